@@ -1,0 +1,194 @@
+using Folio.Engine.Graphics;
+
+namespace Folio.Engine.Core;
+
+/// <summary>
+/// The running engine: the scene, its behaviours and tasks, and the frame loop. One engine runs at a time
+/// (<see cref="Current"/>); a host creates it, calls <see cref="Tick"/> once per frame and disposes it.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    private static volatile GameEngine? current;
+    private readonly Dictionary<EnginePhase, List<Action>> systems = [];
+    private readonly List<IFrameRenderer> renderers = [];
+    private bool disposed;
+
+    public GameEngine(EngineOptions options, IRenderBackend backend)
+    {
+        Backend = backend;
+        current?.Dispose();
+        Directory.CreateDirectory(options.PersistentDataPath);
+        current = this;
+        MainThread.Reset();
+        EngineLog.Reset();
+        Time.Reset(options.Clock);
+        Screen.Reset();
+        Input.Reset();
+        Application.Reset(options);
+        SceneManager.Reset();
+        EnginePrefs.Load(options.PersistentDataPath);
+        foreach (var phase in Enum.GetValues<EnginePhase>())
+        {
+            systems[phase] = [];
+        }
+    }
+
+    public static GameEngine Current => current ?? throw new InvalidOperationException("No engine is running.");
+
+    public static GameEngine? CurrentOrNull => current;
+
+    public IRenderBackend Backend { get; }
+
+    public Color ClearColor { get; set; } = Color.Black;
+
+    public IReadOnlyList<SceneObject> RootObjects => Roots;
+
+    public int BehaviourCount => Behaviours.Count;
+
+    public int RunningTaskCount => Tasks.Count;
+
+    internal List<SceneObject> Roots { get; } = [];
+
+    internal BehaviourRegistry Behaviours { get; } = new();
+
+    internal FrameTaskScheduler Tasks { get; } = new();
+
+    /// <summary>Objects and components whose destroy waits for the end of the frame.</summary>
+    internal List<object> DestroyQueue { get; } = [];
+
+    /// <summary>Adds a system run every frame at its phase; disposing the result removes it.</summary>
+    public IDisposable AddSystem(EnginePhase phase, Action tick)
+    {
+        systems[phase].Add(tick);
+        return new Removal(() => systems[phase].Remove(tick));
+    }
+
+    public IDisposable AddRenderer(IFrameRenderer renderer)
+    {
+        renderers.Add(renderer);
+        return new Removal(() => renderers.Remove(renderer));
+    }
+
+    /// <summary>
+    /// One frame: input, main-thread queue, Update, frame tasks, tweens, LateUpdate, layout, draw,
+    /// then deferred destroys and scene loads.
+    /// </summary>
+    public void Tick(double seconds)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        Time.BeginFrame(seconds);
+        Input.BeginFrame();
+        RunSystems(EnginePhase.Input);
+        MainThread.Drain();
+        Behaviours.RunUpdate();
+        Tasks.ResumeReady();
+        RunSystems(EnginePhase.Tweens);
+        Behaviours.RunLateUpdate();
+        RunSystems(EnginePhase.Layout);
+        Draw();
+        EndOfFrame();
+    }
+
+    public void SetFocus(bool focused)
+    {
+        if (Application.SetFocused(focused))
+        {
+            Behaviours.Broadcast(b => b.OnApplicationFocus(focused));
+        }
+    }
+
+    public void SetPause(bool paused)
+    {
+        if (Application.SetPaused(paused))
+        {
+            Behaviours.Broadcast(b => b.OnApplicationPause(paused));
+        }
+    }
+
+    /// <summary>Destroys what is queued for destruction now (the end-of-frame step).</summary>
+    public void FlushDestroys()
+    {
+        while (DestroyQueue.Count > 0)
+        {
+            var batch = DestroyQueue.ToArray();
+            DestroyQueue.Clear();
+            foreach (var item in batch)
+            {
+                switch (item)
+                {
+                    case SceneObject obj:
+                        obj.DestroyNow();
+                        break;
+                    case Component c when c.OwnerOrNull is { IsDestroyed: false } owner:
+                        owner.DestroyComponentNow(c);
+                        break;
+                }
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        foreach (var root in Roots.ToArray())
+        {
+            root.DestroyNow();
+        }
+
+        try
+        {
+            EnginePrefs.Save();
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"Engine preferences could not be saved: {e.Message}");
+        }
+
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    private void RunSystems(EnginePhase phase)
+    {
+        foreach (var tick in systems[phase].ToArray())
+        {
+            Guard.Invoke(tick);
+        }
+    }
+
+    private void Draw()
+    {
+        Backend.BeginFrame(Screen.Width, Screen.Height, ClearColor);
+        foreach (var renderer in renderers.OrderBy(r => r.DrawOrder).ToArray())
+        {
+            Guard.Invoke(() => renderer.Render(Backend));
+        }
+
+        Backend.EndFrame();
+    }
+
+    private void EndOfFrame()
+    {
+        FlushDestroys();
+        SceneManager.LoadPending(this);
+        FlushDestroys();
+    }
+
+    private sealed class Removal(Action remove) : IDisposable
+    {
+        private Action? action = remove;
+
+        public void Dispose()
+        {
+            action?.Invoke();
+            action = null;
+        }
+    }
+}

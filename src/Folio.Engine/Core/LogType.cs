@@ -1,0 +1,10 @@
+namespace Folio.Engine.Core;
+
+public enum LogType
+{
+    Error,
+    Assert,
+    Warning,
+    Log,
+    Exception,
+}

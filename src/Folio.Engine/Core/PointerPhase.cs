@@ -1,0 +1,9 @@
+namespace Folio.Engine.Core;
+
+public enum PointerPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

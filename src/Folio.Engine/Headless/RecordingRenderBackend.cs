@@ -1,0 +1,58 @@
+using Folio.Engine.Core;
+using Folio.Engine.Graphics;
+
+namespace Folio.Engine.Headless;
+
+/// <summary>A render backend that draws nothing and keeps the last frame's draw calls for tests.</summary>
+public sealed class RecordingRenderBackend : IRenderBackend
+{
+    private readonly List<RecordedDraw> building = [];
+    private readonly Stack<Rect> clips = new();
+
+    /// <summary>The draw calls of the last finished frame.</summary>
+    public IReadOnlyList<RecordedDraw> LastFrame { get; private set; } = [];
+
+    public int FramesDrawn { get; private set; }
+
+    public Color LastClearColor { get; private set; }
+
+    public void BeginFrame(int width, int height, Color clearColor)
+    {
+        building.Clear();
+        clips.Clear();
+        clips.Push(new Rect(0, 0, width, height));
+        LastClearColor = clearColor;
+    }
+
+    public void FillRect(Rect rect, Color color)
+    {
+        var clipped = rect.Intersect(clips.Peek());
+        if (clipped.Width > 0 && clipped.Height > 0)
+        {
+            building.Add(new RecordedDraw("fill", clipped, color));
+        }
+    }
+
+    public void PushClip(Rect rect) => clips.Push(rect.Intersect(clips.Peek()));
+
+    public void PopClip()
+    {
+        if (clips.Count <= 1)
+        {
+            throw new InvalidOperationException("Clip stack underflow: more pops than pushes.");
+        }
+
+        clips.Pop();
+    }
+
+    public void EndFrame()
+    {
+        if (clips.Count != 1)
+        {
+            throw new InvalidOperationException($"Frame ended with {clips.Count - 1} clip(s) still pushed.");
+        }
+
+        LastFrame = building.ToArray();
+        FramesDrawn++;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Folio.ContentBuilder;
+
+public static class Program
+{
+    public static int Main() => 0;
+}
