@@ -1,0 +1,7 @@
+namespace Folio.Engine.Graphics;
+
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+}

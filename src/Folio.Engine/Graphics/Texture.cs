@@ -1,0 +1,28 @@
+namespace Folio.Engine.Graphics;
+
+/// <summary>A texture known to the render backend; the backend keeps its own handle in <see cref="BackendHandle"/>.</summary>
+public abstract class Texture
+{
+    protected Texture(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        Width = width;
+        Height = height;
+    }
+
+    public string Name { get; set; } = string.Empty;
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
+
+    public WrapMode WrapMode { get; set; } = WrapMode.Clamp;
+
+    /// <summary>The backend's own data for this texture (a GPU id, a CPU copy); null until uploaded.</summary>
+    public object? BackendHandle { get; set; }
+
+    public bool IsDestroyed { get; protected set; }
+}

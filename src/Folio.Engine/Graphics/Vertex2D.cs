@@ -1,0 +1,9 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Folio.Engine.Core;
+
+namespace Folio.Engine.Graphics;
+
+/// <summary>A UI vertex: screen position in pixels (y up), texture coordinate (v up) and vertex colour.</summary>
+[StructLayout(LayoutKind.Sequential)]
+public readonly record struct Vertex2D(Vector2 Position, Vector2 Uv, Color32 Color);
