@@ -22,60 +22,27 @@ public sealed class XorFileStream : FileStream
 
     public byte Key { get; }
 
-    public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
-
-    public override int Read(Span<byte> buffer)
+    // Only the array forms are overridden: a derived file stream routes its span, byte and async forms through them.
+    public override int Read(byte[] buffer, int offset, int count)
     {
-        var n = base.Read(buffer);
-        Apply(buffer[..n]);
+        var n = base.Read(buffer, offset, count);
+        Apply(buffer.AsSpan(offset, n));
         return n;
     }
 
-    public override int ReadByte()
+    public override void Write(byte[] buffer, int offset, int count)
     {
-        var b = base.ReadByte();
-        return b < 0 ? b : b ^ Key;
-    }
-
-    public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
-        ReadAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
-
-    public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
-    {
-        var n = await base.ReadAsync(buffer, cancellationToken).ConfigureAwait(false);
-        Apply(buffer.Span[..n]);
-        return n;
-    }
-
-    public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
-
-    public override void Write(ReadOnlySpan<byte> buffer)
-    {
-        var scrambled = ArrayPool<byte>.Shared.Rent(buffer.Length);
+        var scrambled = ArrayPool<byte>.Shared.Rent(count);
         try
         {
-            buffer.CopyTo(scrambled);
-            Apply(scrambled.AsSpan(0, buffer.Length));
-            base.Write(scrambled, 0, buffer.Length);
+            buffer.AsSpan(offset, count).CopyTo(scrambled);
+            Apply(scrambled.AsSpan(0, count));
+            base.Write(scrambled, 0, count);
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(scrambled);
         }
-    }
-
-    public override void WriteByte(byte value) => base.WriteByte((byte)(value ^ Key));
-
-    public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken)
-    {
-        Write(buffer, offset, count);
-        return Task.CompletedTask;
-    }
-
-    public override ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default)
-    {
-        Write(buffer.Span);
-        return ValueTask.CompletedTask;
     }
 
     private void Apply(Span<byte> bytes)

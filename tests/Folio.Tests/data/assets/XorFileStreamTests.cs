@@ -34,6 +34,25 @@ public sealed class XorFileStreamTests : IDisposable
     }
 
     [Fact]
+    public async Task SpanByteAndAsyncFormsUnscrambleToo()
+    {
+        using (var write = new XorFileStream(path, 0x33, FileMode.Create))
+        {
+            write.WriteByte(1);
+            write.Write([2, 3]);
+            await write.WriteAsync(new byte[] { 4, 5 });
+        }
+        using var read = new XorFileStream(path, 0x33, FileMode.Open, FileAccess.Read);
+        Assert.Equal(1, read.ReadByte());
+        var span = new byte[2];
+        read.ReadExactly(span);
+        var rest = new byte[2];
+        Assert.Equal(2, await read.ReadAsync(rest.AsMemory()));
+        Assert.Equal([2, 3, 4, 5], [.. span, .. rest]);
+        Assert.Equal(-1, read.ReadByte());
+    }
+
+    [Fact]
     public void TheCallersBufferIsLeftUnchangedByAWrite()
     {
         var plain = new byte[] { 1, 2, 3 };
