@@ -120,11 +120,22 @@ public static class Shapes
         return p;
     }
 
+    /// <summary>The part of a shape inside another (scales inside a body, stripes inside a hill).</summary>
+    public static SKPath Inside(SKPath shape, SKPath within) => shape.Op(within, SKPathOp.Intersect) ?? new SKPath();
+
     /// <summary>The shape clipped to a rectangle (for splitting a background into several pieces).</summary>
     public static SKPath Clip(SKPath shape, SKRect area)
     {
         using var box = new SKPath();
         box.AddRect(area);
-        return shape.Op(box, SKPathOp.Intersect) ?? new SKPath();
+        return Inside(shape, box);
+    }
+
+    /// <summary>A band of the given thickness along a wavy line across the width.</summary>
+    public static SKPath WaveBand(float y, float thickness, float amplitude, float waves, float phase)
+    {
+        using var lower = Wave(y + thickness, amplitude, waves, phase, 5000);
+        using var upper = Wave(y, amplitude, waves, phase, 5000);
+        return upper.Op(lower, SKPathOp.Difference) ?? new SKPath();
     }
 }
