@@ -34,7 +34,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
     private int Loop()
     {
         IClock clock = options.FixedStep ? new FakeClock() : new StopwatchClock();
-        var textures = new RaylibTextureStore();
+        using var textures = new RaylibTextureStore();
         using var backend = new RaylibRenderBackend(textures);
         using var engine = new GameEngine(new EngineOptions
         {
@@ -43,7 +43,6 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
             Clock = clock,
             UrlOpener = new XdgUrlOpener(),
         }, backend);
-        using var textureRelease = textures;
         var device = options.Device;
         Screen.Configure(device.Width, device.Height, device.Dpi);
         DesktopScenes.RegisterAll();
