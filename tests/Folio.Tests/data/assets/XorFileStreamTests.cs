@@ -42,6 +42,7 @@ public sealed class XorFileStreamTests : IDisposable
             write.Write([2, 3]);
             await write.WriteAsync(new byte[] { 4, 5 });
         }
+        Assert.Equal(new byte[] { 1, 2, 3, 4, 5 }.Select(b => (byte)(b ^ 0x33)), File.ReadAllBytes(path));
         using var read = new XorFileStream(path, 0x33, FileMode.Open, FileAccess.Read);
         Assert.Equal(1, read.ReadByte());
         var span = new byte[2];
