@@ -3,9 +3,19 @@ namespace Folio.ContentBuilder;
 /// <summary>The builder's command line.</summary>
 public sealed record BuilderOptions(string Output, bool Preview, IReadOnlySet<string> Only)
 {
+    /// <summary>The settings file with the table key; tables are written only when it is given.</summary>
+    public string? Settings { get; init; }
+
+    /// <summary>Folder of the table sources (config/ and cms/ of CSV files).</summary>
+    public string? TableSources { get; init; }
+
+    /// <summary>Version of the served table sets; above the packaged one, the app sees an update.</summary>
+    public int ServedVersion { get; init; } = Folio.ContentBuilder.Tables.TableSetWriter.PackagedVersion;
+
     public static BuilderOptions? Parse(string[] args)
     {
-        string? output = null;
+        string? output = null, settings = null, tables = null;
+        var servedVersion = Folio.ContentBuilder.Tables.TableSetWriter.PackagedVersion;
         var preview = false;
         var only = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Length; i++)
@@ -14,6 +24,15 @@ public sealed record BuilderOptions(string Output, bool Preview, IReadOnlySet<st
             {
                 case "--out" when i + 1 < args.Length:
                     output = Path.GetFullPath(args[++i]);
+                    break;
+                case "--settings" when i + 1 < args.Length:
+                    settings = Path.GetFullPath(args[++i]);
+                    break;
+                case "--tables" when i + 1 < args.Length:
+                    tables = Path.GetFullPath(args[++i]);
+                    break;
+                case "--served-version" when i + 1 < args.Length && int.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out servedVersion):
+                    i++;
                     break;
                 case "--preview":
                     preview = true;
@@ -25,6 +44,10 @@ public sealed record BuilderOptions(string Output, bool Preview, IReadOnlySet<st
                     return null;
             }
         }
-        return output is null ? null : new BuilderOptions(output, preview, only);
+        if (output is null || (settings is null) != (tables is null))
+        {
+            return null;
+        }
+        return new BuilderOptions(output, preview, only) { Settings = settings, TableSources = tables, ServedVersion = servedVersion };
     }
 }

@@ -24,6 +24,9 @@ public sealed record PictureSource(string Id, string Category, string Title, str
 
     public bool Shipped { get; init; }
 
+    /// <summary>Opened after a rewarded ad.</summary>
+    public bool IsReward { get; init; }
+
     /// <summary>Palette indices of pens the player cannot change in free colouring.</summary>
     public int[] LockPens { get; init; } = [];
 

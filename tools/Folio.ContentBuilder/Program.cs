@@ -15,7 +15,7 @@ public static class Program
         var options = BuilderOptions.Parse(args);
         if (options is null)
         {
-            Console.Error.WriteLine("usage: Folio.ContentBuilder --out DIR [--preview] [--only ID,ID]");
+            Console.Error.WriteLine("usage: Folio.ContentBuilder --out DIR [--preview] [--only ID,ID] [--settings FILE --tables DIR [--served-version N]]");
             return 2;
         }
         try
@@ -32,10 +32,14 @@ public static class Program
             });
             writer.WriteStreamFiles(built);
             writer.WriteManifest(built);
+            if (options.Settings is not null)
+            {
+                WriteTables(options, writer, sources);
+            }
             Console.WriteLine($"Built {built.Count} pictures into {options.Output} in {clock.Elapsed.TotalSeconds:0.0} s");
             return 0;
         }
-        catch (ContentException e)
+        catch (Exception e) when (e is ContentException or InvalidDataException or IOException)
         {
             Console.Error.WriteLine("Content build failed: " + e.Message);
             return 1;
@@ -47,6 +51,18 @@ public static class Program
                 Console.Error.WriteLine("Content build failed: " + inner.Message);
             }
             return 1;
+        }
+    }
+
+    private static void WriteTables(BuilderOptions options, ContentWriter writer, IReadOnlyList<PictureSource> sources)
+    {
+        var tables = new Tables.TableSetWriter(options.TableSources!, BuilderSettings.Load(options.Settings!).TableKey);
+        tables.GeneratedRows["cms_picture"] = Tables.PictureRows.Pictures(sources);
+        tables.GeneratedRows["cms_picture_order"] = Tables.PictureRows.Order(sources);
+        tables.GeneratedRows["cms_category"] = Tables.PictureRows.CategoryRows(sources);
+        foreach (var set in Tables.TableSetKind.All)
+        {
+            tables.Write(set, writer, options.ServedVersion);
         }
     }
 }
