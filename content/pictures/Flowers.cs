@@ -155,18 +155,21 @@ internal static class Flowers
 
     private static void Rose(SceneCanvas c, float x, float y, float size, SeededRandom r)
     {
-        var pens = new[] { 1, 2, 4, 5, 6, 3 };
-        var layer = 0;
-        for (var radius = size; radius > size * 0.2f; radius *= 0.72f, layer++)
+        // Layers of five round petals, each smaller and turned, over a darker heart.
+        var pens = new[] { 1, 2, 4, 5 };
+        c.Fill(Circle(x, y, size * 0.9f), 3);
+        for (var layer = 0; layer < 4; layer++)
         {
-            var petals = 5;
-            var turn = r.Range(0, 72);
-            for (var i = 0; i < petals; i++)
+            var radius = size * (1f - layer * 0.21f);
+            var turn = layer * 36 + r.Range(-8, 8);
+            for (var i = 0; i < 5; i++)
             {
-                c.Fill(Wedge(x, y, 0, radius, turn + i * 72, 80), pens[(layer + (i % 2)) % pens.Length]);
+                var centre = At(x, y, radius * 0.45f, turn + i * 72);
+                c.Fill(Circle(centre.X, centre.Y, radius * 0.5f), pens[layer]);
             }
-            c.Fill(Circle(x, y, radius * 0.78f), pens[(layer + 2) % pens.Length]);
         }
+        c.Fill(Circle(x, y, size * 0.22f), 6);
+        c.Fill(Circle(x, y, size * 0.1f), 5);
     }
 
     public static readonly string[] BouquetColours =
