@@ -94,6 +94,16 @@ public class Graphic : Behaviour
     /// <summary>The mesh as it will be drawn now, for callers outside the draw pass.</summary>
     public UIMesh BuildMesh() => GetMesh(RectTransform.Rect);
 
+    /// <summary>Sets a field that shapes the mesh; a change marks the mesh dirty.</summary>
+    protected void SetProperty<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            SetVerticesDirty();
+        }
+    }
+
     /// <summary>Work before the mesh is read (text layout, glyph uploads).</summary>
     protected virtual void PrepareForDraw()
     {

@@ -29,22 +29,22 @@ public class Image : Graphic
         }
     }
 
-    public ImageType Type { get => type; set => Set(ref type, value); }
+    public ImageType Type { get => type; set => SetProperty(ref type, value); }
 
     /// <summary>Simple and filled images keep the sprite's aspect, centred in the rectangle.</summary>
-    public bool PreserveAspect { get => preserveAspect; set => Set(ref preserveAspect, value); }
+    public bool PreserveAspect { get => preserveAspect; set => SetProperty(ref preserveAspect, value); }
 
     /// <summary>Whether a sliced image draws its centre.</summary>
-    public bool FillCenter { get => fillCenter; set => Set(ref fillCenter, value); }
+    public bool FillCenter { get => fillCenter; set => SetProperty(ref fillCenter, value); }
 
-    public FillMethod FillMethod { get => fillMethod; set => Set(ref fillMethod, value); }
+    public FillMethod FillMethod { get => fillMethod; set => SetProperty(ref fillMethod, value); }
 
     /// <summary>The shown part of a filled image, 0..1.</summary>
-    public float FillAmount { get => fillAmount; set => Set(ref fillAmount, Math.Clamp(value, 0f, 1f)); }
+    public float FillAmount { get => fillAmount; set => SetProperty(ref fillAmount, Math.Clamp(value, 0f, 1f)); }
 
-    public int FillOrigin { get => fillOrigin; set => Set(ref fillOrigin, value); }
+    public int FillOrigin { get => fillOrigin; set => SetProperty(ref fillOrigin, value); }
 
-    public bool FillClockwise { get => fillClockwise; set => Set(ref fillClockwise, value); }
+    public bool FillClockwise { get => fillClockwise; set => SetProperty(ref fillClockwise, value); }
 
     public override Texture? MainTexture => sprite?.Texture;
 
@@ -93,14 +93,5 @@ public class Image : Graphic
 
         var w = rect.Height * spriteRatio;
         return new Rect(rect.X + (rect.Width - w) * RectTransform.Pivot.X, rect.Y, w, rect.Height);
-    }
-
-    private void Set<T>(ref T field, T value)
-    {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
-        {
-            field = value;
-            SetVerticesDirty();
-        }
     }
 }
