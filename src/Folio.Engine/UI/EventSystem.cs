@@ -22,6 +22,9 @@ public sealed class EventSystem : Behaviour
     /// <summary>Movement in pixels from the press before a drag starts.</summary>
     public int PixelDragThreshold { get; set; } = 10;
 
+    /// <summary>Scroll distance in pixels of one wheel notch, handed to scroll handlers.</summary>
+    public float PixelsPerWheelNotch { get; set; } = 60f;
+
     /// <summary>The object with keyboard focus, or null.</summary>
     public SceneObject? CurrentSelected { get; private set; }
 
@@ -242,7 +245,7 @@ public sealed class EventSystem : Behaviour
     private void Scroll(PointerEventData data, Vector2 position, float notches)
     {
         var over = RaycastAt(data, position);
-        data.ScrollDelta = new Vector2(0, notches);
+        data.ScrollDelta = new Vector2(0, notches * PixelsPerWheelNotch);
         ExecuteEvents.ExecuteHierarchy<IScrollHandler>(over, h => h.OnScroll(data));
         data.ScrollDelta = Vector2.Zero;
     }

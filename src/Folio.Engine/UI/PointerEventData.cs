@@ -30,7 +30,7 @@ public sealed class PointerEventData(EventSystem eventSystem) : BaseEventData(ev
 
     public bool EligibleForClick { get; set; }
 
-    /// <summary>Wheel movement of a scroll event, in notches (y positive: away from the user).</summary>
+    /// <summary>Wheel movement of a scroll event in pixels (y positive: wheel turned away from the user).</summary>
     public Vector2 ScrollDelta { get; set; }
 
     /// <summary>The object the pointer is over (the one that got the enter event).</summary>
