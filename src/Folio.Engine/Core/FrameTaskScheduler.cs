@@ -7,7 +7,7 @@ internal sealed class FrameTaskScheduler
 {
     private readonly List<FrameTask> tasks = [];
 
-    public int Count => tasks.Count;
+    public int Count => tasks.Count(static t => t.IsRunning);
 
     public FrameTask Start(Behaviour owner, IEnumerator routine)
     {

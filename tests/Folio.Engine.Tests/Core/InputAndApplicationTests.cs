@@ -1,0 +1,86 @@
+using System.Numerics;
+using Folio.Engine.Core;
+using Folio.TestSupport;
+
+namespace Folio.Engine.Tests.Core;
+
+public sealed class InputAndApplicationTests : HeadlessTest
+{
+
+    [Fact]
+    public void Keys_are_down_and_up_for_one_frame_and_held_between()
+    {
+        Host.KeyDown(Key.Escape);
+        Host.Step();
+        Assert.True(Input.GetKeyDown(Key.Escape));
+        Assert.True(Input.GetKey(Key.Escape));
+        Host.Step();
+        Assert.False(Input.GetKeyDown(Key.Escape));
+        Assert.True(Input.GetKey(Key.Escape));
+        Host.KeyUp(Key.Escape);
+        Host.Step();
+        Assert.True(Input.GetKeyUp(Key.Escape));
+        Assert.False(Input.GetKey(Key.Escape));
+    }
+
+    [Fact]
+    public void Pointers_go_through_began_moved_stationary_and_ended_and_a_tap_within_a_frame_is_not_lost()
+    {
+        Host.PointerDown(10, 20);
+        Host.Step();
+        Assert.Equal(PointerPhase.Began, Input.Pointers.Single().Phase);
+        Host.PointerMove(15, 20);
+        Host.PointerMove(20, 25);
+        Host.Step();
+        var moved = Input.Pointers.Single();
+        Assert.Equal((PointerPhase.Moved, new Vector2(10, 5)), (moved.Phase, moved.Delta));
+        Host.Step();
+        Assert.Equal(PointerPhase.Stationary, Input.Pointers.Single().Phase);
+        Host.PointerUp(20, 25);
+        Host.Step();
+        Assert.Equal(PointerPhase.Ended, Input.Pointers.Single().Phase);
+        Host.Step();
+        Assert.Empty(Input.Pointers);
+
+        Host.PointerDown(1, 1, pointer: 3);
+        Host.PointerUp(1, 1, pointer: 3);
+        Host.Step();
+        Assert.Equal(3, Input.Pointers.Single().Id);
+        Assert.Equal([InputEventKind.PointerDown, InputEventKind.PointerUp], Input.FrameEvents.Select(e => e.Kind));
+    }
+
+    [Theory]
+    [InlineData("https://example.org/terms", true)]
+    [InlineData("http://127.0.0.1:8080/privacy", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("not a url; rm -rf ~", false)]
+    public void OpenURL_hands_only_web_addresses_to_the_opener(string url, bool opened)
+    {
+        var opener = new RecordingOpener();
+        using var withOpener = new GameEngine(new EngineOptions
+        {
+            PersistentDataPath = Host.DataFolder,
+            Clock = Host.Clock,
+            UrlOpener = opener,
+        }, Host.Backend);
+
+        Assert.Equal(opened, Application.OpenURL(url));
+        Assert.Equal(opened ? 1 : 0, opener.Opened.Count);
+    }
+
+    [Fact]
+    public void Quit_keeps_the_first_exit_code()
+    {
+        Application.Quit(3);
+        Application.Quit(0);
+        Assert.Equal(3, Application.QuitRequested);
+    }
+
+    private sealed class RecordingOpener : IUrlOpener
+    {
+        public List<Uri> Opened { get; } = [];
+
+        public void Open(Uri target) => Opened.Add(target);
+    }
+}
