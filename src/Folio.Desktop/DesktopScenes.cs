@@ -14,6 +14,7 @@ public static class DesktopScenes
     private static readonly Dictionary<string, Action> Builders = new()
     {
         [TestCardScene] = () => new SceneObject("TestCard").AddComponent<TestCard>(),
+        [UiDemo.Name] = UiDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

@@ -123,12 +123,14 @@ internal sealed class CanvasRenderer(UISystem system) : IFrameRenderer
         {
             var v = (ushort)(q * 4);
             var i = q * 6;
+            // Corners run clockwise (top-left first, y up); the triangles are emitted counter-clockwise,
+            // the front face of the GPU backend, which culls back faces.
             indices[i] = v;
-            indices[i + 1] = (ushort)(v + 1);
-            indices[i + 2] = (ushort)(v + 2);
+            indices[i + 1] = (ushort)(v + 2);
+            indices[i + 2] = (ushort)(v + 1);
             indices[i + 3] = (ushort)(v + 2);
-            indices[i + 4] = (ushort)(v + 3);
-            indices[i + 5] = v;
+            indices[i + 4] = v;
+            indices[i + 5] = (ushort)(v + 3);
         }
 
         return indices;

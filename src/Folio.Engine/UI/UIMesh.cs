@@ -5,8 +5,8 @@ using Folio.Engine.Core;
 namespace Folio.Engine.UI;
 
 /// <summary>
-/// The mesh of a graphic as quads of four corners: 0 top-left, 1 top-right, 2 bottom-right, 3 bottom-left,
-/// drawn as the triangles 0-1-2 and 2-3-0. Mesh modifiers see and change it before it is drawn.
+/// The mesh of a graphic as quads of four corners: 0 top-left, 1 top-right, 2 bottom-right, 3 bottom-left
+/// (clockwise, y up). Mesh modifiers see and change it before it is drawn; keep that corner order.
 /// </summary>
 public sealed class UIMesh
 {
