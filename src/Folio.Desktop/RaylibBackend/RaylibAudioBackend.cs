@@ -19,18 +19,23 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public string Name => "raylib";
 
-    /// <summary>Opens the audio device and installs this backend, or installs the silent one (with one log line) when there is none.</summary>
-    public static void Install()
+    /// <summary>
+    /// Opens the audio device and installs this backend, or installs the silent one (with one log line) when there is none.
+    /// Installing another backend later disposes this one, which closes the device.
+    /// </summary>
+    public static IAudioBackend Install()
     {
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
             AudioSystem.Use(new RaylibAudioBackend());
-            return;
+        }
+        else
+        {
+            AudioSystem.Use(null);
         }
 
-        Raylib.CloseAudioDevice();
-        AudioSystem.Use(null);
+        return AudioSystem.Backend;
     }
 
     public IAudioVoice Play(AudioClip clip, float startTime, float volume, float pitch)
