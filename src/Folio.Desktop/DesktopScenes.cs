@@ -8,12 +8,15 @@ public static class DesktopScenes
 {
     public const string TestCardScene = "test-card";
 
+    public const string GraphicsCardScene = "graphics-card";
+
     /// <summary>The scene started without --scene.</summary>
     public const string DefaultScene = TestCardScene;
 
     private static readonly Dictionary<string, Action> Builders = new()
     {
         [TestCardScene] = () => new SceneObject("TestCard").AddComponent<TestCard>(),
+        [GraphicsCardScene] = () => new SceneObject("GraphicsCard").AddComponent<GraphicsCard>(),
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;
