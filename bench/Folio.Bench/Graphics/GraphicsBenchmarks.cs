@@ -1,52 +1,78 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Folio.Desktop.RaylibBackend;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.Headless;
+using Raylib_cs;
+using Color = Folio.Engine.Core.Color;
+using Material = Folio.Engine.Graphics.Material;
+using Shader = Folio.Engine.Graphics.Shader;
+using Texture2D = Folio.Engine.Graphics.Texture2D;
 
 namespace Folio.Bench.Graphics;
 
-/// <summary>Texture uploads, a material-heavy draw list and JPEG encoding, on the headless backend.</summary>
+/// <summary>
+/// Texture uploads and a material-heavy draw list, on the headless backend and on the Raylib backend in a
+/// hidden window (which needs an X display: run under xvfb-run).
+/// </summary>
 [MemoryDiagnoser]
 public class GraphicsBenchmarks
 {
     private const int QuadCount = 2000;
-    private HeadlessHost host = null!;
+    private readonly List<IDisposable> owned = [];
+    private IRenderBackend backend = null!;
     private Texture2D mask = null!;
     private byte[] maskBytes = null!;
     private Texture2D state = null!;
-    private Texture2D thumbnail = null!;
+    private byte[] stateBytes = null!;
+    private Texture2D picture = null!;
     private Material material = null!;
     private Vertex2D[] quad = null!;
     private ushort[] quadIndices = null!;
 
+    [Params("Headless", "Raylib")]
+    public string Backend { get; set; } = "Headless";
+
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
+        backend = Backend == "Raylib" ? OpenWindow() : new RecordingRenderBackend();
+        var folder = Directory.CreateTempSubdirectory("folio-bench-").FullName;
+        owned.Add(new GameEngine(new EngineOptions { PersistentDataPath = folder, Clock = new FakeClock() }, backend));
+
         mask = new Texture2D(2048, 2048, TextureFormat.RG16) { FilterMode = FilterMode.Point };
-        maskBytes = new byte[2048 * 2048 * 2];
-        new Random(1).NextBytes(maskBytes);
-        state = new Texture2D(256, 256);
+        maskBytes = RandomBytes(2048 * 2048 * 2, 1);
+        state = new Texture2D(256, 256) { FilterMode = FilterMode.Point };
+        stateBytes = RandomBytes(256 * 256 * 4, 2);
         state.Apply();
-        thumbnail = new Texture2D(512, 768);
-        var pixels = new byte[512 * 768 * 4];
-        new Random(2).NextBytes(pixels);
-        thumbnail.LoadRawData(pixels);
-        material = new Material(Shader.Default);
-        material.SetTexture("_DataTex", state);
+        picture = new Texture2D(64, 64);
+        picture.LoadRawData(RandomBytes(64 * 64 * 4, 3));
+        picture.Apply();
+        material = new Material(Shader.Find("Custom/RoundRect") ?? throw new InvalidOperationException("Custom/RoundRect is not packaged."));
+        material.SetVector("_Rect", new Vector4(20, 20, 0, 0));
+        material.SetFloat("_Radius", 0.25f);
+        quadIndices = [0, 1, 2, 0, 2, 3];
+        var white = new Color32(255, 255, 255);
         quad =
         [
-            new(new Vector2(0, 0), new Vector2(0, 0), new Color32(255, 255, 255)),
-            new(new Vector2(20, 0), new Vector2(1, 0), new Color32(255, 255, 255)),
-            new(new Vector2(20, 20), new Vector2(1, 1), new Color32(255, 255, 255)),
-            new(new Vector2(0, 20), new Vector2(0, 1), new Color32(255, 255, 255)),
+            new(new Vector2(0, 0), new Vector2(0, 0), white),
+            new(new Vector2(20, 0), new Vector2(1, 0), white),
+            new(new Vector2(20, 20), new Vector2(1, 1), white),
+            new(new Vector2(0, 20), new Vector2(0, 1), white),
         ];
-        quadIndices = [0, 1, 2, 0, 2, 3];
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup()
+    {
+        owned.Reverse();
+        owned.ForEach(o => o.Dispose());
+        if (Backend == "Raylib")
+        {
+            Raylib.CloseWindow();
+        }
+    }
 
     [Benchmark]
     public void UploadMask2048TwoChannel()
@@ -60,7 +86,8 @@ public class GraphicsBenchmarks
     {
         for (var i = 0; i < 100; i++)
         {
-            state.SetPixel(i, i, new Color32((byte)i, 0, 0, 255));
+            stateBytes[i] = (byte)i;
+            state.LoadRawData(stateBytes);
             state.Apply();
         }
     }
@@ -68,16 +95,44 @@ public class GraphicsBenchmarks
     [Benchmark]
     public void Draw2000TexturedQuadsWithOneMaterial()
     {
-        var backend = host.Backend;
         backend.BeginFrame(1080, 1920, Color.Black);
+        var moved = new Vertex2D[4];
         for (var i = 0; i < QuadCount; i++)
         {
-            backend.DrawMesh(quad, quadIndices, thumbnail, material);
+            var offset = new Vector2(i % 50 * 21, i / 50 * 21);
+            for (var v = 0; v < 4; v++)
+            {
+                moved[v] = quad[v] with { Position = quad[v].Position + offset };
+            }
+
+            backend.DrawMesh(moved, quadIndices, picture, material);
         }
 
         backend.EndFrame();
     }
 
-    [Benchmark]
-    public byte[] EncodeJpeg512Wide() => thumbnail.EncodeToJpg();
+    private RaylibRenderBackend OpenWindow()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            // raylib ends the process when it cannot open a window.
+            throw new InvalidOperationException("The Raylib benchmarks need an X display; run them under xvfb-run.");
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, "Folio bench");
+        var textures = new RaylibTextureStore();
+        var raylib = new RaylibRenderBackend(textures);
+        owned.Add(textures);
+        owned.Add(raylib);
+        return raylib;
+    }
+
+    private static byte[] RandomBytes(int length, int seed)
+    {
+        var bytes = new byte[length];
+        new Random(seed).NextBytes(bytes);
+        return bytes;
+    }
 }
