@@ -23,14 +23,15 @@ public static class Graphics
     /// <summary>
     /// Runs a draw callback into the target: the view rectangle (draw coordinates, y up; default the target's own
     /// pixels) is stretched over the target, which is first cleared to <paramref name="clearColor"/> (transparent)
-    /// unless <paramref name="keepContents"/>. The target in force before is restored afterwards.
+    /// unless <paramref name="keepContents"/>. The target is <see cref="RenderTexture.Active"/> meanwhile, and the
+    /// target in force before (with its view) is restored afterwards, so renders nest.
     /// </summary>
     public static void Render(RenderTexture target, Action<IRenderBackend> draw, Rect? view = null, bool keepContents = false, Color clearColor = default)
     {
         target.ThrowIfDestroyed();
         var backend = GameEngine.Current.Backend;
-        var previous = RenderTexture.Active;
-        backend.SetRenderTarget(target, view ?? target.FullView);
+        var previous = RenderTexture.Current;
+        RenderTexture.Activate(target, view ?? target.FullView);
         try
         {
             if (!keepContents)
@@ -42,7 +43,7 @@ public static class Graphics
         }
         finally
         {
-            backend.SetRenderTarget(previous, previous?.FullView ?? default);
+            RenderTexture.Activate(previous.Target, previous.View);
         }
     }
 

@@ -10,7 +10,7 @@ public sealed class RenderTexture : Texture
 {
     private static readonly LiveCounter Live = new();
     private static readonly TemporaryRenderTexturePool Pool = new();
-    private static (IRenderBackend Backend, RenderTexture Target)? active;
+    private static (IRenderBackend Backend, RenderTexture Target, Rect View)? active;
 
     public RenderTexture(int width, int height)
         : base(width, height)
@@ -32,23 +32,13 @@ public sealed class RenderTexture : Texture
     /// </summary>
     public static RenderTexture? Active
     {
-        get => active is { } a && ReferenceEquals(a.Backend, GameEngine.CurrentOrNull?.Backend) ? a.Target : null;
-        set
-        {
-            var backend = GameEngine.Current.Backend;
-            if (value is not null)
-            {
-                value.ThrowIfDestroyed();
-                backend.SetRenderTarget(value, value.FullView);
-                active = (backend, value);
-            }
-            else
-            {
-                backend.SetRenderTarget(null, default);
-                active = null;
-            }
-        }
+        get => Current.Target;
+        set => Activate(value, value?.FullView ?? default);
     }
+
+    /// <summary>The active render texture with the view drawn into it; (null, empty) for the screen.</summary>
+    internal static (RenderTexture? Target, Rect View) Current =>
+        active is { } a && ReferenceEquals(a.Backend, GameEngine.CurrentOrNull?.Backend) ? (a.Target, a.View) : (null, default);
 
     public long SizeInBytes => (long)Width * Height * 4;
 
@@ -65,6 +55,14 @@ public sealed class RenderTexture : Texture
 
     /// <summary>Releases every pooled temporary.</summary>
     public static void ReleaseTemporaryPool() => Pool.Clear();
+
+    internal static void Activate(RenderTexture? target, Rect view)
+    {
+        var backend = GameEngine.Current.Backend;
+        target?.ThrowIfDestroyed();
+        backend.SetRenderTarget(target, view);
+        active = target is null ? null : (backend, target, view);
+    }
 
     /// <summary>Frees the backend's side; the texture cannot be drawn into again.</summary>
     public void Release()

@@ -60,16 +60,32 @@ public sealed class RenderTextureTests : HeadlessTest
     }
 
     [Fact]
-    public void Rendering_restores_the_render_texture_that_was_active()
+    public void Renders_nest_and_each_restores_the_target_and_view_in_force_before()
     {
         var outer = new RenderTexture(2, 2);
         var inner = new RenderTexture(2, 2);
+        var active = new List<RenderTexture?>();
+
+        EngineGraphics.Render(outer, b =>
+        {
+            EngineGraphics.Render(inner, i =>
+            {
+                active.Add(RenderTexture.Active);
+                i.FillRect(new Rect(0, 0, 1, 1), Color.White);
+            }, clearColor: Color.Blue);
+            active.Add(RenderTexture.Active);
+            b.FillRect(new Rect(50, 50, 50, 50), Color.Red);
+        }, new Rect(0, 0, 100, 100));
+
+        Assert.Equal([inner, outer], active);
+        Assert.Null(RenderTexture.Active);
+        Assert.Null(Host.Backend.CurrentTarget);
+        Assert.Equal(new Color32(0, 0, 255), Host.Backend.GetTexels(inner)!.GetPixel(1, 1));
+        Assert.Equal(new Color32(255, 255, 255), Host.Backend.GetTexels(inner)!.GetPixel(0, 0));
+        var outerTexels = Host.Backend.GetTexels(outer)!;
+        Assert.Equal((new Color32(255, 0, 0), new Color32(0, 0, 0, 0)), (outerTexels.GetPixel(1, 1), outerTexels.GetPixel(0, 1)));
+
         RenderTexture.Active = outer;
-
-        EngineGraphics.Render(inner, b => b.FillRect(new Rect(0, 0, 2, 2), Color.White), keepContents: false, clearColor: Color.Blue);
-
-        Assert.Same(outer, Host.Backend.CurrentTarget);
-        Assert.Same(outer, RenderTexture.Active);
         outer.Release();
         Assert.Null(RenderTexture.Active);
         Assert.Null(Host.Backend.CurrentTarget);
