@@ -25,7 +25,12 @@ public static class Resources
     public static string Root => rootOverride ?? Application.StreamingAssetsPath;
 
     public static Texture2D? LoadTexture(string path) =>
-        Load(path, PictureExtensions, file => PictureDecoder.Decode(File.ReadAllBytes(file), Name(path)));
+        Load(path, PictureExtensions, file =>
+        {
+            var texture = ImageCodec.Decode(File.ReadAllBytes(file));
+            texture.Name = Name(path);
+            return texture;
+        });
 
     public static Sprite? LoadSprite(string path) => Load(path, PictureExtensions, file =>
     {
@@ -89,7 +94,7 @@ public static class Resources
             Cache[(typeof(T), path)] = asset;
             return asset;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is IOException or InvalidDataException or ImageDecodeException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             EngineLog.LogError($"Resource '{path}' could not be read: {e.Message}");
             return null;

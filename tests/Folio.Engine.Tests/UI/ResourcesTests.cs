@@ -44,7 +44,7 @@ public sealed class ResourcesTests : IDisposable
     [Theory]
     [InlineData("Image/other/Nothing", "not found")]
     [InlineData("../outside", "refused")]
-    [InlineData("Image/other/Fake", "neither PNG nor JPEG")]
+    [InlineData("Image/other/Fake", "could not be read")]
     public void Missing_hostile_or_broken_resources_log_and_give_null(string path, string message)
     {
         File.WriteAllText(Path.Combine(root, "Image", "other", "Fake.png"), "not a picture");
