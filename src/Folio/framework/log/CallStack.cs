@@ -28,4 +28,17 @@ internal static class CallStack
     /// <summary>The message with its placeholders filled in the invariant culture; unchanged without values.</summary>
     public static string Format(string message, object?[]? args) =>
         args is { Length: > 0 } ? string.Format(CultureInfo.InvariantCulture, message, args) : message;
+
+    /// <summary>As <see cref="Format"/>, but the message as given when it does not match its values.</summary>
+    public static string FormatOrRaw(string message, object?[]? args)
+    {
+        try
+        {
+            return Format(message, args);
+        }
+        catch (FormatException)
+        {
+            return message;
+        }
+    }
 }

@@ -54,7 +54,7 @@ public sealed class ConsoleLog : ILog
     public void LogWarning(string message) => Write(LogType.Warning, WarningColor, message, null, () => message);
 
     public void LogWarning(string message, object?[] args) =>
-        Write(LogType.Warning, WarningColor, message, args, () => CallStack.Format(message, args));
+        Write(LogType.Warning, WarningColor, message, args, () => CallStack.FormatOrRaw(message, args));
 
     public void LogAssertion(string message)
     {
@@ -67,7 +67,7 @@ public sealed class ConsoleLog : ILog
     public void LogError(string message) => Write(LogType.Error, ErrorColor, message, null, () => message);
 
     public void LogError(string message, object?[] args) =>
-        Write(LogType.Error, ErrorColor, message, args, () => CallStack.Format(message, args));
+        Write(LogType.Error, ErrorColor, message, args, () => CallStack.FormatOrRaw(message, args));
 
     public void LogFatal(int domain, string message) =>
         Write(LogType.Error, FatalColor, Invariant($"[{domain}]{message}"), null, () => Invariant($"[{domain}]{message}"));
@@ -87,7 +87,7 @@ public sealed class ConsoleLog : ILog
 
     /// <summary>The fatal body formatted with the values; no part of the app calls this form.</summary>
     public void LogFatal(int domain, string message, object?[] args) =>
-        Write(LogType.Error, FatalColor, Invariant($"[{domain}]{message}"), args, () => CallStack.Format(Invariant($"{domain}{message}"), args));
+        Write(LogType.Error, FatalColor, Invariant($"[{domain}]{message}"), args, () => CallStack.FormatOrRaw(Invariant($"{domain}{message}"), args));
 
     public void LogException(Exception e) =>
         Write(LogType.Error, ErrorColor, $"[Exception]{e.Message}{e.StackTrace}", null, e.ToString);

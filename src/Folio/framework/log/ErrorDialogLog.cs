@@ -85,17 +85,8 @@ public sealed class ErrorDialogLog : Behaviour, ILog
         Add(domain, message + "; \n" + extraMeta, e is null ? CallStack.Current() : CallStack.Of(e));
 
     /// <summary>A dialog of the formatted message; no part of the app calls this form.</summary>
-    public void LogFatal(int domain, string message, object?[] args)
-    {
-        try
-        {
-            Add(domain, CallStack.Format(message, args), CallStack.Current());
-        }
-        catch (FormatException)
-        {
-            // A message that does not match its values gives no dialog.
-        }
-    }
+    public void LogFatal(int domain, string message, object?[] args) =>
+        Add(domain, CallStack.FormatOrRaw(message, args), CallStack.Current());
 
     public void LogException(Exception e) => Add(QKErrorDomain.HandledException, e.Message, e.StackTrace ?? string.Empty);
 

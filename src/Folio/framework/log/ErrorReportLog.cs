@@ -97,17 +97,8 @@ public sealed class ErrorReportLog : ILog
         Report(domain, message, e is null ? CallStack.Current() : CallStack.Of(e), extraMeta);
 
     /// <summary>A report of the formatted message; no part of the app calls this form.</summary>
-    public void LogFatal(int domain, string message, object?[] args)
-    {
-        try
-        {
-            Report(domain, CallStack.Format(message, args), CallStack.Current(), null);
-        }
-        catch (FormatException)
-        {
-            // A message that does not match its values gives no report.
-        }
-    }
+    public void LogFatal(int domain, string message, object?[] args) =>
+        Report(domain, CallStack.FormatOrRaw(message, args), CallStack.Current(), null);
 
     public void LogException(Exception e) =>
         Report(QKErrorDomain.HandledException, e.Message, e.StackTrace ?? string.Empty, null);

@@ -98,37 +98,28 @@ public sealed class FileLog : ILog
     public void LogError(string message, object?[] args) => WriteLine(ErrorPrefix, message, args);
 
     public void LogFatal(int domain, string message) =>
-        WriteLine(FatalPrefix, FatalFormat, [domain, message, CallStack.Current()]);
+        WriteLine(FatalPrefix, FatalFormat, [domain, message, CallStack.Current()], cutTrace: true);
 
     public void LogFatal(int domain, string message, Exception? e, string? extraMeta)
     {
         if (e is null)
         {
-            WriteLine(FatalPrefix, FatalFormat, [domain, message + ";" + extraMeta, CallStack.Current()]);
+            WriteLine(FatalPrefix, FatalFormat, [domain, message + ";" + extraMeta, CallStack.Current()], cutTrace: true);
             return;
         }
 
-        WriteLine(FatalPrefix, FatalFormat, [domain, message, CallStack.Of(e)]);
+        WriteLine(FatalPrefix, FatalFormat, [domain, message, CallStack.Of(e)], cutTrace: true);
     }
 
     /// <summary>An error line with the formatted message, then the fatal line; no part of the app calls this form.</summary>
     public void LogFatal(int domain, string message, object?[] args)
     {
-        string formatted;
-        try
-        {
-            formatted = CallStack.Format(message, args);
-        }
-        catch (FormatException)
-        {
-            return;
-        }
-
+        var formatted = CallStack.FormatOrRaw(message, args);
         WriteLine(ErrorPrefix, formatted, null);
         LogFatal(domain, formatted);
     }
 
-    public void LogException(Exception e) => WriteLine(ExceptionPrefix, ExceptionFormat, [e.Message, e.StackTrace]);
+    public void LogException(Exception e) => WriteLine(ExceptionPrefix, ExceptionFormat, [e.Message, e.StackTrace], cutTrace: true);
 
     public void LogException(Exception e, object? context) => LogException(e);
 
@@ -136,11 +127,15 @@ public sealed class FileLog : ILog
     {
         if (type == LogType.Exception)
         {
-            WriteLine(UnHandledExceptionPrefix, ExceptionFormat, [message, stackTrace]);
+            WriteLine(UnHandledExceptionPrefix, ExceptionFormat, [message, stackTrace], cutTrace: true);
         }
     }
 
-    private void WriteLine(string prefix, string message, object?[]? args)
+    /// <param name="cutTrace">
+    /// The text ends in a stack trace: cut it at the buffer's end instead of dropping the line, so a failure
+    /// with a deep stack is still on record.
+    /// </param>
+    private void WriteLine(string prefix, string message, object?[]? args, bool cutTrace = false)
     {
         lock (writeLock)
         {
@@ -153,7 +148,8 @@ public sealed class FileLog : ILog
             {
                 buffer.Clear();
                 buffer.Append(DateTime.Now.ToString(TimeFormat, CultureInfo.InvariantCulture)).Append(' ').Append(prefix).Append(": ");
-                buffer.Append(CallStack.Format(message, args));
+                var text = CallStack.Format(message, args);
+                buffer.Append(cutTrace ? text[..Math.Min(text.Length, buffer.MaxCapacity - buffer.Length)] : text);
                 logFile.WriteLine(buffer);
             }
             catch (Exception)

@@ -149,7 +149,7 @@ public static class QKLog
 
     internal static void LogWarning(string message, params object?[] args) =>
         Dispatch(QKLogType.Warning, (message, args), static (s, a) => s.LogWarning(a.message, a.args),
-            static a => EngineLog.LogWarning(Formatted(a.message, a.args)));
+            static a => EngineLog.LogWarning(CallStack.FormatOrRaw(a.message, a.args)));
 
     internal static void LogAssertion(string message) =>
         Dispatch(QKLogType.Assert, message, static (s, m) => s.LogAssertion(m), null);
@@ -162,7 +162,7 @@ public static class QKLog
 
     internal static void LogError(string message, params object?[] args) =>
         Dispatch(QKLogType.Error, (message, args), static (s, a) => s.LogError(a.message, a.args),
-            static a => EngineLog.LogError(Formatted(a.message, a.args)));
+            static a => EngineLog.LogError(CallStack.FormatOrRaw(a.message, a.args)));
 
     internal static void LogException(Exception e, object? context = null)
     {
@@ -230,18 +230,6 @@ public static class QKLog
         foreach (var log in logs)
         {
             toSink(log, state);
-        }
-    }
-
-    private static string Formatted(string message, object?[] args)
-    {
-        try
-        {
-            return CallStack.Format(message, args);
-        }
-        catch (FormatException)
-        {
-            return message;
         }
     }
 }

@@ -17,6 +17,7 @@ public abstract class SingleBase : Behaviour
     private static float deltaTime;
 
     private static SceneObject? singleRoot;
+    private static GameEngine? tickEngine;
 
     /// <summary>Initialisation finished (set by the member's own <see cref="Init"/>).</summary>
     public bool inited { get; protected set; }
@@ -74,6 +75,13 @@ public abstract class SingleBase : Behaviour
     /// </summary>
     public static void BaseUpdate()
     {
+        // Frame time of an earlier engine does not carry over into a new one.
+        if (tickEngine != GameEngine.CurrentOrNull)
+        {
+            tickEngine = GameEngine.CurrentOrNull;
+            deltaTime = 0;
+        }
+
         deltaTime += Time.DeltaTime;
         foreach (var member in listSingle.ToArray())
         {
