@@ -1,15 +1,12 @@
 using System.Collections;
 using Folio.Engine.Core;
-using Folio.Engine.Headless;
+using Folio.TestSupport;
 
 namespace Folio.Engine.Tests.Core;
 
-public sealed class FrameTaskTests : IDisposable
+public sealed class FrameTaskTests : HeadlessTest
 {
-    private readonly HeadlessHost host = new();
     private readonly List<string> log = [];
-
-    public void Dispose() => host.Dispose();
 
     private Runner NewRunner(string name = "runner") => new SceneObject(name).AddComponent<Runner>();
 
@@ -18,9 +15,9 @@ public sealed class FrameTaskTests : IDisposable
     {
         NewRunner().StartTask(Steps());
         Assert.Equal(["step 1"], log);
-        host.Step();
+        Host.Step();
         Assert.Equal(["step 1", "step 2"], log);
-        host.Step();
+        Host.Step();
         Assert.Equal(["step 1", "step 2", "step 3"], log);
 
         IEnumerator Steps()
@@ -37,18 +34,18 @@ public sealed class FrameTaskTests : IDisposable
     public void Waits_follow_the_fake_clock_scaled_and_real()
     {
         var task = NewRunner().StartTask(Waits());
-        host.Advance(0.95);
+        Host.Advance(0.95);
         Assert.Empty(log);
-        host.Advance(0.1);
+        Host.Advance(0.1);
         Assert.Equal(["scaled 1s"], log);
 
         Time.TimeScale = 0; // scaled time stops, real time goes on
-        host.Advance(0.55);
+        Host.Advance(0.55);
         Assert.Equal(["scaled 1s", "real 0.5s"], log);
-        host.Advance(5);
+        Host.Advance(5);
         Assert.True(task.IsRunning);
         Time.TimeScale = 1;
-        host.Advance(0.5);
+        Host.Advance(0.5);
         Assert.Equal(["scaled 1s", "real 0.5s", "scaled again"], log);
         Assert.True(task.IsDone);
 
@@ -69,12 +66,12 @@ public sealed class FrameTaskTests : IDisposable
         var flag = false;
         NewRunner().StartTask(Outer());
         Assert.Equal(["outer start", "inner 1"], log);
-        host.Step();
+        Host.Step();
         Assert.Equal(["outer start", "inner 1", "inner 2", "outer after inner"], log);
-        host.Step(3);
+        Host.Step(3);
         Assert.Equal(4, log.Count);
         flag = true;
-        host.Step();
+        Host.Step();
         Assert.Equal("outer after until", log[^1]);
 
         IEnumerator Outer()
@@ -101,10 +98,10 @@ public sealed class FrameTaskTests : IDisposable
         var source = new TaskCompletionSource();
         var first = runner.StartTask(Frames(3, "first"));
         runner.StartTask(AwaitBoth());
-        host.Step(5);
+        Host.Step(5);
         Assert.Equal(["first done"], log);
         source.SetResult();
-        host.Step();
+        Host.Step();
         Assert.Equal(["first done", "both done"], log);
 
         IEnumerator AwaitBoth()
@@ -122,7 +119,7 @@ public sealed class FrameTaskTests : IDisposable
         var a = runner.StartTask(Frames(100, "a"));
         var b = runner.StartTask(Frames(100, "b"));
         runner.StopTask(a);
-        host.Step();
+        Host.Step();
         Assert.False(a.IsRunning);
         Assert.True(b.IsRunning);
         runner.StopAllTasks();
@@ -137,9 +134,9 @@ public sealed class FrameTaskTests : IDisposable
         var destroyed = NewRunner("destroyed");
         var d = destroyed.StartTask(Frames(100, "d"));
         SceneObject.Destroy(destroyed.SceneObject);
-        host.Step();
+        Host.Step();
         Assert.False(d.IsRunning);
-        Assert.Equal(0, host.Engine.RunningTaskCount);
+        Assert.Equal(0, Host.Engine.RunningTaskCount);
     }
 
     [Fact]
@@ -148,7 +145,7 @@ public sealed class FrameTaskTests : IDisposable
         var logged = new List<LogType>();
         EngineLog.MessageReceived += (_, _, t) => logged.Add(t);
         var task = NewRunner().StartTask(Throws());
-        host.Step();
+        Host.Step();
         Assert.False(task.IsRunning);
         Assert.IsType<InvalidOperationException>(task.Error);
         Assert.Equal([LogType.Exception], logged);

@@ -1,27 +1,24 @@
 using System.Numerics;
 using Folio.Engine.Core;
-using Folio.Engine.Headless;
+using Folio.TestSupport;
 
 namespace Folio.Engine.Tests.Core;
 
-public sealed class InputAndApplicationTests : IDisposable
+public sealed class InputAndApplicationTests : HeadlessTest
 {
-    private readonly HeadlessHost host = new();
-
-    public void Dispose() => host.Dispose();
 
     [Fact]
     public void Keys_are_down_and_up_for_one_frame_and_held_between()
     {
-        host.KeyDown(Key.Escape);
-        host.Step();
+        Host.KeyDown(Key.Escape);
+        Host.Step();
         Assert.True(Input.GetKeyDown(Key.Escape));
         Assert.True(Input.GetKey(Key.Escape));
-        host.Step();
+        Host.Step();
         Assert.False(Input.GetKeyDown(Key.Escape));
         Assert.True(Input.GetKey(Key.Escape));
-        host.KeyUp(Key.Escape);
-        host.Step();
+        Host.KeyUp(Key.Escape);
+        Host.Step();
         Assert.True(Input.GetKeyUp(Key.Escape));
         Assert.False(Input.GetKey(Key.Escape));
     }
@@ -29,25 +26,25 @@ public sealed class InputAndApplicationTests : IDisposable
     [Fact]
     public void Pointers_go_through_began_moved_stationary_and_ended_and_a_tap_within_a_frame_is_not_lost()
     {
-        host.PointerDown(10, 20);
-        host.Step();
+        Host.PointerDown(10, 20);
+        Host.Step();
         Assert.Equal(PointerPhase.Began, Input.Pointers.Single().Phase);
-        host.PointerMove(15, 20);
-        host.PointerMove(20, 25);
-        host.Step();
+        Host.PointerMove(15, 20);
+        Host.PointerMove(20, 25);
+        Host.Step();
         var moved = Input.Pointers.Single();
         Assert.Equal((PointerPhase.Moved, new Vector2(10, 5)), (moved.Phase, moved.Delta));
-        host.Step();
+        Host.Step();
         Assert.Equal(PointerPhase.Stationary, Input.Pointers.Single().Phase);
-        host.PointerUp(20, 25);
-        host.Step();
+        Host.PointerUp(20, 25);
+        Host.Step();
         Assert.Equal(PointerPhase.Ended, Input.Pointers.Single().Phase);
-        host.Step();
+        Host.Step();
         Assert.Empty(Input.Pointers);
 
-        host.PointerDown(1, 1, pointer: 3);
-        host.PointerUp(1, 1, pointer: 3);
-        host.Step();
+        Host.PointerDown(1, 1, pointer: 3);
+        Host.PointerUp(1, 1, pointer: 3);
+        Host.Step();
         Assert.Equal(3, Input.Pointers.Single().Id);
         Assert.Equal([InputEventKind.PointerDown, InputEventKind.PointerUp], Input.FrameEvents.Select(e => e.Kind));
     }
@@ -63,10 +60,10 @@ public sealed class InputAndApplicationTests : IDisposable
         var opener = new RecordingOpener();
         using var withOpener = new GameEngine(new EngineOptions
         {
-            PersistentDataPath = host.DataFolder,
-            Clock = host.Clock,
+            PersistentDataPath = Host.DataFolder,
+            Clock = Host.Clock,
             UrlOpener = opener,
-        }, host.Backend);
+        }, Host.Backend);
 
         Assert.Equal(opened, Application.OpenURL(url));
         Assert.Equal(opened ? 1 : 0, opener.Opened.Count);

@@ -1,14 +1,11 @@
 using Folio.Engine.Core;
-using Folio.Engine.Headless;
+using Folio.TestSupport;
 
 namespace Folio.Engine.Tests.Core;
 
-public sealed class LifecycleTests : IDisposable
+public sealed class LifecycleTests : HeadlessTest
 {
-    private readonly HeadlessHost host = new();
     private readonly List<string> journal = [];
-
-    public void Dispose() => host.Dispose();
 
     private Recorder Attach(SceneObject obj, string tag = "r")
     {
@@ -42,7 +39,7 @@ public sealed class LifecycleTests : IDisposable
         {
             case "add-then-frame":
                 Attach(obj);
-                host.Step();
+                Host.Step();
                 break;
             case "deactivate-reactivate":
                 Attach(obj);
@@ -53,7 +50,7 @@ public sealed class LifecycleTests : IDisposable
                 Attach(obj);
                 SceneObject.Destroy(obj);
                 Assert.Equal(2, journal.Count); // nothing happens before the end of the frame
-                host.Engine.FlushDestroys();
+                Host.Engine.FlushDestroys();
                 break;
             case "parent-deactivated":
                 var parent = new SceneObject("parent");
@@ -66,29 +63,29 @@ public sealed class LifecycleTests : IDisposable
             case "added-to-inactive":
                 obj.SetActive(false);
                 Attach(obj);
-                host.Step();
+                Host.Step();
                 Assert.Empty(journal);
                 obj.SetActive(true);
-                host.Step();
+                Host.Step();
                 break;
             case "disabled-before-start":
                 var r = Attach(obj);
                 r.Enabled = false;
-                host.Step();
+                Host.Step();
                 r.Enabled = true;
-                host.Step();
+                Host.Step();
                 break;
             case "destroy-never-active":
                 obj.SetActive(false);
                 Attach(obj);
                 SceneObject.Destroy(obj);
-                host.Step();
+                Host.Step();
                 break;
             case "pause-and-focus":
                 Attach(obj);
-                host.Engine.SetPause(true);
-                host.Engine.SetPause(true); // no change, no call
-                host.Engine.SetFocus(false);
+                Host.Engine.SetPause(true);
+                Host.Engine.SetPause(true); // no change, no call
+                Host.Engine.SetFocus(false);
                 break;
         }
 
@@ -104,7 +101,7 @@ public sealed class LifecycleTests : IDisposable
         Attach(parent, "p");
         Attach(child, "c");
         parent.SetActive(true);
-        host.Step(2);
+        Host.Step(2);
 
         Assert.Equal(
             ["p.Awake", "p.OnEnable", "c.Awake", "c.OnEnable", "p.Start", "c.Start", "p.Update", "c.Update", "p.LateUpdate", "c.LateUpdate", "p.Update", "c.Update", "p.LateUpdate", "c.LateUpdate"],
@@ -118,7 +115,7 @@ public sealed class LifecycleTests : IDisposable
         EngineLog.MessageReceived += (m, _, t) => errors.Add($"{t}:{m}");
         new SceneObject("bad").AddComponent<Throwing>();
         Attach(new SceneObject("good"));
-        host.Step();
+        Host.Step();
 
         Assert.Contains("r.Update", journal);
         Assert.Contains("Exception:InvalidOperationException: boom", errors);

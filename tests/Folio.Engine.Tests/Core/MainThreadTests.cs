@@ -1,14 +1,11 @@
 using System.Collections.Concurrent;
 using Folio.Engine.Core;
-using Folio.Engine.Headless;
+using Folio.TestSupport;
 
 namespace Folio.Engine.Tests.Core;
 
-public sealed class MainThreadTests : IDisposable
+public sealed class MainThreadTests : HeadlessTest
 {
-    private readonly HeadlessHost host = new();
-
-    public void Dispose() => host.Dispose();
 
     [Fact]
     public void Posts_from_ten_threads_run_on_the_main_thread_in_each_threads_order()
@@ -32,7 +29,7 @@ public sealed class MainThreadTests : IDisposable
         threads.ForEach(t => t.Join());
 
         Assert.Empty(seen); // nothing runs before a frame
-        host.Step();
+        Host.Step();
 
         Assert.Equal(2000, seen.Count);
         Assert.DoesNotContain(true, offMain);
@@ -54,9 +51,9 @@ public sealed class MainThreadTests : IDisposable
         MainThread.Post(() => throw new InvalidOperationException("fails"));
         MainThread.Post(() => order.Add("after failure"));
 
-        host.Step();
+        Host.Step();
         Assert.Equal(["first", "after failure"], order);
-        host.Step();
+        Host.Step();
         Assert.Equal(["first", "after failure", "posted by first"], order);
     }
 
@@ -74,7 +71,7 @@ public sealed class MainThreadTests : IDisposable
         Assert.Contains("from worker", threaded);
         Assert.Empty(main);
 
-        host.Step();
+        Host.Step();
         Assert.Equal([("from worker", true)], main);
     }
 

@@ -1,14 +1,11 @@
 using System.Numerics;
 using Folio.Engine.Core;
-using Folio.Engine.Headless;
+using Folio.TestSupport;
 
 namespace Folio.Engine.Tests.Core;
 
-public sealed class SceneObjectTests : IDisposable
+public sealed class SceneObjectTests : HeadlessTest
 {
-    private readonly HeadlessHost host = new();
-
-    public void Dispose() => host.Dispose();
 
     [Fact]
     public void Destroy_is_deferred_to_the_end_of_the_frame_and_then_refuses_use()
@@ -21,7 +18,7 @@ public sealed class SceneObjectTests : IDisposable
         Assert.False(parent.IsDestroyed);
         Assert.Equal("child", parent.FindChild("child")?.Name);
 
-        host.Step();
+        Host.Step();
 
         Assert.True(parent.IsDestroyed);
         Assert.True(child.IsDestroyed);
@@ -30,7 +27,7 @@ public sealed class SceneObjectTests : IDisposable
         Assert.Throws<ObjectDestroyedException>(() => child.Name);
         Assert.Throws<ObjectDestroyedException>(() => recorder.SceneObject);
         Assert.Null(SceneObject.Find("parent"));
-        Assert.DoesNotContain(parent, host.Engine.RootObjects);
+        Assert.DoesNotContain(parent, Host.Engine.RootObjects);
     }
 
     [Fact]
@@ -39,7 +36,7 @@ public sealed class SceneObjectTests : IDisposable
         var obj = new SceneObject("obj");
         var r = obj.AddComponent<Recorder>();
         SceneObject.Destroy(r);
-        host.Step();
+        Host.Step();
 
         Assert.True(r.IsDestroyed);
         Assert.False(obj.IsDestroyed);
@@ -149,7 +146,7 @@ public sealed class SceneObjectTests : IDisposable
 
         SceneManager.LoadScene("next");
         Assert.False(doomed.IsDestroyed);
-        host.Step();
+        Host.Step();
 
         Assert.Equal(1, built);
         Assert.True(doomed.IsDestroyed);

@@ -12,8 +12,12 @@ namespace Folio.App.Config;
 /// </summary>
 public class QKAppCnfManager
 {
-    /// <summary>The app-info asset below the packaged assets.</summary>
+    /// <summary>The app-info asset below the packaged assets; Debug builds read their own, with the debug flag on.</summary>
+#if DEBUG
+    public const string AppInfoPath = "LocalConfig/app_info.debug.json";
+#else
     public const string AppInfoPath = "LocalConfig/app_info.json";
+#endif
 
     private static readonly Lazy<QKAppCnfManager> _instance = new(() => new QKAppCnfManager());
     private volatile QKAppInfo? _info;

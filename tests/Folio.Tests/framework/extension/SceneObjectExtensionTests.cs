@@ -1,16 +1,12 @@
 using System.Numerics;
 using Folio.Engine.Core;
-using Folio.Engine.Headless;
 using Folio.Framework.Extension;
+using Folio.TestSupport;
 
 namespace Folio.Tests.Framework.Extension;
 
-public sealed class SceneObjectExtensionTests : IDisposable
+public sealed class SceneObjectExtensionTests : HeadlessTest
 {
-    private readonly HeadlessHost host = new();
-
-    public void Dispose() => host.Dispose();
-
     private sealed class Marker : Behaviour
     {
     }

@@ -1,15 +1,11 @@
 using Folio.Engine.Core;
-using Folio.Engine.Headless;
 using Folio.Framework.Singleton;
+using Folio.TestSupport;
 
 namespace Folio.Tests.Framework.Singleton;
 
-public sealed class SingletonTests : IDisposable
+public sealed class SingletonTests : HeadlessTest
 {
-    private readonly HeadlessHost host = new();
-
-    public void Dispose() => host.Dispose();
-
     public sealed class Ticked : SingleMono<Ticked>
     {
         public List<string> Calls { get; } = [];
@@ -40,16 +36,16 @@ public sealed class SingletonTests : IDisposable
     {
         var first = Ticked.instance;
         Assert.Same(first, Ticked.GetInstance());
-        var obj = host.Get("RootSingle/Ticked");
+        var obj = Host.Get("RootSingle/Ticked");
         Assert.Same(first, obj.GetComponent<Ticked>());
         Assert.True(obj.IsPersistent);
-        Assert.Equal(1, host.Get("RootSingle").ChildCount);
+        Assert.Equal(1, Host.Get("RootSingle").ChildCount);
 
         SceneObject.Destroy(obj);
-        host.Step();
+        Host.Step();
         var second = Ticked.instance;
         Assert.NotSame(first, second);
-        Assert.Same(second, host.Get("RootSingle/Ticked").GetComponent<Ticked>());
+        Assert.Same(second, Host.Get("RootSingle/Ticked").GetComponent<Ticked>());
     }
 
     [Theory]
@@ -61,8 +57,8 @@ public sealed class SingletonTests : IDisposable
         var manager = Ticked.instance;
         foreach (var dt in frames)
         {
-            host.FrameStep = dt;
-            host.Step();
+            Host.FrameStep = dt;
+            Host.Step();
             SingleBase.BaseUpdate();
         }
 
@@ -76,14 +72,14 @@ public sealed class SingletonTests : IDisposable
         var failing = Ticked.instance;
         var later = Later.instance;
         failing.Throw = true;
-        host.FrameStep = 0.2f;
-        host.Step();
+        Host.FrameStep = 0.2f;
+        Host.Step();
         Assert.Throws<InvalidOperationException>(SingleBase.BaseUpdate);
         Assert.Empty(later.Calls);
 
         failing.Throw = false;
-        host.FrameStep = 0;
-        host.Step();
+        Host.FrameStep = 0;
+        Host.Step();
         SingleBase.BaseUpdate();
         SingleBase.BaseUpdate();
         Assert.Equal(["update 2", "100 2 0.1", "update 2"], failing.Calls.Skip(1)); // the backlog was 0.2 s
@@ -130,9 +126,9 @@ public sealed class SingletonTests : IDisposable
 
         SingletonObj.Release(typeof(Module));
         Assert.Null(SingletonObj.GetIns<Module>());
-        host.Step();
+        Host.Step();
         Assert.True(first.IsDestroyed);
-        Assert.False(host.Get("GameLibMgr/Module").IsDestroyed); // its object stays
+        Assert.False(Host.Get("GameLibMgr/Module").IsDestroyed); // its object stays
 
         var again = SingletonObj.CreateIns<Module>();
         Assert.NotSame(first, again);
@@ -164,15 +160,15 @@ public sealed class SingletonTests : IDisposable
         queue.addMember(member);
         queue.begin(() => done.Add(Time.FrameCount));
 
-        host.Step(3);
+        Host.Step(3);
         Assert.Equal(["init 1"], SlowInit.Journal);
         member.Finish();
-        host.Step(4);
+        Host.Step(4);
         Assert.Equal(["init 1"], SlowInit.Journal);
         Assert.Equal([6], done);
 
         queue.begin(() => done.Add(Time.FrameCount));
-        host.Step(2);
+        Host.Step(2);
         Assert.Equal([6, 9], done);
     }
 }

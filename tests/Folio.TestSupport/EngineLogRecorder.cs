@@ -1,6 +1,6 @@
 using Folio.Engine.Core;
 
-namespace Folio.Tests.Support;
+namespace Folio.TestSupport;
 
 /// <summary>Collects every entry of the engine's developer log, from any thread, as "Type: message".</summary>
 public sealed class EngineLogRecorder : IDisposable

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Folio.Desktop.RaylibBackend;
+using Folio.Desktop.Scripting;
+using Folio.Engine.Audio;
+using Folio.Engine.Core;
+using Folio.Engine.Headless;
+using Raylib_cs;
+
+namespace Folio.Desktop;
+
+/// <summary>The window and its frame loop: input in, one engine frame, the device screen letterboxed out.</summary>
+public sealed class DesktopHost(DesktopOptions options, string dataFolder, InputScript script)
+{
+    private const double FixedStep = 1.0 / 60.0;
+    private const int DefaultFrameRate = 60;
+    private static readonly Raylib_cs.Color Surround = new(24, 24, 24, 255);
+
+    /// <summary>Runs until the window closes, the app quits or the frame count is reached; returns the exit code.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Folio");
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            return Loop();
+        }
+        finally
+        {
+            // After the engine, whose sources stop their voices as it goes.
+            AudioSystem.Use(new SilentAudioBackend());
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop()
+    {
+        IClock clock = options.FixedStep ? new FakeClock() : new StopwatchClock();
+        using var textures = new RaylibTextureStore();
+        using var backend = new RaylibRenderBackend(textures);
+        using var engine = new GameEngine(new EngineOptions
+        {
+            PersistentDataPath = dataFolder,
+            TemporaryCachePath = Path.Combine(Path.GetTempPath(), "folio-cache"),
+            Clock = clock,
+            UrlOpener = new XdgUrlOpener(),
+        }, backend);
+        var device = options.Device;
+        Screen.Configure(device.Width, device.Height, device.Dpi);
+        RaylibAudioBackend.Install();
+        DesktopScenes.RegisterAll();
+        SceneManager.LoadScene(options.Scene);
+
+        var input = new RaylibInput();
+        var unthrottled = options.FixedStep && options.Frames is not null;
+        var last = clock.Now;
+        for (var frame = 1; options.Frames is null || frame <= options.Frames; frame++)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                break;
+            }
+
+            Raylib.SetTargetFPS(unthrottled ? 0 : Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRate);
+            var screen = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Engine.Core.Screen.Width, Engine.Core.Screen.Height);
+            input.Poll(screen, engine);
+            foreach (var e in script.EventsAt(frame))
+            {
+                Input.Enqueue(e);
+            }
+
+            engine.Tick(Advance(clock, ref last));
+            if (frame == options.ScreenshotFrame && options.ScreenshotPath is { } path)
+            {
+                FrameCapture.SavePng(backend.Target, path);
+            }
+
+            Present(backend, screen);
+            if (Application.QuitRequested is { } code)
+            {
+                return code;
+            }
+        }
+
+        return 0;
+    }
+
+    private static double Advance(IClock clock, ref double last)
+    {
+        if (clock is FakeClock fake)
+        {
+            fake.Advance(FixedStep);
+        }
+
+        var now = clock.Now;
+        var seconds = now - last;
+        last = now;
+        return seconds;
+    }
+
+    private static void Present(RaylibRenderBackend backend, Letterbox screen)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Surround);
+        var frame = backend.Target.Texture;
+
+        // The render texture's rows start at the bottom; a negative source height shows it upright.
+        var source = new Rectangle(0, 0, frame.Width, -frame.Height);
+        var dest = new Rectangle(screen.X, screen.Y, screen.Width, screen.Height);
+        Raylib.DrawTexturePro(frame, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+}

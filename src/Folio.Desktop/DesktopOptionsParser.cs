@@ -1,0 +1,100 @@
+using System.Globalization;
+
+namespace Folio.Desktop;
+
+/// <summary>Reads the command line into <see cref="DesktopOptions"/>; any fault is a <see cref="UsageException"/>.</summary>
+public static class DesktopOptionsParser
+{
+    public const string Help = """
+        Usage: Folio.Desktop [options]
+
+          --device phone|pad    emulated device: phone 1080x1920 at 440 dpi (default), pad 1536x2048 at 264 dpi
+          --data DIR            data folder (default $XDG_DATA_HOME/folio or ~/.local/share/folio)
+          --size WxH            window size in pixels (default 540x960); the device screen is letterboxed into it
+          --frames N            run N frames, then exit with code 0
+          --fixed-step          advance the clock by exactly 1/60 s a frame (with --frames: run unthrottled)
+          --screenshot FILE     write a PNG of the emulated screen
+          --screenshot-at K     the frame (from 1) to capture (default: the last frame of --frames)
+          --scene NAME          start a registered scene instead of the default one
+          --script FILE         timed input: "at FRAME tap X Y", "at FRAME drag X1 Y1 X2 Y2 STEPS",
+                                "at FRAME wheel NOTCHES X Y", "at FRAME key NAME" (screen pixels, y up; # comments)
+          --help                show this text
+        """;
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new UsageException($"Option {name} needs a value.");
+            options = name switch
+            {
+                "--help" or "-h" => options with { ShowHelp = true },
+                "--device" => options with { Device = ParseDevice(Value()) },
+                "--data" => options with { DataFolder = NonEmpty(name, Value()) },
+                "--size" => ParseSize(options, Value()),
+                "--frames" => options with { Frames = PositiveInt(name, Value()) },
+                "--fixed-step" => options with { FixedStep = true },
+                "--screenshot" => options with { ScreenshotPath = NonEmpty(name, Value()) },
+                "--screenshot-at" => options with { ScreenshotFrame = PositiveInt(name, Value()) },
+                "--scene" => options with { Scene = ParseScene(Value()) },
+                "--script" => options with { ScriptPath = NonEmpty(name, Value()) },
+                _ => throw new UsageException($"Unknown option '{name}'. Try --help."),
+            };
+        }
+
+        return Validate(options);
+    }
+
+    private static DesktopOptions Validate(DesktopOptions options)
+    {
+        if (options.ScreenshotFrame is not null && options.ScreenshotPath is null)
+        {
+            throw new UsageException("--screenshot-at needs --screenshot FILE.");
+        }
+
+        if (options.ScreenshotPath is null)
+        {
+            return options;
+        }
+
+        var frame = options.ScreenshotFrame ?? options.Frames
+            ?? throw new UsageException("--screenshot needs --frames N or --screenshot-at K to know which frame to capture.");
+        if (frame > options.Frames)
+        {
+            throw new UsageException($"--screenshot-at {frame} is after the last frame ({options.Frames}).");
+        }
+
+        return options with { ScreenshotFrame = frame };
+    }
+
+    private static DeviceProfile ParseDevice(string value) =>
+        DeviceProfile.All.FirstOrDefault(d => d.Name == value)
+        ?? throw new UsageException($"Unknown device '{value}'; use phone or pad.");
+
+    private static string ParseScene(string value) =>
+        DesktopScenes.Names.Contains(value)
+            ? value
+            : throw new UsageException($"Unknown scene '{value}'; known scenes: {string.Join(", ", DesktopScenes.Names)}.");
+
+    private static DesktopOptions ParseSize(DesktopOptions options, string value)
+    {
+        var parts = value.Split('x');
+        if (parts.Length != 2 || !TryPositive(parts[0], out var w) || !TryPositive(parts[1], out var h))
+        {
+            throw new UsageException($"Bad window size '{value}'; expected WxH such as 540x960.");
+        }
+
+        return options with { WindowWidth = w, WindowHeight = h };
+    }
+
+    private static int PositiveInt(string name, string value) =>
+        TryPositive(value, out var n) ? n : throw new UsageException($"Option {name} needs a whole number above zero, not '{value}'.");
+
+    private static bool TryPositive(string text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    private static string NonEmpty(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new UsageException($"Option {name} needs a non-empty value.") : value;
+}

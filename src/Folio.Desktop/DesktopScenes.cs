@@ -1,0 +1,34 @@
+using Folio.Desktop.Scenes;
+using Folio.Engine.Core;
+
+namespace Folio.Desktop;
+
+/// <summary>The scenes the desktop can start with --scene, by name; later features add theirs here.</summary>
+public static class DesktopScenes
+{
+    public const string TestCardScene = "test-card";
+
+    public const string MotionDemoScene = "motion-demo";
+    public const string GraphicsCardScene = "graphics-card";
+
+    /// <summary>The scene started without --scene.</summary>
+    public const string DefaultScene = TestCardScene;
+
+    private static readonly Dictionary<string, Action> Builders = new()
+    {
+        [TestCardScene] = () => new SceneObject("TestCard").AddComponent<TestCard>(),
+        [MotionDemoScene] = () => new SceneObject("MotionDemo").AddComponent<MotionDemo>(),
+        [GraphicsCardScene] = () => new SceneObject("GraphicsCard").AddComponent<GraphicsCard>(),
+    };
+
+    public static IReadOnlyCollection<string> Names => Builders.Keys;
+
+    /// <summary>Registers every scene with the running engine's scene manager.</summary>
+    public static void RegisterAll()
+    {
+        foreach (var (name, build) in Builders)
+        {
+            SceneManager.Register(name, build);
+        }
+    }
+}

@@ -1,0 +1,172 @@
+using Folio.Engine.Core;
+using Folio.Engine.Graphics;
+using Raylib_cs;
+using EngineTexture = Folio.Engine.Graphics.Texture;
+using EngineTexture2D = Folio.Engine.Graphics.Texture2D;
+
+namespace Folio.Desktop.RaylibBackend;
+
+/// <summary>
+/// The GPU copies of the engine's textures. Texel rows are uploaded in the engine's order (bottom row
+/// first), which is GL's own, so texture coordinates pass through unchanged.
+/// </summary>
+public sealed class RaylibTextureStore : IDisposable
+{
+    private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => entries.Count;
+
+    /// <summary>The GL texture to draw with: raylib's 1x1 white one for null, uploading a readable texture seen for the first time.</summary>
+    public uint Resolve(EngineTexture? texture)
+    {
+        if (texture is null || texture.IsDestroyed)
+        {
+            return Rlgl.GetTextureIdDefault();
+        }
+
+        if (!entries.TryGetValue(texture, out var entry))
+        {
+            if (texture is not EngineTexture2D { IsReadable: true } t2)
+            {
+                return Rlgl.GetTextureIdDefault();
+            }
+
+            entry = Create(t2);
+        }
+
+        ApplySampling(texture, entry);
+        return entry.Gpu.Id;
+    }
+
+    public void Upload(EngineTexture2D texture, RectInt region)
+    {
+        if (!entries.TryGetValue(texture, out var entry))
+        {
+            Create(texture);
+            return;
+        }
+
+        var clipped = Clip(region, texture);
+        if (clipped.IsEmpty)
+        {
+            return;
+        }
+
+        var bytes = RegionBytes(texture, clipped);
+        GlPixelStore.SetUnpackAlignment(1);
+        unsafe
+        {
+            fixed (byte* p = bytes)
+            {
+                Rlgl.UpdateTexture(entry.Gpu.Id, clipped.X, clipped.Y, clipped.Width, clipped.Height, entry.Gpu.Format, p);
+            }
+        }
+    }
+
+    public void Release(EngineTexture texture)
+    {
+        if (entries.Remove(texture, out var entry))
+        {
+            Raylib.UnloadTexture(entry.Gpu);
+        }
+
+        texture.BackendHandle = null;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in entries.Keys.ToArray())
+        {
+            Release(texture);
+        }
+    }
+
+    private Entry Create(EngineTexture2D texture)
+    {
+        var format = ToPixelFormat(texture.Format);
+        var data = texture.GetRawData();
+        GlPixelStore.SetUnpackAlignment(1);
+        uint id;
+        unsafe
+        {
+            fixed (byte* p = data)
+            {
+                id = Rlgl.LoadTexture(p, texture.Width, texture.Height, format, 1);
+            }
+        }
+
+        if (id == 0)
+        {
+            throw new InvalidOperationException($"The GPU refused texture '{texture.Name}' ({texture.Width}x{texture.Height} {texture.Format}).");
+        }
+
+        var entry = new Entry(new Raylib_cs.Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = format });
+        entries[texture] = entry;
+        texture.BackendHandle = entry;
+        return entry;
+    }
+
+    private static void ApplySampling(EngineTexture texture, Entry entry)
+    {
+        if (entry.Filter != texture.FilterMode)
+        {
+            entry.Filter = texture.FilterMode;
+            Raylib.SetTextureFilter(entry.Gpu, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        }
+
+        if (entry.Wrap != texture.WrapMode)
+        {
+            entry.Wrap = texture.WrapMode;
+            Raylib.SetTextureWrap(entry.Gpu, texture.WrapMode == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        }
+    }
+
+    private static RectInt Clip(RectInt region, EngineTexture2D texture)
+    {
+        var x0 = Math.Max(region.X, 0);
+        var y0 = Math.Max(region.Y, 0);
+        var x1 = Math.Min(region.XMax, texture.Width);
+        var y1 = Math.Min(region.YMax, texture.Height);
+        return new RectInt(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>The region's texels packed row after row (bottom row first), as the GPU update takes them.</summary>
+    private static ReadOnlySpan<byte> RegionBytes(EngineTexture2D texture, RectInt region)
+    {
+        var data = texture.GetRawData();
+        var channels = texture.Channels;
+        var rowBytes = region.Width * channels;
+        if (region.Width == texture.Width)
+        {
+            return data.Slice(region.Y * rowBytes, region.Height * rowBytes);
+        }
+
+        var bytes = new byte[rowBytes * region.Height];
+        for (var row = 0; row < region.Height; row++)
+        {
+            var from = ((region.Y + row) * texture.Width + region.X) * channels;
+            data.Slice(from, rowBytes).CopyTo(bytes.AsSpan(row * rowBytes));
+        }
+
+        return bytes;
+    }
+
+    private static PixelFormat ToPixelFormat(TextureFormat format) => format switch
+    {
+        TextureFormat.R8 => PixelFormat.UncompressedGrayscale,
+        TextureFormat.RG16 => PixelFormat.UncompressedGrayAlpha,
+        TextureFormat.RGB24 => PixelFormat.UncompressedR8G8B8,
+        TextureFormat.RGBA32 => PixelFormat.UncompressedR8G8B8A8,
+        _ => throw new ArgumentOutOfRangeException(nameof(format), format, "No GPU format for this texture format."),
+    };
+
+    /// <summary>A texture's GPU copy and the sampling last set on it (null: raylib's defaults, not yet set by us).</summary>
+    private sealed class Entry(Raylib_cs.Texture2D gpu)
+    {
+        public Raylib_cs.Texture2D Gpu { get; } = gpu;
+
+        public FilterMode? Filter { get; set; }
+
+        public WrapMode? Wrap { get; set; }
+    }
+}

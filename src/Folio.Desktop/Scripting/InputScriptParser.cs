@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Numerics;
+using Folio.Engine.Core;
+
+namespace Folio.Desktop.Scripting;
+
+/// <summary>
+/// Reads a timed input script, one command a line: "at 10 tap 540 960", "at 20 drag 100 200 900 200 15"
+/// (press, STEPS frames of moves, release), "at 30 wheel 3 540 960", "at 40 key escape"; "#" starts a comment.
+/// A tap or key is pressed at its frame and released at the next.
+/// </summary>
+public static class InputScriptParser
+{
+    public static InputScript Load(string path)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"Cannot read script '{path}': {e.Message}");
+        }
+
+        return Parse(lines, path);
+    }
+
+    public static InputScript Parse(IReadOnlyList<string> lines, string source)
+    {
+        var script = new InputScript();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var text = lines[i];
+            var hash = text.IndexOf('#');
+            var words = (hash >= 0 ? text[..hash] : text).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0)
+            {
+                continue;
+            }
+
+            try
+            {
+                ParseCommand(words, script);
+            }
+            catch (FormatException e)
+            {
+                throw new UsageException($"{source}:{i + 1}: {e.Message} in '{text.Trim()}'");
+            }
+        }
+
+        return script;
+    }
+
+    private static void ParseCommand(string[] words, InputScript script)
+    {
+        if (words.Length < 3 || words[0] != "at")
+        {
+            throw new FormatException("expected 'at FRAME COMMAND ...'");
+        }
+
+        var frame = Whole(words[1], "frame");
+        var args = words[3..];
+        switch (words[2])
+        {
+            case "tap":
+                Expect(args, 2, "tap X Y");
+                var at = Point(args, 0);
+                script.Add(frame, InputEvent.Down(0, at));
+                script.Add(frame + 1, InputEvent.Up(0, at));
+                break;
+            case "drag":
+                Expect(args, 5, "drag X1 Y1 X2 Y2 STEPS");
+                AddDrag(script, frame, Point(args, 0), Point(args, 2), Whole(args[4], "step count"));
+                break;
+            case "wheel":
+                Expect(args, 3, "wheel NOTCHES X Y");
+                script.Add(frame, InputEvent.Scroll(Number(args[0]), Point(args, 1)));
+                break;
+            case "key":
+                Expect(args, 1, "key NAME");
+                var key = KeyNamed(args[0]);
+                script.Add(frame, InputEvent.Pressed(key));
+                script.Add(frame + 1, InputEvent.Released(key));
+                break;
+            default:
+                throw new FormatException($"unknown command '{words[2]}' (tap, drag, wheel or key)");
+        }
+    }
+
+    private static void AddDrag(InputScript script, int frame, Vector2 from, Vector2 to, int steps)
+    {
+        script.Add(frame, InputEvent.Down(0, from));
+        for (var i = 1; i <= steps; i++)
+        {
+            script.Add(frame + i, InputEvent.Move(0, Vector2.Lerp(from, to, i / (float)steps)));
+        }
+
+        script.Add(frame + steps + 1, InputEvent.Up(0, to));
+    }
+
+    private static void Expect(string[] args, int count, string form)
+    {
+        if (args.Length != count)
+        {
+            throw new FormatException($"expected '{form}'");
+        }
+    }
+
+    private static Key KeyNamed(string name) =>
+        Enum.TryParse<Key>(name, ignoreCase: true, out var key) && key != Key.None && !int.TryParse(name, out _)
+            ? key
+            : throw new FormatException($"unknown key '{name}'");
+
+    private static Vector2 Point(string[] args, int at) => new(Number(args[at]), Number(args[at + 1]));
+
+    private static float Number(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
+            ? v
+            : throw new FormatException($"'{text}' is not a number");
+
+    private static int Whole(string text, string what) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0
+            ? v
+            : throw new FormatException($"the {what} must be a whole number above zero, not '{text}'");
+}

@@ -1,0 +1,67 @@
+using Folio.Window.Tests.Support;
+
+namespace Folio.Window.Tests;
+
+/// <summary>Bad command lines and input files end with a clear message and exit code 2, before any window opens.</summary>
+public sealed class CommandLineTests
+{
+    public static TheoryData<string[], string> BadArguments => new()
+    {
+        { ["--bogus"], "Unknown option '--bogus'" },
+        { ["--device", "tv"], "Unknown device 'tv'" },
+        { ["--size", "540"], "Bad window size '540'" },
+        { ["--frames", "-3"], "--frames needs a whole number" },
+        { ["--frames"], "--frames needs a value" },
+        { ["--scene", "nowhere"], "Unknown scene 'nowhere'" },
+        { ["--screenshot", "x.png"], "--screenshot needs --frames" },
+        { ["--frames", "5", "--screenshot-at", "6", "--screenshot", "x.png"], "after the last frame" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadArguments))]
+    public void BadArgumentIsNamedAndExitsWithTwo(string[] args, string message)
+    {
+        var run = DesktopRunner.RunWithoutWindow(args);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Error);
+    }
+
+    [Theory]
+    [InlineData("at 1 tap 10 20\nat 2 jump 1 2\n", ":2: unknown command 'jump'")]
+    [InlineData("# header\n\nat zero tap 1 2\n", ":3: the frame must be a whole number")]
+    [InlineData("at 4 drag 1 2 3 4\n", ":1: expected 'drag X1 Y1 X2 Y2 STEPS'")]
+    [InlineData("at 4 key hyper\n", ":1: unknown key 'hyper'")]
+    [InlineData("at 4 wheel x 1 2\n", ":1: 'x' is not a number")]
+    public void BadScriptLineNamesFileAndLine(string script, string message)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"folio-script-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, script);
+        try
+        {
+            var run = DesktopRunner.RunWithoutWindow("--script", path);
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains(path + message, run.Error);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void UnwritableDataFolderIsOneLineAndExitsWithTwo()
+    {
+        var blocker = Path.GetTempFileName();
+        try
+        {
+            var run = DesktopRunner.RunWithoutWindow("--data", Path.Combine(blocker, "data"));
+            Assert.Equal(2, run.ExitCode);
+            Assert.StartsWith("folio: Data folder", run.Error);
+            Assert.Single(run.Error.TrimEnd().Split('\n'));
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+}

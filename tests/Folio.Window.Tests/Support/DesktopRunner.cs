@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Folio.Window.Tests.Support;
+
+/// <summary>Runs the built Folio.Desktop as a child process, on the test X display when it needs a window.</summary>
+public static class DesktopRunner
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    public static string DesktopPath { get; } = typeof(DesktopRunner).Assembly
+        .GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(a => a.Key == "FolioDesktopPath").Value!;
+
+    /// <summary>Runs with no display at all: for runs that must end before a window opens.</summary>
+    public static DesktopRun RunWithoutWindow(params string[] args) => Run(null, args);
+
+    /// <summary>Runs on the test display (skipping the test when there is none).</summary>
+    public static DesktopRun RunInWindow(params string[] args) => Run(XServer.Require(), args);
+
+    /// <summary>
+    /// Runs the scene for the frames at a fixed step with an optional input script, and returns the
+    /// screenshot of the last frame; fails with the desktop's own output when the run fails.
+    /// </summary>
+    public static ScreenImage Screenshot(string scene, int frames, string? script = null, params string[] extraArgs)
+    {
+        var work = Directory.CreateTempSubdirectory("folio-window-test-");
+        try
+        {
+            var png = Path.Combine(work.FullName, "screen.png");
+            List<string> args = ["--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "--fixed-step", "--screenshot", png, "--data", Path.Combine(work.FullName, "data"), .. extraArgs];
+            if (script is not null)
+            {
+                var scriptPath = Path.Combine(work.FullName, "input.script");
+                File.WriteAllText(scriptPath, script);
+                args.AddRange(["--script", scriptPath]);
+            }
+
+            var run = RunInWindow([.. args]);
+            Assert.True(run.ExitCode == 0, $"Folio.Desktop exited with {run.ExitCode}:\n{run.Error}\n{run.Output}");
+            Assert.True(File.Exists(png), $"No screenshot was written.\n{run.Error}");
+            return ScreenImage.Load(png);
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
+
+    private static DesktopRun Run(string? display, string[] args)
+    {
+        Assert.True(File.Exists(DesktopPath), $"Folio.Desktop is not built at {DesktopPath}.");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(DesktopPath);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        if (display is null)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"Folio.Desktop did not finish within {Timeout.TotalSeconds} s.");
+        }
+
+        return new DesktopRun(process.ExitCode, output.Result, error.Result);
+    }
+}

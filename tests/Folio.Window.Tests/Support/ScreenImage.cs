@@ -1,0 +1,42 @@
+using StbImageSharp;
+
+namespace Folio.Window.Tests.Support;
+
+/// <summary>A decoded screenshot, read in emulated-screen pixels with y up (as the engine draws).</summary>
+public sealed class ScreenImage
+{
+    private readonly byte[] rgba;
+
+    private ScreenImage(int width, int height, byte[] rgba)
+    {
+        Width = width;
+        Height = height;
+        this.rgba = rgba;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public static ScreenImage Load(string path)
+    {
+        using var file = File.OpenRead(path);
+        var image = ImageResult.FromStream(file, ColorComponents.RedGreenBlueAlpha);
+        return new ScreenImage(image.Width, image.Height, image.Data);
+    }
+
+    /// <summary>The pixel at (x, y) counted from the bottom-left corner; the PNG's first row is the top.</summary>
+    public (byte R, byte G, byte B, byte A) At(int x, int y)
+    {
+        var at = ((Height - 1 - y) * Width + x) * 4;
+        return (rgba[at], rgba[at + 1], rgba[at + 2], rgba[at + 3]);
+    }
+
+    /// <summary>Whether the pixel is within <paramref name="tolerance"/> of the colour on every channel and opaque.</summary>
+    public bool IsNear(int x, int y, (byte R, byte G, byte B) expected, int tolerance)
+    {
+        var p = At(x, y);
+        return Math.Abs(p.R - expected.R) <= tolerance && Math.Abs(p.G - expected.G) <= tolerance
+            && Math.Abs(p.B - expected.B) <= tolerance && p.A == 255;
+    }
+}
