@@ -1,5 +1,5 @@
 using Folio.Engine.Core;
-using Folio.Framework.Extension;
+using Folio.Framework.Core;
 
 namespace Folio.Framework.Log;
 
