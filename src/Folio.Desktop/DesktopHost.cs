@@ -1,6 +1,7 @@
 using System.Numerics;
 using Folio.Desktop.RaylibBackend;
 using Folio.Desktop.Scripting;
+using Folio.Engine.Audio;
 using Folio.Engine.Core;
 using Folio.Engine.Headless;
 using Raylib_cs;
@@ -27,6 +28,8 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         }
         finally
         {
+            // After the engine, whose sources stop their voices as it goes.
+            AudioSystem.Use(new SilentAudioBackend());
             Raylib.CloseWindow();
         }
     }
@@ -45,6 +48,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         }, backend);
         var device = options.Device;
         Screen.Configure(device.Width, device.Height, device.Dpi);
+        RaylibAudioBackend.Install();
         DesktopScenes.RegisterAll();
         SceneManager.LoadScene(options.Scene);
 

@@ -1,0 +1,7 @@
+namespace Folio.Engine.Particles;
+
+public enum ParticleBlend
+{
+    Alpha,
+    Additive,
+}
