@@ -3,7 +3,7 @@ namespace Folio.ContentBuilder;
 /// <summary>The builder's command line.</summary>
 public sealed record BuilderOptions(string Output, bool Preview, IReadOnlySet<string> Only)
 {
-    /// <summary>The settings file with the table key; tables are written only when it is given.</summary>
+    /// <summary>The settings file with the table key ("table_key", or FOLIO_TABLE_KEY); tables are written only when it is given.</summary>
     public string? Settings { get; init; }
 
     /// <summary>Folder of the table sources (config/ and cms/ of CSV files).</summary>

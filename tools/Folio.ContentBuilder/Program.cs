@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Folio.ContentBuilder.Pictures;
+using Folio.Framework.Platform;
 
 namespace Folio.ContentBuilder;
 
@@ -39,7 +40,7 @@ public static class Program
             Console.WriteLine($"Built {built.Count} pictures into {options.Output} in {clock.Elapsed.TotalSeconds:0.0} s");
             return 0;
         }
-        catch (Exception e) when (e is ContentException or InvalidDataException or IOException)
+        catch (Exception e) when (e is ContentException or InvalidDataException or InvalidOperationException or IOException)
         {
             Console.Error.WriteLine("Content build failed: " + e.Message);
             return 1;
@@ -56,7 +57,7 @@ public static class Program
 
     private static void WriteTables(BuilderOptions options, ContentWriter writer, IReadOnlyList<PictureSource> sources)
     {
-        var tables = new Tables.TableSetWriter(options.TableSources!, BuilderSettings.Load(options.Settings!).TableKey);
+        var tables = new Tables.TableSetWriter(options.TableSources!, new FolioSettings(options.Settings!).TableKey);
         tables.GeneratedRows["cms_picture"] = Tables.PictureRows.Pictures(sources);
         tables.GeneratedRows["cms_picture_order"] = Tables.PictureRows.Order(sources);
         tables.GeneratedRows["cms_category"] = Tables.PictureRows.CategoryRows(sources);

@@ -1,6 +1,9 @@
 using Folio.ContentBuilder.Pictures;
 using Folio.ContentBuilder.Tables;
-using Folio.Remote;
+using Folio.Remote.Csv;
+using Folio.Remote.Index;
+using Folio.Remote.Master;
+using Folio.Remote.Model;
 
 namespace Folio.ContentBuilder.Tests.Tables;
 
@@ -12,50 +15,54 @@ public sealed class TableSetTests : IDisposable
 
     public void Dispose() => Directory.Delete(output.Root, true);
 
+    public static TheoryData<string, int> Sets => new() { { "config", 1 }, { "cms", 3 } };
+
     [Theory]
-    [InlineData("config", 1)]
-    [InlineData("cms", 3)]
-    public void EveryMappedTableIsEncryptedUnderItsMd5NameAndTheIndexValidates(string setName, int servedVersion)
+    [MemberData(nameof(Sets))]
+    public void EveryMappedTableDecryptsAndParsesIntoItsRowTypeAndTheIndexValidates(string setName, int servedVersion)
     {
         var set = TableSetKind.All.Single(s => s.Name == setName);
+        var mapper = setName == "cms" ? QKXMaster.GetCsvCmsMapper() : QKXMaster.GetCsvConfigMapper();
+        Assert.Equal(mapper.Keys.Order(StringComparer.Ordinal), set.Tables.Order(StringComparer.Ordinal));
         Writer().Write(set, output, servedVersion);
 
         var packaged = Path.Combine(output.Root, "app", "Resources", set.PackagedFolder);
-        var index = IndexJsonModel.ParseIndexJsonModel(File.ReadAllText(Path.Combine(packaged, TableCipher.Md5Hex(set.IndexName))), Key)!;
+        var index = IndexJsonModel.ParseIndexJsonModel(File.ReadAllText(Path.Combine(packaged, QKCSVUtil.MD5EncryptString(set.IndexName))), Key)!;
         Assert.True(index.IsValid);
         Assert.Equal(TableSetWriter.PackagedVersion, index.Data!.Version);
         Assert.Equal(set.Tables.Select(t => t + ".csv"), index.ResDic!.Keys);
         foreach (var table in set.Tables)
         {
-            var name = TableCipher.Md5Hex(table + ".csv");
-            var text = TableCipher.Decrypt(File.ReadAllText(Path.Combine(packaged, name)), Key);
-            Assert.Equal(index.ResDic[table + ".csv"].Md5, TableCipher.Md5Hex(text));
-            Assert.True(text.Split('\n').Length >= 4, $"{table} lacks its header lines");
-            Assert.DoesNotContain('\r', text);
-            Assert.Equal(File.ReadAllText(Path.Combine(packaged, name)), File.ReadAllText(Path.Combine(output.Root, "served", set.Name, name + ".txt")));
+            var name = QKCSVUtil.MD5EncryptString(table + ".csv");
+            var encrypted = File.ReadAllText(Path.Combine(packaged, name));
+            var text = QKCSVUtil.AESDecrypt(encrypted, Key);
+            Assert.Equal(index.ResDic[table + ".csv"].Md5, QKCSVUtil.MD5EncryptString(text));
+            var rows = QKCSVUtil.ModelListWithContent(text, 3, mapper[table], table);
+            Assert.Equal(text.Split('\n').Length - 3, rows.Count);
+            Assert.Equal(encrypted, File.ReadAllText(Path.Combine(output.Root, "served", set.Name, name + ".txt")));
         }
-        var served = IndexJsonModel.ParseIndexJsonModel(File.ReadAllText(Path.Combine(output.Root, "served", set.Name, TableCipher.Md5Hex(set.IndexName) + ".txt")), Key)!;
+        var served = IndexJsonModel.ParseIndexJsonModel(
+            File.ReadAllText(Path.Combine(output.Root, "served", set.Name, QKCSVUtil.MD5EncryptString(set.IndexName) + ".txt")), Key)!;
         Assert.Equal(servedVersion, served.Data!.Version);
     }
 
     [Fact]
-    public void ThePictureTableHasARowPerDemoPictureWithItsTypeAndFolder()
+    public void ThePictureTablesHoldEveryDemoPictureWithItsTypeFolderAndCategory()
     {
         var writer = Writer();
         writer.GeneratedRows["cms_picture"] = PictureRows.Pictures(DemoSet.All);
+        writer.GeneratedRows["cms_category"] = PictureRows.CategoryRows(DemoSet.All);
+        writer.GeneratedRows["cms_picture_order"] = PictureRows.Order(DemoSet.All);
         writer.Write(TableSetKind.Cms, output, 1);
 
-        var file = Path.Combine(output.Root, "app", "Resources", TableSetKind.Cms.PackagedFolder, TableCipher.Md5Hex("cms_picture.csv"));
-        var lines = TableCipher.Decrypt(File.ReadAllText(file), Key).TrimEnd('\n').Split('\n');
-        var header = lines[0].Split(',').ToList();
-        var rows = lines.Skip(3).Select(l => l.Split(',')).ToList();
-        Assert.Equal(DemoSet.All.Select(s => s.Id), rows.Select(r => r[header.IndexOf("ID")]));
-        Assert.All(rows, r => Assert.Equal(header.Count, r.Length));
-        Assert.All(DemoSet.All.Zip(rows), pair =>
-        {
-            Assert.Equal(pair.First.PictureType.ToString(System.Globalization.CultureInfo.InvariantCulture), pair.Second[header.IndexOf("Pic_Type")]);
-            Assert.Equal(pair.First.Id, pair.Second[header.IndexOf("Pic_Dir")]);
-        });
+        var pictures = Read<CmsPictureRawMeta>("cms_picture");
+        Assert.Equal(DemoSet.All.Select(s => (s.Id, s.PictureType, s.Id, s.Category, s.IsReward)),
+            pictures.Select(p => (p.ObjectId, p.PictureType, p.PicDir, p.Category, p.IsReward)));
+        Assert.All(pictures, p => Assert.True(p.Enable));
+        var categories = Read<CmsCategoryRawMeta>("cms_category");
+        Assert.Equal(DemoSet.All.Select(s => s.Category).Distinct().Count(), categories.Count);
+        Assert.Equal(DemoSet.All.Count, Read<CmsPictureOrderRawMeta>("cms_picture_order").Count);
+        Assert.Equal(DemoSet.All.Where(s => s.Category == "flower").Select(s => s.Id), categories.Single(c => c.Des == "flower").PicIdList.Split('|'));
     }
 
     [Fact]
@@ -74,6 +81,12 @@ public sealed class TableSetTests : IDisposable
         {
             Directory.Delete(partial, true);
         }
+    }
+
+    private List<T> Read<T>(string table) where T : class, new()
+    {
+        var file = Path.Combine(output.Root, "app", "Resources", TableSetKind.Cms.PackagedFolder, QKCSVUtil.MD5EncryptString(table + ".csv"));
+        return QKCSVUtil.ModelListWithContent<T>(QKCSVUtil.AESDecrypt(File.ReadAllText(file), Key), 3, table);
     }
 
     private static TableSetWriter Writer() => new(Sources, Key);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Folio.Remote.Csv;
 
 namespace Folio.ContentBuilder.Tables;
 
@@ -9,6 +10,8 @@ namespace Folio.ContentBuilder.Tables;
 /// </summary>
 public sealed class TableSetWriter(string sourceRoot, string key)
 {
+    private readonly TableCipher cipher = new(key);
+
     public const int PackagedVersion = 1;
 
     /// <summary>Extra rows per table name, appended after the source's own rows.</summary>
@@ -17,16 +20,16 @@ public sealed class TableSetWriter(string sourceRoot, string key)
     public void Write(TableSetKind set, ContentWriter output, int servedVersion)
     {
         var texts = set.Tables.ToDictionary(t => t, t => Text(set, t), StringComparer.Ordinal);
-        var encrypted = texts.ToDictionary(t => t.Key, t => TableCipher.Encrypt(t.Value, key), StringComparer.Ordinal);
+        var encrypted = texts.ToDictionary(t => t.Key, t => cipher.Encrypt(t.Value), StringComparer.Ordinal);
         var packaged = Path.Combine(output.Root, "app", "Resources", set.PackagedFolder);
         var served = Path.Combine(output.Root, "served", set.Name);
         foreach (var (table, cipherText) in encrypted)
         {
-            var name = TableCipher.Md5Hex(table + ".csv");
+            var name = QKCSVUtil.MD5EncryptString(table + ".csv");
             ContentWriter.Save(Path.Combine(packaged, name), System.Text.Encoding.UTF8.GetBytes(cipherText));
             ContentWriter.Save(Path.Combine(served, name + ".txt"), System.Text.Encoding.UTF8.GetBytes(cipherText));
         }
-        var indexName = TableCipher.Md5Hex(set.IndexName);
+        var indexName = QKCSVUtil.MD5EncryptString(set.IndexName);
         ContentWriter.Save(Path.Combine(packaged, indexName), Index(texts, PackagedVersion));
         ContentWriter.Save(Path.Combine(served, indexName + ".txt"), Index(texts, servedVersion));
     }
@@ -36,9 +39,9 @@ public sealed class TableSetWriter(string sourceRoot, string key)
         var json = JsonSerializer.Serialize(new
         {
             Data = new { Version = version },
-            Resource = texts.ToDictionary(t => t.Key + ".csv", t => new { Md5 = TableCipher.Md5Hex(t.Value) }),
+            Resource = texts.ToDictionary(t => t.Key + ".csv", t => new { Md5 = QKCSVUtil.MD5EncryptString(t.Value) }),
         });
-        return System.Text.Encoding.UTF8.GetBytes(TableCipher.Encrypt(json, key));
+        return System.Text.Encoding.UTF8.GetBytes(cipher.Encrypt(json));
     }
 
     private string Text(TableSetKind set, string table)
@@ -54,6 +57,6 @@ public sealed class TableSetWriter(string sourceRoot, string key)
             throw new ContentException(table, "a table source needs its three header lines");
         }
         lines.AddRange(GeneratedRows.GetValueOrDefault(table, []));
-        return string.Join('\n', lines) + "\n";
+        return string.Join('\n', lines);
     }
 }

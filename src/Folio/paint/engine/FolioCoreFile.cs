@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using Folio.Engine.Core;
+using Folio.Framework.Core;
+using Folio.Framework.Log;
 using Folio.Platform.PictureFile;
 
 namespace Folio.Paint.Engine;
@@ -10,19 +12,22 @@ namespace Folio.Paint.Engine;
 /// The one wrapper around the picture-file library: one file open at a time, statuses turned into log lines,
 /// and the pen, piece and mask records the paint engine uses.
 /// </summary>
-public sealed unsafe class FolioCoreFile
+public sealed unsafe class FolioCoreFile : Singleton<FolioCoreFile>
 {
     public const int AlreadyOpenCode = 1000;
 
-    private const int ErrorDomain = 6;
-    private static readonly Lazy<FolioCoreFile> Shared = new(() => new FolioCoreFile(FolioCore.Shared));
     private static readonly Lock openLock = new();
     private readonly IFolioCore core;
     private nint handle;
 
-    public FolioCoreFile(IFolioCore core) => this.core = core;
+    /// <summary>The process-wide wrapper over the managed library.</summary>
+    public FolioCoreFile()
+        : this(FolioCore.Shared)
+    {
+    }
 
-    public static FolioCoreFile Instance => Shared.Value;
+    /// <summary>A wrapper over another library (tests give one that fails on purpose).</summary>
+    public FolioCoreFile(IFolioCore core) => this.core = core;
 
     public static IReadOnlyDictionary<int, string> ErrorTexts { get; } = new Dictionary<int, string>
     {
@@ -299,9 +304,9 @@ public sealed unsafe class FolioCoreFile
         }
     }
 
-    // The app's logging facade takes these over once it exists; until then the engine log carries them.
-    private static void Trace(string message) => EngineLog.Log(message);
+    private static void Trace(string message) => QKLog.LogTrace(message);
 
     private static void Fatal(string message, Exception exception, params (string Key, string Value)[] extras) =>
-        EngineLog.LogError($"[fatal {ErrorDomain}] {message} {string.Join(' ', extras.Select(x => $"{x.Key}={x.Value}"))}\n{exception}");
+        QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, message, exception,
+            extras.Length == 0 ? null : extras.ToDictionary(x => x.Key, x => x.Value));
 }

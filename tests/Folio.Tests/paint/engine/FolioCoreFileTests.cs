@@ -1,15 +1,24 @@
 using Folio.Engine.Core;
+using Folio.Framework.Log;
 using Folio.Paint.Engine;
 using Folio.Platform.PictureFile;
 using Folio.Tests.Platform.PictureFile;
+using Folio.Tests.Support;
 
 namespace Folio.Tests.Paint.Engine;
 
-public sealed class FolioCoreFileTests : IDisposable
+public sealed class FolioCoreFileTests : LoggingFixture
 {
     private readonly string folder = Directory.CreateTempSubdirectory("folio-wrapper-").FullName;
+    private readonly RecordingLog log = new();
 
-    public void Dispose() => Directory.Delete(folder, true);
+    public FolioCoreFileTests() => QKLog.Init(7, [log]);
+
+    public override void Dispose()
+    {
+        Directory.Delete(folder, true);
+        base.Dispose();
+    }
 
     public static TheoryData<string, int> Statuses => new()
     {
@@ -91,6 +100,7 @@ public sealed class FolioCoreFileTests : IDisposable
         Assert.True(wrapper.OpenFolioFile(Save(InkWriter.Write(InkSamples.FromGrid(["ab", "ba"]))), "plain", out _));
 
         Assert.Equal(Color.Clear, wrapper.GetPenColor(9));
+        Assert.Contains("Info FolioCore Error! Method: GetPenColor, code: -1", log.Calls);
         Assert.Equal(0, wrapper.GetPenPieceCount(9));
         Assert.False(wrapper.GetPieceInfo(0, 9, out var point, out var length, 0));
         Assert.Equal((default(PiecePoint), 0), (point, length));
@@ -103,24 +113,17 @@ public sealed class FolioCoreFileTests : IDisposable
     public void ThrowingEntryPointsAreCaughtWithTheirFallbacks()
     {
         var wrapper = new FolioCoreFile(new FaultyFolioCore("_GetPenColor", "_GetFolioFileVersion", "_GetFillMode"));
-        var errors = new List<string>();
-        LogMessageHandler collect = (message, _, type) => { if (type == LogType.Error) errors.Add(message); };
-        EngineLog.MessageReceivedThreaded += collect;
-        try
-        {
-            Assert.True(wrapper.OpenFolioFile(Save(InkWriter.Write(InkSamples.Garden())), "garden", out _));
-            Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), wrapper.GetPenColor(0));
-            Assert.False(wrapper.GetFolioVersion(out var first, out var second));
-            Assert.Equal((-1, -1), (first, second));
-            Assert.False(wrapper.GetFillMode(out var fill));
-            Assert.Equal(-1, fill);
-        }
-        finally
-        {
-            EngineLog.MessageReceivedThreaded -= collect;
-        }
-        Assert.Equal(3, errors.Count);
-        Assert.Contains("GetPenColor=0", errors[0]);
+        Assert.True(wrapper.OpenFolioFile(Save(InkWriter.Write(InkSamples.Garden())), "garden", out _));
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), wrapper.GetPenColor(0));
+        Assert.False(wrapper.GetFolioVersion(out var first, out var second));
+        Assert.Equal((-1, -1), (first, second));
+        Assert.False(wrapper.GetFillMode(out var fill));
+        Assert.Equal(-1, fill);
+
+        var fatals = log.Calls.Where(c => c.StartsWith("Fatal 6 ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, fatals.Count);
+        Assert.Contains("GetPenColor", fatals[0]);
+        Assert.Contains("meta=GetPenColor=0", fatals[0]);
     }
 
     [Fact]

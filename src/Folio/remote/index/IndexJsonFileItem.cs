@@ -1,4 +1,4 @@
-namespace Folio.Remote;
+namespace Folio.Remote.Index;
 
 /// <summary>One table file of an index: the MD5 of its decrypted text.</summary>
 public sealed class IndexJsonFileItem

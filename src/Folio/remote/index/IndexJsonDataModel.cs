@@ -1,4 +1,4 @@
-namespace Folio.Remote;
+namespace Folio.Remote.Index;
 
 /// <summary>The header of a table set's index: the set's version.</summary>
 public sealed class IndexJsonDataModel

@@ -1,13 +1,12 @@
 using System.Text.Json;
-using Folio.Engine.Core;
+using Folio.Framework.Log;
+using Folio.Remote.Csv;
 
-namespace Folio.Remote;
+namespace Folio.Remote.Index;
 
 /// <summary>A table set's index: the set's version and, per table file, the MD5 of its decrypted text.</summary>
 public sealed class IndexJsonModel
 {
-    private const int ErrorDomain = 11;
-
     public IndexJsonModel(IndexJsonDataModel? data, Dictionary<string, IndexJsonFileItem>? resDic)
     {
         Data = data;
@@ -31,7 +30,7 @@ public sealed class IndexJsonModel
         var json = text;
         try
         {
-            json = IndexTableCipher.Decrypt(text, key);
+            json = QKCSVUtil.AESDecrypt(text, key);
             var map = new Dictionary<string, IndexJsonFileItem>(StringComparer.Ordinal);
             ParseIndexJson(json, out var data, map);
             if (data is not null)
@@ -102,7 +101,6 @@ public sealed class IndexJsonModel
     private static JsonElement? Member(JsonElement value, string name) =>
         value.EnumerateObject().Where(m => string.Equals(m.Name, name, StringComparison.OrdinalIgnoreCase)).Select(m => (JsonElement?)m.Value).LastOrDefault();
 
-    // The app's logging facade takes this over once it exists; until then the engine log carries it.
     private static void Fatal(string message, string jsonStr, Exception? exception) =>
-        EngineLog.LogError($"[fatal {ErrorDomain}] {message} jsonStr={jsonStr}{(exception is null ? string.Empty : "\n" + exception)}");
+        QKLog.LogFatal(QKErrorDomain.QKErrorDomain_Json, message, exception, new Dictionary<string, string> { ["jsonStr"] = jsonStr });
 }
