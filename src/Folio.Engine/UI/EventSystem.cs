@@ -1,5 +1,6 @@
 using System.Numerics;
 using Folio.Engine.Core;
+using Folio.Engine.Gestures;
 
 namespace Folio.Engine.UI;
 
@@ -90,6 +91,7 @@ public sealed class EventSystem : Behaviour
     protected internal override void OnEnable()
     {
         Current = this;
+        PinchRecognizer.ObjectAt = TopObjectAt;
         inputHook = GameEngine.Current.AddSystem(EnginePhase.Input, Process);
     }
 
@@ -132,6 +134,8 @@ public sealed class EventSystem : Behaviour
         var data = SelectionData();
         ExecuteEvents.Execute<IUpdateSelectedHandler>(CurrentSelected, h => h.OnUpdateSelected(data));
     }
+
+    private static SceneObject? TopObjectAt(Vector2 screenPoint) => Current?.RaycastTop(screenPoint).Object;
 
     private PointerEventData Data(int id)
     {
