@@ -442,13 +442,17 @@ internal sealed class DebugGuiSystem
             return;
         }
 
-        if (style.Border > 0)
+        // Four edges, so a see-through fill shows the scene behind it rather than the border colour.
+        var b = Math.Min(style.Border, Math.Min(r.Width, r.Height) / 2);
+        if (b > 0)
         {
-            Fill(r, style.BorderColor);
-            r = Inset(r, style.Border);
+            Fill(r with { Height = b }, style.BorderColor);
+            Fill(r with { Y = r.YMax - b, Height = b }, style.BorderColor);
+            Fill(new Rect(r.X, r.Y + b, b, r.Height - 2 * b), style.BorderColor);
+            Fill(new Rect(r.XMax - b, r.Y + b, b, r.Height - 2 * b), style.BorderColor);
         }
 
-        Fill(r, fill);
+        Fill(Inset(r, b), fill);
     }
 
     private void Fill(Rect r, Color color) => Commands.Add(new DebugGuiCommand(DebugGuiCommandKind.Fill, r, color));
