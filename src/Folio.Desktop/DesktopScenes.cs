@@ -19,6 +19,7 @@ public static class DesktopScenes
         [TestCardScene] = () => new SceneObject("TestCard").AddComponent<TestCard>(),
         [MotionDemoScene] = () => new SceneObject("MotionDemo").AddComponent<MotionDemo>(),
         [GraphicsCardScene] = () => new SceneObject("GraphicsCard").AddComponent<GraphicsCard>(),
+        [UiDemo.Name] = UiDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;
