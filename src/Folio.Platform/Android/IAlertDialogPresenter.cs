@@ -1,4 +1,4 @@
-namespace Folio.Framework.Log;
+namespace Folio.Platform.Android;
 
 /// <summary>Shows a modal alert with a title, a message and one button; calls back when the button is pressed.</summary>
 public interface IAlertDialogPresenter
