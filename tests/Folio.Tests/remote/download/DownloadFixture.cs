@@ -34,7 +34,7 @@ public abstract class DownloadFixture : LoggingFixture, IClassFixture<LoopbackCo
 
     /// <summary>Files left in the download folder, by name.</summary>
     protected string[] FilesLeft() =>
-        Directory.Exists(Folder) ? Directory.GetFiles(Folder).Select(Path.GetFileName).Order().ToArray()! : [];
+        Directory.Exists(Folder) ? Directory.GetFiles(Folder).Select(f => Path.GetFileName(f)).Order().ToArray() : [];
 
     public override void Dispose()
     {

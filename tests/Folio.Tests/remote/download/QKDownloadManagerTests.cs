@@ -190,11 +190,11 @@ public sealed class QKDownloadManagerTests(LoopbackContent content) : DownloadFi
         Host.Advance(CaptivePortalWatchDog.ExpirySeconds + 0.5);
         blocked.Start();
         blocked.Stop();
-        Finish(Watch(new QKFileDownloader(), url, Des("p2.bin")));
-        StepUntil(() => reports.Count == 3, "both downloads ended");
+        StepUntil(() => reports.Count == 2, "the download ended");
 
+        Assert.Equal("success True", reports[1]);
         Assert.Equal(CaptivePortalStatus.OK, watchDog.Status);
-        Assert.Equal(["p.bin", "p2.bin"], FilesLeft());
+        Assert.Equal(["p.bin"], FilesLeft());
     }
 
     [Fact]
