@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 using System.Text;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
-using StbImageSharp;
 
 namespace Folio.Engine.Assets;
 
@@ -149,25 +148,16 @@ public sealed class AssetBundle
 
     private static Texture2D? DecodePng(byte[] png, string name)
     {
-        ImageResult image;
         try
         {
-            image = ImageResult.FromMemory(png, ColorComponents.RedGreenBlueAlpha);
+            var texture = ImageCodec.Decode(png);
+            texture.Name = name;
+            return texture;
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+        catch (ImageDecodeException e)
         {
             EngineLog.LogWarning($"Texture '{name}' in a bundle is not a readable image: {e.Message}");
             return null;
         }
-        var texture = new Texture2D(image.Width, image.Height) { Name = name };
-        var rowBytes = image.Width * 4;
-        var flipped = new byte[image.Data.Length];
-        for (var y = 0; y < image.Height; y++)
-        {
-            // Image rows run from the top, texture rows from the bottom.
-            Buffer.BlockCopy(image.Data, y * rowBytes, flipped, (image.Height - 1 - y) * rowBytes, rowBytes);
-        }
-        texture.LoadRawData(flipped);
-        return texture;
     }
 }
