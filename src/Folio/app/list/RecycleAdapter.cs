@@ -1,0 +1,36 @@
+using Folio.Engine.Core;
+
+namespace Folio.App.List;
+
+/// <summary>The data source of a recycled list: counts, view types, item creation and binding, measuring metadata.</summary>
+public abstract class RecycleAdapter<T> : Behaviour where T : ViewHolder
+{
+    public const int DEFAULT_VIEW_TYPE = -1;
+
+    protected RecycleView? _recycleView;
+
+    protected readonly Dictionary<int, SceneObject> _viewTemplates = [];
+
+    /// <summary>Creates one item view of the view type under the list's content.</summary>
+    public abstract T OnCreateView(SceneObject parent, int viewType);
+
+    public abstract void OnBindView(T holder, int position);
+
+    public abstract int GetItemCount();
+
+    /// <summary>The value handed to <see cref="ViewHolder.GetSize"/> for the position.</summary>
+    public virtual object? GetViewMeta(int position) => null;
+
+    public virtual int GetItemViewType(int position) => DEFAULT_VIEW_TYPE;
+
+    /// <summary>The sibling index the placed item gets, which sets its draw order.</summary>
+    public virtual int GetItemSortIndex(int position) => position;
+
+    public void SetRecycleView(RecycleView list) => _recycleView = list;
+
+    public RecycleView? GetRecycleView() => _recycleView;
+
+    public void SetTempView(int viewType, SceneObject template) => _viewTemplates[viewType] = template;
+
+    public SceneObject? GetViewTemp(int viewType) => _viewTemplates.GetValueOrDefault(viewType);
+}
