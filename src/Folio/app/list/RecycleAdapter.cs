@@ -9,7 +9,8 @@ public abstract class RecycleAdapter<T> : Behaviour where T : ViewHolder
 
     protected RecycleView? _recycleView;
 
-    protected readonly Dictionary<int, SceneObject> _viewTemplates = [];
+    /// <summary>Item template paths (see <see cref="Folio.Engine.UI.Templates"/>) per view type.</summary>
+    protected readonly Dictionary<int, string> _viewTemplates = [];
 
     /// <summary>Creates one item view of the view type under the list's content.</summary>
     public abstract T OnCreateView(SceneObject parent, int viewType);
@@ -30,7 +31,7 @@ public abstract class RecycleAdapter<T> : Behaviour where T : ViewHolder
 
     public RecycleView? GetRecycleView() => _recycleView;
 
-    public void SetTempView(int viewType, SceneObject template) => _viewTemplates[viewType] = template;
+    public void SetTempView(int viewType, string templatePath) => _viewTemplates[viewType] = templatePath;
 
-    public SceneObject? GetViewTemp(int viewType) => _viewTemplates.GetValueOrDefault(viewType);
+    public string? GetViewTemp(int viewType) => _viewTemplates.GetValueOrDefault(viewType);
 }
