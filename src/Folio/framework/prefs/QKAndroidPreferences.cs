@@ -64,7 +64,7 @@ public sealed class QKAndroidPreferences : QKPreferencesPlatformApi
     /// </summary>
     private static SharedPreferences Prefs()
     {
-        if (Thread.CurrentThread.IsThreadPoolThread)
+        if (Thread.CurrentThread.IsThreadPoolThread && !MainThread.IsCurrent)
         {
             EngineLog.LogError(PoolThreadMessage);
             Terminate(PoolThreadMessage);
