@@ -1,5 +1,3 @@
-using Folio.App.Config;
-
 namespace Folio.App.Launch;
 
 /// <summary>The signing-key entries of the app-environment table; none when the table does not carry them.</summary>

@@ -1,5 +1,5 @@
 using Folio.Engine.Core;
-using Folio.Framework.Singleton;
+using Folio.Framework.Core;
 using Folio.Platform.Android;
 
 namespace Folio.Framework.Platform;

@@ -1,4 +1,4 @@
-using Folio.Framework.Singleton;
+using Folio.Framework.Core;
 
 namespace Folio.Framework.Timeutils;
 
