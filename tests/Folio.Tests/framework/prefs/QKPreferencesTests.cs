@@ -72,8 +72,16 @@ public sealed class QKPreferencesTests : LoggingFixture
             appThread.Join();
             Assert.Equal(7, QKPreferences.GetInt("from_thread", 0));
 
-            var pool = Task.Run(() => QKPreferences.GetInt("from_thread", 0));
-            Assert.Throws<InvalidOperationException>(() => pool.GetAwaiter().GetResult());
+            // A work item, unlike a waited task, cannot be inlined onto this (main) thread.
+            Exception? poolFailure = null;
+            using var done = new ManualResetEventSlim();
+            ThreadPool.QueueUserWorkItem(_ =>
+            {
+                poolFailure = Record.Exception(() => QKPreferences.GetInt("from_thread", 0));
+                done.Set();
+            });
+            Assert.True(done.Wait(TimeSpan.FromSeconds(10)));
+            Assert.IsType<InvalidOperationException>(poolFailure);
             Assert.Equal(["preference can only be operated in JVM threads"], ended);
             Assert.Contains((LogType.Error, "preference can only be operated in JVM threads"), EngineEntries.Entries);
         }
