@@ -9,6 +9,7 @@ public static class DesktopScenes
     public const string TestCardScene = "test-card";
 
     public const string MotionDemoScene = "motion-demo";
+    public const string GraphicsCardScene = "graphics-card";
 
     /// <summary>The scene started without --scene.</summary>
     public const string DefaultScene = TestCardScene;
@@ -17,6 +18,8 @@ public static class DesktopScenes
     {
         [TestCardScene] = () => new SceneObject("TestCard").AddComponent<TestCard>(),
         [MotionDemoScene] = () => new SceneObject("MotionDemo").AddComponent<MotionDemo>(),
+        [GraphicsCardScene] = () => new SceneObject("GraphicsCard").AddComponent<GraphicsCard>(),
+        [UiDemo.Name] = UiDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

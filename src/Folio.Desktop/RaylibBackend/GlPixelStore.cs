@@ -1,6 +1,3 @@
-using System.Runtime.InteropServices;
-using Raylib_cs;
-
 namespace Folio.Desktop.RaylibBackend;
 
 /// <summary>
@@ -16,15 +13,7 @@ internal static unsafe class GlPixelStore
     {
         if (pixelStorei == null)
         {
-            var library = NativeLibrary.Load(Raylib.NativeLibName, typeof(Raylib).Assembly, null);
-            var slot = NativeLibrary.GetExport(library, "glad_glPixelStorei");
-            var function = Marshal.ReadIntPtr(slot);
-            if (function == IntPtr.Zero)
-            {
-                throw new InvalidOperationException("glPixelStorei is not loaded; the window must be open before textures are uploaded.");
-            }
-
-            pixelStorei = (delegate* unmanaged<int, int, void>)function;
+            pixelStorei = (delegate* unmanaged<int, int, void>)GlProc.Get("glPixelStorei");
         }
 
         pixelStorei(UnpackAlignment, bytes);

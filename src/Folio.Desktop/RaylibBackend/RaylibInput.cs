@@ -50,6 +50,11 @@ public sealed class RaylibInput
 
     private static void PollKeys()
     {
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            Input.Enqueue(InputEvent.Typed(c));
+        }
+
         foreach (var (raylibKey, key) in RaylibKeyMap.Pairs)
         {
             if (Raylib.IsKeyPressed(raylibKey))

@@ -4,6 +4,8 @@ using Folio.Engine.Graphics;
 using Raylib_cs;
 using Color = Folio.Engine.Core.Color;
 using Material = Folio.Engine.Graphics.Material;
+using RenderTexture = Folio.Engine.Graphics.RenderTexture;
+using Shader = Folio.Engine.Graphics.Shader;
 using Texture = Folio.Engine.Graphics.Texture;
 using Texture2D = Folio.Engine.Graphics.Texture2D;
 
@@ -12,7 +14,9 @@ namespace Folio.Desktop.RaylibBackend;
 /// <summary>
 /// Draws the engine's frame into a render texture of the device's size through rlgl. Engine y (up) is
 /// flipped once here, at the vertex, which also makes engine coordinates equal the framebuffer's own,
-/// so clip rectangles go to the scissor unchanged.
+/// so clip rectangles go to the scissor unchanged. Render textures are drawn the same way, through the
+/// view rectangle that maps draw coordinates onto their pixels. Materials with their own shader keep one
+/// batch while the material stays the same; their textures sit on units bound by hand.
 /// </summary>
 public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBackend, IDisposable
 {
@@ -21,14 +25,25 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
+    private const string MainTexture = "_MainTex";
 
     /// <summary>Indices per rlgl batch: 4096 triangles, half of raylib's default batch of 8192 quads.</summary>
     private const int IndicesPerBatch = 3 * 4096;
 
     private static readonly ushort[] QuadIndices = [0, 1, 2, 0, 2, 3];
     private readonly Stack<RectInt> clips = new();
+    private readonly RaylibShaderStore shaders = new();
+    private readonly RaylibRenderTargetStore renderTargets = new();
+    private readonly MaterialBinder binder = new();
+    private RectInt[] screenClips = [];
     private RenderTexture2D target;
     private bool hasTarget;
+    private bool inFrame;
+    private RenderTexture? current;
+    private Rect currentView;
+    private Surface surface;
+    private Material? sessionMaterial;
+    private int sessionVersion;
 
     public RaylibTextureStore Textures => textures;
 
@@ -37,15 +52,15 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
 
     public bool HasFrame => hasTarget;
 
+    public RaylibRenderTargetStore RenderTargets => renderTargets;
+
     public void BeginFrame(int width, int height, Color clearColor)
     {
         EnsureTarget(width, height);
-        Raylib.BeginTextureMode(target);
+        current = null;
+        inFrame = true;
+        BeginSurface(target, new Rect(0, 0, width, height));
         Raylib.ClearBackground(ToRaylib(clearColor));
-
-        // Colour blends by source alpha; alpha accumulates as coverage so the screen stays opaque.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         clips.Clear();
         clips.Push(new RectInt(0, 0, width, height));
     }
@@ -65,8 +80,8 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
 
     public void DrawMesh(ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<ushort> indices, Texture? texture, Material? material)
     {
-        var height = (float)target.Texture.Height;
-        var id = textures.Resolve(texture);
+        UseMaterial(material);
+        var id = Resolve(texture ?? material?.GetTexture(MainTexture));
         for (var start = 0; start + 2 < indices.Length; start += IndicesPerBatch)
         {
             var batch = indices.Slice(start, Math.Min(IndicesPerBatch, indices.Length - start) / 3 * 3);
@@ -78,11 +93,11 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
             Rlgl.Begin(RlQuads);
             for (var i = 0; i < batch.Length; i += 3)
             {
-                Emit(vertices[batch[i]], height);
-                Emit(vertices[batch[i + 1]], height);
+                Emit(vertices[batch[i]]);
+                Emit(vertices[batch[i + 1]]);
                 var last = vertices[batch[i + 2]];
-                Emit(last, height);
-                Emit(last, height);
+                Emit(last);
+                Emit(last);
             }
 
             Rlgl.End();
@@ -90,20 +105,15 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
         }
     }
 
-    private static void Emit(in Vertex2D v, float height)
-    {
-        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-        Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
-    }
-
     public void PushClip(Rect rect)
     {
         var top = clips.Peek();
-        var x0 = Math.Max((int)MathF.Round(rect.XMin), top.X);
-        var y0 = Math.Max((int)MathF.Round(rect.YMin), top.Y);
-        var x1 = Math.Max(x0, Math.Min((int)MathF.Round(rect.XMax), top.XMax));
-        var y1 = Math.Max(y0, Math.Min((int)MathF.Round(rect.YMax), top.YMax));
+        var min = surface.ToPixels(rect.Min);
+        var max = surface.ToPixels(rect.Max);
+        var x0 = Math.Max((int)MathF.Round(min.X), top.X);
+        var y0 = Math.Max((int)MathF.Round(min.Y), top.Y);
+        var x1 = Math.Max(x0, Math.Min((int)MathF.Round(max.X), top.XMax));
+        var y1 = Math.Max(y0, Math.Min((int)MathF.Round(max.Y), top.YMax));
         clips.Push(new RectInt(x0, y0, x1 - x0, y1 - y0));
         ApplyClip();
     }
@@ -121,28 +131,186 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
 
     public void EndFrame()
     {
+        if (current is not null)
+        {
+            EngineLog.LogError($"Frame ended while render texture '{current.Name}' was the target.");
+            SetRenderTarget(null, default);
+        }
+
         if (clips.Count != 1)
         {
             EngineLog.LogError($"Frame ended with {clips.Count - 1} clip(s) still pushed.");
         }
 
+        EndSession();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        inFrame = false;
     }
 
     public void UploadTexture(Texture2D texture, RectInt region) => textures.Upload(texture, region);
 
-    public void ReleaseTexture(Texture texture) => textures.Release(texture);
+    public void ReleaseTexture(Texture texture)
+    {
+        if (texture is RenderTexture renderTexture)
+        {
+            if (ReferenceEquals(current, renderTexture))
+            {
+                SetRenderTarget(null, default);
+            }
+
+            renderTargets.Release(renderTexture);
+        }
+        else
+        {
+            textures.Release(texture);
+        }
+    }
+
+    public void SetRenderTarget(RenderTexture? renderTexture, Rect view)
+    {
+        EndSession();
+        Rlgl.DrawRenderBatchActive();
+        if (current is null && renderTexture is not null)
+        {
+            screenClips = [.. clips.Reverse()];
+        }
+
+        current = renderTexture;
+        clips.Clear();
+        if (renderTexture is not null)
+        {
+            currentView = view;
+            BeginSurface(renderTargets.Get(renderTexture), view);
+            clips.Push(new RectInt(0, 0, renderTexture.Width, renderTexture.Height));
+            ApplyClip();
+        }
+        else if (inFrame)
+        {
+            BeginSurface(target, new Rect(0, 0, target.Texture.Width, target.Texture.Height));
+            foreach (var clip in screenClips)
+            {
+                clips.Push(clip);
+            }
+
+            ApplyClip();
+        }
+        else
+        {
+            Rlgl.DisableScissorTest();
+            Raylib.EndTextureMode();
+        }
+    }
+
+    public void ClearRenderTarget(Color color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Raylib.ClearBackground(ToRaylib(color));
+        if (clips.Count > 0)
+        {
+            ApplyClip();
+        }
+    }
+
+    public void Blit(Texture? source, RenderTexture destination, Material? material)
+    {
+        var (previous, previousView) = (current, currentView);
+        SetRenderTarget(destination, destination.FullView);
+
+        // The source's texels replace the target's, alpha included.
+        Rlgl.DisableColorBlend();
+        var white = new Color32(255, 255, 255);
+        var r = destination.FullView;
+        ReadOnlySpan<Vertex2D> quad =
+        [
+            new(new Vector2(r.XMin, r.YMin), new Vector2(0, 0), white),
+            new(new Vector2(r.XMax, r.YMin), new Vector2(1, 0), white),
+            new(new Vector2(r.XMax, r.YMax), new Vector2(1, 1), white),
+            new(new Vector2(r.XMin, r.YMax), new Vector2(0, 1), white),
+        ];
+        DrawMesh(quad, QuadIndices, source, material);
+        EndSession();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        SetRenderTarget(previous, previousView);
+    }
+
+    public void ReadPixels(RenderTexture source, RectInt region, Span<byte> rgba)
+    {
+        EndSession();
+        Rlgl.DrawRenderBatchActive();
+        renderTargets.ReadPixels(source, region, rgba);
+    }
 
     public void Dispose()
     {
+        renderTargets.Dispose();
+        shaders.Dispose();
         if (hasTarget)
         {
             Raylib.UnloadRenderTexture(target);
             hasTarget = false;
         }
+    }
+
+    private void Emit(in Vertex2D v)
+    {
+        var p = surface.ToPixels(v.Position);
+        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(p.X, surface.Height - p.Y);
+    }
+
+    private uint Resolve(Texture? texture) =>
+        texture is RenderTexture { IsDestroyed: false } renderTexture ? renderTargets.Get(renderTexture).Texture.Id : textures.Resolve(texture);
+
+    /// <summary>Starts drawing into a framebuffer, blending colour by source alpha and accumulating alpha as coverage.</summary>
+    private void BeginSurface(RenderTexture2D framebuffer, Rect view)
+    {
+        Raylib.BeginTextureMode(framebuffer);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        surface = new Surface(view, framebuffer.Texture.Width, framebuffer.Texture.Height);
+    }
+
+    /// <summary>Keeps the material's program and units from one draw to the next while it does not change.</summary>
+    private void UseMaterial(Material? material)
+    {
+        var compiled = material is null || ReferenceEquals(material.Shader, Shader.Default) ? null : shaders.Get(material.Shader);
+        if (compiled is null || compiled.IsFallback)
+        {
+            EndSession();
+            return;
+        }
+
+        if (ReferenceEquals(material, sessionMaterial) && material!.Version == sessionVersion)
+        {
+            return;
+        }
+
+        EndSession();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(compiled.Program);
+        binder.Bind(compiled, material!, Resolve);
+        sessionMaterial = material;
+        sessionVersion = material!.Version;
+    }
+
+    /// <summary>Draws what the material's batch holds while its units are bound, then frees them.</summary>
+    private void EndSession()
+    {
+        if (sessionMaterial is null)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        binder.Unbind();
+        Raylib.EndShaderMode();
+        sessionMaterial = null;
     }
 
     private void ApplyClip()
@@ -160,7 +328,11 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
             return;
         }
 
-        Dispose();
+        if (hasTarget)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+
         target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         hasTarget = true;
@@ -170,5 +342,12 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
     {
         Color32 b = c;
         return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
+    }
+
+    /// <summary>The framebuffer draws go to: its height, and the view that maps draw coordinates onto its pixels.</summary>
+    private readonly record struct Surface(Rect View, int Width, int Height)
+    {
+        public Vector2 ToPixels(Vector2 p) =>
+            new((p.X - View.X) * Width / View.Width, (p.Y - View.Y) * Height / View.Height);
     }
 }

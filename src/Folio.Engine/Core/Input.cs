@@ -22,6 +22,11 @@ public static class Input
 
     public static int PointerCount => Active.Count;
 
+    private static readonly System.Text.StringBuilder Typed = new();
+
+    /// <summary>Characters typed this frame, in order.</summary>
+    public static string TypedText { get; private set; } = string.Empty;
+
     /// <summary>Wheel notches this frame (positive: away from the user).</summary>
     public static float WheelDelta { get; private set; }
 
@@ -98,6 +103,10 @@ public static class Input
                 }
 
                 break;
+            case InputEventKind.Text:
+                Typed.Append(char.ConvertFromUtf32(e.Codepoint));
+                TypedText = Typed.ToString();
+                break;
             case InputEventKind.Wheel:
                 WheelDelta += e.WheelDelta;
                 PointerPosition = e.Position;
@@ -133,5 +142,7 @@ public static class Input
         FramePointers.Clear();
         Events.Clear();
         WheelDelta = 0;
+        Typed.Clear();
+        TypedText = string.Empty;
     }
 }

@@ -1,3 +1,5 @@
+using Folio.Engine.Core;
+
 namespace Folio.Engine.Graphics;
 
 /// <summary>A texture known to the render backend; the backend keeps its own handle in <see cref="BackendHandle"/>.</summary>
@@ -13,10 +15,11 @@ public abstract class Texture
 
     public string Name { get; set; } = string.Empty;
 
-    public int Width { get; }
+    public int Width { get; protected set; }
 
-    public int Height { get; }
+    public int Height { get; protected set; }
 
+    /// <summary>Point sampling reads one texel; a backend applies a change at the next draw that uses the texture.</summary>
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
 
     public WrapMode WrapMode { get; set; } = WrapMode.Clamp;
@@ -25,4 +28,12 @@ public abstract class Texture
     public object? BackendHandle { get; set; }
 
     public bool IsDestroyed { get; protected set; }
+
+    internal void ThrowIfDestroyed()
+    {
+        if (IsDestroyed)
+        {
+            throw new ObjectDestroyedException($"Texture '{Name}'");
+        }
+    }
 }

@@ -5,11 +5,12 @@ namespace Folio.Engine.Graphics;
 /// <summary>
 /// A 2D texture of 8-bit channels with a CPU copy. Texel (x, y) counts rows from the bottom.
 /// Writes change the CPU copy; <see cref="Apply"/> uploads the changed region to the backend.
+/// Creating and writing work on any thread; <see cref="Apply"/> and <see cref="Destroy"/> belong to the main thread.
 /// </summary>
 public sealed class Texture2D : Texture
 {
-    private static int liveCount;
-    private static long liveBytes;
+    private static readonly LiveCounter Live = new();
+    private static readonly LiveCounter LiveCpu = new();
     private byte[]? data;
     private RectInt dirty;
 
@@ -17,21 +18,27 @@ public sealed class Texture2D : Texture
         : base(width, height)
     {
         Format = format;
-        data = new byte[width * height * Channels];
+        data = new byte[SizeInBytes];
         dirty = new RectInt(0, 0, width, height);
-        Interlocked.Increment(ref liveCount);
-        Interlocked.Add(ref liveBytes, data.LongLength);
+        Live.Add(SizeInBytes);
+        LiveCpu.Add(SizeInBytes);
     }
 
     /// <summary>Textures created and not destroyed.</summary>
-    public static int LiveCount => liveCount;
+    public static int LiveCount => Live.Count;
 
-    /// <summary>Bytes of texel data of the live textures.</summary>
-    public static long LiveBytes => liveBytes;
+    /// <summary>Bytes of texel data of the live textures, whether or not they keep a CPU copy.</summary>
+    public static long LiveBytes => Live.Bytes;
 
-    public TextureFormat Format { get; }
+    /// <summary>Bytes of the CPU copies the live textures still keep.</summary>
+    public static long LiveCpuBytes => LiveCpu.Bytes;
+
+    public TextureFormat Format { get; private set; }
 
     public int Channels => (int)Format;
+
+    /// <summary>Width × height × channels.</summary>
+    public long SizeInBytes => (long)Width * Height * Channels;
 
     /// <summary>False once the CPU copy was dropped by <see cref="Apply"/>.</summary>
     public bool IsReadable => data is not null;
@@ -45,71 +52,59 @@ public sealed class Texture2D : Texture
     public Color32 GetPixel(int x, int y)
     {
         var d = Readable();
-        var at = Offset(x, y);
-        return Channels switch
+        return ReadTexel(d.AsSpan(Offset(x, y), Channels));
+    }
+
+    /// <summary>Every texel in row order from the bottom row.</summary>
+    public Color32[] GetPixels32()
+    {
+        var d = Readable();
+        var n = Channels;
+        var colors = new Color32[Width * Height];
+        for (var i = 0; i < colors.Length; i++)
         {
-            1 => new Color32(d[at], d[at], d[at], 255),
-            2 => new Color32(d[at], d[at + 1], 0, 255),
-            3 => new Color32(d[at], d[at + 1], d[at + 2], 255),
-            _ => new Color32(d[at], d[at + 1], d[at + 2], d[at + 3]),
-        };
+            colors[i] = ReadTexel(d.AsSpan(i * n, n));
+        }
+
+        return colors;
     }
 
     public void SetPixel(int x, int y, Color32 c)
     {
         var d = Readable();
-        var at = Offset(x, y);
-        d[at] = c.R;
-        if (Channels > 1)
-        {
-            d[at + 1] = c.G;
-        }
-
-        if (Channels > 2)
-        {
-            d[at + 2] = c.B;
-        }
-
-        if (Channels > 3)
-        {
-            d[at + 3] = c.A;
-        }
-
+        WriteTexel(d.AsSpan(Offset(x, y), Channels), c);
         MarkDirty(new RectInt(x, y, 1, 1));
     }
 
     /// <summary>Sets every texel from colours in row order from the bottom row.</summary>
-    public void SetPixels32(ReadOnlySpan<Color32> colors)
+    public void SetPixels32(ReadOnlySpan<Color32> colors) => SetPixels32(0, 0, Width, Height, colors);
+
+    /// <summary>Sets a block of texels from colours in row order from its bottom row; only the block is uploaded.</summary>
+    public void SetPixels32(int x, int y, int blockWidth, int blockHeight, ReadOnlySpan<Color32> colors)
     {
-        if (colors.Length != Width * Height)
+        CheckBlock(x, y, blockWidth, blockHeight);
+        if (colors.Length != blockWidth * blockHeight)
         {
-            throw new ArgumentException($"Expected {Width * Height} colours, got {colors.Length}.", nameof(colors));
+            throw new ArgumentException($"Expected {blockWidth * blockHeight} colours, got {colors.Length}.", nameof(colors));
+        }
+
+        if (colors.IsEmpty)
+        {
+            return;
         }
 
         var d = Readable();
         var n = Channels;
-        for (var i = 0; i < colors.Length; i++)
+        for (var row = 0; row < blockHeight; row++)
         {
-            var c = colors[i];
-            var at = i * n;
-            d[at] = c.R;
-            if (n > 1)
+            var at = Offset(x, y + row);
+            for (var col = 0; col < blockWidth; col++)
             {
-                d[at + 1] = c.G;
-            }
-
-            if (n > 2)
-            {
-                d[at + 2] = c.B;
-            }
-
-            if (n > 3)
-            {
-                d[at + 3] = c.A;
+                WriteTexel(d.AsSpan(at + col * n, n), colors[row * blockWidth + col]);
             }
         }
 
-        MarkDirty(new RectInt(0, 0, Width, Height));
+        MarkDirty(new RectInt(x, y, blockWidth, blockHeight));
     }
 
     /// <summary>Replaces the texel data with raw bytes in this texture's format, rows from the bottom.</summary>
@@ -125,24 +120,98 @@ public sealed class Texture2D : Texture
         MarkDirty(new RectInt(0, 0, Width, Height));
     }
 
+    /// <summary>Changes size and format; the texels become zero and the whole texture is uploaded at the next <see cref="Apply"/>.</summary>
+    public void Reinitialize(int width, int height, TextureFormat format)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        ThrowIfDestroyed();
+        var before = SizeInBytes;
+        var hadCpu = data is not null;
+        Width = width;
+        Height = height;
+        Format = format;
+        data = new byte[SizeInBytes];
+        Live.Resize(before, SizeInBytes);
+        if (hadCpu)
+        {
+            LiveCpu.Resize(before, SizeInBytes);
+        }
+        else
+        {
+            LiveCpu.Add(SizeInBytes);
+        }
+
+        dirty = new RectInt(0, 0, width, height);
+    }
+
+    /// <summary>
+    /// Decodes PNG or JPEG bytes (by their signature) into this texture, which takes the image's size;
+    /// RGB24 keeps the format, every other format becomes RGBA32. On failure the texture is unchanged and the error logged.
+    /// </summary>
+    public bool LoadImage(byte[] bytes)
+    {
+        try
+        {
+            var image = ImageCodec.DecodePixels(bytes, Format == TextureFormat.RGB24 ? TextureFormat.RGB24 : TextureFormat.RGBA32);
+            Reinitialize(image.Width, image.Height, image.Format);
+            image.Pixels.CopyTo(data!, 0);
+            return true;
+        }
+        catch (ImageDecodeException e)
+        {
+            EngineLog.LogError($"Texture '{Name}': {e.Message}");
+            return false;
+        }
+    }
+
+    public byte[] EncodeToPng() => ImageCodec.EncodePng(this);
+
+    public byte[] EncodeToJpg(int quality = ImageCodec.DefaultJpegQuality) => ImageCodec.EncodeJpeg(this, quality);
+
+    /// <summary>
+    /// Copies a block of the active render texture (pixels, y up) into this texture at (x, y), converted to this
+    /// texture's format; call <see cref="Apply"/> to upload it.
+    /// </summary>
+    public void ReadPixels(RectInt source, int x, int y)
+    {
+        var target = RenderTexture.Active ?? throw new InvalidOperationException("ReadPixels needs an active render texture.");
+        if (source.X < 0 || source.Y < 0 || source.XMax > target.Width || source.YMax > target.Height || source.IsEmpty)
+        {
+            throw new ArgumentOutOfRangeException(nameof(source), $"{source} is not inside the {target.Width}x{target.Height} render texture.");
+        }
+
+        CheckBlock(x, y, source.Width, source.Height);
+        var rgba = new byte[source.Width * source.Height * 4];
+        GameEngine.Current.Backend.ReadPixels(target, source, rgba);
+        var d = Readable();
+        var n = Channels;
+        for (var row = 0; row < source.Height; row++)
+        {
+            var at = Offset(x, y + row);
+            for (var col = 0; col < source.Width; col++)
+            {
+                var p = (row * source.Width + col) * 4;
+                WriteTexel(d.AsSpan(at + col * n, n), new Color32(rgba[p], rgba[p + 1], rgba[p + 2], rgba[p + 3]));
+            }
+        }
+
+        MarkDirty(new RectInt(x, y, source.Width, source.Height));
+    }
+
     /// <summary>Uploads the changed region; dropping the CPU copy makes the texture write-only from then on.</summary>
     public void Apply(bool makeNoLongerReadable = false)
     {
-        if (IsDestroyed)
-        {
-            throw new ObjectDestroyedException($"Texture '{Name}'");
-        }
-
+        ThrowIfDestroyed();
         if (!dirty.IsEmpty)
         {
             GameEngine.CurrentOrNull?.Backend.UploadTexture(this, dirty);
             dirty = default;
         }
 
-        if (makeNoLongerReadable && data is not null)
+        if (makeNoLongerReadable)
         {
-            Interlocked.Add(ref liveBytes, -data.LongLength);
-            data = null;
+            DropCpuCopy();
         }
     }
 
@@ -155,15 +224,55 @@ public sealed class Texture2D : Texture
 
         IsDestroyed = true;
         GameEngine.CurrentOrNull?.Backend.ReleaseTexture(this);
-        Interlocked.Decrement(ref liveCount);
+        Live.Remove(SizeInBytes);
+        DropCpuCopy();
+    }
+
+    private static Color32 ReadTexel(ReadOnlySpan<byte> t) => t.Length switch
+    {
+        1 => new Color32(t[0], t[0], t[0], 255),
+        2 => new Color32(t[0], t[1], 0, 255),
+        3 => new Color32(t[0], t[1], t[2], 255),
+        _ => new Color32(t[0], t[1], t[2], t[3]),
+    };
+
+    private static void WriteTexel(Span<byte> t, Color32 c)
+    {
+        t[0] = c.R;
+        if (t.Length > 1)
+        {
+            t[1] = c.G;
+        }
+
+        if (t.Length > 2)
+        {
+            t[2] = c.B;
+        }
+
+        if (t.Length > 3)
+        {
+            t[3] = c.A;
+        }
+    }
+
+    private void DropCpuCopy()
+    {
         if (data is not null)
         {
-            Interlocked.Add(ref liveBytes, -data.LongLength);
+            LiveCpu.Remove(data.LongLength);
             data = null;
         }
     }
 
     private void MarkDirty(RectInt region) => dirty = dirty.Union(region);
+
+    private void CheckBlock(int x, int y, int blockWidth, int blockHeight)
+    {
+        if (x < 0 || y < 0 || blockWidth < 0 || blockHeight < 0 || x + blockWidth > Width || y + blockHeight > Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(x), $"Block ({x}, {y}, {blockWidth}x{blockHeight}) is outside {Width}x{Height}.");
+        }
+    }
 
     private int Offset(int x, int y)
     {
@@ -177,11 +286,7 @@ public sealed class Texture2D : Texture
 
     private byte[] Readable()
     {
-        if (IsDestroyed)
-        {
-            throw new ObjectDestroyedException($"Texture '{Name}'");
-        }
-
+        ThrowIfDestroyed();
         return data ?? throw new InvalidOperationException($"Texture '{Name}' is not readable: its CPU copy was dropped.");
     }
 }

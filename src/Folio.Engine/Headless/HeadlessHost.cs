@@ -135,6 +135,15 @@ public sealed class HeadlessHost : IDisposable
 
     public void Wheel(float notches, float x, float y) => Input.Enqueue(InputEvent.Scroll(notches, new Vector2(x, y)));
 
+    /// <summary>Types text: its characters arrive in the next frame.</summary>
+    public void TypeText(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            Input.Enqueue(InputEvent.Typed(rune.Value));
+        }
+    }
+
     public void KeyDown(Key key) => Input.Enqueue(InputEvent.Pressed(key));
 
     public void KeyUp(Key key) => Input.Enqueue(InputEvent.Released(key));

@@ -3,5 +3,8 @@ using Folio.Engine.Graphics;
 
 namespace Folio.Engine.Headless;
 
-/// <summary>One draw call the headless backend received, with its clipped screen bounds.</summary>
-public sealed record RecordedDraw(string Kind, Rect Rect, Color Color, Texture? Texture = null, Material? Material = null, int VertexCount = 0);
+/// <summary>
+/// One draw call the headless backend received, with its clipped bounds in draw coordinates; the render texture
+/// it went into, or null for the screen.
+/// </summary>
+public sealed record RecordedDraw(string Kind, Rect Rect, Color Color, Texture? Texture = null, Material? Material = null, int VertexCount = 0, RenderTexture? Target = null);

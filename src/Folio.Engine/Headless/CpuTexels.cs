@@ -1,0 +1,50 @@
+using Folio.Engine.Core;
+using Folio.Engine.Graphics;
+
+namespace Folio.Engine.Headless;
+
+/// <summary>The headless backend's copy of a texture: texel bytes, rows from the bottom.</summary>
+public sealed class CpuTexels(int width, int height, int channels)
+{
+    public int Width { get; } = width;
+
+    public int Height { get; } = height;
+
+    public int Channels { get; } = channels;
+
+    public byte[] Data { get; } = new byte[width * height * channels];
+
+    /// <summary>A texel as the default shader samples it (one channel is grey, two are red and green).</summary>
+    public Color32 GetPixel(int x, int y)
+    {
+        var at = (y * Width + x) * Channels;
+        var d = Data;
+        return Channels switch
+        {
+            1 => new Color32(d[at], d[at], d[at], 255),
+            2 => new Color32(d[at], d[at + 1], 0, 255),
+            3 => new Color32(d[at], d[at + 1], d[at + 2], 255),
+            _ => new Color32(d[at], d[at + 1], d[at + 2], d[at + 3]),
+        };
+    }
+
+    internal void SetRgba(int x, int y, Color32 c)
+    {
+        var at = (y * Width + x) * 4;
+        Data[at] = c.R;
+        Data[at + 1] = c.G;
+        Data[at + 2] = c.B;
+        Data[at + 3] = c.A;
+    }
+
+    internal void CopyRegionFrom(Texture2D texture, RectInt region)
+    {
+        var source = texture.GetRawData();
+        var rowBytes = region.Width * Channels;
+        for (var y = region.Y; y < region.YMax; y++)
+        {
+            var at = (y * Width + region.X) * Channels;
+            source.Slice(at, rowBytes).CopyTo(Data.AsSpan(at, rowBytes));
+        }
+    }
+}

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Folio.Engine.Core;
+using Folio.Engine.Graphics;
+
+namespace Folio.Engine.UI;
+
+/// <summary>
+/// A text face with fallbacks (a face with CJK glyphs) and one glyph atlas. Metrics are per em and scale with
+/// the size, so measuring does not depend on the pixel size glyphs are rasterised at. When the atlas is full it
+/// is rebuilt larger: <see cref="TextureRebuilt"/> fires and <see cref="Version"/> moves on.
+/// </summary>
+public sealed class Font
+{
+    private const int FirstAtlasSize = 1024;
+    private const int LargestAtlasSize = 4096;
+    private static Font? defaultFont;
+    private static string? defaultPrimaryPath;
+    private readonly FontFace[] faces;
+    private readonly FontFace? boldFace;
+    private readonly Dictionary<(int Codepoint, bool Bold), GlyphMetric> metrics = [];
+    private readonly Dictionary<(int Codepoint, int Pixels, bool Bold), CharacterInfo> glyphs = [];
+    private byte[] scratch = new byte[64 * 64];
+    private GlyphAtlas atlas;
+
+    private Font(string name, FontFace[] faces, FontFace? boldFace)
+    {
+        Name = name;
+        this.faces = faces;
+        this.boldFace = boldFace;
+        atlas = new GlyphAtlas(FirstAtlasSize, name + " atlas");
+    }
+
+    /// <summary>Raised after a font's atlas was rebuilt; meshes made with the old glyph positions are stale.</summary>
+    public static event Action<Font>? TextureRebuilt;
+
+    public string Name { get; }
+
+    public Texture2D Texture => atlas.Texture;
+
+    /// <summary>Counts atlas rebuilds.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The machine's sans face with a CJK fallback, found on first use.</summary>
+    public static Font Default => defaultFont ??= LoadDefault();
+
+    /// <summary>Makes the default font use this file as its primary face (the desktop's font option).</summary>
+    public static void SetDefaultFile(string path)
+    {
+        if (!File.Exists(path))
+        {
+            throw new FileNotFoundException($"Font file '{path}' does not exist.", path);
+        }
+
+        defaultPrimaryPath = path;
+        defaultFont = null;
+    }
+
+    /// <summary>A font from a primary file, an optional bold file and fallback files tried in order.</summary>
+    public static Font FromFiles(string primary, string? bold = null, params string[] fallbacks)
+    {
+        var faces = new List<FontFace>
+        {
+            FontFace.Load(primary) ?? throw new InvalidDataException($"'{primary}' is not a TrueType font."),
+        };
+        foreach (var path in fallbacks)
+        {
+            if (FontFace.Load(path) is { } face)
+            {
+                faces.Add(face);
+            }
+        }
+
+        var boldFace = bold is null ? null : FontFace.Load(bold);
+        return new Font(System.IO.Path.GetFileNameWithoutExtension(primary), [.. faces], boldFace);
+    }
+
+    /// <summary>Height of the ascent above the baseline at a size.</summary>
+    public float Ascent(float size) => faces[0].Ascent * size;
+
+    /// <summary>Distance from one baseline to the next at a size.</summary>
+    public float LineHeight(float size) => (faces[0].Ascent - faces[0].Descent + faces[0].LineGap) * size;
+
+    /// <summary>Whether a face of this font has a glyph for the code point.</summary>
+    public bool HasCharacter(int codepoint) => Metric(codepoint, false).Glyph != 0;
+
+    public float GetAdvance(int codepoint, float size, FontStyle style) => Metric(codepoint, style == FontStyle.Bold).Advance * size;
+
+    /// <summary>Rasterises the characters at a pixel size, so <see cref="GetCharacterInfo"/> finds them.</summary>
+    public void RequestCharactersInTexture(string characters, int size, FontStyle style = FontStyle.Normal)
+    {
+        foreach (var rune in characters.EnumerateRunes())
+        {
+            Glyph(rune.Value, size, style == FontStyle.Bold);
+        }
+    }
+
+    /// <summary>The atlas entry of a character already requested at that size; false when it is not there.</summary>
+    public bool GetCharacterInfo(int codepoint, out CharacterInfo info, int size, FontStyle style = FontStyle.Normal) =>
+        glyphs.TryGetValue((codepoint, size, style == FontStyle.Bold), out info);
+
+    /// <summary>The atlas entry of a character at a pixel size, rasterised when missing.</summary>
+    internal CharacterInfo Glyph(int codepoint, int pixels, bool bold)
+    {
+        if (glyphs.TryGetValue((codepoint, pixels, bold), out var info))
+        {
+            return info;
+        }
+
+        var metric = Metric(codepoint, bold);
+        var face = metric.Face;
+        var (x0, y0, x1, y1) = face.Box(metric.Glyph, pixels);
+        int w = x1 - x0, h = y1 - y0;
+        var uvMin = Vector2.Zero;
+        var uvMax = Vector2.Zero;
+        if (w > 0 && h > 0 && metric.Glyph != 0)
+        {
+            if (!atlas.TryAllocate(w, h, out var region))
+            {
+                Rebuild();
+                if (!atlas.TryAllocate(w, h, out region))
+                {
+                    EngineLog.LogWarning($"Glyph U+{codepoint:X4} at {pixels} px does not fit in the atlas of '{Name}'.");
+                    return default;
+                }
+            }
+
+            if (scratch.Length < w * h)
+            {
+                scratch = new byte[w * h * 2];
+            }
+
+            Array.Clear(scratch, 0, w * h);
+            face.Rasterize(metric.Glyph, pixels, scratch, w, h);
+            atlas.Write(region, scratch);
+            var size = (float)atlas.Size;
+            uvMin = new Vector2(region.X / size, region.Y / size);
+            uvMax = new Vector2(region.XMax / size, region.YMax / size);
+        }
+
+        info = new CharacterInfo(codepoint, uvMin, uvMax, x0, -y1, x1, -y0, metric.Advance * pixels);
+        glyphs[(codepoint, pixels, bold)] = info;
+        return info;
+    }
+
+    /// <summary>Uploads glyphs added since the last upload.</summary>
+    internal void UploadPending()
+    {
+        if (!atlas.Texture.DirtyRegion.IsEmpty)
+        {
+            atlas.Texture.Apply();
+        }
+    }
+
+    private GlyphMetric Metric(int codepoint, bool bold)
+    {
+        if (metrics.TryGetValue((codepoint, bold), out var m))
+        {
+            return m;
+        }
+
+        if (bold && boldFace is not null && boldFace.FindGlyph(codepoint) is var b and not 0)
+        {
+            m = new GlyphMetric(boldFace, b, boldFace.Advance(b));
+        }
+        else
+        {
+            m = new GlyphMetric(faces[0], 0, faces[0].Advance(0));
+            foreach (var face in faces)
+            {
+                var g = face.FindGlyph(codepoint);
+                if (g != 0)
+                {
+                    m = new GlyphMetric(face, g, face.Advance(g));
+                    break;
+                }
+            }
+        }
+
+        metrics[(codepoint, bold)] = m;
+        return m;
+    }
+
+    private void Rebuild()
+    {
+        var old = atlas;
+        atlas = new GlyphAtlas(Math.Min(old.Size * 2, LargestAtlasSize), Name + " atlas");
+        glyphs.Clear();
+        old.Texture.Destroy();
+        Version++;
+        TextureRebuilt?.Invoke(this);
+    }
+
+    private static Font LoadDefault()
+    {
+        var primary = defaultPrimaryPath ?? FontLocator.Primary()
+            ?? throw new FileNotFoundException("No font found: install fonts-dejavu-core or pass a font file.");
+        var cjk = FontLocator.CjkCandidates().FirstOrDefault(HasCjk);
+        if (cjk is null)
+        {
+            EngineLog.LogWarning("No font with CJK glyphs found: install fonts-droid-fallback.");
+        }
+
+        return FromFiles(primary, defaultPrimaryPath is null ? FontLocator.Bold() : null, cjk is null ? [] : [cjk]);
+    }
+
+    private static bool HasCjk(string path)
+    {
+        using var face = FontFace.Load(path);
+        return face is not null && face.FindGlyph('我') != 0;
+    }
+
+    private readonly record struct GlyphMetric(FontFace Face, int Glyph, float Advance);
+}

@@ -1,0 +1,7 @@
+namespace Folio.Engine.UI;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Folio.Engine.Core;
+using Folio.Engine.Graphics;
+
+namespace Folio.Engine.UI;
+
+/// <summary>
+/// Something drawn on a canvas: a mesh of quads in its rectangle with a colour, a texture and a material.
+/// The mesh is rebuilt only when marked dirty or when the rectangle changed.
+/// </summary>
+public class Graphic : Behaviour
+{
+    private readonly UIMesh mesh = new();
+    private Color color = Color.White;
+    private Material? material;
+    private bool verticesDirty = true;
+    private Rect meshRect;
+
+    /// <summary>Raised after the material or texture changed (effects that sample the texture listen).</summary>
+    public event Action<Graphic>? MaterialChanged;
+
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            if (color != value)
+            {
+                color = value;
+                SetVerticesDirty();
+            }
+        }
+    }
+
+    /// <summary>A colour multiplied in at draw time by transitions (button tints), apart from <see cref="Color"/>.</summary>
+    public Color TintColor { get; set; } = Color.White;
+
+    /// <summary>Whether pointers hit this graphic.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The material; null draws with the default UI shader.</summary>
+    public Material? Material
+    {
+        get => material;
+        set
+        {
+            material = value;
+            SetMaterialDirty();
+        }
+    }
+
+    public virtual Texture? MainTexture => null;
+
+    public RectTransform RectTransform => (RectTransform)Transform;
+
+    public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
+
+    /// <summary>Draw position within its canvas at the last walk; -1 when not drawn.</summary>
+    public int Depth { get; internal set; } = -1;
+
+    public void SetVerticesDirty() => verticesDirty = true;
+
+    public void SetMaterialDirty()
+    {
+        verticesDirty = true;
+        MaterialChanged?.Invoke(this);
+    }
+
+    /// <summary>A graphic-specific hit test after the rectangle test (alpha tests and filters override this).</summary>
+    public virtual bool Raycast(Vector2 screenPoint) => true;
+
+    /// <summary>The local mesh for the rectangle, rebuilt when dirty.</summary>
+    internal UIMesh GetMesh(Rect rect)
+    {
+        PrepareForDraw();
+        if (verticesDirty || rect != meshRect)
+        {
+            verticesDirty = false;
+            meshRect = rect;
+            mesh.Clear();
+            OnPopulateMesh(mesh, rect);
+            foreach (var modifier in SceneObject.GetComponents<IMeshModifier>())
+            {
+                if (modifier is not Behaviour { IsActiveAndEnabled: false })
+                {
+                    modifier.ModifyMesh(mesh);
+                }
+            }
+        }
+
+        return mesh;
+    }
+
+    /// <summary>The mesh as it will be drawn now, for callers outside the draw pass.</summary>
+    public UIMesh BuildMesh() => GetMesh(RectTransform.Rect);
+
+    /// <summary>Sets a field that shapes the mesh; a change marks the mesh dirty.</summary>
+    protected void SetProperty<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            SetVerticesDirty();
+        }
+    }
+
+    /// <summary>Work before the mesh is read (text layout, glyph uploads).</summary>
+    protected virtual void PrepareForDraw()
+    {
+    }
+
+    /// <summary>Fills the mesh for the rectangle; the default is one quad of <see cref="Color"/>.</summary>
+    protected virtual void OnPopulateMesh(UIMesh target, Rect rect) => target.AddRect(rect, new Rect(0, 0, 1, 1), color);
+
+    protected internal override void Awake()
+    {
+        if (Transform is not Folio.Engine.UI.RectTransform)
+        {
+            SceneObject.AddComponent<RectTransform>();
+        }
+    }
+
+    protected internal override void OnEnable() => SetVerticesDirty();
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Folio.Engine.Core;
+using Folio.Engine.Graphics;
+
+namespace Folio.Engine.UI;
+
+/// <summary>
+/// A text drawn from its font's glyph atlas: one quad per character (line breaks and hidden characters as
+/// empty quads), laid out by <see cref="TextGenerator"/> and rasterised at the canvas's pixel scale.
+/// </summary>
+public class Label : Graphic
+{
+    private readonly TextGenerator generator = new();
+    private string text = string.Empty;
+    private Font? font;
+    private int fontSize = 14;
+    private FontStyle fontStyle;
+    private TextAnchor alignment;
+    private HorizontalWrapMode horizontalOverflow;
+    private VerticalWrapMode verticalOverflow;
+    private float lineSpacing = 1f;
+    private bool richText = true;
+    private bool bestFit;
+    private int minSize = 10;
+    private int maxSize = 40;
+    private LayoutKey laidOut;
+
+    public string Text { get => text; set => SetProperty(ref text, value ?? string.Empty); }
+
+    /// <summary>The font; the machine's default font when none is set.</summary>
+    public Font Font { get => font ??= Font.Default; set => SetProperty(ref font, value); }
+
+    public int FontSize { get => fontSize; set => SetProperty(ref fontSize, Math.Max(1, value)); }
+
+    public FontStyle FontStyle { get => fontStyle; set => SetProperty(ref fontStyle, value); }
+
+    public TextAnchor Alignment { get => alignment; set => SetProperty(ref alignment, value); }
+
+    public HorizontalWrapMode HorizontalOverflow { get => horizontalOverflow; set => SetProperty(ref horizontalOverflow, value); }
+
+    public VerticalWrapMode VerticalOverflow { get => verticalOverflow; set => SetProperty(ref verticalOverflow, value); }
+
+    public float LineSpacing { get => lineSpacing; set => SetProperty(ref lineSpacing, value); }
+
+    public bool SupportRichText { get => richText; set => SetProperty(ref richText, value); }
+
+    /// <summary>Picks the largest size in [MinSize, MaxSize] at which the text fits the rectangle.</summary>
+    public bool BestFit { get => bestFit; set => SetProperty(ref bestFit, value); }
+
+    public int MinSize { get => minSize; set => SetProperty(ref minSize, value); }
+
+    public int MaxSize { get => maxSize; set => SetProperty(ref maxSize, value); }
+
+    public override Texture? MainTexture => Font.Texture;
+
+    /// <summary>Width of the text on one line per explicit line break.</summary>
+    public float PreferredWidth => new TextGenerator().GetPreferredWidth(text, Settings(RectTransform.Rect.Size));
+
+    /// <summary>Height of the text wrapped at the rectangle's width.</summary>
+    public float PreferredHeight => new TextGenerator().GetPreferredHeight(text, Settings(RectTransform.Rect.Size));
+
+    /// <summary>The layout of the last mesh build (characters and lines in local units).</summary>
+    public TextGenerator Layout => generator;
+
+    /// <summary>Tells the label its font's atlas changed, so glyph positions are read again.</summary>
+    public void FontTextureChanged() => SetVerticesDirty();
+
+    public TextSettings Settings(Vector2 extents) => new(
+        Font, fontSize, fontStyle, Color, alignment, horizontalOverflow, verticalOverflow, lineSpacing, richText, bestFit, minSize, maxSize, extents);
+
+    protected override void PrepareForDraw()
+    {
+        var f = Font;
+        if (laidOut.Version != f.Version || laidOut.Font != f)
+        {
+            SetVerticesDirty();
+        }
+
+        f.UploadPending();
+    }
+
+    protected override void OnPopulateMesh(UIMesh target, Rect rect)
+    {
+        var f = Font;
+        var pixelScale = Canvas?.ScaleFactor ?? 1f;
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            var version = f.Version;
+            target.Clear();
+            generator.Populate(text, Settings(rect.Size), RectTransform.Pivot);
+            foreach (var c in generator.Characters)
+            {
+                AddCharacter(target, f, c, pixelScale);
+            }
+
+            if (version == f.Version)
+            {
+                break;
+            }
+        }
+
+        laidOut = new LayoutKey(f, f.Version);
+        f.UploadPending();
+    }
+
+    private static void AddCharacter(UIMesh target, Font f, PlacedChar c, float pixelScale)
+    {
+        var pen = new Vector2(c.X, c.Baseline);
+        if (!c.Visible || c.Codepoint is ' ' or '\n' or '\t')
+        {
+            var none = new UIVertex(pen, Vector2.Zero, c.Color);
+            target.AddQuad(none, none, none, none);
+            return;
+        }
+
+        var pixels = Math.Max(1, (int)MathF.Round(c.Size * pixelScale));
+        var g = f.Glyph(c.Codepoint, pixels, c.Bold);
+        var k = c.Size / pixels;
+        var min = pen + new Vector2(g.MinX, g.MinY) * k;
+        var max = pen + new Vector2(g.MaxX, g.MaxY) * k;
+        target.AddQuad(
+            new UIVertex(new Vector2(min.X, max.Y), g.UvTopLeft, c.Color),
+            new UIVertex(max, g.UvTopRight, c.Color),
+            new UIVertex(new Vector2(max.X, min.Y), g.UvBottomRight, c.Color),
+            new UIVertex(min, g.UvBottomLeft, c.Color));
+    }
+
+
+    private readonly record struct LayoutKey(Font? Font, int Version);
+}

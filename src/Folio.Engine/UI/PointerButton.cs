@@ -1,0 +1,8 @@
+namespace Folio.Engine.UI;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,256 @@
+using System.Numerics;
+using Folio.Engine.Core;
+
+namespace Folio.Engine.UI;
+
+/// <summary>
+/// A layout rectangle: anchors inside the parent's rectangle, a pivot, an anchored position and a size delta.
+/// The rectangle is derived from the parent on every read, so a change shows at once; the layout pass raises
+/// <see cref="Resized"/> for rectangles whose size changed since the last frame.
+/// </summary>
+public sealed class RectTransform : Transform
+{
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta = new(100, 100);
+    private float localZ;
+    private Vector2? lastNotifiedSize;
+    private Vector3? copiedPosition;
+
+    /// <summary>Raised in the layout pass after the size of <see cref="Rect"/> changed.</summary>
+    public event Action<RectTransform>? Resized;
+
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => anchorMin = value;
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => anchorMax = value;
+    }
+
+    /// <summary>The point of the rectangle (0..1) that the position refers to and that it rotates and scales about.</summary>
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => pivot = value;
+    }
+
+    /// <summary>Position of the pivot relative to the anchor reference point.</summary>
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set => anchoredPosition = value;
+    }
+
+    /// <summary>Size relative to the distance between the anchors.</summary>
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => sizeDelta = value;
+    }
+
+    /// <summary>Offset of the lower-left corner from the lower-left anchor.</summary>
+    public Vector2 OffsetMin
+    {
+        get => anchoredPosition - sizeDelta * pivot;
+        set
+        {
+            var offset = value - OffsetMin;
+            sizeDelta -= offset;
+            anchoredPosition += offset * (Vector2.One - pivot);
+        }
+    }
+
+    /// <summary>Offset of the upper-right corner from the upper-right anchor.</summary>
+    public Vector2 OffsetMax
+    {
+        get => anchoredPosition + sizeDelta * (Vector2.One - pivot);
+        set
+        {
+            var offset = value - OffsetMax;
+            sizeDelta += offset;
+            anchoredPosition += offset * pivot;
+        }
+    }
+
+    /// <summary>The rectangle in local coordinates, the pivot at the origin.</summary>
+    public Rect Rect
+    {
+        get
+        {
+            var size = Size;
+            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>The size of the rectangle in local units.</summary>
+    public Vector2 Size => ParentRect().Size * (anchorMax - anchorMin) + sizeDelta;
+
+    public override Vector3 LocalPosition
+    {
+        get
+        {
+            var p = AnchorReference() + anchoredPosition;
+            return new Vector3(p, localZ);
+        }
+        set
+        {
+            anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference();
+            localZ = value.Z;
+        }
+    }
+
+    public override Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) *
+        Matrix4x4.CreateTranslation(LocalPosition);
+
+    public RectTransform? ParentRectTransform => Parent as RectTransform;
+
+    /// <summary>Sets the size along one axis (0: x, 1: y) whatever the anchors are.</summary>
+    public void SetSizeWithCurrentAnchors(int axis, float size)
+    {
+        var parentSize = ParentRect().Size;
+        if (axis == 0)
+        {
+            sizeDelta.X = size - parentSize.X * (anchorMax.X - anchorMin.X);
+        }
+        else
+        {
+            sizeDelta.Y = size - parentSize.Y * (anchorMax.Y - anchorMin.Y);
+        }
+    }
+
+    /// <summary>Fills the parent: anchors at its corners and no offsets.</summary>
+    public void Stretch()
+    {
+        anchorMin = Vector2.Zero;
+        anchorMax = Vector2.One;
+        sizeDelta = Vector2.Zero;
+        anchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>World corners in the order bottom-left, top-left, top-right, bottom-right.</summary>
+    public void GetWorldCorners(Span<Vector2> corners)
+    {
+        if (corners.Length < 4)
+        {
+            throw new ArgumentException("Four corners are needed.", nameof(corners));
+        }
+
+        var r = Rect;
+        var m = LocalToWorldMatrix;
+        corners[0] = Apply(m, new Vector2(r.XMin, r.YMin));
+        corners[1] = Apply(m, new Vector2(r.XMin, r.YMax));
+        corners[2] = Apply(m, new Vector2(r.XMax, r.YMax));
+        corners[3] = Apply(m, new Vector2(r.XMax, r.YMin));
+    }
+
+    /// <summary>The axis-aligned bounds of the rectangle on the screen, in pixels.</summary>
+    public Rect WorldRect
+    {
+        get
+        {
+            Span<Vector2> c = stackalloc Vector2[4];
+            GetWorldCorners(c);
+            return Bounds(c);
+        }
+    }
+
+    /// <summary>The point in this rectangle's local coordinates under a screen point (screen-space canvases).</summary>
+    public Vector2 ScreenPointToLocal(Vector2 screenPoint) => Apply(WorldToLocalMatrix, screenPoint);
+
+    public Vector2 LocalPointToScreen(Vector2 localPoint) => Apply(LocalToWorldMatrix, localPoint);
+
+    /// <summary>True when the screen point lies inside the rectangle.</summary>
+    public bool ContainsScreenPoint(Vector2 screenPoint) => Rect.Contains(ScreenPointToLocal(screenPoint));
+
+    internal static Vector2 Apply(in Matrix4x4 m, Vector2 p) =>
+        new(p.X * m.M11 + p.Y * m.M21 + m.M41, p.X * m.M12 + p.Y * m.M22 + m.M42);
+
+    internal static Rect Bounds(ReadOnlySpan<Vector2> points)
+    {
+        var min = points[0];
+        var max = points[0];
+        foreach (var p in points[1..])
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+
+        return Rect.FromMinMax(min, max);
+    }
+
+    /// <summary>Raises <see cref="Resized"/> and the handlers of the object when the size moved since the last call.</summary>
+    internal void NotifyIfResized()
+    {
+        var size = Size;
+        if (lastNotifiedSize == size)
+        {
+            return;
+        }
+
+        var first = lastNotifiedSize is null;
+        lastNotifiedSize = size;
+        if (first)
+        {
+            return;
+        }
+
+        Resized?.Invoke(this);
+        foreach (var handler in SceneObject.GetComponents<IRectResizeHandler>())
+        {
+            if (handler is not Behaviour { IsActiveAndEnabled: false })
+            {
+                handler.OnRectResized();
+            }
+        }
+    }
+
+    internal override void CopyPoseFrom(Transform other)
+    {
+        LocalRotation = other.LocalRotation;
+        LocalScale = other.LocalScale;
+        copiedPosition = other.LocalPosition;
+    }
+
+    /// <summary>The copied position needs the parent's rectangle, known only once attached.</summary>
+    internal override void OnAttached()
+    {
+        if (copiedPosition is { } p)
+        {
+            copiedPosition = null;
+            LocalPosition = p;
+        }
+    }
+
+    /// <summary>The local rectangle given the parent's rectangle (for top-down walks that know it already).</summary>
+    internal Rect RectIn(Rect parentRect)
+    {
+        var size = parentRect.Size * (anchorMax - anchorMin) + sizeDelta;
+        return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+    }
+
+    /// <summary>The local matrix given the parent's rectangle.</summary>
+    internal Matrix4x4 LocalMatrixIn(Rect parentRect)
+    {
+        var p = AnchorReference(parentRect) + anchoredPosition;
+        return Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) *
+            Matrix4x4.CreateTranslation(p.X, p.Y, localZ);
+    }
+
+    private Rect ParentRect() => ParentRectTransform?.Rect ?? default;
+
+    private Vector2 AnchorReference() => AnchorReference(ParentRect());
+
+    private Vector2 AnchorReference(Rect parent)
+    {
+        var anchor = anchorMin + (anchorMax - anchorMin) * pivot;
+        return parent.Min + parent.Size * anchor;
+    }
+}

@@ -1,0 +1,7 @@
+using System.Numerics;
+using Folio.Engine.Core;
+
+namespace Folio.Engine.UI;
+
+/// <summary>A vertex of a graphic's mesh in the graphic's local units (y up), with uv (v up) and colour.</summary>
+public record struct UIVertex(Vector2 Position, Vector2 Uv, Color32 Color);

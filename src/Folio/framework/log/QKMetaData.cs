@@ -1,0 +1,29 @@
+using Folio.Engine.Core;
+
+namespace Folio.Framework.Log;
+
+/// <summary>Holds the one metadata provider; a provider that throws never breaks a report.</summary>
+public static class QKMetaData
+{
+    private static volatile IQKMetaData? _metadata;
+
+    /// <summary>Installs the provider, replacing any earlier one (null removes it).</summary>
+    public static void Init(IQKMetaData? provider) => _metadata = provider;
+
+    public static void Fill(IDictionary<string, object> metadata)
+    {
+        if (_metadata is not { } provider)
+        {
+            return;
+        }
+
+        try
+        {
+            provider.Fill(metadata);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Log(e.ToString());
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Folio.Remote.Model;
+
+/// <summary>A notification for a day number since install, the install day being 1 ("cms_push_daily_new").</summary>
+public sealed class CmsPushDailyNewRawMeta : LocalPushBaseRaw
+{
+    public int PushIndex { get; set; }
+}

@@ -1,0 +1,8 @@
+namespace Folio.Remote.Model;
+
+/// <summary>A notification for a calendar date ("cms_push_specific_date").</summary>
+public sealed class CmsPushSpecificDateRawMeta : LocalPushBaseRaw
+{
+    /// <summary>The date as "yyyy/MM/dd".</summary>
+    public string PushDate { get; set; } = string.Empty;
+}

@@ -1,0 +1,26 @@
+using Folio.Framework.Log;
+using Folio.TestSupport;
+
+namespace Folio.Tests.Support;
+
+/// <summary>A fresh headless engine, a recorder of its developer log, and the logging facade back at its start state.</summary>
+public class LoggingFixture : HeadlessTest
+{
+    public LoggingFixture()
+    {
+        QKLog.Reset();
+        QKMetaData.Init(null);
+        EngineEntries = new EngineLogRecorder();
+    }
+
+    public EngineLogRecorder EngineEntries { get; }
+
+    public override void Dispose()
+    {
+        QKLog.Close();
+        QKLog.Reset();
+        QKMetaData.Init(null);
+        EngineEntries.Dispose();
+        base.Dispose();
+    }
+}
