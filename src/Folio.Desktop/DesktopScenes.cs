@@ -20,6 +20,7 @@ public static class DesktopScenes
         [MotionDemoScene] = () => new SceneObject("MotionDemo").AddComponent<MotionDemo>(),
         [GraphicsCardScene] = () => new SceneObject("GraphicsCard").AddComponent<GraphicsCard>(),
         [UiDemo.Name] = UiDemo.Build,
+        [AlertDialogDemo.Name] = AlertDialogDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

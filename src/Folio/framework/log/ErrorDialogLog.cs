@@ -1,12 +1,13 @@
 using Folio.Engine.Core;
-using Folio.Framework.Extension;
+using Folio.Framework.Core;
+using Folio.Platform.Android;
 
 namespace Folio.Framework.Log;
 
 /// <summary>
 /// Queues fatal entries, logged exceptions and exceptions that reached the engine (from any thread) and shows
 /// them one at a time, oldest first, in an alert dialog while the app has the focus. The dialog itself is drawn
-/// by the <see cref="Presenter"/>; until one is installed, failures wait in the queue.
+/// by the <see cref="Presenter"/>; while there is none, failures wait in the queue.
 /// </summary>
 public sealed class ErrorDialogLog : Behaviour, ILog
 {
@@ -18,8 +19,8 @@ public sealed class ErrorDialogLog : Behaviour, ILog
     private readonly Queue<ST_DialogLog> _msgQueue = new();
     private bool isShown;
 
-    /// <summary>Draws the alert dialogs; set by the host that owns the UI.</summary>
-    public static IAlertDialogPresenter? Presenter { get; set; }
+    /// <summary>Draws the alert dialogs: the engine-drawn native alert unless a host or a test puts another.</summary>
+    public static IAlertDialogPresenter? Presenter { get; set; } = new AlertDialogWindow();
 
     /// <summary>Makes the persistent object "ErrorDialogLog" with its sink; null (and an engine log entry) on failure.</summary>
     public static ErrorDialogLog? CreateDialogLog()

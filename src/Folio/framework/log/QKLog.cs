@@ -1,5 +1,5 @@
 using System.Text;
-using Folio.App.Config;
+using Folio.App.Launch;
 using Folio.Engine.Core;
 
 namespace Folio.Framework.Log;

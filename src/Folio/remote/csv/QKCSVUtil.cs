@@ -4,7 +4,7 @@ using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
 using Folio.Engine.Core;
-using Folio.Framework.Extension;
+using Folio.Framework.Core;
 using Folio.Framework.Log;
 using SQLite;
 

@@ -1,4 +1,4 @@
-using Folio.Framework.Extension;
+using Folio.Framework.Core;
 
 namespace Folio.Remote.Master;
 

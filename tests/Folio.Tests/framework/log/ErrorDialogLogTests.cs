@@ -1,5 +1,6 @@
 using Folio.Engine.Core;
 using Folio.Framework.Log;
+using Folio.Platform.Android;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.Framework.Log;

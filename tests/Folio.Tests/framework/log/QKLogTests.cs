@@ -1,4 +1,4 @@
-using Folio.App.Config;
+using Folio.App.Launch;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Tests.Support;

@@ -1,0 +1,125 @@
+using System.Text.Json;
+using Folio.Engine.Core;
+using Folio.Framework.Log;
+using Folio.Remote.Csv;
+
+namespace Folio.App.Launch;
+
+/// <summary>
+/// The read-only app configuration: the app-environment table (service addresses, ids of the build; keys matched
+/// without regard to case, a missing key yields null) and the app-info asset. Loaded once at start, then read
+/// from any thread.
+/// </summary>
+public class QKAppCnfManager
+{
+    /// <summary>The app-info asset below the packaged assets; Debug builds read their own, with the debug flag on.</summary>
+#if DEBUG
+    public const string AppInfoPath = "LocalConfig/app_info.debug.json";
+#else
+    public const string AppInfoPath = "LocalConfig/app_info.json";
+#endif
+
+    private static readonly Lazy<QKAppCnfManager> _instance = new(() => new QKAppCnfManager());
+    private volatile QKAppInfo? _info;
+    private volatile List<QKAppEnv>? _metas;
+
+    internal QKAppCnfManager()
+    {
+    }
+
+    public string? Description => _GetValueForKey("Description");
+
+    public string? Flurry_Key => _GetValueForKey("Flurry_Key");
+
+    public string? AppsFlyer_Id => _GetValueForKey("AppsFlyer_Id");
+
+    public string? AppsFlyer_Key => _GetValueForKey("AppsFlyer_Key");
+
+    /// <summary>"Remote_Config_Url_Template" with every "{version_name}" replaced by the app's major.minor.patch.</summary>
+    public string? Remote_Config_Url => _GetValueForKey("Remote_Config_Url_Template")?.Replace("{version_name}", _XYZ_Version_Name, StringComparison.Ordinal);
+
+    public string? Remote_Cms_Url => _GetValueForKey("Remote_Cms_Url");
+
+    public string? Remote_Res_Url => _GetValueForKey("Remote_Res_Url");
+
+    public string? ES_Report_Url => _GetValueForKey("ES_Report_Url");
+
+    public string? ES_Secret => _GetValueForKey("ES_Secret");
+
+    public string? AB_Config_Url => _GetValueForKey("AB_Config_Url");
+
+    public string? AB_Report_Url => _GetValueForKey("AB_Report_Url");
+
+    public string? AB_Secret => _GetValueForKey("AB_Secret");
+
+    public string? VX_Device_Url => _GetValueForKey("VX_Device_Url");
+
+    public string? VX_Event_Url => _GetValueForKey("VX_Event_Url");
+
+    public string? VX_Group_Name => _GetValueForKey("VX_Group_Name");
+
+    public string? VX_Secret => _GetValueForKey("VX_Secret");
+
+    public string? Applovin_Id => _GetValueForKey("Applovin_Id");
+
+    public string? Admob_Id => _GetValueForKey("Admob_Id");
+
+    public int Game_Version => _info?.GameVersion ?? 0;
+
+    public bool Runtime_Debug => _info?.RuntimeDebug ?? false;
+
+    /// <summary>The log level; everything passes without the asset.</summary>
+    public int Log_Level => _info?.LogLevel ?? (int)QKLogType.Log;
+
+    /// <summary>The sinks to install, or null when the asset is not loaded.</summary>
+    public QKLogImpl[]? Log_Impls => _info?.LogImpls;
+
+    public int QY_Max_Record_Count => _info?.QYMaxRecordCount ?? 0;
+
+    public int ES_Batch_Count => _info?.ESBatchCount ?? 0;
+
+    public bool Should_Remove_Ad => _info?.ShouldRemoveAd ?? false;
+
+    /// <summary>The app's version name cut to its first three dot-separated parts ("3.12.0.7" gives "3.12.0").</summary>
+    private static string _XYZ_Version_Name => string.Join('.', Application.Version.Split('.').Take(3));
+
+    public static QKAppCnfManager GetInstance() => _instance.Value;
+
+    /// <summary>Replaces the table with the entries of the plain CSV text; on a failure the table stays as it was.</summary>
+    public void LoadAppEnv(string content) =>
+        _metas = QKCSVUtil.ModelListWithContent<QKAppEnv>(content, 1, null);
+
+    /// <summary>Loads the app-info asset; null when the packaged file is absent.</summary>
+    public void LoadAppInfo()
+    {
+        var path = Path.Combine(Application.StreamingAssetsPath, AppInfoPath);
+        if (!File.Exists(path))
+        {
+            _info = null;
+            return;
+        }
+
+        using var stream = File.OpenRead(path);
+        _info = JsonSerializer.Deserialize<QKAppInfo>(stream);
+    }
+
+    /// <summary>The value of the first entry whose key equals the key without regard to case, or null.</summary>
+    protected string? _GetValueForKey(string key)
+    {
+        var metas = _metas;
+        if (metas is null)
+        {
+            return null;
+        }
+
+        foreach (var meta in metas)
+        {
+            if (string.Equals(meta.Key, key, StringComparison.OrdinalIgnoreCase))
+            {
+                return meta.Value;
+            }
+        }
+
+        return null;
+    }
+}

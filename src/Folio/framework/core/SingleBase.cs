@@ -1,0 +1,116 @@
+using Folio.Engine.Core;
+
+namespace Folio.Framework.Core;
+
+/// <summary>
+/// Base of manager components: two initialisation flags, an overridable life cycle, and a registry of all
+/// managers with a tick (<see cref="BaseUpdate"/>) that a host may run every frame.
+/// </summary>
+public abstract class SingleBase : Behaviour
+{
+    private const float UpdateStep = 0.1f;
+
+    /// <summary>Registered managers in registration order; a destroyed one stays until the end of the run.</summary>
+    protected static readonly List<SingleBase> listSingle = [];
+
+    /// <summary>Frame time not yet handed out in steps of 0.1 s.</summary>
+    private static float deltaTime;
+
+    private static SceneObject? singleRoot;
+    private static GameEngine? tickEngine;
+
+    /// <summary>Initialisation finished (set by the member's own <see cref="Init"/>).</summary>
+    public bool inited { get; protected set; }
+
+    /// <summary>Initialisation started and not finished.</summary>
+    public bool initing { get; protected set; }
+
+    protected Action? initComplete { get; set; }
+
+    /// <summary>The persistent root "RootSingle" of the managers' objects, made on first need.</summary>
+    protected static SceneObject SingleRoot
+    {
+        get
+        {
+            if (singleRoot is null || singleRoot.IsDestroyed)
+            {
+                singleRoot = new SceneObject("RootSingle");
+                SceneObject.DontDestroyOnLoad(singleRoot);
+            }
+
+            return singleRoot;
+        }
+    }
+
+    /// <summary>Stores the callback and marks initialisation started; overrides set <see cref="inited"/> when done.</summary>
+    public virtual void Init(Action? initComplete = null)
+    {
+        this.initComplete = initComplete;
+        inited = false;
+        initing = true;
+    }
+
+    public virtual void DoUpdate()
+    {
+    }
+
+    public virtual void DoUpdate100(float deltaTime = UpdateStep)
+    {
+    }
+
+    public virtual void OnReConnect()
+    {
+    }
+
+    public virtual SingleBase Dispose()
+    {
+        inited = false;
+        initing = false;
+        return this;
+    }
+
+    /// <summary>
+    /// The registry tick: every live member gets <see cref="DoUpdate"/> and, while more than 0.1 s of frame time
+    /// is waiting, <see cref="DoUpdate100"/>; then 0.1 s is taken off once. A member that throws ends the tick.
+    /// </summary>
+    public static void BaseUpdate()
+    {
+        // Frame time of an earlier engine does not carry over into a new one.
+        if (tickEngine != GameEngine.CurrentOrNull)
+        {
+            tickEngine = GameEngine.CurrentOrNull;
+            deltaTime = 0;
+        }
+
+        deltaTime += Time.DeltaTime;
+        foreach (var member in listSingle.ToArray())
+        {
+            if (member.IsDestroyed)
+            {
+                continue;
+            }
+
+            member.DoUpdate();
+            if (deltaTime > UpdateStep)
+            {
+                member.DoUpdate100(UpdateStep);
+            }
+        }
+
+        if (deltaTime > UpdateStep)
+        {
+            deltaTime -= UpdateStep;
+        }
+    }
+
+    public static void DisposeAll()
+    {
+        foreach (var member in listSingle.ToArray())
+        {
+            if (!member.IsDestroyed)
+            {
+                member.Dispose();
+            }
+        }
+    }
+}

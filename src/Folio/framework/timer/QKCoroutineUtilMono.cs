@@ -1,8 +1,0 @@
-using Folio.Engine.Core;
-
-namespace Folio.Framework.Timer;
-
-/// <summary>The component that carries <see cref="QKCoroutineUtil"/>'s tasks; it has no behaviour of its own.</summary>
-public sealed class QKCoroutineUtilMono : Behaviour
-{
-}
