@@ -1,5 +1,5 @@
 using Folio.Analytics.Recordkit;
-using Folio.App.Config;
+using Folio.App.Launch;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Platform.Analytics;

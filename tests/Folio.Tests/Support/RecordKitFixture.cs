@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Folio.Analytics.Recordkit;
-using Folio.App.Config;
+using Folio.App.Launch;
 using Folio.Framework.Log;
 using Folio.Platform.Analytics;
 

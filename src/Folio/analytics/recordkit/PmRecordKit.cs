@@ -1,4 +1,4 @@
-using Folio.App.Config;
+using Folio.App.Launch;
 
 namespace Folio.Analytics.Recordkit;
 

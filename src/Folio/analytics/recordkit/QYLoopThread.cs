@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Folio.Engine.Core;
-using Folio.Framework.Loop;
+using Folio.Framework.Core;
 
 namespace Folio.Analytics.Recordkit;
 

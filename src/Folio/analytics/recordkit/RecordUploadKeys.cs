@@ -1,4 +1,4 @@
-using Folio.Framework.Settings;
+using Folio.Framework.Platform;
 
 namespace Folio.Analytics.Recordkit;
 
