@@ -12,6 +12,9 @@ public sealed class RecordStore : IDisposable
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(databasePath))!);
         connection = new SQLiteConnection(databasePath);
+        // One write-ahead log append per batch instead of a full journal sync.
+        connection.ExecuteScalar<string>("PRAGMA journal_mode=WAL");
+        connection.Execute("PRAGMA synchronous=NORMAL");
         connection.CreateTable<ReceivedRecord>();
     }
 

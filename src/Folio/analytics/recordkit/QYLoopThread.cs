@@ -170,11 +170,14 @@ public sealed class QYLoopThread : QKLoopThread
         }
     }
 
-    private void OnUploadNext()
+    private void OnUploadNext() => UploadNext(false);
+
+    /// <param name="backoffOver">True for the retry scheduled after a failure: its timer may end a little before the uploader's clock does.</param>
+    private void UploadNext(bool backoffOver)
     {
         try
         {
-            Uploader?.TryUploadNext(OnUploaded);
+            Uploader?.TryUploadNext(OnUploaded, backoffOver);
         }
         catch (Exception e)
         {
@@ -191,6 +194,6 @@ public sealed class QYLoopThread : QKLoopThread
         }
 
         var retry = Uploader?.CurrentBackoff ?? TimeSpan.Zero;
-        _ = Task.Delay(retry).ContinueWith(_ => _handler?.Post(OnUploadNext), TaskScheduler.Default);
+        _ = Task.Delay(retry).ContinueWith(_ => _handler?.Post(() => UploadNext(true)), TaskScheduler.Default);
     }
 }

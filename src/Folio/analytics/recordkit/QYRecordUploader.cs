@@ -75,17 +75,17 @@ public sealed class QYRecordUploader : IDisposable
         }
     }
 
-    public void TryUploadNext(OnUploadRecordCallback callback) => _ = TryUploadNextAsync(callback);
+    public void TryUploadNext(OnUploadRecordCallback callback, bool backoffOver = false) => _ = TryUploadNextAsync(callback, backoffOver);
 
     /// <summary>
     /// Sends the oldest item. Returns at once without calling back while a request is in flight, while the
-    /// back-off lasts, or when nothing is pending.
+    /// back-off lasts (unless the caller waited it out), or when nothing is pending.
     /// </summary>
-    public async Task TryUploadNextAsync(OnUploadRecordCallback callback)
+    public async Task TryUploadNextAsync(OnUploadRecordCallback callback, bool backoffOver = false)
     {
         lock (gate)
         {
-            if (IsUploading || Stopwatch.GetTimestamp() < retryAt)
+            if (IsUploading || (!backoffOver && Stopwatch.GetTimestamp() < retryAt))
             {
                 return;
             }
