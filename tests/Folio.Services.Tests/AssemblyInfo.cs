@@ -1,2 +1,2 @@
-// One engine is current at a time and the framework keeps static state, so tests run one after another.
+// Tests share the engine log and one current engine, so they run one after another.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

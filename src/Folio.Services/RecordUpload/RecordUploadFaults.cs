@@ -15,6 +15,9 @@ public sealed class RecordUploadFaults
     /// <summary>The status of failed uploads; 500 unless set.</summary>
     public int? Status { get; set; }
 
+    /// <summary>A pause before every upload is answered.</summary>
+    public TimeSpan Delay { get; set; }
+
     /// <summary>The status to answer this upload with, or null to let it through.</summary>
     internal int? Next()
     {

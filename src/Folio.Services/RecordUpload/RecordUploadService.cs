@@ -45,6 +45,11 @@ public static class RecordUploadService
 
     private static async Task<IResult> Receive(HttpRequest request, string kit, string? key, RecordStore store, RecordUploadFaults? faults)
     {
+        if (faults is { Delay: var delay } && delay > TimeSpan.Zero)
+        {
+            await Task.Delay(delay, request.HttpContext.RequestAborted);
+        }
+
         if (faults?.Next() is { } status)
         {
             return Results.StatusCode(status);

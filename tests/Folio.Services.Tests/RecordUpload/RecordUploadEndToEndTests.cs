@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 using Folio.Analytics;
 using Folio.Analytics.Recordkit;
 using Folio.App.Launch;
-using Folio.Framework.Platform;
+using Folio.TestSupport;
 
 namespace Folio.Services.Tests.RecordUpload;
 
@@ -71,7 +71,7 @@ public sealed class RecordUploadEndToEndTests : RecordUploadFixture
     public async Task A_signed_form_with_reserved_characters_verifies()
     {
         const string batch = """{"action":"a&b=c+d","event_id":"ab-1"}""";
-        var key = FolioSettings.Default.Get("ab_secret") ?? "ab-dev-signature";
+        const string key = "a test signing key";
         Environment.SetEnvironmentVariable("FOLIO_AB_SECRET", key);
         try
         {
@@ -103,6 +103,42 @@ public sealed class RecordUploadEndToEndTests : RecordUploadFixture
         PmRecordKit.UploadImmediately();
         Assert.True(await ArrivedAsync(BatchCount));
         Assert.Equal(0, await PendingUploadsAsync());
+    }
+
+    [Fact]
+    public async Task A_timed_out_upload_frees_the_uploader_and_keeps_the_batch()
+    {
+        Loop.Uploader!.RequestTimeout = TimeSpan.FromMilliseconds(200);
+        Faults.Delay = TimeSpan.FromSeconds(3);
+        LogEvents("slow", BatchCount);
+
+        await Task.Delay(400);
+        Assert.Equal(1, await PendingUploadsAsync());
+        Assert.False(Loop.Uploader.IsUploading);
+
+        Faults.Delay = TimeSpan.Zero;
+        Loop.Uploader.RequestTimeout = TimeSpan.FromSeconds(5);
+        await Task.Delay(150);
+        PmRecordKit.UploadImmediately();
+        Assert.True(await ArrivedAsync(BatchCount));
+    }
+
+    [Fact]
+    public async Task A_batch_refused_for_good_is_dropped_after_a_bounded_number_of_attempts_with_a_log_entry()
+    {
+        using var log = new EngineLogRecorder();
+        Faults.Status = 403;
+        LogEvents("bad", BatchCount);
+
+        for (var attempt = 0; attempt < QYRecordUploader.MaxRefusals * 3 && await PendingUploadsAsync() > 0; attempt++)
+        {
+            await Task.Delay(120);
+            PmRecordKit.UploadImmediately();
+        }
+
+        Assert.Equal(0, await PendingUploadsAsync());
+        Assert.Single(log.Entries, e => e.Message.Contains("已丢弃", StringComparison.Ordinal));
+        Assert.Equal(0, Store.Count());
     }
 
     [Fact]

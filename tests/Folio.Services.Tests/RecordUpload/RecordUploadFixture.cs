@@ -1,4 +1,3 @@
-using System.Net;
 using Folio.Analytics;
 using Folio.Analytics.Recordkit;
 using Folio.App.Launch;
@@ -6,9 +5,6 @@ using Folio.Engine.Headless;
 using Folio.Framework.Platform;
 using Folio.Platform.Analytics;
 using Folio.Services.RecordUpload;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.Extensions.Logging;
 
 namespace Folio.Services.Tests.RecordUpload;
 
@@ -19,14 +15,14 @@ namespace Folio.Services.Tests.RecordUpload;
 public class RecordUploadFixture : IAsyncLifetime
 {
     private readonly string serviceFolder = Directory.CreateTempSubdirectory("folio-records-").FullName;
-    private WebApplication? service;
+    private ServicesHost? service;
     private int port;
 
     protected HeadlessHost Host { get; } = new();
 
-    protected RecordUploadFaults Faults { get; } = new();
+    protected RecordUploadFaults Faults => service!.RecordFaults!;
 
-    protected RecordStore Store { get; private set; } = null!;
+    protected RecordStore Store => service!.Records!;
 
     protected Uri BaseAddress => new($"http://127.0.0.1:{port}/");
 
@@ -34,7 +30,6 @@ public class RecordUploadFixture : IAsyncLifetime
 
     public virtual async Task InitializeAsync()
     {
-        Store = new RecordStore(Path.Combine(serviceFolder, "records.db"));
         await StartServiceAsync();
         FlurryAgent.Reset();
         UMengAgent.Reset();
@@ -50,7 +45,6 @@ public class RecordUploadFixture : IAsyncLifetime
         QYLoopThread.Shutdown();
         QKAppCnfManager.GetInstance().LoadAppEnv("key,value\n");
         await StopServiceAsync();
-        Store.Dispose();
         Host.Dispose();
         Directory.Delete(serviceFolder, true);
 
@@ -74,21 +68,19 @@ public class RecordUploadFixture : IAsyncLifetime
 
     protected async Task StartServiceAsync()
     {
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.Logging.ClearProviders();
-        builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, port));
-        var app = builder.Build();
-        RecordUploadService.Map(app, new RecordUploadOptions(serviceFolder, FolioSettings.Default.Get), Store, Faults);
-        await app.StartAsync();
-        port = new Uri(app.Urls.First()).Port;
-        service = app;
+        service = await ServicesHost.StartAsync(new ServicesOptions(serviceFolder)
+        {
+            Port = port,
+            EnableFaultInjection = true,
+            RecordUpload = new RecordUploadOptions(Path.Combine(serviceFolder, "records.db"), FolioSettings.Default.Get),
+        });
+        port = service.BaseAddress.Port;
     }
 
     protected async Task StopServiceAsync()
     {
         if (service is not null)
         {
-            await service.StopAsync();
             await service.DisposeAsync();
             service = null;
         }

@@ -1,0 +1,13 @@
+namespace Folio.Services;
+
+/// <summary>How to run the loopback services: the content folder to serve and the port (0 picks a free one).</summary>
+public sealed record ServicesOptions(string ContentRoot)
+{
+    public int Port { get; init; }
+
+    /// <summary>Lets the in-process owner inject faults into routes; never set by the standalone service.</summary>
+    public bool EnableFaultInjection { get; init; }
+
+    /// <summary>The record-upload routes' store and keys; no such routes when null.</summary>
+    public RecordUpload.RecordUploadOptions? RecordUpload { get; init; }
+}
