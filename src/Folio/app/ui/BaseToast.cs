@@ -164,7 +164,7 @@ public abstract class BaseToast : Behaviour
     {
         var group = uiBack!;
         var rect = _rectTransform!;
-        var sequence = Tweens.Sequence()
+        var sequence = Tweens.Sequence().SetEase(Ease.Linear)
             .Append(Alpha(group, 1, fadeIn).From(0f).SetEase(fadeInEase))
             .Append(Alpha(group, 1, hold).SetEase(Ease.Linear));
         var fade = Alpha(group, 0, fadeOut).SetEase(Ease.InQuad);
@@ -187,7 +187,7 @@ public abstract class BaseToast : Behaviour
             grow.From(new Vector3(0.5f, 0.5f, 1));
         }
 
-        Tweens.Sequence()
+        Tweens.Sequence().SetEase(Ease.Linear)
             .Append(grow)
             .Append(rect.TweenScale(Vector3.One, settle).SetEase(Ease.OutCubic))
             .SetTarget(rect);

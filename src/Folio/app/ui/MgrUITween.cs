@@ -56,7 +56,7 @@ public static class MgrUITween
             Fade(backdrop, BackdropAlpha, 0.24f).SetEase(Ease.OutQuart);
         }
 
-        Tweens.Sequence()
+        Tweens.Sequence().SetEase(Ease.Linear)
             .Append(popupPanel.TweenLocalMoveY(localYPostion + 25, 0.24f).SetEase(Ease.OutQuart))
             .Append(popupPanel.TweenLocalMoveY(localYPostion - 15, 0.16f).SetEase(Ease.OutCubic))
             .Append(popupPanel.TweenLocalMoveY(localYPostion, 0.16f).SetEase(Ease.OutCubic))
