@@ -109,8 +109,9 @@ public sealed class PopupQueueMgrTests : UiShellFixture
         var alert = Ui.SceneObject.GetComponent<AlertA>()!;
         Assert.True(Host.StepUntil(() => alert.Buttons.Count == 1));
         var box = alert.popupPanel!;
-        var start = Folio.Engine.Core.Time.TimeSinceStart;
-        Assert.Equal(25f, box.LocalPosition.Y, 2); // at {start} + 0.24 s
+        // The spring ran one frame in the frame that bound the buttons.
+        Host.Advance(0.24 - Host.FrameStep);
+        Assert.Equal(25f, box.LocalPosition.Y, 2);
         Host.Advance(0.16);
         Assert.Equal(-15f, box.LocalPosition.Y, 2);
         Host.Advance(0.2);
