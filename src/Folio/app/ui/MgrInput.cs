@@ -19,7 +19,10 @@ public sealed class MgrInput : Behaviour, IPointerClickHandler, IPointerDownHand
     private const int OrderAboveUntouchable = 83;
 
     private static FrameDetecter? _frameDetecter;
-    private static long _lastClickableTimestamp;
+    // No click yet: far enough back that the first click always passes on a clock that starts at 0.
+    private const long NoClickYet = long.MinValue / 2;
+
+    private static long _lastClickableTimestamp = NoClickYet;
 
     private float scrollVelocity;
     private int sortingIndex = -1;
@@ -49,7 +52,7 @@ public sealed class MgrInput : Behaviour, IPointerClickHandler, IPointerDownHand
         if (_frameDetecter is not { IsDestroyed: false })
         {
             _frameDetecter = GOEnhance.CreateMono<FrameDetecter>(null);
-            _lastClickableTimestamp = 0;
+            _lastClickableTimestamp = NoClickYet;
         }
 
         return go.GetComponent<MgrInput>() ?? go.AddComponent<MgrInput>();
@@ -64,7 +67,7 @@ public sealed class MgrInput : Behaviour, IPointerClickHandler, IPointerDownHand
         }
 
         // The engine's clock, so that the filter follows frame time in tests and is immune to wall-clock jumps.
-        var now = (long)(Time.RealtimeSinceStartup * 1000.0);
+        var now = (long)Math.Round(Time.RealtimeSinceStartup * 1000.0);
         if (Math.Abs(now - _lastClickableTimestamp) < MinClickIntervalMs)
         {
             return;
