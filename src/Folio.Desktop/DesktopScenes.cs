@@ -1,4 +1,5 @@
 using Folio.Desktop.Scenes;
+using Folio.Desktop.Scenes.UiShell;
 using Folio.Engine.Core;
 
 namespace Folio.Desktop;
@@ -20,6 +21,7 @@ public static class DesktopScenes
         [MotionDemoScene] = () => new SceneObject("MotionDemo").AddComponent<MotionDemo>(),
         [GraphicsCardScene] = () => new SceneObject("GraphicsCard").AddComponent<GraphicsCard>(),
         [UiDemo.Name] = UiDemo.Build,
+        [UiShellDemo.SceneName] = UiShellDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

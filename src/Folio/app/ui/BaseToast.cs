@@ -159,19 +159,19 @@ public abstract class BaseToast : Behaviour
     /// <summary>The phone or tablet template path of a toast template name.</summary>
     protected static string ToastPath(string name) => (_Global.IsPad ? "Prefab/uGUI_Pad/Toast/" : "Prefab/uGUI/Toast/") + name;
 
-    /// <summary>Fade in, hold, fade out (optionally joined by a shrink), then the manager hides the toast.</summary>
+    /// <summary>Fade in, hold (a fade to 1), fade out (optionally joined by a shrink), then the manager hides the toast.</summary>
     protected void FadeTimeline(float fadeIn, Ease fadeInEase, float hold, float fadeOut, float? shrinkTo)
     {
         var group = uiBack!;
         var rect = _rectTransform!;
         var sequence = Tweens.Sequence().SetEase(Ease.Linear)
-            .Append(Alpha(group, 1, fadeIn).From(0f).SetEase(fadeInEase))
-            .Append(Alpha(group, 1, hold).SetEase(Ease.Linear));
-        var fade = Alpha(group, 0, fadeOut).SetEase(Ease.InQuad);
+            .Append(Alpha(group, 0, 1, fadeIn).SetEase(fadeInEase))
+            .AppendInterval(hold);
+        var fade = Alpha(group, 1, 0, fadeOut).SetEase(Ease.InQuad);
         sequence.Append(fade);
         if (shrinkTo is { } scale)
         {
-            sequence.Join(rect.TweenScale(new Vector3(scale, scale, 1), fadeOut).SetEase(Ease.InQuad));
+            sequence.Join(Scale(rect, Vector3.One, new Vector3(scale, scale, 1), fadeOut).SetEase(Ease.InQuad));
         }
 
         sequence.SetTarget(group).OnComplete(() => MgrToast.instance.hideToast());
@@ -181,18 +181,18 @@ public abstract class BaseToast : Behaviour
     protected void ScaleIn(float up, float settle, bool fromHalf)
     {
         var rect = _rectTransform!;
-        var grow = rect.TweenScale(new Vector3(1.05f, 1.05f, 1), up).SetEase(Ease.OutQuart);
-        if (fromHalf)
-        {
-            grow.From(new Vector3(0.5f, 0.5f, 1));
-        }
-
+        var peak = new Vector3(1.05f, 1.05f, 1);
+        var start = fromHalf ? new Vector3(0.5f, 0.5f, 1) : rect.LocalScale;
         Tweens.Sequence().SetEase(Ease.Linear)
-            .Append(grow)
-            .Append(rect.TweenScale(Vector3.One, settle).SetEase(Ease.OutCubic))
+            .Append(Scale(rect, start, peak, up).SetEase(Ease.OutQuart))
+            .Append(Scale(rect, peak, Vector3.One, settle).SetEase(Ease.OutCubic))
             .SetTarget(rect);
     }
 
-    private static Tweener<float> Alpha(AlphaGroup group, float end, float duration) =>
-        Tweens.To(() => group.Alpha, a => group.Alpha = a, end, duration).SetTarget(group);
+    // Fixed start values: a tween placed in a sequence would otherwise take its start when it is made.
+    private static Tweener<float> Alpha(AlphaGroup group, float from, float to, float duration) =>
+        Tweens.To(() => from, a => group.Alpha = a, to, duration).SetTarget(group);
+
+    private static Tweener<Vector3> Scale(Transform rect, Vector3 from, Vector3 to, float duration) =>
+        Tweens.To(() => from, s => rect.LocalScale = s, to, duration).SetTarget(rect);
 }

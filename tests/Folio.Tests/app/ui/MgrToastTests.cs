@@ -53,6 +53,15 @@ public sealed class MgrToastTests : UiShellFixture
     }
 
     [Fact]
+    public void A_toast_is_fully_visible_while_it_holds()
+    {
+        Toasts.showToast<ToastBottomError>(Data("Hold", 3));
+        var group = Toasts.CurrentToast!.objToast!.GetComponent<AlphaGroup>()!;
+        Host.Advance(1.3);
+        Assert.Equal(1f, group.Alpha, 3);
+    }
+
+    [Fact]
     public void A_bubble_fading_only_rises_30_units_and_keeps_its_scale_and_template_colours()
     {
         Toasts.showToast<ToastBottomError>(Data("Up", 1, ToastShowAnimationType.Alpha));
