@@ -6,7 +6,7 @@ using Folio.Engine.UI;
 namespace Folio.App.Ui.Toast;
 
 /// <summary>
-/// The toast templates, phone and tablet: a rounded-off bar near the bottom of the screen with the message in
+/// The toast templates, phone and tablet: a bar near the bottom of the screen with the message in
 /// its child "Text"; error and no-network toasts are dark, success and sync tips blue.
 /// </summary>
 public static class ToastTemplates
