@@ -1,4 +1,5 @@
 using Folio.Desktop.Scenes;
+using Folio.Desktop.Scenes.UiShell;
 using Folio.Engine.Core;
 
 namespace Folio.Desktop;
@@ -22,6 +23,7 @@ public static class DesktopScenes
         [UiDemo.Name] = UiDemo.Build,
         [AlertDialogDemo.Name] = AlertDialogDemo.Build,
         [DebugGuiDemo.SceneName] = DebugGuiDemo.Build,
+        [UiShellDemo.SceneName] = UiShellDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;
