@@ -1,0 +1,22 @@
+namespace Folio.Paint.Engine;
+
+/// <summary>Static helpers of the paint engine.</summary>
+public static class PaintUtils
+{
+    // The two constants of the bundle key; the content builder writes bundles with the same routine.
+    private const byte HashStart = 131;
+    private const byte HashStep = 37;
+
+    /// <summary>The one-byte key of a picture's texture bundle stream, from the picture's raw id.</summary>
+    public static byte GetHashByte(string id)
+    {
+        byte key = 0;
+        byte multiplier = HashStart;
+        foreach (var unit in id)
+        {
+            key = (byte)(unit + multiplier * key);
+            multiplier = (byte)(multiplier * HashStep);
+        }
+        return key;
+    }
+}
