@@ -1,3 +1,4 @@
+using Folio.Services.AbTest;
 using Folio.Services.Content;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -39,6 +40,7 @@ public sealed class ServicesHost : IAsyncDisposable
         {
             app.Use(faults.Middleware);
         }
+        AbTestService.Map(app, root.Path, options.AbKey);
         ContentDelivery.Map(app, root.Path);
         await app.StartAsync(cancellationToken).ConfigureAwait(false);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
