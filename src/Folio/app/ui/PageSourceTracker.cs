@@ -116,7 +116,7 @@ public sealed class PageSourceTracker
         QKAppLogUtil.LogAppAction("page_show", QKAppLogUtil.PLATFORM_FLURRY, new Dictionary<string, object?> { ["type"] = source.Name });
         var level1 = MgrUI.HasInstance ? MgrUI.instance.GetLevel1PageType() : PageSourceType.Unknown;
         var level2 = MgrUI.HasInstance ? MgrUI.instance.GetLevel2PageType() : PageSourceType.Unknown;
-        var param = new Dictionary<string, object>
+        var param = new Dictionary<string, object?>
         {
             ["page_1"] = level1.Name,
             ["page_2"] = level2.Equals(PageSourceType.Unknown) ? "null" : level2.Name,
