@@ -1,6 +1,69 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Folio.ContentBuilder.Pictures;
+using Folio.Framework.Platform;
+
 namespace Folio.ContentBuilder;
 
+/// <summary>
+/// Builds the demo content: <c>--out DIR</c> (required), <c>--preview</c> to draw numbered previews,
+/// <c>--only ID[,ID…]</c> to build some pictures.
+/// </summary>
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args)
+    {
+        var options = BuilderOptions.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine("usage: Folio.ContentBuilder --out DIR [--preview] [--only ID,ID] [--settings FILE --tables DIR [--served-version N]]");
+            return 2;
+        }
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            var sources = DemoSet.All.Where(s => options.Only.Count == 0 || options.Only.Contains(s.Id)).ToList();
+            var built = new ConcurrentBag<BuiltPicture>();
+            var writer = new ContentWriter(options.Output);
+            Parallel.ForEach(sources, source =>
+            {
+                var picture = PictureBuilder.Build(source, options.Preview);
+                writer.Write(picture);
+                built.Add(picture);
+            });
+            writer.WriteStreamFiles(built);
+            writer.WriteManifest(built);
+            if (options.Settings is not null)
+            {
+                WriteTables(options, writer, sources);
+            }
+            Console.WriteLine($"Built {built.Count} pictures into {options.Output} in {clock.Elapsed.TotalSeconds:0.0} s");
+            return 0;
+        }
+        catch (Exception e) when (e is ContentException or InvalidDataException or InvalidOperationException or IOException)
+        {
+            Console.Error.WriteLine("Content build failed: " + e.Message);
+            return 1;
+        }
+        catch (AggregateException e) when (e.InnerExceptions.All(i => i is ContentException))
+        {
+            foreach (var inner in e.InnerExceptions)
+            {
+                Console.Error.WriteLine("Content build failed: " + inner.Message);
+            }
+            return 1;
+        }
+    }
+
+    private static void WriteTables(BuilderOptions options, ContentWriter writer, IReadOnlyList<PictureSource> sources)
+    {
+        var tables = new Tables.TableSetWriter(options.TableSources!, new FolioSettings(options.Settings!).TableKey);
+        tables.GeneratedRows["cms_picture"] = Tables.PictureRows.Pictures(sources);
+        tables.GeneratedRows["cms_picture_order"] = Tables.PictureRows.Order(sources);
+        tables.GeneratedRows["cms_category"] = Tables.PictureRows.CategoryRows(sources);
+        foreach (var set in Tables.TableSetKind.All)
+        {
+            tables.Write(set, writer, options.ServedVersion);
+        }
+    }
 }

@@ -2,9 +2,26 @@ using Folio.Data.Picture;
 
 namespace Folio.Paint.Engine;
 
-/// <summary>Static helpers of the paint engine about a picture's files.</summary>
+/// <summary>Static helpers of the paint engine.</summary>
 public static class PaintUtils
 {
+    // The two constants of the bundle key; the content builder writes bundles with the same routine.
+    private const byte HashStart = 131;
+    private const byte HashStep = 37;
+
+    /// <summary>The one-byte key of a picture's texture bundle stream, from the picture's raw id.</summary>
+    public static byte GetHashByte(string id)
+    {
+        byte key = 0;
+        byte multiplier = HashStart;
+        foreach (var unit in id)
+        {
+            key = (byte)(unit + multiplier * key);
+            multiplier = (byte)(multiplier * HashStep);
+        }
+        return key;
+    }
+
     /// <summary>Whether the picture's data file "id.ink" is shipped with the app.</summary>
     public static bool FileInStreamAssets(string id) => StreamFileHelper.GetConfig().InkUrls.Contains(id + PictureMeta.InkSuffix);
 

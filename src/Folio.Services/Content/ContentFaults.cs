@@ -1,0 +1,76 @@
+using System.Collections.Concurrent;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Net.Http.Headers;
+
+namespace Folio.Services.Content;
+
+/// <summary>
+/// Fault rules by route prefix for in-process tests. It exists only when the host was started with fault injection,
+/// and is reached only through the host object, never over HTTP.
+/// </summary>
+public sealed class ContentFaults
+{
+    public const string PortalPage = "<!DOCTYPE html><html><head><title>Sign in</title></head><body><form>Sign in to use this network</form></body></html>";
+
+    private readonly ConcurrentDictionary<string, ContentFault> rules = new(StringComparer.Ordinal);
+
+    /// <summary>Applies the fault to every path starting with <paramref name="routePrefix"/> (for example "/pictures/a1001/").</summary>
+    public void Set(string routePrefix, ContentFault fault) => rules[routePrefix] = fault;
+
+    public void Clear() => rules.Clear();
+
+    internal async Task Middleware(HttpContext context, RequestDelegate next)
+    {
+        var path = context.Request.Path.Value ?? string.Empty;
+        var fault = rules.Where(r => path.StartsWith(r.Key, StringComparison.Ordinal)).OrderByDescending(r => r.Key.Length).Select(r => r.Value).FirstOrDefault();
+        switch (fault)
+        {
+            case null:
+                await next(context);
+                return;
+            case ContentFault.Delay delay:
+                await Task.Delay(delay.Duration, context.RequestAborted);
+                await next(context);
+                return;
+            case ContentFault.Status status:
+                context.Response.StatusCode = status.Code;
+                return;
+            case ContentFault.Portal:
+                context.Response.ContentType = "text/html; charset=utf-8";
+                await context.Response.WriteAsync(PortalPage, context.RequestAborted);
+                return;
+            case ContentFault.IgnoreRange:
+                context.Request.Headers.Remove(HeaderNames.Range);
+                context.Request.Headers.Remove(HeaderNames.IfRange);
+                await next(context);
+                return;
+            case ContentFault.Stall stall:
+                await StallAsync(context, path, stall.BytesBeforeStall);
+                return;
+        }
+    }
+
+    private static async Task StallAsync(HttpContext context, string path, int bytesBeforeStall)
+    {
+        var root = context.RequestServices.GetService(typeof(ContentRoot)) as ContentRoot;
+        var file = root is null ? null : ContentDelivery.Resolve(root.Path, path.TrimStart('/'));
+        if (file is null)
+        {
+            context.Response.StatusCode = StatusCodes.Status404NotFound;
+            return;
+        }
+        var bytes = await File.ReadAllBytesAsync(file, context.RequestAborted);
+        context.Response.ContentLength = bytes.Length;
+        context.Response.ContentType = ContentDelivery.ContentType(file);
+        await context.Response.Body.WriteAsync(bytes.AsMemory(0, Math.Min(bytesBeforeStall, bytes.Length)), context.RequestAborted);
+        await context.Response.Body.FlushAsync(context.RequestAborted);
+        try
+        {
+            await Task.Delay(Timeout.Infinite, context.RequestAborted);
+        }
+        catch (OperationCanceledException)
+        {
+            // The client gave up, which is what a stall is for.
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using Folio.Services.Content;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Folio.Services;
+
+/// <summary>The loopback services in one Kestrel host on 127.0.0.1, started in-process or by the standalone program.</summary>
+public sealed class ServicesHost : IAsyncDisposable
+{
+    private readonly WebApplication app;
+
+    private ServicesHost(WebApplication app, Uri baseAddress, ContentFaults? faults)
+    {
+        this.app = app;
+        BaseAddress = baseAddress;
+        Faults = faults;
+    }
+
+    /// <summary>The address the services answer on, ending with "/".</summary>
+    public Uri BaseAddress { get; }
+
+    /// <summary>Fault rules for the content routes; null unless the options enabled fault injection.</summary>
+    public ContentFaults? Faults { get; }
+
+    public static async Task<ServicesHost> StartAsync(ServicesOptions options, CancellationToken cancellationToken = default)
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.WebHost.ConfigureKestrel(k => k.Listen(System.Net.IPAddress.Loopback, options.Port));
+        var root = new ContentRoot(Path.GetFullPath(options.ContentRoot));
+        builder.Services.AddSingleton(root);
+        var app = builder.Build();
+        var faults = options.EnableFaultInjection ? new ContentFaults() : null;
+        if (faults is not null)
+        {
+            app.Use(faults.Middleware);
+        }
+        ContentDelivery.Map(app, root.Path);
+        await app.StartAsync(cancellationToken).ConfigureAwait(false);
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        return new ServicesHost(app, new Uri(address.TrimEnd('/') + "/"), faults);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync().ConfigureAwait(false);
+        await app.DisposeAsync().ConfigureAwait(false);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Folio.Services;
+
+/// <summary>How to run the loopback services: the content folder to serve and the port (0 picks a free one).</summary>
+public sealed record ServicesOptions(string ContentRoot)
+{
+    public int Port { get; init; }
+
+    /// <summary>Lets the in-process owner inject faults into routes; never set by the standalone service.</summary>
+    public bool EnableFaultInjection { get; init; }
+}

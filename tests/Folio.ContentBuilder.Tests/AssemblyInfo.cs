@@ -1,0 +1,2 @@
+// Tests share the engine log and one current engine, so they run one after another.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,148 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using System.Text.Json;
+using Folio.Data.Assets;
+using Folio.Engine.Assets;
+using Folio.Paint.Engine;
+using Folio.Platform.PictureFile;
+
+namespace Folio.ContentBuilder.Tests.Pictures;
+
+public sealed class DemoSetTests(DemoContentFixture content) : IClassFixture<DemoContentFixture>
+{
+    [Fact]
+    public unsafe void EveryPictureReadsBackThroughTheLibraryAsTheBuilderMeantIt()
+    {
+        var core = new FolioCore();
+        foreach (var built in content.Pictures)
+        {
+            var id = built.Source.Id;
+            var path = Path.Combine(content.Writer.ServedPictures, id, ContentWriter.Md5Hex(ContentWriter.InkName(id)));
+            var analysis = built.Analysis!;
+            var palette = built.Source.Colours();
+            var utf8 = Encoding.UTF8.GetBytes(path + "\0");
+            nint h;
+            fixed (byte* p = utf8)
+            {
+                Assert.Equal(1, core._OpenFolioFile(p, out h));
+            }
+            core._GetImageWidth(h, out var width);
+            core._GetImageHeight(h, out var height);
+            core._GetOutlineMode(h, out var outline);
+            core._GetFillMode(h, out var fill);
+            Assert.Equal((built.Source.Width, built.Source.Height, built.Source.OutlineMode, built.Source.FillMode), (width, height, outline, fill));
+            core._GetPenCount(h, out var pens);
+            Assert.Equal(analysis.PiecesOfPen.Count, pens);
+            for (var pen = 0; pen < pens; pen++)
+            {
+                core._GetPenColor(h, pen, out var rgba);
+                var colour = palette[analysis.PaletteIndexOfPen[pen]];
+                Assert.Equal((uint)colour.Red << 24 | (uint)colour.Green << 16 | (uint)colour.Blue << 8 | 0xFF, rgba);
+                core._GetPenPieceCount(h, pen, out var pieces);
+                Assert.Equal(analysis.PiecesOfPen[pen].Count, pieces);
+                for (var k = 0; k < pieces; k++)
+                {
+                    var point = default(PiecePoint);
+                    Assert.Equal(1, core._GetPieceInfo(h, pen, k, ref point, out var length, 0));
+                    Assert.Equal(1, core._GetPieceContainerRect(h, pen, k, out var rect));
+                    Assert.Equal(analysis.PiecesOfPen[pen][k].Ink, new InkPiece(point, length, rect));
+                }
+            }
+            var lockCount = core._GetLockPens(h, out var locks);
+            var expectedLocks = built.Source.LockPens.Select(l => analysis.PaletteIndexOfPen.ToList().IndexOf(l)).ToArray();
+            Assert.Equal(expectedLocks, new ReadOnlySpan<byte>(locks, Math.Max(0, lockCount)).ToArray().Select(b => (int)b));
+            NativeMemory.Free(locks);
+            var mask = (byte*)NativeMemory.AllocZeroed((nuint)(width * height * 2));
+            Assert.Equal(1, core._GetAllMask2(h, (uint)width, (uint)height, mask));
+            Assert.True(new ReadOnlySpan<byte>(mask, width * height * 2).SequenceEqual(analysis.Mask), $"{id}: mask differs");
+            NativeMemory.Free(mask);
+            Assert.Equal(1, core._CloseFolioFile(h));
+        }
+    }
+
+    [Fact]
+    public void EveryBundleOpensThroughTheXorStreamWithTheTexturesItsModesNeed()
+    {
+        foreach (var built in content.Pictures)
+        {
+            var id = built.Source.Id;
+            var path = Path.Combine(content.Writer.ServedPictures, id, ContentWriter.Md5Hex(ContentWriter.BundleName(id)));
+            using var stream = new XorFileStream(path, PaintUtils.GetHashByte(id), FileMode.Open, FileAccess.Read);
+            var bundle = AssetBundle.LoadFromStream(stream);
+            Assert.NotNull(bundle);
+            string[] required = (built.Source.FillMode, built.Source.OutlineMode) switch
+            {
+                (0, _) => ["outline"],
+                (1, 2) => ["outline", "rgb"],
+                _ => ["blend"],
+            };
+            Assert.Equal(required, bundle.GetAllAssetNames());
+            var texture = bundle.LoadTexture(required[0])!;
+            Assert.Equal((built.Source.Width, built.Source.Height), (texture.Width, texture.Height));
+            bundle.Unload(true);
+        }
+    }
+
+    [Fact]
+    public void TheSetHasTheKindsOfPicturesThePagesNeed()
+    {
+        var sources = content.Pictures.Select(p => p.Source).ToList();
+        Assert.True(sources.Count >= 24);
+        Assert.True(sources.Select(s => s.Category).Distinct().Count() >= 4);
+        Assert.True(sources.Count(s => s.FillMode == 1 && s.OutlineMode != 2) >= 2, "texture fill");
+        Assert.True(sources.Count(s => s.FillMode == 1 && s.OutlineMode == 2) >= 2, "outline and rgb");
+        Assert.True(sources.Count(s => s.PictureType == 2 && s.LockPens.Length > 0) >= 2, "free colouring with locked pens");
+        Assert.True(sources.Count(s => s.PictureType == 3) >= 2, "jigsaw");
+        Assert.True(sources.Count(s => s.PictureType == 1) >= 2, "wallpaper");
+        Assert.True(sources.Count(s => s.Shipped) >= 3, "shipped");
+        Assert.Contains(content.Pictures, p => p.Source.Width == 2048 && p.Source.Height == 2048 && p.Ink.PieceCount >= 2000);
+        Assert.All(content.Pictures, p => Assert.InRange(p.Ink.Pens.Count, 8, 40));
+        Assert.All(sources, s => Assert.DoesNotContain("_", s.Id));
+    }
+
+    [Fact]
+    public void ThumbnailsComeInBothSizesAndWallpapersHaveTheirOwn()
+    {
+        foreach (var built in content.Pictures)
+        {
+            var expected = built.Source.IsWallpaper
+                ? new[] { "i.png", "i_s.png", "it.png", "it_s.png", "it_o.png", "it_s_o.png" }
+                : ["i.png", "i_s.png", "it.png", "it_s.png"];
+            Assert.Equal(expected, built.Thumbnails.Select(t => t.Suffix));
+            foreach (var (suffix, _) in built.Thumbnails)
+            {
+                Assert.True(File.Exists(Path.Combine(content.Writer.ServedPictures, built.Source.Id, ContentWriter.Md5Hex(built.Source.Id + suffix))));
+            }
+        }
+    }
+
+    [Fact]
+    public void ShippedPicturesAreCopiedAndListed()
+    {
+        using var list = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(content.Writer.Root, ContentWriter.StreamFilesAsset)));
+        var inks = list.RootElement.GetProperty("InkUrls").EnumerateArray().Select(e => e.GetString()!).ToList();
+        var shipped = content.Pictures.Where(p => p.Source.Shipped).Select(p => p.Source.Id + ".ink").Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(shipped, inks);
+        foreach (var name in list.RootElement.GetProperty("PictureUrls").EnumerateArray())
+        {
+            Assert.True(File.Exists(Path.Combine(content.Writer.StreamingAssets, "content", "pic", name.GetString()!)));
+        }
+        foreach (var ink in inks)
+        {
+            var id = ink[..^4];
+            Assert.True(File.Exists(Path.Combine(content.Writer.StreamingAssets, "content", "ab", id + "_a")));
+            Assert.Equal(File.ReadAllBytes(Path.Combine(content.Writer.ServedPictures, id, ContentWriter.Md5Hex(ink))),
+                File.ReadAllBytes(Path.Combine(content.Writer.StreamingAssets, "content", "ink", ink)));
+        }
+    }
+
+    [Fact]
+    public void BuildingAgainGivesTheSameBytes()
+    {
+        var first = content.Pictures.First(p => p.Source.Id == "m1001");
+        var again = PictureBuilder.Build(first.Source, preview: false);
+        Assert.Equal(first.InkBytes, again.InkBytes);
+        Assert.Equal(ContentWriter.ScrambledBundle(first), ContentWriter.ScrambledBundle(again));
+        Assert.Equal(first.Thumbnails.Select(t => t.Png), again.Thumbnails.Select(t => t.Png));
+    }
+}

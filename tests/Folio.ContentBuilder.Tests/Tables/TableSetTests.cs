@@ -1,0 +1,103 @@
+using Folio.ContentBuilder.Pictures;
+using Folio.ContentBuilder.Tables;
+using Folio.Remote.Csv;
+using Folio.Remote.Index;
+using Folio.Remote.Master;
+using Folio.Remote.Model;
+
+namespace Folio.ContentBuilder.Tests.Tables;
+
+public sealed class TableSetTests : IDisposable
+{
+    private const string Key = "UnitTestTableKey";
+    private static readonly string Sources = Path.Combine(AppContext.BaseDirectory, "tables");
+    private readonly ContentWriter output = new(Directory.CreateTempSubdirectory("folio-tables-").FullName);
+
+    public void Dispose() => Directory.Delete(output.Root, true);
+
+    public static TheoryData<string, int> Sets => new() { { "config", 1 }, { "cms", 3 } };
+
+    [Theory]
+    [MemberData(nameof(Sets))]
+    public void EveryMappedTableDecryptsAndParsesIntoItsRowTypeAndTheIndexValidates(string setName, int servedVersion)
+    {
+        var set = TableSetKind.All.Single(s => s.Name == setName);
+        var mapper = setName == "cms" ? QKXMaster.GetCsvCmsMapper() : QKXMaster.GetCsvConfigMapper();
+        Assert.Equal(mapper.Keys.Order(StringComparer.Ordinal), set.Tables.Order(StringComparer.Ordinal));
+        Writer().Write(set, output, servedVersion);
+
+        var packaged = Path.Combine(output.Root, "app", "Resources", set.PackagedFolder);
+        var index = IndexJsonModel.ParseIndexJsonModel(File.ReadAllText(Path.Combine(packaged, QKCSVUtil.MD5EncryptString(set.IndexName))), Key)!;
+        Assert.True(index.IsValid);
+        Assert.Equal(TableSetWriter.PackagedVersion, index.Data!.Version);
+        Assert.Equal(set.Tables.Select(t => t + ".csv"), index.ResDic!.Keys);
+        foreach (var table in set.Tables)
+        {
+            var name = QKCSVUtil.MD5EncryptString(table + ".csv");
+            var encrypted = File.ReadAllText(Path.Combine(packaged, name));
+            var text = QKCSVUtil.AESDecrypt(encrypted, Key);
+            Assert.Equal(index.ResDic[table + ".csv"].Md5, QKCSVUtil.MD5EncryptString(text));
+            var rows = QKCSVUtil.ModelListWithContent(text, 3, mapper[table], table);
+            Assert.Equal(text.Split('\n').Length - 3, rows.Count);
+            Assert.Equal(encrypted, File.ReadAllText(Path.Combine(output.Root, "served", set.Name, name + ".txt")));
+        }
+        var served = IndexJsonModel.ParseIndexJsonModel(
+            File.ReadAllText(Path.Combine(output.Root, "served", set.Name, QKCSVUtil.MD5EncryptString(set.IndexName) + ".txt")), Key)!;
+        Assert.Equal(servedVersion, served.Data!.Version);
+    }
+
+    [Fact]
+    public void ThePictureTablesHoldEveryDemoPictureWithItsTypeFolderAndCategory()
+    {
+        var writer = Writer();
+        writer.GeneratedRows["cms_picture"] = PictureRows.Pictures(DemoSet.All);
+        writer.GeneratedRows["cms_category"] = PictureRows.CategoryRows(DemoSet.All);
+        writer.GeneratedRows["cms_picture_order"] = PictureRows.Order(DemoSet.All);
+        writer.Write(TableSetKind.Cms, output, 1);
+
+        var pictures = Read<CmsPictureRawMeta>("cms_picture");
+        Assert.Equal(DemoSet.All.Select(s => (s.Id, s.PictureType, s.Id, s.Category, s.IsReward)),
+            pictures.Select(p => (p.ObjectId, p.PictureType, p.PicDir, p.Category, p.IsReward)));
+        Assert.All(pictures, p => Assert.True(p.Enable));
+        var categories = Read<CmsCategoryRawMeta>("cms_category");
+        Assert.Equal(DemoSet.All.Select(s => s.Category).Distinct().Count(), categories.Count);
+        Assert.Equal(DemoSet.All.Count, Read<CmsPictureOrderRawMeta>("cms_picture_order").Count);
+        Assert.Equal(DemoSet.All.Where(s => s.Category == "flower").Select(s => s.Id), categories.Single(c => c.Des == "flower").PicIdList.Split('|'));
+    }
+
+    [Fact]
+    public void AMissingTableFailsItsWholeSet()
+    {
+        var partial = Directory.CreateTempSubdirectory("folio-partial-").FullName;
+        try
+        {
+            CopyFolder(Sources, partial);
+            File.Delete(Path.Combine(partial, "config", "config_quest.csv"));
+            var error = Assert.Throws<ContentException>(() => new TableSetWriter(partial, Key).Write(TableSetKind.Config, output, 1));
+            Assert.Contains("config_quest", error.Message);
+            Assert.False(Directory.Exists(Path.Combine(output.Root, "served", "config")));
+        }
+        finally
+        {
+            Directory.Delete(partial, true);
+        }
+    }
+
+    private List<T> Read<T>(string table) where T : class, new()
+    {
+        var file = Path.Combine(output.Root, "app", "Resources", TableSetKind.Cms.PackagedFolder, QKCSVUtil.MD5EncryptString(table + ".csv"));
+        return QKCSVUtil.ModelListWithContent<T>(QKCSVUtil.AESDecrypt(File.ReadAllText(file), Key), 3, table);
+    }
+
+    private static TableSetWriter Writer() => new(Sources, Key);
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+using Folio.Platform.PictureFile;
+
+namespace Folio.ContentBuilder.Regions;
+
+/// <summary>The pieces found in a region raster, and the picture file's mask for them.</summary>
+internal sealed record RegionAnalysis(int Width, int Height, IReadOnlyList<int> PaletteIndexOfPen, IReadOnlyList<IReadOnlyList<RegionPiece>> PiecesOfPen, byte[] Mask, int MergedSpecks)
+{
+    public int PieceCount => PiecesOfPen.Sum(p => p.Count);
+}
