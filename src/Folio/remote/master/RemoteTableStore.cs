@@ -31,6 +31,7 @@ public sealed class RemoteTableStore
             if (mapper.TryGetValue(name, out var type))
             {
                 _dataListDic[type] = QKCSVUtil.ModelListWithContent(text, FirstDataLine, type, name);
+                _dataMapDic.Remove(type); // the rows by key are rebuilt from the new rows on the next look-up
             }
         }
     }
