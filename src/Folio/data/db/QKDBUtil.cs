@@ -1,6 +1,6 @@
 using System.Collections;
-using Folio.Engine.Core;
 using Folio.Framework.Log;
+using Folio.Framework.Platform;
 using SQLite;
 
 namespace Folio.Data.Db;
@@ -24,11 +24,11 @@ public static class QKDBUtil
     {
         ArgumentException.ThrowIfNullOrEmpty(dbName);
         var fileName = dbName.EndsWith(DbSuffix, StringComparison.Ordinal) ? dbName : dbName + DbSuffix;
-        var internalPath = Path.Combine(InternalPersistentDataPath(), "Databases", fileName);
+        var internalPath = Path.Combine(QKFileUtil.InternalPersistentDataPath, "Databases", fileName);
         var path = internalPath;
         if (!File.Exists(internalPath))
         {
-            var persistentPath = Path.Combine(RootPersistentDataPath(), "Databases", fileName);
+            var persistentPath = Path.Combine(QKFileUtil.RootPersistentDataPath, "Databases", fileName);
             if (File.Exists(persistentPath))
             {
                 path = persistentPath;
@@ -98,8 +98,4 @@ public static class QKDBUtil
             return -1;
         }
     }
-
-    private static string InternalPersistentDataPath() => Application.PersistentDataPath;
-
-    private static string RootPersistentDataPath() => Application.PersistentDataPath;
 }

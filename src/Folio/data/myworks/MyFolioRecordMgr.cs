@@ -1,6 +1,6 @@
 using System.Globalization;
 using Folio.Data.Db;
-using Folio.Data.Pending;
+using Folio.Framework.Timeutils;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
 using Folio.Framework.Log;
@@ -65,7 +65,7 @@ public sealed class MyFolioRecordMgr
         }
 
         records.AddFirst(work);
-        var date = updateDate ?? PendingFramework.GetCurrentTimestamp().ToString(CultureInfo.InvariantCulture);
+        var date = updateDate ?? QKFTimeUtils.GetCurrentTimestamp().ToString(CultureInfo.InvariantCulture);
         QKDBUtil.InsertOrReplaceList(new[] { new QKMyFolioModel { ObjectId = id, UpdateDate = date } }, connection);
         dirty = true;
         recordsById[id] = work;

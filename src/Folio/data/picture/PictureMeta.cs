@@ -1,5 +1,7 @@
 using System.Globalization;
-using Folio.Data.Pending;
+using Folio.Framework.Timeutils;
+using Folio.Framework.Utility;
+using Folio.Framework.Platform;
 using Folio.Data.Progress;
 using Folio.Paint.Engine;
 using Folio.Remote.Master;
@@ -135,7 +137,7 @@ public sealed class PictureMeta
         }
 
         return QKXMaster.GameConfigIntValue("new_pic_mark_type", 0) == 1
-            && (_pictureUserMeta.FirstShowDate == 0 || _pictureUserMeta.FirstShowDate >= PendingFramework.GetDateFromm2020(4));
+            && (_pictureUserMeta.FirstShowDate == 0 || _pictureUserMeta.FirstShowDate >= DateTimeUtil.GetDateFromm2020(4));
     }
 
     public void SetStatus(PaintStatus status) => SetStatus(status, false);
@@ -149,7 +151,7 @@ public sealed class PictureMeta
 
         _paintStatus = status;
         _pictureUserMeta.PaintStatusString = status.ToString();
-        _pictureUserMeta.ModifyTime = PendingFramework.GetCurrentTimestamp();
+        _pictureUserMeta.ModifyTime = QKFTimeUtils.GetCurrentTimestamp();
         Store();
         Notify(DataChangeEnum.PaintStatusChange, null);
     }
@@ -174,7 +176,7 @@ public sealed class PictureMeta
         }
 
         return (File.Exists(GetThumbnailSavePath(isSmallIcon)) || File.Exists(GetCompleteThumbnailSavePath(isSmallIcon)))
-            && PendingFramework.IsNetworkAvailable();
+            && CommonUtils.IsNetworkAvailable();
     }
 
     public void SetThumbsUpStatus(bool status)
@@ -283,7 +285,7 @@ public sealed class PictureMeta
 
     /// <summary>The base address, the picture id, "/" and the MD5 of the file name.</summary>
     public string BuildRemoteSourceUrl(string fileName) =>
-        JoinUrl(BaseUrl(), GetID() + "/" + PendingFramework.Md5Hex(fileName));
+        JoinUrl(BaseUrl(), GetID() + "/" + CommonUtils.Md5Hex(fileName));
 
     public string GetPakUrl(int version) =>
         BuildRemoteSourceUrl(GetPicDir() + (version >= 2 ? "_v" + version.ToString(CultureInfo.InvariantCulture) : string.Empty) + SizeSuffix() + InkSuffix);
@@ -362,11 +364,13 @@ public sealed class PictureMeta
     private static string JoinUrl(string baseUrl, string rest) =>
         baseUrl.Length == 0 || baseUrl.EndsWith('/') ? baseUrl + rest : baseUrl + "/" + rest;
 
-    private static string SizeSuffix() => PendingFramework.UseResolution1024() ? SmallSizeSuffix : string.Empty;
+    private static string SizeSuffix() => DeviceProfile.UseResolution1024() ? SmallSizeSuffix : string.Empty;
 
-    private static string PictureDataFolder() => PendingFramework.RootPersistentDataPath() + "/PictureData/Ink/";
+    private static string PictureDataFolder() => QKFileUtil.RootPersistentDataPath + "/PictureData/Ink/";
 
-    private string CachePath(string suffix) => PendingFramework.ImageCachePath(IconSaveFolder + GetPicDir() + suffix);
+    // The cache's own path helper takes plain names only; the folder name comes from the tables, so it is checked.
+    private string CachePath(string suffix) =>
+        CommonUtils.ImageCacheFolder() + "/" + IconSaveFolder + SafePictureId.Require(GetPicDir()) + suffix;
 
     /// <summary>An address or path formed on first use and then kept, whatever changes later.</summary>
     private string Kept(string name, Func<string> form)

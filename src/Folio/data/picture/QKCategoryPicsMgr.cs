@@ -1,4 +1,3 @@
-using Folio.Data.Pending;
 using Folio.Framework.Log;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
@@ -18,7 +17,7 @@ public sealed class QKCategoryPicsMgr
     public List<CmsCategoryRawMeta> SyncQueryCategoryRawModels()
     {
         var categories = GetAllCategoryMetas();
-        if (PendingFramework.IsPad())
+        if (TabletLayout.IsPad())
         {
             var jigsaw = categories.FindIndex(c => c.Id == JigsawCategoryId);
             if (jigsaw >= 0)

@@ -1,5 +1,4 @@
 using Folio.Data.Db;
-using Folio.Data.Pending;
 using Folio.Framework.Log;
 using Folio.Library.Gallery;
 using Folio.Paint.Engine;
@@ -154,7 +153,7 @@ public sealed class QKPictureMetaMgr
 
     private bool PictureMetaDisplayEnable(PictureMeta meta)
     {
-        if (PendingFramework.IsPad() && meta.IsPuzzle())
+        if (TabletLayout.IsPad() && meta.IsPuzzle())
         {
             return false;
         }

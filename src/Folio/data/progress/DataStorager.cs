@@ -1,6 +1,7 @@
 using System.Globalization;
 using Folio.Data.Myworks;
-using Folio.Data.Pending;
+using Folio.Framework.Platform;
+using Folio.Framework.Prefs;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
@@ -330,9 +331,9 @@ public static class DataStorager
     {
         if (_paintPathInternal.Length == 0)
         {
-            _paintPathInternal = (PendingFramework.GetPrefInt(KeyInternalFlag, 1) == 1
-                ? PendingFramework.InternalPersistentDataPath()
-                : PendingFramework.RootPersistentDataPath()) + "/paint";
+            _paintPathInternal = (QKPreferences.GetInt(KeyInternalFlag, 1) == 1
+                ? QKFileUtil.InternalPersistentDataPath
+                : QKFileUtil.RootPersistentDataPath) + "/paint";
         }
 
         return _paintPathInternal;
@@ -342,7 +343,7 @@ public static class DataStorager
     {
         if (_paintPathExternal.Length == 0)
         {
-            _paintPathExternal = PendingFramework.RootPersistentDataPath() + "/paint";
+            _paintPathExternal = QKFileUtil.RootPersistentDataPath + "/paint";
         }
 
         return _paintPathExternal;

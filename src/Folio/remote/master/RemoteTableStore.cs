@@ -31,7 +31,10 @@ public sealed class RemoteTableStore
             if (mapper.TryGetValue(name, out var type))
             {
                 _dataListDic[type] = QKCSVUtil.ModelListWithContent(text, FirstDataLine, type, name);
-                _dataMapDic.Remove(type); // the rows by key are rebuilt from the new rows on the next look-up
+
+                // Keyed rows and typed settings were built from the rows just replaced.
+                _dataMapDic.Remove(type);
+                ConfigDictionary.Clear();
             }
         }
     }

@@ -1,6 +1,7 @@
 using Folio.Data.Db;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
+using Folio.Framework.Platform;
 using Folio.Tests.Support;
 using SQLite;
 
@@ -15,8 +16,29 @@ public sealed class QKDBUtilTests : DataFixture
         var suffixed = QKDBUtil.GetSqLiteConnection("UserDatabase.db");
 
         Assert.Same(plain, suffixed);
-        Assert.Equal(Path.Combine(Host.DataFolder, "Databases", "UserDatabase.db"), plain.DatabasePath);
+        Assert.Equal(Path.Combine(QKFileUtil.InternalPersistentDataPath, "Databases", "UserDatabase.db"), plain.DatabasePath);
         Assert.True(File.Exists(plain.DatabasePath));
+    }
+
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, true)]
+    [InlineData(false, false, true)]
+    public void The_internal_copy_wins_and_a_copy_only_in_the_persistent_folder_is_used_from_there(bool inInternal, bool inPersistent, bool internalChosen)
+    {
+        var internalPath = Path.Combine(QKFileUtil.InternalPersistentDataPath, "Databases", "Old.db");
+        var persistentPath = Path.Combine(QKFileUtil.RootPersistentDataPath, "Databases", "Old.db");
+        Assert.NotEqual(internalPath, persistentPath);
+        foreach (var (present, path) in new[] { (inInternal, internalPath), (inPersistent, persistentPath) })
+        {
+            if (present)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllBytes(path, []);
+            }
+        }
+
+        Assert.Equal(internalChosen ? internalPath : persistentPath, QKDBUtil.GetDbFullPath("Old"));
     }
 
     [Fact]

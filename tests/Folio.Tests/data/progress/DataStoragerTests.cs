@@ -2,6 +2,7 @@ using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
 using Folio.Engine.Core;
+using Folio.Framework.Platform;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.Data.Progress;
@@ -11,10 +12,11 @@ public sealed class DataStoragerTests : PictureDataFixture
     [Fact]
     public void Progress_lives_under_paint_with_the_thumbnail_beside_it_and_queries_make_the_folder()
     {
-        var root = Application.PersistentDataPath + "/paint/p1";
+        var root = QKFileUtil.InternalPersistentDataPath + "/paint/p1";
+        var external = Application.PersistentDataPath + "/paint/p1";
         Assert.Equal(root + "/p1.data", DataStorager.GetProgressDataPath("p1"));
-        Assert.Equal(root + "/p1r.png", DataStorager.GetPngPath("p1"));
-        Assert.Equal(root + "/p1.pl", DataStorager.GetPlatteDataPath("p1"));
+        Assert.Equal(external + "/p1r.png", DataStorager.GetPngPath("p1"));
+        Assert.Equal(external + "/p1.pl", DataStorager.GetPlatteDataPath("p1"));
         Assert.True(Directory.Exists(root));
         Assert.Null(DataStorager.LoadData("p1"));
         Assert.Equal(0, DataStorager.GetPaintPieceCount("p1"));
