@@ -22,6 +22,7 @@ public static class DesktopScenes
         [GraphicsCardScene] = () => new SceneObject("GraphicsCard").AddComponent<GraphicsCard>(),
         [UiDemo.Name] = UiDemo.Build,
         [AlertDialogDemo.Name] = AlertDialogDemo.Build,
+        [ProgressThumbnailDemo.Name] = ProgressThumbnailDemo.Build,
         [DebugGuiDemo.SceneName] = DebugGuiDemo.Build,
         [UiShellDemo.SceneName] = UiShellDemo.Build,
     };
