@@ -22,6 +22,7 @@ public static class DesktopScenes
         [UiDemo.Name] = UiDemo.Build,
         [AlertDialogDemo.Name] = AlertDialogDemo.Build,
         [DebugGuiDemo.SceneName] = DebugGuiDemo.Build,
+        [LogConsoleDemo.Name] = LogConsoleDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;
