@@ -21,6 +21,7 @@ public static class DesktopScenes
         [GraphicsCardScene] = () => new SceneObject("GraphicsCard").AddComponent<GraphicsCard>(),
         [UiDemo.Name] = UiDemo.Build,
         [AlertDialogDemo.Name] = AlertDialogDemo.Build,
+        [DebugGuiDemo.SceneName] = DebugGuiDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

@@ -38,6 +38,13 @@ public sealed class MotionDemoTests(MotionDemoTests.Shots shots) : IClassFixture
         Assert.True(shots.Early.IsNear(420, 1100, (250, 217, 89), tolerance: 3), $"got {shots.Early.At(420, 1100)}");
     }
 
+    [SkippableFact]
+    public void TheAdditiveGlowAddsItsColourToTheHeaderBand()
+    {
+        // Header (89, 97, 115) plus the glow (153, 26, 0); alpha blending would show the glow alone.
+        Assert.True(shots.Early.IsNear(900, 1720, (242, 123, 115), tolerance: 3), $"got {shots.Early.At(900, 1720)}");
+    }
+
     private static double ChangedShare(ScreenImage a, ScreenImage b, int x, int y, int width, int height)
     {
         var changed = 0;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
+using Folio.Engine.Particles;
 using Raylib_cs;
 using Color = Folio.Engine.Core.Color;
 using Material = Folio.Engine.Graphics.Material;
@@ -16,7 +17,8 @@ namespace Folio.Desktop.RaylibBackend;
 /// flipped once here, at the vertex, which also makes engine coordinates equal the framebuffer's own,
 /// so clip rectangles go to the scissor unchanged. Render textures are drawn the same way, through the
 /// view rectangle that maps draw coordinates onto their pixels. Materials with their own shader keep one
-/// batch while the material stays the same; their textures sit on units bound by hand.
+/// batch while the material stays the same; their textures sit on units bound by hand. The additive particle
+/// shader's draws are blended additively.
 /// </summary>
 public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBackend, IDisposable
 {
@@ -39,6 +41,7 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
     private RenderTexture2D target;
     private bool hasTarget;
     private bool inFrame;
+    private bool additive;
     private RenderTexture? current;
     private Rect currentView;
     private Surface surface;
@@ -80,6 +83,7 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
 
     public void DrawMesh(ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<ushort> indices, Texture? texture, Material? material)
     {
+        UseBlend(material?.Shader.Name == ParticleEmitter.AdditiveShaderName);
         UseMaterial(material);
         var id = Resolve(texture ?? material?.GetTexture(MainTexture));
         for (var start = 0; start + 2 < indices.Length; start += IndicesPerBatch)
@@ -272,9 +276,26 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
     private void BeginSurface(RenderTexture2D framebuffer, Rect view)
     {
         Raylib.BeginTextureMode(framebuffer);
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        additive = false;
+        ApplyBlend();
         surface = new Surface(view, framebuffer.Texture.Width, framebuffer.Texture.Height);
+    }
+
+    /// <summary>Switches between alpha blending and additive blending (colour times its alpha added to what is there).</summary>
+    private void UseBlend(bool wantAdditive)
+    {
+        if (wantAdditive != additive)
+        {
+            additive = wantAdditive;
+            ApplyBlend();
+        }
+    }
+
+    /// <summary>Sets the blend factors; alpha always accumulates as coverage. raylib flushes the batch when they change.</summary>
+    private void ApplyBlend()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, additive ? GlOne : GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     /// <summary>Keeps the material's program and units from one draw to the next while it does not change.</summary>

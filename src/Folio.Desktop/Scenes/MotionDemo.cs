@@ -10,7 +10,7 @@ namespace Folio.Desktop.Scenes;
 
 /// <summary>
 /// Shows the engine's motion at work: a card swinging on a tween sequence, a looping particle burst with a sound, and a
-/// badge run by an animator, above a still background and header band.
+/// badge run by an animator, above a still background and header band with a still additive glow.
 /// </summary>
 public sealed class MotionDemo : Behaviour, IFrameRenderer
 {
@@ -18,6 +18,7 @@ public sealed class MotionDemo : Behaviour, IFrameRenderer
     public static readonly Color Header = new(0.35f, 0.38f, 0.45f);
     public static readonly Color CardColor = new(0.98f, 0.85f, 0.35f);
     public static readonly Color BadgeColor = new(0.3f, 0.8f, 0.5f);
+    public static readonly Color GlowColor = new(0.6f, 0.1f, 0f);
 
     private static readonly ushort[] QuadIndices = [0, 1, 2, 0, 2, 3];
     private Transform card = null!;
@@ -68,6 +69,8 @@ public sealed class MotionDemo : Behaviour, IFrameRenderer
         pop.PlayOnAwake = false;
         pop.Clip = SynthesizedSounds.Create("pic_like_01");
 
+        AddGlow();
+
         badge = new SceneObject("Badge", SceneObject).Transform;
         badge.LocalPosition = new Vector3(200, 250, 0);
         var animator = badge.SceneObject.AddComponent<Animator>();
@@ -88,6 +91,24 @@ public sealed class MotionDemo : Behaviour, IFrameRenderer
     {
         registration?.Dispose();
         registration = null;
+    }
+
+    /// <summary>One motionless particle that lives for the whole run, added onto the header band.</summary>
+    private void AddGlow()
+    {
+        var glow = new SceneObject("Glow", SceneObject);
+        glow.SetActive(false);
+        glow.Transform.LocalPosition = new Vector3(900, 1720, 0);
+        var emitter = glow.AddComponent<ParticleEmitter>();
+        emitter.Loop = false;
+        emitter.RateOverTime = 0;
+        emitter.AddBurst(0f, 1);
+        emitter.StartLifetime = 1e6f;
+        emitter.StartSpeed = 0f;
+        emitter.StartSize = 120f;
+        emitter.StartColor = GlowColor;
+        emitter.Blend = ParticleBlend.Additive;
+        glow.SetActive(true);
     }
 
     private static AnimatorController BadgeController()

@@ -51,6 +51,26 @@ public static class Application
         return true;
     }
 
+    /// <summary>Shows an existing local folder in the desktop's file manager (the desktop's stand-in for a share sheet).</summary>
+    public static bool OpenFolder(string folder)
+    {
+        var full = Path.GetFullPath(folder);
+        if (!Directory.Exists(full))
+        {
+            EngineLog.LogWarning($"Refused to open '{folder}': no such folder.");
+            return false;
+        }
+
+        if (UrlOpener is null)
+        {
+            EngineLog.LogWarning($"No opener for '{full}' on this host.");
+            return false;
+        }
+
+        UrlOpener.Open(new Uri(full));
+        return true;
+    }
+
     internal static void Reset(EngineOptions options)
     {
         PersistentDataPath = options.PersistentDataPath;

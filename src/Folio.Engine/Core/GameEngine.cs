@@ -185,7 +185,8 @@ public sealed class GameEngine : IDisposable
         FlushDestroys();
     }
 
-    private sealed class Removal(Action remove) : IDisposable
+    /// <summary>Runs an undo action once, on the first Dispose.</summary>
+    internal sealed class Removal(Action remove) : IDisposable
     {
         private Action? action = remove;
 

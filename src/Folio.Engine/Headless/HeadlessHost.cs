@@ -12,7 +12,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly FakeClock clock = new();
     private readonly string? ownedDataFolder;
 
-    public HeadlessHost(string? dataFolder = null, float frameStep = 1f / 60f)
+    public HeadlessHost(string? dataFolder = null, float frameStep = 1f / 60f, IUrlOpener? urlOpener = null)
     {
         if (dataFolder is null)
         {
@@ -29,6 +29,7 @@ public sealed class HeadlessHost : IDisposable
             TemporaryCachePath = Path.Combine(dataFolder, "cache"),
             Platform = RuntimePlatform.Headless,
             Clock = clock,
+            UrlOpener = urlOpener,
         }, Backend);
     }
 

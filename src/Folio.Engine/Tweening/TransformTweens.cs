@@ -37,6 +37,6 @@ public static class TransformTweens
     public static PathTween TweenLocalPath(this Transform t, Vector3[] waypoints, float duration, int resolution = Tweens.DefaultPathResolution) =>
         Tweens.Path(() => t.LocalPosition, v => t.LocalPosition = v, waypoints, duration, resolution).SetTarget(t);
 
-    private static Tweener<float> Axis(Transform t, Func<float> getter, Action<float> setter, float end, float duration) =>
+    internal static Tweener<float> Axis(Transform t, Func<float> getter, Action<float> setter, float end, float duration) =>
         Tweens.To(getter, setter, end, duration).SetTarget(t);
 }

@@ -10,6 +10,8 @@ public sealed class AlphaGroup : Behaviour
 {
     private float alpha = 1f;
 
+    static AlphaGroup() => UIAnimationWriters.EnsureRegistered();
+
     public float Alpha
     {
         get => alpha;

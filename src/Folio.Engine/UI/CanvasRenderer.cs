@@ -10,8 +10,12 @@ namespace Folio.Engine.UI;
 /// </summary>
 internal sealed class CanvasRenderer(UISystem system) : IFrameRenderer
 {
-    private const int MaxQuadsPerDraw = 16384;
-    private static readonly ushort[] QuadIndices = BuildQuadIndices();
+    /// <summary>Quads in one draw call: the most 16-bit indices can address.</summary>
+    internal const int MaxQuadsPerDraw = 16384;
+
+    /// <summary>Indices of quads stored as four corners each, enough for <see cref="MaxQuadsPerDraw"/>.</summary>
+    internal static readonly ushort[] QuadIndices = BuildQuadIndices();
+
     private readonly List<UIElement> elements = [];
     private Vertex2D[] buffer = new Vertex2D[256];
 

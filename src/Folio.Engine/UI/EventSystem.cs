@@ -1,5 +1,6 @@
 using System.Numerics;
 using Folio.Engine.Core;
+using Folio.Engine.Gestures;
 
 namespace Folio.Engine.UI;
 
@@ -13,8 +14,12 @@ public sealed class EventSystem : Behaviour
     private const float DoubleClickSeconds = 0.3f;
     private readonly Dictionary<int, PointerEventData> pointers = [];
     private readonly List<RaycastResult> hits = [];
+    private readonly HashSet<int> blockedPointers = [];
     private IDisposable? inputHook;
     private BaseEventData? selectionData;
+
+    /// <summary>Tells whether something drawn above the UI (the debug GUI) takes presses at a screen point.</summary>
+    internal static Func<Vector2, bool>? PointerBlocker { get; set; }
 
     /// <summary>The enabled event system (the last one enabled).</summary>
     public static EventSystem? Current { get; private set; }
@@ -90,6 +95,7 @@ public sealed class EventSystem : Behaviour
     protected internal override void OnEnable()
     {
         Current = this;
+        PinchRecognizer.ObjectAt = TopObjectAt;
         inputHook = GameEngine.Current.AddSystem(EnginePhase.Input, Process);
     }
 
@@ -107,6 +113,11 @@ public sealed class EventSystem : Behaviour
     {
         foreach (var e in Input.FrameEvents)
         {
+            if (IsBlocked(e))
+            {
+                continue;
+            }
+
             switch (e.Kind)
             {
                 case InputEventKind.PointerDown:
@@ -132,6 +143,27 @@ public sealed class EventSystem : Behaviour
         var data = SelectionData();
         ExecuteEvents.Execute<IUpdateSelectedHandler>(CurrentSelected, h => h.OnUpdateSelected(data));
     }
+
+    /// <summary>A press on a blocker keeps its whole touch (moves and release) from the UI; so does a wheel turn there.</summary>
+    private bool IsBlocked(InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.PointerDown when PointerBlocker?.Invoke(e.Position) == true:
+                blockedPointers.Add(e.PointerId);
+                return true;
+            case InputEventKind.Wheel:
+                return PointerBlocker?.Invoke(e.Position) == true;
+            case InputEventKind.PointerMove:
+                return blockedPointers.Contains(e.PointerId);
+            case InputEventKind.PointerUp:
+                return blockedPointers.Remove(e.PointerId);
+            default:
+                return false;
+        }
+    }
+
+    private static SceneObject? TopObjectAt(Vector2 screenPoint) => Current?.RaycastTop(screenPoint).Object;
 
     private PointerEventData Data(int id)
     {

@@ -16,6 +16,8 @@ public class Graphic : Behaviour
     private bool verticesDirty = true;
     private Rect meshRect;
 
+    static Graphic() => UIAnimationWriters.EnsureRegistered();
+
     /// <summary>Raised after the material or texture changed (effects that sample the texture listen).</summary>
     public event Action<Graphic>? MaterialChanged;
 

@@ -103,7 +103,8 @@ public class Label : Graphic
         f.UploadPending();
     }
 
-    private static void AddCharacter(UIMesh target, Font f, PlacedChar c, float pixelScale)
+    /// <summary>Adds the quad of one laid-out character (an empty quad for spaces and hidden ones).</summary>
+    internal static void AddCharacter(UIMesh target, Font f, PlacedChar c, float pixelScale)
     {
         var pen = new Vector2(c.X, c.Baseline);
         if (!c.Visible || c.Codepoint is ' ' or '\n' or '\t')

@@ -31,6 +31,10 @@ public sealed class RemoteTableStore
             if (mapper.TryGetValue(name, out var type))
             {
                 _dataListDic[type] = QKCSVUtil.ModelListWithContent(text, FirstDataLine, type, name);
+
+                // Keyed rows and typed settings were built from the rows just replaced.
+                _dataMapDic.Remove(type);
+                ConfigDictionary.Clear();
             }
         }
     }

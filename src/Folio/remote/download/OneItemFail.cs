@@ -1,0 +1,3 @@
+namespace Folio.Remote.Download;
+
+public delegate void OneItemFail(QKDownloadQueue queue, QKDownloaderInterface downloader, string errorMessage);

@@ -1,0 +1,3 @@
+namespace Folio.Remote.Download;
+
+public delegate void OneItemSuccess(QKDownloadQueue queue, QKDownloaderInterface downloader);

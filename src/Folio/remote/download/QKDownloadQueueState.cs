@@ -1,0 +1,7 @@
+namespace Folio.Remote.Download;
+
+public enum QKDownloadQueueState
+{
+    Working = 0,
+    Paused = 1,
+}

@@ -1,0 +1,40 @@
+using Folio.Services;
+using Folio.Services.Content;
+
+namespace Folio.Tests.Support;
+
+/// <summary>The content service on loopback with fault injection, serving a temporary folder that tests fill.</summary>
+public sealed class LoopbackContent : IDisposable
+{
+    public LoopbackContent()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "folio-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Root);
+        Host = ServicesHost.StartAsync(new ServicesOptions(Root) { EnableFaultInjection = true }).GetAwaiter().GetResult();
+    }
+
+    public string Root { get; }
+
+    public ServicesHost Host { get; }
+
+    public ContentFaults Faults => Host.Faults!;
+
+    public string Url(string relative) => new Uri(Host.BaseAddress, relative).AbsoluteUri;
+
+    /// <summary>Writes a served file and returns its address.</summary>
+    public string Put(string relative, byte[] bytes)
+    {
+        var path = Path.Combine(Root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+        return Url(relative);
+    }
+
+    public string Put(string relative, string text) => Put(relative, System.Text.Encoding.UTF8.GetBytes(text));
+
+    public void Dispose()
+    {
+        Host.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        Directory.Delete(Root, recursive: true);
+    }
+}

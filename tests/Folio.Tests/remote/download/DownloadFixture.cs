@@ -1,0 +1,44 @@
+using Folio.Remote.Download;
+using Folio.Tests.Support;
+
+namespace Folio.Tests.Remote.Download;
+
+/// <summary>A fresh engine whose frames last about as long as real ones, the loopback content, and a watchdog at its start state.</summary>
+public abstract class DownloadFixture : LoggingFixture, IClassFixture<LoopbackContent>
+{
+    protected DownloadFixture(LoopbackContent content)
+    {
+        Content = content;
+        content.Faults.Clear();
+        Host.FrameStep = 0.001f;
+        CaptivePortalWatchDog.Instance.Reset();
+        CaptivePortalWatchDog.Instance.DefaultCheckUrl = string.Empty;
+        Folder = Path.Combine(Host.DataFolder, "downloads");
+    }
+
+    protected LoopbackContent Content { get; }
+
+    protected string Folder { get; }
+
+    protected string Des(string name) => Path.Combine(Folder, name);
+
+    protected static byte[] Bytes(int count, int seed = 1)
+    {
+        var bytes = new byte[count];
+        new Random(seed).NextBytes(bytes);
+        return bytes;
+    }
+
+    protected void StepUntil(Func<bool> condition, string what) =>
+        Assert.True(Folio.TestSupport.RealTimeSteps.StepUntilReal(Host, condition), "never: " + what);
+
+    /// <summary>Files left in the download folder, by name.</summary>
+    protected string[] FilesLeft() =>
+        Directory.Exists(Folder) ? Directory.GetFiles(Folder).Select(f => Path.GetFileName(f)).Order().ToArray() : [];
+
+    public override void Dispose()
+    {
+        CaptivePortalWatchDog.Instance.Reset();
+        base.Dispose();
+    }
+}
