@@ -4,6 +4,7 @@ using Folio.Desktop.Scripting;
 using Folio.Engine.Audio;
 using Folio.Engine.Core;
 using Folio.Engine.Headless;
+using Folio.Platform.Android;
 using Raylib_cs;
 
 namespace Folio.Desktop;
@@ -48,6 +49,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         }, backend);
         var device = options.Device;
         Screen.Configure(device.Width, device.Height, device.Dpi);
+        StartAndroidLayer();
         RaylibAudioBackend.Install();
         DesktopScenes.RegisterAll();
         SceneManager.LoadScene(options.Scene);
@@ -84,6 +86,23 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         }
 
         return 0;
+    }
+
+    private void StartAndroidLayer()
+    {
+        var android = AndroidPlatform.Current;
+        android.SystemInfo.GlEsVersion = Rlgl.GetVersion() switch
+        {
+            // The OpenGL ES level each desktop context covers.
+            GlVersion.OpenGl43 => "3.1",
+            GlVersion.OpenGl33 => "3.0",
+            GlVersion.OpenGl21 or GlVersion.OpenGlEs20 => "2.0",
+            _ => "1.1",
+        };
+        if (options.LaunchLink is { } link)
+        {
+            android.CurrentActivity?.SetIntent(new AndroidIntent(link));
+        }
     }
 
     private static double Advance(IClock clock, ref double last)

@@ -29,5 +29,8 @@ public sealed record DesktopOptions
 
     public string? ScriptPath { get; init; }
 
+    /// <summary>The launch link given with --link, handed to the app as the launch intent's data.</summary>
+    public string? LaunchLink { get; init; }
+
     public bool ShowHelp { get; init; }
 }

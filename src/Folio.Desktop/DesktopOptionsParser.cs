@@ -18,6 +18,7 @@ public static class DesktopOptionsParser
           --scene NAME          start a registered scene instead of the default one
           --script FILE         timed input: "at FRAME tap X Y", "at FRAME drag X1 Y1 X2 Y2 STEPS",
                                 "at FRAME wheel NOTCHES X Y", "at FRAME key NAME" (screen pixels, y up; # comments)
+          --link URL            start as if opened from this link (a deep link or a notification's link)
           --help                show this text
         """;
 
@@ -40,6 +41,7 @@ public static class DesktopOptionsParser
                 "--screenshot-at" => options with { ScreenshotFrame = PositiveInt(name, Value()) },
                 "--scene" => options with { Scene = ParseScene(Value()) },
                 "--script" => options with { ScriptPath = NonEmpty(name, Value()) },
+                "--link" => options with { LaunchLink = ParseLink(Value()) },
                 _ => throw new UsageException($"Unknown option '{name}'. Try --help."),
             };
         }
@@ -77,6 +79,11 @@ public static class DesktopOptionsParser
         DesktopScenes.Names.Contains(value)
             ? value
             : throw new UsageException($"Unknown scene '{value}'; known scenes: {string.Join(", ", DesktopScenes.Names)}.");
+
+    private static string ParseLink(string value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out _)
+            ? value
+            : throw new UsageException($"Bad launch link '{value}'; expected an absolute address such as folio://picture/12.");
 
     private static DesktopOptions ParseSize(DesktopOptions options, string value)
     {

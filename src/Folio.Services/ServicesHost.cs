@@ -1,4 +1,6 @@
+using Folio.Services.AbTest;
 using Folio.Services.Content;
+using Folio.Services.RecordUpload;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -13,11 +15,13 @@ public sealed class ServicesHost : IAsyncDisposable
 {
     private readonly WebApplication app;
 
-    private ServicesHost(WebApplication app, Uri baseAddress, ContentFaults? faults)
+    private ServicesHost(WebApplication app, Uri baseAddress, ContentFaults? faults, RecordStore? records, RecordUploadFaults? recordFaults)
     {
         this.app = app;
         BaseAddress = baseAddress;
         Faults = faults;
+        Records = records;
+        RecordFaults = recordFaults;
     }
 
     /// <summary>The address the services answer on, ending with "/".</summary>
@@ -25,6 +29,12 @@ public sealed class ServicesHost : IAsyncDisposable
 
     /// <summary>Fault rules for the content routes; null unless the options enabled fault injection.</summary>
     public ContentFaults? Faults { get; }
+
+    /// <summary>The records the record-upload routes accepted; null when the options gave no record upload.</summary>
+    public RecordStore? Records { get; }
+
+    /// <summary>Failures of the record-upload routes; null unless fault injection and record upload are both on.</summary>
+    public RecordUploadFaults? RecordFaults { get; }
 
     public static async Task<ServicesHost> StartAsync(ServicesOptions options, CancellationToken cancellationToken = default)
     {
@@ -39,15 +49,23 @@ public sealed class ServicesHost : IAsyncDisposable
         {
             app.Use(faults.Middleware);
         }
+        AbTestService.Map(app, root.Path, options.AbKey);
+        var records = options.RecordUpload is { } upload ? new RecordStore(upload.DatabasePath) : null;
+        var recordFaults = records is not null && options.EnableFaultInjection ? new RecordUploadFaults() : null;
+        if (records is not null)
+        {
+            RecordUploadService.Map(app, options.RecordUpload!, records, recordFaults);
+        }
         ContentDelivery.Map(app, root.Path);
         await app.StartAsync(cancellationToken).ConfigureAwait(false);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new ServicesHost(app, new Uri(address.TrimEnd('/') + "/"), faults);
+        return new ServicesHost(app, new Uri(address.TrimEnd('/') + "/"), faults, records, recordFaults);
     }
 
     public async ValueTask DisposeAsync()
     {
         await app.StopAsync().ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
+        Records?.Dispose();
     }
 }

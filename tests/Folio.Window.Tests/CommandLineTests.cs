@@ -13,6 +13,7 @@ public sealed class CommandLineTests
         { ["--frames", "-3"], "--frames needs a whole number" },
         { ["--frames"], "--frames needs a value" },
         { ["--scene", "nowhere"], "Unknown scene 'nowhere'" },
+        { ["--link", "picture 12"], "Bad launch link 'picture 12'" },
         { ["--screenshot", "x.png"], "--screenshot needs --frames" },
         { ["--frames", "5", "--screenshot-at", "6", "--screenshot", "x.png"], "after the last frame" },
     };

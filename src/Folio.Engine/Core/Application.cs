@@ -18,6 +18,9 @@ public static class Application
 
     public static bool IsFocused { get; private set; } = true;
 
+    /// <summary>The device's system language; from the user's culture unless the host sets another.</summary>
+    public static SystemLanguage SystemLanguage { get; set; }
+
     public static bool IsPaused { get; private set; }
 
     /// <summary>The exit code asked for by <see cref="Quit"/>, or null while the app runs.</summary>
@@ -51,6 +54,26 @@ public static class Application
         return true;
     }
 
+    /// <summary>Shows an existing local folder in the desktop's file manager (the desktop's stand-in for a share sheet).</summary>
+    public static bool OpenFolder(string folder)
+    {
+        var full = Path.GetFullPath(folder);
+        if (!Directory.Exists(full))
+        {
+            EngineLog.LogWarning($"Refused to open '{folder}': no such folder.");
+            return false;
+        }
+
+        if (UrlOpener is null)
+        {
+            EngineLog.LogWarning($"No opener for '{full}' on this host.");
+            return false;
+        }
+
+        UrlOpener.Open(new Uri(full));
+        return true;
+    }
+
     internal static void Reset(EngineOptions options)
     {
         PersistentDataPath = options.PersistentDataPath;
@@ -60,6 +83,7 @@ public static class Application
         Version = options.Version;
         Identifier = options.Identifier;
         UrlOpener = options.UrlOpener;
+        SystemLanguage = options.SystemLanguage;
         IsFocused = true;
         IsPaused = false;
         QuitRequested = null;

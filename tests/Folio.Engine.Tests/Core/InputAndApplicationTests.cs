@@ -1,12 +1,12 @@
 using System.Numerics;
 using Folio.Engine.Core;
+using Folio.Engine.Headless;
 using Folio.TestSupport;
 
 namespace Folio.Engine.Tests.Core;
 
 public sealed class InputAndApplicationTests : HeadlessTest
 {
-
     [Fact]
     public void Keys_are_down_and_up_for_one_frame_and_held_between()
     {
@@ -57,13 +57,8 @@ public sealed class InputAndApplicationTests : HeadlessTest
     [InlineData("not a url; rm -rf ~", false)]
     public void OpenURL_hands_only_web_addresses_to_the_opener(string url, bool opened)
     {
-        var opener = new RecordingOpener();
-        using var withOpener = new GameEngine(new EngineOptions
-        {
-            PersistentDataPath = Host.DataFolder,
-            Clock = Host.Clock,
-            UrlOpener = opener,
-        }, Host.Backend);
+        var opener = new RecordingUrlOpener();
+        using var host = new HeadlessHost(urlOpener: opener);
 
         Assert.Equal(opened, Application.OpenURL(url));
         Assert.Equal(opened ? 1 : 0, opener.Opened.Count);
@@ -77,10 +72,14 @@ public sealed class InputAndApplicationTests : HeadlessTest
         Assert.Equal(3, Application.QuitRequested);
     }
 
-    private sealed class RecordingOpener : IUrlOpener
+    [Fact]
+    public void OpenFolder_hands_only_existing_folders_to_the_opener()
     {
-        public List<Uri> Opened { get; } = [];
+        var opener = new RecordingUrlOpener();
+        using var host = new HeadlessHost(urlOpener: opener);
 
-        public void Open(Uri target) => Opened.Add(target);
+        Assert.True(Application.OpenFolder(host.DataFolder));
+        Assert.False(Application.OpenFolder(Path.Combine(host.DataFolder, "missing")));
+        Assert.Equal([new Uri(Path.GetFullPath(host.DataFolder))], opener.Opened);
     }
 }

@@ -206,6 +206,7 @@ public static class QKLog
     private static ILog? CreateSink(QKLogImpl kind) => kind switch
     {
         QKLogImpl.ConsoleLog => new ConsoleLog(),
+        QKLogImpl.GUILog => GUILog.CreateGUILog(Key.Tab, true, 20),
         QKLogImpl.FileLog => new FileLog(Application.PersistentDataPath + "/log/"),
         QKLogImpl.ErrorReportLog => new ErrorReportLog(),
         QKLogImpl.ErrorDialogLog => ErrorDialogLog.CreateDialogLog(),

@@ -31,10 +31,16 @@ public sealed class RemoteTableStore
             if (mapper.TryGetValue(name, out var type))
             {
                 _dataListDic[type] = QKCSVUtil.ModelListWithContent(text, FirstDataLine, type, name);
+
+                // Keyed rows and typed settings were built from the rows just replaced.
                 _dataMapDic.Remove(type);
+                ConfigDictionary.Clear();
             }
         }
     }
+
+    /// <summary>The stored rows of the type themselves (A/B records change them in place), or null without a table.</summary>
+    internal List<object>? RowList(Type type) => _dataListDic.GetValueOrDefault(type);
 
     /// <summary>A new list of all rows of T in table order; empty before the finish or without such a table.</summary>
     public List<T> GetRawMetas<T>() where T : class =>

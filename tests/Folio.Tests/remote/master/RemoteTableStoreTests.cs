@@ -162,4 +162,17 @@ public sealed class RemoteTableStoreTests : LoggingFixture
             Assert.Equal(typeof(IPrimaryKey).IsAssignableFrom(type), key is not null);
         }
     }
+
+    [Fact]
+    public void Loading_a_table_again_replaces_its_keyed_rows_and_settings()
+    {
+        Finish();
+        Assert.Equal(12, store.GameConfigIntValue("int", -1));
+        Assert.NotNull(store.GetRawMeta<ConfigGameRawMeta>("one"));
+
+        store.LoadTables(new Dictionary<string, string> { ["config_game"] = "key,value\n-\n-\nint,13\n" }, QKXMaster.GetCsvConfigMapper());
+
+        Assert.Equal(13, store.GameConfigIntValue("int", -1));
+        Assert.Null(store.GetRawMeta<ConfigGameRawMeta>("one"));
+    }
 }

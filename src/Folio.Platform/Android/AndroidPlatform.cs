@@ -1,0 +1,69 @@
+using Folio.Engine.Core;
+
+namespace Folio.Platform.Android;
+
+/// <summary>
+/// The desktop stand-in of the Android application layer: one per running engine, made on first use, so every
+/// engine (each test host, the desktop run) starts with a fresh application, activity and services.
+/// </summary>
+public sealed class AndroidPlatform : IDisposable
+{
+    /// <summary>The class of the activity that hosts the engine's screen.</summary>
+    public const string PlayerActivityClass = "com.folio.engine.PlayerActivity";
+
+    private static readonly Lock Gate = new();
+    private static AndroidPlatform? current;
+    private readonly GameEngine engine;
+
+    private AndroidPlatform(GameEngine engine)
+    {
+        this.engine = engine;
+        var dataFolder = Engine.Core.Application.PersistentDataPath;
+        SystemInfo = new SystemInfo(dataFolder);
+        ApplicationContext = new AndroidContext(dataFolder, SystemInfo);
+        CurrentActivity = new AndroidActivity(PlayerActivityClass, ApplicationContext);
+        Application = new BaseApplication(PlayerActivityClass);
+        Disk = new DiskUtils(dataFolder);
+    }
+
+    /// <summary>The layer of the running engine; fails when no engine runs.</summary>
+    public static AndroidPlatform Current
+    {
+        get
+        {
+            lock (Gate)
+            {
+                var running = GameEngine.Current;
+                if (current?.engine != running)
+                {
+                    current?.Dispose();
+                    current = new AndroidPlatform(running);
+                }
+
+                return current;
+            }
+        }
+    }
+
+    public SystemInfo SystemInfo { get; }
+
+    public AndroidContext ApplicationContext { get; }
+
+    /// <summary>The activity in front; the desktop always shows its one player activity.</summary>
+    public AndroidActivity? CurrentActivity { get; }
+
+    /// <summary>The base application: application-level lifecycle reports.</summary>
+    public BaseApplication Application { get; }
+
+    public Vibrator Vibrator { get; } = new();
+
+    public AudioManager Audio { get; } = new();
+
+    public PermissionService Permissions { get; } = new();
+
+    public ExternalOpener Opener { get; } = new();
+
+    public DiskUtils Disk { get; }
+
+    public void Dispose() => Application.Dispose();
+}

@@ -1,0 +1,57 @@
+using Folio.Engine.Core;
+
+namespace Folio.Platform.Android;
+
+/// <summary>
+/// What leaves the app: the fans page and the share sheet. Links open only as http or https through the
+/// desktop's opener, and a shared file shows its folder; nothing is ever run through a shell.
+/// </summary>
+public sealed class ExternalOpener
+{
+    /// <summary>Opens the fans page: its web link when it has one; a page id alone names an app page the desktop lacks.</summary>
+    public bool JumpToFansPage(AndroidActivity activity, string? pageId, string? link)
+    {
+        ArgumentNullException.ThrowIfNull(activity);
+        if (string.IsNullOrEmpty(link))
+        {
+            EngineLog.LogWarning($"Fans page '{pageId}' has no web link to open on this device.");
+            return false;
+        }
+
+        return Application.OpenURL(link);
+    }
+
+    /// <summary>
+    /// Shares a file of the app: the desktop shows the file's folder. Files outside the app's folders are
+    /// refused as the file provider would refuse them.
+    /// </summary>
+    public void ShareFile(AndroidActivity activity, string path, string mimeType, string? text, string? chooserTitle)
+    {
+        ArgumentNullException.ThrowIfNull(activity);
+        ArgumentException.ThrowIfNullOrEmpty(mimeType);
+        var full = Path.GetFullPath(path);
+        if (!IsInside(full, Application.PersistentDataPath) && !IsInside(full, Application.TemporaryCachePath))
+        {
+            throw new ArgumentException($"'{path}' is not in a folder the file provider covers.", nameof(path));
+        }
+
+        if (!File.Exists(full))
+        {
+            throw new FileNotFoundException("The file to share does not exist.", full);
+        }
+
+        EngineLog.Log($"Share {mimeType} '{full}' (\"{text}\", chooser \"{chooserTitle}\").");
+        Application.OpenFolder(Path.GetDirectoryName(full)!);
+    }
+
+    private static bool IsInside(string fullPath, string folder)
+    {
+        if (string.IsNullOrEmpty(folder))
+        {
+            return false;
+        }
+
+        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
+        return fullPath.StartsWith(root, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Text.Json;
+using Folio.Engine.Core;
+
+namespace Folio.Platform.Android;
+
+/// <summary>
+/// One named preferences store kept in one file. Reads come from memory; every commit rewrites the whole
+/// file atomically before it returns, so a committed value survives a crash or a restart.
+/// </summary>
+public sealed class SharedPreferences
+{
+    private readonly Lock gate = new();
+    private readonly Dictionary<string, PreferenceValue> values;
+
+    internal SharedPreferences(string name, string filePath)
+    {
+        Name = name;
+        FilePath = filePath;
+        values = Load(filePath);
+    }
+
+    public string Name { get; }
+
+    public string FilePath { get; }
+
+    public bool Contains(string key)
+    {
+        lock (gate)
+        {
+            return values.ContainsKey(key);
+        }
+    }
+
+    /// <summary>The stored text, or the default; a key stored under another kind is an <see cref="InvalidCastException"/>.</summary>
+    public string? GetString(string key, string? defaultValue) => Read(key, PreferenceKind.String, defaultValue, v => v.Text);
+
+    public int GetInt(string key, int defaultValue) => Read(key, PreferenceKind.Int, defaultValue, v => (int)v.Number);
+
+    public float GetFloat(string key, float defaultValue) => Read(key, PreferenceKind.Float, defaultValue, v => (float)v.Number);
+
+    /// <summary>A new editor; its changes reach the store and the file together on <see cref="SharedPreferencesEditor.Commit"/>.</summary>
+    public SharedPreferencesEditor Edit() => new(this);
+
+    internal bool Apply(bool clear, IReadOnlyList<(string Key, PreferenceValue? Value)> changes)
+    {
+        string json;
+        lock (gate)
+        {
+            if (clear)
+            {
+                values.Clear();
+            }
+
+            foreach (var (key, value) in changes)
+            {
+                if (value is { } v)
+                {
+                    values[key] = v;
+                }
+                else
+                {
+                    values.Remove(key);
+                }
+            }
+
+            json = JsonSerializer.Serialize(values.ToDictionary(kv => kv.Key, kv => kv.Value.ToStored()));
+            try
+            {
+                AtomicFile.WriteAllText(FilePath, json);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.LogError($"Preferences '{Name}' could not be written to {FilePath}: {e.Message}");
+                return false;
+            }
+        }
+    }
+
+    private T Read<T>(string key, PreferenceKind kind, T defaultValue, Func<PreferenceValue, T> pick)
+    {
+        lock (gate)
+        {
+            if (!values.TryGetValue(key, out var value))
+            {
+                return defaultValue;
+            }
+
+            return value.Kind == kind
+                ? pick(value)
+                : throw new InvalidCastException($"Preference '{key}' of '{Name}' holds a {value.Kind}, not a {kind}.");
+        }
+    }
+
+    private static Dictionary<string, PreferenceValue> Load(string filePath)
+    {
+        if (!File.Exists(filePath))
+        {
+            return [];
+        }
+
+        try
+        {
+            var stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(filePath)) ?? [];
+            return stored.ToDictionary(kv => kv.Key, kv => PreferenceValue.FromStored(kv.Value));
+        }
+        catch (Exception e) when (e is JsonException or FormatException or OverflowException)
+        {
+            var aside = filePath + ".damaged";
+            File.Move(filePath, aside, overwrite: true);
+            EngineLog.LogWarning($"Preferences file {filePath} was unreadable and was moved to {aside}: {e.Message}");
+            return [];
+        }
+    }
+}
+
+internal enum PreferenceKind
+{
+    Int,
+    Float,
+    String,
+}
+
+/// <summary>A typed value; stored as "i:42", "f:0.5" or "s:text" so the kind survives the file.</summary>
+internal readonly record struct PreferenceValue(PreferenceKind Kind, double Number, string? Text)
+{
+    public static PreferenceValue Of(int value) => new(PreferenceKind.Int, value, null);
+
+    public static PreferenceValue Of(float value) => new(PreferenceKind.Float, value, null);
+
+    public static PreferenceValue Of(string? value) => new(PreferenceKind.String, 0, value);
+
+    public string ToStored() => Kind switch
+    {
+        PreferenceKind.Int => "i:" + ((int)Number).ToString(CultureInfo.InvariantCulture),
+        PreferenceKind.Float => "f:" + ((float)Number).ToString("R", CultureInfo.InvariantCulture),
+        _ => Text is null ? "n:" : "s:" + Text,
+    };
+
+    public static PreferenceValue FromStored(string stored) => stored[..Math.Min(2, stored.Length)] switch
+    {
+        "i:" => Of(int.Parse(stored[2..], NumberStyles.Integer, CultureInfo.InvariantCulture)),
+        "f:" => Of(float.Parse(stored[2..], NumberStyles.Float, CultureInfo.InvariantCulture)),
+        "s:" => Of(stored[2..]),
+        "n:" => Of((string?)null),
+        _ => throw new FormatException($"Unknown preference value '{stored}'."),
+    };
+}

@@ -1,0 +1,134 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+
+namespace Folio.Services.RecordUpload;
+
+/// <summary>
+/// Receives the app's record uploads: enciphered batches of the event-service kits (Base64 of AES-128-ECB with the
+/// kit's key) and signed forms of the A/B kit (HMAC-SHA256 of the content). What does not decipher, parse or verify
+/// is refused with 403 and nothing is stored; accepted records are stored with their kit and time.
+/// "GET /records" lists them, newest first.
+/// </summary>
+public static class RecordUploadService
+{
+    /// <summary>Upload routes: path → (kit name, key setting).</summary>
+    public static readonly IReadOnlyDictionary<string, (string Kit, string KeyName)> Routes = new Dictionary<string, (string, string)>
+    {
+        ["/records/es"] = ("es", "es_secret"),
+        ["/records/vx/event"] = ("vx_event", "vx_secret"),
+        ["/records/vx/device"] = ("vx_device", "vx_secret"),
+        ["/records/ab"] = ("ab", "ab_secret"),
+    };
+
+    public static void Map(WebApplication app, RecordUploadOptions options, RecordStore store, RecordUploadFaults? faults)
+    {
+        foreach (var (path, (kit, keyName)) in Routes)
+        {
+            app.MapPost(path, (HttpRequest request) => Receive(request, kit, options.Key(keyName), store, faults));
+        }
+
+        app.MapGet("/records", (string? kit, int? limit) =>
+            Results.Json(store.List(kit, Math.Clamp(limit ?? 100, 1, 10000)).Select(r => new
+            {
+                id = r.Id,
+                kit = r.Kit,
+                received_at = r.ReceivedAt,
+                event_id = r.EventId,
+                action = r.Action,
+                record = JsonNode.Parse(r.Json),
+            })));
+    }
+
+    private static async Task<IResult> Receive(HttpRequest request, string kit, string? key, RecordStore store, RecordUploadFaults? faults)
+    {
+        if (faults is { Delay: var delay } && delay > TimeSpan.Zero)
+        {
+            await Task.Delay(delay, request.HttpContext.RequestAborted);
+        }
+
+        if (faults?.Next() is { } status)
+        {
+            return Results.StatusCode(status);
+        }
+
+        var content = string.IsNullOrEmpty(key) ? null : kit == "ab" ? await VerifiedForm(request, key) : await Deciphered(request, key);
+        var records = content is null ? null : Records(kit, content);
+        if (records is null)
+        {
+            return Results.StatusCode(StatusCodes.Status403Forbidden);
+        }
+
+        store.Add(records);
+        return Results.Ok(new { accepted = records.Count });
+    }
+
+    private static async Task<string?> Deciphered(HttpRequest request, string key)
+    {
+        using var reader = new StreamReader(request.Body, Encoding.UTF8);
+        var body = await reader.ReadToEndAsync(request.HttpContext.RequestAborted);
+        if (key.Length != 16 || !Ascii.IsValid(key))
+        {
+            return null;
+        }
+
+        try
+        {
+            using var aes = Aes.Create();
+            aes.Key = Encoding.ASCII.GetBytes(key);
+            return Encoding.UTF8.GetString(aes.DecryptEcb(Convert.FromBase64String(body.Trim()), PaddingMode.PKCS7));
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException)
+        {
+            return null;
+        }
+    }
+
+    private static async Task<string?> VerifiedForm(HttpRequest request, string key)
+    {
+        if (!request.HasFormContentType)
+        {
+            return null;
+        }
+
+        var form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
+        var content = form["content"].ToString();
+        var signature = form["signature"].ToString();
+        var expected = Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(key), Encoding.UTF8.GetBytes(content)));
+        var verified = form["sig_kv"] == "2" && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(signature), Encoding.ASCII.GetBytes(expected));
+        return verified ? content : null;
+    }
+
+    /// <summary>The batch's "events" as records, or the whole body as one record; null for anything but a JSON object.</summary>
+    private static List<ReceivedRecord>? Records(string kit, string content)
+    {
+        JsonObject batch;
+        try
+        {
+            if (JsonNode.Parse(content) is not JsonObject parsed)
+            {
+                return null;
+            }
+
+            batch = parsed;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+
+        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        IEnumerable<JsonObject> items = batch["events"] is JsonArray events ? events.OfType<JsonObject>() : [batch];
+        return [.. items.Select(item => new ReceivedRecord
+        {
+            Kit = kit,
+            ReceivedAt = now,
+            EventId = item["event_id"] is JsonValue id && id.TryGetValue<string>(out var text) ? text : Guid.NewGuid().ToString("D"),
+            Action = item["action"] is JsonValue action && action.TryGetValue<string>(out var name) ? name : string.Empty,
+            Json = item.ToJsonString(),
+        })];
+    }
+}

@@ -1,0 +1,56 @@
+using Folio.Analytics.Recordkit;
+using Folio.App.Launch;
+using Folio.Engine.Core;
+using Folio.Framework.Log;
+using Folio.Platform.Analytics;
+
+namespace Folio.Analytics;
+
+/// <summary>The launch step that starts the analytics SDK, the record-upload loop with the error kit, and the companion SDK.</summary>
+public sealed class LogEventInit : Behaviour
+{
+    public const string StartEvent = "a uFolioApp Flurry Log";
+
+    /// <summary>Runs once, on the main thread, right after logging is initialised.</summary>
+    public static void InitEventLog()
+    {
+        InitFlurry();
+        InitQuarry();
+        InitUMeng();
+    }
+
+    private static void InitFlurry()
+    {
+        try
+        {
+            var key = QKAppCnfManager.GetInstance().Flurry_Key;
+            if (string.IsNullOrEmpty(key))
+            {
+                return;
+            }
+
+            new FlurryAgent.Builder().WithCaptureUncaughtExceptions(false).WithLogEnabled(true).WithLogLevel(2).Build(key);
+            FlurryEventSender.Send(StartEvent, []);
+        }
+        catch (Exception e)
+        {
+            QKLog.LogFatal(-2, e.Message, e);
+        }
+    }
+
+    private static void InitQuarry()
+    {
+        try
+        {
+            QYLoopThread.Instance.Init();
+            ErrorReportLog.ReportHandler -= DevErrorKit.RecordError;
+            ErrorReportLog.ReportHandler += DevErrorKit.RecordError;
+        }
+        catch (Exception e)
+        {
+            QKLog.LogFatal(-2, e.Message, e);
+        }
+    }
+
+    private static void InitUMeng() => UMengAgent.InitFromEngine();
+}

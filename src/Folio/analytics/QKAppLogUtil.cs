@@ -1,0 +1,73 @@
+using Folio.Analytics.Recordkit;
+using Folio.Framework.Log;
+using Folio.Platform.Analytics;
+using Folio.Remote.Master;
+
+namespace Folio.Analytics;
+
+/// <summary>
+/// The one entry through which features report events: to the event service's record kit (<see cref="PLATFORM_ES"/>)
+/// and to the analytics SDK pair (<see cref="PLATFORM_FLURRY"/>), in that order. <see cref="PLATFORM_AF"/> reaches nothing.
+/// </summary>
+public static class QKAppLogUtil
+{
+    public const int PLATFORM_ES = 1;
+    public const int PLATFORM_AF = 2;
+    public const int PLATFORM_FLURRY = 4;
+
+    public enum Platform
+    {
+        PLATFORM_ES = 1,
+        PLATFORM_AF = 2,
+        PLATFORM_FLURRY = 4,
+    }
+
+    /// <summary>Raised with each event (name, platform flags, a copy of its parameters), for debug panels and tests.</summary>
+    public static event Action<string, int, IReadOnlyDictionary<string, object?>>? ActionLogged;
+
+    /// <summary>Reports one event; the caller's dictionary is copied, never changed.</summary>
+    public static void LogAppAction(string action, int flags, IDictionary<string, object?>? param)
+    {
+        ActionLogged?.Invoke(action, flags, param is null ? new Dictionary<string, object?>() : new Dictionary<string, object?>(param));
+        if (Has(flags, PLATFORM_ES))
+        {
+            PmRecordKit.Log(action, param is null ? [] : new Dictionary<string, object?>(param));
+        }
+
+        if (Has(flags, PLATFORM_FLURRY))
+        {
+            var text = AnalyticsParams.ForFlurry(param);
+            try
+            {
+                UMengAgent.LogEvent(action, new Dictionary<string, string>(text));
+            }
+            catch (Exception e)
+            {
+                QKLog.LogFatal(-2, e.Message, e);
+            }
+
+            FlurryEventSender.Send(action, text);
+        }
+    }
+
+    /// <summary>The same with an alternating list of names and values.</summary>
+    public static void LogAppAction(string action, int flags, params string[]? list)
+    {
+        if (AnalyticsParams.FromList(list) is { } param)
+        {
+            LogAppAction(action, flags, param);
+        }
+    }
+
+    /// <summary>An A/B app action: the name and value go to the remote-data master's A/B client.</summary>
+    public static void ABLogAppAction(string appActionName, int actionValue) => QKXMaster.LogAppAction(appActionName, actionValue);
+
+    public static void ABLogAppActionFloat(string appActionName, float actionValue) => QKXMaster.LogAppAction(appActionName, actionValue);
+
+    public static void ABLogFeatureAction(string featureId, string featureActionName, int featureActionValue) =>
+        QKXMaster.LogFeatureAction(featureId, featureActionName, featureActionValue);
+
+    public static string FormatLogContent(IDictionary<string, object?>? param) => AnalyticsParams.FormatLogContent(param);
+
+    private static bool Has(int flags, int platform) => (flags & platform) == platform;
+}

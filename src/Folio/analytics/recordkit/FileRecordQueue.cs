@@ -1,0 +1,466 @@
+using System.Buffers.Binary;
+using System.Text;
+using Folio.Engine.Core;
+
+namespace Folio.Analytics.Recordkit;
+
+/// <summary>
+/// A first-in first-out queue of text records kept in one file: a 16-byte header and a ring of fixed-size slots,
+/// a record taking consecutive slots and ending in a slot whose last byte is zero. A full ring drops its oldest
+/// records. The header is checked at open; a file that does not add up is cleared. A file already opened by
+/// another queue leaves this one in memory. All operations are thread-safe.
+/// </summary>
+public sealed class FileRecordQueue : IDisposable
+{
+    public const int HEADER_SIZE = 16;
+
+    private readonly Lock gate = new();
+    private readonly byte[] stringBuf;
+    private readonly string fileName;
+    private RecHeader header;
+    private Stream? fileStream;
+
+    /// <exception cref="ArgumentOutOfRangeException">A size or count does not fit the header's 16-bit fields.</exception>
+    /// <exception cref="IOException">The file cannot be opened.</exception>
+    public FileRecordQueue(string fileName, int recordSize, int maxRecords)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(recordSize, 2);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(recordSize, short.MaxValue);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxRecords, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(maxRecords, short.MaxValue);
+        this.fileName = fileName;
+        header = new RecHeader { sign = 1, recSize = (short)recordSize, recMax = (short)maxRecords };
+        stringBuf = new byte[recordSize];
+        fileStream = Open(fileName);
+        InitFile();
+    }
+
+    public string FileName => fileName;
+
+    /// <summary>True when another opener holds the file and the records live only in memory.</summary>
+    public bool IsInMemory { get; private set; }
+
+    public int RecordCount
+    {
+        get
+        {
+            lock (gate)
+            {
+                return header.recCount;
+            }
+        }
+    }
+
+    /// <summary>Whole slots now present in the file.</summary>
+    public int Capacity
+    {
+        get
+        {
+            lock (gate)
+            {
+                var stream = OpenStream("Capacity");
+                return (int)((stream.Length - HEADER_SIZE) / header.recSize);
+            }
+        }
+    }
+
+    /// <summary>Queues a record, dropping the oldest ones when the ring has no room.</summary>
+    /// <exception cref="InvalidOperationException">The file is closed, the record is longer than the ring, or holds a NUL character.</exception>
+    public void WriteRecord(string record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        if (fileStream is null)
+        {
+            throw new InvalidOperationException("FileRecordQueue::WriteRecord: file not open");
+        }
+
+        // A zero byte is the end marker, so text holding one could not be read back whole.
+        if (record.Contains('\0', StringComparison.Ordinal))
+        {
+            throw new InvalidOperationException("FileRecordQueue::WriteRecord: record holds a NUL character");
+        }
+
+        if (SlotsFor(Encoding.UTF8.GetByteCount(record)) > header.recMax)
+        {
+            throw new InvalidOperationException("FileRecordQueue::WriteRecord: record too long");
+        }
+
+        Add(record);
+    }
+
+    /// <summary>Up to <paramref name="count"/> records, oldest first; null when the count is below 1 or the queue is empty.</summary>
+    public List<string>? FetchRecord(int count, bool remove)
+    {
+        lock (gate)
+        {
+            var stream = OpenStream("FetchRecord");
+            if (count < 1 || header.recCount == 0)
+            {
+                return null;
+            }
+
+            var records = new List<string>(Math.Min(count, (int)header.recCount));
+            var pos = header.recFirst;
+            while (records.Count < count && records.Count < header.recCount)
+            {
+                records.Add(ReadRecord(stream, ref pos));
+            }
+
+            if (remove)
+            {
+                header.recCount -= (short)records.Count;
+                header.recFirst = pos;
+                ResetPositionsWhenEmpty();
+                WriteHeader(stream);
+            }
+
+            return records;
+        }
+    }
+
+    /// <summary>Drops the <paramref name="count"/> oldest records.</summary>
+    public void RemoveRecord(int count)
+    {
+        lock (gate)
+        {
+            var stream = OpenStream("RemoveRecord");
+            for (var i = 0; i < count && header.recCount > 0; i++)
+            {
+                DropOldest(stream);
+            }
+
+            ResetPositionsWhenEmpty();
+            WriteHeader(stream);
+        }
+    }
+
+    /// <summary>Drops the oldest record when it is exactly <paramref name="record"/>; false when another record is first.</summary>
+    public bool RemoveFirstIf(string record)
+    {
+        lock (gate)
+        {
+            var stream = OpenStream("RemoveRecord");
+            if (header.recCount == 0)
+            {
+                return false;
+            }
+
+            var pos = header.recFirst;
+            if (ReadRecord(stream, ref pos) != record)
+            {
+                return false;
+            }
+
+            header.recFirst = pos;
+            header.recCount--;
+            ResetPositionsWhenEmpty();
+            WriteHeader(stream);
+            return true;
+        }
+    }
+
+    public void ClearAll()
+    {
+        lock (gate)
+        {
+            var stream = OpenStream("ClearAll");
+            Clear(stream);
+        }
+    }
+
+    public void RebuildFile() => ClearAll();
+
+    /// <summary>Closes and deletes the file; later operations fail with "file not open".</summary>
+    public void RemoveFile()
+    {
+        lock (gate)
+        {
+            if (fileStream is null)
+            {
+                return;
+            }
+
+            Close();
+            if (!IsInMemory)
+            {
+                File.Delete(fileName);
+            }
+        }
+    }
+
+    /// <summary>Closes the file; the records stay in it for the next opener.</summary>
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            Close();
+        }
+    }
+
+    private static void WriteHeaderBytes(Span<byte> bytes, RecHeader h)
+    {
+        BinaryPrimitives.WriteInt16LittleEndian(bytes[0..], h.sign);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes[2..], h.recSize);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes[4..], h.recMax);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes[6..], h.recCount);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes[8..], h.recFirst);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes[10..], h.recLast);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes[12..], 0);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes[14..], 0);
+    }
+
+    private static RecHeader ReadHeaderBytes(ReadOnlySpan<byte> bytes) => new()
+    {
+        sign = BinaryPrimitives.ReadInt16LittleEndian(bytes[0..]),
+        recSize = BinaryPrimitives.ReadInt16LittleEndian(bytes[2..]),
+        recMax = BinaryPrimitives.ReadInt16LittleEndian(bytes[4..]),
+        recCount = BinaryPrimitives.ReadInt16LittleEndian(bytes[6..]),
+        recFirst = BinaryPrimitives.ReadInt16LittleEndian(bytes[8..]),
+        recLast = BinaryPrimitives.ReadInt16LittleEndian(bytes[10..]),
+    };
+
+    private Stream Open(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (File.Exists(path))
+        {
+            // Another queue owns the file; sharing it would interleave two rings in one file.
+            EngineLog.LogError("temp_error FileRecordQueue: " + path + " is in use, records are kept in memory: " + e.Message);
+            IsInMemory = true;
+            return new MemoryStream();
+        }
+    }
+
+    private Stream OpenStream(string operation) =>
+        fileStream ?? throw new InvalidOperationException("FileRecordQueue::" + operation + ": file not open");
+
+    private void InitFile()
+    {
+        var stream = fileStream!;
+        if (stream.Length < HEADER_SIZE)
+        {
+            WriteHeader(stream);
+            return;
+        }
+
+        Span<byte> bytes = stackalloc byte[HEADER_SIZE];
+        stream.Position = 0;
+        stream.ReadExactly(bytes);
+        var stored = ReadHeaderBytes(bytes);
+        if (stored.recSize != header.recSize || stored.recMax != header.recMax)
+        {
+            Clear(stream);
+            return;
+        }
+
+        var configured = header;
+        header = stored with { sign = 1 };
+        if (!IsConsistent(stream))
+        {
+            EngineLog.LogError("temp_error FileRecordQueue: " + fileName + " does not add up and was cleared");
+            header = configured;
+            Clear(stream);
+        }
+    }
+
+    /// <summary>Positions and count in range, and the records walk from the first slot to the write slot.</summary>
+    private bool IsConsistent(Stream stream)
+    {
+        var h = header;
+        if (h.recCount < 0 || h.recCount > h.recMax || h.recFirst < 0 || h.recFirst >= h.recMax || h.recLast < 0 || h.recLast >= h.recMax)
+        {
+            return false;
+        }
+
+        if (h.recCount == 0)
+        {
+            return h.recFirst == h.recLast;
+        }
+
+        var pos = h.recFirst;
+        var slots = 0;
+        for (var i = 0; i < h.recCount; i++)
+        {
+            do
+            {
+                if (++slots > h.recMax || SlotOffset(pos) + h.recSize > stream.Length)
+                {
+                    return false;
+                }
+
+                var ended = SlotLastByte(stream, pos) == 0;
+                pos = Next(pos);
+                if (ended)
+                {
+                    break;
+                }
+
+                if (pos == h.recLast)
+                {
+                    return false;
+                }
+            }
+            while (true);
+        }
+
+        return pos == h.recLast;
+    }
+
+    private void Add(string record)
+    {
+        lock (gate)
+        {
+            var stream = OpenStream("WriteRecord");
+            var length = Encoding.UTF8.GetByteCount(record);
+            var n = SlotsFor(length);
+
+            var dropped = false;
+            var pos = header.recLast;
+            for (var i = 0; i < n; i++)
+            {
+                if (pos == header.recFirst && header.recCount > 0)
+                {
+                    DropOldest(stream);
+                    dropped = true;
+                }
+
+                pos = Next(pos);
+            }
+
+            // The shorter ring is recorded before its slots are overwritten, so a crash between leaves a valid file.
+            if (dropped)
+            {
+                ResetPositionsWhenEmpty();
+                WriteHeader(stream);
+            }
+
+            var buffer = n == 1 ? stringBuf : new byte[n * header.recSize];
+            Array.Clear(buffer);
+            Encoding.UTF8.GetBytes(record, buffer);
+            for (var i = 0; i < n; i++)
+            {
+                stream.Position = SlotOffset(header.recLast);
+                stream.Write(buffer, i * header.recSize, header.recSize);
+                header.recLast = Next(header.recLast);
+            }
+
+            header.recCount++;
+            WriteHeader(stream);
+        }
+    }
+
+    private string ReadRecord(Stream stream, ref short pos)
+    {
+        var size = header.recSize;
+        var buffer = new byte[size];
+        var used = 0;
+        while (true)
+        {
+            if (used + size > buffer.Length)
+            {
+                Array.Resize(ref buffer, buffer.Length * 2);
+            }
+
+            stream.Position = SlotOffset(pos);
+            stream.ReadExactly(buffer, used, size);
+            used += size;
+            pos = Next(pos);
+            if (buffer[used - 1] == 0)
+            {
+                var finalSlot = used - size;
+                var end = Array.IndexOf(buffer, (byte)0, finalSlot, size);
+                return Encoding.UTF8.GetString(buffer, 0, end);
+            }
+
+            if (pos == header.recLast)
+            {
+                throw new InvalidOperationException("FileRecordQueue::FetchRecord: loop record");
+            }
+        }
+    }
+
+    /// <summary>Advances the first slot past the oldest record; stops at the write slot in a damaged ring.</summary>
+    private void DropOldest(Stream stream)
+    {
+        var pos = header.recFirst;
+        do
+        {
+            var ended = SlotLastByte(stream, pos) == 0;
+            pos = Next(pos);
+            if (ended)
+            {
+                break;
+            }
+        }
+        while (pos != header.recLast);
+
+        header.recFirst = pos;
+        header.recCount--;
+    }
+
+    private byte SlotLastByte(Stream stream, short pos)
+    {
+        var offset = SlotOffset(pos) + header.recSize - 1;
+        if (offset >= stream.Length)
+        {
+            return 0;
+        }
+
+        stream.Position = offset;
+        return (byte)stream.ReadByte();
+    }
+
+    private void Clear(Stream stream)
+    {
+        header.recCount = 0;
+        header.recFirst = 0;
+        header.recLast = 0;
+        stream.SetLength(HEADER_SIZE);
+        WriteHeader(stream);
+    }
+
+    private void ResetPositionsWhenEmpty()
+    {
+        if (header.recCount == 0)
+        {
+            header.recFirst = 0;
+            header.recLast = 0;
+        }
+    }
+
+    private void WriteHeader(Stream stream)
+    {
+        Span<byte> bytes = stackalloc byte[HEADER_SIZE];
+        WriteHeaderBytes(bytes, header);
+        stream.Position = 0;
+        stream.Write(bytes);
+        stream.Flush();
+    }
+
+    private void Close()
+    {
+        fileStream?.Dispose();
+        fileStream = null;
+    }
+
+    private int SlotsFor(int byteLength) => (byteLength + 1 + header.recSize - 1) / header.recSize;
+
+    private long SlotOffset(short pos) => HEADER_SIZE + ((long)header.recSize * pos);
+
+    private short Next(short pos) => (short)(pos + 1 == header.recMax ? 0 : pos + 1);
+
+    /// <summary>The eight 16-bit header fields.</summary>
+    public record struct RecHeader
+    {
+        public short sign;
+        public short recSize;
+        public short recMax;
+        public short recCount;
+        public short recFirst;
+        public short recLast;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Folio.Analytics.Recordkit;
+
+/// <summary>One kind of record with its own queue, batch size, address and key.</summary>
+public interface IQYRecordKit
+{
+    string Id { get; }
+
+    /// <summary>The key the uploader signs or enciphers this kit's batches with; empty when none is set.</summary>
+    string Key { get; }
+
+    void AddRecord(string content, OnBatchUploadCallback callback);
+
+    void UploadImmediately(OnBatchUploadCallback callback);
+}

@@ -1,0 +1,103 @@
+using System.Text.Json;
+using Folio.Engine.Core;
+
+namespace Folio.Analytics.Recordkit;
+
+/// <summary>
+/// A record kit over its file queue: records are stored as they come, and a full batch (or a flush) is handed to
+/// the uploader. A batch leaves the queue only when the uploader has stored it, so nothing is lost in between.
+/// Runs on the record loop thread only.
+/// </summary>
+public abstract class QYRecordKitBase : IQYRecordKit, IDisposable
+{
+    /// <summary>Records per batch of a flush, so that one batch always fits the upload queue.</summary>
+    public const int MaxFlushRecords = 500;
+
+    public FileRecordQueue? Recorder { get; private set; }
+
+    public abstract string Id { get; }
+
+    public abstract int RecordEstimateSize { get; }
+
+    public abstract int MaxRecordCount { get; }
+
+    public abstract Dictionary<string, string>? RequestHeaderDict { get; }
+
+    public abstract string Url { get; }
+
+    public abstract string Key { get; }
+
+    public abstract bool ShouldRecord { get; }
+
+    public abstract int BatchCount { get; }
+
+    public virtual void Init() => Recorder = new FileRecordQueue(QYUtils.GetFileRecordPath(Id), RecordEstimateSize, MaxRecordCount);
+
+    public virtual void AddRecord(string content, OnBatchUploadCallback callback)
+    {
+        try
+        {
+            if (!ShouldRecord || Recorder is null || string.IsNullOrEmpty(Url))
+            {
+                return;
+            }
+
+            var before = Recorder.RecordCount;
+            Recorder.WriteRecord(JsonSerializer.Serialize(QYRecordItem.Create(DateTime.UtcNow, content)));
+            if (before + 1 >= BatchCount)
+            {
+                HandOver(Math.Max(BatchCount, 1), callback);
+            }
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogError("temp_error QYRecordKitBase.AddRecord:" + e.Message);
+        }
+    }
+
+    public virtual void UploadImmediately(OnBatchUploadCallback callback)
+    {
+        try
+        {
+            if (!ShouldRecord || Recorder is null || string.IsNullOrEmpty(Url))
+            {
+                return;
+            }
+
+            while (Recorder.RecordCount > 0 && HandOver(MaxFlushRecords, callback))
+            {
+            }
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogError("temp_error QYRecordKitBase.UploadImmediately:" + e.Message);
+        }
+    }
+
+    public void Dispose()
+    {
+        Recorder?.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>The request body of a batch of stored records, oldest first.</summary>
+    public abstract string CombineBatch(List<string> records);
+
+    /// <summary>Hands the oldest records to the uploader and removes them once it has stored them.</summary>
+    private bool HandOver(int count, OnBatchUploadCallback callback)
+    {
+        var records = Recorder!.FetchRecord(count, false);
+        if (records is null)
+        {
+            return false;
+        }
+
+        if (!callback(Url, Key, RequestHeaderDict, CombineBatch(records)))
+        {
+            return false;
+        }
+
+        Recorder.RemoveRecord(records.Count);
+        return true;
+    }
+}

@@ -1,0 +1,267 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json;
+using Folio.Engine.Core;
+
+namespace Folio.Analytics.Recordkit;
+
+/// <summary>
+/// Sends the kits' batches, one request at a time, from a file queue of pending upload items that survives
+/// restarts. An item leaves the queue only once the service accepted it: refusals go to the back of the queue
+/// (dropped after <see cref="MaxRefusals"/> refusals for good), transport failures keep it in place, and after
+/// any failure further attempts wait out a growing back-off. Its trouble goes to the engine's error log only.
+/// </summary>
+public sealed class QYRecordUploader : IDisposable
+{
+    public const string kName = "upload";
+    public const int kCount = 1000;
+    public const int kSlotSize = 20480;
+    public const string AbTestKitTag = "AbTestKit";
+
+    /// <summary>Refusals for good (4xx but time-out and rate limit) after which an item is dropped.</summary>
+    public const int MaxRefusals = 5;
+
+    private readonly Lock gate = new();
+    private readonly Func<string, string?> keyForTag;
+    private readonly HttpClient client = new() { Timeout = Timeout.InfiniteTimeSpan };
+    private TimeSpan backoff;
+    private long retryAt;
+
+    /// <param name="keyForTag">The key of the kit registered under a tag, or null when none is.</param>
+    public QYRecordUploader(Func<string, string?> keyForTag) => this.keyForTag = keyForTag;
+
+    public FileRecordQueue? Recorder { get; private set; }
+
+    public bool IsUploading { get; private set; }
+
+    public TimeSpan RequestTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    public TimeSpan MinRetryDelay { get; set; } = TimeSpan.FromSeconds(1);
+
+    public TimeSpan MaxRetryDelay { get; set; } = TimeSpan.FromMinutes(1);
+
+    /// <summary>How long the uploader now waits after the last failure; zero after a success.</summary>
+    public TimeSpan CurrentBackoff
+    {
+        get
+        {
+            lock (gate)
+            {
+                return backoff;
+            }
+        }
+    }
+
+    public void Init() => Recorder = new FileRecordQueue(QYUtils.GetFileRecordPath(kName), kSlotSize, kCount);
+
+    /// <summary>Stores one pending request; false (with a log entry) when it cannot be stored.</summary>
+    public bool AddUploadItem(string url, string key, Dictionary<string, string>? kitHeaders, string content, string tagName)
+    {
+        try
+        {
+            Require(url, "quarry上传url为空");
+            Require(key, "quarry上传key为空");
+            Require(content, "quarry上传content为空");
+            var recorder = Recorder ?? throw new InvalidOperationException("FileRecordQueue::WriteRecord: file not open");
+            recorder.WriteRecord(JsonSerializer.Serialize(new QYUploadItem { Url = url, Content = content, HeadersDict = kitHeaders ?? [], Tag = tagName }));
+            return true;
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogError("temp_error quarry-写入上传项失败:" + e.Message);
+            return false;
+        }
+    }
+
+    public void TryUploadNext(OnUploadRecordCallback callback, bool backoffOver = false) => _ = TryUploadNextAsync(callback, backoffOver);
+
+    /// <summary>
+    /// Sends the oldest item. Returns at once without calling back while a request is in flight, while the
+    /// back-off lasts (unless the caller waited it out), or when nothing is pending.
+    /// </summary>
+    public async Task TryUploadNextAsync(OnUploadRecordCallback callback, bool backoffOver = false)
+    {
+        lock (gate)
+        {
+            if (IsUploading || (!backoffOver && Stopwatch.GetTimestamp() < retryAt))
+            {
+                return;
+            }
+
+            IsUploading = true;
+        }
+
+        string? stored = null;
+        var outcome = (success: false, message: string.Empty);
+        try
+        {
+            stored = Recorder?.FetchRecord(1, false)?[0];
+            if (stored is null)
+            {
+                return;
+            }
+
+            outcome = await Send(stored).ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogError("temp_error quarry-上传过程中出错:" + e.Message + "\n" + e.StackTrace);
+            outcome = (false, e.Message);
+        }
+        finally
+        {
+            lock (gate)
+            {
+                IsUploading = false;
+            }
+        }
+
+        if (stored is not null)
+        {
+            callback(outcome.success, outcome.message);
+        }
+    }
+
+    public void Dispose()
+    {
+        client.Dispose();
+        Recorder?.Dispose();
+    }
+
+    private static void Require(string value, string message)
+    {
+        if (string.IsNullOrEmpty(value))
+        {
+            throw new ArgumentException(message);
+        }
+    }
+
+    private static bool IsRefusedForGood(HttpStatusCode status) =>
+        (int)status is >= 400 and < 500 && status is not HttpStatusCode.RequestTimeout and not HttpStatusCode.TooManyRequests;
+
+    private async Task<(bool success, string message)> Send(string stored)
+    {
+        QYUploadItem? item;
+        try
+        {
+            item = JsonSerializer.Deserialize<QYUploadItem>(stored);
+        }
+        catch (JsonException)
+        {
+            item = null;
+        }
+
+        if (item is null || string.IsNullOrEmpty(item.Url) || string.IsNullOrEmpty(item.Content))
+        {
+            Recorder!.RemoveFirstIf(stored);
+            EngineLog.LogError("temp_error quarry-上传项无法解析，已丢弃");
+            return (false, "unreadable upload item");
+        }
+
+        HttpRequestMessage request;
+        try
+        {
+            var key = keyForTag(item.Tag);
+            if (string.IsNullOrEmpty(key))
+            {
+                return Refused(stored, item, "no kit is registered for the tag " + item.Tag);
+            }
+
+            request = BuildRequest(item, key);
+        }
+        catch (ArgumentException e)
+        {
+            // A wrong key never improves by itself, but a fixed build may still send the item.
+            return Refused(stored, item, e.Message);
+        }
+
+        using (request)
+        {
+            try
+            {
+                using var timeout = new CancellationTokenSource(RequestTimeout);
+                using var response = await client.SendAsync(request, timeout.Token).ConfigureAwait(false);
+                var body = await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
+                if (response.IsSuccessStatusCode)
+                {
+                    Recorder!.RemoveFirstIf(stored);
+                    lock (gate)
+                    {
+                        backoff = TimeSpan.Zero;
+                        retryAt = 0;
+                    }
+
+                    return (true, body);
+                }
+
+                return IsRefusedForGood(response.StatusCode) ? Refused(stored, item, body) : Requeued(stored, item, body);
+            }
+            catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
+            {
+                // Offline or timed out: the item stays first for the next attempt.
+                EngineLog.LogError("temp_error quarry-上传过程中出错:" + e.Message + "\n" + e.StackTrace);
+                BackOff();
+                return (false, e.Message);
+            }
+        }
+    }
+
+    private HttpRequestMessage BuildRequest(QYUploadItem item, string key)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, new Uri(item.Url, UriKind.Absolute));
+        if (item.Tag == AbTestKitTag)
+        {
+            request.Content = new StringContent(QYUtils.GetSignedFormBody(item.Content, key), Encoding.UTF8, "application/x-www-form-urlencoded");
+            return request;
+        }
+
+        request.Content = new StringContent(QYUtils.GetEncryptContent(item.Content, key), Encoding.UTF8, System.Net.Mime.MediaTypeNames.Application.Json);
+        request.Headers.Add("X-Ruvo-Token", Guid.NewGuid().ToString("D"));
+        foreach (var (name, value) in item.HeadersDict)
+        {
+            if (!string.IsNullOrEmpty(value))
+            {
+                request.Headers.TryAddWithoutValidation(name, value);
+            }
+        }
+
+        return request;
+    }
+
+    private (bool, string) Refused(string stored, QYUploadItem item, string message)
+    {
+        item.Refusals++;
+        if (item.Refusals >= MaxRefusals)
+        {
+            Recorder!.RemoveFirstIf(stored);
+            EngineLog.LogError("temp_error quarry-上传项被拒绝" + item.Refusals + "次，已丢弃: " + item.Tag);
+            BackOff();
+            return (false, message);
+        }
+
+        return Requeued(stored, item, message);
+    }
+
+    /// <summary>Moves the item to the back so that one refused item does not hold up the others.</summary>
+    private (bool, string) Requeued(string stored, QYUploadItem item, string message)
+    {
+        if (Recorder!.RemoveFirstIf(stored))
+        {
+            Recorder.WriteRecord(JsonSerializer.Serialize(item));
+        }
+
+        BackOff();
+        return (false, message);
+    }
+
+    private void BackOff()
+    {
+        lock (gate)
+        {
+            backoff = backoff == TimeSpan.Zero ? MinRetryDelay : TimeSpan.FromTicks(Math.Min(backoff.Ticks * 2, MaxRetryDelay.Ticks));
+            retryAt = Stopwatch.GetTimestamp() + (long)(backoff.TotalSeconds * Stopwatch.Frequency);
+        }
+    }
+}

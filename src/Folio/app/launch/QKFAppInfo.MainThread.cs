@@ -1,0 +1,15 @@
+namespace Folio.App.Launch;
+
+public static partial class QKFAppInfo
+{
+    private static volatile int _mainThreadId;
+
+    /// <summary>The managed id of the main thread; 0 until <see cref="MarkMainThread"/> has run.</summary>
+    public static int MainThreadId => _mainThreadId;
+
+    /// <summary>True on the marked main thread; false everywhere before the mark.</summary>
+    public static bool BoolIsEngineThread => _mainThreadId != 0 && Environment.CurrentManagedThreadId == _mainThreadId;
+
+    /// <summary>Records the calling thread as the main thread (the launcher's first step).</summary>
+    public static void MarkMainThread() => _mainThreadId = Environment.CurrentManagedThreadId;
+}

@@ -1,0 +1,68 @@
+using Folio.Engine.Headless;
+using Folio.Platform.Android;
+using Folio.TestSupport;
+
+namespace Folio.Platform.Tests.Android;
+
+public sealed class SharedPreferencesTests : HeadlessTest
+{
+    private static SharedPreferences Store(string name = "qk_default_prefs") =>
+        AndroidPlatform.Current.ApplicationContext.GetSharedPreferences(name);
+
+    [Fact]
+    public void Committed_values_survive_a_restart_with_their_kinds()
+    {
+        Store().Edit().PutString("s", "text").PutString("empty", "").PutInt("i", -7).PutFloat("f", 0.1f).Commit();
+        Store().Edit().Remove("gone").Commit();
+
+        using var restarted = new HeadlessHost(Host.DataFolder);
+        var store = Store();
+        Assert.Equal(("text", "", -7, 0.1f), (store.GetString("s", "d"), store.GetString("empty", "d"), store.GetInt("i", 0), store.GetFloat("f", 0)));
+        Assert.True(store.Contains("empty"));
+        Assert.Null(store.GetString("missing", null));
+        Assert.Equal(5, store.GetInt("missing", 5));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(store.FilePath)!, "*.tmp"));
+    }
+
+    [Fact]
+    public void Each_commit_reaches_the_file_and_clear_applies_before_the_editors_puts()
+    {
+        var store = Store();
+        store.Edit().PutInt("a", 1).PutInt("b", 2).Commit();
+        store.Edit().PutInt("c", 3).Clear().Commit();
+
+        Assert.Equal((false, false, 3), (store.Contains("a"), store.Contains("b"), store.GetInt("c", 0)));
+        Assert.Contains("\"c\"", File.ReadAllText(store.FilePath), StringComparison.Ordinal);
+        Assert.DoesNotContain("\"a\"", File.ReadAllText(store.FilePath), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Reading_a_key_under_another_kind_fails_and_stores_are_separate_files()
+    {
+        Store().Edit().PutString("k", "1").Commit();
+        Assert.Throws<InvalidCastException>(() => Store().GetInt("k", 0));
+        Assert.False(Store("other").Contains("k"));
+        Assert.NotEqual(Store().FilePath, Store("other").FilePath);
+        Assert.Same(Store(), Store());
+    }
+
+    [Fact]
+    public void A_damaged_file_is_set_aside_and_the_store_starts_empty()
+    {
+        var path = Store().FilePath;
+        Store().Edit().PutInt("a", 1).Commit();
+        File.WriteAllText(path, "{ not json");
+
+        using var restarted = new HeadlessHost(Host.DataFolder);
+        Assert.False(Store().Contains("a"));
+        Assert.True(File.Exists(path + ".damaged"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("../escape")]
+    [InlineData("a/b")]
+    [InlineData("..")]
+    public void Store_names_cannot_leave_the_preferences_folder(string name) =>
+        Assert.Throws<ArgumentException>(() => Store(name));
+}

@@ -1,0 +1,172 @@
+using System.Net;
+using System.Text;
+using System.Text.Json.Nodes;
+using Folio.Analytics;
+using Folio.Analytics.Recordkit;
+using Folio.App.Launch;
+using Folio.TestSupport;
+
+namespace Folio.Services.Tests.RecordUpload;
+
+public sealed class RecordUploadEndToEndTests : RecordUploadFixture
+{
+    private static int BatchCount => QKAppCnfManager.GetInstance().ES_Batch_Count;
+
+    [Fact]
+    public async Task A_full_batch_is_deciphered_and_stored_event_by_event_in_the_batch_order()
+    {
+        LogEvents("e", BatchCount);
+
+        Assert.True(await ArrivedAsync(BatchCount));
+        var rows = Store.List("es", 100);
+        Assert.Equal(Enumerable.Range(0, BatchCount).Select(i => "e" + i), rows.Select(r => r.Action));
+        var first = JsonNode.Parse(rows[^1].Json)!.AsObject();
+        Assert.Equal(["n", "action", "network_state", "event_id", "log_time"], first.Select(p => p.Key));
+        Assert.Equal(0, await PendingUploadsAsync());
+
+        using var client = new HttpClient { BaseAddress = BaseAddress };
+        var listed = JsonNode.Parse(await client.GetStringAsync("records?kit=es&limit=2"))!.AsArray();
+        Assert.Equal(["e0", "e1"], listed.Select(r => (string)r!["action"]!));
+    }
+
+    [Fact]
+    public async Task A_fatal_entry_reaches_the_service_at_once()
+    {
+        Framework.Log.QKLog.Init(7, [new Framework.Log.ErrorReportLog()]);
+        try
+        {
+            Framework.Log.QKLog.LogFatal(42, "it broke");
+
+            Assert.True(await ArrivedAsync(1));
+            var row = Assert.Single(Store.List("es", 10));
+            Assert.Equal("fatal_error", row.Action);
+            Assert.Equal("42", (string)JsonNode.Parse(row.Json)!["code"]!);
+        }
+        finally
+        {
+            Framework.Log.QKLog.Close();
+            Framework.Log.QKLog.Reset();
+        }
+    }
+
+    [Theory]
+    [InlineData("records/es", "application/json", "wrong-key-16char")]
+    [InlineData("records/es", "application/json", null)]
+    [InlineData("records/ab", "application/x-www-form-urlencoded", "wrong-key-16char")]
+    public async Task An_upload_that_does_not_verify_is_refused_and_nothing_is_stored(string route, string type, string? key)
+    {
+        const string batch = """{"events":[{"action":"forged","event_id":"x"}]}""";
+        var body = route.EndsWith("ab", StringComparison.Ordinal)
+            ? QYUtils.GetSignedFormBody(batch, key!)
+            : key is null ? "not base64 at all" : QYUtils.GetEncryptContent(batch, key);
+        using var client = new HttpClient { BaseAddress = BaseAddress };
+
+        using var response = await client.PostAsync(route, new StringContent(body, Encoding.UTF8, type));
+
+        Assert.Equal(HttpStatusCode.Forbidden, response.StatusCode);
+        Assert.Equal(0, Store.Count());
+    }
+
+    [Fact]
+    public async Task A_signed_form_with_reserved_characters_verifies()
+    {
+        const string batch = """{"action":"a&b=c+d","event_id":"ab-1"}""";
+        const string key = "a test signing key";
+        Environment.SetEnvironmentVariable("FOLIO_AB_SECRET", key);
+        try
+        {
+            using var client = new HttpClient { BaseAddress = BaseAddress };
+            using var response = await client.PostAsync("records/ab", new StringContent(QYUtils.GetSignedFormBody(batch, key), Encoding.UTF8, "application/x-www-form-urlencoded"));
+
+            Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+            Assert.Equal("a&b=c+d", Assert.Single(Store.List("ab", 10)).Action);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("FOLIO_AB_SECRET", null);
+        }
+    }
+
+    [Theory]
+    [InlineData(500)]
+    [InlineData(403)]
+    public async Task A_refused_upload_keeps_the_batch_queued_and_it_is_delivered_once_the_service_accepts(int status)
+    {
+        Faults.Status = status;
+        LogEvents("r", BatchCount);
+
+        Assert.Equal(1, await PendingUploadsAsync());
+        Assert.Equal(0, Store.Count());
+
+        Faults.Status = null;
+        await Task.Delay(150);
+        PmRecordKit.UploadImmediately();
+        Assert.True(await ArrivedAsync(BatchCount));
+        Assert.Equal(0, await PendingUploadsAsync());
+    }
+
+    [Fact]
+    public async Task A_timed_out_upload_frees_the_uploader_and_keeps_the_batch()
+    {
+        Loop.Uploader!.RequestTimeout = TimeSpan.FromMilliseconds(200);
+        Faults.Delay = TimeSpan.FromSeconds(3);
+        LogEvents("slow", BatchCount);
+
+        await Task.Delay(400);
+        Assert.Equal(1, await PendingUploadsAsync());
+        Assert.False(Loop.Uploader.IsUploading);
+
+        Faults.Delay = TimeSpan.Zero;
+        Loop.Uploader.RequestTimeout = TimeSpan.FromSeconds(5);
+        await Task.Delay(150);
+        PmRecordKit.UploadImmediately();
+        Assert.True(await ArrivedAsync(BatchCount));
+    }
+
+    [Fact]
+    public async Task A_batch_refused_for_good_is_dropped_after_a_bounded_number_of_attempts_with_a_log_entry()
+    {
+        using var log = new EngineLogRecorder();
+        Faults.Status = 403;
+        LogEvents("bad", BatchCount);
+
+        for (var attempt = 0; attempt < QYRecordUploader.MaxRefusals * 3 && await PendingUploadsAsync() > 0; attempt++)
+        {
+            await Task.Delay(120);
+            PmRecordKit.UploadImmediately();
+        }
+
+        Assert.Equal(0, await PendingUploadsAsync());
+        Assert.Single(log.Entries, e => e.Message.Contains("已丢弃", StringComparison.Ordinal));
+        Assert.Equal(0, Store.Count());
+    }
+
+    [Fact]
+    public async Task With_the_service_stopped_records_stay_on_disk_across_an_app_restart_and_all_arrive_once_it_is_back()
+    {
+        await StopServiceAsync();
+        LogEvents("s", (BatchCount * 2) + 3);
+        PmRecordKit.UploadImmediately();
+        Assert.Equal(3, await PendingUploadsAsync());
+
+        RestartApp();
+        await StartServiceAsync();
+        await Task.Delay(150);
+        PmRecordKit.UploadImmediately();
+
+        Assert.True(await ArrivedAsync((BatchCount * 2) + 3));
+        Assert.Equal((BatchCount * 2) + 3, Store.List("es", 1000).Select(r => r.Action).Distinct().Count());
+    }
+
+    [Fact]
+    public async Task Ten_thousand_events_from_four_threads_arrive_exactly_once_while_one_upload_in_five_fails()
+    {
+        Faults.FailEvery = 5;
+
+        await Task.WhenAll(Enumerable.Range(0, 4).Select(t => Task.Run(() => LogEvents($"t{t}-", 2500))));
+        PmRecordKit.UploadImmediately();
+
+        Assert.True(await ArrivedAsync(10000, seconds: 120), $"{Store.Count()} of 10000 arrived");
+        Assert.Equal(10000, Store.List("es", 20000).Select(r => r.Action).Distinct().Count());
+    }
+}

@@ -1,0 +1,56 @@
+using System.Text.Json.Nodes;
+using Folio.Analytics.Recordkit;
+using Folio.App.Launch;
+using Folio.Framework.Log;
+using Folio.Platform.Analytics;
+
+namespace Folio.Tests.Support;
+
+/// <summary>
+/// A headless engine with the logging facade over a recording sink and the error-report sink, the analytics
+/// stand-ins reset, and the app configuration pointing the event service at a port where nothing listens, so
+/// batches stay in the upload queue where tests can read them.
+/// </summary>
+public class RecordKitFixture : LoggingFixture
+{
+    public const string DeadUrl = "http://127.0.0.1:9/records/es";
+
+    public RecordKitFixture()
+    {
+        FlurryAgent.Reset();
+        UMengAgent.Reset();
+        var config = QKAppCnfManager.GetInstance();
+        config.LoadAppEnv("key,value\nFlurry_Key,test-flurry\nES_Report_Url," + DeadUrl + "\n");
+        config.LoadAppInfo();
+        QKLog.Init(7, [Sink, new ErrorReportLog()]);
+    }
+
+    public RecordingLog Sink { get; } = new();
+
+    public static QYLoopThread Loop => QYLoopThread.Instance;
+
+    public static QYRecordKitBase Kit(string id) => (QYRecordKitBase)Loop.KitDict[id];
+
+    /// <summary>Waits until the loop has run every message posted so far.</summary>
+    public static void Settle() => Assert.True(Loop.WhenIdle().Wait(TimeSpan.FromSeconds(10)));
+
+    /// <summary>The batches waiting in the upload queue, oldest first, with their tags.</summary>
+    public static List<(string Tag, JsonObject Batch)> PendingBatches()
+    {
+        Settle();
+        var items = Loop.Uploader!.Recorder!.FetchRecord(1000, false) ?? [];
+        return [.. items.Select(i => JsonNode.Parse(i)!).Select(i => ((string)i["tag"]!, JsonNode.Parse((string)i["content"]!)!.AsObject()))];
+    }
+
+    public override void Dispose()
+    {
+        ErrorReportLog.ReportHandler -= DevErrorKit.RecordError;
+        QYLoopThread.Shutdown();
+        config().LoadAppEnv("key,value\n");
+        FlurryAgent.Reset();
+        UMengAgent.Reset();
+        base.Dispose();
+
+        static QKAppCnfManager config() => QKAppCnfManager.GetInstance();
+    }
+}
