@@ -123,6 +123,8 @@ public abstract class InfiniteScroll : Behaviour
             var row = Templates.Instantiate(templatePath, content!.SceneObject)
                 ?? throw new InvalidOperationException($"The row template \"{templatePath}\" could not be built.");
             row.Name += i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var size = RectOf(row).SizeDelta;
+            RectOf(row).SizeDelta = Vertical ? size with { Y = LayerLength } : size with { X = LayerLength };
             row.SetActive(active);
             listItem.Add(row);
         }

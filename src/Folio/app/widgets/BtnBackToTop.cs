@@ -13,9 +13,17 @@ public class BtnBackToTop : Behaviour
 
     private Transform? back;
     private AlphaGroup? cg;
+    private bool? shown;
 
+    /// <summary>Shows or hides the button; asking for the state it is already going to changes nothing.</summary>
     public void Show(bool active)
     {
+        if (shown == active)
+        {
+            return;
+        }
+
+        shown = active;
         if (back is null || cg is null)
         {
             init();
