@@ -31,7 +31,7 @@ public static class UIRootTemplate
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = design;
         scaler.MatchWidthOrHeight = 1;
-        root.AddComponent<GraphicRaycaster>();
+        root.AddComponent<FastGraphicRaycaster>();
         AddCanvas(root, MgrUI.CanvasSlideName, SlideOrder);
         AddCanvas(root, MgrUI.CanvasPopName, PopOrder);
         AddCanvas(root, MgrUI.CanvasToastName, ToastOrder);
@@ -44,6 +44,6 @@ public static class UIRootTemplate
         var canvas = rect.SceneObject.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = order;
-        rect.SceneObject.AddComponent<GraphicRaycaster>();
+        rect.SceneObject.AddComponent<FastGraphicRaycaster>();
     }
 }
