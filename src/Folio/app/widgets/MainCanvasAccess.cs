@@ -12,4 +12,7 @@ public sealed class MainCanvasAccess
     public void HideTabBar(bool hidden) => mainCanvas?.HiddenTabBar(hidden);
 
     public void SetBottomButtonsActive(int index) => mainCanvas?.setBottomBtnActive(index);
+
+    /// <summary>Forgets the page, for a new engine.</summary>
+    internal static void Reset() => instance = null;
 }
