@@ -1,4 +1,5 @@
 using Folio.Desktop.Scenes;
+using Folio.Desktop.Scenes.Lists;
 using Folio.Desktop.Scenes.UiShell;
 using Folio.Engine.Core;
 
@@ -24,6 +25,7 @@ public static class DesktopScenes
         [AlertDialogDemo.Name] = AlertDialogDemo.Build,
         [ProgressThumbnailDemo.Name] = ProgressThumbnailDemo.Build,
         [DebugGuiDemo.SceneName] = DebugGuiDemo.Build,
+        [ListDemo.SceneName] = ListDemo.Build,
         [UiShellDemo.SceneName] = UiShellDemo.Build,
         [LogConsoleDemo.Name] = LogConsoleDemo.Build,
     };
