@@ -43,10 +43,6 @@ public class PageLayoutManager : LayoutManager, IBeginDragHandler, IEndDragHandl
     private MoveDirection _moveDirection = MoveDirection.Default;
     private MoveStatus _moveStatus = MoveStatus.Default;
 
-    public int CurrentPage => _currentPage;
-
-    public int MoveToPage => _moveToPage;
-
     public void AddStartDragListener(Action listener) => _startDragListeners.Add(listener);
 
     public void RemoveStartDragListener(Action listener) => _startDragListeners.Remove(listener);

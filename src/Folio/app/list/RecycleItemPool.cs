@@ -97,9 +97,6 @@ public class RecycleItemPool : Behaviour
         }
     }
 
-    /// <summary>Idle items of a view type, for inspection.</summary>
-    public IReadOnlyCollection<ViewHolder> IdleItems(int viewType) => _pool.TryGetValue(viewType, out var idle) ? idle : [];
-
     private RecycleAdapter<ViewHolder> Adapter => _adapter ?? throw new InvalidOperationException("The item pool has no adapter; call init first.");
 
     private RectTransform Content => _content ?? throw new InvalidOperationException("The item pool has no content; call init first.");

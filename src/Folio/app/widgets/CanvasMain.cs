@@ -47,6 +47,9 @@ public sealed class CanvasMain : BaseUI
 
     public int SelectedTab => _ind;
 
+    /// <summary>True once the first tab selection has run.</summary>
+    public bool IsInit => isInit;
+
     public IReadOnlyList<TabPage> TabPages => _tabPages;
 
     public RectTransform? Bottom => bottom;
@@ -173,9 +176,6 @@ public sealed class CanvasMain : BaseUI
     }
 
     public void HiddenMyFolioTabBarPrompt(bool hidden) => btnFunc2?.HiddenPrompt(hidden);
-
-    /// <summary>True once the first tab selection has run.</summary>
-    public bool IsInit => isInit;
 
     protected override void OnDestroy()
     {

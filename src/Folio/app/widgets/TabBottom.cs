@@ -27,8 +27,6 @@ public class TabBottom : Behaviour
     /// <summary>The prompt badge on the icon, with its alpha group (set by the template).</summary>
     public Image? Prompt { get; set; }
 
-    public bool Selected => _sel;
-
     public IReadOnlyList<string> BannerUp => _bannerUp;
 
     public IReadOnlyList<string> BannerDown => _bannerDown;

@@ -41,6 +41,7 @@ public sealed class CanvasMainTests : UiShellFixture
         var main = ShowMain();
 
         Assert.Same(main, MainCanvasAccess.Instance.mainCanvas);
+        Assert.True(main.IsInit);
         Assert.Equal(0, main.SelectedTab);
         Assert.True(Shown(main, CanvasMain.TodayName));
         Assert.False(Shown(main, CanvasMain.MyFolioName));
