@@ -137,9 +137,14 @@ public class LayoutManager : Behaviour
     /// <summary>Returns every shown item to the pool and shows nothing.</summary>
     internal void ReturnShownItems()
     {
+        if (_itemPool is null)
+        {
+            return;
+        }
+
         foreach (var item in listShowItem)
         {
-            Pool.disableItem(item);
+            _itemPool.disableItem(item);
         }
 
         listShowItem.Clear();
