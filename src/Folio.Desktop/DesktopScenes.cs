@@ -1,4 +1,5 @@
 using Folio.Desktop.Scenes;
+using Folio.Desktop.Scenes.ImageGrid;
 using Folio.Desktop.Scenes.UiShell;
 using Folio.Engine.Core;
 
@@ -26,6 +27,7 @@ public static class DesktopScenes
         [DebugGuiDemo.SceneName] = DebugGuiDemo.Build,
         [UiShellDemo.SceneName] = UiShellDemo.Build,
         [LogConsoleDemo.Name] = LogConsoleDemo.Build,
+        [ImageGridLayout.SceneName] = ImageGridDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;
