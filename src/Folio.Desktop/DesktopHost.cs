@@ -48,6 +48,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
             Clock = clock,
             UrlOpener = new XdgUrlOpener(),
         }, backend);
+        EngineLogEcho.Install();
         if (options.FixedStep)
         {
             WallClock.Provider = new FixedStepWallClock(DateTimeOffset.Now);
