@@ -52,8 +52,10 @@ public class RecordUploadFixture : IAsyncLifetime
     }
 
     /// <summary>The event-log start-up, with short back-offs so that retries come quickly.</summary>
+    /// <summary>Starts the app's event log with the calling thread as its main thread, as the launcher does.</summary>
     protected static void StartApp()
     {
+        QKFAppInfo.MarkMainThread();
         LogEventInit.InitEventLog();
         Loop.Uploader!.MinRetryDelay = TimeSpan.FromMilliseconds(10);
         Loop.Uploader.MaxRetryDelay = TimeSpan.FromMilliseconds(100);
