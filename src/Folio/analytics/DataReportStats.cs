@@ -25,20 +25,24 @@ public static class DataReportStats
     public static int GetTotalCompleteCount() => QKPreferences.GetInt(TotalCompleteKey, 0);
 
     /// <summary>
-    /// A new set of the parameters whose sources exist in the app so far, in their wire order; the four engine
-    /// facts only on the main thread.
+    /// A new set of the parameters whose sources exist in the app so far, in their wire order: the four engine facts
+    /// only on the main thread, and the entries kept in preferences not on a thread-pool worker, where the store
+    /// cannot be read.
     /// </summary>
     public static Dictionary<string, object?> BuildCommonUserParams()
     {
-        var param = new Dictionary<string, object?>
+        var withPrefs = !Thread.CurrentThread.IsThreadPoolThread || MainThread.IsCurrent;
+        var param = new Dictionary<string, object?>();
+        if (withPrefs)
         {
-            ["today_enter_1"] = GetTodayEnterCount(),
-            ["today_complete_1"] = GetTodayCompleteCount(),
-            ["total_enter_1"] = GetTotalEnterCount(),
-            ["total_complete_1"] = GetTotalCompleteCount(),
-            ["login_day_relative"] = QKFAppInfo.GetLoginDaysRelative(),
-            ["login_day_absolute"] = QKFAppInfo.GetLoginDaysAbsolute(),
-        };
+            param["today_enter_1"] = GetTodayEnterCount();
+            param["today_complete_1"] = GetTodayCompleteCount();
+            param["total_enter_1"] = GetTotalEnterCount();
+            param["total_complete_1"] = GetTotalCompleteCount();
+            param["login_day_relative"] = QKFAppInfo.GetLoginDaysRelative();
+            param["login_day_absolute"] = QKFAppInfo.GetLoginDaysAbsolute();
+        }
+
         if (QKFAppInfo.BoolIsEngineThread)
         {
             param["frame_count"] = Time.FrameCount;
@@ -48,9 +52,13 @@ public static class DataReportStats
         }
 
         param["flurry_session_id"] = FlurryAgent.GetSessionId() ?? string.Empty;
-        var groups = UserGroupManager.Instance;
-        param["user_reward_group"] = groups.GetGroupName(UserGroupingKind.ink_lt_tool_ad_show_points);
-        param["user_highlight_group"] = groups.GetGroupName(UserGroupingKind.ink_lt_tool_use_points);
+        if (withPrefs)
+        {
+            var groups = UserGroupManager.Instance;
+            param["user_reward_group"] = groups.GetGroupName(UserGroupingKind.ink_lt_tool_ad_show_points);
+            param["user_highlight_group"] = groups.GetGroupName(UserGroupingKind.ink_lt_tool_use_points);
+        }
+
         return param;
     }
 }

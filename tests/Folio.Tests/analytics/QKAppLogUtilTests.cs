@@ -118,7 +118,7 @@ public sealed class QKAppLogUtilTests : RecordKitFixture
     }
 
     [Fact]
-    public void Event_service_records_carry_the_common_user_parameters_and_off_the_main_thread_not_the_engine_facts()
+    public void Event_service_records_carry_the_common_user_parameters_off_the_main_thread_not_the_engine_facts_and_on_the_pool_no_preferences()
     {
         QKPreferences.SetInt(DataReportStats.TodayEnterKey, 2);
         QKPreferences.SetInt(DataReportStats.TotalCompleteKey, 7);
@@ -143,6 +143,16 @@ public sealed class QKAppLogUtilTests : RecordKitFixture
         worker.Join();
         Assert.All(engineFacts, k => Assert.False(offThread.ContainsKey(k)));
         Assert.Equal(record.Count - 4 - 3, offThread.Count);
+
+        Dictionary<string, object?> onPool = [];
+        using var done = new ManualResetEventSlim();
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            onPool = DataReportStats.BuildCommonUserParams();
+            done.Set();
+        });
+        Assert.True(done.Wait(TimeSpan.FromSeconds(10)));
+        Assert.Equal(["flurry_session_id"], onPool.Keys);
     }
 
     [Fact]
