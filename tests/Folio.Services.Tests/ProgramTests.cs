@@ -20,8 +20,9 @@ public sealed class ProgramTests : IDisposable
             File.WriteAllText(path, file);
         }
 
-        var settings = new StandaloneSettings(path, name => name == "FOLIO_AB_SECRET" ? environment : null);
-        var options = Program.ParseOptions(["--content", folder, "--port", "5123"], settings);
+        var options = Program.ParseOptions(
+            ["--content", folder, "--port", "5123", "--settings", path, "--records", Path.Combine(folder, "records.db")],
+            name => name == "FOLIO_AB_SECRET" ? environment : null);
 
         Assert.NotNull(options);
         Assert.Equal((folder, 5123, expected), (options.ContentRoot, options.Port, options.AbKey));
@@ -33,5 +34,5 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--content /no/such/folder")]
     [InlineData("--contents .")]
     public void A_bad_command_line_gives_no_options(string commandLine) =>
-        Assert.Null(Program.ParseOptions(commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries), new StandaloneSettings(Path.Combine(folder, "none.json"), _ => null)));
+        Assert.Null(Program.ParseOptions(commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries), _ => null));
 }
