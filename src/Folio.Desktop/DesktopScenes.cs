@@ -1,4 +1,5 @@
 using Folio.Desktop.Scenes;
+using Folio.Desktop.Scenes.ImageGrid;
 using Folio.Desktop.Scenes.Lists;
 using Folio.Desktop.Scenes.UiShell;
 using Folio.Engine.Core;
@@ -28,6 +29,7 @@ public static class DesktopScenes
         [ListDemo.SceneName] = ListDemo.Build,
         [UiShellDemo.SceneName] = UiShellDemo.Build,
         [LogConsoleDemo.Name] = LogConsoleDemo.Build,
+        [ImageGridLayout.SceneName] = ImageGridDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

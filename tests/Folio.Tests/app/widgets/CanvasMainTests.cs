@@ -4,6 +4,7 @@ using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.Framework.Timeutils;
 using Folio.Library;
 using Folio.Tests.Support;
 
@@ -13,9 +14,17 @@ public sealed class CanvasMainTests : UiShellFixture
 {
     public CanvasMainTests()
     {
+        // The click filter reads the wall clock; this one follows the engine's, so taps apart in frames are apart in time.
+        WallClock.Provider = new EngineWallClock(new DateTimeOffset(2024, 3, 1, 12, 0, 0, TimeSpan.Zero));
         MainCanvasAccess.Reset();
         CanvasMainTemplate.Register();
         UiCalls.RegisterPanel();
+    }
+
+    public override void Dispose()
+    {
+        WallClock.Provider = TimeProvider.System;
+        base.Dispose();
     }
 
     private CanvasMain ShowMain()
