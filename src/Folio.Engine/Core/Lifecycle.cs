@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Folio.Engine.Core;
 
 /// <summary>Brings behaviours' Awake / OnEnable / OnDisable calls in line with their object's state.</summary>
@@ -29,24 +31,43 @@ internal static class Lifecycle
     }
 
     /// <summary>Refreshes every behaviour in the subtree, parents first, after an activation change.</summary>
-    public static void RefreshTree(SceneObject root)
+    /// <remarks>Walks pooled copies of the child and component lists, so callbacks may change them and a toggle allocates nothing.</remarks>
+    public static void RefreshTree(SceneObject obj)
     {
-        foreach (var obj in root.SelfAndDescendants(includeInactive: true))
+        if (obj.IsDestroyed)
         {
-            if (obj.IsDestroyed)
-            {
-                continue;
-            }
+            return;
+        }
 
-            if (!obj.ActiveInHierarchy)
-            {
-                obj.StopTasksOfBehaviours();
-            }
+        var active = obj.ActiveInHierarchy;
+        if (!active)
+        {
+            obj.StopTasksOfBehaviours();
+        }
 
-            foreach (var b in obj.BehavioursSnapshot())
+        var components = obj.ComponentList;
+        var componentCount = components.Count;
+        var componentCopy = ArrayPool<Component>.Shared.Rent(componentCount);
+        components.CopyTo(componentCopy);
+        for (var i = 0; i < componentCount; i++)
+        {
+            if (componentCopy[i] is Behaviour b)
             {
                 Refresh(b, obj.ActiveInHierarchy);
             }
         }
+
+        ArrayPool<Component>.Shared.Return(componentCopy, clearArray: true);
+
+        var children = obj.ChildList;
+        var childCount = children.Count;
+        var childCopy = ArrayPool<SceneObject>.Shared.Rent(childCount);
+        children.CopyTo(childCopy);
+        for (var i = 0; i < childCount; i++)
+        {
+            RefreshTree(childCopy[i]);
+        }
+
+        ArrayPool<SceneObject>.Shared.Return(childCopy, clearArray: true);
     }
 }

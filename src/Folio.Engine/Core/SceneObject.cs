@@ -350,7 +350,9 @@ public sealed class SceneObject
         }
     }
 
-    internal Behaviour[] BehavioursSnapshot() => components.OfType<Behaviour>().ToArray();
+    internal List<Component> ComponentList => components;
+
+    internal List<SceneObject> ChildList => children;
 
     internal void StopTasksOfBehaviours()
     {
