@@ -1,4 +1,5 @@
 using Folio.Desktop.Scenes;
+using Folio.Desktop.Scenes.UiShell;
 using Folio.Engine.Core;
 
 namespace Folio.Desktop;
@@ -21,7 +22,9 @@ public static class DesktopScenes
         [GraphicsCardScene] = () => new SceneObject("GraphicsCard").AddComponent<GraphicsCard>(),
         [UiDemo.Name] = UiDemo.Build,
         [AlertDialogDemo.Name] = AlertDialogDemo.Build,
+        [ProgressThumbnailDemo.Name] = ProgressThumbnailDemo.Build,
         [DebugGuiDemo.SceneName] = DebugGuiDemo.Build,
+        [UiShellDemo.SceneName] = UiShellDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

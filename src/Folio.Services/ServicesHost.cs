@@ -1,3 +1,4 @@
+using Folio.Services.AbTest;
 using Folio.Services.Content;
 using Folio.Services.RecordUpload;
 using Microsoft.AspNetCore.Builder;
@@ -48,6 +49,7 @@ public sealed class ServicesHost : IAsyncDisposable
         {
             app.Use(faults.Middleware);
         }
+        AbTestService.Map(app, root.Path, options.AbKey);
         var records = options.RecordUpload is { } upload ? new RecordStore(upload.DatabasePath) : null;
         var recordFaults = records is not null && options.EnableFaultInjection ? new RecordUploadFaults() : null;
         if (records is not null)

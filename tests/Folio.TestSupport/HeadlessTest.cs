@@ -5,7 +5,8 @@ namespace Folio.TestSupport;
 /// <summary>Base of tests that run on a fresh headless engine with a temporary data folder.</summary>
 public abstract class HeadlessTest : IDisposable
 {
-    protected HeadlessTest() => Host = new HeadlessHost();
+    /// <param name="streamingAssetsPath">Where the packaged assets are read from; the copy next to the binaries when null.</param>
+    protected HeadlessTest(string? streamingAssetsPath = null) => Host = new HeadlessHost(streamingAssetsPath: streamingAssetsPath);
 
     protected HeadlessHost Host { get; }
 

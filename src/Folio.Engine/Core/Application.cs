@@ -18,6 +18,9 @@ public static class Application
 
     public static bool IsFocused { get; private set; } = true;
 
+    /// <summary>The device's system language; from the user's culture unless the host sets another.</summary>
+    public static SystemLanguage SystemLanguage { get; set; }
+
     public static bool IsPaused { get; private set; }
 
     /// <summary>The exit code asked for by <see cref="Quit"/>, or null while the app runs.</summary>
@@ -80,6 +83,7 @@ public static class Application
         Version = options.Version;
         Identifier = options.Identifier;
         UrlOpener = options.UrlOpener;
+        SystemLanguage = options.SystemLanguage;
         IsFocused = true;
         IsPaused = false;
         QuitRequested = null;

@@ -18,4 +18,6 @@ public sealed record EngineOptions
     public IClock Clock { get; init; } = new StopwatchClock();
 
     public IUrlOpener? UrlOpener { get; init; }
+
+    public SystemLanguage SystemLanguage { get; init; } = SystemLanguages.FromCulture(System.Globalization.CultureInfo.CurrentUICulture);
 }

@@ -12,7 +12,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly FakeClock clock = new();
     private readonly string? ownedDataFolder;
 
-    public HeadlessHost(string? dataFolder = null, float frameStep = 1f / 60f, IUrlOpener? urlOpener = null)
+    public HeadlessHost(string? dataFolder = null, float frameStep = 1f / 60f, IUrlOpener? urlOpener = null, string? streamingAssetsPath = null)
     {
         if (dataFolder is null)
         {
@@ -23,14 +23,15 @@ public sealed class HeadlessHost : IDisposable
         FrameStep = frameStep;
         DataFolder = dataFolder;
         Backend = new RecordingRenderBackend();
-        Engine = new GameEngine(new EngineOptions
+        var options = new EngineOptions
         {
             PersistentDataPath = dataFolder,
             TemporaryCachePath = Path.Combine(dataFolder, "cache"),
             Platform = RuntimePlatform.Headless,
             Clock = clock,
             UrlOpener = urlOpener,
-        }, Backend);
+        };
+        Engine = new GameEngine(streamingAssetsPath is null ? options : options with { StreamingAssetsPath = streamingAssetsPath }, Backend);
     }
 
     public GameEngine Engine { get; }

@@ -21,7 +21,7 @@ public sealed class SystemInfo
         var culture = CultureInfo.CurrentCulture;
         Language = culture.TwoLetterISOLanguageName is { Length: 2 } code and not "iv" ? code : "en";
         SettingCountryCode = RegionOf(culture);
-        SystemLanguage = LanguageOf(culture);
+        SystemLanguage = SystemLanguages.FromCulture(culture);
         MemoryMB = (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
         (CpuFrequencyMHz, ProcessorType) = ReadProcessor();
         InternetReachability = NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ViaLocalAreaNetwork : NetworkReachability.NotReachable;
@@ -109,26 +109,6 @@ public sealed class SystemInfo
     {
         var dash = culture.Name.LastIndexOf('-');
         return dash > 0 && culture.Name.Length - dash == 3 ? culture.Name[(dash + 1)..].ToUpperInvariant() : string.Empty;
-    }
-
-    private static SystemLanguage LanguageOf(CultureInfo culture) => culture.Name switch
-    {
-        "zh-CN" or "zh-SG" or "zh-Hans" => SystemLanguage.ChineseSimplified,
-        "zh-TW" or "zh-HK" or "zh-MO" or "zh-Hant" => SystemLanguage.ChineseTraditional,
-        "" => SystemLanguage.English,
-        _ => Enum.TryParse<SystemLanguage>(EnglishLanguageName(culture), out var language) ? language : SystemLanguage.Unknown,
-    };
-
-    private static string EnglishLanguageName(CultureInfo culture)
-    {
-        try
-        {
-            return CultureInfo.GetCultureInfo(culture.TwoLetterISOLanguageName).EnglishName;
-        }
-        catch (CultureNotFoundException)
-        {
-            return string.Empty;
-        }
     }
 
     /// <summary>Frequency and model name from /proc/cpuinfo where the machine has one.</summary>

@@ -1,6 +1,7 @@
 using Folio.Analytics.Recordkit;
 using Folio.Framework.Log;
 using Folio.Platform.Analytics;
+using Folio.Remote.Master;
 
 namespace Folio.Analytics;
 
@@ -21,9 +22,13 @@ public static class QKAppLogUtil
         PLATFORM_FLURRY = 4,
     }
 
+    /// <summary>Raised with each event (name, platform flags, a copy of its parameters), for debug panels and tests.</summary>
+    public static event Action<string, int, IReadOnlyDictionary<string, object?>>? ActionLogged;
+
     /// <summary>Reports one event; the caller's dictionary is copied, never changed.</summary>
     public static void LogAppAction(string action, int flags, IDictionary<string, object?>? param)
     {
+        ActionLogged?.Invoke(action, flags, param is null ? new Dictionary<string, object?>() : new Dictionary<string, object?>(param));
         if (Has(flags, PLATFORM_ES))
         {
             PmRecordKit.Log(action, param is null ? [] : new Dictionary<string, object?>(param));
@@ -53,6 +58,14 @@ public static class QKAppLogUtil
             LogAppAction(action, flags, param);
         }
     }
+
+    /// <summary>An A/B app action: the name and value go to the remote-data master's A/B client.</summary>
+    public static void ABLogAppAction(string appActionName, int actionValue) => QKXMaster.LogAppAction(appActionName, actionValue);
+
+    public static void ABLogAppActionFloat(string appActionName, float actionValue) => QKXMaster.LogAppAction(appActionName, actionValue);
+
+    public static void ABLogFeatureAction(string featureId, string featureActionName, int featureActionValue) =>
+        QKXMaster.LogFeatureAction(featureId, featureActionName, featureActionValue);
 
     public static string FormatLogContent(IDictionary<string, object?>? param) => AnalyticsParams.FormatLogContent(param);
 

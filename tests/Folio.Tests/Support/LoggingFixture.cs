@@ -6,7 +6,8 @@ namespace Folio.Tests.Support;
 /// <summary>A fresh headless engine, a recorder of its developer log, and the logging facade back at its start state.</summary>
 public class LoggingFixture : HeadlessTest
 {
-    public LoggingFixture()
+    public LoggingFixture(string? streamingAssetsPath = null)
+        : base(streamingAssetsPath)
     {
         QKLog.Reset();
         QKMetaData.Init(null);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Folio.Engine.Core;
+using Folio.Engine.UI;
 
 namespace Folio.Framework.Core;
 
@@ -74,5 +75,14 @@ public static class GOEnhance
 
         component.SceneObject.SetActive(active);
         return true;
+    }
+
+    /// <summary>Switches every UI raycaster on the object and on its active descendants on or off.</summary>
+    public static void SetClickAble(this SceneObject obj, bool clickable)
+    {
+        foreach (var raycaster in obj.GetComponentsInChildren<GraphicRaycaster>())
+        {
+            raycaster.Enabled = clickable;
+        }
     }
 }

@@ -10,6 +10,9 @@ public abstract class SingleMono<T> : SingleBase where T : SingleMono<T>, new()
 
     public static T instance => GetInstance();
 
+    /// <summary>True while the one T exists; reading it makes none.</summary>
+    public static bool HasInstance => _Instance is { IsDestroyed: false };
+
     public static T GetInstance()
     {
         if (_Instance is { IsDestroyed: false })

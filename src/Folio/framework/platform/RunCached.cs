@@ -17,8 +17,9 @@ public sealed class RunCached<T>
     {
         lock (gate)
         {
-            cached = value;
-            return filled && owner == GameEngine.CurrentOrNull;
+            var valid = filled && owner == GameEngine.CurrentOrNull;
+            cached = valid ? value : default!;
+            return valid;
         }
     }
 

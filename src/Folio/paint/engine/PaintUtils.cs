@@ -1,3 +1,5 @@
+using Folio.Data.Picture;
+
 namespace Folio.Paint.Engine;
 
 /// <summary>Static helpers of the paint engine.</summary>
@@ -19,4 +21,10 @@ public static class PaintUtils
         }
         return key;
     }
+
+    /// <summary>Whether the picture's data file "id.ink" is shipped with the app.</summary>
+    public static bool FileInStreamAssets(string id) => StreamFileHelper.GetConfig().InkUrls.Contains(id + PictureMeta.InkSuffix);
+
+    public static bool CanPaintWithoutNetwork(PictureMeta meta) =>
+        FileInStreamAssets(meta.GetID()) || meta.PreloadStatus == PreloadStatus.Completed;
 }

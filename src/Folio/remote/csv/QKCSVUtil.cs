@@ -41,17 +41,20 @@ public static class QKCSVUtil
             path = path.Replace(".csv", string.Empty, StringComparison.Ordinal);
         }
 
-        var file = Path.Combine(Application.StreamingAssetsPath, path);
-        foreach (var candidate in new[] { file, file + ".txt" })
+        var text = FindAssetText(path);
+        if (text is null)
         {
-            if (File.Exists(candidate))
-            {
-                return File.ReadAllText(candidate, Encoding.UTF8);
-            }
+            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_XMaster, "CSV文件加载失败 :" + path);
         }
 
-        QKLog.LogFatal(QKErrorDomain.QKErrorDomain_XMaster, "CSV文件加载失败 :" + path);
-        return null;
+        return text;
+    }
+
+    /// <summary>The packaged text at the resource path (the file as named or with ".txt"), or null without a log.</summary>
+    public static string? FindAssetText(string path)
+    {
+        var file = Path.Combine(Application.StreamingAssetsPath, path);
+        return new[] { file, file + ".txt" }.Where(File.Exists).Select(static f => File.ReadAllText(f, Encoding.UTF8)).FirstOrDefault();
     }
 
     public static List<T> ModelListWithContent<T>(string content, int startIndex, string? fileName) where T : class, new() =>

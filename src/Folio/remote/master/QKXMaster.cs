@@ -1,4 +1,6 @@
+using Folio.Remote.Abtest;
 using Folio.Remote.Model;
+using Folio.Remote.Tables;
 
 namespace Folio.Remote.Master;
 
@@ -7,18 +9,16 @@ namespace Folio.Remote.Master;
 /// user group, and rows of every table by type or key. Getters never fail: before the remote data are ready, or
 /// when a key is missing or its value does not parse, they answer with the caller's default. Main thread only.
 /// </summary>
-public sealed class QKXMaster
+public sealed partial class QKXMaster
 {
-    private QKXMaster()
-    {
-    }
-
-    public static QKXMaster Instance { get; } = new();
+    public static QKXMaster Instance { get; } = new(
+        static () => QKABTestManager.Instance,
+        static () => QKRemoteBaseMgr<QKRemoteConfigMgr>.Instance,
+        static () => QKRemoteBaseMgr<QKRemoteCmsMgr>.Instance);
 
     /// <summary>The rows and settings this master serves.</summary>
     public RemoteTableStore Tables { get; } = new();
 
-    public static bool IsInitializeFinished() => Instance.Tables.IsInitializeFinished;
 
     public static bool GameConfigBoolValue(string key, bool defaultValue) => Instance.Tables.GameConfigBoolValue(key, defaultValue);
 

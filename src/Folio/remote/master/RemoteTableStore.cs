@@ -39,6 +39,9 @@ public sealed class RemoteTableStore
         }
     }
 
+    /// <summary>The stored rows of the type themselves (A/B records change them in place), or null without a table.</summary>
+    internal List<object>? RowList(Type type) => _dataListDic.GetValueOrDefault(type);
+
     /// <summary>A new list of all rows of T in table order; empty before the finish or without such a table.</summary>
     public List<T> GetRawMetas<T>() where T : class =>
         IsInitializeFinished && _dataListDic.TryGetValue(typeof(T), out var rows) ? rows.Cast<T>().ToList() : [];

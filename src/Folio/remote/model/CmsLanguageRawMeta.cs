@@ -1,3 +1,4 @@
+using Folio.Engine.Core;
 using SQLite;
 
 namespace Folio.Remote.Model;
@@ -33,4 +34,40 @@ public sealed class CmsLanguageRawMeta : IPrimaryKey
     public string it { get; set; } = string.Empty;
 
     public object GetKey() => id;
+
+    /// <summary>True when the language reads the English column.</summary>
+    public static bool IsEnglish(SystemLanguage language) => Column(language) == nameof(en);
+
+    /// <summary>The text of the column for the language; every language without a column of its own reads English.</summary>
+    public string GetContent(SystemLanguage language) => Column(language) switch
+    {
+        nameof(ChineseSimplified) => ChineseSimplified,
+        nameof(jp) => jp,
+        nameof(idn) => idn,
+        nameof(pt) => pt,
+        nameof(es) => es,
+        nameof(th) => th,
+        nameof(vi) => vi,
+        nameof(ru) => ru,
+        nameof(fr) => fr,
+        nameof(de) => de,
+        nameof(it) => it,
+        _ => en,
+    } ?? string.Empty;
+
+    private static string Column(SystemLanguage language) => language switch
+    {
+        SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional => nameof(ChineseSimplified),
+        SystemLanguage.Japanese => nameof(jp),
+        SystemLanguage.Indonesian => nameof(idn),
+        SystemLanguage.Portuguese => nameof(pt),
+        SystemLanguage.Spanish => nameof(es),
+        SystemLanguage.Thai => nameof(th),
+        SystemLanguage.Vietnamese => nameof(vi),
+        SystemLanguage.Russian => nameof(ru),
+        SystemLanguage.French => nameof(fr),
+        SystemLanguage.German => nameof(de),
+        SystemLanguage.Italian => nameof(it),
+        _ => nameof(en),
+    };
 }

@@ -1,8 +1,16 @@
+using System.Globalization;
+using Folio.Data.Myworks;
+using Folio.Data.Progress;
+using Folio.Framework.Log;
+using Folio.Remote.Master;
 using SQLite;
 
 namespace Folio.Remote.Model;
 
-/// <summary>One picture of the content ("cms_picture").</summary>
+/// <summary>
+/// One picture of the content ("cms_picture"), with the once-per-process choice of which of its seven content
+/// folders the player uses.
+/// </summary>
 public sealed class CmsPictureRawMeta : IPrimaryKey
 {
     [PrimaryKey]
@@ -57,5 +65,123 @@ public sealed class CmsPictureRawMeta : IPrimaryKey
     [Column("Pic_Mark")]
     public int PicMark { get; set; }
 
+    private const string DefaultPicDirColumn = "Pic_Dir";
+
+    // Shared by all rows: the chosen folder column, and whether the choice was made in this process.
+    private static string _targetPicDir = string.Empty;
+    private static bool _targetPicDirDetermined;
+
     public object GetKey() => ObjectId;
+
+    /// <summary>The folder of the chosen column; the first call of the process makes the choice.</summary>
+    public string GetPicDir()
+    {
+        CheckTargetPicDir();
+        return _targetPicDir switch
+        {
+            "Pic_Dir_1" => PicDir1,
+            "Pic_Dir_2" => PicDir2,
+            "Pic_Dir_3" => PicDir3,
+            "Pic_Dir_4" => PicDir4,
+            "Pic_Dir_5" => PicDir5,
+            "Pic_Dir_6" => PicDir6,
+            _ => PicDir,
+        };
+    }
+
+    public static void CheckTargetPicDir()
+    {
+        if (_targetPicDirDetermined)
+        {
+            return;
+        }
+
+        try
+        {
+            DoCheckTargetPicDir();
+        }
+        catch (Exception e)
+        {
+            _targetPicDir = ConfiguredPicDir();
+            _targetPicDirDetermined = true;
+            QKLog.LogFatal(QKErrorDomain.HandledException, "CheckTargetPicDir Exception: " + e.Message, e);
+        }
+    }
+
+    /// <summary>Forgets the choice, so the next folder query chooses again.</summary>
+    public static void ClearAndResetData()
+    {
+        _targetPicDir = string.Empty;
+        _targetPicDirDetermined = false;
+    }
+
+    /// <summary>
+    /// Picks the column whose range of painted pieces holds the player's largest finished picture; the configured
+    /// column when the switch is off, there are no ranges or finished works, or no range matches.
+    /// </summary>
+    private static void DoCheckTargetPicDir()
+    {
+        var enabled = QKXMaster.GameConfigBoolValue("pic_dir_switch", false);
+        var ranges = QKXMaster.GameConfigStringArrayValue("pic_dir_range", null);
+        var finished = MyFolioRecordMgr.Instance.GetRecordsByFinished(true);
+        if (ranges is not null && enabled && finished.Count > 0)
+        {
+            var pairs = new List<(string Column, int Low, int High)>();
+            // The walk below may stop early at the bounds of the first range that starts above 0.
+            (int Low, int High)? stop = null;
+            foreach (var entry in ranges)
+            {
+                var parts = entry.Split(':');
+                if (parts.Length != 2 || parts[1].Split('_') is not [var lowText, var highText])
+                {
+                    continue;
+                }
+
+                var (low, high) = (ReadBound(lowText), ReadBound(highText));
+                var index = pairs.FindIndex(p => p.Column == parts[0]);
+                if (index >= 0)
+                {
+                    pairs[index] = (parts[0], low, high);
+                }
+                else
+                {
+                    pairs.Add((parts[0], low, high));
+                }
+
+                if (stop is null && low > 0)
+                {
+                    stop = (low, high);
+                }
+            }
+
+            long largest = 0;
+            foreach (var record in finished)
+            {
+                var count = record.pictureMeta is { } meta ? DataStorager.GetPaintPieceCount(meta.GetID()) : 0;
+                if (count > largest)
+                {
+                    largest = count;
+                    var (stopLow, stopHigh) = stop ?? (0, 0);
+                    if (count >= stopLow && count <= stopHigh)
+                    {
+                        break;
+                    }
+                }
+            }
+
+            _targetPicDir = pairs.FirstOrDefault(p => p.Low <= largest && p.High >= largest).Column ?? string.Empty;
+        }
+
+        if (string.IsNullOrEmpty(_targetPicDir))
+        {
+            _targetPicDir = ConfiguredPicDir();
+        }
+
+        _targetPicDirDetermined = true;
+    }
+
+    private static int ReadBound(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
+
+    private static string ConfiguredPicDir() => QKXMaster.GameConfigStringValue("x_pic_dir", DefaultPicDirColumn) ?? DefaultPicDirColumn;
 }

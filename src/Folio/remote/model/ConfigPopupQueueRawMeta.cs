@@ -15,4 +15,8 @@ public sealed class ConfigPopupQueueRawMeta : IPrimaryKey
     public int Occasion { get; set; }
 
     public object GetKey() => PopupId;
+
+    public string GetPageName() => PageName;
+
+    public int GetOccasion() => Occasion;
 }

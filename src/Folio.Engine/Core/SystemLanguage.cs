@@ -1,4 +1,4 @@
-namespace Folio.Platform.Android;
+namespace Folio.Engine.Core;
 
 /// <summary>The system languages the engine names, in the engine's order.</summary>
 public enum SystemLanguage

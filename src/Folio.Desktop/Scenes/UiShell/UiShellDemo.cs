@@ -1,0 +1,51 @@
+using System.Collections;
+using Folio.App.Ui;
+using Folio.App.Ui.Toast;
+using Folio.App.Widgets;
+using Folio.Engine.Core;
+using Folio.Engine.UI;
+
+namespace Folio.Desktop.Scenes.UiShell;
+
+/// <summary>
+/// The app shell on the phone root: the home page, a page pushed with its rise at 0.2 s, an alert at 1 s and a
+/// toast at 1.2 s; Escape closes the alert, then the page.
+/// </summary>
+public sealed class UiShellDemo : Behaviour
+{
+    public const string SceneName = "ui-shell-demo";
+    public const float PagePushAt = 0.2f;
+    public const float AlertAt = 1f;
+    public const float ToastAt = 1.2f;
+    public const string ToastText = "Saved Successfully";
+
+    public static void Build()
+    {
+        UIRootTemplate.Register();
+        ToastTemplates.Register();
+        DemoHomePage.RegisterTemplate();
+        DemoPage.RegisterTemplate();
+        DemoAlert.RegisterTemplate();
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        Templates.Instantiate(_Global.PhoneRootName);
+        new SceneObject(SceneName).AddComponent<UiShellDemo>();
+    }
+
+    protected override void Start()
+    {
+        SceneObject.AddComponent<EventProviderScript>();
+        MgrUI.instance.Init();
+        MgrUI.instance.Push<DemoHomePage>();
+        StartTask(Timeline());
+    }
+
+    private static IEnumerator Timeline()
+    {
+        yield return Wait.Seconds(PagePushAt);
+        MgrUI.instance.Push<DemoPage>();
+        yield return Wait.Seconds(AlertAt - PagePushAt);
+        MgrUI.instance.Push<DemoAlert>(null, new PopupShowArgs(PageSourceType.ExitAlert));
+        yield return Wait.Seconds(ToastAt - AlertAt);
+        MgrToast.instance.showToast<ToastBottomError>(new BaseDataToast("100001", ToastText, 3, ToastShowAnimationType.AlphaWithZoom));
+    }
+}

@@ -1,0 +1,16 @@
+using Folio.Engine.Core;
+using Folio.Engine.UI;
+
+namespace Folio.App.Text;
+
+/// <summary>Keeps the app's regular and bold UI fonts in the scene.</summary>
+public sealed class MgrFont : Behaviour
+{
+    public static MgrFont? ins { get; private set; }
+
+    public Font? REG { get; set; }
+
+    public Font? BOLD { get; set; }
+
+    protected override void Start() => ins = this;
+}

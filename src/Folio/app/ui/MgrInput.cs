@@ -1,0 +1,192 @@
+using Folio.App.Widgets;
+using Folio.Debug;
+using Folio.Engine.Core;
+using Folio.Engine.UI;
+using Folio.Framework.Core;
+
+namespace Folio.App.Ui;
+
+/// <summary>
+/// The input receiver UI code attaches to an object. Clicks are filtered app-wide: dropped after a slow frame,
+/// when the press stopped a gliding list, or within 100 ms of the last accepted click anywhere.
+/// </summary>
+public sealed class MgrInput : Behaviour, IPointerClickHandler, IPointerDownHandler, IPointerEnterHandler, IPointerExitHandler,
+    IPointerUpHandler, ISelectHandler, IUpdateSelectedHandler, IBeginDragHandler, IEndDragHandler
+{
+    private const long MinClickIntervalMs = 100;
+    private const float GlideThreshold = 0.0001f;
+    private const int OrderAbove = 82;
+    private const int OrderAboveUntouchable = 83;
+
+    private static FrameDetecter? _frameDetecter;
+    // No click yet: far enough back that the first click always passes on a clock that starts at 0.
+    private const long NoClickYet = long.MinValue / 2;
+
+    private static long _lastClickableTimestamp = NoClickYet;
+
+    private float scrollVelocity;
+    private int sortingIndex = -1;
+    private bool reserveRaycaster;
+
+    public VoidDelegate? onClick { get; set; }
+
+    public VoidDelegate? onDown { get; set; }
+
+    public VoidDelegate? onEnter { get; set; }
+
+    public VoidDelegate? onExit { get; set; }
+
+    public VoidDelegate? onUp { get; set; }
+
+    public VoidDelegate? onSelect { get; set; }
+
+    public VoidDelegate? onUpdateSelect { get; set; }
+
+    public VoidDelegate? onBeginDrag { get; set; }
+
+    public VoidDelegate? onEndDrag { get; set; }
+
+    /// <summary>The receiver of the object, attached when missing; the first call makes the shared frame probe.</summary>
+    public static MgrInput Get(SceneObject go)
+    {
+        if (_frameDetecter is not { IsDestroyed: false })
+        {
+            _frameDetecter = GOEnhance.CreateMono<FrameDetecter>(null);
+            _lastClickableTimestamp = NoClickYet;
+        }
+
+        return go.GetComponent<MgrInput>() ?? go.AddComponent<MgrInput>();
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (onClick is null || IsDestroyed || _frameDetecter is null
+            || _frameDetecter.timeCostThisFrame > _Global.reject_click_maxcost || scrollVelocity > GlideThreshold)
+        {
+            return;
+        }
+
+        // The engine's clock, so that the filter follows frame time in tests and is immune to wall-clock jumps.
+        var now = (long)Math.Round(Time.RealtimeSinceStartup * 1000.0);
+        if (Math.Abs(now - _lastClickableTimestamp) < MinClickIntervalMs)
+        {
+            return;
+        }
+
+        _lastClickableTimestamp = now;
+        onClick(SceneObject);
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (_Global.reject_click_sliding_switch)
+        {
+            scrollVelocity = 0;
+            for (var obj = SceneObject; obj is not null; obj = obj.Parent)
+            {
+                foreach (var list in obj.GetComponents<ScrollView>())
+                {
+                    scrollVelocity = Math.Max(scrollVelocity, Math.Max(Math.Abs(list.Velocity.X), Math.Abs(list.Velocity.Y)));
+                    list.StopMovement();
+                }
+            }
+        }
+
+        onDown?.Invoke(SceneObject);
+    }
+
+    public void OnPointerEnter(PointerEventData eventData) => onEnter?.Invoke(SceneObject);
+
+    public void OnPointerExit(PointerEventData eventData) => onExit?.Invoke(SceneObject);
+
+    public void OnPointerUp(PointerEventData eventData) => onUp?.Invoke(SceneObject);
+
+    public void OnSelect(BaseEventData eventData) => onSelect?.Invoke(SceneObject);
+
+    public void OnUpdateSelected(BaseEventData eventData) => onUpdateSelect?.Invoke(SceneObject);
+
+    public void OnBeginDrag(PointerEventData eventData) => onBeginDrag?.Invoke(SceneObject);
+
+    public void OnEndDrag(PointerEventData eventData) => onEndDrag?.Invoke(SceneObject);
+
+    /// <summary>Draws the object above the other UI (touchable, or with onlyShow not); show false reverts.</summary>
+    public void OverrideUIOrderIndex(bool show = true, bool onlyShow = false)
+    {
+        if (!show)
+        {
+            RevertUIOrderIndex();
+            return;
+        }
+
+        var order = onlyShow ? OrderAboveUntouchable : OrderAbove;
+        if (GetComponent<Canvas>() is { } canvas)
+        {
+            sortingIndex = canvas.SortingOrder;
+            canvas.SortingOrder = order;
+        }
+        else
+        {
+            canvas = SceneObject.AddComponent<Canvas>();
+            canvas.OverrideSorting = true;
+            canvas.SortingOrder = order;
+            sortingIndex = -1;
+        }
+
+        if (GetComponent<GraphicRaycaster>() is { } raycaster)
+        {
+            if (onlyShow)
+            {
+                raycaster.Enabled = false;
+            }
+
+            reserveRaycaster = true;
+        }
+        else if (!onlyShow)
+        {
+            SceneObject.AddComponent<GraphicRaycaster>();
+            reserveRaycaster = false;
+        }
+    }
+
+    public void RevertUIOrderIndex()
+    {
+        if (GetComponent<GraphicRaycaster>() is { } raycaster)
+        {
+            if (reserveRaycaster)
+            {
+                raycaster.Enabled = true;
+            }
+            else
+            {
+                SceneObject.Destroy(raycaster);
+            }
+        }
+
+        if (GetComponent<Canvas>() is { } canvas)
+        {
+            if (sortingIndex == -1)
+            {
+                SceneObject.Destroy(canvas);
+            }
+            else
+            {
+                canvas.SortingOrder = sortingIndex;
+            }
+        }
+    }
+
+    /// <summary>Hands the event to every other object under the pointer, in hit order.</summary>
+    public static void PassEvent<T>(PointerEventData data, Action<T, PointerEventData> function) where T : class, IEventSystemHandler
+    {
+        var results = new List<RaycastResult>();
+        data.EventSystem.RaycastAll(data, results);
+        var current = data.PointerCurrentRaycast.Object;
+        foreach (var hit in results)
+        {
+            if (hit.Object is { } obj && obj != current)
+            {
+                ExecuteEvents.Execute<T>(obj, handler => function(handler, data));
+            }
+        }
+    }
+}

@@ -1,0 +1,379 @@
+using Folio.Analytics;
+using Folio.App.Text;
+using Folio.App.Widgets;
+using Folio.Engine.Core;
+using Folio.Engine.UI;
+using Folio.Framework.Core;
+using Folio.Framework.Log;
+
+namespace Folio.App.Ui;
+
+/// <summary>
+/// Shows and closes every page and popup: a page stack and a popup stack over the UI root's canvases, the
+/// lifecycle calls around each animation, popups through the popup queue, and the back key.
+/// </summary>
+public sealed class MgrUI : SingleMono<MgrUI>
+{
+    public const string CanvasSlideName = "CanvasSlide";
+    public const string CanvasPopName = "CanvasPop";
+    public const string CanvasToastName = "CanvasToast";
+
+    private readonly List<IBackPressInterceptor> _backStack = [];
+    private readonly List<BaseUI> listSlide = [];
+    private readonly List<BaseUI> listPop = [];
+    private RectTransform? uiSlide;
+    private RectTransform? uiPopup;
+
+    /// <summary>The UI root: "UIRoot_Pad" on tablets, else "UIRoot".</summary>
+    public RectTransform? uiRoot { get; private set; }
+
+    public RectTransform? UISlide => uiSlide;
+
+    public RectTransform? UIPopup => uiPopup;
+
+    public IReadOnlyList<BaseUI> Slides => listSlide;
+
+    public IReadOnlyList<BaseUI> Popups => listPop;
+
+    public override void Init(Action? initComplete = null)
+    {
+        base.Init(initComplete);
+        _Global.Init();
+        var root = SceneObject.Find(_Global.IsPad ? _Global.PadRootName : _Global.PhoneRootName)
+            ?? throw new InvalidOperationException("The scene has no active UI root.");
+        uiRoot = root.Transform as RectTransform;
+        root.AddComponent<UIFontDirty>();
+        var canvasHelper = root.AddComponent<CanvasHelper>();
+        canvasHelper.Canvas = root.GetComponent<Canvas>();
+        canvasHelper.Init();
+        GOEnhance.SetParent(SceneObject, root);
+        SceneObject.SetAsFirstSibling();
+        uiSlide = root.FindChild(CanvasSlideName)?.Transform as RectTransform;
+        uiPopup = root.FindChild(CanvasPopName)?.Transform as RectTransform;
+        MgrToast.instance.Init();
+        inited = true;
+        AppEventHub.Instance.AddListener(AppEventNames.Back, HandleBackPress);
+    }
+
+    /// <summary>Shows (or hides) the one UI of class T; false when refused.</summary>
+    public bool show<T>(bool visible = true, Action? complete = null, params object?[] objects) where T : BaseUI, new()
+    {
+        if (!inited)
+        {
+            return false;
+        }
+
+        var ui = GetComponent<T>();
+        if (ui is not null && visible)
+        {
+            return false;
+        }
+
+        if (ui is null && !visible)
+        {
+            return false;
+        }
+
+        ui ??= SceneObject.AddComponent<T>();
+        return InnerShowUI(ui, visible, complete, objects);
+    }
+
+    public bool Push<T>(Action? complete = null, params object?[] objects) where T : BaseUI, new() => show<T>(true, complete, objects);
+
+    public bool Pop<T>(Action? complete = null, params object?[] objects) where T : BaseUI, new() => show<T>(false, complete, objects);
+
+    public bool Close(BaseUI ui, Action? complete = null) => inited && InnerShowUI(ui, false, complete, []);
+
+    public bool Pop(BaseUI baseUi, Action? complete = null) => InnerShowUI(baseUi, false, complete, []);
+
+    /// <summary>Closes count pages from the top: those below the top at once, the top one with its animation.</summary>
+    public bool Pop(int count)
+    {
+        if (listSlide.Count == 0)
+        {
+            return false;
+        }
+
+        for (; count > 1 && listSlide.Count > 1; count--)
+        {
+            InnerShowUI(listSlide[^2], false, null, []);
+        }
+
+        InnerShowUI(listSlide[^1], false, null, []);
+        return true;
+    }
+
+    public bool PopPopup(int count)
+    {
+        if (listPop.Count == 0)
+        {
+            return false;
+        }
+
+        for (; count >= 1 && listPop.Count > 0; count--)
+        {
+            InnerShowUI(listPop[^1], false, null, []);
+        }
+
+        return true;
+    }
+
+    public void InterceptBackPress(IBackPressInterceptor backPressed) => _backStack.Add(backPressed);
+
+    public void RemoveBackPress(IBackPressInterceptor backPressed) => _backStack.Remove(backPressed);
+
+    /// <summary>Page names of all pages bottom to top, then of all popups bottom to top.</summary>
+    public List<PageSourceType> GetPageStacks() => [.. listSlide.Concat(listPop).Select(ui => ui.GetPageName())];
+
+    public PageSourceType GetLevel1PageType() => GetPageStacks().LastOrDefault(p => p.IsLevel1Page()) ?? PageSourceType.Unknown;
+
+    public PageSourceType GetLevel2PageType() => GetPageStacks().LastOrDefault(p => p.IsLevel2Page()) ?? PageSourceType.Unknown;
+
+    public BaseUI? _GetCurSlide() => listSlide.Count > 0 ? listSlide[^1] : null;
+
+    public int GetSlideIndex<T>() where T : BaseUI
+    {
+        for (var depth = 0; depth < listSlide.Count; depth++)
+        {
+            if (listSlide[listSlide.Count - 1 - depth].GetType() == typeof(T))
+            {
+                return depth;
+            }
+        }
+
+        return -1;
+    }
+
+    public string DumpSlide() => string.Concat(listSlide.Select(ui => ui.GetPageName().Name + "-"));
+
+    /// <summary>Moves a popup onto or off the popup stack; the popup queue's only door. False when refused.</summary>
+    public bool InnerShowPop(BaseUI ui, bool visible = true, Action? complete = null)
+    {
+        if (!visible && !listPop.Contains(ui))
+        {
+            return false;
+        }
+
+        if (!ui.show(visible, () => PopupDone(ui, visible, complete)))
+        {
+            return false;
+        }
+
+        listPop.Remove(ui);
+        if (visible)
+        {
+            listPop.Add(ui);
+            ui.panel?.SetAsLastSibling();
+        }
+        else
+        {
+            SendPreDismiss(ui);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Releases a popup whose request left the queue before it was shown: its tracker entry goes and its
+    /// component is destroyed, so its class can be shown again. A popup on screen is left alone.
+    /// </summary>
+    public void ReleaseWaitingPopup(BaseUI ui)
+    {
+        if (listPop.Contains(ui) || ui.IsDestroyed || ui.Transition)
+        {
+            return;
+        }
+
+        HitPointUI.Hit(ui.GetPageName(), false, null, ui.getUiType());
+        Release(ui);
+    }
+
+    private void HandleBackPress()
+    {
+        var moving = SceneObject.GetComponents<BaseUI>().Where(ui => ui.Transition).ToList();
+        if (moving.Count > 0)
+        {
+            QKLog.LogTrace("moving page: " + string.Concat(moving.Select(ui => ui.GetPageName().Name)));
+            return;
+        }
+
+        var top = PageSourceTracker.Instance.GetTopPageSource();
+        if (_backStack.Count > 0)
+        {
+            var interceptor = _backStack[^1];
+            if (interceptor.CurrentPage().Equals(top) && interceptor.OnBackPressed())
+            {
+                return;
+            }
+        }
+
+        if (listPop.Count == 0)
+        {
+            if (listSlide.Count < 2)
+            {
+                _Global.TaskBack();
+                return;
+            }
+
+            var page = listSlide[^1];
+            if (page.OnBackPressed() && page.GetPageName().Equals(top))
+            {
+                HitPointUI.Hit(page.GetPageName(), false, null, page.getUiType());
+                InnerShowSlide(page, false, null);
+            }
+
+            return;
+        }
+
+        var popup = listPop[^1];
+        if (popup.OnBackPressed() && popup.GetPageName().Equals(top))
+        {
+            HitPointUI.Hit(popup.GetPageName(), false, null, popup.getUiType());
+            PopupQueueMgr.Instance.RequestPopup(popup, false, null);
+        }
+    }
+
+    protected override void Update()
+    {
+        // B is a second back key, except while the player is typing.
+        if (inited && Input.GetKeyDown(Key.B) && !TextFieldFocused())
+        {
+            HandleBackPress();
+        }
+    }
+
+    private static bool TextFieldFocused() =>
+        EventSystem.Current?.CurrentSelected?.GetComponent<InputField>() is { IsFocused: true };
+
+    private static void SendPreDismiss(BaseUI ui) => ui.panel?.BroadcastMessage("OnPreDismiss", ui.GetPageName());
+
+    private bool InnerShowUI(BaseUI ui, bool visible, Action? complete, object?[] objects)
+    {
+        if (ui.Transition)
+        {
+            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_UI, "MgrUI is in transition, ignored",
+                new Dictionary<string, string> { ["PageName"] = ui.GetPageName().ToString() });
+            return false;
+        }
+
+        ui.SetParams(objects);
+        if (!visible)
+        {
+            HitPointUI.Hit(ui.GetPageName(), false, null, ui.getUiType());
+        }
+
+        if (ui.getUiType() == UIType.UITypePop)
+        {
+            PopupQueueMgr.Instance.RequestPopup(ui, visible, complete);
+        }
+        else if (!InnerShowSlide(ui, visible, complete) && ui.panel is null)
+        {
+            // A page whose panel could not be built is released, so it can be asked for again.
+            Release(ui);
+            return false;
+        }
+
+        if (visible)
+        {
+            HitPointUI.Hit(ui.GetPageName(), true, null, ui.getUiType());
+        }
+
+        return true;
+    }
+
+    private bool InnerShowSlide(BaseUI ui, bool visible, Action? complete)
+    {
+        var cur = _GetCurSlide();
+        if (visible && cur == ui)
+        {
+            return false;
+        }
+
+        if (!visible && listSlide.Contains(ui) && cur != ui)
+        {
+            listSlide.Remove(ui);
+            ui.OnFinished();
+            Release(ui);
+            return true;
+        }
+
+        if (!ui.show(visible, () => SlideDone(ui, cur, visible, complete)))
+        {
+            return false;
+        }
+
+        if (visible)
+        {
+            if (cur is not null)
+            {
+                cur.onBackground();
+                cur.OnWillDisappear();
+                HitPointUI.Hit(cur.GetPageName(), false, null, ui.getUiType());
+            }
+
+            listSlide.Add(ui);
+            ui.panel?.SetAsLastSibling();
+            PopupQueueMgr.Instance.ClearPending();
+            return true;
+        }
+
+        listSlide.Remove(ui);
+        if (_GetCurSlide() is { } next)
+        {
+            next.panel?.SetActive(true);
+            next.onTop();
+            next.OnWillAppear();
+            HitPointUI.Hit(next.GetPageName(), true, null, ui.getUiType());
+        }
+
+        SendPreDismiss(ui);
+        return true;
+    }
+
+    private void SlideDone(BaseUI ui, BaseUI? cur, bool shown, Action? complete)
+    {
+        if (shown)
+        {
+            if (cur is not null)
+            {
+                cur.OnDidDisappear();
+                cur.panel?.SetActive(false);
+            }
+
+            ui.OnDidAppear();
+        }
+        else
+        {
+            _GetCurSlide()?.OnDidAppear();
+            ui.OnDidDisappear();
+            ui.OnFinished();
+            Release(ui);
+        }
+
+        complete?.Invoke();
+    }
+
+    private void PopupDone(BaseUI ui, bool shown, Action? complete)
+    {
+        complete?.Invoke();
+        if (shown)
+        {
+            ui.OnDidAppear();
+            return;
+        }
+
+        ui.OnDidDisappear();
+        ui.OnFinished();
+        Release(ui);
+    }
+
+    private static void Release(BaseUI ui)
+    {
+        if (ui.panel is not null)
+        {
+            SceneObject.Destroy(ui.panel);
+        }
+
+        SceneObject.Destroy(ui);
+    }
+}

@@ -1,0 +1,21 @@
+namespace Folio.App.Ui;
+
+/// <summary>The first argument of every popup: its page source, the occasion and whether it shows at once.</summary>
+public class PopupShowArgs
+{
+    public PopupShowArgs(PageSourceType pageSourceType, PopupOccasion occasion = PopupOccasion.Other, bool isNowShow = false)
+    {
+        this.pageSourceType = pageSourceType;
+        this.occasion = occasion;
+        this.isNowShow = isNowShow;
+    }
+
+    public PageSourceType pageSourceType { get; }
+
+    /// <summary>Shown at once even while the popup queue is busy.</summary>
+    public bool isNowShow { get; }
+
+    public PopupOccasion occasion { get; }
+
+    public PopupOccasion GetOccasion() => occasion;
+}

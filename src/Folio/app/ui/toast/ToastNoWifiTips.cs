@@ -1,0 +1,40 @@
+using Folio.App.Text;
+using Folio.Engine.Tweening;
+
+namespace Folio.App.Ui.Toast;
+
+/// <summary>The no-network toast: always fades and zooms, whatever its data asks for.</summary>
+public sealed class ToastNoWifiTips : BaseToast
+{
+    public const string TemplateName = "ToastNoWifiTips";
+    private const string ToastId = "100001";
+
+    public static void ToastDefault() =>
+        Show(LanguageTable.Instance.GetText(108003, "Your network seems to have some problems."));
+
+    public static void ToastWifiIsPortal() =>
+        Show(LanguageTable.Instance.GetText(108016, "The current WiFi requires authentication, please open the browser to verify."));
+
+    public static void ToastDecode(string errInfo) => Show(errInfo);
+
+    public override void setUrl() => SetUrl(ToastPath(TemplateName));
+
+    public override void showUI()
+    {
+        if (dataToast is not { } data || uiBack is null || _rectTransform is null)
+        {
+            return;
+        }
+
+        if (uiText is not null)
+        {
+            uiText.Text = data.content;
+        }
+
+        FadeTimeline(0.2f, Ease.OutQuart, data.showTime, 0.16f, 0.8f);
+        ScaleIn(0.2f, 0.28f, fromHalf: false);
+    }
+
+    private static void Show(string content) =>
+        MgrToast.instance.showToast<ToastNoWifiTips>(new BaseDataToast(ToastId, content, 3, ToastShowAnimationType.AlphaWithZoom));
+}

@@ -1,0 +1,13 @@
+using SQLite;
+
+namespace Folio.Jigsaw;
+
+/// <summary>The player's jigsaw row of one picture.</summary>
+public sealed class JigsawUserMeta
+{
+    [PrimaryKey]
+    public string ID { get; set; } = string.Empty;
+
+    /// <summary>Pen count chosen for this picture; 0 = none chosen.</summary>
+    public int LastDifficult { get; set; }
+}

@@ -1,0 +1,303 @@
+using System.Collections;
+using Folio.Analytics;
+using Folio.Engine.Core;
+using Folio.Framework.Core;
+using Folio.Framework.Log;
+using Folio.Framework.Prefs;
+
+namespace Folio.Remote.Master;
+
+/// <summary>The start-up: the three submodules, the time-out, the tables taken into memory and the A/B records applied.</summary>
+public sealed partial class QKXMaster
+{
+    public const string ApplicationVersionKey = "QKXMasterApplicationVersionKey";
+    public const string DontUpdateKey = "QKXMaster_DontUpdateKey";
+    public const int NotUpdateRatio = 5;
+
+    /// <summary>How long a first install waits for its submodules.</summary>
+    public const float FirstInstallTimeoutSeconds = 6f;
+
+    /// <summary>How long after the finish the submodules are told.</summary>
+    public const float SubmoduleNotifyDelaySeconds = 3f;
+
+    private const string _LogTag = "MasterLog";
+
+    private readonly Func<IAbSubmodule> abProvider;
+    private readonly Func<IRemoteTableSubmodule> configProvider;
+    private readonly Func<IRemoteTableSubmodule> cmsProvider;
+    private readonly List<Action> _dataUpdateActionList = [];
+    private IAbSubmodule? ab;
+    private IRemoteTableSubmodule? config;
+    private IRemoteTableSubmodule? cms;
+    private SubmoduleInitStatus _configInitStatus = SubmoduleInitStatus.Unknown;
+    private SubmoduleInitStatus _cmsInitStatus = SubmoduleInitStatus.Unknown;
+    private SubmoduleInitStatus _abInitStatus = SubmoduleInitStatus.Unknown;
+    private SubmoduleSyncStatus _configSyncStatus;
+    private SubmoduleSyncStatus _cmsSyncStatus;
+    private SubmoduleSyncStatus _abSyncStatus;
+    private bool _isFirstInstall;
+    private bool _isUpgradeUser;
+    private bool _dontUpdate;
+    private RealtimeWatch? _stopwatch;
+    private Dictionary<string, Type> _configMapper = GetCsvConfigMapper();
+    private Dictionary<string, Type> _cmsMapper = GetCsvCmsMapper();
+    private Action? _initializeFinishAction;
+    private AbRecordApplier? applier;
+    private long _configTime;
+    private long _cmsTime;
+    private long _abTime;
+
+    internal QKXMaster(Func<IAbSubmodule> ab, Func<IRemoteTableSubmodule> config, Func<IRemoteTableSubmodule> cms)
+    {
+        abProvider = ab;
+        configProvider = config;
+        cmsProvider = cms;
+    }
+
+    /// <summary>Draws 1..100 for the no-update group of a first install.</summary>
+    internal Func<int> DrawPercent { get; set; } = static () => Random.Shared.Next(1, 101);
+
+    public static void Initialize(Action? finishAction) => Instance.DoInitialize(finishAction);
+
+    public static bool IsInitializeFinished() => Instance.Tables.IsInitializeFinished;
+
+    /// <summary>0 until finished; then 2 for the no-update group, else 1.</summary>
+    public static int CsvUpdateStatus() => Instance.GetCsvUpdateStatus();
+
+    public static void AddDataUpdateCallBack(Action action)
+    {
+        if (!Instance._dataUpdateActionList.Contains(action))
+        {
+            Instance._dataUpdateActionList.Add(action);
+        }
+    }
+
+    public static void RemoveDataUpdateCallBack(Action action) => Instance._dataUpdateActionList.Remove(action);
+
+    public static int GetConfigVersion() => Instance.configProvider().GetVersion();
+
+    public static int GetCmsVersion() => Instance.cmsProvider().GetVersion();
+
+    public static void LogAppAction(string appActionName, object? actionValue) => Instance.abProvider().LogAppAction(appActionName, actionValue);
+
+    public static void LogFeatureAction(string featureId, string featureActionName, object? actionValue) =>
+        Instance.abProvider().LogFeatureAction(featureId, featureActionName, actionValue);
+
+    public static List<string> GetAbAppliedCombList() => Instance.abProvider().GetAbAppliedCombList();
+
+    internal int GetCsvUpdateStatus() => !Tables.IsInitializeFinished ? 0 : _dontUpdate ? 2 : 1;
+
+    internal void DoInitialize(Action? finishAction)
+    {
+        _cmsMapper = GetCsvCmsMapper();
+        _configMapper = GetCsvConfigMapper();
+        if (Tables.InitializeStatus >= XMasterInitializeStatus.During)
+        {
+            return;
+        }
+
+        Tables.InitializeStatus = XMasterInitializeStatus.During;
+        _stopwatch = new RealtimeWatch();
+        _initializeFinishAction = finishAction;
+        ab = abProvider();
+        config = configProvider();
+        cms = cmsProvider();
+        applier = new AbRecordApplier(Tables, _configMapper, _cmsMapper);
+
+        var storedVersion = QKPreferences.GetString(ApplicationVersionKey, string.Empty);
+        _isFirstInstall = string.IsNullOrEmpty(storedVersion);
+        _isUpgradeUser = !_isFirstInstall && storedVersion != Application.Version;
+        SetupUpdateStatus();
+        QKEventLogUtil.LogAppAction("xmaster_init", QKEventLogUtil.PLATFORM_ES,
+            new Dictionary<string, object?> { ["xmaster_start_type"] = StartType });
+        SubmoduleInit();
+        AsyncWaitForTimeout();
+    }
+
+    private string StartType => XMasterEvents.StartType(_isFirstInstall, _isUpgradeUser);
+
+    private void SetupUpdateStatus()
+    {
+        if (_isFirstInstall)
+        {
+            var r = DrawPercent();
+            _dontUpdate = r <= NotUpdateRatio;
+            QKPreferences.SetInt(DontUpdateKey, _dontUpdate ? 1 : 0);
+            QKLog.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} DoNotUpdate:{1} random:{2}", _LogTag, _dontUpdate, r));
+        }
+        else
+        {
+            _dontUpdate = QKPreferences.GetInt(DontUpdateKey, 0) == 1;
+            QKLog.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} DoNotUpdate:{1}", _LogTag, _dontUpdate));
+        }
+    }
+
+    private void SubmoduleInit()
+    {
+        SafelyDoAction(() => ab!.Init(_isFirstInstall, _isUpgradeUser, _dontUpdate, status =>
+        {
+            _abInitStatus = status;
+            OnSubmoduleFinished();
+        }), "ABTestManager.init");
+        SafelyDoAction(() => config!.Init(_isFirstInstall, _isUpgradeUser, _dontUpdate, status =>
+        {
+            _configInitStatus = status;
+            OnSubmoduleFinished();
+        }), "QKRemoteConfigMgr.init");
+        SafelyDoAction(() => cms!.Init(_isFirstInstall, _isUpgradeUser, _dontUpdate, status =>
+        {
+            _cmsInitStatus = status;
+            OnSubmoduleFinished();
+        }), "QKRemoteCmsMgr.init");
+    }
+
+    private void AsyncWaitForTimeout()
+    {
+        if (!_isFirstInstall)
+        {
+            OnTimeout();
+            return;
+        }
+
+        if (QKCoroutineUtil.StartCoroutine(WaitForTimeout()) is null)
+        {
+            OnTimeout();
+        }
+    }
+
+    private IEnumerator WaitForTimeout()
+    {
+        yield return Wait.RealSeconds(FirstInstallTimeoutSeconds);
+        OnTimeout();
+    }
+
+    private void OnSubmoduleFinished()
+    {
+        TrySyncConfigData(false);
+        TrySyncCmsData(false);
+        TrySyncAbData(false);
+        OnInitializeFinished(XMasterInitializeStatus.FinishWithoutTimeout);
+    }
+
+    private void OnTimeout()
+    {
+        TrySyncConfigData(true);
+        TrySyncCmsData(true);
+        TrySyncAbData(true);
+        OnInitializeFinished(XMasterInitializeStatus.FinishWithTimeout);
+    }
+
+    private void TrySyncConfigData(bool ignoreInitStatus) =>
+        TrySyncTables(ignoreInitStatus, config, _configMapper, _configInitStatus, ref _configSyncStatus, ref _configTime, "SyncConfigData");
+
+    private void TrySyncCmsData(bool ignoreInitStatus) =>
+        TrySyncTables(ignoreInitStatus, cms, _cmsMapper, _cmsInitStatus, ref _cmsSyncStatus, ref _cmsTime, "SyncCmsData");
+
+    private void TrySyncTables(bool ignoreInitStatus, IRemoteTableSubmodule? manager, Dictionary<string, Type> mapper,
+        SubmoduleInitStatus initStatus, ref SubmoduleSyncStatus syncStatus, ref long time, string name)
+    {
+        if (syncStatus != SubmoduleSyncStatus.Unknown || (!ignoreInitStatus && initStatus == SubmoduleInitStatus.Unknown) || manager is null)
+        {
+            return;
+        }
+
+        syncStatus = SubmoduleSyncStatus.Fail;
+        var watch = new RealtimeWatch();
+        if (SafelyDoAction(() =>
+            {
+                Tables.LoadTables(manager.GetAllConfigCsvContents(mapper.Keys), mapper);
+                manager.SaveUpdateData(IsSuccess(initStatus));
+            }, name))
+        {
+            time = watch.ElapsedMilliseconds;
+            syncStatus = SubmoduleSyncStatus.Success;
+        }
+    }
+
+    private void TrySyncAbData(bool ignoreInitStatus)
+    {
+        if (_abSyncStatus != SubmoduleSyncStatus.Unknown || (!ignoreInitStatus && _abInitStatus == SubmoduleInitStatus.Unknown)
+            || _configSyncStatus == SubmoduleSyncStatus.Unknown || _cmsSyncStatus == SubmoduleSyncStatus.Unknown || ab is null)
+        {
+            return;
+        }
+
+        _abSyncStatus = SubmoduleSyncStatus.Fail;
+        var watch = new RealtimeWatch();
+        SafelyDoAction(() =>
+        {
+            var ok = DoSyncAbData();
+            ab.SaveUpdateData(ok && IsSuccess(_abInitStatus));
+            _abTime = watch.ElapsedMilliseconds;
+            _abSyncStatus = ok ? SubmoduleSyncStatus.Success : SubmoduleSyncStatus.Fail;
+        }, "DoSyncAbData");
+    }
+
+    private bool DoSyncAbData()
+    {
+        if (_dontUpdate || (_isFirstInstall && (!IsSuccess(_configInitStatus) || !IsSuccess(_cmsInitStatus))))
+        {
+            return false;
+        }
+
+        ab!.GetAbConfig(out var records, out _);
+        return records is not null && applier!.ApplyAll(records);
+    }
+
+    private void OnInitializeFinished(XMasterInitializeStatus status)
+    {
+        if (_configSyncStatus == SubmoduleSyncStatus.Unknown || _cmsSyncStatus == SubmoduleSyncStatus.Unknown
+            || _abSyncStatus == SubmoduleSyncStatus.Unknown || Tables.InitializeStatus > XMasterInitializeStatus.During)
+        {
+            return;
+        }
+
+        Tables.InitializeStatus = status;
+        QKPreferences.SetString(ApplicationVersionKey, Application.Version);
+        ReportFinishEvent(_stopwatch?.ElapsedMilliseconds ?? 0);
+        _stopwatch = null;
+        _initializeFinishAction?.Invoke();
+        QKCoroutineUtil.DispatchAfter(SubmoduleNotifyDelaySeconds, NotifySubmodules);
+    }
+
+    private void NotifySubmodules()
+    {
+        SafelyDoAction(() => cms?.XmInitFinished(), "QKRemoteCmsMgr.XmInitFinished");
+        SafelyDoAction(() => config?.XmInitFinished(), "QKRemoteConfigMgr.XmInitFinished");
+        SafelyDoAction(() => ab?.XmInitFinished(), "ABTestManager.XmInitFinished");
+    }
+
+    private void ReportFinishEvent(long totalMilliseconds)
+    {
+        _abTime = XMasterEvents.Round(_abTime, 50);
+        _cmsTime = XMasterEvents.Round(_cmsTime, 50);
+        _configTime = XMasterEvents.Round(_configTime, 50);
+        QKEventLogUtil.LogAppAction("xmaster_finish", QKEventLogUtil.PLATFORM_ES, new Dictionary<string, object?>
+        {
+            ["xmaster_start_type"] = StartType,
+            ["xmaster_total_time"] = XMasterEvents.Round(totalMilliseconds, 200),
+            ["ab_apply_status"] = _abSyncStatus == SubmoduleSyncStatus.Success ? "success" : "fail",
+            ["ab_total_time"] = _abTime,
+            ["config_total_time"] = _configTime,
+            ["cms_total_time"] = _cmsTime,
+        });
+    }
+
+    private static bool IsSuccess(SubmoduleInitStatus status) =>
+        status is SubmoduleInitStatus.SuccessNotUpdate or SubmoduleInitStatus.SuccessUpdated;
+
+    /// <summary>Runs the action; an exception becomes a fatal entry under the name and is not passed on.</summary>
+    private static bool SafelyDoAction(Action action, string name)
+    {
+        try
+        {
+            action();
+            return true;
+        }
+        catch (Exception e)
+        {
+            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_XMaster, name ?? string.Empty, e);
+            return false;
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using Folio.Data.Db;
+using Folio.Framework.Log;
+
+namespace Folio.Tests.Support;
+
+/// <summary>A fresh engine on a temporary data folder, a recording log sink, and no database left open afterwards.</summary>
+public class DataFixture : LoggingFixture
+{
+    public DataFixture() => QKLog.Init(7, [Log]);
+
+    public RecordingLog Log { get; } = new();
+
+    /// <summary>The fatal entries logged so far, as the recording sink writes them.</summary>
+    /// <summary>
+    /// The fatal entries logged so far, as the recording sink writes them, without the master's once-per-process
+    /// reports of settings the test tables leave out.
+    /// </summary>
+    public IEnumerable<string> Fatals =>
+        Log.Calls.Where(c => c.StartsWith("Fatal", StringComparison.Ordinal) && !c.Contains("config key 404", StringComparison.Ordinal));
+
+    public override void Dispose()
+    {
+        QKDBUtil.CloseAll();
+        base.Dispose();
+    }
+}

@@ -1,0 +1,59 @@
+using Folio.Analytics;
+using Folio.App.Text;
+using Folio.App.Ui;
+using Folio.App.Ui.Toast;
+using Folio.App.Widgets;
+using Folio.Engine.Core;
+using Folio.Engine.UI;
+using Folio.Framework.Log;
+using Folio.Remote.Master;
+
+namespace Folio.Tests.Support;
+
+/// <summary>
+/// A fresh engine with the phone UI root, the page manager started, the app-wide UI state back at its start,
+/// and recorders of the fatal log entries and the analytics events.
+/// </summary>
+public class UiShellFixture : LoggingFixture
+{
+    public UiShellFixture(bool startManager = true)
+    {
+        _Global.Reset();
+        CanvasHelper.Reset();
+        AppEventHub.Reset();
+        PageSourceTracker.Reset();
+        PopupQueueMgr.Instance.Reset();
+        LanguageTable.Reset();
+        QKXMaster.Instance.Tables.InitializeStatus = XMasterInitializeStatus.NotStart;
+        QKXMaster.ClearConfigCacheData();
+        QKLog.Init(7, [Log]);
+        QKAppLogUtil.ActionLogged += OnAction;
+        UIRootTemplate.Register();
+        ToastTemplates.Register();
+        Templates.Instantiate(_Global.PhoneRootName);
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        new SceneObject("Keys").AddComponent<EventProviderScript>();
+        if (startManager)
+        {
+            MgrUI.instance.Init();
+        }
+    }
+
+    public RecordingLog Log { get; } = new();
+
+    /// <summary>Events as "action@platforms" with their parameters.</summary>
+    public List<(string Action, int Platforms, IReadOnlyDictionary<string, object?> Parameters)> Actions { get; } = [];
+
+    public IEnumerable<string> Fatals => Log.Calls.Where(c => c.StartsWith("Fatal", StringComparison.Ordinal));
+
+    public static MgrUI Ui => MgrUI.instance;
+
+    public override void Dispose()
+    {
+        QKAppLogUtil.ActionLogged -= OnAction;
+        base.Dispose();
+    }
+
+    private void OnAction(string action, int platforms, IReadOnlyDictionary<string, object?> parameters) =>
+        Actions.Add((action, platforms, parameters));
+}

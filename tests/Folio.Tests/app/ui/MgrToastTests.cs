@@ -1,0 +1,89 @@
+using Folio.App.Ui;
+using Folio.App.Ui.Toast;
+using Folio.Engine.UI;
+using Folio.Tests.Support;
+
+namespace Folio.Tests.App.Ui;
+
+public sealed class MgrToastTests : UiShellFixture
+{
+    private static MgrToast Toasts => MgrToast.instance;
+
+    private static BaseDataToast Data(string text, float time = 1, ToastShowAnimationType type = ToastShowAnimationType.AlphaWithZoom) =>
+        new("100001", text, time, type);
+
+    [Fact]
+    public void The_same_text_is_ignored_and_another_text_replaces_the_toast_at_once()
+    {
+        Toasts.showToast<ToastBottomError>(Data("One"));
+        var first = Toasts.CurrentToast!.objToast!;
+        Host.Step();
+        Toasts.showToast<ToastUIDoneTips02>(Data("One"));
+        Assert.Same(first, Toasts.CurrentToast!.objToast);
+
+        Toasts.showToast<ToastBottomError>(Data("Two"));
+        Assert.False(first.ActiveSelf);
+        Assert.Equal("Two", Toasts.CurrentToast!.objToast!.FindChild("Text")!.GetComponent<Label>()!.Text);
+        Host.Step();
+        Assert.True(first.IsDestroyed);
+        Assert.Single(Ui.uiRoot!.SceneObject.FindChild("CanvasToast")!.Children, c => c.Name == ToastBottomError.TemplateName);
+    }
+
+    [Theory]
+    [InlineData(typeof(ToastBottomError), 1.36)]
+    [InlineData(typeof(ToastSyncDataTips), 1.56)]
+    public void A_bubble_lives_its_time_plus_0_36_s_and_a_guide_plus_0_56_s(Type kind, double life)
+    {
+        if (kind == typeof(ToastBottomError))
+        {
+            Toasts.showToast<ToastBottomError>(Data("Hi"));
+        }
+        else
+        {
+            Toasts.showToast<ToastSyncDataTips>(Data("Hi"));
+        }
+
+        var toast = Toasts.CurrentToast!.objToast!;
+        Host.Advance(life - 0.05);
+        Assert.NotNull(Toasts.CurrentToast);
+        Assert.True(toast.GetComponent<AlphaGroup>()!.Alpha > 0);
+        Host.Advance(0.1);
+        Assert.Null(Toasts.CurrentToast);
+        Assert.True(toast.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_toast_is_fully_visible_while_it_holds()
+    {
+        Toasts.showToast<ToastBottomError>(Data("Hold", 3));
+        var group = Toasts.CurrentToast!.objToast!.GetComponent<AlphaGroup>()!;
+        Host.Advance(1.3);
+        Assert.Equal(1f, group.Alpha, 3);
+    }
+
+    [Fact]
+    public void A_bubble_fading_only_rises_30_units_and_keeps_its_scale_and_template_colours()
+    {
+        Toasts.showToast<ToastBottomError>(Data("Up", 1, ToastShowAnimationType.Alpha));
+        var rect = (RectTransform)Toasts.CurrentToast!.objToast!.Transform;
+        var y = rect.LocalPosition.Y;
+        var color = rect.SceneObject.GetComponent<Image>()!.Color;
+        Host.Advance(1.3);
+        Assert.Equal(y + 30, rect.LocalPosition.Y, 0);
+        Assert.Equal(1f, rect.LocalScale.X);
+        Assert.Equal(color, rect.SceneObject.GetComponent<Image>()!.Color);
+    }
+
+    [Fact]
+    public void A_single_false_hides_only_a_toast_of_that_kind_and_the_centre_error_is_resized()
+    {
+        Toasts.showToast<ToastCenterError>(Data("Centre"));
+        Toasts.showToast<ToastBottomError>(false);
+        Assert.NotNull(Toasts.CurrentToast);
+        var rect = (RectTransform)Toasts.CurrentToast!.objToast!.Transform;
+        Assert.Equal(new System.Numerics.Vector2(482, 266), rect.SizeDelta);
+        Assert.Equal(new System.Numerics.Vector2(0, 790), rect.AnchoredPosition);
+        Toasts.showToast<ToastCenterError>(false);
+        Assert.Null(Toasts.CurrentToast);
+    }
+}
