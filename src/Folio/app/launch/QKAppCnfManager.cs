@@ -121,9 +121,11 @@ public class QKAppCnfManager
         _info = JsonSerializer.Deserialize<QKAppInfo>(stream);
     }
 
-    private string? _GetServiceAddress(string key)
+    private string? _GetServiceAddress(string key) => ServiceAddress(_GetValueForKey(key));
+
+    /// <summary>An address of the app's services as this run reaches them: moved to the overriding base; none when offline.</summary>
+    public string? ServiceAddress(string? address)
     {
-        var address = _GetValueForKey(key);
         if (_offline)
         {
             return null;
