@@ -27,6 +27,7 @@ public static class DesktopScenes
         [ProgressThumbnailDemo.Name] = ProgressThumbnailDemo.Build,
         [DebugGuiDemo.SceneName] = DebugGuiDemo.Build,
         [UiShellDemo.SceneName] = UiShellDemo.Build,
+        [LogConsoleDemo.Name] = LogConsoleDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

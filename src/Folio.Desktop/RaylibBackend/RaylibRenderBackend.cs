@@ -265,6 +265,7 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
         var p = surface.ToPixels(v.Position);
         Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
         Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Normal3f(v.Uv1.X, v.Uv1.Y, 0f);
         Rlgl.Vertex2f(p.X, surface.Height - p.Y);
     }
 

@@ -17,6 +17,7 @@ public static class Resources
     private static readonly string[] PictureExtensions = [".png", ".jpg", ".jpeg"];
     private static readonly string[] TextExtensions = [".txt", ".json", ".csv", ".xml", ".bytes", ".data", ".glsl", ".vs", ".fs"];
     private static readonly string[] FontExtensions = [".ttf", ".otf", ".ttc"];
+    private static readonly string[] MaterialExtensions = [".mat"];
     private static readonly Dictionary<(Type, string), object> Cache = [];
     private static GameEngine? cacheOwner;
     private static string? rootOverride;
@@ -42,6 +43,48 @@ public static class Resources
         Load(path, TextExtensions, file => new TextAsset(Name(path), File.ReadAllBytes(file)));
 
     public static Font? LoadFont(string path) => Load(path, FontExtensions, file => Font.FromFiles(file));
+
+    /// <summary>
+    /// A shared material from a ".mat" file: JSON with "shader" (a <see cref="Shader.Find"/> name) and optional
+    /// "floats" and "colors" (four numbers 0..1) by property name. Its name is the file name.
+    /// </summary>
+    public static Material? LoadMaterial(string path) => Load(path, MaterialExtensions, file => MaterialFile.Read(file, Name(path)));
+
+    /// <summary>A resource of a kind by type: texture, sprite, text, font or material; null for other types.</summary>
+    public static object? Load(string path, Type type)
+    {
+        if (type == typeof(Sprite))
+        {
+            return LoadSprite(path);
+        }
+
+        if (type == typeof(TextAsset))
+        {
+            return LoadText(path);
+        }
+
+        if (type == typeof(Font))
+        {
+            return LoadFont(path);
+        }
+
+        if (type == typeof(Material))
+        {
+            return LoadMaterial(path);
+        }
+
+        return type.IsAssignableFrom(typeof(Texture2D)) ? LoadTexture(path) : null;
+    }
+
+    /// <summary>The load of <see cref="Load(string, Type)"/> as an operation; it reads on the calling (main) thread.</summary>
+    public static AssetOperation<object?> LoadAsync(string path, Type type) => new(Task.FromResult(Load(path, type)));
+
+    /// <summary>Frees the loaded textures that no holder retains and no graphic shows; returns how many.</summary>
+    public static int UnloadUnusedAssets()
+    {
+        var engine = GameEngine.Current;
+        return engine.Assets.UnloadUnused(engine.RootObjects);
+    }
 
     /// <summary>The file behind a resource path with one of the extensions, or null; for loaders elsewhere (shaders, audio).</summary>
     public static string? FindFile(string path, params string[] extensions)
@@ -94,7 +137,7 @@ public static class Resources
             Cache[(typeof(T), path)] = asset;
             return asset;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or ImageDecodeException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is IOException or InvalidDataException or ImageDecodeException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or System.Text.Json.JsonException)
         {
             EngineLog.LogError($"Resource '{path}' could not be read: {e.Message}");
             return null;

@@ -1,3 +1,4 @@
+using Folio.Engine.Assets;
 using Folio.Engine.Graphics;
 
 namespace Folio.Engine.Core;
@@ -52,6 +53,9 @@ public sealed class GameEngine : IDisposable
     internal BehaviourRegistry Behaviours { get; } = new();
 
     internal FrameTaskScheduler Tasks { get; } = new();
+
+    /// <summary>Loaded textures that unloading unused assets may free.</summary>
+    internal AssetTracker Assets { get; } = new();
 
     /// <summary>Objects and components whose destroy waits for the end of the frame.</summary>
     internal List<object> DestroyQueue { get; } = [];

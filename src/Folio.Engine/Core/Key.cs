@@ -20,6 +20,7 @@ public enum Key
     PageDown,
     Plus,
     Minus,
+    BackQuote,
     LeftShift,
     RightShift,
     LeftControl,

@@ -80,6 +80,9 @@ public static class DebugGui
 
     public static void Space(float pixels) => DebugGuiSystem.InPass.Space(pixels);
 
+    /// <summary>Gap the layout leaves after each control, for sizing a list to leave room below it.</summary>
+    public static float Spacing => DebugGuiLayout.Spacing;
+
     /// <summary>Height of one line of the default label style, for sizing lists.</summary>
     public static float LineHeight => DebugGuiStyle.Label.LineHeight;
 }

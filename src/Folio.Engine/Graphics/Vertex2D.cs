@@ -4,6 +4,10 @@ using Folio.Engine.Core;
 
 namespace Folio.Engine.Graphics;
 
-/// <summary>A UI vertex: screen position in pixels (y up), texture coordinate (v up) and vertex colour.</summary>
+/// <summary>A UI vertex: screen position in pixels (y up), texture coordinates (v up) and vertex colour.</summary>
 [StructLayout(LayoutKind.Sequential)]
-public readonly record struct Vertex2D(Vector2 Position, Vector2 Uv, Color32 Color);
+public readonly record struct Vertex2D(Vector2 Position, Vector2 Uv, Color32 Color)
+{
+    /// <summary>The second texture coordinate; shaders read it as the attribute "vertexNormal".xy.</summary>
+    public Vector2 Uv1 { get; init; }
+}

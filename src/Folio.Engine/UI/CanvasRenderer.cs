@@ -105,7 +105,7 @@ internal sealed class CanvasRenderer(UISystem system) : IFrameRenderer
                     (byte)(c.A * tint.A * e.Alpha));
             }
 
-            buffer[i] = new Vertex2D(p, v.Uv, c);
+            buffer[i] = new Vertex2D(p, v.Uv, c) { Uv1 = v.Uv1 };
         }
 
         return Rect.FromMinMax(min, max);

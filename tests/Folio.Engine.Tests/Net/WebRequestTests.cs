@@ -115,7 +115,10 @@ public sealed class WebRequestTests : HeadlessTest
             Timeout = whole,
             NoResponseTimeout = noResponse,
         }.SendWebRequest();
-        Host.StepUntilReal(() => request.DownloadedBytes == sentBeforeStall && request.ResponseCode == 200);
+        var frameStep = Host.FrameStep;
+        Host.FrameStep = 0; // the fake clock waits while the stub answers, however slow the machine
+        Assert.True(Host.StepUntilReal(() => request.DownloadedBytes == sentBeforeStall && request.ResponseCode == 200));
+        Host.FrameStep = frameStep;
         var limit = Math.Max(whole, noResponse);
 
         Host.Advance(limit - 0.5);

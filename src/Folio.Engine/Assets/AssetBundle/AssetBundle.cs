@@ -50,6 +50,7 @@ public sealed class AssetBundle
         var texture = DecodePng(entry.Data, name);
         if (texture is not null)
         {
+            TrackOnMainThread(texture);
             lock (loaded)
             {
                 loaded.Add(texture);
@@ -60,6 +61,40 @@ public sealed class AssetBundle
 
     /// <summary>Decodes the texture on the thread pool; the backend upload is left to the caller's <c>Apply</c> on the main thread.</summary>
     public AssetOperation<Texture2D?> LoadTextureAsync(string name) => new(Task.Run(() => LoadTexture(name)));
+
+    /// <summary>
+    /// The named asset as the type asks: a texture entry as <see cref="Texture2D"/> or a whole-texture
+    /// <see cref="Sprite"/>, an atlas entry as <see cref="SpriteAtlas"/>, a data entry as <see cref="TextAsset"/>;
+    /// <see cref="object"/> takes the entry's own kind. Null when missing or of another kind.
+    /// </summary>
+    public object? LoadAsset(string name, Type type)
+    {
+        ObjectDisposedException.ThrowIf(unloaded, this);
+        var entry = entries.Find(e => e.Name == name);
+        if (entry.Data is null)
+        {
+            return null;
+        }
+
+        object? asset = entry.Kind == AssetKind.PngTexture ? LoadTexture(name)
+            : name.EndsWith(SpriteAtlas.Extension, StringComparison.Ordinal) ? LoadAtlas(name, entry.Data)
+            : new TextAsset(name, entry.Data);
+        if (asset is Texture2D texture && type == typeof(Sprite))
+        {
+            return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height)) { Name = name };
+        }
+
+        return asset is not null && type.IsInstanceOfType(asset) ? asset : null;
+    }
+
+    /// <summary>Every asset of the type, in entry order.</summary>
+    public object[] LoadAllAssets(Type type) =>
+        GetAllAssetNames().Select(n => LoadAsset(n, type)).OfType<object>().ToArray();
+
+    /// <summary>Reads on the thread pool; a texture is tracked for unloading and uploaded by its user's <c>Apply</c>.</summary>
+    public AssetOperation<object?> LoadAssetAsync(string name, Type type) => new(Task.Run(() => LoadAsset(name, type)));
+
+    public AssetOperation<object[]> LoadAllAssetsAsync(Type type) => new(Task.Run(() => LoadAllAssets(type)));
 
     /// <summary>The raw bytes of a data entry; null when missing or not data.</summary>
     public byte[]? LoadData(string name)
@@ -144,6 +179,34 @@ public sealed class AssetBundle
             left -= n;
         }
         return buffer.ToArray();
+    }
+
+    private static void TrackOnMainThread(Texture2D texture)
+    {
+        if (MainThread.IsCurrent)
+        {
+            LoadedAssets.Track(texture);
+        }
+        else
+        {
+            MainThread.Post(() => LoadedAssets.Track(texture));
+        }
+    }
+
+    /// <summary>Loads a bundle from a "file://" address on the thread pool; other schemes fail with an error text.</summary>
+    public static AssetBundleUriRequest LoadFromUriAsync(string uri) => new(uri);
+
+    private SpriteAtlas? LoadAtlas(string name, byte[] json)
+    {
+        try
+        {
+            return SpriteAtlas.Parse(name[..^SpriteAtlas.Extension.Length], json, LoadTexture);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidDataException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            EngineLog.LogWarning($"Atlas '{name}' in a bundle is not readable: {e.Message}");
+            return null;
+        }
     }
 
     private static Texture2D? DecodePng(byte[] png, string name)

@@ -1,3 +1,4 @@
+using Folio.App.Widgets;
 using Folio.Framework.Log;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
@@ -17,7 +18,7 @@ public sealed class QKCategoryPicsMgr
     public List<CmsCategoryRawMeta> SyncQueryCategoryRawModels()
     {
         var categories = GetAllCategoryMetas();
-        if (TabletLayout.IsPad())
+        if (_Global.IsPad)
         {
             var jigsaw = categories.FindIndex(c => c.Id == JigsawCategoryId);
             if (jigsaw >= 0)

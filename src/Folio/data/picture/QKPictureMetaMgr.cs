@@ -1,3 +1,4 @@
+using Folio.App.Widgets;
 using Folio.Data.Db;
 using Folio.Framework.Log;
 using Folio.Library.Gallery;
@@ -153,7 +154,7 @@ public sealed class QKPictureMetaMgr
 
     private bool PictureMetaDisplayEnable(PictureMeta meta)
     {
-        if (TabletLayout.IsPad() && meta.IsPuzzle())
+        if (_Global.IsPad && meta.IsPuzzle())
         {
             return false;
         }

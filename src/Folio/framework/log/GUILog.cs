@@ -1,14 +1,18 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
+using Gui = Folio.Engine.DebugGui.DebugGui;
+using GuiStyle = Folio.Engine.DebugGui.DebugGuiStyle;
 
 namespace Folio.Framework.Log;
 
 /// <summary>
-/// The on-screen console's sink: keeps the latest entries (oldest first, optionally capped) with their types,
-/// and is shown or hidden with its toggle key. Entries may arrive from any thread; the list is guarded so a
-/// reader on the main thread always sees a whole list.
+/// The on-screen console's sink: keeps the latest entries (oldest first, optionally capped) with their types and
+/// shows them, coloured by type, in a draggable debug GUI window with a "Clear" button and a "Collapse" switch,
+/// shown or hidden with its toggle key. Entries may arrive from any thread; the list is guarded so the drawing
+/// pass on the main thread always reads a whole list.
 /// </summary>
 public sealed class GUILog : Behaviour, ILog
 {
@@ -16,10 +20,15 @@ public sealed class GUILog : Behaviour, ILog
     public const string windowTitle = "Console";
     public const int margin = 20;
     public const int LogCapacity = 2048;
+    public const int WindowId = 123456;
+
+    /// <summary>The window's drag handle, relative to the window.</summary>
+    public static readonly Rect titleBarRect = new(0, 0, 10000, 20);
 
     private readonly Lock gate = new();
     private readonly List<ST_Log> logs = [];
     private readonly StringBuilder buffer = new(LogCapacity, LogCapacity);
+    private IDisposable? drawer;
 
     private static readonly Color Magenta = new(1, 0, 1);
 
@@ -36,7 +45,7 @@ public sealed class GUILog : Behaviour, ILog
         [QKLogType.Log] = Color.Green,
     };
 
-    public Key toggleKey { get; set; } = Key.Tab;
+    public Key toggleKey { get; set; } = Key.BackQuote;
 
     public bool restrictLogCount { get; set; }
 
@@ -47,8 +56,11 @@ public sealed class GUILog : Behaviour, ILog
     /// <summary>Hides an entry whose text repeats the one just before it.</summary>
     public bool collapse { get; set; }
 
-    /// <summary>The window's place and size, set from the screen when the component is made.</summary>
+    /// <summary>The window's place and size in GUI pixels (y down), set from the screen when the component is made.</summary>
     public Rect windowRect { get; set; }
+
+    /// <summary>How far the entry list is scrolled down.</summary>
+    public Vector2 scrollPosition { get; set; }
 
     /// <summary>Every kept entry, oldest first.</summary>
     public IReadOnlyList<ST_Log> Entries
@@ -151,7 +163,56 @@ public sealed class GUILog : Behaviour, ILog
         }
     }
 
+    protected override void OnEnable() => drawer = Gui.AddDrawer(OnGUI);
+
+    protected override void OnDisable()
+    {
+        drawer?.Dispose();
+        drawer = null;
+    }
+
     protected override void OnDestroy() => Close();
+
+    private void OnGUI()
+    {
+        if (visible)
+        {
+            windowRect = Gui.Window(WindowId, windowRect, DrawConsoleWindow, windowTitle);
+        }
+    }
+
+    private void DrawConsoleWindow(int windowId)
+    {
+        scrollPosition = Gui.BeginScrollView(scrollPosition, ListHeight);
+        foreach (var entry in VisibleEntries)
+        {
+            Gui.ContentColor = TypeColors[entry.type];
+            Gui.Label(entry.message);
+        }
+
+        Gui.ContentColor = Color.White;
+        Gui.EndScrollView();
+
+        Gui.BeginHorizontal();
+        if (Gui.Button("Clear"))
+        {
+            Clear();
+        }
+
+        collapse = Gui.Toggle(collapse, "Collapse");
+        Gui.EndHorizontal();
+        Gui.DragWindow(titleBarRect);
+    }
+
+    /// <summary>The list fills the window below its title bar, leaving one toolbar row at the bottom.</summary>
+    private float ListHeight
+    {
+        get
+        {
+            var frame = GuiStyle.Window;
+            return Math.Max(0, windowRect.Height - frame.LineHeight - frame.Padding - Gui.Spacing - GuiStyle.Button.LineHeight);
+        }
+    }
 
     private void OnEngineEntry(string message, string stackTrace, LogType type)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Folio.Data.Images;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.Net;
@@ -25,6 +26,9 @@ public sealed class QKDownloadManager : Behaviour
 
     /// <summary>Each downloader with its request, from the request's creation until it completes or is stopped.</summary>
     public Dictionary<QKDownloaderInterface, WebRequest> OngoingTable { get; } = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The one image loader of the app run.</summary>
+    public QKIconManager IconManager { get; } = new();
 
     public void StartFileDownload(QKFileDownloader downloader) => Run(downloader, _StartFileDownload(downloader));
 

@@ -34,9 +34,9 @@ public sealed class MyFolioRecordMgrTests : PictureDataFixture
     public void Touching_moves_a_work_first_adds_new_ones_and_stores_the_date()
     {
         LoadTables(pictures: [PictureRow("a"), PictureRow("b"), PictureRow("c"), PictureRow("d")]);
-        foreach (var id in new[] { "a", "b", "c" })
+        foreach (var (id, date) in new[] { ("a", "1700000000001"), ("b", "1700000000002"), ("c", "1700000000003") })
         {
-            Works.AddOrTouchRecord(Meta(id), null);
+            Works.AddOrTouchRecord(Meta(id), date); // distinct dates: the order after a restart follows them
         }
 
         Works.dirty = false;

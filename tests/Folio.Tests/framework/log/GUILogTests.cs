@@ -1,4 +1,7 @@
+using System.Numerics;
 using Folio.Engine.Core;
+using Folio.Engine.Headless;
+using Folio.Engine.UI;
 using Folio.Framework.Log;
 using Folio.Tests.Support;
 
@@ -16,6 +19,21 @@ public sealed class GUILogTests : LoggingFixture
 
     private IEnumerable<string> Texts => console.VisibleEntries.Select(e => e.message);
 
+    /// <summary>The texts the last frame drew, in order: the title, the entries, then "Clear" and "Collapse".</summary>
+    private List<RecordedDraw> TextDraws => Host.Backend.LastFrame.Where(d => d.Texture == Font.Default.Texture).ToList();
+
+    /// <summary>The colours of the entry texts the last frame drew (every other text is white).</summary>
+    private List<Color32> EntryColours => TextDraws.Select(d => (Color32)d.Color).Where(c => c != (Color32)Color.White).ToList();
+
+    private static Color32 ColourOf(QKLogType type) => GUILog.TypeColors[type];
+
+    /// <summary>Taps a drawn text, then draws one more frame: the list above the toolbar shows a click a frame later.</summary>
+    private void TapText(RecordedDraw text)
+    {
+        Host.Tap(text.Rect.Center.X, text.Rect.Center.Y);
+        Host.Step();
+    }
+
     [Fact]
     public void A_capped_list_keeps_the_last_twenty_and_clear_empties_it_but_leaves_the_window()
     {
@@ -32,6 +50,86 @@ public sealed class GUILogTests : LoggingFixture
         Assert.True(console.visible);
         Host.PressKey(Key.Tab);
         Assert.False(console.visible);
+    }
+
+    [Fact]
+    public void Tab_shows_the_window_with_the_last_twenty_entries_in_their_type_colours_and_hides_it_again()
+    {
+        (QKLogType Type, Action<string> Write)[] cycle =
+        [
+            (QKLogType.Log, console.Log), (QKLogType.Trace, console.LogInfo), (QKLogType.Warning, console.LogWarning),
+            (QKLogType.Error, console.LogError), (QKLogType.Fatal, t => console.LogFatal(3, t)),
+        ];
+        for (var i = 1; i <= 25; i++)
+        {
+            cycle[(i - 1) % cycle.Length].Write("entry " + i);
+        }
+
+        Host.Step();
+        Assert.Empty(TextDraws);
+
+        Host.PressKey(Key.Tab);
+        Assert.Equal(Enumerable.Range(6, 20).Select(i => ColourOf(cycle[(i - 1) % cycle.Length].Type)), EntryColours);
+        Assert.Equal(1 + 20 + 2, TextDraws.Count);
+
+        Host.PressKey(Key.Tab);
+        Assert.DoesNotContain(Host.Backend.LastFrame, d => d.Texture == Font.Default.Texture || d.Rect.Width >= Screen.Width - 40);
+    }
+
+    [Fact]
+    public void The_collapse_switch_merges_repeats_and_the_clear_button_empties_the_list_but_keeps_the_window()
+    {
+        console.LogWarning("A");
+        console.LogWarning("A");
+        console.LogError("B");
+        console.LogWarning("A");
+        foreach (var _ in Enumerable.Range(0, 3))
+        {
+            console.Log("C");
+        }
+
+        Host.PressKey(Key.Tab);
+        var (yellow, red, green) = (ColourOf(QKLogType.Warning), ColourOf(QKLogType.Error), ColourOf(QKLogType.Log));
+        Assert.Equal([yellow, yellow, red, yellow, green, green, green], EntryColours);
+
+        TapText(TextDraws[^1]);
+        Assert.True(console.collapse);
+        Assert.Equal([yellow, red, yellow, green], EntryColours);
+
+        TapText(TextDraws[^2]);
+        Assert.Empty(EntryColours);
+        Assert.Equal(3, TextDraws.Count);
+        Assert.True(console.visible);
+    }
+
+    [Fact]
+    public void Entries_logged_from_other_threads_while_frames_draw_appear_in_the_window()
+    {
+        Host.PressKey(Key.Tab);
+        var writer = new Thread(() =>
+        {
+            for (var i = 0; i < 2000; i++)
+            {
+                console.LogError("worker " + i);
+            }
+        });
+        writer.Start();
+        while (writer.IsAlive)
+        {
+            Host.Step();
+        }
+
+        Host.Step();
+        Assert.Equal(Enumerable.Repeat(ColourOf(QKLogType.Error), 20), EntryColours);
+    }
+
+    [Fact]
+    public void Dragging_the_title_bar_moves_the_window_and_it_stays_there()
+    {
+        Host.PressKey(Key.Tab);
+        Host.Drag(new Vector2(500, Screen.Height - 30), new Vector2(400, Screen.Height - 330), frames: 5);
+
+        Assert.Equal(new Rect(-80, 320, Screen.Width - 40, Screen.Height - 40), console.windowRect);
     }
 
     [Fact]

@@ -1,0 +1,4 @@
+namespace Folio.Data.Images;
+
+/// <summary>A display style handed to a cached image's display.</summary>
+public class CacheImageCellOption;

@@ -1,0 +1,34 @@
+using Folio.Engine.Assets;
+using Folio.Engine.Core;
+using Folio.Engine.Graphics;
+
+namespace Folio.Data.Images;
+
+/// <summary>Background colour and material of a cached image; the shared presets live for the app run.</summary>
+public sealed class CacheImageStylePresets(Color bgColor, Material? material) : CacheImageCellOption
+{
+    /// <summary>The tablet layout: a screen of seven inches or more.</summary>
+    private const float PadInches = 7f;
+
+    public static readonly int RadiusId = Shader.PropertyToID("_Radius");
+
+    public static CacheImageStylePresets Default { get; } = new(Color.Clear, null);
+
+    public static CacheImageStylePresets PictureCell => field ??= new(Color.White, LoadRoundedMaterial());
+
+    public static CacheImageStylePresets JigsawCell => field ??= new(Color.White, ApplyCornerRadius(Resources.LoadMaterial("Prefab/uGUI/ImageCell/JigsawCacheImage")));
+
+    public static CacheImageStylePresets StyleItemCell => field ??= new(Color.White, LoadRoundedMaterial());
+
+    public Color BgColor { get; } = bgColor;
+
+    public Material? Material { get; } = material;
+
+    public static Material? LoadRoundedMaterial() => ApplyCornerRadius(Resources.LoadMaterial("Prefab/uGUI/ImageCell/CacheImageDefault"));
+
+    public static Material? ApplyCornerRadius(Material? material)
+    {
+        material?.SetFloat(RadiusId, Screen.DiagonalInches >= PadInches ? 0.06f : 0.04f);
+        return material;
+    }
+}

@@ -1,0 +1,88 @@
+using Folio.Engine.Core;
+using Folio.Engine.Graphics;
+
+namespace Folio.Data.Images;
+
+/// <summary>The placeholder and spinner sprites of cached images, drawn from code once per engine.</summary>
+public static class LoadingSprites
+{
+    public const int SpinnerFrames = 8;
+    private const int PlaceholderSize = 96;
+    private const int PlaceholderRadius = 24;
+    private const int SpinnerSize = 64;
+    private static GameEngine? owner;
+    private static Sprite? placeholder;
+    private static List<Sprite>? spinner;
+
+    /// <summary>A white square with corners of radius 24, sliced so the corners keep their size.</summary>
+    public static Sprite Placeholder
+    {
+        get
+        {
+            EnsureOwner();
+            return placeholder ??= Draw(PlaceholderSize, (x, y) => Coverage(RoundedDistance(x, y)), PlaceholderRadius);
+        }
+    }
+
+    /// <summary>Eight frames of a ring of dots whose brightest dot moves a step each frame.</summary>
+    public static List<Sprite> Spinner
+    {
+        get
+        {
+            EnsureOwner();
+            return spinner ??= Enumerable.Range(0, SpinnerFrames).Select(frame => Draw(SpinnerSize, (x, y) => SpinnerDot(frame, x, y), 0)).ToList();
+        }
+    }
+
+    private static float RoundedDistance(float x, float y)
+    {
+        var inner = Math.Clamp(x, PlaceholderRadius, PlaceholderSize - PlaceholderRadius);
+        var innerY = Math.Clamp(y, PlaceholderRadius, PlaceholderSize - PlaceholderRadius);
+        return MathF.Sqrt((x - inner) * (x - inner) + (y - innerY) * (y - innerY)) - PlaceholderRadius;
+    }
+
+    private static Color32 Coverage(float distance) => new(255, 255, 255, (byte)(Math.Clamp(0.5f - distance, 0f, 1f) * 255));
+
+    private static Color32 SpinnerDot(int frame, float x, float y)
+    {
+        const float c = SpinnerSize / 2f;
+        var best = new Color32(0, 0, 0, 0);
+        for (var i = 0; i < SpinnerFrames; i++)
+        {
+            var angle = MathF.PI / 2 - i * 2 * MathF.PI / SpinnerFrames;
+            var (dx, dy) = (x - (c + MathF.Cos(angle) * 22), y - (c + MathF.Sin(angle) * 22));
+            var alpha = Math.Clamp(6.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f) * (1f - ((i - frame + SpinnerFrames) % SpinnerFrames) * 0.1f);
+            if (alpha * 255 > best.A)
+            {
+                best = new Color32(150, 150, 160, (byte)(alpha * 255));
+            }
+        }
+
+        return best;
+    }
+
+    private static Sprite Draw(int size, Func<float, float, Color32> texel, float border)
+    {
+        var texture = new Texture2D(size, size);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                texture.SetPixel(x, y, texel(x + 0.5f, y + 0.5f));
+            }
+        }
+
+        texture.Apply();
+        return new Sprite(texture, new Rect(0, 0, size, size), new System.Numerics.Vector4(border)) { Name = "loading" };
+    }
+
+    private static void EnsureOwner()
+    {
+        if (owner != GameEngine.CurrentOrNull)
+        {
+            owner = GameEngine.CurrentOrNull;
+            placeholder = null;
+            spinner = null;
+        }
+    }
+}
