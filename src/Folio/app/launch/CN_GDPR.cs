@@ -59,10 +59,28 @@ public sealed class CN_GDPR : Behaviour
 
     private void OnClick(string child, Action action)
     {
-        if (panel?.FindChild(child) is { } button)
+        if (panel is not null && FindByName(panel, child) is { } button)
         {
             MgrInput.Get(button).onClick = _ => action();
         }
+    }
+
+    private static SceneObject? FindByName(SceneObject root, string name)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child.Name == name)
+            {
+                return child;
+            }
+
+            if (FindByName(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     private void Accept()

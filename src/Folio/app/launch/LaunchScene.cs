@@ -26,6 +26,7 @@ public static class LaunchScene
     public const float ButtonY = 110;
     public const float ButtonX = 200;
     public const float BarY = 300;
+    public const float LinkWidth = 420;
     private const int LauncherSortingOrder = 100;
 
     private static readonly Color SplashTop = ColorUI.LighterPink;
@@ -108,7 +109,7 @@ public static class LaunchScene
                     + "and what we send to improve the app. Tap Agree to accept them and begin colouring.", 40, ColorUI.TextGray);
         AddLink(box, "Button0", LanguageTable.Instance.GetText(108002, "Terms of Use"), -190);
         AddLink(box, "Button1", LanguageTable.Instance.GetText(108001, "Privacy Policy"), 190);
-        AddLink(box, "Button2", "How we use your data", 0, -80);
+        AddLink(box, "Button2", "Your data", 0, -80);
         AddButton(box, "ButtonNO", "Disagree", -ButtonX, ColorUI.Gray);
         AddButton(box, "ButtonOK", "Agree", ButtonX, ColorUI.TextPink);
 
@@ -119,7 +120,7 @@ public static class LaunchScene
 
     private static void AddLink(RectTransform box, string name, string text, float x, float yOffset = 0)
     {
-        var rect = UITemplateKit.Rect(box.SceneObject, name, new Vector2(0.5f, 0), new Vector2(x, 330 + yOffset), new Vector2(360, 70));
+        var rect = UITemplateKit.Rect(box.SceneObject, name, new Vector2(0.5f, 0), new Vector2(x, 330 + yOffset), new Vector2(LinkWidth, 70));
         UITemplateKit.AddImage(rect, ColorUI.Clear);
         var label = UITemplateKit.AddText(rect, "Text", text, 40, ColorUI.TextPink);
         label.SceneObject.AddComponent<Underline>().UnderlineColor = ColorUI.TextPink;

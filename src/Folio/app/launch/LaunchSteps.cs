@@ -1,5 +1,6 @@
 using System.Collections;
 using Folio.Ads;
+using Folio.Data.Assets;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
@@ -42,6 +43,8 @@ public static class LaunchSteps
         var gameLibMgr = new SceneObject(GameLibMgrName);
         SceneObject.DontDestroyOnLoad(gameLibMgr);
         SingletonObj.CreateIns<QKDownloadManager>(gameLibMgr);
+        SingletonObj.CreateIns<ResourcesManager>(gameLibMgr).Init();
+        SingletonObj.CreateIns<SpriteAtlasLoader>(gameLibMgr);
         return gameLibMgr;
     }
 

@@ -8,9 +8,11 @@ using Folio.Data.Db;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
+using Folio.Remote.Download;
 using Folio.Remote.Master;
 
 namespace Folio.App.Launch;
@@ -213,7 +215,26 @@ public sealed class QKLauncher : Behaviour
 
         AppToBackgroundReport.StartSnapshots();
         QKLifecycleManager.Instance.AddApplicationToBackgroundOnCurrentThreadAction(_ => AppToBackgroundReport.Report());
+        PageSourceTracker.Instance.AddPaintFlowVisibilityListener(OnPaintFlowVisibility);
         _ShowDiskFullTip();
+    }
+
+    /// <summary>Picture icons wait while the painting flow is open, so its downloads go first.</summary>
+    private static void OnPaintFlowVisibility(PageSourceType source, bool visible)
+    {
+        if (SingletonObj.GetIns<QKDownloadManager>() is not { } downloads)
+        {
+            return;
+        }
+
+        if (visible)
+        {
+            downloads.IconManager.Pause();
+        }
+        else
+        {
+            downloads.IconManager.Resume();
+        }
     }
 
     /// <summary>The limit of free storage in MB below which the player is told; outside 1..500 it is 100.</summary>
