@@ -5,6 +5,7 @@ using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Remote.Download;
+using Folio.Remote.Master;
 
 namespace Folio.App.Launch;
 
@@ -36,6 +37,57 @@ public static class LaunchSteps
 
     /// <summary>The same for an entry of the launch outside the listed blocks, tagged by its step.</summary>
     public static void GuardStep(string tag, Action block) => Guard(QKErrorDomain.QKErrorDomain_Start, tag, block);
+
+    /// <summary>Hands the rest of the launch to the consent panel of the scene, or runs it at once when the scene has none.</summary>
+    public static void AskConsent(Action startLaunch)
+    {
+        if (CN_GDPR.Ins is { IsDestroyed: false } consent)
+        {
+            consent.ShowGDPR(startLaunch);
+        }
+        else
+        {
+            startLaunch();
+        }
+    }
+
+    /// <summary>Sets the counter to its two steps and starts the launch task; a failure to start stops the launch with one fatal entry.</summary>
+    public static void StartLaunch(Behaviour launcher, LaunchCounter counter, Func<IEnumerator> launch)
+    {
+        counter.Restart();
+        try
+        {
+            launcher.StartTask(launch());
+        }
+        catch (Exception)
+        {
+            QKLog.LogFatal(QKErrorDomain.HandledException, StartFailedMessage);
+        }
+    }
+
+    /// <summary>The remote-data task: a frame, the master started with the finish callback, a frame.</summary>
+    public static IEnumerator StartXPInit(Action finished)
+    {
+        yield return null;
+        GuardStep("QKXMaster.Initialize", () => QKXMaster.Initialize(finished));
+        yield return null;
+    }
+
+    /// <summary>The module task: the library module object, a frame, the game data and the game modules nested, then counted.</summary>
+    public static IEnumerator LaunchGameModule(LaunchCounter counter, Func<IEnumerator> initGameData, Func<IEnumerator> initGameModule)
+    {
+        GuardStep("GameLibMgr", () => CreateGameLibMgr());
+        yield return null;
+        yield return initGameData();
+        yield return initGameModule();
+        counter.ModuleFinished();
+    }
+
+    /// <summary>The ads task: it only waits a frame and is not counted.</summary>
+    public static IEnumerator StartAdsInit()
+    {
+        yield return null;
+    }
 
     /// <summary>The persistent module object of the long-lived library singletons.</summary>
     public static SceneObject CreateGameLibMgr()

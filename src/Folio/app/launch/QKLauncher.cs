@@ -27,9 +27,7 @@ public sealed class QKLauncher : Behaviour
     public const string ChristmasDateKey = "KeyChristmasDateTime";
     public const string OfflineMessage = "Offline: no services; the app runs on its packaged tables and shipped content.";
 
-    private int _launchCount = 2;
-    private bool _moduleRunning;
-    private bool _remoteRunning;
+    private readonly LaunchCounter _launchCount = new();
 
     /// <summary>The record types whose tables live in the user database, in creation order.</summary>
     public static List<Type> UserDbMetaTypeList() => [.. UserTables.Types];
@@ -42,31 +40,9 @@ public sealed class QKLauncher : Behaviour
         QKFAppInfo.Init();
     }
 
-    protected override void Start()
-    {
-        if (CN_GDPR.Ins is { IsDestroyed: false } consent)
-        {
-            consent.ShowGDPR(_StartLaunch);
-        }
-        else
-        {
-            _StartLaunch();
-        }
-    }
+    protected override void Start() => LaunchSteps.AskConsent(_StartLaunch);
 
-    private void _StartLaunch()
-    {
-        _launchCount = 2;
-        _moduleRunning = _remoteRunning = true;
-        try
-        {
-            StartTask(_Launch());
-        }
-        catch (Exception)
-        {
-            QKLog.LogFatal(QKErrorDomain.HandledException, LaunchSteps.StartFailedMessage);
-        }
-    }
+    private void _StartLaunch() => LaunchSteps.StartLaunch(this, _launchCount, _Launch);
 
     private IEnumerator _Launch()
     {
@@ -76,9 +52,9 @@ public sealed class QKLauncher : Behaviour
         LaunchSteps.GuardStep("InitEventLog", LogEventInit.InitEventLog);
         yield return null;
         StartTask(_LaunchGameModule());
-        StartTask(_StartXPInit());
-        StartTask(_StartAdsInit());
-        yield return LaunchSteps.WaitCounted(() => _launchCount, DescribeRunning);
+        StartTask(LaunchSteps.StartXPInit(OnSubModuleInitFinished));
+        StartTask(LaunchSteps.StartAdsInit());
+        yield return _launchCount.WaitForBoth();
         yield return _RefreshGame();
         while (LaunchProgress.IsFilling(SceneObject))
         {
@@ -97,18 +73,7 @@ public sealed class QKLauncher : Behaviour
         }
     }
 
-    private string DescribeRunning() =>
-        string.Join(", ", new[] { _moduleRunning ? "_LaunchGameModule" : null, _remoteRunning ? "QKXMaster.Initialize" : null }.OfType<string>());
-
-    private IEnumerator _LaunchGameModule()
-    {
-        LaunchSteps.GuardStep("GameLibMgr", () => LaunchSteps.CreateGameLibMgr());
-        yield return null;
-        yield return _InitGameData();
-        yield return _InitGameModule();
-        _moduleRunning = false;
-        _launchCount -= 1;
-    }
+    private IEnumerator _LaunchGameModule() => LaunchSteps.LaunchGameModule(_launchCount, _InitGameData, _InitGameModule);
 
     private static IEnumerator _InitGameData()
     {
@@ -141,33 +106,8 @@ public sealed class QKLauncher : Behaviour
         }
     }
 
-    private IEnumerator _StartXPInit()
-    {
-        yield return null;
-        LaunchSteps.GuardStep("QKXMaster.Initialize", () => QKXMaster.Initialize(OnSubModuleInitFinished));
-        yield return null;
-    }
-
-    private static IEnumerator _StartAdsInit()
-    {
-        yield return null;
-    }
-
-    /// <summary>The remote-data master's finish callback; the count is the main thread's, so a call from elsewhere is posted there.</summary>
-    private void OnSubModuleInitFinished()
-    {
-        if (!MainThread.IsCurrent)
-        {
-            MainThread.Post(OnSubModuleInitFinished);
-            return;
-        }
-
-        if (_remoteRunning)
-        {
-            _remoteRunning = false;
-            _launchCount -= 1;
-        }
-    }
+    /// <summary>The remote-data master's finish callback.</summary>
+    private void OnSubModuleInitFinished() => _launchCount.RemoteFinished();
 
     private IEnumerator _RefreshGame()
     {
