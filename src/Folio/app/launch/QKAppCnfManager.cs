@@ -104,6 +104,13 @@ public class QKAppCnfManager
         _offline = false;
     }
 
+    /// <summary>Back to the table's own addresses.</summary>
+    internal void ResetServiceAddresses()
+    {
+        _serviceBase = null;
+        _offline = false;
+    }
+
     /// <summary>No services for this run: the app works on its packaged tables and shipped content.</summary>
     public void GoOffline() => _offline = true;
 

@@ -125,7 +125,7 @@ public sealed class QKLauncher : Behaviour
                 db.CreateTable(type);
             }
         });
-        LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "AccountSystemManager：", LegacyAccountMigration.Instance.RunMigration);
+        LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "AccountSystemManager：", () => LegacyAccountMigration.Instance.RunMigration());
     }
 
     private IEnumerator _RefreshGameModule()
@@ -141,7 +141,7 @@ public sealed class QKLauncher : Behaviour
     }
 
     private static void _RefreshGameModule_DependenceDB() =>
-        LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "_RefreshGameModule_DependenceDB", QKPictureMetaMgr.instance.Init);
+        LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "_RefreshGameModule_DependenceDB", () => QKPictureMetaMgr.instance.Init());
 
     private static void _RefreshGameModule_Other() =>
         LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "_RefreshGameModule_Other", () => MgrUI.instance.Init());

@@ -1,4 +1,7 @@
 using Folio.Ads;
+using Folio.Analytics.Recordkit;
+using Folio.Framework.Log;
+using Folio.Platform.Analytics;
 using Folio.App.Launch;
 using Folio.App.Text;
 using Folio.App.Ui;
@@ -78,7 +81,15 @@ public class LaunchFixture : LoggingFixture
     public override void Dispose()
     {
         QKDBUtil.CloseAll();
+        PictureDataFixture.ForgetManagers();
+        QKXMaster.Instance.Tables.InitializeStatus = XMasterInitializeStatus.NotStart;
+        QKXMaster.ClearConfigCacheData();
         FolioSplashAdManager.SplashBlocking = false;
+        _Global.Reset();
+        ErrorReportLog.ReportHandler -= DevErrorKit.RecordError;
+        QYLoopThread.Shutdown();
+        FlurryAgent.Reset();
+        UMengAgent.Reset();
         base.Dispose();
     }
 }

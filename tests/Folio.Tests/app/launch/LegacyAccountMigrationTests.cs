@@ -12,6 +12,12 @@ public sealed class LegacyAccountMigrationTests : DataFixture
     // As at launch: the user database is open with its tables before the migration runs.
     public LegacyAccountMigrationTests() => UserTables.CreateAll(QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName));
 
+    public override void Dispose()
+    {
+        PictureDataFixture.ForgetManagers();
+        base.Dispose();
+    }
+
     private static void WriteProfile(string userId, string json)
     {
         var folder = Path.Combine(Migration.LegacyFolder, userId);

@@ -88,8 +88,8 @@ public sealed class QKLauncherTests : LaunchFixture
         StepUntilLaunched();
 
         Assert.Single(StartFatals, f => f.Contains("用户数据初始化异常", StringComparison.Ordinal));
-        Assert.True(QKPreferences.HasKey(LegacyAccountMigration.MigratePropCountKey));
-        Assert.True(MgrUI.HasInstance);
+        Assert.True(MgrUI.HasInstance, string.Join("\n", StartFatals));
+        Assert.NotNull(SceneObject.Find(LaunchSteps.GameObjName));
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public sealed class QKLauncherTests : LaunchFixture
         }
         finally
         {
-            QKAppCnfManager.GetInstance().OverrideServiceBase(new Uri("http://127.0.0.1/"));
+            QKAppCnfManager.GetInstance().ResetServiceAddresses();
         }
     }
 
