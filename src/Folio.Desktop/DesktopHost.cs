@@ -3,6 +3,7 @@ using Folio.Desktop.RaylibBackend;
 using Folio.Desktop.Scripting;
 using Folio.Engine.Audio;
 using Folio.Engine.Core;
+using Folio.Framework.Timeutils;
 using Folio.Engine.Headless;
 using Folio.Platform.Android;
 using Raylib_cs;
@@ -47,6 +48,12 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
             Clock = clock,
             UrlOpener = new XdgUrlOpener(),
         }, backend);
+        EngineLogEcho.Install();
+        if (options.FixedStep)
+        {
+            WallClock.Provider = new FixedStepWallClock(DateTimeOffset.Now);
+        }
+
         var device = options.Device;
         Screen.Configure(device.Width, device.Height, device.Dpi);
         StartAndroidLayer();

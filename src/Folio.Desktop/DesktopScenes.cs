@@ -1,4 +1,5 @@
 using Folio.Desktop.Scenes;
+using Folio.Desktop.Scenes.ImageGrid;
 using Folio.Desktop.Scenes.UiShell;
 using Folio.App.Launch;
 using Folio.Engine.Core;
@@ -28,6 +29,7 @@ public static class DesktopScenes
         [DebugGuiDemo.SceneName] = DebugGuiDemo.Build,
         [UiShellDemo.SceneName] = UiShellDemo.Build,
         [LogConsoleDemo.Name] = LogConsoleDemo.Build,
+        [ImageGridLayout.SceneName] = ImageGridDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

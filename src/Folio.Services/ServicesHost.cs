@@ -36,6 +36,9 @@ public sealed class ServicesHost : IAsyncDisposable
     /// <summary>Failures of the record-upload routes; null unless fault injection and record upload are both on.</summary>
     public RecordUploadFaults? RecordFaults { get; }
 
+    /// <summary>Cancelled when the host is asked to stop (Ctrl+C or SIGTERM in a standalone run).</summary>
+    public CancellationToken Stopping => app.Lifetime.ApplicationStopping;
+
     public static async Task<ServicesHost> StartAsync(ServicesOptions options, CancellationToken cancellationToken = default)
     {
         var builder = WebApplication.CreateSlimBuilder();

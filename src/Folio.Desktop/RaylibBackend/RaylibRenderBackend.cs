@@ -265,7 +265,8 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
         var p = surface.ToPixels(v.Position);
         Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
         Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-        Rlgl.Normal3f(v.Uv1.X, v.Uv1.Y, 0f);
+        // The batch normalises normals; a z of 1 lets the vertex stage undo that (xy / z).
+        Rlgl.Normal3f(v.Uv1.X, v.Uv1.Y, 1f);
         Rlgl.Vertex2f(p.X, surface.Height - p.Y);
     }
 

@@ -81,13 +81,9 @@ public static class ProgressThumbnailDemo
             return packaged;
         }
 
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        if (BuiltContent.Find("app", "StreamingAssets", "content", "ink", PictureId + ".ink") is { } built)
         {
-            var built = Path.Combine(folder.FullName, "artifacts", "content", "app", "StreamingAssets", "content", "ink", PictureId + ".ink");
-            if (File.Exists(built))
-            {
-                return built;
-            }
+            return built;
         }
 
         throw new FileNotFoundException("The demo picture file is not built.", packaged);

@@ -8,6 +8,6 @@ namespace Folio.Engine.Graphics;
 [StructLayout(LayoutKind.Sequential)]
 public readonly record struct Vertex2D(Vector2 Position, Vector2 Uv, Color32 Color)
 {
-    /// <summary>The second texture coordinate; shaders read it as the attribute "vertexNormal".xy.</summary>
+    /// <summary>The second texture coordinate; the Raylib backend sends it as the normal (x, y, 1), which arrives at unit length.</summary>
     public Vector2 Uv1 { get; init; }
 }

@@ -16,6 +16,8 @@ public sealed class AndroidActivity
 
     public AndroidContext ApplicationContext { get; }
 
+    public ContentResolver GetContentResolver() => ApplicationContext.ContentResolver;
+
     public AndroidIntent? GetIntent()
     {
         lock (gate)

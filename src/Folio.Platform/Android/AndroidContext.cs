@@ -20,6 +20,9 @@ public sealed class AndroidContext
 
     public int VersionCode => systemInfo.VersionCode;
 
+    /// <summary>The media store's table of registered files.</summary>
+    public ContentResolver ContentResolver { get; } = new();
+
     /// <summary>The named store, one file per name under the data folder; the same object for the same name.</summary>
     public SharedPreferences GetSharedPreferences(string name)
     {

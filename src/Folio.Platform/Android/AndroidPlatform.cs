@@ -65,5 +65,8 @@ public sealed class AndroidPlatform : IDisposable
 
     public DiskUtils Disk { get; }
 
+    /// <summary>The media gallery: the user's pictures folder.</summary>
+    public MediaStore MediaStore { get; } = new();
+
     public void Dispose() => Application.Dispose();
 }

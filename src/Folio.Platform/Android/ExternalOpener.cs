@@ -30,7 +30,7 @@ public sealed class ExternalOpener
         ArgumentNullException.ThrowIfNull(activity);
         ArgumentException.ThrowIfNullOrEmpty(mimeType);
         var full = Path.GetFullPath(path);
-        if (!IsInside(full, Application.PersistentDataPath) && !IsInside(full, Application.TemporaryCachePath))
+        if (!PathGuard.IsInside(full, Application.PersistentDataPath) && !PathGuard.IsInside(full, Application.TemporaryCachePath))
         {
             throw new ArgumentException($"'{path}' is not in a folder the file provider covers.", nameof(path));
         }
@@ -42,16 +42,5 @@ public sealed class ExternalOpener
 
         EngineLog.Log($"Share {mimeType} '{full}' (\"{text}\", chooser \"{chooserTitle}\").");
         Application.OpenFolder(Path.GetDirectoryName(full)!);
-    }
-
-    private static bool IsInside(string fullPath, string folder)
-    {
-        if (string.IsNullOrEmpty(folder))
-        {
-            return false;
-        }
-
-        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
-        return fullPath.StartsWith(root, StringComparison.Ordinal);
     }
 }

@@ -1,5 +1,8 @@
+using System.Globalization;
 using Folio.Analytics.Recordkit;
 using Folio.Framework.Log;
+using Folio.Framework.Prefs;
+using Folio.Framework.Timeutils;
 using Folio.Platform.Analytics;
 using Folio.Remote.Master;
 
@@ -31,7 +34,13 @@ public static class QKAppLogUtil
         ActionLogged?.Invoke(action, flags, param is null ? new Dictionary<string, object?>() : new Dictionary<string, object?>(param));
         if (Has(flags, PLATFORM_ES))
         {
-            PmRecordKit.Log(action, param is null ? [] : new Dictionary<string, object?>(param));
+            var record = param is null ? [] : new Dictionary<string, object?>(param);
+            foreach (var (key, value) in DataReportStats.BuildCommonUserParams())
+            {
+                record[key] = value;
+            }
+
+            PmRecordKit.Log(action, record);
         }
 
         if (Has(flags, PLATFORM_FLURRY))
@@ -66,6 +75,24 @@ public static class QKAppLogUtil
 
     public static void ABLogFeatureAction(string featureId, string featureActionName, int featureActionValue) =>
         QKXMaster.LogFeatureAction(featureId, featureActionName, featureActionValue);
+
+    /// <summary>
+    /// Reports at most once a local calendar day per key and platform. The last time is kept in milliseconds as
+    /// invariant text, since a float cannot hold today's timestamps to the minute.
+    /// </summary>
+    public static void LogAppActionOneDay(string action, int platform, string key, params string[]? list)
+    {
+        var name = key + ((Platform)platform).ToString();
+        var stored = QKPreferences.GetString(name, null);
+        var last = long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0;
+        if (QKFTimeUtils.DayInterval(last) == 0)
+        {
+            return;
+        }
+
+        LogAppAction(action, platform, list);
+        QKPreferences.SetString(name, QKFTimeUtils.GetCurrentTimestamp().ToString(CultureInfo.InvariantCulture));
+    }
 
     public static string FormatLogContent(IDictionary<string, object?>? param) => AnalyticsParams.FormatLogContent(param);
 

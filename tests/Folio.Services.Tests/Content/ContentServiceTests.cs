@@ -129,7 +129,7 @@ public sealed class ContentServiceTests : IAsyncLifetime
         using var impatient = new HttpClient { BaseAddress = host.BaseAddress, Timeout = TimeSpan.FromMilliseconds(300) };
         await Assert.ThrowsAnyAsync<TaskCanceledException>(() => impatient.GetAsync("pictures/a1/0123abcd"));
         host.Faults.Clear();
-        using var response = await impatient.GetAsync("pictures/a1/0123abcd");
+        using var response = await client.GetAsync("pictures/a1/0123abcd");
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
     }
 

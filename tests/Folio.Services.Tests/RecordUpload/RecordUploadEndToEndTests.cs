@@ -21,7 +21,7 @@ public sealed class RecordUploadEndToEndTests : RecordUploadFixture
         var rows = Store.List("es", 100);
         Assert.Equal(Enumerable.Range(0, BatchCount).Select(i => "e" + i), rows.Select(r => r.Action));
         var first = JsonNode.Parse(rows[^1].Json)!.AsObject();
-        Assert.Equal(["n", "action", "network_state", "event_id", "log_time"], first.Select(p => p.Key));
+        Assert.Equal(["n", .. DataReportStats.BuildCommonUserParams().Keys, "action", "network_state", "event_id", "log_time"], first.Select(p => p.Key));
         Assert.Equal(0, await PendingUploadsAsync());
 
         using var client = new HttpClient { BaseAddress = BaseAddress };

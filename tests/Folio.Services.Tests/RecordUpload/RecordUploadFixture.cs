@@ -52,9 +52,19 @@ public class RecordUploadFixture : IAsyncLifetime
     }
 
     /// <summary>The event-log start-up, with short back-offs so that retries come quickly.</summary>
+    /// <summary>
+    /// Starts the app's event log on a thread of its own, marked as the app's main thread as the launcher does:
+    /// async tests go on on pool threads, where the app's preferences cannot be read.
+    /// </summary>
     protected static void StartApp()
     {
-        LogEventInit.InitEventLog();
+        var starter = new Thread(() =>
+        {
+            QKFAppInfo.MarkMainThread();
+            LogEventInit.InitEventLog();
+        });
+        starter.Start();
+        starter.Join();
         Loop.Uploader!.MinRetryDelay = TimeSpan.FromMilliseconds(10);
         Loop.Uploader.MaxRetryDelay = TimeSpan.FromMilliseconds(100);
         Loop.Uploader.RequestTimeout = TimeSpan.FromSeconds(5);

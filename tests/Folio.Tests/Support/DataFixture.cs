@@ -1,3 +1,6 @@
+using Folio.App.Ui;
+using Folio.Engine.UI;
+using Folio.App.Widgets;
 using Folio.Data.Db;
 using Folio.Framework.Log;
 
@@ -6,7 +9,13 @@ namespace Folio.Tests.Support;
 /// <summary>A fresh engine on a temporary data folder, a recording log sink, and no database left open afterwards.</summary>
 public class DataFixture : LoggingFixture
 {
-    public DataFixture() => QKLog.Init(7, [Log]);
+    public DataFixture()
+    {
+        QKLog.Init(7, [Log]);
+        _Global.Reset(); // the tablet flag is tested again on the screen this test configures
+        UIRootTemplate.Register(); // and reading it needs the scene's UI root
+        Templates.Instantiate(_Global.PhoneRootName);
+    }
 
     public RecordingLog Log { get; } = new();
 

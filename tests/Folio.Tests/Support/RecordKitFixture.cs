@@ -9,7 +9,7 @@ namespace Folio.Tests.Support;
 /// <summary>
 /// A headless engine with the logging facade over a recording sink and the error-report sink, the analytics
 /// stand-ins reset, and the app configuration pointing the event service at a port where nothing listens, so
-/// batches stay in the upload queue where tests can read them.
+/// batches stay in the upload queue where tests can read them. The test's thread is the app's main thread.
 /// </summary>
 public class RecordKitFixture : LoggingFixture
 {
@@ -17,6 +17,7 @@ public class RecordKitFixture : LoggingFixture
 
     public RecordKitFixture()
     {
+        QKFAppInfo.MarkMainThread();
         FlurryAgent.Reset();
         UMengAgent.Reset();
         var config = QKAppCnfManager.GetInstance();

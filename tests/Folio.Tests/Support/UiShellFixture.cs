@@ -6,6 +6,7 @@ using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Log;
+using Folio.Remote.Download;
 using Folio.Remote.Master;
 
 namespace Folio.Tests.Support;
@@ -24,6 +25,7 @@ public class UiShellFixture : LoggingFixture
         PageSourceTracker.Reset();
         PopupQueueMgr.Instance.Reset();
         LanguageTable.Reset();
+        CaptivePortalWatchDog.Instance.Reset();
         QKXMaster.Instance.Tables.InitializeStatus = XMasterInitializeStatus.NotStart;
         QKXMaster.ClearConfigCacheData();
         QKLog.Init(7, [Log]);

@@ -2,7 +2,11 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Folio.Analytics;
 using Folio.Analytics.Recordkit;
+using Folio.App.Launch;
+using Folio.Framework.Prefs;
+using Folio.Framework.Timeutils;
 using Folio.Platform.Analytics;
+using Folio.Remote.Usergroup;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.Analytics;
@@ -48,7 +52,7 @@ public sealed class QKAppLogUtilTests : RecordKitFixture
             Settle();
             var stored = JsonNode.Parse(Kit(PmRecordKit.KitId).Recorder!.FetchRecord(1, false)![0])!;
             var record = JsonNode.Parse((string)stored["content"]!)!.AsObject();
-            Assert.Equal(["ratio", "none", "on", "action", "network_state"], record.Select(p => p.Key));
+            Assert.Equal(["ratio", "none", "on", .. DataReportStats.BuildCommonUserParams().Keys, "action", "network_state"], record.Select(p => p.Key));
             Assert.Equal(0.5, record["ratio"]!.GetValue<double>());
             Assert.Equal("x", (string)record["action"]!);
         }
@@ -111,6 +115,72 @@ public sealed class QKAppLogUtilTests : RecordKitFixture
         Assert.DoesNotContain(UMengAgent.Calls.Recent, c => c.Event == "old");
         Settle();
         Assert.Equal(1, Kit(PmRecordKit.KitId).Recorder!.RecordCount);
+    }
+
+    [Fact]
+    public void Event_service_records_carry_the_common_user_parameters_off_the_main_thread_not_the_engine_facts_and_on_the_pool_no_preferences()
+    {
+        QKPreferences.SetInt(DataReportStats.TodayEnterKey, 2);
+        QKPreferences.SetInt(DataReportStats.TotalCompleteKey, 7);
+        QKPreferences.SetInt(UserGroupManager.TypeKeyPrefix + UserGroupManager.UsePointsKey, (int)UserGroupType.B);
+
+        QKAppLogUtil.LogAppAction("x", QKAppLogUtil.PLATFORM_ES, "k", "v");
+
+        Settle();
+        var stored = JsonNode.Parse(Kit(PmRecordKit.KitId).Recorder!.FetchRecord(1, false)![0])!;
+        var record = JsonNode.Parse((string)stored["content"]!)!.AsObject();
+        Assert.Equal("k", record.First().Key);
+        Assert.Equal((2, 0, 7), ((int)record["today_enter_1"]!, (int)record["total_enter_1"]!, (int)record["total_complete_1"]!));
+        Assert.Equal(("group_b", "ungrouped"), ((string?)record["user_highlight_group"], (string?)record["user_reward_group"]));
+        Assert.Equal(QKFAppInfo.GetLoginDaysAbsolute(), (int)record["login_day_absolute"]!);
+        Assert.Equal("none", (string?)record["device_hardware"]);
+
+        string[] engineFacts = ["frame_count", "gl_version", "device_hardware", "available_disk_space"];
+        Assert.All(engineFacts, k => Assert.True(record.ContainsKey(k)));
+        Dictionary<string, object?> offThread = [];
+        var worker = new Thread(() => offThread = DataReportStats.BuildCommonUserParams());
+        worker.Start();
+        worker.Join();
+        Assert.All(engineFacts, k => Assert.False(offThread.ContainsKey(k)));
+        Assert.Equal(record.Count - 4 - 3, offThread.Count);
+
+        Dictionary<string, object?> onPool = [];
+        using var done = new ManualResetEventSlim();
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            onPool = DataReportStats.BuildCommonUserParams();
+            done.Set();
+        });
+        Assert.True(done.Wait(TimeSpan.FromSeconds(10)));
+        Assert.Equal(["flurry_session_id"], onPool.Keys);
+    }
+
+    [Fact]
+    public void A_once_a_day_event_goes_out_once_per_local_day_per_key_and_platform()
+    {
+        var clock = ManualTimeProvider.AtLocal(new DateTime(2024, 3, 1, 12, 0, 0), TimeSpan.FromHours(8));
+        WallClock.Provider = clock;
+        try
+        {
+            int Sent() => UMengAgent.Calls.Recent.Count(c => c.Event == "daily");
+            void Log(string key) => QKAppLogUtil.LogAppActionOneDay("daily", QKAppLogUtil.PLATFORM_FLURRY, key, "a", "1");
+
+            Log("k");
+            clock.SetLocal(new DateTime(2024, 3, 1, 23, 59, 50));
+            Log("k");
+            Assert.Equal(1, Sent());
+
+            clock.SetLocal(new DateTime(2024, 3, 2, 0, 0, 10));
+            Log("k");
+            Log("k");
+            Log("other");
+            Assert.Equal(3, Sent());
+            Assert.True(QKPreferences.HasKey("kPLATFORM_FLURRY"));
+        }
+        finally
+        {
+            WallClock.Provider = TimeProvider.System;
+        }
     }
 
     [Theory]

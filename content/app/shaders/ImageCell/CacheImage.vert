@@ -1,5 +1,6 @@
 #version 330
-// Passes the fit rates a cached image's display writes into its second texture coordinate.
+// Passes the fit rates a cached image's display writes into its second texture coordinate, which arrives as the
+// normal (x, y, 1) scaled to unit length.
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
@@ -11,7 +12,7 @@ out vec4 fragColor;
 void main()
 {
     fragTexCoord = vertexTexCoord;
-    fragRates = vertexNormal.xy;
+    fragRates = vertexNormal.z > 0.0 ? vertexNormal.xy / vertexNormal.z : vec2(1.0);
     fragColor = vertexColor;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

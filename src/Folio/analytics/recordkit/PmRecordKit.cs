@@ -16,7 +16,7 @@ public sealed class PmRecordKit : EsRecordKitBase
     {
         var record = param is null ? [] : new Dictionary<string, object?>(param);
         record.TryAdd("action", action);
-        record.TryAdd("network_state", RecordCommonHead.NetworkType());
+        record.TryAdd("network_state", QKFAppInfo.GetNetworkType_v2());
         QYLoopThread.Instance.AddRecordMsg(KitId, record);
     }
 

@@ -50,6 +50,13 @@ public sealed class LanguageTable
         }
     }
 
+    /// <summary>Forgets the texts, so the next lookup builds them again from the current content rows.</summary>
+    public void ClearTexts()
+    {
+        texts.Clear();
+        englishTexts.Clear();
+    }
+
     /// <summary>A table not yet built, for a new engine.</summary>
     internal static void Reset() => Instance = new LanguageTable();
 

@@ -3,6 +3,7 @@ using Folio.Debug;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
+using Folio.Framework.Timeutils;
 
 namespace Folio.App.Ui;
 
@@ -19,10 +20,7 @@ public sealed class MgrInput : Behaviour, IPointerClickHandler, IPointerDownHand
     private const int OrderAboveUntouchable = 83;
 
     private static FrameDetecter? _frameDetecter;
-    // No click yet: far enough back that the first click always passes on a clock that starts at 0.
-    private const long NoClickYet = long.MinValue / 2;
-
-    private static long _lastClickableTimestamp = NoClickYet;
+    private static long _lastClickableTimestamp;
 
     private float scrollVelocity;
     private int sortingIndex = -1;
@@ -52,7 +50,7 @@ public sealed class MgrInput : Behaviour, IPointerClickHandler, IPointerDownHand
         if (_frameDetecter is not { IsDestroyed: false })
         {
             _frameDetecter = GOEnhance.CreateMono<FrameDetecter>(null);
-            _lastClickableTimestamp = NoClickYet;
+            _lastClickableTimestamp = 0;
         }
 
         return go.GetComponent<MgrInput>() ?? go.AddComponent<MgrInput>();
@@ -66,8 +64,8 @@ public sealed class MgrInput : Behaviour, IPointerClickHandler, IPointerDownHand
             return;
         }
 
-        // The engine's clock, so that the filter follows frame time in tests and is immune to wall-clock jumps.
-        var now = (long)Math.Round(Time.RealtimeSinceStartup * 1000.0);
+        // The absolute difference keeps a clock set back from blocking clicks: only a click across the change is misjudged.
+        var now = QKFTimeUtils.GetCurrentTimestamp();
         if (Math.Abs(now - _lastClickableTimestamp) < MinClickIntervalMs)
         {
             return;

@@ -1,3 +1,4 @@
+using Folio.App.Text;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
@@ -155,20 +156,8 @@ public sealed class CacheImage : Behaviour
         }
     }
 
-    private ICacheImageLoading? GetOrCreateLoading()
-    {
-        if (SceneObject.FindChild("Loading") is { } existing)
-        {
-            return existing.GetComponent<ICacheImageLoading>();
-        }
-
-        var bg = SceneObject.FindChild("bg")?.GetComponent<Folio.Engine.UI.Image>();
-        CacheImageTemplates.EnsureRegistered();
-        var loadingObject = Templates.Instantiate(CacheImageTemplates.Loading, SceneObject)!;
-        loadingObject.SetSiblingIndex(1);
-        loadingObject.Name = "Loading";
-        var loading = loadingObject.GetComponent<CacheImageBGLoading>()!;
-        loading.SetBG(bg);
-        return loading;
-    }
+    private ICacheImageLoading? GetOrCreateLoading() =>
+        SceneObject.FindChild("Loading") is { } existing
+            ? existing.GetComponent<ICacheImageLoading>()
+            : CacheImageTemplates.AddLoading(this, FestiveSkin.PickSkinPath(CacheImageTemplates.ChristmasLoading, CacheImageTemplates.Loading));
 }

@@ -1,3 +1,4 @@
+using Folio.App.Widgets;
 using Folio.Engine.Assets;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
@@ -7,9 +8,6 @@ namespace Folio.Data.Images;
 /// <summary>Background colour and material of a cached image; the shared presets live for the app run.</summary>
 public sealed class CacheImageStylePresets(Color bgColor, Material? material) : CacheImageCellOption
 {
-    /// <summary>The tablet layout: a screen of seven inches or more.</summary>
-    private const float PadInches = 7f;
-
     public static readonly int RadiusId = Shader.PropertyToID("_Radius");
 
     public static CacheImageStylePresets Default { get; } = new(Color.Clear, null);
@@ -28,7 +26,7 @@ public sealed class CacheImageStylePresets(Color bgColor, Material? material) : 
 
     public static Material? ApplyCornerRadius(Material? material)
     {
-        material?.SetFloat(RadiusId, Screen.DiagonalInches >= PadInches ? 0.06f : 0.04f);
+        material?.SetFloat(RadiusId, _Global.IsPad ? 0.06f : 0.04f);
         return material;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 
@@ -13,6 +14,7 @@ public static class LoadingSprites
     private static GameEngine? owner;
     private static Sprite? placeholder;
     private static List<Sprite>? spinner;
+    private static Sprite? festiveIcon;
 
     /// <summary>A white square with corners of radius 24, sliced so the corners keep their size.</summary>
     public static Sprite Placeholder
@@ -32,6 +34,45 @@ public static class LoadingSprites
             EnsureOwner();
             return spinner ??= Enumerable.Range(0, SpinnerFrames).Select(frame => Draw(SpinnerSize, (x, y) => SpinnerDot(frame, x, y), 0)).ToList();
         }
+    }
+
+    /// <summary>A red six-armed snowflake, the festive skin's loading icon.</summary>
+    public static Sprite FestiveIcon
+    {
+        get
+        {
+            EnsureOwner();
+            return festiveIcon ??= Draw(SpinnerSize, SnowflakeTexel, 0);
+        }
+    }
+
+    private static Color32 SnowflakeTexel(float x, float y)
+    {
+        const float c = SpinnerSize / 2f;
+        var distance = float.MaxValue;
+        for (var arm = 0; arm < 6; arm++)
+        {
+            var angle = MathF.PI / 2 + arm * MathF.PI / 3;
+            var tip = new Vector2(c + MathF.Cos(angle) * 26, c + MathF.Sin(angle) * 26);
+            var fork = new Vector2(c + MathF.Cos(angle) * 16, c + MathF.Sin(angle) * 16);
+            distance = MathF.Min(distance, SegmentDistance(x, y, new(c, c), tip));
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var branch = angle + side * MathF.PI / 4;
+                distance = MathF.Min(distance, SegmentDistance(x, y, fork, fork + (new Vector2(MathF.Cos(branch), MathF.Sin(branch)) * 8)));
+            }
+        }
+
+        var alpha = Math.Clamp(2.5f - distance, 0f, 1f);
+        return new Color32(210, 45, 60, (byte)(alpha * 255));
+    }
+
+    private static float SegmentDistance(float x, float y, Vector2 a, Vector2 b)
+    {
+        var p = new Vector2(x, y);
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + (ab * t));
     }
 
     private static float RoundedDistance(float x, float y)
@@ -73,7 +114,7 @@ public static class LoadingSprites
         }
 
         texture.Apply();
-        return new Sprite(texture, new Rect(0, 0, size, size), new System.Numerics.Vector4(border)) { Name = "loading" };
+        return new Sprite(texture, new Rect(0, 0, size, size), new Vector4(border)) { Name = "loading" };
     }
 
     private static void EnsureOwner()
@@ -83,6 +124,7 @@ public static class LoadingSprites
             owner = GameEngine.CurrentOrNull;
             placeholder = null;
             spinner = null;
+            festiveIcon = null;
         }
     }
 }

@@ -95,11 +95,23 @@ public sealed class QKPictureMetaMgr
         PictureOrderTable.Instance.Reload();
     }
 
-    internal static void Reset() => _instance = null;
+    internal static void Reset()
+    {
+        if (_instance is { } manager)
+        {
+            QKXMaster.RemoveDataUpdateCallBack(manager.RefreshTypeEnableList);
+        }
+
+        _instance = null;
+    }
 
     private void InitializePictureMetas()
     {
         RefreshTypeEnableList();
+
+        // Later remote updates refresh the enabled types only; the maps change at the next load.
+        QKXMaster.RemoveDataUpdateCallBack(RefreshTypeEnableList);
+        QKXMaster.AddDataUpdateCallBack(RefreshTypeEnableList);
         var rows = QKXMaster.GetRawMetas<CmsPictureRawMeta>();
         var previous = _pictureMetas;
         _pictureMetas = new Dictionary<string, PictureMeta>(rows.Count);

@@ -99,6 +99,13 @@ public static class DeviceProfile
         return rows;
     }
 
+    /// <summary>Forgets the device rows and the low-end verdict, so both are read again from the remote tables.</summary>
+    public static void ResetCache()
+    {
+        deviceRows.Clear();
+        deviceLevel.Clear();
+    }
+
     public static int GetLowMemoryThreshold() =>
         QKXMaster.IsInitializeFinished() ? QKXMaster.GameConfigIntValue("device_low_memory", 1500) : 1500;
 

@@ -33,6 +33,16 @@ public sealed class RunCached<T>
         }
     }
 
+    /// <summary>Forgets the value, so the next query computes it again.</summary>
+    public void Clear()
+    {
+        lock (gate)
+        {
+            value = default!;
+            filled = false;
+        }
+    }
+
     public T GetOrCompute(Func<T> compute)
     {
         if (TryGet(out var cached))

@@ -74,6 +74,9 @@ public sealed partial class QKXMaster
 
     public static void RemoveDataUpdateCallBack(Action action) => Instance._dataUpdateActionList.Remove(action);
 
+    /// <summary>The registered data-update callbacks, which this master keeps but does not run.</summary>
+    internal static IReadOnlyList<Action> DataUpdateCallBacks => Instance._dataUpdateActionList;
+
     public static int GetConfigVersion() => Instance.configProvider().GetVersion();
 
     public static int GetCmsVersion() => Instance.cmsProvider().GetVersion();

@@ -2,6 +2,7 @@ using Folio.Analytics;
 using Folio.Analytics.Recordkit;
 using Folio.App.Launch;
 using Folio.Framework.Log;
+using Folio.Framework.Prefs;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.Analytics.Recordkit;
@@ -25,6 +26,27 @@ public sealed class RecordKitTests : RecordKitFixture
         Assert.Equal(RecordCommonHead.Build().Select(h => h.Key).Append("events"), batch.Select(p => p.Key));
         Assert.Equal(Enumerable.Range(1, count).Reverse().Select(i => "e" + i), batch["events"]!.AsArray().Select(e => (string)e!["action"]!));
         Assert.Equal(1, Kit(PmRecordKit.KitId).Recorder!.RecordCount);
+    }
+
+    [Fact]
+    public void The_batch_header_carries_the_players_id_first_login_segment_and_stored_country()
+    {
+        QKPreferences.SetString(QKFAppInfo.PREF_KEY_COUNTRY, "de");
+        QKPreferences.SetString(QKFAppInfo.PREF_KEY_COUNTRY_SOURCE, "sim");
+        QYLoopThread.Shutdown();
+        LogEventInit.InitEventLog();
+
+        PmRecordKit.Log("a", null);
+        PmRecordKit.UploadImmediately();
+
+        var (_, batch) = Assert.Single(PendingBatches());
+        Assert.Equal(QKFAppInfo.GetUUid(), (string?)batch["uid"]);
+        Assert.False(string.IsNullOrEmpty((string?)batch["uid"]));
+        Assert.Equal(QKFAppInfo.GetFirstLoginTime(), (string?)batch["first_login_time"]);
+        Assert.Equal(QKFAppInfo.GetAppVer(), (string?)batch["first_login_app_version"]);
+        Assert.Equal(QKFAppInfo.GetUserSegment(), (int)batch["user_segment"]!);
+        Assert.Equal(("de", "sim"), ((string?)batch["country"], (string?)batch["country_source"]));
+        Assert.Equal(QKFAppInfo.GetNetworkType_v2(), (string?)batch["events"]![0]!["network_state"]);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.Framework.Timeutils;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.App.Ui;
@@ -10,13 +11,21 @@ namespace Folio.Tests.App.Ui;
 public sealed class MgrInputTests : UiShellFixture
 {
     private readonly List<string> clicks = [];
+    private readonly EngineWallClock clock = new(new DateTimeOffset(2024, 3, 1, 12, 0, 0, TimeSpan.Zero));
 
     public MgrInputTests()
     {
+        WallClock.Provider = clock;
         Host.FrameStep = 0.01f;
         Button("Left", new Vector2(300, 960));
         Button("Right", new Vector2(780, 960));
         Host.Step(3);
+    }
+
+    public override void Dispose()
+    {
+        WallClock.Provider = TimeProvider.System;
+        base.Dispose();
     }
 
     private void Button(string name, Vector2 at)
@@ -35,6 +44,20 @@ public sealed class MgrInputTests : UiShellFixture
         Host.Advance(gap - 0.02);
         Host.Tap(780, 960);
         Assert.Equal(accepted, clicks.Count);
+    }
+
+    [Theory]
+    [InlineData(-3600)]
+    [InlineData(3600)]
+    public void A_device_clock_set_back_or_forward_never_blocks_later_clicks(int seconds)
+    {
+        Host.Tap(300, 960);
+        clock.Offset = TimeSpan.FromSeconds(seconds);
+        Host.Advance(0.2);
+        Host.Tap(780, 960);
+        Host.Advance(0.05);
+        Host.Tap(300, 960);
+        Assert.Equal(["Left", "Right"], clicks);
     }
 
     [Fact]

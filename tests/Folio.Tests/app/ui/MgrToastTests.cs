@@ -1,6 +1,7 @@
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Engine.UI;
+using Folio.Remote.Download;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.App.Ui;
@@ -85,5 +86,21 @@ public sealed class MgrToastTests : UiShellFixture
         Assert.Equal(new System.Numerics.Vector2(0, 790), rect.AnchoredPosition);
         Toasts.showToast<ToastCenterError>(false);
         Assert.Null(Toasts.CurrentToast);
+    }
+
+    [Theory]
+    [InlineData("<html>sign in</html>", "The current WiFi requires authentication, please open the browser to verify.")]
+    [InlineData("1", "Your network seems to have some problems.")]
+    [InlineData(null, "Your network seems to have some problems.")]
+    public void The_no_network_toast_asks_for_a_portal_sign_in_only_when_the_check_found_a_portal(string? checkAnswer, string text)
+    {
+        if (checkAnswer is not null)
+        {
+            CaptivePortalWatchDog.Instance.HandleRequestContent(checkAnswer);
+        }
+
+        ToastNoWifiTips.ToastDefault();
+        Assert.IsType<ToastNoWifiTips>(Toasts.CurrentToast);
+        Assert.Equal(text, Toasts.CurrentToast!.objToast!.FindChild("Text")!.GetComponent<Label>()!.Text);
     }
 }

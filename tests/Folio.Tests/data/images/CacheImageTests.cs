@@ -1,4 +1,5 @@
 using System.Numerics;
+using Folio.App.Widgets;
 using Folio.Data.Images;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
@@ -16,7 +17,9 @@ public sealed class CacheImageTests : LoggingFixture
 
     public CacheImageTests()
     {
-        canvas = SceneObject.Create<RectTransform>("canvas");
+        // The tablet test reads the phone UI root's size.
+        _Global.Reset();
+        canvas = SceneObject.Create<RectTransform>(_Global.PhoneRootName);
         canvas.AddComponent<Canvas>();
     }
 
@@ -34,13 +37,21 @@ public sealed class CacheImageTests : LoggingFixture
         return image;
     }
 
+    /// <summary>A cached image with the sprite spinner in place of the festive indicator.</summary>
+    private CacheImage NewSpinnerImage()
+    {
+        var image = NewImage();
+        CacheImageTemplates.AddLoading(image, CacheImageTemplates.Loading);
+        return image;
+    }
+
     private string Des(string name) => Path.Combine(Host.DataFolder, "cache", "imgCache", name);
 
     [Fact]
     public void A_bind_shows_the_placeholder_and_spinner_then_the_image_and_a_same_bind_only_replays_success()
     {
         var url = content.Put("p/1_i.png", ImageCodec.EncodePng(new Texture2D(200, 100)));
-        var image = NewImage();
+        var image = NewSpinnerImage();
         var successes = 0;
         image.SetNewInfo(url, Des("1.png"), () => successes++);
 
@@ -109,7 +120,7 @@ public sealed class CacheImageTests : LoggingFixture
     [Fact]
     public void The_spinner_moves_to_its_next_sprite_every_third_frame()
     {
-        var image = NewImage();
+        var image = NewSpinnerImage();
         image.SetNewInfo(content.Url("p/slow.png"), Des("slow.png"));
         var loading = image.SceneObject.FindChild("Loading")!.GetComponent<CacheImageDefaultLoading>()!;
         var shown = new List<int>();
@@ -121,6 +132,41 @@ public sealed class CacheImageTests : LoggingFixture
 
         Assert.Equal([0, 0, 1, 1, 1, 2, 2, 2, 3], shown);
         Assert.Same(LoadingSprites.Spinner[3], image.SceneObject.FindChild("Loading/spinner")!.GetComponent<Image>()!.Sprite);
+    }
+
+    [Fact]
+    public void Under_the_festive_skin_the_indicator_turns_its_icon_the_long_way_until_hidden()
+    {
+        var image = NewImage();
+        image.SetNewInfo(null, Des("none.png"));
+        var loadingObject = image.SceneObject.FindChild("Loading")!;
+        var festive = loadingObject.GetComponent<ChristmasLoadingIcon>()!;
+        var icon = loadingObject.GetComponent<Image>()!;
+        Assert.Equal(1, loadingObject.GetSiblingIndex());
+        Assert.Same(image.SceneObject.FindChild("bg")!.GetComponent<Image>(), festive.BG);
+        Assert.Equal((true, CacheImageBGLoading.PlaceholderTint, true), (festive.BG!.Enabled, festive.BG.Color, icon.Enabled));
+
+        Host.Advance(0.75);
+        Assert.Equal(-90f, loadingObject.Transform.LocalEulerZ, 0.5f);
+
+        // A second show keeps the running turn: a quarter turn later in its second loop, not a new tween.
+        festive.ShowLoading(null);
+        Host.Advance(3);
+        Assert.Equal(-90f, loadingObject.Transform.LocalEulerZ, 0.5f);
+
+        festive.HiddenLoading();
+        Host.Step();
+        Assert.Equal((false, false, false, Quaternion.Identity), (festive.IsRotating, icon.Enabled, festive.BG.Enabled, loadingObject.Transform.LocalRotation));
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 420, 0.04f)]
+    [InlineData(1536, 2048, 264, 0.06f)]
+    public void Rounded_corners_are_wider_on_a_tablet(int width, int height, float dpi, float radius)
+    {
+        Screen.Configure(width, height, dpi);
+        var material = CacheImageStylePresets.ApplyCornerRadius(new Material(Shader.Find("UI/Default")!))!;
+        Assert.Equal(radius, material.GetFloat(CacheImageStylePresets.RadiusId));
     }
 
     [Theory]

@@ -131,4 +131,23 @@ public sealed class QKPictureMetaMgrTests : PictureDataFixture
         Screen.Configure(1536, 2048, 264);
         Assert.Equal([1, 4], QKCategoryPicsMgr.instance.SyncQueryCategoryRawModels().Select(c => c.Id));
     }
+
+    [Fact]
+    public void The_manager_holds_one_data_update_callback_that_refreshes_the_enabled_types_for_the_next_load_only()
+    {
+        LoadTables(coreplay: ["1,0"]);
+        Manager.Init();
+        Manager.ClearAndResetUserData();
+        var callback = Assert.Single(Folio.Remote.Master.QKXMaster.DataUpdateCallBacks, c => c.Target is QKPictureMetaMgr);
+        Assert.Same(Manager, callback.Target);
+
+        LoadTables(coreplay: ["1,1"]);
+        callback();
+        Assert.Equal(IdsOfType(0), OfferedIds());
+        Manager.ClearAndResetUserData();
+        Assert.Equal(DemoSet.All.Where(s => s.PictureType <= 1).Select(s => s.Id), OfferedIds());
+
+        QKPictureMetaMgr.Reset();
+        Assert.DoesNotContain(Folio.Remote.Master.QKXMaster.DataUpdateCallBacks, c => c.Target is QKPictureMetaMgr);
+    }
 }

@@ -1,5 +1,6 @@
 using Folio.App.Text;
 using Folio.Engine.Tweening;
+using Folio.Remote.Download;
 
 namespace Folio.App.Ui.Toast;
 
@@ -9,8 +10,17 @@ public sealed class ToastNoWifiTips : BaseToast
     public const string TemplateName = "ToastNoWifiTips";
     private const string ToastId = "100001";
 
-    public static void ToastDefault() =>
+    /// <summary>The no-network toast, or the sign-in toast when the last check found a captive portal.</summary>
+    public static void ToastDefault()
+    {
+        if (CaptivePortalWatchDog.Instance.Status == CaptivePortalStatus.NeedLogin)
+        {
+            ToastWifiIsPortal();
+            return;
+        }
+
         Show(LanguageTable.Instance.GetText(108003, "Your network seems to have some problems."));
+    }
 
     public static void ToastWifiIsPortal() =>
         Show(LanguageTable.Instance.GetText(108016, "The current WiFi requires authentication, please open the browser to verify."));

@@ -1,0 +1,7 @@
+namespace Folio.Framework.Platform;
+
+public enum MediaKind
+{
+    Image = 0,
+    Video = 1,
+}

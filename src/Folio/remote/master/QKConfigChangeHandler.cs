@@ -1,0 +1,58 @@
+using Folio.Analytics;
+using Folio.App.Launch;
+using Folio.App.Text;
+using Folio.Data.Picture;
+using Folio.Framework.Log;
+using Folio.Framework.Platform;
+using Folio.Remote.Model;
+
+namespace Folio.Remote.Master;
+
+/// <summary>
+/// Reacts to remote data that change while the app runs: <see cref="ConfigChangeHandler"/> drops what was built
+/// from the old tables and marks the change; <see cref="TryUpdate"/> rebuilds the picture lists at a safe moment,
+/// when the player leaves a painting. Main thread only.
+/// </summary>
+public static class QKConfigChangeHandler
+{
+    public const string RefreshEvent = "ab_page_refresh_after_timeout";
+
+    private static bool _configChanged;
+
+    /// <summary>The data-update callback of the remote-data master.</summary>
+    public static void ConfigChangeHandler()
+    {
+        LanguageTable.Instance.ClearTexts();
+        CmsPictureRawMeta.ClearAndResetData();
+        DeviceProfile.ResetCache();
+        _configChanged = true;
+    }
+
+    /// <summary>Rebuilds the picture lists once after a change, and only in the first run after installing.</summary>
+    public static void TryUpdate()
+    {
+        if (!_configChanged)
+        {
+            return;
+        }
+
+        _configChanged = false;
+        if (!QKFAppInfo.IsFirstLaunch)
+        {
+            return;
+        }
+
+        try
+        {
+            QKAppLogUtil.LogAppAction(RefreshEvent, QKAppLogUtil.PLATFORM_FLURRY, (IDictionary<string, object?>?)null);
+            QKPictureMetaMgr.instance.ClearAndResetUserData();
+        }
+        catch (Exception e)
+        {
+            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_XMaster, "config更新刷数据异常：" + e.Message, e);
+        }
+    }
+
+    /// <summary>No change pending, for a new engine.</summary>
+    internal static void Reset() => _configChanged = false;
+}
