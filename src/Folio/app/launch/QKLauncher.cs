@@ -69,7 +69,7 @@ public sealed class QKLauncher : Behaviour
         QKLog.InitLog();
         if (QKAppCnfManager.GetInstance().IsOffline)
         {
-            QKLog.Log(OfflineMessage);
+            QKLog.LogTrace(OfflineMessage);
         }
     }
 

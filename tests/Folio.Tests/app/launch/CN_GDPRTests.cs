@@ -1,11 +1,22 @@
 using Folio.App.Launch;
 using Folio.Engine.Core;
 using Folio.Framework.Prefs;
+using Folio.Framework.Timeutils;
+using Folio.Tests.Support;
 
 namespace Folio.Tests.App.Launch;
 
 public sealed class CN_GDPRTests : LaunchFixture
 {
+    // The click filter reads the wall clock: one that follows the engine's frames.
+    public CN_GDPRTests() => WallClock.Provider = new EngineWallClock(new DateTimeOffset(2024, 3, 1, 12, 0, 0, TimeSpan.Zero));
+
+    public override void Dispose()
+    {
+        WallClock.Provider = TimeProvider.System;
+        base.Dispose();
+    }
+
     private SceneObject Panel => Launcher!.FindChild(LaunchScene.PanelName)!;
 
     [Fact]
@@ -25,6 +36,7 @@ public sealed class CN_GDPRTests : LaunchFixture
 
         TapChild(LaunchScene.BoxPath + "/ButtonOK");
         Host.Step(10);
+        Assert.Equal(2, EngineEntries.Entries.Count(e => e.Message == "QUIT"));
         Assert.Equal(1, QKPreferences.GetInt(CN_GDPR.DefaultKey, 0));
         Assert.False(Panel.ActiveInHierarchy);
         Assert.NotNull(Host.Find("GameLibMgr"));

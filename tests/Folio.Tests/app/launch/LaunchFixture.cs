@@ -75,7 +75,10 @@ public class LaunchFixture : LoggingFixture
         var rect = (RectTransform)Host.Get(LaunchScene.LauncherName + "/" + path).Transform;
         var center = rect.WorldRect.Center;
         Host.Tap(center.X, center.Y);
+
+        // Past the click filter's interval, then short frames again, so the next tap counts.
         Host.Advance(0.2);
+        Host.Step(2);
     }
 
     public override void Dispose()

@@ -57,7 +57,7 @@ public sealed class QKLauncherTests : LaunchFixture
         Assert.Equal(firstFrame["page manager"] + LaunchSteps.FramesAfterSplash, firstFrame["gone"]);
         Assert.Equal(6, QKLauncher.UserDbMetaTypeList().Count);
         Assert.All(QKLauncher.UserDbMetaTypeList(), type => Assert.True(HasTable(type), type.Name));
-        Assert.NotNull(SingletonObj.GetIns<FpsText>());
+        Assert.Equal(QKAppCnfManager.GetInstance().Runtime_Debug, SingletonObj.GetIns<FpsText>() is not null);
         Assert.DoesNotContain(StartFatals, f => f.Contains("Launch went on without", StringComparison.Ordinal));
     }
 
