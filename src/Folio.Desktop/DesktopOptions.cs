@@ -32,5 +32,11 @@ public sealed record DesktopOptions
     /// <summary>The launch link given with --link, handed to the app as the launch intent's data.</summary>
     public string? LaunchLink { get; init; }
 
+    /// <summary>The deployment given with --services, or null to start the services on loopback.</summary>
+    public Uri? ServicesUrl { get; init; }
+
+    /// <summary>--offline: no services at all.</summary>
+    public bool Offline { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -19,6 +19,8 @@ public static class DesktopOptionsParser
           --script FILE         timed input: "at FRAME tap X Y", "at FRAME drag X1 Y1 X2 Y2 STEPS",
                                 "at FRAME wheel NOTCHES X Y", "at FRAME key NAME" (screen pixels, y up; # comments)
           --link URL            start as if opened from this link (a deep link or a notification's link)
+          --services URL        use the services deployed at URL instead of starting them on loopback
+          --offline             start no services: the app runs on its packaged tables and shipped content
           --help                show this text
         """;
 
@@ -42,6 +44,8 @@ public static class DesktopOptionsParser
                 "--scene" => options with { Scene = ParseScene(Value()) },
                 "--script" => options with { ScriptPath = NonEmpty(name, Value()) },
                 "--link" => options with { LaunchLink = ParseLink(Value()) },
+                "--services" => options with { ServicesUrl = ParseServices(Value()) },
+                "--offline" => options with { Offline = true },
                 _ => throw new UsageException($"Unknown option '{name}'. Try --help."),
             };
         }
@@ -51,6 +55,11 @@ public static class DesktopOptionsParser
 
     private static DesktopOptions Validate(DesktopOptions options)
     {
+        if (options.Offline && options.ServicesUrl is not null)
+        {
+            throw new UsageException("--offline and --services exclude each other.");
+        }
+
         if (options.ScreenshotFrame is not null && options.ScreenshotPath is null)
         {
             throw new UsageException("--screenshot-at needs --screenshot FILE.");
@@ -84,6 +93,11 @@ public static class DesktopOptionsParser
         Uri.TryCreate(value, UriKind.Absolute, out _)
             ? value
             : throw new UsageException($"Bad launch link '{value}'; expected an absolute address such as folio://picture/12.");
+
+    private static Uri ParseServices(string value) =>
+        Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? uri
+            : throw new UsageException($"Bad services address '{value}'; expected an http or https address such as http://10.0.0.5:8080/.");
 
     private static DesktopOptions ParseSize(DesktopOptions options, string value)
     {

@@ -2,6 +2,7 @@ using Folio.Desktop.Scenes;
 using Folio.Desktop.Scenes.ImageGrid;
 using Folio.Desktop.Scenes.Lists;
 using Folio.Desktop.Scenes.UiShell;
+using Folio.App.Launch;
 using Folio.Engine.Core;
 
 namespace Folio.Desktop;
@@ -15,10 +16,11 @@ public static class DesktopScenes
     public const string GraphicsCardScene = "graphics-card";
 
     /// <summary>The scene started without --scene.</summary>
-    public const string DefaultScene = TestCardScene;
+    public const string DefaultScene = LaunchScene.SceneName;
 
     private static readonly Dictionary<string, Action> Builders = new()
     {
+        [LaunchScene.SceneName] = LaunchScene.Build,
         [TestCardScene] = () => new SceneObject("TestCard").AddComponent<TestCard>(),
         [MotionDemoScene] = () => new SceneObject("MotionDemo").AddComponent<MotionDemo>(),
         [GraphicsCardScene] = () => new SceneObject("GraphicsCard").AddComponent<GraphicsCard>(),

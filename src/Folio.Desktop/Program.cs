@@ -23,6 +23,8 @@ public static class Program
                 return 1;
             }
 
+            UnhandledExceptionForwarder.Install();
+            using var services = DesktopServices.Start(options, dataFolder);
             return new DesktopHost(options, dataFolder, script).Run();
         }
         catch (UsageException e)

@@ -15,6 +15,8 @@ public sealed class CommandLineTests
         { ["--scene", "nowhere"], "Unknown scene 'nowhere'" },
         { ["--link", "picture 12"], "Bad launch link 'picture 12'" },
         { ["--screenshot", "x.png"], "--screenshot needs --frames" },
+        { ["--services", "ftp://host/"], "Bad services address 'ftp://host/'" },
+        { ["--offline", "--services", "http://host/"], "--offline and --services exclude each other" },
         { ["--frames", "5", "--screenshot-at", "6", "--screenshot", "x.png"], "after the last frame" },
     };
 

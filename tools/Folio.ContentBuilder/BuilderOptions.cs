@@ -12,9 +12,12 @@ public sealed record BuilderOptions(string Output, bool Preview, IReadOnlySet<st
     /// <summary>Version of the served table sets; above the packaged one, the app sees an update.</summary>
     public int ServedVersion { get; init; } = Folio.ContentBuilder.Tables.TableSetWriter.PackagedVersion;
 
+    /// <summary>The plain app-environment CSV to encipher into the packaged assets; needs the settings.</summary>
+    public string? AppEnvSource { get; init; }
+
     public static BuilderOptions? Parse(string[] args)
     {
-        string? output = null, settings = null, tables = null;
+        string? output = null, settings = null, tables = null, appEnv = null;
         var servedVersion = Folio.ContentBuilder.Tables.TableSetWriter.PackagedVersion;
         var preview = false;
         var only = new HashSet<string>(StringComparer.Ordinal);
@@ -27,6 +30,9 @@ public sealed record BuilderOptions(string Output, bool Preview, IReadOnlySet<st
                     break;
                 case "--settings" when i + 1 < args.Length:
                     settings = Path.GetFullPath(args[++i]);
+                    break;
+                case "--app-env" when i + 1 < args.Length:
+                    appEnv = Path.GetFullPath(args[++i]);
                     break;
                 case "--tables" when i + 1 < args.Length:
                     tables = Path.GetFullPath(args[++i]);
@@ -44,10 +50,10 @@ public sealed record BuilderOptions(string Output, bool Preview, IReadOnlySet<st
                     return null;
             }
         }
-        if (output is null || (settings is null) != (tables is null))
+        if (output is null || (settings is null) != (tables is null) || (appEnv is not null && settings is null))
         {
             return null;
         }
-        return new BuilderOptions(output, preview, only) { Settings = settings, TableSources = tables, ServedVersion = servedVersion };
+        return new BuilderOptions(output, preview, only) { Settings = settings, TableSources = tables, ServedVersion = servedVersion, AppEnvSource = appEnv };
     }
 }

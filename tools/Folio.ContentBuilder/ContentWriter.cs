@@ -21,6 +21,9 @@ public sealed class ContentWriter(string root)
 
     public string StreamingAssets => Path.Combine(Root, "app", "StreamingAssets");
 
+    /// <summary>The enciphered app-environment table among the packaged assets.</summary>
+    public string AppEnvData => Path.Combine(StreamingAssets, "app_cnf", "app_env.data");
+
     /// <summary>Lower-case hex MD5 of a file name's ASCII bytes, the name a served file is stored under.</summary>
     public static string Md5Hex(string fileName) => Convert.ToHexStringLower(MD5.HashData(Encoding.ASCII.GetBytes(fileName)));
 

@@ -16,7 +16,7 @@ public static class Program
         var options = BuilderOptions.Parse(args);
         if (options is null)
         {
-            Console.Error.WriteLine("usage: Folio.ContentBuilder --out DIR [--preview] [--only ID,ID] [--settings FILE --tables DIR [--served-version N]]");
+            Console.Error.WriteLine("usage: Folio.ContentBuilder --out DIR [--preview] [--only ID,ID] [--settings FILE --tables DIR [--served-version N] [--app-env CSV]]");
             return 2;
         }
         try
@@ -37,6 +37,10 @@ public static class Program
             {
                 WriteTables(options, writer, sources);
             }
+            if (options.AppEnvSource is not null)
+            {
+                WriteAppEnv(options, writer);
+            }
             Console.WriteLine($"Built {built.Count} pictures into {options.Output} in {clock.Elapsed.TotalSeconds:0.0} s");
             return 0;
         }
@@ -53,6 +57,13 @@ public static class Program
             }
             return 1;
         }
+    }
+
+    /// <summary>The app-environment table, enciphered with the settings' key as the app reads it.</summary>
+    private static void WriteAppEnv(BuilderOptions options, ContentWriter writer)
+    {
+        var cipher = new QKCryptoManager(new FolioSettings(options.Settings!).AppEnvKey);
+        ContentWriter.Save(writer.AppEnvData, cipher.EncryptString(File.ReadAllText(options.AppEnvSource!)));
     }
 
     private static void WriteTables(BuilderOptions options, ContentWriter writer, IReadOnlyList<PictureSource> sources)

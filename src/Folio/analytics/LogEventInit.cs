@@ -19,7 +19,8 @@ public sealed class LogEventInit : Behaviour
         InitUMeng();
     }
 
-    private static void InitFlurry()
+    /// <summary>Starts the analytics agent with the build's key; nothing without one. A failure is logged.</summary>
+    public static void InitFlurry()
     {
         try
         {
@@ -38,7 +39,8 @@ public sealed class LogEventInit : Behaviour
         }
     }
 
-    private static void InitQuarry()
+    /// <summary>Starts the record-upload loop and hooks developer-error records to the error report sink. A failure is logged.</summary>
+    public static void InitQuarry()
     {
         try
         {

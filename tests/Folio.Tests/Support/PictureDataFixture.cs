@@ -65,7 +65,8 @@ public class PictureDataFixture : DataFixture
         base.Dispose();
     }
 
-    private static void ForgetManagers()
+    /// <summary>Forgets the picture, works and progress managers, so the next test loads them afresh.</summary>
+    internal static void ForgetManagers()
     {
         QKPictureMetaMgr.Reset();
         MyFolioRecordMgr.Reset();

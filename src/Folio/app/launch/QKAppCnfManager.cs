@@ -22,6 +22,8 @@ public class QKAppCnfManager
     private static readonly Lazy<QKAppCnfManager> _instance = new(() => new QKAppCnfManager());
     private volatile QKAppInfo? _info;
     private volatile List<QKAppEnv>? _metas;
+    private volatile string? _serviceBase;
+    private volatile bool _offline;
 
     internal QKAppCnfManager()
     {
@@ -36,25 +38,25 @@ public class QKAppCnfManager
     public string? AppsFlyer_Key => _GetValueForKey("AppsFlyer_Key");
 
     /// <summary>"Remote_Config_Url_Template" with every "{version_name}" replaced by the app's major.minor.patch.</summary>
-    public string? Remote_Config_Url => _GetValueForKey("Remote_Config_Url_Template")?.Replace("{version_name}", _XYZ_Version_Name, StringComparison.Ordinal);
+    public string? Remote_Config_Url => _GetServiceAddress("Remote_Config_Url_Template")?.Replace("{version_name}", _XYZ_Version_Name, StringComparison.Ordinal);
 
-    public string? Remote_Cms_Url => _GetValueForKey("Remote_Cms_Url");
+    public string? Remote_Cms_Url => _GetServiceAddress("Remote_Cms_Url");
 
-    public string? Remote_Res_Url => _GetValueForKey("Remote_Res_Url");
+    public string? Remote_Res_Url => _GetServiceAddress("Remote_Res_Url");
 
-    public string? ES_Report_Url => _GetValueForKey("ES_Report_Url");
+    public string? ES_Report_Url => _GetServiceAddress("ES_Report_Url");
 
     public string? ES_Secret => _GetValueForKey("ES_Secret");
 
-    public string? AB_Config_Url => _GetValueForKey("AB_Config_Url");
+    public string? AB_Config_Url => _GetServiceAddress("AB_Config_Url");
 
-    public string? AB_Report_Url => _GetValueForKey("AB_Report_Url");
+    public string? AB_Report_Url => _GetServiceAddress("AB_Report_Url");
 
     public string? AB_Secret => _GetValueForKey("AB_Secret");
 
-    public string? VX_Device_Url => _GetValueForKey("VX_Device_Url");
+    public string? VX_Device_Url => _GetServiceAddress("VX_Device_Url");
 
-    public string? VX_Event_Url => _GetValueForKey("VX_Event_Url");
+    public string? VX_Event_Url => _GetServiceAddress("VX_Event_Url");
 
     public string? VX_Group_Name => _GetValueForKey("VX_Group_Name");
 
@@ -89,6 +91,29 @@ public class QKAppCnfManager
     public void LoadAppEnv(string content) =>
         _metas = QKCSVUtil.ModelListWithContent<QKAppEnv>(content, 1, null);
 
+    /// <summary>True when the host started the app without services: every service address is then none.</summary>
+    public bool IsOffline => _offline;
+
+    /// <summary>
+    /// Points every service address at another deployment: its scheme, host, port and path prefix replace those of
+    /// the table's address, whose path is kept. The table itself stays as built.
+    /// </summary>
+    public void OverrideServiceBase(Uri serviceBase)
+    {
+        _serviceBase = serviceBase.AbsoluteUri.TrimEnd('/');
+        _offline = false;
+    }
+
+    /// <summary>Back to the table's own addresses.</summary>
+    internal void ResetServiceAddresses()
+    {
+        _serviceBase = null;
+        _offline = false;
+    }
+
+    /// <summary>No services for this run: the app works on its packaged tables and shipped content.</summary>
+    public void GoOffline() => _offline = true;
+
     /// <summary>Loads the app-info asset; null when the packaged file is absent.</summary>
     public void LoadAppInfo()
     {
@@ -101,6 +126,32 @@ public class QKAppCnfManager
 
         using var stream = File.OpenRead(path);
         _info = JsonSerializer.Deserialize<QKAppInfo>(stream);
+    }
+
+    private string? _GetServiceAddress(string key) => ServiceAddress(_GetValueForKey(key));
+
+    /// <summary>An address of the app's services as this run reaches them: moved to the overriding base; none when offline.</summary>
+    public string? ServiceAddress(string? address)
+    {
+        if (_offline)
+        {
+            return null;
+        }
+
+        var serviceBase = _serviceBase;
+        if (address is null || serviceBase is null)
+        {
+            return address;
+        }
+
+        var scheme = address.IndexOf("://", StringComparison.Ordinal);
+        if (scheme < 0)
+        {
+            return address;
+        }
+
+        var pathStart = address.IndexOf('/', scheme + 3);
+        return serviceBase + (pathStart < 0 ? "/" : address[pathStart..]);
     }
 
     /// <summary>The value of the first entry whose key equals the key without regard to case, or null.</summary>

@@ -94,12 +94,14 @@ public static class _Global
 
     private static void TestPad()
     {
-        CanvasHight = RootRect(PhoneRootName).Rect.Height;
-        if (IsPadScreen(Screen.Width, Screen.Height, Screen.Dpi))
+        // The tablet test is the screen's; the canvas height only when a scene has its root yet.
+        if (SceneObject.Find(PhoneRootName)?.Transform is RectTransform root)
         {
-            _IsPad = true;
-            _IspadLow = true;
+            CanvasHight = root.Rect.Height;
         }
+
+        // Tested again on every read before Init, so it follows the screen both ways.
+        _IsPad = _IspadLow = IsPadScreen(Screen.Width, Screen.Height, Screen.Dpi);
     }
 
     private static RectTransform RootRect(string name) =>

@@ -59,6 +59,35 @@ public sealed class QKAppCnfManagerTests : LoggingFixture
         Assert.Equal("https://cfg/2.5.1/2.5.1", config.Remote_Config_Url);
     }
 
+    [Theory]
+    [InlineData("http://127.0.0.1:5123/", "http://127.0.0.1:5123/config/3.12.0/", "http://127.0.0.1:5123/records/es")]
+    [InlineData("https://folio.example/stage", "https://folio.example/stage/config/3.12.0/", "https://folio.example/stage/records/es")]
+    public void An_overridden_service_base_replaces_the_host_of_every_address_and_keeps_the_path_and_the_other_keys(
+        string serviceBase, string configUrl, string esUrl)
+    {
+        Launch(Enciphered("key,value\nRemote_Config_Url_Template,http://127.0.0.1/config/{version_name}/\n" +
+                          "ES_Report_Url,http://127.0.0.1/records/es\nVX_Group_Name,folio\n"));
+
+        config.OverrideServiceBase(new Uri(serviceBase));
+
+        Assert.Equal(configUrl, config.Remote_Config_Url);
+        Assert.Equal(esUrl, config.ES_Report_Url);
+        Assert.Equal("folio", config.VX_Group_Name);
+        Assert.False(config.IsOffline);
+    }
+
+    [Fact]
+    public void Offline_every_service_address_is_none_and_the_other_keys_stay()
+    {
+        Launch(Enciphered("key,value\nRemote_Cms_Url,http://127.0.0.1/cms/\nVX_Group_Name,folio\n"));
+
+        config.GoOffline();
+
+        Assert.True(config.IsOffline);
+        Assert.Null(config.Remote_Cms_Url);
+        Assert.Equal("folio", config.VX_Group_Name);
+    }
+
     public static TheoryData<byte[]> UnreadableFiles => new()
     {
         Array.Empty<byte>(),

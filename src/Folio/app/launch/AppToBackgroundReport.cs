@@ -1,0 +1,50 @@
+using Folio.Analytics;
+using Folio.App.Ui;
+using Folio.Engine.Core;
+using Folio.Framework.Log;
+
+namespace Folio.App.Launch;
+
+/// <summary>
+/// The app-to-background report. It runs on the lifecycle thread, so it reads the page types from a snapshot the
+/// main thread keeps once a frame, never the page stacks themselves.
+/// </summary>
+public static class AppToBackgroundReport
+{
+    private static volatile PageTypes? snapshot;
+
+    private sealed record PageTypes(string Page1, string Page2);
+
+    /// <summary>Keeps the snapshot from now on, for the current engine.</summary>
+    public static IDisposable StartSnapshots() => GameEngine.Current!.AddSystem(EnginePhase.Layout, TakeSnapshot);
+
+    public static void Report()
+    {
+        try
+        {
+            var pages = snapshot;
+            var param = new Dictionary<string, object?>
+            {
+                ["page_1"] = pages?.Page1 ?? PageSourceType.Unknown.Name,
+                ["page_2"] = pages?.Page2 ?? "null",
+            };
+            QKAppLogUtil.LogAppAction("app_to_background", QKAppLogUtil.PLATFORM_ES, param);
+            QKAppLogUtil.ABLogAppAction("pic_show_count", 0);
+        }
+        catch (Exception e)
+        {
+            QKLog.LogFatal(QKErrorDomain.HandledException, "report_app_to_background" + e.Message, e);
+        }
+    }
+
+    private static void TakeSnapshot()
+    {
+        if (!MgrUI.HasInstance)
+        {
+            return;
+        }
+
+        var level2 = MgrUI.instance.GetLevel2PageType();
+        snapshot = new PageTypes(MgrUI.instance.GetLevel1PageType().Name, level2 == PageSourceType.Unknown ? "null" : level2.Name);
+    }
+}

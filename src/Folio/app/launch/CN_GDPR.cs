@@ -1,0 +1,114 @@
+using Folio.App.Ui;
+using Folio.App.Widgets;
+using Folio.Engine.Core;
+using Folio.Framework.Platform;
+using Folio.Framework.Prefs;
+
+namespace Folio.App.Launch;
+
+/// <summary>
+/// The consent panel of the first scene: it holds the rest of the launch until the player accepts the terms of use
+/// and the privacy policy, once per installation.
+/// </summary>
+public sealed class CN_GDPR : Behaviour
+{
+    public const string DefaultKey = "CN_GDPR_SHOWED_AND_OK";
+
+    /// <summary>Setting names of the two web pages' addresses.</summary>
+    public const string TermsUrlSetting = "terms_url";
+    public const string PrivacyUrlSetting = "privacy_url";
+
+    private Action? _back;
+
+    public static CN_GDPR? Ins { get; private set; }
+
+    public bool NeedShow { get; set; } = true;
+
+    public string KeyGDPR { get; set; } = DefaultKey;
+
+    public SceneObject? panel { get; set; }
+
+    protected override void Awake() => Ins = this;
+
+    protected override void OnDestroy()
+    {
+        if (Ins == this)
+        {
+            Ins = null;
+        }
+    }
+
+    /// <summary>Calls back once: at once when no consent is needed or it was given before, else when the player accepts.</summary>
+    public void ShowGDPR(Action back)
+    {
+        _back = back;
+        panel?.SetActive(false);
+        if (!NeedShow || QKPreferences.HasKey(KeyGDPR) || panel is null)
+        {
+            CallBack();
+            return;
+        }
+
+        panel.SetActive(true);
+        OnClick("Button0", () => OpenPage(TermsUrlSetting));
+        OnClick("Button1", () => OpenPage(PrivacyUrlSetting));
+        OnClick("Button2", () => OpenPage(PrivacyUrlSetting));
+        OnClick("ButtonOK", Accept);
+        OnClick("ButtonNO", Refuse);
+    }
+
+    private void OnClick(string child, Action action)
+    {
+        if (panel is not null && FindByName(panel, child) is { } button)
+        {
+            MgrInput.Get(button).onClick = _ => action();
+        }
+    }
+
+    private static SceneObject? FindByName(SceneObject root, string name)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child.Name == name)
+            {
+                return child;
+            }
+
+            if (FindByName(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private void Accept()
+    {
+        QKPreferences.SetInt(KeyGDPR, 1);
+        CallBack();
+        panel?.SetActive(false);
+    }
+
+    private static void Refuse()
+    {
+        _Global.TaskBack();
+        EngineLog.Log("QUIT");
+    }
+
+    private void CallBack()
+    {
+        var back = _back;
+        _back = null;
+        back?.Invoke();
+    }
+
+    /// <summary>Opens a page whose address is a setting, pointed at the services of this run like the other addresses.</summary>
+    private static void OpenPage(string setting)
+    {
+        if (FolioSettings.Default.Get(setting) is { } address)
+        {
+            Application.OpenURL(QKAppCnfManager.GetInstance().ServiceAddress(address) ?? address);
+        }
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Folio.Analytics;
+using Folio.App.Text;
+using Folio.App.Ui;
+using Folio.App.Ui.Toast;
+using Folio.App.Widgets;
+using Folio.Engine.Core;
+using Folio.Engine.Graphics;
+using Folio.Engine.UI;
+
+namespace Folio.App.Launch;
+
+/// <summary>
+/// The first scene: the event system, the UI root, and the launcher's canvas with the start screen (picture, title,
+/// first-launch progress bar) and the consent panel above it. Child names are what the behaviours bind.
+/// </summary>
+public static class LaunchScene
+{
+    public const string SceneName = "app";
+    public const string LauncherName = "Launcher";
+    public const string PanelName = "GDPRPanel";
+    public const string BoxPath = PanelName + "/Box";
+    public static readonly Vector2 BoxSize = new(900, 1000);
+    public static readonly Vector2 ButtonSize = new(340, 130);
+    public static readonly Vector2 BarSize = new(700, 24);
+    public const float ButtonY = 110;
+    public const float ButtonX = 200;
+    public const float BarY = 300;
+    public const float LinkWidth = 420;
+    private const int LauncherSortingOrder = 100;
+
+    private static readonly Color SplashTop = ColorUI.LighterPink;
+    private static readonly Color SplashBottom = ColorUI.ToastBackgroundPink;
+
+    public static void Build()
+    {
+        UIRootTemplate.Register();
+        ToastTemplates.Register();
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        // Both roots: the page manager uses the one the device class picks, the toasts measure the phone one.
+        Templates.Instantiate(_Global.PhoneRootName);
+        Templates.Instantiate(_Global.PadRootName);
+        var launcher = BuildLauncherCanvas();
+        BuildConsentPanel(launcher);
+        launcher.SceneObject.AddComponent<LogEventInit>();
+        launcher.SceneObject.AddComponent<QKLauncher>();
+    }
+
+    private static RectTransform BuildLauncherCanvas()
+    {
+        var design = _Global.IsPad ? UIRootTemplate.PadDesign : UIRootTemplate.PhoneDesign;
+        var root = (RectTransform)SceneObject.Create<RectTransform>(LauncherName, null).Transform;
+        var canvas = root.SceneObject.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = LauncherSortingOrder;
+        root.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = design;
+        root.SceneObject.AddComponent<GraphicRaycaster>();
+
+        var splash = UITemplateKit.Rect(root.SceneObject, "Splash", new Vector2(0.5f, 0.5f), Vector2.Zero, design);
+        var picture = splash.SceneObject.AddComponent<RawImage>();
+        picture.Texture = SplashTexture();
+        var fit = root.SceneObject.AddComponent<AutoFitSplash>();
+        fit.canvasRT = root;
+        fit.img = picture;
+        fit.imgRT = splash;
+
+        UITemplateKit.AddText(UITemplateKit.Rect(root.SceneObject, "Title", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000, 220)),
+            "Text", "Folio", 150, ColorUI.TextPink);
+        UITemplateKit.AddText(UITemplateKit.Rect(root.SceneObject, "Subtitle", new Vector2(0.5f, 0.62f), new Vector2(0, -150), new Vector2(1000, 90)),
+            "Text", "Colour by numbers", 54, ColorUI.TextPurple);
+
+        var progress = root.SceneObject.AddComponent<LaunchProgress>();
+        progress.progressBar = BuildBar(root);
+        progress.progressTxt = UITemplateKit.AddText(
+            UITemplateKit.Rect(root.SceneObject, "ProgressText", new Vector2(0.5f, 0), new Vector2(0, BarY + 60), new Vector2(400, 70)),
+            "Text", "10%", 44, ColorUI.TextPurple);
+        progress.progressTips = UITemplateKit.AddText(
+            UITemplateKit.Rect(root.SceneObject, "Tips", new Vector2(0.5f, 0), new Vector2(0, BarY - 70), new Vector2(1000, 70)),
+            "Text", "Getting your pictures ready…", 40, ColorUI.TextGray);
+        progress.progressTxt.SceneObject.SetActive(false);
+        progress.progressTips.SceneObject.SetActive(false);
+        return root;
+    }
+
+    private static Scrollbar BuildBar(RectTransform root)
+    {
+        var track = UITemplateKit.Rect(root.SceneObject, "ProgressBar", new Vector2(0.5f, 0), new Vector2(0, BarY), BarSize);
+        UITemplateKit.AddImage(track, ColorUI.White);
+        var handle = UITemplateKit.Stretched(track.SceneObject, "Handle");
+        UITemplateKit.AddImage(handle, ColorUI.TextPink);
+        var bar = track.SceneObject.AddComponent<Scrollbar>();
+        bar.Direction = ScrollbarDirection.LeftToRight;
+        bar.HandleRect = handle;
+        bar.Interactable = false;
+        track.SceneObject.SetActive(false);
+        return bar;
+    }
+
+    private static void BuildConsentPanel(RectTransform launcher)
+    {
+        var panel = UITemplateKit.Stretched(launcher.SceneObject, PanelName);
+        UITemplateKit.AddImage(panel, new Color(0, 0, 0, 0.55f));
+        var box = UITemplateKit.Rect(panel.SceneObject, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, BoxSize);
+        UITemplateKit.AddImage(box, ColorUI.White);
+        UITemplateKit.AddText(UITemplateKit.Rect(box.SceneObject, "Title", new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(800, 100)),
+            "Text", "Welcome to Folio", 60, ColorUI.Black22);
+        UITemplateKit.AddText(UITemplateKit.Rect(box.SceneObject, "Content", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(780, 420)),
+            "Text", "Before you start, please read our Terms of Use and Privacy Policy. They explain what we store on this device "
+                    + "and what we send to improve the app. Tap Agree to accept them and begin colouring.", 40, ColorUI.TextGray);
+        AddLink(box, "Button0", LanguageTable.Instance.GetText(108002, "Terms of Use"), -190);
+        AddLink(box, "Button1", LanguageTable.Instance.GetText(108001, "Privacy Policy"), 190);
+        AddLink(box, "Button2", "Your data", 0, -80);
+        AddButton(box, "ButtonNO", "Disagree", -ButtonX, ColorUI.Gray);
+        AddButton(box, "ButtonOK", "Agree", ButtonX, ColorUI.TextPink);
+
+        var consent = launcher.SceneObject.AddComponent<CN_GDPR>();
+        consent.panel = panel.SceneObject;
+        panel.SceneObject.SetActive(false);
+    }
+
+    private static void AddLink(RectTransform box, string name, string text, float x, float yOffset = 0)
+    {
+        var rect = UITemplateKit.Rect(box.SceneObject, name, new Vector2(0.5f, 0), new Vector2(x, 330 + yOffset), new Vector2(LinkWidth, 70));
+        UITemplateKit.AddImage(rect, ColorUI.Clear);
+        var label = UITemplateKit.AddText(rect, "Text", text, 40, ColorUI.TextPink);
+        label.SceneObject.AddComponent<Underline>().UnderlineColor = ColorUI.TextPink;
+    }
+
+    private static void AddButton(RectTransform box, string name, string text, float x, Color color)
+    {
+        var rect = UITemplateKit.Rect(box.SceneObject, name, new Vector2(0.5f, 0), new Vector2(x, ButtonY), ButtonSize);
+        UITemplateKit.AddImage(rect, color);
+        UITemplateKit.AddText(rect, "Text", text, 50, ColorUI.White);
+    }
+
+    /// <summary>A soft vertical gradient in the app's pinks, drawn in code since no splash picture ships.</summary>
+    private static Texture2D SplashTexture()
+    {
+        const int width = 90, height = 160;
+        var texture = new Texture2D(width, height) { Name = "Splash" };
+        var pixels = new Color32[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            Color32 row = Color.Lerp(SplashBottom, SplashTop, y / (height - 1f));
+            pixels.AsSpan(y * width, width).Fill(row);
+        }
+
+        texture.SetPixels32(pixels);
+        texture.Apply();
+        return texture;
+    }
+}

@@ -1,0 +1,200 @@
+using System.Collections;
+using Folio.Analytics;
+using Folio.Analytics.Recordkit;
+using Folio.App.Text;
+using Folio.App.Ui;
+using Folio.App.Widgets;
+using Folio.Data.Db;
+using Folio.Data.Picture;
+using Folio.Engine.Core;
+using Folio.Engine.UI;
+using Folio.Framework.Core;
+using Folio.Framework.Log;
+using Folio.Framework.Platform;
+using Folio.Framework.Prefs;
+using Folio.Remote.Download;
+using Folio.Remote.Master;
+
+namespace Folio.App.Launch;
+
+/// <summary>
+/// Starts the app: loads the configuration when created, asks for consent on its first frame, then runs the launch
+/// one frame at a time (framework services, module objects beside the remote data, the refresh of user data and
+/// managers, the launch-finished hooks) and removes its own object once nothing covers the screen any more.
+/// </summary>
+public sealed class QKLauncher : Behaviour
+{
+    public const string ChristmasDateKey = "KeyChristmasDateTime";
+    public const string OfflineMessage = "Offline: no services; the app runs on its packaged tables and shipped content.";
+
+    private readonly LaunchCounter _launchCount = new();
+
+    /// <summary>The record types whose tables live in the user database, in creation order.</summary>
+    public static List<Type> UserDbMetaTypeList() => [.. UserTables.Types];
+
+    protected override void Awake()
+    {
+        QKFAppInfo.MarkMainThread();
+        QKAppInfoUtil.SetupAppCnf();
+        QKAppCnfManager.GetInstance();
+        QKFAppInfo.Init();
+    }
+
+    protected override void Start() => LaunchSteps.AskConsent(_StartLaunch);
+
+    private void _StartLaunch() => LaunchSteps.StartLaunch(this, _launchCount, _Launch);
+
+    private IEnumerator _Launch()
+    {
+        yield return null;
+        LaunchSteps.GuardStep("InitLog", InitLog);
+        yield return null;
+        LaunchSteps.GuardStep("InitEventLog", LogEventInit.InitEventLog);
+        yield return null;
+        StartTask(_LaunchGameModule());
+        StartTask(LaunchSteps.StartXPInit(OnSubModuleInitFinished));
+        StartTask(LaunchSteps.StartAdsInit());
+        yield return _launchCount.WaitForBoth();
+        yield return _RefreshGame();
+        while (LaunchProgress.IsFilling(SceneObject))
+        {
+            yield return null;
+        }
+
+        yield return LaunchSteps.WaitSplashThenDestroy(SceneObject);
+    }
+
+    private static void InitLog()
+    {
+        QKLog.InitLog();
+        if (QKAppCnfManager.GetInstance().IsOffline)
+        {
+            QKLog.LogTrace(OfflineMessage);
+        }
+    }
+
+    private IEnumerator _LaunchGameModule() => LaunchSteps.LaunchGameModule(_launchCount, _InitGameData, _InitGameModule);
+
+    private static IEnumerator _InitGameData()
+    {
+        yield return null;
+    }
+
+    private static IEnumerator _InitGameModule()
+    {
+        SceneObject? gameObj = null;
+        LaunchSteps.GuardStep("GameObj", () => gameObj = LaunchSteps.CreateGameObj());
+        yield return null;
+        LaunchSteps.GuardStep("DragThreshold", ScaleDragThreshold);
+        LaunchSteps.GuardStep("EventProviderScript", () => gameObj?.AddComponent<EventProviderScript>());
+        LaunchSteps.GuardStep("PmRecordKit", () =>
+        {
+            QKLifecycleManager.Instance.AddApplicationToBackgroundOnCurrentThreadAction(_ => PmRecordKit.UploadImmediately());
+            QKLifecycleManager.Instance.AddApplicationToForegroundOnCurrentThreadAction(_ => PmRecordKit.UploadImmediately());
+        });
+        yield return null;
+    }
+
+    /// <summary>A denser screen than 160 dpi gets a proportionally larger drag threshold; it never shrinks.</summary>
+    internal static int ScaledDragThreshold(int threshold, float dpi) => Math.Max(threshold, (int)(dpi * threshold / 160f));
+
+    private static void ScaleDragThreshold()
+    {
+        if (EventSystem.Current is { } events)
+        {
+            events.PixelDragThreshold = ScaledDragThreshold(events.PixelDragThreshold, Screen.Dpi);
+        }
+    }
+
+    /// <summary>The remote-data master's finish callback.</summary>
+    private void OnSubModuleInitFinished() => _launchCount.RemoteFinished();
+
+    private IEnumerator _RefreshGame()
+    {
+        _RefreshGameData();
+        yield return _RefreshGameModule();
+    }
+
+    private static void _RefreshGameData()
+    {
+        LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "用户数据初始化异常", () =>
+        {
+            var db = QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName);
+            foreach (var type in UserDbMetaTypeList())
+            {
+                db.CreateTable(type);
+            }
+        });
+        LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "AccountSystemManager：", () => LegacyAccountMigration.Instance.RunMigration());
+    }
+
+    private IEnumerator _RefreshGameModule()
+    {
+        LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "_RefreshGameModule", () =>
+        {
+            _RefreshGameModule_DependenceDB();
+            _RefreshGameModule_Other();
+            OnLaunchFinished();
+            PmRecordKit.UploadImmediately();
+        });
+        yield return null;
+    }
+
+    private static void _RefreshGameModule_DependenceDB() =>
+        LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "_RefreshGameModule_DependenceDB", () => QKPictureMetaMgr.instance.Init());
+
+    private static void _RefreshGameModule_Other() =>
+        LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "_RefreshGameModule_Other", () => MgrUI.instance.Init());
+
+    private static void OnLaunchFinished()
+    {
+        if (QKXMaster.IsInitializeFinished())
+        {
+            QKPreferences.SetString(ChristmasDateKey, QKXMaster.GameConfigStringValue("xmas_start_date", "2020/12/05"));
+        }
+
+        AppToBackgroundReport.StartSnapshots();
+        QKLifecycleManager.Instance.AddApplicationToBackgroundOnCurrentThreadAction(_ => AppToBackgroundReport.Report());
+        PageSourceTracker.Instance.AddPaintFlowVisibilityListener(OnPaintFlowVisibility);
+        _ShowDiskFullTip();
+    }
+
+    /// <summary>Picture icons wait while the painting flow is open, so its downloads go first.</summary>
+    private static void OnPaintFlowVisibility(PageSourceType source, bool visible)
+    {
+        if (SingletonObj.GetIns<QKDownloadManager>() is not { } downloads)
+        {
+            return;
+        }
+
+        if (visible)
+        {
+            downloads.IconManager.Pause();
+        }
+        else
+        {
+            downloads.IconManager.Resume();
+        }
+    }
+
+    /// <summary>The limit of free storage in MB below which the player is told; outside 1..500 it is 100.</summary>
+    internal static int DiskFullLimit()
+    {
+        var limit = QKXMaster.GameConfigIntValue("disk_full_limit", 100);
+        return limit is < 1 or > 500 ? 100 : limit;
+    }
+
+    private static void _ShowDiskFullTip()
+    {
+        var limit = DiskFullLimit();
+        var available = DiskSpaceUtil.GetAvailableSpaceMB();
+        EngineLog.Log($"availableSpace : {available}MB");
+        if (available < 0 || available >= limit)
+        {
+            return;
+        }
+
+        // The storage-full alert is shown by the alert popup once it exists; until then the player's text is logged.
+        QKLog.Log(LanguageTable.Instance.GetText(103009, "App cannot be used because the storage is full. Free up space and retry."));
+    }
+}
