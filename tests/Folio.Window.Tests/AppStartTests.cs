@@ -34,6 +34,8 @@ public sealed class AppStartTests : IDisposable
         return ScreenImage.Load(png);
     }
 
+    private static readonly (byte, byte, byte) MainPageBackground = (253, 244, 244);
+
     private static bool Reddish((byte R, byte G, byte B, byte A) p) => p.R > p.G + 40;
 
     [Fact]
@@ -51,11 +53,12 @@ public sealed class AppStartTests : IDisposable
         Assert.False(Reddish(track), "the empty part of the bar");
         Assert.False(launching.IsNear(590, 520, AgreePink, 40), "no consent panel after Agree");
 
-        // Consent is stored: the launch runs at once, and without the first-launch bar its screen is gone early.
+        // Consent is stored: the launch runs at once and, without the first-launch bar, ends early on the main page.
         var second = Run("second", 240);
         Assert.False(second.IsNear(590, 520, AgreePink, 40), "no consent panel on the second start");
-        var bar = second.At(250, 300);
-        Assert.True(bar.R < 40 && bar.G < 40 && bar.B < 40, "the launch screen has gone");
+        Assert.True(second.IsNear(250, 300, MainPageBackground, 6), $"the main page where the launch bar was: {second.At(250, 300)}");
+        Assert.True(Reddish(second.At(250, 100)), "the selected Today tab's icon in the tab bar");
+        Assert.True(second.IsNear(540, 60, White, 4), "the tab bar");
     }
 
     public void Dispose() => work.Delete(recursive: true);

@@ -37,6 +37,7 @@ public class UiShellFixture : LoggingFixture
         new SceneObject("Keys").AddComponent<EventProviderScript>();
         if (startManager)
         {
+            MgrUI.ShowsFirstPage = false; // tests open the pages they need
             MgrUI.instance.Init();
         }
     }
@@ -52,6 +53,7 @@ public class UiShellFixture : LoggingFixture
 
     public override void Dispose()
     {
+        MgrUI.ShowsFirstPage = true;
         QKAppLogUtil.ActionLogged -= OnAction;
         base.Dispose();
     }

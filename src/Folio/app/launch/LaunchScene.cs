@@ -1,3 +1,4 @@
+using Folio.App.List;
 using System.Numerics;
 using Folio.Analytics;
 using Folio.App.Text;
@@ -36,6 +37,8 @@ public static class LaunchScene
     {
         UIRootTemplate.Register();
         ToastTemplates.Register();
+        CanvasMainTemplate.Register();
+        InfiniteScrollTemplates.Register();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         // Both roots: the page manager uses the one the device class picks, the toasts measure the phone one.
         Templates.Instantiate(_Global.PhoneRootName);

@@ -14,6 +14,7 @@ using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
 using Folio.Remote.Download;
 using Folio.Remote.Master;
+using Folio.Remote.Usergroup;
 
 namespace Folio.App.Launch;
 
@@ -125,7 +126,9 @@ public sealed class QKLauncher : Behaviour
                 db.CreateTable(type);
             }
         });
+        LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "添加Config更新监听异常", () => QKXMaster.AddDataUpdateCallBack(QKConfigChangeHandler.ConfigChangeHandler));
         LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "AccountSystemManager：", () => LegacyAccountMigration.Instance.RunMigration());
+        LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "UserGroupManager", () => UserGroupManager.Instance.Init());
     }
 
     private IEnumerator _RefreshGameModule()

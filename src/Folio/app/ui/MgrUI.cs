@@ -53,7 +53,17 @@ public sealed class MgrUI : SingleMono<MgrUI>
         MgrToast.instance.Init();
         inited = true;
         AppEventHub.Instance.AddListener(AppEventNames.Back, HandleBackPress);
+        if (ShowsFirstPage)
+        {
+            ShowFirstPage();
+        }
     }
+
+    /// <summary>Whether <see cref="Init"/> opens the main page; tests of the manager alone turn it off.</summary>
+    internal static bool ShowsFirstPage { get; set; } = true;
+
+    /// <summary>The main page with the tab bar, at the bottom of the page stack for the whole run.</summary>
+    private void ShowFirstPage() => show<CanvasMain>();
 
     /// <summary>Shows (or hides) the one UI of class T; false when refused.</summary>
     public bool show<T>(bool visible = true, Action? complete = null, params object?[] objects) where T : BaseUI, new()
