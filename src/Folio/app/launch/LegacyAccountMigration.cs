@@ -7,6 +7,7 @@ using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
 using Folio.Remote.Master;
+using Folio.Remote.Usergroup;
 using Folio.Remote.Model;
 
 namespace Folio.App.Launch;
@@ -114,9 +115,9 @@ public sealed class LegacyAccountMigration : Singleton<LegacyAccountMigration>
     private static bool IsFolderName(string name) =>
         name.Length > 0 && name != "." && name != ".." && name.IndexOfAny(['/', '\\', '\0']) < 0;
 
-    // The player's group picks the row's value once group assignment exists; until then the default column.
+    // The player's group picks the row's value.
     private static int InitialCount(string key) =>
-        QKXMaster.GroupConfigIntValue<ConfigUserGroupRawMeta>(key, row => row.GroupDefault, 1);
+        QKXMaster.GroupConfigIntValue<ConfigUserGroupRawMeta>(key, row => UserGroupManager.Instance.GetGroupValue(key, row), 1);
 
     private static void SettleSyncStates()
     {
