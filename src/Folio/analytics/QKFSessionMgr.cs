@@ -281,17 +281,19 @@ public sealed class QKFSessionMgr : Behaviour
             SetMillis(PREF_KEY_FIRST_APPLICATION_END_TIME, now);
         }
 
-        _lifecycle?.StartActionInNewAndroidThread(_ => EndSessionIfStillAway(), null);
+        // The wait starts with the move, whenever the new thread gets to run.
+        var interval = _sessionIntervalFromToBackground;
+        var wait = Task.Delay(TimeSpan.FromMilliseconds(interval), WallClock.Provider);
+        _lifecycle?.StartActionInNewAndroidThread(_ => EndSessionIfStillAway(wait, interval), null);
     }
 
     /// <summary>
     /// Waits the interval on the wall clock; ends the session unless the app came back or a later move to the
     /// background has its own check running.
     /// </summary>
-    private void EndSessionIfStillAway()
+    private void EndSessionIfStillAway(Task wait, int interval)
     {
-        var interval = _sessionIntervalFromToBackground;
-        Task.Delay(TimeSpan.FromMilliseconds(interval), WallClock.Provider).Wait();
+        wait.Wait();
         lock (_sessionGate)
         {
             if (!_isApplicationInBackground || Now() - Interlocked.Read(ref _lastAppToBackTime) < interval)
