@@ -81,7 +81,7 @@ public sealed class AbEventsHelper
         AbActionKit.LogAction(record);
     }
 
-    public void SaveActionCount() => QKPreferences.SetInt(PrefActionCount, _actionCount);
+    public void SaveActionCount() => QKPreferences.SetInt(PrefActionCount, Volatile.Read(ref _actionCount));
 
     public static string GetEventId() => Guid.NewGuid().ToString("D");
 
@@ -93,13 +93,14 @@ public sealed class AbEventsHelper
     /// <summary>Counts one action; every fifth count is stored.</summary>
     public int GetActionCount()
     {
-        _actionCount++;
-        if (_actionCount % 5 == 0)
+        // The session end counts its action on the thread that ends the session.
+        var count = Interlocked.Increment(ref _actionCount);
+        if (count % 5 == 0)
         {
-            SaveActionCount();
+            QKPreferences.SetInt(PrefActionCount, count);
         }
 
-        return _actionCount;
+        return count;
     }
 
     private Dictionary<string, object?> NewRecord(string name, string type, object? value)

@@ -1,3 +1,4 @@
+using Folio.Analytics;
 using Folio.Framework.Core;
 using Folio.Remote.Master;
 
@@ -9,6 +10,7 @@ public sealed class QKABTestManager : Singleton<QKABTestManager>, IAbSubmodule
     private readonly List<string> _appliedCombList = [];
     private AbRequestHelper? _abRequestHelper;
     private AbEventsHelper? _abEventsHelper;
+    private QKFSessionMgr? _qkfSessionMgr;
     private bool _isFirstInstall;
     private bool _eventsPrepared;
 
@@ -22,8 +24,9 @@ public sealed class QKABTestManager : Singleton<QKABTestManager>, IAbSubmodule
             Framework.Prefs.QKPreferences.SetInt(AbRequestHelper.PrefUpgradeFromNoAp, isFirstInstall ? 0 : 1);
         }
 
+        var sessionId = ListenToSessions();
         _abRequestHelper = new AbRequestHelper(isFirstInstall, isUpgradeUser, dontUpdate);
-        _abEventsHelper = new AbEventsHelper(string.Empty, dontUpdate);
+        _abEventsHelper = new AbEventsHelper(sessionId, dontUpdate);
         if (isFirstInstall)
         {
             _abRequestHelper.RequestForNewUser(status => finishAction?.Invoke(status));
@@ -108,6 +111,44 @@ public sealed class QKABTestManager : Singleton<QKABTestManager>, IAbSubmodule
         {
             LogAppActive();
             _abEventsHelper?.AddFeatureAction(featureId, featureActionName, actionValue);
+        }
+    }
+
+    /// <summary>The session manager's listeners, once per manager; the current session id, or empty without a manager.</summary>
+    private string ListenToSessions()
+    {
+        if (SingletonObj.GetIns<QKFSessionMgr>() is not { IsDestroyed: false } sessions)
+        {
+            return string.Empty;
+        }
+
+        if (!ReferenceEquals(sessions, _qkfSessionMgr))
+        {
+            _qkfSessionMgr = sessions;
+            // Records are built on the main thread; only the end comes on the thread that ends the session.
+            sessions.AddSessionStartListener(SessionStart, useMainThread: true);
+            sessions.AddSessionEndListener(SessionEnd);
+            sessions.AddApplicationFocusChangeListener(ApplicationFocus);
+        }
+
+        return sessions.GetSessionId() ?? string.Empty;
+    }
+
+    private void SessionStart(int count)
+    {
+        if (count >= 2)
+        {
+            LogAppAction("main_app_open", 1);
+        }
+    }
+
+    private void SessionEnd(long duration) => LogAppAction("main_app_close", (int)duration / 1000);
+
+    private void ApplicationFocus(bool focus)
+    {
+        if (!focus)
+        {
+            _abEventsHelper?.SaveActionCount();
         }
     }
 

@@ -1,4 +1,6 @@
+using Folio.Analytics;
 using Folio.App.Launch;
+using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
@@ -90,6 +92,27 @@ public sealed class QKABTestManagerTests : LoggingFixture
 
         Assert.Equal(SubmoduleInitStatus.SuccessUpdated, status);
         Assert.Equal(status, AbRequestHelper.GetAbStatus());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_session_id_comes_from_the_session_manager_and_only_its_absence_is_a_fatal_entry(bool withSessions)
+    {
+        if (withSessions)
+        {
+            SingletonObj.CreateIns<QKFSessionMgr>();
+        }
+
+        try
+        {
+            Start(first: false);
+            Assert.Equal(!withSessions, log.Calls.Contains("Fatal 3 Session id is null when AbEventsHelper init e=none meta=none"));
+        }
+        finally
+        {
+            SingletonObj.Release(typeof(QKFSessionMgr));
+        }
     }
 
     [Fact]

@@ -1,0 +1,4 @@
+namespace Folio.Analytics;
+
+/// <summary>Called on every focus change of the app.</summary>
+public delegate void EngineApplicationFocusChanged(bool hasFocus);

@@ -1,0 +1,238 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using Folio.Analytics;
+using Folio.App.Launch;
+using Folio.Engine.Core;
+using Folio.Framework.Core;
+using Folio.Framework.Log;
+using Folio.Framework.Prefs;
+using Folio.Framework.Timeutils;
+using Folio.Platform.Android;
+using Folio.Tests.Support;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Folio.Tests.Analytics;
+
+public sealed class QKFSessionMgrTests : LoggingFixture
+{
+    private const int Interval = 10000;
+    private static readonly TimeSpan Quiet = TimeSpan.FromMilliseconds(300);
+
+    private readonly FakeTimeProvider clock = new(new DateTimeOffset(2024, 3, 1, 12, 0, 0, TimeSpan.FromHours(8)));
+    private readonly RecordingLog log = new();
+    private readonly ConcurrentQueue<(long Duration, bool OnMain)> ends = new();
+    private readonly ConcurrentQueue<(string Kind, int Count, bool OnMain)> starts = new();
+
+    public QKFSessionMgrTests()
+    {
+        clock.SetLocalTimeZone(ManualTimeProvider.Zone(TimeSpan.FromHours(8)));
+        WallClock.Provider = clock;
+        QKFAppInfo.MarkMainThread();
+        QKLog.Init(7, [log]);
+    }
+
+    public override void Dispose()
+    {
+        SingletonObj.Release(typeof(QKFSessionMgr));
+        WallClock.Provider = TimeProvider.System;
+        base.Dispose();
+    }
+
+    private static long Now => QKFTimeUtils.GetCurrentTimestamp();
+
+    /// <summary>A new process's manager with recording listeners.</summary>
+    private QKFSessionMgr StartProcess()
+    {
+        SingletonObj.Release(typeof(QKFSessionMgr));
+        Host.Step();
+        var sessions = SingletonObj.CreateIns<QKFSessionMgr>();
+        sessions.SetTimeFromBackToBackgroundToSessionEnd(Interval);
+        sessions.AddSessionStartListener(c => starts.Enqueue(("sync", c, MainThread.IsCurrent)), useMainThread: false);
+        sessions.AddSessionStartListener(c => starts.Enqueue(("main", c, MainThread.IsCurrent)), useMainThread: true);
+        sessions.AddSessionEndListener(d => ends.Enqueue((d, MainThread.IsCurrent)));
+        Host.Step();
+        return sessions;
+    }
+
+    private void Report(bool foreground)
+    {
+        Host.Engine.SetFocus(foreground);
+        Host.Engine.SetPause(!foreground);
+        Assert.True(AndroidPlatform.Current.Application.WaitForReports(TimeSpan.FromSeconds(5)));
+    }
+
+    /// <summary>A focus change alone also moves the app between foreground and background.</summary>
+    private void Focus(bool focused)
+    {
+        Host.Engine.SetFocus(focused);
+        Assert.True(AndroidPlatform.Current.Application.WaitForReports(TimeSpan.FromSeconds(5)));
+    }
+
+    private void Advance(int millis) => clock.Advance(TimeSpan.FromMilliseconds(millis));
+
+    private void AssertNoEndComes() => Assert.False(SpinWait.SpinUntil(() => !ends.IsEmpty, Quiet));
+
+    private void WaitForEnds(int count) => Assert.True(SpinWait.SpinUntil(() => ends.Count == count, TimeSpan.FromSeconds(5)), "ends: " + ends.Count);
+
+    private static string? Pref(string key) => QKPreferences.GetString(key, null);
+
+    [Fact]
+    public void The_cold_start_makes_a_session_records_the_first_start_and_calls_main_thread_listeners_a_frame_later()
+    {
+        var startTime = Now;
+        var sessions = StartProcess();
+
+        Assert.Matches("^[0-9a-f]{32}$", sessions.GetSessionId());
+        Assert.Equal(1, QKPreferences.GetInt(QKFConstants.PREF_KEY_COLD_LAUNCH_COUNT, 0));
+        Assert.Equal(startTime.ToString(CultureInfo.InvariantCulture), Pref(QKFSessionMgr.PREF_KEY_FIRST_SESSION_START_TIME));
+        Assert.Equal(startTime, sessions.GetFirstSessionStartTime());
+        Assert.NotNull(QKPreferences.GetString(QKFConstants.PREF_KEY_FIRST_LOGIN_TIME, null));
+        Assert.Equal([("main", 1, true)], starts);
+        Assert.Contains("Log KKK StartSession", log.Calls);
+
+        Advance(4000);
+        Assert.Equal(4000, sessions.GetCurrentSessionTime());
+        Assert.Equal(4000, sessions.GetTotalSessionTime());
+    }
+
+    [Fact]
+    public void A_return_within_the_interval_continues_the_session()
+    {
+        var sessions = StartProcess();
+        var id = sessions.GetSessionId();
+        Advance(3000);
+        Report(foreground: false);
+        Advance(Interval - 1);
+        Report(foreground: true);
+        Advance(1);
+        AssertNoEndComes();
+        Host.Step();
+
+        Assert.Equal(id, sessions.GetSessionId());
+        Assert.Single(starts);
+        Assert.Equal("3000", Pref(QKFSessionMgr.PREF_KEY_SESSION_DURATION_NEED_TO_REPORT));
+    }
+
+    [Fact]
+    public void A_second_move_to_the_background_within_the_interval_leaves_the_end_to_its_own_check()
+    {
+        StartProcess();
+        Advance(1000);
+        Report(foreground: false);
+        Advance(2000);
+        Report(foreground: true);
+        Advance(500);
+        Report(foreground: false);
+
+        Advance(Interval - 2500);
+        AssertNoEndComes();
+        Advance(2500);
+        WaitForEnds(1);
+        Assert.Equal((3500L, false), ends.Single());
+    }
+
+    [Fact]
+    public void A_stay_beyond_the_interval_ends_the_session_and_the_return_starts_a_new_one()
+    {
+        var sessions = StartProcess();
+        var firstId = sessions.GetSessionId();
+        Advance(5000);
+        Report(foreground: false);
+        var awayAt = Now;
+        Advance(Interval + 7000);
+        WaitForEnds(1);
+
+        Assert.Equal((5000L, false), ends.Single());
+        Assert.Equal(5000, sessions.GetLastSessionTime());
+        Assert.Equal("5000", Pref(QKFSessionMgr.PREF_KEY_TOTAL_SESSION_TIME));
+        Assert.Equal(awayAt + Interval + 7000, sessions.GetLastSessionEndTimeLong());
+        Assert.Equal(sessions.GetLastSessionEndTimeLong(), sessions.GetFirstSessionEndTimeLong());
+        Assert.Equal(awayAt, sessions.GetLastApplicationToBackground());
+        Assert.Null(Pref(QKFSessionMgr.PREF_KEY_SESSION_DURATION_NEED_TO_REPORT));
+        Assert.Contains("Log KKK EndSession", log.Calls);
+
+        Report(foreground: true);
+        Assert.Equal(("sync", 2, false), starts.Last());
+        Host.Step();
+        Assert.Equal(("main", 2, true), starts.Last());
+        Assert.NotEqual(firstId, sessions.GetSessionId());
+        Assert.Equal(1, QKPreferences.GetInt(QKFConstants.PREF_KEY_COLD_LAUNCH_COUNT, 0));
+        Advance(2000);
+        Assert.Equal(7000, sessions.GetTotalSessionTime());
+    }
+
+    [Fact]
+    public void A_process_killed_in_the_background_leaves_its_session_to_the_next_start()
+    {
+        var first = StartProcess();
+        Advance(6000);
+        Report(foreground: false);
+        var awayAt = Now;
+        Assert.Equal(0, first.GetFirstApplicationExitTime());
+        Assert.Equal(0, first.GetSupplementarySessionEndDuration());
+
+        Advance(1000);
+        var next = StartProcess();
+        Report(foreground: true);
+
+        Assert.Equal(6000, next.GetSupplementarySessionEndDuration());
+        Assert.Equal("6000", Pref(QKFSessionMgr.PREF_KEY_TOTAL_SESSION_TIME));
+        Assert.Equal(6000, next.GetTotalSessionTime());
+        Assert.Null(Pref(QKFSessionMgr.PREF_KEY_SESSION_DURATION_NEED_TO_REPORT));
+        Assert.Equal(awayAt, next.GetFirstApplicationExitTime());
+        Assert.Equal(2, QKPreferences.GetInt(QKFConstants.PREF_KEY_COLD_LAUNCH_COUNT, 0));
+
+        Advance(1000);
+        Report(foreground: false);
+        Assert.Equal(awayAt, next.GetFirstApplicationExitTime());
+        Assert.Equal(awayAt + 2000, next.GetLastApplicationToBackground());
+    }
+
+    [Fact]
+    public void Focus_gains_count_the_day_and_only_the_first_of_a_day_counts_a_login_day()
+    {
+        var sessions = StartProcess();
+        var focus = new List<(bool Focus, bool OnMain)>();
+        sessions.AddApplicationFocusChangeListener(f => focus.Add((f, MainThread.IsCurrent)));
+
+        Focus(false);
+        Focus(true);
+        Assert.Equal(2, QKPreferences.GetInt("qkf_login_count_day_20240301", 0));
+        Assert.Equal(1, QKPreferences.GetInt(QKFConstants.PREF_KEY_TOTAL_LOGIN_DAYS, 0));
+
+        clock.Advance(TimeSpan.FromDays(1));
+        Focus(false);
+        Focus(true);
+        Assert.Equal(1, QKPreferences.GetInt("qkf_login_count_day_20240302", 0));
+        Assert.Equal(2, QKPreferences.GetInt(QKFConstants.PREF_KEY_TOTAL_LOGIN_DAYS, 0));
+        Assert.Equal([(false, true), (true, true), (false, true), (true, true)], focus);
+    }
+
+    [Fact]
+    public void Unreadable_stored_times_do_not_stop_the_start_but_fail_their_getters()
+    {
+        QKPreferences.SetString(QKFSessionMgr.PREF_KEY_SESSION_DURATION_NEED_TO_REPORT, "12x");
+        QKPreferences.SetString(QKFSessionMgr.PREF_KEY_SESSION_END_TIME, "soon");
+
+        var sessions = StartProcess();
+
+        Assert.NotNull(sessions.GetSessionId());
+        Assert.Null(Pref(QKFSessionMgr.PREF_KEY_SESSION_DURATION_NEED_TO_REPORT));
+        Assert.Contains(log.Calls, c => c.StartsWith("Fatal -2 QKFSessionMgr stored time is not a number: session_duration_need_to_report", StringComparison.Ordinal));
+        Assert.Throws<FormatException>(() => sessions.GetLastSessionEndTimeLong());
+    }
+
+    [Fact]
+    public void A_failing_listener_is_logged_and_the_later_ones_still_run()
+    {
+        var sessions = StartProcess();
+        var called = new List<bool>();
+        sessions.AddApplicationFocusChangeListener(_ => throw new InvalidOperationException("boom"));
+        sessions.AddApplicationFocusChangeListener(called.Add);
+
+        Focus(false);
+
+        Assert.Equal([false], called);
+        Assert.Contains("Fatal -2 QKFSessionMgr listener failed e=boom meta=none", log.Calls);
+    }
+}
