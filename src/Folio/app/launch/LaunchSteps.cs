@@ -1,5 +1,6 @@
 using System.Collections;
 using Folio.Ads;
+using Folio.Analytics;
 using Folio.Data.Assets;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
@@ -94,6 +95,7 @@ public static class LaunchSteps
     {
         var gameLibMgr = new SceneObject(GameLibMgrName);
         SceneObject.DontDestroyOnLoad(gameLibMgr);
+        SingletonObj.CreateIns<QKFSessionMgr>(gameLibMgr);
         SingletonObj.CreateIns<QKDownloadManager>(gameLibMgr);
         SingletonObj.CreateIns<ResourcesManager>(gameLibMgr).Init();
         SingletonObj.CreateIns<SpriteAtlasLoader>(gameLibMgr);
