@@ -73,7 +73,6 @@ public static class Program
         {
             return null;
         }
-        Directory.CreateDirectory(Path.GetDirectoryName(records)!);
         var keys = new ServiceSettings(settings, environment);
         return new ServicesOptions(content)
         {

@@ -38,7 +38,7 @@ public sealed class AppStartTests : IDisposable
 
     private static bool Reddish((byte R, byte G, byte B, byte A) p) => p.R > p.G + 40;
 
-    [Fact]
+    [SkippableFact]
     public void The_consent_panel_then_the_launch_screen_and_a_second_start_without_either()
     {
         var consent = Run("consent", 20);

@@ -1,3 +1,4 @@
+using Folio.Framework.Utility;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -25,7 +26,7 @@ public sealed class ContentWriter(string root)
     public string AppEnvData => Path.Combine(StreamingAssets, "app_cnf", "app_env.data");
 
     /// <summary>Lower-case hex MD5 of a file name's ASCII bytes, the name a served file is stored under.</summary>
-    public static string Md5Hex(string fileName) => Convert.ToHexStringLower(MD5.HashData(Encoding.ASCII.GetBytes(fileName)));
+    public static string Md5Hex(string fileName) => CommonUtils.Md5Hex(fileName);
 
     public static string InkName(string folder) => folder + ".ink";
 

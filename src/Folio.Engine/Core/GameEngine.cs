@@ -10,8 +10,10 @@ namespace Folio.Engine.Core;
 public sealed class GameEngine : IDisposable
 {
     private static volatile GameEngine? current;
-    private readonly Dictionary<EnginePhase, List<Action>> systems = [];
+    // Copied on change, so a frame walks a stable array without copying it.
+    private readonly Action[][] systems = new Action[Enum.GetValues<EnginePhase>().Length][];
     private readonly List<IFrameRenderer> renderers = [];
+    private readonly List<IFrameRenderer> drawOrder = [];
     private bool disposed;
 
     public GameEngine(EngineOptions options, IRenderBackend backend)
@@ -30,7 +32,7 @@ public sealed class GameEngine : IDisposable
         EnginePrefs.Load(options.PersistentDataPath);
         foreach (var phase in Enum.GetValues<EnginePhase>())
         {
-            systems[phase] = [];
+            systems[(int)phase] = [];
         }
     }
 
@@ -63,8 +65,8 @@ public sealed class GameEngine : IDisposable
     /// <summary>Adds a system run every frame at its phase; disposing the result removes it.</summary>
     public IDisposable AddSystem(EnginePhase phase, Action tick)
     {
-        systems[phase].Add(tick);
-        return new Removal(() => systems[phase].Remove(tick));
+        systems[(int)phase] = [.. systems[(int)phase], tick];
+        return new Removal(() => systems[(int)phase] = systems[(int)phase].Where(t => t != tick).ToArray());
     }
 
     public IDisposable AddRenderer(IFrameRenderer renderer)
@@ -161,7 +163,7 @@ public sealed class GameEngine : IDisposable
 
     private void RunSystems(EnginePhase phase)
     {
-        foreach (var tick in systems[phase].ToArray())
+        foreach (var tick in systems[(int)phase])
         {
             Guard.Invoke(tick);
         }
@@ -170,9 +172,30 @@ public sealed class GameEngine : IDisposable
     private void Draw()
     {
         Backend.BeginFrame(Screen.Width, Screen.Height, ClearColor);
-        foreach (var renderer in renderers.OrderBy(r => r.DrawOrder).ToArray())
+        // Draw orders may change between frames (emitters), so the order is taken anew: a stable insertion sort
+        // into a reused list keeps equal orders in registration order without allocating.
+        drawOrder.Clear();
+        foreach (var renderer in renderers)
         {
-            Guard.Invoke(() => renderer.Render(Backend));
+            var at = drawOrder.Count;
+            while (at > 0 && drawOrder[at - 1].DrawOrder > renderer.DrawOrder)
+            {
+                at--;
+            }
+
+            drawOrder.Insert(at, renderer);
+        }
+
+        foreach (var renderer in drawOrder)
+        {
+            try
+            {
+                renderer.Render(Backend);
+            }
+            catch (Exception e)
+            {
+                EngineLog.LogException(e);
+            }
         }
 
         Backend.EndFrame();

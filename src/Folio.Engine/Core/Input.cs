@@ -10,6 +10,7 @@ public static class Input
     private static readonly HashSet<Key> UpThisFrame = [];
     private static readonly Dictionary<int, Pointer> Active = [];
     private static readonly List<Pointer> FramePointers = [];
+    private static readonly Dictionary<int, Pointer> Ended = [];
     private static readonly List<InputEvent> Events = [];
     private static readonly List<InputEvent> Queue = [];
     private static readonly Lock QueueLock = new();
@@ -69,20 +70,31 @@ public static class Input
             Queue.Clear();
         }
 
-        foreach (var id in Active.Keys.ToArray())
+        foreach (var (id, p) in Active)
         {
-            var p = Active[id];
             Active[id] = p with { Phase = PointerPhase.Stationary, Delta = Vector2.Zero };
         }
 
-        var endedThisFrame = new Dictionary<int, Pointer>();
+        Ended.Clear();
         foreach (var e in Events)
         {
-            Apply(e, endedThisFrame);
+            Apply(e, Ended);
         }
 
-        FramePointers.AddRange(Active.Values.OrderBy(p => p.Id));
-        FramePointers.AddRange(endedThisFrame.Values.Where(p => !Active.ContainsKey(p.Id)));
+        if (Typed.Length > 0)
+        {
+            TypedText = Typed.ToString();
+        }
+
+        FramePointers.AddRange(Active.Values);
+        FramePointers.Sort(static (a, b) => a.Id.CompareTo(b.Id)); // ids are unique
+        foreach (var p in Ended.Values)
+        {
+            if (!Active.ContainsKey(p.Id))
+            {
+                FramePointers.Add(p);
+            }
+        }
     }
 
     private static void Apply(InputEvent e, Dictionary<int, Pointer> ended)
@@ -105,7 +117,6 @@ public static class Input
                 break;
             case InputEventKind.Text:
                 Typed.Append(char.ConvertFromUtf32(e.Codepoint));
-                TypedText = Typed.ToString();
                 break;
             case InputEventKind.Wheel:
                 WheelDelta += e.WheelDelta;

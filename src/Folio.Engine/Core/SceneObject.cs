@@ -230,8 +230,19 @@ public sealed class SceneObject
         return null;
     }
 
-    public List<T> GetComponents<T>() where T : class =>
-        Alive().components.Where(c => !c.IsDestroyed).OfType<T>().ToList();
+    public List<T> GetComponents<T>() where T : class
+    {
+        var result = new List<T>();
+        foreach (var c in Alive().components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                result.Add(t);
+            }
+        }
+
+        return result;
+    }
 
     public T? GetComponentInParent<T>() where T : class
     {

@@ -41,9 +41,9 @@ public class Transform : Component
     public Transform? Parent => SceneObject.Parent?.Transform;
 
     /// <summary>Local to parent, row-vector convention (point * matrix).</summary>
-    public virtual Matrix4x4 LocalMatrix =>
+    public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
-        Matrix4x4.CreateTranslation(localPosition);
+        Matrix4x4.CreateTranslation(LocalPosition);
 
     public Matrix4x4 LocalToWorldMatrix => Parent is { } p ? LocalMatrix * p.LocalToWorldMatrix : LocalMatrix;
 

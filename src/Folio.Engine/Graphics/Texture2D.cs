@@ -228,7 +228,7 @@ public sealed class Texture2D : Texture
         DropCpuCopy();
     }
 
-    private static Color32 ReadTexel(ReadOnlySpan<byte> t) => t.Length switch
+    internal static Color32 ReadTexel(ReadOnlySpan<byte> t) => t.Length switch
     {
         1 => new Color32(t[0], t[0], t[0], 255),
         2 => new Color32(t[0], t[1], 0, 255),

@@ -15,18 +15,7 @@ public sealed class CpuTexels(int width, int height, int channels)
     public byte[] Data { get; } = new byte[width * height * channels];
 
     /// <summary>A texel as the default shader samples it (one channel is grey, two are red and green).</summary>
-    public Color32 GetPixel(int x, int y)
-    {
-        var at = (y * Width + x) * Channels;
-        var d = Data;
-        return Channels switch
-        {
-            1 => new Color32(d[at], d[at], d[at], 255),
-            2 => new Color32(d[at], d[at + 1], 0, 255),
-            3 => new Color32(d[at], d[at + 1], d[at + 2], 255),
-            _ => new Color32(d[at], d[at + 1], d[at + 2], d[at + 3]),
-        };
-    }
+    public Color32 GetPixel(int x, int y) => Texture2D.ReadTexel(Data.AsSpan((y * Width + x) * Channels, Channels));
 
     internal void SetRgba(int x, int y, Color32 c)
     {

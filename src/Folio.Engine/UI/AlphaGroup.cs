@@ -31,9 +31,9 @@ public sealed class AlphaGroup : Behaviour
     {
         for (var o = obj; o is not null; o = o.Parent)
         {
-            foreach (var group in o.GetComponents<AlphaGroup>())
+            foreach (var c in o.ComponentList)
             {
-                if (!group.IsActiveAndEnabled)
+                if (c is not AlphaGroup group || !group.IsActiveAndEnabled)
                 {
                     continue;
                 }

@@ -57,9 +57,9 @@ public static class ExecuteEvents
 
     public static bool CanHandle<T>(SceneObject obj) where T : class, IEventSystemHandler
     {
-        foreach (var handler in obj.GetComponents<T>())
+        foreach (var c in obj.ComponentList)
         {
-            if (IsLive(handler))
+            if (c is T handler && !c.IsDestroyed && IsLive(handler))
             {
                 return true;
             }

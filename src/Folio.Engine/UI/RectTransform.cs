@@ -80,14 +80,7 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The rectangle in local coordinates, the pivot at the origin.</summary>
-    public Rect Rect
-    {
-        get
-        {
-            var size = Size;
-            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
-        }
-    }
+    public Rect Rect => RectIn(ParentRect());
 
     /// <summary>The size of the rectangle in local units.</summary>
     public Vector2 Size => ParentRect().Size * (anchorMax - anchorMin) + sizeDelta;
@@ -105,10 +98,6 @@ public sealed class RectTransform : Transform
             localZ = value.Z;
         }
     }
-
-    public override Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) *
-        Matrix4x4.CreateTranslation(LocalPosition);
 
     public RectTransform? ParentRectTransform => Parent as RectTransform;
 

@@ -1,3 +1,4 @@
+using Folio.Services.AbTest;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -55,7 +56,7 @@ public static class RecordUploadService
             return Results.StatusCode(status);
         }
 
-        var content = string.IsNullOrEmpty(key) ? null : kit == "ab" ? await VerifiedForm(request, key) : await Deciphered(request, key);
+        var content = string.IsNullOrEmpty(key) ? null : kit == "ab" ? await AbTestService.VerifiedContent(request, key) : await Deciphered(request, key);
         var records = content is null ? null : Records(kit, content);
         if (records is null)
         {
@@ -85,21 +86,6 @@ public static class RecordUploadService
         {
             return null;
         }
-    }
-
-    private static async Task<string?> VerifiedForm(HttpRequest request, string key)
-    {
-        if (!request.HasFormContentType)
-        {
-            return null;
-        }
-
-        var form = await request.ReadFormAsync(request.HttpContext.RequestAborted);
-        var content = form["content"].ToString();
-        var signature = form["signature"].ToString();
-        var expected = Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(key), Encoding.UTF8.GetBytes(content)));
-        var verified = form["sig_kv"] == "2" && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(signature), Encoding.ASCII.GetBytes(expected));
-        return verified ? content : null;
     }
 
     /// <summary>The batch's "events" as records, or the whole body as one record; null for anything but a JSON object.</summary>

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Folio.Framework.Platform;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Folio.Engine.Core;
@@ -46,20 +47,14 @@ public static class QYUtils
 
     /// <summary>Base64 of the content's UTF-8 bytes under AES-128-ECB with PKCS#7 padding.</summary>
     /// <exception cref="ArgumentException">The key is not 16 ASCII characters.</exception>
-    public static string GetEncryptContent(string content, string key)
-    {
-        using var aes = CreateAes(key);
-        return Convert.ToBase64String(aes.EncryptEcb(Encoding.UTF8.GetBytes(content), PaddingMode.PKCS7));
-    }
+    public static string GetEncryptContent(string content, string key) =>
+        Convert.ToBase64String(new QKCryptoManager(key).EncryptString(content));
 
     /// <summary>The reverse of <see cref="GetEncryptContent"/>.</summary>
     /// <exception cref="FormatException">The text is not Base64.</exception>
     /// <exception cref="CryptographicException">The text was not enciphered with this key.</exception>
-    public static string GetDecryptContent(string base64, string key)
-    {
-        using var aes = CreateAes(key);
-        return Encoding.UTF8.GetString(aes.DecryptEcb(Convert.FromBase64String(base64), PaddingMode.PKCS7));
-    }
+    public static string GetDecryptContent(string base64, string key) =>
+        new QKCryptoManager(key).DecryptString(Convert.FromBase64String(base64));
 
     /// <summary>HMAC-SHA256 of the content's UTF-8 bytes keyed by the key's UTF-8 bytes, as 64 lower-case hex digits.</summary>
     public static string GetEncryptHsa256String(string content, string key) =>
@@ -68,18 +63,6 @@ public static class QYUtils
     /// <summary>The signed form body; the content is URL-encoded so that "&amp;", "=" or "+" in it survive.</summary>
     public static string GetSignedFormBody(string content, string key) =>
         "content=" + Uri.EscapeDataString(content) + "&signature=" + GetEncryptHsa256String(content, key) + "&sig_kv=2";
-
-    private static Aes CreateAes(string key)
-    {
-        if (key.Length != 16 || !Ascii.IsValid(key))
-        {
-            throw new ArgumentException("The record key must be 16 ASCII characters.", nameof(key));
-        }
-
-        var aes = Aes.Create();
-        aes.Key = Encoding.ASCII.GetBytes(key);
-        return aes;
-    }
 
     private static JsonObject? ParseRecord(string stored)
     {

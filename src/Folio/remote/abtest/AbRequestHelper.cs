@@ -1,3 +1,4 @@
+using Folio.Analytics.Recordkit;
 using System.Collections;
 using System.Globalization;
 using System.Text;
@@ -273,7 +274,7 @@ public sealed partial class AbRequestHelper
 
         var watch = new RealtimeWatch();
         var content = AbRequestParams.GetRequestParams(abTestData);
-        var body = Encoding.UTF8.GetBytes(AbTestUtils.SignedForm(content, AbTestUtils.GetABKey()));
+        var body = Encoding.UTF8.GetBytes(QYUtils.GetSignedFormBody(content, AbTestUtils.GetABKey()));
         using var request = WebRequest.Post(AbTestUtils.GetConfigUrl(), body, "application/x-www-form-urlencoded; charset=utf-8");
         request.Timeout = RequestTimeoutSeconds;
         request.SendWebRequest();

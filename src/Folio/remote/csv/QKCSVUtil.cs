@@ -1,3 +1,4 @@
+using Folio.Framework.Platform;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
@@ -26,7 +27,7 @@ public static class QKCSVUtil
     public static string AESDecrypt(string encryptedText, string key) => new TableCipher(key).Decrypt(encryptedText);
 
     /// <summary>32 lower-case hexadecimal digits of the MD5 of the text's UTF-8 bytes.</summary>
-    public static string MD5EncryptString(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+    public static string MD5EncryptString(string text) => QKUtils.MD5EncryptString(text);
 
     public static string GetDiskCsvContent(string fullPath) => File.ReadAllText(fullPath, Encoding.UTF8);
 
