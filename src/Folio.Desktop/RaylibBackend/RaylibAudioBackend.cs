@@ -11,6 +11,9 @@ namespace Folio.Desktop.RaylibBackend;
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
     private readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
+
+    // Music restarts its voice at every loop; the clip is encoded once.
+    private readonly Dictionary<AudioClip, byte[]> musicWav = new(ReferenceEqualityComparer.Instance);
     private readonly List<MusicVoice> music = [];
 
     private RaylibAudioBackend()
@@ -76,6 +79,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
 
         sounds.Clear();
+        musicWav.Clear();
         Raylib.CloseAudioDevice();
     }
 
@@ -119,7 +123,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     private MusicVoice StartMusic(AudioClip clip, float startTime)
     {
-        var voice = new MusicVoice(clip.ToWav());
+        if (!musicWav.TryGetValue(clip, out var wav))
+        {
+            musicWav[clip] = wav = clip.ToWav();
+        }
+
+        var voice = new MusicVoice(wav);
         voice.Start(startTime);
         music.Add(voice);
         return voice;

@@ -38,13 +38,13 @@ internal sealed class ClipPlayback(AnimationClip clip, ClipWrapMode wrapMode)
         }
 
         var length = Clip.Length;
-        var fired = new List<AnimationEvent>();
+        List<AnimationEvent>? fired = null; // made only when an event fires: most frames fire none
         var time = (double)Time + Math.Max(0, seconds);
         if (WrapMode == ClipWrapMode.Loop && length > 0)
         {
             while (time > length)
             {
-                Collect(fired, length);
+                Collect(ref fired, length);
                 time -= length;
                 loops++;
                 lastEventTime = double.NegativeInfinity;
@@ -56,24 +56,27 @@ internal sealed class ClipPlayback(AnimationClip clip, ClipWrapMode wrapMode)
             Playing = WrapMode == ClipWrapMode.ClampForever;
         }
 
-        Collect(fired, time);
+        Collect(ref fired, time);
         Time = (float)time;
         Clip.SampleAnimation(owner, Time);
-        foreach (var e in fired)
+        if (fired is not null)
         {
-            owner.SendMessage(e.FunctionName, e.Parameter);
+            foreach (var e in fired)
+            {
+                owner.SendMessage(e.FunctionName, e.Parameter);
+            }
         }
 
         return Playing;
     }
 
-    private void Collect(List<AnimationEvent> fired, double upTo)
+    private void Collect(ref List<AnimationEvent>? fired, double upTo)
     {
         foreach (var e in Clip.Events)
         {
             if (e.Time > lastEventTime && e.Time <= upTo)
             {
-                fired.Add(e);
+                (fired ??= []).Add(e);
             }
         }
 

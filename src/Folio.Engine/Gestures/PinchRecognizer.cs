@@ -80,20 +80,44 @@ public sealed class PinchRecognizer
 
     private void Tick()
     {
-        var touching = Input.Pointers.Where(p => p.Phase != PointerPhase.Ended).Take(2).ToArray();
-        if (touching.Length == 2 && mode is Mode.Idle or Mode.Stepped)
+        // The first two pointers still down, without allocating each frame.
+        Vector2 first = default, second = default;
+        var touching = 0;
+        foreach (var p in Input.Pointers)
+        {
+            if (p.Phase == PointerPhase.Ended)
+            {
+                continue;
+            }
+
+            if (touching == 0)
+            {
+                first = p.Position;
+            }
+            else
+            {
+                second = p.Position;
+            }
+
+            if (++touching == 2)
+            {
+                break;
+            }
+        }
+
+        if (touching == 2 && mode is Mode.Idle or Mode.Stepped)
         {
             EndIfRunning();
-            BeginTouch(touching[0].Position, touching[1].Position);
+            BeginTouch(first, second);
             return;
         }
 
         switch (mode)
         {
-            case Mode.Touch when touching.Length == 2:
-                StepTouch(touching[0].Position, touching[1].Position);
+            case Mode.Touch when touching == 2:
+                StepTouch(first, second);
                 return;
-            case Mode.Touch or Mode.Captured when touching.Length < 2:
+            case Mode.Touch or Mode.Captured when touching < 2:
                 EndIfRunning();
                 return;
             case Mode.Captured:

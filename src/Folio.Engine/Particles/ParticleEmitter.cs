@@ -141,6 +141,11 @@ public sealed class ParticleEmitter : Behaviour, IFrameRenderer
     /// <summary>Emits particles now, outside the rate and bursts.</summary>
     public void Emit(int count)
     {
+        if (count <= 0)
+        {
+            return; // most frames emit nothing; the world matrix is not worth building for that
+        }
+
         EnsureCapacity();
         var toWorld = Transform.LocalToWorldMatrix;
         for (var i = 0; i < count && ParticleCount < MaxParticles; i++)

@@ -37,7 +37,6 @@ public sealed class QKLauncher : Behaviour
     {
         QKFAppInfo.MarkMainThread();
         QKAppInfoUtil.SetupAppCnf();
-        QKAppCnfManager.GetInstance();
         QKFAppInfo.Init();
     }
 
@@ -118,7 +117,7 @@ public sealed class QKLauncher : Behaviour
 
     private static void _RefreshGameData()
     {
-        LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "用户数据初始化异常", () =>
+        LaunchSteps.GuardStep("用户数据初始化异常", () =>
         {
             var db = QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName);
             foreach (var type in UserDbMetaTypeList())
@@ -126,14 +125,14 @@ public sealed class QKLauncher : Behaviour
                 db.CreateTable(type);
             }
         });
-        LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "添加Config更新监听异常", () => QKXMaster.AddDataUpdateCallBack(QKConfigChangeHandler.ConfigChangeHandler));
-        LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "AccountSystemManager：", () => LegacyAccountMigration.Instance.RunMigration());
-        LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "UserGroupManager", () => UserGroupManager.Instance.Init());
+        LaunchSteps.GuardStep("添加Config更新监听异常", () => QKXMaster.AddDataUpdateCallBack(QKConfigChangeHandler.ConfigChangeHandler));
+        LaunchSteps.GuardStep("AccountSystemManager：", () => LegacyAccountMigration.Instance.RunMigration());
+        LaunchSteps.GuardStep("UserGroupManager", () => UserGroupManager.Instance.Init());
     }
 
     private IEnumerator _RefreshGameModule()
     {
-        LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "_RefreshGameModule", () =>
+        LaunchSteps.GuardStep("_RefreshGameModule", () =>
         {
             _RefreshGameModule_DependenceDB();
             _RefreshGameModule_Other();
@@ -144,10 +143,10 @@ public sealed class QKLauncher : Behaviour
     }
 
     private static void _RefreshGameModule_DependenceDB() =>
-        LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "_RefreshGameModule_DependenceDB", () => QKPictureMetaMgr.instance.Init());
+        LaunchSteps.GuardStep("_RefreshGameModule_DependenceDB", () => QKPictureMetaMgr.instance.Init());
 
     private static void _RefreshGameModule_Other() =>
-        LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "_RefreshGameModule_Other", () => MgrUI.instance.Init());
+        LaunchSteps.GuardStep("_RefreshGameModule_Other", () => MgrUI.instance.Init());
 
     private static void OnLaunchFinished()
     {

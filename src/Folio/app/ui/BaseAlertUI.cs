@@ -22,8 +22,6 @@ public abstract class BaseAlertUI : BasePopupUi
         return base.initUI();
     }
 
-    public override UIType getUiType() => UIType.UITypePop;
-
     public override void HandleVisibility(bool visible)
     {
         if (visible)

@@ -20,6 +20,7 @@ public class TabBottom : Behaviour
     private int _count0;
     private int _count1;
     private bool _sel;
+    private string? shownPath;
 
     /// <summary>The icon image (set by the template).</summary>
     public Image? Icon { get; set; }
@@ -89,9 +90,11 @@ public class TabBottom : Behaviour
 
     private void ShowSprite(string path)
     {
-        if (Icon is not null)
+        // A finished sequence keeps showing its last frame; loading it again would only repeat the look-up.
+        if (Icon is not null && path != shownPath)
         {
             Icon.Sprite = TabIconSprites.Load(path);
+            shownPath = path;
         }
     }
 }
