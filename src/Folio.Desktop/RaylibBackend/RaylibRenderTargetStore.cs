@@ -30,17 +30,7 @@ public sealed class RaylibRenderTargetStore : IDisposable
             texture.BackendHandle = entry;
         }
 
-        if (entry.Filter != texture.FilterMode)
-        {
-            entry.Filter = texture.FilterMode;
-            Raylib.SetTextureFilter(entry.Target.Texture, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        }
-
-        if (entry.Wrap != texture.WrapMode)
-        {
-            entry.Wrap = texture.WrapMode;
-            Raylib.SetTextureWrap(entry.Target.Texture, texture.WrapMode == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        }
+        entry.Sampling.Apply(texture, entry.Target.Texture);
 
         return entry.Target;
     }
@@ -94,8 +84,6 @@ public sealed class RaylibRenderTargetStore : IDisposable
     {
         public RenderTexture2D Target { get; } = target;
 
-        public FilterMode? Filter { get; set; }
-
-        public WrapMode? Wrap { get; set; }
+        public GpuSampling Sampling { get; } = new();
     }
 }

@@ -34,7 +34,7 @@ public sealed class RaylibTextureStore : IDisposable
             entry = Create(t2);
         }
 
-        ApplySampling(texture, entry);
+        entry.Sampling.Apply(texture, entry.Gpu);
         return entry.Gpu.Id;
     }
 
@@ -106,21 +106,6 @@ public sealed class RaylibTextureStore : IDisposable
         return entry;
     }
 
-    private static void ApplySampling(EngineTexture texture, Entry entry)
-    {
-        if (entry.Filter != texture.FilterMode)
-        {
-            entry.Filter = texture.FilterMode;
-            Raylib.SetTextureFilter(entry.Gpu, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        }
-
-        if (entry.Wrap != texture.WrapMode)
-        {
-            entry.Wrap = texture.WrapMode;
-            Raylib.SetTextureWrap(entry.Gpu, texture.WrapMode == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        }
-    }
-
     private static RectInt Clip(RectInt region, EngineTexture2D texture)
     {
         var x0 = Math.Max(region.X, 0);
@@ -160,13 +145,11 @@ public sealed class RaylibTextureStore : IDisposable
         _ => throw new ArgumentOutOfRangeException(nameof(format), format, "No GPU format for this texture format."),
     };
 
-    /// <summary>A texture's GPU copy and the sampling last set on it (null: raylib's defaults, not yet set by us).</summary>
+    /// <summary>A texture's GPU copy and the sampling last set on it.</summary>
     private sealed class Entry(Raylib_cs.Texture2D gpu)
     {
         public Raylib_cs.Texture2D Gpu { get; } = gpu;
 
-        public FilterMode? Filter { get; set; }
-
-        public WrapMode? Wrap { get; set; }
+        public GpuSampling Sampling { get; } = new();
     }
 }

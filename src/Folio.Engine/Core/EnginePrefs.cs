@@ -104,7 +104,7 @@ public static class EnginePrefs
                 var stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(filePath)) ?? [];
                 values = stored.ToDictionary(kv => kv.Key, kv => PrefValue.FromStored(kv.Value));
             }
-            catch (Exception e) when (e is JsonException or FormatException)
+            catch (Exception e) when (e is JsonException or FormatException or OverflowException)
             {
                 var aside = filePath + ".damaged";
                 File.Move(filePath, aside, overwrite: true);

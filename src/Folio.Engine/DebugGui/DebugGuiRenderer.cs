@@ -84,13 +84,7 @@ internal sealed class DebugGuiRenderer(Func<IReadOnlyList<DebugGuiCommand>> comm
 
     private static void Flush(IRenderBackend backend, List<Vertex2D> vertices, Texture? texture)
     {
-        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices);
-        for (var start = 0; start < all.Length; start += CanvasRenderer.MaxQuadsPerDraw * 4)
-        {
-            var count = Math.Min(all.Length - start, CanvasRenderer.MaxQuadsPerDraw * 4);
-            backend.DrawMesh(all.Slice(start, count), CanvasRenderer.QuadIndices.AsSpan(0, count / 4 * 6), texture, null);
-        }
-
+        QuadBatch.Draw(backend, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices), texture, null);
         vertices.Clear();
     }
 

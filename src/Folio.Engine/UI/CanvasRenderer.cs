@@ -10,12 +10,6 @@ namespace Folio.Engine.UI;
 /// </summary>
 internal sealed class CanvasRenderer(UISystem system) : IFrameRenderer
 {
-    /// <summary>Quads in one draw call: the most 16-bit indices can address.</summary>
-    internal const int MaxQuadsPerDraw = 16384;
-
-    /// <summary>Indices of quads stored as four corners each, enough for <see cref="MaxQuadsPerDraw"/>.</summary>
-    internal static readonly ushort[] QuadIndices = BuildQuadIndices();
-
     private readonly List<UIElement> elements = [];
     private Vertex2D[] buffer = new Vertex2D[256];
 
@@ -111,32 +105,6 @@ internal sealed class CanvasRenderer(UISystem system) : IFrameRenderer
         return Rect.FromMinMax(min, max);
     }
 
-    private void Submit(IRenderBackend backend, int vertexCount, Texture? texture, Material? material)
-    {
-        for (var start = 0; start < vertexCount; start += MaxQuadsPerDraw * 4)
-        {
-            var count = Math.Min(vertexCount - start, MaxQuadsPerDraw * 4);
-            backend.DrawMesh(buffer.AsSpan(start, count), QuadIndices.AsSpan(0, count / 4 * 6), texture, material);
-        }
-    }
-
-    private static ushort[] BuildQuadIndices()
-    {
-        var indices = new ushort[MaxQuadsPerDraw * 6];
-        for (var q = 0; q < MaxQuadsPerDraw; q++)
-        {
-            var v = (ushort)(q * 4);
-            var i = q * 6;
-            // Corners run clockwise (top-left first, y up); the triangles are emitted counter-clockwise,
-            // the front face of the GPU backend, which culls back faces.
-            indices[i] = v;
-            indices[i + 1] = (ushort)(v + 2);
-            indices[i + 2] = (ushort)(v + 1);
-            indices[i + 3] = (ushort)(v + 2);
-            indices[i + 4] = v;
-            indices[i + 5] = (ushort)(v + 3);
-        }
-
-        return indices;
-    }
+    private void Submit(IRenderBackend backend, int vertexCount, Texture? texture, Material? material) =>
+        QuadBatch.Draw(backend, buffer.AsSpan(0, vertexCount), texture, material);
 }

@@ -39,11 +39,13 @@ public sealed class EnginePrefsTests : IDisposable
         Assert.False(EnginePrefs.HasKey("launches"));
     }
 
-    [Fact]
-    public void A_damaged_file_is_set_aside_and_the_store_starts_empty()
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("""{"launches":"i:99999999999"}""")]
+    public void A_damaged_file_is_set_aside_and_the_store_starts_empty(string damaged)
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, EnginePrefs.FileName), "{ not json");
+        File.WriteAllText(Path.Combine(folder, EnginePrefs.FileName), damaged);
         using var host = new HeadlessHost(folder);
 
         Assert.False(EnginePrefs.HasKey("anything"));
