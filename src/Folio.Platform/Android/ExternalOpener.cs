@@ -30,7 +30,7 @@ public sealed class ExternalOpener
         ArgumentNullException.ThrowIfNull(activity);
         ArgumentException.ThrowIfNullOrEmpty(mimeType);
         var full = Path.GetFullPath(path);
-        if (!PathGuard.IsInside(full, Application.PersistentDataPath) && !PathGuard.IsInside(full, Application.TemporaryCachePath))
+        if (!PathGuard.IsInAppFolders(full))
         {
             throw new ArgumentException($"'{path}' is not in a folder the file provider covers.", nameof(path));
         }

@@ -24,7 +24,6 @@ public sealed class SystemInfo
         SystemLanguage = SystemLanguages.FromCulture(culture);
         MemoryMB = (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
         (CpuFrequencyMHz, ProcessorType) = ReadProcessor();
-        InternetReachability = NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ViaLocalAreaNetwork : NetworkReachability.NotReachable;
     }
 
     /// <summary>The two-letter language code of the system settings.</summary>
@@ -79,7 +78,14 @@ public sealed class SystemInfo
     /// <summary>The advertising id, or null when the device gives none.</summary>
     public string? AdvertisingId { get; set; }
 
-    public NetworkReachability InternetReachability { get; set; }
+    private NetworkReachability? reachability;
+
+    /// <summary>Read from the machine's interfaces at each call (a network can come and go), unless set.</summary>
+    public NetworkReachability InternetReachability
+    {
+        get => reachability ?? (NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ViaLocalAreaNetwork : NetworkReachability.NotReachable);
+        set => reachability = value;
+    }
 
     /// <summary>The version code: 10000 × major + 100 × minor + patch of the version name.</summary>
     public int VersionCode

@@ -53,7 +53,7 @@ public static class MgrUITween
         if (backdrop is not null)
         {
             backdrop.Color = backdrop.Color with { A = 0 };
-            Fade(backdrop, BackdropAlpha, 0.24f).SetEase(Ease.OutQuart);
+            backdrop.TweenFade(BackdropAlpha, 0.24f).SetEase(Ease.OutQuart);
         }
 
         Tweens.Sequence().SetEase(Ease.Linear)
@@ -84,7 +84,7 @@ public static class MgrUITween
         target.SetActive(true);
         if (backdrop is not null)
         {
-            Fade(backdrop, BackdropAlpha, 0.24f).SetEase(Ease.OutQuart);
+            backdrop.TweenFade(BackdropAlpha, 0.24f).SetEase(Ease.OutQuart);
         }
 
         popupPanel.TweenLocalMoveY(localYPostion, 0.16f).SetEase(Ease.OutCubic).OnComplete(() => complete?.Invoke());
@@ -116,7 +116,7 @@ public static class MgrUITween
 
         if (backdrop is not null)
         {
-            Fade(backdrop, 0, 0.2f).SetEase(Ease.InQuad).OnComplete(Done);
+            backdrop.TweenFade(0, 0.2f).SetEase(Ease.InQuad).OnComplete(Done);
         }
 
         var targetHeight = (target.Transform as RectTransform)?.Rect.Height ?? 0;
@@ -128,9 +128,6 @@ public static class MgrUITween
             move.OnComplete(Done);
         }
     }
-
-    private static Tweener<float> Fade(Image image, float alpha, float duration) =>
-        Tweens.To(() => image.Color.A, a => image.Color = image.Color with { A = a }, alpha, duration).SetTarget(image);
 
     private static void KillQuietly(Image? backdrop, RectTransform popupPanel)
     {

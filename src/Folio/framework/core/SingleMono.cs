@@ -1,4 +1,3 @@
-using System.Numerics;
 using Folio.Engine.Core;
 
 namespace Folio.Framework.Core;
@@ -20,12 +19,8 @@ public abstract class SingleMono<T> : SingleBase where T : SingleMono<T>, new()
             return _Instance;
         }
 
-        var obj = new SceneObject(typeof(T).Name);
-        SceneObject.DontDestroyOnLoad(obj);
-        obj.SetParent(SingleRoot, worldPositionStays: false);
-        obj.Transform.LocalPosition = Vector3.Zero;
-        obj.Transform.LocalRotation = Quaternion.Identity;
-        obj.Transform.LocalScale = Vector3.One;
+        var obj = GOEnhance.CreateDontDestroy(typeof(T).Name);
+        GOEnhance.SetParent(obj, SingleRoot);
         _Instance = obj.AddComponent<T>();
         listSingle.Add(_Instance);
         return _Instance;

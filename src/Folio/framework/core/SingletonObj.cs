@@ -15,8 +15,7 @@ public static class SingletonObj
             return existing;
         }
 
-        var obj = new SceneObject(typeof(T).Name);
-        SceneObject.DontDestroyOnLoad(obj);
+        var obj = GOEnhance.CreateDontDestroy(typeof(T).Name);
         var component = obj.AddComponent<T>();
         if (moduleObj is not null)
         {

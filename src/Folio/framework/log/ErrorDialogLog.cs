@@ -40,46 +40,6 @@ public sealed class ErrorDialogLog : Behaviour, ILog
 
     public void Close() => EngineLog.MessageReceivedThreaded -= OnEngineLog;
 
-    public void Log(string message)
-    {
-    }
-
-    public void Log(string message, object? context)
-    {
-    }
-
-    public void LogInfo(string message)
-    {
-    }
-
-    public void LogInfo(string message, object? context)
-    {
-    }
-
-    public void LogWarning(string message)
-    {
-    }
-
-    public void LogWarning(string message, object?[] args)
-    {
-    }
-
-    public void LogAssertion(string message)
-    {
-    }
-
-    public void LogAssertion(string message, object?[] args)
-    {
-    }
-
-    public void LogError(string message)
-    {
-    }
-
-    public void LogError(string message, object?[] args)
-    {
-    }
-
     public void LogFatal(int domain, string message) => Add(domain, message, CallStack.Current());
 
     public void LogFatal(int domain, string message, Exception? e, string? extraMeta) =>

@@ -38,14 +38,6 @@ public sealed class ErrorReportLog : ILog
         }
     }
 
-    public void Log(string message)
-    {
-    }
-
-    public void Log(string message, object? context)
-    {
-    }
-
     public void LogInfo(string message)
     {
         lock (ReportLock)
@@ -65,30 +57,6 @@ public sealed class ErrorReportLog : ILog
     }
 
     public void LogInfo(string message, object? context) => LogInfo(message);
-
-    public void LogWarning(string message)
-    {
-    }
-
-    public void LogWarning(string message, object?[] args)
-    {
-    }
-
-    public void LogAssertion(string message)
-    {
-    }
-
-    public void LogAssertion(string message, object?[] args)
-    {
-    }
-
-    public void LogError(string message)
-    {
-    }
-
-    public void LogError(string message, object?[] args)
-    {
-    }
 
     public void LogFatal(int domain, string message) =>
         Report(domain, message, CallStack.After(CallStack.Current(), ".LogFatal"), null);

@@ -19,7 +19,7 @@ public sealed class GUILog : Behaviour, ILog
     public const string ObjectName = "GUILog";
     public const string windowTitle = "Console";
     public const int margin = 20;
-    public const int LogCapacity = 2048;
+    public const int LogCapacity = LogConstValue.LogCapacity;
     public const int WindowId = 123456;
 
     /// <summary>The window's drag handle, relative to the window.</summary>
