@@ -112,9 +112,12 @@ public sealed class Animator : Behaviour
         playback?.Advance(deltaTime * Speed * current!.Speed, SceneObject);
         if (!IsDestroyed && NextTransition() is { } transition)
         {
-            foreach (var condition in transition.Conditions.Where(c => c.Mode == AnimatorConditionMode.Trigger))
+            foreach (var condition in transition.Conditions)
             {
-                triggers.Remove(condition.ParameterId);
+                if (condition.Mode == AnimatorConditionMode.Trigger)
+                {
+                    triggers.Remove(condition.ParameterId);
+                }
             }
 
             Enter(transition.To, 0);
@@ -122,11 +125,29 @@ public sealed class Animator : Behaviour
         }
     }
 
+    /// <summary>The first transition that may fire: from any state first, then from the current one.</summary>
     private AnimatorTransition? NextTransition()
     {
         var all = controller!.Graph.Transitions;
-        return all.Where(t => t.From is null).Concat(all.Where(t => t.From == current))
-            .FirstOrDefault(t => (t.From is not null || t.To != current) && Allows(t));
+        for (var i = 0; i < all.Count; i++)
+        {
+            var t = all[i];
+            if (t.From is null && t.To != current && Allows(t))
+            {
+                return t;
+            }
+        }
+
+        for (var i = 0; i < all.Count; i++)
+        {
+            var t = all[i];
+            if (t.From == current && Allows(t))
+            {
+                return t;
+            }
+        }
+
+        return null;
     }
 
     private bool Allows(AnimatorTransition transition)
@@ -141,17 +162,28 @@ public sealed class Animator : Behaviour
             return false;
         }
 
-        return transition.Conditions.All(c => c.Mode switch
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            AnimatorConditionMode.Trigger => triggers.Contains(c.ParameterId),
-            AnimatorConditionMode.If => bools.GetValueOrDefault(c.ParameterId),
-            AnimatorConditionMode.IfNot => !bools.GetValueOrDefault(c.ParameterId),
-            AnimatorConditionMode.Equals => ints.GetValueOrDefault(c.ParameterId) == c.Threshold,
-            AnimatorConditionMode.NotEqual => ints.GetValueOrDefault(c.ParameterId) != c.Threshold,
-            AnimatorConditionMode.Greater => ints.GetValueOrDefault(c.ParameterId) > c.Threshold,
-            AnimatorConditionMode.Less => ints.GetValueOrDefault(c.ParameterId) < c.Threshold,
-            _ => false,
-        });
+            var c = conditions[i];
+            var holds = c.Mode switch
+            {
+                AnimatorConditionMode.Trigger => triggers.Contains(c.ParameterId),
+                AnimatorConditionMode.If => bools.GetValueOrDefault(c.ParameterId),
+                AnimatorConditionMode.IfNot => !bools.GetValueOrDefault(c.ParameterId),
+                AnimatorConditionMode.Equals => ints.GetValueOrDefault(c.ParameterId) == c.Threshold,
+                AnimatorConditionMode.NotEqual => ints.GetValueOrDefault(c.ParameterId) != c.Threshold,
+                AnimatorConditionMode.Greater => ints.GetValueOrDefault(c.ParameterId) > c.Threshold,
+                AnimatorConditionMode.Less => ints.GetValueOrDefault(c.ParameterId) < c.Threshold,
+                _ => false,
+            };
+            if (!holds)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void Enter(AnimatorState state, float normalizedTime)

@@ -68,20 +68,15 @@ internal static class CanvasWalker
     /// <summary>Group and mask state of the ancestors of a nested canvas, applied from the top down.</summary>
     private static State Inherited(SceneObject? parent)
     {
-        var state = new State { Alpha = 1f, Blocks = true };
-        var chain = new List<SceneObject>();
-        for (var o = parent; o is not null; o = o.Parent)
+        if (parent is null)
         {
-            chain.Add(o);
+            return new State { Alpha = 1f, Blocks = true };
         }
 
-        for (var i = chain.Count - 1; i >= 0; i--)
-        {
-            var o = chain[i];
-            var rect = (o.Transform as RectTransform)?.Rect ?? default;
-            ApplyGroupAndMask(o, o.Transform.LocalToWorldMatrix, rect, ref state);
-        }
-
+        // The ancestors' state first, then this object's: the recursion walks the chain top down without a list.
+        var state = Inherited(parent.Parent);
+        var rect = (parent.Transform as RectTransform)?.Rect ?? default;
+        ApplyGroupAndMask(parent, parent.Transform.LocalToWorldMatrix, rect, ref state);
         return state;
     }
 
