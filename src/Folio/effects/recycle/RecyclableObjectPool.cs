@@ -80,13 +80,13 @@ public sealed class RecyclableObjectPool
     /// <summary>Keeps the copy idle while there is room, else destroys it.</summary>
     internal void Recycle(SceneObject obj)
     {
+        if (idleObjects.Contains(obj))
+        {
+            return; // given back twice: it stays idle once, or it would be handed out twice
+        }
+
         if (!noReuse && maxCount > 0 && idleObjects.Count < maxCount)
         {
-            if (idleObjects.Contains(obj))
-            {
-                return; // given back twice: keep it idle once, or it would be handed out twice
-            }
-
             GetHookComponent(obj)?.OnRecyclableRecycled();
             obj.SetActive(false);
             GOEnhance.SetParent(obj, idleParent);
