@@ -36,8 +36,8 @@ public sealed class MotionGallery : Behaviour
     public static readonly Color LampOn = new(1f, 0.85f, 0.2f);
     public static readonly Color LampOff = new(0.3f, 0.3f, 0.36f);
 
-    /// <summary>The stage's centre in canvas units (= device pixels on the phone).</summary>
-    public static readonly Vector2 StageCentre = new(540, 900);
+    /// <summary>The stage's centre in canvas units from the bottom centre (device pixels from x = 540 on the phone).</summary>
+    public static readonly Vector2 StageCentre = new(0, 900);
 
     private readonly List<ClipPlayback> clips = [];
     private readonly Action<MotionOccurrence> onLoaded;
@@ -59,18 +59,21 @@ public sealed class MotionGallery : Behaviour
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var root = SceneObject.Create<RectTransform>("UIRoot");
         root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080, 1920);
+        // Matched on height, so that a tablet's wider screen widens the margins and keeps everything on screen.
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1080, 1920);
+        scaler.MatchWidthOrHeight = 1;
         root.AddComponent<Image>().Color = Background;
         var gallery = root.AddComponent<MotionGallery>();
         var rect = (RectTransform)root.Transform;
-        gallery.counter = UITemplateKit.AddText(Panel(rect, "Counter", new Vector2(540, 1830), new Vector2(1000, 60), Background), "Text", string.Empty, 36,
+        gallery.counter = UITemplateKit.AddText(Panel(rect, "Counter", new Vector2(0, 1830), new Vector2(1000, 60), Background), "Text", string.Empty, 36,
             new Color(0.6f, 0.6f, 0.7f));
-        gallery.title = UITemplateKit.AddText(Panel(rect, "Title", new Vector2(540, 1750), new Vector2(1040, 90), Background), "Name", "Loading tables…", 44, Color.White);
-        gallery.details = UITemplateKit.AddText(Panel(rect, "Details", new Vector2(540, 1570), new Vector2(1000, 250), Background), "Effects", string.Empty, 32,
+        gallery.title = UITemplateKit.AddText(Panel(rect, "Title", new Vector2(0, 1750), new Vector2(1040, 90), Background), "Name", "Loading tables…", 44, Color.White);
+        gallery.details = UITemplateKit.AddText(Panel(rect, "Details", new Vector2(0, 1570), new Vector2(1000, 250), Background), "Effects", string.Empty, 32,
             new Color(0.8f, 0.8f, 0.9f), TextAnchor.UpperCenter);
         gallery.stage = Panel(rect, "Stage", StageCentre, new Vector2(1000, 1000), StageColor);
-        gallery.lamp = Panel(rect, "Vibration", new Vector2(540, 260), new Vector2(160, 160), LampOff).SceneObject.GetComponent<Image>()!;
-        UITemplateKit.AddText(Panel(rect, "VibrationLabel", new Vector2(540, 140), new Vector2(600, 60), Background), "Text", "vibration", 36, LampOff);
+        gallery.lamp = Panel(rect, "Vibration", new Vector2(0, 260), new Vector2(160, 160), LampOff).SceneObject.GetComponent<Image>()!;
+        UITemplateKit.AddText(Panel(rect, "VibrationLabel", new Vector2(0, 140), new Vector2(600, 60), Background), "Text", "vibration", 36, LampOff);
         StartMotionSystem();
     }
 
@@ -123,7 +126,7 @@ public sealed class MotionGallery : Behaviour
 
     private static RectTransform Panel(RectTransform root, string name, Vector2 centre, Vector2 size, Color color)
     {
-        var rect = UITemplateKit.Rect(root.SceneObject, name, Vector2.Zero, centre, size);
+        var rect = UITemplateKit.Rect(root.SceneObject, name, new Vector2(0.5f, 0), centre, size);
         UITemplateKit.AddImage(rect, color).RaycastTarget = false;
         return rect;
     }
