@@ -1,6 +1,7 @@
 using Folio.Desktop.Scenes;
 using Folio.Desktop.Scenes.ImageGrid;
 using Folio.Desktop.Scenes.Lists;
+using Folio.Desktop.Scenes.Gallery;
 using Folio.Desktop.Scenes.UiShell;
 using Folio.App.Launch;
 using Folio.Engine.Core;
@@ -32,6 +33,7 @@ public static class DesktopScenes
         [UiShellDemo.SceneName] = UiShellDemo.Build,
         [LogConsoleDemo.Name] = LogConsoleDemo.Build,
         [ImageGridLayout.SceneName] = ImageGridDemo.Build,
+        [MotionGallery.SceneName] = MotionGallery.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

@@ -22,6 +22,9 @@ public sealed class ContentWriter(string root)
 
     public string StreamingAssets => Path.Combine(Root, "app", "StreamingAssets");
 
+    /// <summary>The app's packaged resources (copied next to it as content/app).</summary>
+    public string PackagedResources => Path.Combine(Root, "app", "Resources");
+
     /// <summary>The enciphered app-environment table among the packaged assets.</summary>
     public string AppEnvData => Path.Combine(StreamingAssets, "app_cnf", "app_env.data");
 

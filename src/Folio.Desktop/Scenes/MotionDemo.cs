@@ -1,5 +1,6 @@
 using System.Numerics;
 using Folio.Engine.Animation;
+using Folio.Engine.Assets;
 using Folio.Engine.Audio;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
@@ -67,7 +68,7 @@ public sealed class MotionDemo : Behaviour, IFrameRenderer
 
         pop = effect.AddComponent<AudioSource>();
         pop.PlayOnAwake = false;
-        pop.Clip = SynthesizedSounds.Create("pic_like_01");
+        pop.Clip = Resources.LoadAudioClip("Audio/pic_like_01");
 
         AddGlow();
 

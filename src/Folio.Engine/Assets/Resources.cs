@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Folio.Engine.Audio;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
@@ -10,7 +11,8 @@ namespace Folio.Engine.Assets;
 /// The packaged app assets (content/app next to the executable) by path without extension ("Image/other/Tips").
 /// Textures and sprites come from PNG or JPEG; a sprite's nine-slice border is read from a sidecar file of the
 /// same name with the extension ".border" holding "left bottom right top" in texels. A missing or unreadable
-/// resource gives an engine log entry and null. Loaded assets are kept until the engine changes.
+/// resource gives an engine log entry and null. Sound clips come from 8- or 16-bit PCM WAV files ("Audio/…"); a clip of
+/// <see cref="StreamedClipSeconds"/> or more is music, which the backend streams. Loaded assets are kept until the engine changes.
 /// </summary>
 public static class Resources
 {
@@ -18,9 +20,13 @@ public static class Resources
     private static readonly string[] TextExtensions = [".txt", ".json", ".csv", ".xml", ".bytes", ".data", ".glsl", ".vs", ".fs"];
     private static readonly string[] FontExtensions = [".ttf", ".otf", ".ttc"];
     private static readonly string[] MaterialExtensions = [".mat"];
+    private static readonly string[] AudioExtensions = [".wav"];
     private static readonly Dictionary<(Type, string), object> Cache = [];
     private static GameEngine? cacheOwner;
     private static string? rootOverride;
+
+    /// <summary>Clips at least this long are streamed by the backend instead of held decoded.</summary>
+    public const float StreamedClipSeconds = 5f;
 
     /// <summary>The folder resources are read from.</summary>
     public static string Root => rootOverride ?? Application.StreamingAssetsPath;
@@ -50,9 +56,22 @@ public static class Resources
     /// </summary>
     public static Material? LoadMaterial(string path) => Load(path, MaterialExtensions, file => MaterialFile.Read(file, Name(path)));
 
-    /// <summary>A resource of a kind by type: texture, sprite, text, font or material; null for other types.</summary>
+    /// <summary>A sound clip named after the file (without its extension).</summary>
+    public static AudioClip? LoadAudioClip(string path) => Load(path, AudioExtensions, file =>
+    {
+        using var stream = File.OpenRead(file);
+        var clip = AudioClip.FromWav(Name(path), stream);
+        return clip.Length < StreamedClipSeconds ? clip : new AudioClip(clip.Name, clip.Samples, clip.Channels, clip.Frequency, streamed: true);
+    });
+
+    /// <summary>A resource of a kind by type: texture, sprite, text, font, material or sound clip; null for other types.</summary>
     public static object? Load(string path, Type type)
     {
+        if (type == typeof(AudioClip))
+        {
+            return LoadAudioClip(path);
+        }
+
         if (type == typeof(Sprite))
         {
             return LoadSprite(path);

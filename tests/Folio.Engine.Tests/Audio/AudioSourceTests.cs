@@ -23,7 +23,7 @@ public sealed class AudioSourceTests : HeadlessTest
         var logged = new List<string>();
         EngineLog.MessageReceived += (message, _, _) => logged.Add(message);
         AudioSystem.Use(null);
-        var source = Source(SynthesizedSounds.Create("pic_comp_01")!);
+        var source = Source(Silence("pic_comp_01", 0.8f));
 
         source.Play();
         Host.Advance(0.5);

@@ -6,6 +6,9 @@ using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Db;
 using Folio.Data.Picture;
+using Folio.Effects.Audio;
+using Folio.Effects.Content;
+using Folio.Effects.Motion;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
@@ -87,6 +90,11 @@ public sealed class QKLauncher : Behaviour
         yield return null;
         LaunchSteps.GuardStep("DragThreshold", ScaleDragThreshold);
         LaunchSteps.GuardStep("EventProviderScript", () => gameObj?.AddComponent<EventProviderScript>());
+        LaunchSteps.GuardStep("MotionManager", () =>
+        {
+            EffectTemplates.Register();
+            MotionManager.Single.Init();
+        });
         LaunchSteps.GuardStep("PmRecordKit", () =>
         {
             QKLifecycleManager.Instance.AddApplicationToBackgroundOnCurrentThreadAction(_ => PmRecordKit.UploadImmediately());
@@ -146,7 +154,11 @@ public sealed class QKLauncher : Behaviour
         LaunchSteps.GuardStep("_RefreshGameModule_DependenceDB", () => QKPictureMetaMgr.instance.Init());
 
     private static void _RefreshGameModule_Other() =>
-        LaunchSteps.GuardStep("_RefreshGameModule_Other", () => MgrUI.instance.Init());
+        LaunchSteps.GuardStep("_RefreshGameModule_Other", () =>
+        {
+            MgrUI.instance.Init();
+            MgrAudio.instance.Init();
+        });
 
     private static void OnLaunchFinished()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Folio.Effects.Audio;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
@@ -9,6 +10,8 @@ namespace Folio.App.Ui;
 /// <summary>One toast at a time over everything: the same text as the current toast is ignored, any other replaces it at once.</summary>
 public sealed class MgrToast : SingleMono<MgrToast>
 {
+    public const string AppearSound = "Audio/toast_appear_01";
+
     private BaseToast? _curToast;
 
     public RectTransform? uiRoot { get; private set; }
@@ -67,6 +70,7 @@ public sealed class MgrToast : SingleMono<MgrToast>
         var toast = GetComponent<T>() ?? SceneObject.AddComponent<T>();
         _curToast = toast;
         toast.show(args);
+        MgrAudio.instance.EffectPlay(AppearSound);
     }
 
     public void hideToast()

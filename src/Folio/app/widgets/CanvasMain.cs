@@ -4,6 +4,7 @@ using System.Numerics;
 using Folio.Analytics;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.Effects.Audio;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
@@ -92,8 +93,8 @@ public sealed class CanvasMain : BaseUI
         _tabPages.Clear();
         _tabPages.Add(PageOf<PageToday>(root, TodayName));
         _tabPages.Add(PageOf<PageMyFolio>(root, MyFolioName));
-        MgrInput.Get(btnFunc1.SceneObject).onClick = _ => setBottomBtnActive((int)TabItem.Today);
-        MgrInput.Get(btnFunc2.SceneObject).onClick = _ => setBottomBtnActive((int)TabItem.MyFolio);
+        MgrInput.Get(btnFunc1.SceneObject).onClick = _ => OnTabClicked(TabItem.Today);
+        MgrInput.Get(btnFunc2.SceneObject).onClick = _ => OnTabClicked(TabItem.MyFolio);
         GC.Collect();
         setBottomBtnActive((int)TabItem.Today);
         if (QKXMaster.GameConfigIntArrayValue("dq_es_action_duration", null) is { Length: > 0 } periods)
@@ -122,6 +123,13 @@ public sealed class CanvasMain : BaseUI
     {
         base.OnWillDisappear();
         HiddenTabBar(true);
+    }
+
+    /// <summary>A tap on a tab button: its click sound, then the tab.</summary>
+    private void OnTabClicked(TabItem tab)
+    {
+        MgrAudio.instance.EffectPlay(ClickSound);
+        setBottomBtnActive((int)tab);
     }
 
     /// <summary>Selects a tab; the selected one again may bring its list back to the top.</summary>

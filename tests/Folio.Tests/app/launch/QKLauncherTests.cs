@@ -3,6 +3,7 @@ using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Db;
+using Folio.Effects.Audio;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Platform;
@@ -45,6 +46,8 @@ public sealed class QKLauncherTests : LaunchFixture
             Mark("remote finished", QKXMaster.IsInitializeFinished());
             Mark("user data", QKPreferences.HasKey(LegacyAccountMigration.MigratePropCountKey));
             Mark("page manager", MgrUI.HasInstance);
+            Mark("motions", SingletonObj.GetIns<Folio.Effects.Pools.AnimationPool>() is not null);
+            Mark("audio", MgrAudio.HasInstance && MgrAudio.instance.inited);
         }
 
         Mark("gone", Launcher is null);
@@ -54,6 +57,8 @@ public sealed class QKLauncherTests : LaunchFixture
         Assert.True(firstFrame["modules"] < firstFrame["game objects"]);
         Assert.True(Math.Max(firstFrame["game objects"], firstFrame["remote finished"]) < firstFrame["user data"]);
         Assert.Equal(firstFrame["user data"], firstFrame["page manager"]);
+        Assert.Equal(firstFrame["game objects"], firstFrame["motions"]);
+        Assert.Equal(firstFrame["page manager"], firstFrame["audio"]);
         Assert.Equal(firstFrame["page manager"] + LaunchSteps.FramesAfterSplash, firstFrame["gone"]);
         Assert.Equal(6, QKLauncher.UserDbMetaTypeList().Count);
         Assert.All(QKLauncher.UserDbMetaTypeList(), type => Assert.True(HasTable(type), type.Name));

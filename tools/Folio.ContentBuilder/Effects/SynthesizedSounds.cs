@@ -1,4 +1,6 @@
-namespace Folio.Engine.Audio;
+using Folio.Engine.Audio;
+
+namespace Folio.ContentBuilder.Effects;
 
 /// <summary>
 /// The app's own sound effects and painting music, made from sine tones and noise so that no recorded sound is shipped.
@@ -46,13 +48,12 @@ public static class SynthesizedSounds
         return new AudioClip(name, ToPcm(buffer), 1, Frequency);
     }
 
-    /// <summary>Writes every clip as "name.wav" into the folder (what the content build ships under the sounds folder).</summary>
+    /// <summary>Writes every clip as "name.wav" into the folder (the packaged "Audio" resources), rewriting only changed files.</summary>
     public static void WriteAll(string folder)
     {
-        Directory.CreateDirectory(folder);
         foreach (var name in Names)
         {
-            File.WriteAllBytes(Path.Combine(folder, name + ".wav"), Create(name)!.ToWav());
+            ContentWriter.Save(Path.Combine(folder, name + ".wav"), Create(name)!.ToWav());
         }
     }
 

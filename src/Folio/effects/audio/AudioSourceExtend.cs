@@ -1,0 +1,45 @@
+using Folio.Engine.Assets;
+using Folio.Engine.Audio;
+
+namespace Folio.Effects.Audio;
+
+/// <summary>Chainable settings of an audio source; clips taken by resource path are shared, a missing one remembered as missing.</summary>
+public static class AudioSourceExtend
+{
+    private static readonly Dictionary<string, AudioClip?> dicAudio = new(StringComparer.Ordinal);
+
+    public static AudioSource SetClipAndPlay(this AudioSource source, string clipName, bool play)
+    {
+        if (!dicAudio.TryGetValue(clipName, out var clip))
+        {
+            clip = Resources.LoadAudioClip(clipName);
+            dicAudio[clipName] = clip;
+        }
+
+        if (clip is not null)
+        {
+            source.Clip = clip;
+        }
+
+        if (play)
+        {
+            source.Play();
+        }
+
+        return source;
+    }
+
+    public static AudioSource SetVolume(this AudioSource source, float volume)
+    {
+        source.Volume = volume;
+        return source;
+    }
+
+    public static AudioSource SetLoop(this AudioSource source, bool isLoop)
+    {
+        source.Loop = isLoop;
+        return source;
+    }
+
+    public static AudioSource DebugAudioSource(this AudioSource source) => source;
+}

@@ -1,0 +1,28 @@
+using Folio.Engine.Animation;
+
+namespace Folio.Effects.Content;
+
+/// <summary>An animation clip.</summary>
+public sealed class ClipDefinition : EffectAssetDefinition
+{
+    public required string Name { get; init; }
+
+    public ClipWrapMode Wrap { get; init; } = ClipWrapMode.Once;
+
+    public bool Legacy { get; init; }
+
+    public List<CurveDefinition> Curves { get; init; } = [];
+
+    public AnimationClip ToClip()
+    {
+        var clip = new AnimationClip(Name) { WrapMode = Wrap, Legacy = Legacy };
+        foreach (var curve in Curves)
+        {
+            clip.SetCurve(curve.Path, curve.Property, curve.ToCurve());
+        }
+
+        return clip;
+    }
+
+    public override object ToAsset() => ToClip();
+}

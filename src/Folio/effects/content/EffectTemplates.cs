@@ -1,0 +1,128 @@
+using System.Numerics;
+using Folio.App.Ui;
+using Folio.App.Widgets;
+using Folio.Engine.Assets;
+using Folio.Engine.Core;
+using Folio.Engine.Graphics;
+using Folio.Engine.UI;
+
+namespace Folio.Effects.Content;
+
+/// <summary>
+/// The object templates the effect content names (its particle templates register themselves from their data): the prop
+/// icons of the tools, the "+N" count, the highlight ring, the guide tip, the pen swatches and the test card. Their
+/// sprites are the effect textures of the content build, drawn white and tinted here.
+/// </summary>
+public static class EffectTemplates
+{
+    public const string Folder = "Prefab/Effects/";
+    public const string PropCount = Folder + "PropCount";
+    public const string Highlight = Folder + "Highlight";
+    public const string Guide = Folder + "Guide";
+    public const string TestCard = Folder + "TestCard";
+    public const string TexturesFolder = "Effects/Textures/";
+
+    /// <summary>Icon templates "PropIcon_NAME" by name: texture, badge colour, glyph colour.</summary>
+    public static readonly IReadOnlyDictionary<string, (string Texture, Color Badge, Color Glyph)> PropIcons =
+        new Dictionary<string, (string, Color, Color)>(StringComparer.Ordinal)
+        {
+            ["hint"] = ("icon_hint", ColorUI.Rgb(255, 115, 133), ColorUI.White),
+            ["hint_christmas"] = ("icon_hint", ColorUI.Rgb(200, 40, 50), ColorUI.Rgb(255, 245, 220)),
+            ["bomb"] = ("icon_bomb", ColorUI.Rgb(118, 96, 127), ColorUI.White),
+            ["bomb_christmas"] = ("icon_bomb", ColorUI.Rgb(30, 120, 70), ColorUI.Rgb(255, 245, 220)),
+        };
+
+    /// <summary>Pen looks "PenSwatch_NAME": ring colour and ring width.</summary>
+    public static readonly IReadOnlyDictionary<string, (Color Ring, float Width)> PenSwatches =
+        new Dictionary<string, (Color, float)>(StringComparer.Ordinal)
+        {
+            ["normal"] = (ColorUI.Rgb(220, 220, 225), 6),
+            ["selected"] = (ColorUI.Rgb(255, 115, 133), 14),
+            ["finished"] = (ColorUI.Rgb(120, 200, 140), 10),
+        };
+
+    public static void Register()
+    {
+        foreach (var (name, look) in PropIcons)
+        {
+            Templates.Register(Folder + "PropIcon_" + name, parent => BuildPropIcon(parent, name, look.Texture, look.Badge, look.Glyph));
+        }
+
+        foreach (var (name, look) in PenSwatches)
+        {
+            Templates.Register(Folder + "PenSwatch_" + name, parent => BuildPenSwatch(parent, name, look.Ring, look.Width));
+        }
+
+        Templates.Register(PropCount, BuildPropCount);
+        Templates.Register(Highlight, BuildHighlight);
+        Templates.Register(Guide, BuildGuide);
+        Templates.Register(TestCard, BuildTestCard);
+    }
+
+    private static Sprite? Texture(string name) => Resources.LoadSprite(TexturesFolder + name);
+
+    private static RectTransform Root(SceneObject? parent, string name, float size) =>
+        UITemplateKit.Rect(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
+
+    private static Image Sprite(RectTransform rect, string texture, Color color)
+    {
+        var image = UITemplateKit.AddImage(rect, color);
+        image.Sprite = Texture(texture);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A round badge with the tool's glyph in its child "Icon".</summary>
+    private static SceneObject BuildPropIcon(SceneObject? parent, string name, string glyph, Color badge, Color glyphColor)
+    {
+        var root = Root(parent, "PropIcon_" + name, 150);
+        Sprite(root, "disc", badge);
+        Sprite(UITemplateKit.Rect(root.SceneObject, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 96)), glyph, glyphColor);
+        return root.SceneObject;
+    }
+
+    /// <summary>The "+N" of props gained: its text in the child "Count".</summary>
+    private static SceneObject BuildPropCount(SceneObject? parent)
+    {
+        var root = UITemplateKit.Rect(parent, "PropCount", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 110));
+        Sprite(root, "disc", ColorUI.Rgb(255, 196, 61));
+        UITemplateKit.AddText(root, "Count", "+1", 64, ColorUI.White).RaycastTarget = false;
+        return root.SceneObject;
+    }
+
+    /// <summary>A ring that marks the tool in use.</summary>
+    private static SceneObject BuildHighlight(SceneObject? parent)
+    {
+        var root = Root(parent, "Highlight", 220);
+        Sprite(root, "ring", ColorUI.Rgb(255, 230, 120));
+        return root.SceneObject;
+    }
+
+    /// <summary>A tip bubble pointing at the tool, its text in the child "Text".</summary>
+    private static SceneObject BuildGuide(SceneObject? parent)
+    {
+        var root = UITemplateKit.Rect(parent, "Guide", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 130));
+        UITemplateKit.AddImage(root, ColorUI.Rgb(57, 50, 70, 0.92f)).RaycastTarget = false;
+        UITemplateKit.AddText(root, "Text", "Tap to use", 44, ColorUI.White, margin: 16).RaycastTarget = false;
+        return root.SceneObject;
+    }
+
+    /// <summary>A pen's swatch: the colour disc "Color" inside its ring.</summary>
+    private static SceneObject BuildPenSwatch(SceneObject? parent, string name, Color ring, float width)
+    {
+        var root = Root(parent, "PenSwatch_" + name, 150);
+        Sprite(root, "disc", ring);
+        Sprite(UITemplateKit.Rect(root.SceneObject, "Color", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150 - 2 * width, 150 - 2 * width)), "disc",
+            ColorUI.Rgb(90, 160, 230));
+        return root.SceneObject;
+    }
+
+    /// <summary>A plain card with a title, for the motion tests and the gallery.</summary>
+    private static SceneObject BuildTestCard(SceneObject? parent)
+    {
+        var root = UITemplateKit.Rect(parent, "TestCard", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 200));
+        UITemplateKit.AddImage(root, ColorUI.Rgb(255, 234, 237)).RaycastTarget = false;
+        UITemplateKit.AddText(root, "Title", "Card", 56, ColorUI.TextPurple).RaycastTarget = false;
+        return root.SceneObject;
+    }
+}

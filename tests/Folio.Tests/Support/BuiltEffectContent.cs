@@ -1,0 +1,17 @@
+using Folio.ContentBuilder.Effects;
+
+namespace Folio.Tests.Support;
+
+/// <summary>The app's effect content as the content build writes it, once per test run, in a temporary folder used as packaged resources.</summary>
+public static class BuiltEffectContent
+{
+    private static readonly Lazy<string> Built = new(() =>
+    {
+        var folder = Directory.CreateTempSubdirectory("folio-effect-content-").FullName;
+        EffectContent.Write(folder);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(folder, recursive: true);
+        return folder;
+    });
+
+    public static string Folder => Built.Value;
+}

@@ -1,0 +1,62 @@
+using Folio.Window.Tests.Support;
+
+namespace Folio.Window.Tests;
+
+/// <summary>The motion gallery caught mid-play on three motions: a particle burst, a clip on a card and a template on the stage.</summary>
+public sealed class MotionGalleryTests
+{
+    // As the gallery plays them: the first motion from frame 2, each for 60 frames, in the motion table's order.
+    private const int FirstMotionFrame = 2;
+    private const int FramesPerMotion = 60;
+    private const int StageX = 540;
+    private const int StageY = 900;
+    private static readonly (byte, byte, byte) Stage = (51, 51, 71);
+
+    private static int FrameOf(string motion, int framesIn)
+    {
+        var names = File.ReadLines(Path.Combine(AppContext.BaseDirectory, "Support", "config_ui_motion.csv")).Skip(3).Select(l => l.Split(',')[0]).ToList();
+        var index = names.IndexOf(motion);
+        Assert.True(index >= 0, $"{motion} is not in the motion table");
+        return FirstMotionFrame + index * FramesPerMotion + framesIn;
+    }
+
+    [SkippableFact]
+    public void The_click_motion_bursts_pen_coloured_particles_around_the_stage_centre()
+    {
+        var shot = DesktopRunner.Screenshot("motion-gallery", FrameOf("ink_click_effect_color_effect", 12));
+
+        var warm = 0;
+        for (var y = StageY - 150; y < StageY + 150; y += 3)
+        {
+            for (var x = StageX - 150; x < StageX + 150; x += 3)
+            {
+                var (r, g, b, _) = shot.At(x, y);
+                warm += r > 200 && g > 100 && b < 200 ? 1 : 0;
+            }
+        }
+
+        Assert.True(warm > 300, $"only {warm} warm particle pixels");
+        Assert.True(shot.IsNear(StageX - 420, StageY - 420, Stage, 2), $"stage corner {shot.At(StageX - 420, StageY - 420)}");
+    }
+
+    [SkippableFact]
+    public void The_pen_appear_clip_is_caught_growing_and_fading_in_on_the_card()
+    {
+        var shot = DesktopRunner.Screenshot("motion-gallery", FrameOf("ink_pen_first_show_animation", 10));
+
+        // The full card would cover 160 units either side of the centre; the growing one does not reach 130 yet.
+        Assert.True(shot.IsNear(StageX - 130, StageY, Stage, 2), $"outside the growing card {shot.At(StageX - 130, StageY)}");
+        var (r, g, b, _) = shot.At(StageX - 70, StageY + 40);
+        Assert.True(r > 150 && r < 250 && g > 130 && b > 140, $"the half-faded card {(r, g, b)}");
+    }
+
+    [SkippableFact]
+    public void The_bomb_tool_template_stands_on_the_stage_with_its_badge_and_glyph()
+    {
+        var shot = DesktopRunner.Screenshot("motion-gallery", FrameOf("ink_bomb_tool_ui", 20));
+
+        Assert.True(shot.IsNear(StageX + 62, StageY, (118, 96, 127), 6), $"badge {shot.At(StageX + 62, StageY)}");
+        Assert.True(shot.IsNear(StageX - 4, StageY - 4, (255, 255, 255), 6), $"glyph {shot.At(StageX - 4, StageY - 4)}");
+        Assert.True(shot.IsNear(StageX + 200, StageY, Stage, 2), $"stage {shot.At(StageX + 200, StageY)}");
+    }
+}
