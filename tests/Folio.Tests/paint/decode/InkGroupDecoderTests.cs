@@ -176,7 +176,7 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
         Group(file).Start(meta);
         Finish();
         // The data file's result comes after the report and is released.
-        Assert.True(Host.StepUntilReal(() => !core.OpeningThreads.IsEmpty && file.WaitUntilClosed(TimeSpan.Zero)));
+        Assert.True(Host.StepUntilReal(() => core.CloseCount > 0));
         Host.Step(2);
 
         Assert.Equal(Decoder.CodeBundleFailed, Assert.Single(reports).Code);

@@ -10,6 +10,7 @@ namespace Folio.Tests.Paint.Decode;
 internal sealed unsafe class ScriptedFolioCore : IFolioCore
 {
     private readonly FolioCore real = new();
+    private int closeCount;
 
     public ConcurrentQueue<int> OpeningThreads { get; } = new();
 
@@ -28,7 +29,15 @@ internal sealed unsafe class ScriptedFolioCore : IFolioCore
         return real._OpenFolioFile(utf8Path, out handle);
     }
 
-    public int _CloseFolioFile(nint handle) => real._CloseFolioFile(handle);
+    /// <summary>How many files were closed: a read that opened a file has ended once its close is counted.</summary>
+    public int CloseCount => Volatile.Read(ref closeCount);
+
+    public int _CloseFolioFile(nint handle)
+    {
+        var status = real._CloseFolioFile(handle);
+        Interlocked.Increment(ref closeCount);
+        return status;
+    }
 
     public int _GetFolioFileVersion(nint handle, out int first, out int second) => real._GetFolioFileVersion(handle, out first, out second);
 
