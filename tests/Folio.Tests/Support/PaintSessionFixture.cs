@@ -1,6 +1,7 @@
 using Folio.Data.Picture;
 using Folio.Paint.Data;
 using Folio.Paint.Decode;
+using Folio.Paint.Engine;
 using Folio.Paint.View;
 using Folio.Platform.PictureFile;
 
@@ -22,11 +23,11 @@ public class PaintSessionFixture : PictureDataFixture
     public static PictureMeta Meta(string id = "p1") => QKPictureMetaMgr.instance.GetPictureMeta(id)!;
 
     /// <summary>Writes the picture as the meta's data file and decodes it on this thread.</summary>
-    public static InkCorePlayResource Decode(PictureMeta meta, InkPicture picture)
+    public static InkCorePlayResource Decode(PictureMeta meta, InkPicture picture, FolioCoreFile? file = null)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(meta.GetPakFullPath())!);
         File.WriteAllBytes(meta.GetPakFullPath(), InkWriter.Write(picture));
-        var resource = new InkCorePlayResource();
+        var resource = new InkCorePlayResource(file ?? FolioCoreFile.Instance);
         resource.Build(meta);
         Assert.True(resource.Success);
         return resource;

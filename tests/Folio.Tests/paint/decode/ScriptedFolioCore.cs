@@ -23,6 +23,9 @@ internal sealed unsafe class ScriptedFolioCore : IFolioCore
 
     public byte? FirstPixelPen { get; init; }
 
+    /// <summary>The length every piece is reported with, instead of its own.</summary>
+    public int? PieceLength { get; init; }
+
     public int _OpenFolioFile(byte* utf8Path, out nint handle)
     {
         OpeningThreads.Enqueue(Environment.CurrentManagedThreadId);
@@ -64,8 +67,12 @@ internal sealed unsafe class ScriptedFolioCore : IFolioCore
         return status;
     }
 
-    public int _GetPieceInfo(nint handle, int pen, int piece, ref PiecePoint point, out int length, int option) =>
-        real._GetPieceInfo(handle, pen, piece, ref point, out length, option);
+    public int _GetPieceInfo(nint handle, int pen, int piece, ref PiecePoint point, out int length, int option)
+    {
+        var status = real._GetPieceInfo(handle, pen, piece, ref point, out length, option);
+        length = PieceLength ?? length;
+        return status;
+    }
 
     public int _GetPieceContainerRect(nint handle, int pen, int piece, out PieceBounds rect) =>
         real._GetPieceContainerRect(handle, pen, piece, out rect);
