@@ -72,7 +72,7 @@ public static class DataReportStats
         1 or 4 or 20 => "not_start",
         30 => "painting",
         40 => "completed",
-        _ => throw new ArgumentOutOfRangeException(nameof(status), status, "Invalid pictureMeta status"),
+        _ => throw new InvalidOperationException("Invalid pictureMeta status"),
     };
 
     public static string GetPageSourceName(PageSourceType page) => page.Name;
