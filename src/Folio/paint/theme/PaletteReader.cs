@@ -24,31 +24,15 @@ public static class PaletteReader
 
     /// <summary>
     /// True with the colours from the palette file, or derived from the picture's open session and written to the
-    /// file. False, with the defaults, when neither can tell: no session of this picture, or pens that cover nothing.
+    /// file. False when neither can tell (no session of this picture, or pens that cover nothing); the caller then
+    /// takes its defaults.
     /// </summary>
     public static bool TryGetThemeColors(string pictureId, out Color first, out Color second)
     {
         var path = DataStorager.GetPlatteDataPath(pictureId);
-        if (File.Exists(path))
+        if (TryReadFile(path, out first, out second))
         {
-            try
-            {
-                var text = File.ReadAllText(path);
-                if (text.Length == 0)
-                {
-                    (first, second) = (Color.White, Color.White);
-                    return true;
-                }
-
-                var parts = text.Split(',');
-                first = new Color(ParseFloat(parts[0]), ParseFloat(parts[1]), ParseFloat(parts[2]), 1f);
-                second = new Color(ParseFloat(parts[3]), ParseFloat(parts[4]), ParseFloat(parts[5]), 1f);
-                return true;
-            }
-            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or IndexOutOfRangeException)
-            {
-                QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, failure.Message, failure);
-            }
+            return true;
         }
 
         // The session may still be a finished picture's while another one loads; only its own pens count.
@@ -105,6 +89,43 @@ public static class PaletteReader
         }
 
         return new Color((float)(r / sum), (float)(g / sum), (float)(b / sum), 1f);
+    }
+
+    /// <summary>The colours of an existing palette file; false (logged unless there is no file) when it cannot be read.</summary>
+    private static bool TryReadFile(string path, out Color first, out Color second)
+    {
+        (first, second) = (Color.White, Color.White);
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, e.Message, e);
+            return false;
+        }
+
+        if (text.Length == 0)
+        {
+            return true;
+        }
+
+        var parts = text.Split(',');
+        if (parts.Length < 6)
+        {
+            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "The palette file holds " + parts.Length + " values, not 6: " + path);
+            return false;
+        }
+
+        first = new Color(ParseFloat(parts[0]), ParseFloat(parts[1]), ParseFloat(parts[2]), 1f);
+        second = new Color(ParseFloat(parts[3]), ParseFloat(parts[4]), ParseFloat(parts[5]), 1f);
+        return true;
     }
 
     /// <summary>The bin of a hue: 1/16 is taken off until it drops below 0; a hue of 1 or more falls in none.</summary>
