@@ -1,4 +1,5 @@
 using Folio.App.Launch;
+using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
@@ -15,6 +16,9 @@ public static class DataReportStats
     public const string TodayCompleteKey = "DataReportSave_today_complete";
     public const string TotalEnterKey = "DataReportSave_total_enter";
     public const string TotalCompleteKey = "DataReportSave_total_complete";
+
+    /// <summary>The page source the last picture was opened from; none until the first picture click of the run.</summary>
+    public static string? CurrentSource { get; set; }
 
     public static int GetTodayEnterCount() => QKPreferences.GetInt(TodayEnterKey, 0);
 
@@ -60,5 +64,23 @@ public static class DataReportStats
         }
 
         return param;
+    }
+
+    /// <summary>The report name of a paint status: not started, clicked and started are all "not_start".</summary>
+    public static string GetPaintStatusName(int status) => status switch
+    {
+        1 or 4 or 20 => "not_start",
+        30 => "painting",
+        40 => "completed",
+        _ => throw new InvalidOperationException("Invalid pictureMeta status"),
+    };
+
+    public static string GetPageSourceName(PageSourceType page) => page.Name;
+
+    /// <summary>Reports "topic_click" with a copy of the parameters and where the click leads.</summary>
+    public static void LogTopicClick(IDictionary<string, object?> param, bool toTopic)
+    {
+        var copy = new Dictionary<string, object?>(param) { ["to_page"] = toTopic ? "topic" : "painting" };
+        QKAppLogUtil.LogAppAction("topic_click", QKAppLogUtil.PLATFORM_ES, copy);
     }
 }

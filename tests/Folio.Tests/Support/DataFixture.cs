@@ -9,7 +9,9 @@ namespace Folio.Tests.Support;
 /// <summary>A fresh engine on a temporary data folder, a recording log sink, and no database left open afterwards.</summary>
 public class DataFixture : LoggingFixture
 {
-    public DataFixture()
+    /// <param name="streamingAssetsPath">Where the packaged assets are read from; the copy next to the binaries when null.</param>
+    public DataFixture(string? streamingAssetsPath = null)
+        : base(streamingAssetsPath)
     {
         QKLog.Init(7, [Log]);
         _Global.Reset(); // the tablet flag is tested again on the screen this test configures

@@ -19,7 +19,8 @@ public class PictureDataFixture : DataFixture
 {
     private static readonly string TablesRoot = Path.Combine(FindRepoRoot(), "content", "tables");
 
-    public PictureDataFixture()
+    public PictureDataFixture(string? streamingAssetsPath = null)
+        : base(streamingAssetsPath)
     {
         ForgetManagers();
         UserTables.CreateAll(Db);

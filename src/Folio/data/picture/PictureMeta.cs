@@ -292,7 +292,7 @@ public sealed class PictureMeta
 
     public string GetPakAssertBundleUrl() => BuildRemoteSourceUrl(GetPicDir() + SizeSuffix() + "_a");
 
-    /// <summary>Versions of the picture data file to try, last entry first, each at most 1 and listed once.</summary>
+    /// <summary>Versions of the picture data file to try, last entry first, each at least 1 and listed once.</summary>
     public List<int> GetInkVersionList()
     {
         var versions = new List<int>();
@@ -305,7 +305,7 @@ public sealed class PictureMeta
         for (var i = entries.Length - 1; i >= 0; i--)
         {
             var version = int.TryParse(entries[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0;
-            if (version <= 1 && !versions.Contains(version))
+            if (version >= 1 && !versions.Contains(version))
             {
                 versions.Add(version);
             }
@@ -353,9 +353,9 @@ public sealed class PictureMeta
         ? Kept("_thumbnailSmallCompleteSavePath", () => CachePath(SmallCompleteThumbnailSuffix))
         : Kept("_thumbnailCompleteSavePath", () => CachePath(CompleteThumbnailSuffix));
 
-    public string GetPakFullPath() => PictureDataFolder() + GetID() + InkSuffix;
+    public string GetPakFullPath() => PictureDataFolder() + SafePictureId.Require(GetID()) + InkSuffix;
 
-    public string GetPakAssetBundleFullPath() => PictureDataFolder() + GetID() + "_a";
+    public string GetPakAssetBundleFullPath() => PictureDataFolder() + SafePictureId.Require(GetID()) + "_a";
 
     public bool IsInkDownloaded() => File.Exists(GetPakFullPath());
 

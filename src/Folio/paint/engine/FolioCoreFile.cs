@@ -18,6 +18,7 @@ public sealed unsafe class FolioCoreFile : Singleton<FolioCoreFile>
 
     private static readonly Lock openLock = new();
     private readonly IFolioCore core;
+    private readonly ManualResetEventSlim closed = new(initialState: true);
     private nint handle;
 
     /// <summary>The process-wide wrapper over the managed library.</summary>
@@ -49,6 +50,9 @@ public sealed unsafe class FolioCoreFile : Singleton<FolioCoreFile>
 
     public static bool IsOpenFailure(int status) => status < 1;
 
+    /// <summary>Waits, on the caller's thread, until no file is open here; false when the time ran out first.</summary>
+    public bool WaitUntilClosed(TimeSpan timeout) => closed.Wait(timeout);
+
     public bool OpenFolioFile(string path, string name, out int status)
     {
         lock (openLock)
@@ -74,6 +78,7 @@ public sealed unsafe class FolioCoreFile : Singleton<FolioCoreFile>
                     return false;
                 }
                 handle = opened;
+                closed.Reset();
                 tookHandle = true;
                 GetImageWidth(out var width);
                 GetImageHeight(out var height);
@@ -108,6 +113,7 @@ public sealed unsafe class FolioCoreFile : Singleton<FolioCoreFile>
             finally
             {
                 (ImageWidth, ImageHeight, handle) = (0, 0, 0);
+                closed.Set();
             }
         }
     }

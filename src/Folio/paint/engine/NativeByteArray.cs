@@ -5,12 +5,18 @@ namespace Folio.Paint.Engine;
 /// <summary>A zero-filled block of native memory (the picture mask) owned by whoever holds it until disposed.</summary>
 public sealed unsafe class NativeByteArray : IDisposable
 {
+    private static int liveCount;
+
     public NativeByteArray(int length)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(length);
         Length = length;
         Pointer = (byte*)NativeMemory.AllocZeroed((nuint)Math.Max(1, length));
+        Interlocked.Increment(ref liveCount);
     }
+
+    /// <summary>How many arrays hold native memory right now, on every thread; a leak shows as a count that stays up.</summary>
+    public static int LiveCount => Volatile.Read(ref liveCount);
 
     ~NativeByteArray() => Free();
 
@@ -34,6 +40,7 @@ public sealed unsafe class NativeByteArray : IDisposable
         {
             NativeMemory.Free(Pointer);
             Pointer = null;
+            Interlocked.Decrement(ref liveCount);
         }
     }
 }

@@ -1,9 +1,10 @@
 using Folio.Data.Picture;
+using Folio.Engine.Core;
 
 namespace Folio.Paint.Engine;
 
-/// <summary>Static helpers of the paint engine.</summary>
-public static class PaintUtils
+/// <summary>Static helpers of the paint engine: the bundle key, the shipped content, the content downloads and the repairs.</summary>
+public static partial class PaintUtils
 {
     // The two constants of the bundle key; the content builder writes bundles with the same routine.
     private const byte HashStart = 131;
@@ -27,4 +28,11 @@ public static class PaintUtils
 
     public static bool CanPaintWithoutNetwork(PictureMeta meta) =>
         FileInStreamAssets(meta.GetID()) || meta.PreloadStatus == PreloadStatus.Completed;
+
+    /// <summary>A file of the shipped content, under the packaged "content" folder.</summary>
+    public static string StreamingContentPath(string relative) => Application.StreamingAssetsPath + "/content/" + relative;
+
+    /// <summary>A source as the download manager takes it: a plain path becomes an absolute file URI.</summary>
+    public static string ToSourceUri(string source) =>
+        source.Contains("://", StringComparison.Ordinal) ? source : new Uri(Path.GetFullPath(source)).AbsoluteUri;
 }

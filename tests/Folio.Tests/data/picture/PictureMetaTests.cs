@@ -58,10 +58,11 @@ public sealed class PictureMetaTests : PictureDataFixture
     }
 
     [Theory]
-    [InlineData("2|1|0|1", new[] { 1, 0 })]
-    [InlineData("x|1", new[] { 1, 0 })]
-    [InlineData("3", new int[0])]
-    public void Ink_versions_are_read_last_first_without_repeats_or_values_above_one(string versions, int[] expected)
+    [InlineData("2|1|0|1", new[] { 1, 2 })]
+    [InlineData("x|1", new[] { 1 })]
+    [InlineData("3", new[] { 3 })]
+    [InlineData("0|-4", new int[0])]
+    public void Ink_versions_are_read_last_first_without_repeats_or_values_below_one(string versions, int[] expected)
     {
         var meta = Load($"v1,{versions},1,0,tag,0,v1,v1,v1,v1,v1,v1,v1,,0,0");
         Assert.Equal(expected, meta.GetInkVersionList());

@@ -1,0 +1,30 @@
+using Folio.Paint.Engine;
+
+namespace Folio.Paint.Data;
+
+/// <summary>One pen of the open session: its id and index (both its place in the picture's colour list), its pieces and how many are painted.</summary>
+public sealed class PenProgress
+{
+    public PenProgress(int id, int index, PenPieceData penData)
+    {
+        this.id = id;
+        this.index = index;
+        this.penData = penData;
+    }
+
+#pragma warning disable IDE1006 // the design's field names
+    public int id { get; }
+
+    public int index { get; }
+
+    public PenPieceData penData { get; }
+
+    public int painted { get; internal set; }
+#pragma warning restore IDE1006
+
+    public int GetPieceCount() => penData.pieceCount;
+
+    public float GetPaintedRatio() => (float)painted / GetPieceCount();
+
+    public bool IsFinished() => GetPieceCount() - painted < 1;
+}

@@ -1,0 +1,77 @@
+using Folio.Data.Picture;
+using Folio.Engine.Core;
+using Folio.Framework.Log;
+using Folio.Framework.Platform;
+using Folio.Paint.Engine;
+
+namespace Folio.Paint.Decode;
+
+/// <summary>Decodes the picture data file on a thread-pool worker and reports on the main thread: 0, or 10 with the file deleted.</summary>
+public sealed class InkDecoder : Decoder
+{
+    private readonly FolioCoreFile file;
+    private InkCorePlayResource? _corePlayResource;
+    private PictureMeta? _pictureMeta;
+
+    public InkDecoder()
+        : this(FolioCoreFile.Instance)
+    {
+    }
+
+    internal InkDecoder(FolioCoreFile file) => this.file = file;
+
+    public override void Start(PictureMeta meta)
+    {
+        _pictureMeta = meta;
+        _corePlayResource = new InkCorePlayResource(file);
+        InnerTask(meta, _corePlayResource);
+    }
+
+    public override void Cancel()
+    {
+        if (_corePlayResource is { } resource)
+        {
+            resource.Cancel();
+            resource.Release();
+        }
+    }
+
+    private void InnerTask(PictureMeta meta, InkCorePlayResource resource) =>
+        Task.Run(() =>
+        {
+            resource.Build(meta);
+            MainThread.Post(() => OnBundleFinished(resource));
+        }).ContinueWith(
+            faulted => MainThread.Post(() =>
+            {
+                OnBundleFinished(resource);
+                var inner = faulted.Exception!.InnerException ?? faulted.Exception;
+                QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "LaunchFailed! ReadColorDatas出错 :" + inner.Message, inner);
+            }),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted,
+            TaskScheduler.Default);
+
+    /// <summary>A cancelled decode reports nothing and keeps the file: the player left, the file is not at fault.</summary>
+    private void OnBundleFinished(InkCorePlayResource resource)
+    {
+        if (resource.Canceled)
+        {
+            return;
+        }
+
+        var code = CodeSuccess;
+        if (!resource.Success)
+        {
+            if (!resource.IsBusy)
+            {
+                QKFileUtil.DeleteFile(_pictureMeta!.GetPakFullPath());
+            }
+
+            resource.Release();
+            code = CodeInkFailed;
+        }
+
+        FinishCallback?.Invoke(code, resource);
+    }
+}

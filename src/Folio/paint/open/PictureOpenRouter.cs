@@ -1,0 +1,68 @@
+using Folio.App.Text;
+using Folio.App.Ui;
+using Folio.App.Ui.Toast;
+using Folio.Data.Picture;
+using Folio.Framework.Utility;
+using Folio.Remote.Download;
+
+namespace Folio.Paint.Open;
+
+/// <summary>
+/// Where every tap on a picture ends: decides, in a fixed order, whether the picture can be opened now, reports
+/// the click, and sends the picture on its way. Main thread only.
+/// </summary>
+public static class PictureOpenRouter
+{
+    private const string NotReadyToastId = "100001";
+
+    /// <param name="smallIcon">Which cached thumbnail counts as present.</param>
+    public static void OpenPicture(PictureMeta meta, ItemSource source, bool smallIcon)
+    {
+        if (meta.IsPuzzle())
+        {
+            // A jigsaw opens through its own request and pages, which come with the jigsaw mode.
+            return;
+        }
+
+        var request = new PaintInfo(meta, source);
+        if (!meta.CanEnterPainting(smallIcon))
+        {
+            ShowNotReadyTip(request);
+            return;
+        }
+
+        request.ReportClick();
+        if (meta.IsPictureFinished())
+        {
+            // A finished picture opens in review through the loading cover, which is not part of the app yet.
+            return;
+        }
+
+        QKDownloadManager.Instance.IconManager.ClearCache();
+        if (meta.NeedShowAD())
+        {
+            // A reward picture opens once its rewarded ad was watched, through the reward popup of the ads.
+            return;
+        }
+
+        LaunchLoading(request);
+    }
+
+    /// <summary>Marks the picture clicked (a status only rises) on its way to the loading page.</summary>
+    public static void LaunchLoading(PaintInfoBase request) => request.PictureMeta.SetStatus(PaintStatus.CLICKED);
+
+    /// <summary>Tells the player why the picture does not open: it is not ready yet, or there is no network.</summary>
+    public static void ShowNotReadyTip(PaintInfoBase request)
+    {
+        if (CommonUtils.IsNetworkAvailable())
+        {
+            request.ReportClickCauseToast(true);
+            var text = LanguageTable.Instance.GetText(108005, "Picture will be ready soon, please wait a second.");
+            MgrToast.instance.showToast<ToastBottomError>(new BaseDataToast(NotReadyToastId, text, 3, ToastShowAnimationType.AlphaWithZoom));
+            return;
+        }
+
+        request.ReportClickCauseToast(false);
+        ToastNoWifiTips.ToastDefault();
+    }
+}

@@ -1,0 +1,13 @@
+using Folio.Analytics;
+
+namespace Folio.Quests;
+
+/// <summary>Clicks on reward pictures, reported as A/B actions of count 1.</summary>
+public static class HitpointRewardPic
+{
+    /// <summary>Every click that opens a reward picture.</summary>
+    public static void HP0() => QKAppLogUtil.ABLogAppAction("picture_click_reward_pic", 1);
+
+    /// <summary>A click on a reward picture opened for the first time.</summary>
+    public static void HP2() => QKAppLogUtil.ABLogAppAction("picture_click_reward_pic_1", 1);
+}
