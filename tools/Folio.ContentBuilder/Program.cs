@@ -33,6 +33,7 @@ public static class Program
             });
             writer.WriteStreamFiles(built);
             writer.WriteManifest(built);
+            Surveys.SurveyWriter.Write(writer);
             if (options.Settings is not null)
             {
                 WriteTables(options, writer, sources);

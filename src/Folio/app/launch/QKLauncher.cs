@@ -6,6 +6,8 @@ using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Db;
 using Folio.Data.Picture;
+using Folio.Engagement;
+using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
@@ -134,6 +136,7 @@ public sealed class QKLauncher : Behaviour
     {
         LaunchSteps.GuardStep("_RefreshGameModule", () =>
         {
+            LaunchSteps.GuardStep("UserSurveyMgr", () => UserSurveyMgr.Instance.Init());
             _RefreshGameModule_DependenceDB();
             _RefreshGameModule_Other();
             OnLaunchFinished();
@@ -154,6 +157,11 @@ public sealed class QKLauncher : Behaviour
         {
             QKPreferences.SetString(ChristmasDateKey, QKXMaster.GameConfigStringValue("xmas_start_date", "2020/12/05"));
         }
+
+        LaunchSteps.GuardStep("LocalPushMgr", LocalPushMgr.InitIfEnabled);
+        LaunchSteps.GuardStep("AppEnterSource", AppEnterSource.Init);
+        LaunchSteps.GuardStep("DeepLinkAdSetGate", () => DeepLinkAdSetGate.Instance.CheckDeepLinkPopup(PopupOccasion.Cold));
+        LaunchSteps.GuardStep("JigSawSurveyMgr", JigSawSurveyMgr.Instance.InitData);
 
         AppToBackgroundReport.StartSnapshots();
         QKLifecycleManager.Instance.AddApplicationToBackgroundOnCurrentThreadAction(_ => AppToBackgroundReport.Report());

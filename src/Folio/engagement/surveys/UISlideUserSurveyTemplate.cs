@@ -74,8 +74,8 @@ public static class UISlideUserSurveyTemplate
         UITemplateKit.AddText(top, "Text", string.Empty, layout.TitleFont, ColorUI.Black22).RaycastTarget = false;
         var close = UITemplateKit.Rect(top.SceneObject, "BtnClose", new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(120, 120));
         UITemplateKit.AddImage(close, ColorUI.Clear);
-        var cross = UITemplateKit.Rect(close.SceneObject, "Image", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64));
-        var crossLabel = AddLabel(cross, 72, TextAnchor.MiddleCenter);
+        var cross = UITemplateKit.Rect(close.SceneObject, "Image", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110, 110));
+        var crossLabel = AddLabel(cross, 80, TextAnchor.MiddleCenter);
         crossLabel.Text = "×";
 
         var loading = UITemplateKit.Rect(panel.SceneObject, "TextLoading", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(layout.TextWidth, 100));
@@ -115,7 +115,8 @@ public static class UISlideUserSurveyTemplate
         selected.SceneObject.SetActive(false);
         var text = UITemplateKit.AddText(row, "AnswerText", string.Empty, layout.AnswerFont, ColorUI.Black22, TextAnchor.MiddleLeft, 40);
         text.RaycastTarget = false;
-        ((RectTransform)text.Transform).OffsetMax = new Vector2(-140, -10);
+        ((RectTransform)text.Transform).OffsetMin = new Vector2(40, 0);
+        ((RectTransform)text.Transform).OffsetMax = new Vector2(-140, 0);
         UITemplateKit.Rect(row.SceneObject, "ToastPosition", new Vector2(0.5f, 1), new Vector2(0, 40), Vector2.Zero);
         return row.SceneObject;
     }
