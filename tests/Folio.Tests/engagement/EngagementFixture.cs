@@ -1,5 +1,6 @@
 using Folio.App.Launch;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Engagement;
 using Folio.Engagement.Surveys;
 using Folio.Framework.Timeutils;
@@ -31,6 +32,16 @@ public abstract class EngagementFixture : UiShellFixture
     }
 
     protected EngineWallClock Clock { get; } = new(Start);
+
+    /// <summary>Opens the main page with its tabs at the bottom of the page stack, as the launch does.</summary>
+    protected CanvasMain ShowMain()
+    {
+        MainCanvasAccess.Reset();
+        CanvasMainTemplate.Register();
+        Ui.Push<CanvasMain>();
+        Host.Advance(1);
+        return Ui.GetComponent<CanvasMain>()!;
+    }
 
     protected static UserSurveyMgr Surveys => UserSurveyMgr.Instance;
 

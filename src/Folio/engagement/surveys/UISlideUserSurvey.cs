@@ -106,6 +106,17 @@ public sealed partial class UISlideUserSurvey : BaseUI
             questions = Surveys.GetQuestions(surveyId);
             Surveys.AddLoadStateListener(OnSurveyStatusChanged);
             listening = true;
+
+            // Files already on the device end the load inside the call, before the listener could hear it.
+            var status = Surveys.GetSurveyStatus(surveyId);
+            if (questions is null && status == UserSurveyStatus.FinishLoadData)
+            {
+                questions = Surveys.GetQuestions(surveyId);
+            }
+            else if (questions is null && status == UserSurveyStatus.LoadDataFail)
+            {
+                RetryLater();
+            }
         }
 
         return base.initData();
@@ -302,10 +313,9 @@ public sealed partial class UISlideUserSurvey : BaseUI
             initUI();
         }
 
-        if (status == UserSurveyStatus.LoadDataFail && loadRetries < MaxLoadRetries)
+        if (status == UserSurveyStatus.LoadDataFail)
         {
-            loadRetries++;
-            StartTask(RetryLoad());
+            RetryLater();
         }
     }
 
@@ -346,6 +356,16 @@ public sealed partial class UISlideUserSurvey : BaseUI
         QKAppLogUtil.LogAppAction(CompleteEvent, QKAppLogUtil.PLATFORM_FLURRY, (IDictionary<string, object?>?)null);
         SurveyRewardLedger.Offer(surveyId, Surveys.GetRewardCount(surveyId, request.surveyKind));
         MgrUI.instance.show<UISlideUserSurveyDone>(true, () => MgrUI.instance.Close(this), request.surveyKind.ToString(), surveyId);
+    }
+
+    /// <summary>Restarts the load on a later frame, a few times at most in one visit.</summary>
+    private void RetryLater()
+    {
+        if (loadRetries < MaxLoadRetries)
+        {
+            loadRetries++;
+            StartTask(RetryLoad());
+        }
     }
 
     private IEnumerator RetryLoad()

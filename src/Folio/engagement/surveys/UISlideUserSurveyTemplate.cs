@@ -108,6 +108,7 @@ public static class UISlideUserSurveyTemplate
     private static SceneObject BuildItemAnswer(SceneObject? parent, Layout layout)
     {
         var row = UITemplateKit.Rect(parent, ItemAnswerName, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(layout.TextWidth, layout.RowHeight), new Vector2(0.5f, 1));
+        UITemplateKit.AddImage(row, ColorUI.Clear);
         Panel(UITemplateKit.Stretched(row.SceneObject, "ItemBgUnSelected"), ColorUI.White);
         var selected = UITemplateKit.Stretched(row.SceneObject, "ItemBgSelected");
         Panel(selected, ColorUI.TextPink).RaycastTarget = false;
@@ -140,6 +141,7 @@ public static class UISlideUserSurveyTemplate
     private static SceneObject BuildPicChoice(SceneObject? parent, Layout layout)
     {
         var item = UITemplateKit.Rect(parent, PicChoiceName, new Vector2(0, 1), Vector2.Zero, new Vector2(layout.PictureSize, layout.PictureSize), new Vector2(0, 1));
+        UITemplateKit.AddImage(item, ColorUI.Clear);
         var unselected = UITemplateKit.Stretched(item.SceneObject, "PicUnselected");
         Panel(unselected, ColorUI.White);
         var picture = UITemplateKit.Stretched(unselected.SceneObject, "RawImage");
