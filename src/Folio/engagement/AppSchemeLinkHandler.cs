@@ -1,6 +1,5 @@
 using System.Globalization;
 using Folio.Analytics;
-using Folio.Data.Picture;
 using Folio.Framework.Log;
 
 namespace Folio.Engagement;
@@ -172,10 +171,8 @@ public static class AppSchemeLinkHandler
             return;
         }
 
-        if (bonusParams["bonus_pic"].Length > 0)
-        {
-            OpenBonusPicture(bonusParams["bonus_pic"]);
-        }
+        // A picture bonus opens the claim-picture popup (when the picture is known and no paint page is open, with
+        // OnLinkPictureExit as its exit); the popup comes with the rewards.
     }
 
     /// <summary>The claim-picture popup's exit: reports the player's answer to both platforms.</summary>
@@ -189,17 +186,6 @@ public static class AppSchemeLinkHandler
             ["link_bonus_pic"] = OrNull(bonusParams["bonus_pic"]),
             ["link_enter_pic_button_click"] = exit == PictureExit.Close ? "cancel" : "enter",
         });
-    }
-
-    private static void OpenBonusPicture(string pictureId)
-    {
-        if (QKPictureMetaMgr.instance.GetPictureMeta(pictureId) is null)
-        {
-            return;
-        }
-
-        // The claim-picture popup (with OnLinkPictureExit as its exit) comes with the rewards; until then nothing opens.
-        QKLog.LogTrace("link picture " + pictureId);
     }
 
     /// <summary>The text before the first ":" of the path's last target.</summary>

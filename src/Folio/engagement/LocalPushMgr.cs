@@ -2,9 +2,7 @@ using Folio.Analytics;
 using Folio.App.Launch;
 using Folio.App.Text;
 using Folio.Data.Myworks;
-using Folio.Data.Picture;
 using Folio.Framework.Core;
-using Folio.Framework.Log;
 using Folio.Framework.Prefs;
 using Folio.Remote.Download;
 using Folio.Remote.Master;
@@ -109,12 +107,15 @@ public static class LocalPushMgr
     /// <summary>When the finished-picture count reaches the configured number, asks once for the notification permission.</summary>
     public static void ShowPermissionAlertIfNeeded()
     {
-        if (LocalNotificationPlugin.PermissionStatus() != PromptPermissionStatus)
+        if (LocalNotificationPlugin.PermissionStatus() == PromptPermissionStatus)
         {
-            return;
+            OfferPermission(MyFolioRecordMgr.Instance.GetRecordsByFinished(true).Count);
         }
+    }
 
-        var finished = MyFolioRecordMgr.Instance.GetRecordsByFinished(true).Count;
+    /// <summary>The question at a count of finished pictures: once per count, at the configured one.</summary>
+    internal static void OfferPermission(int finished)
+    {
         var wanted = QKXMaster.GameConfigIntValue(PermissionRequestKey, 0);
         if (wanted < 1 || finished != wanted || finished == QKPreferences.GetInt(ShowPushAlertKey, 0))
         {
@@ -142,22 +143,12 @@ public static class LocalPushMgr
         QKAppLogUtil.LogAppAction("push_click", QKAppLogUtil.PLATFORM_FLURRY, (IDictionary<string, object?>?)null);
         QKAppLogUtil.ABLogFeatureAction(FeatureId, "push_click", 1);
         QKAppLogUtil.LogAppAction("push_click", QKAppLogUtil.PLATFORM_ES, "push_id", pushId, "push_type", pushType, "pic_id", picId);
-        OpenPushPicture(picId, cold);
+        // Offering the picture in the claim-picture popup (when it is known and no paint page is open, occasion
+        // Cold or Hot) comes with the rewards.
     }
 
     /// <summary>Forgets the pending list, for a new engine.</summary>
     internal static void Reset() => pendingPushes.Clear();
-
-    private static void OpenPushPicture(string picId, bool cold)
-    {
-        if (QKPictureMetaMgr.instance.GetPictureMeta(picId) is null)
-        {
-            return;
-        }
-
-        // The claim-picture popup (shown when no paint page is open) comes with the rewards; until then the tap only reports.
-        QKLog.LogTrace("push picture " + picId + (cold ? " at a cold start" : " at a return"));
-    }
 
     private static void PreparePush(LocalPushInfo push)
     {
