@@ -21,6 +21,7 @@ public abstract class EngagementFixture : UiShellFixture
     protected EngagementFixture()
     {
         WallClock.Provider = Clock;
+        QKFAppInfo.MarkMainThread();
         EngagementTemplates.Register();
         UserSurveyMgr.Instance.Reset();
         JigSawSurveyMgr.Instance.Reset();
