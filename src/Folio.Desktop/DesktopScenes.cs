@@ -32,6 +32,7 @@ public static class DesktopScenes
         [UiShellDemo.SceneName] = UiShellDemo.Build,
         [LogConsoleDemo.Name] = LogConsoleDemo.Build,
         [ImageGridLayout.SceneName] = ImageGridDemo.Build,
+        [Scenes.Engagement.EngagementDemo.SceneName] = Scenes.Engagement.EngagementDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

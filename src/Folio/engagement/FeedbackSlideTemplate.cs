@@ -58,7 +58,8 @@ public static class FeedbackSlideTemplate
         Label(content, "user_email_title", "Your e-mail address (optional)", layout.TextFont, 100, layout.Width);
         Gap(content, "gap3", 10);
         Field(content, "user_email", "name@example.com", layout, 120, InputLineType.SingleLine);
-        Gap(content, "gap4", 60);
+        Gap(content, "gap4", 20);
+        Gap(content, "submit_gap", 40);
         var submit = UITemplateKit.Rect(content.SceneObject, "submit", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(layout.Width - 60, 140), new Vector2(0.5f, 1));
         var submitImage = UITemplateKit.AddImage(submit, ColorUI.Gray);
         submitImage.Sprite = EngagementSprites.Panel;
@@ -82,8 +83,10 @@ public static class FeedbackSlideTemplate
         var row = UITemplateKit.Rect(parent, FeedbackSlideTemplate.TopicName, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(layout.Width, layout.RowHeight + 24), new Vector2(0.5f, 1));
         var background = UITemplateKit.Rect(row.SceneObject, "topic_bg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(layout.Width, layout.RowHeight));
         var image = UISlideUserSurveyTemplate.Panel(background, ColorUI.White);
-        var text = UITemplateKit.AddText(background, "topic_text", string.Empty, layout.TextFont, ColorUI.Black22, TextAnchor.MiddleLeft, 40);
+        var text = UITemplateKit.AddText(background, "topic_text", string.Empty, layout.TextFont, ColorUI.Black22, TextAnchor.MiddleLeft);
         text.RaycastTarget = false;
+        text.RectTransform.OffsetMin = new Vector2(40, 0);
+        text.RectTransform.OffsetMax = new Vector2(-110, 0);
         var icon = UITemplateKit.Rect(background.SceneObject, "SelectedIcon", new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(60, 60));
         var iconImage = UITemplateKit.AddImage(icon, ColorUI.White);
         iconImage.Sprite = EngagementSprites.Disc;

@@ -28,9 +28,9 @@ public static class UISlideUserSurveyTemplate
         float RowHeight, int AnswerFont, int NoticeFont, Vector2 AttachedImage, float MaskSize, float PictureSize,
         Vector2 NextButton, float NextBottom);
 
-    public static readonly Layout Phone = new(1080, 170, 56, 230, 400, 940, 52, 132, 44, 36, new(720, 480), 660, 180, new(880, 140), 150);
+    public static readonly Layout Phone = new(1080, 170, 56, 230, 400, 940, 52, 132, 44, 36, new(560, 560), 660, 180, new(880, 140), 150);
 
-    public static readonly Layout Pad = new(1536, 150, 48, 210, 390, 1300, 44, 132, 38, 32, new(900, 600), 800, 200, new(900, 130), 130);
+    public static readonly Layout Pad = new(1536, 150, 48, 210, 390, 1300, 44, 132, 38, 32, new(640, 640), 800, 200, new(900, 130), 130);
 
     public static string PathOf(string name, bool pad) => (pad ? PadPath : PhonePath) + "/" + name;
 
