@@ -94,6 +94,10 @@ public abstract class EngagementFixture : UiShellFixture
     {
         WallClock.Provider = TimeProvider.System;
         UserSurveyMgr.Instance.Reset();
+        // The remote data of later tests start unloaded again.
+        QKXMaster.Instance.Tables.LoadTables(new Dictionary<string, string> { ["config_game"] = "key,value\n-\n-\n" }, QKXMaster.GetCsvConfigMapper());
+        QKXMaster.Instance.Tables.InitializeStatus = XMasterInitializeStatus.NotStart;
+        QKXMaster.ClearConfigCacheData();
         base.Dispose();
     }
 }
