@@ -1,4 +1,6 @@
 using System.Numerics;
+using Folio.App.Text;
+using Folio.Engine.Assets;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 
@@ -28,6 +30,12 @@ public static class EngagementSprites
         var cy = Math.Clamp(y, PanelRadius, Size - PanelRadius);
         return Coverage(Vector2.Distance(new(x, y), new(cx, cy)) - PanelRadius);
     });
+
+    /// <summary>The skin's packaged sprite of the pair, or none (silently) when the app does not ship it.</summary>
+    public static Sprite? SkinSprite(string festivePath, string normalPath) =>
+        Resources.FindFile(FestiveSkin.PickSkinPath(festivePath, normalPath), ".png", ".jpg", ".jpeg") is null
+            ? null
+            : FestiveSkin.LoadSkinSprite(festivePath, normalPath);
 
     private static Color32 Coverage(float distance) => new(255, 255, 255, (byte)(Math.Clamp(0.5f - distance, 0f, 1f) * 255));
 

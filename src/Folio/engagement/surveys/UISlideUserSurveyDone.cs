@@ -89,7 +89,7 @@ public sealed class UISlideUserSurveyDone : BaseUI
         var root = panel!;
         FestiveSkin.ApplyBackground(root.FindChild("ImageBg")!.GetComponent<RawImage>()!);
         _btnDone!.FindChild("Image")!.GetComponent<Image>()!.Color = ButtonColor;
-        if (FestiveSkin.LoadSkinSprite("Image/other/skinsGetProp", "Image/other/imgUserSurveyDone") is { } sprite)
+        if (EngagementSprites.SkinSprite("Image/other/skinsGetProp", "Image/other/imgUserSurveyDone") is { } sprite)
         {
             root.FindChild("PropsCountBg")!.GetComponent<Image>()!.Sprite = sprite;
         }
