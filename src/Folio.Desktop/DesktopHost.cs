@@ -108,7 +108,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         };
         if (options.LaunchLink is { } link)
         {
-            android.CurrentActivity?.SetIntent(new AndroidIntent(link));
+            android.CurrentActivity?.SetIntent(AndroidIntent.FromLaunchAddress(link));
         }
     }
 

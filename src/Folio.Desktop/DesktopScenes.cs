@@ -34,6 +34,7 @@ public static class DesktopScenes
         [LogConsoleDemo.Name] = LogConsoleDemo.Build,
         [ImageGridLayout.SceneName] = ImageGridDemo.Build,
         [MotionGallery.SceneName] = MotionGallery.Build,
+        [Scenes.Engagement.EngagementDemo.SceneName] = Scenes.Engagement.EngagementDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

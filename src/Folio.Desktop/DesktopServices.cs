@@ -53,6 +53,7 @@ public sealed class DesktopServices : IDisposable
         var host = ServicesHost.StartAsync(new ServicesOptions(ServedContentRoot)
         {
             RecordUpload = new RecordUploadOptions(Path.Combine(store, "records.db"), FolioSettings.Default.Get),
+            FeedbackDatabasePath = Path.Combine(store, "feedback.db"),
         }).GetAwaiter().GetResult();
         config.OverrideServiceBase(host.BaseAddress);
         return new DesktopServices(host, host.BaseAddress);

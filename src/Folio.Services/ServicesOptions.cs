@@ -13,4 +13,7 @@ public sealed record ServicesOptions(string ContentRoot)
 
     /// <summary>The record-upload routes' store and keys; no such routes when null.</summary>
     public RecordUpload.RecordUploadOptions? RecordUpload { get; init; }
+
+    /// <summary>The SQLite file of feedback submissions; no feedback route when null.</summary>
+    public string? FeedbackDatabasePath { get; init; }
 }

@@ -5,6 +5,7 @@ using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.App.Widgets;
+using Folio.Engagement;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
@@ -39,6 +40,7 @@ public static class LaunchScene
         ToastTemplates.Register();
         CanvasMainTemplate.Register();
         InfiniteScrollTemplates.Register();
+        EngagementTemplates.Register();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         // Both roots: the page manager uses the one the device class picks, the toasts measure the phone one.
         Templates.Instantiate(_Global.PhoneRootName);
