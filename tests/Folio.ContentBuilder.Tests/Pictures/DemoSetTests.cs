@@ -19,7 +19,7 @@ public sealed class DemoSetTests(DemoContentFixture content) : IClassFixture<Dem
             var id = built.Source.Id;
             var path = Path.Combine(content.Writer.ServedPictures, id, ContentWriter.Md5Hex(ContentWriter.InkName(id)));
             var analysis = built.Analysis!;
-            var palette = built.Source.Colours();
+            var palette = built.Palette;
             var utf8 = Encoding.UTF8.GetBytes(path + "\0");
             nint h;
             fixed (byte* p = utf8)

@@ -1,0 +1,16 @@
+using SkiaSharp;
+
+namespace Folio.ContentBuilder.Drawing;
+
+/// <summary>A scene drawn in code: every filled shape is a region of its own on the palette's pens.</summary>
+public sealed class SceneArt(string[] palette, Action<SceneCanvas, SeededRandom> draw) : IPictureArt
+{
+    public IReadOnlyList<SKColor> Colours { get; } = palette.Select(SKColor.Parse).ToList();
+
+    public DrawnPicture Draw(PictureSource source)
+    {
+        using var canvas = new SceneCanvas(source.Width, source.Height, Colours);
+        draw(canvas, new SeededRandom(source.Seed));
+        return canvas.Finish();
+    }
+}
