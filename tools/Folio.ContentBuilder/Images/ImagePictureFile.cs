@@ -29,7 +29,7 @@ public static partial class ImagePictureFile
         var id = sidecar.Id ?? throw new ContentException(name, $"the sidecar {SidecarOf(image)} gives no \"id\"");
         if (!IdPattern().IsMatch(id))
         {
-            throw new ContentException(id, "an id is 1..32 lower-case letters and digits");
+            throw new ContentException(name, $"id '{id}' is not 1..32 lower-case letters and digits");
         }
         if (sidecar.Category is null || !PictureRows.Categories.Contains(sidecar.Category))
         {

@@ -1,15 +1,19 @@
 namespace Folio.ContentBuilder.Regions;
 
 /// <summary>
-/// Numbers the 4-connected runs of equal values in scan order of their first pixel. Works on horizontal runs: each run
-/// is joined (union-find) to the runs of the same value that it touches in the row above, then every run is given its
-/// component's final number.
+/// Numbers the 4-connected (or 8-connected) runs of equal values in scan order of their first pixel. Works on
+/// horizontal runs: each run is joined (union-find) to the runs of the same value that it touches in the row above,
+/// then every run is given its component's final number.
 /// </summary>
 internal static class ComponentLabeler
 {
-    /// <summary>The component of every pixel; <paramref name="valueOf"/> gets each component's value and <paramref name="areas"/> its pixel count.</summary>
-    public static int[] Label(int[] values, int width, int height, List<int> valueOf, List<int> areas)
+    /// <summary>
+    /// The component of every pixel; <paramref name="valueOf"/> gets each component's value and <paramref name="areas"/>
+    /// its pixel count. With <paramref name="diagonal"/>, pixels that touch at a corner connect too.
+    /// </summary>
+    public static int[] Label(int[] values, int width, int height, List<int> valueOf, List<int> areas, bool diagonal = false)
     {
+        var reach = diagonal ? 1 : 0;
         var starts = new List<int>(height * 4);
         var rowFirst = new int[height + 1];
         for (var y = 0; y < height; y++)
@@ -36,7 +40,7 @@ internal static class ComponentLabeler
             int above = rowFirst[y - 1], aboveEnd = rowFirst[y];
             for (var r = rowFirst[y]; r < rowFirst[y + 1]; r++)
             {
-                int from = starts[r] - y * width, to = RunEnd(r, y) - y * width;
+                int from = starts[r] - y * width - reach, to = RunEnd(r, y) - y * width + reach;
                 while (above < aboveEnd && RunEnd(above, y - 1) - (y - 1) * width <= from)
                 {
                     above++;

@@ -32,7 +32,19 @@ public sealed record PieceRules(float LineWidth, int MinVisiblePixels, float Min
         }
     }
 
-    /// <summary>How far a pixel's centre lies from the nearest line's edge, given its squared distance from the boundary pixels.</summary>
-    internal float ClearRadius(int squaredDistance) =>
-        squaredDistance >= DistanceTransform.Infinity ? float.MaxValue : MathF.Sqrt(squaredDistance) + 0.5f - LineWidth / 2f;
+    /// <summary>
+    /// Squared distance from the boundary pixels at which a pixel's centre lies half the narrowest visible width from
+    /// the line's edge: such pixels are the cores of areas wide enough to tap.
+    /// </summary>
+    internal int CoreSquaredDistance
+    {
+        get
+        {
+            var distance = MathF.Max(0f, MinClearDiameter / 2f - 0.5f + LineWidth / 2f);
+            return (int)Math.Ceiling(distance * distance - 1e-4);
+        }
+    }
+
+    /// <summary>The whole pixels a core keeps from the picture's edge, which has no line but ends the visible width there.</summary>
+    internal int CoreEdgeDistance => (int)Math.Ceiling(MinClearDiameter / 2f - 0.5f - 1e-4);
 }
