@@ -137,6 +137,25 @@ public sealed class DemoSetTests(DemoContentFixture content) : IClassFixture<Dem
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Fact]
+    public void TheLineArtCoversEveryBoundaryBetweenPieces()
+    {
+        foreach (var built in content.Pictures)
+        {
+            int width = built.Ink.Width, height = built.Ink.Height;
+            var pieces = built.Analysis!.Pieces;
+            var bare = 0;
+            for (var i = 0; i < pieces.Length; i++)
+            {
+                foreach (var next in new[] { i % width + 1 < width ? i + 1 : -1, i / width + 1 < height ? i + width : -1 })
+                {
+                    bare += next >= 0 && pieces[next] != pieces[i] && Math.Max(built.LineAlpha[i], built.LineAlpha[next]) < 128 ? 1 : 0;
+                }
+            }
+            Assert.True(bare == 0, $"{built.Source.Id}: {bare} pixel edges between pieces without a line");
+        }
+    }
+
     private static bool AllEqual(int[] values, int at, int side, int width)
     {
         for (var dy = 0; dy < side; dy++)

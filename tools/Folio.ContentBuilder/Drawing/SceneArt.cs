@@ -10,7 +10,14 @@ public sealed class SceneArt(string[] palette, Action<SceneCanvas, SeededRandom>
     public DrawnPicture Draw(PictureSource source)
     {
         using var canvas = new SceneCanvas(source.Width, source.Height, Colours);
-        draw(canvas, new SeededRandom(source.Seed));
+        try
+        {
+            draw(canvas, new SeededRandom(source.Seed));
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new ContentException(source.Id, e.Message);
+        }
         return canvas.Finish();
     }
 }

@@ -7,8 +7,9 @@ namespace Folio.ContentBuilder.Regions;
 /// area, and every area of enough visible pixels becomes a piece. So a region that the lines pinch into two wide parts
 /// becomes two pieces, and a region without such an area (a speck, a sliver) goes to the pieces around it. Pixels under
 /// the lines join the piece that reaches them first, within their own region where it has a piece. Unassigned pixels
-/// (an image's anti-aliased edges and line art) first go to the nearest region, so that boundaries run along their middle. Joining only moves a piece's boundary outwards, but a cut through a pinch runs beside visible pixels,
-/// so after a cut the result is checked again with its own boundaries.
+/// (an image's anti-aliased edges and line art) first go to the nearest region, so that boundaries run along their
+/// middle. Joining only moves a piece's boundary outwards, but a cut through a pinch runs beside visible pixels, so
+/// after a cut the result is checked again with its own boundaries.
 /// </summary>
 internal static class PieceFinder
 {
