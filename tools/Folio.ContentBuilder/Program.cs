@@ -7,7 +7,7 @@ namespace Folio.ContentBuilder;
 
 /// <summary>
 /// Builds the demo content: <c>--out DIR</c> (required), <c>--preview</c> to draw numbered previews,
-/// <c>--only ID[,ID…]</c> to build some pictures.
+/// <c>--image FILE</c> (repeatable) to add a flat-colour picture with its sidecar, <c>--only ID[,ID…]</c> to build some pictures.
 /// </summary>
 public static class Program
 {
@@ -16,13 +16,18 @@ public static class Program
         var options = BuilderOptions.Parse(args);
         if (options is null)
         {
-            Console.Error.WriteLine("usage: Folio.ContentBuilder --out DIR [--preview] [--only ID,ID] [--settings FILE --tables DIR [--served-version N] [--app-env CSV]]");
+            Console.Error.WriteLine("usage: Folio.ContentBuilder --out DIR [--preview] [--image FILE.png] [--only ID,ID] [--settings FILE --tables DIR [--served-version N] [--app-env CSV]]");
             return 2;
         }
         try
         {
             var clock = Stopwatch.StartNew();
-            var sources = DemoSet.All.Where(s => options.Only.Count == 0 || options.Only.Contains(s.Id)).ToList();
+            var sources = DemoSet.All.Concat(options.Images.Select(Images.ImagePictureFile.Load))
+                .Where(s => options.Only.Count == 0 || options.Only.Contains(s.Id)).ToList();
+            if (sources.GroupBy(s => s.Id).FirstOrDefault(g => g.Count() > 1) is { } twice)
+            {
+                throw new ContentException(twice.Key, "two sources have this id");
+            }
             var built = new ConcurrentBag<BuiltPicture>();
             var writer = new ContentWriter(options.Output);
             Parallel.ForEach(sources, source =>
