@@ -2,7 +2,6 @@ using System.Reflection;
 using Folio.App.Launch;
 using Folio.Framework.Platform;
 using Folio.Services;
-using Folio.Services.RecordUpload;
 
 namespace Folio.Desktop;
 
@@ -50,10 +49,8 @@ public sealed class DesktopServices : IDisposable
 
         var store = Path.Combine(dataFolder, "services");
         Directory.CreateDirectory(store);
-        var host = ServicesHost.StartAsync(new ServicesOptions(ServedContentRoot)
-        {
-            RecordUpload = new RecordUploadOptions(Path.Combine(store, "records.db"), FolioSettings.Default.Get),
-        }).GetAwaiter().GetResult();
+        var host = ServicesHost.StartAsync(ServicesOptions.All(ServedContentRoot, Path.Combine(store, "records.db"), FolioSettings.Default.Get))
+            .GetAwaiter().GetResult();
         config.OverrideServiceBase(host.BaseAddress);
         return new DesktopServices(host, host.BaseAddress);
     }

@@ -13,4 +13,14 @@ public sealed record ServicesOptions(string ContentRoot)
 
     /// <summary>The record-upload routes' store and keys; no such routes when null.</summary>
     public RecordUpload.RecordUploadOptions? RecordUpload { get; init; }
+
+    /// <summary>
+    /// Every service the app talks to, on a free port: the content folder, the A/B routes with their key and the
+    /// record-upload routes with their store in <paramref name="records"/>; keys come from the setting lookup.
+    /// </summary>
+    public static ServicesOptions All(string contentRoot, string records, Func<string, string?> setting) => new(contentRoot)
+    {
+        AbKey = setting(ServiceSettings.AbKeyName),
+        RecordUpload = new RecordUpload.RecordUploadOptions(records, setting),
+    };
 }

@@ -26,7 +26,7 @@ public sealed class ProductSource
         {
             foreach (var field in root.DescendantNodes().OfType<FieldDeclarationSyntax>().Where(static f => f.Modifiers.Any(SyntaxKind.ConstKeyword)))
             {
-                var type = (field.Parent as BaseTypeDeclarationSyntax)?.Identifier.Text ?? string.Empty;
+                var type = DeclaringType(field) ?? string.Empty;
                 foreach (var variable in field.Declaration.Variables.Where(static v => v.Initializer is not null))
                 {
                     Add(constants, variable.Identifier.Text, (type, variable.Initializer!.Value));
@@ -84,6 +84,9 @@ public sealed class ProductSource
     /// <summary>The receiver written before the method name ("LanguageTable.Instance"), or empty.</summary>
     public static string Receiver(InvocationExpressionSyntax invocation) =>
         invocation.Expression is MemberAccessExpressionSyntax access ? access.Expression.ToString() : string.Empty;
+
+    /// <summary>The name of the type the call is written in.</summary>
+    public static string? DeclaringType(SyntaxNode node) => node.Ancestors().OfType<BaseTypeDeclarationSyntax>().FirstOrDefault()?.Identifier.Text;
 
     private static SimpleNameSyntax? Invoked(InvocationExpressionSyntax invocation) => invocation.Expression switch
     {
@@ -190,7 +193,7 @@ public sealed class ProductSource
             return null;
         }
 
-        type ??= at.Ancestors().OfType<BaseTypeDeclarationSyntax>().FirstOrDefault()?.Identifier.Text;
+        type ??= DeclaringType(at);
         var match = candidates.Where(c => c.Type == type).ToList();
         if (match.Count == 0 && candidates.Count == 1)
         {

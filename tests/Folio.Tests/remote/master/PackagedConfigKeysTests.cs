@@ -4,7 +4,7 @@ using Folio.Remote.Master;
 using Folio.Remote.Model;
 using Folio.Tests.Support;
 
-namespace Folio.Tests.remote.master;
+namespace Folio.Tests.Remote.Master;
 
 /// <summary>
 /// Every setting the code reads through the typed getters has a row in the packaged table the getter reads, and
