@@ -71,11 +71,7 @@ public sealed class MainPageTabsTests : IDisposable
         var run = DesktopRunner.RunDebugInWindow("--device", device, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-step",
             "--screenshot", png, "--data", Path.Combine(work.FullName, "data"), "--script", scriptPath);
         Assert.True(run.ExitCode == 0, $"Folio.Desktop exited with {run.ExitCode}:\n{run.Error}\n{run.Output}");
-        faults = run.Error.Split('\n')
-            .Where(static line => line.StartsWith("[Error]", StringComparison.Ordinal) || line.StartsWith("[Exception]", StringComparison.Ordinal)
-                || line.StartsWith("[Assert]", StringComparison.Ordinal) || line.Contains("<color", StringComparison.Ordinal)
-                || line.Contains("not found", StringComparison.OrdinalIgnoreCase))
-            .ToList();
+        faults = DesktopRunner.FaultLines(run);
         return ScreenImage.Load(png);
     }
 

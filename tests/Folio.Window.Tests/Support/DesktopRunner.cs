@@ -52,6 +52,16 @@ public static class DesktopRunner
         }
     }
 
+    /// <summary>
+    /// The lines of standard error that report a fault: errors, exceptions and assertions, colour markup meant for a
+    /// rich-text console, and resources the app asked for but did not find.
+    /// </summary>
+    public static List<string> FaultLines(DesktopRun run) => run.Error.Split('\n')
+        .Where(static line => line.StartsWith("[Error]", StringComparison.Ordinal) || line.StartsWith("[Exception]", StringComparison.Ordinal)
+            || line.StartsWith("[Assert]", StringComparison.Ordinal) || line.Contains("<color", StringComparison.Ordinal)
+            || line.Contains("not found", StringComparison.OrdinalIgnoreCase))
+        .ToList();
+
     private static string Metadata(string key) =>
         typeof(DesktopRunner).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == key).Value!;
 
