@@ -353,9 +353,10 @@ public sealed class PictureMeta
         ? Kept("_thumbnailSmallCompleteSavePath", () => CachePath(SmallCompleteThumbnailSuffix))
         : Kept("_thumbnailCompleteSavePath", () => CachePath(CompleteThumbnailSuffix));
 
-    public string GetPakFullPath() => PictureDataFolder() + GetID() + InkSuffix;
+    // The id comes from the tables, so it is checked before it names a file.
+    public string GetPakFullPath() => PictureDataFolder() + SafePictureId.Require(GetID()) + InkSuffix;
 
-    public string GetPakAssetBundleFullPath() => PictureDataFolder() + GetID() + "_a";
+    public string GetPakAssetBundleFullPath() => PictureDataFolder() + SafePictureId.Require(GetID()) + "_a";
 
     public bool IsInkDownloaded() => File.Exists(GetPakFullPath());
 
