@@ -52,12 +52,12 @@ public sealed class ServicesHost : IAsyncDisposable
         {
             app.Use(faults.Middleware);
         }
-        AbTestService.Map(app, root.Path, options.AbKey);
+        AbTestService.Map(app, root.Path, options.AbKey, options.Clock);
         var records = options.RecordUpload is { } upload ? new RecordStore(upload.DatabasePath) : null;
         var recordFaults = records is not null && options.EnableFaultInjection ? new RecordUploadFaults() : null;
         if (records is not null)
         {
-            RecordUploadService.Map(app, options.RecordUpload!, records, recordFaults);
+            RecordUploadService.Map(app, options.RecordUpload!, records, recordFaults, options.Clock);
         }
         ContentDelivery.Map(app, root.Path);
         await app.StartAsync(cancellationToken).ConfigureAwait(false);

@@ -8,6 +8,9 @@ public sealed record ServicesOptions(string ContentRoot)
     /// <summary>Lets the in-process owner inject faults into routes; never set by the standalone service.</summary>
     public bool EnableFaultInjection { get; init; }
 
+    /// <summary>The clock of server times and receipt times.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     /// <summary>The A/B signing key (setting "ab_secret"); without it every A/B request is refused.</summary>
     public string? AbKey { get; init; }
 

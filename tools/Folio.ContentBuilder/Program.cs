@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using Folio.ContentBuilder.Pictures;
 using Folio.Framework.Platform;
 
@@ -21,7 +20,7 @@ public static class Program
         }
         try
         {
-            var clock = Stopwatch.StartNew();
+            var started = TimeProvider.System.GetTimestamp();
             var sources = DemoSet.All.Where(s => options.Only.Count == 0 || options.Only.Contains(s.Id)).ToList();
             var built = new ConcurrentBag<BuiltPicture>();
             var writer = new ContentWriter(options.Output);
@@ -41,7 +40,7 @@ public static class Program
             {
                 WriteAppEnv(options, writer);
             }
-            Console.WriteLine($"Built {built.Count} pictures into {options.Output} in {clock.Elapsed.TotalSeconds:0.0} s");
+            Console.WriteLine($"Built {built.Count} pictures into {options.Output} in {TimeProvider.System.GetElapsedTime(started).TotalSeconds:0.0} s");
             return 0;
         }
         catch (Exception e) when (e is ContentException or InvalidDataException or InvalidOperationException or IOException)
