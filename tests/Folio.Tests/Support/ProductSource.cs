@@ -45,6 +45,9 @@ public sealed class ProductSource
 
     public static ProductSource Instance => Shared.Value;
 
+    /// <summary>The parsed files, each with its path from the repository root.</summary>
+    public IReadOnlyList<SyntaxTree> Trees => trees;
+
     /// <summary>
     /// Every call of a method whose name <paramref name="methodName"/> accepts (and that <paramref name="where"/>
     /// accepts, when given), with the constant its argument at <paramref name="argument"/> has there. A call made
