@@ -67,7 +67,7 @@ public sealed class ServicesHost : IAsyncDisposable
         var feedback = options.FeedbackDatabasePath is { } feedbackPath ? new FeedbackStore(feedbackPath) : null;
         if (feedback is not null)
         {
-            FeedbackService.Map(app, feedback);
+            FeedbackService.Map(app, feedback, options.Clock);
         }
         ContentDelivery.Map(app, root.Path);
         await app.StartAsync(cancellationToken).ConfigureAwait(false);

@@ -118,6 +118,14 @@ public sealed class ProductSource
             yield break;
         }
 
+        if (expression is ConditionalExpressionSyntax choice)
+        {
+            // Either branch may be asked for: both must resolve.
+            yield return (Evaluate(choice.WhenTrue, depth), null);
+            yield return (Evaluate(choice.WhenFalse, depth), null);
+            yield break;
+        }
+
         var value = Evaluate(expression, depth);
         if (value is not null || depth >= MaxDepth || expression is not IdentifierNameSyntax name)
         {
@@ -126,11 +134,12 @@ public sealed class ProductSource
         }
 
         // A parameter of the enclosing method: the values its callers pass.
-        var (wrapper, parameters) = EnclosingMember(invocation) switch
+        var enclosing = EnclosingMember(invocation);
+        var (wrapper, parameters, reachableOutside) = enclosing switch
         {
-            MethodDeclarationSyntax m => (m.Identifier.Text, m.ParameterList.Parameters),
-            LocalFunctionStatementSyntax f => (f.Identifier.Text, f.ParameterList.Parameters),
-            _ => (null, default(SeparatedSyntaxList<ParameterSyntax>)),
+            MethodDeclarationSyntax m => (m.Identifier.Text, m.ParameterList.Parameters, !m.Modifiers.Any(SyntaxKind.PrivateKeyword) && m.Modifiers.Any(IsAccessModifier)),
+            LocalFunctionStatementSyntax f => (f.Identifier.Text, f.ParameterList.Parameters, false),
+            _ => (null, default(SeparatedSyntaxList<ParameterSyntax>), false),
         };
         var index = wrapper is null ? -1 : parameters.IndexOf(p => p.Identifier.Text == name.Identifier.Text);
         if (index < 0 || !invocationsByName.TryGetValue(wrapper!, out var callers))
@@ -139,13 +148,32 @@ public sealed class ProductSource
             yield break;
         }
 
-        foreach (var caller in callers)
+        var wrapperType = DeclaringType(enclosing!);
+        var required = parameters.Count(static p => p.Default is null && !p.Modifiers.Any(SyntaxKind.ParamsKeyword));
+        var declared = parameters.Any(static p => p.Modifiers.Any(SyntaxKind.ParamsKeyword)) ? int.MaxValue : parameters.Count;
+        foreach (var caller in callers.Where(c => CanCall(c, wrapperType, reachableOutside, required, declared)))
         {
             foreach (var (callerValue, origin) in ArgumentValues(caller, index, depth + 1))
             {
                 yield return (callerValue, origin ?? Site(caller));
             }
         }
+    }
+
+    private static bool IsAccessModifier(SyntaxToken token) =>
+        token.IsKind(SyntaxKind.PublicKeyword) || token.IsKind(SyntaxKind.InternalKeyword) || token.IsKind(SyntaxKind.ProtectedKeyword);
+
+    // Same-named methods of other types are not callers of the wrapper: an unqualified or private call stays in its type.
+    private static bool CanCall(InvocationExpressionSyntax caller, string? wrapperType, bool reachableOutside, int required, int declared)
+    {
+        var count = caller.ArgumentList.Arguments.Count;
+        if (count < required || count > declared)
+        {
+            return false;
+        }
+
+        var sameType = DeclaringType(caller) == wrapperType;
+        return caller.Expression is SimpleNameSyntax ? sameType : sameType || reachableOutside;
     }
 
     private static ExpressionSyntax? ArgumentAt(InvocationExpressionSyntax invocation, int index)

@@ -18,12 +18,23 @@ public sealed class PackagedTextsTests
 {
     private static readonly Dictionary<string, CmsLanguageRawMeta> Rows = LoadRows();
 
+    private static readonly (string Site, string Table, string Column)[] TableDrivenTexts =
+    [
+        ("src/Folio/engagement/LocalPushInfo.cs", "cms/cms_push_daily_new", "Title"),
+        ("src/Folio/engagement/LocalPushInfo.cs", "cms/cms_push_daily_new", "Text"),
+        ("src/Folio/engagement/LocalPushInfo.cs", "cms/cms_push_specific_date", "Title"),
+        ("src/Folio/engagement/LocalPushInfo.cs", "cms/cms_push_specific_date", "Text"),
+        ("src/Folio/remote/model/ConfigFeedbackRawMeta.cs", "config/config_feedback", "Id"),
+        ("src/Folio/engagement/FeedbackSlide.cs", "config/config_feedback", "Id"),
+    ];
+
     [Fact]
     public void Every_text_id_the_code_shows_has_a_row_with_every_language()
     {
         var calls = TextIdCalls();
         Assert.NotEmpty(calls);
 
+        calls = calls.Where(static c => !TableDrivenTexts.Any(t => c.Site.StartsWith(t.Site, StringComparison.Ordinal))).ToList();
         var unknown = calls.Where(static c => Id(c) is null).Select(static c => c.Origin).ToList();
         Assert.True(unknown.Count == 0, "Text ids must be literals or constants:\n" + string.Join('\n', unknown));
 
@@ -42,6 +53,18 @@ public sealed class PackagedTextsTests
         }
 
         Assert.True(problems.Count == 0, string.Join('\n', problems.Distinct()));
+    }
+
+    // Notifications and feedback topics take their text ids from their own tables' rows.
+    [Fact]
+    public void Text_ids_named_by_packaged_table_rows_have_rows()
+    {
+        var missing = TableDrivenTexts
+            .SelectMany(static t => ColumnValues(t.Table, t.Column).Select(id => $"{t.Table}.{t.Column} {id}"))
+            .Where(static named => !Rows.ContainsKey(named[(named.LastIndexOf(' ') + 1)..]))
+            .ToList();
+
+        Assert.True(missing.Count == 0, "Texts without a language row: " + string.Join(", ", missing));
     }
 
     [Fact]
@@ -98,5 +121,14 @@ public sealed class PackagedTextsTests
         var text = File.ReadAllText(Path.Combine(RepoFiles.TablesRoot, "cms", "cms_language.csv"));
         return QKCSVUtil.ModelListWithContent<CmsLanguageRawMeta>(text, RemoteTableStore.FirstDataLine, "cms_language")
             .ToDictionary(static row => row.id);
+    }
+
+    // The packaged tables hold plain cells (no quoted commas) in these columns.
+    private static IEnumerable<string> ColumnValues(string table, string column)
+    {
+        var lines = File.ReadAllLines(Path.Combine(RepoFiles.TablesRoot, table + ".csv"));
+        var index = Array.IndexOf(lines[0].Split(','), column);
+        Assert.True(index >= 0, $"{table} has no column {column}");
+        return lines.Skip(RemoteTableStore.FirstDataLine).Where(static l => l.Length > 0).Select(l => l.Split(',')[index]);
     }
 }
