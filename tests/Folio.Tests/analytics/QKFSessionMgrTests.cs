@@ -70,9 +70,18 @@ public sealed class QKFSessionMgrTests : LoggingFixture
 
     private void Advance(int millis) => clock.Advance(TimeSpan.FromMilliseconds(millis));
 
-    private void AssertNoEndComes() => Assert.False(SpinWait.SpinUntil(() => !ends.IsEmpty, Quiet));
+    private void AssertNoEndComes() => Assert.False(SpinWait.SpinUntil(() =>
+    {
+        Host.Step();
+        return !ends.IsEmpty;
+    }, Quiet));
 
-    private void WaitForEnds(int count) => Assert.True(SpinWait.SpinUntil(() => ends.Count == count, TimeSpan.FromSeconds(5)), "ends: " + ends.Count);
+    /// <summary>The end check runs on a thread of its own and posts the end listeners to the main thread: frames run them.</summary>
+    private void WaitForEnds(int count) => Assert.True(SpinWait.SpinUntil(() =>
+    {
+        Host.Step();
+        return ends.Count == count;
+    }, TimeSpan.FromSeconds(5)), "ends: " + ends.Count);
 
     private static string? Pref(string key) => QKPreferences.GetString(key, null);
 
@@ -128,7 +137,7 @@ public sealed class QKFSessionMgrTests : LoggingFixture
         AssertNoEndComes();
         Advance(2500);
         WaitForEnds(1);
-        Assert.Equal((3500L, false), ends.Single());
+        Assert.Equal((3500L, true), ends.Single());
     }
 
     [Fact]
@@ -142,7 +151,7 @@ public sealed class QKFSessionMgrTests : LoggingFixture
         Advance(Interval + 7000);
         WaitForEnds(1);
 
-        Assert.Equal((5000L, false), ends.Single());
+        Assert.Equal((5000L, true), ends.Single());
         Assert.Equal(5000, sessions.GetLastSessionTime());
         Assert.Equal("5000", Pref(QKFSessionMgr.PREF_KEY_TOTAL_SESSION_TIME));
         Assert.Equal(awayAt + Interval + 7000, sessions.GetLastSessionEndTimeLong());
@@ -152,9 +161,8 @@ public sealed class QKFSessionMgrTests : LoggingFixture
         Assert.Contains("Log KKK EndSession", log.Calls);
 
         Report(foreground: true);
-        Assert.Equal(("sync", 2, false), starts.Last());
         Host.Step();
-        Assert.Equal(("main", 2, true), starts.Last());
+        Assert.Equal([("sync", 2, true), ("main", 2, true)], starts.TakeLast(2));
         Assert.NotEqual(firstId, sessions.GetSessionId());
         Assert.Equal(1, QKPreferences.GetInt(QKFConstants.PREF_KEY_COLD_LAUNCH_COUNT, 0));
         Advance(2000);
@@ -209,17 +217,21 @@ public sealed class QKFSessionMgrTests : LoggingFixture
     }
 
     [Fact]
-    public void Unreadable_stored_times_do_not_stop_the_start_but_fail_their_getters()
+    public void Unreadable_stored_times_are_logged_and_count_as_absent_at_the_start_and_in_the_getters()
     {
         QKPreferences.SetString(QKFSessionMgr.PREF_KEY_SESSION_DURATION_NEED_TO_REPORT, "12x");
         QKPreferences.SetString(QKFSessionMgr.PREF_KEY_SESSION_END_TIME, "soon");
+        QKPreferences.SetString(QKFSessionMgr.PREF_KEY_FIRST_SESSION_START_TIME, "");
 
         var sessions = StartProcess();
 
         Assert.NotNull(sessions.GetSessionId());
         Assert.Null(Pref(QKFSessionMgr.PREF_KEY_SESSION_DURATION_NEED_TO_REPORT));
+        Assert.Equal(0, sessions.GetSupplementarySessionEndDuration());
         Assert.Contains(log.Calls, c => c.StartsWith("Fatal -2 QKFSessionMgr stored time is not a number: session_duration_need_to_report", StringComparison.Ordinal));
-        Assert.Throws<FormatException>(() => sessions.GetLastSessionEndTimeLong());
+        Assert.Equal(0, sessions.GetLastSessionEndTimeLong());
+        Assert.Equal(sessions.GetCurrentSessionStartTime(), sessions.GetFirstSessionStartTime());
+        Assert.Contains(log.Calls, c => c.StartsWith("Fatal -2 QKFSessionMgr stored time is not a number: ss_pref_key_session_end_time", StringComparison.Ordinal));
     }
 
     [Fact]
