@@ -152,7 +152,7 @@ public sealed class QKLauncher : Behaviour
     }
 
     /// <summary>The ads step: the session reports' listeners (a later start is "hot"; every end is reported).</summary>
-    private static void _RefreshAds() =>
+    internal static void _RefreshAds() =>
         LaunchSteps.GuardStep("QKFSessionMgr", () =>
         {
             var sessions = SingletonObj.GetIns<QKFSessionMgr>() ?? throw new InvalidOperationException("no session manager");
@@ -207,7 +207,7 @@ public sealed class QKLauncher : Behaviour
     /// The session end interval, the day-open report, the end of a session an earlier process lost, the daily
     /// clearing and the cold "session_start"; then, at each focus gain, the clearing (a moment later) and the day-open report.
     /// </summary>
-    private static void ReportSessionAtLaunchEnd()
+    internal static void ReportSessionAtLaunchEnd()
     {
         var sessions = SingletonObj.GetIns<QKFSessionMgr>() ?? throw new InvalidOperationException("no session manager");
         sessions.SetTimeFromBackToBackgroundToSessionEnd(QKXMaster.GameConfigIntValue("ad_session_start_interval", 10) * 1000);
