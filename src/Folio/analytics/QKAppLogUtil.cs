@@ -84,13 +84,27 @@ public static class QKAppLogUtil
         }
     }
 
+    /// <summary>Raised with each A/B action (its name, "feature id:action name" for a feature action, and its value).</summary>
+    public static event Action<string, object>? ABActionLogged;
+
     /// <summary>An A/B app action: the name and value go to the remote-data master's A/B client.</summary>
-    public static void ABLogAppAction(string appActionName, int actionValue) => QKXMaster.LogAppAction(appActionName, actionValue);
+    public static void ABLogAppAction(string appActionName, int actionValue)
+    {
+        ABActionLogged?.Invoke(appActionName, actionValue);
+        QKXMaster.LogAppAction(appActionName, actionValue);
+    }
 
-    public static void ABLogAppActionFloat(string appActionName, float actionValue) => QKXMaster.LogAppAction(appActionName, actionValue);
+    public static void ABLogAppActionFloat(string appActionName, float actionValue)
+    {
+        ABActionLogged?.Invoke(appActionName, actionValue);
+        QKXMaster.LogAppAction(appActionName, actionValue);
+    }
 
-    public static void ABLogFeatureAction(string featureId, string featureActionName, int featureActionValue) =>
+    public static void ABLogFeatureAction(string featureId, string featureActionName, int featureActionValue)
+    {
+        ABActionLogged?.Invoke(featureId + ":" + featureActionName, featureActionValue);
         QKXMaster.LogFeatureAction(featureId, featureActionName, featureActionValue);
+    }
 
     /// <summary>
     /// Reports at most once a local calendar day per key and platform. The last time is kept in milliseconds as
