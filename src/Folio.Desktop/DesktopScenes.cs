@@ -1,6 +1,7 @@
 using Folio.Desktop.Scenes;
 using Folio.Desktop.Scenes.ImageGrid;
 using Folio.Desktop.Scenes.Lists;
+using Folio.Desktop.Scenes.PaintLabels;
 using Folio.Desktop.Scenes.Gallery;
 using Folio.Desktop.Scenes.UiShell;
 using Folio.App.Launch;
@@ -34,6 +35,7 @@ public static class DesktopScenes
         [LogConsoleDemo.Name] = LogConsoleDemo.Build,
         [ImageGridLayout.SceneName] = ImageGridDemo.Build,
         [MotionGallery.SceneName] = MotionGallery.Build,
+        [PaintLabelsDemo.SceneName] = PaintLabelsDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;
