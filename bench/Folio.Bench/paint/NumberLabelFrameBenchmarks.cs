@@ -1,12 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using Folio.Data.Db;
-using Folio.Desktop.RaylibBackend;
+using Folio.Bench.Graphics;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.Headless;
 using Folio.Engine.UI;
 using Folio.Paint.Numbers;
-using Raylib_cs;
 
 namespace Folio.Bench.Paint;
 
@@ -31,7 +30,7 @@ public class NumberLabelFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        IRenderBackend backend = Backend == "Raylib" ? OpenWindow() : new RecordingRenderBackend();
+        IRenderBackend backend = Backend == "Raylib" ? BenchWindow.Open(1080, 1920, owned) : new RecordingRenderBackend();
         var folder = Directory.CreateTempSubdirectory("folio-bench-").FullName;
         engine = new GameEngine(new EngineOptions { PersistentDataPath = folder, Clock = new FakeClock() }, backend);
         owned.Add(engine);
@@ -64,28 +63,10 @@ public class NumberLabelFrameBenchmarks
         owned.ForEach(o => o.Dispose());
         if (Backend == "Raylib")
         {
-            Raylib.CloseWindow();
+            BenchWindow.Close();
         }
     }
 
     [Benchmark]
     public void Frame() => engine.Tick(1 / 60.0);
-
-    private RaylibRenderBackend OpenWindow()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            // raylib ends the process when it cannot open a window.
-            throw new InvalidOperationException("The Raylib benchmarks need an X display; run them under xvfb-run.");
-        }
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(1080, 1920, "Folio bench");
-        var textures = new RaylibTextureStore();
-        var raylib = new RaylibRenderBackend(textures);
-        owned.Add(textures);
-        owned.Add(raylib);
-        return raylib;
-    }
 }

@@ -82,14 +82,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
                 continue;
             }
 
-            if (all || label.Transform.LocalScale.X * k > 0.1f)
-            {
-                ShowLabel(label, useFade);
-            }
-            else
-            {
-                HideLabel(label, useFade);
-            }
+            SetLabel(label, all || label.Transform.LocalScale.X * k > 0.1f, useFade);
         }
     }
 
@@ -198,29 +191,16 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         }
     }
 
-    private void ShowLabel(DigitalLabel label, bool useFade)
+    /// <summary>Shows or hides a label at once, or starts its fade that way from its current alpha.</summary>
+    private void SetLabel(DigitalLabel label, bool show, bool useFade)
     {
-        if (useFade)
+        if (!useFade)
         {
-            label.StartFade(show: true);
-            fading.Add(label);
+            label.SetVisible(show);
+            return;
         }
-        else
-        {
-            label.Show();
-        }
-    }
 
-    private void HideLabel(DigitalLabel label, bool useFade)
-    {
-        if (useFade)
-        {
-            label.StartFade(show: false);
-            fading.Add(label);
-        }
-        else
-        {
-            label.Hide();
-        }
+        label.StartFade(show);
+        fading.Add(label);
     }
 }
