@@ -62,6 +62,7 @@ public sealed class PaintLabelsDemo : Behaviour
         var meta = DemoPicture();
         var resource = new InkCorePlayResource();
         resource.Build(meta);
+        ColourEveryOtherPiece(resource);
         config = new PaintConfig();
         config.Init();
         PaintDataManager.Instance.Init(meta, config, resource);
@@ -111,19 +112,23 @@ public sealed class PaintLabelsDemo : Behaviour
         UITemplateKit.AddImage(bar, BandColor).RaycastTarget = false;
     }
 
-    /// <summary>The shipped picture under the demo's own id, every other piece coloured.</summary>
+    /// <summary>The shipped picture under the demo's own id.</summary>
     private static PictureMeta DemoPicture()
     {
         var meta = new PictureMeta(new CmsPictureRawMeta { ObjectId = DemoId }, new PictureUserMeta { Id = DemoId, PaintStatusString = nameof(PaintStatus.START) });
         Directory.CreateDirectory(Path.GetDirectoryName(meta.GetPakFullPath())!);
         File.Copy(ShippedInk(), meta.GetPakFullPath(), overwrite: true);
-        var probe = new InkCorePlayResource();
-        probe.Build(meta);
+        return meta;
+    }
+
+    /// <summary>A progress file that colours every other piece, in pen order, before the session opens.</summary>
+    private static void ColourEveryOtherPiece(InkCorePlayResource resource)
+    {
         var records = new List<byte>();
         var n = 0;
-        for (var pen = 0; pen < probe.Colors.Length; pen++)
+        for (var pen = 0; pen < resource.Colors.Length; pen++)
         {
-            for (var piece = 0; piece < probe.Colors[pen].pieceCount; piece++)
+            for (var piece = 0; piece < resource.Colors[pen].pieceCount; piece++)
             {
                 if (n++ % 2 == 0)
                 {
@@ -133,9 +138,7 @@ public sealed class PaintLabelsDemo : Behaviour
             }
         }
 
-        probe.Release();
         DataStorager.SaveProgressData(DemoId, [.. records], 0, records.Count, FileMode.Create);
-        return meta;
     }
 
     private static string ShippedInk()
