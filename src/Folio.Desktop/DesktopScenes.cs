@@ -1,6 +1,7 @@
 using Folio.Desktop.Scenes;
 using Folio.Desktop.Scenes.ImageGrid;
 using Folio.Desktop.Scenes.Lists;
+using Folio.Desktop.Scenes.PaintLabels;
 using Folio.Desktop.Scenes.Gallery;
 using Folio.Desktop.Scenes.UiShell;
 using Folio.App.Launch;
@@ -35,6 +36,7 @@ public static class DesktopScenes
         [ImageGridLayout.SceneName] = ImageGridDemo.Build,
         [MotionGallery.SceneName] = MotionGallery.Build,
         [Scenes.Engagement.EngagementDemo.SceneName] = Scenes.Engagement.EngagementDemo.Build,
+        [PaintLabelsDemo.SceneName] = PaintLabelsDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;
