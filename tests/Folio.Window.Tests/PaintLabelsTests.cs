@@ -12,9 +12,9 @@ public sealed class PaintLabelsTests(PaintLabelsTests.Shots shots) : IClassFixtu
     private const int BandTop = 186;
     private const int BarBottom = 1920 - 180;
 
-    // The number "5" of an uncoloured petal left of the centre at the largest zoom, and the petal itself.
-    private const int PetalX = 241;
-    private const int PetalY = 1267;
+    // The number "5" of an uncoloured petal up and right of the centre at the largest zoom, and the petal itself.
+    private const int PetalX = 831;
+    private const int PetalY = 1274;
 
     [SkippableFact]
     public void At_rest_numbers_are_drawn_in_the_paint_area_only()
