@@ -249,6 +249,9 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
         renderTargets.ReadPixels(source, region, rgba);
     }
 
+    /// <summary>Waits until the GPU has drawn everything sent so far (a software renderer works only then).</summary>
+    public static void Finish() => GlFinish.Wait();
+
     public void Dispose()
     {
         renderTargets.Dispose();
