@@ -14,10 +14,11 @@ public sealed class Texture2D : Texture
     private byte[]? data;
     private RectInt dirty;
 
-    public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32)
+    public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32, bool mipChain = false)
         : base(width, height)
     {
         Format = format;
+        HasMipmaps = mipChain;
         data = new byte[SizeInBytes];
         dirty = new RectInt(0, 0, width, height);
         Live.Add(SizeInBytes);
@@ -36,6 +37,16 @@ public sealed class Texture2D : Texture
     public TextureFormat Format { get; private set; }
 
     public int Channels => (int)Format;
+
+    /// <summary>
+    /// Whether the GPU keeps a chain of halved copies (made again at each upload), so the texture drawn much smaller
+    /// than its size averages its texels instead of skipping them (line art zoomed out). Bilinear filtering then blends
+    /// between the two nearest copies; point filtering ignores them.
+    /// </summary>
+    public bool HasMipmaps { get; }
+
+    /// <summary>Levels of the chain: 1 without mipmaps, else down to 1 × 1.</summary>
+    public int MipmapCount => HasMipmaps ? 1 + (int)Math.Log2(Math.Max(Width, Height)) : 1;
 
     /// <summary>Width × height × channels.</summary>
     public long SizeInBytes => (long)Width * Height * Channels;

@@ -11,11 +11,11 @@ namespace Folio.Engine.Particles;
 /// </summary>
 public sealed class ParticleEmitter : Behaviour, IFrameRenderer
 {
-    /// <summary>The shader the backend draws additive particles with.</summary>
+    /// <summary>The name of the shader additive particles draw with (the default UI program, blended additively).</summary>
     public const string AdditiveShaderName = "Particles/Additive";
 
     private const int QuadsPerDraw = ushort.MaxValue / 4;
-    private static readonly Material AdditiveMaterial = new(new Shader(AdditiveShaderName)) { Name = "ParticlesAdditive" };
+    private static readonly Material AdditiveMaterial = new(new Shader(AdditiveShaderName)) { Name = "ParticlesAdditive", BlendMode = BlendMode.Additive };
 
     private readonly List<ParticleBurst> bursts = [];
     private Particle[] particles = [];
