@@ -239,17 +239,25 @@ public sealed class Texture2D : Texture
         DropCpuCopy();
     }
 
+    /// <summary>A texel as every backend samples it: one channel as grey, two as grey and alpha.</summary>
     internal static Color32 ReadTexel(ReadOnlySpan<byte> t) => t.Length switch
     {
         1 => new Color32(t[0], t[0], t[0], 255),
-        2 => new Color32(t[0], t[1], 0, 255),
+        2 => new Color32(t[0], t[0], t[0], t[1]),
         3 => new Color32(t[0], t[1], t[2], 255),
         _ => new Color32(t[0], t[1], t[2], t[3]),
     };
 
+    /// <summary>Stores a colour in the format: red for one channel, red and alpha for two (grey and alpha), else in order.</summary>
     private static void WriteTexel(Span<byte> t, Color32 c)
     {
         t[0] = c.R;
+        if (t.Length == 2)
+        {
+            t[1] = c.A;
+            return;
+        }
+
         if (t.Length > 1)
         {
             t[1] = c.G;
