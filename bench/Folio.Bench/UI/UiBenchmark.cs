@@ -9,7 +9,8 @@ namespace Folio.Bench.UI;
 /// <summary>
 /// The UI's frame cost on the headless host: a canvas of 2,000 widgets (rows of an image, a button and a
 /// label in a masked list) laid out and turned into draw calls, steady and right after a screen resize that
-/// rebuilds every mesh; a frame in which a held pointer moves over the list; and text layout of 1,000 labels.
+/// rebuilds every mesh; a frame in which a held pointer moves over the list; the two frames of a tap on a button;
+/// and text layout of 1,000 labels.
 /// </summary>
 [MemoryDiagnoser]
 public class UiBenchmark
@@ -84,6 +85,9 @@ public class UiBenchmark
         host.PointerMove(movedRight ? 320 : 300, 900, pointer: 1);
         host.Step();
     }
+
+    [Benchmark]
+    public void FramesOfATap() => host.Tap(700, 1500, pointer: 2);
 
     [Benchmark]
     public int LayoutOfLabels()

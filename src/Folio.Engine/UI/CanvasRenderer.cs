@@ -6,18 +6,21 @@ namespace Folio.Engine.UI;
 
 /// <summary>
 /// Draws the canvases in order: each graphic's mesh moved to screen pixels, its colour multiplied by tint and
-/// group alpha, culled when outside its mask or fully transparent, clipped by scissor inside masks.
+/// group alpha, clipped by scissor inside masks, and particle emitters where they sit in the hierarchy. A graphic
+/// that is fully transparent (no vertex with alpha, or a tint or group alpha of 0) or whose mesh bounds lie outside
+/// its mask or the screen is skipped before its vertices are touched.
 /// </summary>
 internal sealed class CanvasRenderer(UISystem system) : IFrameRenderer
 {
     private readonly List<UIElement> elements = [];
     private Vertex2D[] buffer = new Vertex2D[256];
+    private Rect? pushed;
 
     public int DrawOrder => 100;
 
     public void Render(IRenderBackend backend)
     {
-        Rect? pushed = null;
+        pushed = null;
         var screen = new Rect(0, 0, Screen.Width, Screen.Height);
         foreach (var canvas in system.SortedCanvases())
         {
@@ -30,47 +33,80 @@ internal sealed class CanvasRenderer(UISystem system) : IFrameRenderer
                     continue;
                 }
 
-                var mesh = e.Graphic.GetMesh(e.Rect);
-                if (mesh.VertexCount == 0)
+                if (e.Emitter is { } emitter)
+                {
+                    if (emitter.ParticleCount > 0)
+                    {
+                        UseClip(backend, e);
+                        emitter.DrawInCanvas(backend, e.World, e.Alpha);
+                    }
+
+                    continue;
+                }
+
+                var graphic = e.Graphic!;
+                if (graphic.TintColor.A <= 0f)
                 {
                     continue;
                 }
 
-                var bounds = Transform(mesh, e);
-                var visible = e.Clipped ? e.Clip : screen;
-                if (!bounds.Overlaps(visible) && bounds.Width > 0 && bounds.Height > 0)
+                var mesh = graphic.GetMesh(e.Rect);
+                if (!graphic.MeshShows || IsOutside(graphic.MeshBounds, e, e.Clipped ? e.Clip : screen))
                 {
                     continue;
                 }
 
-                Rect? wanted = e.Clipped ? e.Clip : null;
-                if (wanted != pushed)
-                {
-                    if (pushed is not null)
-                    {
-                        backend.PopClip();
-                    }
-
-                    if (wanted is { } clip)
-                    {
-                        backend.PushClip(clip);
-                    }
-
-                    pushed = wanted;
-                }
-
-                Submit(backend, mesh.VertexCount, e.Graphic.MainTexture, e.Graphic.Material);
+                Transform(mesh, e);
+                UseClip(backend, e);
+                QuadBatch.Draw(backend, buffer.AsSpan(0, mesh.VertexCount), graphic.MainTexture, graphic.Material);
             }
         }
 
         if (pushed is not null)
         {
             backend.PopClip();
+            pushed = null;
         }
     }
 
-    /// <summary>Fills the buffer with the mesh in screen pixels; returns its bounds.</summary>
-    private Rect Transform(UIMesh mesh, in UIElement e)
+    /// <summary>Whether local bounds moved to the screen miss the visible area (bounds of no area are always drawn).</summary>
+    private static bool IsOutside(Rect local, in UIElement e, Rect visible)
+    {
+        Span<Vector2> corners =
+        [
+            RectTransform.Apply(e.World, local.Min),
+            RectTransform.Apply(e.World, new Vector2(local.XMin, local.YMax)),
+            RectTransform.Apply(e.World, local.Max),
+            RectTransform.Apply(e.World, new Vector2(local.XMax, local.YMin)),
+        ];
+        var bounds = RectTransform.Bounds(corners);
+        return !bounds.Overlaps(visible) && bounds.Width > 0 && bounds.Height > 0;
+    }
+
+    /// <summary>Pushes the element's mask clip when it differs from the one in force.</summary>
+    private void UseClip(IRenderBackend backend, in UIElement e)
+    {
+        Rect? wanted = e.Clipped ? e.Clip : null;
+        if (wanted == pushed)
+        {
+            return;
+        }
+
+        if (pushed is not null)
+        {
+            backend.PopClip();
+        }
+
+        if (wanted is { } clip)
+        {
+            backend.PushClip(clip);
+        }
+
+        pushed = wanted;
+    }
+
+    /// <summary>Fills the buffer with the mesh in screen pixels.</summary>
+    private void Transform(UIMesh mesh, in UIElement e)
     {
         var source = mesh.Vertices;
         if (buffer.Length < source.Length)
@@ -78,17 +114,13 @@ internal sealed class CanvasRenderer(UISystem system) : IFrameRenderer
             buffer = new Vertex2D[Math.Max(source.Length, buffer.Length * 2)];
         }
 
-        var tint = e.Graphic.TintColor;
+        var tint = e.Graphic!.TintColor;
         var plain = tint == Color.White && e.Alpha >= 1f;
         var m = e.World;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
         for (var i = 0; i < source.Length; i++)
         {
             var v = source[i];
             var p = RectTransform.Apply(m, v.Position);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
             var c = v.Color;
             if (!plain)
             {
@@ -101,10 +133,5 @@ internal sealed class CanvasRenderer(UISystem system) : IFrameRenderer
 
             buffer[i] = new Vertex2D(p, v.Uv, c) { Uv1 = v.Uv1 };
         }
-
-        return Rect.FromMinMax(min, max);
     }
-
-    private void Submit(IRenderBackend backend, int vertexCount, Texture? texture, Material? material) =>
-        QuadBatch.Draw(backend, buffer.AsSpan(0, vertexCount), texture, material);
 }

@@ -60,6 +60,12 @@ public class Graphic : Behaviour
     /// <summary>Draw position within its canvas at the last walk; -1 when not drawn.</summary>
     public int Depth { get; internal set; } = -1;
 
+    /// <summary>The local bounds of the mesh as last built.</summary>
+    internal Rect MeshBounds { get; private set; }
+
+    /// <summary>Whether any vertex of the mesh as last built has alpha above zero; a mesh without one draws nothing.</summary>
+    internal bool MeshShows { get; private set; }
+
     public void SetVerticesDirty() => verticesDirty = true;
 
     public void SetMaterialDirty()
@@ -88,9 +94,28 @@ public class Graphic : Behaviour
                     modifier.ModifyMesh(mesh);
                 }
             }
+
+            MeasureMesh();
         }
 
         return mesh;
+    }
+
+    private void MeasureMesh()
+    {
+        var vertices = mesh.Vertices;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var shows = false;
+        foreach (ref readonly var v in vertices)
+        {
+            min = Vector2.Min(min, v.Position);
+            max = Vector2.Max(max, v.Position);
+            shows |= v.Color.A > 0;
+        }
+
+        MeshBounds = vertices.IsEmpty ? default : Rect.FromMinMax(min, max);
+        MeshShows = shows;
     }
 
     /// <summary>The mesh as it will be drawn now, for callers outside the draw pass.</summary>
