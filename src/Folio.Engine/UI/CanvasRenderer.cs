@@ -50,7 +50,7 @@ internal sealed class CanvasRenderer(UISystem system) : IFrameRenderer
                     continue;
                 }
 
-                var mesh = graphic.GetMesh(e.Rect);
+                var mesh = graphic.GetMesh(e.Rect, Graphic.ScaleOf(e.World));
                 if (!graphic.MeshShows || IsOutside(graphic.MeshBounds, e, e.Clipped ? e.Clip : screen))
                 {
                     continue;

@@ -6,21 +6,28 @@ namespace Folio.Engine.UI;
 
 /// <summary>
 /// A text face with fallbacks (a face with CJK glyphs) and one glyph atlas. Metrics are per em and scale with
-/// the size, so measuring does not depend on the pixel size glyphs are rasterised at. When the atlas is full it
-/// is rebuilt larger: <see cref="TextureRebuilt"/> fires and <see cref="Version"/> moves on.
+/// the size, so measuring does not depend on the pixel size glyphs are rasterised at. Glyphs are rasterised at
+/// their pixel size up to 32 px and above that at sizes a quarter octave apart (<see cref="RasterSize"/>), so text
+/// drawn at any size is shrunk by at most a sixth and stays sharp. When the atlas is full it doubles with every
+/// glyph kept; when the largest atlas is full, the glyphs not used in the last second are dropped and the rest
+/// packed again. Either way the texture coordinates change: <see cref="TextureRebuilt"/> fires and
+/// <see cref="Version"/> moves on.
 /// </summary>
 public sealed class Font
 {
     private const int FirstAtlasSize = 1024;
     private const int LargestAtlasSize = 4096;
+    private const int ExactSizes = 32;
+    private const int LargestRasterSize = 512;
+    private const int FramesKeptInUse = 60;
     private static Font? defaultFont;
     private static string? defaultPrimaryPath;
     private readonly FontFace[] faces;
     private readonly FontFace? boldFace;
     private readonly Dictionary<(int Codepoint, bool Bold), GlyphMetric> metrics = [];
-    private readonly Dictionary<(int Codepoint, int Pixels, bool Bold), CharacterInfo> glyphs = [];
+    private readonly Dictionary<(int Codepoint, int Pixels, bool Bold), PlacedGlyph> glyphs = [];
     private byte[] scratch = new byte[64 * 64];
-    private GlyphAtlas atlas;
+    private readonly GlyphAtlas atlas;
 
     private Font(string name, FontFace[] faces, FontFace? boldFace)
     {
@@ -37,7 +44,7 @@ public sealed class Font
 
     public Texture2D Texture => atlas.Texture;
 
-    /// <summary>Counts atlas rebuilds.</summary>
+    /// <summary>Counts the changes of the atlas that moved texture coordinates (growth, repacking).</summary>
     public int Version { get; private set; }
 
     /// <summary>The machine's sans face with a CJK fallback, found on first use.</summary>
@@ -95,33 +102,53 @@ public sealed class Font
     }
 
     /// <summary>The atlas entry of a character already requested at that size; false when it is not there.</summary>
-    public bool GetCharacterInfo(int codepoint, out CharacterInfo info, int size, FontStyle style = FontStyle.Normal) =>
-        glyphs.TryGetValue((codepoint, size, style == FontStyle.Bold), out info);
+    public bool GetCharacterInfo(int codepoint, out CharacterInfo info, int size, FontStyle style = FontStyle.Normal)
+    {
+        var found = glyphs.TryGetValue((codepoint, size, style == FontStyle.Bold), out var placed);
+        info = found ? Info(placed) : default;
+        return found;
+    }
+
+    /// <summary>
+    /// The pixel size a glyph drawn at this many pixels is rasterised at: the rounded size up to 32 px, then the next
+    /// size of 32 × 2^(k/4), at most 512 (larger text is drawn from the 512 px glyph).
+    /// </summary>
+    public static int RasterSize(float pixels)
+    {
+        if (pixels <= ExactSizes)
+        {
+            return Math.Max(1, (int)MathF.Round(pixels));
+        }
+
+        var steps = MathF.Ceiling(4f * MathF.Log2(pixels / ExactSizes) - 1e-3f);
+        return Math.Min(LargestRasterSize, (int)MathF.Round(ExactSizes * MathF.Pow(2f, steps / 4f)));
+    }
 
     /// <summary>The atlas entry of a character at a pixel size, rasterised when missing.</summary>
     internal CharacterInfo Glyph(int codepoint, int pixels, bool bold)
     {
-        if (glyphs.TryGetValue((codepoint, pixels, bold), out var info))
+        var key = (codepoint, pixels, bold);
+        if (glyphs.TryGetValue(key, out var known))
         {
-            return info;
+            if (known.LastUsed != Time.FrameCount)
+            {
+                glyphs[key] = known with { LastUsed = Time.FrameCount };
+            }
+
+            return Info(known);
         }
 
         var metric = Metric(codepoint, bold);
         var face = metric.Face;
         var (x0, y0, x1, y1) = face.Box(metric.Glyph, pixels);
         int w = x1 - x0, h = y1 - y0;
-        var uvMin = Vector2.Zero;
-        var uvMax = Vector2.Zero;
+        var region = default(RectInt);
         if (w > 0 && h > 0 && metric.Glyph != 0)
         {
-            if (!atlas.TryAllocate(w, h, out var region))
+            if (!Allocate(w, h, out region))
             {
-                Rebuild();
-                if (!atlas.TryAllocate(w, h, out region))
-                {
-                    EngineLog.LogWarning($"Glyph U+{codepoint:X4} at {pixels} px does not fit in the atlas of '{Name}'.");
-                    return default;
-                }
+                EngineLog.LogWarning($"Glyph U+{codepoint:X4} at {pixels} px does not fit in the atlas of '{Name}'.");
+                return default;
             }
 
             if (scratch.Length < w * h)
@@ -131,15 +158,12 @@ public sealed class Font
 
             Array.Clear(scratch, 0, w * h);
             face.Rasterize(metric.Glyph, pixels, scratch, w, h);
-            atlas.Write(region, scratch);
-            var size = (float)atlas.Size;
-            uvMin = new Vector2(region.X / size, region.Y / size);
-            uvMax = new Vector2(region.XMax / size, region.YMax / size);
+            atlas.Write(region, scratch.AsSpan(0, w * h));
         }
 
-        info = new CharacterInfo(codepoint, uvMin, uvMax, x0, -y1, x1, -y0, metric.Advance * pixels);
-        glyphs[(codepoint, pixels, bold)] = info;
-        return info;
+        var placed = new PlacedGlyph(codepoint, region, x0, -y1, x1, -y0, metric.Advance * pixels, Time.FrameCount);
+        glyphs[key] = placed;
+        return Info(placed);
     }
 
     /// <summary>Uploads glyphs added since the last upload.</summary>
@@ -180,14 +204,67 @@ public sealed class Font
         return m;
     }
 
-    private void Rebuild()
+    /// <summary>Room in the atlas: as it is, else grown, else repacked with the glyphs in use.</summary>
+    private bool Allocate(int w, int h, out RectInt region)
     {
-        var old = atlas;
-        atlas = new GlyphAtlas(Math.Min(old.Size * 2, LargestAtlasSize), Name + " atlas");
+        if (atlas.TryAllocate(w, h, out region))
+        {
+            return true;
+        }
+
+        while (atlas.Size < LargestAtlasSize)
+        {
+            atlas.Grow();
+            Moved();
+            if (atlas.TryAllocate(w, h, out region))
+            {
+                return true;
+            }
+        }
+
+        Repack();
+        return atlas.TryAllocate(w, h, out region);
+    }
+
+    /// <summary>Keeps the glyphs used in the last second, packed again from the start, and forgets the others.</summary>
+    private void Repack()
+    {
+        var kept = new List<(PlacedGlyph Glyph, (int, int, bool) Key, byte[] Texels)>();
+        foreach (var (key, glyph) in glyphs)
+        {
+            if (Time.FrameCount - glyph.LastUsed <= FramesKeptInUse && !glyph.Region.IsEmpty)
+            {
+                kept.Add((glyph, key, atlas.Read(glyph.Region)));
+            }
+        }
+
+        EngineLog.LogWarning($"The glyph atlas of '{Name}' is full: {glyphs.Count - kept.Count} glyphs not used lately are dropped.");
         glyphs.Clear();
-        old.Texture.Destroy();
+        atlas.Clear();
+        foreach (var (glyph, key, texels) in kept.OrderByDescending(k => k.Glyph.Region.Height))
+        {
+            if (atlas.TryAllocate(glyph.Region.Width, glyph.Region.Height, out var region))
+            {
+                atlas.Restore(region, texels);
+                glyphs[key] = glyph with { Region = region };
+            }
+        }
+
+        Moved();
+    }
+
+    /// <summary>Tells meshes made with the old texture coordinates that they are stale.</summary>
+    private void Moved()
+    {
         Version++;
         TextureRebuilt?.Invoke(this);
+    }
+
+    private CharacterInfo Info(in PlacedGlyph g)
+    {
+        var size = (float)atlas.Size;
+        var r = g.Region;
+        return new CharacterInfo(g.Codepoint, new Vector2(r.X / size, r.Y / size), new Vector2(r.XMax / size, r.YMax / size), g.MinX, g.MinY, g.MaxX, g.MaxY, g.Advance);
     }
 
     private static Font LoadDefault()
@@ -210,4 +287,7 @@ public sealed class Font
     }
 
     private readonly record struct GlyphMetric(FontFace Face, int Glyph, float Advance);
+
+    /// <summary>A rasterised glyph: its texels in the atlas (empty for blank glyphs), its box and the frame it was last asked for.</summary>
+    private readonly record struct PlacedGlyph(int Codepoint, RectInt Region, int MinX, int MinY, int MaxX, int MaxY, float Advance, int LastUsed);
 }

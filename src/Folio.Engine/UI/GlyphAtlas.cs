@@ -4,18 +4,18 @@ using Folio.Engine.Graphics;
 namespace Folio.Engine.UI;
 
 /// <summary>
-/// An RGBA texture of glyphs packed in shelves: white colour, coverage in alpha, so the default shader
-/// (texture × vertex colour) draws text in the vertex colour.
+/// An RGBA texture of glyphs packed by a skyline: white colour, coverage in alpha, so the default shader
+/// (texture × vertex colour) draws text in the vertex colour. It grows by doubling with every glyph kept in place,
+/// so only the texture coordinates change; the texture stays the same object.
 /// </summary>
 internal sealed class GlyphAtlas
 {
     private const int Padding = 1;
-    private int cursorX = Padding;
-    private int cursorY = Padding;
-    private int shelfHeight;
+    private SkylinePacker packer;
 
     public GlyphAtlas(int size, string name)
     {
+        packer = new SkylinePacker(size);
         Texture = new Texture2D(size, size, TextureFormat.RGBA32) { Name = name, FilterMode = FilterMode.Bilinear };
     }
 
@@ -23,30 +23,45 @@ internal sealed class GlyphAtlas
 
     public int Size => Texture.Width;
 
-    /// <summary>Finds room for a w × h glyph; false when the atlas is full.</summary>
+    /// <summary>Finds room for a w × h glyph with padding around it; false when the atlas is full.</summary>
     public bool TryAllocate(int w, int h, out RectInt region)
     {
-        if (cursorX + w + Padding > Size)
-        {
-            cursorX = Padding;
-            cursorY += shelfHeight + Padding;
-            shelfHeight = 0;
-        }
-
-        if (cursorY + h + Padding > Size || w + 2 * Padding > Size)
+        if (!packer.TryAllocate(w + Padding, h + Padding, out var padded))
         {
             region = default;
             return false;
         }
 
-        region = new RectInt(cursorX, cursorY, w, h);
-        cursorX += w + Padding;
-        shelfHeight = Math.Max(shelfHeight, h);
+        region = new RectInt(padded.X + Padding, padded.Y + Padding, w, h);
         return true;
     }
 
+    /// <summary>Doubles the texture, keeping every texel where it is.</summary>
+    public void Grow()
+    {
+        var old = Texture.GetRawData().ToArray();
+        var oldSize = Size;
+        var size = oldSize * 2;
+        Texture.Reinitialize(size, size, TextureFormat.RGBA32);
+        var rows = new byte[size * size * 4];
+        for (var y = 0; y < oldSize; y++)
+        {
+            old.AsSpan(y * oldSize * 4, oldSize * 4).CopyTo(rows.AsSpan(y * size * 4));
+        }
+
+        Texture.LoadRawData(rows);
+        packer.Grow(size);
+    }
+
+    /// <summary>Empties the atlas (same size) for a new packing.</summary>
+    public void Clear()
+    {
+        Texture.Reinitialize(Size, Size, TextureFormat.RGBA32);
+        packer = new SkylinePacker(Size);
+    }
+
     /// <summary>Writes coverage rows (top row first) into a region whose rows count from the bottom.</summary>
-    public void Write(RectInt region, byte[] coverage)
+    public void Write(RectInt region, ReadOnlySpan<byte> coverage)
     {
         for (var row = 0; row < region.Height; row++)
         {
@@ -56,5 +71,30 @@ internal sealed class GlyphAtlas
                 Texture.SetPixel(region.X + x, y, new Color32(255, 255, 255, coverage[row * region.Width + x]));
             }
         }
+    }
+
+    /// <summary>Copies a region's texels out (rows from the bottom), to put them back after <see cref="Clear"/>.</summary>
+    public byte[] Read(RectInt region)
+    {
+        var data = Texture.GetRawData();
+        var bytes = new byte[region.Width * region.Height * 4];
+        for (var row = 0; row < region.Height; row++)
+        {
+            data.Slice(((region.Y + row) * Size + region.X) * 4, region.Width * 4).CopyTo(bytes.AsSpan(row * region.Width * 4));
+        }
+
+        return bytes;
+    }
+
+    /// <summary>Puts texels read by <see cref="Read"/> into a region of the same size.</summary>
+    public void Restore(RectInt region, byte[] bytes)
+    {
+        var colors = new Color32[region.Width * region.Height];
+        for (var i = 0; i < colors.Length; i++)
+        {
+            colors[i] = new Color32(bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]);
+        }
+
+        Texture.SetPixels32(region.X, region.Y, region.Width, region.Height, colors);
     }
 }

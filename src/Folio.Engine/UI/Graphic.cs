@@ -77,9 +77,13 @@ public class Graphic : Behaviour
     /// <summary>A graphic-specific hit test after the rectangle test (alpha tests and filters override this).</summary>
     public virtual bool Raycast(Vector2 screenPoint) => true;
 
-    /// <summary>The local mesh for the rectangle, rebuilt when dirty.</summary>
-    internal UIMesh GetMesh(Rect rect)
+    /// <summary>Screen pixels per local unit where the graphic is drawn (text rasterises its glyphs for it).</summary>
+    protected float PixelsPerUnit { get; private set; } = 1f;
+
+    /// <summary>The local mesh for the rectangle drawn at the scale (screen pixels per local unit), rebuilt when dirty.</summary>
+    internal UIMesh GetMesh(Rect rect, float pixelsPerUnit)
     {
+        PixelsPerUnit = pixelsPerUnit;
         PrepareForDraw();
         if (verticesDirty || rect != meshRect)
         {
@@ -119,7 +123,11 @@ public class Graphic : Behaviour
     }
 
     /// <summary>The mesh as it will be drawn now, for callers outside the draw pass.</summary>
-    public UIMesh BuildMesh() => GetMesh(RectTransform.Rect);
+    public UIMesh BuildMesh() => GetMesh(RectTransform.Rect, ScaleOf(RectTransform.LocalToWorldMatrix));
+
+    /// <summary>Screen pixels per local unit of a world matrix: the longer of its two axes.</summary>
+    internal static float ScaleOf(in Matrix4x4 world) =>
+        MathF.Sqrt(MathF.Max(world.M11 * world.M11 + world.M12 * world.M12, world.M21 * world.M21 + world.M22 * world.M22));
 
     /// <summary>Sets a field that shapes the mesh; a change marks the mesh dirty.</summary>
     protected void SetProperty<T>(ref T field, T value)
@@ -131,7 +139,7 @@ public class Graphic : Behaviour
         }
     }
 
-    /// <summary>Work before the mesh is read (text layout, glyph uploads).</summary>
+    /// <summary>Work before the mesh is read (text layout, glyph uploads); <see cref="PixelsPerUnit"/> is set.</summary>
     protected virtual void PrepareForDraw()
     {
     }

@@ -6,7 +6,9 @@ namespace Folio.Engine.UI;
 
 /// <summary>
 /// A text drawn from its font's glyph atlas: one quad per character (line breaks and hidden characters as
-/// empty quads), laid out by <see cref="TextGenerator"/> and rasterised at the canvas's pixel scale.
+/// empty quads), laid out by <see cref="TextGenerator"/> and rasterised for the size it has on the screen (canvas
+/// scale and every scale above it), so a label in a zoomed panel stays sharp; the mesh is made again when that size
+/// moves to another raster size.
 /// </summary>
 public class Label : Graphic
 {
@@ -24,6 +26,7 @@ public class Label : Graphic
     private int minSize = 10;
     private int maxSize = 40;
     private LayoutKey laidOut;
+    private int rasterKey;
 
     public string Text { get => text; set => SetProperty(ref text, value ?? string.Empty); }
 
@@ -71,7 +74,7 @@ public class Label : Graphic
     protected override void PrepareForDraw()
     {
         var f = Font;
-        if (laidOut.Version != f.Version || laidOut.Font != f)
+        if (laidOut.Version != f.Version || laidOut.Font != f || rasterKey != Font.RasterSize(fontSize * PixelsPerUnit))
         {
             SetVerticesDirty();
         }
@@ -82,7 +85,8 @@ public class Label : Graphic
     protected override void OnPopulateMesh(UIMesh target, Rect rect)
     {
         var f = Font;
-        var pixelScale = Canvas?.ScaleFactor ?? 1f;
+        var pixelScale = PixelsPerUnit;
+        rasterKey = Font.RasterSize(fontSize * pixelScale);
         for (var attempt = 0; attempt < 2; attempt++)
         {
             var version = f.Version;
@@ -114,7 +118,7 @@ public class Label : Graphic
             return;
         }
 
-        var pixels = Math.Max(1, (int)MathF.Round(c.Size * pixelScale));
+        var pixels = Font.RasterSize(c.Size * pixelScale);
         var g = f.Glyph(c.Codepoint, pixels, c.Bold);
         var k = c.Size / pixels;
         var min = pen + new Vector2(g.MinX, g.MinY) * k;
@@ -125,7 +129,6 @@ public class Label : Graphic
             new UIVertex(new Vector2(max.X, min.Y), g.UvBottomRight, c.Color),
             new UIVertex(min, g.UvBottomLeft, c.Color));
     }
-
 
     private readonly record struct LayoutKey(Font? Font, int Version);
 }
