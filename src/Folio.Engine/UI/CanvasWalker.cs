@@ -13,23 +13,31 @@ namespace Folio.Engine.UI;
 internal static class CanvasWalker
 {
     /// <summary>Lists every active graphic and emitter of the canvas in drawing order.</summary>
-    public static void Walk(Canvas canvas, List<UIElement> output) => Walk(canvas, new DrawVisitor(output));
+    public static void Walk(Canvas canvas, List<UIElement> output) =>
+        Walk(canvas.SceneObject, canvas, Inherited(canvas.SceneObject.Parent), new DrawVisitor(output, setsDepth: true));
 
     /// <summary>Lists the raycast targets of the canvas hit at the screen point, in drawing order (bottom first).</summary>
-    public static void CollectHits(Canvas canvas, Vector2 screenPoint, List<Graphic> output) => Walk(canvas, new HitVisitor(screenPoint, output));
+    public static void CollectHits(Canvas canvas, Vector2 screenPoint, List<Graphic> output) =>
+        Walk(canvas.SceneObject, canvas, Inherited(canvas.SceneObject.Parent), new HitVisitor(screenPoint, output));
 
-    private static void Walk<TVisitor>(Canvas canvas, TVisitor visitor) where TVisitor : struct, IVisitor
+    /// <summary>
+    /// Lists the graphics and emitters of a subtree in drawing order, as if it were a canvas of its own: groups and
+    /// masks above it do not apply, nested canvases are drawn in place, and the draw positions of the screen stay.
+    /// </summary>
+    public static void WalkSubtree(SceneObject root, List<UIElement> output) =>
+        Walk(root, null, new State { Alpha = 1f, Blocks = true }, new DrawVisitor(output, setsDepth: false));
+
+    private static void Walk<TVisitor>(SceneObject obj, Canvas? canvas, State state, TVisitor visitor) where TVisitor : struct, IVisitor
     {
-        var obj = canvas.SceneObject;
         var parent = obj.Parent;
-        var state = Inherited(parent);
         var parentWorld = parent?.Transform.LocalToWorldMatrix ?? Matrix4x4.Identity;
         var parentRect = (parent?.Transform as RectTransform)?.Rect ?? default;
         var order = 0;
         Visit(obj, canvas, parentWorld, parentRect, state, ref visitor, ref order);
     }
 
-    private static void Visit<TVisitor>(SceneObject obj, Canvas root, in Matrix4x4 parentWorld, Rect parentRect, State state, ref TVisitor visitor, ref int order)
+    /// <summary>Visits an object and its active children; a walk of a canvas stops at nested canvases that sort on their own.</summary>
+    private static void Visit<TVisitor>(SceneObject obj, Canvas? root, in Matrix4x4 parentWorld, Rect parentRect, State state, ref TVisitor visitor, ref int order)
         where TVisitor : struct, IVisitor
     {
         var components = obj.ComponentList;
@@ -63,7 +71,7 @@ internal static class CanvasWalker
             }
         }
 
-        if (canvas is { IsActiveAndEnabled: true, OverrideSorting: true } && canvas != root)
+        if (root is not null && canvas is { IsActiveAndEnabled: true, OverrideSorting: true } && canvas != root)
         {
             return;
         }
@@ -92,8 +100,7 @@ internal static class CanvasWalker
 
         if (graphic is { IsActiveAndEnabled: true })
         {
-            graphic.Depth = order++;
-            visitor.Graphic(graphic, world, rect, state);
+            visitor.Graphic(graphic, order++, world, rect, state);
         }
 
         if (emitter is { IsActiveAndEnabled: true })
@@ -158,17 +165,25 @@ internal static class CanvasWalker
         /// <summary>False skips the object and everything below it.</summary>
         bool Enters(in State state);
 
-        void Graphic(Graphic graphic, in Matrix4x4 world, Rect rect, in State state);
+        /// <summary>Meets a graphic; <paramref name="order"/> counts the graphics of the walk.</summary>
+        void Graphic(Graphic graphic, int order, in Matrix4x4 world, Rect rect, in State state);
 
         void Emitter(ParticleEmitter emitter, in Matrix4x4 world, in State state);
     }
 
-    private readonly struct DrawVisitor(List<UIElement> output) : IVisitor
+    private readonly struct DrawVisitor(List<UIElement> output, bool setsDepth) : IVisitor
     {
         public bool Enters(in State state) => true;
 
-        public void Graphic(Graphic graphic, in Matrix4x4 world, Rect rect, in State state) =>
+        public void Graphic(Graphic graphic, int order, in Matrix4x4 world, Rect rect, in State state)
+        {
+            if (setsDepth)
+            {
+                graphic.Depth = order;
+            }
+
             output.Add(new UIElement(graphic, null, world, rect, state.Alpha, state.Blocks, state.Clipped, state.Clip));
+        }
 
         public void Emitter(ParticleEmitter emitter, in Matrix4x4 world, in State state) =>
             output.Add(new UIElement(null, emitter, world, default, state.Alpha, state.Blocks, state.Clipped, state.Clip));
@@ -179,8 +194,9 @@ internal static class CanvasWalker
         // Clips only shrink downwards; blocking may come back under a group that ignores its parents.
         public bool Enters(in State state) => !state.Clipped || state.Clip.Contains(point);
 
-        public void Graphic(Graphic graphic, in Matrix4x4 world, Rect rect, in State state)
+        public void Graphic(Graphic graphic, int order, in Matrix4x4 world, Rect rect, in State state)
         {
+            graphic.Depth = order;
             if (graphic.RaycastTarget && state.Blocks && Matrix4x4.Invert(world, out var inverse) && rect.Contains(RectTransform.Apply(inverse, point)) && graphic.Raycast(point))
             {
                 output.Add(graphic);

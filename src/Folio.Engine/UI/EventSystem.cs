@@ -37,6 +37,13 @@ public sealed class EventSystem : Behaviour
     /// <summary>The enabled event system (the last one enabled).</summary>
     public static EventSystem? Current { get; private set; }
 
+    /// <summary>Forgets the event system and the pointer blocker of an engine that ended.</summary>
+    internal static void ResetStatics()
+    {
+        Current = null;
+        PointerBlocker = null;
+    }
+
     /// <summary>Movement in pixels from the press before a drag starts.</summary>
     public int PixelDragThreshold { get; set; } = 10;
 
