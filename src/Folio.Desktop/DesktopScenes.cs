@@ -1,4 +1,5 @@
 using Folio.Desktop.Scenes;
+using Folio.Desktop.Scenes.Backend;
 using Folio.Desktop.Scenes.ImageGrid;
 using Folio.Desktop.Scenes.Lists;
 using Folio.Desktop.Scenes.UiShell;
@@ -32,6 +33,7 @@ public static class DesktopScenes
         [UiShellDemo.SceneName] = UiShellDemo.Build,
         [LogConsoleDemo.Name] = LogConsoleDemo.Build,
         [ImageGridLayout.SceneName] = ImageGridDemo.Build,
+        [BackendCardLayout.SceneName] = BackendCard.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;
