@@ -1,5 +1,6 @@
 using Folio.Desktop.Scenes;
 using Folio.Desktop.Scenes.Backend;
+using Folio.Desktop.Scenes.LabelZoom;
 using Folio.Desktop.Scenes.ImageGrid;
 using Folio.Desktop.Scenes.Lists;
 using Folio.Desktop.Scenes.UiShell;
@@ -34,6 +35,7 @@ public static class DesktopScenes
         [LogConsoleDemo.Name] = LogConsoleDemo.Build,
         [ImageGridLayout.SceneName] = ImageGridDemo.Build,
         [BackendCardLayout.SceneName] = BackendCard.Build,
+        [LabelZoomScene.SceneName] = LabelZoomScene.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

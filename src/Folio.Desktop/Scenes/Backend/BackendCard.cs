@@ -107,7 +107,7 @@ public sealed class BackendCard : Behaviour, IFrameRenderer
     {
         var root = SceneObject.Create<RectTransform>("BackendCanvas");
         root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>();
+        root.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1f;
 
         var mask = Box(root, "ParticleMask", ParticleMask, null).SceneObject;
         mask.AddComponent<RectMask>();
