@@ -84,7 +84,7 @@ internal static class CanvasWalker
         if (obj.Transform is RectTransform rt)
         {
             rect = rt.RectIn(parentRect);
-            world = rt.LocalMatrixIn(parentRect) * parentWorld;
+            world = rt.WorldMatrixIn(parentRect, parentWorld);
         }
         else
         {

@@ -27,13 +27,23 @@ public class Label : Graphic
     private int maxSize = 40;
     private LayoutKey laidOut;
     private int rasterKey;
+    private float keyScale = float.NaN;
+    private int keyAtScale;
 
     public string Text { get => text; set => SetProperty(ref text, value ?? string.Empty); }
 
     /// <summary>The font; the machine's default font when none is set.</summary>
     public Font Font { get => font ??= Font.Default; set => SetProperty(ref font, value); }
 
-    public int FontSize { get => fontSize; set => SetProperty(ref fontSize, Math.Max(1, value)); }
+    public int FontSize
+    {
+        get => fontSize;
+        set
+        {
+            SetProperty(ref fontSize, Math.Max(1, value));
+            keyScale = float.NaN;
+        }
+    }
 
     public FontStyle FontStyle { get => fontStyle; set => SetProperty(ref fontStyle, value); }
 
@@ -74,7 +84,7 @@ public class Label : Graphic
     protected override void PrepareForDraw()
     {
         var f = Font;
-        if (laidOut.Version != f.Version || laidOut.Font != f || rasterKey != Font.RasterSize(fontSize * PixelsPerUnit))
+        if (laidOut.Version != f.Version || laidOut.Font != f || rasterKey != RasterKey(PixelsPerUnit))
         {
             SetVerticesDirty();
         }
@@ -86,7 +96,7 @@ public class Label : Graphic
     {
         var f = Font;
         var pixelScale = PixelsPerUnit;
-        rasterKey = Font.RasterSize(fontSize * pixelScale);
+        rasterKey = RasterKey(pixelScale);
         for (var attempt = 0; attempt < 2; attempt++)
         {
             var version = f.Version;
@@ -128,6 +138,18 @@ public class Label : Graphic
             new UIVertex(max, g.UvTopRight, c.Color),
             new UIVertex(new Vector2(max.X, min.Y), g.UvBottomRight, c.Color),
             new UIVertex(min, g.UvBottomLeft, c.Color));
+    }
+
+    /// <summary>The raster size of the label's font size at a scale, kept while the scale stays (a label at rest asks every frame).</summary>
+    private int RasterKey(float pixelsPerUnit)
+    {
+        if (pixelsPerUnit != keyScale)
+        {
+            keyScale = pixelsPerUnit;
+            keyAtScale = Font.RasterSize(fontSize * pixelsPerUnit);
+        }
+
+        return keyAtScale;
     }
 
     private readonly record struct LayoutKey(Font? Font, int Version);

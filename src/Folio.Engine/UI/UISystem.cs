@@ -141,27 +141,32 @@ internal sealed class UISystem
             }
 
             canvas.UpdateRootRect();
-            NotifyResized(canvas.SceneObject);
+            NotifyResized(canvas.SceneObject, (canvas.SceneObject.Parent?.Transform as RectTransform)?.Rect ?? default);
         }
     }
 
-    /// <summary>Tells the rectangles of an active subtree, parents first, that their size changed.</summary>
-    private static void NotifyResized(SceneObject obj)
+    /// <summary>Tells the rectangles of an active subtree, parents first, that their size changed; rectangles pass down.</summary>
+    private static void NotifyResized(SceneObject obj, Rect parentRect)
     {
         if (obj.IsDestroyed || !obj.ActiveInHierarchy)
         {
             return;
         }
 
+        var rect = default(Rect);
         if (obj.Transform is RectTransform rt)
         {
-            rt.NotifyIfResized();
+            rect = rt.RectIn(parentRect);
+            rt.NotifyIfResized(rect.Size);
+
+            // A handler may have changed the rectangle.
+            rect = rt.RectIn(parentRect);
         }
 
         var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            NotifyResized(children[i]);
+            NotifyResized(children[i], rect);
         }
     }
 
