@@ -4,19 +4,23 @@ using Folio.Engine.Graphics;
 namespace Folio.Engine.UI;
 
 /// <summary>
-/// An RGBA texture of glyphs packed by a skyline: white colour, coverage in alpha, so the default shader
-/// (texture × vertex colour) draws text in the vertex colour. It grows by doubling with every glyph kept in place,
-/// so only the texture coordinates change; the texture stays the same object.
+/// A grey-and-alpha texture of glyphs packed by a skyline: white in the first channel, coverage in the second, which
+/// every backend samples as (1, 1, 1, coverage), so the default shader (texture × vertex colour) draws text in the
+/// vertex colour, from half the bytes of RGBA. It grows by doubling with every glyph kept in place, so only the
+/// texture coordinates change; the texture stays the same object.
 /// </summary>
 internal sealed class GlyphAtlas
 {
     private const int Padding = 1;
+    private const TextureFormat Format = TextureFormat.RG16;
+    private const int Bytes = 2;
+    private const byte White = 255;
     private SkylinePacker packer;
 
     public GlyphAtlas(int size, string name)
     {
         packer = new SkylinePacker(size);
-        Texture = new Texture2D(size, size, TextureFormat.RGBA32) { Name = name, FilterMode = FilterMode.Bilinear };
+        Texture = new Texture2D(size, size, Format) { Name = name, FilterMode = FilterMode.Bilinear };
     }
 
     public Texture2D Texture { get; }
@@ -42,11 +46,11 @@ internal sealed class GlyphAtlas
         var old = Texture.GetRawData().ToArray();
         var oldSize = Size;
         var size = oldSize * 2;
-        Texture.Reinitialize(size, size, TextureFormat.RGBA32);
-        var rows = new byte[size * size * 4];
+        Texture.Reinitialize(size, size, Format);
+        var rows = new byte[size * size * Bytes];
         for (var y = 0; y < oldSize; y++)
         {
-            old.AsSpan(y * oldSize * 4, oldSize * 4).CopyTo(rows.AsSpan(y * size * 4));
+            old.AsSpan(y * oldSize * Bytes, oldSize * Bytes).CopyTo(rows.AsSpan(y * size * Bytes));
         }
 
         Texture.LoadRawData(rows);
@@ -56,7 +60,7 @@ internal sealed class GlyphAtlas
     /// <summary>Empties the atlas (same size) for a new packing.</summary>
     public void Clear()
     {
-        Texture.Reinitialize(Size, Size, TextureFormat.RGBA32);
+        Texture.Reinitialize(Size, Size, Format);
         packer = new SkylinePacker(Size);
     }
 
@@ -68,7 +72,7 @@ internal sealed class GlyphAtlas
             var y = region.Y + region.Height - 1 - row;
             for (var x = 0; x < region.Width; x++)
             {
-                Texture.SetPixel(region.X + x, y, new Color32(255, 255, 255, coverage[row * region.Width + x]));
+                Texture.SetPixel(region.X + x, y, new Color32(White, White, White, coverage[row * region.Width + x]));
             }
         }
     }
@@ -77,10 +81,11 @@ internal sealed class GlyphAtlas
     public byte[] Read(RectInt region)
     {
         var data = Texture.GetRawData();
-        var bytes = new byte[region.Width * region.Height * 4];
+        var rowBytes = region.Width * Bytes;
+        var bytes = new byte[rowBytes * region.Height];
         for (var row = 0; row < region.Height; row++)
         {
-            data.Slice(((region.Y + row) * Size + region.X) * 4, region.Width * 4).CopyTo(bytes.AsSpan(row * region.Width * 4));
+            data.Slice(((region.Y + row) * Size + region.X) * Bytes, rowBytes).CopyTo(bytes.AsSpan(row * rowBytes));
         }
 
         return bytes;
@@ -92,7 +97,7 @@ internal sealed class GlyphAtlas
         var colors = new Color32[region.Width * region.Height];
         for (var i = 0; i < colors.Length; i++)
         {
-            colors[i] = new Color32(bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]);
+            colors[i] = new Color32(bytes[i * Bytes], bytes[i * Bytes], bytes[i * Bytes], bytes[i * Bytes + 1]);
         }
 
         Texture.SetPixels32(region.X, region.Y, region.Width, region.Height, colors);
