@@ -6,9 +6,11 @@ internal static unsafe class GlCalls
     public const int ArrayBuffer = 0x8892;
     public const int ElementArrayBuffer = 0x8893;
     private const int StreamDraw = 0x88E0;
+    private const uint ColorBufferBit = 0x4000;
     private static delegate* unmanaged<int, nint, void*, int, void> bufferData;
     private static delegate* unmanaged<int, int, byte, float*, void> uniformMatrix4;
     private static delegate* unmanaged<void> finish;
+    private static delegate* unmanaged<uint, void> clear;
 
     /// <summary>Replaces the whole store of the buffer bound to the target (the driver may give it fresh memory).</summary>
     public static void BufferData(int target, ReadOnlySpan<byte> data)
@@ -36,6 +38,17 @@ internal static unsafe class GlCalls
         {
             uniformMatrix4(location, 1, 0, p);
         }
+    }
+
+    /// <summary>Clears the colour of the framebuffer in use (set by rlgl's clear colour), not its depth, which 2D never reads.</summary>
+    public static void ClearColor()
+    {
+        if (clear == null)
+        {
+            clear = (delegate* unmanaged<uint, void>)GlProc.Get("glClear");
+        }
+
+        clear(ColorBufferBit);
     }
 
     public static void Finish()

@@ -65,7 +65,7 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
         current = null;
         inFrame = true;
         BeginSurface(target, new Rect(0, 0, width, height));
-        Raylib.ClearBackground(ToRaylib(clearColor));
+        Clear(clearColor);
         clips.Clear();
         clips.Push(new RectInt(0, 0, width, height));
     }
@@ -210,7 +210,7 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
     {
         Flush();
         Rlgl.DisableScissorTest();
-        Raylib.ClearBackground(ToRaylib(color));
+        Clear(color);
         if (clips.Count > 0)
         {
             ApplyClip();
@@ -343,10 +343,12 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
         hasTarget = true;
     }
 
-    private static Raylib_cs.Color ToRaylib(Color c)
+    /// <summary>Fills the framebuffer's colour, alpha included; its depth buffer is left alone (a third of the cost on llvmpipe).</summary>
+    private static void Clear(Color color)
     {
-        Color32 b = c;
-        return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
+        Color32 c = color;
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        GlCalls.ClearColor();
     }
 
     /// <summary>What a batch's meshes share: the GL texture of unit 0 and the material at a version.</summary>
