@@ -9,9 +9,10 @@ using Folio.Engine.UI;
 namespace Folio.Bench.Graphics;
 
 /// <summary>
-/// The two loads of a paint-page frame apart: 3,000 piece numbers (font size 300 scaled down, as the paint page lays
-/// them out) and a full-screen picture quad (a 2048² texture). Headless measures the engine's CPU work; Raylib draws
-/// into a hidden window under Xvfb and ends each frame with glFinish, so the software renderer's time counts.
+/// The loads of a paint-page frame apart: 3,000 piece numbers (font size 300 scaled down, each drawn as one quad),
+/// a full-screen picture quad (a 2048² texture) and an empty frame (the clear alone). Headless measures the engine's
+/// CPU work; Raylib draws into a hidden window under Xvfb and ends each frame with glFinish, so the software renderer's
+/// time counts.
 /// </summary>
 [MemoryDiagnoser]
 public class LabelFrameBenchmarks
@@ -30,6 +31,9 @@ public class LabelFrameBenchmarks
     [GlobalSetup(Target = nameof(FullScreenTexturedQuad))]
     public void SetUpPicture() => SetUp(withLabels: false);
 
+    [GlobalSetup(Target = nameof(EmptyFrame))]
+    public void SetUpEmpty() => SetUp(withLabels: false, withPicture: false);
+
     [GlobalCleanup]
     public void Cleanup()
     {
@@ -44,6 +48,9 @@ public class LabelFrameBenchmarks
     [Benchmark]
     public void FullScreenTexturedQuad() => Frame();
 
+    [Benchmark]
+    public void EmptyFrame() => Frame();
+
     private void Frame()
     {
         GameEngine.Current.Tick(1.0 / 60.0);
@@ -53,7 +60,7 @@ public class LabelFrameBenchmarks
         }
     }
 
-    private void SetUp(bool withLabels)
+    private void SetUp(bool withLabels, bool withPicture = true)
     {
         raylib = Backend == "Raylib";
         IRenderBackend backend;
@@ -79,7 +86,7 @@ public class LabelFrameBenchmarks
         {
             AddLabels(Stretched(canvas, "Labels"));
         }
-        else
+        else if (withPicture)
         {
             var picture = Stretched(canvas, "Picture").SceneObject.AddComponent<RawImage>();
             picture.RaycastTarget = false;
@@ -110,6 +117,7 @@ public class LabelFrameBenchmarks
             label.Alignment = TextAnchor.MiddleCenter;
             label.Color = Color.Black;
             label.RaycastTarget = false;
+            label.DrawAsOneQuad = true;
         }
     }
 

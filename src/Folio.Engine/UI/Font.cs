@@ -25,7 +25,7 @@ public sealed class Font
     private readonly FontFace[] faces;
     private readonly FontFace? boldFace;
     private readonly Dictionary<(int Codepoint, bool Bold), GlyphMetric> metrics = [];
-    private readonly Dictionary<(int Codepoint, int Pixels, bool Bold), PlacedGlyph> glyphs = [];
+    private readonly Dictionary<GlyphKey, PlacedGlyph> glyphs = [];
     private byte[] scratch = new byte[64 * 64];
     private readonly GlyphAtlas atlas;
 
@@ -104,7 +104,7 @@ public sealed class Font
     /// <summary>The atlas entry of a character already requested at that size; false when it is not there.</summary>
     public bool GetCharacterInfo(int codepoint, out CharacterInfo info, int size, FontStyle style = FontStyle.Normal)
     {
-        var found = glyphs.TryGetValue((codepoint, size, style == FontStyle.Bold), out var placed);
+        var found = glyphs.TryGetValue(new GlyphKey(codepoint, null, size, style == FontStyle.Bold), out var placed);
         info = found ? Info(placed) : default;
         return found;
     }
@@ -127,15 +127,10 @@ public sealed class Font
     /// <summary>The atlas entry of a character at a pixel size, rasterised when missing.</summary>
     internal CharacterInfo Glyph(int codepoint, int pixels, bool bold)
     {
-        var key = (codepoint, pixels, bold);
-        if (glyphs.TryGetValue(key, out var known))
+        var key = new GlyphKey(codepoint, null, pixels, bold);
+        if (TryCached(key, out var known))
         {
-            if (known.LastUsed != Time.FrameCount)
-            {
-                glyphs[key] = known with { LastUsed = Time.FrameCount };
-            }
-
-            return Info(known);
+            return known;
         }
 
         var metric = Metric(codepoint, bold);
@@ -162,6 +157,78 @@ public sealed class Font
         }
 
         var placed = new PlacedGlyph(codepoint, region, x0, -y1, x1, -y0, metric.Advance * pixels, Time.FrameCount);
+        glyphs[key] = placed;
+        return Info(placed);
+    }
+
+    /// <summary>
+    /// The atlas entry of a whole run of text on one line at a pixel size, its glyphs placed by their advances as one
+    /// bitmap, rasterised when missing; its box is about the pen position of the first character and its advance is
+    /// the run's. A label drawn as one quad draws from it.
+    /// </summary>
+    internal CharacterInfo TextRun(string text, int pixels, bool bold)
+    {
+        var key = new GlyphKey(0, text, pixels, bold);
+        if (TryCached(key, out var known))
+        {
+            return known;
+        }
+
+        var parts = new List<(GlyphMetric Metric, int X, int Y0, int W, int H)>();
+        var pen = 0f;
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var metric = Metric(rune.Value, bold);
+            var (x0, y0, x1, y1) = metric.Face.Box(metric.Glyph, pixels);
+            var x = (int)MathF.Round(pen) + x0;
+            if (x1 > x0 && y1 > y0 && metric.Glyph != 0)
+            {
+                parts.Add((metric, x, y0, x1 - x0, y1 - y0));
+                (minX, minY, maxX, maxY) = (Math.Min(minX, x), Math.Min(minY, y0), Math.Max(maxX, x + x1 - x0), Math.Max(maxY, y1));
+            }
+
+            pen += metric.Advance * pixels;
+        }
+
+        var region = default(RectInt);
+        if (parts.Count == 0)
+        {
+            (minX, minY, maxX, maxY) = (0, 0, 0, 0);
+        }
+        else
+        {
+            int w = maxX - minX, h = maxY - minY;
+            if (!Allocate(w, h, out region))
+            {
+                EngineLog.LogWarning($"Text '{text}' at {pixels} px does not fit in the atlas of '{Name}'.");
+                return default;
+            }
+
+            var bitmap = new byte[w * h];
+            foreach (var part in parts)
+            {
+                if (scratch.Length < part.W * part.H)
+                {
+                    scratch = new byte[part.W * part.H * 2];
+                }
+
+                Array.Clear(scratch, 0, part.W * part.H);
+                part.Metric.Face.Rasterize(part.Metric.Glyph, pixels, scratch, part.W, part.H);
+                for (var row = 0; row < part.H; row++)
+                {
+                    for (var col = 0; col < part.W; col++)
+                    {
+                        ref var texel = ref bitmap[(part.Y0 - minY + row) * w + part.X - minX + col];
+                        texel = Math.Max(texel, scratch[row * part.W + col]);
+                    }
+                }
+            }
+
+            atlas.Write(region, bitmap);
+        }
+
+        var placed = new PlacedGlyph(0, region, minX, -maxY, maxX, -minY, pen, Time.FrameCount);
         glyphs[key] = placed;
         return Info(placed);
     }
@@ -204,6 +271,24 @@ public sealed class Font
         return m;
     }
 
+    /// <summary>A glyph or run already in the atlas, marked as used in this frame.</summary>
+    private bool TryCached(GlyphKey key, out CharacterInfo info)
+    {
+        if (!glyphs.TryGetValue(key, out var known))
+        {
+            info = default;
+            return false;
+        }
+
+        if (known.LastUsed != Time.FrameCount)
+        {
+            glyphs[key] = known with { LastUsed = Time.FrameCount };
+        }
+
+        info = Info(known);
+        return true;
+    }
+
     /// <summary>Room in the atlas: as it is, else grown, else repacked with the glyphs in use.</summary>
     private bool Allocate(int w, int h, out RectInt region)
     {
@@ -229,7 +314,7 @@ public sealed class Font
     /// <summary>Keeps the glyphs used in the last second, packed again from the start, and forgets the others.</summary>
     private void Repack()
     {
-        var kept = new List<(PlacedGlyph Glyph, (int, int, bool) Key, byte[] Texels)>();
+        var kept = new List<(PlacedGlyph Glyph, GlyphKey Key, byte[] Texels)>();
         foreach (var (key, glyph) in glyphs)
         {
             if (Time.FrameCount - glyph.LastUsed <= FramesKeptInUse && !glyph.Region.IsEmpty)
@@ -288,6 +373,9 @@ public sealed class Font
 
     private readonly record struct GlyphMetric(FontFace Face, int Glyph, float Advance);
 
-    /// <summary>A rasterised glyph: its texels in the atlas (empty for blank glyphs), its box and the frame it was last asked for.</summary>
+    /// <summary>A glyph (no text) or a run of text (its code point 0) at a pixel size and weight.</summary>
+    private readonly record struct GlyphKey(int Codepoint, string? Text, int Pixels, bool Bold);
+
+    /// <summary>A rasterised glyph or run: its texels in the atlas (empty for blank ones), its box and the frame it was last asked for.</summary>
     private readonly record struct PlacedGlyph(int Codepoint, RectInt Region, int MinX, int MinY, int MaxX, int MaxY, float Advance, int LastUsed);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 
@@ -27,6 +28,8 @@ public class Label : Graphic
     private int maxSize = 40;
     private LayoutKey laidOut;
     private int rasterKey;
+    private bool drawAsOneQuad;
+    private string runText = string.Empty;
     private float keyScale = float.NaN;
     private int keyAtScale;
 
@@ -63,6 +66,13 @@ public class Label : Graphic
     public int MinSize { get => minSize; set => SetProperty(ref minSize, value); }
 
     public int MaxSize { get => maxSize; set => SetProperty(ref maxSize, value); }
+
+    /// <summary>
+    /// Draws the text from one bitmap of the whole run when it shows on one line in one size, colour and weight (piece
+    /// numbers): one quad instead of one a character, so thousands of short labels cost half the triangles or less.
+    /// The mesh then holds that one quad; mesh modifiers that expect a quad a character should leave this off.
+    /// </summary>
+    public bool DrawAsOneQuad { get => drawAsOneQuad; set => SetProperty(ref drawAsOneQuad, value); }
 
     public override Texture? MainTexture => Font.Texture;
 
@@ -102,9 +112,12 @@ public class Label : Graphic
             var version = f.Version;
             target.Clear();
             generator.Populate(text, Settings(rect.Size), RectTransform.Pivot);
-            foreach (var c in generator.Characters)
+            if (!drawAsOneQuad || !TryAddRun(target, f, pixelScale))
             {
-                AddCharacter(target, f, c, pixelScale);
+                foreach (var c in generator.Characters)
+                {
+                    AddCharacter(target, f, c, pixelScale);
+                }
             }
 
             if (version == f.Version)
@@ -138,6 +151,49 @@ public class Label : Graphic
             new UIVertex(max, g.UvTopRight, c.Color),
             new UIVertex(new Vector2(max.X, min.Y), g.UvBottomRight, c.Color),
             new UIVertex(min, g.UvBottomLeft, c.Color));
+    }
+
+    /// <summary>Adds the laid-out text as one quad when it is one visible run on one line; false when it is not.</summary>
+    private bool TryAddRun(UIMesh target, Font f, float pixelScale)
+    {
+        const int LongestRun = 32;
+        var chars = generator.Characters;
+        if (chars.Count == 0 || chars.Count > LongestRun || generator.Lines.Count != 1)
+        {
+            return false;
+        }
+
+        var first = chars[0];
+        Span<char> shown = stackalloc char[LongestRun * 2];
+        var length = 0;
+        foreach (var c in chars)
+        {
+            if (!c.Visible || c.Codepoint is '\n' or '\t' || c.Size != first.Size || c.Color != first.Color || c.Bold != first.Bold)
+            {
+                return false;
+            }
+
+            length += new Rune(c.Codepoint).EncodeToUtf16(shown[length..]);
+        }
+
+        // Made again only when the shown text changed, so zooming does not allocate it.
+        if (!shown[..length].SequenceEqual(runText))
+        {
+            runText = new string(shown[..length]);
+        }
+
+        var pixels = Font.RasterSize(first.Size * pixelScale);
+        var run = f.TextRun(runText, pixels, first.Bold);
+        var k = first.Size / pixels;
+        var pen = new Vector2(first.X, first.Baseline);
+        var min = pen + new Vector2(run.MinX, run.MinY) * k;
+        var max = pen + new Vector2(run.MaxX, run.MaxY) * k;
+        target.AddQuad(
+            new UIVertex(new Vector2(min.X, max.Y), run.UvTopLeft, first.Color),
+            new UIVertex(max, run.UvTopRight, first.Color),
+            new UIVertex(new Vector2(max.X, min.Y), run.UvBottomRight, first.Color),
+            new UIVertex(min, run.UvBottomLeft, first.Color));
+        return true;
     }
 
     /// <summary>The raster size of the label's font size at a scale, kept while the scale stays (a label at rest asks every frame).</summary>

@@ -51,6 +51,31 @@ public class GlyphSizeTests
     }
 
     [Fact]
+    public void A_label_drawn_as_one_quad_covers_what_its_characters_would()
+    {
+        using var scene = new UIScene();
+        var font = PrivateFont();
+        var label = UIScene.Rect(scene.Root, "Number", Vector2.Zero, new Vector2(300, 100)).SceneObject.AddComponent<Label>();
+        label.Font = font;
+        label.FontSize = 40;
+        label.Text = "<b></b>127";
+        var perCharacter = Bounds(label.BuildMesh().Vertices.ToArray());
+
+        label.DrawAsOneQuad = true;
+        var mesh = label.BuildMesh();
+
+        Assert.Equal(1, mesh.QuadCount);
+        var one = Bounds(mesh.Vertices.ToArray());
+        Assert.True(Math.Abs(one.XMin - perCharacter.XMin) <= 1 && Math.Abs(one.XMax - perCharacter.XMax) <= 1
+            && Math.Abs(one.YMin - perCharacter.YMin) <= 1 && Math.Abs(one.YMax - perCharacter.YMax) <= 1, $"{one} is not {perCharacter}");
+        Assert.Contains(Texels(font, RunInfo(mesh)), t => t == 255);
+        label.Text = "1<color=#FF0000>2</color>";
+        Assert.Equal(2, label.BuildMesh().QuadCount);
+        label.Text = "1\n2";
+        Assert.Equal(3, label.BuildMesh().QuadCount);
+    }
+
+    [Fact]
     public void A_full_atlas_doubles_with_its_glyphs_kept_in_place()
     {
         using var scene = new UIScene();
@@ -140,6 +165,16 @@ public class GlyphSizeTests
 
         Assert.Equal(256, packer.Size);
         Assert.True(placed.Sum(p => p.Width * p.Height) > 256 * 256 * 0.6, "the packing wastes too much room");
+    }
+
+    private static Rect Bounds(UIVertex[] vertices) => Rect.FromMinMax(
+        new Vector2(vertices.Min(v => v.Position.X), vertices.Min(v => v.Position.Y)),
+        new Vector2(vertices.Max(v => v.Position.X), vertices.Max(v => v.Position.Y)));
+
+    private static CharacterInfo RunInfo(UIMesh mesh)
+    {
+        var v = mesh.Vertices;
+        return new CharacterInfo(0, v[3].Uv, v[1].Uv, 0, 0, 0, 0, 0);
     }
 
     private static byte[] Texels(Font font, CharacterInfo glyph)

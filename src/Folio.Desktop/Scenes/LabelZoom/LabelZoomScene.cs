@@ -71,6 +71,7 @@ public static class LabelZoomScene
                 label.Alignment = TextAnchor.MiddleCenter;
                 label.Color = Color.Black;
                 label.RaycastTarget = false;
+                label.DrawAsOneQuad = true;
             }
         }
     }
