@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
-using Folio.Engine.Headless;
 
 namespace Folio.Bench.Graphics;
 
@@ -31,19 +30,7 @@ public class GraphicsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        if (Backend == "Raylib")
-        {
-            var window = HiddenWindow.Open();
-            owned.Add(window);
-            backend = window.Backend;
-        }
-        else
-        {
-            backend = new RecordingRenderBackend();
-        }
-
-        var folder = Directory.CreateTempSubdirectory("folio-bench-").FullName;
-        owned.Add(new GameEngine(new EngineOptions { PersistentDataPath = folder, Clock = new FakeClock() }, backend));
+        backend = BenchEngine.Start(Backend, owned);
 
         mask = new Texture2D(2048, 2048, TextureFormat.RG16) { FilterMode = FilterMode.Point };
         maskBytes = RandomBytes(2048 * 2048 * 2, 1);

@@ -3,7 +3,6 @@ using BenchmarkDotNet.Attributes;
 using Folio.Desktop.RaylibBackend;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
-using Folio.Engine.Headless;
 using Folio.Engine.UI;
 
 namespace Folio.Bench.Graphics;
@@ -63,20 +62,7 @@ public class LabelFrameBenchmarks
     private void SetUp(bool withLabels, bool withPicture = true)
     {
         raylib = Backend == "Raylib";
-        IRenderBackend backend;
-        if (raylib)
-        {
-            var window = HiddenWindow.Open();
-            owned.Add(window);
-            backend = window.Backend;
-        }
-        else
-        {
-            backend = new RecordingRenderBackend();
-        }
-
-        var folder = Directory.CreateTempSubdirectory("folio-bench-").FullName;
-        owned.Add(new GameEngine(new EngineOptions { PersistentDataPath = folder, Clock = new FakeClock() }, backend));
+        BenchEngine.Start(Backend, owned);
         Screen.Configure(1080, 1920, 440f);
 
         var canvas = SceneObject.Create<RectTransform>("Canvas");

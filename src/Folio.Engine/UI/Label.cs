@@ -142,15 +142,19 @@ public class Label : Graphic
         }
 
         var pixels = Font.RasterSize(c.Size * pixelScale);
-        var g = f.Glyph(c.Codepoint, pixels, c.Bold);
-        var k = c.Size / pixels;
-        var min = pen + new Vector2(g.MinX, g.MinY) * k;
-        var max = pen + new Vector2(g.MaxX, g.MaxY) * k;
+        AddQuad(target, f.Glyph(c.Codepoint, pixels, c.Bold), pen, c.Size / pixels, c.Color);
+    }
+
+    /// <summary>The quad of an atlas entry about a pen position, its pixel box scaled to local units.</summary>
+    private static void AddQuad(UIMesh target, CharacterInfo g, Vector2 pen, float unitsPerPixel, Color32 color)
+    {
+        var min = pen + new Vector2(g.MinX, g.MinY) * unitsPerPixel;
+        var max = pen + new Vector2(g.MaxX, g.MaxY) * unitsPerPixel;
         target.AddQuad(
-            new UIVertex(new Vector2(min.X, max.Y), g.UvTopLeft, c.Color),
-            new UIVertex(max, g.UvTopRight, c.Color),
-            new UIVertex(new Vector2(max.X, min.Y), g.UvBottomRight, c.Color),
-            new UIVertex(min, g.UvBottomLeft, c.Color));
+            new UIVertex(new Vector2(min.X, max.Y), g.UvTopLeft, color),
+            new UIVertex(max, g.UvTopRight, color),
+            new UIVertex(new Vector2(max.X, min.Y), g.UvBottomRight, color),
+            new UIVertex(min, g.UvBottomLeft, color));
     }
 
     /// <summary>Adds the laid-out text as one quad when it is one visible run on one line; false when it is not.</summary>
@@ -183,16 +187,7 @@ public class Label : Graphic
         }
 
         var pixels = Font.RasterSize(first.Size * pixelScale);
-        var run = f.TextRun(runText, pixels, first.Bold);
-        var k = first.Size / pixels;
-        var pen = new Vector2(first.X, first.Baseline);
-        var min = pen + new Vector2(run.MinX, run.MinY) * k;
-        var max = pen + new Vector2(run.MaxX, run.MaxY) * k;
-        target.AddQuad(
-            new UIVertex(new Vector2(min.X, max.Y), run.UvTopLeft, first.Color),
-            new UIVertex(max, run.UvTopRight, first.Color),
-            new UIVertex(new Vector2(max.X, min.Y), run.UvBottomRight, first.Color),
-            new UIVertex(min, run.UvBottomLeft, first.Color));
+        AddQuad(target, f.TextRun(runText, pixels, first.Bold), new Vector2(first.X, first.Baseline), first.Size / pixels, first.Color);
         return true;
     }
 
