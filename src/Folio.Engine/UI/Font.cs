@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 
@@ -20,6 +22,10 @@ public sealed class Font
     private const int ExactSizes = 32;
     private const int LargestRasterSize = 512;
     private const int FramesKeptInUse = 60;
+    [ThreadStatic]
+    private static float lastStepped;
+    [ThreadStatic]
+    private static int lastSteppedSize;
     private static Font? defaultFont;
     private static string? defaultPrimaryPath;
     private readonly FontFace[] faces;
@@ -120,8 +126,16 @@ public sealed class Font
             return Math.Max(1, (int)MathF.Round(pixels));
         }
 
+        // Laying out asks once a character, mostly for one size: the logarithm is kept for the last one.
+        if (pixels == lastStepped)
+        {
+            return lastSteppedSize;
+        }
+
         var steps = MathF.Ceiling(4f * MathF.Log2(pixels / ExactSizes) - 1e-3f);
-        return Math.Min(LargestRasterSize, (int)MathF.Round(ExactSizes * MathF.Pow(2f, steps / 4f)));
+        lastSteppedSize = Math.Min(LargestRasterSize, (int)MathF.Round(ExactSizes * MathF.Pow(2f, steps / 4f)));
+        lastStepped = pixels;
+        return lastSteppedSize;
     }
 
     /// <summary>The atlas entry of a character at a pixel size, rasterised when missing.</summary>
@@ -274,17 +288,15 @@ public sealed class Font
     /// <summary>A glyph or run already in the atlas, marked as used in this frame.</summary>
     private bool TryCached(GlyphKey key, out CharacterInfo info)
     {
-        if (!glyphs.TryGetValue(key, out var known))
+        // One look-up: the entry is marked in place.
+        ref var known = ref CollectionsMarshal.GetValueRefOrNullRef(glyphs, key);
+        if (Unsafe.IsNullRef(ref known))
         {
             info = default;
             return false;
         }
 
-        if (known.LastUsed != Time.FrameCount)
-        {
-            glyphs[key] = known with { LastUsed = Time.FrameCount };
-        }
-
+        known.LastUsed = Time.FrameCount;
         info = Info(known);
         return true;
     }
@@ -374,8 +386,14 @@ public sealed class Font
     private readonly record struct GlyphMetric(FontFace Face, int Glyph, float Advance);
 
     /// <summary>A glyph (no text) or a run of text (its code point 0) at a pixel size and weight.</summary>
-    private readonly record struct GlyphKey(int Codepoint, string? Text, int Pixels, bool Bold);
+    private readonly record struct GlyphKey(int Codepoint, string? Text, int Pixels, bool Bold)
+    {
+        public bool Equals(GlyphKey other) =>
+            Codepoint == other.Codepoint && Pixels == other.Pixels && Bold == other.Bold && string.Equals(Text, other.Text, StringComparison.Ordinal);
+
+        public override int GetHashCode() => HashCode.Combine(Codepoint, Pixels, Bold, Text is null ? 0 : string.GetHashCode(Text, StringComparison.Ordinal));
+    }
 
     /// <summary>A rasterised glyph or run: its texels in the atlas (empty for blank ones), its box and the frame it was last asked for.</summary>
-    private readonly record struct PlacedGlyph(int Codepoint, RectInt Region, int MinX, int MinY, int MaxX, int MaxY, float Advance, int LastUsed);
+    private record struct PlacedGlyph(int Codepoint, RectInt Region, int MinX, int MinY, int MaxX, int MaxY, float Advance, int LastUsed);
 }
