@@ -28,6 +28,8 @@ public sealed class BackendCardTests(BackendCardTests.Shot shot) : IClassFixture
                 Add($"{mode} blending", area, 0.5f, 0.5f, Blended(mode));
             }
 
+            Add("a material draws with the values it had at the draw", TintBefore, 0.5f, 0.5f, FirstTint);
+            Add("and with its new values after they changed", TintAfter, 0.5f, 0.5f, SecondTint);
             Add("particle inside the mask", ParticleMask, 0.78f, 0.5f, ParticleTint);
             Add("a box after the particle in the canvas covers it", ParticleCover, 0.5f, 0.5f, CoverColor);
             Add("the mask clips the particle", new Rect(ParticleMask.XMax, ParticleMask.Y, 100, ParticleMask.Height), 0.2f, 0.5f, Background);

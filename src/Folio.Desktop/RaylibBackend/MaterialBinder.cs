@@ -8,11 +8,11 @@ using RaylibShader = Raylib_cs.Shader;
 namespace Folio.Desktop.RaylibBackend;
 
 /// <summary>
-/// Puts a material's values into its program's uniforms and its textures on texture units of their own.
-/// raylib's batch binds only four extra textures (through SetShaderValueTexture) and drops the rest, so the
-/// units are bound here by hand: unit 0 stays the batch's own texture ("_MainTex"), the material's go on
-/// units 1 and up and stay bound until <see cref="Unbind"/>, which the caller runs after drawing the batch.
-/// The program must be in use.
+/// Puts a material's values into its program's uniforms and gives its textures units of their own. raylib's batch
+/// binds only four extra textures (through SetShaderValueTexture) and drops the rest, so the units are bound here by
+/// hand: unit 0 stays the batch's own texture ("_MainTex"), the material's go on units 1 and up. Values are set when a
+/// batch starts, so a material changed later in the frame does not reach draws made before the change; the units are
+/// bound (<see cref="BindUnits"/>) when the batch is drawn and freed after (<see cref="Unbind"/>).
 /// </summary>
 public sealed class MaterialBinder
 {
@@ -20,6 +20,7 @@ public sealed class MaterialBinder
     public const int MaxMaterialTextures = 15;
 
     private const string MainTexture = "_MainTex";
+    private readonly uint[] unitTextures = new uint[MaxMaterialTextures + 1];
     private int boundUnits;
 
     /// <summary>Sets the values of the material (none for null or a stand-in program) and unit 0 as "_MainTex".</summary>
@@ -34,7 +35,7 @@ public sealed class MaterialBinder
                 var location = shader.Location(p.Name);
                 if (location >= 0 && !(p.Kind == MaterialPropertyKind.Texture && p.Name == MainTexture))
                 {
-                    unit = Set(program, location, p, unit, material, resolve);
+                    unit = Set(program, location, p, unit, material, resolve, unitTextures);
                 }
             }
         }
@@ -45,11 +46,22 @@ public sealed class MaterialBinder
             Raylib.SetShaderValue(program, main, 0, ShaderUniformDataType.Sampler2D);
         }
 
-        Rlgl.ActiveTextureSlot(0);
         boundUnits = unit - 1;
     }
 
-    /// <summary>Frees the units the last <see cref="Bind"/> took; call it after the batch was drawn.</summary>
+    /// <summary>Binds the textures of the last <see cref="Bind"/> to their units; unit 0 is left active.</summary>
+    public void BindUnits()
+    {
+        for (var unit = 1; unit <= boundUnits; unit++)
+        {
+            Rlgl.ActiveTextureSlot(unit);
+            Rlgl.EnableTexture(unitTextures[unit]);
+        }
+
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>Frees the units <see cref="BindUnits"/> bound; call it after the batch was drawn.</summary>
     public void Unbind()
     {
         for (var unit = boundUnits; unit >= 1; unit--)
@@ -62,8 +74,8 @@ public sealed class MaterialBinder
         boundUnits = 0;
     }
 
-    /// <summary>Sets one uniform; a texture takes the next unit. Returns the next free unit.</summary>
-    private static int Set(RaylibShader program, int location, in MaterialProperty p, int unit, EngineMaterial material, Func<EngineTexture?, uint> resolve)
+    /// <summary>Sets one uniform; a texture takes the next unit (bound later). Returns the next free unit.</summary>
+    private static int Set(RaylibShader program, int location, in MaterialProperty p, int unit, EngineMaterial material, Func<EngineTexture?, uint> resolve, uint[] unitTextures)
     {
         switch (p.Kind)
         {
@@ -74,9 +86,7 @@ public sealed class MaterialBinder
                     return unit;
                 }
 
-                var id = resolve(p.Texture);
-                Rlgl.ActiveTextureSlot(unit);
-                Rlgl.EnableTexture(id);
+                unitTextures[unit] = resolve(p.Texture);
                 Raylib.SetShaderValue(program, location, unit, ShaderUniformDataType.Sampler2D);
                 return unit + 1;
             case MaterialPropertyKind.Float:

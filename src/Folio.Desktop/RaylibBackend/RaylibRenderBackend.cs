@@ -45,6 +45,7 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
     private Surface surface;
     private BlendMode? appliedBlend;
     private BatchState batchState;
+    private CompiledShader? batchProgram;
     private Func<Texture?, uint>? resolver;
 
     public RaylibTextureStore Textures => textures;
@@ -92,12 +93,12 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
 
         var state = new BatchState(Resolve(texture ?? material?.GetTexture(MainTexture)), material, material?.Version ?? 0);
         var open = batch ??= new GlVertexBatch();
-        if (!open.IsEmpty && (state != batchState || !open.Fits(vertices.Length)))
+        if (open.IsEmpty || state != batchState || !open.Fits(vertices.Length))
         {
             Flush();
+            Begin(state);
         }
 
-        batchState = state;
         open.Add(vertices, indices);
     }
 
@@ -278,7 +279,16 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
         mvp[15] = 1f;
     }
 
-    /// <summary>Draws the batch with its texture, its material's program and values and its blend mode.</summary>
+    /// <summary>Starts a batch: the material's values go into its program now, as they are at this draw.</summary>
+    private void Begin(BatchState state)
+    {
+        var material = state.Material;
+        batchProgram = shaders.Get(material is null || ReferenceEquals(material.Shader, Shader.Default) ? Shader.Default : material.Shader);
+        binder.Bind(batchProgram, material, resolver ??= Resolve);
+        batchState = state;
+    }
+
+    /// <summary>Draws the batch with its texture, its program and units and its material's blend mode.</summary>
     private void Flush()
     {
         if (batch is null || batch.IsEmpty)
@@ -286,14 +296,11 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
             return;
         }
 
-        var material = batchState.Material;
-        var compiled = shaders.Get(material is null || ReferenceEquals(material.Shader, Shader.Default) ? Shader.Default : material.Shader);
-        UseBlend(material?.BlendMode ?? BlendMode.Alpha);
-        Rlgl.EnableShader(compiled.Program.Id);
-        GlCalls.UniformMatrix4(compiled.Location(MvpUniform), mvp);
-        Rlgl.ActiveTextureSlot(0);
+        UseBlend(batchState.Material?.BlendMode ?? BlendMode.Alpha);
+        Rlgl.EnableShader(batchProgram!.Program.Id);
+        GlCalls.UniformMatrix4(batchProgram.Location(MvpUniform), mvp);
+        binder.BindUnits();
         Rlgl.EnableTexture(batchState.Texture);
-        binder.Bind(compiled, material, resolver ??= Resolve);
         batch.Draw();
         binder.Unbind();
         Rlgl.DisableShader();

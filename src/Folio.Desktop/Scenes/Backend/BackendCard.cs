@@ -9,8 +9,9 @@ namespace Folio.Desktop.Scenes.Backend;
 
 /// <summary>
 /// A card that checks the backend contract in a real window: a texture made anew at another size and format, both
-/// windings, what a two-channel texture samples as, each blend mode, mipmaps of line art drawn small, a particle in
-/// its canvas's order under a mask, and a UI subtree rendered into a render texture. Places are in
+/// windings, what a two-channel texture samples as, each blend mode, mipmaps of line art drawn small, a material
+/// changed between two draws of one frame, a particle in its canvas's order under a mask, and a UI subtree rendered
+/// into a render texture. Places are in
 /// <see cref="BackendCardLayout"/>.
 /// </summary>
 public sealed class BackendCard : Behaviour, IFrameRenderer
@@ -24,6 +25,7 @@ public sealed class BackendCard : Behaviour, IFrameRenderer
     private Texture2D mipmapped = null!;
     private Texture2D plain = null!;
     private Material channelShader = null!;
+    private Material tint = null!;
     private RenderTexture? subtreeCopy;
     private RawImage copyImage = null!;
     private RectTransform subtree = null!;
@@ -52,6 +54,11 @@ public sealed class BackendCard : Behaviour, IFrameRenderer
         var shift = new Vector2(0.5f / StripesSize, 0);
         Quad(backend, Mipmapped, mipmapped, null, CounterClockwiseIndices, uvShift: shift);
         Quad(backend, NotMipmapped, plain, null, CounterClockwiseIndices, uvShift: shift);
+
+        tint.SetColor("_Tint", (Color)FirstTint);
+        Quad(backend, TintBefore, null, tint, CounterClockwiseIndices);
+        tint.SetColor("_Tint", (Color)SecondTint);
+        Quad(backend, TintAfter, null, tint, CounterClockwiseIndices);
     }
 
     protected override void Awake()
@@ -61,6 +68,7 @@ public sealed class BackendCard : Behaviour, IFrameRenderer
         mipmapped = Make(StripesSize, StripesSize, TextureFormat.R8, Stripes(), mipChain: true, FilterMode.Bilinear);
         plain = Make(StripesSize, StripesSize, TextureFormat.R8, Stripes(), mipChain: false, FilterMode.Bilinear);
         channelShader = new Material(new Shader("Test/Channels", Shader.Default.VertexSource, BackendCardShaders.Channels));
+        tint = new Material(new Shader("Test/Tint", Shader.Default.VertexSource, BackendCardShaders.Tint));
         foreach (var (mode, _) in Blends)
         {
             blends.Add(new Material(Shader.Default) { Name = mode.ToString(), BlendMode = mode });

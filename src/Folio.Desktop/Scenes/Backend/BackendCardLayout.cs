@@ -53,6 +53,15 @@ public static class BackendCardLayout
 
     public static readonly Rect NotMipmapped = new(240, 1200, 64, 64);
 
+    /// <summary>Two quads of one material whose tint changes between them in one frame: each keeps its own.</summary>
+    public static readonly Rect TintBefore = new(400, 1200, 64, 64);
+
+    public static readonly Rect TintAfter = new(500, 1200, 64, 64);
+
+    public static readonly Color32 FirstTint = new(230, 40, 40);
+
+    public static readonly Color32 SecondTint = new(40, 40, 230);
+
     /// <summary>A masked panel holding a particle wider than it, with a box drawn after the particle in the canvas.</summary>
     public static readonly Rect ParticleMask = new(100, 700, 400, 300);
 

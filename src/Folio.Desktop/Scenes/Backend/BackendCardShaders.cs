@@ -1,6 +1,6 @@
 namespace Folio.Desktop.Scenes.Backend;
 
-/// <summary>The backend card's test shader.</summary>
+/// <summary>The backend card's test shaders.</summary>
 internal static class BackendCardShaders
 {
     /// <summary>Shows the red, alpha and green of what "_MainTex" samples, so the window shows what each channel reads as.</summary>
@@ -14,6 +14,19 @@ internal static class BackendCardShaders
         {
             vec4 t = texture(_MainTex, fragTexCoord);
             finalColor = vec4(t.r, t.a, t.g, 1.0);
+        }
+        """;
+
+    /// <summary>Fills with the material's "_Tint".</summary>
+    public const string Tint = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec4 _Tint;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = _Tint;
         }
         """;
 }
