@@ -32,7 +32,16 @@ public sealed class Material
 
     public string Name { get; set; } = string.Empty;
 
-    public Shader Shader { get; set; }
+    /// <summary>The program; changing it moves <see cref="Version"/> on, as a value does.</summary>
+    public Shader Shader
+    {
+        get;
+        set
+        {
+            field = value;
+            Version++;
+        }
+    }
 
     /// <summary>How the material's colour is blended with the target; alpha blending by default.</summary>
     public BlendMode BlendMode
@@ -48,7 +57,7 @@ public sealed class Material
     /// <summary>The values in the order they were first set.</summary>
     public ReadOnlySpan<MaterialProperty> Properties => CollectionsMarshal.AsSpan(properties);
 
-    /// <summary>Grows with every change of a value or of the blend mode.</summary>
+    /// <summary>Grows with every change of a value, of the blend mode or of the shader.</summary>
     public int Version { get; private set; }
 
     public void SetTexture(string name, Texture? texture)
