@@ -91,9 +91,11 @@ public class Graphic : Behaviour
             meshRect = rect;
             mesh.Clear();
             OnPopulateMesh(mesh, rect);
-            foreach (var modifier in SceneObject.GetComponents<IMeshModifier>())
+            // By index and without a list: zooming rebuilds thousands of label meshes.
+            var components = SceneObject.ComponentList;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (modifier is not Behaviour { IsActiveAndEnabled: false })
+                if (components[i] is IMeshModifier modifier and not Behaviour { IsActiveAndEnabled: false } && !components[i].IsDestroyed)
                 {
                     modifier.ModifyMesh(mesh);
                 }
