@@ -1,4 +1,6 @@
 using Folio.Desktop.Scenes;
+using Folio.Desktop.Scenes.Backend;
+using Folio.Desktop.Scenes.LabelZoom;
 using Folio.Desktop.Scenes.ImageGrid;
 using Folio.Desktop.Scenes.Lists;
 using Folio.Desktop.Scenes.PaintLabels;
@@ -37,6 +39,8 @@ public static class DesktopScenes
         [MotionGallery.SceneName] = MotionGallery.Build,
         [Scenes.Engagement.EngagementDemo.SceneName] = Scenes.Engagement.EngagementDemo.Build,
         [PaintLabelsDemo.SceneName] = PaintLabelsDemo.Build,
+        [BackendCardLayout.SceneName] = BackendCard.Build,
+        [LabelZoomScene.SceneName] = LabelZoomScene.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

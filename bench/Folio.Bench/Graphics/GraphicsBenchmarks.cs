@@ -2,11 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
-using Folio.Engine.Headless;
-using Color = Folio.Engine.Core.Color;
-using Material = Folio.Engine.Graphics.Material;
-using Shader = Folio.Engine.Graphics.Shader;
-using Texture2D = Folio.Engine.Graphics.Texture2D;
 
 namespace Folio.Bench.Graphics;
 
@@ -35,9 +30,7 @@ public class GraphicsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        backend = Backend == "Raylib" ? BenchWindow.Open(64, 64, owned) : new RecordingRenderBackend();
-        var folder = Directory.CreateTempSubdirectory("folio-bench-").FullName;
-        owned.Add(new GameEngine(new EngineOptions { PersistentDataPath = folder, Clock = new FakeClock() }, backend));
+        backend = BenchEngine.Start(Backend, owned).Backend;
 
         mask = new Texture2D(2048, 2048, TextureFormat.RG16) { FilterMode = FilterMode.Point };
         maskBytes = RandomBytes(2048 * 2048 * 2, 1);
@@ -66,10 +59,6 @@ public class GraphicsBenchmarks
     {
         owned.Reverse();
         owned.ForEach(o => o.Dispose());
-        if (Backend == "Raylib")
-        {
-            BenchWindow.Close();
-        }
     }
 
     [Benchmark]

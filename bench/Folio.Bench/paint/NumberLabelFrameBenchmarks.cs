@@ -30,10 +30,7 @@ public class NumberLabelFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        IRenderBackend backend = Backend == "Raylib" ? BenchWindow.Open(1080, 1920, owned) : new RecordingRenderBackend();
-        var folder = Directory.CreateTempSubdirectory("folio-bench-").FullName;
-        engine = new GameEngine(new EngineOptions { PersistentDataPath = folder, Clock = new FakeClock() }, backend);
-        owned.Add(engine);
+        engine = BenchEngine.Start(Backend, owned, 1080, 1920);
         Screen.Configure(1080, 1920, 440f);
         var config = LabelPictures.OpenSession(56, 56, 18, 42);
         var panel = LabelPictures.Panel(config);
@@ -61,10 +58,6 @@ public class NumberLabelFrameBenchmarks
         QKDBUtil.CloseAll();
         owned.Reverse();
         owned.ForEach(o => o.Dispose());
-        if (Backend == "Raylib")
-        {
-            BenchWindow.Close();
-        }
     }
 
     [Benchmark]

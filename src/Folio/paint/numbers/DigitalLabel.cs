@@ -43,6 +43,7 @@ public sealed class DigitalLabel : Label
         label.LineSpacing = template.LineSpacing;
         label.SupportRichText = template.SupportRichText;
         label.RaycastTarget = template.RaycastTarget;
+        label.DrawAsOneQuad = template.DrawAsOneQuad;
         label.Color = template.Color;
         label.color = template.color;
         return label;

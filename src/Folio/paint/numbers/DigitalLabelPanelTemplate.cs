@@ -28,6 +28,7 @@ public static class DigitalLabelPanelTemplate
         label.VerticalOverflow = VerticalWrapMode.Overflow;
         label.SupportRichText = false;
         label.RaycastTarget = false;
+        label.DrawAsOneQuad = true;
         template.SceneObject.SetActive(false);
         return panel;
     }
