@@ -70,6 +70,9 @@ public class RecordUploadFixture : IAsyncLifetime
         });
         starter.Start();
         starter.Join();
+
+        // The tests step the clock past back-offs while a request may be in flight; only the time-out test means to end one.
+        Loop.Uploader!.RequestTimeout = TimeSpan.FromDays(1);
     }
 
     protected static void RestartApp()
