@@ -50,7 +50,7 @@ public sealed class EngagementTests : IDisposable
 
         var feedback = Run(Demo, 100, "at 30 tap 540 965\n");
         Assert.True(feedback.IsNear(540, 1880, (224, 242, 255), 6), $"the title bar: {feedback.At(540, 1880)}");
-        Assert.True(feedback.IsNear(540, 1424, White, 4), $"a topic row: {feedback.At(540, 1424)}");
+        Assert.True(feedback.IsNear(880, 1424, White, 4), $"a topic row right of its text: {feedback.At(880, 1424)}");
 
         var done = Run(Demo, 100, "at 30 tap 540 825\n");
         Assert.True(done.IsNear(250, 541, (255, 99, 133), 12), $"the claim button: {done.At(250, 541)}");

@@ -70,6 +70,9 @@ public class RecordUploadFixture : IAsyncLifetime
         });
         starter.Start();
         starter.Join();
+
+        // The tests step the clock past back-offs while a request may be in flight; only the time-out test means to end one.
+        Loop.Uploader!.RequestTimeout = TimeSpan.FromDays(1);
     }
 
     protected static void RestartApp()
@@ -134,9 +137,17 @@ public class RecordUploadFixture : IAsyncLifetime
     /// <summary>Items waiting in the app's upload queue once the loop has run what was posted.</summary>
     protected static async Task<int> PendingUploadsAsync()
     {
-        await Loop.WhenIdle();
-        SpinWait.SpinUntil(() => !Loop.Uploader!.IsUploading, TimeSpan.FromSeconds(10));
-        return Loop.Uploader!.Recorder!.RecordCount;
+        // A retry the loop schedules may start at any moment; a count read while one moves an item is not kept.
+        while (true)
+        {
+            await Loop.WhenIdle();
+            SpinWait.SpinUntil(() => !Loop.Uploader!.IsUploading, TimeSpan.FromSeconds(10));
+            var count = Loop.Uploader!.Recorder!.RecordCount;
+            if (!Loop.Uploader.IsUploading)
+            {
+                return count;
+            }
+        }
     }
 
     protected static void LogEvents(string prefix, int count)
