@@ -93,7 +93,7 @@ public static class AttributionQuery
                 QKLog.LogWarning("key未通过验证");
                 break;
             default:
-                failure?.Invoke(request.Error ?? body);
+                failure?.Invoke(body);
                 QKLog.LogWarning("失败");
                 break;
         }
