@@ -4,36 +4,20 @@ using Folio.Services.Attribution;
 
 namespace Folio.Services.Tests.Attribution;
 
-public sealed class AttributionServiceTests : IAsyncLifetime
+public sealed class AttributionServiceTests() : LoopbackServiceTest(o => o with { AttributionKey = Key })
 {
     private const string Key = "AttrTestKey00001";
-    private readonly string root = Directory.CreateTempSubdirectory("folio-attribution-").FullName;
-    private ServicesHost host = null!;
-    private HttpClient client = null!;
-
-    public async Task InitializeAsync()
-    {
-        host = await ServicesHost.StartAsync(new ServicesOptions(root) { AttributionKey = Key });
-        client = new HttpClient { BaseAddress = host.BaseAddress, Timeout = TimeSpan.FromSeconds(10) };
-    }
-
-    public async Task DisposeAsync()
-    {
-        client.Dispose();
-        await host.DisposeAsync();
-        Directory.Delete(root, recursive: true);
-    }
 
     private Task<HttpResponseMessage> Ask(string androidId, string ts, string key, string version = AttributionService.Version) =>
-        client.GetAsync($"i/?pkg=app.folio&mid=&android_id={Uri.EscapeDataString(androidId)}&oaid=&ts={ts}&key={key}&version={version}");
+        Client.GetAsync($"i/?pkg=app.folio&mid=&android_id={Uri.EscapeDataString(androidId)}&oaid=&ts={ts}&key={key}&version={version}");
 
     private static string Signed(string ts) => AttributionService.BuildKey("app.folio", "", ts, Key);
 
     [Fact]
     public async Task A_listed_install_gets_its_record_and_any_other_is_organic()
     {
-        Directory.CreateDirectory(Path.Combine(root, "attribution"));
-        File.WriteAllText(Path.Combine(root, AttributionService.InstallsFile), """{"dev 1":{"media_source":"video","campaign_id":"c7"}}""");
+        Directory.CreateDirectory(Path.Combine(Root, "attribution"));
+        File.WriteAllText(Path.Combine(Root, AttributionService.InstallsFile), """{"dev 1":{"media_source":"video","campaign_id":"c7"}}""");
 
         var listed = await Ask("dev 1", "1700000000000", Signed("1700000000000"));
         var other = await Ask("dev 2", "1700000000001", Signed("1700000000001"));

@@ -5,28 +5,12 @@ using Folio.Services.UserLogin;
 
 namespace Folio.Services.Tests.UserLogin;
 
-public sealed class AnonymousLoginServiceTests : IAsyncLifetime
+public sealed class AnonymousLoginServiceTests() : LoopbackServiceTest(o => o with { LoginSegmentId = Segment })
 {
     private const string Segment = "PQ4TLD9ZKHN2CYM";
-    private readonly string root = Directory.CreateTempSubdirectory("folio-login-").FullName;
-    private ServicesHost host = null!;
-    private HttpClient client = null!;
-
-    public async Task InitializeAsync()
-    {
-        host = await ServicesHost.StartAsync(new ServicesOptions(root) { LoginSegmentId = Segment });
-        client = new HttpClient { BaseAddress = host.BaseAddress, Timeout = TimeSpan.FromSeconds(10) };
-    }
-
-    public async Task DisposeAsync()
-    {
-        client.Dispose();
-        await host.DisposeAsync();
-        Directory.Delete(root, recursive: true);
-    }
 
     private Task<HttpResponseMessage> Post(string json) =>
-        client.PostAsync(AnonymousLoginService.LoginPath.TrimStart('/'), new StringContent(json, Encoding.UTF8, "application/json"));
+        Client.PostAsync(AnonymousLoginService.LoginPath.TrimStart('/'), new StringContent(json, Encoding.UTF8, "application/json"));
 
     [Fact]
     public async Task Each_login_of_the_build_gets_the_same_user_and_a_new_token()

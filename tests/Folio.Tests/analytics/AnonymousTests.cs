@@ -2,46 +2,21 @@ using System.Text.Json.Nodes;
 using Folio.Analytics;
 using Folio.App.Launch;
 using Folio.Engine.Core;
-using Folio.Framework.Log;
 using Folio.Framework.Platform;
-using Folio.Services;
 using Folio.Services.UserLogin;
 using Folio.TestSupport;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.Analytics;
 
-public sealed class AnonymousTests : LoggingFixture
+public sealed class AnonymousTests : ServiceClientFixture
 {
-    private readonly string served = Directory.CreateTempSubdirectory("folio-login-served-").FullName;
-    private readonly RecordingLog log = new();
     private readonly List<string> successes = [];
     private readonly List<string> failures = [];
-    private ServicesHost? services;
-
-    public AnonymousTests()
-    {
-        Host.FrameStep = 0.001f;
-        QKFAppInfo.MarkMainThread();
-        QKLog.Init(7, [log]);
-    }
-
-    public override void Dispose()
-    {
-        QKAppCnfManager.GetInstance().LoadAppEnv("key,value\n");
-        services?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        base.Dispose();
-        Directory.Delete(served, true);
-    }
 
     private static string Segment => FolioSettings.Default.GetRequired(Anonymous.SegmentSettingName);
 
-    private void Serve(string segment)
-    {
-        services?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        services = ServicesHost.StartAsync(new ServicesOptions(served) { LoginSegmentId = segment }).GetAwaiter().GetResult();
-        QKAppCnfManager.GetInstance().LoadAppEnv("key,value\nLogin_Url," + new Uri(services.BaseAddress, AnonymousLoginService.LoginPath.TrimStart('/')).AbsoluteUri + "\n");
-    }
+    private void Serve(string segment) => Serve(o => o with { LoginSegmentId = segment }, "Login_Url", AnonymousLoginService.LoginPath);
 
     /// <summary>One launch's login, with callbacks set after it started as the launcher's scene would set them.</summary>
     private void Launch()
@@ -51,7 +26,7 @@ public sealed class AnonymousTests : LoggingFixture
         login.AnonymousLogin();
         login.onSuccess = successes.Add;
         login.onFailure = failures.Add;
-        Assert.True(Host.StepUntilReal(() => successes.Count + failures.Count > answered), "no answer: " + string.Join("\n", log.Calls));
+        Assert.True(Host.StepUntilReal(() => successes.Count + failures.Count > answered), "no answer: " + string.Join("\n", Log.Calls));
     }
 
     private static string TokenOf(string reply) => JsonNode.Parse(reply)!["session_token"]!.GetValue<string>();
@@ -67,7 +42,7 @@ public sealed class AnonymousTests : LoggingFixture
         Assert.Equal(2, successes.Count);
         Assert.Equal(TokenOf(successes[0]), Anonymous.GetToken());
         Assert.NotEqual(TokenOf(successes[1]), Anonymous.GetToken());
-        Assert.DoesNotContain(log.Calls, c => c.Contains(TokenOf(successes[0]), StringComparison.Ordinal) || c.Contains(Segment, StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Calls, c => c.Contains(TokenOf(successes[0]), StringComparison.Ordinal) || c.Contains(Segment, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,60 +1,32 @@
-using System.Collections;
 using Folio.Analytics;
 using Folio.App.Launch;
 using Folio.Framework.Core;
-using Folio.Framework.Log;
 using Folio.Framework.Platform;
-using Folio.Services;
 using Folio.Services.Attribution;
 using Folio.TestSupport;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.Analytics;
 
-public sealed class AttributionQueryTests : LoggingFixture
+public sealed class AttributionQueryTests : ServiceClientFixture
 {
-    private readonly string served = Directory.CreateTempSubdirectory("folio-attribution-served-").FullName;
-    private readonly RecordingLog log = new();
-    private ServicesHost? services;
-
-    public AttributionQueryTests()
-    {
-        Host.FrameStep = 0.001f;
-        QKFAppInfo.MarkMainThread();
-        QKLog.Init(7, [log]);
-        AttributionQuery.Reset();
-    }
+    public AttributionQueryTests() => AttributionQuery.Reset();
 
     public override void Dispose()
     {
         AttributionQuery.Reset();
-        QKAppCnfManager.GetInstance().LoadAppEnv("key,value\n");
-        StopService();
         base.Dispose();
-        Directory.Delete(served, true);
     }
 
     private static string Secret => FolioSettings.Default.GetRequired(AttributionQuery.SecretSettingName);
 
-    private void Serve(string key)
-    {
-        services = ServicesHost.StartAsync(new ServicesOptions(served) { AttributionKey = key }).GetAwaiter().GetResult();
-        Point(new Uri(services.BaseAddress, AttributionService.QueryPath.TrimStart('/')).AbsoluteUri);
-    }
-
-    private void StopService()
-    {
-        services?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        services = null;
-    }
-
-    private static void Point(string url) => QKAppCnfManager.GetInstance().LoadAppEnv("key,value\nAttribution_Url," + url + "\n");
+    private void Serve(string key) => Serve(o => o with { AttributionKey = key }, "Attribution_Url", AttributionService.QueryPath);
 
     private List<string> Ask()
     {
         var answers = new List<string>();
         var task = QKCoroutineUtil.StartCoroutine(AttributionQuery.SendRequest(answers.Add, answers.Add))!;
-        Assert.True(Host.StepUntilReal(() => task.IsDone), "the query did not end: " + string.Join("\n", log.Calls));
+        Assert.True(Host.StepUntilReal(() => task.IsDone), "the query did not end: " + string.Join("\n", Log.Calls));
         return answers;
     }
 
@@ -70,14 +42,14 @@ public sealed class AttributionQueryTests : LoggingFixture
 
         Assert.True(AttributionQuery.HasResult);
         Assert.Equal(new Dictionary<string, object?> { ["ua_campaign_id"] = "organic", ["ua_adset"] = "organic", ["ua_media"] = "organic" }, UaParams());
-        Assert.Contains(log.Calls, c => c.Contains("没有归因信息", StringComparison.Ordinal));
+        Assert.Contains(Log.Calls, c => c.Contains("没有归因信息", StringComparison.Ordinal));
     }
 
     [Fact]
     public void An_attributed_install_reports_its_campaign_and_media_and_an_empty_ad_set_when_it_has_none()
     {
-        Directory.CreateDirectory(Path.Combine(served, "attribution"));
-        File.WriteAllText(Path.Combine(served, AttributionService.InstallsFile),
+        Directory.CreateDirectory(Path.Combine(Served, "attribution"));
+        File.WriteAllText(Path.Combine(Served, AttributionService.InstallsFile),
             "{\"" + QKFAppInfo.GetAndroidId_v2() + "\":{\"media_source\":\"video net\",\"campaign_id\":\"c&7\",\"act_ts\":5}}");
         Serve(Secret);
 
@@ -93,21 +65,21 @@ public sealed class AttributionQueryTests : LoggingFixture
     {
         Serve("AnotherKey000001");
         Assert.Empty(Ask());
-        Assert.Contains(log.Calls, c => c.Contains("key未通过验证", StringComparison.Ordinal));
+        Assert.Contains(Log.Calls, c => c.Contains("key未通过验证", StringComparison.Ordinal));
 
         StopService();
         Assert.Empty(Ask());
-        Assert.Contains(log.Calls, c => c.Contains("NetworkError", StringComparison.Ordinal));
+        Assert.Contains(Log.Calls, c => c.Contains("NetworkError", StringComparison.Ordinal));
 
         Assert.False(AttributionQuery.HasResult);
         Assert.Empty(UaParams());
-        Assert.DoesNotContain(log.Calls, c => c.Contains(Secret, StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Calls, c => c.Contains(Secret, StringComparison.Ordinal));
     }
 
     [Fact]
     public void The_signed_time_is_the_time_sent_and_the_values_are_percent_encoded()
     {
-        Point("http://127.0.0.1:9/i/");
+        PointAt("Attribution_Url", "http://127.0.0.1:9/i/");
 
         var url = new Uri(AttributionQuery.BuildUrl("1700000000123")!);
 
