@@ -9,6 +9,8 @@ namespace Folio.Services;
 public sealed class ServiceSettings
 {
     public const string AbKeyName = "ab_secret";
+    public const string AttributionKeyName = "attribution_secret";
+    public const string LoginSegmentName = "login_segment_id";
 
     private readonly Func<string, string?> environment;
     private readonly Dictionary<string, string> values;

@@ -1,7 +1,9 @@
 using Folio.Services.AbTest;
+using Folio.Services.Attribution;
 using Folio.Services.Content;
 using Folio.Services.Feedback;
 using Folio.Services.RecordUpload;
+using Folio.Services.UserLogin;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -58,6 +60,8 @@ public sealed class ServicesHost : IAsyncDisposable
             app.Use(faults.Middleware);
         }
         AbTestService.Map(app, root.Path, options.AbKey, options.Clock);
+        AttributionService.Map(app, root.Path, options.AttributionKey);
+        AnonymousLoginService.Map(app, options.LoginSegmentId, options.Clock);
         var records = options.RecordUpload is { } upload ? new RecordStore(upload.DatabasePath) : null;
         var recordFaults = records is not null && options.EnableFaultInjection ? new RecordUploadFaults() : null;
         if (records is not null)

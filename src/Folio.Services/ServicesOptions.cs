@@ -14,6 +14,12 @@ public sealed record ServicesOptions(string ContentRoot)
     /// <summary>The A/B signing key (setting "ab_secret"); without it every A/B request is refused.</summary>
     public string? AbKey { get; init; }
 
+    /// <summary>The attribution query's shared key (setting "attribution_secret"); without it every query is refused.</summary>
+    public string? AttributionKey { get; init; }
+
+    /// <summary>The segment the anonymous login accepts (setting "login_segment_id"); without it every login is refused.</summary>
+    public string? LoginSegmentId { get; init; }
+
     /// <summary>The record-upload routes' store and keys; no such routes when null.</summary>
     public RecordUpload.RecordUploadOptions? RecordUpload { get; init; }
 
@@ -21,12 +27,15 @@ public sealed record ServicesOptions(string ContentRoot)
     public string? FeedbackDatabasePath { get; init; }
 
     /// <summary>
-    /// Every service the app talks to, on a free port: the content folder, the A/B routes with their key and the
-    /// record-upload routes with their store in <paramref name="records"/>; keys come from the setting lookup.
+    /// Every service the app talks to, on a free port: the content folder, the A/B routes with their key, the
+    /// attribution and login routes with theirs and the record-upload routes with their store in
+    /// <paramref name="records"/>; keys come from the setting lookup.
     /// </summary>
     public static ServicesOptions All(string contentRoot, string records, Func<string, string?> setting) => new(contentRoot)
     {
         AbKey = setting(ServiceSettings.AbKeyName),
+        AttributionKey = setting(ServiceSettings.AttributionKeyName),
+        LoginSegmentId = setting(ServiceSettings.LoginSegmentName),
         RecordUpload = new RecordUpload.RecordUploadOptions(records, setting),
     };
 }

@@ -1,12 +1,13 @@
 using Folio.Analytics.Recordkit;
 using Folio.App.Launch;
 using Folio.Engine.Core;
+using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Platform.Analytics;
 
 namespace Folio.Analytics;
 
-/// <summary>The launch step that starts the analytics SDK, the record-upload loop with the error kit, and the companion SDK.</summary>
+/// <summary>The launch step that starts the analytics SDK, the record-upload loop with the error kit, the companion SDK and the session monitor.</summary>
 public sealed class LogEventInit : Behaviour
 {
     public const string StartEvent = "a uFolioApp Flurry Log";
@@ -17,6 +18,7 @@ public sealed class LogEventInit : Behaviour
         InitFlurry();
         InitQuarry();
         InitUMeng();
+        InitSessionMonitor();
     }
 
     /// <summary>Starts the analytics agent with the build's key; nothing without one. A failure is logged.</summary>
@@ -55,4 +57,7 @@ public sealed class LogEventInit : Behaviour
     }
 
     private static void InitUMeng() => UMengAgent.InitFromEngine();
+
+    /// <summary>The monitor of the analytics SDK's session, on its own persistent object "SessionMonitor".</summary>
+    private static void InitSessionMonitor() => SingletonObj.CreateIns<SessionMonitor>();
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Folio.Analytics.Recordkit;
+using Folio.App.Ui;
+using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;
@@ -11,12 +13,22 @@ namespace Folio.Analytics;
 /// <summary>
 /// The one entry through which features report events: to the event service's record kit (<see cref="PLATFORM_ES"/>)
 /// and to the analytics SDK pair (<see cref="PLATFORM_FLURRY"/>), in that order. <see cref="PLATFORM_AF"/> reaches nothing.
+/// Nothing is reported before the player's consent: the record loop, the analytics SDK and its companion start
+/// only with the launch that follows it, and events before they started go nowhere.
 /// </summary>
 public static class QKAppLogUtil
 {
     public const int PLATFORM_ES = 1;
     public const int PLATFORM_AF = 2;
     public const int PLATFORM_FLURRY = 4;
+
+    /// <summary>The events that carry the pages open at the time.</summary>
+    public static readonly IReadOnlySet<string> PictureExtraEvents = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "picture_click", "picture_enter", "picture_begin", "picture_end", "ad_interstitial_didshow_source", "picture_thumbs_up",
+        "picture_save", "picture_share", "hint_use", "paint_exit_alert_close", "picture_replay_skip", "picture_loading_failed",
+        "picture_loading_back",
+    };
 
     public enum Platform
     {
@@ -35,6 +47,7 @@ public static class QKAppLogUtil
         if (Has(flags, PLATFORM_ES))
         {
             var record = param is null ? [] : new Dictionary<string, object?>(param);
+            AddPictureExtras(action, record);
             foreach (var (key, value) in DataReportStats.BuildCommonUserParams())
             {
                 record[key] = value;
@@ -46,13 +59,16 @@ public static class QKAppLogUtil
         if (Has(flags, PLATFORM_FLURRY))
         {
             var text = AnalyticsParams.ForFlurry(param);
-            try
+            if (UMengAgent.IsInitialised)
             {
-                UMengAgent.LogEvent(action, new Dictionary<string, string>(text));
-            }
-            catch (Exception e)
-            {
-                QKLog.LogFatal(-2, e.Message, e);
+                try
+                {
+                    UMengAgent.LogEvent(action, new Dictionary<string, string>(text));
+                }
+                catch (Exception e)
+                {
+                    QKLog.LogFatal(-2, e.Message, e);
+                }
             }
 
             FlurryEventSender.Send(action, text);
@@ -68,13 +84,27 @@ public static class QKAppLogUtil
         }
     }
 
+    /// <summary>Raised with each A/B action (its name, "feature id:action name" for a feature action, and its value).</summary>
+    public static event Action<string, object>? ABActionLogged;
+
     /// <summary>An A/B app action: the name and value go to the remote-data master's A/B client.</summary>
-    public static void ABLogAppAction(string appActionName, int actionValue) => QKXMaster.LogAppAction(appActionName, actionValue);
+    public static void ABLogAppAction(string appActionName, int actionValue)
+    {
+        ABActionLogged?.Invoke(appActionName, actionValue);
+        QKXMaster.LogAppAction(appActionName, actionValue);
+    }
 
-    public static void ABLogAppActionFloat(string appActionName, float actionValue) => QKXMaster.LogAppAction(appActionName, actionValue);
+    public static void ABLogAppActionFloat(string appActionName, float actionValue)
+    {
+        ABActionLogged?.Invoke(appActionName, actionValue);
+        QKXMaster.LogAppAction(appActionName, actionValue);
+    }
 
-    public static void ABLogFeatureAction(string featureId, string featureActionName, int featureActionValue) =>
+    public static void ABLogFeatureAction(string featureId, string featureActionName, int featureActionValue)
+    {
+        ABActionLogged?.Invoke(featureId + ":" + featureActionName, featureActionValue);
         QKXMaster.LogFeatureAction(featureId, featureActionName, featureActionValue);
+    }
 
     /// <summary>
     /// Reports at most once a local calendar day per key and platform. The last time is kept in milliseconds as
@@ -95,6 +125,22 @@ public static class QKAppLogUtil
     }
 
     public static string FormatLogContent(IDictionary<string, object?>? param) => AnalyticsParams.FormatLogContent(param);
+
+    /// <summary>
+    /// The pages open when a picture event happens, set on the event service's copy only: the caller's dictionary
+    /// never grows, and the analytics SDK pair never sees them. The page stacks are read on the main thread only.
+    /// </summary>
+    internal static void AddPictureExtras(string action, Dictionary<string, object?> record)
+    {
+        if (!PictureExtraEvents.Contains(action) || !MainThread.IsCurrent || !MgrUI.HasInstance)
+        {
+            return;
+        }
+
+        var level2 = MgrUI.instance.GetLevel2PageType();
+        record["page_1"] = MgrUI.instance.GetLevel1PageType().Name;
+        record["page_2"] = level2.Equals(PageSourceType.Unknown) ? "null" : level2.Name;
+    }
 
     private static bool Has(int flags, int platform) => (flags & platform) == platform;
 }

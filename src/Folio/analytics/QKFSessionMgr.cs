@@ -67,20 +67,17 @@ public sealed class QKFSessionMgr : Behaviour
 
     public long GetLastSessionTime() => Interlocked.Read(ref _lastSessionTimeLong);
 
-    public long GetFirstSessionStartTime() =>
-        ParseMillis(QKPreferences.GetString(PREF_KEY_FIRST_SESSION_START_TIME, GetCurrentSessionStartTime().ToString(CultureInfo.InvariantCulture)));
+    public long GetFirstSessionStartTime() => ReadStoredMillis(PREF_KEY_FIRST_SESSION_START_TIME, GetCurrentSessionStartTime());
 
-    public long GetLastSessionEndTimeLong() => ParseMillis(QKPreferences.GetString(PREF_KEY_SESSION_END_TIME, "0"));
+    public long GetLastSessionEndTimeLong() => ReadStoredMillis(PREF_KEY_SESSION_END_TIME, 0);
 
-    public long GetFirstSessionEndTimeLong() => ParseMillis(QKPreferences.GetString(PREF_KEY_FIRST_SESSION_END_TIME, "0"));
+    public long GetFirstSessionEndTimeLong() => ReadStoredMillis(PREF_KEY_FIRST_SESSION_END_TIME, 0);
 
-    public long GetLastApplicationToBackground() => ParseMillis(QKPreferences.GetString(PREF_KEY_APPLICATION_LAST_EXIT_TIME, "0"));
+    public long GetLastApplicationToBackground() => ReadStoredMillis(PREF_KEY_APPLICATION_LAST_EXIT_TIME, 0);
 
     /// <summary>The last background time of the first process run; 0 while that run lasts.</summary>
     public long GetFirstApplicationExitTime() =>
-        QKPreferences.HasKey(PREF_KEY_FIRST_APPLICATION_END_TIME_MARKED)
-            ? ParseMillis(QKPreferences.GetString(PREF_KEY_FIRST_APPLICATION_END_TIME, "0"))
-            : 0;
+        QKPreferences.HasKey(PREF_KEY_FIRST_APPLICATION_END_TIME_MARKED) ? ReadStoredMillis(PREF_KEY_FIRST_APPLICATION_END_TIME, 0) : 0;
 
     /// <summary>The duration of an earlier process's session whose end was never reported; 0 if none.</summary>
     public long GetSupplementarySessionEndDuration() => Interlocked.Read(ref _sessionDurationNotReport);
@@ -155,21 +152,18 @@ public sealed class QKFSessionMgr : Behaviour
 
     private static long Now() => QKFTimeUtils.GetCurrentTimestamp();
 
-    /// <summary>Stored millisecond text; text that is not a decimal number fails with a format error.</summary>
-    private static long ParseMillis(string? text) => long.Parse(text!, NumberStyles.Integer, CultureInfo.InvariantCulture);
-
     private static void SetMillis(string key, long value) => QKPreferences.SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
-    /// A stored duration read during start-up; unreadable text is logged and counts as none, so one bad value
-    /// cannot stop every later start.
+    /// A stored time or duration; text that is not a decimal number is logged and counts as absent, so one bad
+    /// value can neither stop a start nor fail a reader.
     /// </summary>
-    private static long ReadStoredDuration(string key)
+    private static long ReadStoredMillis(string key, long absent)
     {
         var text = QKPreferences.GetString(key, null);
         if (text is null)
         {
-            return 0;
+            return absent;
         }
 
         if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
@@ -178,7 +172,7 @@ public sealed class QKFSessionMgr : Behaviour
         }
 
         QKLog.LogFatal(QKErrorDomain.HandledException, "QKFSessionMgr stored time is not a number: " + key);
-        return 0;
+        return absent;
     }
 
     /// <summary>Raises today's focus count; the first of the day is one more login day.</summary>
@@ -201,8 +195,8 @@ public sealed class QKFSessionMgr : Behaviour
             return;
         }
 
-        var lost = ReadStoredDuration(PREF_KEY_SESSION_DURATION_NEED_TO_REPORT);
-        var total = lost + ReadStoredDuration(PREF_KEY_TOTAL_SESSION_TIME);
+        var lost = ReadStoredMillis(PREF_KEY_SESSION_DURATION_NEED_TO_REPORT, 0);
+        var total = lost + ReadStoredMillis(PREF_KEY_TOTAL_SESSION_TIME, 0);
         Interlocked.Exchange(ref _totalSessionTimeLong, total);
         SetMillis(PREF_KEY_TOTAL_SESSION_TIME, total);
         Interlocked.Exchange(ref _sessionDurationNotReport, lost);
@@ -227,8 +221,8 @@ public sealed class QKFSessionMgr : Behaviour
                 QKPreferences.SetInt(QKFConstants.PREF_KEY_COLD_LAUNCH_COUNT, QKPreferences.GetInt(QKFConstants.PREF_KEY_COLD_LAUNCH_COUNT, 0) + 1);
             }
 
-            Interlocked.Exchange(ref _totalSessionTimeLong, ReadStoredDuration(PREF_KEY_TOTAL_SESSION_TIME));
-            _arrSessionStartListeners.InvokeAll(listener => listener(count));
+            Interlocked.Exchange(ref _totalSessionTimeLong, ReadStoredMillis(PREF_KEY_TOTAL_SESSION_TIME, 0));
+            OnMainThread(() => _arrSessionStartListeners.InvokeAll(listener => listener(count)));
         }
 
         MainThread.Post(() =>
@@ -236,6 +230,22 @@ public sealed class QKFSessionMgr : Behaviour
             var current = Volatile.Read(ref _sessionStartCount);
             _arrSessionStartMainThreadListeners.InvokeAll(listener => listener(current));
         });
+    }
+
+    /// <summary>
+    /// Listeners run on the main thread: at once when the session changes there (the cold start), else posted in
+    /// the order the changes happened, since they report events and read the preferences.
+    /// </summary>
+    private static void OnMainThread(Action call)
+    {
+        if (MainThread.IsCurrent)
+        {
+            call();
+        }
+        else
+        {
+            MainThread.Post(call);
+        }
     }
 
     private void EndSession(long duration)
@@ -258,7 +268,7 @@ public sealed class QKFSessionMgr : Behaviour
                 SetMillis(PREF_KEY_FIRST_SESSION_END_TIME, now);
             }
 
-            _arrSessionEndListeners.InvokeAll(listener => listener(duration));
+            OnMainThread(() => _arrSessionEndListeners.InvokeAll(listener => listener(duration)));
         }
     }
 

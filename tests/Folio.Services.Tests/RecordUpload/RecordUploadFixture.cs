@@ -58,15 +58,17 @@ public class RecordUploadFixture : IAsyncLifetime
     }
 
     /// <summary>
-    /// Starts the app's event log on a thread of its own, marked as the app's main thread as the launcher does:
-    /// async tests go on on pool threads, where the app's preferences cannot be read.
+    /// Starts the app's analytics agent and record loop on a thread of its own, marked as the app's main thread as the
+    /// launcher does: async tests go on on pool threads, where the app's preferences cannot be read. The session
+    /// monitor the launch also starts is left out, so that only the tests' own events reach the service.
     /// </summary>
     protected static void StartApp()
     {
         var starter = new Thread(() =>
         {
             QKFAppInfo.MarkMainThread();
-            LogEventInit.InitEventLog();
+            LogEventInit.InitFlurry();
+            LogEventInit.InitQuarry();
         });
         starter.Start();
         starter.Join();

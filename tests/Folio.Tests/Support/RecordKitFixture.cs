@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
+using Folio.Analytics;
 using Folio.Analytics.Recordkit;
 using Folio.App.Launch;
+using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Platform.Analytics;
 
@@ -32,6 +34,25 @@ public class RecordKitFixture : LoggingFixture
 
     public static QYRecordKitBase Kit(string id) => (QYRecordKitBase)Loop.KitDict[id];
 
+    /// <summary>
+    /// The event log's start-up, less the session monitor's first "flurry_session_change" record, which the
+    /// tests of the kits do not count.
+    /// </summary>
+    public static void StartEventLog()
+    {
+        LogEventInit.InitEventLog();
+        Settle();
+        Kit(PmRecordKit.KitId).Recorder!.ClearAll();
+    }
+
+    /// <summary>The actions of the records waiting in the kit's queue, oldest first.</summary>
+    public static List<string> QueuedActions(string kitId)
+    {
+        Settle();
+        return [.. (Kit(kitId).Recorder!.FetchRecord(1000, false) ?? [])
+            .Select(r => (string)JsonNode.Parse((string)JsonNode.Parse(r)!["content"]!)!["action"]!)];
+    }
+
     /// <summary>Waits until the loop has run every message posted so far.</summary>
     public static void Settle() => Assert.True(Loop.WhenIdle().Wait(TimeSpan.FromSeconds(10)));
 
@@ -47,6 +68,8 @@ public class RecordKitFixture : LoggingFixture
     {
         ErrorReportLog.ReportHandler -= DevErrorKit.RecordError;
         QYLoopThread.Shutdown();
+        SingletonObj.Release(typeof(SessionMonitor));
+        SessionMonitor.ResetColdLaunch();
         config().LoadAppEnv("key,value\n");
         FlurryAgent.Reset();
         UMengAgent.Reset();

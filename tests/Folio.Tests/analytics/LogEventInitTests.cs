@@ -17,8 +17,9 @@ public sealed class LogEventInitTests : RecordKitFixture
         Assert.Equal("test-flurry", FlurryAgent.Options!.ApiKey);
         Assert.False(FlurryAgent.Options.CaptureUncaughtExceptions);
         Assert.Empty(FlurryAgent.Calls.Recent.Single(c => c.Event == LogEventInit.StartEvent).Parameters);
-        Assert.Equal([PmRecordKit.KitId, DevErrorKit.KitId], Loop.KitDict.Keys);
+        Assert.Equal([PmRecordKit.KitId, DevErrorKit.KitId, VXDeviceInfoKit.ModuleName, VXAdLogKit.ModuleName], Loop.KitDict.Keys);
         Assert.True(UMengAgent.IsInitialised);
+        Assert.Equal([SessionMonitor.EventName], QueuedActions(PmRecordKit.KitId));
     }
 
     [Fact]
@@ -31,19 +32,18 @@ public sealed class LogEventInitTests : RecordKitFixture
         Assert.False(FlurryAgent.IsStarted);
         Assert.True(UMengAgent.IsInitialised);
         QKAppLogUtil.LogAppAction("x", QKAppLogUtil.PLATFORM_ES | QKAppLogUtil.PLATFORM_FLURRY);
-        Settle();
-        Assert.Equal(1, Kit(PmRecordKit.KitId).Recorder!.RecordCount);
+        Assert.Equal([SessionMonitor.EventName, "x"], QueuedActions(PmRecordKit.KitId));
         Assert.DoesNotContain(Sink.Calls, c => c.StartsWith("Fatal", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void Events_before_the_loop_started_are_not_recorded()
+    public void Events_before_the_start_up_reach_no_platform()
     {
-        QKAppLogUtil.LogAppAction("early", QKAppLogUtil.PLATFORM_ES);
+        QKAppLogUtil.LogAppAction("early", QKAppLogUtil.PLATFORM_ES | QKAppLogUtil.PLATFORM_FLURRY);
 
         LogEventInit.InitEventLog();
 
-        Settle();
-        Assert.Equal(0, Kit(PmRecordKit.KitId).Recorder!.RecordCount);
+        Assert.Equal([SessionMonitor.EventName], QueuedActions(PmRecordKit.KitId));
+        Assert.DoesNotContain(UMengAgent.Calls.Recent, c => c.Event == "early");
     }
 }

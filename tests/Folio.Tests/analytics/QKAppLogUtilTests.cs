@@ -13,7 +13,7 @@ namespace Folio.Tests.Analytics;
 
 public sealed class QKAppLogUtilTests : RecordKitFixture
 {
-    public QKAppLogUtilTests() => LogEventInit.InitEventLog();
+    public QKAppLogUtilTests() => StartEventLog();
 
     [Theory]
     [InlineData(0, false, false)]
@@ -152,7 +152,7 @@ public sealed class QKAppLogUtilTests : RecordKitFixture
             done.Set();
         });
         Assert.True(done.Wait(TimeSpan.FromSeconds(10)));
-        Assert.Equal(["flurry_session_id"], onPool.Keys);
+        Assert.Equal(["csv_update_user", "resource_version_code", "ab_case_id_list", "flurry_session_id", "enter_app_source", "push_permission"], onPool.Keys);
     }
 
     [Fact]

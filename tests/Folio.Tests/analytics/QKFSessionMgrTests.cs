@@ -3,50 +3,22 @@ using System.Globalization;
 using Folio.Analytics;
 using Folio.App.Launch;
 using Folio.Engine.Core;
-using Folio.Framework.Core;
-using Folio.Framework.Log;
 using Folio.Framework.Prefs;
-using Folio.Framework.Timeutils;
-using Folio.Platform.Android;
 using Folio.Tests.Support;
-using Microsoft.Extensions.Time.Testing;
 
 namespace Folio.Tests.Analytics;
 
-public sealed class QKFSessionMgrTests : LoggingFixture
+public sealed class QKFSessionMgrTests : SessionFixture
 {
-    private const int Interval = 10000;
     private static readonly TimeSpan Quiet = TimeSpan.FromMilliseconds(300);
 
-    private readonly FakeTimeProvider clock = new(new DateTimeOffset(2024, 3, 1, 12, 0, 0, TimeSpan.FromHours(8)));
-    private readonly RecordingLog log = new();
     private readonly ConcurrentQueue<(long Duration, bool OnMain)> ends = new();
     private readonly ConcurrentQueue<(string Kind, int Count, bool OnMain)> starts = new();
-
-    public QKFSessionMgrTests()
-    {
-        clock.SetLocalTimeZone(ManualTimeProvider.Zone(TimeSpan.FromHours(8)));
-        WallClock.Provider = clock;
-        QKFAppInfo.MarkMainThread();
-        QKLog.Init(7, [log]);
-    }
-
-    public override void Dispose()
-    {
-        SingletonObj.Release(typeof(QKFSessionMgr));
-        WallClock.Provider = TimeProvider.System;
-        base.Dispose();
-    }
-
-    private static long Now => QKFTimeUtils.GetCurrentTimestamp();
 
     /// <summary>A new process's manager with recording listeners.</summary>
     private QKFSessionMgr StartProcess()
     {
-        SingletonObj.Release(typeof(QKFSessionMgr));
-        Host.Step();
-        var sessions = SingletonObj.CreateIns<QKFSessionMgr>();
-        sessions.SetTimeFromBackToBackgroundToSessionEnd(Interval);
+        var sessions = StartSessions();
         sessions.AddSessionStartListener(c => starts.Enqueue(("sync", c, MainThread.IsCurrent)), useMainThread: false);
         sessions.AddSessionStartListener(c => starts.Enqueue(("main", c, MainThread.IsCurrent)), useMainThread: true);
         sessions.AddSessionEndListener(d => ends.Enqueue((d, MainThread.IsCurrent)));
@@ -54,25 +26,9 @@ public sealed class QKFSessionMgrTests : LoggingFixture
         return sessions;
     }
 
-    private void Report(bool foreground)
-    {
-        Host.Engine.SetFocus(foreground);
-        Host.Engine.SetPause(!foreground);
-        Assert.True(AndroidPlatform.Current.Application.WaitForReports(TimeSpan.FromSeconds(5)));
-    }
+    private void AssertNoEndComes() => Assert.False(StepUntil(() => !ends.IsEmpty, Quiet));
 
-    /// <summary>A focus change alone also moves the app between foreground and background.</summary>
-    private void Focus(bool focused)
-    {
-        Host.Engine.SetFocus(focused);
-        Assert.True(AndroidPlatform.Current.Application.WaitForReports(TimeSpan.FromSeconds(5)));
-    }
-
-    private void Advance(int millis) => clock.Advance(TimeSpan.FromMilliseconds(millis));
-
-    private void AssertNoEndComes() => Assert.False(SpinWait.SpinUntil(() => !ends.IsEmpty, Quiet));
-
-    private void WaitForEnds(int count) => Assert.True(SpinWait.SpinUntil(() => ends.Count == count, TimeSpan.FromSeconds(5)), "ends: " + ends.Count);
+    private void WaitForEnds(int count) => Assert.True(StepUntil(() => ends.Count == count, TimeSpan.FromSeconds(5)), "ends: " + ends.Count);
 
     private static string? Pref(string key) => QKPreferences.GetString(key, null);
 
@@ -88,7 +44,7 @@ public sealed class QKFSessionMgrTests : LoggingFixture
         Assert.Equal(startTime, sessions.GetFirstSessionStartTime());
         Assert.NotNull(QKPreferences.GetString(QKFConstants.PREF_KEY_FIRST_LOGIN_TIME, null));
         Assert.Equal([("main", 1, true)], starts);
-        Assert.Contains("Log KKK StartSession", log.Calls);
+        Assert.Contains("Log KKK StartSession", Log.Calls);
 
         Advance(4000);
         Assert.Equal(4000, sessions.GetCurrentSessionTime());
@@ -128,7 +84,7 @@ public sealed class QKFSessionMgrTests : LoggingFixture
         AssertNoEndComes();
         Advance(2500);
         WaitForEnds(1);
-        Assert.Equal((3500L, false), ends.Single());
+        Assert.Equal((3500L, true), ends.Single());
     }
 
     [Fact]
@@ -142,19 +98,18 @@ public sealed class QKFSessionMgrTests : LoggingFixture
         Advance(Interval + 7000);
         WaitForEnds(1);
 
-        Assert.Equal((5000L, false), ends.Single());
+        Assert.Equal((5000L, true), ends.Single());
         Assert.Equal(5000, sessions.GetLastSessionTime());
         Assert.Equal("5000", Pref(QKFSessionMgr.PREF_KEY_TOTAL_SESSION_TIME));
         Assert.Equal(awayAt + Interval + 7000, sessions.GetLastSessionEndTimeLong());
         Assert.Equal(sessions.GetLastSessionEndTimeLong(), sessions.GetFirstSessionEndTimeLong());
         Assert.Equal(awayAt, sessions.GetLastApplicationToBackground());
         Assert.Null(Pref(QKFSessionMgr.PREF_KEY_SESSION_DURATION_NEED_TO_REPORT));
-        Assert.Contains("Log KKK EndSession", log.Calls);
+        Assert.Contains("Log KKK EndSession", Log.Calls);
 
         Report(foreground: true);
-        Assert.Equal(("sync", 2, false), starts.Last());
         Host.Step();
-        Assert.Equal(("main", 2, true), starts.Last());
+        Assert.Equal([("sync", 2, true), ("main", 2, true)], starts.TakeLast(2));
         Assert.NotEqual(firstId, sessions.GetSessionId());
         Assert.Equal(1, QKPreferences.GetInt(QKFConstants.PREF_KEY_COLD_LAUNCH_COUNT, 0));
         Advance(2000);
@@ -200,7 +155,7 @@ public sealed class QKFSessionMgrTests : LoggingFixture
         Assert.Equal(2, QKPreferences.GetInt("qkf_login_count_day_20240301", 0));
         Assert.Equal(1, QKPreferences.GetInt(QKFConstants.PREF_KEY_TOTAL_LOGIN_DAYS, 0));
 
-        clock.Advance(TimeSpan.FromDays(1));
+        Clock.Advance(TimeSpan.FromDays(1));
         Focus(false);
         Focus(true);
         Assert.Equal(1, QKPreferences.GetInt("qkf_login_count_day_20240302", 0));
@@ -209,17 +164,21 @@ public sealed class QKFSessionMgrTests : LoggingFixture
     }
 
     [Fact]
-    public void Unreadable_stored_times_do_not_stop_the_start_but_fail_their_getters()
+    public void Unreadable_stored_times_are_logged_and_count_as_absent_at_the_start_and_in_the_getters()
     {
         QKPreferences.SetString(QKFSessionMgr.PREF_KEY_SESSION_DURATION_NEED_TO_REPORT, "12x");
         QKPreferences.SetString(QKFSessionMgr.PREF_KEY_SESSION_END_TIME, "soon");
+        QKPreferences.SetString(QKFSessionMgr.PREF_KEY_FIRST_SESSION_START_TIME, "");
 
         var sessions = StartProcess();
 
         Assert.NotNull(sessions.GetSessionId());
         Assert.Null(Pref(QKFSessionMgr.PREF_KEY_SESSION_DURATION_NEED_TO_REPORT));
-        Assert.Contains(log.Calls, c => c.StartsWith("Fatal -2 QKFSessionMgr stored time is not a number: session_duration_need_to_report", StringComparison.Ordinal));
-        Assert.Throws<FormatException>(() => sessions.GetLastSessionEndTimeLong());
+        Assert.Equal(0, sessions.GetSupplementarySessionEndDuration());
+        Assert.Contains(Log.Calls, c => c.StartsWith("Fatal -2 QKFSessionMgr stored time is not a number: session_duration_need_to_report", StringComparison.Ordinal));
+        Assert.Equal(0, sessions.GetLastSessionEndTimeLong());
+        Assert.Equal(sessions.GetCurrentSessionStartTime(), sessions.GetFirstSessionStartTime());
+        Assert.Contains(Log.Calls, c => c.StartsWith("Fatal -2 QKFSessionMgr stored time is not a number: ss_pref_key_session_end_time", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -233,6 +192,6 @@ public sealed class QKFSessionMgrTests : LoggingFixture
         Focus(false);
 
         Assert.Equal([false], called);
-        Assert.Contains("Fatal -2 QKFSessionMgr listener failed e=boom meta=none", log.Calls);
+        Assert.Contains("Fatal -2 QKFSessionMgr listener failed e=boom meta=none", Log.Calls);
     }
 }

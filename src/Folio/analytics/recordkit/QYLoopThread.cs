@@ -31,12 +31,12 @@ public sealed class QYLoopThread : QKLoopThread
 
     public Dictionary<string, IQYRecordKit> KitDict { get; } = [];
 
-    /// <summary>Starts the uploader, the event service's kits and the loop; called once by the event-log start-up.</summary>
+    /// <summary>Starts the uploader, the event service's and the ad kit's record kits and the loop; called once by the event-log start-up.</summary>
     public void Init()
     {
         Uploader = new QYRecordUploader(KitOfTag);
         Uploader.Init();
-        foreach (var kit in new QYRecordKitBase[] { new PmRecordKit(), new DevErrorKit() })
+        foreach (var kit in new QYRecordKitBase[] { new PmRecordKit(), new DevErrorKit(), new VXDeviceInfoKit(), new VXAdLogKit() })
         {
             kit.Init();
             AddKit(kit);

@@ -6,8 +6,8 @@ using Folio.Framework.Log;
 namespace Folio.App.Launch;
 
 /// <summary>
-/// The app-to-background report. It runs on the lifecycle thread, so it reads the page types from a snapshot the
-/// main thread keeps once a frame, never the page stacks themselves.
+/// The app-to-background report with the pictures shown since the last report. It runs on the lifecycle thread, so
+/// it reads the page types from a snapshot the main thread keeps once a frame, never the page stacks themselves.
 /// </summary>
 public static class AppToBackgroundReport
 {
@@ -23,13 +23,11 @@ public static class AppToBackgroundReport
         try
         {
             var pages = snapshot;
-            var param = new Dictionary<string, object?>
-            {
-                ["page_1"] = pages?.Page1 ?? PageSourceType.Unknown.Name,
-                ["page_2"] = pages?.Page2 ?? "null",
-            };
+            var (param, count) = PicShowReportMgr.Instance.FlushAndBuildReport();
+            param["page_1"] = pages?.Page1 ?? PageSourceType.Unknown.Name;
+            param["page_2"] = pages?.Page2 ?? "null";
             QKAppLogUtil.LogAppAction("app_to_background", QKAppLogUtil.PLATFORM_ES, param);
-            QKAppLogUtil.ABLogAppAction("pic_show_count", 0);
+            QKAppLogUtil.ABLogAppAction("pic_show_count", count);
         }
         catch (Exception e)
         {

@@ -61,6 +61,12 @@ public class QKAppCnfManager
     /// <summary>Where the feedback page's comment and e-mail address go.</summary>
     public string? Feedback_Url => _GetServiceAddress("Feedback_Url");
 
+    /// <summary>The attribution service's query endpoint ("…/i/").</summary>
+    public string? Attribution_Url => _GetServiceAddress("Attribution_Url");
+
+    /// <summary>The user service's anonymous login ("…/as/user/login").</summary>
+    public string? Login_Url => _GetServiceAddress("Login_Url");
+
     public string? VX_Group_Name => _GetValueForKey("VX_Group_Name");
 
     public string? VX_Secret => _GetValueForKey("VX_Secret");

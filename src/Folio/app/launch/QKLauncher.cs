@@ -17,6 +17,7 @@ using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
+using Folio.Framework.Utility;
 using Folio.Remote.Download;
 using Folio.Remote.Master;
 using Folio.Remote.Usergroup;
@@ -47,7 +48,12 @@ public sealed class QKLauncher : Behaviour
 
     protected override void Start() => LaunchSteps.AskConsent(_StartLaunch);
 
-    private void _StartLaunch() => LaunchSteps.StartLaunch(this, _launchCount, _Launch);
+    /// <summary>After consent: the anonymous login (not waited for), then the launch.</summary>
+    private void _StartLaunch()
+    {
+        LaunchSteps.GuardStep("Anonymous", () => CommonUtils.GetOrAddComponent<Anonymous>(SceneObject).AnonymousLogin());
+        LaunchSteps.StartLaunch(this, _launchCount, _Launch);
+    }
 
     private IEnumerator _Launch()
     {
@@ -82,6 +88,8 @@ public sealed class QKLauncher : Behaviour
 
     private static IEnumerator _InitGameData()
     {
+        LaunchSteps.GuardStep("FolioMetaData", FolioMetaData.Init);
+        LaunchSteps.GuardStep("VXDeviceInfoKit", VXDeviceInfoKit.Do_Daily_Upload);
         yield return null;
     }
 
@@ -92,6 +100,7 @@ public sealed class QKLauncher : Behaviour
         yield return null;
         LaunchSteps.GuardStep("DragThreshold", ScaleDragThreshold);
         LaunchSteps.GuardStep("EventProviderScript", () => gameObj?.AddComponent<EventProviderScript>());
+        LaunchSteps.GuardStep("PaintLog.CachePublicInfo", UserPathReporter.InitNewUserFlag);
         LaunchSteps.GuardStep("MotionManager", () =>
         {
             EffectTemplates.Register();
@@ -122,6 +131,7 @@ public sealed class QKLauncher : Behaviour
     private IEnumerator _RefreshGame()
     {
         _RefreshGameData();
+        _RefreshAds();
         yield return _RefreshGameModule();
     }
 
@@ -136,9 +146,19 @@ public sealed class QKLauncher : Behaviour
             }
         });
         LaunchSteps.GuardStep("添加Config更新监听异常", () => QKXMaster.AddDataUpdateCallBack(QKConfigChangeHandler.ConfigChangeHandler));
+        LaunchSteps.GuardStep("QKActiveUser", ActiveUserReporter.ReportActiveUser);
         LaunchSteps.GuardStep("AccountSystemManager：", () => LegacyAccountMigration.Instance.RunMigration());
         LaunchSteps.GuardStep("UserGroupManager", () => UserGroupManager.Instance.Init());
     }
+
+    /// <summary>The ads step: the session reports' listeners (a later start is "hot"; every end is reported).</summary>
+    internal static void _RefreshAds() =>
+        LaunchSteps.GuardStep("QKFSessionMgr", () =>
+        {
+            var sessions = SingletonObj.GetIns<QKFSessionMgr>() ?? throw new InvalidOperationException("no session manager");
+            sessions.AddSessionStartListener(_ => SessionEventReporter.LogSessionStart(SessionEventReporter.Hot), useMainThread: false);
+            sessions.AddSessionEndListener(SessionEventReporter.LogSessionEnd);
+        });
 
     private IEnumerator _RefreshGameModule()
     {
@@ -173,12 +193,40 @@ public sealed class QKLauncher : Behaviour
         LaunchSteps.GuardStep("LocalPushMgr", LocalPushMgr.InitIfEnabled);
         LaunchSteps.GuardStep("AppEnterSource", AppEnterSource.Init);
         LaunchSteps.GuardStep("DeepLinkAdSetGate", () => DeepLinkAdSetGate.Instance.CheckDeepLinkPopup(PopupOccasion.Cold));
+        LaunchSteps.GuardStep("SessionReports", ReportSessionAtLaunchEnd);
+        LaunchSteps.GuardStep("AttributionQuery", () => QKCoroutineUtil.StartCoroutine(AttributionQuery.SendRequest(null, null)));
         LaunchSteps.GuardStep("JigSawSurveyMgr", JigSawSurveyMgr.Instance.InitData);
 
         AppToBackgroundReport.StartSnapshots();
         QKLifecycleManager.Instance.AddApplicationToBackgroundOnCurrentThreadAction(_ => AppToBackgroundReport.Report());
         PageSourceTracker.Instance.AddPaintFlowVisibilityListener(OnPaintFlowVisibility);
         _ShowDiskFullTip();
+    }
+
+    /// <summary>
+    /// The session end interval, the day-open report, the end of a session an earlier process lost, the daily
+    /// clearing and the cold "session_start"; then, at each focus gain, the clearing (a moment later) and the day-open report.
+    /// </summary>
+    internal static void ReportSessionAtLaunchEnd()
+    {
+        var sessions = SingletonObj.GetIns<QKFSessionMgr>() ?? throw new InvalidOperationException("no session manager");
+        sessions.SetTimeFromBackToBackgroundToSessionEnd(QKXMaster.GameConfigIntValue("ad_session_start_interval", 10) * 1000);
+        DayOpenReporter.ReportDayOpen();
+        if (sessions.GetSupplementarySessionEndDuration() > 0)
+        {
+            SessionEventReporter.LogSessionEnd(sessions.GetSupplementarySessionEndDuration());
+        }
+
+        SessionEventReporter.ClearReportDataIfDue();
+        SessionEventReporter.LogSessionStart(SessionEventReporter.Cold);
+        sessions.AddApplicationFocusChangeListener(focused =>
+        {
+            if (focused)
+            {
+                TimerMgr.Delay(0.25f, SessionEventReporter.ClearReportDataIfDue);
+                DayOpenReporter.ReportDayOpen();
+            }
+        });
     }
 
     /// <summary>Picture icons wait while the painting flow is open, so its downloads go first.</summary>

@@ -116,11 +116,10 @@ public sealed class PageSourceTracker
         QKAppLogUtil.LogAppAction("page_show", QKAppLogUtil.PLATFORM_FLURRY, new Dictionary<string, object?> { ["type"] = source.Name });
         var level1 = MgrUI.HasInstance ? MgrUI.instance.GetLevel1PageType() : PageSourceType.Unknown;
         var level2 = MgrUI.HasInstance ? MgrUI.instance.GetLevel2PageType() : PageSourceType.Unknown;
-        var param = new Dictionary<string, object?>
-        {
-            ["page_1"] = level1.Name,
-            ["page_2"] = level2.Equals(PageSourceType.Unknown) ? "null" : level2.Name,
-        };
+        var (param, count) = PicShowReportMgr.Instance.FlushAndBuildReport();
+        param["page_1"] = level1.Name;
+        param["page_2"] = level2.Equals(PageSourceType.Unknown) ? "null" : level2.Name;
         QKAppLogUtil.LogAppAction("page_show", QKAppLogUtil.PLATFORM_ES, param);
+        QKAppLogUtil.ABLogAppAction("pic_show_count", count);
     }
 }

@@ -279,6 +279,9 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
 
     public bool HasAction(PaintActionKind kind) => actions.Exists(a => a.kind == kind);
 
+    /// <summary>The session's action log, oldest first.</summary>
+    public IReadOnlyList<PaintAction> GetActions() => actions;
+
     public void ClearActions() => actions.Clear();
 
     public Dictionary<string, object> BuildStatistics() => new()

@@ -29,6 +29,7 @@ public abstract class PaintInfoBase(PictureMeta pictureMeta, ItemSource itemSour
             DataReportStats.LogTopicClick(ItemSource.Extra, false);
         }
 
+        UserPathReporter.Instance.LogNewUserStep("new_user_first_click_pic");
         QKAppLogUtil.LogAppAction("picture_click", QKAppLogUtil.PLATFORM_FLURRY, GetFlurryEvents());
         QKAppLogUtil.LogAppAction("picture_click", QKAppLogUtil.PLATFORM_ES, GetPictureClickESEvents());
         AbTestReportData();
@@ -43,16 +44,16 @@ public abstract class PaintInfoBase(PictureMeta pictureMeta, ItemSource itemSour
         QKAppLogUtil.LogAppAction(networkAvailable ? "no_icon_toast_show" : "no_network_toast_show", QKAppLogUtil.PLATFORM_ES, param);
     }
 
+    /// <summary>The second channel's parameters: the source's and the picture's common ones, then the click's own.</summary>
     public Dictionary<string, object?> GetPictureClickESEvents()
     {
-        var param = new Dictionary<string, object?>
-        {
-            ["pic_status"] = DataReportStats.GetPaintStatusName((int)PictureMeta.getPaintStatus()),
-            ["pic_count"] = PictureMeta.GetPictureUserMeta().PictureEnterCount,
-            ["pic_is_first_launch"] = QKFAppInfo.IsFirstLaunch ? 1 : 0,
-            ["pic_type"] = PictureMeta.GetPictureTypeName(),
-            ["is_reward"] = PictureMeta.IsReward() ? "reward_picture" : "normal_picture",
-        };
+        var param = new Dictionary<string, object?>();
+        UserPathReporter.AddPictureParams(param, this);
+        param["pic_status"] = DataReportStats.GetPaintStatusName((int)PictureMeta.getPaintStatus());
+        param["pic_count"] = PictureMeta.GetPictureUserMeta().PictureEnterCount;
+        param["pic_is_first_launch"] = QKFAppInfo.IsFirstLaunch ? 1 : 0;
+        param["pic_type"] = PictureMeta.GetPictureTypeName();
+        param["is_reward"] = PictureMeta.IsReward() ? "reward_picture" : "normal_picture";
         FillEvent(param, PictureClickESEvents());
         return param;
     }

@@ -1,3 +1,4 @@
+using Folio.Analytics;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
@@ -49,7 +50,11 @@ public static class PictureOpenRouter
     }
 
     /// <summary>Marks the picture clicked (a status only rises) on its way to the loading page.</summary>
-    public static void LaunchLoading(PaintInfoBase request) => request.PictureMeta.SetStatus(PaintStatus.CLICKED);
+    public static void LaunchLoading(PaintInfoBase request)
+    {
+        UserPathReporter.Instance.LogNewUserStep("new_user_first_show_loading");
+        request.PictureMeta.SetStatus(PaintStatus.CLICKED);
+    }
 
     /// <summary>Tells the player why the picture does not open: it is not ready yet, or there is no network.</summary>
     public static void ShowNotReadyTip(PaintInfoBase request)

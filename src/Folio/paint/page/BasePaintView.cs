@@ -1,3 +1,4 @@
+using Folio.Analytics;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Assets;
@@ -17,7 +18,8 @@ namespace Folio.Paint.Page;
 /// Base of every page on which a picture is painted. It follows the picture's paint status (started, painting,
 /// finished; a status only ever rises), tells the page's listeners about its life through <see cref="PaintLifeEventHub"/>,
 /// counts the painting time, has the subclass save a thumbnail when the app pauses, when the page hides and at
-/// completion (each only once painting started on the page), and owns the back key's exit.
+/// completion (each only once painting started on the page), owns the back key's exit, and tells the picture
+/// event report the subclass attached of the enter, begin, complete and end moments.
 /// </summary>
 public abstract class BasePaintView : BaseUI
 {
@@ -25,6 +27,8 @@ public abstract class BasePaintView : BaseUI
 
     private readonly HashSet<PaintLifeListener> lifeListeners = [];
     private readonly Action<Button> onBackClicked;
+    private readonly DurationStopwatch pageStopwatch = new();
+    private PictureEventReport? eventLogger;
     private PaintInfoBase? paintInfo;
     private PictureMeta? pictureMeta;
     private BackButton? backButton;
@@ -48,6 +52,9 @@ public abstract class BasePaintView : BaseUI
 
     public BackButton? BackButton => backButton;
 
+    /// <summary>The picture event report the subclass attached, or none.</summary>
+    public PictureEventReport? EventLogger => eventLogger;
+
     public override void OnCreated()
     {
         base.OnCreated();
@@ -55,6 +62,7 @@ public abstract class BasePaintView : BaseUI
             ? info
             : throw new InvalidCastException("Page parameter 0 of a painting page must be its paint request.");
         pictureMeta = paintInfo.PictureMeta;
+        pageStopwatch.Start();
         PaintDuration.Start();
         IsPaintingInScope = false;
         backButton = panel?.FindChild(BackButtonPanelName)?.GetComponent<BackButton>();
@@ -140,6 +148,13 @@ public abstract class BasePaintView : BaseUI
         return false;
     }
 
+    /// <summary>Attaches the picture event report; it measures the page by the page's painting time.</summary>
+    public void SetPictureEventLogger(PictureEventReport logger)
+    {
+        eventLogger = logger;
+        logger.SetPageStopwatch(PaintDuration);
+    }
+
     /// <summary>Registers a listener with the hub for the page's life; the page removes it again when it is destroyed.</summary>
     public void AddPaintLifeListener(PaintLifeListener listener)
     {
@@ -176,6 +191,7 @@ public abstract class BasePaintView : BaseUI
     protected virtual void OnPaintPageEnter()
     {
         MyFolioRecordMgr.Instance.AddOrTouchRecord(PictureMeta, null);
+        LogPictureEvent(logger => logger.LogEnter(pageStopwatch.GetElapsed() * 1000f));
         if (!PictureMeta.IsPuzzle())
         {
             MgrAudio.instance.BGM_Play();
@@ -203,6 +219,8 @@ public abstract class BasePaintView : BaseUI
         {
             QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "Paint status update(paint) error:" + e.Message, e);
         }
+
+        LogPictureEvent(logger => logger.LogBegin());
     }
 
     /// <summary>
@@ -227,6 +245,8 @@ public abstract class BasePaintView : BaseUI
             {
                 SaveProgressPng();
             }
+
+            eventLogger?.LogComplete();
         }
         catch (Exception e)
         {
@@ -253,6 +273,7 @@ public abstract class BasePaintView : BaseUI
     protected virtual void OnEnd()
     {
         PaintDuration.Stop();
+        LogPictureEvent(logger => logger.LogEnd());
         MgrAudio.instance.BGM_Stop();
     }
 
@@ -278,6 +299,24 @@ public abstract class BasePaintView : BaseUI
         if (paused && !completed && IsPaintingInScope)
         {
             SaveProgressPng();
+        }
+    }
+
+    /// <summary>A failing report is logged; the page goes on.</summary>
+    private void LogPictureEvent(Action<PictureEventReport> log)
+    {
+        if (eventLogger is null)
+        {
+            return;
+        }
+
+        try
+        {
+            log(eventLogger);
+        }
+        catch (Exception e)
+        {
+            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "Picture event report error:" + e.Message, e);
         }
     }
 }

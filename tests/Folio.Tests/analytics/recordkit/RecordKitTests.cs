@@ -9,7 +9,7 @@ namespace Folio.Tests.Analytics.Recordkit;
 
 public sealed class RecordKitTests : RecordKitFixture
 {
-    public RecordKitTests() => LogEventInit.InitEventLog();
+    public RecordKitTests() => StartEventLog();
 
     [Fact]
     public void The_event_that_fills_a_batch_hands_it_over_newest_first_and_the_next_ones_wait()

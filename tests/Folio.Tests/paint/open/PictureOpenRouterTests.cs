@@ -25,6 +25,9 @@ public sealed class PictureOpenRouterTests : PictureDataFixture
         MgrUI.instance.Init();
         QKAppLogUtil.ActionLogged += OnAction;
         LoadTables(coreplay: ["1,1", "2,1", "3,1"]);
+
+        // A player of this version since installation, on a fresh path: the new-user steps are reported.
+        UserPathReporter.InitNewUserFlag();
     }
 
     public override void Dispose()
@@ -55,16 +58,19 @@ public sealed class PictureOpenRouterTests : PictureDataFixture
 
     private void OnAction(string action, int platforms, IReadOnlyDictionary<string, object?> parameters) => actions.Add((action, platforms, parameters));
 
+    private const string FirstClick = "new_user_first_click_pic@4";
+    private const string FirstLoading = "new_user_first_show_loading@4";
+
     public static TheoryData<string, string, PaintStatus, bool, bool, string[], PaintStatus, string?> Table => new()
     {
         // case, picture, status before, online, thumbnail cached, events, status after, toast
         { "not ready", "a1001", PaintStatus.NOT_START, true, false, ["no_icon_toast_show@1"], PaintStatus.NOT_START, ToastBottomError.TemplateName },
         { "not ready offline", "a1001", PaintStatus.NOT_START, false, true, ["no_network_toast_show@1"], PaintStatus.NOT_START, ToastNoWifiTips.TemplateName },
-        { "ready", "a1001", PaintStatus.NOT_START, true, true, ["picture_click@4", "picture_click@1"], PaintStatus.CLICKED, null },
-        { "started offline", "a1001", PaintStatus.START, false, false, ["picture_click@4", "picture_click@1"], PaintStatus.START, null },
-        { "painted", "a1001", PaintStatus.PAINT, true, true, ["picture_click@4", "picture_click@1"], PaintStatus.PAINT, null },
-        { "finished", "a1001", PaintStatus.FINISHED, false, false, ["picture_click@4", "picture_click@1"], PaintStatus.FINISHED, null },
-        { "reward", "l1002", PaintStatus.NOT_START, true, true, ["picture_click@4", "picture_click@1"], PaintStatus.NOT_START, null },
+        { "ready", "a1001", PaintStatus.NOT_START, true, true, [FirstClick, "picture_click@4", "picture_click@1", FirstLoading], PaintStatus.CLICKED, null },
+        { "started offline", "a1001", PaintStatus.START, false, false, [FirstClick, "picture_click@4", "picture_click@1", FirstLoading], PaintStatus.START, null },
+        { "painted", "a1001", PaintStatus.PAINT, true, true, [FirstClick, "picture_click@4", "picture_click@1", FirstLoading], PaintStatus.PAINT, null },
+        { "finished", "a1001", PaintStatus.FINISHED, false, false, [FirstClick, "picture_click@4", "picture_click@1"], PaintStatus.FINISHED, null },
+        { "reward", "l1002", PaintStatus.NOT_START, true, true, [FirstClick, "picture_click@4", "picture_click@1"], PaintStatus.NOT_START, null },
         { "jigsaw", "a1005", PaintStatus.START, true, true, [], PaintStatus.START, null },
     };
 
@@ -119,8 +125,11 @@ public sealed class PictureOpenRouterTests : PictureDataFixture
         Online = true;
         PictureOpenRouter.OpenPicture(meta, new ItemSource(PageSourceType.Today, new Dictionary<string, object?> { ["pic_topic_id"] = "t7" }), false);
 
-        Assert.Equal(["topic_click@1", "picture_click@4", "picture_click@1"], Events());
+        Assert.Equal(["topic_click@1", FirstClick, "picture_click@4", "picture_click@1", FirstLoading], Events());
         Assert.Equal(new Dictionary<string, object?> { ["pic_topic_id"] = "t7", ["to_page"] = "painting" }, Sent("topic_click", QKAppLogUtil.PLATFORM_ES));
+        var click = Sent("picture_click", QKAppLogUtil.PLATFORM_ES);
+        Assert.Equal(["pic_topic_id", "pic_id", "pic_dir", "pic_status"], click.Keys.Take(4));
+        Assert.Equal(("t7", "a1001", meta.GetPicDir()), (click["pic_topic_id"], click["pic_id"], click["pic_dir"]));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Folio.Analytics;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Data.Myworks;
@@ -152,13 +153,87 @@ public sealed class BasePaintViewTests : PictureDataFixture
         Assert.Throws<InvalidCastException>(() => Ui.Push<TestPaintView>(null, "not a request"));
     }
 
+    [Fact]
+    public void The_attached_report_hears_the_enter_begin_complete_and_end_with_the_pages_painting_time()
+    {
+        using var reports = new ReportRecorder();
+        var info = new PaintInfo(QKPictureMetaMgr.instance.GetPictureMeta("a1001")!, new ItemSource(PageSourceType.Today));
+        var page = Open(info, new FolioDataReport(info));
+        Host.Advance(2);
+        page.NotifyPaintProgress();
+        page.NotifyPaintProgress();
+        Host.Advance(30);
+
+        page.Complete();
+        page.Close();
+        Host.Advance(1);
+
+        string[] moments = ["picture_enter", "picture_begin", "picture_complete", "picture_end"];
+        Assert.Equal(
+            ["picture_enter@4", "picture_enter@1", "picture_begin@4", "picture_begin@1", "picture_complete@4", "picture_end@4", "picture_end@1"],
+            reports.Names().Where(n => moments.Contains(n[..n.IndexOf('@')])));
+        Assert.Equal(("start", "painting", "completed"),
+            (reports.Sent("picture_enter", 1)["pic_status"], reports.Sent("picture_begin", 1)["pic_status"], reports.Sent("picture_end", 1)["pic_status"]));
+        Assert.True((float)reports.Sent("picture_enter", 1)["loading_time"]! < 1f);
+        Assert.Equal((int)page.PaintDuration.GetElapsed(), reports.Sent("picture_end", 1)["duration"]);
+        Assert.InRange((int)reports.Sent("picture_end", 1)["duration"]!, 32, 34);
+        Assert.Empty(Fatals);
+    }
+
+    [Fact]
+    public void A_report_that_fails_is_logged_and_the_page_goes_on()
+    {
+        var info = new PaintInfo(QKPictureMetaMgr.instance.GetPictureMeta("a1001")!, new ItemSource(PageSourceType.Today));
+        var page = Open(info, new FailingReport(info));
+        page.NotifyPaintProgress();
+
+        page.Close();
+        Host.Advance(1);
+
+        Assert.Equal(PaintStatus.PAINT, page.PictureMeta.getPaintStatus());
+        Assert.Null(Ui.SceneObject.GetComponent<TestPaintView>());
+        Assert.Equal(3, Fatals.Count(f => f.Contains("Picture event report error:broken report", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Fatal_entries_name_the_picture_of_the_open_page_until_it_is_destroyed()
+    {
+        FolioMetaData.Init();
+        var page = Open("a1001");
+        var open = new Dictionary<string, object>();
+        FolioMetaData.Instance.Fill(open);
+
+        page.Close();
+        Host.Advance(1);
+        var closed = new Dictionary<string, object>();
+        FolioMetaData.Instance.Fill(closed);
+
+        Assert.Equal("a1001", open["pic_id"]);
+        Assert.Empty(closed);
+    }
+
     private TestPaintView Open(string id, PaintStatus status = PaintStatus.NOT_START)
     {
         var meta = QKPictureMetaMgr.instance.GetPictureMeta(id)!;
         meta.SetStatus(status);
-        Assert.True(Ui.Push<TestPaintView>(null, new PaintInfo(meta, new ItemSource(PageSourceType.Today))));
+        return Open(new PaintInfo(meta, new ItemSource(PageSourceType.Today)));
+    }
+
+    private TestPaintView Open(PaintInfo info, PictureEventReport? report = null)
+    {
+        Assert.True(report is null ? Ui.Push<TestPaintView>(null, info) : Ui.Push<TestPaintView>(null, info, report));
         Host.Advance(1);
         return Ui.SceneObject.GetComponent<TestPaintView>()!;
+    }
+
+    /// <summary>A report whose every moment fails while it builds its parameters.</summary>
+    private sealed class FailingReport(PaintInfoBase info) : PictureEventReport(info)
+    {
+        protected override Dictionary<string, object?> EnterEvent() => throw new InvalidOperationException("broken report");
+
+        protected override Dictionary<string, object?> StartEvent() => throw new InvalidOperationException("broken report");
+
+        protected override Dictionary<string, object?> EndEvent() => throw new InvalidOperationException("broken report");
     }
 
     /// <summary>One list of the calls of a page-life listener and a paint-status listener.</summary>

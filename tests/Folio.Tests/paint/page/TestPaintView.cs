@@ -1,4 +1,5 @@
 using System.Numerics;
+using Folio.Analytics;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
@@ -9,7 +10,10 @@ using Folio.Paint.Touch;
 
 namespace Folio.Tests.Paint.Page;
 
-/// <summary>A painting page with a back button and a touch panel, counting its thumbnail saves.</summary>
+/// <summary>
+/// A painting page with a back button and a touch panel, counting its thumbnail saves; a picture event report given
+/// as page parameter 1 is attached as the colouring page attaches its own.
+/// </summary>
 public sealed class TestPaintView : BasePaintView
 {
     public const string PanelPath = "Test/PaintView";
@@ -42,6 +46,10 @@ public sealed class TestPaintView : BasePaintView
         base.OnCreated();
         Touch = panel!.FindChild("PaintPanel")!.GetComponent<TouchPanel>()!;
         AddPaintLifeListener(Touch);
+        if (GetParams() is [_, PictureEventReport report, ..])
+        {
+            SetPictureEventLogger(report);
+        }
     }
 
     /// <summary>What the colouring page does on its last piece.</summary>

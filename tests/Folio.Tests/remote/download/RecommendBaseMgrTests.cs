@@ -22,6 +22,7 @@ public sealed class RecommendBaseMgrTests : DownloadFixture
     {
         WallClock.Provider = clock;
         UMengAgent.Reset();
+        UMengAgent.InitFromEngine();
         source.AddListener(heard.Add);
         Configure();
     }

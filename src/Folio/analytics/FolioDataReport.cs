@@ -1,0 +1,117 @@
+using System.Globalization;
+using Folio.Paint.Data;
+using Folio.Paint.Open;
+
+namespace Folio.Analytics;
+
+/// <summary>
+/// The picture events of the number-colouring and free-colouring pages: the paint session's statistics at each
+/// moment and, when the page ends, the counts of the player's actions.
+/// </summary>
+public sealed class FolioDataReport(PaintInfoBase paintInfo) : PictureEventReport(paintInfo)
+{
+    public const string LongPressFeatureId = "feature-7qfs8opqi";
+
+    private static readonly (string Key, PaintActionKind Kind)[] ActionCounts =
+    [
+        ("change_pen", PaintActionKind.ActionPenSelect),
+        ("area_click_right", PaintActionKind.ActionPieceHit),
+        ("area_click_miss", PaintActionKind.ActionPieceMiss),
+        ("area_click_no_pen", PaintActionKind.ActionPieceNoPen),
+        ("drag", PaintActionKind.ActionDrag),
+        ("zoom", PaintActionKind.ActionZoom),
+        ("shrink", PaintActionKind.ActionShrink),
+    ];
+
+    private static readonly (string Key, PaintActionKind Kind)[] ToolCounts =
+    [
+        ("tools_use", PaintActionKind.ActionToolsUse),
+        ("tools_get_from_float", PaintActionKind.ActionToolsGetFromFloat),
+        ("tools_get_from_fixed", PaintActionKind.ActionToolsGetFromFixed),
+        ("float_tools_show", PaintActionKind.ActionFloatToolsShow),
+        ("ad_reward_didshow", PaintActionKind.ActionAdRewardDidShow),
+    ];
+
+    private static readonly (string Key, PaintActionKind Kind)[] CiyCounts =
+    [
+        ("ciy_pen_0", PaintActionKind.ActionCiyPen0Coloring),
+        ("ciy_pen_1", PaintActionKind.ActionCiyPen1Coloring),
+        ("ciy_pen_2", PaintActionKind.ActionCiyPen2Coloring),
+        ("ciy_reset", PaintActionKind.ActionCiyReset),
+        ("ciy_undo", PaintActionKind.ActionCiyUndo),
+        ("ciy_redo", PaintActionKind.ActionCiyRedo),
+        ("ciy_history", PaintActionKind.ActionCiyOpenHistory),
+        ("ciy_color_history", PaintActionKind.ActionCiyUseHistoryColoring),
+    ];
+
+    private int _longPressFindPenCount;
+
+    /// <summary>A long press found a pen; the count goes with the next end moment.</summary>
+    public void AreaLongPressFindPen() => _longPressFindPenCount++;
+
+    protected override Dictionary<string, object?> EnterEvent() => Statistics();
+
+    protected override Dictionary<string, object?> StartEvent() => Statistics();
+
+    protected override Dictionary<string, object?> EndEvent()
+    {
+        var session = PaintDataManager.Instance;
+        var param = Statistics();
+        param["current_piece"] = session.LastColoredPiece;
+        if (_longPressFindPenCount > 0)
+        {
+            param["area_long_press"] = _longPressFindPenCount;
+        }
+
+        var actions = session.GetActions();
+        FillActionList(param, actions);
+        if (paintInfo.PictureMeta.IsCiy())
+        {
+            CiyActionList(param, actions);
+        }
+
+        if (_longPressFindPenCount > 0)
+        {
+            QKAppLogUtil.ABLogFeatureAction(LongPressFeatureId, "area_long_press", _longPressFindPenCount);
+        }
+
+        _longPressFindPenCount = 0;
+        return param;
+    }
+
+    /// <summary>The counts of the whole action log, zoom's largest multiple among them.</summary>
+    internal static void FillActionList(Dictionary<string, object?> param, IReadOnlyList<PaintAction> actions)
+    {
+        Count(param, actions, ActionCounts);
+        param["zoom_multiple_max"] = actions.Where(a => a.kind == PaintActionKind.ActionZoom).Select(a => a.value1).DefaultIfEmpty(0f).Max();
+        Count(param, actions, ToolCounts);
+    }
+
+    /// <summary>
+    /// The free-colouring counts; a free-colouring picture's right clicks are the last paint-piece count, and each
+    /// base palette used is counted under "Color_" and its name, in the order the palettes were first used.
+    /// </summary>
+    internal static void CiyActionList(Dictionary<string, object?> param, IReadOnlyList<PaintAction> actions)
+    {
+        Count(param, actions, CiyCounts);
+        param["area_click_right"] = (int)(actions.LastOrDefault(a => a.kind == PaintActionKind.ActionCiyPaintPiece)?.value1 ?? 0);
+        foreach (var palette in actions.Where(a => a.kind == PaintActionKind.ActionCiyBaseColor).GroupBy(a => (int)a.value1))
+        {
+            param["Color_" + PaletteName(palette.Key)] = palette.Count();
+        }
+    }
+
+    /// <summary>The palette's name; the free-colouring palettes name themselves by their index until their data is read here.</summary>
+    private static string PaletteName(int index) => index.ToString(CultureInfo.InvariantCulture);
+
+    private static void Count(Dictionary<string, object?> param, IReadOnlyList<PaintAction> actions, (string Key, PaintActionKind Kind)[] counts)
+    {
+        foreach (var (key, kind) in counts)
+        {
+            param[key] = actions.Count(a => a.kind == kind);
+        }
+    }
+
+    private static Dictionary<string, object?> Statistics() =>
+        PaintDataManager.Instance.BuildStatistics().ToDictionary(e => e.Key, e => (object?)e.Value);
+}
