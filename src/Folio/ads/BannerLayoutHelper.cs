@@ -1,0 +1,40 @@
+using Folio.App.Ui;
+using Folio.App.Widgets;
+using Folio.Engine.Core;
+using Folio.Framework.Platform;
+using Folio.Platform.Ads;
+
+namespace Folio.Ads;
+
+/// <summary>The heights, in canvas units, that the painting pages keep free for the banner and the safe area.</summary>
+public static class BannerLayoutHelper
+{
+    public const string AdHelperClass = "com.lumen.coloring.book.cn.AdHelper";
+    public const float BannerDp = 50f;
+
+    /// <summary>
+    /// The banner's 50 dp in units of the page canvas, which is as wide as the design canvas of the device
+    /// class (1080 on phones, 1536 on tablets); 0 for a window without width, such as a minimised one.
+    /// </summary>
+    public static float GetBannerHeight()
+    {
+        var screenWidth = Screen.Width;
+        if (screenWidth <= 0)
+        {
+            return 0;
+        }
+
+        var pixels = QKNativeBridge.CallAndroidJavaStaticFunc(AdHelperClass, "dpToPx", _ => AdHelper.DpToPx(BannerDp));
+        var canvasWidth = _Global.IsPad ? UIRootTemplate.PadDesign.X : UIRootTemplate.PhoneDesign.X;
+        return pixels * canvasWidth / screenWidth;
+    }
+
+    public static float GetBannerBottomInset() =>
+        FolioBannerAdManager.Instance.IsBannerAdEnable() ? GetBannerHeight() + _Global.SafeBottom : _Global.SafeBottom;
+
+    public static float GetUpperPanelHeight() => _Global.IsPad ? 165 : 186;
+
+    public static float GetLowerPanelHeight() => _Global.IsPad ? 190 : 180;
+
+    public static float GetCenterShift() => (GetBannerBottomInset() + GetUpperPanelHeight() - _Global.SafeTop - GetLowerPanelHeight()) * 0.5f;
+}
