@@ -1,4 +1,6 @@
 using System.Collections;
+using Folio.Ads;
+using Folio.Ads.Bridge;
 using Folio.Analytics;
 using Folio.Analytics.Recordkit;
 using Folio.App.Text;
@@ -29,6 +31,7 @@ namespace Folio.App.Launch;
 public sealed class QKLauncher : Behaviour
 {
     public const string ChristmasDateKey = "KeyChristmasDateTime";
+    public const string AdAutoLoaderName = "AdAutoLoader";
     public const string OfflineMessage = "Offline: no services; the app runs on its packaged tables and shipped content.";
 
     private readonly LaunchCounter _launchCount = new();
@@ -120,6 +123,7 @@ public sealed class QKLauncher : Behaviour
     private IEnumerator _RefreshGame()
     {
         _RefreshGameData();
+        _RefreshAds();
         yield return _RefreshGameModule();
     }
 
@@ -137,6 +141,20 @@ public sealed class QKLauncher : Behaviour
         LaunchSteps.GuardStep("AccountSystemManager：", () => LegacyAccountMigration.Instance.RunMigration());
         LaunchSteps.GuardStep("UserGroupManager", () => UserGroupManager.Instance.Init());
     }
+
+    /// <summary>The ad kit, the first loads, the splash check, the banner preload and the auto-loaders, in one guarded block.</summary>
+    private static void _RefreshAds() => LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "VXConfig", () =>
+    {
+        AdKitBootstrap.InitAdKit();
+        FolioInterstitialAdManager.Instance.LoadInterstitialAdIfEnable();
+        FolioRewardedAdManager.Instance.LoadRewardIfEnable();
+        FolioSplashAdManager.GetInstance();
+        FolioBannerAdManager.Instance.PreloadAd();
+        var loaders = new SceneObject(AdAutoLoaderName);
+        loaders.AddComponent<InterstitialAdAutoLoader>();
+        loaders.AddComponent<RewardAdAutoLoader>();
+        _ = RewardAdController.instance;
+    });
 
     private IEnumerator _RefreshGameModule()
     {
