@@ -1,4 +1,5 @@
 using Folio.Desktop.Scenes;
+using Folio.Desktop.Scenes.Ads;
 using Folio.Desktop.Scenes.ImageGrid;
 using Folio.Desktop.Scenes.Lists;
 using Folio.Desktop.Scenes.Gallery;
@@ -34,6 +35,7 @@ public static class DesktopScenes
         [LogConsoleDemo.Name] = LogConsoleDemo.Build,
         [ImageGridLayout.SceneName] = ImageGridDemo.Build,
         [MotionGallery.SceneName] = MotionGallery.Build,
+        [AdsDemo.SceneName] = AdsDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

@@ -34,6 +34,7 @@ public static class Program
             writer.WriteStreamFiles(built);
             writer.WriteManifest(built);
             Effects.EffectContent.Write(writer.PackagedResources);
+            Ui.UiSprites.WriteAll(writer.PackagedResources);
             if (options.Settings is not null)
             {
                 WriteTables(options, writer, sources);

@@ -14,7 +14,7 @@ namespace Folio.Ads;
 /// the app shows the tap-to-continue screen, and a pen change that is due an ad counts down. The interstitial is
 /// decided only when the screen ends, so a screen may end without an ad. At most one screen at a time.
 /// </summary>
-public sealed class PaintAdOpportunityController(PaintInfoBase paintInfo, Transform pageRoot)
+public sealed class PaintAdOpportunityController(PaintInfoBase? paintInfo, Transform pageRoot)
 {
     public const string AbortControllerName = "_claimGiftAbortController";
     public const int ChangePenTextId = 108007;
@@ -25,7 +25,7 @@ public sealed class PaintAdOpportunityController(PaintInfoBase paintInfo, Transf
     private AsyncAbortController? abortController;
     private bool registered;
 
-    public PaintInfoBase paintInfo { get; } = paintInfo;
+    public PaintInfoBase? paintInfo { get; } = paintInfo;
 
     public Transform pageRoot { get; } = pageRoot;
 
@@ -37,9 +37,9 @@ public sealed class PaintAdOpportunityController(PaintInfoBase paintInfo, Transf
 
     public AsyncAbortController? AbortController => abortController;
 
-    public void OnPageCreate(PaintInfoBase info) => abortController = new AsyncAbortController(AbortControllerName);
+    public void OnPageCreate(PaintInfoBase? info) => abortController = new AsyncAbortController(AbortControllerName);
 
-    public void OnPageStart(PaintInfoBase info)
+    public void OnPageStart(PaintInfoBase? info)
     {
         if (!registered)
         {
@@ -48,7 +48,7 @@ public sealed class PaintAdOpportunityController(PaintInfoBase paintInfo, Transf
         }
     }
 
-    public void OnPageStop(PaintInfoBase info)
+    public void OnPageStop(PaintInfoBase? info)
     {
         if (registered)
         {
@@ -59,7 +59,7 @@ public sealed class PaintAdOpportunityController(PaintInfoBase paintInfo, Transf
         abortController?.Abort();
     }
 
-    public void OnPageDestroy(PaintInfoBase info)
+    public void OnPageDestroy(PaintInfoBase? info)
     {
         SceneObject.Destroy(Alive(continueButton)?.SceneObject);
         SceneObject.Destroy(Alive(animContinueButton)?.SceneObject);

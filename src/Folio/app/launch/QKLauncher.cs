@@ -1,5 +1,4 @@
 using System.Collections;
-using Folio.Ads;
 using Folio.Ads.Bridge;
 using Folio.Analytics;
 using Folio.Analytics.Recordkit;
@@ -31,7 +30,6 @@ namespace Folio.App.Launch;
 public sealed class QKLauncher : Behaviour
 {
     public const string ChristmasDateKey = "KeyChristmasDateTime";
-    public const string AdAutoLoaderName = "AdAutoLoader";
     public const string OfflineMessage = "Offline: no services; the app runs on its packaged tables and shipped content.";
 
     private readonly LaunchCounter _launchCount = new();
@@ -142,19 +140,8 @@ public sealed class QKLauncher : Behaviour
         LaunchSteps.GuardStep("UserGroupManager", () => UserGroupManager.Instance.Init());
     }
 
-    /// <summary>The ad kit, the first loads, the splash check, the banner preload and the auto-loaders, in one guarded block.</summary>
-    private static void _RefreshAds() => LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "VXConfig", () =>
-    {
-        AdKitBootstrap.InitAdKit();
-        FolioInterstitialAdManager.Instance.LoadInterstitialAdIfEnable();
-        FolioRewardedAdManager.Instance.LoadRewardIfEnable();
-        FolioSplashAdManager.GetInstance();
-        FolioBannerAdManager.Instance.PreloadAd();
-        var loaders = new SceneObject(AdAutoLoaderName);
-        loaders.AddComponent<InterstitialAdAutoLoader>();
-        loaders.AddComponent<RewardAdAutoLoader>();
-        _ = RewardAdController.instance;
-    });
+    /// <summary>The ads step in one guarded block; a failure stops the rest of it and the launch goes on.</summary>
+    private static void _RefreshAds() => LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "VXConfig", AdsLaunchStep.Run);
 
     private IEnumerator _RefreshGameModule()
     {

@@ -15,6 +15,7 @@ public static class SettingsToggleTemplates
 {
     public const string ToggleRowName = "SettingsToggle";
     public const string ButtonRowName = "SettingsButton";
+    public const string LineName = "Line";
     public const string TrackSprite = "Image/common/settingsToggleTrack";
     public const string KnobSprite = "Image/common/settingsToggleKnob";
 
@@ -88,7 +89,7 @@ public static class SettingsToggleTemplates
         text.FontSize = layout.Text;
         text.Alignment = TextAnchor.MiddleLeft;
         text.RaycastTarget = false;
-        var line = UITemplateKit.Rect(row.SceneObject, "Line", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(layout.Width - 80, 2), new Vector2(0.5f, 0));
+        var line = UITemplateKit.Rect(row.SceneObject, LineName, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(layout.Width - 80, 2), new Vector2(0.5f, 0));
         UITemplateKit.AddImage(line, ColorUI.Rgb(236, 230, 236)).RaycastTarget = false;
         return row;
     }

@@ -200,14 +200,18 @@ public sealed class SlideSettings : BaseUI
         block.GetComponent<Image>()?.Color = blockColor;
         var template = block.FindChild(rowName);
         var rowPath = SettingsToggleTemplates.RowPath(rowName, _Global.IsPad);
+        SceneObject? last = null;
         foreach (var item in items.Where(shown))
         {
             if (Templates.Instantiate(rowPath, block) is { } row)
             {
                 init(row, item);
+                last = row;
             }
         }
 
+        // The block's own edge ends its last row.
+        last?.FindChild(SettingsToggleTemplates.LineName)?.SetActive(false);
         template?.SetActive(false);
     }
 }
