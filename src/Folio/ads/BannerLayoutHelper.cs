@@ -18,16 +18,11 @@ public static class BannerLayoutHelper
     /// </summary>
     public static float GetBannerHeight()
     {
-        var screenWidth = Screen.Width;
-        if (screenWidth <= 0)
-        {
-            return 0;
-        }
-
         var pixels = QKNativeBridge.CallAndroidJavaStaticFunc(AdHelperClass, "dpToPx", _ => AdHelper.DpToPx(BannerDp));
-        var canvasWidth = _Global.IsPad ? UIRootTemplate.PadDesign.X : UIRootTemplate.PhoneDesign.X;
-        return pixels * canvasWidth / screenWidth;
+        return BannerHeight(pixels, Screen.Width, _Global.IsPad ? UIRootTemplate.PadDesign.X : UIRootTemplate.PhoneDesign.X);
     }
+
+    internal static float BannerHeight(int pixels, int screenWidth, float canvasWidth) => screenWidth <= 0 ? 0 : pixels * canvasWidth / screenWidth;
 
     public static float GetBannerBottomInset() =>
         FolioBannerAdManager.Instance.IsBannerAdEnable() ? GetBannerHeight() + _Global.SafeBottom : _Global.SafeBottom;
