@@ -24,7 +24,7 @@ public sealed class BannerAdView : Behaviour
 
     internal static BannerAdView Create(string name, bool top)
     {
-        var root = AdViews.Canvas(name, SortingOrder, null);
+        var root = StandInViews.Canvas(name, SortingOrder, null);
         var strip = SceneObject.Create<RectTransform>(StripName, root);
         var rect = (RectTransform)strip.Transform;
         var edge = top ? 1f : 0f;
@@ -35,7 +35,7 @@ public sealed class BannerAdView : Behaviour
         rect.SizeDelta = new Vector2(0, height);
         strip.AddComponent<Image>().Color = new Color(1f, 0.93f, 0.62f);
         var view = root.AddComponent<BannerAdView>();
-        view.text = AdViews.Text(strip, "Text", string.Empty, Math.Max(8, (int)(height * 0.36f)), AdViews.Ink);
+        view.text = StandInViews.Text(strip, "Text", string.Empty, Math.Max(8, (int)(height * 0.36f)), StandInViews.Ink);
         strip.AddComponent<Button>().OnClick.AddListener(_ => view.Clicked?.Invoke());
         return view;
     }

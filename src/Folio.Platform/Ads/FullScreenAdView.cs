@@ -47,31 +47,31 @@ public sealed class FullScreenAdView : Behaviour
 
     internal static FullScreenAdView Create(FullScreenAdKind kind, string placement, int seconds, bool grantsReward)
     {
-        var root = AdViews.Canvas(ObjectName, SortingOrder, Design);
+        var root = StandInViews.Canvas(ObjectName, SortingOrder, Design);
         var backdrop = root.AddComponent<Image>();
         backdrop.Color = new Color(0.05f, 0.05f, 0.07f, 0.92f);
 
-        var card = AdViews.Place(root, CardName, new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize);
+        var card = StandInViews.Place(root, CardName, new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize);
         ((RectTransform)card.Transform).Pivot = new Vector2(0.5f, 0.5f);
         card.AddComponent<Image>().Color = Color.White;
 
-        var header = AdViews.Place(card, "Header", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(760, 100));
-        AdViews.Text(header, "Text", Title(kind), 60, AdViews.Ink, FontStyle.Bold);
-        var badge = AdViews.Place(card, "Badge", new Vector2(0, 1), new Vector2(40, -40), new Vector2(110, 70));
+        var header = StandInViews.Place(card, "Header", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(760, 100));
+        StandInViews.Text(header, "Text", Title(kind), 60, StandInViews.Ink, FontStyle.Bold);
+        var badge = StandInViews.Place(card, "Badge", new Vector2(0, 1), new Vector2(40, -40), new Vector2(110, 70));
         badge.AddComponent<Image>().Color = new Color(1f, 0.78f, 0.2f);
-        AdViews.Text(badge, "Text", "AD", 40, AdViews.Ink, FontStyle.Bold);
+        StandInViews.Text(badge, "Text", "AD", 40, StandInViews.Ink, FontStyle.Bold);
 
-        var creative = AdViews.Place(card, CreativeName, new Vector2(0.5f, 1), new Vector2(0, -180), new Vector2(840, 940));
+        var creative = StandInViews.Place(card, CreativeName, new Vector2(0.5f, 1), new Vector2(0, -180), new Vector2(840, 940));
         creative.AddComponent<Image>().Color = Accent(kind);
-        var creativeText = AdViews.Text(creative, "Text", "Simulated ad kit\n\n" + placement + "\n\nTap here to visit the advertiser", 50, Color.White);
+        var creativeText = StandInViews.Text(creative, "Text", "Simulated ad kit\n\n" + placement + "\n\nTap here to visit the advertiser", 50, Color.White);
         creativeText.LineSpacing = 1.1f;
 
-        var count = AdViews.Place(card, CountdownName, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(840, 110));
-        var label = AdViews.Text(count, "Text", string.Empty, 54, AdViews.Ink);
+        var count = StandInViews.Place(card, CountdownName, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(840, 110));
+        var label = StandInViews.Text(count, "Text", string.Empty, 54, StandInViews.Ink);
 
-        var closeButton = AdViews.Place(root, CloseName, new Vector2(1, 1), new Vector2(-30, -30), CloseSize);
+        var closeButton = StandInViews.Place(root, CloseName, new Vector2(1, 1), new Vector2(-30, -30), CloseSize);
         closeButton.AddComponent<Image>().Color = new Color(1, 1, 1, 0.9f);
-        AdViews.Text(closeButton, "Text", kind == FullScreenAdKind.Splash ? "Skip" : "✕", kind == FullScreenAdKind.Splash ? 44 : 72, AdViews.Ink, FontStyle.Bold);
+        StandInViews.Text(closeButton, "Text", kind == FullScreenAdKind.Splash ? "Skip" : "✕", kind == FullScreenAdKind.Splash ? 44 : 72, StandInViews.Ink, FontStyle.Bold);
 
         var view = root.AddComponent<FullScreenAdView>();
         view.Kind = kind;

@@ -1,15 +1,10 @@
 using System.Collections;
-using Folio.Ads;
 using Folio.Ads.Bridge;
 using Folio.App.Launch;
-using Folio.App.List;
 using Folio.App.Ui;
-using Folio.App.Ui.Toast;
 using Folio.App.Widgets;
 using Folio.Effects.Audio;
-using Folio.Effects.Settings;
 using Folio.Engine.Core;
-using Folio.Engine.UI;
 using Folio.Remote.Master;
 
 namespace Folio.Desktop.Scenes.Ads;
@@ -25,18 +20,8 @@ public sealed class AdsDemo : Behaviour
 
     public static void Build()
     {
-        UIRootTemplate.Register();
-        ToastTemplates.Register();
-        CanvasMainTemplate.Register();
-        InfiniteScrollTemplates.Register();
-        ContinueScreenTemplates.Register();
-        PopupRewardPicTemplate.Register();
-        SlideSettingsTemplate.Register();
-        SoundButtonPanelTemplate.Register();
+        LaunchScene.BuildUiRoots();
         DemoPaintPage.RegisterTemplate();
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
-        Templates.Instantiate(_Global.PhoneRootName);
-        Templates.Instantiate(_Global.PadRootName);
         new SceneObject(SceneName).AddComponent<AdsDemo>();
     }
 

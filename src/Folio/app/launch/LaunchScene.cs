@@ -41,6 +41,17 @@ public static class LaunchScene
 
     public static void Build()
     {
+        BuildUiRoots();
+        BuildAdLayers();
+        var launcher = BuildLauncherCanvas();
+        BuildConsentPanel(launcher);
+        launcher.SceneObject.AddComponent<LogEventInit>();
+        launcher.SceneObject.AddComponent<QKLauncher>();
+    }
+
+    /// <summary>The app's page and popup templates, the event system and both UI roots.</summary>
+    public static void BuildUiRoots()
+    {
         UIRootTemplate.Register();
         ToastTemplates.Register();
         CanvasMainTemplate.Register();
@@ -53,11 +64,6 @@ public static class LaunchScene
         // Both roots: the page manager uses the one the device class picks, the toasts measure the phone one.
         Templates.Instantiate(_Global.PhoneRootName);
         Templates.Instantiate(_Global.PadRootName);
-        BuildAdLayers();
-        var launcher = BuildLauncherCanvas();
-        BuildConsentPanel(launcher);
-        launcher.SceneObject.AddComponent<LogEventInit>();
-        launcher.SceneObject.AddComponent<QKLauncher>();
     }
 
     /// <summary>

@@ -2,10 +2,10 @@ using System.Numerics;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 
-namespace Folio.Platform.Ads;
+namespace Folio.Platform;
 
-/// <summary>Builders the kit's stand-in ad views share: their own top-level canvas, rects, images and texts.</summary>
-internal static class AdViews
+/// <summary>Builders the layer's stand-in views (alerts, ads) share: their own top-level canvas, rects, images and texts.</summary>
+internal static class StandInViews
 {
     public static readonly Color Ink = new(0.12f, 0.12f, 0.14f);
 
