@@ -24,11 +24,14 @@ public static class BannerLayoutHelper
 
     internal static float BannerHeight(int pixels, int screenWidth, float canvasWidth) => screenWidth <= 0 ? 0 : pixels * canvasWidth / screenWidth;
 
+    /// <summary>The safe bottom inset, with the banner's height while banners are on.</summary>
     public static float GetBannerBottomInset() =>
         FolioBannerAdManager.Instance.IsBannerAdEnable() ? GetBannerHeight() + _Global.SafeBottom : _Global.SafeBottom;
 
+    /// <summary>The band of the pen strip just above the bottom inset.</summary>
     public static float GetUpperPanelHeight() => _Global.IsPad ? 165 : 186;
 
+    /// <summary>The bar at the top of the page.</summary>
     public static float GetLowerPanelHeight() => _Global.IsPad ? 190 : 180;
 
     public static float GetCenterShift() => (GetBannerBottomInset() + GetUpperPanelHeight() - _Global.SafeTop - GetLowerPanelHeight()) * 0.5f;

@@ -22,6 +22,7 @@ public static class ToastTemplates
         (ToastUIDoneTips02.TemplateName, BaseDataToast.DefaultBgColor),
         (ToastUIDoneTips02_2.TemplateName, BaseDataToast.DefaultBgColor),
         (ToastUIDrawingTips02.TemplateName, ErrorColor),
+        (ToastUIDrawingTips01.TemplateName, ColorUI.ToastBackgroundPink),
     ];
 
     public static void Register()
