@@ -124,6 +124,15 @@ public sealed class FolioInterstitialAdManager
         VXInterstitialAdManager.GetInstance().ShowAD();
     }
 
+    /// <summary>Reports that a screen or page calls at an opportunity, while interstitials are on.</summary>
+    public void LogCallIfEnable(string opportunityName)
+    {
+        if (IsInterstitialAdEnable())
+        {
+            QKAppLogUtil.LogAppAction(EventName, QKAppLogUtil.PLATFORM_FLURRY, "call", opportunityName);
+        }
+    }
+
     /// <summary>The gate, "willshow" and the ad chance of a pen change; true when an ad is ready.</summary>
     public bool ShouldShowChangePenAd(InterstitialOpportunity opportunity)
     {

@@ -1,10 +1,10 @@
-using Folio.Analytics;
 using Folio.App.Launch;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
+using Folio.Paint.Life;
 using Folio.Paint.Open;
 
 namespace Folio.Ads;
@@ -14,7 +14,7 @@ namespace Folio.Ads;
 /// the app shows the tap-to-continue screen, and a pen change that is due an ad counts down. The interstitial is
 /// decided only when the screen ends, so a screen may end without an ad. At most one screen at a time.
 /// </summary>
-public sealed class PaintAdOpportunityController(PaintInfoBase? paintInfo, Transform pageRoot)
+public sealed class PaintAdOpportunityController(PaintInfoBase? paintInfo, Transform pageRoot) : PaintPageLifeListener
 {
     public const string AbortControllerName = "_claimGiftAbortController";
     public const int ChangePenTextId = 108007;
@@ -83,10 +83,7 @@ public sealed class PaintAdOpportunityController(PaintInfoBase? paintInfo, Trans
         }
 
         var manager = FolioInterstitialAdManager.Instance;
-        if (manager.IsInterstitialAdEnable())
-        {
-            QKAppLogUtil.LogAppAction(FolioInterstitialAdManager.EventName, QKAppLogUtil.PLATFORM_FLURRY, "call", AdConfigMetaMgr.AppReturnRow);
-        }
+        manager.LogCallIfEnable(AdConfigMetaMgr.AppReturnRow);
 
         continueButton = Show<FullScreenContinueButton>(FullScreenContinueButton.TemplatePath, out var screen);
         screen?.ShowWithFinishedCallBack(() => manager.ShowInterstitialAdIfEnable(InterstitialOpportunity.AppReturn, paintInfo));

@@ -1,4 +1,3 @@
-using Folio.Analytics;
 using Folio.App.Launch;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
@@ -29,10 +28,7 @@ public sealed class LifecycleListenerScript : Behaviour
             return;
         }
 
-        if (FolioInterstitialAdManager.Instance.IsInterstitialAdEnable())
-        {
-            QKAppLogUtil.LogAppAction(FolioInterstitialAdManager.EventName, QKAppLogUtil.PLATFORM_FLURRY, "call", AdConfigMetaMgr.SessionStartRow);
-        }
+        FolioInterstitialAdManager.Instance.LogCallIfEnable(AdConfigMetaMgr.SessionStartRow);
 
         var button = Templates.Instantiate(FullScreenContinueButton.TemplatePath, SceneObject);
         continueButton = button?.Transform as RectTransform;
