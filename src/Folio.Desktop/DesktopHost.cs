@@ -3,6 +3,7 @@ using Folio.Desktop.RaylibBackend;
 using Folio.Desktop.Scripting;
 using Folio.Engine.Audio;
 using Folio.Engine.Core;
+using Folio.Framework.Platform;
 using Folio.Framework.Timeutils;
 using Folio.Engine.Headless;
 using Folio.Platform.Android;
@@ -106,6 +107,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
             GlVersion.OpenGl21 or GlVersion.OpenGlEs20 => "2.0",
             _ => "1.1",
         };
+        android.Ads.Answers.Read(FolioSettings.Default.Get);
         if (options.LaunchLink is { } link)
         {
             android.CurrentActivity?.SetIntent(AndroidIntent.FromLaunchAddress(link));

@@ -1,4 +1,5 @@
 using Folio.Desktop.Scenes;
+using Folio.Desktop.Scenes.Ads;
 using Folio.Desktop.Scenes.Backend;
 using Folio.Desktop.Scenes.LabelZoom;
 using Folio.Desktop.Scenes.ImageGrid;
@@ -37,6 +38,7 @@ public static class DesktopScenes
         [LogConsoleDemo.Name] = LogConsoleDemo.Build,
         [ImageGridLayout.SceneName] = ImageGridDemo.Build,
         [MotionGallery.SceneName] = MotionGallery.Build,
+        [AdsDemo.SceneName] = AdsDemo.Build,
         [Scenes.Engagement.EngagementDemo.SceneName] = Scenes.Engagement.EngagementDemo.Build,
         [PaintLabelsDemo.SceneName] = PaintLabelsDemo.Build,
         [BackendCardLayout.SceneName] = BackendCard.Build,

@@ -47,6 +47,26 @@ public sealed class MainPageTabsTests : IDisposable
         Assert.True(PinkAround(onLibrary, myWorks, iconY) < 50, "My Works no longer selected");
     }
 
+    public static TheoryData<string, int, int, int, int, int> SettingsButtons => new()
+    {
+        // device, the Agree button, the settings button on the my-works page, a switch that is on
+        { "phone", 740, 570, 992, 1845, 862 },
+        { "pad", 968, 633, 1448, 1983, 1196 },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(SettingsButtons))]
+    public void The_my_works_page_opens_the_settings_page(string device, int agreeX, int agreeY, int settingsX, int settingsY, int switchX)
+    {
+        Run(device, "consent", 20, $"at 10 tap {agreeX} {agreeY}\n", out _);
+
+        var screen = Run(device, "settings", 420, $"at 250 tap {settingsX - 200} 100\nat 320 tap {settingsX} {settingsY}\n", out var faults);
+
+        Assert.Empty(faults);
+        var switchY = device == "pad" ? 1758 : 1625;
+        Assert.True(screen.IsNear(switchX, switchY, (255, 99, 133), 12), $"the tap effect switch on the settings page: {screen.At(switchX, switchY)}");
+    }
+
     private static int PinkAround(ScreenImage screen, int x, int y)
     {
         var count = 0;

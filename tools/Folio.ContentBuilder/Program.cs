@@ -38,6 +38,7 @@ public static class Program
             writer.WriteStreamFiles(built);
             writer.WriteManifest(built);
             Effects.EffectContent.Write(writer.PackagedResources);
+            Ui.UiSprites.WriteAll(writer.PackagedResources);
             Surveys.SurveyWriter.Write(writer);
             if (options.Settings is not null)
             {

@@ -21,27 +21,16 @@ public sealed class AlertDialogWindow : IAlertDialogPresenter
 
     public void Show(string title, string message, string button, Action onPressed)
     {
-        if (EventSystem.Current is null)
-        {
-            new SceneObject("EventSystem").AddComponent<EventSystem>();
-        }
-
-        var root = SceneObject.Create<RectTransform>(ObjectName);
-        SceneObject.DontDestroyOnLoad(root);
-        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = DesignSize;
-        scaler.MatchWidthOrHeight = 0.5f;
-        root.AddComponent<GraphicRaycaster>();
+        var root = StandInViews.Canvas(ObjectName, SortingOrder, DesignSize);
         root.AddComponent<Image>().Color = Backdrop;
 
-        var panel = Place(root, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 1100));
+        var panel = StandInViews.Place(root, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 1100));
         panel.AddComponent<Image>().Color = Panel;
         Text(panel, "Title", title, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(820, 90), 56, FontStyle.Bold, TextAnchor.MiddleCenter);
         var body = Text(panel, "Message", message, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(820, 760), 34, FontStyle.Normal, TextAnchor.UpperLeft);
         body.VerticalOverflow = VerticalWrapMode.Truncate;
 
-        var buttonObject = Place(panel, "Button", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(420, 120));
+        var buttonObject = StandInViews.Place(panel, "Button", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(420, 120));
         buttonObject.AddComponent<Image>().Color = Accent;
         var clickable = buttonObject.AddComponent<Button>();
         var caption = Text(buttonObject, "Text", button, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 110), 48, FontStyle.Bold, TextAnchor.MiddleCenter);
@@ -53,21 +42,9 @@ public sealed class AlertDialogWindow : IAlertDialogPresenter
         });
     }
 
-    private static SceneObject Place(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = SceneObject.Create<RectTransform>(name, parent);
-        var rt = (RectTransform)obj.Transform;
-        rt.AnchorMin = anchor;
-        rt.AnchorMax = anchor;
-        rt.Pivot = anchor;
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return obj;
-    }
-
     private static Label Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, FontStyle style, TextAnchor alignment)
     {
-        var label = Place(parent, name, anchor, position, size).AddComponent<Label>();
+        var label = StandInViews.Place(parent, name, anchor, position, size).AddComponent<Label>();
         label.Text = text;
         label.FontSize = fontSize;
         label.FontStyle = style;

@@ -1,4 +1,5 @@
 using Folio.Engine.Core;
+using Folio.Platform.Ads;
 
 namespace Folio.Platform.Android;
 
@@ -24,6 +25,7 @@ public sealed class AndroidPlatform : IDisposable
         CurrentActivity = new AndroidActivity(PlayerActivityClass, ApplicationContext);
         Application = new BaseApplication(PlayerActivityClass);
         Disk = new DiskUtils(dataFolder);
+        Ads = new VortexAdKit(Application, ApplicationContext);
     }
 
     /// <summary>The layer of the running engine; fails when no engine runs.</summary>
@@ -68,8 +70,15 @@ public sealed class AndroidPlatform : IDisposable
 
     public DiskUtils Disk { get; }
 
+    /// <summary>The simulated in-house ad kit.</summary>
+    public VortexAdKit Ads { get; }
+
     /// <summary>The media gallery: the user's pictures folder.</summary>
     public MediaStore MediaStore { get; } = new();
 
-    public void Dispose() => Application.Dispose();
+    public void Dispose()
+    {
+        Ads.Dispose();
+        Application.Dispose();
+    }
 }

@@ -173,7 +173,78 @@ public sealed class ProductSource
         }
 
         var sameType = DeclaringType(caller) == wrapperType;
-        return caller.Expression is SimpleNameSyntax ? sameType : sameType || reachableOutside;
+        if (caller.Expression is SimpleNameSyntax)
+        {
+            return sameType;
+        }
+
+        return sameType || (reachableOutside && ReceiverType(caller) is not { } receiver) || ReceiverType(caller) == wrapperType;
+    }
+
+    /// <summary>
+    /// The type of the object a call is made on, where the source says it plainly: "T.Instance", "T.GetInstance()",
+    /// "GetComponent&lt;T&gt;()", "AddComponent&lt;T&gt;()", "new T()", or a field, property or local declared as T or
+    /// set to one of those; else null.
+    /// </summary>
+    private static string? ReceiverType(InvocationExpressionSyntax caller) => caller.Expression switch
+    {
+        MemberAccessExpressionSyntax access => ExpressionType(access.Expression, caller),
+        MemberBindingExpressionSyntax when caller.Parent is ConditionalAccessExpressionSyntax conditional => ExpressionType(conditional.Expression, caller),
+        _ => null,
+    };
+
+    private static string? ExpressionType(ExpressionSyntax expression, SyntaxNode at) => expression switch
+    {
+        PostfixUnaryExpressionSyntax { RawKind: (int)SyntaxKind.SuppressNullableWarningExpression } bang => ExpressionType(bang.Operand, at),
+        MemberAccessExpressionSyntax { Name.Identifier.Text: "Instance" or "instance" } single => LastName(single.Expression),
+        InvocationExpressionSyntax { Expression: MemberAccessExpressionSyntax { Name.Identifier.Text: "GetInstance" } get } => LastName(get.Expression),
+        InvocationExpressionSyntax call when Invoked(call) is GenericNameSyntax { Identifier.Text: "GetComponent" or "AddComponent" } generic
+            => LastName(generic.TypeArgumentList.Arguments[0]),
+        ObjectCreationExpressionSyntax creation => LastName(creation.Type),
+        IdentifierNameSyntax name => DeclaredType(at, name.Identifier.Text),
+        _ => null,
+    };
+
+    /// <summary>The type of a local of the enclosing member, or of a field or property of the calling type, with that name.</summary>
+    private static string? DeclaredType(SyntaxNode at, string name)
+    {
+        var local = EnclosingMember(at)?.DescendantNodes().OfType<VariableDeclaratorSyntax>().FirstOrDefault(v => v.Identifier.Text == name);
+        if (local?.Parent is VariableDeclarationSyntax declaration)
+        {
+            return declaration.Type.IsVar ? local.Initializer is { } init ? ExpressionType(init.Value, at) : null : TypeName(declaration.Type);
+        }
+
+        var type = at.Ancestors().OfType<TypeDeclarationSyntax>().FirstOrDefault();
+        var declared = type?.Members.Select(member => member switch
+        {
+            FieldDeclarationSyntax field when field.Declaration.Variables.Any(v => v.Identifier.Text == name) => field.Declaration.Type,
+            PropertyDeclarationSyntax property when property.Identifier.Text == name => property.Type,
+            _ => null,
+        }).FirstOrDefault(static t => t is not null);
+        return declared is null ? null : TypeName(declared);
+    }
+
+    private static string? TypeName(TypeSyntax type) => LastName(type is NullableTypeSyntax nullable ? nullable.ElementType : type);
+
+    private static string? LastName(SyntaxNode node) => node switch
+    {
+        QualifiedNameSyntax qualified => qualified.Right.Identifier.Text,
+        MemberAccessExpressionSyntax access => access.Name.Identifier.Text,
+        SimpleNameSyntax name => name.Identifier.Text,
+        _ => null,
+    };
+
+    /// <summary>The declared type of a field or property of the calling type with that name.</summary>
+    private static string? MemberType(SyntaxNode at, string name)
+    {
+        var type = at.Ancestors().OfType<TypeDeclarationSyntax>().FirstOrDefault();
+        var declared = type?.Members.Select(member => member switch
+        {
+            FieldDeclarationSyntax field when field.Declaration.Variables.Any(v => v.Identifier.Text == name) => field.Declaration.Type,
+            PropertyDeclarationSyntax property when property.Identifier.Text == name => property.Type,
+            _ => null,
+        }).FirstOrDefault(static t => t is not null);
+        return (declared as NullableTypeSyntax)?.ElementType is { } element ? LastName(element) : declared is null ? null : LastName(declared);
     }
 
     private static ExpressionSyntax? ArgumentAt(InvocationExpressionSyntax invocation, int index)

@@ -17,7 +17,8 @@ namespace Folio.Tests.Support;
 /// </summary>
 public class UiShellFixture : LoggingFixture
 {
-    public UiShellFixture(bool startManager = true)
+    public UiShellFixture(bool startManager = true, string? streamingAssetsPath = null)
+        : base(streamingAssetsPath)
     {
         _Global.Reset();
         CanvasHelper.Reset();

@@ -34,7 +34,7 @@ public sealed class SessionEventReporterTests : SessionFixture
     private QKFSessionMgr Launch()
     {
         var sessions = StartSessions();
-        QKLauncher._RefreshAds();
+        QKLauncher.ListenToSessions();
         QKLauncher.ReportSessionAtLaunchEnd();
         sessions.SetTimeFromBackToBackgroundToSessionEnd(Interval);
         return sessions;

@@ -120,8 +120,8 @@ public sealed class CN_GDPR : Behaviour
         back?.Invoke();
     }
 
-    /// <summary>Opens a page whose address is a setting, pointed at the services of this run like the other addresses.</summary>
-    private static void OpenPage(string setting)
+    /// <summary>Opens a web page whose address is a setting, pointed at the services of this run like the other addresses.</summary>
+    public static void OpenPage(string setting)
     {
         if (FolioSettings.Default.Get(setting) is { } address)
         {

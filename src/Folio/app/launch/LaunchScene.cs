@@ -1,3 +1,5 @@
+using Folio.Ads;
+using Folio.Ads.Bridge;
 using Folio.App.List;
 using System.Numerics;
 using Folio.Analytics;
@@ -8,6 +10,7 @@ using Folio.App.Widgets;
 using Folio.Engagement;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
+using Folio.Effects.Settings;
 using Folio.Engine.UI;
 
 namespace Folio.App.Launch;
@@ -29,26 +32,70 @@ public static class LaunchScene
     public const float ButtonX = 200;
     public const float BarY = 300;
     public const float LinkWidth = 420;
+    public const string LifecycleListenerName = "LifecycleListener";
     private const int LauncherSortingOrder = 100;
+    private const int LifecycleListenerSortingOrder = 40;
+    private const int SplashCoverSortingOrder = 90;
 
     private static readonly Color SplashTop = ColorUI.LighterPink;
     private static readonly Color SplashBottom = ColorUI.ToastBackgroundPink;
 
     public static void Build()
     {
+        BuildUiRoots();
+        BuildAdLayers();
+        var launcher = BuildLauncherCanvas();
+        BuildConsentPanel(launcher);
+        launcher.SceneObject.AddComponent<LogEventInit>();
+        launcher.SceneObject.AddComponent<QKLauncher>();
+    }
+
+    /// <summary>The app's page and popup templates, the event system and both UI roots.</summary>
+    public static void BuildUiRoots()
+    {
         UIRootTemplate.Register();
         ToastTemplates.Register();
         CanvasMainTemplate.Register();
         InfiniteScrollTemplates.Register();
         EngagementTemplates.Register();
+        ContinueScreenTemplates.Register();
+        PopupRewardPicTemplate.Register();
+        SlideSettingsTemplate.Register();
+        SoundButtonPanelTemplate.Register();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         // Both roots: the page manager uses the one the device class picks, the toasts measure the phone one.
         Templates.Instantiate(_Global.PhoneRootName);
         Templates.Instantiate(_Global.PadRootName);
-        var launcher = BuildLauncherCanvas();
-        BuildConsentPanel(launcher);
-        launcher.SceneObject.AddComponent<LogEventInit>();
-        launcher.SceneObject.AddComponent<QKLauncher>();
+    }
+
+    /// <summary>
+    /// Above the pages, the layer of the session-start continue button; above that, the cover a hot-start splash
+    /// puts up while it is fetched ("SplashAD/SplashADCanvas", hidden until then).
+    /// </summary>
+    private static void BuildAdLayers()
+    {
+        var listener = OverlayCanvas(LifecycleListenerName, LifecycleListenerSortingOrder);
+        listener.SceneObject.AddComponent<LifecycleListenerScript>();
+        var cover = OverlayCanvas(FolioSplashAdManager.CoverObjectName, SplashCoverSortingOrder);
+        var canvas = UITemplateKit.Stretched(cover.SceneObject, FolioSplashAdManager.CoverCanvasName);
+        var picture = canvas.SceneObject.AddComponent<RawImage>();
+        picture.Texture = SplashTexture();
+        UITemplateKit.AddText(UITemplateKit.Rect(canvas.SceneObject, "Title", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000, 220)),
+            "Text", "Folio", 150, ColorUI.TextPink);
+        canvas.SceneObject.SetActive(false);
+    }
+
+    private static RectTransform OverlayCanvas(string name, int sortingOrder)
+    {
+        var root = (RectTransform)SceneObject.Create<RectTransform>(name, null).Transform;
+        var canvas = root.SceneObject.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = sortingOrder;
+        var scaler = root.SceneObject.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = _Global.IsPad ? UIRootTemplate.PadDesign : UIRootTemplate.PhoneDesign;
+        scaler.MatchWidthOrHeight = 1;
+        root.SceneObject.AddComponent<GraphicRaycaster>();
+        return root;
     }
 
     private static RectTransform BuildLauncherCanvas()

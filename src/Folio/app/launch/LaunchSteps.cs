@@ -20,6 +20,9 @@ public static class LaunchSteps
     /// <summary>How long the launch waits for its counted steps (the module task and the remote data) before it goes on.</summary>
     public const float CountedStepTimeoutSeconds = 20f;
 
+    /// <summary>How long the launch waits for a launch splash to end (real time) before it goes on without its callback.</summary>
+    public const float SplashWaitTimeoutSeconds = 10f;
+
     /// <summary>Frames the launcher lives on once the splash no longer blocks, counting the frame of that reading.</summary>
     public const int FramesAfterSplash = 3;
 
@@ -131,11 +134,22 @@ public static class LaunchSteps
         }
     }
 
-    /// <summary>Reads the splash flag once a frame; once it is clear, three frames later the launcher's object goes.</summary>
+    /// <summary>
+    /// Reads the splash flag once a frame, at most the time-out: a callback the kit never sends must not hold the
+    /// launch for good. Once it is clear, three frames later the launcher's object goes.
+    /// </summary>
     public static IEnumerator WaitSplashThenDestroy(SceneObject launcher)
     {
+        var deadline = Time.RealtimeSinceStartup + SplashWaitTimeoutSeconds;
         while (FolioSplashAdManager.SplashBlocking)
         {
+            if (Time.RealtimeSinceStartup >= deadline)
+            {
+                FolioSplashAdManager.SplashBlocking = false;
+                QKLog.LogFatal(QKErrorDomain.QKErrorDomain_AD, "Launch went on without the end of the splash");
+                break;
+            }
+
             yield return null;
         }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Folio.Ads.Bridge;
 using Folio.Analytics;
 using Folio.Analytics.Recordkit;
 using Folio.App.Text;
@@ -151,8 +152,15 @@ public sealed class QKLauncher : Behaviour
         LaunchSteps.GuardStep("UserGroupManager", () => UserGroupManager.Instance.Init());
     }
 
-    /// <summary>The ads step: the session reports' listeners (a later start is "hot"; every end is reported).</summary>
-    internal static void _RefreshAds() =>
+    /// <summary>The ads step in one guarded block (a failure stops the rest of it and the launch goes on), then the session reports' listeners.</summary>
+    private static void _RefreshAds()
+    {
+        LaunchSteps.Guard(QKErrorDomain.QKErrorDomain_Start, "VXConfig", AdsLaunchStep.Run);
+        ListenToSessions();
+    }
+
+    /// <summary>The session reports' listeners: a later start is "hot"; every end is reported.</summary>
+    internal static void ListenToSessions() =>
         LaunchSteps.GuardStep("QKFSessionMgr", () =>
         {
             var sessions = SingletonObj.GetIns<QKFSessionMgr>() ?? throw new InvalidOperationException("no session manager");

@@ -2,11 +2,13 @@ using System.Numerics;
 using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.Library;
 
 namespace Folio.App.Widgets;
 
 /// <summary>
-/// The main page's panel, phone and tablet: the two tab pages filling it, and the tab bar "Bottom" at its foot
+/// The main page's panel, phone and tablet: the two tab pages filling it (the my-works page with its top bar and
+/// settings button), and the tab bar "Bottom" at its foot
 /// (as wide as the design canvas) with the buttons "BtnMainBottomFunc1" and "BtnMainBottomFunc2", each with
 /// its icon "ImageTuqi" and label "Text".
 /// </summary>
@@ -19,10 +21,10 @@ public static class CanvasMainTemplate
     public static readonly Color BarLineColor = ColorUI.Gray244;
     public static readonly Color PromptColor = ColorUI.Red;
 
-    private sealed record Layout(float Width, float BarHeight, float IconSize, float IconTop, int FontSize);
+    private sealed record Layout(float Width, float BarHeight, float IconSize, float IconTop, int FontSize, float TopBarHeight);
 
-    private static readonly Layout Phone = new(UIRootTemplate.PhoneDesign.X, 168, 84, 16, 30);
-    private static readonly Layout Pad = new(UIRootTemplate.PadDesign.X, 150, 72, 14, 26);
+    private static readonly Layout Phone = new(UIRootTemplate.PhoneDesign.X, 168, 84, 16, 30, 150);
+    private static readonly Layout Pad = new(UIRootTemplate.PadDesign.X, 150, 72, 14, 26, 130);
 
     public static void Register()
     {
@@ -35,7 +37,7 @@ public static class CanvasMainTemplate
         var panel = UITemplateKit.Stretched(parent, PanelName);
         panel.SceneObject.AddComponent<RawImage>();
         UITemplateKit.Stretched(panel.SceneObject, CanvasMain.TodayName);
-        UITemplateKit.Stretched(panel.SceneObject, CanvasMain.MyFolioName);
+        MyFolioTopBar(UITemplateKit.Stretched(panel.SceneObject, CanvasMain.MyFolioName), layout);
 
         var bar = UITemplateKit.Rect(panel.SceneObject, CanvasMain.BottomName, new Vector2(0.5f, 0), Vector2.Zero,
             new Vector2(layout.Width, layout.BarHeight), new Vector2(0.5f, 0));
@@ -48,6 +50,20 @@ public static class CanvasMainTemplate
         TabButton(bar, CanvasMain.Button1Name, 0, layout);
         TabButton(bar, CanvasMain.Button2Name, 0.5f, layout);
         return panel.SceneObject;
+    }
+
+    /// <summary>The my-works page's top bar "Top0/TopBg" with the settings button "BtnSetting", tapped on its child "Image".</summary>
+    private static void MyFolioTopBar(RectTransform page, Layout layout)
+    {
+        var top = UITemplateKit.Rect(page.SceneObject, PageMyFolio.TopName, new Vector2(0.5f, 1), Vector2.Zero,
+            new Vector2(layout.Width, layout.TopBarHeight), new Vector2(0.5f, 1));
+        var background = UITemplateKit.Stretched(top.SceneObject, PageMyFolio.TopBgName);
+        // Sized by its sprite when the page binds it.
+        var button = UITemplateKit.Rect(background.SceneObject, PageMyFolio.SettingButtonName, new Vector2(1, 0.5f), new Vector2(-88, 0), new Vector2(96, 96));
+        UITemplateKit.AddImage(button, Color.White).RaycastTarget = false;
+        var target = UITemplateKit.Stretched(button.SceneObject, PageMyFolio.SettingTargetName);
+        target.SizeDelta = new Vector2(40, 40); // a finger-sized target around the icon
+        UITemplateKit.AddImage(target, ColorUI.Clear);
     }
 
     private static void TabButton(RectTransform bar, string name, float left, Layout layout)

@@ -1,3 +1,4 @@
+using Folio.Ads;
 using Folio.Analytics;
 using Folio.App.Text;
 using Folio.App.Ui;
@@ -42,7 +43,7 @@ public static class PictureOpenRouter
         QKDownloadManager.Instance.IconManager.ClearCache();
         if (meta.NeedShowAD())
         {
-            // A reward picture opens once its rewarded ad was watched, through the reward popup of the ads.
+            PopupRewardPic.TryShowUI(() => LaunchLoading(request));
             return;
         }
 

@@ -1,3 +1,4 @@
+using Folio.Ads;
 using Folio.Analytics;
 using Folio.App.Ui;
 using Folio.App.Widgets;
@@ -19,7 +20,8 @@ namespace Folio.Paint.Page;
 /// finished; a status only ever rises), tells the page's listeners about its life through <see cref="PaintLifeEventHub"/>,
 /// counts the painting time, has the subclass save a thumbnail when the app pauses, when the page hides and at
 /// completion (each only once painting started on the page), owns the back key's exit, and tells the picture
-/// event report the subclass attached of the enter, begin, complete and end moments.
+/// event report the subclass attached of the enter, begin, complete and end moments. It holds the page's
+/// interstitial opportunities and runs the banner while it is shown.
 /// </summary>
 public abstract class BasePaintView : BaseUI
 {
@@ -29,12 +31,18 @@ public abstract class BasePaintView : BaseUI
     private readonly Action<Button> onBackClicked;
     private readonly DurationStopwatch pageStopwatch = new();
     private PictureEventReport? eventLogger;
+    private readonly Action<bool> onBannerStatusChanged;
     private PaintInfoBase? paintInfo;
     private PictureMeta? pictureMeta;
     private BackButton? backButton;
+    private PaintAdOpportunityController? adController;
     private bool completed;
 
-    protected BasePaintView() => onBackClicked = _ => RequestExit();
+    protected BasePaintView()
+    {
+        onBackClicked = _ => RequestExit();
+        onBannerStatusChanged = BannerAdStatusChanged;
+    }
 
     /// <summary>The request that opened the page (page parameter 0).</summary>
     public PaintInfoBase PaintInfo => paintInfo ?? throw new InvalidOperationException("The painting page is not created yet.");
@@ -54,6 +62,11 @@ public abstract class BasePaintView : BaseUI
 
     /// <summary>The picture event report the subclass attached, or none.</summary>
     public PictureEventReport? EventLogger => eventLogger;
+    /// <summary>The page's interstitial opportunities: the app-return and change-pen screens.</summary>
+    public PaintAdOpportunityController AdController => adController ?? throw new InvalidOperationException("The painting page is not created yet.");
+
+    /// <summary>The strip under which the banner lies; the subclass sets it when it finds its own.</summary>
+    protected BannerADPanel? BannerPanel { get; set; }
 
     public override void OnCreated()
     {
@@ -65,7 +78,9 @@ public abstract class BasePaintView : BaseUI
         pageStopwatch.Start();
         PaintDuration.Start();
         IsPaintingInScope = false;
-        backButton = panel?.FindChild(BackButtonPanelName)?.GetComponent<BackButton>();
+        adController = new PaintAdOpportunityController(paintInfo, panel!.Transform);
+        AddPaintLifeListener(adController);
+        backButton = panel.FindChild(BackButtonPanelName)?.GetComponent<BackButton>();
     }
 
     public override void OnWillAppear()
@@ -87,6 +102,8 @@ public abstract class BasePaintView : BaseUI
     {
         base.OnDidAppear();
         RaisePaintLifeEvent(PaintLifeEvent.Start);
+        FolioBannerAdManager.Instance.InitBannerAdUnits();
+        FolioBannerAdManager.Instance.RequestBannerAdIfEnable();
     }
 
     /// <summary>A painting page appears at once; it slides away when it hides.</summary>
@@ -139,12 +156,21 @@ public abstract class BasePaintView : BaseUI
         AssetUnloadThrottle.SetLocked(completed);
         AssetUnloadThrottle.TryUnloadUnused();
         QKConfigChangeHandler.TryUpdate();
+        FolioBannerAdManager.Instance.RemoveBannerAdStatusListener(onBannerStatusChanged);
+        BannerPanel?.Release();
     }
 
-    /// <summary>The back key starts the exit; the page manager never closes the page by itself.</summary>
+    /// <summary>
+    /// The back key goes to a continue screen while one is up, else it starts the exit; the page manager never
+    /// closes the page by itself.
+    /// </summary>
     public override bool OnBackPressed()
     {
-        RequestExit();
+        if (!AdController.ConsumeBackKey())
+        {
+            RequestExit();
+        }
+
         return false;
     }
 
@@ -177,6 +203,19 @@ public abstract class BasePaintView : BaseUI
         OnPaintProgressChanged();
     }
 
+    /// <summary>The subclass calls it on every pen selection: true when a change-pen interstitial is due and its countdown shows.</summary>
+    public bool CheckChangePenAd()
+    {
+        var manager = FolioInterstitialAdManager.Instance;
+        if (!manager.ShouldShowChangePenAd(manager.GetChangePenOpportunity()))
+        {
+            return false;
+        }
+
+        AdController.TryShowChangePenAd();
+        return true;
+    }
+
     /// <summary>Closes the page through the page manager.</summary>
     public void Close()
     {
@@ -187,7 +226,10 @@ public abstract class BasePaintView : BaseUI
     /// <summary>Saves the thumbnail and the progress percentage.</summary>
     protected abstract void SaveProgressPng();
 
-    /// <summary>The picture goes first in the player's works; the music starts, except for a jigsaw.</summary>
+    /// <summary>
+    /// The picture goes first in the player's works; the music starts, except for a jigsaw; a change-pen ad may come
+    /// at the first pen change again, and the page follows the banner switch.
+    /// </summary>
     protected virtual void OnPaintPageEnter()
     {
         MyFolioRecordMgr.Instance.AddOrTouchRecord(PictureMeta, null);
@@ -196,6 +238,10 @@ public abstract class BasePaintView : BaseUI
         {
             MgrAudio.instance.BGM_Play();
         }
+
+        FolioInterstitialAdManager.Instance.OnMainWndStart();
+        FolioBannerAdManager.Instance.AddBannerAdStatusListener(onBannerStatusChanged);
+        BannerPanel?.Init();
     }
 
     protected virtual void OnPaintProgressChanged()
@@ -269,15 +315,28 @@ public abstract class BasePaintView : BaseUI
         }
     }
 
-    /// <summary>The page is leaving: the painting time is stored and the music stops.</summary>
+    /// <summary>The page is leaving: the painting time is stored, the music stops and the banner goes.</summary>
     protected virtual void OnEnd()
     {
         PaintDuration.Stop();
         LogPictureEvent(logger => logger.LogEnd());
         MgrAudio.instance.BGM_Stop();
+        try
+        {
+            FolioBannerAdManager.Instance.DestroyAllBannerAd();
+        }
+        catch (Exception e)
+        {
+            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "停止展示广告失败", e);
+        }
     }
 
-    /// <summary>The back button and the back key: nothing for a finished picture, else the page closes.</summary>
+    /// <summary>The banner was switched on or off; the subclass lays its page out again.</summary>
+    protected virtual void BannerAdStatusChanged(bool enabled)
+    {
+    }
+
+    /// <summary>The back button and the back key: nothing for a finished picture, else the exit interstitial may show and the page closes.</summary>
     protected virtual void RequestExit()
     {
         if (PictureMeta.IsPictureFinished())
@@ -285,7 +344,22 @@ public abstract class BasePaintView : BaseUI
             return;
         }
 
+        TryShowExitInterstitial();
         Close();
+    }
+
+    /// <summary>Shows the exit interstitial when its gate lets it; true when it was asked to show.</summary>
+    protected bool TryShowExitInterstitial()
+    {
+        var manager = FolioInterstitialAdManager.Instance;
+        manager.LogCallIfEnable(FolioInterstitialAdManager.GetOpportunityName(InterstitialOpportunity.Exit));
+        if (!manager.IsInterstitialAdShowEnable(InterstitialOpportunity.Exit))
+        {
+            return false;
+        }
+
+        manager.ShowInterstitialAdIfEnable(InterstitialOpportunity.Exit, PaintInfo);
+        return true;
     }
 
     protected virtual void OnClose()

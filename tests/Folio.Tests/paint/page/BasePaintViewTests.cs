@@ -1,4 +1,7 @@
 using Folio.Analytics;
+using Folio.Ads;
+using Folio.Ads.Bridge;
+using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Data.Myworks;
@@ -8,6 +11,8 @@ using Folio.Engine.UI;
 using Folio.Paint.Life;
 using Folio.Paint.Open;
 using Folio.Paint.Page;
+using Folio.Platform.Ads;
+using Folio.Tests.Ads;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.Paint.Page;
@@ -18,6 +23,7 @@ public sealed class BasePaintViewTests : PictureDataFixture
 
     public BasePaintViewTests()
     {
+        QKFAppInfo.MarkMainThread();
         PaintLifeEventHub.Instance.Reset();
         Folio.App.Widgets.AppEventHub.Reset();
         PageSourceTracker.Reset();
@@ -145,6 +151,74 @@ public sealed class BasePaintViewTests : PictureDataFixture
         Host.Advance(1);
         Assert.Null(Ui.SceneObject.GetComponent<TestPaintView>());
         Assert.Equal("gallery-", Ui.DumpSlide());
+    }
+
+    [Fact]
+    public void The_page_runs_the_banner_while_it_shows_and_its_back_key_goes_to_a_countdown_screen_first()
+    {
+        StartAds();
+        Assert.True(Ui.Push<PageA>());
+        Host.Advance(1);
+        var page = Open("a1001");
+        Assert.True(FolioBannerAdManager.Instance.IsSwitching);
+
+        Assert.True(page.CheckChangePenAd());
+        Assert.NotNull(page.AdController.CountdownScreen);
+        Host.PressKey(Key.Escape);
+        Deliver();
+        Assert.Null(page.AdController.CountdownScreen);
+        Assert.Equal(FullScreenAdKind.Interstitial, AdsFixture.Kit.Screen?.Kind);
+        CloseAd();
+        Assert.NotNull(Ui.SceneObject.GetComponent<TestPaintView>()); // the key ended the countdown, not the page
+
+        page.Close();
+        Host.Advance(1);
+        Assert.Null(Ui.SceneObject.GetComponent<TestPaintView>());
+        Assert.False(FolioBannerAdManager.Instance.IsSwitching);
+    }
+
+    [Fact]
+    public void Leaving_the_page_offers_the_exit_interstitial_and_the_page_goes_behind_it()
+    {
+        StartAds();
+        var page = Open("a1001");
+
+        page.BackButton!.Button.OnClick.Invoke(page.BackButton.Button);
+        Deliver();
+
+        Assert.Equal(FullScreenAdKind.Interstitial, AdsFixture.Kit.Screen?.Kind);
+        Assert.Equal("exit", FolioInterstitialAdManager.CurrentInterstitialOpportunity);
+        CloseAd();
+        Host.Advance(1);
+        Assert.Null(Ui.SceneObject.GetComponent<TestPaintView>());
+    }
+
+    /// <summary>The placement table with every ad on, the kit started as the launch starts it, and the first loads filled.</summary>
+    private void StartAds()
+    {
+        AdsFixture.LoadTables(AdsFixture.AllOn);
+        AdsFixture.Kit.Answers.LoadSeconds = 0.5f;
+        ContinueScreenTemplates.Register();
+        AdsLaunchStep.Run();
+        Host.Advance(0.6);
+        Deliver();
+    }
+
+    private void Deliver()
+    {
+        Assert.True(AdsFixture.Kit.WaitForCallbacks(TimeSpan.FromSeconds(5)));
+        Host.Step();
+    }
+
+    /// <summary>Closes the interstitial on screen once its count has ended.</summary>
+    private void CloseAd()
+    {
+        Host.Advance(AdsFixture.Kit.Answers.AdSeconds + 0.1);
+        Deliver();
+        var close = (RectTransform)AdsFixture.Kit.Screen!.SceneObject.FindChild(FullScreenAdView.CloseName)!.Transform;
+        Host.Tap(close.WorldRect.Center.X, close.WorldRect.Center.Y);
+        Host.Advance(0.2);
+        Deliver();
     }
 
     [Fact]

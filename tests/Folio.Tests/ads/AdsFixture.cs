@@ -1,0 +1,127 @@
+using Folio.Ads;
+using Folio.Ads.Bridge;
+using Folio.App.Launch;
+using Folio.Effects.Settings;
+using Folio.Engine.Core;
+using Folio.Engine.UI;
+using Folio.Framework.Core;
+using Folio.Framework.Timeutils;
+using Folio.Platform.Ads;
+using Folio.Platform.Android;
+using Folio.Remote.Master;
+using Folio.Tests.Support;
+
+namespace Folio.Tests.Ads;
+
+/// <summary>
+/// The app shell with the simulated ad kit (loads of 0.5 s, ads of 3 s), the placement table with every kind and
+/// opportunity switched on, a wall clock that stands still until moved, and the ad templates registered.
+/// </summary>
+public class AdsFixture : UiShellFixture
+{
+    public const string Header = "AdType,Switch,InterstitialInterval,RewardInterval,Countdown,Style\nstring,bool,int,int,int,int\n-,-,-,-,-,-";
+
+    public static readonly string[] AllOn =
+    [
+        "interstitial,T,30,30,3,0", "reward,T,30,30,3,0", "banner,T,30,30,3,0", "splash,T,30,30,3,0",
+        "enter,T,30,30,3,0", "exit,T,30,30,3,0", "complete,T,30,30,3,0", "changepen_first,T,30,30,3,0",
+        "changepen_other,T,60,30,3,0", "app_return,F,30,30,3,0", "session_start,T,30,30,3,0",
+    ];
+
+    public AdsFixture()
+    {
+        QKFAppInfo.MarkMainThread();
+        SingletonObj.ReleaseAll();
+        WallClock.Provider = Clock;
+        AdKitBootstrap.OnAppForeground(false);
+        FolioSplashAdManager.SplashBlocking = false;
+        Kit.Answers.LoadSeconds = 0.5f;
+        Kit.Answers.AdSeconds = 3;
+        ContinueScreenTemplates.Register();
+        PopupRewardPicTemplate.Register();
+        SlideSettingsTemplate.Register();
+        SoundButtonPanelTemplate.Register();
+        LoadTables(AllOn);
+    }
+
+    public AdTestClock Clock { get; } = new(new DateTimeOffset(2024, 3, 1, 12, 0, 0, TimeSpan.Zero));
+
+    public static VortexAdKit Kit => AndroidPlatform.Current.Ads;
+
+    /// <summary>The events as "name key=value" for each parameter, in order.</summary>
+    public IEnumerable<string> Events(string name) =>
+        Actions.Where(a => a.Action == name).Select(a => string.Join(" ", new[] { a.Action }.Concat(a.Parameters.Select(p => p.Key + "=" + p.Value))));
+
+    /// <summary>Gives the remote data the placement rows and config values, as if they had just loaded.</summary>
+    public static void LoadTables(string[] adRows, params (string Key, string Value)[] game) => LoadTables(adRows, [], [], game);
+
+    /// <summary>The same with rows of the device and system blacklists ("ID,brand,model,banner,interstitial,reward" / "ID,os,…").</summary>
+    public static void LoadTables(string[] adRows, string[] deviceRows, string[] osRows, params (string Key, string Value)[] game)
+    {
+        var tables = QKXMaster.Instance.Tables;
+        tables.LoadTables(new Dictionary<string, string>
+        {
+            ["config_game"] = Table("key,value\nstring,string\n-,-", game.Select(g => g.Key + "," + g.Value)),
+            ["config_raver_ad"] = Table(Header, adRows),
+            ["config_device_blacklist"] = Table("ID,DeviceBrand,DeviceModel,AdBanner,AdInterstitial,AdReward\nint,string,string,string,string,string\n-,-,-,-,-,-", deviceRows),
+            ["config_os_blacklist"] = Table("ID,OS,AdBanner,AdInterstitial,AdReward\nint,string,string,string,string\n-,-,-,-,-", osRows),
+        }, QKXMaster.GetCsvConfigMapper());
+        tables.InitializeStatus = XMasterInitializeStatus.FinishWithTimeout;
+        tables.ClearConfigCacheData();
+    }
+
+    private static string Table(string header, IEnumerable<string> rows) => string.Join('\n', new[] { header }.Concat(rows));
+
+    /// <summary>Starts the kit and the managers as the launch's ads step does, and lets the first loads fill.</summary>
+    public void StartAds()
+    {
+        AdsLaunchStep.Run();
+        Wait(0.6);
+        Deliver();
+    }
+
+    /// <summary>Lets the kit's callbacks so far reach the main thread and run there.</summary>
+    public void Deliver()
+    {
+        Assert.True(Kit.WaitForCallbacks(TimeSpan.FromSeconds(5)));
+        Host.Step();
+    }
+
+    /// <summary>Moves the wall clock and the engine's frames on together.</summary>
+    public void Wait(double seconds)
+    {
+        Clock.Advance(TimeSpan.FromSeconds(seconds));
+        Host.Advance(seconds);
+    }
+
+    public void Tap(SceneObject target)
+    {
+        var centre = ((RectTransform)target.Transform).WorldRect.Center;
+        Host.Tap(centre.X, centre.Y);
+        Host.Advance(0.2);
+    }
+
+    /// <summary>Closes the full-screen ad on screen with its close button, after its count when told.</summary>
+    public void CloseAd(bool watchToTheEnd)
+    {
+        if (watchToTheEnd)
+        {
+            Host.Advance(3.1);
+            Deliver();
+        }
+
+        Tap(Kit.Screen!.SceneObject.FindChild(FullScreenAdView.CloseName)!);
+        Deliver();
+    }
+
+    public override void Dispose()
+    {
+        LoadTables([]);
+        QKXMaster.Instance.Tables.InitializeStatus = XMasterInitializeStatus.NotStart;
+        QKXMaster.ClearConfigCacheData();
+        FolioSplashAdManager.SplashBlocking = false;
+        Time.TimeScale = 1;
+        WallClock.Provider = TimeProvider.System;
+        base.Dispose();
+    }
+}
