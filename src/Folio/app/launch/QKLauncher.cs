@@ -17,6 +17,7 @@ using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
+using Folio.Jigsaw.Session;
 using Folio.Remote.Download;
 using Folio.Remote.Master;
 using Folio.Remote.Usergroup;
@@ -174,6 +175,7 @@ public sealed class QKLauncher : Behaviour
         LaunchSteps.GuardStep("AppEnterSource", AppEnterSource.Init);
         LaunchSteps.GuardStep("DeepLinkAdSetGate", () => DeepLinkAdSetGate.Instance.CheckDeepLinkPopup(PopupOccasion.Cold));
         LaunchSteps.GuardStep("JigSawSurveyMgr", JigSawSurveyMgr.Instance.InitData);
+        LaunchSteps.GuardStep("JigsawReferralMgr", JigsawReferralMgr.Instance.Initialize);
 
         AppToBackgroundReport.StartSnapshots();
         QKLifecycleManager.Instance.AddApplicationToBackgroundOnCurrentThreadAction(_ => AppToBackgroundReport.Report());

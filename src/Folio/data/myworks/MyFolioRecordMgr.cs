@@ -4,6 +4,7 @@ using Folio.Framework.Timeutils;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
 using Folio.Framework.Log;
+using Folio.Jigsaw;
 using Folio.Library.Gallery;
 using Folio.Library.Myworks;
 using SQLite;
@@ -91,8 +92,8 @@ public sealed class MyFolioRecordMgr
     }
 
     /// <summary>
-    /// Removes the work with its saved progress and its row, and restarts the picture. A jigsaw picture keeps
-    /// its jigsaw saves here: deleting them belongs to the jigsaw mode.
+    /// Removes the work with its saved progress and its row, and restarts the picture; a jigsaw picture loses its
+    /// jigsaw saves and its chosen pen count instead of a progress file.
     /// </summary>
     public void DeleteRecord(PictureMeta meta)
     {
@@ -103,7 +104,11 @@ public sealed class MyFolioRecordMgr
         }
 
         meta.SetSyncStatus(SyncStatus.OnlyLocal);
-        if (!meta.IsPuzzle())
+        if (meta.IsPuzzle())
+        {
+            JigsawPaintInfo.DeleteJigsawFiles(meta);
+        }
+        else
         {
             DataStorager.ClearData(id);
         }

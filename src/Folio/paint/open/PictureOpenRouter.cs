@@ -3,6 +3,10 @@ using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Data.Picture;
 using Folio.Framework.Utility;
+using Folio.Jigsaw;
+using Folio.Jigsaw.Data;
+using Folio.Paint.Download;
+using Folio.Paint.Engine;
 using Folio.Remote.Download;
 
 namespace Folio.Paint.Open;
@@ -18,13 +22,7 @@ public static class PictureOpenRouter
     /// <param name="smallIcon">Which cached thumbnail counts as present.</param>
     public static void OpenPicture(PictureMeta meta, ItemSource source, bool smallIcon)
     {
-        if (meta.IsPuzzle())
-        {
-            // A jigsaw opens through its own request and pages, which come with the jigsaw mode.
-            return;
-        }
-
-        var request = new PaintInfo(meta, source);
+        PaintInfoBase request = meta.IsPuzzle() ? new JigsawPaintInfo(meta, source) : new PaintInfo(meta, source);
         if (!meta.CanEnterPainting(smallIcon))
         {
             ShowNotReadyTip(request);
@@ -34,7 +32,12 @@ public static class PictureOpenRouter
         request.ReportClick();
         if (meta.IsPictureFinished())
         {
-            // A finished picture opens in review through the loading cover, which is not part of the app yet.
+            // A finished number picture opens in review through the loading cover, which is not part of the app yet.
+            if (request is JigsawPaintInfo jigsaw)
+            {
+                OpenFinishedJigsaw(jigsaw);
+            }
+
             return;
         }
 
@@ -48,8 +51,25 @@ public static class PictureOpenRouter
         LaunchLoading(request);
     }
 
-    /// <summary>Marks the picture clicked (a status only rises) on its way to the loading page.</summary>
-    public static void LaunchLoading(PaintInfoBase request) => request.PictureMeta.SetStatus(PaintStatus.CLICKED);
+    /// <summary>
+    /// Marks the picture clicked (a status only rises) on its way to the loading page; a jigsaw goes on to its
+    /// page through the jigsaw launch.
+    /// </summary>
+    public static void LaunchLoading(PaintInfoBase request)
+    {
+        request.PictureMeta.SetStatus(PaintStatus.CLICKED);
+        if (request is JigsawPaintInfo jigsaw)
+        {
+            JigsawLoading.LaunchPuzzlePlay(jigsaw);
+        }
+    }
+
+    /// <summary>
+    /// A finished jigsaw: its files and the decoder that is also the texture and theme-colour source of the review
+    /// page, for the loading cover, which is not part of the app yet.
+    /// </summary>
+    public static (List<DownloadItem> Items, JigsawDataDecoder Decoder) OpenFinishedJigsaw(JigsawPaintInfo request) =>
+        (PaintUtils.BuildPuzzleDownloadItems(request), new JigsawDataDecoder(request));
 
     /// <summary>Tells the player why the picture does not open: it is not ready yet, or there is no network.</summary>
     public static void ShowNotReadyTip(PaintInfoBase request)
