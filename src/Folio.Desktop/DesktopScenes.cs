@@ -35,6 +35,7 @@ public static class DesktopScenes
         [ImageGridLayout.SceneName] = ImageGridDemo.Build,
         [MotionGallery.SceneName] = MotionGallery.Build,
         [Scenes.Engagement.EngagementDemo.SceneName] = Scenes.Engagement.EngagementDemo.Build,
+        [Scenes.Jigsaw.JigsawDemo.SceneName] = Scenes.Jigsaw.JigsawDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

@@ -95,7 +95,7 @@ public sealed class JigsawPaintInfo : PaintInfoBase
         }
 
         var connection = GetUserDbConnection();
-        var row = connection.Table<JigsawUserMeta>().Where(r => r.ID == PictureMeta.GetID()).FirstOrDefault();
+        var row = connection.Find<JigsawUserMeta>(PictureMeta.GetID());
         if (row is { LastDifficult: not 0 })
         {
             return row.LastDifficult;

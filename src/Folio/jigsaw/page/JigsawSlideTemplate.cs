@@ -27,6 +27,9 @@ public static class JigsawSlideTemplate
     public const int TrayOrder = 13;
     public const int OccluderOrder = 14;
 
+    /// <summary>The width across which the board presets centre the board.</summary>
+    public const float BoardBand = 1080;
+
     public static readonly Color PageColour = ColorUI.Rgb(248, 244, 238);
     public static readonly Color TrayColour = ColorUI.Rgb(229, 219, 205);
     public static readonly Color BoardColour = ColorUI.Rgb(237, 232, 226);
@@ -56,8 +59,11 @@ public static class JigsawSlideTemplate
         var trayBackground = BottomBand(page.SceneObject, "penHolderBG", layout.TrayHeight);
         UITemplateKit.AddImage(trayBackground, TrayColour);
 
-        var board = UITemplateKit.Rect(page.SceneObject, "panelBg", new Vector2(0.5f, 0), new Vector2(9, layout.Canvas.Y - layout.TopBarHeight),
-            new Vector2(1062, 1062), new Vector2(0.5f, 1));
+        // The board stands from a left edge that centres a 1080-wide band, its pivot on its top-left corner: the board
+        // presets' x values are measured from there.
+        var left = (layout.Canvas.X - BoardBand) / 2 / layout.Canvas.X;
+        var board = UITemplateKit.Rect(page.SceneObject, "panelBg", new Vector2(left, 0), new Vector2(9, layout.Canvas.Y - layout.TopBarHeight),
+            new Vector2(1062, 1062), new Vector2(0, 1));
         UITemplateKit.AddImage(board, BoardColour);
         var original = UITemplateKit.Stretched(board.SceneObject, "OriginalImage").SceneObject.AddComponent<RawImage>();
         original.Color = new Color(1, 1, 1, 0);
