@@ -4,7 +4,6 @@ using Folio.Framework.Timeutils;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
 using Folio.Framework.Log;
-using Folio.Jigsaw;
 using Folio.Library.Gallery;
 using Folio.Library.Myworks;
 using SQLite;
@@ -92,8 +91,14 @@ public sealed class MyFolioRecordMgr
     }
 
     /// <summary>
-    /// Removes the work with its saved progress and its row, and restarts the picture; a jigsaw picture loses its
-    /// jigsaw saves and its chosen pen count instead of a progress file.
+    /// Deletes a jigsaw picture's saves (its piece data, progress file and progress icon). The jigsaw mode owns
+    /// those files and sets this when it starts; until then a jigsaw work has no saves to delete.
+    /// </summary>
+    public static Action<PictureMeta>? DeleteJigsawFiles { get; set; }
+
+    /// <summary>
+    /// Removes the work with its saved progress and its row, and restarts the picture: a jigsaw picture's jigsaw
+    /// saves through <see cref="DeleteJigsawFiles"/>, any other picture's progress file and thumbnail.
     /// </summary>
     public void DeleteRecord(PictureMeta meta)
     {
@@ -106,7 +111,7 @@ public sealed class MyFolioRecordMgr
         meta.SetSyncStatus(SyncStatus.OnlyLocal);
         if (meta.IsPuzzle())
         {
-            JigsawPaintInfo.DeleteJigsawFiles(meta);
+            DeleteJigsawFiles?.Invoke(meta);
         }
         else
         {
