@@ -36,7 +36,7 @@ public sealed class JigsawProgressStore
 
         if (File.Exists(path))
         {
-            record = Read(path);
+            record = Read(path, paintInfo.penCount);
         }
     }
 
@@ -182,15 +182,25 @@ public sealed class JigsawProgressStore
         }
     }
 
-    /// <summary>The record in the file; one that does not read is logged and the board starts empty.</summary>
-    private static PaintProgressRecord Read(string path)
+    /// <summary>
+    /// The record in the file, without pieces the jigsaw does not have; one that does not read is logged and the
+    /// board starts empty.
+    /// </summary>
+    private static PaintProgressRecord Read(string path, int penCount)
     {
         try
         {
-            var read = JsonSerializer.Deserialize<PaintProgressRecord>(File.ReadAllBytes(path), JsonOptions);
+            // Text reading drops a byte-order mark, which an edited record may carry.
+            var read = JsonSerializer.Deserialize<PaintProgressRecord>(File.ReadAllText(path), JsonOptions);
             if (read is null || read.FinishedPens is null || read.PanelPens is null || read.PanelPens.Values.Any(v => v is not { Length: 2 }))
             {
                 throw new JsonException("The record lacks its members or holds a position that is not two numbers.");
+            }
+
+            read.FinishedPens.RemoveWhere(id => id < 0 || id >= penCount);
+            foreach (var id in read.PanelPens.Keys.Where(id => id < 0 || id >= penCount || read.FinishedPens.Contains(id)).ToList())
+            {
+                read.PanelPens.Remove(id);
             }
 
             return read;

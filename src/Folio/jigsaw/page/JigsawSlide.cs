@@ -1,7 +1,7 @@
 using System.Numerics;
+using Folio.Ads;
 using Folio.App.Ui;
 using Folio.App.Widgets;
-using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
@@ -11,6 +11,7 @@ using Folio.Jigsaw.Data;
 using Folio.Jigsaw.Model;
 using Folio.Jigsaw.Popups;
 using Folio.Jigsaw.Session;
+using Folio.Paint.Page;
 
 namespace Folio.Jigsaw.Page;
 
@@ -20,7 +21,7 @@ namespace Folio.Jigsaw.Page;
 /// objects, keeps the board clear of the tray and the top bar, follows the model for progress and completion,
 /// plays the completion sequence and saves the progress picture. Owns the display resource from its creation on.
 /// </summary>
-public sealed class JigsawSlide : BaseUI, IMetaMgr
+public sealed class JigsawSlide : BasePaintView, IMetaMgr
 {
     private const int CompletedOrder = 10;
     private const int ClosedOrder = 12;
@@ -30,7 +31,6 @@ public sealed class JigsawSlide : BaseUI, IMetaMgr
     private RectTransform? trayBackground;
     private RectTransform? background;
     private RectTransform? topBar;
-    private BackButton? backButton;
     private float createdAt;
 
     public JigsawPaintInfo? paintInfo { get; private set; }
@@ -53,9 +53,6 @@ public sealed class JigsawSlide : BaseUI, IMetaMgr
 
     public RectTransform? panelBg { get; private set; }
 
-    /// <summary>The player put a piece on the board on this page.</summary>
-    public bool IsPaintingInScope { get; private set; }
-
     public override PageSourceType GetPageName() => PageSourceType.JigsawSlide;
 
     public override string GetPrefabPath() => _Global.IsPad ? JigsawSlideTemplate.PadPath : JigsawSlideTemplate.PhonePath;
@@ -65,7 +62,7 @@ public sealed class JigsawSlide : BaseUI, IMetaMgr
         base.OnCreated();
         createdAt = Time.RealtimeSinceStartup;
         var parameters = GetParams();
-        paintInfo = parameters.Length > 0 ? parameters[0] as JigsawPaintInfo : null;
+        paintInfo = parameters[0] as JigsawPaintInfo;
         displayResource = parameters.Length > 1 ? parameters[1] as JigsawDisplayResource : null;
         if (paintInfo is null || displayResource?.metaMgr is null)
         {
@@ -84,24 +81,18 @@ public sealed class JigsawSlide : BaseUI, IMetaMgr
         occluder = page.FindChild("Occluder")!.GetComponent<Graphic>();
         trayBackground = (RectTransform)page.FindChild("penHolderBG")!.Transform;
         background = (RectTransform)page.FindChild("bg")!.Transform;
-        topBar = (RectTransform)page.FindChild("BackBtnPanel")!.Transform;
-        backButton = topBar.SceneObject.GetComponent<BackButton>();
-        InitComponents();
+        topBar = (RectTransform)page.FindChild(BackButtonPanelName)!.Transform;
+        // The board takes its size and place before the model binds, so positions of the first record version
+        // are converted against the board where the player sees it.
+        boardPanel!.UpdatePanelUI(model.boardType);
         AdaptLayout();
+        InitComponents();
         JigsawLayout.Instance.SetPenHolderTop((RectTransform)penHolder!.Transform, panelBg);
     }
 
     public override void OnWillAppear()
     {
         base.OnWillAppear();
-        pictureMeta!.SetStatus(PaintStatus.START);
-        if (backButton is not null)
-        {
-            backButton.Button.OnClick.RemoveAllListeners();
-            backButton.Button.OnClick.AddListener(_ => RequestExit());
-        }
-
-        MyFolioRecordMgr.Instance.AddOrTouchRecord(pictureMeta, null);
         tracker?.LogEnter(Time.RealtimeSinceStartup - createdAt);
     }
 
@@ -109,12 +100,6 @@ public sealed class JigsawSlide : BaseUI, IMetaMgr
     {
         model?.RemoveListener(this);
         base.OnWillDisappear();
-        StopAllTasks();
-        if (IsPaintingInScope)
-        {
-            SaveProgressPng();
-        }
-
         tracker?.EndEvent();
     }
 
@@ -139,32 +124,6 @@ public sealed class JigsawSlide : BaseUI, IMetaMgr
         displayResource = null;
     }
 
-    /// <summary>The page shows at once, without the slide-in of ordinary pages.</summary>
-    public override void HandleVisibility(bool visible)
-    {
-        if (panel is null)
-        {
-            return;
-        }
-
-        if (visible)
-        {
-            panel.SetAsLastSibling();
-            panel.SetActive(true);
-            complete?.Invoke();
-            return;
-        }
-
-        MgrUITween.ShowSlide(panel, false, () => complete?.Invoke());
-    }
-
-    /// <summary>The back key leaves the page.</summary>
-    public override bool OnBackPressed()
-    {
-        RequestExit();
-        return false;
-    }
-
     /// <summary>A piece was put on the board by the player.</summary>
     public void OnPenMoveToPanel() => NotifyPaintProgress();
 
@@ -186,7 +145,7 @@ public sealed class JigsawSlide : BaseUI, IMetaMgr
     }
 
     /// <summary>Saves the board as it looks (or the whole picture once finished) as the picture's progress picture.</summary>
-    public void SaveProgressPng()
+    protected override void SaveProgressPng()
     {
         if (model is null || pictureMeta is null || boardPanel is null)
         {
@@ -208,18 +167,15 @@ public sealed class JigsawSlide : BaseUI, IMetaMgr
         pictureMeta.PaintingPngSaveFinished(model.progressStore.SaveProgressPng(source));
     }
 
-    /// <summary>Leaves the page: the page manager closes it, then the closing steps run.</summary>
-    public void RequestExit()
+    /// <summary>The first piece the player puts on the board starts the painting.</summary>
+    protected override void OnStartPaint()
     {
-        if (Transition || !MgrUI.instance.Close(this))
-        {
-            return;
-        }
-
-        OnClose();
+        base.OnStartPaint();
+        tracker?.StartEvent();
     }
 
-    private void OnClose()
+    /// <summary>The page is closed: its layers go above the page below while it slides away, and the survey may follow.</summary>
+    protected override void OnClose()
     {
         SetSortingOrder(ClosedOrder);
         JigSawSurveyMgr.Instance.ShowJigsawSurvey(false);
@@ -235,7 +191,6 @@ public sealed class JigsawSlide : BaseUI, IMetaMgr
         }
 
         var board = boardPanel!;
-        board.UpdatePanelUI(sessionModel.boardType);
         sessionModel.BindPanel(board, (RectTransform)page!.Transform, shadowParent!, occluder!);
         JigsawLayout.Instance.Setup((RectTransform)penHolder!.Transform, board.PanelRect, sessionModel);
         var filter = page.FindChild("FiltrateBtn")?.GetComponent<JigsawFiltrateBtn>();
@@ -254,12 +209,11 @@ public sealed class JigsawSlide : BaseUI, IMetaMgr
         filter?.Init(penHolder.GetAdapter(), tracker!);
     }
 
-    /// <summary>The tray stands on the safe-area bottom; the board is centred in the band between the tray and the top bar.</summary>
+    /// <summary>The tray stands on the bottom inset (banner and safe area); the board is centred in the band between the tray and the top bar.</summary>
     private void AdaptLayout()
     {
         var tray = (RectTransform)penHolder!.Transform;
-        var bottomInset = _Global.SafeBottom;
-        tray.AnchoredPosition += new Vector2(0, bottomInset);
+        tray.AnchoredPosition += new Vector2(0, BannerLayoutHelper.GetBannerBottomInset());
         trayBackground!.AnchoredPosition = tray.AnchoredPosition;
         var trayTop = tray.AnchoredPosition.Y + tray.Rect.Height;
         background!.AnchoredPosition = new Vector2(0, trayTop);
@@ -268,41 +222,13 @@ public sealed class JigsawSlide : BaseUI, IMetaMgr
         panelBg.AnchoredPosition = panelBg.AnchoredPosition with { Y = topLimit - ((topLimit - trayTop - boardHeight) / 2) };
     }
 
-    /// <summary>The first piece on the board starts the painting; every piece counts as progress.</summary>
-    private void NotifyPaintProgress()
-    {
-        if (IsPaintingInScope)
-        {
-            return;
-        }
-
-        IsPaintingInScope = true;
-        if (!pictureMeta!.IsPainted())
-        {
-            pictureMeta.SetStatus(PaintStatus.PAINT);
-        }
-
-        tracker?.StartEvent();
-    }
-
     private void RefreshPenHolder() => penHolder?.GetAdapter().FinishedCb();
 
+    /// <summary>The picture is complete: the layers rise above the page, then the painting base completes it and the tracker counts it.</summary>
     private void CompleteJigsaw()
     {
         SetSortingOrder(CompletedOrder);
         OnCompletePaint();
-    }
-
-    /// <summary>The picture is complete: its status, its progress picture and the tracker's completion.</summary>
-    private void OnCompletePaint()
-    {
-        QKLog.LogTrace("OnComplete");
-        pictureMeta!.SetStatus(PaintStatus.FINISHED);
-        if (IsPaintingInScope)
-        {
-            SaveProgressPng();
-        }
-
         tracker?.LogComplete();
     }
 

@@ -4,9 +4,6 @@ using Folio.App.Ui.Toast;
 using Folio.Data.Picture;
 using Folio.Framework.Utility;
 using Folio.Jigsaw;
-using Folio.Jigsaw.Data;
-using Folio.Paint.Download;
-using Folio.Paint.Engine;
 using Folio.Remote.Download;
 
 namespace Folio.Paint.Open;
@@ -32,12 +29,7 @@ public static class PictureOpenRouter
         request.ReportClick();
         if (meta.IsPictureFinished())
         {
-            // A finished number picture opens in review through the loading cover, which is not part of the app yet.
-            if (request is JigsawPaintInfo jigsaw)
-            {
-                OpenFinishedJigsaw(jigsaw);
-            }
-
+            // A finished picture opens in review through the loading cover, which is not part of the app yet.
             return;
         }
 
@@ -63,13 +55,6 @@ public static class PictureOpenRouter
             JigsawLoading.LaunchPuzzlePlay(jigsaw);
         }
     }
-
-    /// <summary>
-    /// A finished jigsaw: its files and the decoder that is also the texture and theme-colour source of the review
-    /// page, for the loading cover, which is not part of the app yet.
-    /// </summary>
-    public static (List<DownloadItem> Items, JigsawDataDecoder Decoder) OpenFinishedJigsaw(JigsawPaintInfo request) =>
-        (PaintUtils.BuildPuzzleDownloadItems(request), new JigsawDataDecoder(request));
 
     /// <summary>Tells the player why the picture does not open: it is not ready yet, or there is no network.</summary>
     public static void ShowNotReadyTip(PaintInfoBase request)

@@ -65,7 +65,7 @@ public sealed class PictureOpenRouterTests : PictureDataFixture
         { "painted", "a1001", PaintStatus.PAINT, true, true, ["picture_click@4", "picture_click@1"], PaintStatus.PAINT, null },
         { "finished", "a1001", PaintStatus.FINISHED, false, false, ["picture_click@4", "picture_click@1"], PaintStatus.FINISHED, null },
         { "reward", "l1002", PaintStatus.NOT_START, true, true, ["picture_click@4", "picture_click@1"], PaintStatus.NOT_START, null },
-        { "jigsaw", "a1005", PaintStatus.START, true, true, [], PaintStatus.START, null },
+        { "jigsaw", "a1005", PaintStatus.START, true, true, ["picture_click@4", "picture_click@1"], PaintStatus.START, null },
     };
 
     [Theory]
