@@ -40,6 +40,7 @@ public static class DesktopScenes
         [MotionGallery.SceneName] = MotionGallery.Build,
         [AdsDemo.SceneName] = AdsDemo.Build,
         [Scenes.Engagement.EngagementDemo.SceneName] = Scenes.Engagement.EngagementDemo.Build,
+        [Scenes.Jigsaw.JigsawDemo.SceneName] = Scenes.Jigsaw.JigsawDemo.Build,
         [PaintLabelsDemo.SceneName] = PaintLabelsDemo.Build,
         [BackendCardLayout.SceneName] = BackendCard.Build,
         [LabelZoomScene.SceneName] = LabelZoomScene.Build,

@@ -15,6 +15,9 @@ public sealed record BuiltPicture(
 {
     internal RegionAnalysis? Analysis { get; init; }
 
+    /// <summary>A jigsaw's piece data files by pen count; none for other pictures.</summary>
+    public IReadOnlyList<(int PenCount, byte[] Json)> JigsawData { get; init; } = [];
+
     /// <summary>The colours the art's palette indices name.</summary>
     internal IReadOnlyList<SKColor> Palette { get; init; } = [];
 

@@ -65,6 +65,11 @@ public sealed class ContentWriter(string root)
         {
             Save(Path.Combine(served, Md5Hex(id + suffix)), png);
         }
+        foreach (var (count, json) in picture.JigsawData)
+        {
+            // Piece data sit under the picture's resource address: "<id>/<folder>/<folder>_pdata_<count>.json".
+            Save(Path.Combine(served, id, Jigsaw.JigsawPieceData.FileName(id, count)), json);
+        }
         if (picture.Source.Shipped)
         {
             Save(Path.Combine(StreamingAssets, "content", "ink", InkName(id)), picture.InkBytes);

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Folio.ContentBuilder.Drawing;
+using Folio.ContentBuilder.Jigsaw;
 using Folio.ContentBuilder.Regions;
 using Folio.Platform.PictureFile;
 using SkiaSharp;
@@ -30,7 +31,7 @@ public static class PictureBuilder
         byte[]? previewPng = null;
         // Textures and thumbnails only read the layers, so they are encoded side by side (and both end before the layers go).
         Parallel.Invoke(
-            () => textures = Textures(source, colours, lines),
+            () => textures = Textures(source, colours, flat, lines),
             () =>
             {
                 using var finished = Raster.Compose(source.Width, source.Height, Raster.PaperColour, source.FillMode == 1 ? colours : flat, lines);
@@ -40,6 +41,7 @@ public static class PictureBuilder
             });
         return new BuiltPicture(source, ink, bytes.GetAwaiter().GetResult(), textures, thumbnails, previewPng)
         {
+            JigsawData = source.IsJigsaw ? JigsawPieceData.Build(source, ink) : [],
             Analysis = analysis,
             Palette = drawn.Palette,
             LineAlpha = Alpha(lines),
@@ -72,8 +74,15 @@ public static class PictureBuilder
 
     private static uint Pack(SKColor c) => (uint)c.Red << 24 | (uint)c.Green << 16 | (uint)c.Blue << 8 | c.Alpha;
 
-    private static List<(string, byte[])> Textures(PictureSource source, SKBitmap colours, SKBitmap lines)
+    private static List<(string, byte[])> Textures(PictureSource source, SKBitmap colours, SKBitmap flat, SKBitmap lines)
     {
+        if (source.IsJigsaw)
+        {
+            // A jigsaw is cut from the finished picture.
+            using var finished = Raster.Compose(source.Width, source.Height, Raster.PaperColour, source.FillMode == 1 ? colours : flat, lines);
+            return [("original", Raster.Png(finished))];
+        }
+
         if (source.FillMode == 0)
         {
             return [("outline", Raster.Png(lines))];

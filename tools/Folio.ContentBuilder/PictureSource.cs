@@ -43,5 +43,7 @@ public sealed record PictureSource(string Id, string Category, string Title, IPi
 
     public bool IsWallpaper => PictureType == 1;
 
+    public bool IsJigsaw => PictureType == 3;
+
     public PieceRules Rules => PieceRules.ForWidth(Width, MinVisiblePixels);
 }

@@ -39,6 +39,7 @@ public static class Program
             writer.WriteManifest(built);
             Effects.EffectContent.Write(writer.PackagedResources);
             Ui.UiSprites.WriteAll(writer.PackagedResources);
+            Jigsaw.JigsawContent.Write(writer.PackagedResources);
             Surveys.SurveyWriter.Write(writer);
             if (options.Settings is not null)
             {

@@ -6,7 +6,9 @@ namespace Folio.Desktop.Scripting;
 
 /// <summary>
 /// Reads a timed input script, one command a line: "at 10 tap 540 960", "at 20 drag 100 200 900 200 15"
-/// (press, STEPS frames of moves, release), "at 30 wheel 3 540 960", "at 40 key escape"; "#" starts a comment.
+/// (press, STEPS frames of moves, release), "at 25 path 10 100 200 100 400 900 400" (press at the first point,
+/// STEPS frames of moves along each leg, release at the last), "at 30 wheel 3 540 960", "at 40 key escape"; "#"
+/// starts a comment.
 /// A tap or key is pressed at its frame and released at the next.
 /// </summary>
 public static class InputScriptParser
@@ -73,6 +75,14 @@ public static class InputScriptParser
                 Expect(args, 5, "drag X1 Y1 X2 Y2 STEPS");
                 AddDrag(script, frame, Point(args, 0), Point(args, 2), Whole(args[4], "step count"));
                 break;
+            case "path":
+                if (args.Length < 5 || args.Length % 2 == 0)
+                {
+                    throw new FormatException("expected 'path STEPS X1 Y1 X2 Y2 [X Y ...]'");
+                }
+
+                AddPath(script, frame, Whole(args[0], "step count"), Enumerable.Range(0, (args.Length - 1) / 2).Select(i => Point(args, 1 + (2 * i))).ToList());
+                break;
             case "wheel":
                 Expect(args, 3, "wheel NOTCHES X Y");
                 script.Add(frame, InputEvent.Scroll(Number(args[0]), Point(args, 1)));
@@ -84,19 +94,26 @@ public static class InputScriptParser
                 script.Add(frame + 1, InputEvent.Released(key));
                 break;
             default:
-                throw new FormatException($"unknown command '{words[2]}' (tap, drag, wheel or key)");
+                throw new FormatException($"unknown command '{words[2]}' (tap, drag, path, wheel or key)");
         }
     }
 
-    private static void AddDrag(InputScript script, int frame, Vector2 from, Vector2 to, int steps)
+    private static void AddDrag(InputScript script, int frame, Vector2 from, Vector2 to, int steps) => AddPath(script, frame, steps, [from, to]);
+
+    /// <summary>A press at the first point, steps frames of moves along each leg, and the release at the last point.</summary>
+    private static void AddPath(InputScript script, int frame, int steps, IReadOnlyList<Vector2> points)
     {
-        script.Add(frame, InputEvent.Down(0, from));
-        for (var i = 1; i <= steps; i++)
+        script.Add(frame, InputEvent.Down(0, points[0]));
+        var at = frame;
+        for (var leg = 1; leg < points.Count; leg++)
         {
-            script.Add(frame + i, InputEvent.Move(0, Vector2.Lerp(from, to, i / (float)steps)));
+            for (var i = 1; i <= steps; i++)
+            {
+                script.Add(++at, InputEvent.Move(0, Vector2.Lerp(points[leg - 1], points[leg], i / (float)steps)));
+            }
         }
 
-        script.Add(frame + steps + 1, InputEvent.Up(0, to));
+        script.Add(at + 1, InputEvent.Up(0, points[^1]));
     }
 
     private static void Expect(string[] args, int count, string form)

@@ -181,10 +181,12 @@ public sealed class DemoSetTests(DemoContentFixture content) : IClassFixture<Dem
             using var stream = new XorFileStream(path, PaintUtils.GetHashByte(id), FileMode.Open, FileAccess.Read);
             var bundle = AssetBundle.LoadFromStream(stream);
             Assert.NotNull(bundle);
-            string[] required = (built.Source.FillMode, built.Source.OutlineMode) switch
+            string[] required = (built.Source.IsJigsaw, built.Source.FillMode, built.Source.OutlineMode) switch
             {
-                (0, _) => ["outline"],
-                (1, 2) => ["outline", "rgb"],
+                // A jigsaw is cut from the finished picture.
+                (true, _, _) => ["original"],
+                (_, 0, _) => ["outline"],
+                (_, 1, 2) => ["outline", "rgb"],
                 _ => ["blend"],
             };
             Assert.Equal(required, bundle.GetAllAssetNames());

@@ -12,6 +12,7 @@ using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Effects.Settings;
 using Folio.Engine.UI;
+using Folio.Jigsaw;
 
 namespace Folio.App.Launch;
 
@@ -62,6 +63,7 @@ public static class LaunchScene
         PopupRewardPicTemplate.Register();
         SlideSettingsTemplate.Register();
         SoundButtonPanelTemplate.Register();
+        JigsawTemplates.Register();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         // Both roots: the page manager uses the one the device class picks, the toasts measure the phone one.
         Templates.Instantiate(_Global.PhoneRootName);

@@ -19,6 +19,7 @@ using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
 using Folio.Framework.Utility;
+using Folio.Jigsaw.Session;
 using Folio.Remote.Download;
 using Folio.Remote.Master;
 using Folio.Remote.Usergroup;
@@ -204,6 +205,7 @@ public sealed class QKLauncher : Behaviour
         LaunchSteps.GuardStep("SessionReports", ReportSessionAtLaunchEnd);
         LaunchSteps.GuardStep("AttributionQuery", () => QKCoroutineUtil.StartCoroutine(AttributionQuery.SendRequest(null, null)));
         LaunchSteps.GuardStep("JigSawSurveyMgr", JigSawSurveyMgr.Instance.InitData);
+        LaunchSteps.GuardStep("JigsawReferralMgr", JigsawReferralMgr.Instance.Initialize);
 
         AppToBackgroundReport.StartSnapshots();
         QKLifecycleManager.Instance.AddApplicationToBackgroundOnCurrentThreadAction(_ => AppToBackgroundReport.Report());

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Folio.App.Launch;
 using Folio.Framework.Timeutils;
 using Folio.Framework.Utility;
 using Folio.Framework.Platform;
@@ -360,7 +361,9 @@ public sealed class PictureMeta
 
     public bool IsInkDownloaded() => File.Exists(GetPakFullPath());
 
-    private static string BaseUrl() => QKXMaster.GameConfigStringValue("x_pic_url_release", string.Empty) ?? string.Empty;
+    /// <summary>The content address of the configuration, as this run reaches its services.</summary>
+    private static string BaseUrl() =>
+        QKAppCnfManager.GetInstance().ServiceAddress(QKXMaster.GameConfigStringValue("x_pic_url_release", string.Empty)) ?? string.Empty;
 
     private static string JoinUrl(string baseUrl, string rest) =>
         baseUrl.Length == 0 || baseUrl.EndsWith('/') ? baseUrl + rest : baseUrl + "/" + rest;

@@ -68,6 +68,13 @@ public sealed class QKPictureMetaMgr
         return null;
     }
 
+    /// <summary>The model of the id whether this device offers it or not (tablets offer no jigsaw pictures); for demo scenes.</summary>
+    internal PictureMeta? GetPictureMetaOfAnyKind(string id)
+    {
+        Init();
+        return _pictureMetasWithDisabled.GetValueOrDefault(id);
+    }
+
     /// <summary>Stores the model's player row with insert-or-replace; errors reach the caller.</summary>
     public void UpdatePictureMeta(PictureMeta? meta)
     {

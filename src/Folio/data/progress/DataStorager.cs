@@ -381,10 +381,12 @@ public static class DataStorager
         AtomicFile.WriteAllBytes(path, data.AsSpan(offset, length));
     }
 
-    private static Material ScaleMaterial() =>
+    /// <summary>A new material of the downscaling shader the thumbnails are made with.</summary>
+    internal static Material ScaleMaterial() =>
         new(Shader.Find(ScaleShader) ?? throw new InvalidOperationException($"The shader {ScaleShader} is missing."));
 
-    private static Texture2D ReadBack(RenderTexture source, RectInt area)
+    /// <summary>The area of a render texture as a new readable texture; the render texture stays the active one.</summary>
+    internal static Texture2D ReadBack(RenderTexture source, RectInt area)
     {
         var texture = new Texture2D(area.Width, area.Height, TextureFormat.RGBA32);
         RenderTexture.Active = source;

@@ -1,9 +1,18 @@
+using System.Text.Json.Serialization;
+
 namespace Folio.Data.Progress;
 
-/// <summary>The piece state of one jigsaw picture: finished pieces, and board positions of placed unfinished ones.</summary>
+/// <summary>
+/// The saved state of one jigsaw: the locked pieces, and the board positions of the placed unlocked ones
+/// (id → [x, y], the piece centre). Tray pieces have no entry.
+/// </summary>
 public sealed class PaintProgressRecord
 {
-    public HashSet<int> FinishedIds { get; set; } = [];
+    [JsonPropertyName("finishedPens")]
+    [JsonPropertyOrder(0)]
+    public HashSet<int> FinishedPens { get; set; } = [];
 
-    public Dictionary<int, float[]> PlacedPositions { get; set; } = [];
+    [JsonPropertyName("panelPens")]
+    [JsonPropertyOrder(1)]
+    public Dictionary<int, float[]> PanelPens { get; set; } = [];
 }

@@ -5,6 +5,7 @@ using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Data.Picture;
 using Folio.Framework.Utility;
+using Folio.Jigsaw;
 using Folio.Remote.Download;
 
 namespace Folio.Paint.Open;
@@ -20,13 +21,7 @@ public static class PictureOpenRouter
     /// <param name="smallIcon">Which cached thumbnail counts as present.</param>
     public static void OpenPicture(PictureMeta meta, ItemSource source, bool smallIcon)
     {
-        if (meta.IsPuzzle())
-        {
-            // A jigsaw opens through its own request and pages, which come with the jigsaw mode.
-            return;
-        }
-
-        var request = new PaintInfo(meta, source);
+        PaintInfoBase request = meta.IsPuzzle() ? new JigsawPaintInfo(meta, source) : new PaintInfo(meta, source);
         if (!meta.CanEnterPainting(smallIcon))
         {
             ShowNotReadyTip(request);
@@ -50,11 +45,18 @@ public static class PictureOpenRouter
         LaunchLoading(request);
     }
 
-    /// <summary>Marks the picture clicked (a status only rises) on its way to the loading page.</summary>
+    /// <summary>
+    /// Marks the picture clicked (a status only rises) on its way to the loading page; a jigsaw goes on to its
+    /// page through the jigsaw launch.
+    /// </summary>
     public static void LaunchLoading(PaintInfoBase request)
     {
         UserPathReporter.Instance.LogNewUserStep("new_user_first_show_loading");
         request.PictureMeta.SetStatus(PaintStatus.CLICKED);
+        if (request is JigsawPaintInfo jigsaw)
+        {
+            JigsawLoading.LaunchPuzzlePlay(jigsaw);
+        }
     }
 
     /// <summary>Tells the player why the picture does not open: it is not ready yet, or there is no network.</summary>

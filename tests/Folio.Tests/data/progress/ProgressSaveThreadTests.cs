@@ -36,10 +36,10 @@ public sealed class ProgressSaveThreadTests : PictureDataFixture
     [Fact]
     public void Records_round_trip_through_json_and_missing_members_keep_their_defaults()
     {
-        var record = new PaintProgressRecord { FinishedIds = [3, 5], PlacedPositions = { [7] = [1.5f, -2f] } };
+        var record = new PaintProgressRecord { FinishedPens = [3, 5], PanelPens = { [7] = [1.5f, -2f] } };
         var back = JsonSerializer.Deserialize<PaintProgressRecord>(JsonSerializer.Serialize(record))!;
-        Assert.Equal([3, 5], back.FinishedIds.Order());
-        Assert.Equal([1.5f, -2f], back.PlacedPositions[7]);
+        Assert.Equal([3, 5], back.FinishedPens.Order());
+        Assert.Equal([1.5f, -2f], back.PanelPens[7]);
 
         var page = JsonSerializer.Deserialize<ServerProgressPage>(
             """{"total_count":1,"pic_info_list":[{"pic_id":"p1","status":"PAINT","updated_time":1700000000000,"progress_data":"AQIDBAUG"}]}""")!;

@@ -72,7 +72,7 @@ public sealed class PictureOpenRouterTests : PictureDataFixture
         { "finished", "a1001", PaintStatus.FINISHED, false, false, [FirstClick, "picture_click@4", "picture_click@1"], PaintStatus.FINISHED, null },
         // A reward picture waits for its rewarded video: with none ready the reward popup opens.
         { "reward", "l1002", PaintStatus.NOT_START, true, true, [FirstClick, "picture_click@4", "picture_click@1", "tools_reward_prepare@4", "page_show@4", "page_show@1", "AD_Reward@4"], PaintStatus.NOT_START, null },
-        { "jigsaw", "a1005", PaintStatus.START, true, true, [], PaintStatus.START, null },
+        { "jigsaw", "a1005", PaintStatus.START, true, true, [FirstClick, "picture_click@4", "picture_click@1", FirstLoading], PaintStatus.START, null },
     };
 
     [Theory]

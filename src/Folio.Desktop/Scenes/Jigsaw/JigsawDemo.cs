@@ -1,0 +1,84 @@
+using Folio.App.Launch;
+using Folio.App.Ui;
+using Folio.Data.Db;
+using Folio.Data.Picture;
+using Folio.Engine.Core;
+using Folio.Jigsaw;
+using Folio.Paint.Open;
+using Gui = Folio.Engine.DebugGui.DebugGui;
+
+namespace Folio.Desktop.Scenes.Jigsaw;
+
+/// <summary>
+/// The app as it starts, with a menu that opens the demo jigsaw pictures through the picture router's launch, at
+/// 36 or 100 pieces, until the gallery's picture cells open them; on a tablet, which offers no jigsaw pictures, too. A
+/// first opening of a picture keeps the count chosen here.
+/// </summary>
+public sealed class JigsawDemo : Behaviour
+{
+    public const string SceneName = "jigsaw-demo";
+    public const string SmallPicture = "a1005";
+    public const string LargePicture = "l1006";
+
+    /// <summary>The menu's buttons in GUI pixels (from the top left, y down).</summary>
+    public static readonly Rect SmallButton = new(140, 760, 800, 110);
+    public static readonly Rect LargeButton = new(140, 900, 800, 110);
+
+    private IDisposable? drawer;
+    private bool chosen;
+
+    public static void Build()
+    {
+        LaunchScene.Build();
+        new SceneObject(nameof(JigsawDemo)).AddComponent<JigsawDemo>();
+    }
+
+    protected override void OnEnable() => drawer = Gui.AddDrawer(Draw);
+
+    protected override void OnDisable()
+    {
+        drawer?.Dispose();
+        drawer = null;
+    }
+
+    private void Draw()
+    {
+        // The menu waits for the launch: the page manager and the picture tables.
+        if (chosen || !MgrUI.instance.inited || SceneObject.Find(LaunchScene.LauncherName) is not null)
+        {
+            return;
+        }
+
+        if (Gui.Button(SmallButton, "Sea turtle - 36 pieces"))
+        {
+            Choose(SmallPicture, 36);
+        }
+
+        if (Gui.Button(LargeButton, "Lake cabin - 100 pieces"))
+        {
+            Choose(LargePicture, 100);
+        }
+    }
+
+    private void Choose(string id, int penCount)
+    {
+        chosen = true;
+        MainThread.Post(() =>
+        {
+            // Tablets offer no jigsaw pictures; the demo opens them there too, to show the tablet layout.
+            if (QKPictureMetaMgr.instance.GetPictureMetaOfAnyKind(id) is not { } meta)
+            {
+                EngineLog.LogError("The demo jigsaw picture " + id + " is not in the picture tables.");
+                return;
+            }
+
+            var connection = JigsawPaintInfo.GetUserDbConnection();
+            if (connection.Find<JigsawUserMeta>(id) is not { LastDifficult: not 0 })
+            {
+                QKDBUtil.InsertOrReplace(new JigsawUserMeta { ID = id, LastDifficult = penCount }, connection);
+            }
+
+            PictureOpenRouter.LaunchLoading(new JigsawPaintInfo(meta, new ItemSource(PageSourceType.GalleryAll)));
+        });
+    }
+}

@@ -1,0 +1,143 @@
+using System.Globalization;
+using Folio.Analytics;
+using Folio.Framework.Prefs;
+using Folio.Jigsaw.Model;
+
+namespace Folio.Jigsaw.Session;
+
+/// <summary>
+/// The analytics of one jigsaw session: A/B feature and app actions at enter, begin, end and completion, the
+/// install-long counters of jigsaw enters and completions, and the use of the page's tool buttons.
+/// </summary>
+public sealed class JigsawSessionTracker(JigsawPaintInfo paintInfo)
+{
+    public const string EnterCountKey = "Jigsaw_Last_enter_count";
+    public const string FinishedCountKey = "Jigsaw_Finished_count";
+    public const string JigsawFeatureId = "feature-7p4z8zlh8";
+    public const string JigsawToolsFeatureId = "feature-7se872bij";
+
+    private const int CountedFinishes = 3;
+
+    public JigsawPaintInfo paintInfo { get; } = paintInfo;
+
+    /// <summary>The session model, handed over by the display resource.</summary>
+    public JigsawMetaMgr? metaMgr { get; set; }
+
+    public bool isFirstJigsaw { get; private set; }
+
+    public int showPictureClicks { get; private set; }
+
+    public int edgeFilterClicks { get; private set; }
+
+    public int cleanBoardClicks { get; private set; }
+
+    public static int GetEnterCount() => QKPreferences.GetInt(EnterCountKey, 0);
+
+    public static void IncreaseEnterCount() => QKPreferences.SetInt(EnterCountKey, GetEnterCount() + 1);
+
+    /// <summary>The first two jigsaw enters of an install count as first.</summary>
+    public static bool IsFirstJigsaw() => GetEnterCount() < 2;
+
+    public static int GetFinishedCount() => QKPreferences.GetInt(FinishedCountKey, 0);
+
+    public void AddShowPictureClick()
+    {
+        showPictureClicks++;
+        QKAppLogUtil.ABLogFeatureAction(JigsawFeatureId, "jigsaw_originpic_click", 1);
+    }
+
+    public void AddEdgeFilterClick() => edgeFilterClicks++;
+
+    public void AddCleanBoardClick() => cleanBoardClicks++;
+
+    /// <summary>The page was entered after the given seconds of loading.</summary>
+    public void LogEnter(float seconds)
+    {
+        isFirstJigsaw = IsFirstJigsaw();
+        IncreaseEnterCount();
+        QKAppLogUtil.ABLogFeatureAction(JigsawFeatureId, "jigsaw_picture_enter", 1);
+        QKAppLogUtil.ABLogAppAction("jigsaw_pic_enter", 1);
+    }
+
+    public Dictionary<string, object?> EnterEvent() => BuildCommonParams();
+
+    /// <summary>The first piece went onto the board.</summary>
+    public Dictionary<string, object?> StartEvent()
+    {
+        QKAppLogUtil.ABLogFeatureAction(JigsawFeatureId, "jigsaw_picture_begin", 1);
+        QKAppLogUtil.ABLogAppAction("jigsaw_pic_begin", 1);
+        return BuildCommonParams();
+    }
+
+    /// <summary>The page closes: the tool counts of the session, reported once.</summary>
+    public Dictionary<string, object?> EndEvent()
+    {
+        LogToolCount("clear_board_clicked", cleanBoardClicks);
+        LogToolCount("edge_filter_clicked", edgeFilterClicks);
+        LogToolCount("original_pic_clicked", showPictureClicks);
+        var param = BuildCommonParams();
+        AddIfCounted(param, "origin_pic_click", showPictureClicks);
+        AddIfCounted(param, "board_clear", cleanBoardClicks);
+        AddIfCounted(param, "edges_prior_show", edgeFilterClicks);
+        QKAppLogUtil.ABLogFeatureAction(JigsawFeatureId, "jigsaw_picture_end", 1);
+        QKAppLogUtil.ABLogAppAction("jigsaw_pic_end", 1);
+        return param;
+    }
+
+    /// <summary>The jigsaw was completed: the install's count rises and the first three completions are reported by number.</summary>
+    public void LogComplete()
+    {
+        var finished = GetFinishedCount() + 1;
+        QKPreferences.SetInt(FinishedCountKey, finished);
+        if (finished <= CountedFinishes)
+        {
+            QKAppLogUtil.ABLogFeatureAction(JigsawFeatureId, "jigsaw_picture_finish_" + finished.ToString(CultureInfo.InvariantCulture), 1);
+        }
+
+        QKAppLogUtil.ABLogFeatureAction(JigsawFeatureId, "picture_complete", 1);
+        QKAppLogUtil.ABLogAppAction("jigsaw_pic_complete", 1);
+    }
+
+    /// <summary>The picture parameters of the base events with the pen count.</summary>
+    public Dictionary<string, object?> BuildBaseParams(Dictionary<string, object?> baseParams)
+    {
+        baseParams["pic_pen_count"] = paintInfo.penCount;
+        return baseParams;
+    }
+
+    public Dictionary<string, object?> BuildExtraParams() => BuildCommonParams();
+
+    /// <summary>The parameters of the completion pages' share and wallpaper actions.</summary>
+    public Dictionary<string, object?> GetShareParams() => BuildCommonParams();
+
+    private Dictionary<string, object?> BuildCommonParams()
+    {
+        var param = new Dictionary<string, object?>
+        {
+            ["pic_progress_jigsaw"] = metaMgr?.GetProgressPercent() ?? paintInfo.PictureMeta.GetProgress(),
+        };
+        if (isFirstJigsaw)
+        {
+            param["first_jigsaw_pic"] = 1;
+        }
+
+        param["pic_pen_count"] = paintInfo.penCount;
+        return param;
+    }
+
+    private static void LogToolCount(string action, int count)
+    {
+        if (count != 0)
+        {
+            QKAppLogUtil.ABLogFeatureAction(JigsawToolsFeatureId, action, count);
+        }
+    }
+
+    private static void AddIfCounted(Dictionary<string, object?> param, string key, int count)
+    {
+        if (count > 0)
+        {
+            param[key] = count;
+        }
+    }
+}
