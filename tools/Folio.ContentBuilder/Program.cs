@@ -34,6 +34,8 @@ public static class Program
             writer.WriteStreamFiles(built);
             writer.WriteManifest(built);
             Effects.EffectContent.Write(writer.PackagedResources);
+            Gallery.GallerySprites.WriteAll(writer.PackagedResources);
+            Gallery.GalleryImages.Write(writer, built);
             if (options.Settings is not null)
             {
                 WriteTables(options, writer, sources);
@@ -73,6 +75,10 @@ public static class Program
         tables.GeneratedRows["cms_picture"] = Tables.PictureRows.Pictures(sources);
         tables.GeneratedRows["cms_picture_order"] = Tables.PictureRows.Order(sources);
         tables.GeneratedRows["cms_category"] = Tables.PictureRows.CategoryRows(sources);
+        tables.GeneratedRows["cms_picture_send"] = Tables.GalleryRows.Releases(sources);
+        tables.GeneratedRows["cms_column_gallery"] = Tables.GalleryRows.ColumnRows();
+        tables.GeneratedRows["cms_topic"] = Tables.GalleryRows.TopicRows();
+        tables.GeneratedRows["cms_language"] = Tables.GalleryRows.LanguageRows();
         foreach (var set in Tables.TableSetKind.All)
         {
             tables.Write(set, writer, options.ServedVersion);
