@@ -39,6 +39,7 @@ public static class GallerySprites
         ["Image/common/iconSelected"] = new(80, 80, SelectedMark),
         ["Image/common/iconDelete"] = new(64, 64, TrashCan),
         ["Image/common/skinsUiSettings"] = new(80, 80, Gear),
+        ["Image/common/iconBackToTop"] = new(120, 120, BackToTop),
         ["Image/other/imgMyFolioEmpty"] = new(360, 300, (c, w, h) => EmptyFrame(c, w, h, festive: false)),
         ["Image/other/skinImageEmpty"] = new(360, 300, (c, w, h) => EmptyFrame(c, w, h, festive: true)),
     };
@@ -296,6 +297,20 @@ public static class GallerySprites
         canvas.DrawCircle(c, c, 26, paint);
         using var hole = Fill(SKColors.White);
         canvas.DrawCircle(c, c, 11, hole);
+    }
+
+    /// <summary>A white disc with a pink upward arrow over a bar.</summary>
+    private static void BackToTop(SKCanvas canvas, int w, int h)
+    {
+        using var shadow = Fill(new SKColor(0, 0, 0, 30));
+        canvas.DrawCircle(w / 2f, h / 2f + 3, w / 2f - 6, shadow);
+        using var disc = Fill(SKColors.White);
+        canvas.DrawCircle(w / 2f, h / 2f, w / 2f - 8, disc);
+        using var arrow = Stroke(Pink, 8);
+        canvas.DrawLine(w / 2f, h * 0.68f, w / 2f, h * 0.36f, arrow);
+        canvas.DrawLine(w * 0.36f, h * 0.5f, w / 2f, h * 0.36f, arrow);
+        canvas.DrawLine(w * 0.64f, h * 0.5f, w / 2f, h * 0.36f, arrow);
+        canvas.DrawLine(w * 0.34f, h * 0.27f, w * 0.66f, h * 0.27f, arrow);
     }
 
     /// <summary>An empty picture frame on an easel; the festive one has a snowflake in its corner.</summary>

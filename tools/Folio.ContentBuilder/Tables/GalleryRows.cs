@@ -69,6 +69,7 @@ public static class GalleryRows
         }
     }
 
+    /// <summary>A language row; commas are written as "^", which the app reads back as commas.</summary>
     private static string LanguageRow(int id, string english) =>
-        Join([Text(id), string.Empty, english, .. Enumerable.Repeat(string.Empty, 10)]);
+        Join([Text(id), string.Empty, english.Replace(',', '^'), .. Enumerable.Repeat(string.Empty, 10)]);
 }

@@ -26,7 +26,7 @@ public static class PictureRows
     /// <summary>The category id of a category name: its place in <see cref="Categories"/>, counted from 1.</summary>
     public static int CategoryId(string category)
     {
-        var index = Categories.IndexOf(category);
+        var index = Categories.ToList().IndexOf(category);
         return index >= 0 ? index + 1 : throw new InvalidOperationException("unknown demo category " + category);
     }
 

@@ -2,17 +2,21 @@ using System.Numerics;
 using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.Library;
+using Folio.Library.Myworks;
 
 namespace Folio.App.Widgets;
 
 /// <summary>
-/// The main page's panel, phone and tablet: the two tab pages filling it, and the tab bar "Bottom" at its foot
+/// The main page's panel, phone and tablet: the two tab pages filling it (their templates), and the tab bar "Bottom" at its foot
 /// (as wide as the design canvas) with the buttons "BtnMainBottomFunc1" and "BtnMainBottomFunc2", each with
 /// its icon "ImageTuqi" and label "Text".
 /// </summary>
 public static class CanvasMainTemplate
 {
     public const string PanelName = "CanvasMainUIWithoutLogin";
+    public const float PhoneBarHeight = 168;
+    public const float PadBarHeight = 150;
     public const string PromptName = "ImagePrompt";
 
     public static readonly Color BarColor = Color.White;
@@ -21,21 +25,22 @@ public static class CanvasMainTemplate
 
     private sealed record Layout(float Width, float BarHeight, float IconSize, float IconTop, int FontSize);
 
-    private static readonly Layout Phone = new(UIRootTemplate.PhoneDesign.X, 168, 84, 16, 30);
-    private static readonly Layout Pad = new(UIRootTemplate.PadDesign.X, 150, 72, 14, 26);
+    private static readonly Layout Phone = new(UIRootTemplate.PhoneDesign.X, PhoneBarHeight, 84, 16, 30);
+    private static readonly Layout Pad = new(UIRootTemplate.PadDesign.X, PadBarHeight, 72, 14, 26);
 
     public static void Register()
     {
-        Templates.Register(CanvasMain.PhonePath, parent => Build(parent, Phone));
-        Templates.Register(CanvasMain.PadPath, parent => Build(parent, Pad));
+        LibraryTemplates.Register();
+        Templates.Register(CanvasMain.PhonePath, parent => Build(parent, Phone, pad: false));
+        Templates.Register(CanvasMain.PadPath, parent => Build(parent, Pad, pad: true));
     }
 
-    private static SceneObject Build(SceneObject? parent, Layout layout)
+    private static SceneObject Build(SceneObject? parent, Layout layout, bool pad)
     {
         var panel = UITemplateKit.Stretched(parent, PanelName);
         panel.SceneObject.AddComponent<RawImage>();
-        UITemplateKit.Stretched(panel.SceneObject, CanvasMain.TodayName);
-        UITemplateKit.Stretched(panel.SceneObject, CanvasMain.MyFolioName);
+        Templates.Instantiate(LibraryTemplates.TodayPagePath, panel.SceneObject);
+        Templates.Instantiate(MyFolioTemplates.PagePath(pad), panel.SceneObject);
 
         var bar = UITemplateKit.Rect(panel.SceneObject, CanvasMain.BottomName, new Vector2(0.5f, 0), Vector2.Zero,
             new Vector2(layout.Width, layout.BarHeight), new Vector2(0.5f, 0));

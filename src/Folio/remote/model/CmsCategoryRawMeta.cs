@@ -99,6 +99,6 @@ public sealed class CmsCategoryRawMeta : IPrimaryKey
     public string GetPicLocalPath() => ImageCacheNames.PathIn(CategoryCacheFolder, Pic);
 
     /// <summary>The file on the host; no address at all without a file name.</summary>
-    private static string JoinUrl(string baseUrl, string file) =>
+    public static string JoinUrl(string baseUrl, string file) =>
         file.Length == 0 ? string.Empty : baseUrl.Length == 0 || baseUrl.EndsWith('/') ? baseUrl + file : baseUrl + "/" + file;
 }

@@ -6,6 +6,7 @@ using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Timeutils;
 using Folio.Library;
+using Folio.Library.Myworks;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.App.Widgets;
