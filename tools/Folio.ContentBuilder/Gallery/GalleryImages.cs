@@ -10,7 +10,7 @@ namespace Folio.ContentBuilder.Gallery;
 /// </summary>
 public static class GalleryImages
 {
-    public const int IconSize = 256;
+    public static readonly SKSizeI IconSize = new(432, 660);
     public const int CoverSize = 400;
     public static readonly SKSizeI HeaderSize = new(1080, 610);
 
@@ -27,7 +27,7 @@ public static class GalleryImages
             }
 
             ContentWriter.Save(Path.Combine(writer.StreamingAssets, "content", "Category", PictureRows.CategoryIcon(category)),
-                Collage(new SKSizeI(IconSize, IconSize), pictures.Take(1)));
+                Collage(IconSize, pictures.Take(1)));
             ContentWriter.Save(Path.Combine(writer.Root, "served", "category", PictureRows.CategoryPicture(category)), Collage(HeaderSize, pictures.Take(3)));
         }
 
