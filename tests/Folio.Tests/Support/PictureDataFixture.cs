@@ -35,11 +35,11 @@ public class PictureDataFixture : DataFixture
     {
         var tables = new Dictionary<string, string>
         {
-            ["cms_picture"] = Table("cms/cms_picture.csv", pictures ?? DemoPictureRows),
-            ["cms_picture_order"] = Table("cms/cms_picture_order.csv", PictureRows.Order(DemoSet.All)),
-            ["cms_category"] = Table("cms/cms_category.csv", PictureRows.CategoryRows(DemoSet.All)),
-            ["config_coreplay"] = Table("config/config_coreplay.csv", coreplay ?? []),
-            ["config_game"] = Table("config/config_game.csv", settings),
+            ["cms_picture"] = TableText("cms/cms_picture.csv", pictures ?? DemoPictureRows),
+            ["cms_picture_order"] = TableText("cms/cms_picture_order.csv", PictureRows.Order(DemoSet.All)),
+            ["cms_category"] = TableText("cms/cms_category.csv", PictureRows.CategoryRows(DemoSet.All)),
+            ["config_coreplay"] = TableText("config/config_coreplay.csv", coreplay ?? []),
+            ["config_game"] = TableText("config/config_game.csv", settings),
         };
         var store = QKXMaster.Instance.Tables;
         store.LoadTables(tables, QKXMaster.GetCsvCmsMapper().Concat(QKXMaster.GetCsvConfigMapper()).ToDictionary());
@@ -77,7 +77,8 @@ public class PictureDataFixture : DataFixture
         CmsPictureRawMeta.ClearAndResetData();
     }
 
-    private static string Table(string file, IEnumerable<string> rows)
+    /// <summary>A table's text: the header lines of its source, then the rows.</summary>
+    protected static string TableText(string file, IEnumerable<string> rows)
     {
         var header = File.ReadLines(Path.Combine(TablesRoot, file)).Take(RemoteTableStore.FirstDataLine);
         return string.Join('\n', header.Concat(rows));
