@@ -39,6 +39,8 @@ public class LibraryFixture : PictureDataFixture
         Clock = ManualTimeProvider.AtLocal(Today, TimeSpan.Zero);
         WallClock.Provider = Clock;
         ForgetLists();
+        AppEventHub.Reset();
+        CanvasHelper.Reset();
         PopupQueueMgr.Instance.Reset();
         PageSourceTracker.Reset();
         MainCanvasAccess.Reset();
@@ -101,9 +103,10 @@ public class LibraryFixture : PictureDataFixture
     /// <summary>A template instantiated under the UI root's page layer.</summary>
     public static SceneObject Instantiate(string path) => Templates.Instantiate(path, Ui.UISlide!.SceneObject)!;
 
-    /// <summary>A tap in the middle of the object's rectangle, then a frame.</summary>
+    /// <summary>A tap in the middle of the object's rectangle, a moment after the last one (taps closer are dropped), then a frame.</summary>
     public void TapOn(SceneObject target)
     {
+        Clock.Advance(TimeSpan.FromMilliseconds(200));
         var rect = (RectTransform)target.Transform;
         var centre = rect.LocalPointToScreen(rect.Rect.Center);
         Host.Tap(centre.X, centre.Y);

@@ -95,6 +95,25 @@ public sealed class PictureItemTests : LibraryFixture
         Assert.Equal(shown ? 1 : 0, Badge<Image>(cell, "Complete").Color.A);
     }
 
+    [Theory]
+    [InlineData("0", 1, true)]
+    [InlineData("2", 1, true)]
+    [InlineData("0", 20, false)]
+    public void The_new_mark_follows_the_daily_schedule_until_the_picture_is_started(string markType, int status, bool shown)
+    {
+        LoadLibrary(new Dictionary<string, IEnumerable<string>> { ["cms_picture_send"] = ["a,2024/06/10"] }, [PictureRowOf("a")],
+            "new_pic_mark_type," + markType);
+        Meta("a").SetStatus((PaintStatus)status, true);
+
+        var mark = Badge<NewIcon>(Bound("a"), "New");
+
+        Assert.Equal(shown, mark.SceneObject.GetComponent<Image>()!.Enabled);
+        if (shown)
+        {
+            Assert.Equal((NewIconStyle.VisibleBorder1, new Vector2(5, 10)), (mark.Style, ((RectTransform)mark.Transform).AnchoredPosition));
+        }
+    }
+
     [Fact]
     public void A_started_jigsaw_shows_its_progress_and_a_finished_one_hides_it()
     {

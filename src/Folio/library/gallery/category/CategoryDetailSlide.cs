@@ -223,7 +223,10 @@ public sealed class CategoryDetailSlide : BaseUI
         }
     }
 
-    /// <summary>Slides the title bar in when the header has just scrolled past its height, and out when it comes back.</summary>
+    /// <summary>
+    /// Slides the title bar in when the content reaches the header's height coming from below it, and out when it goes
+    /// back below; a list resting at exactly that height starts nothing more.
+    /// </summary>
     protected override void Update()
     {
         if (content is null || slideData is null || topBar is null || topBarRect is null)
@@ -234,13 +237,13 @@ public sealed class CategoryDetailSlide : BaseUI
         var threshold = TitleBarThreshold(slideData.Record);
         var y = content.AnchoredPosition.Y;
         var previous = lastContentPosition.Y;
-        if (y >= threshold && previous <= threshold)
+        if (y >= threshold && previous < threshold)
         {
             Tweens.Kill(topBarRect);
             topBar.SetActive(true);
             topBarRect.TweenSizeDelta(new Vector2(_Global.CanvasWidth, _Global.SafeTop + 160), TitleBarShowSeconds).SetEase(Ease.OutQuart);
         }
-        else if (y <= threshold && previous >= threshold)
+        else if (y < threshold && previous >= threshold)
         {
             Tweens.Kill(topBarRect);
             topBarRect.TweenSizeDelta(new Vector2(_Global.CanvasWidth, 0), TitleBarHideSeconds).SetEase(Ease.InQuad).OnComplete(HideTopBar);
