@@ -56,9 +56,10 @@ public static class MyFolioTemplates
         BuildTopBar(page, layout);
         BuildTab(page, "UnFinish", "Button1", 119020, "Unfinished", PageMyFolio.UnFinishPosition, 220, tabAnchor);
         BuildTab(page, "Finish", "Button0", 119021, "Finished", PageMyFolio.FinishPosition, 190, tabAnchor);
-        var location1 = UITemplateKit.Rect(page.SceneObject, "Location1", tabAnchor, new Vector2(329, -330), Vector2.Zero);
+        var underUnfinished = new Vector2(329, -330);
+        UITemplateKit.Rect(page.SceneObject, "Location1", tabAnchor, underUnfinished, Vector2.Zero);
         UITemplateKit.Rect(page.SceneObject, "Location2", tabAnchor, new Vector2(794, -330), Vector2.Zero);
-        var line = UITemplateKit.Rect(location1.SceneObject, "Line", new Vector2(0.5f), Vector2.Zero, new Vector2(80, 8));
+        var line = UITemplateKit.Rect(page.SceneObject, "Line", tabAnchor, underUnfinished, new Vector2(80, 8));
         LibraryTemplateKit.SpriteImage(line, "Image/common/imgRoundSmall", ColorUI.TextPink);
         var vertical = UITemplateKit.Rect(page.SceneObject, "Vertical", tabAnchor, new Vector2(552, -275), new Vector2(3, 44));
         UITemplateKit.AddImage(vertical, SeparatorColor).RaycastTarget = false;
