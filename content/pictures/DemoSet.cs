@@ -1,6 +1,8 @@
+using Folio.ContentBuilder.Images;
+
 namespace Folio.ContentBuilder.Pictures;
 
-/// <summary>The demo pictures: ids, kinds, palettes and drawings. Ids are also content folders.</summary>
+/// <summary>The demo pictures: ids, kinds, and their art (scenes on palettes, or flat-colour images). Ids are also content folders.</summary>
 public static class DemoSet
 {
     private const int WallpaperHeight = 1820;
@@ -29,8 +31,11 @@ public static class DemoSet
         new("a1004", "animal", "Cat at the window", Animals.CatColours, Animals.Cat) { Seed = 44, IsReward = true },
         new("a1005", "animal", "Sea turtle", Animals.TurtleColours, Animals.Turtle) { Seed = 45, PictureType = 3 },
         new("a1006", "animal", "Robin", Animals.BirdColours, Animals.Bird) { Seed = 46, PictureType = 2, LockPens = [0, 9] },
-        new("p1001", "pattern", "Rose window", Patterns.GlassColours, Patterns.StainedGlass) { Seed = 51, Width = 2048, Height = 2048, MinSpeckArea = 120 },
+        new("p1001", "pattern", "Rose window", Patterns.GlassColours, Patterns.StainedGlass) { Seed = 51, Width = 2048, Height = 2048, MinVisiblePixels = 120 },
         new("p1002", "pattern", "Patchwork quilt", Patterns.QuiltColours, Patterns.Quilt) { Seed = 52 },
         new("p1003", "pattern", "Honeycomb", Patterns.HoneyColours, Patterns.Honeycomb) { Seed = 53, FillMode = 1 },
+        new("l1007", "landscape", "Lighthouse", new ImageArt(ImagePictures.Lighthouse)),
+        new("a1007", "animal", "Penguins on the ice", new ImageArt(ImagePictures.Penguins) { LineColour = SkiaSharp.SKColor.Parse(ImagePictures.PenguinLines) }),
+        new("p1004", "pattern", "Tiled floor", new ImageArt(ImagePictures.TiledFloor)) { FillMode = 1 },
     ];
 }

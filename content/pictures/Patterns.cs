@@ -25,7 +25,7 @@ internal static class Patterns
         foreach (var (col, row, seed, polygon) in cells)
         {
             var zone = Zone(seed);
-            // Pick a shade no already-coloured neighbour of the same zone has, so neighbouring cells stay separate pieces.
+            // Pick a shade no already-coloured neighbour of the same zone has, so that neighbouring cells differ.
             var used = new HashSet<int>();
             foreach (var (dx, dy) in new[] { (-1, 0), (-1, -1), (0, -1), (1, -1) })
             {

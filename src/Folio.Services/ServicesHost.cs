@@ -1,5 +1,6 @@
 using Folio.Services.AbTest;
 using Folio.Services.Content;
+using Folio.Services.Feedback;
 using Folio.Services.RecordUpload;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -15,13 +16,14 @@ public sealed class ServicesHost : IAsyncDisposable
 {
     private readonly WebApplication app;
 
-    private ServicesHost(WebApplication app, Uri baseAddress, ContentFaults? faults, RecordStore? records, RecordUploadFaults? recordFaults)
+    private ServicesHost(WebApplication app, Uri baseAddress, ContentFaults? faults, RecordStore? records, RecordUploadFaults? recordFaults, FeedbackStore? feedback)
     {
         this.app = app;
         BaseAddress = baseAddress;
         Faults = faults;
         Records = records;
         RecordFaults = recordFaults;
+        Feedback = feedback;
     }
 
     /// <summary>The address the services answer on, ending with "/".</summary>
@@ -35,6 +37,9 @@ public sealed class ServicesHost : IAsyncDisposable
 
     /// <summary>Failures of the record-upload routes; null unless fault injection and record upload are both on.</summary>
     public RecordUploadFaults? RecordFaults { get; }
+
+    /// <summary>The feedback submissions; null when the options gave no feedback store.</summary>
+    public FeedbackStore? Feedback { get; }
 
     /// <summary>Cancelled when the host is asked to stop (Ctrl+C or SIGTERM in a standalone run).</summary>
     public CancellationToken Stopping => app.Lifetime.ApplicationStopping;
@@ -52,17 +57,22 @@ public sealed class ServicesHost : IAsyncDisposable
         {
             app.Use(faults.Middleware);
         }
-        AbTestService.Map(app, root.Path, options.AbKey);
+        AbTestService.Map(app, root.Path, options.AbKey, options.Clock);
         var records = options.RecordUpload is { } upload ? new RecordStore(upload.DatabasePath) : null;
         var recordFaults = records is not null && options.EnableFaultInjection ? new RecordUploadFaults() : null;
         if (records is not null)
         {
-            RecordUploadService.Map(app, options.RecordUpload!, records, recordFaults);
+            RecordUploadService.Map(app, options.RecordUpload!, records, recordFaults, options.Clock);
+        }
+        var feedback = options.FeedbackDatabasePath is { } feedbackPath ? new FeedbackStore(feedbackPath) : null;
+        if (feedback is not null)
+        {
+            FeedbackService.Map(app, feedback, options.Clock);
         }
         ContentDelivery.Map(app, root.Path);
         await app.StartAsync(cancellationToken).ConfigureAwait(false);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new ServicesHost(app, new Uri(address.TrimEnd('/') + "/"), faults, records, recordFaults);
+        return new ServicesHost(app, new Uri(address.TrimEnd('/') + "/"), faults, records, recordFaults, feedback);
     }
 
     public async ValueTask DisposeAsync()
@@ -70,5 +80,6 @@ public sealed class ServicesHost : IAsyncDisposable
         await app.StopAsync().ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
         Records?.Dispose();
+        Feedback?.Dispose();
     }
 }

@@ -15,12 +15,16 @@ public sealed record BuilderOptions(string Output, bool Preview, IReadOnlySet<st
     /// <summary>The plain app-environment CSV to encipher into the packaged assets; needs the settings.</summary>
     public string? AppEnvSource { get; init; }
 
+    /// <summary>Flat-colour PNG files to build besides the demo set, each with its sidecar (<see cref="Images.ImagePictureFile"/>).</summary>
+    public IReadOnlyList<string> Images { get; init; } = [];
+
     public static BuilderOptions? Parse(string[] args)
     {
         string? output = null, settings = null, tables = null, appEnv = null;
         var servedVersion = Folio.ContentBuilder.Tables.TableSetWriter.PackagedVersion;
         var preview = false;
         var only = new HashSet<string>(StringComparer.Ordinal);
+        var images = new List<string>();
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -43,6 +47,9 @@ public sealed record BuilderOptions(string Output, bool Preview, IReadOnlySet<st
                 case "--preview":
                     preview = true;
                     break;
+                case "--image" when i + 1 < args.Length:
+                    images.Add(Path.GetFullPath(args[++i]));
+                    break;
                 case "--only" when i + 1 < args.Length:
                     only.UnionWith(args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
                     break;
@@ -54,6 +61,6 @@ public sealed record BuilderOptions(string Output, bool Preview, IReadOnlySet<st
         {
             return null;
         }
-        return new BuilderOptions(output, preview, only) { Settings = settings, TableSources = tables, ServedVersion = servedVersion, AppEnvSource = appEnv };
+        return new BuilderOptions(output, preview, only) { Settings = settings, TableSources = tables, ServedVersion = servedVersion, AppEnvSource = appEnv, Images = images };
     }
 }

@@ -1,5 +1,6 @@
 using Folio.ContentBuilder.Regions;
 using Folio.Platform.PictureFile;
+using SkiaSharp;
 
 namespace Folio.ContentBuilder;
 
@@ -13,4 +14,10 @@ public sealed record BuiltPicture(
     byte[]? Preview)
 {
     internal RegionAnalysis? Analysis { get; init; }
+
+    /// <summary>The colours the art's palette indices name.</summary>
+    internal IReadOnlyList<SKColor> Palette { get; init; } = [];
+
+    /// <summary>Opacity of the line art at every pixel, for checks of what a player sees.</summary>
+    internal byte[] LineAlpha { get; init; } = [];
 }

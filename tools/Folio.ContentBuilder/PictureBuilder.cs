@@ -6,7 +6,10 @@ using SkiaSharp;
 
 namespace Folio.ContentBuilder;
 
-/// <summary>Draws one source and makes its picture file, bundle textures, thumbnails and (on request) its preview.</summary>
+/// <summary>
+/// Draws one source and makes its picture file, bundle textures, thumbnails and (on request) its preview. The line
+/// art is drawn from the boundaries of the pieces found, so every outlined shape is one piece.
+/// </summary>
 public static class PictureBuilder
 {
     public const int ThumbnailWidth = 512;
@@ -14,27 +17,45 @@ public static class PictureBuilder
 
     public static BuiltPicture Build(PictureSource source, bool preview)
     {
-        var colours = source.Colours();
-        using var canvas = new SceneCanvas(source.Width, source.Height, colours, lineWidth: 2.6f);
-        source.Draw(canvas, new SeededRandom(source.Seed));
-        var analysis = RegionAnalyzer.Analyze(source.Id, canvas.ReadRegions(), source.Width, source.Height, source.MinSpeckArea);
-        var ink = ToInk(source, analysis, colours);
-        byte[] bytes;
+        using var drawn = source.Art.Draw(source);
+        var rules = source.Rules;
+        var analysis = RegionAnalyzer.Analyze(source.Id, drawn.Regions, rules);
+        var ink = ToInk(source, analysis, drawn.Palette);
+        var bytes = Task.Run(() => WriteInk(source, ink));
+        using var lines = LineArt.Draw(analysis.Pieces, source.Width, source.Height, rules.LineWidth);
+        lines.SetImmutable();
+        using var flat = PenColours(ink);
+        var colours = drawn.Colours ?? flat;
+        IReadOnlyList<(string, byte[])> textures = [], thumbnails = [];
+        byte[]? previewPng = null;
+        // Textures and thumbnails only read the layers, so they are encoded side by side (and both end before the layers go).
+        Parallel.Invoke(
+            () => textures = Textures(source, colours, lines),
+            () =>
+            {
+                using var finished = Raster.Compose(source.Width, source.Height, Raster.PaperColour, source.FillMode == 1 ? colours : flat, lines);
+                using var blank = Raster.Compose(source.Width, source.Height, Raster.PaperColour, lines);
+                thumbnails = Thumbnails(source, blank, finished);
+                previewPng = preview ? PreviewRenderer.Render(blank, ink) : null;
+            });
+        return new BuiltPicture(source, ink, bytes.GetAwaiter().GetResult(), textures, thumbnails, previewPng)
+        {
+            Analysis = analysis,
+            Palette = drawn.Palette,
+            LineAlpha = Alpha(lines),
+        };
+    }
+
+    private static byte[] WriteInk(PictureSource source, InkPicture ink)
+    {
         try
         {
-            bytes = InkWriter.Write(ink);
+            return InkWriter.Write(ink);
         }
         catch (InvalidDataException e)
         {
             throw new ContentException(source.Id, e.Message);
         }
-        using var finished = Finished(source, canvas, ink);
-        using var blank = Raster.Compose(source.Width, source.Height, Raster.PaperColour, canvas.Lines);
-        return new BuiltPicture(source, ink, bytes, Textures(source, canvas), Thumbnails(source, blank, finished),
-            preview ? PreviewRenderer.Render(blank, ink) : null)
-        {
-            Analysis = analysis,
-        };
     }
 
     private static InkPicture ToInk(PictureSource source, RegionAnalysis analysis, IReadOnlyList<SKColor> colours)
@@ -51,41 +72,51 @@ public static class PictureBuilder
 
     private static uint Pack(SKColor c) => (uint)c.Red << 24 | (uint)c.Green << 16 | (uint)c.Blue << 8 | c.Alpha;
 
-    private static List<(string, byte[])> Textures(PictureSource source, SceneCanvas canvas)
+    private static List<(string, byte[])> Textures(PictureSource source, SKBitmap colours, SKBitmap lines)
     {
         if (source.FillMode == 0)
         {
-            return [("outline", Raster.Png(canvas.Lines))];
+            return [("outline", Raster.Png(lines))];
         }
         if (source.OutlineMode == 2)
         {
-            return [("outline", Raster.Png(canvas.Lines)), ("rgb", Raster.Png(canvas.Colours))];
+            return [("outline", Raster.Png(lines)), ("rgb", Raster.Png(colours))];
         }
-        using var blend = Raster.Compose(source.Width, source.Height, Raster.PaperColour, canvas.Colours, canvas.Lines);
+        using var blend = Raster.Compose(source.Width, source.Height, Raster.PaperColour, colours, lines);
         return [("blend", Raster.Png(blend))];
     }
 
-    /// <summary>The picture as a player finishes it: flat pen colours for colour fill, the textures for texture fill.</summary>
-    private static SKBitmap Finished(PictureSource source, SceneCanvas canvas, InkPicture ink)
+    /// <summary>Every piece in its pen's flat colour, paper transparent: the finished colour-fill picture, and an image's colour layer.</summary>
+    private static SKBitmap PenColours(InkPicture ink)
     {
-        if (source.FillMode == 1)
-        {
-            return Raster.Compose(source.Width, source.Height, Raster.PaperColour, canvas.Colours, canvas.Lines);
-        }
-        using var flat = new SKBitmap(new SKImageInfo(source.Width, source.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        var pixels = new byte[source.Width * source.Height * 4];
-        var paper = Raster.PaperColour;
-        for (var i = 0; i < source.Width * source.Height; i++)
+        var flat = new SKBitmap(new SKImageInfo(ink.Width, ink.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var pixels = new byte[ink.Width * ink.Height * 4];
+        for (var i = 0; i < ink.Width * ink.Height; i++)
         {
             var pen = ink.Mask[i * 2];
-            var rgba = pen == InkLimits.NoPiece ? Pack(paper) : ink.Pens[pen].Rgba;
+            if (pen == InkLimits.NoPiece)
+            {
+                continue;
+            }
+            var rgba = ink.Pens[pen].Rgba;
             pixels[i * 4] = (byte)(rgba >> 24);
             pixels[i * 4 + 1] = (byte)(rgba >> 16);
             pixels[i * 4 + 2] = (byte)(rgba >> 8);
             pixels[i * 4 + 3] = 255;
         }
         Marshal.Copy(pixels, 0, flat.GetPixels(), pixels.Length);
-        return Raster.Compose(source.Width, source.Height, null, flat, canvas.Lines);
+        return flat;
+    }
+
+    private static byte[] Alpha(SKBitmap layer)
+    {
+        var pixels = layer.GetPixelSpan();
+        var alpha = new byte[layer.Width * layer.Height];
+        for (var i = 0; i < alpha.Length; i++)
+        {
+            alpha[i] = pixels[i * 4 + 3];
+        }
+        return alpha;
     }
 
     private static List<(string, byte[])> Thumbnails(PictureSource source, SKBitmap blank, SKBitmap finished)

@@ -1,14 +1,20 @@
 using Folio.ContentBuilder.Drawing;
-using SkiaSharp;
+using Folio.ContentBuilder.Regions;
 
 namespace Folio.ContentBuilder;
 
 /// <summary>
-/// One demo picture as code: its identity and kind, its palette (pen colours in palette order) and the drawing.
+/// One picture to build: its identity and kind, and its art (a scene drawn in code or a flat-colour image).
 /// The id is also its content folder; ids carry no "_" because shipped file names may not.
 /// </summary>
-public sealed record PictureSource(string Id, string Category, string Title, string[] Palette, Action<SceneCanvas, SeededRandom> Draw)
+public sealed record PictureSource(string Id, string Category, string Title, IPictureArt Art)
 {
+    /// <summary>A scene drawn in code on a palette (pen colours in palette order).</summary>
+    public PictureSource(string id, string category, string title, string[] palette, Action<SceneCanvas, SeededRandom> draw)
+        : this(id, category, title, new SceneArt(palette, draw))
+    {
+    }
+
     public int Width { get; init; } = 1024;
 
     public int Height { get; init; } = 1024;
@@ -32,10 +38,10 @@ public sealed record PictureSource(string Id, string Category, string Title, str
 
     public ulong Seed { get; init; } = 1;
 
-    /// <summary>Regions smaller than this many pixels join a neighbour.</summary>
-    public int MinSpeckArea { get; init; } = 60;
+    /// <summary>Pieces with fewer pixels outside the line art join their neighbours.</summary>
+    public int MinVisiblePixels { get; init; } = PieceRules.DefaultMinVisiblePixels;
 
     public bool IsWallpaper => PictureType == 1;
 
-    public IReadOnlyList<SKColor> Colours() => Palette.Select(SKColor.Parse).ToList();
+    public PieceRules Rules => PieceRules.ForWidth(Width, MinVisiblePixels);
 }

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using Folio.ContentBuilder.Pictures;
 using Folio.Framework.Platform;
 
@@ -7,7 +6,7 @@ namespace Folio.ContentBuilder;
 
 /// <summary>
 /// Builds the demo content: <c>--out DIR</c> (required), <c>--preview</c> to draw numbered previews,
-/// <c>--only ID[,ID…]</c> to build some pictures.
+/// <c>--image FILE</c> (repeatable) to add a flat-colour picture with its sidecar, <c>--only ID[,ID…]</c> to build some pictures.
 /// </summary>
 public static class Program
 {
@@ -16,13 +15,18 @@ public static class Program
         var options = BuilderOptions.Parse(args);
         if (options is null)
         {
-            Console.Error.WriteLine("usage: Folio.ContentBuilder --out DIR [--preview] [--only ID,ID] [--settings FILE --tables DIR [--served-version N] [--app-env CSV]]");
+            Console.Error.WriteLine("usage: Folio.ContentBuilder --out DIR [--preview] [--image FILE.png] [--only ID,ID] [--settings FILE --tables DIR [--served-version N] [--app-env CSV]]");
             return 2;
         }
         try
         {
-            var clock = Stopwatch.StartNew();
-            var sources = DemoSet.All.Where(s => options.Only.Count == 0 || options.Only.Contains(s.Id)).ToList();
+            var started = TimeProvider.System.GetTimestamp();
+            var sources = DemoSet.All.Concat(options.Images.Select(Images.ImagePictureFile.Load))
+                .Where(s => options.Only.Count == 0 || options.Only.Contains(s.Id)).ToList();
+            if (sources.GroupBy(s => s.Id).FirstOrDefault(g => g.Count() > 1) is { } twice)
+            {
+                throw new ContentException(twice.Key, "two sources have this id");
+            }
             var built = new ConcurrentBag<BuiltPicture>();
             var writer = new ContentWriter(options.Output);
             Parallel.ForEach(sources, source =>
@@ -36,6 +40,7 @@ public static class Program
             Effects.EffectContent.Write(writer.PackagedResources);
             Gallery.GallerySprites.WriteAll(writer.PackagedResources);
             Gallery.GalleryImages.Write(writer, built);
+            Surveys.SurveyWriter.Write(writer);
             if (options.Settings is not null)
             {
                 WriteTables(options, writer, sources);
@@ -44,7 +49,7 @@ public static class Program
             {
                 WriteAppEnv(options, writer);
             }
-            Console.WriteLine($"Built {built.Count} pictures into {options.Output} in {clock.Elapsed.TotalSeconds:0.0} s");
+            Console.WriteLine($"Built {built.Count} pictures into {options.Output} in {TimeProvider.System.GetElapsedTime(started).TotalSeconds:0.0} s");
             return 0;
         }
         catch (Exception e) when (e is ContentException or InvalidDataException or InvalidOperationException or IOException)

@@ -40,14 +40,14 @@ internal static class BenchPictures
             foreach (var (col, row, _, polygon) in Voronoi.JitteredGrid(new(0, 0, 1000, canvas.DesignHeight), side, side, 0.3f, random))
             {
                 using var path = Shapes.Polygon(polygon);
-                // Neighbours (one column or row apart) never share a colour, so every cell stays its own piece.
+                // Each filled cell is its own piece; neighbours never share a colour so the lines stay apart.
                 canvas.Fill(path, (col + (3 * row)) % Pens);
             }
         })
         {
             Width = size,
             Height = size,
-            MinSpeckArea = 20,
+            MinVisiblePixels = 20,
         };
         return PictureBuilder.Build(source, preview: false);
     }

@@ -65,6 +65,11 @@ public static class ImageCodec
                 throw new ImageDecodeException($"Not a PNG or JPEG image ({bytes.Length} bytes).");
             case ImageFileKind.Png:
                 CheckPngComplete(bytes);
+                if (PngFastDecoder.TryDecode(bytes, format) is { } fast)
+                {
+                    return fast;
+                }
+
                 break;
             case ImageFileKind.Jpeg:
                 CheckJpegComplete(bytes);

@@ -63,6 +63,9 @@ public sealed class AndroidPlatform : IDisposable
 
     public ExternalOpener Opener { get; } = new();
 
+    /// <summary>Local notifications: recorded, never posted.</summary>
+    public LocalNotificationService Notifications { get; } = new();
+
     public DiskUtils Disk { get; }
 
     /// <summary>The media gallery: the user's pictures folder.</summary>

@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
+using Folio.ContentBuilder.Images;
+using Folio.ContentBuilder.Regions;
 using Folio.Data.Assets;
 using Folio.Engine.Assets;
 using Folio.Paint.Engine;
@@ -19,7 +21,7 @@ public sealed class DemoSetTests(DemoContentFixture content) : IClassFixture<Dem
             var id = built.Source.Id;
             var path = Path.Combine(content.Writer.ServedPictures, id, ContentWriter.Md5Hex(ContentWriter.InkName(id)));
             var analysis = built.Analysis!;
-            var palette = built.Source.Colours();
+            var palette = built.Palette;
             var utf8 = Encoding.UTF8.GetBytes(path + "\0");
             nint h;
             fixed (byte* p = utf8)
@@ -61,6 +63,115 @@ public sealed class DemoSetTests(DemoContentFixture content) : IClassFixture<Dem
     }
 
     [Fact]
+    public void EveryPictureFilePassesTheReadersChecks()
+    {
+        foreach (var built in content.Pictures)
+        {
+            Assert.Equal(InkStatus.Success, InkReader.Read(built.InkBytes, out var read, out _, out _));
+            Assert.Null(InkValidator.Validate(read!));
+        }
+    }
+
+    /// <summary>
+    /// What a player sees: the pixels that the drawn line art leaves (mostly) uncovered. Every piece shows enough of
+    /// them, with its label among them, in an area that holds a 3-pixel square (wide enough to see and tap). And no
+    /// piece shows two of the art's own shapes (the scene's filled shapes, an image's areas of one colour) that each
+    /// hold a 5-pixel square there: two closed shapes under one number. Areas in between lie at the edge of the
+    /// builder's rules, which measure the lines before they are smoothed.
+    /// </summary>
+    [Fact]
+    public void EveryPieceShowsOneClosedShapeOfEnoughPixelsWithItsLabelOnIt()
+    {
+        var faults = new List<string>();
+        foreach (var built in content.Pictures)
+        {
+            int width = built.Ink.Width, height = built.Ink.Height, limit = built.Source.MinVisiblePixels;
+            var pieces = built.Analysis!.Pieces;
+            var seen = pieces.Select((piece, i) => piece >= 0 && built.LineAlpha[i] < 128 ? piece : -1).ToArray();
+            using var art = built.Source.Art.Draw(built.Source);
+            // An image's anti-aliased edges and line art are no shapes of their own.
+            var shapes = ComponentLabeler.Label(art.Regions.Values, width, height, [], []);
+            var seenShapes = seen.Select((piece, i) => piece >= 0 && art.Regions.Values[i] != RegionRaster.Unassigned ? shapes[i] : -1).ToArray();
+
+            var count = built.Ink.PieceCount;
+            var visible = new int[count];
+            var seeable = new bool[count];
+            var shown = new Dictionary<(int Piece, int Shape), int>();
+            var closed = new HashSet<(int Piece, int Shape)>();
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    var i = y * width + x;
+                    if (seen[i] < 0)
+                    {
+                        continue;
+                    }
+                    visible[seen[i]]++;
+                    seeable[seen[i]] |= Square(seen, i, 3);
+                    if (seenShapes[i] >= 0)
+                    {
+                        CollectionsMarshal.GetValueRefOrAddDefault(shown, (seen[i], seenShapes[i]), out _)++;
+                        if (Square(seenShapes, i, 5))
+                        {
+                            closed.Add((seen[i], seenShapes[i]));
+                        }
+                    }
+                }
+            }
+            var shapesOfPiece = closed.Where(c => shown[c] >= limit).GroupBy(c => c.Piece).ToDictionary(g => g.Key, g => g.Count());
+            for (var piece = 0; piece < count; piece++)
+            {
+                if (visible[piece] < limit || !seeable[piece] || shapesOfPiece.GetValueOrDefault(piece) > 1)
+                {
+                    var where = string.Join(" ", closed.Where(c => c.Piece == piece && shown[c] >= limit).Select(c => { var at = Array.FindIndex(seenShapes, v => v == c.Shape); return $"[shape {c.Shape} value {art.Regions.Values[at]} at {at % width},{at / width} n={shown[c]}]"; }));
+                    faults.Add($"{built.Source.Id} piece {piece}: {visible[piece]} visible pixels, seen {seeable[piece]}, {shapesOfPiece.GetValueOrDefault(piece)} closed shapes {where}");
+                }
+            }
+            var labels = built.Ink.Pens.SelectMany(p => p.Pieces).Select(p => p.Label.y * width + p.Label.x);
+            faults.AddRange(labels.Where(at => seen[at] < 0).Select(at => $"{built.Source.Id}: the label at ({at % width}, {at / width}) is under a line"));
+
+            bool Square(int[] values, int at, int side) =>
+                at % width + side <= width && at / width + side <= height && AllEqual(values, at, side, width);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void TheLineArtCoversEveryBoundaryBetweenPieces()
+    {
+        foreach (var built in content.Pictures)
+        {
+            int width = built.Ink.Width, height = built.Ink.Height;
+            var pieces = built.Analysis!.Pieces;
+            var bare = 0;
+            for (var i = 0; i < pieces.Length; i++)
+            {
+                foreach (var next in new[] { i % width + 1 < width ? i + 1 : -1, i / width + 1 < height ? i + width : -1 })
+                {
+                    bare += next >= 0 && pieces[next] != pieces[i] && Math.Max(built.LineAlpha[i], built.LineAlpha[next]) < 128 ? 1 : 0;
+                }
+            }
+            Assert.True(bare == 0, $"{built.Source.Id}: {bare} pixel edges between pieces without a line");
+        }
+    }
+
+    private static bool AllEqual(int[] values, int at, int side, int width)
+    {
+        for (var dy = 0; dy < side; dy++)
+        {
+            for (var dx = 0; dx < side; dx++)
+            {
+                if (values[at + dy * width + dx] != values[at])
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    [Fact]
     public void EveryBundleOpensThroughTheXorStreamWithTheTexturesItsModesNeed()
     {
         foreach (var built in content.Pictures)
@@ -95,6 +206,7 @@ public sealed class DemoSetTests(DemoContentFixture content) : IClassFixture<Dem
         Assert.True(sources.Count(s => s.PictureType == 3) >= 2, "jigsaw");
         Assert.True(sources.Count(s => s.PictureType == 1) >= 2, "wallpaper");
         Assert.True(sources.Count(s => s.Shipped) >= 3, "shipped");
+        Assert.True(sources.Count(s => s.Art is ImageArt) >= 3, "made from flat-colour images");
         Assert.Contains(content.Pictures, p => p.Source.Width == 2048 && p.Source.Height == 2048 && p.Ink.PieceCount >= 2000);
         Assert.All(content.Pictures, p => Assert.InRange(p.Ink.Pens.Count, 8, 40));
         Assert.All(sources, s => Assert.DoesNotContain("_", s.Id));

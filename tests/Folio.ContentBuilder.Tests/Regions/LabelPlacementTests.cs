@@ -60,7 +60,7 @@ public sealed class LabelPlacementTests
     }
 
     private static List<RegionPiece> Analyze(byte[] raster) =>
-        RegionAnalyzer.Analyze("test", raster, Size, Size, minSpeckArea: 1).PiecesOfPen.SelectMany(p => p).ToList();
+        RegionAnalyzer.Analyze("test", Rasters.Of(Size, Size, (x, y) => raster[y * Size + x]), PieceRules.None).PiecesOfPen.SelectMany(p => p).ToList();
 
     private static byte[] Draw(string shape)
     {

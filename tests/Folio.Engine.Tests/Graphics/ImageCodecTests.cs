@@ -100,6 +100,91 @@ public sealed class ImageCodecTests : HeadlessTest
         Assert.Single(errors);
     }
 
+    public static TheoryData<TextureFormat, TextureFormat> ChannelPairs()
+    {
+        var pairs = new TheoryData<TextureFormat, TextureFormat>();
+        TextureFormat[] formats = [TextureFormat.R8, TextureFormat.RG16, TextureFormat.RGB24, TextureFormat.RGBA32];
+        foreach (var file in formats)
+        {
+            foreach (var wanted in formats)
+            {
+                pairs.Add(file, wanted);
+            }
+        }
+
+        return pairs;
+    }
+
+    // The native-zlib path must give stb's texels for every layout it takes, its image data split over chunks.
+    [Theory]
+    [MemberData(nameof(ChannelPairs))]
+    public void Png_texels_match_the_general_decoder_for_every_channel_conversion(TextureFormat file, TextureFormat wanted)
+    {
+        var texture = Noise(61, 47, file, seed: (int)file);
+        var raw = texture.GetRawData().ToArray();
+        for (var i = 0; i < raw.Length / 2; i++)
+        {
+            raw[i] = (byte)(i / 7 % 256);
+        }
+
+        texture.LoadRawData(raw);
+        var png = SplitImageData(texture.EncodeToPng(), parts: 3);
+        var reference = ImageResult.FromMemory(png, (ColorComponents)(int)wanted);
+
+        var decoded = ImageCodec.Decode(png, wanted);
+
+        var stride = 61 * (int)wanted;
+        var actual = decoded.GetRawData().ToArray();
+        var expectedBottomFirst = Enumerable.Range(0, 47).Reverse().SelectMany(row => reference.Data.Skip(row * stride).Take(stride)).ToArray();
+        Assert.Equal(expectedBottomFirst, actual);
+    }
+
+    [Fact]
+    public void Png_image_data_that_ends_early_fails_clearly()
+    {
+        var png = Noise(40, 30, TextureFormat.RGBA32, seed: 2).EncodeToPng();
+        var start = FindChunk(png, "IDAT"u8);
+        var length = (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(start));
+        var cut = png[..(start + 8 + (length / 2))].Concat(png[(start + 8 + length + 4)..]).ToArray();
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(cut.AsSpan(start), (uint)(length / 2));
+
+        Assert.Throws<ImageDecodeException>(() => ImageCodec.Decode(cut));
+    }
+
+    // Re-chunks the image data as encoders of large files do; both decoders ignore chunk checksums.
+    private static byte[] SplitImageData(byte[] png, int parts)
+    {
+        var start = FindChunk(png, "IDAT"u8);
+        var length = (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(start));
+        var data = png.AsSpan(start + 8, length).ToArray();
+        var result = new List<byte>(png[..start]);
+        var size = (data.Length + parts - 1) / parts;
+        for (var at = 0; at < data.Length; at += size)
+        {
+            var piece = data[at..Math.Min(data.Length, at + size)];
+            var header = new byte[4];
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(header, (uint)piece.Length);
+            result.AddRange(header);
+            result.AddRange("IDAT"u8.ToArray());
+            result.AddRange(piece);
+            result.AddRange(new byte[4]);
+        }
+
+        result.AddRange(png[(start + 8 + length + 4)..]);
+        return [.. result];
+    }
+
+    private static int FindChunk(byte[] png, ReadOnlySpan<byte> type)
+    {
+        var at = 8;
+        while (!png.AsSpan(at + 4, 4).SequenceEqual(type))
+        {
+            at += 12 + (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(at));
+        }
+
+        return at;
+    }
+
     private static Texture2D Noise(int width, int height, TextureFormat format, int seed)
     {
         var texture = new Texture2D(width, height, format);

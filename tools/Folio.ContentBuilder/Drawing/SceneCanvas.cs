@@ -1,41 +1,38 @@
+using Folio.ContentBuilder.Regions;
 using SkiaSharp;
 
 namespace Folio.ContentBuilder.Drawing;
 
 /// <summary>
-/// What a picture source draws on, in design units 1000 wide. Every filled shape goes to three layers at once:
-/// the region raster (palette index, no anti-aliasing, for the pieces), the colour layer (anti-aliased, optionally
-/// shaded) and the line art (the shape's inside cleared, its outline stroked), so later shapes hide earlier lines.
+/// What a picture source draws on, in design units 1000 wide. Every filled shape goes to two layers at once: the
+/// region raster (the shape's own number, no anti-aliasing), so that each shape the player sees is its own piece, and
+/// the colour layer (anti-aliased, optionally shaded). Later shapes hide earlier ones; the line art is drawn later from
+/// the pieces' boundaries.
 /// </summary>
 public sealed class SceneCanvas : IDisposable
 {
     public const float DesignWidth = 1000f;
-    public const byte Paper = 255;
 
-    private static readonly SKColor Ink = new(0x2E, 0x2A, 0x36);
+    // Shape numbers are stored in the red and green bytes of the region raster.
+    private const int MaxShapes = 1 << 16;
+
     private readonly IReadOnlyList<SKColor> palette;
-    private readonly SKCanvas regionCanvas, colourCanvas, lineCanvas;
+    private readonly List<int> penOfShape = [];
+    private readonly SKBitmap regions;
+    private readonly SKCanvas regionCanvas, colourCanvas;
     private readonly SKPaint regionPaint = new() { IsAntialias = false, Style = SKPaintStyle.Fill, BlendMode = SKBlendMode.Src };
     private readonly SKPaint colourPaint = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
-    private readonly SKPaint clearPaint = new() { IsAntialias = true, Style = SKPaintStyle.Fill, BlendMode = SKBlendMode.Clear };
-    private readonly SKPaint strokePaint;
+    private SKBitmap? colours;
 
-    public SceneCanvas(int width, int height, IReadOnlyList<SKColor> palette, float lineWidth = 2.6f)
+    public SceneCanvas(int width, int height, IReadOnlyList<SKColor> palette)
     {
         Width = width;
         Height = height;
         this.palette = palette;
-        Regions = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        Colours = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        Lines = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        regionCanvas = Prepare(Regions);
-        colourCanvas = Prepare(Colours);
-        lineCanvas = Prepare(Lines);
-        strokePaint = new SKPaint
-        {
-            IsAntialias = true, Style = SKPaintStyle.Stroke, Color = Ink, StrokeWidth = lineWidth,
-            StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round,
-        };
+        regions = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        colours = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        regionCanvas = Prepare(regions);
+        colourCanvas = Prepare(colours);
     }
 
     public int Width { get; }
@@ -45,12 +42,6 @@ public sealed class SceneCanvas : IDisposable
     /// <summary>Height in design units.</summary>
     public float DesignHeight => DesignWidth * Height / Width;
 
-    public SKBitmap Regions { get; }
-
-    public SKBitmap Colours { get; }
-
-    public SKBitmap Lines { get; }
-
     /// <summary>Fills the shape with a pen; <paramref name="shade"/> from -1 to 1 darkens or lightens the colour layer's gradient.</summary>
     public void Fill(SKPath path, int pen, float shade = 0f)
     {
@@ -58,7 +49,13 @@ public sealed class SceneCanvas : IDisposable
         {
             throw new ArgumentOutOfRangeException(nameof(pen), $"pen {pen} is not in the palette of {palette.Count}");
         }
-        regionPaint.Color = new SKColor((byte)pen, 0, 0, 255);
+        if (penOfShape.Count == MaxShapes)
+        {
+            throw new InvalidOperationException($"a scene may fill at most {MaxShapes} shapes");
+        }
+        var shape = penOfShape.Count;
+        penOfShape.Add(pen);
+        regionPaint.Color = new SKColor((byte)shape, (byte)(shape >> 8), 0, 255);
         regionCanvas.DrawPath(path, regionPaint);
 
         var colour = palette[pen];
@@ -69,9 +66,6 @@ public sealed class SceneCanvas : IDisposable
         colourPaint.Shader = gradient;
         colourCanvas.DrawPath(path, colourPaint);
         colourPaint.Shader = null;
-
-        lineCanvas.DrawPath(path, clearPaint);
-        lineCanvas.DrawPath(path, strokePaint);
     }
 
     /// <summary>Fills the whole picture with one pen, as a first background.</summary>
@@ -82,30 +76,32 @@ public sealed class SceneCanvas : IDisposable
         Fill(all, pen);
     }
 
-    /// <summary>Pen index of every pixel, row-major from the top; <see cref="Paper"/> where nothing was drawn.</summary>
-    public byte[] ReadRegions()
+    /// <summary>
+    /// The drawing as the builder takes it: the shape of every pixel (row-major from the top, paper where nothing was
+    /// drawn) with each shape's pen, and the colour layer, which the result owns from now on.
+    /// </summary>
+    public DrawnPicture Finish()
     {
-        var pixels = Regions.Bytes;
-        var raster = new byte[Width * Height];
-        for (var i = 0; i < raster.Length; i++)
+        var layer = colours ?? throw new InvalidOperationException("the scene is finished already");
+        colours = null;
+        colourCanvas.Flush();
+        var pixels = regions.GetPixelSpan();
+        var values = new int[Width * Height];
+        for (var i = 0; i < values.Length; i++)
         {
-            raster[i] = pixels[i * 4 + 3] == 0 ? Paper : pixels[i * 4];
+            values[i] = pixels[i * 4 + 3] == 0 ? RegionRaster.Paper : pixels[i * 4] | pixels[i * 4 + 1] << 8;
         }
-        return raster;
+        return new DrawnPicture(new RegionRaster(Width, Height, values, penOfShape.ToArray()), palette, layer);
     }
 
     public void Dispose()
     {
         regionCanvas.Dispose();
         colourCanvas.Dispose();
-        lineCanvas.Dispose();
         regionPaint.Dispose();
         colourPaint.Dispose();
-        clearPaint.Dispose();
-        strokePaint.Dispose();
-        Regions.Dispose();
-        Colours.Dispose();
-        Lines.Dispose();
+        regions.Dispose();
+        colours?.Dispose();
     }
 
     private SKCanvas Prepare(SKBitmap bitmap)

@@ -1,19 +1,21 @@
 namespace Folio.ContentBuilder.Regions;
 
 /// <summary>
-/// Exact squared Euclidean distance transform (lower envelope of parabolas, one dimension at a time):
-/// for every inside cell, the squared distance to the nearest outside cell.
+/// Exact squared Euclidean distance transform (lower envelope of parabolas, one dimension at a time). An instance
+/// keeps its line buffers, so each thread uses its own.
 /// </summary>
 internal sealed class DistanceTransform
 {
-    private const int Infinity = 1 << 28;
+    /// <summary>The distance given where no cell is outside (or no seed exists).</summary>
+    public const int Infinity = 1 << 28;
+
     private int[] values = [];
     private int[] line = [];
     private int[] lineOut = [];
     private int[] hull = [];
     private double[] bounds = [];
 
-    /// <summary>Transforms <paramref name="inside"/> (width × height, row-major) in place: 0 outside, squared distance inside.</summary>
+    /// <summary>Transforms <paramref name="inside"/> (width × height, row-major): 0 outside, squared distance to the nearest outside cell inside.</summary>
     public int[] Run(bool[] inside, int width, int height)
     {
         var size = width * height;
@@ -21,31 +23,60 @@ internal sealed class DistanceTransform
         {
             values = new int[size];
         }
-        var longest = Math.Max(width, height);
-        if (line.Length < longest)
-        {
-            line = new int[longest];
-            lineOut = new int[longest];
-            hull = new int[longest];
-            bounds = new double[longest + 1];
-        }
         for (var i = 0; i < size; i++)
         {
             values[i] = inside[i] ? Infinity : 0;
         }
         for (var x = 0; x < width; x++)
         {
-            for (var y = 0; y < height; y++) line[y] = values[y * width + x];
-            Envelope(height);
-            for (var y = 0; y < height; y++) values[y * width + x] = lineOut[y];
+            Column(values, x, width, height);
         }
         for (var y = 0; y < height; y++)
         {
-            Array.Copy(values, y * width, line, 0, width);
-            Envelope(width);
-            Array.Copy(lineOut, 0, values, y * width, width);
+            Row(values, y, width);
         }
         return values;
+    }
+
+    /// <summary>Squared distance from every cell to the nearest seed cell (<see cref="Infinity"/> when there is none); columns and rows run in parallel.</summary>
+    public static int[] ToNearestSeed(bool[] seeds, int width, int height)
+    {
+        var result = new int[width * height];
+        for (var i = 0; i < result.Length; i++)
+        {
+            result[i] = seeds[i] ? 0 : Infinity;
+        }
+        using var workers = new ThreadLocal<DistanceTransform>(() => new DistanceTransform());
+        Parallel.For(0, width, x => workers.Value!.Column(result, x, width, height));
+        Parallel.For(0, height, y => workers.Value!.Row(result, y, width));
+        return result;
+    }
+
+    private void Column(int[] field, int x, int width, int height)
+    {
+        Reserve(height);
+        for (var y = 0; y < height; y++) line[y] = field[y * width + x];
+        Envelope(height);
+        for (var y = 0; y < height; y++) field[y * width + x] = lineOut[y];
+    }
+
+    private void Row(int[] field, int y, int width)
+    {
+        Reserve(width);
+        Array.Copy(field, y * width, line, 0, width);
+        Envelope(width);
+        Array.Copy(lineOut, 0, field, y * width, width);
+    }
+
+    private void Reserve(int length)
+    {
+        if (line.Length < length)
+        {
+            line = new int[length];
+            lineOut = new int[length];
+            hull = new int[length];
+            bounds = new double[length + 1];
+        }
     }
 
     private double Intersection(int q, int p) =>

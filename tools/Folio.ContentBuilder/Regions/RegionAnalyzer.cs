@@ -3,54 +3,73 @@ using Folio.Platform.PictureFile;
 namespace Folio.ContentBuilder.Regions;
 
 /// <summary>
-/// Turns a raster of palette indices (255 = paper, no piece) into pens and pieces: palette colours in use become pens in
-/// palette order, 4-connected regions become pieces in scan order, specks join their longest-bordering neighbour,
-/// and each piece gets its bounds (exclusive maxima), label point and length. Limits are enforced with the picture's name.
+/// Turns a region raster into pens and pieces: the piece finder decides the pieces, palette colours in use become
+/// pens in palette order, pieces are numbered in scan order within their pen, and each gets its bounds (exclusive
+/// maxima), label point and length. Limits are enforced with the picture's name.
 /// </summary>
 internal static class RegionAnalyzer
 {
-    public static RegionAnalysis Analyze(string name, byte[] raster, int width, int height, int minSpeckArea)
+    public static RegionAnalysis Analyze(string name, RegionRaster raster, PieceRules rules)
     {
+        int width = raster.Width, height = raster.Height;
         if (width < 1 || height < 1 || width > InkLimits.MaxSide || height > InkLimits.MaxSide)
         {
             throw new ContentException(name, $"size {width} x {height} is outside 1..{InkLimits.MaxSide}");
         }
-        var pixels = (byte[])raster.Clone();
-        var merged = SpeckMerger.Merge(pixels, width, height, minSpeckArea);
-        var componentPens = new List<byte>();
-        var areas = new List<int>();
-        var labels = ComponentLabeler.Label(pixels, width, height, componentPens, areas);
+        var (found, paletteOfFound, merged) = PieceFinder.Find(raster, rules);
 
-        var palette = componentPens.Distinct().Order().ToList();
+        // Numbered again so that pieces run in scan order of their first pixel; paper gets -1.
+        var foundOfComponent = new List<int>();
+        var areas = new List<int>();
+        var labels = ComponentLabeler.Label(found, width, height, foundOfComponent, areas);
+        var componentPalette = foundOfComponent.Select(f => paletteOfFound[f]).ToArray();
+        var pieceOfComponent = new int[componentPalette.Length];
+        var paletteOfPiece = new List<int>();
+        for (var c = 0; c < componentPalette.Length; c++)
+        {
+            pieceOfComponent[c] = componentPalette[c] < 0 ? -1 : paletteOfPiece.Count;
+            if (componentPalette[c] >= 0)
+            {
+                paletteOfPiece.Add(componentPalette[c]);
+            }
+        }
+        var pieceAreas = areas.Where((_, c) => componentPalette[c] >= 0).ToList();
+        for (var i = 0; i < labels.Length; i++)
+        {
+            labels[i] = pieceOfComponent[labels[i]];
+        }
+
+        var palette = paletteOfPiece.Distinct().Order().ToList();
         if (palette.Count == 0 || palette.Count > InkLimits.MaxPens)
         {
             throw new ContentException(name, $"{palette.Count} pens, expected 1..{InkLimits.MaxPens}");
         }
-        var penOfPalette = new int[256];
+        var penOfPalette = new Dictionary<int, int>();
         for (var p = 0; p < palette.Count; p++)
         {
             penOfPalette[palette[p]] = p;
         }
-        var indexInPen = new int[componentPens.Count];
+        var indexInPen = new int[paletteOfPiece.Count];
         var counts = new int[palette.Count];
-        for (var c = 0; c < componentPens.Count; c++)
+        for (var c = 0; c < paletteOfPiece.Count; c++)
         {
-            indexInPen[c] = counts[penOfPalette[componentPens[c]]]++;
+            indexInPen[c] = counts[penOfPalette[paletteOfPiece[c]]]++;
         }
         CheckCounts(name, counts);
 
-        var bounds = MeasureBounds(labels, width, height, componentPens.Count);
-        var placed = new (PiecePoint Label, int Length)[componentPens.Count];
+        var bounds = MeasureBounds(labels, width, height, paletteOfPiece.Count);
+        var placed = new (PiecePoint Label, int Length)[paletteOfPiece.Count];
         using var transforms = new ThreadLocal<DistanceTransform>(() => new DistanceTransform());
-        Parallel.For(0, componentPens.Count, c => placed[c] = LabelPlacer.Place(labels, width, c, bounds[c], transforms.Value!));
+        Parallel.For(0, paletteOfPiece.Count, c => placed[c] = LabelPlacer.Place(labels, width, c, bounds[c], transforms.Value!));
 
         var pieces = palette.Select(_ => new List<RegionPiece>()).ToArray();
-        for (var c = 0; c < componentPens.Count; c++)
+        for (var c = 0; c < paletteOfPiece.Count; c++)
         {
-            var pen = penOfPalette[componentPens[c]];
-            pieces[pen].Add(new RegionPiece(pen, indexInPen[c], areas[c], new InkPiece(placed[c].Label, placed[c].Length, bounds[c])));
+            var pen = penOfPalette[paletteOfPiece[c]];
+            pieces[pen].Add(new RegionPiece(pen, indexInPen[c], pieceAreas[c], new InkPiece(placed[c].Label, placed[c].Length, bounds[c])));
         }
-        return new RegionAnalysis(width, height, palette.Select(p => (int)p).ToList(), pieces, BuildMask(labels, componentPens, penOfPalette, indexInPen), merged);
+        var penOfPiece = paletteOfPiece.Select(p => penOfPalette[p]).ToArray();
+        return new RegionAnalysis(width, height, palette, pieces, BuildMask(labels, penOfPiece, indexInPen), merged) { Pieces = labels };
     }
 
     private static void CheckCounts(string name, int[] counts)
@@ -96,13 +115,13 @@ internal static class RegionAnalyzer
         return bounds;
     }
 
-    private static byte[] BuildMask(int[] labels, List<byte> componentPens, int[] penOfPalette, int[] indexInPen)
+    private static byte[] BuildMask(int[] labels, int[] penOfPiece, int[] indexInPen)
     {
         var mask = new byte[labels.Length * 2];
         for (var i = 0; i < labels.Length; i++)
         {
             var c = labels[i];
-            mask[i * 2] = c < 0 ? InkLimits.NoPiece : (byte)penOfPalette[componentPens[c]];
+            mask[i * 2] = c < 0 ? InkLimits.NoPiece : (byte)penOfPiece[c];
             mask[i * 2 + 1] = c < 0 ? InkLimits.NoPiece : (byte)indexInPen[c];
         }
         return mask;

@@ -58,6 +58,9 @@ public class QKAppCnfManager
 
     public string? VX_Event_Url => _GetServiceAddress("VX_Event_Url");
 
+    /// <summary>Where the feedback page's comment and e-mail address go.</summary>
+    public string? Feedback_Url => _GetServiceAddress("Feedback_Url");
+
     public string? VX_Group_Name => _GetValueForKey("VX_Group_Name");
 
     public string? VX_Secret => _GetValueForKey("VX_Secret");

@@ -9,6 +9,8 @@ using Folio.Data.Picture;
 using Folio.Effects.Audio;
 using Folio.Effects.Content;
 using Folio.Effects.Motion;
+using Folio.Engagement;
+using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
@@ -142,6 +144,7 @@ public sealed class QKLauncher : Behaviour
     {
         LaunchSteps.GuardStep("_RefreshGameModule", () =>
         {
+            LaunchSteps.GuardStep("UserSurveyMgr", () => UserSurveyMgr.Instance.Init());
             _RefreshGameModule_DependenceDB();
             _RefreshGameModule_Other();
             OnLaunchFinished();
@@ -166,6 +169,11 @@ public sealed class QKLauncher : Behaviour
         {
             QKPreferences.SetString(ChristmasDateKey, QKXMaster.GameConfigStringValue("xmas_start_date", "2020/12/05"));
         }
+
+        LaunchSteps.GuardStep("LocalPushMgr", LocalPushMgr.InitIfEnabled);
+        LaunchSteps.GuardStep("AppEnterSource", AppEnterSource.Init);
+        LaunchSteps.GuardStep("DeepLinkAdSetGate", () => DeepLinkAdSetGate.Instance.CheckDeepLinkPopup(PopupOccasion.Cold));
+        LaunchSteps.GuardStep("JigSawSurveyMgr", JigSawSurveyMgr.Instance.InitData);
 
         AppToBackgroundReport.StartSnapshots();
         QKLifecycleManager.Instance.AddApplicationToBackgroundOnCurrentThreadAction(_ => AppToBackgroundReport.Report());

@@ -1,3 +1,4 @@
+using Folio.App.Text;
 using SQLite;
 
 namespace Folio.Remote.Model;
@@ -5,6 +6,9 @@ namespace Folio.Remote.Model;
 /// <summary>One topic of the feedback page ("config_feedback"); the id is also its title's text id.</summary>
 public sealed class ConfigFeedbackRawMeta : IPrimaryKey
 {
+    public const string FeedbackType = "feedback";
+    public const string PictureType = "picture";
+
     [PrimaryKey]
     public int Id { get; set; }
 
@@ -18,4 +22,12 @@ public sealed class ConfigFeedbackRawMeta : IPrimaryKey
     public string Type { get; set; } = string.Empty;
 
     public object GetKey() => Id;
+
+    public string GetTitle() => LanguageTable.Instance.GetText(Id, string.Empty);
+
+    public bool GetShowSwitch() => Switch == "T";
+
+    public bool GetAdditionSwitch() => AdditionSwitch == "T";
+
+    public string GetFeedbackType() => Type;
 }

@@ -18,4 +18,10 @@ public abstract class LocalPushBaseRaw : IPrimaryKey
     public string PicId { get; set; } = string.Empty;
 
     public object GetKey() => Id;
+
+    /// <summary>The notification type reported with taps.</summary>
+    public abstract string PushType();
+
+    /// <summary>The time of day the notification is posted at, as the remote configuration writes it.</summary>
+    public abstract string PushTime();
 }

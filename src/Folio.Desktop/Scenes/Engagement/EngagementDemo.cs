@@ -1,0 +1,75 @@
+using Folio.App.Launch;
+using Folio.App.Ui;
+using Folio.Engagement;
+using Folio.Engagement.Surveys;
+using Folio.Engine.Core;
+using Gui = Folio.Engine.DebugGui.DebugGui;
+
+namespace Folio.Desktop.Scenes.Engagement;
+
+/// <summary>
+/// The app as it starts, with a menu that opens the engagement pages whose callers (the completion pages, the
+/// settings) this build does not have yet: the rate alert, the feedback page and a survey's done page.
+/// </summary>
+public sealed class EngagementDemo : Behaviour
+{
+    public const string SceneName = "engagement-demo";
+    public const string DemoSurveyId = "10010";
+
+    /// <summary>The menu's buttons in GUI pixels (from the top left, y down).</summary>
+    public static readonly Rect RateAlertButton = new(140, 760, 800, 110);
+    public static readonly Rect FeedbackButton = new(140, 900, 800, 110);
+    public static readonly Rect DoneButton = new(140, 1040, 800, 110);
+
+    private IDisposable? drawer;
+    private bool chosen;
+
+    public static void Build()
+    {
+        LaunchScene.Build();
+        new SceneObject(nameof(EngagementDemo)).AddComponent<EngagementDemo>();
+    }
+
+    protected override void OnEnable() => drawer = Gui.AddDrawer(Draw);
+
+    protected override void OnDisable()
+    {
+        drawer?.Dispose();
+        drawer = null;
+    }
+
+    private void Draw()
+    {
+        // The menu waits for the launch: the page manager and the packaged tables.
+        if (chosen || !MgrUI.instance.inited || SceneObject.Find(LaunchScene.LauncherName) is not null)
+        {
+            return;
+        }
+
+        if (Gui.Button(RateAlertButton, "Rate alert"))
+        {
+            Choose(() => MgrUI.instance.show<QKRateAlertUI>(true, null, new QKRateAlertModel(PageSourceType.RateAlert, PopupOccasion.Other, true)));
+        }
+
+        if (Gui.Button(FeedbackButton, "Feedback"))
+        {
+            Choose(() => MgrUI.instance.show<FeedbackSlide>(true, null,
+                new QKFeedbackMeta(PageSourceType.Feedback, QKFeedbackSource.Settings, 0, null, PopupOccasion.Other, true)));
+        }
+
+        if (Gui.Button(DoneButton, "Survey done page"))
+        {
+            Choose(() =>
+            {
+                SurveyRewardLedger.Offer(DemoSurveyId, 5);
+                MgrUI.instance.show<UISlideUserSurveyDone>(true, null, UserSurveyKind.Other.ToString(), DemoSurveyId);
+            });
+        }
+    }
+
+    private void Choose(Action open)
+    {
+        chosen = true;
+        MainThread.Post(open);
+    }
+}

@@ -1,0 +1,75 @@
+using Folio.Engine.Core;
+
+namespace Folio.Platform.Android;
+
+/// <summary>
+/// The desktop stand-in of the device's local-notification service: it posts nothing, but records every notification
+/// handed to it, keeps the permission status and the permission question asked last, and hands out the push info of
+/// the notification tap that started the app (the desktop's launch address of the <see cref="TapScheme"/>).
+/// </summary>
+public sealed class LocalNotificationService
+{
+    /// <summary>The scheme of launch addresses that stand for a tapped notification: "folio-notification:id&amp;type&amp;picture".</summary>
+    public const string TapScheme = "folio-notification";
+
+    private readonly Lock gate = new();
+    private readonly List<ScheduledNotification> scheduled = [];
+    private AndroidIntent? lastIntent;
+
+    /// <summary>One notification handed over: its texts, ids, time ("yyyy/MM/dd" and the time text) and thumbnail file.</summary>
+    public sealed record ScheduledNotification(string Title, string Body, string PushId, string PushType, string FullTime, string ThumbnailPath, string PictureId);
+
+    /// <summary>A permission question waiting for its answer.</summary>
+    public sealed record PermissionRequest(string Title, string Message, string Accept, string Refuse, Action<bool> Callback);
+
+    public bool Initialised { get; private set; }
+
+    /// <summary>The permission status the app reads; 0 unless a host or test sets another.</summary>
+    public int PermissionStatus { get; set; }
+
+    /// <summary>The question asked last; the desktop shows no dialog, so it is never answered by itself.</summary>
+    public PermissionRequest? PendingPermission { get; private set; }
+
+    public IReadOnlyList<ScheduledNotification> Scheduled
+    {
+        get
+        {
+            lock (gate)
+            {
+                return [.. scheduled];
+            }
+        }
+    }
+
+    public void Init() => Initialised = true;
+
+    public void Schedule(ScheduledNotification notification)
+    {
+        ArgumentNullException.ThrowIfNull(notification);
+        lock (gate)
+        {
+            scheduled.Add(notification);
+        }
+
+        EngineLog.Log($"Notification {notification.PushId} ({notification.PushType}) scheduled for {notification.FullTime}");
+    }
+
+    public void RequestPermission(PermissionRequest request) => PendingPermission = request ?? throw new ArgumentNullException(nameof(request));
+
+    /// <summary>The push info of the tap that brought the activity's current intent, the first time it is read; else empty.</summary>
+    public string GetLaunchPushInfo(AndroidActivity? activity)
+    {
+        var intent = activity?.GetIntent();
+        lock (gate)
+        {
+            if (intent is null || ReferenceEquals(intent, lastIntent))
+            {
+                return string.Empty;
+            }
+
+            lastIntent = intent;
+        }
+
+        return intent.PushInfo ?? string.Empty;
+    }
+}

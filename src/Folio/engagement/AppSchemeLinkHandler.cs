@@ -1,0 +1,212 @@
+using System.Globalization;
+using Folio.Analytics;
+using Folio.Framework.Log;
+
+namespace Folio.Engagement;
+
+/// <summary>
+/// The link that opened the app: an app-scheme link carries a campaign source and identity, a router path and an
+/// optional bonus (props, once per campaign identity, or a picture). Every detection reports "enter_app" to both
+/// analytics platforms, with or without a link.
+/// </summary>
+public static class AppSchemeLinkHandler
+{
+    public const string SchemePrefix = "lumen.coloring";
+    public const string EnterAppEvent = "enter_app";
+    public const int MaxBonusProps = 10;
+
+    private static readonly Dictionary<string, string> linkParams = NewLinkParams();
+    private static readonly Dictionary<string, string> bonusParams = NewBonusParams();
+    private static readonly Dictionary<string, string> targetParams = NewTargetParams();
+
+    /// <summary>The claim-picture popup's answers.</summary>
+    public enum PictureExit
+    {
+        Claim = 0,
+        Close = 1,
+    }
+
+    /// <summary>The link of the last detection; empty when it was not of the app's scheme.</summary>
+    public static string currentLink { get; private set; } = string.Empty;
+
+    public static bool isColdStart { get; private set; }
+
+    public static IReadOnlyDictionary<string, string> LinkParams => linkParams;
+
+    public static IReadOnlyDictionary<string, string> BonusParams => bonusParams;
+
+    public static IReadOnlyDictionary<string, string> TargetParams => targetParams;
+
+    private static string Source => linkParams["source"];
+
+    private static string Identity => linkParams["identity"];
+
+    private static string PathParam => linkParams["path"];
+
+    /// <summary>At a cold start and at every return to the foreground, also with an empty link.</summary>
+    public static void HandleLaunchLink(bool cold, string? link)
+    {
+        isColdStart = cold;
+        ParseLink(link);
+        LogEnterAppSummary();
+        LogEnterAppDetail();
+        if (currentLink.Length == 0 || Source.Length == 0)
+        {
+            return;
+        }
+
+        if (Identity.Length > 0)
+        {
+            DeepLinkRouter.HandleLinkPath(PathParam, ApplyLinkBonus);
+        }
+    }
+
+    /// <summary>
+    /// Reads "lumen.coloring…?k=v&amp;…": the pairs (a later key wins, pieces that are not one pair are skipped), the
+    /// bonus items "pic:…" and "prop:…", and the tag and category values of the path.
+    /// </summary>
+    public static void ParseLink(string? link)
+    {
+        currentLink = link ?? string.Empty;
+        Reset(linkParams, NewLinkParams());
+        Reset(bonusParams, NewBonusParams());
+        Reset(targetParams, NewTargetParams());
+        if (currentLink.Length == 0)
+        {
+            return;
+        }
+
+        if (!currentLink.StartsWith(SchemePrefix, StringComparison.Ordinal))
+        {
+            currentLink = string.Empty;
+            return;
+        }
+
+        if (currentLink.Split('?') is not [_, var query])
+        {
+            return;
+        }
+
+        foreach (var piece in query.Split('&'))
+        {
+            if (piece.Split('=') is [var key, var value])
+            {
+                linkParams[key] = value;
+            }
+        }
+
+        foreach (var item in linkParams.GetValueOrDefault("bonus", string.Empty).Split('/'))
+        {
+            if (item.StartsWith("pic:", StringComparison.Ordinal))
+            {
+                bonusParams["bonus_pic"] = item.Replace("pic:", string.Empty, StringComparison.Ordinal);
+            }
+            else if (item.StartsWith("prop:", StringComparison.Ordinal))
+            {
+                bonusParams["bonus_prop"] = item.Replace("prop:", string.Empty, StringComparison.Ordinal);
+            }
+        }
+
+        foreach (var part in linkParams.GetValueOrDefault("path", string.Empty).Split('/').Select(p => p.ToLowerInvariant()))
+        {
+            if (part.StartsWith(DeepLinkTarget.TagPrefix, StringComparison.Ordinal))
+            {
+                var tag = part[DeepLinkTarget.TagPrefix.Length..];
+                if (tag.Split('_').Length == 2)
+                {
+                    targetParams["tag"] = tag;
+                }
+            }
+            else if (part.StartsWith(DeepLinkTarget.CategoryPrefix, StringComparison.Ordinal))
+            {
+                targetParams["category"] = part[DeepLinkTarget.CategoryPrefix.Length..];
+            }
+        }
+    }
+
+    public static void LogEnterAppSummary() =>
+        QKAppLogUtil.LogAppAction(EnterAppEvent, QKAppLogUtil.PLATFORM_FLURRY, new Dictionary<string, object?>
+        {
+            ["source"] = OrUnknown(Source),
+            ["identity"] = OrUnknown(Identity),
+            ["type"] = bonusParams["bonus_prop"].Length > 0 ? "get_tool" : bonusParams["bonus_pic"].Length > 0 ? "get_picture" : "show_" + PageShown(),
+        });
+
+    public static void LogEnterAppDetail() =>
+        QKAppLogUtil.LogAppAction(EnterAppEvent, QKAppLogUtil.PLATFORM_ES, new Dictionary<string, object?>
+        {
+            ["identity"] = OrNull(Identity),
+            ["link_click_source"] = OrNull(Source),
+            ["link_bonus_type"] = OrNull(GetBonusType()),
+            ["link_bonus_pic"] = OrNull(bonusParams["bonus_pic"]),
+            ["link_bonus_prop"] = OrNull(bonusParams["bonus_prop"]),
+            ["link_page_show"] = OrNull(PageShown()),
+            ["link_tag_id"] = OrNull(targetParams["tag"]),
+            ["link_category_id"] = OrNull(targetParams["category"]),
+        });
+
+    public static string GetBonusType() =>
+        bonusParams["bonus_prop"].Length > 0 ? "bonus_prop" : bonusParams["bonus_pic"].Length > 0 ? "bonus_pic" : string.Empty;
+
+    /// <summary>
+    /// The bonus, 1.5 s after routing began: props (at most 10) once per campaign identity, else the picture. A link
+    /// whose identity cannot name a bonus gets none.
+    /// </summary>
+    public static void ApplyLinkBonus()
+    {
+        var count = int.TryParse(bonusParams["bonus_prop"], NumberStyles.Integer, CultureInfo.InvariantCulture, out var props) ? props : 0;
+        if (count > 0)
+        {
+            count = Math.Min(count, MaxBonusProps);
+            if (!LinkBonusLedger.IsBonusId(Identity))
+            {
+                QKLog.LogTrace("link bonus refused for identity " + Identity);
+                return;
+            }
+
+            // The prop grant with its gift popup, and the "already claimed" tip, come with the paint tools and the
+            // generic alerts; until then the claim is recorded.
+            var first = LinkBonusLedger.Claim(Identity);
+            QKLog.LogTrace(first ? $"link bonus of {count} props claimed" : "link bonus already claimed");
+            return;
+        }
+
+        // A picture bonus opens the claim-picture popup (when the picture is known and no paint page is open, with
+        // OnLinkPictureExit as its exit); the popup comes with the rewards.
+    }
+
+    /// <summary>The claim-picture popup's exit: reports the player's answer to both platforms.</summary>
+    public static void OnLinkPictureExit(PictureExit exit)
+    {
+        QKAppLogUtil.LogAppAction("link_get_pic_button_click ", QKAppLogUtil.PLATFORM_FLURRY, "type", exit == PictureExit.Close ? "close" : "get");
+        QKAppLogUtil.LogAppAction("link_enter_pic", QKAppLogUtil.PLATFORM_ES, new Dictionary<string, object?>
+        {
+            ["identity"] = OrNull(Identity),
+            ["link_click_source"] = OrNull(Source),
+            ["link_bonus_pic"] = OrNull(bonusParams["bonus_pic"]),
+            ["link_enter_pic_button_click"] = exit == PictureExit.Close ? "cancel" : "enter",
+        });
+    }
+
+    /// <summary>The text before the first ":" of the path's last target.</summary>
+    private static string PageShown() => PathParam.Split('/')[^1].Split(':')[0];
+
+    private static string OrUnknown(string value) => value.Length == 0 ? "unknown" : value;
+
+    private static string OrNull(string value) => value.Length == 0 ? "null" : value;
+
+    private static void Reset(Dictionary<string, string> target, Dictionary<string, string> fresh)
+    {
+        target.Clear();
+        foreach (var (key, value) in fresh)
+        {
+            target[key] = value;
+        }
+    }
+
+    private static Dictionary<string, string> NewLinkParams() => new(StringComparer.Ordinal) { ["bonus"] = "", ["path"] = "", ["identity"] = "", ["source"] = "" };
+
+    private static Dictionary<string, string> NewBonusParams() => new(StringComparer.Ordinal) { ["bonus_prop"] = "", ["bonus_pic"] = "" };
+
+    private static Dictionary<string, string> NewTargetParams() => new(StringComparer.Ordinal) { ["tag"] = "", ["category"] = "" };
+}

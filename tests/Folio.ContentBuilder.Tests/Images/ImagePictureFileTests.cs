@@ -1,0 +1,83 @@
+using System.Text.Json;
+using Folio.ContentBuilder.Images;
+using static Folio.ContentBuilder.Drawing.Shapes;
+
+namespace Folio.ContentBuilder.Tests.Images;
+
+public sealed class ImagePictureFileTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("folio-images-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    [Fact]
+    public void ASidecarGivesThePicturesIdentityAndTheImageItsSize()
+    {
+        var image = Write("balloon", """{ "id": "x2001", "category": "flower", "title": "Balloon", "fillMode": 1, "lineColour": "#1B1B1E" }""");
+
+        var source = ImagePictureFile.Load(image);
+
+        Assert.Equal(("x2001", "flower", "Balloon", 1, 0, 0), (source.Id, source.Category, source.Title, source.FillMode, source.OutlineMode, source.PictureType));
+        Assert.Equal((320, 240), (source.Width, source.Height));
+        Assert.Equal(SkiaSharp.SKColor.Parse("#1B1B1E"), ((ImageArt)source.Art).LineColour);
+    }
+
+    public static TheoryData<string?, string> BadSidecars => new()
+    {
+        { null, "needs its sidecar" },
+        { """{ "category": "flower" }""", "gives no \"id\"" },
+        { """{ "id": "Bad_Id", "category": "flower" }""", "lower-case letters and digits" },
+        { """{ "id": "x2002", "category": "cars" }""", "category 'cars' is not one of" },
+        { """{ "id": "x2003", "category": "flower", "fillmodes": 1 }""", "is not valid" },
+        { """{ "id": "x2004", "category": "flower", "fillMode": 4 }""", "fillMode is 0..1" },
+        { """{ "id": "x2005", "category": "flower", "lineColour": "ink" }""", "lineColour 'ink' is no colour" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadSidecars))]
+    public void ABadSidecarIsRefusedNamingThePicture(string? sidecar, string problem)
+    {
+        var image = Write("bad", sidecar);
+
+        var error = Assert.Throws<ContentException>(() => ImagePictureFile.Load(image));
+        Assert.Matches("^picture '(bad.png|x200[0-9])'", error.Message);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void TheBuilderTakesAnImageFromTheCommandLineAndListsIt()
+    {
+        var image = Write("sun", """{ "id": "x2010", "category": "landscape", "title": "Sun" }""");
+        var output = Path.Combine(folder, "out");
+
+        Assert.Equal(0, Program.Main(["--out", output, "--image", image, "--only", "x2010", "--preview"]));
+
+        using var manifest = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(output, "pictures.json")));
+        var entry = Assert.Single(manifest.RootElement.EnumerateArray());
+        Assert.Equal(("x2010", 320, 240), (entry.GetProperty("Id").GetString(), entry.GetProperty("Width").GetInt32(), entry.GetProperty("Height").GetInt32()));
+        Assert.True(File.Exists(Path.Combine(output, "served", "pictures", "x2010", ContentWriter.Md5Hex("x2010.ink"))));
+        Assert.True(File.Exists(Path.Combine(output, "preview", "x2010.png")));
+    }
+
+    [Fact]
+    public void AnImageThatCannotBeBuiltFailsTheBuildWithItsReason()
+    {
+        var image = Path.Combine(folder, "broken.png");
+        File.WriteAllText(image, "not an image");
+        File.WriteAllText(ImagePictureFile.SidecarOf(image), """{ "id": "x2011", "category": "pattern" }""");
+
+        Assert.Equal(1, Program.Main(["--out", Path.Combine(folder, "out"), "--image", image, "--only", "x2011"]));
+    }
+
+    /// <summary>A 320 × 240 flat image with its sidecar (none when null).</summary>
+    private string Write(string name, string? sidecar)
+    {
+        var image = Path.Combine(folder, name + ".png");
+        File.WriteAllBytes(image, TestImages.Drawn(320, "#BDE0FE", c => c.Fill(Circle(500, 300, 200), "#FFD166"), height: 240));
+        if (sidecar is not null)
+        {
+            File.WriteAllText(ImagePictureFile.SidecarOf(image), sidecar);
+        }
+        return image;
+    }
+}

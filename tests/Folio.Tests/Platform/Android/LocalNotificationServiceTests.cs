@@ -1,0 +1,44 @@
+using Folio.Platform.Android;
+
+namespace Folio.Tests.Platform.Android;
+
+public sealed class LocalNotificationServiceTests : IDisposable
+{
+    private readonly Folio.Engine.Headless.HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData("lumen.coloring://open?source=a", "lumen.coloring://open?source=a", null)]
+    [InlineData("folio-notification:p1&push_type_1&77", null, "p1&push_type_1&77")]
+    [InlineData("FOLIO-NOTIFICATION:p1%26push_type_2%2677", null, "p1&push_type_2&77")]
+    public void A_launch_address_is_a_link_or_a_notification_tap(string address, string? link, string? push)
+    {
+        var intent = AndroidIntent.FromLaunchAddress(address);
+        Assert.Equal((link, push), (intent.DataString, intent.PushInfo));
+    }
+
+    [Fact]
+    public void Schedules_are_recorded_and_a_tap_is_handed_out_once_per_intent()
+    {
+        var service = new LocalNotificationService();
+        service.Schedule(new LocalNotificationService.ScheduledNotification("t", "b", "p1", "push_type_1", "2024/03/01 10:00", "", "0"));
+        Assert.Single(service.Scheduled);
+
+        var intent = AndroidIntent.FromLaunchAddress("folio-notification:p1&push_type_1&77");
+        Assert.Equal("p1&push_type_1&77", service.GetLaunchPushInfo(Activity(intent)));
+        Assert.Equal(string.Empty, service.GetLaunchPushInfo(Activity(intent)));
+        Assert.Equal(string.Empty, service.GetLaunchPushInfo(null));
+    }
+
+    private static AndroidActivity Activity(AndroidIntent intent)
+    {
+        var activity = AndroidPlatform.Current.CurrentActivity!;
+        if (!ReferenceEquals(activity.GetIntent(), intent))
+        {
+            activity.SetIntent(intent);
+        }
+
+        return activity;
+    }
+}

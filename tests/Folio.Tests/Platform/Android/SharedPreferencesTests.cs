@@ -1,0 +1,105 @@
+using Folio.Engine.Core;
+using Folio.Engine.Headless;
+using Folio.Platform.Android;
+using Folio.TestSupport;
+
+namespace Folio.Tests.Platform.Android;
+
+public sealed class SharedPreferencesTests : HeadlessTest
+{
+    private static SharedPreferences Store(string name = "qk_default_prefs") =>
+        AndroidPlatform.Current.ApplicationContext.GetSharedPreferences(name);
+
+    [Fact]
+    public void Committed_values_survive_a_restart_with_their_kinds()
+    {
+        Store().Edit().PutString("s", "text").PutString("empty", "").PutInt("i", -7).PutFloat("f", 0.1f).Commit();
+        Store().Edit().Remove("gone").Commit();
+
+        using var restarted = new HeadlessHost(Host.DataFolder);
+        var store = Store();
+        Assert.Equal(("text", "", -7, 0.1f), (store.GetString("s", "d"), store.GetString("empty", "d"), store.GetInt("i", 0), store.GetFloat("f", 0)));
+        Assert.True(store.Contains("empty"));
+        Assert.Null(store.GetString("missing", null));
+        Assert.Equal(5, store.GetInt("missing", 5));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(store.FilePath)!, "*.tmp"));
+    }
+
+    [Fact]
+    public void Each_commit_reaches_the_file_and_clear_applies_before_the_editors_puts()
+    {
+        var store = Store();
+        store.Edit().PutInt("a", 1).PutInt("b", 2).Commit();
+        store.Edit().PutInt("c", 3).Clear().Commit();
+
+        Assert.Equal((false, false, 3), (store.Contains("a"), store.Contains("b"), store.GetInt("c", 0)));
+        Assert.Contains("\"c\"", File.ReadAllText(store.FilePath), StringComparison.Ordinal);
+        Assert.DoesNotContain("\"a\"", File.ReadAllText(store.FilePath), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Reading_a_key_under_another_kind_fails_and_stores_are_separate_files()
+    {
+        Store().Edit().PutString("k", "1").Commit();
+        Assert.Throws<InvalidCastException>(() => Store().GetInt("k", 0));
+        Assert.False(Store("other").Contains("k"));
+        Assert.NotEqual(Store().FilePath, Store("other").FilePath);
+        Assert.Same(Store(), Store());
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[\"i:1\"]")]
+    public void A_file_that_is_not_a_json_object_is_set_aside_and_the_store_starts_empty(string text)
+    {
+        var path = Store().FilePath;
+        Store().Edit().PutInt("a", 1).Commit();
+        File.WriteAllText(path, text);
+
+        using var restarted = new HeadlessHost(Host.DataFolder);
+        Assert.False(Store().Contains("a"));
+        Assert.True(File.Exists(path + ".damaged"));
+    }
+
+    [Fact]
+    public void A_value_that_does_not_decode_drops_only_its_key_with_a_warning()
+    {
+        var path = Store().FilePath;
+        Store().Edit().PutInt("a", 1).Commit();
+        File.WriteAllText(path, """{"a":"i:1","null":null,"number":7,"kind":"x:1","overflow":"i:99999999999","s":"s:ok"}""");
+
+        using var restarted = new HeadlessHost(Host.DataFolder);
+        using var log = new EngineLogRecorder();
+        var store = Store();
+        Assert.Equal((1, "ok"), (store.GetInt("a", 0), store.GetString("s", null)));
+        Assert.All(new[] { "null", "number", "kind", "overflow" }, key => Assert.False(store.Contains(key)));
+        Assert.Equal(4, log.Entries.Count(e => e.Type == LogType.Warning && e.Message.Contains("was dropped", StringComparison.Ordinal)));
+        Assert.False(File.Exists(path + ".damaged"));
+    }
+
+    [Fact]
+    public void Temporaries_of_writers_that_ended_are_swept_at_start_and_a_live_writers_are_kept()
+    {
+        var path = Store().FilePath;
+        Store().Edit().PutInt("a", 1).Commit();
+        var folder = Path.GetDirectoryName(path)!;
+        var name = Path.GetFileName(path);
+        var ended = Path.Combine(folder, $".{name}.{int.MaxValue}.0123.tmp");
+        var live = Path.Combine(folder, $".{name}.{Environment.ProcessId}.4567.tmp");
+        File.WriteAllText(ended, "{}");
+        File.WriteAllText(live, "{}");
+
+        using var restarted = new HeadlessHost(Host.DataFolder);
+        Assert.Equal(1, Store().GetInt("a", 0));
+        Assert.False(File.Exists(ended));
+        Assert.True(File.Exists(live));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("../escape")]
+    [InlineData("a/b")]
+    [InlineData("..")]
+    public void Store_names_cannot_leave_the_preferences_folder(string name) =>
+        Assert.Throws<ArgumentException>(() => Store(name));
+}
