@@ -8,7 +8,7 @@ namespace Folio.App.Text;
 /// </summary>
 public static class LanguageTextFormat
 {
-    public static string Format(int id, string englishDefault, params object?[] values)
+    public static string FormatText(int id, string englishDefault, params object?[] values)
     {
         var text = LanguageTable.Instance.GetText(id, englishDefault);
         try

@@ -136,10 +136,20 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
             }
         }
 
+        FitTabWidth(tab);
         if (tab.SceneObject.GetComponent<AlphaGroup>() is { } group)
         {
             group.Alpha = show ? 1 : alpha;
             group.BlocksRaycasts = raycast;
+        }
+    }
+
+    /// <summary>The tab's label as wide as its text, so the count after it never overlaps a longer or bolder label.</summary>
+    private static void FitTabWidth(RectTransform tab)
+    {
+        if (tab.SceneObject.GetComponent<Label>() is { } label)
+        {
+            tab.SizeDelta = new Vector2(label.PreferredWidth, tab.SizeDelta.Y);
         }
     }
 
@@ -207,7 +217,7 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
         {
             _deleteText.Text = count < 1
                 ? LanguageTable.Instance.GetText(118008, "Delete")
-                : LanguageTextFormat.Format(118009, "Delete({0})", count);
+                : LanguageTextFormat.FormatText(118009, "Delete({0})", count);
             _deleteText.Color = ColorUI.White;
         }
 
@@ -219,8 +229,8 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
 
     /// <summary>The confirmation's title and content for n pictures: singular for one, plural for more.</summary>
     public static (string Title, string Content) DeleteAlertTexts(int n) => n > 1
-        ? (LanguageTextFormat.Format(102008, "Delete {0} Pictures?", n), LanguageTable.Instance.GetText(102010, "Pictures progress will be lost."))
-        : (LanguageTextFormat.Format(102007, "Delete {0} Picture?", n), LanguageTable.Instance.GetText(102009, "Picture progress will be lost."));
+        ? (LanguageTextFormat.FormatText(102008, "Delete {0} Pictures?", n), LanguageTable.Instance.GetText(102010, "Pictures progress will be lost."))
+        : (LanguageTextFormat.FormatText(102007, "Delete {0} Picture?", n), LanguageTable.Instance.GetText(102009, "Picture progress will be lost."));
 
     /// <summary>
     /// A tap on the delete bar with pictures selected reports the confirmation, whose Delete button runs
@@ -258,12 +268,25 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
         RefreshData();
     }
 
-    /// <summary>Leaving the page (a jump elsewhere) leaves edit mode too, so the tab bar comes back.</summary>
+    /// <summary>
+    /// Leaving the page (a jump elsewhere) leaves edit mode too, so the tab bar comes back; a page torn down with its
+    /// scene only clears the records' edit mode, its views being gone.
+    /// </summary>
     protected override void OnDisable()
     {
         _adapter?.RemoveDataChangedListener(DataChanged);
         _listening = false;
-        if (MyFolioRecordMgr.Instance.editMode)
+        var records = MyFolioRecordMgr.Instance;
+        if (!records.editMode)
+        {
+            return;
+        }
+
+        if (SceneObject.Transform.IsDestroyed)
+        {
+            records.SetEditMode(false, true);
+        }
+        else
         {
             ModeEditClick();
         }
@@ -363,6 +386,14 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
         if (Group(_finish) is { } finishGroup)
         {
             finishGroup.Alpha = UnselectedAlpha;
+        }
+
+        foreach (var tab in new[] { _finish, _unfinish })
+        {
+            if (tab is not null)
+            {
+                FitTabWidth(tab);
+            }
         }
 
         _objMiddle = root.FindChild("ScrollV/Viewport/Content/Middle");

@@ -184,7 +184,7 @@ public sealed class PageMyFolioTests : LibraryFixture
 
         Assert.Equal(("Delete 1 Picture?", "Picture progress will be lost."), PageMyFolio.DeleteAlertTexts(1));
         Assert.Equal(("Delete 3 Pictures?", "Pictures progress will be lost."), PageMyFolio.DeleteAlertTexts(3));
-        Assert.Equal("Delete(4)", LanguageTextFormat.Format(118009, "Delete({0})", 4));
+        Assert.Equal("Delete(4)", LanguageTextFormat.FormatText(118009, "Delete({0})", 4));
     }
 
     [Theory]
