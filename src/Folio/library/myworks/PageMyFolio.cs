@@ -233,8 +233,8 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
         : (LanguageTextFormat.FormatText(102007, "Delete {0} Picture?", n), LanguageTable.Instance.GetText(102009, "Picture progress will be lost."));
 
     /// <summary>
-    /// A tap on the delete bar with pictures selected reports the confirmation, whose Delete button runs
-    /// <see cref="DeleteCompletion"/>; with nothing selected the tap does nothing.
+    /// A tap on the delete bar with pictures selected reports the confirmation; its Delete button is to run
+    /// <see cref="DeleteCompletion"/> once the generic two-button alert exists. With nothing selected the tap does nothing.
     /// </summary>
     public void OnClick()
     {
