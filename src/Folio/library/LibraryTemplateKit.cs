@@ -32,11 +32,11 @@ public static class LibraryTemplateKit
     }
 
     /// <summary>A text showing the language text of the id (the English text until the table has it).</summary>
-    public static LocalizationText LocalText(SceneObject parent, string name, int textId, string english, int fontSize, Color colour, Vector2 anchor,
+    public static LocalizationText LocalText(SceneObject parent, string name, string textId, string english, int fontSize, Color colour, Vector2 anchor,
         Vector2 position, Vector2 size, Vector2 pivot, TextAnchor alignment = TextAnchor.MiddleLeft, bool bold = false)
     {
         var label = Text<LocalizationText>(parent, name, english, fontSize, colour, anchor, position, size, pivot, alignment, bold);
-        label.SetLocalizationID(textId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        label.SetLocalizationID(textId);
         return label;
     }
 

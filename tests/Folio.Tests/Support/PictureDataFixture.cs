@@ -4,12 +4,15 @@ using Folio.Data.Db;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
+using Folio.Library.Gallery;
 using Folio.Paint.Engine;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 using SQLite;
 
 namespace Folio.Tests.Support;
+
+
 
 /// <summary>
 /// A data folder with the user tables, remote tables loaded into the app's master (the demo pictures unless a
@@ -66,9 +69,14 @@ public class PictureDataFixture : DataFixture
         base.Dispose();
     }
 
-    /// <summary>Forgets the picture, works and progress managers, so the next test loads them afresh.</summary>
+    /// <summary>
+    /// Forgets the picture, works and progress managers and the released-picture schedule built on them, so the next
+    /// test loads them afresh.
+    /// </summary>
     internal static void ForgetManagers()
     {
+        GalleryDailyPicSchedule.Reset();
+        GalleryListBuilder.Reset();
         QKPictureMetaMgr.Reset();
         MyFolioRecordMgr.Reset();
         PictureOrderTable.Reset();

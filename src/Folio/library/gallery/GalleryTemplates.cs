@@ -50,7 +50,7 @@ public static class GalleryTemplates
     {
         var row = PictureItemTemplates.RowRect(parent, "Category49", PageGalleryViewHolder.StripSize);
         row.SceneObject.SetActive(false);
-        var title = LibraryTemplateKit.LocalText(row.SceneObject, "Title", 119011, "Categories", TitleSize, ColorUI.TextGray, new Vector2(0, 1),
+        var title = LibraryTemplateKit.LocalText(row.SceneObject, "Title", "119011", "Categories", TitleSize, ColorUI.TextGray, new Vector2(0, 1),
             new Vector2(40, -40), new Vector2(800, 90), new Vector2(0, 1), bold: true);
         var scroll = HorizontalList(row, Category49.ScrollName, 20, 919);
         var strip = row.SceneObject.AddComponent<Category49>();
@@ -75,7 +75,7 @@ public static class GalleryTemplates
     private static SceneObject BuildAllTitle(SceneObject? parent)
     {
         var row = PictureItemTemplates.RowRect(parent, "AllPicsText", PageGalleryViewHolder.TitleSize);
-        LibraryTemplateKit.LocalText(row.SceneObject, "text", 119010, "All", TitleSize, ColorUI.TextGray, new Vector2(0, 0.5f), new Vector2(40, 0),
+        LibraryTemplateKit.LocalText(row.SceneObject, "text", "119010", "All", TitleSize, ColorUI.TextGray, new Vector2(0, 0.5f), new Vector2(40, 0),
             new Vector2(800, 80), new Vector2(0, 0.5f), bold: true);
         return row.SceneObject;
     }

@@ -54,8 +54,8 @@ public static class MyFolioTemplates
         header.AnchorMax = Vector2.One;
         UITemplateKit.AddImage(header, FestiveSkin.PlainBackgroundColor);
         BuildTopBar(page, layout);
-        BuildTab(page, "UnFinish", "Button1", 119020, "Unfinished", PageMyFolio.UnFinishPosition, 220, tabAnchor);
-        BuildTab(page, "Finish", "Button0", 119021, "Finished", PageMyFolio.FinishPosition, 190, tabAnchor);
+        BuildTab(page, "UnFinish", "Button1", "119020", "Unfinished", PageMyFolio.UnFinishPosition, 220, tabAnchor);
+        BuildTab(page, "Finish", "Button0", "119021", "Finished", PageMyFolio.FinishPosition, 190, tabAnchor);
         var underUnfinished = new Vector2(329, -330);
         UITemplateKit.Rect(page.SceneObject, "Location1", tabAnchor, underUnfinished, Vector2.Zero);
         UITemplateKit.Rect(page.SceneObject, "Location2", tabAnchor, new Vector2(794, -330), Vector2.Zero);
@@ -83,7 +83,7 @@ public static class MyFolioTemplates
         button.SceneObject.SetActive(false);
         var gallery = button.SceneObject.AddComponent<GoToGallery>();
         gallery._goToGallery = LibraryTemplateKit.SpriteImage(button, "Image/common/imgRound", ColorUI.TextPink, raycast: true);
-        gallery._goToGalleryText = LibraryTemplateKit.LocalText(button.SceneObject, "Text", 119023, "Go to Gallery", 40, ColorUI.White,
+        gallery._goToGalleryText = LibraryTemplateKit.LocalText(button.SceneObject, "Text", "119023", "Go to Gallery", 40, ColorUI.White,
             new Vector2(0.5f), Vector2.Zero, new Vector2(440, 110), new Vector2(0.5f), TextAnchor.MiddleCenter, bold: true);
         button.SceneObject.SetActive(true);
         LibraryTemplateKit.BackToTop(scroll.SceneObject, 40);
@@ -112,7 +112,7 @@ public static class MyFolioTemplates
         manage.SceneObject.AddComponent<AlphaGroup>();
         var button = UITemplateKit.Stretched(manage.SceneObject, "Button");
         LibraryTemplateKit.SpriteImage(button, "Image/common/imgRound", ColorUI.White, raycast: true);
-        LibraryTemplateKit.LocalText(button.SceneObject, "Text", 119022, "Manage", 36, ColorUI.TextPink, new Vector2(0.5f), Vector2.Zero,
+        LibraryTemplateKit.LocalText(button.SceneObject, "Text", "119022", "Manage", 36, ColorUI.TextPink, new Vector2(0.5f), Vector2.Zero,
             new Vector2(210, 80), new Vector2(0.5f), TextAnchor.MiddleCenter, bold: true);
 
         var shadow = UITemplateKit.Rect(bar.SceneObject, "Shadow", new Vector2(0.5f, 0), new Vector2(0, -(HeaderHeight - TopBarHeight)),
@@ -123,7 +123,7 @@ public static class MyFolioTemplates
         shadow.SceneObject.SetActive(false);
     }
 
-    private static void BuildTab(RectTransform page, string name, string button, int textId, string english, Vector2 position, float width, Vector2 anchor)
+    private static void BuildTab(RectTransform page, string name, string button, string textId, string english, Vector2 position, float width, Vector2 anchor)
     {
         var tab = LibraryTemplateKit.LocalText(page.SceneObject, name, textId, english, TabFontSize, ColorUI.TextGray, anchor, position,
             new Vector2(width, 80), new Vector2(0, 0.5f));

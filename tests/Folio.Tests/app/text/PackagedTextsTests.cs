@@ -26,6 +26,12 @@ public sealed class PackagedTextsTests
         ("src/Folio/engagement/LocalPushInfo.cs", "cms/cms_push_specific_date", "Text"),
         ("src/Folio/remote/model/ConfigFeedbackRawMeta.cs", "config/config_feedback", "Id"),
         ("src/Folio/engagement/FeedbackSlide.cs", "config/config_feedback", "Id"),
+        ("src/Folio/remote/model/CmsCategoryRawMeta.cs", "cms/cms_category", "NameID"),
+        ("src/Folio/remote/model/CmsCategoryRawMeta.cs", "cms/cms_category", "DesID"),
+        ("src/Folio/library/today/RecommendTagItemMeta.cs", "cms/cms_category", "NameID"),
+        ("src/Folio/library/gallery/category/TagDetailOpener.cs", "cms/cms_category", "DesID"),
+        ("src/Folio/library/today/TodayItemMeta.cs", "cms/cms_topic", "column_name"),
+        ("src/Folio/library/today/TodayItemMeta.cs", "cms/cms_topic", "title"),
     ];
 
     [Fact]

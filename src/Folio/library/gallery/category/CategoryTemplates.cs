@@ -115,7 +115,7 @@ public static class CategoryTemplates
         var widget = UITemplateKit.Rect(header.SceneObject, "Options", Vector2.One, new Vector2(-40, 0), new Vector2(200, 80), Vector2.One);
         var button = UITemplateKit.Stretched(widget.SceneObject, "SortBtn");
         LibraryTemplateKit.SpriteImage(button, "Image/common/imgRound", ColorUI.White, raycast: true);
-        LibraryTemplateKit.LocalText(button.SceneObject, "Text", 119012, "Sort", 36, CategorySort.SelectedTextColor, new Vector2(0, 0.5f),
+        LibraryTemplateKit.LocalText(button.SceneObject, "Text", "119012", "Sort", 36, CategorySort.SelectedTextColor, new Vector2(0, 0.5f),
             new Vector2(28, 0), new Vector2(110, 60), new Vector2(0, 0.5f));
         var arrow = UITemplateKit.Rect(button.SceneObject, "Arrow", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(40, 40));
         LibraryTemplateKit.SpriteImage(arrow, "Image/common/iconSortArrow", ColorUI.White);
