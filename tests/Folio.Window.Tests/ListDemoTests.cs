@@ -33,7 +33,8 @@ public sealed class ListDemoTests(ListDemoTests.Shots shots) : IClassFixture<Lis
         { "phone", "still", "unselected my-works icon", 779, 110, Unselected },
         { "phone", "flung", "second banner after the flick", 150, 1800, SecondBanner },
         { "phone", "flung", "tab bar", 540, 30, White },
-        { "phone", "tab", "hidden Today page", 700, 1350, PageBackground },
+        // Below the my-works page's empty state, which stands where the Today list was.
+        { "phone", "tab", "hidden Today page", 700, 600, PageBackground },
         { "phone", "tab", "hidden carousel", 150, 1800, PageBackground },
         { "phone", "tab", "unselected gallery icon", 252, 128, White },
         { "phone", "tab", "selected my-works icon", 779, 110, Selected },
@@ -44,7 +45,7 @@ public sealed class ListDemoTests(ListDemoTests.Shots shots) : IClassFixture<Lis
         { "pad", "still", "unselected my-works icon", 1125, 100, Unselected },
         { "pad", "flung", "second banner after the flick", 150, 1700, SecondBanner },
         { "pad", "flung", "tab bar", 768, 30, White },
-        { "pad", "tab", "hidden Today page", 1000, 1450, PageBackground },
+        { "pad", "tab", "hidden Today page", 1000, 600, PageBackground },
         { "pad", "tab", "hidden carousel", 150, 1700, PageBackground },
         { "pad", "tab", "unselected gallery icon", 369, 115, White },
         { "pad", "tab", "selected my-works icon", 1125, 100, Selected },

@@ -47,20 +47,20 @@ public sealed class MainPageTabsTests : IDisposable
         Assert.True(PinkAround(onLibrary, myWorks, iconY) < 50, "My Works no longer selected");
     }
 
-    public static TheoryData<string, int, int, int, int, int> SettingsButtons => new()
+    public static TheoryData<string, int, int, int, int, int, int> SettingsButtons => new()
     {
-        // device, the Agree button, the settings button on the my-works page, a switch that is on
-        { "phone", 740, 570, 992, 1845, 862 },
-        { "pad", 968, 633, 1448, 1983, 1196 },
+        // device, the Agree button, the my-works tab, the settings button on the my-works page, a switch that is on
+        { "phone", 740, 570, 792, 80, 1836, 862 },
+        { "pad", 968, 633, 1248, 80, 1964, 1196 },
     };
 
     [SkippableTheory]
     [MemberData(nameof(SettingsButtons))]
-    public void The_my_works_page_opens_the_settings_page(string device, int agreeX, int agreeY, int settingsX, int settingsY, int switchX)
+    public void The_my_works_page_opens_the_settings_page(string device, int agreeX, int agreeY, int tabX, int settingsX, int settingsY, int switchX)
     {
         Run(device, "consent", 20, $"at 10 tap {agreeX} {agreeY}\n", out _);
 
-        var screen = Run(device, "settings", 420, $"at 250 tap {settingsX - 200} 100\nat 320 tap {settingsX} {settingsY}\n", out var faults);
+        var screen = Run(device, "settings", 420, $"at 250 tap {tabX} 100\nat 320 tap {settingsX} {settingsY}\n", out var faults);
 
         Assert.Empty(faults);
         var switchY = device == "pad" ? 1758 : 1625;

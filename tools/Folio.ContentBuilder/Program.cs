@@ -40,6 +40,8 @@ public static class Program
             Effects.EffectContent.Write(writer.PackagedResources);
             Ui.UiSprites.WriteAll(writer.PackagedResources);
             Jigsaw.JigsawContent.Write(writer.PackagedResources);
+            Gallery.GallerySprites.WriteAll(writer.PackagedResources);
+            Gallery.GalleryImages.Write(writer, built);
             Surveys.SurveyWriter.Write(writer);
             if (options.Settings is not null)
             {
@@ -80,6 +82,10 @@ public static class Program
         tables.GeneratedRows["cms_picture"] = Tables.PictureRows.Pictures(sources);
         tables.GeneratedRows["cms_picture_order"] = Tables.PictureRows.Order(sources);
         tables.GeneratedRows["cms_category"] = Tables.PictureRows.CategoryRows(sources);
+        tables.GeneratedRows["cms_picture_send"] = Tables.GalleryRows.Releases(sources);
+        tables.GeneratedRows["cms_column_gallery"] = Tables.GalleryRows.ColumnRows();
+        tables.GeneratedRows["cms_topic"] = Tables.GalleryRows.TopicRows();
+        tables.GeneratedRows["cms_language"] = Tables.GalleryRows.LanguageRows();
         foreach (var set in Tables.TableSetKind.All)
         {
             tables.Write(set, writer, options.ServedVersion);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Folio.ContentBuilder.Pictures;
 using Folio.ContentBuilder.Tables;
 using Folio.Remote.Csv;
@@ -56,13 +57,15 @@ public sealed class TableSetTests : IDisposable
         writer.Write(TableSetKind.Cms, output, 1);
 
         var pictures = Read<CmsPictureRawMeta>("cms_picture");
-        Assert.Equal(DemoSet.All.Select(s => (s.Id, s.PictureType, s.Id, s.Category, s.IsReward)),
+        Assert.Equal(DemoSet.All.Select(s => (s.Id, s.PictureType, s.Id, PictureRows.CategoryId(s.Category).ToString(CultureInfo.InvariantCulture), s.IsReward)),
             pictures.Select(p => (p.ObjectId, p.PictureType, p.PicDir, p.Category, p.IsReward)));
         Assert.All(pictures, p => Assert.True(p.Enable));
         var categories = Read<CmsCategoryRawMeta>("cms_category");
         Assert.Equal(DemoSet.All.Select(s => s.Category).Distinct().Count(), categories.Count);
         Assert.Equal(DemoSet.All.Count, Read<CmsPictureOrderRawMeta>("cms_picture_order").Count);
-        Assert.Equal(DemoSet.All.Where(s => s.Category == "flower").Select(s => s.Id), categories.Single(c => c.Des == "flower").PicIdList.Split('|'));
+        var flowers = categories.Single(c => c.Id == PictureRows.CategoryId("flower"));
+        Assert.Equal(DemoSet.All.Where(s => s.Category == "flower").Select(s => s.Id), flowers.PicIdList.Split('|'));
+        Assert.Equal(("Flowers", PictureRows.CategoryIcon("flower")), (flowers.Des, flowers.Icon));
     }
 
     [Fact]

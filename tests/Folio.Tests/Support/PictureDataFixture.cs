@@ -4,12 +4,15 @@ using Folio.Data.Db;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
+using Folio.Library.Gallery;
 using Folio.Paint.Engine;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 using SQLite;
 
 namespace Folio.Tests.Support;
+
+
 
 /// <summary>
 /// A data folder with the user tables, remote tables loaded into the app's master (the demo pictures unless a
@@ -35,11 +38,11 @@ public class PictureDataFixture : DataFixture
     {
         var tables = new Dictionary<string, string>
         {
-            ["cms_picture"] = Table("cms/cms_picture.csv", pictures ?? DemoPictureRows),
-            ["cms_picture_order"] = Table("cms/cms_picture_order.csv", PictureRows.Order(DemoSet.All)),
-            ["cms_category"] = Table("cms/cms_category.csv", PictureRows.CategoryRows(DemoSet.All)),
-            ["config_coreplay"] = Table("config/config_coreplay.csv", coreplay ?? []),
-            ["config_game"] = Table("config/config_game.csv", settings),
+            ["cms_picture"] = TableText("cms/cms_picture.csv", pictures ?? DemoPictureRows),
+            ["cms_picture_order"] = TableText("cms/cms_picture_order.csv", PictureRows.Order(DemoSet.All)),
+            ["cms_category"] = TableText("cms/cms_category.csv", PictureRows.CategoryRows(DemoSet.All)),
+            ["config_coreplay"] = TableText("config/config_coreplay.csv", coreplay ?? []),
+            ["config_game"] = TableText("config/config_game.csv", settings),
         };
         var store = QKXMaster.Instance.Tables;
         store.LoadTables(tables, QKXMaster.GetCsvCmsMapper().Concat(QKXMaster.GetCsvConfigMapper()).ToDictionary());
@@ -66,9 +69,14 @@ public class PictureDataFixture : DataFixture
         base.Dispose();
     }
 
-    /// <summary>Forgets the picture, works and progress managers, so the next test loads them afresh.</summary>
+    /// <summary>
+    /// Forgets the picture, works and progress managers and the released-picture schedule built on them, so the next
+    /// test loads them afresh.
+    /// </summary>
     internal static void ForgetManagers()
     {
+        GalleryDailyPicSchedule.Reset();
+        GalleryListBuilder.Reset();
         QKPictureMetaMgr.Reset();
         MyFolioRecordMgr.Reset();
         PictureOrderTable.Reset();
@@ -77,7 +85,8 @@ public class PictureDataFixture : DataFixture
         CmsPictureRawMeta.ClearAndResetData();
     }
 
-    private static string Table(string file, IEnumerable<string> rows)
+    /// <summary>A table's text: the header lines of its source, then the rows.</summary>
+    protected static string TableText(string file, IEnumerable<string> rows)
     {
         var header = File.ReadLines(Path.Combine(TablesRoot, file)).Take(RemoteTableStore.FirstDataLine);
         return string.Join('\n', header.Concat(rows));

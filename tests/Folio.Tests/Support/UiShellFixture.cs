@@ -24,6 +24,7 @@ public class UiShellFixture : LoggingFixture
         CanvasHelper.Reset();
         AppEventHub.Reset();
         PageSourceTracker.Reset();
+        PictureDataFixture.ForgetManagers();
         PopupQueueMgr.Instance.Reset();
         LanguageTable.Reset();
         CaptivePortalWatchDog.Instance.Reset();

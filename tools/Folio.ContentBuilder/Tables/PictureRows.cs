@@ -5,23 +5,52 @@ namespace Folio.ContentBuilder.Tables;
 /// <summary>The content-table rows the demo pictures need: pictures, their order and their categories.</summary>
 public static class PictureRows
 {
-    /// <summary>Category ids in gallery order.</summary>
+    /// <summary>First language id of the category names; the descriptions follow <see cref="CategoryDesIdBase"/>.</summary>
+    public const int CategoryNameIdBase = 119101;
+
+    public const int CategoryDesIdBase = 119201;
+
+    /// <summary>Category names in gallery order; a category's id is its place in the list, counted from 1.</summary>
     public static readonly IReadOnlyList<string> Categories = ["mandala", "flower", "landscape", "animal", "pattern"];
 
+    /// <summary>The English names and descriptions of the categories, in the order of <see cref="Categories"/>.</summary>
+    public static readonly IReadOnlyList<(string Name, string Description)> CategoryTexts =
+    [
+        ("Mandalas", "Circles of calm, one ring at a time"),
+        ("Flowers", "Meadows, bouquets and garden blooms"),
+        ("Landscapes", "Hills, seas and skies to fill with colour"),
+        ("Animals", "Furry, feathered and finned friends"),
+        ("Patterns", "Tiles, quilts and windows of glass"),
+    ];
+
+    /// <summary>The category id of a category name: its place in <see cref="Categories"/>, counted from 1.</summary>
+    public static int CategoryId(string category)
+    {
+        var index = Categories.ToList().IndexOf(category);
+        return index >= 0 ? index + 1 : throw new InvalidOperationException("unknown demo category " + category);
+    }
+
+    /// <summary>File name of a category's icon, packaged with the app.</summary>
+    public static string CategoryIcon(string category) => "category_" + category + ".png";
+
+    /// <summary>File name of a category's header picture on the image host.</summary>
+    public static string CategoryPicture(string category) => "category_" + category + "_top.png";
+
     public static IEnumerable<string> Pictures(IReadOnlyList<PictureSource> sources) => sources.Select(s => Join(
-        s.Id, "1", "1", s.IsReward ? "1" : "0", s.Category, "0", s.Id, s.Id, s.Id, s.Id, s.Id, s.Id, s.Id, string.Empty,
+        s.Id, "1", "1", s.IsReward ? "1" : "0", Text(CategoryId(s.Category)), "0", s.Id, s.Id, s.Id, s.Id, s.Id, s.Id, s.Id, string.Empty,
         Text(s.PictureType), "0"));
 
     public static IEnumerable<string> Order(IReadOnlyList<PictureSource> sources) =>
         sources.Select((s, i) => Join([s.Id, .. Enumerable.Range(0, 11).Select(k => Text((i * 7 + k * 3) % sources.Count + 1))]));
 
     public static IEnumerable<string> CategoryRows(IReadOnlyList<PictureSource> sources) => Categories.Select((name, i) => Join(
-        Text(i + 1), "0", Text(i + 1), "1", name, "0", "0", string.Empty, string.Empty,
+        Text(i + 1), "0", Text(i + 1), "1", CategoryTexts[i].Name, Text(CategoryNameIdBase + i), Text(CategoryDesIdBase + i),
+        CategoryIcon(name), CategoryPicture(name),
         string.Join('|', sources.Where(s => s.Category == name).Select(s => s.Id)), string.Empty, string.Empty));
 
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+    internal static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static string Join(params string[] cells)
+    internal static string Join(params string[] cells)
     {
         if (cells.Any(c => c.Contains(',') || c.Contains('\n')))
         {

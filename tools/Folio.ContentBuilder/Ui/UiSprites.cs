@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Folio.ContentBuilder.Ui;
 
 /// <summary>
-/// Sprites of the settings page and its button on the my-works page, the music button and the ad continue screens, drawn in code: the row icons in
+/// Sprites of the settings page, the music button and the ad continue screens, drawn in code: the row icons in
 /// the app's ink and pink, white shapes for tinting (switch track and knob, close cross, music-off note), a
 /// nine-sliced block, and the pictures of the two continue screens.
 /// </summary>
@@ -28,7 +28,6 @@ public static class UiSprites
         ("Image/common/skinIconSettingPrivacy", 128, 128, Shield, null),
         ("Image/common/skinIconSettingTerms", 128, 128, Document, null),
         ("Image/common/iconSettingClose", 128, 128, Cross, null),
-        ("Image/common/skinsUiSettings", 96, 96, Gear, null),
         ("Image/common/settingsToggleTrack", 300, 168, c => RoundRect(c, 300, 168, 84), null),
         ("Image/common/settingsToggleKnob", 128, 128, Knob, null),
         ("Image/common/settingsBlock", 96, 96, c => RoundRect(c, 96, 96, 36), "40 40 40 40"),
@@ -209,25 +208,6 @@ public static class UiSprites
         {
             canvas.DrawLine(42, y, y == 80 ? 70 : 86, y, lines);
         }
-    }
-
-    /// <summary>A cog of eight teeth with a hole, in ink: the my-works page's settings button.</summary>
-    private static void Gear(SKCanvas canvas)
-    {
-        canvas.Scale(0.75f);
-        using var paint = Fill(Ink);
-        for (var i = 0; i < 8; i++)
-        {
-            canvas.Save();
-            canvas.RotateDegrees(i * 45, 64, 64);
-            canvas.DrawRoundRect(54, 10, 20, 30, 5, 5, paint);
-            canvas.Restore();
-        }
-
-        canvas.DrawCircle(64, 64, 38, paint);
-        using var hole = Fill(SKColors.White);
-        hole.BlendMode = SKBlendMode.Clear;
-        canvas.DrawCircle(64, 64, 16, hole);
     }
 
     private static void Cross(SKCanvas canvas)

@@ -2,6 +2,7 @@ using System.Collections;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.App.Widgets;
+using Folio.Data.Db;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 
@@ -28,6 +29,8 @@ public sealed class UiShellDemo : Behaviour
         DemoPage.RegisterTemplate();
         DemoAlert.RegisterTemplate();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
+        // The main page's lists read the user tables that the launch creates.
+        UserTables.CreateAll(QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName));
         // Both roots: the page manager uses the one the device class picks, the toasts measure the phone one.
         Templates.Instantiate(_Global.PhoneRootName);
         Templates.Instantiate(_Global.PadRootName);

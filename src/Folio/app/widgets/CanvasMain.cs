@@ -10,6 +10,7 @@ using Folio.Engine.UI;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Library;
+using Folio.Library.Myworks;
 using Folio.Remote.Download;
 using Folio.Remote.Master;
 

@@ -3,41 +3,44 @@ using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Library;
+using Folio.Library.Myworks;
 
 namespace Folio.App.Widgets;
 
 /// <summary>
-/// The main page's panel, phone and tablet: the two tab pages filling it (the my-works page with its top bar and
-/// settings button), and the tab bar "Bottom" at its foot
+/// The main page's panel, phone and tablet: the two tab pages filling it (their templates), and the tab bar "Bottom" at its foot
 /// (as wide as the design canvas) with the buttons "BtnMainBottomFunc1" and "BtnMainBottomFunc2", each with
 /// its icon "ImageTuqi" and label "Text".
 /// </summary>
 public static class CanvasMainTemplate
 {
     public const string PanelName = "CanvasMainUIWithoutLogin";
+    public const float PhoneBarHeight = 168;
+    public const float PadBarHeight = 150;
     public const string PromptName = "ImagePrompt";
 
     public static readonly Color BarColor = Color.White;
     public static readonly Color BarLineColor = ColorUI.Gray244;
     public static readonly Color PromptColor = ColorUI.Red;
 
-    private sealed record Layout(float Width, float BarHeight, float IconSize, float IconTop, int FontSize, float TopBarHeight);
+    private sealed record Layout(float Width, float BarHeight, float IconSize, float IconTop, int FontSize);
 
-    private static readonly Layout Phone = new(UIRootTemplate.PhoneDesign.X, 168, 84, 16, 30, 150);
-    private static readonly Layout Pad = new(UIRootTemplate.PadDesign.X, 150, 72, 14, 26, 130);
+    private static readonly Layout Phone = new(UIRootTemplate.PhoneDesign.X, PhoneBarHeight, 84, 16, 30);
+    private static readonly Layout Pad = new(UIRootTemplate.PadDesign.X, PadBarHeight, 72, 14, 26);
 
     public static void Register()
     {
-        Templates.Register(CanvasMain.PhonePath, parent => Build(parent, Phone));
-        Templates.Register(CanvasMain.PadPath, parent => Build(parent, Pad));
+        LibraryTemplates.Register();
+        Templates.Register(CanvasMain.PhonePath, parent => Build(parent, Phone, pad: false));
+        Templates.Register(CanvasMain.PadPath, parent => Build(parent, Pad, pad: true));
     }
 
-    private static SceneObject Build(SceneObject? parent, Layout layout)
+    private static SceneObject Build(SceneObject? parent, Layout layout, bool pad)
     {
         var panel = UITemplateKit.Stretched(parent, PanelName);
         panel.SceneObject.AddComponent<RawImage>();
-        UITemplateKit.Stretched(panel.SceneObject, CanvasMain.TodayName);
-        MyFolioTopBar(UITemplateKit.Stretched(panel.SceneObject, CanvasMain.MyFolioName), layout);
+        Templates.Instantiate(LibraryTemplates.TodayPagePath, panel.SceneObject);
+        Templates.Instantiate(MyFolioTemplates.PagePath(pad), panel.SceneObject);
 
         var bar = UITemplateKit.Rect(panel.SceneObject, CanvasMain.BottomName, new Vector2(0.5f, 0), Vector2.Zero,
             new Vector2(layout.Width, layout.BarHeight), new Vector2(0.5f, 0));
@@ -50,20 +53,6 @@ public static class CanvasMainTemplate
         TabButton(bar, CanvasMain.Button1Name, 0, layout);
         TabButton(bar, CanvasMain.Button2Name, 0.5f, layout);
         return panel.SceneObject;
-    }
-
-    /// <summary>The my-works page's top bar "Top0/TopBg" with the settings button "BtnSetting", tapped on its child "Image".</summary>
-    private static void MyFolioTopBar(RectTransform page, Layout layout)
-    {
-        var top = UITemplateKit.Rect(page.SceneObject, PageMyFolio.TopName, new Vector2(0.5f, 1), Vector2.Zero,
-            new Vector2(layout.Width, layout.TopBarHeight), new Vector2(0.5f, 1));
-        var background = UITemplateKit.Stretched(top.SceneObject, PageMyFolio.TopBgName);
-        // Sized by its sprite when the page binds it.
-        var button = UITemplateKit.Rect(background.SceneObject, PageMyFolio.SettingButtonName, new Vector2(1, 0.5f), new Vector2(-88, 0), new Vector2(96, 96));
-        UITemplateKit.AddImage(button, Color.White).RaycastTarget = false;
-        var target = UITemplateKit.Stretched(button.SceneObject, PageMyFolio.SettingTargetName);
-        target.SizeDelta = new Vector2(40, 40); // a finger-sized target around the icon
-        UITemplateKit.AddImage(target, ColorUI.Clear);
     }
 
     private static void TabButton(RectTransform bar, string name, float left, Layout layout)

@@ -30,7 +30,7 @@ public sealed class MyFolioRecordMgr
         foreach (var row in rows)
         {
             var work = new PictureEditMeta(row.ObjectId);
-            if (work.pictureMeta is not null)
+            if (work.GetPictureMeta() is not null)
             {
                 records.AddLast(work);
                 recordsById[row.ObjectId] = work;
@@ -72,7 +72,7 @@ public sealed class MyFolioRecordMgr
     }
 
     public List<PictureEditMeta> GetRecordsByFinished(bool finished) =>
-        records.Where(r => (r.pictureMeta?.IsPictureFinished() ?? false) == finished).ToList();
+        records.Where(r => (r.GetPictureMeta()?.IsPictureFinished() ?? false) == finished).ToList();
 
     public List<PictureEditMeta> GetAllRecords() => [.. records];
 

@@ -4,6 +4,7 @@ using Folio.Framework.Timeutils;
 using Folio.Framework.Utility;
 using Folio.Framework.Platform;
 using Folio.Data.Progress;
+using Folio.Library.Gallery;
 using Folio.Paint.Engine;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
@@ -15,7 +16,7 @@ namespace Folio.Data.Picture;
 /// the type tests, every address and local path of its files, and the listeners of its changes. Only the picture
 /// meta manager creates models; every write of the player's row goes through it. Main thread only.
 /// </summary>
-public sealed class PictureMeta
+public sealed class PictureMeta : IPictureMeta
 {
     public const string IconSaveFolder = "itemImage/";
     public const string InkSuffix = ".ink";
@@ -127,8 +128,8 @@ public sealed class PictureMeta
     public int GetMarkType() => Array.IndexOf(MarkValues, _pictureRawMeta.PicMark) >= 0 ? _pictureRawMeta.PicMark : 0;
 
     /// <summary>
-    /// Whether the picture shows the "new" badge. Only the first-show rule is built here: the daily-picture
-    /// schedule that answers the other rule belongs to the gallery, so that rule reads as "no entry" (false).
+    /// Whether the picture shows the "new" badge: never once started; by the first-show day when
+    /// "new_pic_mark_type" is 1, else by the daily-picture schedule's mark.
     /// </summary>
     public bool isNew()
     {
@@ -137,8 +138,12 @@ public sealed class PictureMeta
             return false;
         }
 
-        return QKXMaster.GameConfigIntValue("new_pic_mark_type", 0) == 1
-            && (_pictureUserMeta.FirstShowDate == 0 || _pictureUserMeta.FirstShowDate >= DateTimeUtil.GetDateFromm2020(4));
+        if (QKXMaster.GameConfigIntValue("new_pic_mark_type", 0) == 1)
+        {
+            return _pictureUserMeta.FirstShowDate == 0 || _pictureUserMeta.FirstShowDate >= DateTimeUtil.GetDateFromm2020(4);
+        }
+
+        return GalleryDailyPicSchedule.GetInstance().GetDailyPicModel(GetID())?.IsNew ?? false;
     }
 
     public void SetStatus(PaintStatus status) => SetStatus(status, false);

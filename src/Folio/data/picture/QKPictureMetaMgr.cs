@@ -16,6 +16,8 @@ namespace Folio.Data.Picture;
 /// </summary>
 public sealed class QKPictureMetaMgr
 {
+    private const int SpecialMark = 100;
+
     private static QKPictureMetaMgr? _instance;
 
     private readonly SQLiteConnection _connection = QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName);
@@ -94,6 +96,10 @@ public sealed class QKPictureMetaMgr
     /// <summary>The offered models the rule accepts, in content-table order; needs a completed load.</summary>
     public List<PictureMeta> FindPictureMetas(Rule rule, params object[] args) =>
         _pictureMetas.Values.Where(meta => rule(meta, args)).ToList();
+
+    /// <summary>Whether the picture may be listed: a special picture (mark 100 or a special type) always, any other once released.</summary>
+    public bool PictureSendAndCanDisplay(PictureMeta meta) =>
+        meta.GetMarkType() == SpecialMark || meta.GetSpecialType() != 0 || GalleryDailyPicSchedule.GetInstance().IsDailyPicture(meta);
 
     /// <summary>Loads the pictures again and rebuilds the order map.</summary>
     public void ClearAndResetUserData()

@@ -255,7 +255,7 @@ public static class DataStorager
 
         foreach (var record in records)
         {
-            if (record.pictureMeta is { } meta && !meta.IsPuzzle())
+            if (record.GetPictureMeta() is { } meta && !meta.IsPuzzle())
             {
                 ids.Remove(meta.GetID());
             }

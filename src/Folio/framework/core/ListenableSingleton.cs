@@ -38,6 +38,14 @@ public abstract class ListenableSingleton<T, TValue> where T : ListenableSinglet
         }
     }
 
+    /// <summary>Forgets the instance and every listener, for a new engine.</summary>
+    internal static void Reset()
+    {
+        instance = null;
+        valueListeners.Clear();
+        changeListeners.Clear();
+    }
+
     private static void AddOnce<TListener>(List<TListener> list, TListener listener) where TListener : Delegate
     {
         if (listener is not null && !list.Contains(listener))

@@ -2,35 +2,76 @@ using Folio.Data.Picture;
 
 namespace Folio.Library.Myworks;
 
-/// <summary>The my-works page's wrapper of one picture: its model with the page's edit mode and selection.</summary>
-public sealed class PictureEditMeta(string pictureId)
+/// <summary>
+/// The my-works record of one picture with the page's edit mode and selection. It forwards the picture's pre-download
+/// and finish changes to its own listeners while it has any; the records manager keeps it as long as the record.
+/// </summary>
+public sealed class PictureEditMeta(string pictureId) : IPictureMeta
 {
-    private readonly List<Action<PictureEditMeta>> _editListeners = [];
+    private readonly PictureMeta? _pictureMeta = QKPictureMetaMgr.instance.GetPictureMeta(pictureId);
+    private readonly List<OnEditDataChanged> _dataChangedLiss = [];
+    private bool _editMode;
+    private bool _selectInEditMode;
 
-    public PictureMeta? pictureMeta { get; } = QKPictureMetaMgr.instance.GetPictureMeta(pictureId);
+    public delegate void OnEditDataChanged(PictureEditMeta meta, EditDataChangeEnum change, object? extra);
 
-    public bool IsEditMode { get; private set; }
+    public bool IsSelectInEditMode() => _selectInEditMode;
 
-    public bool IsSelected { get; set; }
+    public bool IsEditMode() => _editMode;
 
-    public void AddEditListener(Action<PictureEditMeta> listener)
+    public PictureMeta? GetPictureMeta() => _pictureMeta;
+
+    public void SetSelectInEditMode(bool selected, bool isCallBack)
     {
-        if (!_editListeners.Contains(listener))
+        _selectInEditMode = selected;
+        if (isCallBack)
         {
-            _editListeners.Add(listener);
+            OnDataChanged(EditDataChangeEnum.SelectInEditMode, null);
         }
     }
 
-    public void RemoveEditListener(Action<PictureEditMeta> listener) => _editListeners.Remove(listener);
-
-    /// <summary>Clears the selection, sets the mode and tells the edit listeners.</summary>
+    /// <summary>Clears the selection without telling anyone, sets the mode and tells the listeners.</summary>
     public void SetEditMode(bool edit)
     {
-        IsSelected = false;
-        IsEditMode = edit;
-        foreach (var listener in _editListeners.ToArray())
+        _selectInEditMode = false;
+        _editMode = edit;
+        OnDataChanged(EditDataChangeEnum.EditMode, null);
+    }
+
+    public void AddDataChangeList(OnEditDataChanged listener)
+    {
+        if (!_dataChangedLiss.Contains(listener))
         {
-            listener(this);
+            _dataChangedLiss.Add(listener);
+        }
+
+        _pictureMeta?.AddDataChangeList(OnDataChangedWithPicture);
+    }
+
+    /// <summary>Removes the listener and stops forwarding the picture's changes until a listener is added again.</summary>
+    public void RemoveDataChangeList(OnEditDataChanged listener)
+    {
+        _dataChangedLiss.Remove(listener);
+        _pictureMeta?.RemoveDataChangeList(OnDataChangedWithPicture);
+    }
+
+    public void OnDataChanged(EditDataChangeEnum change, object? extra)
+    {
+        foreach (var listener in _dataChangedLiss.ToArray())
+        {
+            listener(this, change, extra);
+        }
+    }
+
+    private void OnDataChangedWithPicture(PictureMeta picture, DataChangeEnum change, object? extra)
+    {
+        if (change == DataChangeEnum.PreloadStatusChange)
+        {
+            OnDataChanged(EditDataChangeEnum.PreloadStatusChange, null);
+        }
+        else if (change == DataChangeEnum.PaintStatusChange && picture.IsPictureFinished())
+        {
+            OnDataChanged(EditDataChangeEnum.PictureFinish, null);
         }
     }
 }

@@ -1,14 +1,40 @@
+using System.Globalization;
+using Folio.App.Text;
+using Folio.Data.Picture;
+using Folio.Framework.Core;
+using Folio.Framework.Timeutils;
+using Folio.Remote.Model;
 using SQLite;
 
 namespace Folio.Library.Today;
 
-/// <summary>One entry of the Today feed: a row of one style showing a set of pictures. Also a user-database row type.</summary>
+/// <summary>
+/// One entry of the Today feed: a row of one style showing a set of pictures, with its texts, its display pictures
+/// and how many of them are finished (kept current from the pictures' paint-status changes). Also a user-database
+/// row type.
+/// </summary>
 [Table("TodayItemMeta_v2")]
 public sealed class TodayItemMeta
 {
     public const string DateFormatString = "yyyyMMdd";
 
     private static readonly string[] TopicTexts = ["today", "Recommend", "Daily", "Tag", "Survey", "Banner", "dailyrec_local"];
+
+    private readonly WeakListenerList _completeListener = new();
+    private List<PictureMeta>? _pictureMetas;
+    private int _completeCount = -1;
+
+    public TodayItemMeta()
+    {
+    }
+
+    /// <summary>An item of the style, day (today when none) and weight.</summary>
+    public TodayItemMeta(int uiType, string? date, int weight)
+    {
+        UiType = uiType;
+        Date = string.IsNullOrEmpty(date) ? QKFTimeUtils.GetCurrentDateTime().ToString(DateFormatString, CultureInfo.InvariantCulture) : date;
+        Weight = weight;
+    }
 
     /// <summary>The origin of an item; stored through <see cref="TopicString"/>.</summary>
     public enum TodayJsonTopic
@@ -56,6 +82,57 @@ public sealed class TodayItemMeta
         set => Topic = GetTodayStyleTopic(value);
     }
 
+    /// <summary>An item of a topic row: its style, pictures, images and texts.</summary>
+    public static TodayItemMeta Create(CmsTopicRawMeta row, string date, TodayJsonTopic topic, int weight) => new(row.Type, date, weight)
+    {
+        TopicId = row.Id,
+        PicIDs = row.Content,
+        BgUrl = row.BGImage,
+        TopicUrl = row.TopicImage,
+        Title = row.Title,
+        TodayName = row.ColumnName,
+        TopicString = GetTodayStyleString(topic),
+    };
+
+    /// <summary>The title to show: the language text when the title is a text id, else the title itself.</summary>
+    public string GetTitleText() => LocalisedOrPlain(Title);
+
+    /// <summary>The column name to show, read as <see cref="GetTitleText"/> reads the title.</summary>
+    public string GetTodayText() => LocalisedOrPlain(TodayName);
+
+    /// <summary>The known pictures of <see cref="PicIDs"/>, in order; resolved once.</summary>
+    public List<PictureMeta> GetDisplayPics()
+    {
+        if (_pictureMetas is null)
+        {
+            _pictureMetas = [];
+            foreach (var id in (PicIDs ?? string.Empty).Split('|', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (QKPictureMetaMgr.instance.GetPictureMeta(id) is { } meta)
+                {
+                    _pictureMetas.Add(meta);
+                }
+            }
+        }
+
+        return _pictureMetas;
+    }
+
+    /// <summary>How many display pictures are finished; counted once, then kept current by their paint-status changes.</summary>
+    public int GetCompleteCount()
+    {
+        if (_completeCount == -1)
+        {
+            Recount();
+        }
+
+        return _completeCount;
+    }
+
+    public void AddCompleteCountListener(WeakListenerList.SafeListener listener) => _completeListener.AddListener(listener);
+
+    public void RemoveCompleteCountListener(WeakListenerList.SafeListener listener) => _completeListener.RemoveListener(listener);
+
     /// <summary>The text of an origin, or null for a value outside the enumeration.</summary>
     public static string? GetTodayStyleString(TodayJsonTopic topic) =>
         (int)topic is >= 0 and var index && index < TopicTexts.Length ? TopicTexts[index] : null;
@@ -65,5 +142,30 @@ public sealed class TodayItemMeta
     {
         var index = Array.IndexOf(TopicTexts, text);
         return index < 0 ? TodayJsonTopic.TODAY : (TodayJsonTopic)index;
+    }
+
+    private static string LocalisedOrPlain(string? text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? LanguageTable.Instance.GetText(id, text!) : text ?? string.Empty;
+
+    private void Recount()
+    {
+        _completeCount = 0;
+        foreach (var meta in GetDisplayPics())
+        {
+            meta.AddDataChangeList(OnPictureMetaDataChanged);
+            if (meta.IsPictureFinished())
+            {
+                _completeCount++;
+            }
+        }
+    }
+
+    private void OnPictureMetaDataChanged(PictureMeta meta, DataChangeEnum change, object? extra)
+    {
+        if (change == DataChangeEnum.PaintStatusChange)
+        {
+            Recount();
+            _completeListener.InvokeAll([]);
+        }
     }
 }

@@ -1,10 +1,20 @@
+using Folio.App.Launch;
+using Folio.App.Text;
+using Folio.Data.Images;
+using Folio.Engine.Core;
+using Folio.Remote.Master;
 using SQLite;
 
 namespace Folio.Remote.Model;
 
-/// <summary>One gallery category ("cms_category").</summary>
+/// <summary>One gallery category ("cms_category"), with the addresses and cache files of its icon and header picture.</summary>
 public sealed class CmsCategoryRawMeta : IPrimaryKey
 {
+    public const string CategoryCacheFolder = "category";
+
+    private string? _iconUrl;
+    private string? _picUrl;
+
     [PrimaryKey]
     [Column("ID")]
     public int Id { get; set; }
@@ -45,4 +55,50 @@ public sealed class CmsCategoryRawMeta : IPrimaryKey
     public string TagPic { get; set; } = string.Empty;
 
     public object GetKey() => Id;
+
+    /// <summary>The image host of category pictures, moved to where this run reaches its services.</summary>
+    public static string GetBaseUrl() =>
+        QKAppCnfManager.GetInstance().ServiceAddress(QKXMaster.GameConfigStringValue("category_icon_url_remote", string.Empty)) ?? string.Empty;
+
+    public static string GetCategoryCachePath() => Folio.Framework.Utility.CommonUtils.ImageCacheFolder() + "/" + CategoryCacheFolder;
+
+    public string GetName() => LanguageTable.Instance.GetText(NameId, Des);
+
+    public string GetDes() => LanguageTable.Instance.GetText(DesId, Des);
+
+    /// <summary>The icon's address: on the image host for source 1, none (packaged) for source 0; other sources have none.</summary>
+    public string? GetIconUrl()
+    {
+        if (_iconUrl is not null)
+        {
+            return _iconUrl;
+        }
+
+        _iconUrl = Source switch
+        {
+            1 => JoinUrl(GetBaseUrl(), Icon),
+            0 => string.Empty,
+            _ => null,
+        };
+        return _iconUrl;
+    }
+
+    public string GetPicUrl() => _picUrl ??= JoinUrl(GetBaseUrl(), Pic);
+
+    /// <summary>Source 1 icons are cached like downloads; any other source is packaged with the app.</summary>
+    public string GetIconLocalPath()
+    {
+        if (Source == 1)
+        {
+            return ImageCacheNames.PathIn(CategoryCacheFolder, Icon);
+        }
+
+        return ImageCacheNames.Clean(Icon) is { } file ? Application.StreamingAssetsPath + "/content/Category/" + file : string.Empty;
+    }
+
+    public string GetPicLocalPath() => ImageCacheNames.PathIn(CategoryCacheFolder, Pic);
+
+    /// <summary>The file on the host; no address at all without a file name.</summary>
+    public static string JoinUrl(string baseUrl, string file) =>
+        file.Length == 0 ? string.Empty : baseUrl.Length == 0 || baseUrl.EndsWith('/') ? baseUrl + file : baseUrl + "/" + file;
 }

@@ -157,7 +157,7 @@ public sealed class CmsPictureRawMeta : IPrimaryKey
             long largest = 0;
             foreach (var record in finished)
             {
-                var count = record.pictureMeta is { } meta ? DataStorager.GetPaintPieceCount(meta.GetID()) : 0;
+                var count = record.GetPictureMeta() is { } meta ? DataStorager.GetPaintPieceCount(meta.GetID()) : 0;
                 if (count > largest)
                 {
                     largest = count;

@@ -26,6 +26,20 @@ public sealed class PackagedTextsTests
         ("src/Folio/engagement/LocalPushInfo.cs", "cms/cms_push_specific_date", "Text"),
         ("src/Folio/remote/model/ConfigFeedbackRawMeta.cs", "config/config_feedback", "Id"),
         ("src/Folio/engagement/FeedbackSlide.cs", "config/config_feedback", "Id"),
+        ("src/Folio/remote/model/CmsCategoryRawMeta.cs", "cms/cms_category", "NameID"),
+        ("src/Folio/remote/model/CmsCategoryRawMeta.cs", "cms/cms_category", "DesID"),
+        ("src/Folio/library/today/RecommendTagItemMeta.cs", "cms/cms_category", "NameID"),
+        ("src/Folio/library/gallery/category/TagDetailOpener.cs", "cms/cms_category", "DesID"),
+        ("src/Folio/library/today/TodayItemMeta.cs", "cms/cms_topic", "column_name"),
+        ("src/Folio/library/today/TodayItemMeta.cs", "cms/cms_topic", "title"),
+        ("src/Folio/library/gallery/Style900.cs", "cms/cms_column_gallery", "column_title"),
+    ];
+
+    // Sites that show the text ids of fixed records or of ids their templates set (sort options, type badges).
+    private static readonly (string Site, string[] Ids)[] RecordDrivenTexts =
+    [
+        ("src/Folio/library/gallery/category/CategorySort.cs", ["101053", "101052"]),
+        ("src/Folio/library/item/PictureTypeIcon.cs", ["119001", "119002", "119003", "119004"]),
     ];
 
     [Fact]
@@ -34,7 +48,8 @@ public sealed class PackagedTextsTests
         var calls = TextIdCalls();
         Assert.NotEmpty(calls);
 
-        calls = calls.Where(static c => !TableDrivenTexts.Any(t => c.Site.StartsWith(t.Site, StringComparison.Ordinal))).ToList();
+        calls = calls.Where(static c => !TableDrivenTexts.Any(t => c.Site.StartsWith(t.Site, StringComparison.Ordinal))
+            && !RecordDrivenTexts.Any(r => c.Site.StartsWith(r.Site, StringComparison.Ordinal))).ToList();
         var unknown = calls.Where(static c => Id(c) is null).Select(static c => c.Origin).ToList();
         Assert.True(unknown.Count == 0, "Text ids must be literals or constants:\n" + string.Join('\n', unknown));
 
@@ -52,6 +67,7 @@ public sealed class PackagedTextsTests
             }
         }
 
+        problems.AddRange(RecordDrivenTexts.SelectMany(static r => r.Ids.Where(id => !Rows.ContainsKey(id)).Select(id => $"{r.Site}: text {id} has no row")));
         Assert.True(problems.Count == 0, string.Join('\n', problems.Distinct()));
     }
 

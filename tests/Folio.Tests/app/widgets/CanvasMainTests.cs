@@ -6,6 +6,7 @@ using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Timeutils;
 using Folio.Library;
+using Folio.Library.Myworks;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.App.Widgets;
@@ -134,6 +135,8 @@ public sealed class CanvasMainTests : UiShellFixture
         using var config = new RemoteConfigScope(("new_tab_click_effect", effect ? "true" : "false"));
         var main = ShowMain();
         var today = main.panel!.FindChild(CanvasMain.TodayName)!;
+        SceneObject.Destroy(today.FindChild("PageGallery1")); // the tab's own list is replaced by a long one
+        Host.Engine.FlushDestroys();
         var scroll = RecycleListBuilder.Build<ScrollRectFaster>(today, "List", new Rect(0, 0, 500, 500), horizontal: false);
         var list = scroll.SceneObject.AddComponent<RecycleView>();
         var adapter = scroll.SceneObject.AddComponent<Folio.Tests.App.List.TestRowAdapter>();

@@ -11,7 +11,7 @@ public sealed class MyFolioRecordMgrTests : PictureDataFixture
 
     private static PictureMeta Meta(string id) => QKPictureMetaMgr.instance.GetPictureMeta(id)!;
 
-    private static List<string> Ids(IEnumerable<Folio.Library.Myworks.PictureEditMeta> works) => works.Select(w => w.pictureMeta!.GetID()).ToList();
+    private static List<string> Ids(IEnumerable<Folio.Library.Myworks.PictureEditMeta> works) => works.Select(w => w.GetPictureMeta()!.GetID()).ToList();
 
     [Fact]
     public void Works_load_newest_first_with_the_default_date_last_and_skip_pictures_not_offered()
@@ -127,12 +127,12 @@ public sealed class MyFolioRecordMgrTests : PictureDataFixture
         Works.AddOrTouchRecord(Meta("a"), null);
         Works.AddOrTouchRecord(Meta("b"), null);
         var works = Works.GetAllRecords();
-        works[0].IsSelected = true;
+        works[0].SetSelectInEditMode(true, false);
 
         Works.SetEditMode(true, false);
-        Assert.All(works, w => Assert.False(w.IsEditMode));
+        Assert.All(works, w => Assert.False(w.IsEditMode()));
         Works.SetEditMode(true, true);
-        Assert.All(works, w => Assert.True(w.IsEditMode && !w.IsSelected));
+        Assert.All(works, w => Assert.True(w.IsEditMode() && !w.IsSelectInEditMode()));
         Assert.True(Works.editMode);
     }
 }

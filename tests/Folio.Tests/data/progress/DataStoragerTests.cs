@@ -59,7 +59,7 @@ public sealed class DataStoragerTests : PictureDataFixture
         DataStorager.CheckProgressDataIfValidSafely();
         DataStorager.CheckProgressDataIfValidSafely();
 
-        var works = MyFolioRecordMgr.Instance.GetAllRecords().Select(w => w.pictureMeta!.GetID()).Order().ToList();
+        var works = MyFolioRecordMgr.Instance.GetAllRecords().Select(w => w.GetPictureMeta()!.GetID()).Order().ToList();
         Assert.Equal(["a", "b"], works);
         Assert.Equal(PaintStatus.PAINT, QKPictureMetaMgr.instance.GetPictureMeta("a")!.getPaintStatus());
         Assert.Equal(PaintStatus.FINISHED, QKPictureMetaMgr.instance.GetPictureMeta("b")!.getPaintStatus());

@@ -57,7 +57,7 @@ public sealed class BasePaintViewTests : PictureDataFixture
         var page = Open("a1001", before);
 
         Assert.Equal(after, page.PictureMeta.getPaintStatus());
-        Assert.Equal("a1001", MyFolioRecordMgr.Instance.GetAllRecords()[0].pictureMeta!.GetID());
+        Assert.Equal("a1001", MyFolioRecordMgr.Instance.GetAllRecords()[0].GetPictureMeta()!.GetID());
         Assert.Equal(["Create a1001", "Start a1001"], status.Calls);
         Assert.True(PaintLifeEventHub.Instance.PageCreated);
         Assert.True(page.Touch.RespondsToTap); // the page's start enabled its touch panel

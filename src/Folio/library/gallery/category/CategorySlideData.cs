@@ -1,0 +1,51 @@
+using System.Globalization;
+using Folio.Data.Picture;
+using Folio.Library.Today;
+using Folio.Remote.Model;
+
+namespace Folio.Library.Gallery.Category;
+
+/// <summary>
+/// The one argument of the category detail page: its key (also where the chosen order is remembered), the context of
+/// its pictures, its header record, the orders offered (the first is the default) and the rule giving the pictures.
+/// </summary>
+public sealed class CategorySlideData
+{
+    public CategorySlideData(string key, ItemSource itemSource, TodayItemRecord record, List<CategorySortOption> sortOptions, GetPictureByRules pictureRule)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        Key = key;
+        ItemSource = itemSource;
+        Record = record;
+        SortOptions = sortOptions;
+        PictureRule = pictureRule;
+        record.SortOptions = sortOptions;
+    }
+
+    /// <summary>A page of a fixed list: the default order only, the same list for every option.</summary>
+    public CategorySlideData(string key, ItemSource itemSource, TodayItemRecord record, List<PictureMeta> pictures)
+        : this(key, itemSource, record, [CategorySortOption.DefaultSortOption()], _ => pictures)
+    {
+    }
+
+    /// <summary>The item source of the detail page set up last; the page-show report reads its extra parameters.</summary>
+    public static ItemSource? CurrentItemSource { get; set; }
+
+    public string Key { get; }
+
+    public ItemSource ItemSource { get; }
+
+    public TodayItemRecord Record { get; }
+
+    public List<CategorySortOption> SortOptions { get; }
+
+    public GetPictureByRules PictureRule { get; }
+
+    public static string MakeCategoryKey(CmsCategoryRawMeta category) => "CategorySlide_CategoryMeta_" + Text(category.Id);
+
+    public static string MakeTodayItemKey(TodayItemMeta item) => "CategorySlide_TodayItemMeta_" + Text(item.Id);
+
+    public static string MakeTagKey(RecommendTagItemMeta tag) => "CategorySlide_TodayRecommendTagItemMeta_" + Text(tag.TagId);
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

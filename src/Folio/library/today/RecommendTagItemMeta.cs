@@ -1,0 +1,87 @@
+using System.Text.Json.Serialization;
+using Folio.Analytics;
+using Folio.App.Launch;
+using Folio.Remote.Model;
+using Folio.App.Text;
+using Folio.Data.Images;
+using Folio.Data.Picture;
+using Folio.Remote.Master;
+
+namespace Folio.Library.Today;
+
+/// <summary>
+/// One recommended tag of the Today feed, as its JSON document gives it: its name, its top picture and its picture
+/// ids, with the pictures resolved once (ordered by the order table when the remote switch asks for it).
+/// </summary>
+public sealed class RecommendTagItemMeta
+{
+    /// <summary>The tag id of the Recommend entry of the tag strip.</summary>
+    public const int RecTagId = 998;
+
+    public const string TagCacheFolder = "TodayTag";
+
+    private List<PictureMeta>? _pictureMetas;
+
+    [JsonPropertyName("tag_id")]
+    public int TagId { get; set; }
+
+    [JsonPropertyName("icon")]
+    public string? Icon { get; set; }
+
+    [JsonPropertyName("name")]
+    public string? Name { get; set; }
+
+    /// <summary>The language id of the name; 0 when the tag has none.</summary>
+    [JsonPropertyName("name_id")]
+    public int NameId { get; set; }
+
+    [JsonPropertyName("pic_list")]
+    public List<string> PicList { get; set; } = [];
+
+    [JsonPropertyName("tag_pic")]
+    public string? TagPic { get; set; }
+
+    [JsonPropertyName("des_id")]
+    public int DesId { get; set; }
+
+    /// <summary>The known pictures of the tag with their order-table values, by order (highest first) under the switch.</summary>
+    public List<PictureMeta> GetPicMetaList()
+    {
+        if (_pictureMetas is null)
+        {
+            _pictureMetas = [];
+            foreach (var id in PicList)
+            {
+                if (QKPictureMetaMgr.instance.GetPictureMeta(id) is { } meta)
+                {
+                    meta.Order = PictureOrderTable.Instance.GetOrder(id);
+                    _pictureMetas.Add(meta);
+                }
+            }
+
+            if (QKXMaster.GameConfigBoolValue("tag_reorder_switch", false))
+            {
+                _pictureMetas = [.. _pictureMetas.OrderByDescending(m => m.Order)];
+            }
+        }
+
+        return _pictureMetas;
+    }
+
+    /// <summary>The language text of the name id; otherwise the fallback name, with an event telling which was missing.</summary>
+    public string GetTagName()
+    {
+        if (NameId != 0 && LanguageTable.Instance.GetText(NameId, string.Empty) is { Length: > 0 } text)
+        {
+            return text;
+        }
+
+        QKAppLogUtil.LogAppAction(NameId != 0 ? "tag_language_not_found" : "tag_id_not_found", QKAppLogUtil.PLATFORM_FLURRY,
+            "tag_name", Name ?? string.Empty, "uid", QKFAppInfo.GetUUid());
+        return Name ?? string.Empty;
+    }
+
+    public string GetTopPicUrl() => CmsCategoryRawMeta.JoinUrl(CmsCategoryRawMeta.GetBaseUrl(), TagPic ?? string.Empty);
+
+    public string GetTopPicDes() => ImageCacheNames.PathIn(TagCacheFolder, TagPic);
+}

@@ -1,0 +1,136 @@
+using Folio.Analytics;
+using Folio.App.Text;
+using Folio.App.Ui;
+using Folio.App.Ui.Toast;
+using Folio.App.Widgets;
+using Folio.ContentBuilder.Pictures;
+using Folio.ContentBuilder.Tables;
+using Folio.Engine.Core;
+using Folio.Engine.UI;
+using Folio.Framework.Core;
+using Folio.Framework.Timeutils;
+using Folio.Library;
+using Folio.Library.Gallery;
+using Folio.Library.Gallery.Category;
+using Folio.Remote.Master;
+
+namespace Folio.Tests.Support;
+
+/// <summary>
+/// The picture data fixture with what the picture lists need: the page manager on the phone root, the library's
+/// templates, a wall clock that stands still until moved, the gallery's tables (the demo content's unless a test gives
+/// its own rows) and the lists' singletons forgotten before and after, and a recorder of the events.
+/// </summary>
+public class LibraryFixture : PictureDataFixture
+{
+    public static readonly DateTime Today = new(2024, 6, 10, 12, 0, 0);
+
+    private static readonly string[] GalleryTables = ["cms_picture_send", "cms_column_gallery", "cms_topic", "cms_picture_value_test", "cms_language"];
+
+    public LibraryFixture(bool pad = false)
+        : base(BuiltLibraryContent.Folder)
+    {
+        if (pad)
+        {
+            Screen.Configure(1536, 2048, 264f);
+            _Global.Reset();
+        }
+
+        Clock = ManualTimeProvider.AtLocal(Today, TimeSpan.Zero);
+        WallClock.Provider = Clock;
+        ForgetLists();
+        AppEventHub.Reset();
+        CanvasHelper.Reset();
+        PopupQueueMgr.Instance.Reset();
+        PageSourceTracker.Reset();
+        MainCanvasAccess.Reset();
+        ToastTemplates.Register();
+        LibraryTemplates.Register();
+        CanvasMainTemplate.Register();
+        if (pad)
+        {
+            Templates.Instantiate(_Global.PadRootName);
+        }
+
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        MgrUI.ShowsFirstPage = false;
+        MgrUI.instance.Init();
+        QKAppLogUtil.ActionLogged += OnAction;
+    }
+
+    public ManualTimeProvider Clock { get; }
+
+    /// <summary>Events as logged, with their platforms and parameters.</summary>
+    public List<(string Action, int Platforms, IReadOnlyDictionary<string, object?> Parameters)> Actions { get; } = [];
+
+    public static MgrUI Ui => MgrUI.instance;
+
+    public IEnumerable<string> Logged(string action) => Actions.Where(a => a.Action == action).Select(a => a.Action);
+
+    /// <summary>
+    /// The demo pictures and categories, and the gallery tables: the demo releases, columns and topics unless rows are
+    /// given ("key" → rows without the header), plus the settings.
+    /// </summary>
+    public void LoadLibrary(IReadOnlyDictionary<string, IEnumerable<string>>? rows = null, IEnumerable<string>? pictures = null, params string[] settings)
+    {
+        LoadTables(pictures, ["1,1", "2,1", "3,1"], settings);
+        var demo = new Dictionary<string, IEnumerable<string>>
+        {
+            ["cms_picture_send"] = GalleryRows.Releases(DemoSet.All),
+            ["cms_column_gallery"] = GalleryRows.ColumnRows(),
+            ["cms_topic"] = GalleryRows.TopicRows(),
+            ["cms_picture_value_test"] = [],
+            ["cms_language"] = GalleryRows.LanguageRows(),
+        };
+        LoadGalleryTables(name => rows?.GetValueOrDefault(name) ?? demo[name]);
+    }
+
+    public override void Dispose()
+    {
+        QKAppLogUtil.ActionLogged -= OnAction;
+        LoadGalleryTables(_ => []);
+        ForgetLists();
+        SingletonObj.ReleaseAll();
+        MgrUI.ShowsFirstPage = true;
+        WallClock.Provider = TimeProvider.System;
+        base.Dispose();
+    }
+
+    /// <summary>A content row of a picture: reward flag, type and mark as given.</summary>
+    public static string PictureRowOf(string id, bool reward = false, int type = 0, int mark = 0, string category = "1") =>
+        $"{id},1,1,{(reward ? 1 : 0)},{category},0,{string.Join(',', Enumerable.Repeat(id, 7))},,{type},{mark}";
+
+    /// <summary>A template instantiated under the UI root's page layer.</summary>
+    public static SceneObject Instantiate(string path) => Templates.Instantiate(path, Ui.UISlide!.SceneObject)!;
+
+    /// <summary>A tap in the middle of the object's rectangle, a moment after the last one (taps closer are dropped), then a frame.</summary>
+    public void TapOn(SceneObject target)
+    {
+        Clock.Advance(TimeSpan.FromMilliseconds(200));
+        var rect = (RectTransform)target.Transform;
+        var centre = rect.LocalPointToScreen(rect.Rect.Center);
+        Host.Tap(centre.X, centre.Y);
+        Host.Step();
+    }
+
+    private static void ForgetLists()
+    {
+        GalleryDailyPicSchedule.Reset();
+        GalleryListBuilder.Reset();
+        PictureValueTest.Reset();
+        CategoryTopScrollControl.Instance.Reset();
+        CategorySlideData.CurrentItemSource = null;
+        LanguageTable.Reset();
+    }
+
+    private static void LoadGalleryTables(Func<string, IEnumerable<string>> rows)
+    {
+        var tables = GalleryTables.ToDictionary(name => name, name => TableText("cms/" + name + ".csv", rows(name)));
+        var store = QKXMaster.Instance.Tables;
+        store.LoadTables(tables, QKXMaster.GetCsvCmsMapper());
+        store.ClearConfigCacheData();
+    }
+
+    private void OnAction(string action, int platforms, IReadOnlyDictionary<string, object?> parameters) =>
+        Actions.Add((action, platforms, parameters));
+}
