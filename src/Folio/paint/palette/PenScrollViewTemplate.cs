@@ -23,6 +23,7 @@ public static class PenScrollViewTemplate
         var panel = UITemplateKit.Stretched(strip.SceneObject, "Panel");
         UITemplateKit.AddImage(panel, PanelColor).RaycastTarget = false;
         var viewport = UITemplateKit.Stretched(strip.SceneObject, "Viewport");
+        viewport.Pivot = new Vector2(0, 0.5f); // content x 0 puts the content's left edge on the strip's
         viewport.SceneObject.AddComponent<RectMask>();
         var content = UITemplateKit.Rect(viewport.SceneObject, "Content", new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero, new Vector2(0, 0.5f));
         Button(content, "LeftGapButton", new Vector2(0, 0.5f));
@@ -31,6 +32,7 @@ public static class PenScrollViewTemplate
         scroll.Viewport = viewport;
         scroll.Content = content;
         scroll.Vertical = false;
+        scroll.MovementType = MovementType.Clamped;
         return strip.SceneObject.AddComponent<PenScrollView>();
     }
 
