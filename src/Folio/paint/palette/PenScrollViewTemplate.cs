@@ -12,7 +12,7 @@ namespace Folio.Paint.Palette;
 /// </summary>
 public static class PenScrollViewTemplate
 {
-    public static readonly Color BandColor = Color.White;
+    public static readonly Color BandColor = new(0.92f, 0.92f, 0.94f);
     public static readonly Color PanelColor = new(0.98f, 0.95f, 0.96f);
 
     public static PenScrollView Build(SceneObject parent)
