@@ -42,6 +42,7 @@ public static class DesktopScenes
         [Scenes.Engagement.EngagementDemo.SceneName] = Scenes.Engagement.EngagementDemo.Build,
         [Scenes.Jigsaw.JigsawDemo.SceneName] = Scenes.Jigsaw.JigsawDemo.Build,
         [PaintLabelsDemo.SceneName] = PaintLabelsDemo.Build,
+        [PaletteStripDemo.SceneName] = PaletteStripDemo.Build,
         [BackendCardLayout.SceneName] = BackendCard.Build,
         [LabelZoomScene.SceneName] = LabelZoomScene.Build,
     };

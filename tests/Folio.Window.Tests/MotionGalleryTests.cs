@@ -40,14 +40,13 @@ public sealed class MotionGalleryTests
     }
 
     [SkippableFact]
-    public void The_pen_appear_clip_is_caught_growing_and_fading_in_on_the_card()
+    public void The_pen_appear_animation_is_caught_growing_on_a_pen_swatch()
     {
         var shot = DesktopRunner.Screenshot("motion-gallery", FrameOf("ink_pen_first_show_animation", 10));
 
-        // The full card would cover 160 units either side of the centre; the growing one does not reach 130 yet.
-        Assert.True(shot.IsNear(StageX - 130, StageY, Stage, 2), $"outside the growing card {shot.At(StageX - 130, StageY)}");
-        var (r, g, b, _) = shot.At(StageX - 70, StageY + 40);
-        Assert.True(r > 150 && r < 250 && g > 130 && b > 140, $"the half-faded card {(r, g, b)}");
+        // The full disc would reach 56 units from the centre; the growing one does not reach 50 yet.
+        Assert.True(shot.IsNear(StageX - 50, StageY, Stage, 2), $"outside the growing disc {shot.At(StageX - 50, StageY)}");
+        Assert.True(shot.IsNear(StageX - 10, StageY - 10, (255, 115, 140), 12), $"the disc {shot.At(StageX - 10, StageY - 10)}");
     }
 
     [SkippableFact]

@@ -10,18 +10,18 @@ using Folio.Platform.PictureFile;
 
 namespace Folio.Bench.Paint;
 
-/// <summary>A paint session on a grid of square pieces in 30 pens, and a picture rectangle with its label panel at the rest size of a phone.</summary>
+/// <summary>A paint session on a grid of square pieces in 30 pens (or as many as asked), and a picture rectangle with its label panel at the rest size of a phone.</summary>
 internal static class LabelPictures
 {
     public const float RestWidth = 928.8f;
-    private const int Pens = 30;
+    private const int DefaultPens = 30;
 
     /// <summary>Opens the session on a picture of columns × rows square pieces of the given side, each with the given number length.</summary>
-    public static PaintConfig OpenSession(int columns, int rows, int cell, int length)
+    public static PaintConfig OpenSession(int columns, int rows, int cell, int length, int pens = DefaultPens)
     {
         var meta = BenchPictures.Meta();
         Directory.CreateDirectory(Path.GetDirectoryName(meta.GetPakFullPath())!);
-        File.WriteAllBytes(meta.GetPakFullPath(), InkWriter.Write(Grid(columns, rows, cell, length)));
+        File.WriteAllBytes(meta.GetPakFullPath(), InkWriter.Write(Grid(columns, rows, cell, length, pens)));
         var resource = new InkCorePlayResource();
         resource.Build(meta);
         var config = new PaintConfig();
@@ -42,17 +42,17 @@ internal static class LabelPictures
 
     public static Vector2 RestSize(PaintConfig config) => new(RestWidth, RestWidth * config.TextureHeight / config.TextureWidth);
 
-    private static InkPicture Grid(int columns, int rows, int cell, int length)
+    private static InkPicture Grid(int columns, int rows, int cell, int length, int penCount)
     {
         int width = columns * cell, height = rows * cell;
         var mask = new byte[width * height * 2];
-        var pieces = Enumerable.Range(0, Pens).Select(_ => new List<InkPiece>()).ToArray();
+        var pieces = Enumerable.Range(0, penCount).Select(_ => new List<InkPiece>()).ToArray();
         for (var row = 0; row < rows; row++)
         {
             for (var column = 0; column < columns; column++)
             {
                 var at = (row * columns) + column;
-                byte pen = (byte)(at % Pens), piece = (byte)pieces[pen].Count;
+                byte pen = (byte)(at % penCount), piece = (byte)pieces[pen].Count;
                 for (var y = row * cell; y < (row + 1) * cell; y++)
                 {
                     for (var x = column * cell; x < (column + 1) * cell; x++)

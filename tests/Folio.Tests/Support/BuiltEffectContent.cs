@@ -2,13 +2,24 @@ using Folio.ContentBuilder.Effects;
 
 namespace Folio.Tests.Support;
 
-/// <summary>The app's effect content as the content build writes it, once per test run, in a temporary folder used as packaged resources.</summary>
+/// <summary>
+/// The app's effect content as the content build writes it, with the packaged shaders beside it, once per test run, in
+/// a temporary folder used as packaged resources.
+/// </summary>
 public static class BuiltEffectContent
 {
     private static readonly Lazy<string> Built = new(() =>
     {
         var folder = Directory.CreateTempSubdirectory("folio-effect-content-").FullName;
         EffectContent.Write(folder);
+        var shaders = Path.Combine(RepoFiles.Root, "content", "app", "shaders");
+        foreach (var file in Directory.EnumerateFiles(shaders, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(folder, "shaders", Path.GetRelativePath(shaders, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(folder, recursive: true);
         return folder;
     });

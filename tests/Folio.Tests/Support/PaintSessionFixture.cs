@@ -10,7 +10,9 @@ namespace Folio.Tests.Support;
 /// <summary>A data folder with pictures "p1" (colour by number) and "c1" (free colouring), decoded from small hand-made files, and the paint session closed afterwards.</summary>
 public class PaintSessionFixture : PictureDataFixture
 {
-    public PaintSessionFixture()
+    /// <param name="streamingAssetsPath">Where the packaged assets are read from; the copy next to the binaries when null.</param>
+    public PaintSessionFixture(string? streamingAssetsPath = null)
+        : base(streamingAssetsPath)
     {
         LoadTables(pictures: [PictureRow("p1"), PictureRow("c1", type: 2)], coreplay: ["2,1"]);
         PaintDataManager.Instance.Clear();

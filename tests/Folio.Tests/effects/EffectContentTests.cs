@@ -9,6 +9,7 @@ using Folio.Engine.Graphics;
 using Folio.Engine.Particles;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
+using Folio.Paint.Palette;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 using Folio.Tests.Support;
@@ -152,10 +153,10 @@ public sealed class EffectContentTests : MotionFixture
             (0, _) => resource is EmptyRes,
             (1, _) => resource is ParticleEffectParam p && Builds(p.particleEffect),
             (2, _) => resource is AudioClip,
-            (3, 1) => resource is AnimationClip or AnimationParam,
+            (3, 1) => resource is AnimationClip or AnimationParam or PenViewAnimationParam { animationClip: not null },
             (3, 2) => resource is RuntimeAnimatorController or AnimatorParam,
             (4, 1) => resource is Sprite,
-            (4, 3) => resource is PrefabParam t && Builds(t.Prefab),
+            (4, 3) => (resource is PrefabParam t && Builds(t.Prefab)) || resource is PenViewStateParam { backgroundImage: not null },
             (5, _) => resource is VibrationParam,
             _ => false,
         };

@@ -8,7 +8,7 @@ namespace Folio.ContentBuilder.Effects;
 
 /// <summary>
 /// The data assets of the app's effect content by resource path: particle effects, particle and object templates, clips,
-/// controllers and vibration timelines. The effect and resource tables name these paths.
+/// controllers, vibration timelines and the pen looks. The effect and resource tables name these paths.
 /// </summary>
 public static class EffectCatalog
 {
@@ -32,7 +32,9 @@ public static class EffectCatalog
     /// <summary>Every asset by its resource path (without the ".json" of its file).</summary>
     public static IReadOnlyDictionary<string, EffectAssetDefinition> All { get; } = Build();
 
-    private static Dictionary<string, EffectAssetDefinition> Build() => new(StringComparer.Ordinal)
+    private static Dictionary<string, EffectAssetDefinition> Build() => new(Assets().Concat(PenLookCatalog.All()), StringComparer.Ordinal);
+
+    private static Dictionary<string, EffectAssetDefinition> Assets() => new(StringComparer.Ordinal)
     {
         [Particles + "click_burst"] = Effect("ClickBurst", [Sparks("Sparks", 14, Pink, Gold, 42003), RingPulse("Ring", Pink, 60)], PenColours("Sparks", "Ring")),
         [Particles + "complete_pen_burst"] = Effect("CompletePenBurst", [Stars("Stars", 24, Gold, Pink, 42023), Glow("Glow", Gold, 260)], PenColours("Stars", "Glow")),
@@ -54,9 +56,6 @@ public static class EffectCatalog
         [Prefabs + "highlight"] = Template(EffectTemplates.Highlight),
         [Prefabs + "guide"] = Template(EffectTemplates.Guide),
         [Prefabs + "test_card"] = Template(EffectTemplates.TestCard),
-        [Prefabs + "pen_normal"] = Template(EffectTemplates.Folder + "PenSwatch_normal"),
-        [Prefabs + "pen_selected"] = Template(EffectTemplates.Folder + "PenSwatch_selected"),
-        [Prefabs + "pen_finished"] = Template(EffectTemplates.Folder + "PenSwatch_finished"),
         [Prefabs + "find_area_center"] = ParticleTemplate("FindAreaCenter", [Pulses("Pulse", Gold)]),
         [Prefabs + "tap_feedback"] = ParticleTemplate("TapFeedback", [Sparks("Sparks", 8, Gold, Snow, 12000)]),
         [Prefabs + "tap_feedback_christmas"] = ParticleTemplate("TapFeedbackChristmas", [Flakes("Flakes", 8, 12001)]),
@@ -77,10 +76,6 @@ public static class EffectCatalog
         [Clips + "bomb_idle"] = Clip("bomb_idle", ClipWrapMode.Loop, Curve(AnimatedProperty.RotationZ, [0, 0], [0.25f, -8], [0.75f, 8], [1, 0])),
         [Clips + "bomb_use"] = Clip("bomb_use", Scale([0, 1.2f], [0.15f, 1.4f], [0.3f, 1.2f])),
         [Clips + "bomb_end_use"] = Clip("bomb_end_use", Scale([0, 1.2f], [0.2f, 1])),
-        [Clips + "pen_appear"] = ScaleClip("pen_appear", Scale([0, 0], [0.25f, 1.1f], [0.35f, 1]), Curve(AnimatedProperty.Alpha, [0, 0], [0.2f, 1])),
-        [Clips + "pen_complete"] = ScaleClip("pen_complete", Scale([0, 1], [0.2f, 1.2f], [0.5f, 0]), Curve(AnimatedProperty.Alpha, [0, 1], [0.3f, 1], [0.5f, 0])),
-        [Clips + "pen_status_change"] = Clip("pen_status_change", Scale([0, 1], [0.1f, 0.9f], [0.2f, 1.05f], [0.3f, 1])),
-        [Clips + "pen_picked"] = Clip("pen_picked", Curve(AnimatedProperty.PositionY, [0, 0], [0.12f, 30], [0.2f, 24])),
         [Clips + "test_clip"] = Clip("test_clip", Scale([0, 1], [0.25f, 1.25f], [0.5f, 1])),
         [Clips + "float_tool"] = new AnimatorDefinition { Controller = FloatToolController() },
         [Clips + "test_controller"] = new ControllerDefinition
@@ -183,8 +178,6 @@ public static class EffectCatalog
 
     /// <summary>Both scale axes of the animated object itself.</summary>
     private static CurveDefinition[] Scale(params float[][] keys) => [Curve(AnimatedProperty.ScaleX, keys), Curve(AnimatedProperty.ScaleY, keys)];
-
-    private static ClipDefinition ScaleClip(string name, CurveDefinition[] scale, params CurveDefinition[] more) => Clip(name, [.. scale, .. more]);
 
     private static ControllerDefinition FloatToolController() => new()
     {

@@ -5,7 +5,7 @@ namespace Folio.ContentBuilder.Effects;
 
 /// <summary>
 /// The effect sprites, drawn white on transparency so that particle colours and image tints give them their colour:
-/// particle shapes and the glyphs of the tool icons.
+/// particle shapes, the glyphs of the tool icons, the pen check mark and a clear sprite.
 /// </summary>
 public static class ParticleTextures
 {
@@ -21,6 +21,8 @@ public static class ParticleTextures
         ["snowflake"] = Snowflake,
         ["icon_hint"] = MagnifyingGlass,
         ["icon_bomb"] = Bomb,
+        ["check"] = Check,
+        ["clear"] = _ => { },
     };
 
     public static IEnumerable<string> Names => Shapes.Keys;
@@ -142,5 +144,16 @@ public static class ParticleTextures
         canvas.Translate(104 - Size / 2f, 22 - Size / 2f);
         FillPath(canvas, Star(4, 18, 5));
         canvas.Restore();
+    }
+
+    private static void Check(SKCanvas canvas)
+    {
+        using var stroke = Stroke(18);
+        stroke.StrokeJoin = SKStrokeJoin.Round;
+        using var path = new SKPath();
+        path.MoveTo(24, 66);
+        path.LineTo(52, 94);
+        path.LineTo(104, 36);
+        canvas.DrawPath(path, stroke);
     }
 }

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Folio.App.Launch;
 using Folio.App.Ui;
-using Folio.Data.Assets;
 using Folio.Effects.Assets;
 using Folio.Effects.Audio;
 using Folio.Effects.Content;
@@ -13,7 +11,7 @@ using Folio.Engine.Audio;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
-using Folio.Framework.Core;
+using Folio.Paint.Palette;
 using Folio.Platform.Android;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
@@ -35,6 +33,7 @@ public sealed class MotionGallery : Behaviour
     public static readonly Color StageColor = new(0.2f, 0.2f, 0.28f);
     public static readonly Color LampOn = new(1f, 0.85f, 0.2f);
     public static readonly Color LampOff = new(0.3f, 0.3f, 0.36f);
+    public static readonly Color PenSwatch = new(1f, 0.45f, 0.55f);
 
     /// <summary>The stage's centre in canvas units from the bottom centre (device pixels from x = 540 on the phone).</summary>
     public static readonly Vector2 StageCentre = new(0, 900);
@@ -110,14 +109,7 @@ public sealed class MotionGallery : Behaviour
     /// <summary>The parts of the app the gallery needs: its configuration, the remote data over the packaged tables, the motion system.</summary>
     private static void StartMotionSystem()
     {
-        QKFAppInfo.MarkMainThread();
-        QKAppInfoUtil.SetupAppCnf();
-        QKAppCnfManager.GetInstance().GoOffline();
-        QKFAppInfo.Init();
-        QKXMaster.Initialize(null);
-        SingletonObj.CreateIns<ResourcesManager>().Init();
-        EffectTemplates.Register();
-        MotionManager.Single.Init();
+        OfflineMotionSystem.Start();
         AudioPlayer.Single.Init();
 
         // The gallery shows the vibration steps, which the player's switch (off until remote configuration says) would silence.
@@ -202,11 +194,43 @@ public sealed class MotionGallery : Behaviour
             case Sprite sprite:
                 UITemplateKit.AddImage(UITemplateKit.Rect(stage.SceneObject, "Sprite", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 300)), Color.White).Sprite = sprite;
                 return "sprite";
+            case PenViewLayout look:
+                ShowPen(look);
+                return "pen " + look.Key;
             case EmptyRes:
                 return "empty";
             default:
                 return resource?.GetType().Name ?? "nothing";
         }
+    }
+
+    /// <summary>A pen swatch laid out as the look, in the swatch colour; an animation's clip moves it.</summary>
+    private void ShowPen(PenViewLayout look)
+    {
+        var pen = PenViewTemplate.Build(stage.SceneObject);
+        pen.GetComponent<PenView>()!.Enabled = false;
+        ((RectTransform)pen.Transform).AnchorMin = ((RectTransform)pen.Transform).AnchorMax = new Vector2(0.5f, 0.5f);
+        Layer(pen, "Background", look.backgroundEnable, look.backgroundImage, new Vector2(look.backgroundWidth, look.backgroundHeight), PenSwatch);
+        Layer(pen, "Foreground", look.foregroundEnable, look.foregroundImage, new Vector2(look.foregroundWidth, look.foregroundHeight), Color.White);
+        var number = pen.FindChild("Text")!.GetComponent<Label>()!;
+        number.Text = "1";
+        number.Color = Color.White.WithAlpha(look.textAlpha);
+        pen.FindChild("Text")!.SetActive(look.textEnable);
+        animated = pen;
+        if (look is PenViewAnimationParam { animationClip: { } clip })
+        {
+            Animate(clip);
+        }
+    }
+
+    private static void Layer(SceneObject pen, string name, bool enable, Sprite? sprite, Vector2 size, Color color)
+    {
+        var layer = pen.FindChild(name)!;
+        layer.SetActive(enable);
+        ((RectTransform)layer.Transform).SizeDelta = size;
+        var image = layer.GetComponent<Image>()!;
+        image.Sprite = sprite;
+        image.Color = color;
     }
 
     private void Spawn(string template)

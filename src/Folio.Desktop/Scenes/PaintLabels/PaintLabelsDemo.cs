@@ -102,7 +102,7 @@ public sealed class PaintLabelsDemo : Behaviour
     }
 
     /// <summary>A band across the page at its bottom (edge 0) or top (edge 1).</summary>
-    private static void Bar(RectTransform page, string name, float edge, float height)
+    internal static void Bar(RectTransform page, string name, float edge, float height)
     {
         var bar = UITemplateKit.Stretched(page.SceneObject, name);
         bar.AnchorMin = new Vector2(0, edge);
@@ -112,10 +112,10 @@ public sealed class PaintLabelsDemo : Behaviour
         UITemplateKit.AddImage(bar, BandColor).RaycastTarget = false;
     }
 
-    /// <summary>The shipped picture under the demo's own id.</summary>
-    private static PictureMeta DemoPicture()
+    /// <summary>The shipped picture under a demo's own id.</summary>
+    internal static PictureMeta DemoPicture(string id = DemoId)
     {
-        var meta = new PictureMeta(new CmsPictureRawMeta { ObjectId = DemoId }, new PictureUserMeta { Id = DemoId, PaintStatusString = nameof(PaintStatus.START) });
+        var meta = new PictureMeta(new CmsPictureRawMeta { ObjectId = id }, new PictureUserMeta { Id = id, PaintStatusString = nameof(PaintStatus.START) });
         Directory.CreateDirectory(Path.GetDirectoryName(meta.GetPakFullPath())!);
         File.Copy(ShippedInk(), meta.GetPakFullPath(), overwrite: true);
         return meta;

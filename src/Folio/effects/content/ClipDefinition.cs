@@ -2,7 +2,7 @@ using Folio.Engine.Animation;
 
 namespace Folio.Effects.Content;
 
-/// <summary>An animation clip.</summary>
+/// <summary>An animation clip with its events.</summary>
 public sealed class ClipDefinition : EffectAssetDefinition
 {
     public required string Name { get; init; }
@@ -13,12 +13,19 @@ public sealed class ClipDefinition : EffectAssetDefinition
 
     public List<CurveDefinition> Curves { get; init; } = [];
 
+    public List<ClipEventDefinition> Events { get; init; } = [];
+
     public AnimationClip ToClip()
     {
         var clip = new AnimationClip(Name) { WrapMode = Wrap, Legacy = Legacy };
         foreach (var curve in Curves)
         {
             clip.SetCurve(curve.Path, curve.Property, curve.ToCurve());
+        }
+
+        foreach (var e in Events)
+        {
+            clip.AddEvent(new AnimationEvent(e.Time, e.Function));
         }
 
         return clip;

@@ -14,6 +14,8 @@ namespace Folio.Effects.Content;
 [JsonDerivedType(typeof(ControllerDefinition), "controller")]
 [JsonDerivedType(typeof(AnimatorDefinition), "animator")]
 [JsonDerivedType(typeof(VibrationDefinition), "vibration")]
+[JsonDerivedType(typeof(PenViewStateDefinition), "penViewState")]
+[JsonDerivedType(typeof(PenViewAnimationDefinition), "penViewAnimation")]
 public abstract class EffectAssetDefinition
 {
     /// <summary>The record; templates it names are registered on the way.</summary>

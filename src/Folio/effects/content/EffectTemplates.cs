@@ -10,7 +10,7 @@ namespace Folio.Effects.Content;
 
 /// <summary>
 /// The object templates the effect content names (its particle templates register themselves from their data): the prop
-/// icons of the tools, the "+N" count, the highlight ring, the guide tip, the pen swatches and the test card. Their
+/// icons of the tools, the "+N" count, the highlight ring, the guide tip and the test card. Their
 /// sprites are the effect textures of the content build, drawn white and tinted here.
 /// </summary>
 public static class EffectTemplates
@@ -32,25 +32,11 @@ public static class EffectTemplates
             ["bomb_christmas"] = ("icon_bomb", ColorUI.Rgb(30, 120, 70), ColorUI.Rgb(255, 245, 220)),
         };
 
-    /// <summary>Pen looks "PenSwatch_NAME": ring colour and ring width.</summary>
-    public static readonly IReadOnlyDictionary<string, (Color Ring, float Width)> PenSwatches =
-        new Dictionary<string, (Color, float)>(StringComparer.Ordinal)
-        {
-            ["normal"] = (ColorUI.Rgb(220, 220, 225), 6),
-            ["selected"] = (ColorUI.Rgb(255, 115, 133), 14),
-            ["finished"] = (ColorUI.Rgb(120, 200, 140), 10),
-        };
-
     public static void Register()
     {
         foreach (var (name, look) in PropIcons)
         {
             Templates.Register(Folder + "PropIcon_" + name, parent => BuildPropIcon(parent, name, look.Texture, look.Badge, look.Glyph));
-        }
-
-        foreach (var (name, look) in PenSwatches)
-        {
-            Templates.Register(Folder + "PenSwatch_" + name, parent => BuildPenSwatch(parent, name, look.Ring, look.Width));
         }
 
         Templates.Register(PropCount, BuildPropCount);
@@ -104,16 +90,6 @@ public static class EffectTemplates
         var root = UITemplateKit.Rect(parent, "Guide", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 130));
         UITemplateKit.AddImage(root, ColorUI.Rgb(57, 50, 70, 0.92f)).RaycastTarget = false;
         UITemplateKit.AddText(root, "Text", "Tap to use", 44, ColorUI.White, margin: 16).RaycastTarget = false;
-        return root.SceneObject;
-    }
-
-    /// <summary>A pen's swatch: the colour disc "Color" inside its ring.</summary>
-    private static SceneObject BuildPenSwatch(SceneObject? parent, string name, Color ring, float width)
-    {
-        var root = Root(parent, "PenSwatch_" + name, 150);
-        Sprite(root, "disc", ring);
-        Sprite(UITemplateKit.Rect(root.SceneObject, "Color", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150 - 2 * width, 150 - 2 * width)), "disc",
-            ColorUI.Rgb(90, 160, 230));
         return root.SceneObject;
     }
 

@@ -1,17 +1,12 @@
 using Folio.App.Text;
 using Folio.Data.Picture;
+using Folio.Paint.Palette;
 
 namespace Folio.Paint.Decode;
 
 /// <summary>Names the effect motions of the colouring page so that they can be warmed while the picture loads.</summary>
 public sealed class InkMotionPreloader : Preloader
 {
-    private static readonly string[] PenMotions =
-    [
-        "ink_pen_not_picked_ui", "ink_pen_has_picked_ui", "ink_pen_has_finished_ui", "ink_pen_first_show_animation",
-        "ink_pen_is_picked_animation", "ink_pen_status_change_animation", "ink_pen_idle_animation", "ink_pen_complete_pen_animation",
-    ];
-
     private static readonly string[] ToolMotions = ["ink_use_tools_move_to_area", "ink_use_tools_find_area", "ink_bomb_tool_ui_animation"];
 
     private static readonly string[] ToolLooks =
@@ -27,7 +22,7 @@ public sealed class InkMotionPreloader : Preloader
 
     /// <summary>
     /// The motions a picture's page plays: none yet for free colouring, whose brush motions come with that mode;
-    /// otherwise the pen motions (none of them has been loaded in this run so far), the tool motions and the tool
+    /// otherwise the pen motions while the palette has not loaded them in this run, the tool motions and the tool
     /// looks in their festive or plain form.
     /// </summary>
     public static List<string> MotionNames(PictureMeta meta)
@@ -38,6 +33,7 @@ public sealed class InkMotionPreloader : Preloader
         }
 
         var suffix = FestiveSkin.IsFestive ? "_christmas" : string.Empty;
-        return [.. PenMotions, .. ToolMotions, .. ToolLooks.Select(name => name + suffix)];
+        var penMotions = PenScrollView.NeedPreload ? PenMotionLoader.Motions.Select(m => m.Name) : [];
+        return [.. penMotions, .. ToolMotions, .. ToolLooks.Select(name => name + suffix)];
     }
 }

@@ -2,7 +2,7 @@ using Folio.Engine.Core;
 
 namespace Folio.Paint.Engine;
 
-/// <summary>Colour conversions of the picture-file library's packed colours, and the hue of a colour.</summary>
+/// <summary>Colour conversions of the picture-file library's packed colours, and the HSV parts of a colour.</summary>
 public static class ColorExtensions
 {
     /// <summary>Red from the top byte, alpha from the bottom byte, each divided by 255.</summary>
@@ -23,4 +23,14 @@ public static class ColorExtensions
         var hue = sixths / 6f;
         return hue < 0f ? hue + 1f : hue;
     }
+
+    /// <summary>The saturation of the colour's HSV form; 0 for black.</summary>
+    public static float Saturation(this Color c)
+    {
+        var max = c.Value();
+        return max <= 0f ? 0f : (max - MathF.Min(c.R, MathF.Min(c.G, c.B))) / max;
+    }
+
+    /// <summary>The value (brightness) of the colour's HSV form: its largest channel.</summary>
+    public static float Value(this Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B));
 }
