@@ -3,6 +3,7 @@ using Folio.Desktop.Scenes.Backend;
 using Folio.Desktop.Scenes.LabelZoom;
 using Folio.Desktop.Scenes.ImageGrid;
 using Folio.Desktop.Scenes.Lists;
+using Folio.Desktop.Scenes.PaintCard;
 using Folio.Desktop.Scenes.PaintLabels;
 using Folio.Desktop.Scenes.Gallery;
 using Folio.Desktop.Scenes.UiShell;
@@ -39,6 +40,7 @@ public static class DesktopScenes
         [MotionGallery.SceneName] = MotionGallery.Build,
         [Scenes.Engagement.EngagementDemo.SceneName] = Scenes.Engagement.EngagementDemo.Build,
         [PaintLabelsDemo.SceneName] = PaintLabelsDemo.Build,
+        [PaintCardDemo.SceneName] = PaintCardDemo.Build,
         [BackendCardLayout.SceneName] = BackendCard.Build,
         [LabelZoomScene.SceneName] = LabelZoomScene.Build,
     };
