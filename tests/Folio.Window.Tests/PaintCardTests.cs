@@ -21,7 +21,7 @@ public sealed class PaintCardTests(PaintCardTests.Shots shots) : IClassFixture<P
         var image = shots.Phone[mode].Value;
         var (x0, y0, x1, y1) = (0, 186, 1080, 1920 - 180);
 
-        Assert.True(Count(image, x0, y0, x1, y1, Coloured) > 60_000, "too few coloured pixels");
+        Assert.True(Count(image, x0, y0, x1, y1, Coloured) > 100_000, "too few coloured pixels");
         Assert.True(Count(image, x0, y0, x1, y1, Dark) > 8_000, "too few line pixels");
         Assert.True(Count(image, x0, y0, x1, y1, p => Near(p, Stripe, 14)) > 1_500, "no highlight pattern");
     }
@@ -60,7 +60,7 @@ public sealed class PaintCardTests(PaintCardTests.Shots shots) : IClassFixture<P
         Assert.True(Count(image, 0, 0, 1536, 160, Coloured) == 0, "the pen band is drawn over");
     }
 
-    private static bool Coloured((byte R, byte G, byte B, byte A) p) => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 60;
+    private static bool Coloured((byte R, byte G, byte B, byte A) p) => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 40;
 
     private static bool Dark((byte R, byte G, byte B, byte A) p) => p.R < 70 && p.G < 70 && p.B < 80;
 

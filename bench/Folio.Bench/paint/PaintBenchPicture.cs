@@ -57,7 +57,7 @@ internal sealed class PaintBenchPicture
 
         var canvas = SceneObject.Create<RectTransform>("Canvas");
         canvas.AddComponent<Canvas>();
-        var area = UITemplateKit.Rect(canvas.SceneObject, "PaintPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1554));
+        var area = UITemplateKit.Rect(canvas, "PaintPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1554));
         area.SceneObject.AddComponent<RectMask>();
         var picture = UITemplateKit.Rect(area.SceneObject, "AlphaImage", new Vector2(0.5f, 0.5f), Vector2.Zero, LabelPictures.RestSize(config));
         var image = picture.SceneObject.AddComponent<RawImage>();

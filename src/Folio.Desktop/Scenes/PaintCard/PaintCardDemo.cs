@@ -41,13 +41,7 @@ public sealed class PaintCardDemo : Behaviour
     private int highlightedPen = -1;
     private bool opening;
 
-    public static void Build()
-    {
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
-        UIRootTemplate.Register();
-        var root = Templates.Instantiate(_Global.IsPad ? _Global.PadRootName : _Global.PhoneRootName)!;
-        root.AddComponent<PaintCardDemo>();
-    }
+    public static void Build() => PaintDemoPage.BuildScene<PaintCardDemo>();
 
     /// <summary>The demo's own id of a source picture.</summary>
     public static string DemoId(string source) => "paint-card-" + source;
@@ -88,10 +82,7 @@ public sealed class PaintCardDemo : Behaviour
     {
         // The root's scaler takes the design size of the device in the first layout pass.
         yield return null;
-        _Global.Init();
-        var helper = SceneObject.AddComponent<CanvasHelper>();
-        helper.Canvas = SceneObject.GetComponent<Canvas>();
-        helper.Init();
+        PaintDemoPage.InitCanvas(SceneObject);
 
         page = PaintDemoPage.Build(SceneObject, "PaintCardPage");
         image = page.Picture.SceneObject.AddComponent<RawImage>();

@@ -33,6 +33,24 @@ internal sealed class PaintDemoPage
 
     public PaintPanelTransform View => view ?? throw new InvalidOperationException("The page is not laid out yet.");
 
+    /// <summary>A scene of the device's UI root with the demo behaviour on it.</summary>
+    public static void BuildScene<T>() where T : Behaviour, new()
+    {
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        UIRootTemplate.Register();
+        var root = Templates.Instantiate(_Global.IsPad ? _Global.PadRootName : _Global.PhoneRootName)!;
+        root.AddComponent<T>();
+    }
+
+    /// <summary>The globals and canvas helper of the root, once its scaler has the device's design size (after its first frame).</summary>
+    public static void InitCanvas(SceneObject root)
+    {
+        _Global.Init();
+        var helper = root.AddComponent<CanvasHelper>();
+        helper.Canvas = root.GetComponent<Canvas>();
+        helper.Init();
+    }
+
     /// <summary>The page under the root's slide canvas, with the touch panel and the picture; the bars come with <see cref="AddBars"/>.</summary>
     public static PaintDemoPage Build(SceneObject root, string name)
     {

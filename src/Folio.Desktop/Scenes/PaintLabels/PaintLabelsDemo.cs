@@ -35,13 +35,7 @@ public sealed class PaintLabelsDemo : Behaviour
     private TotalProgressScript progress = null!;
     private MaskPicture picture = null!;
 
-    public static void Build()
-    {
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
-        UIRootTemplate.Register();
-        var root = Templates.Instantiate(_Global.IsPad ? _Global.PadRootName : _Global.PhoneRootName)!;
-        root.AddComponent<PaintLabelsDemo>();
-    }
+    public static void Build() => PaintDemoPage.BuildScene<PaintLabelsDemo>();
 
     protected override void Start() => StartTask(SetUp());
 
@@ -51,10 +45,7 @@ public sealed class PaintLabelsDemo : Behaviour
     {
         // The root's scaler takes the design size of the device in the first layout pass.
         yield return null;
-        _Global.Init();
-        var helper = SceneObject.AddComponent<CanvasHelper>();
-        helper.Canvas = SceneObject.GetComponent<Canvas>();
-        helper.Init();
+        PaintDemoPage.InitCanvas(SceneObject);
 
         var meta = PaintDemoPage.DemoPicture(DemoId);
         File.Copy(ShippedInk(), meta.GetPakFullPath(), overwrite: true);

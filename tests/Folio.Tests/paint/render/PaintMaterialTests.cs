@@ -152,6 +152,21 @@ public sealed class PaintMaterialTests : PaintRenderFixture
         Assert.Equal(0.5f, tween.Value, 3);
     }
 
+    [Theory]
+    [InlineData("Shader&Material/Color/UIColorTexture", "uniform sampler2D _DataLenTex;")]
+    [InlineData("Shader&Material/Color/UIFolioTextureOutline", "uniform sampler2D _OutlineTex;")]
+    [InlineData("Shader&Material/Color/UIFolioTexture", "vec3 blend = texture(_MainTex, uv).rgb;")]
+    public void The_packaged_paint_programs_take_their_shared_parts_in(string path, string own)
+    {
+        var source = Shader.Find(path)!.FragmentSource;
+
+        Assert.StartsWith("#version 330", source, StringComparison.Ordinal);
+        Assert.DoesNotContain("#include", source, StringComparison.Ordinal);
+        Assert.Contains("uniform sampler2D _ColorRippleTex;", source, StringComparison.Ordinal);
+        Assert.Contains("void main()", source, StringComparison.Ordinal);
+        Assert.Contains(own, source, StringComparison.Ordinal);
+    }
+
     private static InkPicture WithLengths(InkPicture picture, int length) => picture with
     {
         Pens = [.. picture.Pens.Select(p => p with { Pieces = [.. p.Pieces.Select(k => k with { Length = length })] })],
