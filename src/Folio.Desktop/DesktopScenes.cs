@@ -4,6 +4,7 @@ using Folio.Desktop.Scenes.Backend;
 using Folio.Desktop.Scenes.LabelZoom;
 using Folio.Desktop.Scenes.ImageGrid;
 using Folio.Desktop.Scenes.Lists;
+using Folio.Desktop.Scenes.PaintCard;
 using Folio.Desktop.Scenes.PaintLabels;
 using Folio.Desktop.Scenes.Gallery;
 using Folio.Desktop.Scenes.UiShell;
@@ -43,6 +44,7 @@ public static class DesktopScenes
         [Scenes.Jigsaw.JigsawDemo.SceneName] = Scenes.Jigsaw.JigsawDemo.Build,
         [PaintLabelsDemo.SceneName] = PaintLabelsDemo.Build,
         [PaletteStripDemo.SceneName] = PaletteStripDemo.Build,
+        [PaintCardDemo.SceneName] = PaintCardDemo.Build,
         [BackendCardLayout.SceneName] = BackendCard.Build,
         [LabelZoomScene.SceneName] = LabelZoomScene.Build,
     };

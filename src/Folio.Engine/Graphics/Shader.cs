@@ -87,7 +87,42 @@ public sealed class Shader
 
         var vertexPath = basePath + ".vert";
         var vertex = File.Exists(vertexPath) ? File.ReadAllText(vertexPath) : BuiltinShaders.VertexSource;
-        return new Shader(name, vertex, File.ReadAllText(fragmentPath));
+        return new Shader(name, WithIncludes(vertex), WithIncludes(File.ReadAllText(fragmentPath)));
+    }
+
+    /// <summary>
+    /// Replaces each line <c>#include "NAME"</c> with the text of shaders/NAME (one level deep), so that programs
+    /// share their parts; a name outside the shaders folder or a missing file leaves the line, which fails to compile.
+    /// </summary>
+    private static string WithIncludes(string source)
+    {
+        if (!source.Contains("#include", StringComparison.Ordinal))
+        {
+            return source;
+        }
+
+        var lines = source.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (!line.StartsWith("#include \"", StringComparison.Ordinal) || !line.EndsWith('"'))
+            {
+                continue;
+            }
+
+            var included = line["#include \"".Length..^1];
+            var path = Path.Combine(Application.StreamingAssetsPath, "shaders", included);
+            if (IsSafeName(included) && File.Exists(path))
+            {
+                lines[i] = File.ReadAllText(path);
+            }
+            else
+            {
+                EngineLog.LogError($"Shader include '{included}' not found.");
+            }
+        }
+
+        return string.Join('\n', lines);
     }
 
     // Names come from code and tables; keep them inside the shaders folder.

@@ -29,22 +29,13 @@ public sealed class PaintLabelsDemo : Behaviour
     public const string ShippedPicture = "m1001";
     public const string DemoId = "paint-labels-demo";
 
-    public static readonly Color PageColor = new(0.957f, 0.957f, 0.957f);
-    public static readonly Color BandColor = Color.White;
-
     private PaintConfig config = null!;
     private PaintPanelTransform view = null!;
     private NumberLabelLayer layer = null!;
     private TotalProgressScript progress = null!;
     private MaskPicture picture = null!;
 
-    public static void Build()
-    {
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
-        UIRootTemplate.Register();
-        var root = Templates.Instantiate(_Global.IsPad ? _Global.PadRootName : _Global.PhoneRootName)!;
-        root.AddComponent<PaintLabelsDemo>();
-    }
+    public static void Build() => PaintDemoPage.BuildScene<PaintLabelsDemo>();
 
     protected override void Start() => StartTask(SetUp());
 
@@ -54,12 +45,10 @@ public sealed class PaintLabelsDemo : Behaviour
     {
         // The root's scaler takes the design size of the device in the first layout pass.
         yield return null;
-        _Global.Init();
-        var helper = SceneObject.AddComponent<CanvasHelper>();
-        helper.Canvas = SceneObject.GetComponent<Canvas>();
-        helper.Init();
+        PaintDemoPage.InitCanvas(SceneObject);
 
-        var meta = DemoPicture();
+        var meta = PaintDemoPage.DemoPicture(DemoId);
+        File.Copy(ShippedInk(), meta.GetPakFullPath(), overwrite: true);
         var resource = new InkCorePlayResource();
         resource.Build(meta);
         ColourEveryOtherPiece(resource);
@@ -69,56 +58,20 @@ public sealed class PaintLabelsDemo : Behaviour
         picture = new MaskPicture(resource);
         resource.Release();
 
-        var page = UITemplateKit.Stretched(SceneObject.FindChild(MgrUI.CanvasSlideName), "PaintLabelsPage");
-        UITemplateKit.AddImage(page, PageColor).RaycastTarget = false;
-        var area = UITemplateKit.Rect(page.SceneObject, "PaintPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        area.SceneObject.AddComponent<Empty4Raycast>();
-        area.SceneObject.AddComponent<RectMask>();
-        var touch = area.SceneObject.AddComponent<TouchPanel>();
-        touch.RefreshSize();
-        var image = UITemplateKit.Rect(area.SceneObject, "AlphaImage", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var raw = image.SceneObject.AddComponent<RawImage>();
+        var page = PaintDemoPage.Build(SceneObject, "PaintLabelsPage");
+        var raw = page.Picture.SceneObject.AddComponent<RawImage>();
         raw.Texture = picture.Texture;
         raw.RaycastTarget = false;
-        var labelPanel = DigitalLabelPanelTemplate.Build(image.SceneObject);
-        Bar(page, "PenBand", 0, PaintAreaLayout.Bottom());
-        Bar(page, "TopBar", 1, Folio.Ads.BannerLayoutHelper.GetLowerPanelHeight());
-        progress = ProgressPanelTemplate.Build(page.SceneObject);
+        var labelPanel = DigitalLabelPanelTemplate.Build(page.Picture.SceneObject);
+        page.AddBars();
+        progress = ProgressPanelTemplate.Build(page.Page.SceneObject);
         progress.Init();
 
-        view = new PaintPanelTransform(image, config);
-        config.RefreshPanelContentSize(CanvasHelper.GetWidth() * PaintConfig.PaintImageSizeRatio);
-        view.OriginalSize = PaintConfig.OriginalPanelSizeRect;
-        view.ResetView();
+        view = page.Layout(config, () => layer.UpdateVisibility(view.GetRelativeZoom(), fade: true));
         layer = new NumberLabelLayer(labelPanel);
         layer.Init(view.OriginalSize, config);
         UpdateProgress();
-
-        touch.ViewTransform = view;
-        touch.OnZoomList.Add(OnZoom);
-        touch.OnDragList.Add(OnDrag);
-        touch.OnClickList.Add(OnTap);
-        touch.EnableSystemEvents(true);
-    }
-
-    /// <summary>A band across the page at its bottom (edge 0) or top (edge 1).</summary>
-    internal static void Bar(RectTransform page, string name, float edge, float height)
-    {
-        var bar = UITemplateKit.Stretched(page.SceneObject, name);
-        bar.AnchorMin = new Vector2(0, edge);
-        bar.AnchorMax = new Vector2(1, edge);
-        bar.Pivot = new Vector2(0.5f, edge);
-        bar.SizeDelta = new Vector2(0, height);
-        UITemplateKit.AddImage(bar, BandColor).RaycastTarget = false;
-    }
-
-    /// <summary>The shipped picture under a demo's own id.</summary>
-    internal static PictureMeta DemoPicture(string id = DemoId)
-    {
-        var meta = new PictureMeta(new CmsPictureRawMeta { ObjectId = id }, new PictureUserMeta { Id = id, PaintStatusString = nameof(PaintStatus.START) });
-        Directory.CreateDirectory(Path.GetDirectoryName(meta.GetPakFullPath())!);
-        File.Copy(ShippedInk(), meta.GetPakFullPath(), overwrite: true);
-        return meta;
+        page.Touch.OnClickList.Add(OnTap);
     }
 
     /// <summary>A progress file that colours every other piece, in pen order, before the session opens.</summary>
@@ -141,32 +94,13 @@ public sealed class PaintLabelsDemo : Behaviour
         DataStorager.SaveProgressData(DemoId, [.. records], 0, records.Count, FileMode.Create);
     }
 
-    private static string ShippedInk()
+    internal static string ShippedInk()
     {
         var packaged = Path.Combine(Application.StreamingAssetsPath, "content", "ink", ShippedPicture + ".ink");
         return File.Exists(packaged)
             ? packaged
             : BuiltContent.Find("app", "StreamingAssets", "content", "ink", ShippedPicture + ".ink")
                 ?? throw new FileNotFoundException("The demo picture file is not built.", packaged);
-    }
-
-    private void OnZoom(float x, float y, float factor)
-    {
-        if (factor < 0.01f)
-        {
-            return;
-        }
-
-        view.ZoomAt(x, y, factor);
-        layer.UpdateVisibility(view.GetRelativeZoom(), fade: true);
-    }
-
-    private void OnDrag(PointerEventData e)
-    {
-        if (Input.PointerCount == 1)
-        {
-            view.MoveBy(e.Delta.X / CanvasHelper.ScaleRatio, e.Delta.Y / CanvasHelper.ScaleRatio);
-        }
     }
 
     private void OnTap(PointerEventData e)

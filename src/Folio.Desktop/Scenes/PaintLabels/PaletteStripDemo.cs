@@ -55,7 +55,8 @@ public sealed class PaletteStripDemo : Behaviour
         helper.Canvas = SceneObject.GetComponent<Canvas>();
         helper.Init();
 
-        var meta = PaintLabelsDemo.DemoPicture(DemoId);
+        var meta = PaintDemoPage.DemoPicture(DemoId);
+        File.Copy(PaintLabelsDemo.ShippedInk(), meta.GetPakFullPath(), overwrite: true);
         var resource = new InkCorePlayResource();
         resource.Build(meta);
         SaveProgress(resource);
@@ -66,12 +67,12 @@ public sealed class PaletteStripDemo : Behaviour
         resource.Release();
 
         var page = UITemplateKit.Stretched(SceneObject.FindChild(MgrUI.CanvasSlideName), "PaletteStripPage");
-        UITemplateKit.AddImage(page, PaintLabelsDemo.PageColor).RaycastTarget = false;
+        UITemplateKit.AddImage(page, PaintDemoPage.PageColor).RaycastTarget = false;
         var image = UITemplateKit.Rect(page.SceneObject, "AlphaImage", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var raw = image.SceneObject.AddComponent<RawImage>();
         raw.Texture = picture.Texture;
         raw.SceneObject.AddComponent<Button>().OnClick.AddListener(_ => OnTap());
-        PaintLabelsDemo.Bar(page, "TopBar", 1, Folio.Ads.BannerLayoutHelper.GetLowerPanelHeight());
+        PaintDemoPage.Bar(page, "TopBar", 1, Folio.Ads.BannerLayoutHelper.GetLowerPanelHeight());
         view = new PaintPanelTransform(image, config);
         config.RefreshPanelContentSize(CanvasHelper.GetWidth() * PaintConfig.PaintImageSizeRatio);
         view.OriginalSize = PaintConfig.OriginalPanelSizeRect;

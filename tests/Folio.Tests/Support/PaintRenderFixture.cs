@@ -1,0 +1,73 @@
+using System.Numerics;
+using Folio.App.Ui;
+using Folio.App.Widgets;
+using Folio.Data.Progress;
+using Folio.Engine.Core;
+using Folio.Engine.Graphics;
+using Folio.Engine.UI;
+using Folio.Paint.Data;
+using Folio.Paint.Decode;
+using Folio.Paint.Render;
+using Folio.Platform.PictureFile;
+
+namespace Folio.Tests.Support;
+
+/// <summary>A paint session and the renderer on a picture drawn as text, with its widget; the renderer is released afterwards.</summary>
+public class PaintRenderFixture : PaintSessionFixture
+{
+    public PaintRenderFixture()
+    {
+        var root = SceneObject.Find(_Global.PhoneRootName)!;
+        Image = UITemplateKit.Rect(root, "AlphaImage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 300)).SceneObject.AddComponent<RawImage>();
+    }
+
+    public static PaintRenderer Renderer => PaintRenderer.Instance;
+
+    public RawImage Image { get; }
+
+    public InkCorePlayResource? Resource { get; private set; }
+
+    /// <summary>Opens the session and the renderer on the picture, with saved progress records and bundle textures when given.</summary>
+    public PenProgress[] OpenRendered(InkPicture picture, byte[]? saved = null, Dictionary<string, Texture2D>? bundle = null)
+    {
+        var meta = Meta();
+        if (saved is not null)
+        {
+            DataStorager.SaveProgressData(meta.GetID(), saved, 0, saved.Length, FileMode.Create);
+        }
+
+        Resource = Decode(meta, picture);
+        Resource.ExtraResource = bundle;
+        Session.Init(meta, Config, Resource);
+        Renderer.Init(meta, Config, Image, Resource);
+        return Session.GetPens();
+    }
+
+    /// <summary>Records the pieces as the page does when they are coloured.</summary>
+    public static void Record(params (int Pen, int Piece)[] pieces)
+    {
+        foreach (var (pen, piece) in pieces)
+        {
+            Session.AppendProgress(Session.PictureId!, (byte)pen, (byte)piece);
+        }
+    }
+
+    /// <summary>Steps one frame and lets the animators advance, as the page's update does.</summary>
+    public void Frame(ColorDiffusionAnimator? waves = null, HighlightAnimList? highlight = null, int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Host.Step();
+            waves?.UpdateWaves();
+            highlight?.UpdateTweens();
+        }
+    }
+
+    public static byte StateAlpha(int pen, int piece) => Renderer.StateTexture!.GetPixel(pen, piece).A;
+
+    public override void Dispose()
+    {
+        Renderer.Release(Image);
+        base.Dispose();
+    }
+}
