@@ -39,6 +39,7 @@ public static class DesktopScenes
         [MotionGallery.SceneName] = MotionGallery.Build,
         [Scenes.Engagement.EngagementDemo.SceneName] = Scenes.Engagement.EngagementDemo.Build,
         [PaintLabelsDemo.SceneName] = PaintLabelsDemo.Build,
+        [Scenes.FreeColour.FreeColourDemo.SceneName] = Scenes.FreeColour.FreeColourDemo.Build,
         [BackendCardLayout.SceneName] = BackendCard.Build,
         [LabelZoomScene.SceneName] = LabelZoomScene.Build,
     };

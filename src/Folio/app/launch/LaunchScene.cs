@@ -41,6 +41,7 @@ public static class LaunchScene
         CanvasMainTemplate.Register();
         InfiniteScrollTemplates.Register();
         EngagementTemplates.Register();
+        Freecolour.FreecolourTemplates.Register();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         // Both roots: the page manager uses the one the device class picks, the toasts measure the phone one.
         Templates.Instantiate(_Global.PhoneRootName);

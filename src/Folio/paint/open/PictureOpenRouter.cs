@@ -3,6 +3,7 @@ using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Data.Picture;
 using Folio.Framework.Utility;
+using Folio.Freecolour.Open;
 using Folio.Remote.Download;
 
 namespace Folio.Paint.Open;
@@ -48,8 +49,15 @@ public static class PictureOpenRouter
         LaunchLoading(request);
     }
 
-    /// <summary>Marks the picture clicked (a status only rises) on its way to the loading page.</summary>
-    public static void LaunchLoading(PaintInfoBase request) => request.PictureMeta.SetStatus(PaintStatus.CLICKED);
+    /// <summary>Marks the picture clicked (a status only rises) on its way to the loading page; a free-colouring picture goes to its page.</summary>
+    public static void LaunchLoading(PaintInfoBase request)
+    {
+        request.PictureMeta.SetStatus(PaintStatus.CLICKED);
+        if (request is PaintInfo { PictureMeta: var meta } ciy && meta.IsCiy())
+        {
+            CiyLoading.Launch(ciy);
+        }
+    }
 
     /// <summary>Tells the player why the picture does not open: it is not ready yet, or there is no network.</summary>
     public static void ShowNotReadyTip(PaintInfoBase request)
