@@ -28,8 +28,12 @@ public sealed class CIYRender : ITextureProvider
             return null;
         }
 
-        selfImage ??= Templates.Instantiate(RawImageTemplate)?.GetComponent<RawImage>()
-            ?? throw new InvalidOperationException("No template " + RawImageTemplate);
+        if (selfImage is not { IsDestroyed: false })
+        {
+            selfImage = Templates.Instantiate(RawImageTemplate)?.GetComponent<RawImage>()
+                ?? throw new InvalidOperationException("No template " + RawImageTemplate);
+        }
+
         try
         {
             return controller.InitData(selfImage, picture) ? controller.getTex(selfImage) : null;
