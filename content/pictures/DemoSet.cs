@@ -12,7 +12,7 @@ public static class DemoSet
         new("m1001", "mandala", "Lagoon mandala", Mandalas.Lagoon, (c, r) => Mandalas.Draw(c, r, Mandalas.Lagoon.Length)) { Seed = 11, Shipped = true },
         new("m1002", "mandala", "Sunset mandala", Mandalas.Sunset, (c, r) => Mandalas.Draw(c, r, Mandalas.Sunset.Length)) { Seed = 12 },
         new("m1003", "mandala", "Forest mandala", Mandalas.Forest, (c, r) => Mandalas.Draw(c, r, Mandalas.Forest.Length)) { Seed = 13, FillMode = 1 },
-        new("m1004", "mandala", "Colour-your-own mandala", Mandalas.Lagoon, (c, r) => Mandalas.Draw(c, r, Mandalas.Lagoon.Length)) { Seed = 14, PictureType = 2, FillMode = 1, LockPens = [0, 1] },
+        new("m1004", "mandala", "Colour-your-own mandala", Mandalas.Lagoon, (c, r) => Mandalas.Draw(c, r, Mandalas.Lagoon.Length)) { Seed = 14, PictureType = 2, FillMode = 1, LockPens = [0, 1], Shipped = true },
         new("m1005", "mandala", "Twilight mandala", Mandalas.Sunset, (c, r) => Mandalas.Draw(c, r, Mandalas.Sunset.Length)) { Seed = 15, FillMode = 1, OutlineMode = 2 },
         new("f1001", "flower", "Tulip meadow", Flowers.TulipColours, Flowers.Tulips) { Seed = 21, Shipped = true },
         new("f1002", "flower", "Daisy field", Flowers.DaisyColours, Flowers.Daisies) { Seed = 22 },

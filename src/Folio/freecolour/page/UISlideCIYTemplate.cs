@@ -2,6 +2,7 @@ using System.Numerics;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engagement;
+using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Freecolour.Brush;
@@ -76,7 +77,7 @@ public static class UISlideCIYTemplate
         TopButton(top, "BtnReset", new Vector2(-330, 0), ColorUI.Gray244, ColorUI.TextGray);
         var done = TopButton(top, "BtnDone", new Vector2(-120, 0), Accent, ColorUI.White);
         var tip = UITemplateKit.Rect(done.SceneObject, "Tips", new Vector2(0.5f, 0), new Vector2(-140, -70), new Vector2(520, 90), new Vector2(0.5f, 1));
-        UITemplateKit.AddImage(tip, ColorUI.TextGray).Sprite = EngagementSprites.Panel;
+        UISlideUserSurveyTemplate.Panel(tip, ColorUI.TextGray);
         UITemplateKit.AddText(tip, "Text", string.Empty, 34, ColorUI.White);
         tip.SceneObject.SetActive(false);
     }
@@ -84,8 +85,7 @@ public static class UISlideCIYTemplate
     private static RectTransform TopButton(RectTransform top, string name, Vector2 position, Color fill, Color text)
     {
         var button = UITemplateKit.Rect(top.SceneObject, name, new Vector2(1, 0.5f), position, new Vector2(190, 96));
-        var image = UITemplateKit.AddImage(button, fill);
-        image.Sprite = EngagementSprites.Panel;
+        var image = UISlideUserSurveyTemplate.Panel(button, fill);
         button.SceneObject.AddComponent<Button>().TargetGraphic = image;
         UITemplateKit.AddText(button, "Text", string.Empty, 40, text);
         return button;
@@ -113,7 +113,7 @@ public static class UISlideCIYTemplate
             Disc(select, ColorUI.Clear);
             var mark = UITemplateKit.Rect(brush.SceneObject, "brush", new Vector2(0.5f, 0.5f), new Vector2(0, 12), new Vector2(60, 60));
             Disc(mark, Color.Black);
-            mark.SceneObject.GetComponent<Image>()!.Sprite = id == 0 ? EngagementSprites.Panel : id == 1 ? EngagementSprites.Star : EngagementSprites.Disc;
+            mark.SceneObject.GetComponent<Image>()!.Sprite = id == 0 ? EngagementSprites.Tick : id == 1 ? EngagementSprites.Star : EngagementSprites.Disc;
             var text = UITemplateKit.Rect(brush.SceneObject, "Label", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(140, 30));
             UITemplateKit.AddText(text, "Text", labels[id], 24, ColorUI.TextGray);
         }
@@ -181,7 +181,7 @@ public static class UISlideCIYTemplate
     private static SceneObject StripItem(SceneObject? parent)
     {
         var item = UITemplateKit.Rect(parent, "Item", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(StripItemWidth, 100));
-        UITemplateKit.AddImage(item, ColorUI.White).Sprite = EngagementSprites.Panel;
+        UISlideUserSurveyTemplate.Panel(item, ColorUI.White);
         item.SceneObject.AddComponent<BaseColorItemData>();
         item.SceneObject.AddComponent<Button>();
         return item.SceneObject;
