@@ -13,7 +13,6 @@ public sealed class CtrCiyWeightData : SingleMono<CtrCiyWeightData>
     public const string Pen2SwitchKey = "ink_ciy_pen_2_switch";
 
     private static readonly int[] weightValues = [105000, 105000, 105000];
-    private static readonly string[] SwitchKeys = [Pen0SwitchKey, Pen1SwitchKey, Pen2SwitchKey];
 
     private readonly List<CiyBrushWeight> weights = [];
 
@@ -25,12 +24,18 @@ public sealed class CtrCiyWeightData : SingleMono<CtrCiyWeightData>
         }
 
         var defaultId = QKXMaster.GameConfigIntValue(DefaultPenKey, 1);
+        bool[] switches =
+        [
+            QKXMaster.GameConfigBoolValue(Pen0SwitchKey, true),
+            QKXMaster.GameConfigBoolValue(Pen1SwitchKey, true),
+            QKXMaster.GameConfigBoolValue(Pen2SwitchKey, true),
+        ];
         for (var id = 0; id < MaxCount; id++)
         {
             weights.Add(new CiyBrushWeight
             {
                 id = id,
-                enabled = QKXMaster.GameConfigBoolValue(SwitchKeys[id], true),
+                enabled = switches[id],
                 value = weightValues[id],
                 isDefault = id == defaultId,
             });

@@ -189,19 +189,17 @@ public static class UISlideCIYTemplate
 
     private static SceneObject SectorItem(SceneObject? parent)
     {
-        var item = UITemplateKit.Rect(parent, "color", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ItemSize, ItemSize));
-        item.SceneObject.AddComponent<AlphaGroup>();
-        Disc(item, ColorUI.White);
-        Disc(UITemplateKit.Rect(item.SceneObject, "in", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ItemSize - 14, ItemSize - 14)), ColorUI.White)
-            .RaycastTarget = false;
-        Flag(item);
-        item.SceneObject.AddComponent<Button>();
-        return item.SceneObject;
+        var item = SwatchItem(parent, "color");
+        item.AddComponent<AlphaGroup>();
+        return item;
     }
 
-    private static SceneObject HistoryItem(SceneObject? parent)
+    private static SceneObject HistoryItem(SceneObject? parent) => SwatchItem(parent, "select");
+
+    /// <summary>A round swatch button: its frame, the colour "in" and the selection mark "flag".</summary>
+    private static SceneObject SwatchItem(SceneObject? parent, string name)
     {
-        var item = UITemplateKit.Rect(parent, "select", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ItemSize, ItemSize));
+        var item = UITemplateKit.Rect(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ItemSize, ItemSize));
         Disc(item, ColorUI.White);
         Disc(UITemplateKit.Rect(item.SceneObject, "in", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ItemSize - 14, ItemSize - 14)), ColorUI.White)
             .RaycastTarget = false;
