@@ -45,6 +45,7 @@ public static class DesktopScenes
         [PaintLabelsDemo.SceneName] = PaintLabelsDemo.Build,
         [PaletteStripDemo.SceneName] = PaletteStripDemo.Build,
         [PaintCardDemo.SceneName] = PaintCardDemo.Build,
+        [Scenes.FreeColour.FreeColourDemo.SceneName] = Scenes.FreeColour.FreeColourDemo.Build,
         [BackendCardLayout.SceneName] = BackendCard.Build,
         [LabelZoomScene.SceneName] = LabelZoomScene.Build,
     };

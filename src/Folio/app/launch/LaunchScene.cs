@@ -64,6 +64,7 @@ public static class LaunchScene
         SlideSettingsTemplate.Register();
         SoundButtonPanelTemplate.Register();
         JigsawTemplates.Register();
+        Freecolour.FreecolourTemplates.Register();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         // Both roots: the page manager uses the one the device class picks, the toasts measure the phone one.
         Templates.Instantiate(_Global.PhoneRootName);

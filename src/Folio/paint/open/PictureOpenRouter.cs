@@ -6,6 +6,7 @@ using Folio.App.Ui.Toast;
 using Folio.Data.Picture;
 using Folio.Framework.Utility;
 using Folio.Jigsaw;
+using Folio.Freecolour.Open;
 using Folio.Remote.Download;
 
 namespace Folio.Paint.Open;
@@ -47,7 +48,7 @@ public static class PictureOpenRouter
 
     /// <summary>
     /// Marks the picture clicked (a status only rises) on its way to the loading page; a jigsaw goes on to its
-    /// page through the jigsaw launch.
+    /// page through the jigsaw launch, a free-colouring picture to its page.
     /// </summary>
     public static void LaunchLoading(PaintInfoBase request)
     {
@@ -56,6 +57,10 @@ public static class PictureOpenRouter
         if (request is JigsawPaintInfo jigsaw)
         {
             JigsawLoading.LaunchPuzzlePlay(jigsaw);
+        }
+        else if (request is PaintInfo { PictureMeta: var meta } ciy && meta.IsCiy())
+        {
+            CiyLoading.Launch(ciy);
         }
     }
 

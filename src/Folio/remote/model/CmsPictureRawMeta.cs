@@ -157,7 +157,8 @@ public sealed class CmsPictureRawMeta : IPrimaryKey
             long largest = 0;
             foreach (var record in finished)
             {
-                var count = record.GetPictureMeta() is { } meta ? DataStorager.GetPaintPieceCount(meta.GetID()) : 0;
+                // A free-colouring progress file holds three bytes a piece, not two-byte records.
+                var count = record.GetPictureMeta() is { } meta && !meta.IsCiy() ? DataStorager.GetPaintPieceCount(meta.GetID()) : 0;
                 if (count > largest)
                 {
                     largest = count;

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Folio.Effects.Assets;
+using Folio.Effects.Particles;
+using Folio.Effects.Recycle;
+using Folio.Engine.Core;
+using Folio.Engine.Particles;
+
+namespace Folio.Freecolour.Brush;
+
+/// <summary>A pooled particle burst: recoloured by its change-colour parameters, back in its pool when its system stops.</summary>
+public sealed class ColorPieceEffect : RecyclableMono
+{
+    private readonly List<ParticleEmitter?> changeColorList = [];
+    private List<ParticleEffectChangeColorParam> changeColorParams = [];
+    private ParticleEmitter? rootParticle;
+    private Vector3 localScaleVector3 = Vector3.One;
+    private string poolName = string.Empty;
+
+    public Color color { get; private set; } = new(0, 0, 0, 0);
+
+    public bool Initialised { get; private set; }
+
+    public void InitEffect(float scale, List<ParticleEffectChangeColorParam>? parameters)
+    {
+        changeColorParams = parameters ?? [];
+        localScaleVector3 = Transform.LocalScale * scale;
+        changeColorList.Clear();
+        foreach (var parameter in changeColorParams)
+        {
+            var system = string.IsNullOrEmpty(parameter.path) ? SceneObject : SceneObject.FindChild(parameter.path);
+            changeColorList.Add(system?.GetComponent<ParticleEmitter>());
+        }
+
+        Initialised = true;
+        OnRecyclableCreate();
+    }
+
+    public override void OnRecyclableCreate()
+    {
+        if (rootParticle is null && SceneObject.GetComponent<ParticleEmitter>() is { } root)
+        {
+            rootParticle = root;
+            root.Loop = false;
+            root.Stopped += OnParticleStopped;
+        }
+
+        Transform.LocalScale = localScaleVector3;
+    }
+
+    public override void OnRecyclableFetched() => Transform.LocalScale = localScaleVector3;
+
+    public override void OnRecyclableRecycled()
+    {
+    }
+
+    public override void OnRecyclableDestroy() => rootParticle?.Stop();
+
+    public void ChangeColor(Color value)
+    {
+        if (value == color)
+        {
+            return;
+        }
+
+        color = value;
+        ParticleColorChanger.ChangeColor(value, changeColorList, changeColorParams);
+    }
+
+    public void PlayWithPoolName(string name)
+    {
+        poolName = name;
+        SceneObject.SetActive(true);
+        rootParticle?.Play();
+    }
+
+    private void OnParticleStopped(ParticleEmitter emitter)
+    {
+        if (!emitter.IsAlive && !string.IsNullOrEmpty(poolName))
+        {
+            RecyclableManager.Single.RecycleObject(poolName, SceneObject);
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using Folio.Window.Tests.Support;
+
+namespace Folio.Window.Tests;
+
+/// <summary>
+/// The free-colouring page opened through the router as a list item would: the description popup is skipped, a
+/// colour is picked on the arc and pieces are filled with the group, piece and whole-picture brushes, the last fill is
+/// undone and the history fan opened; the done flow confirms and goes back to the lists; a tablet shows the page too.
+/// </summary>
+public sealed class FreeColourTests(FreeColourTests.Shots shots) : IClassFixture<FreeColourTests.Shots>
+{
+    // Script and image points are y-up screen pixels; Paint is the phone run.
+    private const string Open = "at 10 tap 740 570\nat 560 tap 540 490\n";
+    private const string Paint = Open
+        + "at 600 tap 828 545\n" // arc slot 7
+        + "at 620 tap 540 1320\n" // group brush on the centre ring
+        + "at 640 tap 699 849\nat 660 tap 540 1650\n" // piece brush on the top petal
+        + "at 680 tap 380 849\nat 690 tap 252 558\nat 700 tap 211 1010\n" // whole picture with arc slot 3
+        + "at 720 tap 119 837\n" // undo
+        + "at 740 tap 70 687\n"; // history
+
+    [SkippableFact]
+    public void Fills_take_the_arc_colour_and_undo_takes_the_whole_picture_fill_back()
+    {
+        var image = shots.PhonePaint;
+
+        // The dark ring of the mandala turned to the picked gold; the corner piece kept its colour after the undo.
+        var ring = image.At(540, 1320);
+        Assert.True(ring.R > 180 && ring.G > 130 && ring.B < 110, $"the ring is not gold: {ring}");
+        var corner = image.At(260, 1660);
+        Assert.True(corner.B > corner.G, $"the corner piece lost its own colour: {corner}");
+    }
+
+    [SkippableFact]
+    public void The_history_fan_shows_the_used_colours_and_placeholders()
+    {
+        var image = shots.PhonePaint;
+
+        var newest = image.At(107, 548);
+        Assert.True(newest.R > 200 && newest.G < 190, $"no newest history colour: {newest}");
+        var placeholder = image.At(540, 590);
+        Assert.True(Math.Abs(placeholder.R - placeholder.B) < 12 && placeholder.R is > 200 and < 240, $"no placeholder: {placeholder}");
+    }
+
+    [SkippableFact]
+    public void Done_asks_and_returns_to_the_lists()
+    {
+        var asking = shots.PhoneDoneAlert;
+        Assert.True(asking.At(540, 960).R > 240, "no done alert box");
+
+        var done = shots.PhoneDone;
+        var tabBar = done.At(540, 40);
+        Assert.True(tabBar.R > 240 && tabBar.G > 240 && tabBar.B > 240, "the main page's tab bar is not back");
+    }
+
+    [SkippableFact]
+    public void A_tablet_shows_the_page()
+    {
+        var image = shots.PadOpen;
+
+        Assert.Equal((1536, 2048), (image.Width, image.Height));
+        var top = image.At(768, 2008);
+        Assert.True(top.R > 240 && top.G > 240, "no top bar");
+    }
+
+    public sealed class Shots
+    {
+        private const string Done = Open + "at 620 tap 540 1320\nat 660 tap 960 1845\n";
+        private readonly Lazy<ScreenImage> phonePaint = new(() => DesktopRunner.Screenshot("free-colour", 800, Paint));
+        private readonly Lazy<ScreenImage> phoneDoneAlert = new(() => DesktopRunner.Screenshot("free-colour", 720, Done));
+        private readonly Lazy<ScreenImage> phoneDone = new(() => DesktopRunner.Screenshot("free-colour", 820, Done + "at 730 tap 325 740\n"));
+        private readonly Lazy<ScreenImage> padOpen = new(() => DesktopRunner.Screenshot("free-colour", 620, "at 10 tap 968 634\nat 560 tap 768 590\n", "--device", "pad"));
+
+        public ScreenImage PhonePaint => phonePaint.Value;
+
+        public ScreenImage PhoneDoneAlert => phoneDoneAlert.Value;
+
+        public ScreenImage PhoneDone => phoneDone.Value;
+
+        public ScreenImage PadOpen => padOpen.Value;
+    }
+}
