@@ -39,6 +39,7 @@ public static class Program
             writer.WriteStreamFiles(built);
             writer.WriteManifest(built);
             Effects.EffectContent.Write(writer.PackagedResources);
+            Quests.QuestTextures.WriteAll(writer.PackagedResources);
             Surveys.SurveyWriter.Write(writer);
             if (options.Settings is not null)
             {

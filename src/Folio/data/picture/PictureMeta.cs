@@ -4,6 +4,7 @@ using Folio.Framework.Utility;
 using Folio.Framework.Platform;
 using Folio.Data.Progress;
 using Folio.Paint.Engine;
+using Folio.Quests;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 
@@ -118,7 +119,7 @@ public sealed class PictureMeta
             ? PictureTypeNames[type]
             : throw new InvalidOperationException("set pictureMeta paint type name");
 
-    public bool IsReward() => QKXMaster.GameConfigBoolValue("picture_reward_switch", true) && _pictureRawMeta.IsReward;
+    public bool IsReward() => RewardPictureSwitch.IsRewardPictureOn() && _pictureRawMeta.IsReward;
 
     public bool NeedShowAD() => IsReward() && (int)_paintStatus < 2;
 
