@@ -8,7 +8,7 @@ using Folio.Remote.Model;
 namespace Folio.Quests;
 
 /// <summary>
-/// Owns the daily quests. The day is decided once per process, when the manager is first used: on a new login day
+/// Owns the daily quests. The day is decided once per process, when it is first asked for: on a new login day
 /// yesterday's condition rows go and the day's login, normal and fixed quests are built from the quest tables. Every
 /// finished condition becomes a task-changed notification and a completion event.
 /// </summary>
@@ -27,14 +27,29 @@ public sealed class TaskMgr : Singleton<TaskMgr>
     private readonly List<OnTaskChangedCall> listeners = [];
     private List<ConfigQuestRawMeta> questList = [];
     private bool remoteListened;
+    private bool dayDecided;
+    private bool isNewLoginDay;
+    private bool isFirstDayUser;
 
-    public TaskMgr() => DecideDay();
-
-    /// <summary>The login-day count advanced at this start.</summary>
-    public bool IsNewLoginDay { get; private set; }
+    /// <summary>The login-day count advanced at this start (decided at the first use of the day in the process).</summary>
+    public bool IsNewLoginDay
+    {
+        get
+        {
+            DecideDay();
+            return isNewLoginDay;
+        }
+    }
 
     /// <summary>The first day of a new player, decided once (read by the gift popup).</summary>
-    public bool IsFirstDayUser { get; private set; }
+    public bool IsFirstDayUser
+    {
+        get
+        {
+            DecideDay();
+            return isFirstDayUser;
+        }
+    }
 
     /// <summary>Draws the normal quests' group when the login day has none of its own.</summary>
     internal Random Random { get; set; } = Random.Shared;
@@ -214,8 +229,8 @@ public sealed class TaskMgr : Singleton<TaskMgr>
         listeners.Clear();
         questList = [];
         remoteListened = false;
+        dayDecided = false;
         Random = Random.Shared;
-        DecideDay();
     }
 
     private void AddRows(List<ConfigQuestRawMeta> quests, IEnumerable<ConfigQuestPresentRawMeta> presents)
@@ -230,18 +245,25 @@ public sealed class TaskMgr : Singleton<TaskMgr>
         }
     }
 
+    /// <summary>Once per process: the first-day flag, and whether the login-day count moved on since the last new day.</summary>
     private void DecideDay()
     {
-        IsFirstDayUser = EnginePrefs.GetInt(FirstDayMarkerKey, 0) == 0 && QKFAppInfo.IsFirstDay();
-        if (IsFirstDayUser)
+        if (dayDecided)
+        {
+            return;
+        }
+
+        dayDecided = true;
+        isFirstDayUser = EnginePrefs.GetInt(FirstDayMarkerKey, 0) == 0 && QKFAppInfo.IsFirstDay();
+        if (isFirstDayUser)
         {
             // Written as an int, as it is read, so the marker is seen by the next start of the day.
             EnginePrefs.SetInt(FirstDayMarkerKey, 1);
         }
 
         var days = QKFAppInfo.GetLoginDaysRelative();
-        IsNewLoginDay = EnginePrefs.GetInt(LastLoginDaysKey, 0) < days;
-        if (IsNewLoginDay)
+        isNewLoginDay = EnginePrefs.GetInt(LastLoginDaysKey, 0) < days;
+        if (isNewLoginDay)
         {
             EnginePrefs.SetInt(LastLoginDaysKey, days);
         }

@@ -17,7 +17,9 @@ namespace Folio.Tests.Support;
 /// </summary>
 public class UiShellFixture : LoggingFixture
 {
-    public UiShellFixture(bool startManager = true)
+    /// <param name="streamingAssetsPath">Where the packaged assets are read from; the copy next to the binaries when null.</param>
+    public UiShellFixture(bool startManager = true, string? streamingAssetsPath = null)
+        : base(streamingAssetsPath)
     {
         _Global.Reset();
         CanvasHelper.Reset();

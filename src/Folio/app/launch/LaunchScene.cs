@@ -9,6 +9,7 @@ using Folio.Engagement;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
+using Folio.Quests.Ui;
 
 namespace Folio.App.Launch;
 
@@ -41,6 +42,7 @@ public static class LaunchScene
         CanvasMainTemplate.Register();
         InfiniteScrollTemplates.Register();
         EngagementTemplates.Register();
+        QuestTemplates.Register();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         // Both roots: the page manager uses the one the device class picks, the toasts measure the phone one.
         Templates.Instantiate(_Global.PhoneRootName);

@@ -32,6 +32,8 @@ public static class TaskIconTemplate
     {
         var root = UITemplateKit.Rect(parent, "TaskIcon", new Vector2(1, 0), Vector2.Zero, TaskIcon.ShownSize, new Vector2(1, 0));
         QuestTemplateKit.Group(root.SceneObject, 1);
+        // Inactive while it is put together, so the icon first wakes with its parts bound.
+        root.SceneObject.SetActive(false);
         var icon = root.SceneObject.AddComponent<TaskIcon>();
 
         var shadow = UITemplateKit.Rect(root.SceneObject, "ShadowObj", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(150, 150), new Vector2(0, 0.5f));
@@ -55,6 +57,7 @@ public static class TaskIconTemplate
 
         icon.TaskUnfinished = QuestSprites.Frames("task_gift_", QuestSprites.GiftFrames);
         icon.TaskFinished = QuestSprites.Frames("task_medal_", QuestSprites.MedalFrames);
+        root.SceneObject.SetActive(true);
         return root.SceneObject;
     }
 

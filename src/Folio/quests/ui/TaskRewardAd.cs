@@ -8,6 +8,9 @@ public static class TaskRewardAd
 {
     public static ITaskRewardAd Current { get; set; } = new NoRewardAd();
 
+    /// <summary>Back to no ad, for a new engine.</summary>
+    internal static void Reset() => Current = new NoRewardAd();
+
     private sealed class NoRewardAd : ITaskRewardAd
     {
         public bool CanShowFullScreenAd() => false;
