@@ -174,6 +174,11 @@ public sealed class TaskUIMgr : Singleton<TaskUIMgr>
     {
         listeners.Clear();
         questCompleteFlags.Clear();
+        if (listening)
+        {
+            PaintDataManager.Instance.RemoveActionListener(OnPaintViewEvent);
+        }
+
         listening = false;
     }
 
