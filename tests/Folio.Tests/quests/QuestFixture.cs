@@ -38,7 +38,8 @@ public abstract class QuestFixture : UiShellFixture
         Clock = new EngineWallClock(Start);
         WallClock.Provider = Clock;
         QKFAppInfo.MarkMainThread();
-        QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName).CreateTable<ConditionMeta>();
+        PictureDataFixture.ForgetManagers();
+        UserTables.CreateAll(QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName));
         SingletonObj.ReleaseAll();
         AssetUnloadThrottle.Reset();
         EffectTemplates.Register();
@@ -164,6 +165,7 @@ public abstract class QuestFixture : UiShellFixture
         QKXMaster.ClearConfigCacheData();
         NewProcess();
         SingletonObj.ReleaseAll();
+        PictureDataFixture.ForgetManagers();
         QKDBUtil.CloseAll();
         base.Dispose();
     }

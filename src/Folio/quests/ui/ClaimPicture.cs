@@ -6,6 +6,7 @@ using Folio.Data.Images;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.Framework.Log;
 using Folio.Paint.Open;
 
 namespace Folio.Quests.Ui;
@@ -71,11 +72,7 @@ public sealed class ClaimPicture : BaseAlertUI
         closeButton = root.FindChild("Close");
         popupPanel = root.FindChild(CardPath)?.Transform as RectTransform;
         pictureImage = root.FindChild(PicturePath)?.GetComponent<CacheImage>();
-        if (picture is not null)
-        {
-            pictureImage?.SetNewInfo(picture.GetCompleteThumbnailUrl(false), picture.GetCompleteThumbnailSavePath(false));
-        }
-
+        LoadThumbnail();
         ApplySkin();
         InitButtonText();
         return base.initUI();
@@ -119,6 +116,24 @@ public sealed class ClaimPicture : BaseAlertUI
             {
                 input.onClick = null;
             }
+        }
+    }
+
+    /// <summary>The finished thumbnail; one that cannot be found leaves the placeholder, and the buttons still work.</summary>
+    private void LoadThumbnail()
+    {
+        if (picture is null || pictureImage is null)
+        {
+            return;
+        }
+
+        try
+        {
+            pictureImage.SetNewInfo(picture.GetCompleteThumbnailUrl(false), picture.GetCompleteThumbnailSavePath(false));
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NullReferenceException)
+        {
+            QKLog.LogFatal(TaskLogCodes.Quest, "Claim picture thumbnail error", e);
         }
     }
 
