@@ -51,7 +51,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         EngineLogEcho.Install();
         if (options.FixedStep)
         {
-            WallClock.Provider = new FixedStepWallClock(DateTimeOffset.Now);
+            WallClock.Provider = new FixedStepWallClock(TimeProvider.System.GetLocalNow());
         }
 
         var device = options.Device;

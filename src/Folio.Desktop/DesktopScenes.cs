@@ -1,6 +1,9 @@
 using Folio.Desktop.Scenes;
+using Folio.Desktop.Scenes.Backend;
+using Folio.Desktop.Scenes.LabelZoom;
 using Folio.Desktop.Scenes.ImageGrid;
 using Folio.Desktop.Scenes.Lists;
+using Folio.Desktop.Scenes.PaintLabels;
 using Folio.Desktop.Scenes.Gallery;
 using Folio.Desktop.Scenes.UiShell;
 using Folio.App.Launch;
@@ -35,6 +38,9 @@ public static class DesktopScenes
         [ImageGridLayout.SceneName] = ImageGridDemo.Build,
         [MotionGallery.SceneName] = MotionGallery.Build,
         [Scenes.Engagement.EngagementDemo.SceneName] = Scenes.Engagement.EngagementDemo.Build,
+        [PaintLabelsDemo.SceneName] = PaintLabelsDemo.Build,
+        [BackendCardLayout.SceneName] = BackendCard.Build,
+        [LabelZoomScene.SceneName] = LabelZoomScene.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

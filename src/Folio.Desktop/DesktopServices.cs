@@ -2,7 +2,6 @@ using System.Reflection;
 using Folio.App.Launch;
 using Folio.Framework.Platform;
 using Folio.Services;
-using Folio.Services.RecordUpload;
 
 namespace Folio.Desktop;
 
@@ -50,9 +49,8 @@ public sealed class DesktopServices : IDisposable
 
         var store = Path.Combine(dataFolder, "services");
         Directory.CreateDirectory(store);
-        var host = ServicesHost.StartAsync(new ServicesOptions(ServedContentRoot)
+        var host = ServicesHost.StartAsync(ServicesOptions.All(ServedContentRoot, Path.Combine(store, "records.db"), FolioSettings.Default.Get) with
         {
-            RecordUpload = new RecordUploadOptions(Path.Combine(store, "records.db"), FolioSettings.Default.Get),
             FeedbackDatabasePath = Path.Combine(store, "feedback.db"),
         }).GetAwaiter().GetResult();
         config.OverrideServiceBase(host.BaseAddress);

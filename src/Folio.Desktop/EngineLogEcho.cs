@@ -1,9 +1,13 @@
+using System.Text.RegularExpressions;
 using Folio.Engine.Core;
 
 namespace Folio.Desktop;
 
-/// <summary>Writes the engine's warnings, errors and exceptions to standard error, so a failing scene is never silent.</summary>
-public static class EngineLogEcho
+/// <summary>
+/// Writes the engine's warnings, errors and exceptions to standard error, so a failing scene is never silent. A
+/// terminal shows no rich text, so the colour tags the log console puts around its entries are left out.
+/// </summary>
+public static partial class EngineLogEcho
 {
     private static readonly Lock Gate = new();
 
@@ -18,11 +22,17 @@ public static class EngineLogEcho
 
         lock (Gate)
         {
-            Console.Error.WriteLine($"[{type}] {message}");
+            Console.Error.WriteLine($"[{type}] {Plain(message)}");
             if (type is LogType.Exception or LogType.Error && stackTrace.Length > 0)
             {
                 Console.Error.WriteLine(stackTrace.TrimEnd());
             }
         }
     }
+
+    /// <summary>The message without colour tags.</summary>
+    public static string Plain(string message) => ColorTag().Replace(message, string.Empty);
+
+    [GeneratedRegex("</?color(=[^>]*)?>")]
+    private static partial Regex ColorTag();
 }

@@ -74,11 +74,6 @@ public static class Program
             return null;
         }
         var keys = new ServiceSettings(settings, environment);
-        return new ServicesOptions(content)
-        {
-            Port = port,
-            AbKey = keys.Get(ServiceSettings.AbKeyName),
-            RecordUpload = new RecordUploadOptions(records, keys.Get),
-        };
+        return ServicesOptions.All(content, records, keys.Get) with { Port = port };
     }
 }

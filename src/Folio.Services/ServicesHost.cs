@@ -57,17 +57,17 @@ public sealed class ServicesHost : IAsyncDisposable
         {
             app.Use(faults.Middleware);
         }
-        AbTestService.Map(app, root.Path, options.AbKey);
+        AbTestService.Map(app, root.Path, options.AbKey, options.Clock);
         var records = options.RecordUpload is { } upload ? new RecordStore(upload.DatabasePath) : null;
         var recordFaults = records is not null && options.EnableFaultInjection ? new RecordUploadFaults() : null;
         if (records is not null)
         {
-            RecordUploadService.Map(app, options.RecordUpload!, records, recordFaults);
+            RecordUploadService.Map(app, options.RecordUpload!, records, recordFaults, options.Clock);
         }
         var feedback = options.FeedbackDatabasePath is { } feedbackPath ? new FeedbackStore(feedbackPath) : null;
         if (feedback is not null)
         {
-            FeedbackService.Map(app, feedback);
+            FeedbackService.Map(app, feedback, options.Clock);
         }
         ContentDelivery.Map(app, root.Path);
         await app.StartAsync(cancellationToken).ConfigureAwait(false);

@@ -67,4 +67,29 @@ public sealed class CommandLineTests
             File.Delete(blocker);
         }
     }
+
+    [Fact]
+    public void A_data_folder_in_use_by_another_copy_is_one_line_and_exits_with_two()
+    {
+        var data = Directory.CreateTempSubdirectory("folio-in-use-");
+        try
+        {
+            // Held as a running copy holds it.
+            using (new FileStream(Path.Combine(data.FullName, ".folio.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+            {
+                var run = DesktopRunner.RunWithoutWindow("--data", data.FullName, "--offline");
+                Assert.Equal(2, run.ExitCode);
+                Assert.StartsWith($"folio: Data folder '{data.FullName}' is in use by another copy of Folio", run.Error);
+                Assert.Single(run.Error.TrimEnd().Split('\n'));
+            }
+
+            // Once that copy is gone the folder is free again: the run gets as far as asking for a display.
+            var later = DesktopRunner.RunWithoutWindow("--data", data.FullName, "--offline");
+            Assert.Equal(1, later.ExitCode);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
 }

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using Folio.ContentBuilder.Pictures;
 using Folio.Framework.Platform;
 
@@ -21,7 +20,7 @@ public static class Program
         }
         try
         {
-            var clock = Stopwatch.StartNew();
+            var started = TimeProvider.System.GetTimestamp();
             var sources = DemoSet.All.Concat(options.Images.Select(Images.ImagePictureFile.Load))
                 .Where(s => options.Only.Count == 0 || options.Only.Contains(s.Id)).ToList();
             if (sources.GroupBy(s => s.Id).FirstOrDefault(g => g.Count() > 1) is { } twice)
@@ -49,7 +48,7 @@ public static class Program
             {
                 WriteAppEnv(options, writer);
             }
-            Console.WriteLine($"Built {built.Count} pictures into {options.Output} in {clock.Elapsed.TotalSeconds:0.0} s");
+            Console.WriteLine($"Built {built.Count} pictures into {options.Output} in {TimeProvider.System.GetElapsedTime(started).TotalSeconds:0.0} s");
             return 0;
         }
         catch (Exception e) when (e is ContentException or InvalidDataException or InvalidOperationException or IOException)

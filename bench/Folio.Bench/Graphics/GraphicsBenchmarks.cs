@@ -1,14 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Folio.Desktop.RaylibBackend;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
-using Folio.Engine.Headless;
-using Raylib_cs;
-using Color = Folio.Engine.Core.Color;
-using Material = Folio.Engine.Graphics.Material;
-using Shader = Folio.Engine.Graphics.Shader;
-using Texture2D = Folio.Engine.Graphics.Texture2D;
 
 namespace Folio.Bench.Graphics;
 
@@ -37,9 +30,7 @@ public class GraphicsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        backend = Backend == "Raylib" ? OpenWindow() : new RecordingRenderBackend();
-        var folder = Directory.CreateTempSubdirectory("folio-bench-").FullName;
-        owned.Add(new GameEngine(new EngineOptions { PersistentDataPath = folder, Clock = new FakeClock() }, backend));
+        backend = BenchEngine.Start(Backend, owned).Backend;
 
         mask = new Texture2D(2048, 2048, TextureFormat.RG16) { FilterMode = FilterMode.Point };
         maskBytes = RandomBytes(2048 * 2048 * 2, 1);
@@ -68,10 +59,6 @@ public class GraphicsBenchmarks
     {
         owned.Reverse();
         owned.ForEach(o => o.Dispose());
-        if (Backend == "Raylib")
-        {
-            Raylib.CloseWindow();
-        }
     }
 
     [Benchmark]
@@ -109,24 +96,6 @@ public class GraphicsBenchmarks
         }
 
         backend.EndFrame();
-    }
-
-    private RaylibRenderBackend OpenWindow()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            // raylib ends the process when it cannot open a window.
-            throw new InvalidOperationException("The Raylib benchmarks need an X display; run them under xvfb-run.");
-        }
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "Folio bench");
-        var textures = new RaylibTextureStore();
-        var raylib = new RaylibRenderBackend(textures);
-        owned.Add(textures);
-        owned.Add(raylib);
-        return raylib;
     }
 
     private static byte[] RandomBytes(int length, int seed)

@@ -9,7 +9,8 @@ namespace Folio.Bench.UI;
 /// <summary>
 /// The UI's frame cost on the headless host: a canvas of 2,000 widgets (rows of an image, a button and a
 /// label in a masked list) laid out and turned into draw calls, steady and right after a screen resize that
-/// rebuilds every mesh; and text layout of 1,000 labels.
+/// rebuilds every mesh; a frame in which a held pointer moves over the list; the two frames of a tap on a button;
+/// and text layout of 1,000 labels.
 /// </summary>
 [MemoryDiagnoser]
 public class UiBenchmark
@@ -21,6 +22,7 @@ public class UiBenchmark
     private HeadlessHost host = null!;
     private TextSettings settings;
     private bool wide;
+    private bool movedRight;
 
     [GlobalSetup]
     public void Setup()
@@ -58,6 +60,8 @@ public class UiBenchmark
         settings = new TextSettings(Font.Default, 28, FontStyle.Normal, Color.Black, TextAnchor.MiddleCenter,
             HorizontalWrapMode.Wrap, VerticalWrapMode.Truncate, 1f, true, false, 10, 40, new Vector2(400, 200));
         host.Step(2);
+        host.PointerDown(300, 900, pointer: 1);
+        host.Step(2);
     }
 
     [GlobalCleanup]
@@ -73,6 +77,17 @@ public class UiBenchmark
         Screen.Configure(wide ? 1536 : 1080, wide ? 2048 : 1920, 440f);
         host.Step();
     }
+
+    [Benchmark]
+    public void FrameWithPointerMove()
+    {
+        movedRight = !movedRight;
+        host.PointerMove(movedRight ? 320 : 300, 900, pointer: 1);
+        host.Step();
+    }
+
+    [Benchmark]
+    public void FramesOfATap() => host.Tap(700, 1500, pointer: 2);
 
     [Benchmark]
     public int LayoutOfLabels()

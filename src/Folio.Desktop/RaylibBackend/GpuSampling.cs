@@ -10,12 +10,14 @@ internal sealed class GpuSampling
     private FilterMode? filter;
     private WrapMode? wrap;
 
+    /// <summary>Applies the engine texture's filter and wrap; bilinear on a texture with mipmaps blends between levels.</summary>
     public void Apply(EngineTexture texture, Raylib_cs.Texture2D gpu)
     {
         if (filter != texture.FilterMode)
         {
             filter = texture.FilterMode;
-            Raylib.SetTextureFilter(gpu, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            var smooth = gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+            Raylib.SetTextureFilter(gpu, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : smooth);
         }
 
         if (wrap != texture.WrapMode)

@@ -1,17 +1,18 @@
-using System.Numerics;
 using Folio.Engine.Core;
+using Folio.Engine.Graphics;
 using Raylib_cs;
-using Color = Folio.Engine.Core.Color;
 using EngineMaterial = Folio.Engine.Graphics.Material;
 using EngineTexture = Folio.Engine.Graphics.Texture;
+using RaylibShader = Raylib_cs.Shader;
 
 namespace Folio.Desktop.RaylibBackend;
 
 /// <summary>
-/// Puts a material's values into its program's uniforms and its textures on texture units of their own.
-/// raylib's batch binds only four extra textures (through SetShaderValueTexture) and drops the rest, so the
-/// units are bound here by hand: unit 0 stays the batch's own texture ("_MainTex"), the material's go on
-/// units 1 and up and stay bound until <see cref="Unbind"/>, which the caller runs after flushing the batch.
+/// Puts a material's values into its program's uniforms and gives its textures units of their own. raylib's batch
+/// binds only four extra textures (through SetShaderValueTexture) and drops the rest, so the units are bound here by
+/// hand: unit 0 stays the batch's own texture ("_MainTex"), the material's go on units 1 and up. Values are set when a
+/// batch starts, so a material changed later in the frame does not reach draws made before the change; the units are
+/// bound (<see cref="BindUnits"/>) when the batch is drawn and freed after (<see cref="Unbind"/>).
 /// </summary>
 public sealed class MaterialBinder
 {
@@ -19,53 +20,23 @@ public sealed class MaterialBinder
     public const int MaxMaterialTextures = 15;
 
     private const string MainTexture = "_MainTex";
+    private readonly uint[] unitTextures = new uint[MaxMaterialTextures + 1];
     private int boundUnits;
 
-    public void Bind(CompiledShader shader, EngineMaterial material, Func<EngineTexture?, uint> resolve)
+    /// <summary>Sets the values of the material (none for null or a stand-in program) and unit 0 as "_MainTex".</summary>
+    public void Bind(CompiledShader shader, EngineMaterial? material, Func<EngineTexture?, uint> resolve)
     {
         var program = shader.Program;
-        Rlgl.EnableShader(program.Id);
         var unit = 1;
-        foreach (var (name, value) in material.Values)
+        if (material is not null && !shader.IsFallback)
         {
-            var location = shader.Location(name);
-            if (location < 0)
+            foreach (ref readonly var p in material.Properties)
             {
-                continue;
-            }
-
-            switch (value)
-            {
-                case EngineTexture texture when name != MainTexture:
-                    if (unit > MaxMaterialTextures)
-                    {
-                        EngineLog.LogError($"Material '{material.Name}' binds more than {MaxMaterialTextures} textures; '{name}' is left out.");
-                        continue;
-                    }
-
-                    Rlgl.ActiveTextureSlot(unit);
-                    Rlgl.EnableTexture(resolve(texture));
-                    Raylib.SetShaderValue(program, location, unit, ShaderUniformDataType.Sampler2D);
-                    unit++;
-                    break;
-                case float f:
-                    Raylib.SetShaderValue(program, location, f, ShaderUniformDataType.Float);
-                    break;
-                case int i:
-                    Raylib.SetShaderValue(program, location, i, ShaderUniformDataType.Int);
-                    break;
-                case Vector4 v:
-                    Raylib.SetShaderValue(program, location, v, ShaderUniformDataType.Vec4);
-                    break;
-                case Color c:
-                    Raylib.SetShaderValue(program, location, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
-                    break;
-                case float[] floats when floats.Length > 0:
-                    Raylib.SetShaderValueV(program, location, floats, ShaderUniformDataType.Float, floats.Length);
-                    break;
-                case Vector4[] vectors when vectors.Length > 0:
-                    Raylib.SetShaderValueV(program, location, vectors, ShaderUniformDataType.Vec4, vectors.Length);
-                    break;
+                var location = shader.Location(p.Name);
+                if (location >= 0 && !(p.Kind == MaterialPropertyKind.Texture && p.Name == MainTexture))
+                {
+                    unit = Set(program, location, p, unit, material, resolve, unitTextures);
+                }
             }
         }
 
@@ -75,11 +46,22 @@ public sealed class MaterialBinder
             Raylib.SetShaderValue(program, main, 0, ShaderUniformDataType.Sampler2D);
         }
 
-        Rlgl.ActiveTextureSlot(0);
         boundUnits = unit - 1;
     }
 
-    /// <summary>Frees the units the last <see cref="Bind"/> took; call it after the batch was drawn.</summary>
+    /// <summary>Binds the textures of the last <see cref="Bind"/> to their units; unit 0 is left active.</summary>
+    public void BindUnits()
+    {
+        for (var unit = 1; unit <= boundUnits; unit++)
+        {
+            Rlgl.ActiveTextureSlot(unit);
+            Rlgl.EnableTexture(unitTextures[unit]);
+        }
+
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>Frees the units <see cref="BindUnits"/> bound; call it after the batch was drawn.</summary>
     public void Unbind()
     {
         for (var unit = boundUnits; unit >= 1; unit--)
@@ -90,5 +72,40 @@ public sealed class MaterialBinder
 
         Rlgl.ActiveTextureSlot(0);
         boundUnits = 0;
+    }
+
+    /// <summary>Sets one uniform; a texture takes the next unit (bound later). Returns the next free unit.</summary>
+    private static int Set(RaylibShader program, int location, in MaterialProperty p, int unit, EngineMaterial material, Func<EngineTexture?, uint> resolve, uint[] unitTextures)
+    {
+        switch (p.Kind)
+        {
+            case MaterialPropertyKind.Texture:
+                if (unit > MaxMaterialTextures)
+                {
+                    EngineLog.LogError($"Material '{material.Name}' binds more than {MaxMaterialTextures} textures; '{p.Name}' is left out.");
+                    return unit;
+                }
+
+                unitTextures[unit] = resolve(p.Texture);
+                Raylib.SetShaderValue(program, location, unit, ShaderUniformDataType.Sampler2D);
+                return unit + 1;
+            case MaterialPropertyKind.Float:
+                Raylib.SetShaderValue(program, location, p.Float, ShaderUniformDataType.Float);
+                break;
+            case MaterialPropertyKind.Int:
+                Raylib.SetShaderValue(program, location, p.Int, ShaderUniformDataType.Int);
+                break;
+            case MaterialPropertyKind.Vector or MaterialPropertyKind.Color:
+                Raylib.SetShaderValue(program, location, p.Vector, ShaderUniformDataType.Vec4);
+                break;
+            case MaterialPropertyKind.FloatArray when p.Floats!.Length > 0:
+                Raylib.SetShaderValueV(program, location, p.Floats, ShaderUniformDataType.Float, p.Floats.Length);
+                break;
+            case MaterialPropertyKind.VectorArray when p.Vectors!.Length > 0:
+                Raylib.SetShaderValueV(program, location, p.Vectors, ShaderUniformDataType.Vec4, p.Vectors.Length);
+                break;
+        }
+
+        return unit;
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
-using Folio.Engine.Particles;
 using Raylib_cs;
+using BlendMode = Folio.Engine.Graphics.BlendMode;
 using Color = Folio.Engine.Core.Color;
 using Material = Folio.Engine.Graphics.Material;
 using RenderTexture = Folio.Engine.Graphics.RenderTexture;
@@ -13,40 +13,40 @@ using Texture2D = Folio.Engine.Graphics.Texture2D;
 namespace Folio.Desktop.RaylibBackend;
 
 /// <summary>
-/// Draws the engine's frame into a render texture of the device's size through rlgl. Engine y (up) is
-/// flipped once here, at the vertex, which also makes engine coordinates equal the framebuffer's own,
-/// so clip rectangles go to the scissor unchanged. Render textures are drawn the same way, through the
-/// view rectangle that maps draw coordinates onto their pixels. Materials with their own shader keep one
-/// batch while the material stays the same; their textures sit on units bound by hand. The additive particle
-/// shader's draws are blended additively.
+/// Draws the engine's frame into a render texture of the device's size. Meshes that share a texture, a material
+/// (at one version) and a blend mode are collected in one vertex batch and drawn with one call; anything else that
+/// changes GPU state (a clip, a target, a read-back) draws the batch first. Engine coordinates (y up) go to clip
+/// space through the program's "mvp", so they equal the framebuffer's own and clip rectangles go to the scissor
+/// unchanged; render textures are drawn the same way through their view rectangle. Faces are not culled. A
+/// material's textures sit on units of their own, bound by hand for each batch.
 /// </summary>
 public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBackend, IDisposable
 {
-    private const int RlQuads = 0x0007;
     private const int GlOne = 1;
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
     private const string MainTexture = "_MainTex";
-
-    /// <summary>Indices per rlgl batch: 4096 triangles, half of raylib's default batch of 8192 quads.</summary>
-    private const int IndicesPerBatch = 3 * 4096;
+    private const string MvpUniform = "mvp";
 
     private static readonly ushort[] QuadIndices = [0, 1, 2, 0, 2, 3];
     private readonly Stack<RectInt> clips = new();
     private readonly RaylibShaderStore shaders = new();
     private readonly RaylibRenderTargetStore renderTargets = new();
     private readonly MaterialBinder binder = new();
-    private RectInt[] screenClips = [];
+    private readonly float[] mvp = new float[16];
+    private readonly List<RectInt> screenClips = [];
+    private GlVertexBatch? batch;
     private RenderTexture2D target;
     private bool hasTarget;
     private bool inFrame;
-    private bool additive;
     private RenderTexture? current;
     private Rect currentView;
     private Surface surface;
-    private Material? sessionMaterial;
-    private int sessionVersion;
+    private BlendMode? appliedBlend;
+    private BatchState batchState;
+    private CompiledShader? batchProgram;
+    private Func<Texture?, uint>? resolver;
 
     public RaylibTextureStore Textures => textures;
 
@@ -57,13 +57,16 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
 
     public RaylibRenderTargetStore RenderTargets => renderTargets;
 
+    /// <summary>Waits until the GPU has drawn everything sent so far (a software renderer works only then).</summary>
+    public static void Finish() => GlCalls.Finish();
+
     public void BeginFrame(int width, int height, Color clearColor)
     {
         EnsureTarget(width, height);
         current = null;
         inFrame = true;
         BeginSurface(target, new Rect(0, 0, width, height));
-        Raylib.ClearBackground(ToRaylib(clearColor));
+        Clear(clearColor);
         clips.Clear();
         clips.Push(new RectInt(0, 0, width, height));
     }
@@ -83,30 +86,20 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
 
     public void DrawMesh(ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<ushort> indices, Texture? texture, Material? material)
     {
-        UseBlend(material?.Shader.Name == ParticleEmitter.AdditiveShaderName);
-        UseMaterial(material);
-        var id = Resolve(texture ?? material?.GetTexture(MainTexture));
-        for (var start = 0; start + 2 < indices.Length; start += IndicesPerBatch)
+        if (vertices.IsEmpty || indices.Length < 3)
         {
-            var batch = indices.Slice(start, Math.Min(IndicesPerBatch, indices.Length - start) / 3 * 3);
-
-            // Each triangle goes as a quad with its last corner twice: rlgl's quad mode keeps the texture
-            // across calls, where a change of mode or texture inside triangle mode loses one or the other.
-            Rlgl.CheckRenderBatchLimit(batch.Length / 3 * 4);
-            Rlgl.SetTexture(id);
-            Rlgl.Begin(RlQuads);
-            for (var i = 0; i < batch.Length; i += 3)
-            {
-                Emit(vertices[batch[i]]);
-                Emit(vertices[batch[i + 1]]);
-                var last = vertices[batch[i + 2]];
-                Emit(last);
-                Emit(last);
-            }
-
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            return;
         }
+
+        var state = new BatchState(Resolve(texture ?? material?.GetTexture(MainTexture)), material, material?.Version ?? 0);
+        var open = batch ??= new GlVertexBatch();
+        if (open.IsEmpty || state != batchState || !open.Fits(vertices.Length))
+        {
+            Flush();
+            Begin(state);
+        }
+
+        open.Add(vertices, indices);
     }
 
     public void PushClip(Rect rect)
@@ -146,18 +139,24 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
             EngineLog.LogError($"Frame ended with {clips.Count - 1} clip(s) still pushed.");
         }
 
-        EndSession();
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.DisableScissorTest();
         Raylib.EndBlendMode();
+        appliedBlend = null;
         Raylib.EndTextureMode();
         inFrame = false;
     }
 
-    public void UploadTexture(Texture2D texture, RectInt region) => textures.Upload(texture, region);
+    public void UploadTexture(Texture2D texture, RectInt region)
+    {
+        // A texture drawn earlier in this batch must keep the texels it had then.
+        Flush();
+        textures.Upload(texture, region);
+    }
 
     public void ReleaseTexture(Texture texture)
     {
+        Flush();
         if (texture is RenderTexture renderTexture)
         {
             if (ReferenceEquals(current, renderTexture))
@@ -175,11 +174,11 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
 
     public void SetRenderTarget(RenderTexture? renderTexture, Rect view)
     {
-        EndSession();
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         if (current is null && renderTexture is not null)
         {
-            screenClips = [.. clips.Reverse()];
+            screenClips.Clear();
+            screenClips.AddRange(clips);
         }
 
         current = renderTexture;
@@ -194,9 +193,9 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
         else if (inFrame)
         {
             BeginSurface(target, new Rect(0, 0, target.Texture.Width, target.Texture.Height));
-            foreach (var clip in screenClips)
+            for (var i = screenClips.Count - 1; i >= 0; i--)
             {
-                clips.Push(clip);
+                clips.Push(screenClips[i]);
             }
 
             ApplyClip();
@@ -210,9 +209,9 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
 
     public void ClearRenderTarget(Color color)
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.DisableScissorTest();
-        Raylib.ClearBackground(ToRaylib(color));
+        Clear(color);
         if (clips.Count > 0)
         {
             ApplyClip();
@@ -236,21 +235,21 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
             new(new Vector2(r.XMin, r.YMax), new Vector2(0, 1), white),
         ];
         DrawMesh(quad, QuadIndices, source, material);
-        EndSession();
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.EnableColorBlend();
         SetRenderTarget(previous, previousView);
     }
 
     public void ReadPixels(RenderTexture source, RectInt region, Span<byte> rgba)
     {
-        EndSession();
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         renderTargets.ReadPixels(source, region, rgba);
     }
 
     public void Dispose()
     {
+        batch?.Dispose();
+        batch = null;
         renderTargets.Dispose();
         shaders.Dispose();
         if (hasTarget)
@@ -260,85 +259,75 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
         }
     }
 
-    private void Emit(in Vertex2D v)
-    {
-        var p = surface.ToPixels(v.Position);
-        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-        // The batch normalises normals; a z of 1 lets the vertex stage undo that (xy / z).
-        Rlgl.Normal3f(v.Uv1.X, v.Uv1.Y, 1f);
-        Rlgl.Vertex2f(p.X, surface.Height - p.Y);
-    }
-
     private uint Resolve(Texture? texture) =>
         texture is RenderTexture { IsDestroyed: false } renderTexture ? renderTargets.Get(renderTexture).Texture.Id : textures.Resolve(texture);
 
-    /// <summary>Starts drawing into a framebuffer, blending colour by source alpha and accumulating alpha as coverage.</summary>
+    /// <summary>Starts drawing into a framebuffer: its view goes to clip space through "mvp", both faces drawn.</summary>
     private void BeginSurface(RenderTexture2D framebuffer, Rect view)
     {
         Raylib.BeginTextureMode(framebuffer);
-        additive = false;
-        ApplyBlend();
+        Rlgl.DisableBackfaceCulling();
         surface = new Surface(view, framebuffer.Texture.Width, framebuffer.Texture.Height);
+
+        // Column order: x' = 2 (x − view.x) / view.w − 1, y' likewise; y stays up, as in the framebuffer.
+        Array.Clear(mvp);
+        mvp[0] = 2f / view.Width;
+        mvp[5] = 2f / view.Height;
+        mvp[10] = 1f;
+        mvp[12] = -1f - 2f * view.X / view.Width;
+        mvp[13] = -1f - 2f * view.Y / view.Height;
+        mvp[15] = 1f;
     }
 
-    /// <summary>Switches between alpha blending and additive blending (colour times its alpha added to what is there).</summary>
-    private void UseBlend(bool wantAdditive)
+    /// <summary>Starts a batch: the material's values go into its program now, as they are at this draw.</summary>
+    private void Begin(BatchState state)
     {
-        if (wantAdditive != additive)
-        {
-            additive = wantAdditive;
-            ApplyBlend();
-        }
+        var material = state.Material;
+        batchProgram = shaders.Get(material is null || ReferenceEquals(material.Shader, Shader.Default) ? Shader.Default : material.Shader);
+        binder.Bind(batchProgram, material, resolver ??= Resolve);
+        batchState = state;
     }
 
-    /// <summary>Sets the blend factors; alpha always accumulates as coverage. raylib flushes the batch when they change.</summary>
-    private void ApplyBlend()
+    /// <summary>Draws the batch with its texture, its program and units and its material's blend mode.</summary>
+    private void Flush()
     {
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, additive ? GlOne : GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-    }
-
-    /// <summary>Keeps the material's program and units from one draw to the next while it does not change.</summary>
-    private void UseMaterial(Material? material)
-    {
-        var compiled = material is null || ReferenceEquals(material.Shader, Shader.Default) ? null : shaders.Get(material.Shader);
-        if (compiled is null || compiled.IsFallback)
-        {
-            EndSession();
-            return;
-        }
-
-        if (ReferenceEquals(material, sessionMaterial) && material!.Version == sessionVersion)
+        if (batch is null || batch.IsEmpty)
         {
             return;
         }
 
-        EndSession();
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginShaderMode(compiled.Program);
-        binder.Bind(compiled, material!, Resolve);
-        sessionMaterial = material;
-        sessionVersion = material!.Version;
-    }
-
-    /// <summary>Draws what the material's batch holds while its units are bound, then frees them.</summary>
-    private void EndSession()
-    {
-        if (sessionMaterial is null)
-        {
-            return;
-        }
-
-        Rlgl.DrawRenderBatchActive();
+        UseBlend(batchState.Material?.BlendMode ?? BlendMode.Alpha);
+        Rlgl.EnableShader(batchProgram!.Program.Id);
+        GlCalls.UniformMatrix4(batchProgram.Location(MvpUniform), mvp);
+        binder.BindUnits();
+        Rlgl.EnableTexture(batchState.Texture);
+        batch.Draw();
         binder.Unbind();
-        Raylib.EndShaderMode();
-        sessionMaterial = null;
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>Sets the blend factors of a mode when they change; alpha always accumulates as coverage.</summary>
+    private void UseBlend(BlendMode mode)
+    {
+        if (appliedBlend == mode)
+        {
+            return;
+        }
+
+        appliedBlend = mode;
+        var (source, destination) = mode switch
+        {
+            BlendMode.Additive => (GlSrcAlpha, GlOne),
+            BlendMode.Premultiplied => (GlOne, GlOneMinusSrcAlpha),
+            _ => (GlSrcAlpha, GlOneMinusSrcAlpha),
+        };
+        Rlgl.SetBlendFactorsSeparate(source, destination, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
     }
 
     private void ApplyClip()
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         var clip = clips.Peek();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(clip.X, clip.Y, clip.Width, clip.Height);
@@ -361,13 +350,18 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
         hasTarget = true;
     }
 
-    private static Raylib_cs.Color ToRaylib(Color c)
+    /// <summary>Fills the framebuffer's colour, alpha included; its depth buffer is left alone (a third of the cost on llvmpipe).</summary>
+    private static void Clear(Color color)
     {
-        Color32 b = c;
-        return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
+        Color32 c = color;
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        GlCalls.ClearColor();
     }
 
-    /// <summary>The framebuffer draws go to: its height, and the view that maps draw coordinates onto its pixels.</summary>
+    /// <summary>What a batch's meshes share: the GL texture of unit 0 and the material at a version.</summary>
+    private readonly record struct BatchState(uint Texture, Material? Material, int MaterialVersion);
+
+    /// <summary>The framebuffer draws go to, and the view that maps draw coordinates onto its pixels.</summary>
     private readonly record struct Surface(Rect View, int Width, int Height)
     {
         public Vector2 ToPixels(Vector2 p) =>

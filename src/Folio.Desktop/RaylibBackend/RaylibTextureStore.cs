@@ -8,11 +8,13 @@ namespace Folio.Desktop.RaylibBackend;
 
 /// <summary>
 /// The GPU copies of the engine's textures. Texel rows are uploaded in the engine's order (bottom row
-/// first), which is GL's own, so texture coordinates pass through unchanged.
+/// first), which is GL's own, so texture coordinates pass through unchanged. A texture whose size, format or
+/// mipmap chain changed is made anew; a mipmapped one has its chain made again after every upload.
 /// </summary>
 public sealed class RaylibTextureStore : IDisposable
 {
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private byte[] regionBytes = [];
 
     public int Count => entries.Count;
 
@@ -38,10 +40,20 @@ public sealed class RaylibTextureStore : IDisposable
         return entry.Gpu.Id;
     }
 
+    /// <summary>The GPU copy of a texture, for checks; null when it has none.</summary>
+    public Raylib_cs.Texture2D? GpuCopy(EngineTexture texture) => entries.TryGetValue(texture, out var entry) ? entry.Gpu : null;
+
     public void Upload(EngineTexture2D texture, RectInt region)
     {
         if (!entries.TryGetValue(texture, out var entry))
         {
+            Create(texture);
+            return;
+        }
+
+        if (!entry.Matches(texture))
+        {
+            Release(texture);
             Create(texture);
             return;
         }
@@ -61,6 +73,8 @@ public sealed class RaylibTextureStore : IDisposable
                 Rlgl.UpdateTexture(entry.Gpu.Id, clipped.X, clipped.Y, clipped.Width, clipped.Height, entry.Gpu.Format, p);
             }
         }
+
+        MakeMipmaps(entry.Gpu);
     }
 
     public void Release(EngineTexture texture)
@@ -100,10 +114,21 @@ public sealed class RaylibTextureStore : IDisposable
             throw new InvalidOperationException($"The GPU refused texture '{texture.Name}' ({texture.Width}x{texture.Height} {texture.Format}).");
         }
 
-        var entry = new Entry(new Raylib_cs.Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = format });
+        var gpu = new Raylib_cs.Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = texture.MipmapCount, Format = format };
+        MakeMipmaps(gpu);
+        var entry = new Entry(gpu, texture.Format);
         entries[texture] = entry;
         texture.BackendHandle = entry;
         return entry;
+    }
+
+    private static unsafe void MakeMipmaps(Raylib_cs.Texture2D gpu)
+    {
+        if (gpu.Mipmaps > 1)
+        {
+            var levels = 0;
+            Rlgl.GenTextureMipmaps(gpu.Id, gpu.Width, gpu.Height, gpu.Format, &levels);
+        }
     }
 
     private static RectInt Clip(RectInt region, EngineTexture2D texture)
@@ -116,7 +141,7 @@ public sealed class RaylibTextureStore : IDisposable
     }
 
     /// <summary>The region's texels packed row after row (bottom row first), as the GPU update takes them.</summary>
-    private static ReadOnlySpan<byte> RegionBytes(EngineTexture2D texture, RectInt region)
+    private ReadOnlySpan<byte> RegionBytes(EngineTexture2D texture, RectInt region)
     {
         var data = texture.GetRawData();
         var channels = texture.Channels;
@@ -126,14 +151,18 @@ public sealed class RaylibTextureStore : IDisposable
             return data.Slice(region.Y * rowBytes, region.Height * rowBytes);
         }
 
-        var bytes = new byte[rowBytes * region.Height];
+        if (regionBytes.Length < rowBytes * region.Height)
+        {
+            regionBytes = new byte[rowBytes * region.Height];
+        }
+
         for (var row = 0; row < region.Height; row++)
         {
             var from = ((region.Y + row) * texture.Width + region.X) * channels;
-            data.Slice(from, rowBytes).CopyTo(bytes.AsSpan(row * rowBytes));
+            data.Slice(from, rowBytes).CopyTo(regionBytes.AsSpan(row * rowBytes));
         }
 
-        return bytes;
+        return regionBytes.AsSpan(0, rowBytes * region.Height);
     }
 
     private static PixelFormat ToPixelFormat(TextureFormat format) => format switch
@@ -145,11 +174,15 @@ public sealed class RaylibTextureStore : IDisposable
         _ => throw new ArgumentOutOfRangeException(nameof(format), format, "No GPU format for this texture format."),
     };
 
-    /// <summary>A texture's GPU copy and the sampling last set on it.</summary>
-    private sealed class Entry(Raylib_cs.Texture2D gpu)
+    /// <summary>A texture's GPU copy, the engine format it was made from and the sampling last set on it.</summary>
+    private sealed class Entry(Raylib_cs.Texture2D gpu, TextureFormat format)
     {
         public Raylib_cs.Texture2D Gpu { get; } = gpu;
 
         public GpuSampling Sampling { get; } = new();
+
+        /// <summary>Whether the GPU copy still has the texture's size, format and chain.</summary>
+        public bool Matches(EngineTexture2D texture) =>
+            Gpu.Width == texture.Width && Gpu.Height == texture.Height && format == texture.Format && Gpu.Mipmaps == texture.MipmapCount;
     }
 }

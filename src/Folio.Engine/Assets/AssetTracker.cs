@@ -38,9 +38,9 @@ internal sealed class AssetTracker
             AddIfTexture(shown, graphic.MainTexture);
             if (graphic.Material is { } material)
             {
-                foreach (var value in material.Values.Values)
+                foreach (var property in material.Properties)
                 {
-                    AddIfTexture(shown, value as Texture);
+                    AddIfTexture(shown, property.Texture);
                 }
             }
         }

@@ -4,7 +4,7 @@ using Folio.Engine.Graphics;
 
 namespace Folio.Engine.Assets;
 
-/// <summary>Reads a material resource: its shader by name and its starting float and colour values.</summary>
+/// <summary>Reads a material resource: its shader by name, its blend mode and its starting float and colour values.</summary>
 internal static class MaterialFile
 {
     public static Material Read(string file, string name)
@@ -15,6 +15,13 @@ internal static class MaterialFile
         var shader = (shaderName is null ? null : Shader.Find(shaderName))
             ?? throw new InvalidDataException($"Material '{name}' names no shader that can be found ('{shaderName}').");
         var material = new Material(shader) { Name = name };
+        if (root.TryGetProperty("blend", out var blend))
+        {
+            material.BlendMode = Enum.TryParse<BlendMode>(blend.GetString(), ignoreCase: true, out var mode) && Enum.IsDefined(mode)
+                ? mode
+                : throw new InvalidDataException($"Material '{name}' names an unknown blend mode '{blend}' (alpha, additive or premultiplied).");
+        }
+
         if (root.TryGetProperty("floats", out var floats))
         {
             foreach (var p in floats.EnumerateObject())

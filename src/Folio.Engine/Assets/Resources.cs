@@ -52,7 +52,8 @@ public static class Resources
 
     /// <summary>
     /// A shared material from a ".mat" file: JSON with "shader" (a <see cref="Shader.Find"/> name) and optional
-    /// "floats" and "colors" (four numbers 0..1) by property name. Its name is the file name.
+    /// "blend" ("alpha", "additive" or "premultiplied"), "floats" and "colors" (four numbers 0..1) by property name.
+    /// Its name is the file name.
     /// </summary>
     public static Material? LoadMaterial(string path) => Load(path, MaterialExtensions, file => MaterialFile.Read(file, Name(path)));
 

@@ -11,6 +11,16 @@ internal sealed class BehaviourRegistry
     private readonly OrderedSet<Behaviour> updating = new();
     private readonly OrderedSet<Behaviour> lateUpdating = new();
     private readonly OrderedSet<Behaviour> waitingForStart = new();
+    private readonly Action<Behaviour> dropStarted;
+
+    // Made once: a lambda that reads a field would be allocated again every frame.
+    public BehaviourRegistry() => dropStarted = b =>
+    {
+        if (b.Started)
+        {
+            waitingForStart.Remove(b);
+        }
+    };
 
     public int Count => all.Count;
 
@@ -59,13 +69,7 @@ internal sealed class BehaviourRegistry
             b.Started = true;
             Guard.Invoke(b, static x => x.Start());
         });
-        waitingForStart.ForEach(b =>
-        {
-            if (b.Started)
-            {
-                waitingForStart.Remove(b);
-            }
-        });
+        waitingForStart.ForEach(dropStarted);
         updating.ForEach(static b =>
         {
             if (b.Started && b.IsActiveAndEnabled)

@@ -78,9 +78,10 @@ public sealed class FrameTask : IAsyncOperation
             earliestFrame = frame + 1;
             resumeWhen = top.Current switch
             {
+                null => null,
                 Wait wait => wait.Begin(),
-                IAsyncOperation operation => () => operation.IsDone,
-                Task task => () => task.IsCompleted,
+                IAsyncOperation operation => WhenDone(operation),
+                Task task => WhenDone(task),
                 _ => null,
             };
             return;
@@ -88,4 +89,9 @@ public sealed class FrameTask : IAsyncOperation
 
         IsRunning = false;
     }
+
+    // Apart, so that a yield of null does not allocate the closures of the other cases.
+    private static Func<bool> WhenDone(IAsyncOperation operation) => () => operation.IsDone;
+
+    private static Func<bool> WhenDone(Task task) => () => task.IsCompleted;
 }

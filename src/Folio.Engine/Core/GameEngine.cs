@@ -29,6 +29,8 @@ public sealed class GameEngine : IDisposable
         Input.Reset();
         Application.Reset(options);
         SceneManager.Reset();
+        UI.EventSystem.ResetStatics();
+        Gestures.PinchRecognizer.ResetStatics();
         EnginePrefs.Load(options.PersistentDataPath);
         foreach (var phase in Enum.GetValues<EnginePhase>())
         {

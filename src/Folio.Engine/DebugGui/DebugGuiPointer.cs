@@ -29,8 +29,10 @@ internal sealed class DebugGuiPointer
         Pressed = Released = null;
         Wheel = 0;
         var start = Position;
-        foreach (var e in Input.FrameEvents)
+        var events = Input.FrameEvents;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.PointerId != 0)
             {
                 continue;

@@ -62,6 +62,14 @@ public sealed class PinchRecognizer
 
     public IReadOnlyList<PinchGesture> Gestures => gestures;
 
+    /// <summary>Forgets the capture rule and the object finder of an engine that ended; a new engine starts without them.</summary>
+    internal static void ResetStatics()
+    {
+        CaptureRule = null;
+        ObjectAt = null;
+        instance = null;
+    }
+
     public void Add(PinchGesture gesture)
     {
         if (!gestures.Contains(gesture))
@@ -83,8 +91,10 @@ public sealed class PinchRecognizer
         // The first two pointers still down, without allocating each frame.
         Vector2 first = default, second = default;
         var touching = 0;
-        foreach (var p in Input.Pointers)
+        var pointers = Input.Pointers;
+        for (var i = 0; i < pointers.Count; i++)
         {
+            var p = pointers[i];
             if (p.Phase == PointerPhase.Ended)
             {
                 continue;

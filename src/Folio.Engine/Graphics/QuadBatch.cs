@@ -25,7 +25,7 @@ internal static class QuadBatch
         {
             var v = (ushort)(q * 4);
             var i = q * 6;
-            // The triangles are emitted counter-clockwise, the front face of the GPU backend, which culls back faces.
+            // Counter-clockwise with y up, as every engine mesh is wound; no backend culls either way.
             indices[i] = v;
             indices[i + 1] = (ushort)(v + 2);
             indices[i + 2] = (ushort)(v + 1);

@@ -14,10 +14,11 @@ public sealed class Texture2D : Texture
     private byte[]? data;
     private RectInt dirty;
 
-    public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32)
+    public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32, bool mipChain = false)
         : base(width, height)
     {
         Format = format;
+        HasMipmaps = mipChain;
         data = new byte[SizeInBytes];
         dirty = new RectInt(0, 0, width, height);
         Live.Add(SizeInBytes);
@@ -36,6 +37,16 @@ public sealed class Texture2D : Texture
     public TextureFormat Format { get; private set; }
 
     public int Channels => (int)Format;
+
+    /// <summary>
+    /// Whether the GPU keeps a chain of halved copies (made again at each upload), so the texture drawn much smaller
+    /// than its size averages its texels instead of skipping them (line art zoomed out). Bilinear filtering then blends
+    /// between the two nearest copies; point filtering ignores them.
+    /// </summary>
+    public bool HasMipmaps { get; }
+
+    /// <summary>Levels of the chain: 1 without mipmaps, else down to 1 × 1.</summary>
+    public int MipmapCount => HasMipmaps ? 1 + (int)Math.Log2(Math.Max(Width, Height)) : 1;
 
     /// <summary>Width × height × channels.</summary>
     public long SizeInBytes => (long)Width * Height * Channels;
@@ -228,17 +239,25 @@ public sealed class Texture2D : Texture
         DropCpuCopy();
     }
 
+    /// <summary>A texel as every backend samples it: one channel as grey, two as grey and alpha.</summary>
     internal static Color32 ReadTexel(ReadOnlySpan<byte> t) => t.Length switch
     {
         1 => new Color32(t[0], t[0], t[0], 255),
-        2 => new Color32(t[0], t[1], 0, 255),
+        2 => new Color32(t[0], t[0], t[0], t[1]),
         3 => new Color32(t[0], t[1], t[2], 255),
         _ => new Color32(t[0], t[1], t[2], t[3]),
     };
 
+    /// <summary>Stores a colour in the format: red for one channel, red and alpha for two (grey and alpha), else in order.</summary>
     private static void WriteTexel(Span<byte> t, Color32 c)
     {
         t[0] = c.R;
+        if (t.Length == 2)
+        {
+            t[1] = c.A;
+            return;
+        }
+
         if (t.Length > 1)
         {
             t[1] = c.G;

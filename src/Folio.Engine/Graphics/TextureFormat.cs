@@ -6,7 +6,7 @@ public enum TextureFormat
     /// <summary>One channel.</summary>
     R8 = 1,
 
-    /// <summary>Two channels (the paint mask: pen id, piece index).</summary>
+    /// <summary>Two channels, sampled as grey and alpha (r = g = b = first, a = second): the paint mask reads its pen id as .r, its piece as .a.</summary>
     RG16 = 2,
 
     RGB24 = 3,

@@ -14,7 +14,7 @@ public sealed class CpuTexels(int width, int height, int channels)
 
     public byte[] Data { get; } = new byte[width * height * channels];
 
-    /// <summary>A texel as the default shader samples it (one channel is grey, two are red and green).</summary>
+    /// <summary>A texel as the GPU samples it (one channel is grey, two are grey and alpha).</summary>
     public Color32 GetPixel(int x, int y) => Texture2D.ReadTexel(Data.AsSpan((y * Width + x) * Channels, Channels));
 
     internal void SetRgba(int x, int y, Color32 c)

@@ -6,14 +6,17 @@ namespace Folio.Engine.Headless;
 
 /// <summary>
 /// A render backend without a GPU. It keeps the last frame's draw calls, the draws and blits into render
-/// textures, and a CPU copy of every uploaded texture. Shaders do not run: a blit copies its source (nearest
-/// texel) into the target whatever the material, a fill into a render texture blends its colour, meshes are
-/// only recorded.
+/// textures, and a CPU copy of every uploaded texture. Draws into render textures are rasterised on the CPU by
+/// the same rules as the GPU backend (both windings, texel × vertex colour, the material's blend mode); shaders do
+/// not run, so a material draws as the default program and a blit copies its source (nearest texel) whatever the
+/// material. Draws to the screen are only recorded. In a steady frame it allocates nothing.
 /// </summary>
 public sealed class RecordingRenderBackend : IRenderBackend
 {
-    private readonly List<RecordedDraw> building = [];
+    private List<RecordedDraw> building = [];
+    private List<RecordedDraw> finished = [];
     private readonly List<RecordedDraw> targetDraws = [];
+    private static readonly ushort[] QuadIndices = [0, 1, 2, 0, 2, 3];
     private readonly List<RecordedBlit> blits = [];
     private readonly List<(Texture2D Texture, RectInt Region)> uploadLog = [];
     private readonly Stack<Rect> screenClips = new();
@@ -23,8 +26,8 @@ public sealed class RecordingRenderBackend : IRenderBackend
     private RenderTexture? target;
     private Rect view;
 
-    /// <summary>The draw calls of the last finished frame.</summary>
-    public IReadOnlyList<RecordedDraw> LastFrame { get; private set; } = [];
+    /// <summary>The draw calls of the last finished frame (the list is reused two frames later).</summary>
+    public IReadOnlyList<RecordedDraw> LastFrame => finished;
 
     public int FramesDrawn { get; private set; }
 
@@ -64,7 +67,15 @@ public sealed class RecordingRenderBackend : IRenderBackend
             Record(new RecordedDraw("fill", clipped, color, Target: target));
             if (target is not null)
             {
-                BlendInto(TexelsOf(target), clipped, color);
+                Color32 c = color;
+                ReadOnlySpan<Vertex2D> quad =
+                [
+                    new(rect.Min, Vector2.Zero, c),
+                    new(new Vector2(rect.XMax, rect.YMin), Vector2.Zero, c),
+                    new(rect.Max, Vector2.Zero, c),
+                    new(new Vector2(rect.XMin, rect.YMax), Vector2.Zero, c),
+                ];
+                CpuRasterizer.Draw(TexelsOf(target), view, Clips.Peek(), quad, QuadIndices, default, BlendMode.Alpha);
             }
         }
     }
@@ -88,6 +99,12 @@ public sealed class RecordingRenderBackend : IRenderBackend
         if (clipped.Width > 0 && clipped.Height > 0)
         {
             Record(new RecordedDraw("mesh", clipped, vertices[0].Color, texture, material, vertices.Length, target));
+            if (target is not null)
+            {
+                var drawn = texture ?? material?.GetTexture("_MainTex");
+                var source = new TexelSource(drawn, drawn is null ? null : texels.GetValueOrDefault(drawn));
+                CpuRasterizer.Draw(TexelsOf(target), view, Clips.Peek(), vertices, indices, source, material?.BlendMode ?? BlendMode.Alpha);
+            }
         }
     }
 
@@ -142,7 +159,7 @@ public sealed class RecordingRenderBackend : IRenderBackend
             throw new InvalidOperationException($"Frame ended with {screenClips.Count - 1} clip(s) still pushed.");
         }
 
-        LastFrame = building.ToArray();
+        (building, finished) = (finished, building);
         FramesDrawn++;
     }
 
@@ -229,31 +246,5 @@ public sealed class RecordingRenderBackend : IRenderBackend
         }
 
         return t;
-    }
-
-    // Source-over on the texels whose centres lie inside the rectangle, after the view maps it onto the target.
-    private void BlendInto(CpuTexels t, Rect rect, Color color)
-    {
-        var sx = t.Width / view.Width;
-        var sy = t.Height / view.Height;
-        var x0 = Math.Max(0, (int)MathF.Ceiling((rect.X - view.X) * sx - 0.5f));
-        var x1 = Math.Min(t.Width, (int)MathF.Ceiling((rect.XMax - view.X) * sx - 0.5f));
-        var y0 = Math.Max(0, (int)MathF.Ceiling((rect.Y - view.Y) * sy - 0.5f));
-        var y1 = Math.Min(t.Height, (int)MathF.Ceiling((rect.YMax - view.Y) * sy - 0.5f));
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                Color under = t.GetPixel(x, y);
-                var a = color.A;
-                var outA = a + under.A * (1 - a);
-                var blended = new Color(
-                    color.R * a + under.R * (1 - a),
-                    color.G * a + under.G * (1 - a),
-                    color.B * a + under.B * (1 - a),
-                    outA);
-                t.SetRgba(x, y, blended);
-            }
-        }
     }
 }

@@ -7,15 +7,17 @@ namespace Folio.Engine.Particles;
 
 /// <summary>
 /// A particle system in UI space: emits by rate and bursts over cycles of <see cref="Duration"/>, moves particles
-/// with gravity on the scaled clock, and draws them as one mesh of quads above the canvases it is ordered after.
+/// with gravity on the scaled clock, and draws them as one mesh of quads. Under a canvas it is drawn by the canvas,
+/// at its place in the hierarchy, clipped by masks and faded by alpha groups; elsewhere it draws itself at
+/// <see cref="DrawOrder"/>.
 /// </summary>
 public sealed class ParticleEmitter : Behaviour, IFrameRenderer
 {
-    /// <summary>The shader the backend draws additive particles with.</summary>
+    /// <summary>The name of the shader additive particles draw with (the default UI program, blended additively).</summary>
     public const string AdditiveShaderName = "Particles/Additive";
 
     private const int QuadsPerDraw = ushort.MaxValue / 4;
-    private static readonly Material AdditiveMaterial = new(new Shader(AdditiveShaderName)) { Name = "ParticlesAdditive" };
+    private static readonly Material AdditiveMaterial = new(new Shader(AdditiveShaderName)) { Name = "ParticlesAdditive", BlendMode = BlendMode.Additive };
 
     private readonly List<ParticleBurst> bursts = [];
     private Particle[] particles = [];
@@ -84,6 +86,7 @@ public sealed class ParticleEmitter : Behaviour, IFrameRenderer
 
     public SimulationSpace SimulationSpace { get; set; } = SimulationSpace.Local;
 
+    /// <summary>The order an emitter outside every canvas draws at (canvases draw at 100).</summary>
     public int DrawOrder { get; set; } = 1000;
 
     public int ParticleCount { get; private set; }
@@ -173,12 +176,20 @@ public sealed class ParticleEmitter : Behaviour, IFrameRenderer
 
     void IFrameRenderer.Render(IRenderBackend backend)
     {
-        if (ParticleCount == 0 || IsDestroyed || !IsActiveAndEnabled)
+        if (ParticleCount == 0 || IsDestroyed || !IsActiveAndEnabled || IsUnderCanvas())
         {
             return;
         }
 
-        var toScreen = SimulationSpace == SimulationSpace.Local ? Transform.LocalToWorldMatrix : Matrix4x4.Identity;
+        Draw(backend, Transform.LocalToWorldMatrix, 1f);
+    }
+
+    /// <summary>Draws the particles for the canvas walk, with the world matrix it computed and its group alpha.</summary>
+    internal void DrawInCanvas(IRenderBackend backend, in Matrix4x4 world, float alpha) => Draw(backend, world, alpha);
+
+    private void Draw(IRenderBackend backend, in Matrix4x4 world, float alpha)
+    {
+        var toScreen = SimulationSpace == SimulationSpace.Local ? world : Matrix4x4.Identity;
         var uv = Sprite?.UvRect ?? new Rect(0, 0, 1, 1);
         var texture = Sprite?.Texture;
         var material = Blend == ParticleBlend.Additive ? AdditiveMaterial : null;
@@ -187,7 +198,7 @@ public sealed class ParticleEmitter : Behaviour, IFrameRenderer
             var count = Math.Min(QuadsPerDraw, ParticleCount - first);
             for (var i = 0; i < count; i++)
             {
-                WriteQuad(i, particles[first + i], toScreen, uv);
+                WriteQuad(i, particles[first + i], toScreen, uv, alpha);
             }
 
             backend.DrawMesh(vertices.AsSpan(0, count * 4), indices.AsSpan(0, count * 6), texture, material);
@@ -300,11 +311,29 @@ public sealed class ParticleEmitter : Behaviour, IFrameRenderer
         };
     }
 
-    private void WriteQuad(int quad, in Particle p, Matrix4x4 toScreen, Rect uv)
+    /// <summary>Whether a canvas above draws this emitter in its walk (a canvas's own state decides whether it shows).</summary>
+    private bool IsUnderCanvas()
+    {
+        for (var o = SceneObject; o is not null; o = o.Parent)
+        {
+            foreach (var c in o.ComponentList)
+            {
+                if (c is UI.Canvas)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private void WriteQuad(int quad, in Particle p, in Matrix4x4 toScreen, Rect uv, float alpha)
     {
         var life = p.Age / p.Lifetime;
         var size = p.Size * (SizeOverLifetime?.Evaluate(life) ?? 1f);
-        Color32 color = ColorOverLifetime is { } end ? Color.Lerp(p.Color, p.Color * end, life) : p.Color;
+        var tint = ColorOverLifetime is { } end ? Color.Lerp(p.Color, p.Color * end, life) : p.Color;
+        Color32 color = alpha < 1f ? tint.WithAlpha(tint.A * alpha) : tint;
         var centre = Vector2.Transform(p.Position, toScreen);
         var scale = SimulationSpace == SimulationSpace.Local ? new Vector2(toScreen.M11, toScreen.M12).Length() : 1f;
         var half = size * scale / 2f;

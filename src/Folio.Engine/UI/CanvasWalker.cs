@@ -1,45 +1,90 @@
 using System.Numerics;
 using Folio.Engine.Core;
+using Folio.Engine.Particles;
 
 namespace Folio.Engine.UI;
 
 /// <summary>
 /// Walks the tree of one sorting canvas top-down in drawing order, carrying world matrices, rectangles,
 /// alpha groups and rect-mask clips. Nested canvases that sort on their own are left to their own walk.
+/// The draw walk lists graphics and particle emitters; the hit walk lists only the raycast targets under a
+/// point and skips subtrees nothing in which can be hit (groups that do not block, masks away from the point).
 /// </summary>
 internal static class CanvasWalker
 {
-    private struct State
-    {
-        public float Alpha;
-        public bool Blocks;
-        public bool Clipped;
-        public Rect Clip;
-    }
+    /// <summary>Lists every active graphic and emitter of the canvas in drawing order.</summary>
+    public static void Walk(Canvas canvas, List<UIElement> output) =>
+        Walk(canvas.SceneObject, canvas, Inherited(canvas.SceneObject.Parent), new DrawVisitor(output, setsDepth: true));
 
-    public static void Walk(Canvas canvas, List<UIElement> output)
+    /// <summary>Lists the raycast targets of the canvas hit at the screen point, in drawing order (bottom first).</summary>
+    public static void CollectHits(Canvas canvas, Vector2 screenPoint, List<Graphic> output) =>
+        Walk(canvas.SceneObject, canvas, Inherited(canvas.SceneObject.Parent), new HitVisitor(screenPoint, output));
+
+    /// <summary>
+    /// Lists the graphics and emitters of a subtree in drawing order, as if it were a canvas of its own: groups and
+    /// masks above it do not apply, nested canvases are drawn in place, and the draw positions of the screen stay.
+    /// </summary>
+    public static void WalkSubtree(SceneObject root, List<UIElement> output) =>
+        Walk(root, null, new State { Alpha = 1f, Blocks = true }, new DrawVisitor(output, setsDepth: false));
+
+    private static void Walk<TVisitor>(SceneObject obj, Canvas? canvas, State state, TVisitor visitor) where TVisitor : struct, IVisitor
     {
-        var obj = canvas.SceneObject;
         var parent = obj.Parent;
-        var state = Inherited(parent);
         var parentWorld = parent?.Transform.LocalToWorldMatrix ?? Matrix4x4.Identity;
         var parentRect = (parent?.Transform as RectTransform)?.Rect ?? default;
-        Visit(obj, canvas, parentWorld, parentRect, state, output);
+        var order = 0;
+        Visit(obj, canvas, parentWorld, parentRect, state, ref visitor, ref order);
     }
 
-    private static void Visit(SceneObject obj, Canvas root, in Matrix4x4 parentWorld, Rect parentRect, State state, List<UIElement> output)
+    /// <summary>Visits an object and its active children; a walk of a canvas stops at nested canvases that sort on their own.</summary>
+    private static void Visit<TVisitor>(SceneObject obj, Canvas? root, in Matrix4x4 parentWorld, Rect parentRect, State state, ref TVisitor visitor, ref int order)
+        where TVisitor : struct, IVisitor
     {
-        if (obj.GetComponent<Canvas>() is { IsActiveAndEnabled: true, OverrideSorting: true } own && own != root)
+        var components = obj.ComponentList;
+        Graphic? graphic = null;
+        ParticleEmitter? emitter = null;
+        AlphaGroup? group = null;
+        var masked = false;
+        Canvas? canvas = null;
+        RectMask? mask = null;
+
+        // The first component of each kind, as GetComponent finds it, in one pass over the list.
+        foreach (var c in components)
+        {
+            switch (c)
+            {
+                case Canvas k:
+                    canvas ??= k;
+                    break;
+                case Graphic g:
+                    graphic ??= g;
+                    break;
+                case ParticleEmitter e:
+                    emitter ??= e;
+                    break;
+                case AlphaGroup a:
+                    group ??= a;
+                    break;
+                case RectMask m:
+                    mask ??= m;
+                    break;
+            }
+        }
+
+        if (root is not null && canvas is { IsActiveAndEnabled: true, OverrideSorting: true } && canvas != root)
         {
             return;
         }
+
+        group = group is { IsActiveAndEnabled: true } ? group : null;
+        masked = mask is { IsActiveAndEnabled: true };
 
         Rect rect;
         Matrix4x4 world;
         if (obj.Transform is RectTransform rt)
         {
             rect = rt.RectIn(parentRect);
-            world = rt.LocalMatrixIn(parentRect) * parentWorld;
+            world = rt.WorldMatrixIn(parentRect, parentWorld);
         }
         else
         {
@@ -47,20 +92,29 @@ internal static class CanvasWalker
             world = obj.Transform.LocalMatrix * parentWorld;
         }
 
-        ApplyGroupAndMask(obj, world, rect, ref state);
-        if (obj.GetComponent<Graphic>() is { IsActiveAndEnabled: true } graphic)
+        Apply(group, masked, world, rect, ref state);
+        if (!visitor.Enters(state))
         {
-            graphic.Depth = output.Count;
-            output.Add(new UIElement(graphic, world, rect, state.Alpha, state.Blocks, state.Clipped, state.Clip));
+            return;
         }
 
-        var children = obj.Children;
+        if (graphic is { IsActiveAndEnabled: true })
+        {
+            visitor.Graphic(graphic, order++, world, rect, state);
+        }
+
+        if (emitter is { IsActiveAndEnabled: true })
+        {
+            visitor.Emitter(emitter, world, state);
+        }
+
+        var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
             if (child.ActiveInHierarchy)
             {
-                Visit(child, root, world, rect, state, output);
+                Visit(child, root, world, rect, state, ref visitor, ref order);
             }
         }
     }
@@ -76,19 +130,21 @@ internal static class CanvasWalker
         // The ancestors' state first, then this object's: the recursion walks the chain top down without a list.
         var state = Inherited(parent.Parent);
         var rect = (parent.Transform as RectTransform)?.Rect ?? default;
-        ApplyGroupAndMask(parent, parent.Transform.LocalToWorldMatrix, rect, ref state);
+        var group = parent.GetComponent<AlphaGroup>() is { IsActiveAndEnabled: true } g ? g : null;
+        var masked = parent.GetComponent<RectMask>() is { IsActiveAndEnabled: true };
+        Apply(group, masked, parent.Transform.LocalToWorldMatrix, rect, ref state);
         return state;
     }
 
-    private static void ApplyGroupAndMask(SceneObject obj, in Matrix4x4 world, Rect rect, ref State state)
+    private static void Apply(AlphaGroup? group, bool masked, in Matrix4x4 world, Rect rect, ref State state)
     {
-        if (obj.GetComponent<AlphaGroup>() is { IsActiveAndEnabled: true } group)
+        if (group is not null)
         {
             state.Alpha = group.IgnoreParentGroups ? group.Alpha : state.Alpha * group.Alpha;
             state.Blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : state.Blocks && group.BlocksRaycasts;
         }
 
-        if (obj.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
+        if (masked)
         {
             Span<Vector2> corners =
             [
@@ -101,5 +157,62 @@ internal static class CanvasWalker
             state.Clip = state.Clipped ? state.Clip.Intersect(bounds) : bounds;
             state.Clipped = true;
         }
+    }
+
+    /// <summary>What a walk does with what it meets; a struct, so the walk is specialised and allocates nothing.</summary>
+    private interface IVisitor
+    {
+        /// <summary>False skips the object and everything below it.</summary>
+        bool Enters(in State state);
+
+        /// <summary>Meets a graphic; <paramref name="order"/> counts the graphics of the walk.</summary>
+        void Graphic(Graphic graphic, int order, in Matrix4x4 world, Rect rect, in State state);
+
+        void Emitter(ParticleEmitter emitter, in Matrix4x4 world, in State state);
+    }
+
+    private readonly struct DrawVisitor(List<UIElement> output, bool setsDepth) : IVisitor
+    {
+        public bool Enters(in State state) => true;
+
+        public void Graphic(Graphic graphic, int order, in Matrix4x4 world, Rect rect, in State state)
+        {
+            if (setsDepth)
+            {
+                graphic.Depth = order;
+            }
+
+            output.Add(new UIElement(graphic, null, world, rect, state.Alpha, state.Blocks, state.Clipped, state.Clip));
+        }
+
+        public void Emitter(ParticleEmitter emitter, in Matrix4x4 world, in State state) =>
+            output.Add(new UIElement(null, emitter, world, default, state.Alpha, state.Blocks, state.Clipped, state.Clip));
+    }
+
+    private readonly struct HitVisitor(Vector2 point, List<Graphic> output) : IVisitor
+    {
+        // Clips only shrink downwards; blocking may come back under a group that ignores its parents.
+        public bool Enters(in State state) => !state.Clipped || state.Clip.Contains(point);
+
+        public void Graphic(Graphic graphic, int order, in Matrix4x4 world, Rect rect, in State state)
+        {
+            graphic.Depth = order;
+            if (graphic.RaycastTarget && state.Blocks && Matrix4x4.Invert(world, out var inverse) && rect.Contains(RectTransform.Apply(inverse, point)) && graphic.Raycast(point))
+            {
+                output.Add(graphic);
+            }
+        }
+
+        public void Emitter(ParticleEmitter emitter, in Matrix4x4 world, in State state)
+        {
+        }
+    }
+
+    private struct State
+    {
+        public float Alpha;
+        public bool Blocks;
+        public bool Clipped;
+        public Rect Clip;
     }
 }

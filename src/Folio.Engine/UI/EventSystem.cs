@@ -12,8 +12,21 @@ namespace Folio.Engine.UI;
 public sealed class EventSystem : Behaviour
 {
     private const float DoubleClickSeconds = 0.3f;
+
+    /// <summary>Top-most first: the canvas drawn last, then the graphic drawn last within it.</summary>
+    private static readonly Comparison<RaycastResult> TopMostFirst = static (a, b) =>
+    {
+        var system = UISystem.CurrentOrNull;
+        var ca = system?.DrawIndexOf(a.Module!.Canvas!) ?? 0;
+        var cb = system?.DrawIndexOf(b.Module!.Canvas!) ?? 0;
+        return ca != cb ? cb.CompareTo(ca) : b.Depth.CompareTo(a.Depth);
+    };
     private readonly Dictionary<int, PointerEventData> pointers = [];
     private readonly List<RaycastResult> hits = [];
+    private readonly List<GraphicRaycaster> raycasting = [];
+    private readonly HashSet<SceneObject> stillHovered = [];
+    private readonly List<SceneObject> entered = [];
+    private PointerEventData? probe;
     private readonly HashSet<int> blockedPointers = [];
     private IDisposable? inputHook;
     private BaseEventData? selectionData;
@@ -23,6 +36,13 @@ public sealed class EventSystem : Behaviour
 
     /// <summary>The enabled event system (the last one enabled).</summary>
     public static EventSystem? Current { get; private set; }
+
+    /// <summary>Forgets the event system and the pointer blocker of an engine that ended.</summary>
+    internal static void ResetStatics()
+    {
+        Current = null;
+        PointerBlocker = null;
+    }
 
     /// <summary>Movement in pixels from the press before a drag starts.</summary>
     public int PixelDragThreshold { get; set; } = 10;
@@ -42,9 +62,9 @@ public sealed class EventSystem : Behaviour
         }
 
         var data = SelectionData();
-        ExecuteEvents.Execute<IDeselectHandler>(CurrentSelected, h => h.OnDeselect(data));
+        ExecuteEvents.Execute<IDeselectHandler, BaseEventData>(CurrentSelected, data, static (h, d) => h.OnDeselect(d));
         CurrentSelected = obj;
-        ExecuteEvents.Execute<ISelectHandler>(obj, h => h.OnSelect(data));
+        ExecuteEvents.Execute<ISelectHandler, BaseEventData>(obj, data, static (h, d) => h.OnSelect(d));
     }
 
     /// <summary>Every hit under the pointer's position, top-most first (by canvas drawing order, then depth).</summary>
@@ -57,7 +77,10 @@ public sealed class EventSystem : Behaviour
             return;
         }
 
-        foreach (var raycaster in system.Raycasters.ToArray())
+        // A copy: a raycaster may be enabled or disabled by what it hits (custom raycasts).
+        raycasting.Clear();
+        raycasting.AddRange(system.Raycasters);
+        foreach (var raycaster in raycasting)
         {
             if (raycaster.IsActiveAndEnabled)
             {
@@ -65,12 +88,7 @@ public sealed class EventSystem : Behaviour
             }
         }
 
-        results.Sort((a, b) =>
-        {
-            var ca = system.DrawIndexOf(a.Module!.Canvas!);
-            var cb = system.DrawIndexOf(b.Module!.Canvas!);
-            return ca != cb ? cb.CompareTo(ca) : b.Depth.CompareTo(a.Depth);
-        });
+        results.Sort(TopMostFirst);
         for (var i = 0; i < results.Count; i++)
         {
             results[i] = results[i] with { Index = i };
@@ -80,7 +98,8 @@ public sealed class EventSystem : Behaviour
     /// <summary>The top-most hit at a screen point, or an invalid result.</summary>
     public RaycastResult RaycastTop(Vector2 screenPoint)
     {
-        var data = new PointerEventData(this) { Position = screenPoint };
+        var data = probe ??= new PointerEventData(this);
+        data.Position = screenPoint;
         RaycastAll(data, hits);
         return hits.Count > 0 ? hits[0] : default;
     }
@@ -111,8 +130,10 @@ public sealed class EventSystem : Behaviour
 
     private void Process()
     {
-        foreach (var e in Input.FrameEvents)
+        var events = Input.FrameEvents;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (IsBlocked(e))
             {
                 continue;
@@ -141,7 +162,7 @@ public sealed class EventSystem : Behaviour
         }
 
         var data = SelectionData();
-        ExecuteEvents.Execute<IUpdateSelectedHandler>(CurrentSelected, h => h.OnUpdateSelected(data));
+        ExecuteEvents.Execute<IUpdateSelectedHandler, BaseEventData>(CurrentSelected, data, static (h, d) => h.OnUpdateSelected(d));
     }
 
     /// <summary>A press on a blocker keeps its whole touch (moves and release) from the UI; so does a wheel turn there.</summary>
@@ -208,7 +229,7 @@ public sealed class EventSystem : Behaviour
             SetSelected(null);
         }
 
-        var pressed = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(over, h => h.OnPointerDown(data))
+        var pressed = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler, PointerEventData>(over, data, static (h, d) => h.OnPointerDown(d))
             ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
         var now = Time.UnscaledTime;
         data.ClickCount = pressed is not null && pressed == data.LastPress && now - data.ClickTime < DoubleClickSeconds ? data.ClickCount + 1 : 1;
@@ -217,7 +238,7 @@ public sealed class EventSystem : Behaviour
         data.LastPress = pressed;
         data.RawPointerPress = over;
         data.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(over);
-        ExecuteEvents.Execute<IInitializePotentialDragHandler>(data.PointerDrag, h => h.OnInitializePotentialDrag(data));
+        ExecuteEvents.Execute<IInitializePotentialDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnInitializePotentialDrag(d));
     }
 
     private void Move(PointerEventData data, Vector2 position)
@@ -231,7 +252,7 @@ public sealed class EventSystem : Behaviour
 
         if (!data.Dragging && ShouldStartDrag(data))
         {
-            ExecuteEvents.Execute<IBeginDragHandler>(data.PointerDrag, h => h.OnBeginDrag(data));
+            ExecuteEvents.Execute<IBeginDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnBeginDrag(d));
             data.Dragging = true;
         }
 
@@ -242,23 +263,23 @@ public sealed class EventSystem : Behaviour
 
         if (data.PointerPress != data.PointerDrag)
         {
-            ExecuteEvents.Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+            ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d));
             data.EligibleForClick = false;
             data.PointerPress = null;
             data.RawPointerPress = null;
         }
 
-        ExecuteEvents.Execute<IDragHandler>(data.PointerDrag, h => h.OnDrag(data));
+        ExecuteEvents.Execute<IDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnDrag(d));
     }
 
     private void Release(PointerEventData data, Vector2 position)
     {
         data.Delta = position - data.Position;
         var over = RaycastAt(data, position);
-        ExecuteEvents.Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+        ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d));
         if (data.EligibleForClick && data.PointerPress is not null && data.PointerPress == ExecuteEvents.GetEventHandler<IPointerClickHandler>(over))
         {
-            ExecuteEvents.Execute<IPointerClickHandler>(data.PointerPress, h => h.OnPointerClick(data));
+            ExecuteEvents.Execute<IPointerClickHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerClick(d));
         }
 
         data.EligibleForClick = false;
@@ -266,7 +287,7 @@ public sealed class EventSystem : Behaviour
         data.RawPointerPress = null;
         if (data.Dragging)
         {
-            ExecuteEvents.Execute<IEndDragHandler>(data.PointerDrag, h => h.OnEndDrag(data));
+            ExecuteEvents.Execute<IEndDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnEndDrag(d));
         }
 
         data.Dragging = false;
@@ -278,7 +299,7 @@ public sealed class EventSystem : Behaviour
     {
         var over = RaycastAt(data, position);
         data.ScrollDelta = new Vector2(0, notches * PixelsPerWheelNotch);
-        ExecuteEvents.ExecuteHierarchy<IScrollHandler>(over, h => h.OnScroll(data));
+        ExecuteEvents.ExecuteHierarchy<IScrollHandler, PointerEventData>(over, data, static (h, d) => h.OnScroll(d));
         data.ScrollDelta = Vector2.Zero;
     }
 
@@ -286,14 +307,15 @@ public sealed class EventSystem : Behaviour
         !data.UseDragThreshold || (data.PressPosition - data.Position).LengthSquared() >= (float)PixelDragThreshold * PixelDragThreshold;
 
     /// <summary>Exit for the objects the pointer left, enter for those it came into, up to their common ancestor.</summary>
-    private static void HandleEnterExit(PointerEventData data, SceneObject? target)
+    private void HandleEnterExit(PointerEventData data, SceneObject? target)
     {
         if (target == data.PointerEnter && (target is null || data.Hovered.Contains(target)))
         {
             return;
         }
 
-        var keep = new HashSet<SceneObject>();
+        var keep = stillHovered;
+        keep.Clear();
         for (var o = target; o is not null; o = o.Parent)
         {
             keep.Add(o);
@@ -304,12 +326,12 @@ public sealed class EventSystem : Behaviour
             var left = data.Hovered[i];
             if (!keep.Contains(left))
             {
-                ExecuteEvents.Execute<IPointerExitHandler>(left, h => h.OnPointerExit(data));
+                ExecuteEvents.Execute<IPointerExitHandler, PointerEventData>(left, data, static (h, d) => h.OnPointerExit(d));
                 data.Hovered.RemoveAt(i--);
             }
         }
 
-        var entered = new List<SceneObject>();
+        entered.Clear();
         for (var o = target; o is not null && !data.Hovered.Contains(o); o = o.Parent)
         {
             entered.Add(o);
@@ -318,7 +340,7 @@ public sealed class EventSystem : Behaviour
         data.PointerEnter = target;
         foreach (var o in entered)
         {
-            ExecuteEvents.Execute<IPointerEnterHandler>(o, h => h.OnPointerEnter(data));
+            ExecuteEvents.Execute<IPointerEnterHandler, PointerEventData>(o, data, static (h, d) => h.OnPointerEnter(d));
         }
 
         data.Hovered.InsertRange(0, entered);

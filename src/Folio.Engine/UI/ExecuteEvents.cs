@@ -1,3 +1,4 @@
+using System.Buffers;
 using Folio.Engine.Core;
 
 namespace Folio.Engine.UI;
@@ -6,28 +7,48 @@ namespace Folio.Engine.UI;
 public static class ExecuteEvents
 {
     /// <summary>Calls every live handler of type T on the object; false when it has none.</summary>
-    public static bool Execute<T>(SceneObject? target, Action<T> call) where T : class, IEventSystemHandler
+    public static bool Execute<T>(SceneObject? target, Action<T> call) where T : class, IEventSystemHandler =>
+        Execute<T, Action<T>>(target, call, static (handler, c) => c(handler));
+
+    /// <summary>
+    /// Calls every live handler of type T on the object with the data; false when it has none. With a static lambda
+    /// nothing is allocated, so the event system's own calls cost no garbage.
+    /// </summary>
+    public static bool Execute<T, TData>(SceneObject? target, TData data, Action<T, TData> call) where T : class, IEventSystemHandler
     {
         if (target is null || target.IsDestroyed || !target.ActiveInHierarchy)
         {
             return false;
         }
 
+        // A snapshot, since a handler may add or remove components.
+        var components = target.ComponentList;
+        var count = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        components.CopyTo(snapshot);
         var any = false;
-        foreach (var handler in target.GetComponents<T>())
+        try
         {
-            if (IsLive(handler))
+            for (var i = 0; i < count; i++)
             {
-                any = true;
-                try
+                if (snapshot[i] is T handler && !snapshot[i].IsDestroyed && IsLive(handler))
                 {
-                    call(handler);
-                }
-                catch (Exception e)
-                {
-                    EngineLog.LogException(e);
+                    any = true;
+                    try
+                    {
+                        call(handler, data);
+                    }
+                    catch (Exception e)
+                    {
+                        EngineLog.LogException(e);
+                    }
                 }
             }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
         }
 
         return any;
@@ -38,6 +59,14 @@ public static class ExecuteEvents
     {
         var handlerObject = GetEventHandler<T>(target);
         Execute(handlerObject, call);
+        return handlerObject;
+    }
+
+    /// <summary>Calls the handlers on the nearest object from target upwards that has one with the data; returns that object.</summary>
+    public static SceneObject? ExecuteHierarchy<T, TData>(SceneObject? target, TData data, Action<T, TData> call) where T : class, IEventSystemHandler
+    {
+        var handlerObject = GetEventHandler<T>(target);
+        Execute(handlerObject, data, call);
         return handlerObject;
     }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 
@@ -6,21 +8,32 @@ namespace Folio.Engine.UI;
 
 /// <summary>
 /// A text face with fallbacks (a face with CJK glyphs) and one glyph atlas. Metrics are per em and scale with
-/// the size, so measuring does not depend on the pixel size glyphs are rasterised at. When the atlas is full it
-/// is rebuilt larger: <see cref="TextureRebuilt"/> fires and <see cref="Version"/> moves on.
+/// the size, so measuring does not depend on the pixel size glyphs are rasterised at. Glyphs are rasterised at
+/// their pixel size up to 32 px and above that at sizes a quarter octave apart (<see cref="RasterSize"/>), so text
+/// drawn at any size is shrunk by at most a sixth and stays sharp. When the atlas is full it doubles with every
+/// glyph kept; when the largest atlas is full, the glyphs not used in the last second are dropped and the rest
+/// packed again. Either way the texture coordinates change: <see cref="TextureRebuilt"/> fires and
+/// <see cref="Version"/> moves on.
 /// </summary>
 public sealed class Font
 {
     private const int FirstAtlasSize = 1024;
     private const int LargestAtlasSize = 4096;
+    private const int ExactSizes = 32;
+    private const int LargestRasterSize = 512;
+    private const int FramesKeptInUse = 60;
+    [ThreadStatic]
+    private static float lastStepped;
+    [ThreadStatic]
+    private static int lastSteppedSize;
     private static Font? defaultFont;
     private static string? defaultPrimaryPath;
     private readonly FontFace[] faces;
     private readonly FontFace? boldFace;
     private readonly Dictionary<(int Codepoint, bool Bold), GlyphMetric> metrics = [];
-    private readonly Dictionary<(int Codepoint, int Pixels, bool Bold), CharacterInfo> glyphs = [];
+    private readonly Dictionary<GlyphKey, PlacedGlyph> glyphs = [];
     private byte[] scratch = new byte[64 * 64];
-    private GlyphAtlas atlas;
+    private readonly GlyphAtlas atlas;
 
     private Font(string name, FontFace[] faces, FontFace? boldFace)
     {
@@ -37,7 +50,7 @@ public sealed class Font
 
     public Texture2D Texture => atlas.Texture;
 
-    /// <summary>Counts atlas rebuilds.</summary>
+    /// <summary>Counts the changes of the atlas that moved texture coordinates (growth, repacking).</summary>
     public int Version { get; private set; }
 
     /// <summary>The machine's sans face with a CJK fallback, found on first use.</summary>
@@ -95,33 +108,56 @@ public sealed class Font
     }
 
     /// <summary>The atlas entry of a character already requested at that size; false when it is not there.</summary>
-    public bool GetCharacterInfo(int codepoint, out CharacterInfo info, int size, FontStyle style = FontStyle.Normal) =>
-        glyphs.TryGetValue((codepoint, size, style == FontStyle.Bold), out info);
+    public bool GetCharacterInfo(int codepoint, out CharacterInfo info, int size, FontStyle style = FontStyle.Normal)
+    {
+        var found = glyphs.TryGetValue(new GlyphKey(codepoint, null, size, style == FontStyle.Bold), out var placed);
+        info = found ? Info(placed) : default;
+        return found;
+    }
+
+    /// <summary>
+    /// The pixel size a glyph drawn at this many pixels is rasterised at: the rounded size up to 32 px, then the next
+    /// size of 32 × 2^(k/4), at most 512 (larger text is drawn from the 512 px glyph).
+    /// </summary>
+    public static int RasterSize(float pixels)
+    {
+        if (pixels <= ExactSizes)
+        {
+            return Math.Max(1, (int)MathF.Round(pixels));
+        }
+
+        // Laying out asks once a character, mostly for one size: the logarithm is kept for the last one.
+        if (pixels == lastStepped)
+        {
+            return lastSteppedSize;
+        }
+
+        var steps = MathF.Ceiling(4f * MathF.Log2(pixels / ExactSizes) - 1e-3f);
+        lastSteppedSize = Math.Min(LargestRasterSize, (int)MathF.Round(ExactSizes * MathF.Pow(2f, steps / 4f)));
+        lastStepped = pixels;
+        return lastSteppedSize;
+    }
 
     /// <summary>The atlas entry of a character at a pixel size, rasterised when missing.</summary>
     internal CharacterInfo Glyph(int codepoint, int pixels, bool bold)
     {
-        if (glyphs.TryGetValue((codepoint, pixels, bold), out var info))
+        var key = new GlyphKey(codepoint, null, pixels, bold);
+        if (TryCached(key, out var known))
         {
-            return info;
+            return known;
         }
 
         var metric = Metric(codepoint, bold);
         var face = metric.Face;
         var (x0, y0, x1, y1) = face.Box(metric.Glyph, pixels);
         int w = x1 - x0, h = y1 - y0;
-        var uvMin = Vector2.Zero;
-        var uvMax = Vector2.Zero;
+        var region = default(RectInt);
         if (w > 0 && h > 0 && metric.Glyph != 0)
         {
-            if (!atlas.TryAllocate(w, h, out var region))
+            if (!Allocate(w, h, out region))
             {
-                Rebuild();
-                if (!atlas.TryAllocate(w, h, out region))
-                {
-                    EngineLog.LogWarning($"Glyph U+{codepoint:X4} at {pixels} px does not fit in the atlas of '{Name}'.");
-                    return default;
-                }
+                EngineLog.LogWarning($"Glyph U+{codepoint:X4} at {pixels} px does not fit in the atlas of '{Name}'.");
+                return default;
             }
 
             if (scratch.Length < w * h)
@@ -131,15 +167,84 @@ public sealed class Font
 
             Array.Clear(scratch, 0, w * h);
             face.Rasterize(metric.Glyph, pixels, scratch, w, h);
-            atlas.Write(region, scratch);
-            var size = (float)atlas.Size;
-            uvMin = new Vector2(region.X / size, region.Y / size);
-            uvMax = new Vector2(region.XMax / size, region.YMax / size);
+            atlas.Write(region, scratch.AsSpan(0, w * h));
         }
 
-        info = new CharacterInfo(codepoint, uvMin, uvMax, x0, -y1, x1, -y0, metric.Advance * pixels);
-        glyphs[(codepoint, pixels, bold)] = info;
-        return info;
+        var placed = new PlacedGlyph(codepoint, region, x0, -y1, x1, -y0, metric.Advance * pixels, Time.FrameCount);
+        glyphs[key] = placed;
+        return Info(placed);
+    }
+
+    /// <summary>
+    /// The atlas entry of a whole run of text on one line at a pixel size, its glyphs placed by their advances as one
+    /// bitmap, rasterised when missing; its box is about the pen position of the first character and its advance is
+    /// the run's. A label drawn as one quad draws from it.
+    /// </summary>
+    internal CharacterInfo TextRun(string text, int pixels, bool bold)
+    {
+        var key = new GlyphKey(0, text, pixels, bold);
+        if (TryCached(key, out var known))
+        {
+            return known;
+        }
+
+        var parts = new List<(GlyphMetric Metric, int X, int Y0, int W, int H)>();
+        var pen = 0f;
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var metric = Metric(rune.Value, bold);
+            var (x0, y0, x1, y1) = metric.Face.Box(metric.Glyph, pixels);
+            var x = (int)MathF.Round(pen) + x0;
+            if (x1 > x0 && y1 > y0 && metric.Glyph != 0)
+            {
+                parts.Add((metric, x, y0, x1 - x0, y1 - y0));
+                (minX, minY, maxX, maxY) = (Math.Min(minX, x), Math.Min(minY, y0), Math.Max(maxX, x + x1 - x0), Math.Max(maxY, y1));
+            }
+
+            pen += metric.Advance * pixels;
+        }
+
+        var region = default(RectInt);
+        if (parts.Count == 0)
+        {
+            (minX, minY, maxX, maxY) = (0, 0, 0, 0);
+        }
+        else
+        {
+            int w = maxX - minX, h = maxY - minY;
+            if (!Allocate(w, h, out region))
+            {
+                EngineLog.LogWarning($"Text '{text}' at {pixels} px does not fit in the atlas of '{Name}'.");
+                return default;
+            }
+
+            var bitmap = new byte[w * h];
+            foreach (var part in parts)
+            {
+                if (scratch.Length < part.W * part.H)
+                {
+                    scratch = new byte[part.W * part.H * 2];
+                }
+
+                Array.Clear(scratch, 0, part.W * part.H);
+                part.Metric.Face.Rasterize(part.Metric.Glyph, pixels, scratch, part.W, part.H);
+                for (var row = 0; row < part.H; row++)
+                {
+                    for (var col = 0; col < part.W; col++)
+                    {
+                        ref var texel = ref bitmap[(part.Y0 - minY + row) * w + part.X - minX + col];
+                        texel = Math.Max(texel, scratch[row * part.W + col]);
+                    }
+                }
+            }
+
+            atlas.Write(region, bitmap);
+        }
+
+        var placed = new PlacedGlyph(0, region, minX, -maxY, maxX, -minY, pen, Time.FrameCount);
+        glyphs[key] = placed;
+        return Info(placed);
     }
 
     /// <summary>Uploads glyphs added since the last upload.</summary>
@@ -180,14 +285,83 @@ public sealed class Font
         return m;
     }
 
-    private void Rebuild()
+    /// <summary>A glyph or run already in the atlas, marked as used in this frame.</summary>
+    private bool TryCached(GlyphKey key, out CharacterInfo info)
     {
-        var old = atlas;
-        atlas = new GlyphAtlas(Math.Min(old.Size * 2, LargestAtlasSize), Name + " atlas");
+        // One look-up: the entry is marked in place.
+        ref var known = ref CollectionsMarshal.GetValueRefOrNullRef(glyphs, key);
+        if (Unsafe.IsNullRef(ref known))
+        {
+            info = default;
+            return false;
+        }
+
+        known.LastUsed = Time.FrameCount;
+        info = Info(known);
+        return true;
+    }
+
+    /// <summary>Room in the atlas: as it is, else grown, else repacked with the glyphs in use.</summary>
+    private bool Allocate(int w, int h, out RectInt region)
+    {
+        if (atlas.TryAllocate(w, h, out region))
+        {
+            return true;
+        }
+
+        while (atlas.Size < LargestAtlasSize)
+        {
+            atlas.Grow();
+            Moved();
+            if (atlas.TryAllocate(w, h, out region))
+            {
+                return true;
+            }
+        }
+
+        Repack();
+        return atlas.TryAllocate(w, h, out region);
+    }
+
+    /// <summary>Keeps the glyphs used in the last second, packed again from the start, and forgets the others.</summary>
+    private void Repack()
+    {
+        var kept = new List<(PlacedGlyph Glyph, GlyphKey Key, byte[] Texels)>();
+        foreach (var (key, glyph) in glyphs)
+        {
+            if (Time.FrameCount - glyph.LastUsed <= FramesKeptInUse && !glyph.Region.IsEmpty)
+            {
+                kept.Add((glyph, key, atlas.Read(glyph.Region)));
+            }
+        }
+
+        EngineLog.LogWarning($"The glyph atlas of '{Name}' is full: {glyphs.Count - kept.Count} glyphs not used lately are dropped.");
         glyphs.Clear();
-        old.Texture.Destroy();
+        atlas.Clear();
+        foreach (var (glyph, key, texels) in kept.OrderByDescending(k => k.Glyph.Region.Height))
+        {
+            if (atlas.TryAllocate(glyph.Region.Width, glyph.Region.Height, out var region))
+            {
+                atlas.Restore(region, texels);
+                glyphs[key] = glyph with { Region = region };
+            }
+        }
+
+        Moved();
+    }
+
+    /// <summary>Tells meshes made with the old texture coordinates that they are stale.</summary>
+    private void Moved()
+    {
         Version++;
         TextureRebuilt?.Invoke(this);
+    }
+
+    private CharacterInfo Info(in PlacedGlyph g)
+    {
+        var size = (float)atlas.Size;
+        var r = g.Region;
+        return new CharacterInfo(g.Codepoint, new Vector2(r.X / size, r.Y / size), new Vector2(r.XMax / size, r.YMax / size), g.MinX, g.MinY, g.MaxX, g.MaxY, g.Advance);
     }
 
     private static Font LoadDefault()
@@ -210,4 +384,16 @@ public sealed class Font
     }
 
     private readonly record struct GlyphMetric(FontFace Face, int Glyph, float Advance);
+
+    /// <summary>A glyph (no text) or a run of text (its code point 0) at a pixel size and weight.</summary>
+    private readonly record struct GlyphKey(int Codepoint, string? Text, int Pixels, bool Bold)
+    {
+        public bool Equals(GlyphKey other) =>
+            Codepoint == other.Codepoint && Pixels == other.Pixels && Bold == other.Bold && string.Equals(Text, other.Text, StringComparison.Ordinal);
+
+        public override int GetHashCode() => HashCode.Combine(Codepoint, Pixels, Bold, Text is null ? 0 : string.GetHashCode(Text, StringComparison.Ordinal));
+    }
+
+    /// <summary>A rasterised glyph or run: its texels in the atlas (empty for blank ones), its box and the frame it was last asked for.</summary>
+    private record struct PlacedGlyph(int Codepoint, RectInt Region, int MinX, int MinY, int MaxX, int MaxY, float Advance, int LastUsed);
 }

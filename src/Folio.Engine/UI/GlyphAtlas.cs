@@ -4,57 +4,102 @@ using Folio.Engine.Graphics;
 namespace Folio.Engine.UI;
 
 /// <summary>
-/// An RGBA texture of glyphs packed in shelves: white colour, coverage in alpha, so the default shader
-/// (texture × vertex colour) draws text in the vertex colour.
+/// A grey-and-alpha texture of glyphs packed by a skyline: white in the first channel, coverage in the second, which
+/// every backend samples as (1, 1, 1, coverage), so the default shader (texture × vertex colour) draws text in the
+/// vertex colour, from half the bytes of RGBA. It grows by doubling with every glyph kept in place, so only the
+/// texture coordinates change; the texture stays the same object.
 /// </summary>
 internal sealed class GlyphAtlas
 {
     private const int Padding = 1;
-    private int cursorX = Padding;
-    private int cursorY = Padding;
-    private int shelfHeight;
+    private const TextureFormat Format = TextureFormat.RG16;
+    private const int Bytes = 2;
+    private const byte White = 255;
+    private SkylinePacker packer;
 
     public GlyphAtlas(int size, string name)
     {
-        Texture = new Texture2D(size, size, TextureFormat.RGBA32) { Name = name, FilterMode = FilterMode.Bilinear };
+        packer = new SkylinePacker(size);
+        Texture = new Texture2D(size, size, Format) { Name = name, FilterMode = FilterMode.Bilinear };
     }
 
     public Texture2D Texture { get; }
 
     public int Size => Texture.Width;
 
-    /// <summary>Finds room for a w × h glyph; false when the atlas is full.</summary>
+    /// <summary>Finds room for a w × h glyph with padding around it; false when the atlas is full.</summary>
     public bool TryAllocate(int w, int h, out RectInt region)
     {
-        if (cursorX + w + Padding > Size)
-        {
-            cursorX = Padding;
-            cursorY += shelfHeight + Padding;
-            shelfHeight = 0;
-        }
-
-        if (cursorY + h + Padding > Size || w + 2 * Padding > Size)
+        if (!packer.TryAllocate(w + Padding, h + Padding, out var padded))
         {
             region = default;
             return false;
         }
 
-        region = new RectInt(cursorX, cursorY, w, h);
-        cursorX += w + Padding;
-        shelfHeight = Math.Max(shelfHeight, h);
+        region = new RectInt(padded.X + Padding, padded.Y + Padding, w, h);
         return true;
     }
 
+    /// <summary>Doubles the texture, keeping every texel where it is.</summary>
+    public void Grow()
+    {
+        var old = Texture.GetRawData().ToArray();
+        var oldSize = Size;
+        var size = oldSize * 2;
+        Texture.Reinitialize(size, size, Format);
+        var rows = new byte[size * size * Bytes];
+        for (var y = 0; y < oldSize; y++)
+        {
+            old.AsSpan(y * oldSize * Bytes, oldSize * Bytes).CopyTo(rows.AsSpan(y * size * Bytes));
+        }
+
+        Texture.LoadRawData(rows);
+        packer.Grow(size);
+    }
+
+    /// <summary>Empties the atlas (same size) for a new packing.</summary>
+    public void Clear()
+    {
+        Texture.Reinitialize(Size, Size, Format);
+        packer = new SkylinePacker(Size);
+    }
+
     /// <summary>Writes coverage rows (top row first) into a region whose rows count from the bottom.</summary>
-    public void Write(RectInt region, byte[] coverage)
+    public void Write(RectInt region, ReadOnlySpan<byte> coverage)
     {
         for (var row = 0; row < region.Height; row++)
         {
             var y = region.Y + region.Height - 1 - row;
             for (var x = 0; x < region.Width; x++)
             {
-                Texture.SetPixel(region.X + x, y, new Color32(255, 255, 255, coverage[row * region.Width + x]));
+                Texture.SetPixel(region.X + x, y, new Color32(White, White, White, coverage[row * region.Width + x]));
             }
         }
+    }
+
+    /// <summary>Copies a region's texels out (rows from the bottom), to put them back after <see cref="Clear"/>.</summary>
+    public byte[] Read(RectInt region)
+    {
+        var data = Texture.GetRawData();
+        var rowBytes = region.Width * Bytes;
+        var bytes = new byte[rowBytes * region.Height];
+        for (var row = 0; row < region.Height; row++)
+        {
+            data.Slice(((region.Y + row) * Size + region.X) * Bytes, rowBytes).CopyTo(bytes.AsSpan(row * rowBytes));
+        }
+
+        return bytes;
+    }
+
+    /// <summary>Puts texels read by <see cref="Read"/> into a region of the same size.</summary>
+    public void Restore(RectInt region, byte[] bytes)
+    {
+        var colors = new Color32[region.Width * region.Height];
+        for (var i = 0; i < colors.Length; i++)
+        {
+            colors[i] = new Color32(bytes[i * Bytes], bytes[i * Bytes], bytes[i * Bytes], bytes[i * Bytes + 1]);
+        }
+
+        Texture.SetPixels32(region.X, region.Y, region.Width, region.Height, colors);
     }
 }

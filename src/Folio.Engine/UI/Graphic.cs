@@ -60,6 +60,12 @@ public class Graphic : Behaviour
     /// <summary>Draw position within its canvas at the last walk; -1 when not drawn.</summary>
     public int Depth { get; internal set; } = -1;
 
+    /// <summary>The local bounds of the mesh as last built.</summary>
+    internal Rect MeshBounds { get; private set; }
+
+    /// <summary>Whether any vertex of the mesh as last built has alpha above zero; a mesh without one draws nothing.</summary>
+    internal bool MeshShows { get; private set; }
+
     public void SetVerticesDirty() => verticesDirty = true;
 
     public void SetMaterialDirty()
@@ -71,9 +77,13 @@ public class Graphic : Behaviour
     /// <summary>A graphic-specific hit test after the rectangle test (alpha tests and filters override this).</summary>
     public virtual bool Raycast(Vector2 screenPoint) => true;
 
-    /// <summary>The local mesh for the rectangle, rebuilt when dirty.</summary>
-    internal UIMesh GetMesh(Rect rect)
+    /// <summary>Screen pixels per local unit where the graphic is drawn (text rasterises its glyphs for it).</summary>
+    protected float PixelsPerUnit { get; private set; } = 1f;
+
+    /// <summary>The local mesh for the rectangle drawn at the scale (screen pixels per local unit), rebuilt when dirty.</summary>
+    internal UIMesh GetMesh(Rect rect, float pixelsPerUnit)
     {
+        PixelsPerUnit = pixelsPerUnit;
         PrepareForDraw();
         if (verticesDirty || rect != meshRect)
         {
@@ -81,20 +91,45 @@ public class Graphic : Behaviour
             meshRect = rect;
             mesh.Clear();
             OnPopulateMesh(mesh, rect);
-            foreach (var modifier in SceneObject.GetComponents<IMeshModifier>())
+            // By index and without a list: zooming rebuilds thousands of label meshes.
+            var components = SceneObject.ComponentList;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (modifier is not Behaviour { IsActiveAndEnabled: false })
+                if (components[i] is IMeshModifier modifier and not Behaviour { IsActiveAndEnabled: false } && !components[i].IsDestroyed)
                 {
                     modifier.ModifyMesh(mesh);
                 }
             }
+
+            MeasureMesh();
         }
 
         return mesh;
     }
 
+    private void MeasureMesh()
+    {
+        var vertices = mesh.Vertices;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var shows = false;
+        foreach (ref readonly var v in vertices)
+        {
+            min = Vector2.Min(min, v.Position);
+            max = Vector2.Max(max, v.Position);
+            shows |= v.Color.A > 0;
+        }
+
+        MeshBounds = vertices.IsEmpty ? default : Rect.FromMinMax(min, max);
+        MeshShows = shows;
+    }
+
     /// <summary>The mesh as it will be drawn now, for callers outside the draw pass.</summary>
-    public UIMesh BuildMesh() => GetMesh(RectTransform.Rect);
+    public UIMesh BuildMesh() => GetMesh(RectTransform.Rect, ScaleOf(RectTransform.LocalToWorldMatrix));
+
+    /// <summary>Screen pixels per local unit of a world matrix: the longer of its two axes.</summary>
+    internal static float ScaleOf(in Matrix4x4 world) =>
+        MathF.Sqrt(MathF.Max(world.M11 * world.M11 + world.M12 * world.M12, world.M21 * world.M21 + world.M22 * world.M22));
 
     /// <summary>Sets a field that shapes the mesh; a change marks the mesh dirty.</summary>
     protected void SetProperty<T>(ref T field, T value)
@@ -106,7 +141,7 @@ public class Graphic : Behaviour
         }
     }
 
-    /// <summary>Work before the mesh is read (text layout, glyph uploads).</summary>
+    /// <summary>Work before the mesh is read (text layout, glyph uploads); <see cref="PixelsPerUnit"/> is set.</summary>
     protected virtual void PrepareForDraw()
     {
     }

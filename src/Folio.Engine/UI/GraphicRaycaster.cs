@@ -5,11 +5,11 @@ namespace Folio.Engine.UI;
 
 /// <summary>
 /// Finds the graphics of its canvas under a pointer: raycast targets inside their rectangle and mask, in groups
-/// that block raycasts. The standard raycast reports every hit, top-most first.
+/// that block raycasts; masked subtrees away from the pointer are not walked. The standard raycast reports every
+/// hit, top-most first.
 /// </summary>
 public class GraphicRaycaster : Behaviour
 {
-    private readonly List<UIElement> elements = [];
     private readonly List<Graphic> hits = [];
 
     public Canvas? Canvas => GetComponent<Canvas>();
@@ -45,16 +45,7 @@ public class GraphicRaycaster : Behaviour
             return;
         }
 
-        elements.Clear();
-        CanvasWalker.Walk(canvas, elements);
-        foreach (var e in elements)
-        {
-            var g = e.Graphic;
-            if (g.RaycastTarget && e.BlocksRaycasts && e.Contains(screenPoint) && g.Raycast(screenPoint))
-            {
-                output.Add(g);
-            }
-        }
+        CanvasWalker.CollectHits(canvas, screenPoint, output);
     }
 
     protected internal override void OnEnable() => UISystem.Current.Register(this);

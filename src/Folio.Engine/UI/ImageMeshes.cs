@@ -122,7 +122,7 @@ internal static class ImageMeshes
 
     private static void AddPolygon(UIMesh target, Span<Vector2> square, Rect rect, Rect uv, Color32 color)
     {
-        // Quads of axis-aligned rects wind clockwise (y up); keep sweeps the same so no backend culls them.
+        // Quads of axis-aligned rects wind clockwise (y up); sweeps keep that order, as mesh modifiers expect.
         var area = 0f;
         for (var i = 0; i < 4; i++)
         {

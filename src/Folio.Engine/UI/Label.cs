@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 
@@ -6,7 +7,9 @@ namespace Folio.Engine.UI;
 
 /// <summary>
 /// A text drawn from its font's glyph atlas: one quad per character (line breaks and hidden characters as
-/// empty quads), laid out by <see cref="TextGenerator"/> and rasterised at the canvas's pixel scale.
+/// empty quads), laid out by <see cref="TextGenerator"/> and rasterised for the size it has on the screen (canvas
+/// scale and every scale above it), so a label in a zoomed panel stays sharp; the mesh is made again when that size
+/// moves to another raster size.
 /// </summary>
 public class Label : Graphic
 {
@@ -24,13 +27,26 @@ public class Label : Graphic
     private int minSize = 10;
     private int maxSize = 40;
     private LayoutKey laidOut;
+    private int rasterKey;
+    private bool drawAsOneQuad;
+    private string runText = string.Empty;
+    private float keyScale = float.NaN;
+    private int keyAtScale;
 
     public string Text { get => text; set => SetProperty(ref text, value ?? string.Empty); }
 
     /// <summary>The font; the machine's default font when none is set.</summary>
     public Font Font { get => font ??= Font.Default; set => SetProperty(ref font, value); }
 
-    public int FontSize { get => fontSize; set => SetProperty(ref fontSize, Math.Max(1, value)); }
+    public int FontSize
+    {
+        get => fontSize;
+        set
+        {
+            SetProperty(ref fontSize, Math.Max(1, value));
+            keyScale = float.NaN;
+        }
+    }
 
     public FontStyle FontStyle { get => fontStyle; set => SetProperty(ref fontStyle, value); }
 
@@ -50,6 +66,13 @@ public class Label : Graphic
     public int MinSize { get => minSize; set => SetProperty(ref minSize, value); }
 
     public int MaxSize { get => maxSize; set => SetProperty(ref maxSize, value); }
+
+    /// <summary>
+    /// Draws the text from one bitmap of the whole run when it shows on one line in one size, colour and weight (piece
+    /// numbers): one quad instead of one a character, so thousands of short labels cost half the triangles or less.
+    /// The mesh then holds that one quad; mesh modifiers that expect a quad a character should leave this off.
+    /// </summary>
+    public bool DrawAsOneQuad { get => drawAsOneQuad; set => SetProperty(ref drawAsOneQuad, value); }
 
     public override Texture? MainTexture => Font.Texture;
 
@@ -71,7 +94,7 @@ public class Label : Graphic
     protected override void PrepareForDraw()
     {
         var f = Font;
-        if (laidOut.Version != f.Version || laidOut.Font != f)
+        if (laidOut.Version != f.Version || laidOut.Font != f || rasterKey != RasterKey(PixelsPerUnit))
         {
             SetVerticesDirty();
         }
@@ -82,15 +105,19 @@ public class Label : Graphic
     protected override void OnPopulateMesh(UIMesh target, Rect rect)
     {
         var f = Font;
-        var pixelScale = Canvas?.ScaleFactor ?? 1f;
+        var pixelScale = PixelsPerUnit;
+        rasterKey = RasterKey(pixelScale);
         for (var attempt = 0; attempt < 2; attempt++)
         {
             var version = f.Version;
             target.Clear();
             generator.Populate(text, Settings(rect.Size), RectTransform.Pivot);
-            foreach (var c in generator.Characters)
+            if (!drawAsOneQuad || !TryAddRun(target, f, pixelScale))
             {
-                AddCharacter(target, f, c, pixelScale);
+                foreach (var c in generator.Characters)
+                {
+                    AddCharacter(target, f, c, pixelScale);
+                }
             }
 
             if (version == f.Version)
@@ -114,18 +141,67 @@ public class Label : Graphic
             return;
         }
 
-        var pixels = Math.Max(1, (int)MathF.Round(c.Size * pixelScale));
-        var g = f.Glyph(c.Codepoint, pixels, c.Bold);
-        var k = c.Size / pixels;
-        var min = pen + new Vector2(g.MinX, g.MinY) * k;
-        var max = pen + new Vector2(g.MaxX, g.MaxY) * k;
-        target.AddQuad(
-            new UIVertex(new Vector2(min.X, max.Y), g.UvTopLeft, c.Color),
-            new UIVertex(max, g.UvTopRight, c.Color),
-            new UIVertex(new Vector2(max.X, min.Y), g.UvBottomRight, c.Color),
-            new UIVertex(min, g.UvBottomLeft, c.Color));
+        var pixels = Font.RasterSize(c.Size * pixelScale);
+        AddQuad(target, f.Glyph(c.Codepoint, pixels, c.Bold), pen, c.Size / pixels, c.Color);
     }
 
+    /// <summary>The quad of an atlas entry about a pen position, its pixel box scaled to local units.</summary>
+    private static void AddQuad(UIMesh target, CharacterInfo g, Vector2 pen, float unitsPerPixel, Color32 color)
+    {
+        var min = pen + new Vector2(g.MinX, g.MinY) * unitsPerPixel;
+        var max = pen + new Vector2(g.MaxX, g.MaxY) * unitsPerPixel;
+        target.AddQuad(
+            new UIVertex(new Vector2(min.X, max.Y), g.UvTopLeft, color),
+            new UIVertex(max, g.UvTopRight, color),
+            new UIVertex(new Vector2(max.X, min.Y), g.UvBottomRight, color),
+            new UIVertex(min, g.UvBottomLeft, color));
+    }
+
+    /// <summary>Adds the laid-out text as one quad when it is one visible run on one line; false when it is not.</summary>
+    private bool TryAddRun(UIMesh target, Font f, float pixelScale)
+    {
+        const int LongestRun = 32;
+        var chars = generator.Characters;
+        if (chars.Count == 0 || chars.Count > LongestRun || generator.Lines.Count != 1)
+        {
+            return false;
+        }
+
+        var first = chars[0];
+        Span<char> shown = stackalloc char[LongestRun * 2];
+        var length = 0;
+        foreach (var c in chars)
+        {
+            if (!c.Visible || c.Codepoint is '\n' or '\t' || c.Size != first.Size || c.Color != first.Color || c.Bold != first.Bold)
+            {
+                return false;
+            }
+
+            length += new Rune(c.Codepoint).EncodeToUtf16(shown[length..]);
+        }
+
+        // Made again only when the shown text changed, so zooming does not allocate it.
+        if (!shown[..length].SequenceEqual(runText))
+        {
+            runText = new string(shown[..length]);
+        }
+
+        var pixels = Font.RasterSize(first.Size * pixelScale);
+        AddQuad(target, f.TextRun(runText, pixels, first.Bold), new Vector2(first.X, first.Baseline), first.Size / pixels, first.Color);
+        return true;
+    }
+
+    /// <summary>The raster size of the label's font size at a scale, kept while the scale stays (a label at rest asks every frame).</summary>
+    private int RasterKey(float pixelsPerUnit)
+    {
+        if (pixelsPerUnit != keyScale)
+        {
+            keyScale = pixelsPerUnit;
+            keyAtScale = Font.RasterSize(fontSize * pixelsPerUnit);
+        }
+
+        return keyAtScale;
+    }
 
     private readonly record struct LayoutKey(Font? Font, int Version);
 }

@@ -175,10 +175,12 @@ public sealed class RectTransform : Transform
         return Rect.FromMinMax(min, max);
     }
 
-    /// <summary>Raises <see cref="Resized"/> and the handlers of the object when the size moved since the last call.</summary>
-    internal void NotifyIfResized()
+    /// <summary>
+    /// Raises <see cref="Resized"/> and the handlers of the object when the size (given by the top-down layout walk)
+    /// moved since the last call.
+    /// </summary>
+    internal void NotifyIfResized(Vector2 size)
     {
-        var size = Size;
         if (lastNotifiedSize == size)
         {
             return;
@@ -231,6 +233,30 @@ public sealed class RectTransform : Transform
         var p = AnchorReference(parentRect) + anchoredPosition;
         return Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) *
             Matrix4x4.CreateTranslation(p.X, p.Y, localZ);
+    }
+
+    /// <summary>
+    /// The world matrix given the parent's rectangle and world matrix. Unrotated rectangles (most of them) take a
+    /// short way: the scale multiplies the parent's axes and the position moves its origin.
+    /// </summary>
+    internal Matrix4x4 WorldMatrixIn(Rect parentRect, in Matrix4x4 parentWorld)
+    {
+        if (!LocalRotation.IsIdentity)
+        {
+            return LocalMatrixIn(parentRect) * parentWorld;
+        }
+
+        var p = AnchorReference(parentRect) + anchoredPosition;
+        var s = LocalScale;
+        var m = parentWorld;
+        return new Matrix4x4(
+            s.X * m.M11, s.X * m.M12, s.X * m.M13, s.X * m.M14,
+            s.Y * m.M21, s.Y * m.M22, s.Y * m.M23, s.Y * m.M24,
+            s.Z * m.M31, s.Z * m.M32, s.Z * m.M33, s.Z * m.M34,
+            p.X * m.M11 + p.Y * m.M21 + localZ * m.M31 + m.M41,
+            p.X * m.M12 + p.Y * m.M22 + localZ * m.M32 + m.M42,
+            p.X * m.M13 + p.Y * m.M23 + localZ * m.M33 + m.M43,
+            p.X * m.M14 + p.Y * m.M24 + localZ * m.M34 + m.M44);
     }
 
     private Rect ParentRect() => ParentRectTransform?.Rect ?? default;

@@ -12,6 +12,7 @@ internal sealed class UISystem
     private readonly GameEngine engine;
     private readonly List<Canvas> canvases = [];
     private readonly List<Canvas> sorted = [];
+    private readonly List<Canvas> laidOut = [];
     private readonly List<GraphicRaycaster> raycasters = [];
     private bool orderDirty = true;
     private int sortedFrame = -1;
@@ -82,28 +83,29 @@ internal sealed class UISystem
     /// Canvases drawn as their own unit, in drawing order: by sorting order, then hierarchy order.
     /// Recomputed once a frame (hierarchy changes show on the next frame) or after a canvas came or went.
     /// </summary>
-    public IReadOnlyList<Canvas> SortedCanvases()
+    public List<Canvas> SortedCanvases()
     {
         if (!orderDirty && sortedFrame == Time.FrameCount)
         {
             return sorted;
         }
 
+        // An insertion sort with a comparison that walks parents: stable, and nothing is allocated.
         sorted.Clear();
         foreach (var c in canvases)
         {
             if (!c.IsDestroyed && c.IsActiveAndEnabled && c.IsSortingRoot)
             {
-                sorted.Add(c);
+                var at = sorted.Count;
+                while (at > 0 && DrawsAfter(sorted[at - 1], c))
+                {
+                    at--;
+                }
+
+                sorted.Insert(at, c);
             }
         }
 
-        var paths = sorted.ToDictionary(c => c, c => HierarchyPath(c.SceneObject));
-        sorted.Sort((a, b) =>
-        {
-            var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
-            return byOrder != 0 ? byOrder : ComparePaths(paths[a], paths[b]);
-        });
         orderDirty = false;
         sortedFrame = Time.FrameCount;
         return sorted;
@@ -114,7 +116,9 @@ internal sealed class UISystem
 
     private void OnScreenResized()
     {
-        foreach (var c in canvases.ToArray())
+        laidOut.Clear();
+        laidOut.AddRange(canvases);
+        foreach (var c in laidOut)
         {
             if (!c.IsDestroyed)
             {
@@ -126,7 +130,10 @@ internal sealed class UISystem
     /// <summary>Sizes root canvases to the screen and tells rectangles whose size changed.</summary>
     private void Layout()
     {
-        foreach (var canvas in canvases.ToArray())
+        // A copy: handlers may add or remove canvases.
+        laidOut.Clear();
+        laidOut.AddRange(canvases);
+        foreach (var canvas in laidOut)
         {
             if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas)
             {
@@ -134,29 +141,86 @@ internal sealed class UISystem
             }
 
             canvas.UpdateRootRect();
-            foreach (var obj in canvas.SceneObject.SelfAndDescendants(includeInactive: false))
-            {
-                if (obj.Transform is RectTransform rt)
-                {
-                    rt.NotifyIfResized();
-                }
-            }
+            NotifyResized(canvas.SceneObject, (canvas.SceneObject.Parent?.Transform as RectTransform)?.Rect ?? default);
         }
     }
 
-    private List<int> HierarchyPath(SceneObject obj)
+    /// <summary>Tells the rectangles of an active subtree, parents first, that their size changed; rectangles pass down.</summary>
+    private static void NotifyResized(SceneObject obj, Rect parentRect)
     {
-        var path = new List<int>();
-        for (var o = obj; o is not null; o = o.Parent)
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy)
         {
-            path.Add(o.Parent is null ? IndexOf(engine.RootObjects, o) : o.GetSiblingIndex());
+            return;
         }
 
-        path.Reverse();
-        return path;
+        var rect = default(Rect);
+        if (obj.Transform is RectTransform rt)
+        {
+            rect = rt.RectIn(parentRect);
+            rt.NotifyIfResized(rect.Size);
+
+            // A handler may have changed the rectangle.
+            rect = rt.RectIn(parentRect);
+        }
+
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            NotifyResized(children[i], rect);
+        }
     }
 
-    private static int IndexOf(IReadOnlyList<SceneObject> list, SceneObject obj)
+    /// <summary>Whether a draws after b: a higher sorting order, or the same order and later in the hierarchy.</summary>
+    private bool DrawsAfter(Canvas a, Canvas b)
+    {
+        var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
+        return byOrder != 0 ? byOrder > 0 : CompareHierarchy(a.SceneObject, b.SceneObject) > 0;
+    }
+
+    /// <summary>Depth-first order of two objects: an ancestor comes first, else the branch of the earlier sibling.</summary>
+    private int CompareHierarchy(SceneObject a, SceneObject b)
+    {
+        int depthA = Depth(a), depthB = Depth(b);
+        var x = a;
+        var y = b;
+        for (; depthA > depthB; depthA--)
+        {
+            x = x.Parent!;
+        }
+
+        for (; depthB > depthA; depthB--)
+        {
+            y = y.Parent!;
+        }
+
+        if (x == y)
+        {
+            return Depth(a).CompareTo(Depth(b));
+        }
+
+        while (x.Parent != y.Parent)
+        {
+            x = x.Parent!;
+            y = y.Parent!;
+        }
+
+        return SiblingIndex(x).CompareTo(SiblingIndex(y));
+    }
+
+    private int SiblingIndex(SceneObject obj) => obj.Parent is null ? IndexOf(engine.Roots, obj) : obj.GetSiblingIndex();
+
+    private static int Depth(SceneObject obj)
+    {
+        var depth = 0;
+        for (var o = obj.Parent; o is not null; o = o.Parent)
+        {
+            depth++;
+        }
+
+        return depth;
+    }
+
+    private static int IndexOf(List<SceneObject> list, SceneObject obj)
     {
         for (var i = 0; i < list.Count; i++)
         {
@@ -167,18 +231,5 @@ internal sealed class UISystem
         }
 
         return -1;
-    }
-
-    private static int ComparePaths(List<int> a, List<int> b)
-    {
-        for (var i = 0; i < Math.Min(a.Count, b.Count); i++)
-        {
-            if (a[i] != b[i])
-            {
-                return a[i].CompareTo(b[i]);
-            }
-        }
-
-        return a.Count.CompareTo(b.Count);
     }
 }

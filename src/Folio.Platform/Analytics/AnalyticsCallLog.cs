@@ -31,7 +31,7 @@ public sealed class AnalyticsCallLog(string sdk, int keptInMemory = 500)
 
     public void Record(string eventName, IDictionary<string, string>? parameters)
     {
-        var call = new AnalyticsCall(Sdk, eventName, new Dictionary<string, string>(parameters ?? new Dictionary<string, string>()), DateTimeOffset.UtcNow);
+        var call = new AnalyticsCall(Sdk, eventName, new Dictionary<string, string>(parameters ?? new Dictionary<string, string>()), PlatformClock.Provider.GetUtcNow());
         var line = JsonSerializer.Serialize(new { sdk = call.Sdk, @event = call.Event, parameters = call.Parameters, time = call.Time });
         lock (gate)
         {

@@ -73,7 +73,7 @@ public static class FlurryAgent
         lock (Gate)
         {
             Options = options;
-            sessionId = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds().ToString(System.Globalization.CultureInfo.InvariantCulture);
+            sessionId = PlatformClock.Provider.GetUtcNow().ToUnixTimeMilliseconds().ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 

@@ -93,25 +93,58 @@ public sealed class SharedPreferences
         }
     }
 
-    private static Dictionary<string, PreferenceValue> Load(string filePath)
+    /// <summary>
+    /// The stored values key by key: a value that does not decode is dropped with a warning and the others stay.
+    /// Only a file that is not a JSON object at all is set aside. Temporaries of writes that never finished go.
+    /// </summary>
+    private Dictionary<string, PreferenceValue> Load(string filePath)
     {
+        AtomicFile.SweepTemporaries(filePath);
         if (!File.Exists(filePath))
         {
             return [];
         }
 
+        JsonElement root;
         try
         {
-            var stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(filePath)) ?? [];
-            return stored.ToDictionary(kv => kv.Key, kv => PreferenceValue.FromStored(kv.Value));
+            using var document = JsonDocument.Parse(File.ReadAllText(filePath));
+            root = document.RootElement.Clone();
         }
-        catch (Exception e) when (e is JsonException or FormatException or OverflowException)
+        catch (JsonException e)
         {
-            var aside = filePath + ".damaged";
-            File.Move(filePath, aside, overwrite: true);
-            EngineLog.LogWarning($"Preferences file {filePath} was unreadable and was moved to {aside}: {e.Message}");
-            return [];
+            return SetAside(filePath, e.Message);
         }
+
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            return SetAside(filePath, "not a JSON object");
+        }
+
+        var loaded = new Dictionary<string, PreferenceValue>();
+        foreach (var property in root.EnumerateObject())
+        {
+            try
+            {
+                loaded[property.Name] = property.Value.ValueKind == JsonValueKind.String
+                    ? PreferenceValue.FromStored(property.Value.GetString()!)
+                    : throw new FormatException($"a {property.Value.ValueKind} is no stored value");
+            }
+            catch (Exception e) when (e is FormatException or OverflowException)
+            {
+                EngineLog.LogWarning($"Preference '{property.Name}' of '{Name}' was unreadable and was dropped: {e.Message}");
+            }
+        }
+
+        return loaded;
+    }
+
+    private static Dictionary<string, PreferenceValue> SetAside(string filePath, string why)
+    {
+        var aside = filePath + ".damaged";
+        File.Move(filePath, aside, overwrite: true);
+        EngineLog.LogWarning($"Preferences file {filePath} was unreadable and was moved to {aside}: {why}");
+        return [];
     }
 }
 

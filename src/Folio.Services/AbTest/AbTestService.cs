@@ -19,12 +19,12 @@ public static class AbTestService
     /// <summary>The topics file below the content folder.</summary>
     public const string TopicsFile = "ab/topics.json";
 
-    public static void Map(WebApplication app, string contentRoot, string? key)
+    public static void Map(WebApplication app, string contentRoot, string? key, TimeProvider clock)
     {
-        app.MapPost(ConfigPath, (HttpRequest request) => Configure(request, contentRoot, key));
+        app.MapPost(ConfigPath, (HttpRequest request) => Configure(request, contentRoot, key, clock));
     }
 
-    private static async Task<IResult> Configure(HttpRequest request, string contentRoot, string? key)
+    private static async Task<IResult> Configure(HttpRequest request, string contentRoot, string? key, TimeProvider clock)
     {
         var content = await VerifiedContent(request, key);
         if (content is null)
@@ -39,7 +39,7 @@ public static class AbTestService
             ["meta"] = new JsonObject { ["code"] = 200 },
             ["data"] = new JsonObject
             {
-                ["timestamp"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+                ["timestamp"] = clock.GetUtcNow().ToUnixTimeMilliseconds(),
                 ["topics"] = topics,
             },
         };

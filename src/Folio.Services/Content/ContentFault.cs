@@ -17,4 +17,10 @@ public abstract record ContentFault
 
     /// <summary>Answers every request with the whole file and 200, ignoring any Range header.</summary>
     public sealed record IgnoreRange : ContentFault;
+
+    /// <summary>Answers 206 with the bytes from <paramref name="Start"/> on, whatever range was asked for.</summary>
+    public sealed record RangeFrom(int Start) : ContentFault;
+
+    /// <summary>Answers 206 for the asked range with its full Content-Range, but a body of only the first bytes.</summary>
+    public sealed record ShortRange(int Bytes) : ContentFault;
 }

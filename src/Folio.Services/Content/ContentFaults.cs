@@ -47,19 +47,57 @@ public sealed class ContentFaults
             case ContentFault.Stall stall:
                 await StallAsync(context, path, stall.BytesBeforeStall);
                 return;
+            case ContentFault.RangeFrom from:
+                await PartialAsync(context, path, _ => from.Start, int.MaxValue);
+                return;
+            case ContentFault.ShortRange shortRange:
+                await PartialAsync(context, path, AskedStart, shortRange.Bytes);
+                return;
         }
     }
 
-    private static async Task StallAsync(HttpContext context, string path, int bytesBeforeStall)
+    private static int AskedStart(HttpContext context) =>
+        RangeHeaderValue.TryParse(context.Request.Headers.Range.ToString(), out var range) && range.Ranges.FirstOrDefault()?.From is { } from
+            ? (int)from
+            : 0;
+
+    /// <summary>A 206 from the chosen start to the file's end by its Content-Range, with at most the given body bytes.</summary>
+    private static async Task PartialAsync(HttpContext context, string path, Func<HttpContext, int> start, int maxBody)
+    {
+        if (await ReadServedAsync(context, path) is not var (_, bytes))
+        {
+            return;
+        }
+
+        var from = Math.Min(start(context), bytes.Length);
+        var body = bytes.AsMemory(from, Math.Min(maxBody, bytes.Length - from));
+        context.Response.StatusCode = StatusCodes.Status206PartialContent;
+        context.Response.Headers.ContentRange = new ContentRangeHeaderValue(from, bytes.Length - 1, bytes.Length).ToString();
+        context.Response.ContentLength = body.Length;
+        await context.Response.Body.WriteAsync(body, context.RequestAborted);
+    }
+
+    /// <summary>The served file the path names with its bytes, or null after a 404.</summary>
+    private static async Task<(string File, byte[] Bytes)?> ReadServedAsync(HttpContext context, string path)
     {
         var root = context.RequestServices.GetService(typeof(ContentRoot)) as ContentRoot;
         var file = root is null ? null : ContentDelivery.Resolve(root.Path, path.TrimStart('/'));
         if (file is null)
         {
             context.Response.StatusCode = StatusCodes.Status404NotFound;
+            return null;
+        }
+
+        return (file, await File.ReadAllBytesAsync(file, context.RequestAborted));
+    }
+
+    private static async Task StallAsync(HttpContext context, string path, int bytesBeforeStall)
+    {
+        if (await ReadServedAsync(context, path) is not var (file, bytes))
+        {
             return;
         }
-        var bytes = await File.ReadAllBytesAsync(file, context.RequestAborted);
+
         context.Response.ContentLength = bytes.Length;
         context.Response.ContentType = ContentDelivery.ContentType(file);
         await context.Response.Body.WriteAsync(bytes.AsMemory(0, Math.Min(bytesBeforeStall, bytes.Length)), context.RequestAborted);

@@ -19,10 +19,10 @@ public static partial class FeedbackService
     public const int MaxTopics = 50;
     public const int MaxShortText = 64;
 
-    public static void Map(WebApplication app, FeedbackStore store) =>
-        app.MapPost("/feedback", (HttpRequest request) => Receive(request, store));
+    public static void Map(WebApplication app, FeedbackStore store, TimeProvider clock) =>
+        app.MapPost("/feedback", (HttpRequest request) => Receive(request, store, clock));
 
-    private static async Task<IResult> Receive(HttpRequest request, FeedbackStore store)
+    private static async Task<IResult> Receive(HttpRequest request, FeedbackStore store, TimeProvider clock)
     {
         if (request.ContentLength is > MaxBodyBytes)
         {
@@ -36,7 +36,7 @@ public static partial class FeedbackService
             return Results.BadRequest();
         }
 
-        entry.ReceivedAt = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        entry.ReceivedAt = clock.GetUtcNow().ToUnixTimeMilliseconds();
         store.Add(entry);
         return Results.NoContent();
     }

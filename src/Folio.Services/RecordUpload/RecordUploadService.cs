@@ -25,11 +25,11 @@ public static class RecordUploadService
         ["/records/ab"] = ("ab", "ab_secret"),
     };
 
-    public static void Map(WebApplication app, RecordUploadOptions options, RecordStore store, RecordUploadFaults? faults)
+    public static void Map(WebApplication app, RecordUploadOptions options, RecordStore store, RecordUploadFaults? faults, TimeProvider clock)
     {
         foreach (var (path, (kit, keyName)) in Routes)
         {
-            app.MapPost(path, (HttpRequest request) => Receive(request, kit, options.Key(keyName), store, faults));
+            app.MapPost(path, (HttpRequest request) => Receive(request, kit, options.Key(keyName), store, faults, clock));
         }
 
         app.MapGet("/records", (string? kit, int? limit) =>
@@ -44,7 +44,8 @@ public static class RecordUploadService
             })));
     }
 
-    private static async Task<IResult> Receive(HttpRequest request, string kit, string? key, RecordStore store, RecordUploadFaults? faults)
+    private static async Task<IResult> Receive(HttpRequest request, string kit, string? key, RecordStore store, RecordUploadFaults? faults,
+        TimeProvider clock)
     {
         if (faults is { Delay: var delay } && delay > TimeSpan.Zero)
         {
@@ -57,7 +58,7 @@ public static class RecordUploadService
         }
 
         var content = string.IsNullOrEmpty(key) ? null : kit == "ab" ? await AbTestService.VerifiedContent(request, key) : await Deciphered(request, key);
-        var records = content is null ? null : Records(kit, content);
+        var records = content is null ? null : Records(kit, content, clock.GetUtcNow().ToUnixTimeMilliseconds());
         if (records is null)
         {
             return Results.StatusCode(StatusCodes.Status403Forbidden);
@@ -89,7 +90,7 @@ public static class RecordUploadService
     }
 
     /// <summary>The batch's "events" as records, or the whole body as one record; null for anything but a JSON object.</summary>
-    private static List<ReceivedRecord>? Records(string kit, string content)
+    private static List<ReceivedRecord>? Records(string kit, string content, long now)
     {
         JsonObject batch;
         try
@@ -106,7 +107,6 @@ public static class RecordUploadService
             return null;
         }
 
-        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         IEnumerable<JsonObject> items = batch["events"] is JsonArray events ? events.OfType<JsonObject>() : [batch];
         return [.. items.Select(item => new ReceivedRecord
         {

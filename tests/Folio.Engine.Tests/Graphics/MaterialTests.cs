@@ -38,13 +38,17 @@ public sealed class MaterialTests : HeadlessTest
     [Fact]
     public void A_copy_keeps_the_values_and_then_goes_its_own_way()
     {
-        var original = new Material(Shader.Default) { Name = "card" };
+        var original = new Material(Shader.Default) { Name = "card", BlendMode = BlendMode.Premultiplied };
         original.SetFloat("_Radius", 0.5f);
+        original.SetFloatArray("_Weights", [1f, 2f]);
         original.SetTextureScale("_BgTex", new Vector2(2, 3));
         original.SetTextureOffset("_BgTex", new Vector2(0.25f, 0.5f));
 
         var copy = new Material(original);
         copy.SetFloat("_Radius", 0.1f);
+        copy.SetFloatArray("_Weights", [3f, 4f]);
+        var version = copy.Version;
+        copy.BlendMode = BlendMode.Additive;
         var other = new Material(Shader.Default);
         other.SetInt("_Gone", 1);
         other.CopyPropertiesFrom(original);
@@ -53,6 +57,9 @@ public sealed class MaterialTests : HeadlessTest
         Assert.Equal(0.1f, copy.GetFloat("_Radius"));
         Assert.Equal(new Vector4(2, 3, 0.25f, 0.5f), copy.GetVector("_BgTex_ST"));
         Assert.Equal("card", copy.Name);
+        Assert.Equal(version + 1, copy.Version);
+        Assert.Equal((BlendMode.Premultiplied, BlendMode.Additive, BlendMode.Alpha), (original.BlendMode, copy.BlendMode, other.BlendMode));
+        Assert.Equal([1f, 2f], original.GetFloatArray("_Weights"));
         Assert.False(other.HasProperty("_Gone"));
         Assert.Equal(0.5f, other.GetFloat("_Radius"));
     }

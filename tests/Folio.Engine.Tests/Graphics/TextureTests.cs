@@ -11,7 +11,7 @@ public sealed class TextureTests : HeadlessTest
     [InlineData(TextureFormat.RG16, 7, 5)]
     [InlineData(TextureFormat.RGB24, 3, 2)]
     [InlineData(TextureFormat.RGBA32, 1, 4)]
-    public void Texel_x_y_counts_rows_from_the_bottom_and_keeps_only_the_formats_channels(TextureFormat format, int width, int height)
+    public void Texel_x_y_counts_rows_from_the_bottom_and_reads_as_the_gpu_samples_the_format(TextureFormat format, int width, int height)
     {
         var texture = new Texture2D(width, height, format);
         var n = (int)format;
@@ -19,12 +19,12 @@ public sealed class TextureTests : HeadlessTest
 
         var raw = texture.GetRawData();
         var at = (1 * width + width - 1) * n;
-        Assert.Equal(new byte[] { 10, 20, 30, 40 }[..n], raw.Slice(at, n).ToArray());
+        Assert.Equal(n == 2 ? [10, 40] : new byte[] { 10, 20, 30, 40 }[..n], raw.Slice(at, n).ToArray());
         Assert.Equal(width * height * n, raw.Length);
         var expected = n switch
         {
             1 => new Color32(10, 10, 10, 255),
-            2 => new Color32(10, 20, 0, 255),
+            2 => new Color32(10, 10, 10, 40),
             3 => new Color32(10, 20, 30, 255),
             _ => new Color32(10, 20, 30, 40),
         };

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.TestSupport;
 
 namespace Folio.Engine.Tests.UI;
 
@@ -124,15 +125,15 @@ public class LabelTests
         Assert.Single(label.Layout.Lines);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Cjk_text_draws_from_the_fallback_face_into_the_atlas()
     {
         using var scene = new UIScene();
+        SystemFonts.Require(Font.Default.HasCharacter('我'), "CJK fallback face (fonts-droid-fallback)");
         var label = MakeLabel(scene, "我的作品", new Vector2(400, 100), 40);
 
         scene.Host.Step();
 
-        Assert.True(Font.Default.HasCharacter('我'));
         var mesh = label.BuildMesh();
         Assert.Equal(4, mesh.QuadCount);
         var v = mesh.Vertices;

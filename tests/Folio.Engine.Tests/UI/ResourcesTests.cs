@@ -61,6 +61,29 @@ public sealed class ResourcesTests : IDisposable
         Assert.Contains("我的", Resources.LoadText("app_info")!.Text);
     }
 
+    [Theory]
+    [InlineData("\"blend\": \"additive\",", BlendMode.Additive)]
+    [InlineData("\"blend\": \"Premultiplied\",", BlendMode.Premultiplied)]
+    [InlineData("", BlendMode.Alpha)]
+    public void Material_files_name_their_blend_mode(string blend, BlendMode expected)
+    {
+        File.WriteAllText(Path.Combine(root, "Glow.mat"), $$"""{ "shader": "UI/Default", {{blend}} "floats": { "_Power": 2 } }""");
+
+        var material = Resources.LoadMaterial("Glow");
+
+        Assert.Equal(expected, material!.BlendMode);
+        Assert.Equal(2f, material.GetFloat("_Power"));
+    }
+
+    [Fact]
+    public void A_material_file_with_an_unknown_blend_mode_is_refused()
+    {
+        File.WriteAllText(Path.Combine(root, "Odd.mat"), """{ "shader": "UI/Default", "blend": "multiply" }""");
+
+        Assert.Null(Resources.LoadMaterial("Odd"));
+        Assert.Contains(log, m => m.Contains("unknown blend mode", StringComparison.Ordinal));
+    }
+
     public void Dispose()
     {
         Resources.UseRoot(null);

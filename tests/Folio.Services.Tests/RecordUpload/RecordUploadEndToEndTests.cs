@@ -99,7 +99,7 @@ public sealed class RecordUploadEndToEndTests : RecordUploadFixture
         Assert.Equal(0, Store.Count());
 
         Faults.Status = null;
-        await Task.Delay(150);
+        SkipBackoff();
         PmRecordKit.UploadImmediately();
         Assert.True(await ArrivedAsync(BatchCount));
         Assert.Equal(0, await PendingUploadsAsync());
@@ -108,17 +108,17 @@ public sealed class RecordUploadEndToEndTests : RecordUploadFixture
     [Fact]
     public async Task A_timed_out_upload_frees_the_uploader_and_keeps_the_batch()
     {
-        Loop.Uploader!.RequestTimeout = TimeSpan.FromMilliseconds(200);
-        Faults.Delay = TimeSpan.FromSeconds(3);
+        Faults.Delay = TimeSpan.FromSeconds(30);
         LogEvents("slow", BatchCount);
+        await Loop.WhenIdle();
+        Assert.True(SpinWait.SpinUntil(() => Loop.Uploader!.IsUploading, TimeSpan.FromSeconds(10)), "the upload started");
 
-        await Task.Delay(400);
+        Clock.Advance(Loop.Uploader!.RequestTimeout);
         Assert.Equal(1, await PendingUploadsAsync());
         Assert.False(Loop.Uploader.IsUploading);
 
         Faults.Delay = TimeSpan.Zero;
-        Loop.Uploader.RequestTimeout = TimeSpan.FromSeconds(5);
-        await Task.Delay(150);
+        SkipBackoff();
         PmRecordKit.UploadImmediately();
         Assert.True(await ArrivedAsync(BatchCount));
     }
@@ -132,7 +132,7 @@ public sealed class RecordUploadEndToEndTests : RecordUploadFixture
 
         for (var attempt = 0; attempt < QYRecordUploader.MaxRefusals * 3 && await PendingUploadsAsync() > 0; attempt++)
         {
-            await Task.Delay(120);
+            SkipBackoff();
             PmRecordKit.UploadImmediately();
         }
 
@@ -151,11 +151,87 @@ public sealed class RecordUploadEndToEndTests : RecordUploadFixture
 
         RestartApp();
         await StartServiceAsync();
-        await Task.Delay(150);
+        SkipBackoff();
         PmRecordKit.UploadImmediately();
 
         Assert.True(await ArrivedAsync((BatchCount * 2) + 3));
         Assert.Equal((BatchCount * 2) + 3, Store.List("es", 1000).Select(r => r.Action).Distinct().Count());
+    }
+
+    [Fact]
+    public async Task After_a_restart_with_the_services_on_a_new_port_every_pending_record_arrives()
+    {
+        await StopServiceAsync();
+        LogEvents("p", (BatchCount * 2) + 3);
+        PmRecordKit.UploadImmediately();
+        Assert.Equal(3, await PendingUploadsAsync());
+
+        // The next run finds its services elsewhere, as every desktop start does.
+        RestartApp();
+        await StartServiceAsync(newPort: true);
+        PointAppAtService();
+        PmRecordKit.UploadImmediately();
+
+        Assert.True(await ArrivedAsync((BatchCount * 2) + 3), $"{Store.Count()} arrived");
+        Assert.Equal(0, await PendingUploadsAsync());
+    }
+
+    [Fact]
+    public async Task An_item_whose_address_keeps_failing_lets_the_items_behind_it_go_first()
+    {
+        Loop.AddKit(new DeadAddressKit());
+        Assert.True(Loop.Uploader!.AddUploadItem(DeadAddressKit.Address, DeadAddressKit.Key, null, """{"events":[]}""", DeadAddressKit.Tag));
+        LogEvents("behind", BatchCount);
+
+        Assert.True(await ArrivedAsync(BatchCount), $"{Store.Count()} arrived");
+        Assert.Equal(1, await PendingUploadsAsync());
+    }
+
+    /// <summary>A kit whose address nothing answers.</summary>
+    private sealed class DeadAddressKit : IQYRecordKit
+    {
+        public const string Tag = "DeadKit";
+        public const string Address = "http://127.0.0.1:9/records/es";
+        public static readonly string Key = Framework.Platform.FolioSettings.Default.GetRequired("es_secret");
+
+        public string Id => Tag;
+
+        public string Url => Address;
+
+        string IQYRecordKit.Key => Key;
+
+        public void AddRecord(string content, OnBatchUploadCallback callback)
+        {
+        }
+
+        public void UploadImmediately(OnBatchUploadCallback callback)
+        {
+        }
+    }
+
+    [Fact]
+    public async Task Records_handed_over_when_the_app_was_killed_before_the_kit_removed_them_arrive_once()
+    {
+        await StopServiceAsync();
+        LogEvents("k", 3);
+        await PendingUploadsAsync();
+        QYLoopThread.Shutdown();
+        var kitQueue = QYUtils.GetFileRecordPath(PmRecordKit.KitId);
+        var beforeHandOver = File.ReadAllBytes(kitQueue);
+
+        StartApp();
+        PmRecordKit.UploadImmediately();
+        Assert.Equal(1, await PendingUploadsAsync());
+        QYLoopThread.Shutdown();
+
+        // The kit's queue as a kill between storing the batch and removing its records leaves it.
+        File.WriteAllBytes(kitQueue, beforeHandOver);
+        await StartServiceAsync();
+        StartApp();
+        PmRecordKit.UploadImmediately();
+
+        Assert.True(await ArrivedAsync(3), $"{Store.Count()} of 3 arrived");
+        Assert.Equal(["k0", "k1", "k2"], Store.List("es", 10).Select(r => r.Action).Order(StringComparer.Ordinal));
     }
 
     [Fact]

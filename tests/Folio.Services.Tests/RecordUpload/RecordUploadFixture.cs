@@ -3,14 +3,17 @@ using Folio.Analytics.Recordkit;
 using Folio.App.Launch;
 using Folio.Engine.Headless;
 using Folio.Framework.Platform;
+using Folio.Framework.Timeutils;
 using Folio.Platform.Analytics;
 using Folio.Services.RecordUpload;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Folio.Services.Tests.RecordUpload;
 
 /// <summary>
 /// The app's record-upload loop in a headless engine, pointed at the record-upload service on loopback; the service
-/// can be stopped and started again on the same port, and the app's loop restarted over the same data folder.
+/// can be stopped and started again on the same port or a new one, and the app's loop restarted over the same data
+/// folder. The wall clock is a fake that the tests step past back-offs and time-outs.
 /// </summary>
 public class RecordUploadFixture : IAsyncLifetime
 {
@@ -24,18 +27,20 @@ public class RecordUploadFixture : IAsyncLifetime
 
     protected RecordStore Store => service!.Records!;
 
+    protected FakeTimeProvider Clock { get; } = new();
+
     protected Uri BaseAddress => new($"http://127.0.0.1:{port}/");
 
     protected static QYLoopThread Loop => QYLoopThread.Instance;
 
     public virtual async Task InitializeAsync()
     {
+        WallClock.Provider = Clock;
         await StartServiceAsync();
         FlurryAgent.Reset();
         UMengAgent.Reset();
-        var config = QKAppCnfManager.GetInstance();
-        config.LoadAppEnv($"key,value\nES_Report_Url,{BaseAddress}records/es\n");
-        config.LoadAppInfo();
+        PointAppAtService();
+        QKAppCnfManager.GetInstance().LoadAppInfo();
         StartApp();
     }
 
@@ -46,12 +51,12 @@ public class RecordUploadFixture : IAsyncLifetime
         QKAppCnfManager.GetInstance().LoadAppEnv("key,value\n");
         await StopServiceAsync();
         Host.Dispose();
+        WallClock.Provider = TimeProvider.System;
         Directory.Delete(serviceFolder, true);
 
         static void ErrorReportLog() => Framework.Log.ErrorReportLog.ReportHandler -= DevErrorKit.RecordError;
     }
 
-    /// <summary>The event-log start-up, with short back-offs so that retries come quickly.</summary>
     /// <summary>
     /// Starts the app's event log on a thread of its own, marked as the app's main thread as the launcher does:
     /// async tests go on on pool threads, where the app's preferences cannot be read.
@@ -65,9 +70,6 @@ public class RecordUploadFixture : IAsyncLifetime
         });
         starter.Start();
         starter.Join();
-        Loop.Uploader!.MinRetryDelay = TimeSpan.FromMilliseconds(10);
-        Loop.Uploader.MaxRetryDelay = TimeSpan.FromMilliseconds(100);
-        Loop.Uploader.RequestTimeout = TimeSpan.FromSeconds(5);
     }
 
     protected static void RestartApp()
@@ -76,8 +78,17 @@ public class RecordUploadFixture : IAsyncLifetime
         StartApp();
     }
 
-    protected async Task StartServiceAsync()
+    /// <summary>The app's event address on the service as it runs now, as the desktop sets it at each start.</summary>
+    protected void PointAppAtService() => QKAppCnfManager.GetInstance().LoadAppEnv($"key,value\nES_Report_Url,{BaseAddress}records/es\n");
+
+    /// <summary>Starts the service on the port of the last start, or on a new free one.</summary>
+    protected async Task StartServiceAsync(bool newPort = false)
     {
+        if (newPort)
+        {
+            port = 0;
+        }
+
         service = await ServicesHost.StartAsync(new ServicesOptions(serviceFolder)
         {
             Port = port,
@@ -96,28 +107,44 @@ public class RecordUploadFixture : IAsyncLifetime
         }
     }
 
-    /// <summary>Waits (bounded) until the service holds the count of records.</summary>
+    /// <summary>
+    /// Waits (bounded) until the service holds the count of records, stepping the clock past the longest back-off
+    /// between looks, so a retry follows each failure at once.
+    /// </summary>
     protected async Task<bool> ArrivedAsync(int count, int seconds = 20)
     {
-        for (var waited = 0; waited < seconds * 50; waited++)
+        for (var looked = 0; looked < seconds * 50; looked++)
         {
             if (Store.Count() >= count)
             {
+                await PendingUploadsAsync();
                 return Store.Count() == count;
             }
 
+            SkipBackoff();
             await Task.Delay(20);
         }
 
         return false;
     }
 
+    /// <summary>Steps the clock past the longest back-off, so the loop's scheduled retry runs.</summary>
+    protected void SkipBackoff() => Clock.Advance(Loop.Uploader!.MaxRetryDelay);
+
     /// <summary>Items waiting in the app's upload queue once the loop has run what was posted.</summary>
     protected static async Task<int> PendingUploadsAsync()
     {
-        await Loop.WhenIdle();
-        SpinWait.SpinUntil(() => !Loop.Uploader!.IsUploading, TimeSpan.FromSeconds(10));
-        return Loop.Uploader!.Recorder!.RecordCount;
+        // A retry the loop schedules may start at any moment; a count read while one moves an item is not kept.
+        while (true)
+        {
+            await Loop.WhenIdle();
+            SpinWait.SpinUntil(() => !Loop.Uploader!.IsUploading, TimeSpan.FromSeconds(10));
+            var count = Loop.Uploader!.Recorder!.RecordCount;
+            if (!Loop.Uploader.IsUploading)
+            {
+                return count;
+            }
+        }
     }
 
     protected static void LogEvents(string prefix, int count)

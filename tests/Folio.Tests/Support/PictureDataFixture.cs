@@ -17,7 +17,7 @@ namespace Folio.Tests.Support;
 /// </summary>
 public class PictureDataFixture : DataFixture
 {
-    private static readonly string TablesRoot = Path.Combine(FindRepoRoot(), "content", "tables");
+    private static readonly string TablesRoot = RepoFiles.TablesRoot;
 
     public PictureDataFixture(string? streamingAssetsPath = null)
         : base(streamingAssetsPath)
@@ -81,16 +81,5 @@ public class PictureDataFixture : DataFixture
     {
         var header = File.ReadLines(Path.Combine(TablesRoot, file)).Take(RemoteTableStore.FirstDataLine);
         return string.Join('\n', header.Concat(rows));
-    }
-
-    private static string FindRepoRoot()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Folio.sln")))
-        {
-            folder = folder.Parent;
-        }
-
-        return folder?.FullName ?? throw new DirectoryNotFoundException("The repository root is not above the test folder.");
     }
 }

@@ -8,15 +8,19 @@ public static class DesktopRunner
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
-    public static string DesktopPath { get; } = typeof(DesktopRunner).Assembly
-        .GetCustomAttributes<AssemblyMetadataAttribute>()
-        .Single(a => a.Key == "FolioDesktopPath").Value!;
+    public static string DesktopPath { get; } = Metadata("FolioDesktopPath");
+
+    /// <summary>The Debug build, as `dotnet run` starts it.</summary>
+    public static string DebugDesktopPath { get; } = Metadata("FolioDebugDesktopPath");
 
     /// <summary>Runs with no display at all: for runs that must end before a window opens.</summary>
-    public static DesktopRun RunWithoutWindow(params string[] args) => Run(null, args);
+    public static DesktopRun RunWithoutWindow(params string[] args) => Run(DesktopPath, null, args);
 
     /// <summary>Runs on the test display (skipping the test when there is none).</summary>
-    public static DesktopRun RunInWindow(params string[] args) => Run(XServer.Require(), args);
+    public static DesktopRun RunInWindow(params string[] args) => Run(DesktopPath, XServer.Require(), args);
+
+    /// <summary>Runs the Debug build on the test display.</summary>
+    public static DesktopRun RunDebugInWindow(params string[] args) => Run(DebugDesktopPath, XServer.Require(), args);
 
     /// <summary>
     /// Runs the scene for the frames at a fixed step with an optional input script, and returns the
@@ -48,16 +52,29 @@ public static class DesktopRunner
         }
     }
 
-    private static DesktopRun Run(string? display, string[] args)
+    /// <summary>
+    /// The lines of standard error that report a fault: errors, exceptions and assertions, colour markup meant for a
+    /// rich-text console, and resources the app asked for but did not find.
+    /// </summary>
+    public static List<string> FaultLines(DesktopRun run) => run.Error.Split('\n')
+        .Where(static line => line.StartsWith("[Error]", StringComparison.Ordinal) || line.StartsWith("[Exception]", StringComparison.Ordinal)
+            || line.StartsWith("[Assert]", StringComparison.Ordinal) || line.Contains("<color", StringComparison.Ordinal)
+            || line.Contains("not found", StringComparison.OrdinalIgnoreCase))
+        .ToList();
+
+    private static string Metadata(string key) =>
+        typeof(DesktopRunner).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == key).Value!;
+
+    private static DesktopRun Run(string desktop, string? display, string[] args)
     {
-        Assert.True(File.Exists(DesktopPath), $"Folio.Desktop is not built at {DesktopPath}.");
+        Assert.True(File.Exists(desktop), $"Folio.Desktop is not built at {desktop}.");
         var start = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        start.ArgumentList.Add(DesktopPath);
+        start.ArgumentList.Add(desktop);
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Folio.App.Widgets;
 using Folio.Data.Images;
@@ -24,7 +23,7 @@ public sealed class ImageGridDemo : Behaviour
     private static readonly Color ColouredBackground = new(1f, 0.85f, 0.3f, 1f);
 
     private readonly List<(CacheImage Image, Cell Cell)> cells = [];
-    private readonly Stopwatch waiting = new();
+    private long? waitingSince;
     private ServicesHost? services;
     private QKIconManager? icons;
 
@@ -55,14 +54,14 @@ public sealed class ImageGridDemo : Behaviour
         }
 
         icons.Resume();
-        waiting.Start();
+        waitingSince = TimeProvider.System.GetTimestamp(); // real time: the run's own clock is stepped
     }
 
     protected override void Update()
     {
         // The run steps a fixed clock as fast as it can; a short pause a frame while thumbnails are on their way lets
         // the service keep up, so a run of a few hundred frames ends with them shown.
-        if (waiting.Elapsed < WaitLimit && cells.Any(c => !c.Cell.Held && c.Image.GetLoadingStatus() == CacheImageLoadingStatus.Loading))
+        if (waitingSince is { } since && TimeProvider.System.GetElapsedTime(since) < WaitLimit && cells.Any(c => !c.Cell.Held && c.Image.GetLoadingStatus() == CacheImageLoadingStatus.Loading))
         {
             Thread.Sleep(4);
         }

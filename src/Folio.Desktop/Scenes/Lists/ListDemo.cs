@@ -10,8 +10,8 @@ namespace Folio.Desktop.Scenes.Lists;
 
 /// <summary>
 /// The main page with its two tabs; the Today tab holds a cyclic carousel of four banners that advances every
-/// three seconds and a recycled list of 1,000 rows of three heights. Places are in page units of the phone canvas,
-/// whose tab pages start above the tab bar.
+/// three seconds and a recycled list of 1,000 rows of three heights. Places are in page units of the device's design
+/// canvas, whose tab pages start above the tab bar.
 /// </summary>
 public sealed class ListDemo : Behaviour
 {
@@ -19,11 +19,16 @@ public sealed class ListDemo : Behaviour
     public const int RowCount = 1000;
     public const float AdvanceSeconds = 3f;
 
-    /// <summary>The list's viewport, from the Today page's bottom-left corner.</summary>
+    /// <summary>The list's viewport on the phone, from the Today page's bottom-left corner.</summary>
     public static readonly Rect ListArea = new(40, 40, 1000, 1200);
 
-    /// <summary>The carousel's viewport, from the Today page's bottom-left corner.</summary>
+    /// <summary>The carousel's viewport on the phone, from the Today page's bottom-left corner.</summary>
     public static readonly Rect CarouselArea = new(40, 1292, 1000, 400);
+
+    /// <summary>The same on the tablet's wider and taller page (2048 less its 150-unit tab bar).</summary>
+    public static readonly Rect PadListArea = new(40, 40, 1456, 1346);
+
+    public static readonly Rect PadCarouselArea = new(40, 1438, 1456, 400);
 
     public static void Build()
     {
@@ -31,7 +36,9 @@ public sealed class ListDemo : Behaviour
         ToastTemplates.Register();
         CanvasMainTemplate.Register();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
+        // Both roots: the page manager uses the one the device class picks, the toasts measure the phone one.
         Templates.Instantiate(_Global.PhoneRootName);
+        Templates.Instantiate(_Global.PadRootName);
         new SceneObject(SceneName).AddComponent<ListDemo>();
     }
 
@@ -52,16 +59,16 @@ public sealed class ListDemo : Behaviour
         MgrUI.instance.Init();
         MgrUI.instance.Push<CanvasMain>();
         var today = MgrUI.instance.GetComponent<CanvasMain>()!.panel!.FindChild(CanvasMain.TodayName)!;
-        var carousel = AddCarousel(today);
-        AddRows(today, ListArea, RowCount);
+        var carousel = AddCarousel(today, _Global.IsPad ? PadCarouselArea : CarouselArea);
+        AddRows(today, _Global.IsPad ? PadListArea : ListArea, RowCount);
         StartTask(AutoAdvance(carousel));
     }
 
-    private static PageLayoutManager AddCarousel(SceneObject parent)
+    private static PageLayoutManager AddCarousel(SceneObject parent, Rect area)
     {
-        var scroll = RecycleListBuilder.Build<ScrollRectFaster>(parent, "Carousel", CarouselArea, horizontal: true);
+        var scroll = RecycleListBuilder.Build<ScrollRectFaster>(parent, "Carousel", area, horizontal: true);
         var banners = scroll.SceneObject.AddComponent<DemoBannerAdapter>();
-        banners.PageWidth = CarouselArea.Width;
+        banners.PageWidth = area.Width;
         var list = scroll.SceneObject.AddComponent<RecycleView>();
         var pages = scroll.SceneObject.AddComponent<PageLayoutManager>();
         list.SetLayoutManager(pages);

@@ -9,14 +9,14 @@ namespace Folio.Desktop.Scenes.UiShell;
 /// <summary>An alert with a title, a text and two buttons in a box at the centre of a darkening backdrop.</summary>
 public sealed class DemoAlert : BaseAlertUI
 {
-    public const string Path = "Prefab/uGUI/Demo/DemoAlert";
+    public const string TemplateName = "DemoAlert";
     public static readonly Vector2 BoxSize = new(840, 600);
     public static readonly Color CancelColor = ColorUI.Gray;
 
     private Button? ok;
     private Button? cancel;
 
-    public static void RegisterTemplate() => Templates.Register(Path, parent =>
+    public static void RegisterTemplate() => DemoTemplates.Register(TemplateName, (parent, _) =>
     {
         var panel = UITemplateKit.Stretched(parent, "DemoAlert");
         UITemplateKit.AddImage(panel, ColorUI.Black);
@@ -45,7 +45,7 @@ public sealed class DemoAlert : BaseAlertUI
         cancel?.OnClick.RemoveListener(Close);
     }
 
-    public override string GetPrefabPath() => Path;
+    public override string GetPrefabPath() => DemoTemplates.PathOf(TemplateName);
 
     private static void AddButton(RectTransform box, string name, string text, float x, Color color)
     {

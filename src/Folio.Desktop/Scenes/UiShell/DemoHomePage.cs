@@ -9,9 +9,9 @@ namespace Folio.Desktop.Scenes.UiShell;
 /// <summary>The bottom page of the demo: the plain page background with a title.</summary>
 public sealed class DemoHomePage : BaseUI
 {
-    public const string Path = "Prefab/uGUI/Demo/DemoHome";
+    public const string TemplateName = "DemoHome";
 
-    public static void RegisterTemplate() => Templates.Register(Path, parent =>
+    public static void RegisterTemplate() => DemoTemplates.Register(TemplateName, (parent, _) =>
     {
         var panel = UITemplateKit.Stretched(parent, "DemoHome");
         FestiveSkin.ApplyBackground(panel.SceneObject.AddComponent<RawImage>());
@@ -22,5 +22,5 @@ public sealed class DemoHomePage : BaseUI
 
     public override PageSourceType GetPageName() => PageSourceType.Today;
 
-    public override string GetPrefabPath() => Path;
+    public override string GetPrefabPath() => DemoTemplates.PathOf(TemplateName);
 }

@@ -8,7 +8,7 @@ using Folio.Engine.UI;
 namespace Folio.Desktop.Scenes.UiShell;
 
 /// <summary>
-/// The app shell on the phone root: the home page, a page pushed with its rise at 0.2 s, an alert at 1 s and a
+/// The app shell on the device's root (over the main page the page manager opens first): the home page, a page pushed with its rise at 0.2 s, an alert at 1 s and a
 /// toast at 1.2 s; Escape closes the alert, then the page.
 /// </summary>
 public sealed class UiShellDemo : Behaviour
@@ -23,11 +23,14 @@ public sealed class UiShellDemo : Behaviour
     {
         UIRootTemplate.Register();
         ToastTemplates.Register();
+        CanvasMainTemplate.Register();
         DemoHomePage.RegisterTemplate();
         DemoPage.RegisterTemplate();
         DemoAlert.RegisterTemplate();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
+        // Both roots: the page manager uses the one the device class picks, the toasts measure the phone one.
         Templates.Instantiate(_Global.PhoneRootName);
+        Templates.Instantiate(_Global.PadRootName);
         new SceneObject(SceneName).AddComponent<UiShellDemo>();
     }
 

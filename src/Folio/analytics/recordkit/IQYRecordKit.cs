@@ -5,6 +5,9 @@ public interface IQYRecordKit
 {
     string Id { get; }
 
+    /// <summary>Where this kit's batches go in this run; empty when it has no address.</summary>
+    string Url { get; }
+
     /// <summary>The key the uploader signs or enciphers this kit's batches with; empty when none is set.</summary>
     string Key { get; }
 

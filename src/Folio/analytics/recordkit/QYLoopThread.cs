@@ -1,13 +1,14 @@
 using System.Text.Json;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
+using Folio.Framework.Timeutils;
 
 namespace Folio.Analytics.Recordkit;
 
 /// <summary>
 /// The record-upload loop: all kit work runs here, one message at a time, in posting order. Records posted before
 /// <see cref="Init"/> started the loop are not kept. After a successful upload the next one follows at once;
-/// after a failure the next attempt waits for the uploader's back-off.
+/// after a failure the next attempt waits for the uploader's back-off, on the wall clock.
 /// </summary>
 public sealed class QYLoopThread : QKLoopThread
 {
@@ -33,7 +34,7 @@ public sealed class QYLoopThread : QKLoopThread
     /// <summary>Starts the uploader, the event service's kits and the loop; called once by the event-log start-up.</summary>
     public void Init()
     {
-        Uploader = new QYRecordUploader(KeyOfKit);
+        Uploader = new QYRecordUploader(KitOfTag);
         Uploader.Init();
         foreach (var kit in new QYRecordKitBase[] { new PmRecordKit(), new DevErrorKit() })
         {
@@ -134,11 +135,11 @@ public sealed class QYLoopThread : QKLoopThread
         }
     }
 
-    private string? KeyOfKit(string tag)
+    private IQYRecordKit? KitOfTag(string tag)
     {
         lock (kitsGate)
         {
-            return KitDict.TryGetValue(tag, out var kit) ? kit.Key : null;
+            return KitDict.GetValueOrDefault(tag);
         }
     }
 
@@ -194,6 +195,6 @@ public sealed class QYLoopThread : QKLoopThread
         }
 
         var retry = Uploader?.CurrentBackoff ?? TimeSpan.Zero;
-        _ = Task.Delay(retry).ContinueWith(_ => _handler?.Post(() => UploadNext(true)), TaskScheduler.Default);
+        _ = Task.Delay(retry, WallClock.Provider).ContinueWith(_ => _handler?.Post(() => UploadNext(true)), TaskScheduler.Default);
     }
 }

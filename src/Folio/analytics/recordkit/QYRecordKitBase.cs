@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Folio.Engine.Core;
+using Folio.Framework.Timeutils;
 
 namespace Folio.Analytics.Recordkit;
 
@@ -43,7 +44,7 @@ public abstract class QYRecordKitBase : IQYRecordKit, IDisposable
             }
 
             var before = Recorder.RecordCount;
-            Recorder.WriteRecord(JsonSerializer.Serialize(QYRecordItem.Create(DateTime.UtcNow, content)));
+            Recorder.WriteRecord(JsonSerializer.Serialize(QYRecordItem.Create(WallClock.UtcNow, content)));
             if (before + 1 >= BatchCount)
             {
                 HandOver(Math.Max(BatchCount, 1), callback);
@@ -83,7 +84,10 @@ public abstract class QYRecordKitBase : IQYRecordKit, IDisposable
     /// <summary>The request body of a batch of stored records, oldest first.</summary>
     public abstract string CombineBatch(List<string> records);
 
-    /// <summary>Hands the oldest records to the uploader and removes them once it has stored them.</summary>
+    /// <summary>
+    /// Hands the oldest records to the uploader and removes them once it has stored them. Ended in between, the
+    /// records go again at the next start with the same event ids, which the service takes once.
+    /// </summary>
     private bool HandOver(int count, OnBatchUploadCallback callback)
     {
         var records = Recorder!.FetchRecord(count, false);

@@ -1,17 +1,21 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
 using Folio.Engine.Core;
+using Folio.Framework.Timeutils;
 
 namespace Folio.Analytics.Recordkit;
 
 /// <summary>
 /// Sends the kits' batches, one request at a time, from a file queue of pending upload items that survives
-/// restarts. An item leaves the queue only once the service accepted it: refusals go to the back of the queue
-/// (dropped after <see cref="MaxRefusals"/> refusals for good), transport failures keep it in place, and after
-/// any failure further attempts wait out a growing back-off. Its trouble goes to the engine's error log only.
+/// restarts. An item is sent to the address its kit has in this run (found by its tag), not the one it was stored
+/// with, since the services may have moved. An item leaves the queue only once the service accepted it: refusals
+/// go to the back of the queue (dropped after <see cref="MaxRefusals"/> refusals for good), transport failures
+/// keep it in place for <see cref="MaxTriesInPlace"/> tries and then move it to the back, and after any failure
+/// further attempts wait out a growing back-off on the wall clock. A moved item is written again before its old
+/// copy goes, so a crash in between leaves it twice (the service drops the second), never not at all. Its
+/// trouble goes to the engine's error log only.
 /// </summary>
 public sealed class QYRecordUploader : IDisposable
 {
@@ -23,14 +27,19 @@ public sealed class QYRecordUploader : IDisposable
     /// <summary>Refusals for good (4xx but time-out and rate limit) after which an item is dropped.</summary>
     public const int MaxRefusals = 5;
 
+    /// <summary>Transport failures in a row after which the first item goes to the back of the queue.</summary>
+    public const int MaxTriesInPlace = 3;
+
     private readonly Lock gate = new();
-    private readonly Func<string, string?> keyForTag;
+    private readonly Func<string, IQYRecordKit?> kitForTag;
     private readonly HttpClient client = new() { Timeout = Timeout.InfiniteTimeSpan };
     private TimeSpan backoff;
     private long retryAt;
+    private string? failingItem;
+    private int failingTries;
 
-    /// <param name="keyForTag">The key of the kit registered under a tag, or null when none is.</param>
-    public QYRecordUploader(Func<string, string?> keyForTag) => this.keyForTag = keyForTag;
+    /// <param name="kitForTag">The kit registered under a tag, or null when none is.</param>
+    public QYRecordUploader(Func<string, IQYRecordKit?> kitForTag) => this.kitForTag = kitForTag;
 
     public FileRecordQueue? Recorder { get; private set; }
 
@@ -85,7 +94,7 @@ public sealed class QYRecordUploader : IDisposable
     {
         lock (gate)
         {
-            if (IsUploading || (!backoffOver && Stopwatch.GetTimestamp() < retryAt))
+            if (IsUploading || (!backoffOver && WallClock.Provider.GetTimestamp() < retryAt))
             {
                 return;
             }
@@ -163,13 +172,13 @@ public sealed class QYRecordUploader : IDisposable
         HttpRequestMessage request;
         try
         {
-            var key = keyForTag(item.Tag);
-            if (string.IsNullOrEmpty(key))
+            var kit = kitForTag(item.Tag);
+            if (kit is null || string.IsNullOrEmpty(kit.Key))
             {
                 return Refused(stored, item, "no kit is registered for the tag " + item.Tag);
             }
 
-            request = BuildRequest(item, key);
+            request = BuildRequest(item, string.IsNullOrEmpty(kit.Url) ? item.Url : kit.Url, kit.Key);
         }
         catch (ArgumentException e)
         {
@@ -181,7 +190,7 @@ public sealed class QYRecordUploader : IDisposable
         {
             try
             {
-                using var timeout = new CancellationTokenSource(RequestTimeout);
+                using var timeout = new CancellationTokenSource(RequestTimeout, WallClock.Provider);
                 using var response = await client.SendAsync(request, timeout.Token).ConfigureAwait(false);
                 var body = await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
                 if (response.IsSuccessStatusCode)
@@ -191,6 +200,7 @@ public sealed class QYRecordUploader : IDisposable
                     {
                         backoff = TimeSpan.Zero;
                         retryAt = 0;
+                        failingItem = null;
                     }
 
                     return (true, body);
@@ -200,17 +210,16 @@ public sealed class QYRecordUploader : IDisposable
             }
             catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
             {
-                // Offline or timed out: the item stays first for the next attempt.
+                // Offline or timed out: the item stays first for a few more attempts, then lets the others go first.
                 EngineLog.LogError("temp_error quarry-上传过程中出错:" + e.Message + "\n" + e.StackTrace);
-                BackOff();
-                return (false, e.Message);
+                return FailedInPlace(stored) ? Requeued(stored, item, e.Message) : BackedOff(e.Message);
             }
         }
     }
 
-    private HttpRequestMessage BuildRequest(QYUploadItem item, string key)
+    private HttpRequestMessage BuildRequest(QYUploadItem item, string url, string key)
     {
-        var request = new HttpRequestMessage(HttpMethod.Post, new Uri(item.Url, UriKind.Absolute));
+        var request = new HttpRequestMessage(HttpMethod.Post, new Uri(url, UriKind.Absolute));
         if (item.Tag == AbTestKitTag)
         {
             request.Content = new StringContent(QYUtils.GetSignedFormBody(item.Content, key), Encoding.UTF8, "application/x-www-form-urlencoded");
@@ -237,31 +246,53 @@ public sealed class QYRecordUploader : IDisposable
         {
             Recorder!.RemoveFirstIf(stored);
             EngineLog.LogError("temp_error quarry-上传项被拒绝" + item.Refusals + "次，已丢弃: " + item.Tag);
-            BackOff();
-            return (false, message);
+            return BackedOff(message);
         }
 
         return Requeued(stored, item, message);
     }
 
-    /// <summary>Moves the item to the back so that one refused item does not hold up the others.</summary>
+    /// <summary>
+    /// Moves the item to the back so that one failing item does not hold up the others: the new copy is written
+    /// first, then the old one removed (when it is still first; a full ring may have dropped it meanwhile).
+    /// </summary>
     private (bool, string) Requeued(string stored, QYUploadItem item, string message)
     {
-        if (Recorder!.RemoveFirstIf(stored))
+        var recorder = Recorder!;
+        if (recorder.FetchRecord(1, false)?[0] == stored)
         {
-            Recorder.WriteRecord(JsonSerializer.Serialize(item));
+            recorder.WriteRecord(JsonSerializer.Serialize(item));
+            recorder.RemoveFirstIf(stored);
         }
 
-        BackOff();
-        return (false, message);
+        lock (gate)
+        {
+            failingItem = null;
+        }
+
+        return BackedOff(message);
     }
 
-    private void BackOff()
+    /// <summary>Counts a transport failure of the first item; true once it has failed in place often enough.</summary>
+    private bool FailedInPlace(string stored)
     {
         lock (gate)
         {
-            backoff = backoff == TimeSpan.Zero ? MinRetryDelay : TimeSpan.FromTicks(Math.Min(backoff.Ticks * 2, MaxRetryDelay.Ticks));
-            retryAt = Stopwatch.GetTimestamp() + (long)(backoff.TotalSeconds * Stopwatch.Frequency);
+            failingTries = stored == failingItem ? failingTries + 1 : 1;
+            failingItem = stored;
+            return failingTries >= MaxTriesInPlace;
         }
+    }
+
+    private (bool, string) BackedOff(string message)
+    {
+        var clock = WallClock.Provider;
+        lock (gate)
+        {
+            backoff = backoff == TimeSpan.Zero ? MinRetryDelay : TimeSpan.FromTicks(Math.Min(backoff.Ticks * 2, MaxRetryDelay.Ticks));
+            retryAt = clock.GetTimestamp() + (long)(backoff.TotalSeconds * clock.TimestampFrequency);
+        }
+
+        return (false, message);
     }
 }

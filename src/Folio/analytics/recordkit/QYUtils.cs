@@ -22,7 +22,7 @@ public static class QYUtils
 
     /// <summary>
     /// The batch: the header's entries in order, then <paramref name="batchKey"/> with one object per stored
-    /// record, newest first, each with a new "event_id" and its "log_time". Records that do not parse are left out.
+    /// record, newest first, each with its "event_id" and its "log_time". Records that do not parse are left out.
     /// </summary>
     public static string CombineRecords(IEnumerable<KeyValuePair<string, object?>> header, string batchKey, IReadOnlyList<string> records)
     {
@@ -64,6 +64,9 @@ public static class QYUtils
     public static string GetSignedFormBody(string content, string key) =>
         "content=" + Uri.EscapeDataString(content) + "&signature=" + GetEncryptHsa256String(content, key) + "&sig_kv=2";
 
+    /// <summary>An id made from the stored text itself, for records stored without one: the same at every upload.</summary>
+    private static string StableEventId(string stored) => new Guid(MD5.HashData(Encoding.UTF8.GetBytes(stored))).ToString("D");
+
     private static JsonObject? ParseRecord(string stored)
     {
         try
@@ -74,7 +77,7 @@ public static class QYUtils
                 return null;
             }
 
-            record["event_id"] = Guid.NewGuid().ToString("D");
+            record["event_id"] = item.EventId ?? StableEventId(stored);
             record["log_time"] = item.LogTime;
             return record;
         }

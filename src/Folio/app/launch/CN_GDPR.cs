@@ -18,6 +18,10 @@ public sealed class CN_GDPR : Behaviour
     public const string TermsUrlSetting = "terms_url";
     public const string PrivacyUrlSetting = "privacy_url";
 
+    /// <summary>The panel's explanation, and the message that takes its place once the player refuses.</summary>
+    public const string ContentName = "Content";
+    public const string RefusedName = "Refused";
+
     private Action? _back;
 
     public static CN_GDPR? Ins { get; private set; }
@@ -55,6 +59,7 @@ public sealed class CN_GDPR : Behaviour
         OnClick("Button2", () => OpenPage(PrivacyUrlSetting));
         OnClick("ButtonOK", Accept);
         OnClick("ButtonNO", Refuse);
+        ShowRefused(false);
     }
 
     private void OnClick(string child, Action action)
@@ -90,10 +95,22 @@ public sealed class CN_GDPR : Behaviour
         panel?.SetActive(false);
     }
 
-    private static void Refuse()
+    private void Refuse()
     {
         _Global.TaskBack();
         EngineLog.Log("QUIT");
+
+        // The desktop has no task to move back: the panel says why nothing starts instead.
+        ShowRefused(true);
+    }
+
+    private void ShowRefused(bool refused)
+    {
+        if (panel is not null && FindByName(panel, RefusedName) is { } message && FindByName(panel, ContentName) is { } content)
+        {
+            message.SetActive(refused);
+            content.SetActive(!refused);
+        }
     }
 
     private void CallBack()

@@ -110,19 +110,28 @@ public static class LaunchScene
         var box = UITemplateKit.Rect(panel.SceneObject, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, BoxSize);
         UITemplateKit.AddImage(box, ColorUI.White);
         UITemplateKit.AddText(UITemplateKit.Rect(box.SceneObject, "Title", new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(800, 100)),
-            "Text", "Welcome to Folio", 60, ColorUI.Black22);
-        UITemplateKit.AddText(UITemplateKit.Rect(box.SceneObject, "Content", new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(780, 420)),
-            "Text", "Before you start, please read our Terms of Use and Privacy Policy. They explain what we store on this device "
-                    + "and what we send to improve the app. Tap Agree to accept them and begin colouring.", 40, ColorUI.TextGray);
+            "Text", LanguageTable.Instance.GetText(114001, "Welcome to Folio"), 60, ColorUI.Black22);
+        AddContent(box, CN_GDPR.ContentName, LanguageTable.Instance.GetText(114002, "Before you start, please read our Terms of Use and "
+            + "Privacy Policy. They explain what we store on this device and what we send to improve the app. Tap Agree to accept "
+            + "them and begin colouring."), ColorUI.TextGray);
+        AddContent(box, CN_GDPR.RefusedName, LanguageTable.Instance.GetText(114006, "Folio can start only once you agree to the "
+            + "Terms of Use and Privacy Policy. Tap Agree to begin, or close the window to quit."), ColorUI.TextPink).SceneObject.SetActive(false);
         AddLink(box, "Button0", LanguageTable.Instance.GetText(108002, "Terms of Use"), -190);
         AddLink(box, "Button1", LanguageTable.Instance.GetText(108001, "Privacy Policy"), 190);
-        AddLink(box, "Button2", "Your data", 0, -80);
-        AddButton(box, "ButtonNO", "Disagree", -ButtonX, ColorUI.Gray);
-        AddButton(box, "ButtonOK", "Agree", ButtonX, ColorUI.TextPink);
+        AddLink(box, "Button2", LanguageTable.Instance.GetText(114003, "Your data"), 0, -80);
+        AddButton(box, "ButtonNO", LanguageTable.Instance.GetText(114004, "Disagree"), -ButtonX, ColorUI.Gray);
+        AddButton(box, "ButtonOK", LanguageTable.Instance.GetText(114005, "Agree"), ButtonX, ColorUI.TextPink);
 
         var consent = launcher.SceneObject.AddComponent<CN_GDPR>();
         consent.panel = panel.SceneObject;
         panel.SceneObject.SetActive(false);
+    }
+
+    private static RectTransform AddContent(RectTransform box, string name, string text, Color color)
+    {
+        var rect = UITemplateKit.Rect(box.SceneObject, name, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(780, 420));
+        UITemplateKit.AddText(rect, "Text", text, 40, color);
+        return rect;
     }
 
     private static void AddLink(RectTransform box, string name, string text, float x, float yOffset = 0)

@@ -19,7 +19,8 @@ public static class QKAppInfoUtil
     {
         try
         {
-            var bytes = File.ReadAllBytes(new Uri(UniversalStreamAssetPath() + AppEnvPath).LocalPath);
+            // By path, not through the address: a '#' or '%' in the install folder would change what a URI names.
+            var bytes = File.ReadAllBytes(Path.Join(Application.StreamingAssetsPath, AppEnvPath));
             config.LoadAppEnv(new QKCryptoManager().DecryptString(bytes));
         }
         catch (Exception e)

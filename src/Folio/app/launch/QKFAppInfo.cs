@@ -309,13 +309,15 @@ public static partial class QKFAppInfo
     }
 
     /// <summary>
-    /// The first launch as a local wall-clock timestamp, stored on first use. A stored value that is not a number
-    /// is logged and repaired from the first-launch time text (or now), so it cannot fail every start.
+    /// The first launch as a local wall-clock timestamp, stored on first use. A stored value that is not a number,
+    /// or a number before 1970 or past the last date, is logged and repaired from the first-launch time text (or
+    /// now), so it cannot fail every start.
     /// </summary>
     public static long GetFirstLoginTimeLong()
     {
         var stored = QKPreferences.GetString(QKFConstants.PREF_KEY_FIRST_LOGIN_TIME_LONG, null);
-        if (stored is not null && long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        if (stored is not null && long.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            && value >= 0 && value <= MaxTimestamp)
         {
             return value;
         }
@@ -334,6 +336,9 @@ public static partial class QKFAppInfo
         QKPreferences.SetString(QKFConstants.PREF_KEY_FIRST_LOGIN_TIME_LONG, value.ToString(CultureInfo.InvariantCulture));
         return value;
     }
+
+    /// <summary>The last timestamp that is still a date.</summary>
+    private static readonly long MaxTimestamp = (DateTime.MaxValue.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerMillisecond;
 
     public static DateTime GetFirstLoginDateTime() => QKFTimeUtils.ConvertLongToDateTime(GetFirstLoginTimeLong());
 

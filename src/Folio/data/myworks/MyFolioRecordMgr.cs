@@ -91,8 +91,14 @@ public sealed class MyFolioRecordMgr
     }
 
     /// <summary>
-    /// Removes the work with its saved progress and its row, and restarts the picture. A jigsaw picture keeps
-    /// its jigsaw saves here: deleting them belongs to the jigsaw mode.
+    /// Deletes a jigsaw picture's saves (its piece data, progress file and progress icon). The jigsaw mode owns
+    /// those files and sets this when it starts; until then a jigsaw work has no saves to delete.
+    /// </summary>
+    public static Action<PictureMeta>? DeleteJigsawFiles { get; set; }
+
+    /// <summary>
+    /// Removes the work with its saved progress and its row, and restarts the picture: a jigsaw picture's jigsaw
+    /// saves through <see cref="DeleteJigsawFiles"/>, any other picture's progress file and thumbnail.
     /// </summary>
     public void DeleteRecord(PictureMeta meta)
     {
@@ -103,7 +109,11 @@ public sealed class MyFolioRecordMgr
         }
 
         meta.SetSyncStatus(SyncStatus.OnlyLocal);
-        if (!meta.IsPuzzle())
+        if (meta.IsPuzzle())
+        {
+            DeleteJigsawFiles?.Invoke(meta);
+        }
+        else
         {
             DataStorager.ClearData(id);
         }

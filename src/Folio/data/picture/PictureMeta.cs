@@ -354,6 +354,7 @@ public sealed class PictureMeta
         ? Kept("_thumbnailSmallCompleteSavePath", () => CachePath(SmallCompleteThumbnailSuffix))
         : Kept("_thumbnailCompleteSavePath", () => CachePath(CompleteThumbnailSuffix));
 
+    // The id comes from the tables, so it is checked before it names a file.
     public string GetPakFullPath() => PictureDataFolder() + SafePictureId.Require(GetID()) + InkSuffix;
 
     public string GetPakAssetBundleFullPath() => PictureDataFolder() + SafePictureId.Require(GetID()) + "_a";

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Folio.Engine.Core;
+using Folio.Framework.Timeutils;
 
 namespace Folio.Framework.Log;
 
@@ -31,6 +32,7 @@ public sealed class FileLog : ILog
     private readonly StringBuilder buffer = new(LogConstValue.LogCapacity, LogConstValue.LogCapacity);
     private readonly Lock writeLock = new();
     private StreamWriter? logFile;
+    private string? currentPath;
 
     public FileLog(string path)
     {
@@ -44,6 +46,7 @@ public sealed class FileLog : ILog
             Directory.CreateDirectory(_Path);
             var path = Path.Combine(_Path, NextFileTime().ToString(CultureInfo.InvariantCulture) + ".log");
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            currentPath = path;
             lock (writeLock)
             {
                 logFile = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
@@ -147,7 +150,7 @@ public sealed class FileLog : ILog
             try
             {
                 buffer.Clear();
-                buffer.Append(DateTime.Now.ToString(TimeFormat, CultureInfo.InvariantCulture)).Append(' ').Append(prefix).Append(": ");
+                buffer.Append(WallClock.LocalNow.ToString(TimeFormat, CultureInfo.InvariantCulture)).Append(' ').Append(prefix).Append(": ");
                 var text = CallStack.Format(message, args);
                 buffer.Append(cutTrace ? text[..Math.Min(text.Length, buffer.MaxCapacity - buffer.Length)] : text);
                 logFile.WriteLine(buffer);
@@ -165,7 +168,7 @@ public sealed class FileLog : ILog
         while (true)
         {
             var last = Interlocked.Read(ref lastFileTime);
-            var next = Math.Max(DateTime.UtcNow.ToFileTimeUtc(), last + 1);
+            var next = Math.Max(WallClock.UtcNow.ToFileTimeUtc(), last + 1);
             if (Interlocked.CompareExchange(ref lastFileTime, next, last) == last)
             {
                 return next;
@@ -173,13 +176,18 @@ public sealed class FileLog : ILog
         }
     }
 
+    /// <summary>
+    /// Keeps this launch's file and the newest others up to <see cref="KeptFiles"/>. The file in use is never one
+    /// of the deleted, even when a clock set back gave it the oldest name.
+    /// </summary>
     private void DeleteOldFiles()
     {
         var old = Directory.EnumerateFiles(_Path, "*.log")
+            .Where(f => f != currentPath)
             .Select(f => (Path: f, Stamp: long.TryParse(Path.GetFileNameWithoutExtension(f), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : -1))
             .Where(f => f.Stamp >= 0)
             .OrderByDescending(f => f.Stamp)
-            .Skip(KeptFiles);
+            .Skip(KeptFiles - 1);
         foreach (var file in old)
         {
             try

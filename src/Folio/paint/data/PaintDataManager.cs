@@ -186,6 +186,9 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
 
     public int GetRecordCount() => progressLength / 2;
 
+    /// <summary>The records in colouring order, two bytes each: pen id, piece index.</summary>
+    public ReadOnlySpan<byte> ProgressRecords => progressBuffer.AsSpan(0, progressLength);
+
     /// <summary>
     /// Records a coloured piece and appends its record to the picture's progress file. A record the session
     /// cannot hold (pen id 255, a pen or piece the picture lacks, a full buffer) is logged and never written; a

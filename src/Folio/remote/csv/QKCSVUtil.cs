@@ -63,18 +63,26 @@ public static class QKCSVUtil
 
     /// <summary>
     /// The rows of lines startIndex and later, in line order; line 0 is the header. Lines whose cell count differs
-    /// from the header's are logged and skipped; a conversion error fails the whole call.
+    /// from the header's are logged and skipped; a conversion error fails the whole call. A byte-order mark before
+    /// the header is not part of it. A header without the row type's key column (or, for a type without a key,
+    /// without any column of the type) is one fatal entry and no rows: every row would read as defaults.
     /// </summary>
     public static List<object> ModelListWithContent(string content, int startIndex, Type type, string? fileName)
     {
         PrepareMemberInfos(type);
-        var lines = content.Replace("\r", string.Empty, StringComparison.Ordinal).Split('\n');
+        var lines = content.TrimStart('\uFEFF').Replace("\r", string.Empty, StringComparison.Ordinal).Split('\n');
         if (startIndex >= lines.Length)
         {
             return [];
         }
 
         var keys = lines[0].Split(',');
+        if (MissingColumns(keys, MemberTable(type)) is { } missing)
+        {
+            QKLog.LogFatal(0, string.Format(CultureInfo.InvariantCulture, "Error --- {0}  header:{1}  lacks:{2}", fileName, lines[0], missing));
+            return [];
+        }
+
         return lines.Length > ParallelLineThreshold
             ? ModelListWithContentWithMultiThread(keys, lines, startIndex, type, fileName)
             : ParseLines(keys, new ArraySegment<string>(lines, startIndex, lines.Length - startIndex), fileName, type);
@@ -254,6 +262,21 @@ public static class QKCSVUtil
         }
 
         return rows;
+    }
+
+    /// <summary>What the header must bind and does not: the key's column, or any member of a type without a key; null when bound.</summary>
+    private static string? MissingColumns(string[] keys, CsvMemberTable members)
+    {
+        if (members.Key is { } key)
+        {
+            var column = ColumnName(key);
+            return keys.Contains(column, StringComparer.Ordinal) ? null : column;
+        }
+
+        var memberCount = members.Properties.Count + members.Fields.Count;
+        return memberCount == 0 || keys.Any(k => members.Properties.ContainsKey(k) || members.Fields.ContainsKey(k))
+            ? null
+            : string.Join(",", members.Properties.Keys.Concat(members.Fields.Keys));
     }
 
     /// <summary>For each header column that names a member (properties first), how to set it.</summary>

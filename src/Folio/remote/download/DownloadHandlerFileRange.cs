@@ -11,7 +11,10 @@ namespace Folio.Remote.Download;
 public sealed class DownloadHandlerFileRange : DownloadHandlerScript
 {
     public const int BufferSize = 1024 * 1024;
+    public const string WrongRangeText = "The server's range does not continue the part";
+    public const string ShortBodyText = "The body is shorter than its announced length";
     private readonly Lock gate = new();
+    private readonly long partSize;
     private long totalFileSize;
     private long curFileSize;
 
@@ -26,6 +29,7 @@ public sealed class DownloadHandlerFileRange : DownloadHandlerScript
 
         FileStream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
         LocalFileSize = FileStream.Length;
+        partSize = LocalFileSize;
         curFileSize = LocalFileSize;
         request.SetRequestHeader("Range", "bytes=" + LocalFileSize.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-");
     }
@@ -59,6 +63,27 @@ public sealed class DownloadHandlerFileRange : DownloadHandlerScript
 
             FileStream = null;
         }
+    }
+
+    /// <summary>
+    /// How the finished reply fits the part: a 206 must continue at the part's end, and the file must hold every
+    /// byte the reply announced (its length) or the range promised (the total size).
+    /// </summary>
+    public RangeReply Check(WebRequest request)
+    {
+        long? expected = TotalFileSize > LocalFileSize ? TotalFileSize : null;
+        if (request.ResponseCode == 206)
+        {
+            if (!System.Net.Http.Headers.ContentRangeHeaderValue.TryParse(request.GetResponseHeader("Content-Range"), out var range)
+                || range.From != partSize)
+            {
+                return RangeReply.WrongStart;
+            }
+
+            expected = range.Length ?? expected;
+        }
+
+        return expected is { } length && CurFileSize < length ? RangeReply.Short : RangeReply.Complete;
     }
 
     protected override void ReceiveResponseCode(long responseCode)

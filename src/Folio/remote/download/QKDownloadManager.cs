@@ -120,6 +120,11 @@ public sealed class QKDownloadManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// A ranged download into its part file. A 206 whose range does not start at the part's end would splice
+    /// foreign bytes into it: the part is dropped and the download starts once more from zero. A body shorter
+    /// than its announced or expected length fails, keeping the part to resume from.
+    /// </summary>
     private IEnumerator _StartResumableFileDownload(QKResumableDownloader downloader)
     {
         yield return Gate(downloader);
@@ -129,37 +134,53 @@ public sealed class QKDownloadManager : Behaviour
         }
 
         var temp = downloader.Des + "." + QKCSVUtil.MD5EncryptString(downloader.Url);
-        using var request = new WebRequest(downloader.Url) { Timeout = downloader.SessionTimeout };
-        DownloadHandlerFileRange handler;
-        try
+        for (var fromZero = false; ; fromZero = true)
         {
-            handler = new DownloadHandlerFileRange(temp, request);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_Network, "下载文件: " + e.Message, e);
-            downloader.State = DownloaderState.Fail;
-            downloader.failCallbacks?.Invoke(downloader, e.Message);
+            using var request = new WebRequest(downloader.Url) { Timeout = downloader.SessionTimeout };
+            DownloadHandlerFileRange handler;
+            try
+            {
+                handler = new DownloadHandlerFileRange(temp, request);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                QKLog.LogFatal(QKErrorDomain.QKErrorDomain_Network, "下载文件: " + e.Message, e);
+                downloader.State = DownloaderState.Fail;
+                downloader.failCallbacks?.Invoke(downloader, e.Message);
+                yield break;
+            }
+
+            request.DownloadHandler = handler;
+            OngoingTable[downloader] = request;
+            request.SendWebRequest();
+            yield return WatchProgress(downloader, request, logRawProgress: true);
+            handler.Clean();
+            var reply = request.Result == WebRequestResult.Success ? handler.Check(request) : RangeReply.Failed;
+            switch (reply)
+            {
+                case RangeReply.Complete:
+                    MoveIntoPlace(downloader, temp, request);
+                    yield break;
+                case RangeReply.WrongStart when !fromZero:
+                    DeleteQuietly(temp);
+                    continue;
+                case RangeReply.WrongStart:
+                    DeleteQuietly(temp);
+                    Report(downloader, DownloadHandlerFileRange.WrongRangeText);
+                    yield break;
+                case RangeReply.Short:
+                    Report(downloader, DownloadHandlerFileRange.ShortBodyText);
+                    yield break;
+            }
+
+            if (request.Result == WebRequestResult.ProtocolError)
+            {
+                DeleteQuietly(temp);
+            }
+
+            Report(downloader, request.Error ?? string.Empty);
             yield break;
         }
-
-        request.DownloadHandler = handler;
-        OngoingTable[downloader] = request;
-        request.SendWebRequest();
-        yield return WatchProgress(downloader, request, logRawProgress: true);
-        if (request.Result == WebRequestResult.Success)
-        {
-            MoveIntoPlace(downloader, temp, request);
-            yield break;
-        }
-
-        handler.Clean();
-        if (request.Result == WebRequestResult.ProtocolError)
-        {
-            DeleteQuietly(temp);
-        }
-
-        Report(downloader, request.Error ?? string.Empty);
     }
 
     /// <summary>Texture downloads get the file downloads' time-outs, so one stalled reply cannot hold a queue for ever.</summary>

@@ -131,7 +131,7 @@ public sealed class RemoteTableStore
         var cacheKey = nameof(ConfigGameRawMeta) + "_" + key;
         if (ConfigDictionary.TryGetValue(cacheKey, out var cached) && cached is R hit)
         {
-            return hit;
+            return Handout(hit);
         }
 
         var row = GetConfigModel<ConfigGameRawMeta>(key);
@@ -148,7 +148,7 @@ public sealed class RemoteTableStore
 
         var text = selector(row);
         var cacheKey = typeof(T).Name + "_" + key + "_" + text;
-        return ConfigDictionary.TryGetValue(cacheKey, out var cached) && cached is R hit ? hit : Convert(cacheKey, text, defaultValue);
+        return ConfigDictionary.TryGetValue(cacheKey, out var cached) && cached is R hit ? Handout(hit) : Convert(cacheKey, text, defaultValue);
     }
 
     /// <summary>Converts and caches the value; text that does not convert gives the caller's default, uncached.</summary>
@@ -160,6 +160,9 @@ public sealed class RemoteTableStore
         }
 
         ConfigDictionary[cacheKey] = value!;
-        return value;
+        return Handout(value);
     }
+
+    /// <summary>A cached array as a copy of its own, so a caller that changes it cannot change what later callers read.</summary>
+    private static R Handout<R>(R value) => value is Array array ? (R)array.Clone() : value;
 }

@@ -27,8 +27,6 @@ public sealed class UserGroupManager : Singleton<UserGroupManager>
     private static readonly string[] GroupNames =
         ["group_a", "group_b", "group_c", "group_d", "group_e", "group_f", "group_g", "group_h", "group_I", "group_J"];
 
-    private static readonly Dictionary<string, int> DefaultThresholds = new() { [UsePointsKey] = 4, [AdShowPointsKey] = 3 };
-
     private readonly Dictionary<string, int> countCache = [];
     private readonly Dictionary<string, int> thresholds = [];
     private readonly Dictionary<string, UserGroupType> groupTypeCache = [];
@@ -110,10 +108,8 @@ public sealed class UserGroupManager : Singleton<UserGroupManager>
 
     private void LoadThresholds()
     {
-        foreach (var (key, fallback) in DefaultThresholds)
-        {
-            thresholds[key] = QKXMaster.GameConfigIntValue(key, fallback);
-        }
+        thresholds[UsePointsKey] = QKXMaster.GameConfigIntValue(UsePointsKey, 4);
+        thresholds[AdShowPointsKey] = QKXMaster.GameConfigIntValue(AdShowPointsKey, 3);
     }
 
     private void AssignGroups()

@@ -19,6 +19,8 @@ public sealed class CN_GDPRTests : LaunchFixture
 
     private SceneObject Panel => Launcher!.FindChild(LaunchScene.PanelName)!;
 
+    private SceneObject Box(string child) => Panel.FindChild("Box")!.FindChild(child)!;
+
     [Fact]
     public void On_a_first_launch_nothing_starts_until_the_player_agrees_and_refusing_keeps_the_panel()
     {
@@ -26,12 +28,17 @@ public sealed class CN_GDPRTests : LaunchFixture
         Host.Step(30);
         Assert.True(Panel.ActiveInHierarchy);
         Assert.Null(Host.Find("GameLibMgr"));
+        Assert.False(Box(CN_GDPR.RefusedName).ActiveInHierarchy);
 
         TapChild(LaunchScene.BoxPath + "/ButtonNO");
         TapChild(LaunchScene.BoxPath + "/ButtonNO");
         Host.Step(10);
         Assert.True(Panel.ActiveInHierarchy);
         Assert.False(ConsentStored);
+
+        // Without a task to move back, the panel says why nothing starts.
+        Assert.True(Box(CN_GDPR.RefusedName).ActiveInHierarchy);
+        Assert.False(Box(CN_GDPR.ContentName).ActiveInHierarchy);
         Assert.Null(Host.Find("GameLibMgr"));
 
         TapChild(LaunchScene.BoxPath + "/ButtonOK");

@@ -9,13 +9,16 @@ namespace Folio.Tests.App.Launch;
 public sealed class QKAppCnfManagerTests : LoggingFixture
 {
     private readonly RecordingLog log = new();
-    private readonly string assets;
     private readonly QKAppCnfManager config = new();
+    private string assets = string.Empty;
     private GameEngine? engine;
 
-    public QKAppCnfManagerTests()
+    public QKAppCnfManagerTests() => UseAssets("assets");
+
+    /// <summary>The packaged assets in a folder of that name: the app-info asset, and the table written at launch.</summary>
+    private void UseAssets(string folder)
     {
-        assets = Path.Combine(Host.DataFolder, "assets");
+        assets = Path.Combine(Host.DataFolder, folder);
         Directory.CreateDirectory(Path.Combine(assets, "app_cnf"));
         Directory.CreateDirectory(Path.Combine(assets, "LocalConfig"));
         File.WriteAllText(Path.Combine(assets, QKAppCnfManager.AppInfoPath),
@@ -115,6 +118,20 @@ public sealed class QKAppCnfManagerTests : LoggingFixture
         Launch(Enciphered("key,value\n"));
         Assert.Equal((3, true, 6, 20, true), (config.Game_Version, config.Runtime_Debug, config.Log_Level, config.ES_Batch_Count, config.Should_Remove_Ad));
         Assert.Equal([QKLogImpl.ConsoleLog, QKLogImpl.FileLog], config.Log_Impls);
+    }
+
+    [Theory]
+    [InlineData("install #1")]
+    [InlineData("100% folio")]
+    [InlineData("a%23b?c")]
+    public void An_install_folder_whose_name_a_uri_would_read_otherwise_still_gives_the_table(string folder)
+    {
+        UseAssets(folder);
+        Launch(Enciphered("key,value\nFlurry_Key,flurry-1\n"));
+
+        Assert.Empty(log.Calls);
+        Assert.Equal("flurry-1", config.Flurry_Key);
+        Assert.True(config.Runtime_Debug);
     }
 
     [Fact]

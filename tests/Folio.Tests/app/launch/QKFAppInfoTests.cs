@@ -50,15 +50,18 @@ public sealed class QKFAppInfoTests : WallClockFixture
         Assert.Equal(Application.Version, EnginePrefs.GetString(QKFConstants.PREF_KEY_FIRST_LOGIN_APP_VER));
     }
 
-    [Fact]
-    public void A_stored_first_launch_time_that_is_not_a_number_is_repaired_once()
+    [Theory]
+    [InlineData("12ab")]
+    [InlineData("9223372036854775807")] // a number no date has
+    [InlineData("-1")]
+    public void A_stored_first_launch_time_that_is_no_timestamp_is_repaired_once(string stored)
     {
         QKPreferences.SetString(QKFConstants.PREF_KEY_FIRST_LOGIN_TIME, "2024-02-28T01:00:00Z");
-        QKPreferences.SetString(QKFConstants.PREF_KEY_FIRST_LOGIN_TIME_LONG, "12ab");
+        QKPreferences.SetString(QKFConstants.PREF_KEY_FIRST_LOGIN_TIME_LONG, stored);
 
         Assert.Equal(new DateTime(2024, 2, 28, 9, 0, 0), QKFAppInfo.GetFirstLoginDateTime());
         Assert.Equal(2, QKFAppInfo.GetDaysAfterInstall());
-        Assert.Single(log.Calls, c => c.StartsWith("Fatal 1 first login time is not a number: 12ab", StringComparison.Ordinal));
+        Assert.Single(log.Calls, c => c.StartsWith("Fatal 1 first login time is not a number: " + stored, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -20,11 +20,11 @@ public class RoundedImageTests : CanvasFixture
         Host.Step();
 
         Assert.Equal(RoundedImage.ShaderName, image.Material!.Shader.Name);
-        Assert.Equal(new Vector4(200, 100, 0, 0), image.Material.Values["_Rect"]);
-        Assert.Equal(0.1f, (float)image.Material.Values["_Radius"], 5);
+        Assert.Equal(new Vector4(200, 100, 0, 0), image.Material.GetVector("_Rect"));
+        Assert.Equal(0.1f, image.Material.GetFloat("_Radius"), 5);
 
         rect.SizeDelta = new Vector2(300, 120);
         Host.Step();
-        Assert.Equal(new Vector4(300, 120, 0, 0), image.Material.Values["_Rect"]);
+        Assert.Equal(new Vector4(300, 120, 0, 0), image.Material.GetVector("_Rect"));
     }
 }

@@ -97,15 +97,26 @@ public sealed class MyFolioRecordMgrTests : PictureDataFixture
     }
 
     [Fact]
-    public void Deleting_a_jigsaw_picture_keeps_number_picture_files()
+    public void Deleting_a_jigsaw_picture_deletes_its_jigsaw_saves_and_keeps_number_picture_files()
     {
-        LoadTables(pictures: [PictureRow("j", type: 3)], coreplay: ["3,1"]);
+        LoadTables(pictures: [PictureRow("j", type: 3), PictureRow("n")], coreplay: ["3,1"]);
         Works.AddOrTouchRecord(Meta("j"), null);
+        Works.AddOrTouchRecord(Meta("n"), null);
         DataStorager.SaveProgressData("j", [1, 2], 0, 2, FileMode.Append);
-
-        Works.DeleteRecord(Meta("j"));
+        var jigsawDeleted = new List<string>();
+        MyFolioRecordMgr.DeleteJigsawFiles = meta => jigsawDeleted.Add(meta.GetID());
+        try
+        {
+            Works.DeleteRecord(Meta("j"));
+            Works.DeleteRecord(Meta("n"));
+        }
+        finally
+        {
+            MyFolioRecordMgr.DeleteJigsawFiles = null;
+        }
 
         Assert.False(Works.HasRecords());
+        Assert.Equal(["j"], jigsawDeleted);
         Assert.Equal(1, DataStorager.GetPaintPieceCount("j"));
     }
 

@@ -160,4 +160,17 @@ public sealed class PictureMetaTests : PictureDataFixture
         Assert.Equal(2, Fatals.Count(f => f.StartsWith("Fatal 1001 picture id refused", StringComparison.Ordinal)));
         Assert.False(Directory.Exists(Path.Combine(Host.DataFolder, "evil")));
     }
+
+    [Theory]
+    [InlineData("../../escape")]
+    [InlineData("a/b")]
+    public void A_content_row_whose_id_is_not_a_plain_name_gives_no_picture_file_path(string id)
+    {
+        var meta = Load(PictureRow(id, dirs: string.Join(',', Enumerable.Repeat("d", 7))));
+
+        Assert.Throws<ArgumentException>(meta.GetPakFullPath);
+        Assert.Throws<ArgumentException>(meta.GetPakAssetBundleFullPath);
+        Assert.Throws<ArgumentException>(() => meta.IsInkDownloaded());
+        Assert.Equal(3, Fatals.Count(f => f.StartsWith("Fatal 1001 picture id refused", StringComparison.Ordinal)));
+    }
 }

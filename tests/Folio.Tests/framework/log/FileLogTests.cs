@@ -114,6 +114,33 @@ public sealed partial class FileLogTests : LoggingFixture
     }
 
     [Fact]
+    public void With_the_clock_behind_the_older_names_the_file_in_use_is_kept()
+    {
+        Directory.CreateDirectory(folder);
+        for (var i = 1; i <= 25; i++)
+        {
+            File.WriteAllText(Path.Combine(folder, $"{5_000_000_000_000_000_000 + i}.log"), "from a clock far ahead");
+        }
+
+        var previous = Folio.Framework.Timeutils.WallClock.Provider;
+        Folio.Framework.Timeutils.WallClock.Provider = ManualTimeProvider.AtLocal(new DateTime(1990, 1, 1), TimeSpan.Zero);
+        try
+        {
+            OpenSink().LogInfo("this launch");
+        }
+        finally
+        {
+            Folio.Framework.Timeutils.WallClock.Provider = previous;
+        }
+
+        var files = Files();
+        Assert.Equal(FileLog.KeptFiles, files.Length);
+        Assert.Single(files, f => File.ReadAllText(f).Contains("this launch", StringComparison.Ordinal));
+        Assert.Contains(files, f => f.EndsWith("5000000000000000025.log", StringComparison.Ordinal));
+        Assert.DoesNotContain(files, f => f.EndsWith("5000000000000000006.log", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void After_Close_nothing_is_written_and_a_folder_that_cannot_be_made_leaves_the_sink_silent()
     {
         var sink = OpenSink();

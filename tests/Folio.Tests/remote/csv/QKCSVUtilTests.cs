@@ -70,6 +70,32 @@ public sealed class QKCSVUtilTests : LoggingFixture
         Assert.Null(QKCSVUtil.GetPropertyInfo(typeof(Row), "Secret"));
     }
 
+    [Fact]
+    public void A_byte_order_mark_before_the_header_is_not_part_of_its_first_column()
+    {
+        var row = Assert.Single(Parse("\uFEFFrow_id,Name\n7,ann\n"));
+        Assert.Equal((7, "ann"), (row.Id, row.Name));
+        Assert.Empty(log.Calls);
+    }
+
+    [Theory]
+    [InlineData("id,Name\n7,ann\n", "row_id")] // the key under another name
+    [InlineData("ROW_ID,Name\n7,ann\n", "row_id")] // names are case-sensitive
+    public void A_header_without_the_key_column_is_one_fatal_entry_and_no_rows(string text, string lacking)
+    {
+        Assert.Empty(Parse(text));
+        var entry = Assert.Single(log.Calls);
+        Assert.StartsWith("Fatal 0 Error --- test.csv", entry, StringComparison.Ordinal);
+        Assert.Contains("lacks:" + lacking, entry, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_row_type_without_a_key_needs_one_of_its_columns()
+    {
+        Assert.Empty(QKCSVUtil.ModelListWithContent<Unsupported>("small,other\n1,2\n", 1, "keyless.csv"));
+        Assert.Contains("lacks:Big", Assert.Single(log.Calls), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(3, 3, 0)]
     [InlineData(3, 4, 1)]

@@ -153,6 +153,47 @@ public sealed class QKDownloadManagerTests(LoopbackContent content) : DownloadFi
     }
 
     [Fact]
+    public void A_partial_reply_that_does_not_continue_the_part_starts_the_download_again_from_zero()
+    {
+        var body = Bytes(50_000);
+        var downloader = Watch(new QKResumableDownloader(), Content.Put("files/w.bin", body), Des("w.bin"));
+        Directory.CreateDirectory(Folder);
+        File.WriteAllBytes(RangedTemp(downloader), body[..20_000]);
+        Content.Faults.Set("/files/w", new ContentFault.RangeFrom(10_000));
+        downloader.Start();
+        Finish(downloader);
+        Assert.Equal(["fail " + DownloadHandlerFileRange.WrongRangeText], reports); // from zero it got 10,000 on again
+        Assert.Empty(FilesLeft());
+
+        Content.Faults.Set("/files/w", new ContentFault.RangeFrom(0));
+        File.WriteAllBytes(RangedTemp(downloader), body[..20_000]);
+        downloader.Start();
+        Finish(downloader);
+        Assert.Equal("success True", reports[^1]);
+        Assert.Equal(body, File.ReadAllBytes(downloader.Des));
+    }
+
+    [Fact]
+    public void A_body_shorter_than_its_range_fails_and_keeps_the_part_to_resume_from()
+    {
+        var body = Bytes(50_000);
+        var downloader = Watch(new QKResumableDownloader(), Content.Put("files/s.bin", body), Des("s.bin"));
+        Directory.CreateDirectory(Folder);
+        File.WriteAllBytes(RangedTemp(downloader), body[..20_000]);
+        Content.Faults.Set("/files/s", new ContentFault.ShortRange(5_000));
+        downloader.Start();
+        Finish(downloader);
+        Assert.Equal(["fail " + DownloadHandlerFileRange.ShortBodyText], reports);
+        Assert.False(File.Exists(downloader.Des));
+        Assert.Equal(25_000, new FileInfo(RangedTemp(downloader)).Length);
+
+        Content.Faults.Clear();
+        downloader.Start();
+        Finish(downloader);
+        Assert.Equal(body, File.ReadAllBytes(downloader.Des));
+    }
+
+    [Fact]
     public void A_ranged_download_refused_with_an_http_error_deletes_its_part_so_the_next_attempt_starts_from_zero()
     {
         var body = Bytes(40_000);

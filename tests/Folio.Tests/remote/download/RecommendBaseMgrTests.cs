@@ -143,12 +143,19 @@ public sealed class RecommendBaseMgrTests : DownloadFixture
     public void A_listener_that_throws_while_the_file_is_saved_does_not_stop_later_cycles()
     {
         Content.Put(Served, Good);
-        Action<Meta> throwing = _ => throw new InvalidOperationException("listener failed");
+        var threw = false;
+        Action<Meta> throwing = _ =>
+        {
+            threw = true;
+            throw new InvalidOperationException("listener failed");
+        };
         source.AddListener(throwing);
         try
         {
             source.Request();
-            StepUntil(() => File.Exists(DiskFile) && !File.Exists(TempFile), "the file was kept");
+
+            // The announcement follows the kept file on the main thread, some frames later under load.
+            StepUntil(() => threw && File.Exists(DiskFile) && !File.Exists(TempFile), "the file was kept and announced");
             Host.Step(3);
 
             clock.Advance(TimeSpan.FromMinutes(121));

@@ -82,6 +82,19 @@ public sealed class RemoteTableStoreTests : LoggingFixture
     }
 
     [Fact]
+    public void A_caller_that_changes_an_array_it_was_given_changes_no_later_callers_value()
+    {
+        Finish();
+        store.GameConfigIntArrayValue("ints", null)![0] = 99;
+        store.GameConfigStringArrayValue("ints", null)![0] = "changed";
+        store.GroupConfigIntArrayValue<ConfigUserGroupRawMeta>("ink_initial_number", r => r.GroupA, null)![0] = 99;
+
+        Assert.Equal([1, 2, 3], store.GameConfigIntArrayValue("ints", null)!);
+        Assert.Equal(["1", "2", "3"], store.GameConfigStringArrayValue("ints", null)!);
+        Assert.Equal([2], store.GroupConfigIntArrayValue<ConfigUserGroupRawMeta>("ink_initial_number", r => r.GroupA, null)!);
+    }
+
+    [Fact]
     public void A_value_that_does_not_parse_gives_each_caller_its_own_default()
     {
         Finish();

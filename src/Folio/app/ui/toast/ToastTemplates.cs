@@ -21,6 +21,7 @@ public static class ToastTemplates
         (ToastUIDoneTips01.TemplateName, BaseDataToast.DefaultBgColor),
         (ToastUIDoneTips02.TemplateName, BaseDataToast.DefaultBgColor),
         (ToastUIDoneTips02_2.TemplateName, BaseDataToast.DefaultBgColor),
+        (ToastUIDrawingTips01.TemplateName, ColorUI.ToastBackgroundPink),
     ];
 
     public static void Register()

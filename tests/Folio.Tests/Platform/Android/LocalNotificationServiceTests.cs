@@ -1,6 +1,6 @@
 using Folio.Platform.Android;
 
-namespace Folio.Platform.Tests.Android;
+namespace Folio.Tests.Platform.Android;
 
 public sealed class LocalNotificationServiceTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Folio.Engine.Core;
 using Folio.Platform.Android;
 using Folio.TestSupport;
 
-namespace Folio.Platform.Tests.Android;
+namespace Folio.Tests.Platform.Android;
 
 public sealed class BaseApplicationTests : HeadlessTest
 {

@@ -1,8 +1,9 @@
+using Folio.Engine.Core;
 using Folio.Engine.Headless;
 using Folio.Platform.Android;
 using Folio.TestSupport;
 
-namespace Folio.Platform.Tests.Android;
+namespace Folio.Tests.Platform.Android;
 
 public sealed class SharedPreferencesTests : HeadlessTest
 {
@@ -46,16 +47,52 @@ public sealed class SharedPreferencesTests : HeadlessTest
         Assert.Same(Store(), Store());
     }
 
-    [Fact]
-    public void A_damaged_file_is_set_aside_and_the_store_starts_empty()
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[\"i:1\"]")]
+    public void A_file_that_is_not_a_json_object_is_set_aside_and_the_store_starts_empty(string text)
     {
         var path = Store().FilePath;
         Store().Edit().PutInt("a", 1).Commit();
-        File.WriteAllText(path, "{ not json");
+        File.WriteAllText(path, text);
 
         using var restarted = new HeadlessHost(Host.DataFolder);
         Assert.False(Store().Contains("a"));
         Assert.True(File.Exists(path + ".damaged"));
+    }
+
+    [Fact]
+    public void A_value_that_does_not_decode_drops_only_its_key_with_a_warning()
+    {
+        var path = Store().FilePath;
+        Store().Edit().PutInt("a", 1).Commit();
+        File.WriteAllText(path, """{"a":"i:1","null":null,"number":7,"kind":"x:1","overflow":"i:99999999999","s":"s:ok"}""");
+
+        using var restarted = new HeadlessHost(Host.DataFolder);
+        using var log = new EngineLogRecorder();
+        var store = Store();
+        Assert.Equal((1, "ok"), (store.GetInt("a", 0), store.GetString("s", null)));
+        Assert.All(new[] { "null", "number", "kind", "overflow" }, key => Assert.False(store.Contains(key)));
+        Assert.Equal(4, log.Entries.Count(e => e.Type == LogType.Warning && e.Message.Contains("was dropped", StringComparison.Ordinal)));
+        Assert.False(File.Exists(path + ".damaged"));
+    }
+
+    [Fact]
+    public void Temporaries_of_writers_that_ended_are_swept_at_start_and_a_live_writers_are_kept()
+    {
+        var path = Store().FilePath;
+        Store().Edit().PutInt("a", 1).Commit();
+        var folder = Path.GetDirectoryName(path)!;
+        var name = Path.GetFileName(path);
+        var ended = Path.Combine(folder, $".{name}.{int.MaxValue}.0123.tmp");
+        var live = Path.Combine(folder, $".{name}.{Environment.ProcessId}.4567.tmp");
+        File.WriteAllText(ended, "{}");
+        File.WriteAllText(live, "{}");
+
+        using var restarted = new HeadlessHost(Host.DataFolder);
+        Assert.Equal(1, Store().GetInt("a", 0));
+        Assert.False(File.Exists(ended));
+        Assert.True(File.Exists(live));
     }
 
     [Theory]

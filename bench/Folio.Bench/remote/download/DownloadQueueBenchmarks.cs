@@ -3,7 +3,7 @@ using Folio.Engine.Headless;
 using Folio.Remote.Download;
 using Folio.Services;
 
-namespace Folio.Bench.Remote;
+namespace Folio.Bench.Remote.Download;
 
 /// <summary>200 small files (4 KiB) through a download queue of limit 4 from the loopback content service.</summary>
 [MemoryDiagnoser]

@@ -1,0 +1,9 @@
+namespace Folio.App.Ui.Toast;
+
+/// <summary>A tip of the painting pages near the bottom of the screen, such as the one to pick a pen first.</summary>
+public sealed class ToastUIDrawingTips01 : BaseToast
+{
+    public const string TemplateName = "ToastUIDrawingTips01";
+
+    public override void setUrl() => SetUrl(ToastPath(TemplateName));
+}

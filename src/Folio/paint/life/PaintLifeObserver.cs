@@ -1,0 +1,31 @@
+using Folio.Paint.Open;
+
+namespace Folio.Paint.Life;
+
+/// <summary>A plain object that listens to a painting page's life; every hook does nothing until a subclass says otherwise.</summary>
+public abstract class PaintLifeObserver : PaintPageLifeListener, PaintStatusListener
+{
+    public virtual void OnPageCreate(PaintInfoBase paintInfo)
+    {
+    }
+
+    public virtual void OnPageStart(PaintInfoBase paintInfo)
+    {
+    }
+
+    public virtual void OnPageStop(PaintInfoBase paintInfo)
+    {
+    }
+
+    public virtual void OnPageDestroy(PaintInfoBase paintInfo)
+    {
+    }
+
+    public virtual void OnPaintStart(PaintInfoBase paintInfo, bool firstTime)
+    {
+    }
+
+    public virtual void OnPaintComplete(PaintInfoBase paintInfo)
+    {
+    }
+}

@@ -1,0 +1,206 @@
+using System.Globalization;
+using System.Numerics;
+using Folio.Engine.Core;
+using Folio.Engine.UI;
+using Folio.Paint.Data;
+using Folio.Paint.Life;
+using Folio.Paint.Open;
+using Folio.Paint.View;
+using Folio.Remote.Master;
+
+namespace Folio.Paint.Numbers;
+
+/// <summary>
+/// The numbers of the uncoloured pieces over the picture. They are laid out once, at the largest zoom, on the label
+/// panel (a child of the picture, centred on it); zooming only scales the panel and shows the numbers whose drawn
+/// size exceeds 30 canvas units (all of them within 0.1 of the largest zoom), at once or by fades. A coloured piece's
+/// number goes at once. The label objects come from <see cref="NumberLabelPool"/> and go back when the page is destroyed.
+/// </summary>
+public sealed class NumberLabelLayer : PaintLifeObserver
+{
+    public const string FadeSwitchKey = "ink_number_gradient_change_switch";
+    public const string FadeTimeKey = "ink_number_gradient_change_time";
+    public const int FontSize = 300;
+
+    private static readonly string[] Numbers = [.. Enumerable.Range(1, 256).Select(n => n.ToString(CultureInfo.InvariantCulture))];
+    private static float fadeStep;
+
+    private readonly RectTransform labelPanel;
+    private readonly Dictionary<int, DigitalLabel?> labels = [];
+    private readonly HashSet<DigitalLabel> fading = [];
+    private bool fadeEnabled;
+    private float fadeTime = 0.5f;
+    private Vector2 originalSize;
+    private float maxViewScale;
+    private PaintConfig? config;
+
+    public NumberLabelLayer(RectTransform labelPanel) => this.labelPanel = labelPanel;
+
+    public RectTransform LabelPanel => labelPanel;
+
+    /// <summary>The labels by key pen index × 256 + piece index, one per uncoloured piece.</summary>
+    public IReadOnlyDictionary<int, DigitalLabel?> Labels => labels;
+
+    public int FadingCount => fading.Count;
+
+    /// <summary>The key of a piece's label.</summary>
+    public static int Key(int penIndex, int pieceIndex) => (penIndex << 8) | pieceIndex;
+
+    /// <summary>When the picture is ready: the numbers of every uncoloured piece, shown for zoom 1 without fades.</summary>
+    public void Init(Vector2 originalSize, PaintConfig config)
+    {
+        fadeEnabled = QKXMaster.GameConfigBoolValue(FadeSwitchKey, false);
+        fadeTime = QKXMaster.GameConfigIntValue(FadeTimeKey, 500) / 1000f;
+        Store(originalSize, config);
+        fading.Clear();
+        NumberLabelPool.Instance.LabelTemplate = labelPanel.SceneObject.ChildCount > 0
+            ? labelPanel.SceneObject.GetChild(0).GetComponent<DigitalLabel>()
+            : null;
+        BuildLabels();
+        UpdateVisibility(1, fade: false);
+    }
+
+    /// <summary>After a change of screen size: laid out again for the new rest size, at the current zoom.</summary>
+    public void Relayout(Vector2 originalSize, PaintConfig config, float zoom)
+    {
+        Store(originalSize, config);
+        LayoutLabels();
+        UpdateVisibility(zoom, fade: true);
+    }
+
+    /// <summary>After a zoom step: the panel matches the picture's size and the numbers large enough show.</summary>
+    public void UpdateVisibility(float zoom, bool fade)
+    {
+        var k = zoom / maxViewScale;
+        labelPanel.LocalScale = new Vector3(k, k, 1);
+        var useFade = fade && fadeEnabled;
+        var all = maxViewScale - zoom < 0.1f;
+        foreach (var label in labels.Values)
+        {
+            if (label is null)
+            {
+                continue;
+            }
+
+            SetLabel(label, all || label.Transform.LocalScale.X * k > 0.1f, useFade);
+        }
+    }
+
+    /// <summary>Every frame: the running fades move on by the frame's share of the fade time.</summary>
+    public void UpdateFades()
+    {
+        if (fading.Count == 0)
+        {
+            return;
+        }
+
+        fadeStep = Time.DeltaTime / fadeTime;
+        foreach (var label in fading)
+        {
+            label.UpdateAlpha(fadeStep);
+        }
+
+        fading.RemoveWhere(static label => label.needRemove);
+    }
+
+    /// <summary>A coloured piece: its number is switched off at once, also in the middle of a fade, and forgotten.</summary>
+    public void HideNumber(int penIndex, int pieceIndex)
+    {
+        if (!labels.Remove(Key(penIndex, pieceIndex), out var label) || label is null || label.IsDestroyed)
+        {
+            return;
+        }
+
+        fading.Remove(label);
+        label.SceneObject.SetActive(false);
+    }
+
+    public override void OnPageDestroy(PaintInfoBase paintInfo)
+    {
+        base.OnPageDestroy(paintInfo);
+        NumberLabelPool.Instance.ReleaseAll();
+    }
+
+    private void Store(Vector2 size, PaintConfig paintConfig)
+    {
+        originalSize = size;
+        maxViewScale = paintConfig.ViewScaleMaxRuntime;
+        config = paintConfig;
+    }
+
+    /// <summary>A key for every piece, none for the pieces in the progress records, then the layout; the panel is off meanwhile.</summary>
+    private void BuildLabels()
+    {
+        var session = PaintDataManager.Instance;
+        var pens = session.GetPens();
+        labelPanel.SceneObject.SetActive(false);
+        NumberLabelPool.Instance.AttachHolders(labelPanel);
+        labels.Clear();
+        foreach (var pen in pens)
+        {
+            for (var piece = 0; piece < pen.penData.points.Length; piece++)
+            {
+                labels.TryAdd(Key(pen.index, piece), null);
+            }
+        }
+
+        var records = session.ProgressRecords;
+        for (var i = 0; i + 1 < records.Length; i += 2)
+        {
+            labels.Remove(records[i + 1] | (session.GetPenIndex(records[i]) << 8));
+        }
+
+        LayoutLabels();
+        labelPanel.SceneObject.SetActive(true);
+    }
+
+    /// <summary>Sizes and places the label of every uncoloured piece for the largest zoom; labels of coloured pieces are left alone.</summary>
+    private void LayoutLabels()
+    {
+        var paintConfig = config!;
+        labelPanel.SizeDelta = originalSize * maxViewScale;
+        var s = originalSize.X * maxViewScale / paintConfig.TextureWidth;
+        var pool = NumberLabelPool.Instance;
+        foreach (var pen in PaintDataManager.Instance.GetPens())
+        {
+            var data = pen.penData;
+            for (var piece = 0; piece < data.points.Length; piece++)
+            {
+                var key = Key(pen.index, piece);
+                if (!labels.TryGetValue(key, out var label))
+                {
+                    continue;
+                }
+
+                if (label is null || label.IsDestroyed)
+                {
+                    label = pool.Get(labelPanel.SceneObject);
+                    labels[key] = label;
+                }
+
+                var d = (int)(s * MathF.Min(paintConfig.NumberSizeMaxLen, data.lens[piece]) * paintConfig.NumberScale);
+                var rect = label.RectTransform;
+                rect.SizeDelta = new Vector2(d, d);
+                label.FontSize = FontSize;
+                rect.LocalScale = new Vector3(d / (float)FontSize);
+                label.Text = Numbers[pen.index];
+                var point = data.points[piece];
+                rect.AnchoredPosition = new Vector2(point.x * s, -point.y * s);
+                label.SceneObject.SetActive(true);
+            }
+        }
+    }
+
+    /// <summary>Shows or hides a label at once, or starts its fade that way from its current alpha.</summary>
+    private void SetLabel(DigitalLabel label, bool show, bool useFade)
+    {
+        if (!useFade)
+        {
+            label.SetVisible(show);
+            return;
+        }
+
+        label.StartFade(show);
+        fading.Add(label);
+    }
+}

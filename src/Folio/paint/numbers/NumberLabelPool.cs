@@ -1,0 +1,155 @@
+using System.Numerics;
+using Folio.Engine.Core;
+using Folio.Engine.UI;
+
+namespace Folio.Paint.Numbers;
+
+/// <summary>
+/// The process-wide pool of number labels, so that the next picture reuses the labels of the last one. Labels live
+/// in five holders with a canvas of their own, 100 new labels to a holder in rotation; holders are stretched over
+/// the label panel of the current page and parked between pages. A new engine starts an empty pool.
+/// </summary>
+public sealed class NumberLabelPool
+{
+    public const int holderCount = 5;
+    public const int LabelsPerHolder = 100;
+    public const string HolderName = "canLabel";
+
+    private static NumberLabelPool? instance;
+    private static SceneObject? parking;
+    private static int createdCount;
+    private static readonly List<RectTransform> holders = [];
+
+    private readonly Queue<DigitalLabel> freeLabels = new(500);
+    private readonly HashSet<DigitalLabel> freeSet = [];
+    private GameEngine? owner;
+
+    public static NumberLabelPool Instance
+    {
+        get
+        {
+            instance ??= new NumberLabelPool();
+            instance.FollowEngine();
+            return instance;
+        }
+    }
+
+    /// <summary>The label that new labels copy; each layer's initialisation sets it.</summary>
+    public DigitalLabel? LabelTemplate { get; set; }
+
+    /// <summary>Labels made so far; after <see cref="ReleaseAll"/> the number of free labels.</summary>
+    public static int CreatedCount => createdCount;
+
+    public static IReadOnlyList<RectTransform> Holders => holders;
+
+    public int FreeCount => freeLabels.Count;
+
+    /// <summary>A free label (still switched off), or a new one.</summary>
+    public DigitalLabel Get(SceneObject parent)
+    {
+        while (freeLabels.Count > 0)
+        {
+            var label = freeLabels.Dequeue();
+            freeSet.Remove(label);
+            if (!label.IsDestroyed)
+            {
+                return label;
+            }
+        }
+
+        return Create(parent);
+    }
+
+    /// <summary>Back to the free queue, switched off; a label already there is not queued twice.</summary>
+    public void Release(DigitalLabel? label)
+    {
+        if (label is null || label.IsDestroyed || !freeSet.Add(label))
+        {
+            return;
+        }
+
+        label.SceneObject.SetActive(false);
+        freeLabels.Enqueue(label);
+    }
+
+    /// <summary>Every label back to the free queue, and the holders parked.</summary>
+    public void ReleaseAll()
+    {
+        if (parking is null || parking.IsDestroyed)
+        {
+            parking = SceneObject.Create<RectTransform>("NumberLabelParking");
+            parking.SetActive(false);
+            SceneObject.DontDestroyOnLoad(parking);
+        }
+
+        foreach (var holder in holders)
+        {
+            holder.SceneObject.SetActive(false);
+            holder.SceneObject.SetParent(parking, worldPositionStays: false);
+            foreach (var child in holder.SceneObject.Children.ToArray())
+            {
+                Release(child.GetComponent<DigitalLabel>());
+            }
+        }
+
+        createdCount = freeLabels.Count;
+    }
+
+    /// <summary>Stretches every holder over the panel and switches it on.</summary>
+    public void AttachHolders(RectTransform panel)
+    {
+        foreach (var holder in holders)
+        {
+            AttachStretched(holder, panel.SceneObject);
+            holder.SceneObject.SetActive(true);
+        }
+    }
+
+    /// <summary>A new label in the holder of its turn; the five holders are made with the first label.</summary>
+    internal DigitalLabel Create(SceneObject parent)
+    {
+        var template = LabelTemplate ?? throw new InvalidOperationException("The number labels have no template.");
+        if (holders.Count == 0)
+        {
+            for (var i = 0; i < holderCount; i++)
+            {
+                var holder = (RectTransform)SceneObject.Create<RectTransform>(HolderName + i, parent).Transform;
+                holder.SceneObject.AddComponent<Canvas>();
+                AttachStretched(holder, parent);
+                holders.Add(holder);
+            }
+        }
+
+        var turn = holders[createdCount / LabelsPerHolder % holderCount];
+        createdCount++;
+        return DigitalLabel.CreateFrom(template, turn.SceneObject);
+    }
+
+    private static void AttachStretched(RectTransform rect, SceneObject parent)
+    {
+        rect.SceneObject.SetParent(parent, worldPositionStays: false);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        rect.LocalScale = Vector3.One;
+        rect.LocalPosition = Vector3.Zero;
+    }
+
+    /// <summary>Labels and holders belong to one engine; a new one starts with none.</summary>
+    private void FollowEngine()
+    {
+        var engine = GameEngine.CurrentOrNull;
+        if (engine == owner)
+        {
+            return;
+        }
+
+        owner = engine;
+        freeLabels.Clear();
+        freeSet.Clear();
+        holders.Clear();
+        parking = null;
+        createdCount = 0;
+        LabelTemplate = null;
+    }
+}

@@ -1,0 +1,283 @@
+using Folio.App.Ui;
+using Folio.App.Widgets;
+using Folio.Data.Assets;
+using Folio.Data.Myworks;
+using Folio.Data.Picture;
+using Folio.Effects.Audio;
+using Folio.Engine.UI;
+using Folio.Framework.Log;
+using Folio.Framework.Timeutils;
+using Folio.Paint.Life;
+using Folio.Paint.Open;
+using Folio.Remote.Master;
+
+namespace Folio.Paint.Page;
+
+/// <summary>
+/// Base of every page on which a picture is painted. It follows the picture's paint status (started, painting,
+/// finished; a status only ever rises), tells the page's listeners about its life through <see cref="PaintLifeEventHub"/>,
+/// counts the painting time, has the subclass save a thumbnail when the app pauses, when the page hides and at
+/// completion (each only once painting started on the page), and owns the back key's exit.
+/// </summary>
+public abstract class BasePaintView : BaseUI
+{
+    public const string BackButtonPanelName = "BackBtnPanel";
+
+    private readonly HashSet<PaintLifeListener> lifeListeners = [];
+    private readonly Action<Button> onBackClicked;
+    private PaintInfoBase? paintInfo;
+    private PictureMeta? pictureMeta;
+    private BackButton? backButton;
+    private bool completed;
+
+    protected BasePaintView() => onBackClicked = _ => RequestExit();
+
+    /// <summary>The request that opened the page (page parameter 0).</summary>
+    public PaintInfoBase PaintInfo => paintInfo ?? throw new InvalidOperationException("The painting page is not created yet.");
+
+    public PictureMeta PictureMeta => pictureMeta ?? throw new InvalidOperationException("The painting page is not created yet.");
+
+    /// <summary>The picture was completed on this page.</summary>
+    public bool Completed => completed;
+
+    /// <summary>The player has coloured at least one piece on this page.</summary>
+    public bool IsPaintingInScope { get; private set; }
+
+    /// <summary>Painting time of the page, kept under "Paint_duration".</summary>
+    public DurationStopwatch PaintDuration { get; } = new("Paint") { ResetOnStart = true };
+
+    public BackButton? BackButton => backButton;
+
+    public override void OnCreated()
+    {
+        base.OnCreated();
+        paintInfo = GetParams() is [PaintInfoBase info, ..]
+            ? info
+            : throw new InvalidCastException("Page parameter 0 of a painting page must be its paint request.");
+        pictureMeta = paintInfo.PictureMeta;
+        PaintDuration.Start();
+        IsPaintingInScope = false;
+        backButton = panel?.FindChild(BackButtonPanelName)?.GetComponent<BackButton>();
+    }
+
+    public override void OnWillAppear()
+    {
+        base.OnWillAppear();
+        PictureMeta.SetStatus(PaintStatus.START);
+        RaisePaintLifeEvent(PaintLifeEvent.Create);
+        if (backButton is not null)
+        {
+            // The page appears again each time a page above it closes; one listener is enough.
+            backButton.Button.OnClick.RemoveListener(onBackClicked);
+            backButton.Button.OnClick.AddListener(onBackClicked);
+        }
+
+        OnPaintPageEnter();
+    }
+
+    public override void OnDidAppear()
+    {
+        base.OnDidAppear();
+        RaisePaintLifeEvent(PaintLifeEvent.Start);
+    }
+
+    /// <summary>A painting page appears at once; it slides away when it hides.</summary>
+    public override void HandleVisibility(bool visible)
+    {
+        if (panel is null)
+        {
+            return;
+        }
+
+        if (visible)
+        {
+            panel.SetAsLastSibling();
+            panel.SetActive(true);
+            panel.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            complete?.Invoke();
+            return;
+        }
+
+        MgrUITween.ShowSlide(panel, false, () => complete?.Invoke());
+    }
+
+    public override void OnWillDisappear()
+    {
+        base.OnWillDisappear();
+        QKLog.LogTrace("Close Finish:" + completed);
+        StopAllTasks();
+        if (IsPaintingInScope)
+        {
+            SaveProgressPng();
+        }
+
+        RaisePaintLifeEvent(PaintLifeEvent.Stop);
+        OnEnd();
+    }
+
+    public override void OnFinished()
+    {
+        base.OnFinished();
+        QKLog.LogTrace("view destroy");
+        RaisePaintLifeEvent(PaintLifeEvent.Destroy);
+        foreach (var listener in lifeListeners)
+        {
+            PaintLifeEventHub.Instance.RemoveListener(listener);
+        }
+
+        lifeListeners.Clear();
+
+        // A completed picture keeps its textures for the completion pages.
+        AssetUnloadThrottle.SetLocked(completed);
+        AssetUnloadThrottle.TryUnloadUnused();
+        QKConfigChangeHandler.TryUpdate();
+    }
+
+    /// <summary>The back key starts the exit; the page manager never closes the page by itself.</summary>
+    public override bool OnBackPressed()
+    {
+        RequestExit();
+        return false;
+    }
+
+    /// <summary>Registers a listener with the hub for the page's life; the page removes it again when it is destroyed.</summary>
+    public void AddPaintLifeListener(PaintLifeListener listener)
+    {
+        lifeListeners.Add(listener);
+        PaintLifeEventHub.Instance.AddListener(listener);
+    }
+
+    public void RaisePaintLifeEvent(PaintLifeEvent lifeEvent, object? extra = null) =>
+        PaintLifeEventHub.Instance.Raise(lifeEvent, PaintInfo, extra);
+
+    /// <summary>The subclass calls it for every coloured piece; the first one of the page starts the painting.</summary>
+    public void NotifyPaintProgress()
+    {
+        if (!IsPaintingInScope)
+        {
+            IsPaintingInScope = true;
+            OnStartPaint();
+        }
+
+        OnPaintProgressChanged();
+    }
+
+    /// <summary>Closes the page through the page manager.</summary>
+    public void Close()
+    {
+        MgrUI.instance.Close(this);
+        OnClose();
+    }
+
+    /// <summary>Saves the thumbnail and the progress percentage.</summary>
+    protected abstract void SaveProgressPng();
+
+    /// <summary>The picture goes first in the player's works; the music starts, except for a jigsaw.</summary>
+    protected virtual void OnPaintPageEnter()
+    {
+        MyFolioRecordMgr.Instance.AddOrTouchRecord(PictureMeta, null);
+        if (!PictureMeta.IsPuzzle())
+        {
+            MgrAudio.instance.BGM_Play();
+        }
+    }
+
+    protected virtual void OnPaintProgressChanged()
+    {
+    }
+
+    /// <summary>A picture never painted before becomes painted; the listeners hear whether it is the first time.</summary>
+    protected virtual void OnStartPaint()
+    {
+        var paintedBefore = PictureMeta.IsPainted();
+        try
+        {
+            if (!paintedBefore)
+            {
+                PictureMeta.SetStatus(PaintStatus.PAINT);
+            }
+
+            RaisePaintLifeEvent(PaintLifeEvent.StartPaint, !paintedBefore);
+        }
+        catch (Exception e)
+        {
+            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "Paint status update(paint) error:" + e.Message, e);
+        }
+    }
+
+    /// <summary>
+    /// The picture is finished: the back button is off, the listeners hear it, and the thumbnail is saved. The page's
+    /// own components that listen to both kinds of events (the touch panel among them) hear it too, although the hub
+    /// registered them for page-life calls only, so that nothing takes input on a completed picture.
+    /// </summary>
+    protected virtual void OnCompletePaint()
+    {
+        QKLog.LogTrace("OnComplete");
+        completed = true;
+        if (backButton is not null)
+        {
+            backButton.Button.Enabled = false;
+        }
+
+        try
+        {
+            RaisePaintLifeEvent(PaintLifeEvent.CompletePaint);
+            PictureMeta.SetStatus(PaintStatus.FINISHED);
+            if (IsPaintingInScope)
+            {
+                SaveProgressPng();
+            }
+        }
+        catch (Exception e)
+        {
+            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "OnComplete Error", e);
+        }
+
+        foreach (var listener in lifeListeners.ToArray())
+        {
+            if (listener is PaintPageLifeListener and PaintStatusListener both)
+            {
+                try
+                {
+                    both.OnPaintComplete(PaintInfo);
+                }
+                catch (Exception e)
+                {
+                    QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "PaintStatusCallback error:" + e.Message, e);
+                }
+            }
+        }
+    }
+
+    /// <summary>The page is leaving: the painting time is stored and the music stops.</summary>
+    protected virtual void OnEnd()
+    {
+        PaintDuration.Stop();
+        MgrAudio.instance.BGM_Stop();
+    }
+
+    /// <summary>The back button and the back key: nothing for a finished picture, else the page closes.</summary>
+    protected virtual void RequestExit()
+    {
+        if (PictureMeta.IsPictureFinished())
+        {
+            return;
+        }
+
+        Close();
+    }
+
+    protected virtual void OnClose()
+    {
+    }
+
+    /// <summary>Saves the thumbnail when the app goes to the background in the middle of painting.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        base.OnApplicationPause(paused);
+        if (paused && !completed && IsPaintingInScope)
+        {
+            SaveProgressPng();
+        }
+    }
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Folio.App.Ui;
+using Folio.App.Widgets;
+using Folio.Engine.Core;
+using Folio.Engine.UI;
+using Folio.Paint.Data;
+using Folio.Paint.Numbers;
+using Folio.Platform.PictureFile;
+using Folio.Tests.Platform.PictureFile;
+using Folio.Tests.Support;
+
+namespace Folio.Tests.Paint.Numbers;
+
+public sealed class NumberLabelLayerTests : PaintSessionFixture
+{
+    // A 32 × 8 picture shown 320 units wide at rest with a largest zoom of 4: 40 canvas units a texel at that zoom,
+    // so a number is 40 × length × 0.8 = 32 × length units large and shows at zoom 1 from length 4 (8 × length > 30).
+    private const float RestWidth = 320;
+    private const float MaxZoom = 4;
+    private const float UnitsPerTexel = RestWidth * MaxZoom / 32;
+
+    private static readonly string[] Grid =
+    [
+        "aaaaaaaabbbbbbbbccccccccaaaaaaaa",
+        "aaaaaaaabbbbbbbbccccccccaaaaaaaa",
+        "aaaaaaaabbbbbbbbccccccccaaaaaaaa",
+        "aaaaaaaabbbbbbbbccccccccaaaaaaaa",
+        "bbbbbbbbccccccccaaaaaaaabbbbbbbb",
+        "bbbbbbbbccccccccaaaaaaaabbbbbbbb",
+        "bbbbbbbbccccccccaaaaaaaabbbbbbbb",
+        "bbbbbbbbccccccccaaaaaaaabbbbbbbb",
+    ];
+
+    // Lengths by pen and piece (pieces in reading order of their first pixel).
+    private static readonly int[][] Lengths = [[1, 5, 120], [4, 3, 2], [6, 1]];
+
+    private readonly RectTransform picture;
+    private readonly NumberLabelLayer layer;
+
+    public NumberLabelLayerTests()
+    {
+        var root = SceneObject.Find(_Global.PhoneRootName)!;
+        picture = UITemplateKit.Rect(root, "AlphaImage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(RestWidth, 80));
+        layer = new NumberLabelLayer(DigitalLabelPanelTemplate.Build(picture.SceneObject));
+        Config.ViewScaleMaxRuntime = MaxZoom;
+    }
+
+    private static NumberLabelPool Pool => NumberLabelPool.Instance;
+
+    [Fact]
+    public void Every_uncoloured_piece_gets_its_pens_number_sized_by_its_length_at_its_label_point()
+    {
+        var pens = OpenPicture(coloured: [(1, 2)]);
+
+        Assert.Equal(7, layer.Labels.Count);
+        Assert.False(layer.Labels.ContainsKey(NumberLabelLayer.Key(1, 2)));
+        Assert.Equal(new Vector2(RestWidth, 80) * MaxZoom, layer.LabelPanel.SizeDelta);
+        foreach (var pen in pens)
+        {
+            for (var piece = 0; piece < pen.GetPieceCount(); piece++)
+            {
+                if (!layer.Labels.TryGetValue(NumberLabelLayer.Key(pen.index, piece), out var label))
+                {
+                    continue;
+                }
+
+                var d = (int)(UnitsPerTexel * Math.Min(100, Lengths[pen.index][piece]) * 0.8f);
+                Assert.Equal((pen.index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), label!.Text);
+                Assert.Equal(new Vector2(d, d), label.RectTransform.SizeDelta);
+                Assert.Equal(300, label.FontSize);
+                Assert.Equal(d / 300f, label.Transform.LocalScale.X, 5);
+                var point = pen.penData.points[piece];
+                Assert.Equal(new Vector2(point.x * UnitsPerTexel, -point.y * UnitsPerTexel), label.RectTransform.AnchoredPosition);
+                Assert.True(label.SceneObject.ActiveInHierarchy);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_piece_longer_than_the_cap_gets_the_size_of_the_cap()
+    {
+        OpenPicture();
+
+        Assert.Equal(new Vector2(3200, 3200), layer.Labels[NumberLabelLayer.Key(0, 2)]!.RectTransform.SizeDelta);
+    }
+
+    [Fact]
+    public void The_label_centred_on_its_point_lies_on_that_texel_of_the_picture()
+    {
+        OpenPicture();
+        var label = layer.Labels[NumberLabelLayer.Key(0, 1)]!; // first pixel (24, 0)
+
+        var centre = label.RectTransform.LocalPointToScreen(Vector2.Zero);
+        var texel = picture.ScreenPointToLocal(centre) / (RestWidth / 32) + new Vector2(16, -4);
+
+        Assert.Equal(24f, texel.X, 3);
+        Assert.Equal(0f, texel.Y, 3);
+    }
+
+    [Fact]
+    public void At_zoom_1_only_large_numbers_show_and_near_the_largest_zoom_all_of_them()
+    {
+        OpenPicture();
+
+        Assert.Equal([(0, 1), (0, 2), (1, 0), (2, 0)], Shown());
+        Assert.Equal(new Vector3(0.25f, 0.25f, 1), layer.LabelPanel.LocalScale);
+        var hidden = layer.Labels[NumberLabelLayer.Key(0, 0)]!;
+        Assert.Equal(ColorUI.Clear, hidden.Color);
+        Assert.False(hidden.Enabled);
+
+        layer.UpdateVisibility(MaxZoom - 0.05f, fade: true);
+        Assert.Equal(8, Shown().Count);
+        Assert.Equal(ColorUI.Black, hidden.Color);
+    }
+
+    [Fact]
+    public void With_fades_on_a_number_fades_in_over_half_a_second_and_turns_back_from_its_current_alpha()
+    {
+        using (new RemoteConfigScope((NumberLabelLayer.FadeSwitchKey, "true")))
+        {
+            OpenPicture();
+        }
+
+        var label = layer.Labels[NumberLabelLayer.Key(0, 0)]!;
+        Assert.Equal(0f, label.alpha); // the first layout is never faded
+        layer.UpdateVisibility(MaxZoom, fade: true);
+        Advance(0.25);
+        Assert.Equal(0.5f, label.alpha, 2);
+        Assert.Equal(0.5f, label.Color.A, 2);
+
+        layer.UpdateVisibility(1, fade: true);
+        Advance(0.125);
+        Assert.Equal(0.25f, label.alpha, 2);
+        Advance(0.5);
+        Assert.Equal(0f, label.alpha);
+        Assert.Equal(0, layer.FadingCount);
+    }
+
+    [Fact]
+    public void A_coloured_piece_loses_its_number_at_once_even_in_the_middle_of_a_fade()
+    {
+        using (new RemoteConfigScope((NumberLabelLayer.FadeSwitchKey, "true")))
+        {
+            OpenPicture();
+        }
+
+        var label = layer.Labels[NumberLabelLayer.Key(2, 1)]!;
+        layer.UpdateVisibility(MaxZoom, fade: true);
+        Advance(0.1);
+
+        layer.HideNumber(2, 1);
+        layer.HideNumber(2, 1);
+        Advance(0.1);
+
+        Assert.False(label.SceneObject.ActiveSelf);
+        Assert.False(layer.Labels.ContainsKey(NumberLabelLayer.Key(2, 1)));
+        Assert.Equal(3, layer.FadingCount); // the other hidden numbers still fade in; the shown ones finished at once
+    }
+
+    [Fact]
+    public void A_relayout_sizes_the_numbers_for_the_new_rest_size_and_keeps_coloured_pieces_out()
+    {
+        OpenPicture();
+        layer.HideNumber(0, 1);
+
+        layer.Relayout(new Vector2(RestWidth / 2, 40), Config, 1);
+
+        Assert.Equal(new Vector2(RestWidth / 2, 40) * MaxZoom, layer.LabelPanel.SizeDelta);
+        Assert.Equal(new Vector2(16 * 4, 16 * 4), layer.Labels[NumberLabelLayer.Key(1, 0)]!.RectTransform.SizeDelta);
+        Assert.False(layer.Labels.ContainsKey(NumberLabelLayer.Key(0, 1)));
+    }
+
+    [Fact]
+    public void The_next_picture_reuses_the_labels_the_page_gave_back()
+    {
+        OpenPicture();
+        layer.OnPageDestroy(PaintInfos.Of("p1"));
+
+        Assert.Equal(8, Pool.FreeCount);
+        Assert.Equal(8, NumberLabelPool.CreatedCount);
+        Assert.All(NumberLabelPool.Holders, h => Assert.False(h.SceneObject.ActiveSelf));
+
+        var next = new NumberLabelLayer(DigitalLabelPanelTemplate.Build(picture.SceneObject));
+        next.Init(new Vector2(RestWidth, 80), Config);
+        Assert.Equal(0, Pool.FreeCount);
+        Assert.Equal(8, NumberLabelPool.CreatedCount);
+        Assert.All(NumberLabelPool.Holders, h => Assert.Same(next.LabelPanel, h.ParentRectTransform));
+    }
+
+    private PenProgress[] OpenPicture((int Pen, int Piece)[]? coloured = null)
+    {
+        var drawn = InkSamples.FromGrid(Grid);
+        var pens = drawn.Pens.Select((pen, p) => pen with
+        {
+            Pieces = [.. pen.Pieces.Select((piece, i) => piece with { Length = Lengths[p][i] })],
+        }).ToList();
+        var meta = Meta();
+        var resource = Decode(meta, drawn with { Pens = pens });
+        foreach (var (pen, piece) in coloured ?? [])
+        {
+            Folio.Data.Progress.DataStorager.SaveProgressData("p1", [(byte)pen, (byte)piece], 0, 2, FileMode.Append);
+        }
+
+        Session.Init(meta, Config, resource);
+        resource.Release();
+        layer.Init(new Vector2(RestWidth, 80), Config);
+        return Session.GetPens();
+    }
+
+    private List<(int, int)> Shown() =>
+        [.. layer.Labels.Where(l => l.Value!.Color == ColorUI.Black).Select(l => (l.Key >> 8, l.Key & 255)).Order()];
+
+    private void Advance(double seconds)
+    {
+        for (var t = 0.0; t < seconds - 1e-6; t += 1 / 64.0)
+        {
+            Host.FrameStep = 1 / 64f;
+            Host.Step();
+            layer.UpdateFades();
+        }
+    }
+}
