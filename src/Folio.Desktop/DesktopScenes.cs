@@ -4,6 +4,7 @@ using Folio.Desktop.Scenes.LabelZoom;
 using Folio.Desktop.Scenes.ImageGrid;
 using Folio.Desktop.Scenes.Lists;
 using Folio.Desktop.Scenes.PaintLabels;
+using Folio.Desktop.Scenes.Quests;
 using Folio.Desktop.Scenes.Gallery;
 using Folio.Desktop.Scenes.UiShell;
 using Folio.App.Launch;
@@ -41,6 +42,7 @@ public static class DesktopScenes
         [PaintLabelsDemo.SceneName] = PaintLabelsDemo.Build,
         [BackendCardLayout.SceneName] = BackendCard.Build,
         [LabelZoomScene.SceneName] = LabelZoomScene.Build,
+        [QuestDemo.SceneName] = QuestDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

@@ -3,6 +3,7 @@ using Folio.Analytics;
 using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Framework.Log;
+using Folio.Paint.Life;
 using Folio.Quests.Ui;
 
 namespace Folio.Engagement;
@@ -174,10 +175,10 @@ public static class AppSchemeLinkHandler
         OpenBonusPicture(bonusParams["bonus_pic"]);
     }
 
-    /// <summary>A known picture is offered in the claim-picture popup.</summary>
+    /// <summary>A known picture is offered in the claim-picture popup, unless a painting is open.</summary>
     public static void OpenBonusPicture(string pictureId)
     {
-        if (pictureId.Length > 0 && QKPictureMetaMgr.instance.GetPictureMeta(pictureId) is { } picture)
+        if (pictureId.Length > 0 && !PaintLifeEventHub.Instance.PageCreated && QKPictureMetaMgr.instance.GetPictureMeta(pictureId) is { } picture)
         {
             ClaimPicture.PushClaimPicture(picture, ClaimPictureShowSource.FaceBook, OnLinkPictureExit, Occasion(), false);
         }

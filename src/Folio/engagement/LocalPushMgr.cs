@@ -6,6 +6,7 @@ using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Framework.Core;
 using Folio.Framework.Prefs;
+using Folio.Paint.Life;
 using Folio.Quests.Ui;
 using Folio.Remote.Download;
 using Folio.Remote.Master;
@@ -149,10 +150,10 @@ public static class LocalPushMgr
         OpenPushPicture(cold, picId);
     }
 
-    /// <summary>A known picture of the notification is offered in the claim-picture popup.</summary>
+    /// <summary>A known picture of the notification is offered in the claim-picture popup, unless a painting is open.</summary>
     public static void OpenPushPicture(bool cold, string pictureId)
     {
-        if (QKPictureMetaMgr.instance.GetPictureMeta(pictureId) is { } picture)
+        if (!PaintLifeEventHub.Instance.PageCreated && QKPictureMetaMgr.instance.GetPictureMeta(pictureId) is { } picture)
         {
             ClaimPicture.PushClaimPicture(picture, ClaimPictureShowSource.LocalPush, null, cold ? PopupOccasion.Cold : PopupOccasion.Hot, false);
         }

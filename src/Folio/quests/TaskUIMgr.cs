@@ -79,10 +79,14 @@ public sealed class TaskUIMgr : Singleton<TaskUIMgr>
         }
     }
 
-    /// <summary>A main page became active: the popup opens when a quest of the day finished since it last opened.</summary>
+    /// <summary>
+    /// A main page became active: the popup opens when a quest of the day finished since it last opened. The day's
+    /// list is read only when some completion is flagged, so page switches cost nothing otherwise.
+    /// </summary>
     public void TriggerAlertOnQuestComplete()
     {
-        if (QKXMaster.GameConfigBoolValue(CompleteTriggerKey, true) && GetQuestList().Exists(q => IsQuestCompleteFlagged(q.GetConditionId())))
+        if (questCompleteFlags.ContainsValue(true) && QKXMaster.GameConfigBoolValue(CompleteTriggerKey, true)
+            && GetQuestList().Exists(q => IsQuestCompleteFlagged(q.GetConditionId())))
         {
             TaskAlert.PushTaskAlertIfNeeded(null);
         }

@@ -66,10 +66,11 @@ public class PictureDataFixture : DataFixture
         base.Dispose();
     }
 
-    /// <summary>Forgets the picture, works and progress managers, so the next test loads them afresh.</summary>
+    /// <summary>Forgets the picture, works, progress and quest-condition managers, so the next test loads them afresh.</summary>
     internal static void ForgetManagers()
     {
         QKPictureMetaMgr.Reset();
+        Folio.Quests.TaskConditionMgr.Instance.Reset();
         MyFolioRecordMgr.Reset();
         PictureOrderTable.Reset();
         DataStorager.Reset();

@@ -9,6 +9,8 @@ using Folio.Framework.Log;
 using Folio.Framework.Timeutils;
 using Folio.Paint.Life;
 using Folio.Paint.Open;
+using Folio.Quests;
+using Folio.Quests.Ui;
 using Folio.Remote.Master;
 
 namespace Folio.Paint.Page;
@@ -247,13 +249,23 @@ public abstract class BasePaintView : BaseUI
                 }
             }
         }
+
+        TaskConditionMgr.Instance.AddProgress(TaskConditionMgr.CompletePicture, 1);
     }
 
-    /// <summary>The page is leaving: the painting time is stored and the music stops.</summary>
+    /// <summary>
+    /// The page is leaving: the painting time and the quest progress are stored, the music stops, and an unfinished
+    /// picture may hand over to the day's login gift.
+    /// </summary>
     protected virtual void OnEnd()
     {
         PaintDuration.Stop();
+        TaskConditionMgr.Instance.SaveIfDirty();
         MgrAudio.instance.BGM_Stop();
+        if (!PictureMeta.IsPictureFinished())
+        {
+            ClaimGift.PushClaimGiftPageWithTask(ClaimGiftShowOccasion.ExitPainting, PageSourceType.LoginClaimGift, false);
+        }
     }
 
     /// <summary>The back button and the back key: nothing for a finished picture, else the page closes.</summary>

@@ -161,16 +161,25 @@ public sealed class TaskAlert : BasePopupUi
             return;
         }
 
+        if (!ShowClaimPanel(quest))
+        {
+            SendTaskReward(quest.GetBonusId(), 1);
+        }
+    }
+
+    /// <summary>Lays the claim panel of the quest over the dialog, taking the taps below it; false when it cannot be made.</summary>
+    public bool ShowClaimPanel(ConfigQuestRawMeta quest)
+    {
         claimPanel = Templates.Instantiate(ItemTemplate(ClaimPanel), panel);
         if (claimPanel?.GetComponent<TaskClaim>() is not { } claim)
         {
-            SendTaskReward(quest.GetBonusId(), 1);
-            return;
+            return false;
         }
 
         MgrInput.Get(claimPanel).onClick = _ => { };
         claim.InitTaskClaim(quest, SendTaskReward);
         claim.ShowAnimation(true);
+        return true;
     }
 
     /// <summary>Grants the claimed quest's bonus: marks it rewarded, then flies a prop bonus into the prop view.</summary>

@@ -55,8 +55,7 @@ public sealed class TaskDoneTips : BasePopupUi
         SetText("Toast/Title", texts.GetText(113024, "Artist’s Medal Update"));
         if (Quest is not null)
         {
-            var format = texts.GetText(Quest.GetLanguageId(), TaskItem.DefaultFormat);
-            contentText = SetText("Toast/Content", Format(format, Quest.GetTaskTarget()));
+            contentText = SetText("Toast/Content", QuestText.Format(Quest, string.Empty));
         }
 
         if (rect is not null)
@@ -120,18 +119,6 @@ public sealed class TaskDoneTips : BasePopupUi
     {
         showSequence?.Kill();
         base.OnDestroy();
-    }
-
-    private static string Format(string format, int target)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, target, string.Empty);
-        }
-        catch (FormatException)
-        {
-            return format;
-        }
     }
 
     private void OnShowFinished() => complete?.Invoke();

@@ -21,7 +21,6 @@ public sealed class TaskItem : Behaviour
     public const string ClaimWayKey = "quest_bonus_claim_way";
     public const string ProgressGreen = "#45BB68";
     public const string LightGreen = "#49D874";
-    public const string DefaultFormat = "Task {0} finish {1}";
     public const float TextPadding = 80;
 
     private static readonly Color Green = HtmlColor.Parse(ProgressGreen);
@@ -52,20 +51,8 @@ public sealed class TaskItem : Behaviour
     public static string ProgressText(int progress, int target) =>
         string.Format(CultureInfo.InvariantCulture, "(<color={0}>{1}</color>/{2})", ProgressGreen, Math.Min(progress, target), target);
 
-    /// <summary>The quest's text: its format with the target and the progress text; a malformed format is shown as it is.</summary>
-    public static string QuestText(ConfigQuestRawMeta quest)
-    {
-        var format = LanguageTable.Instance.GetText(quest.GetLanguageId(), DefaultFormat);
-        var target = quest.GetTaskTarget();
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, target, ProgressText(quest.GetProgress(), target));
-        }
-        catch (FormatException)
-        {
-            return format;
-        }
-    }
+    /// <summary>The quest's text with its progress.</summary>
+    public static string QuestText(ConfigQuestRawMeta quest) => Ui.QuestText.Format(quest, ProgressText(quest.GetProgress(), quest.GetTaskTarget()));
 
     /// <summary>Lays out and fills the row; an automatically claimable quest calls the claim callback on the way.</summary>
     public void Init(ConfigQuestRawMeta quest, Action<TaskItem>? claim)
@@ -112,6 +99,8 @@ public sealed class TaskItem : Behaviour
         TaskConditionMgr.Instance.SetRewarded(quest.GetTaskId(), true);
         var claimed = Templates.Instantiate(TaskAlert.ItemTemplate(TaskAlert.ClaimedRow), SceneObject);
         KillSequences();
+        // A pulse stopped half way would leave the claimed row swollen over its neighbours.
+        Transform.LocalScale = Vector3.One;
         if (claimed?.GetComponent<TaskItem>() is not { } row)
         {
             return;
