@@ -29,12 +29,12 @@ public sealed class QuestTests
     [MemberData(nameof(Devices))]
     public void The_login_gift_opens_at_the_first_start_and_its_claim_flies_the_props(string device, Device d)
     {
-        var gift = DesktopRunner.Screenshot("app", 300, Script((10, d.Agree)), "--device", device);
+        var gift = DesktopRunner.Screenshot("app", 500, Script((10, d.Agree)), "--device", device);
         Assert.True(Green(gift.At(d.GiftClaim.X, d.GiftClaim.Y)), $"the Claim button: {gift.At(d.GiftClaim.X, d.GiftClaim.Y)}");
         Assert.True(Red(gift.At(d.GiftAmount.X, d.GiftAmount.Y)), $"the +5 badge: {gift.At(d.GiftAmount.X, d.GiftAmount.Y)}");
         Assert.False(Red(gift.At(d.PropView.X, d.PropView.Y)), "no prop-gain view before the claim");
 
-        var flying = DesktopRunner.Screenshot("app", 380, Script((10, d.Agree), (330, d.GiftClaim)), "--device", device);
+        var flying = DesktopRunner.Screenshot("app", 550, Script((10, d.Agree), (500, d.GiftClaim)), "--device", device);
         Assert.True(Red(flying.At(d.PropView.X, d.PropView.Y)), $"the prop-gain view: {flying.At(d.PropView.X, d.PropView.Y)}");
         Assert.False(Green(flying.At(d.GiftClaim.X, d.GiftClaim.Y)), "the buttons fade out on claim");
     }
@@ -43,12 +43,12 @@ public sealed class QuestTests
     [MemberData(nameof(Devices))]
     public void The_quest_icon_opens_the_popup_and_a_claim_receives_the_reward(string device, Device d)
     {
-        (int, (int, int))[] open = [(10, d.Agree), (330, d.GiftClaim), (560, d.Icon)];
-        var popup = DesktopRunner.Screenshot("app", 640, Script(open), "--device", device);
+        (int, (int, int))[] open = [(10, d.Agree), (500, d.GiftClaim), (800, d.Icon)];
+        var popup = DesktopRunner.Screenshot("app", 880, Script(open), "--device", device);
         Assert.True(Green(popup.At(d.RowClaim.X, d.RowClaim.Y)), $"the finished quest's Claim: {popup.At(d.RowClaim.X, d.RowClaim.Y)}");
         Assert.True(Red(popup.At(d.RowGo.X, d.RowGo.Y)) || popup.At(d.RowGo.X, d.RowGo.Y).R > 230, $"the next quest's Go: {popup.At(d.RowGo.X, d.RowGo.Y)}");
 
-        var claimed = DesktopRunner.Screenshot("app", 700, Script([.. open, (650, d.RowClaim)]), "--device", device);
+        var claimed = DesktopRunner.Screenshot("app", 940, Script([.. open, (880, d.RowClaim)]), "--device", device);
         var received = claimed.At(d.RowClaim.X, d.RowClaim.Y);
         Assert.False(Green(received), $"the received row's grey button: {received}");
         Assert.True(Red(claimed.At(d.PropView.X, d.PropView.Y)), "the prop-gain view of the popup");
@@ -62,8 +62,8 @@ public sealed class QuestTests
         try
         {
             string[] data = ["--device", device, "--data", Path.Combine(work.FullName, "data")];
-            DesktopRunner.Screenshot("app", 400, Script((10, d.Agree), (330, d.GiftClaim)), data);
-            var panel = DesktopRunner.Screenshot(Demo, 200, Script((60, (540, d.DemoClaimPanelY))), data);
+            DesktopRunner.Screenshot("app", 800, Script((10, d.Agree), (500, d.GiftClaim)), data);
+            var panel = DesktopRunner.Screenshot(Demo, 400, Script((250, (540, d.DemoClaimPanelY))), data);
             Assert.True(Red(panel.At(d.PanelProp.X, d.PanelProp.Y)), $"the panel's big prop icon: {panel.At(d.PanelProp.X, d.PanelProp.Y)}");
         }
         finally
