@@ -14,8 +14,8 @@ public sealed class QuestTests
 
     public static TheoryData<string, Device> Devices => new()
     {
-        { "phone", new Device((740, 570), (540, 481), (989, 496), (926, 1805), (540, 831), (844, 1233), (844, 1043), 1105, (539, 1110)) },
-        { "pad", new Device((968, 633), (768, 545), (1445, 499), (1381, 1925), (768, 893), (1071, 1296), (1071, 1106), 1233, (768, 1175)) },
+        { "phone", new Device((740, 570), (540, 481), (989, 496), (926, 1805), (540, 831), (844, 1233), (844, 1043), 1105, (539, 1110), 300, 765) },
+        { "pad", new Device((968, 633), (768, 545), (1445, 499), (1381, 1925), (768, 893), (1071, 1296), (1071, 1106), 1233, (768, 1175), 520, 990) },
     };
 
     private static bool Green((byte R, byte G, byte B, byte A) p) => p.G > p.R + 60 && p.G > p.B + 30;
@@ -30,13 +30,13 @@ public sealed class QuestTests
     public void The_login_gift_opens_at_the_first_start_and_its_claim_flies_the_props(string device, Device d)
     {
         var gift = DesktopRunner.Screenshot("app", 500, Script((10, d.Agree)), "--device", device);
-        Assert.True(Green(gift.At(d.GiftClaim.X, d.GiftClaim.Y)), $"the Claim button: {gift.At(d.GiftClaim.X, d.GiftClaim.Y)}");
+        Assert.True(Green(gift.At(d.GiftButtonEdgeX, d.GiftClaim.Y)), $"the Claim button: {gift.At(d.GiftButtonEdgeX, d.GiftClaim.Y)}");
         Assert.True(Red(gift.At(d.GiftAmount.X, d.GiftAmount.Y)), $"the +5 badge: {gift.At(d.GiftAmount.X, d.GiftAmount.Y)}");
         Assert.False(Red(gift.At(d.PropView.X, d.PropView.Y)), "no prop-gain view before the claim");
 
         var flying = DesktopRunner.Screenshot("app", 550, Script((10, d.Agree), (500, d.GiftClaim)), "--device", device);
         Assert.True(Red(flying.At(d.PropView.X, d.PropView.Y)), $"the prop-gain view: {flying.At(d.PropView.X, d.PropView.Y)}");
-        Assert.False(Green(flying.At(d.GiftClaim.X, d.GiftClaim.Y)), "the buttons fade out on claim");
+        Assert.False(Green(flying.At(d.GiftButtonEdgeX, d.GiftClaim.Y)), "the buttons fade out on claim");
     }
 
     [SkippableTheory]
@@ -45,11 +45,11 @@ public sealed class QuestTests
     {
         (int, (int, int))[] open = [(10, d.Agree), (500, d.GiftClaim), (800, d.Icon)];
         var popup = DesktopRunner.Screenshot("app", 880, Script(open), "--device", device);
-        Assert.True(Green(popup.At(d.RowClaim.X, d.RowClaim.Y)), $"the finished quest's Claim: {popup.At(d.RowClaim.X, d.RowClaim.Y)}");
-        Assert.True(Red(popup.At(d.RowGo.X, d.RowGo.Y)) || popup.At(d.RowGo.X, d.RowGo.Y).R > 230, $"the next quest's Go: {popup.At(d.RowGo.X, d.RowGo.Y)}");
+        Assert.True(Green(popup.At(d.RowButtonEdgeX, d.RowClaim.Y)), $"the finished quest's Claim: {popup.At(d.RowButtonEdgeX, d.RowClaim.Y)}");
+        Assert.True(Red(popup.At(d.RowButtonEdgeX, d.RowGo.Y)), $"the next quest's Go: {popup.At(d.RowButtonEdgeX, d.RowGo.Y)}");
 
         var claimed = DesktopRunner.Screenshot("app", 940, Script([.. open, (880, d.RowClaim)]), "--device", device);
-        var received = claimed.At(d.RowClaim.X, d.RowClaim.Y);
+        var received = claimed.At(d.RowButtonEdgeX, d.RowClaim.Y);
         Assert.False(Green(received), $"the received row's grey button: {received}");
         Assert.True(Red(claimed.At(d.PropView.X, d.PropView.Y)), "the prop-gain view of the popup");
     }
@@ -72,8 +72,9 @@ public sealed class QuestTests
         }
     }
 
-    /// <summary>Points in screen pixels, y up: the taps and the places the checks read.</summary>
+    /// <summary>Points in screen pixels, y up: the taps and the places the checks read (buttons beside their labels).</summary>
     public sealed record Device(
         (int X, int Y) Agree, (int X, int Y) GiftClaim, (int X, int Y) Icon, (int X, int Y) PropView, (int X, int Y) GiftAmount,
-        (int X, int Y) RowClaim, (int X, int Y) RowGo, int DemoClaimPanelY, (int X, int Y) PanelProp);
+        (int X, int Y) RowClaim, (int X, int Y) RowGo, int DemoClaimPanelY, (int X, int Y) PanelProp,
+        int GiftButtonEdgeX, int RowButtonEdgeX);
 }
