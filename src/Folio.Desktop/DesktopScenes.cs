@@ -6,6 +6,7 @@ using Folio.Desktop.Scenes.ImageGrid;
 using Folio.Desktop.Scenes.Lists;
 using Folio.Desktop.Scenes.PaintCard;
 using Folio.Desktop.Scenes.PaintLabels;
+using Folio.Desktop.Scenes.Quests;
 using Folio.Desktop.Scenes.Gallery;
 using Folio.Desktop.Scenes.UiShell;
 using Folio.App.Launch;
@@ -48,6 +49,7 @@ public static class DesktopScenes
         [Scenes.FreeColour.FreeColourDemo.SceneName] = Scenes.FreeColour.FreeColourDemo.Build,
         [BackendCardLayout.SceneName] = BackendCard.Build,
         [LabelZoomScene.SceneName] = LabelZoomScene.Build,
+        [QuestDemo.SceneName] = QuestDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

@@ -4,7 +4,8 @@ using Folio.Window.Tests.Support;
 namespace Folio.Window.Tests;
 
 /// <summary>
-/// The Debug build as `dotnet run` starts it, on both devices: consent, then a tap on each tab of the main page.
+/// The Debug build as `dotnet run` starts it, on both devices: consent and the day's gift, then a tap on each tab of
+/// the main page.
 /// Every setting those taps read is packaged, so no error dialog opens and standard error carries no error, no
 /// colour markup and no missing resource.
 /// </summary>
@@ -27,7 +28,8 @@ public sealed class MainPageTabsTests : IDisposable
     {
         var library = width / 4;
         var myWorks = width * 3 / 4;
-        Run(device, "consent", 20, $"at 10 tap {agreeX} {agreeY}\n", out _);
+        // The first start after consent offers the day's login gift; the later starts of the day do not.
+        Run(device, "consent", 300, $"at 10 tap {agreeX} {agreeY}\n", out _);
 
         var onMyWorks = Run(device, "my-works", 300, $"at 250 tap {myWorks} {iconY}\n", out var firstErrors);
         var onLibrary = Run(device, "library", 380, $"at 250 tap {myWorks} {iconY}\nat 320 tap {library} {iconY}\n", out var secondErrors);

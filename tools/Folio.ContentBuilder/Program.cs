@@ -42,6 +42,7 @@ public static class Program
             Jigsaw.JigsawContent.Write(writer.PackagedResources);
             Gallery.GallerySprites.WriteAll(writer.PackagedResources);
             Gallery.GalleryImages.Write(writer, built);
+            Quests.QuestTextures.WriteAll(writer.PackagedResources);
             Surveys.SurveyWriter.Write(writer);
             if (options.Settings is not null)
             {

@@ -1,6 +1,10 @@
 using System.Globalization;
 using Folio.Analytics;
+using Folio.App.Ui;
+using Folio.Data.Picture;
 using Folio.Framework.Log;
+using Folio.Paint.Life;
+using Folio.Quests.Ui;
 
 namespace Folio.Engagement;
 
@@ -18,13 +22,6 @@ public static class AppSchemeLinkHandler
     private static readonly Dictionary<string, string> linkParams = NewLinkParams();
     private static readonly Dictionary<string, string> bonusParams = NewBonusParams();
     private static readonly Dictionary<string, string> targetParams = NewTargetParams();
-
-    /// <summary>The claim-picture popup's answers.</summary>
-    public enum PictureExit
-    {
-        Claim = 0,
-        Close = 1,
-    }
 
     /// <summary>The link of the last detection; empty when it was not of the app's scheme.</summary>
     public static string currentLink { get; private set; } = string.Empty;
@@ -164,29 +161,43 @@ public static class AppSchemeLinkHandler
                 return;
             }
 
-            // The prop grant with its gift popup, and the "already claimed" tip, come with the paint tools and the
-            // generic alerts; until then the claim is recorded.
+            // The prop count itself and the "already claimed" tip come with the paint tools and the generic alerts.
             var first = LinkBonusLedger.Claim(Identity);
             QKLog.LogTrace(first ? $"link bonus of {count} props claimed" : "link bonus already claimed");
+            if (first)
+            {
+                ClaimGift.PushClaimGiftPage(count, ClaimGiftType.FB, PageSourceType.FaceBookClaimGift, Occasion(), false, null, null);
+            }
+
             return;
         }
 
-        // A picture bonus opens the claim-picture popup (when the picture is known and no paint page is open, with
-        // OnLinkPictureExit as its exit); the popup comes with the rewards.
+        OpenBonusPicture(bonusParams["bonus_pic"]);
+    }
+
+    /// <summary>A known picture is offered in the claim-picture popup, unless a painting is open.</summary>
+    public static void OpenBonusPicture(string pictureId)
+    {
+        if (pictureId.Length > 0 && !PaintLifeEventHub.Instance.PageCreated && QKPictureMetaMgr.instance.GetPictureMeta(pictureId) is { } picture)
+        {
+            ClaimPicture.PushClaimPicture(picture, ClaimPictureShowSource.FaceBook, OnLinkPictureExit, Occasion(), false);
+        }
     }
 
     /// <summary>The claim-picture popup's exit: reports the player's answer to both platforms.</summary>
-    public static void OnLinkPictureExit(PictureExit exit)
+    public static void OnLinkPictureExit(ClaimPictureExitSource exit)
     {
-        QKAppLogUtil.LogAppAction("link_get_pic_button_click ", QKAppLogUtil.PLATFORM_FLURRY, "type", exit == PictureExit.Close ? "close" : "get");
+        QKAppLogUtil.LogAppAction("link_get_pic_button_click ", QKAppLogUtil.PLATFORM_FLURRY, "type", exit == ClaimPictureExitSource.Close ? "close" : "get");
         QKAppLogUtil.LogAppAction("link_enter_pic", QKAppLogUtil.PLATFORM_ES, new Dictionary<string, object?>
         {
             ["identity"] = OrNull(Identity),
             ["link_click_source"] = OrNull(Source),
             ["link_bonus_pic"] = OrNull(bonusParams["bonus_pic"]),
-            ["link_enter_pic_button_click"] = exit == PictureExit.Close ? "cancel" : "enter",
+            ["link_enter_pic_button_click"] = exit == ClaimPictureExitSource.Close ? "cancel" : "enter",
         });
     }
+
+    private static PopupOccasion Occasion() => isColdStart ? PopupOccasion.Cold : PopupOccasion.Hot;
 
     /// <summary>The text before the first ":" of the path's last target.</summary>
     private static string PageShown() => PathParam.Split('/')[^1].Split(':')[0];

@@ -4,6 +4,8 @@ using Folio.Engagement.Surveys;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 
+using Folio.Quests.Ui;
+
 namespace Folio.Engagement;
 
 /// <summary>
@@ -90,8 +92,7 @@ public static class DeepLinkRouter
                 RunWhenReady(fromLink, () => OpenSurvey(target.Id, finish));
                 break;
             case DeepLinkTargetKind.TaskAlert:
-                // The daily-quest popup comes with the quests; until then the chain goes on at once.
-                finish?.Invoke();
+                TaskAlert.PushTaskAlertIfNeeded(finish);
                 break;
             default:
                 // Tag, category and topic pages come with the Today feed and the gallery; until then no page opens.

@@ -1,9 +1,13 @@
 using Folio.Analytics;
 using Folio.App.Launch;
 using Folio.App.Text;
+using Folio.App.Ui;
 using Folio.Data.Myworks;
+using Folio.Data.Picture;
 using Folio.Framework.Core;
 using Folio.Framework.Prefs;
+using Folio.Paint.Life;
+using Folio.Quests.Ui;
 using Folio.Remote.Download;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
@@ -143,8 +147,16 @@ public static class LocalPushMgr
         QKAppLogUtil.LogAppAction("push_click", QKAppLogUtil.PLATFORM_FLURRY, (IDictionary<string, object?>?)null);
         QKAppLogUtil.ABLogFeatureAction(FeatureId, "push_click", 1);
         QKAppLogUtil.LogAppAction("push_click", QKAppLogUtil.PLATFORM_ES, "push_id", pushId, "push_type", pushType, "pic_id", picId);
-        // Offering the picture in the claim-picture popup (when it is known and no paint page is open, occasion
-        // Cold or Hot) comes with the rewards.
+        OpenPushPicture(cold, picId);
+    }
+
+    /// <summary>A known picture of the notification is offered in the claim-picture popup, unless a painting is open.</summary>
+    public static void OpenPushPicture(bool cold, string pictureId)
+    {
+        if (!PaintLifeEventHub.Instance.PageCreated && QKPictureMetaMgr.instance.GetPictureMeta(pictureId) is { } picture)
+        {
+            ClaimPicture.PushClaimPicture(picture, ClaimPictureShowSource.LocalPush, null, cold ? PopupOccasion.Cold : PopupOccasion.Hot, false);
+        }
     }
 
     /// <summary>Forgets the pending list, for a new engine.</summary>

@@ -3,9 +3,10 @@ using SQLite;
 
 namespace Folio.Quests;
 
-/// <summary>The player's progress on one quest of the day.</summary>
+/// <summary>The player's progress on one quest of the day, one row per quest in the user database.</summary>
 public sealed class ConditionMeta
 {
+    /// <summary>For the database mapper.</summary>
     public ConditionMeta()
     {
     }
@@ -17,6 +18,7 @@ public sealed class ConditionMeta
         Target = target;
     }
 
+    /// <summary>Unique, so writing a row of the same quest replaces the stored one.</summary>
     [Unique]
     [JsonPropertyName("taskId")]
     public int TaskId { get; set; }
@@ -32,4 +34,23 @@ public sealed class ConditionMeta
 
     [JsonPropertyName("isReward")]
     public bool IsReward { get; set; }
+
+    public int GetTaskId() => TaskId;
+
+    public int GetConditionId() => ConditionId;
+
+    public int GetTarget() => Target;
+
+    public int GetProgress() => Progress;
+
+    public void SetProgress(int progress) => Progress = progress;
+
+    /// <summary>Nothing counted yet is not started, whatever the target; reaching the target finishes it.</summary>
+    public TaskStatus GetStatus() =>
+        Progress == 0 ? TaskStatus.NoStarted : Progress < Target ? TaskStatus.Unfinished : TaskStatus.Finished;
+
+    /// <summary>Whether the quest's reward has been claimed.</summary>
+    public bool GetRewardStatus() => IsReward;
+
+    public void SetRewardStatus(bool rewarded) => IsReward = rewarded;
 }

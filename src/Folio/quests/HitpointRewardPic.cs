@@ -14,6 +14,6 @@ public static class HitpointRewardPic
     /// <summary>A click on a reward picture opened for the first time.</summary>
     public static void HP2() => QKAppLogUtil.ABLogAppAction("picture_click_reward_pic_1", 1);
 
-    /// <summary>An entry into a reward picture whose enter count is 1.</summary>
+    /// <summary>The first entry into a reward picture's paint page.</summary>
     public static void HP3() => QKAppLogUtil.ABLogAppAction("picture_enter_reward_pic_1", 1);
 }

@@ -3,8 +3,8 @@ using Folio.ContentBuilder.Effects;
 namespace Folio.Tests.Support;
 
 /// <summary>
-/// The app's effect content as the content build writes it, with the packaged shaders beside it, once per test run, in
-/// a temporary folder used as packaged resources.
+/// The app's effect content and quest sprites as the content build writes them, with the packaged shaders beside them,
+/// once per test run, in a temporary folder used as packaged resources.
 /// </summary>
 public static class BuiltEffectContent
 {
@@ -20,6 +20,7 @@ public static class BuiltEffectContent
             File.Copy(file, copy);
         }
 
+        ContentBuilder.Quests.QuestTextures.WriteAll(folder);
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(folder, recursive: true);
         return folder;
     });

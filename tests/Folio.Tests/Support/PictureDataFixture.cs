@@ -70,14 +70,15 @@ public class PictureDataFixture : DataFixture
     }
 
     /// <summary>
-    /// Forgets the picture, works and progress managers and the released-picture schedule built on them, so the next
-    /// test loads them afresh.
+    /// Forgets the picture, works, progress and quest-condition managers and the released-picture schedule built on them,
+    /// so the next test loads them afresh.
     /// </summary>
     internal static void ForgetManagers()
     {
         GalleryDailyPicSchedule.Reset();
         GalleryListBuilder.Reset();
         QKPictureMetaMgr.Reset();
+        Folio.Quests.TaskConditionMgr.Instance.Reset();
         MyFolioRecordMgr.Reset();
         PictureOrderTable.Reset();
         DataStorager.Reset();

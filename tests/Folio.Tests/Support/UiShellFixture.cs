@@ -17,6 +17,7 @@ namespace Folio.Tests.Support;
 /// </summary>
 public class UiShellFixture : LoggingFixture
 {
+    /// <param name="streamingAssetsPath">Where the packaged assets are read from; the copy next to the binaries when null.</param>
     public UiShellFixture(bool startManager = true, string? streamingAssetsPath = null)
         : base(streamingAssetsPath)
     {

@@ -8,6 +8,7 @@ using Folio.Engine.Audio;
 using Folio.Engine.Graphics;
 using Folio.Engine.Particles;
 using Folio.Engine.UI;
+using Folio.Paint.Props;
 using Folio.Framework.Core;
 using Folio.Paint.Palette;
 using Folio.Remote.Master;
@@ -156,7 +157,7 @@ public sealed class EffectContentTests : MotionFixture
             (3, 1) => resource is AnimationClip or AnimationParam or PenViewAnimationParam { animationClip: not null },
             (3, 2) => resource is RuntimeAnimatorController or AnimatorParam,
             (4, 1) => resource is Sprite,
-            (4, 3) => (resource is PrefabParam t && Builds(t.Prefab)) || resource is PenViewStateParam { backgroundImage: not null },
+            (4, 3) => (resource is PrefabParam t && Builds(t.Prefab)) || resource is PenViewStateParam { backgroundImage: not null } || (resource is FixedPropParam f && Builds(f.Prefab)),
             (5, _) => resource is VibrationParam,
             _ => false,
         };

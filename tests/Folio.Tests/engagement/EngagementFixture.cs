@@ -1,6 +1,7 @@
 using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.App.Widgets;
+using Folio.Data.Db;
 using Folio.Engagement;
 using Folio.Engagement.Surveys;
 using Folio.Framework.Timeutils;
@@ -11,8 +12,8 @@ using Folio.Tests.Support;
 namespace Folio.Tests.Engagement;
 
 /// <summary>
-/// The UI shell with the engagement templates, a wall clock that follows the engine's, the engagement managers at
-/// their start, and helpers for remote tables and survey files on the device.
+/// The UI shell with the engagement templates and the user tables, a wall clock that follows the engine's, the
+/// engagement managers at their start, and helpers for remote tables and survey files on the device.
 /// </summary>
 public abstract class EngagementFixture : UiShellFixture
 {
@@ -22,6 +23,7 @@ public abstract class EngagementFixture : UiShellFixture
     {
         WallClock.Provider = Clock;
         QKFAppInfo.MarkMainThread();
+        UserTables.CreateAll(QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName));
         EngagementTemplates.Register();
         UserSurveyMgr.Instance.Reset();
         JigSawSurveyMgr.Instance.Reset();

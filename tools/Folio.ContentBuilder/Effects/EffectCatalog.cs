@@ -50,6 +50,10 @@ public static class EffectCatalog
 
         [Prefabs + "prop_count"] = Template(EffectTemplates.PropCount),
         [Prefabs + "prop_hint"] = Template(EffectTemplates.Folder + "PropIcon_hint"),
+        [Prefabs + "prop_task"] = Template(EffectTemplates.TaskProp),
+        [Prefabs + "prop_task_christmas"] = Template(EffectTemplates.TaskProp + "_christmas"),
+        [Prefabs + "fixed_prop"] = new FixedPropDefinition { Template = EffectTemplates.FixedProp + "hint", TextColor = [1, 0.45f, 0.52f, 1], FontSize = 30 },
+        [Prefabs + "fixed_prop_christmas"] = new FixedPropDefinition { Template = EffectTemplates.FixedProp + "hint_christmas", TextColor = [0.78f, 0.16f, 0.2f, 1], FontSize = 30 },
         [Prefabs + "prop_hint_christmas"] = Template(EffectTemplates.Folder + "PropIcon_hint_christmas"),
         [Prefabs + "prop_bomb"] = Template(EffectTemplates.Folder + "PropIcon_bomb"),
         [Prefabs + "prop_bomb_christmas"] = Template(EffectTemplates.Folder + "PropIcon_bomb_christmas"),

@@ -13,6 +13,7 @@ using Folio.Engine.Graphics;
 using Folio.Effects.Settings;
 using Folio.Engine.UI;
 using Folio.Jigsaw;
+using Folio.Quests.Ui;
 
 namespace Folio.App.Launch;
 
@@ -65,6 +66,7 @@ public static class LaunchScene
         SoundButtonPanelTemplate.Register();
         JigsawTemplates.Register();
         Freecolour.FreecolourTemplates.Register();
+        QuestTemplates.Register();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         // Both roots: the page manager uses the one the device class picks, the toasts measure the phone one.
         Templates.Instantiate(_Global.PhoneRootName);

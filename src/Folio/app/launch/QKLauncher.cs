@@ -20,6 +20,7 @@ using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
 using Folio.Framework.Utility;
 using Folio.Jigsaw.Session;
+using Folio.Quests;
 using Folio.Remote.Download;
 using Folio.Remote.Master;
 using Folio.Remote.Usergroup;
@@ -183,13 +184,19 @@ public sealed class QKLauncher : Behaviour
     }
 
     private static void _RefreshGameModule_DependenceDB() =>
-        LaunchSteps.GuardStep("_RefreshGameModule_DependenceDB", () => QKPictureMetaMgr.instance.Init());
+        LaunchSteps.GuardStep("_RefreshGameModule_DependenceDB", () =>
+        {
+            QKPictureMetaMgr.instance.Init();
+            TaskMgr.Instance.Init();
+            TaskConditionMgr.Instance.Init();
+        });
 
     private static void _RefreshGameModule_Other() =>
         LaunchSteps.GuardStep("_RefreshGameModule_Other", () =>
         {
             MgrUI.instance.Init();
             MgrAudio.instance.Init();
+            TaskUIMgr.Instance.Init();
         });
 
     private static void OnLaunchFinished()

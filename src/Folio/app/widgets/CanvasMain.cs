@@ -6,11 +6,14 @@ using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.Effects.Audio;
 using Folio.Engine.Core;
+using Folio.Engine.Tweening;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Library;
 using Folio.Library.Myworks;
+using Folio.Quests;
+using Folio.Quests.Ui;
 using Folio.Remote.Download;
 using Folio.Remote.Master;
 
@@ -33,6 +36,7 @@ public sealed class CanvasMain : BaseUI
     public const string IconProgressEvent = "dq_n_seconds_progress";
 
     private readonly List<TabPage> _tabPages = [];
+    private TaskIcon? taskIcon;
     private CanvasMainBottomBtn? btnFunc1;
     private CanvasMainBottomBtn? btnFunc2;
     private RectTransform? bottom;
@@ -59,6 +63,8 @@ public sealed class CanvasMain : BaseUI
     public CanvasMainBottomBtn? TodayButton => btnFunc1;
 
     public CanvasMainBottomBtn? MyFolioButton => btnFunc2;
+
+    public TaskIcon? TaskIcon => taskIcon;
 
     public static void SwitchToPage(PageSourceType page)
     {
@@ -91,6 +97,7 @@ public sealed class CanvasMain : BaseUI
             FestiveSkin.ApplyBackground(background);
         }
 
+        taskIcon = root.FindChild(nameof(Folio.Quests.Ui.TaskIcon))?.GetComponent<TaskIcon>();
         _tabPages.Clear();
         _tabPages.Add(PageOf<PageToday>(root, TodayName));
         _tabPages.Add(PageOf<PageMyFolio>(root, MyFolioName));
@@ -124,6 +131,18 @@ public sealed class CanvasMain : BaseUI
     {
         base.OnWillDisappear();
         HiddenTabBar(true);
+    }
+
+    /// <summary>The quest icon fades in, and quests finished elsewhere may open the daily-quest popup.</summary>
+    public override void OnDidAppear()
+    {
+        base.OnDidAppear();
+        if (taskIcon?.GetComponent<AlphaGroup>() is { } icon)
+        {
+            icon.TweenFade(1, 0.3f);
+        }
+
+        TaskUIMgr.Instance.TriggerAlertOnQuestComplete();
     }
 
     /// <summary>A tap on a tab button: its click sound, then the tab.</summary>
@@ -233,6 +252,12 @@ public sealed class CanvasMain : BaseUI
         for (var i = 0; i < _tabPages.Count; i++)
         {
             _tabPages[i].SetVisible(i == activeIndex);
+        }
+
+        taskIcon?.SetTaskIconSlidData(_tabPages[activeIndex].GetIconSlidData());
+        if (lastIndex != (int)TabItem.Default)
+        {
+            TaskUIMgr.Instance.TriggerAlertOnQuestComplete();
         }
 
         if (lastIndex != (int)TabItem.Default)

@@ -4,13 +4,14 @@ using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Library;
 using Folio.Library.Myworks;
+using Folio.Quests.Ui;
 
 namespace Folio.App.Widgets;
 
 /// <summary>
 /// The main page's panel, phone and tablet: the two tab pages filling it (their templates), and the tab bar "Bottom" at its foot
 /// (as wide as the design canvas) with the buttons "BtnMainBottomFunc1" and "BtnMainBottomFunc2", each with
-/// its icon "ImageTuqi" and label "Text".
+/// its icon "ImageTuqi" and label "Text", and the quest icon "TaskIcon" on the right edge above the bar.
 /// </summary>
 public static class CanvasMainTemplate
 {
@@ -23,10 +24,13 @@ public static class CanvasMainTemplate
     public static readonly Color BarLineColor = ColorUI.Gray244;
     public static readonly Color PromptColor = ColorUI.Red;
 
-    private sealed record Layout(float Width, float BarHeight, float IconSize, float IconTop, int FontSize);
+    /// <summary>How far the quest icon sits above the tab bar.</summary>
+    public const float TaskIconRise = 260;
 
-    private static readonly Layout Phone = new(UIRootTemplate.PhoneDesign.X, PhoneBarHeight, 84, 16, 30);
-    private static readonly Layout Pad = new(UIRootTemplate.PadDesign.X, PadBarHeight, 72, 14, 26);
+    private sealed record Layout(float Width, float BarHeight, float IconSize, float IconTop, int FontSize, string TaskIcon);
+
+    private static readonly Layout Phone = new(UIRootTemplate.PhoneDesign.X, PhoneBarHeight, 84, 16, 30, TaskIconTemplate.IconPath);
+    private static readonly Layout Pad = new(UIRootTemplate.PadDesign.X, PadBarHeight, 72, 14, 26, TaskIconTemplate.PadIconPath);
 
     public static void Register()
     {
@@ -52,6 +56,11 @@ public static class CanvasMainTemplate
         UITemplateKit.AddImage(line, BarLineColor).RaycastTarget = false;
         TabButton(bar, CanvasMain.Button1Name, 0, layout);
         TabButton(bar, CanvasMain.Button2Name, 0.5f, layout);
+        if (Templates.Exists(layout.TaskIcon) && Templates.Instantiate(layout.TaskIcon, panel.SceneObject) is { } icon)
+        {
+            ((RectTransform)icon.Transform).AnchoredPosition = new Vector2(0, layout.BarHeight + TaskIconRise);
+        }
+
         return panel.SceneObject;
     }
 

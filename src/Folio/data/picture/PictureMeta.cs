@@ -6,6 +6,7 @@ using Folio.Framework.Platform;
 using Folio.Data.Progress;
 using Folio.Library.Gallery;
 using Folio.Paint.Engine;
+using Folio.Quests;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 
@@ -120,7 +121,7 @@ public sealed class PictureMeta : IPictureMeta
             ? PictureTypeNames[type]
             : throw new InvalidOperationException("set pictureMeta paint type name");
 
-    public bool IsReward() => QKXMaster.GameConfigBoolValue("picture_reward_switch", true) && _pictureRawMeta.IsReward;
+    public bool IsReward() => RewardPictureSwitch.IsRewardPictureOn() && _pictureRawMeta.IsReward;
 
     public bool NeedShowAD() => IsReward() && (int)_paintStatus < 2;
 

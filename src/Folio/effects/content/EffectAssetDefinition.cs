@@ -9,6 +9,7 @@ namespace Folio.Effects.Content;
 [JsonPolymorphic(TypeDiscriminatorPropertyName = "kind")]
 [JsonDerivedType(typeof(ParticleEffectDefinition), "particleEffect")]
 [JsonDerivedType(typeof(PrefabDefinition), "prefab")]
+[JsonDerivedType(typeof(FixedPropDefinition), "fixedProp")]
 [JsonDerivedType(typeof(ClipDefinition), "clip")]
 [JsonDerivedType(typeof(AnimationDefinition), "animation")]
 [JsonDerivedType(typeof(ControllerDefinition), "controller")]

@@ -10,13 +10,15 @@ namespace Folio.Effects.Content;
 
 /// <summary>
 /// The object templates the effect content names (its particle templates register themselves from their data): the prop
-/// icons of the tools, the "+N" count, the highlight ring, the guide tip and the test card. Their
-/// sprites are the effect textures of the content build, drawn white and tinted here.
+/// icons of the tools, the fixed prop's button, the quest prop, the "+N" count, the highlight ring, the guide tip and the
+/// test card. Their sprites are the effect textures of the content build, drawn white and tinted here.
 /// </summary>
 public static class EffectTemplates
 {
     public const string Folder = "Prefab/Effects/";
     public const string PropCount = Folder + "PropCount";
+    public const string FixedProp = Folder + "FixedProp_";
+    public const string TaskProp = Folder + "TaskProp";
     public const string Highlight = Folder + "Highlight";
     public const string Guide = Folder + "Guide";
     public const string TestCard = Folder + "TestCard";
@@ -38,6 +40,14 @@ public static class EffectTemplates
         {
             Templates.Register(Folder + "PropIcon_" + name, parent => BuildPropIcon(parent, name, look.Texture, look.Badge, look.Glyph));
         }
+
+        foreach (var name in new[] { "hint", "hint_christmas" })
+        {
+            Templates.Register(FixedProp + name, parent => BuildFixedProp(parent, name));
+        }
+
+        Templates.Register(TaskProp, parent => BuildTaskProp(parent, "prop_fixed"));
+        Templates.Register(TaskProp + "_christmas", parent => BuildTaskProp(parent, "prop_fixed_christmas"));
 
         Templates.Register(PropCount, BuildPropCount);
         Templates.Register(Highlight, BuildHighlight);
@@ -67,12 +77,41 @@ public static class EffectTemplates
         return root.SceneObject;
     }
 
-    /// <summary>The "+N" of props gained: its text in the child "Count".</summary>
+    /// <summary>The "+N" of props gained: its text in the child "Text".</summary>
     private static SceneObject BuildPropCount(SceneObject? parent)
     {
         var root = UITemplateKit.Rect(parent, "PropCount", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 110));
         Sprite(root, "disc", ColorUI.Rgb(255, 196, 61));
-        UITemplateKit.AddText(root, "Count", "+1", 64, ColorUI.White).RaycastTarget = false;
+        UITemplateKit.AddText(root, "Text", "+1", 64, ColorUI.White).RaycastTarget = false;
+        return root.SceneObject;
+    }
+
+    /// <summary>
+    /// The fixed prop's button: "TapFixBack" (where arrival bursts play), "Foreground" with the tool's icon "Prop", and
+    /// the count badge "TextBack" whose image "Front" sits behind the count text the button's view adds.
+    /// </summary>
+    private static SceneObject BuildFixedProp(SceneObject? parent, string look)
+    {
+        var icon = PropIcons[look];
+        var root = Root(parent, "FixedProp_" + look, 150);
+        UITemplateKit.Rect(root.SceneObject, "TapFixBack", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150));
+        var foreground = UITemplateKit.Rect(root.SceneObject, "Foreground", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150));
+        var prop = UITemplateKit.Rect(foreground.SceneObject, "Prop", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));
+        Sprite(prop, "disc", icon.Badge);
+        Sprite(UITemplateKit.Rect(prop.SceneObject, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76, 76)), icon.Texture, icon.Glyph);
+        var textBack = UITemplateKit.Rect(root.SceneObject, "TextBack", new Vector2(1, 0), new Vector2(-14, 20), new Vector2(64, 46));
+        Sprite(textBack, "disc", icon.Badge);
+        Sprite(UITemplateKit.Rect(textBack.SceneObject, "Front", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 38)), "disc", ColorUI.Gray244);
+        return root.SceneObject;
+    }
+
+    /// <summary>The fixed prop in colour, as the reward popups show it (they colour its image white).</summary>
+    private static SceneObject BuildTaskProp(SceneObject? parent, string texture)
+    {
+        var root = Root(parent, "TaskProp", 150);
+        var image = UITemplateKit.AddImage(root, ColorUI.White);
+        image.Sprite = Resources.LoadSprite("Quests/Textures/" + texture);
+        image.RaycastTarget = false;
         return root.SceneObject;
     }
 

@@ -11,6 +11,8 @@ using Folio.Framework.Log;
 using Folio.Framework.Timeutils;
 using Folio.Paint.Life;
 using Folio.Paint.Open;
+using Folio.Quests;
+using Folio.Quests.Ui;
 using Folio.Remote.Master;
 
 namespace Folio.Paint.Page;
@@ -313,13 +315,19 @@ public abstract class BasePaintView : BaseUI
                 }
             }
         }
+
+        TaskConditionMgr.Instance.AddProgress(TaskConditionMgr.CompletePicture, 1);
     }
 
-    /// <summary>The page is leaving: the painting time is stored, the music stops and the banner goes.</summary>
+    /// <summary>
+    /// The page is leaving: the painting time and the quest progress are stored, the music stops, the banner goes,
+    /// and an unfinished picture may hand over to the day's login gift.
+    /// </summary>
     protected virtual void OnEnd()
     {
         PaintDuration.Stop();
         LogPictureEvent(logger => logger.LogEnd());
+        TaskConditionMgr.Instance.SaveIfDirty();
         MgrAudio.instance.BGM_Stop();
         try
         {
@@ -328,6 +336,11 @@ public abstract class BasePaintView : BaseUI
         catch (Exception e)
         {
             QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "停止展示广告失败", e);
+        }
+
+        if (!PictureMeta.IsPictureFinished())
+        {
+            ClaimGift.PushClaimGiftPageWithTask(ClaimGiftShowOccasion.ExitPainting, PageSourceType.LoginClaimGift, false);
         }
     }
 

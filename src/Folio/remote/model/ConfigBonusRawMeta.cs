@@ -23,4 +23,10 @@ public sealed class ConfigBonusRawMeta : IPrimaryKey
     public int BonusNum { get; set; }
 
     public object GetKey() => BonusId;
+
+    public int GetBonusId() => BonusId;
+
+    public BonusEnum GetBonusType() => BonusType;
+
+    public int GetBonusNum() => BonusNum;
 }

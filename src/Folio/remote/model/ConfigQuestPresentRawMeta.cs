@@ -1,3 +1,4 @@
+using Folio.Quests;
 using SQLite;
 
 namespace Folio.Remote.Model;
@@ -20,4 +21,10 @@ public sealed class ConfigQuestPresentRawMeta : IPrimaryKey
     public string TaskType { get; set; } = string.Empty;
 
     public object GetKey() => TaskKey;
+
+    public int GetTaskId() => TaskId;
+
+    public int GetLoginDays() => LoginDays;
+
+    public TaskTypEnum GetTaskType() => TaskTypes.Parse(TaskType);
 }

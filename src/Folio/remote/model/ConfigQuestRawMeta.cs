@@ -1,10 +1,17 @@
+using Folio.Quests;
+using TaskStatus = Folio.Quests.TaskStatus;
 using SQLite;
 
 namespace Folio.Remote.Model;
 
-/// <summary>One daily quest ("config_quest").</summary>
+/// <summary>
+/// One daily quest ("config_quest"). The quests of the day are linked to the player's condition rows; the link sits on
+/// the shared row the configuration hands out, so every holder of the row sees it.
+/// </summary>
 public sealed class ConfigQuestRawMeta : IPrimaryKey
 {
+    private ConditionMeta? conditionMeta;
+
     [PrimaryKey]
     [Column("quest_id")]
     public int TaskId { get; set; }
@@ -30,4 +37,34 @@ public sealed class ConfigQuestRawMeta : IPrimaryKey
     public string TaskType { get; set; } = string.Empty;
 
     public object GetKey() => TaskId;
+
+    public int GetTaskId() => TaskId;
+
+    public int GetLoginDays() => LoginDays;
+
+    public int GetConditionId() => ConditionId;
+
+    public int GetParameter1() => Parameter1;
+
+    public int GetLanguageId() => LanguageId;
+
+    public int GetBonusId() => BonusId;
+
+    public TaskTypEnum GetTaskType() => TaskTypes.Parse(TaskType);
+
+    public void SetConditionMeta(ConditionMeta? meta) => conditionMeta = meta;
+
+    /// <summary>The linked condition row; only the quests of the day's list have one.</summary>
+    public ConditionMeta? GetConditionMeta() => conditionMeta;
+
+    public int GetTaskTarget() => Linked().GetTarget();
+
+    public int GetProgress() => Linked().GetProgress();
+
+    public TaskStatus GetTaskStatus() => Linked().GetStatus();
+
+    public bool IsReward() => Linked().GetRewardStatus();
+
+    private ConditionMeta Linked() =>
+        conditionMeta ?? throw new InvalidOperationException($"Quest {TaskId} is not linked to a condition row.");
 }

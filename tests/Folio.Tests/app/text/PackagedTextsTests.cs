@@ -26,6 +26,7 @@ public sealed class PackagedTextsTests
         ("src/Folio/engagement/LocalPushInfo.cs", "cms/cms_push_specific_date", "Text"),
         ("src/Folio/remote/model/ConfigFeedbackRawMeta.cs", "config/config_feedback", "Id"),
         ("src/Folio/engagement/FeedbackSlide.cs", "config/config_feedback", "Id"),
+        ("src/Folio/quests/ui/QuestText.cs", "config/config_quest", "language_id"),
         ("src/Folio/remote/model/CmsCategoryRawMeta.cs", "cms/cms_category", "NameID"),
         ("src/Folio/remote/model/CmsCategoryRawMeta.cs", "cms/cms_category", "DesID"),
         ("src/Folio/library/today/RecommendTagItemMeta.cs", "cms/cms_category", "NameID"),
@@ -71,7 +72,7 @@ public sealed class PackagedTextsTests
         Assert.True(problems.Count == 0, string.Join('\n', problems.Distinct()));
     }
 
-    // Notifications and feedback topics take their text ids from their own tables' rows.
+    // Notifications, feedback topics and quests take their text ids from their own tables' rows.
     [Fact]
     public void Text_ids_named_by_packaged_table_rows_have_rows()
     {

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Folio.App.Ui;
+using Folio.Engine.Core;
+using Folio.Engine.UI;
+
+namespace Folio.Paint.Props;
+
+/// <summary>
+/// The prop templates the reward views share: the empty holder rect, and the rolling count text (a one-row window
+/// over "Content" with its rows "Top", "Middle" and "Bottom", the unlimited icon and the free label).
+/// </summary>
+public static class PropTemplates
+{
+    private const float Width = 80;
+
+    public static void Register()
+    {
+        Templates.Register(EmptyPanel.TemplatePath, EmptyPanel.Build);
+        Templates.Register(PropScrollTextView.TemplatePath, BuildScrollText);
+    }
+
+    private static SceneObject BuildScrollText(SceneObject? parent)
+    {
+        var spacing = PropScrollTextView.RowSpacing;
+        var root = UITemplateKit.Rect(parent, "PropScrollTextView", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, spacing));
+        root.SceneObject.AddComponent<RectMask>();
+        var content = UITemplateKit.Rect(root.SceneObject, "Content", new Vector2(0.5f, 0.5f), new Vector2(0, spacing), new Vector2(Width, spacing));
+        var view = root.SceneObject.AddComponent<PropScrollTextView>();
+        view.content = content;
+        view.textTop = Row(content, "Top", 0);
+        view.textMiddle = Row(content, "Middle", -spacing);
+        view.textBottom = Row(content, "Bottom", -2 * spacing);
+        view.unlimitedImage = UITemplateKit.Rect(root.SceneObject, "Unlimited", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(spacing, spacing));
+        UITemplateKit.AddImage(view.unlimitedImage, Color.White).RaycastTarget = false;
+        view.unlimitedImage.SceneObject.SetActive(false);
+        view.textFree = UITemplateKit.AddText(root, "Free", "Free", 24, Color.White);
+        view.textFree.RaycastTarget = false;
+        view.textFree.SceneObject.SetActive(false);
+        return root.SceneObject;
+    }
+
+    private static Label Row(RectTransform content, string name, float y)
+    {
+        var row = UITemplateKit.Rect(content.SceneObject, name, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(Width, PropScrollTextView.RowSpacing));
+        var label = row.SceneObject.AddComponent<Label>();
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.FontStyle = FontStyle.Bold;
+        label.RaycastTarget = false;
+        return label;
+    }
+}

@@ -1,0 +1,144 @@
+using Folio.App.Ui;
+using Folio.Engine.Core;
+using Folio.Engine.UI;
+using Folio.Framework.Prefs;
+using Folio.Quests;
+using Folio.Quests.Props;
+using Folio.Quests.Ui;
+
+namespace Folio.Tests.Quests.Ui;
+
+/// <summary>The gift popup: when the login gift opens, its single and double layouts, the click lock and the claims.</summary>
+public sealed class ClaimGiftTests : QuestFixture
+{
+    private static readonly string[] Quiet = ["quest_comp_trigger_way,F"];
+
+    public ClaimGiftTests() => StartMotions();
+
+    [Fact]
+    public void The_login_gift_opens_at_its_occasion_once_a_day_even_when_triggered_twice()
+    {
+        Tables([.. Quiet, "login_reward_show_time,2"]);
+        Tasks.Init();
+        Assert.False(ClaimGift.PushClaimGiftPageWithTask(ClaimGiftShowOccasion.AppStartup, PageSourceType.LoginClaimGift, false));
+        Assert.True(ClaimGift.PushClaimGiftPageWithTask(ClaimGiftShowOccasion.ExitPainting, PageSourceType.LoginClaimGift, false));
+        Assert.False(ClaimGift.PushClaimGiftPageWithTask(ClaimGiftShowOccasion.ExitPainting, PageSourceType.LoginClaimGift, false));
+        Host.Advance(1);
+
+        var gift = Ui.GetComponent<ClaimGift>()!;
+        Assert.Equal((5, ClaimGiftType.Login), (gift.BonusNumber, gift.GiftType));
+        Assert.Equal(PopupOccasion.PictureExit, gift.showArgs!.occasion);
+        Assert.Equal("+5", Label(gift, "PropGet/Number/Number1/Text"));
+        Assert.Equal(1, QKPreferences.GetInt(TaskUIMgr.GiftShownTodayKey, 0));
+        Assert.Contains(Actions, a => a.Action == "reward_page_show" && (string?)a.Parameters["source"] == "login");
+    }
+
+    [Fact]
+    public void Without_the_new_login_reward_or_a_login_quest_no_gift_opens()
+    {
+        Tables([.. Quiet, "login_reward_type,old"]);
+        Tasks.Init();
+        Assert.False(ClaimGift.PushClaimGiftPageWithTask(ClaimGiftShowOccasion.AppStartup, PageSourceType.LoginClaimGift, false));
+
+        Tables(Quiet, PresentRows("1,2001,1,normal"));
+        NewProcess();
+        LoginDays = 2;
+        Tasks.Init();
+        Assert.False(ClaimGift.PushClaimGiftPageWithTask(ClaimGiftShowOccasion.AppStartup, PageSourceType.LoginClaimGift, false));
+    }
+
+    [Fact]
+    public void A_new_players_first_day_has_only_the_single_claim_which_grants_the_gift_and_closes_after_the_fly()
+    {
+        Ads.Ready = true;
+        var gift = OpenLinkGift(3);
+        Assert.True(Tasks.IsFirstDayUser);
+        Assert.False(gift.OffersDouble);
+        Assert.False(gift.panel!.FindChild("ClaimButton")!.ActiveSelf);
+        Assert.False(gift.panel.FindChild("ClaimDoubleButton/Text/Image")!.ActiveSelf);
+        Assert.Equal("Claim", Label(gift, "ClaimDoubleButton/Text"));
+        Assert.Equal("Daily gift", Label(gift, "Title"));
+
+        Tap(gift.panel.FindChild("ClaimDoubleButton")!);
+        Tap(gift.panel.FindChild("ClaimDoubleButton")!);
+        Assert.Single(Log.Calls, c => c == "Info BonusMgr BonusProp 3");
+        Assert.Equal(3, TaskPropPresenter.Instance.PropGainView!.TargetCount);
+        Assert.Contains(Actions, a => a.Action == "single_reward_click" && (string?)a.Parameters["page_type"] == "1");
+        Assert.True(Host.StepUntil(() => Ui.GetComponent<ClaimGift>() is null, 300));
+    }
+
+    [Fact]
+    public void On_a_later_day_with_an_ad_the_double_turns_a_gift_of_5_into_10()
+    {
+        SecondDay();
+        Ads.Ready = true;
+        var gift = OpenLinkGift(5);
+        Assert.True(gift.OffersDouble);
+        Assert.Equal("Claimx2", Label(gift, "ClaimDoubleButton/Text"));
+        Assert.Equal("faceBook", Actions.Single(a => a.Action == "double_reward_page_show").Parameters["source"]);
+
+        var button = gift.panel!.FindChild("ClaimDoubleButton")!;
+        Tap(button);
+        Assert.Equal(1, Ads.Shows);
+        Assert.Contains("Info BonusMgr BonusProp 10", Log.Calls);
+        Assert.Equal(10, gift.BonusNumber);
+    }
+
+    [Fact]
+    public void A_double_without_a_ready_ad_asks_for_one_and_the_buttons_wait_for_the_lock()
+    {
+        SecondDay();
+        Ads.Ready = true;
+        var gift = OpenLinkGift(5);
+        Ads.Ready = false;
+        var before = Ads.LoadRequests;
+        Tap(gift.panel!.FindChild("ClaimDoubleButton")!);
+        Assert.Equal(before + 1, Ads.LoadRequests);
+        Tap(gift.panel.FindChild("ClaimButton")!);
+        Assert.DoesNotContain(Log.Calls, c => c.Contains("BonusProp", StringComparison.Ordinal));
+        Host.Advance(0.8);
+        Tap(gift.panel.FindChild("ClaimButton")!);
+        Assert.Contains("Info BonusMgr BonusProp 5", Log.Calls);
+        Assert.Contains(Actions, a => a.Action == "single_reward_click" && (string?)a.Parameters["page_type"] == "2");
+    }
+
+    [Fact]
+    public void An_aborted_handle_opens_nothing_and_the_close_button_follows_its_setting()
+    {
+        Tables([.. Quiet, "login_reward_page_close,T"]);
+        Tasks.Init();
+        var abort = new Folio.Framework.Core.AsyncAbortController("test");
+        abort.Abort();
+        ClaimGift.PushClaimGiftPage(2, ClaimGiftType.FB, PageSourceType.FaceBookClaimGift, PopupOccasion.Hot, false, null, abort);
+        Host.Advance(1);
+        Assert.Null(Ui.GetComponent<ClaimGift>());
+
+        var disappeared = false;
+        ClaimGift.PushClaimGiftPage(2, ClaimGiftType.FB, PageSourceType.FaceBookClaimGift, PopupOccasion.Hot, false, () => disappeared = true, null);
+        Host.Advance(2);
+        var close = Ui.GetComponent<ClaimGift>()!.panel!.FindChild("Close")!;
+        Assert.True(close.ActiveSelf);
+        Tap(close);
+        Host.Advance(1);
+        Assert.Null(Ui.GetComponent<ClaimGift>());
+        Assert.True(disappeared);
+        Assert.DoesNotContain(Log.Calls, c => c.Contains("BonusProp", StringComparison.Ordinal));
+    }
+
+    private void SecondDay()
+    {
+        Tables(["login_reward_switch,T"]);
+        Folio.Engine.Core.EnginePrefs.SetInt(TaskMgr.FirstDayMarkerKey, 1);
+    }
+
+    private ClaimGift OpenLinkGift(int amount)
+    {
+        Tables([.. Quiet, "login_reward_switch,T"]);
+        Tasks.Init();
+        ClaimGift.PushClaimGiftPage(amount, ClaimGiftType.FB, PageSourceType.FaceBookClaimGift, PopupOccasion.Cold, false, null, null);
+        Host.Advance(2);
+        return Ui.GetComponent<ClaimGift>()!;
+    }
+
+    private static string? Label(ClaimGift gift, string path) => gift.panel!.FindChild(path)?.GetComponent<Label>()?.Text;
+}

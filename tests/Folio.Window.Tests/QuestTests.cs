@@ -1,0 +1,80 @@
+using Folio.Window.Tests.Support;
+
+namespace Folio.Window.Tests;
+
+/// <summary>
+/// The daily quests as a player meets them, on both devices: the first start after consent offers the day's login
+/// gift, its Claim flies the props into the prop-gain view, the quest icon opens the daily-quest popup with a
+/// finished row (Claim) over unfinished ones (Go), and claiming lays the received row over it. The demo scene opens
+/// the claim panel, which needs a rewarded ad in the app.
+/// </summary>
+public sealed class QuestTests
+{
+    private const string Demo = "quest-demo";
+
+    public static TheoryData<string, Device> Devices => new()
+    {
+        { "phone", new Device((740, 570), (540, 481), (989, 496), (926, 1805), (540, 831), (844, 1233), (844, 1043), 1105, (539, 1110), 300, 765) },
+        { "pad", new Device((968, 633), (768, 545), (1445, 499), (1381, 1925), (768, 893), (1071, 1296), (1071, 1106), 1233, (768, 1175), 520, 990) },
+    };
+
+    private static bool Green((byte R, byte G, byte B, byte A) p) => p.G > p.R + 60 && p.G > p.B + 30;
+
+    private static bool Red((byte R, byte G, byte B, byte A) p) => p.R > 180 && p.R > p.G + 100;
+
+    private static string Script(params (int Frame, (int X, int Y) At)[] taps) =>
+        string.Concat(taps.Select(static t => $"at {t.Frame} tap {t.At.X} {t.At.Y}\n"));
+
+    [SkippableTheory]
+    [MemberData(nameof(Devices))]
+    public void The_login_gift_opens_at_the_first_start_and_its_claim_flies_the_props(string device, Device d)
+    {
+        var gift = DesktopRunner.Screenshot("app", 500, Script((10, d.Agree)), "--device", device);
+        Assert.True(Green(gift.At(d.GiftButtonEdgeX, d.GiftClaim.Y)), $"the Claim button: {gift.At(d.GiftButtonEdgeX, d.GiftClaim.Y)}");
+        Assert.True(Red(gift.At(d.GiftAmount.X, d.GiftAmount.Y)), $"the +5 badge: {gift.At(d.GiftAmount.X, d.GiftAmount.Y)}");
+        Assert.False(Red(gift.At(d.PropView.X, d.PropView.Y)), "no prop-gain view before the claim");
+
+        var flying = DesktopRunner.Screenshot("app", 550, Script((10, d.Agree), (500, d.GiftClaim)), "--device", device);
+        Assert.True(Red(flying.At(d.PropView.X, d.PropView.Y)), $"the prop-gain view: {flying.At(d.PropView.X, d.PropView.Y)}");
+        Assert.False(Green(flying.At(d.GiftButtonEdgeX, d.GiftClaim.Y)), "the buttons fade out on claim");
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Devices))]
+    public void The_quest_icon_opens_the_popup_and_a_claim_receives_the_reward(string device, Device d)
+    {
+        (int, (int, int))[] open = [(10, d.Agree), (500, d.GiftClaim), (800, d.Icon)];
+        var popup = DesktopRunner.Screenshot("app", 880, Script(open), "--device", device);
+        Assert.True(Green(popup.At(d.RowButtonEdgeX, d.RowClaim.Y)), $"the finished quest's Claim: {popup.At(d.RowButtonEdgeX, d.RowClaim.Y)}");
+        Assert.True(Red(popup.At(d.RowButtonEdgeX, d.RowGo.Y)), $"the next quest's Go: {popup.At(d.RowButtonEdgeX, d.RowGo.Y)}");
+
+        var claimed = DesktopRunner.Screenshot("app", 940, Script([.. open, (880, d.RowClaim)]), "--device", device);
+        var received = claimed.At(d.RowButtonEdgeX, d.RowClaim.Y);
+        Assert.False(Green(received), $"the received row's grey button: {received}");
+        Assert.True(Red(claimed.At(d.PropView.X, d.PropView.Y)), "the prop-gain view of the popup");
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Devices))]
+    public void The_demo_opens_the_claim_panel_over_the_popup(string device, Device d)
+    {
+        var work = Directory.CreateTempSubdirectory("folio-quests-");
+        try
+        {
+            string[] data = ["--device", device, "--data", Path.Combine(work.FullName, "data")];
+            DesktopRunner.Screenshot("app", 800, Script((10, d.Agree), (500, d.GiftClaim)), data);
+            var panel = DesktopRunner.Screenshot(Demo, 400, Script((250, (540, d.DemoClaimPanelY))), data);
+            Assert.True(Red(panel.At(d.PanelProp.X, d.PanelProp.Y)), $"the panel's big prop icon: {panel.At(d.PanelProp.X, d.PanelProp.Y)}");
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>Points in screen pixels, y up: the taps and the places the checks read (buttons beside their labels).</summary>
+    public sealed record Device(
+        (int X, int Y) Agree, (int X, int Y) GiftClaim, (int X, int Y) Icon, (int X, int Y) PropView, (int X, int Y) GiftAmount,
+        (int X, int Y) RowClaim, (int X, int Y) RowGo, int DemoClaimPanelY, (int X, int Y) PanelProp,
+        int GiftButtonEdgeX, int RowButtonEdgeX);
+}
