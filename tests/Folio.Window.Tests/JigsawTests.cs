@@ -30,7 +30,7 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
         var game = games.Small(device);
         var shot = game.Start;
         var play = game.Play;
-        Assert.True(shot.IsNear(play.Device.Width / 2, JigsawPlay.TrayHeight - 10, Tray, 6), $"the tray: {shot.At(play.Device.Width / 2, JigsawPlay.TrayHeight - 10)}");
+        Assert.True(shot.IsNear(play.Device.Width / 2, (int)play.Device.TrayTop - 10, Tray, 6), $"the tray: {shot.At(play.Device.Width / 2, (int)play.Device.TrayTop - 10)}");
         var empty = play.Target(play.Side * play.Side - 1);
         Assert.True(shot.IsNear((int)empty.X, (int)empty.Y, Board, 4), $"an empty cell: {shot.At((int)empty.X, (int)empty.Y)}");
         // The lifted piece shows its own part of the picture under the finger.

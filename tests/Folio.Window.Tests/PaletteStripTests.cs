@@ -8,9 +8,10 @@ namespace Folio.Window.Tests;
 /// </summary>
 public sealed class PaletteStripTests(PaletteStripTests.Shots shots) : IClassFixture<PaletteStripTests.Shots>
 {
-    // Phone slots: centres at 116 + 184 s, the strip's middle 93 units above the bottom; the finished first pen has moved
+    // Phone slots: centres at 116 + 184 s, the strip's middle 230 units above the bottom (over the banner's place); the finished first pen has moved
     // to the end, so the selected second pen stands in slot 0 and the third in slot 1.
-    private const int StripY = 93;
+    private const int StripY = 230;
+    private const int PadStripY = 164;
 
     [SkippableFact]
     public void The_selected_pen_stands_raised_with_its_ring_and_the_next_shows_two_wave_colours()
@@ -39,7 +40,7 @@ public sealed class PaletteStripTests(PaletteStripTests.Shots shots) : IClassFix
         var image = shots.PadStart;
 
         Assert.Equal((1536, 2048), (image.Width, image.Height));
-        var (top, bottom) = (image.At(43 + 60 + 160, 82 + 28), image.At(43 + 60 + 160, 82 - 28));
+        var (top, bottom) = (image.At(43 + 60 + 160, PadStripY + 28), image.At(43 + 60 + 160, PadStripY - 28));
         Assert.True(Differs(top, bottom), $"the third pen shows one colour only: {top} {bottom}");
     }
 
@@ -56,7 +57,7 @@ public sealed class PaletteStripTests(PaletteStripTests.Shots shots) : IClassFix
     public sealed class Shots
     {
         private readonly Lazy<ScreenImage> phoneStart = new(() => DesktopRunner.Screenshot("palette-strip", frames: 150));
-        private readonly Lazy<ScreenImage> phoneEnd = new(() => DesktopRunner.Screenshot("palette-strip", frames: 200, "at 130 drag 1000 90 60 90 10\n"));
+        private readonly Lazy<ScreenImage> phoneEnd = new(() => DesktopRunner.Screenshot("palette-strip", frames: 200, "at 130 drag 1000 230 60 230 10\n"));
         private readonly Lazy<ScreenImage> padStart = new(() => DesktopRunner.Screenshot("palette-strip", 150, null, "--device", "pad"));
 
         public ScreenImage PhoneStart => phoneStart.Value;

@@ -37,10 +37,14 @@ public sealed class JigsawPlay
     }
 
     /// <summary>A device's screen (equal to its design canvas) and the page's top bar.</summary>
-    public sealed record Screen(string Name, int Width, int Height, int TopBar, int ButtonSize, float GuideScale)
+    public sealed record Screen(string Name, int Width, int Height, int TopBar, int ButtonSize, float GuideScale, int Banner)
     {
-        public static readonly Screen Phone = new("phone", 1080, 1920, 160, 120, 1f);
-        public static readonly Screen Pad = new("pad", 1536, 2048, 150, 110, 0.9f);
+        // The banner's 50 dp at the device's density (440 and 264 dpi), in canvas units: the tray stands on it.
+        public static readonly Screen Phone = new("phone", 1080, 1920, 160, 120, 1f, 138);
+        public static readonly Screen Pad = new("pad", 1536, 2048, 150, 110, 0.9f, 83);
+
+        /// <summary>The top of the tray, above the banner.</summary>
+        public float TrayTop => Banner + TrayHeight;
 
         /// <summary>The consent panel's agree button.</summary>
         public Vector2 Agree => new((Width / 2f) + 200, (Height / 2f) - 500 + 110);
@@ -85,7 +89,7 @@ public sealed class JigsawPlay
 
     public static float SlotX(int slot) => StartOffset + (PenSize * slot) + (TouchSize / 2f);
 
-    public static float SlotY => TrayHeight / 2f;
+    public float SlotY => Device.Banner + (TrayHeight / 2f);
 
     public float CellSize => BoardSize / (float)Side;
 
@@ -94,7 +98,7 @@ public sealed class JigsawPlay
         get
         {
             var topLimit = Device.Height - Device.TopBar;
-            return topLimit - ((topLimit - TrayHeight - BoardSize) / 2f);
+            return topLimit - ((topLimit - Device.TrayTop - BoardSize) / 2f);
         }
     }
 
@@ -238,7 +242,7 @@ public sealed class JigsawPlay
     public int HoldLifted(int slot, Vector2 at)
     {
         var from = new Vector2(SlotX(slot), SlotY);
-        Line($"at {Frame} path {LegFrames} {N(from.X)} {N(from.Y)} {N(from.X)} {TrayHeight + 90} {N(at.X)} {N(at.Y)} {N(at.X)} {N(at.Y)}");
+        Line($"at {Frame} path {LegFrames} {N(from.X)} {N(from.Y)} {N(from.X)} {N(Device.TrayTop + 90)} {N(at.X)} {N(at.Y)} {N(at.X)} {N(at.Y)}");
         return Frame + (2 * LegFrames) + 4;
     }
 
@@ -274,7 +278,7 @@ public sealed class JigsawPlay
     private void Drop(int slot, int id, Vector2 at)
     {
         var from = new Vector2(SlotX(slot), SlotY);
-        Path(from, new Vector2(from.X, TrayHeight + 90), at);
+        Path(from, new Vector2(from.X, Device.TrayTop + 90), at);
         placed.Add(id);
         if (at == Target(id))
         {

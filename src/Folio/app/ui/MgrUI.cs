@@ -122,7 +122,13 @@ public sealed class MgrUI : SingleMono<MgrUI>
 
         for (; count >= 1 && listPop.Count > 0; count--)
         {
-            InnerShowUI(listPop[^1], false, null, []);
+            var top = listPop[^1];
+            InnerShowUI(top, false, null, []);
+            if (listPop.Count > 0 && ReferenceEquals(listPop[^1], top))
+            {
+                // A popup that stays (still coming in, or refused to hide) ends the pops instead of being asked again.
+                break;
+            }
         }
 
         return true;
