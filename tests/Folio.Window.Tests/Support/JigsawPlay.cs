@@ -37,11 +37,14 @@ public sealed class JigsawPlay
     }
 
     /// <summary>A device's screen (equal to its design canvas) and the page's top bar.</summary>
-    public sealed record Screen(string Name, int Width, int Height, int TopBar, int ButtonSize, float GuideScale, int Banner)
+    public sealed record Screen(string Name, int Width, int Height, int TopBar, int ButtonSize, float GuideScale, int Banner, float GiftClaimY)
     {
         // The banner's 50 dp at the device's density (440 and 264 dpi), in canvas units: the tray stands on it.
-        public static readonly Screen Phone = new("phone", 1080, 1920, 160, 120, 1f, 138);
-        public static readonly Screen Pad = new("pad", 1536, 2048, 150, 110, 0.9f, 83);
+        public static readonly Screen Phone = new("phone", 1080, 1920, 160, 120, 1f, 138, 480);
+        public static readonly Screen Pad = new("pad", 1536, 2048, 150, 110, 0.9f, 83, 545);
+
+        /// <summary>The claim button of the day's login gift, which a first start shows over the page.</summary>
+        public Vector2 GiftClaim => new(Width / 2f, GiftClaimY);
 
         /// <summary>The top of the tray, above the banner.</summary>
         public float TrayTop => Banner + TrayHeight;
@@ -138,7 +141,7 @@ public sealed class JigsawPlay
         Frame += 2 + waitAfter;
     }
 
-    /// <summary>Starts a game: consent (first run only), the demo menu, and the guide (first run only).</summary>
+    /// <summary>Starts a game: consent (first run only), the demo menu, and the day's gift and the guide (first run only).</summary>
     public void Open(bool firstRun, bool large)
     {
         if (firstRun)
@@ -150,6 +153,7 @@ public sealed class JigsawPlay
         Tap(Device.Menu(large), firstRun ? 260 : 160);
         if (firstRun)
         {
+            Tap(Device.GiftClaim, 150);
             Tap(Device.GuideClose, 60);
         }
     }
