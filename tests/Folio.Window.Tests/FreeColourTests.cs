@@ -10,14 +10,15 @@ namespace Folio.Window.Tests;
 public sealed class FreeColourTests(FreeColourTests.Shots shots) : IClassFixture<FreeColourTests.Shots>
 {
     // Script and image points are y-up screen pixels; Paint is the phone run.
-    private const string Open = "at 10 tap 740 570\nat 560 tap 540 490\n";
+    // A first start shows the day's login gift over the page: its claim button, then the description popup's skip.
+    private const string Open = "at 10 tap 740 570\nat 560 tap 540 480\nat 800 tap 540 490\n";
     private const string Paint = Open
-        + "at 600 tap 828 545\n" // arc slot 7
-        + "at 620 tap 540 1320\n" // group brush on the centre ring
-        + "at 640 tap 699 849\nat 660 tap 540 1650\n" // piece brush on the top petal
-        + "at 680 tap 380 849\nat 690 tap 252 558\nat 700 tap 211 1010\n" // whole picture with arc slot 3
-        + "at 720 tap 119 837\n" // undo
-        + "at 740 tap 70 687\n"; // history
+        + "at 840 tap 828 545\n" // arc slot 7
+        + "at 860 tap 540 1320\n" // group brush on the centre ring
+        + "at 880 tap 699 849\nat 900 tap 540 1650\n" // piece brush on the top petal
+        + "at 920 tap 380 849\nat 930 tap 252 558\nat 940 tap 211 1010\n" // whole picture with arc slot 3
+        + "at 960 tap 119 837\n" // undo
+        + "at 980 tap 70 687\n"; // history
 
     [SkippableFact]
     public void Fills_take_the_arc_colour_and_undo_takes_the_whole_picture_fill_back()
@@ -65,11 +66,11 @@ public sealed class FreeColourTests(FreeColourTests.Shots shots) : IClassFixture
 
     public sealed class Shots
     {
-        private const string Done = Open + "at 620 tap 540 1320\nat 660 tap 960 1845\n";
-        private readonly Lazy<ScreenImage> phonePaint = new(() => DesktopRunner.Screenshot("free-colour", 800, Paint));
-        private readonly Lazy<ScreenImage> phoneDoneAlert = new(() => DesktopRunner.Screenshot("free-colour", 720, Done));
-        private readonly Lazy<ScreenImage> phoneDone = new(() => DesktopRunner.Screenshot("free-colour", 820, Done + "at 730 tap 325 740\n"));
-        private readonly Lazy<ScreenImage> padOpen = new(() => DesktopRunner.Screenshot("free-colour", 620, "at 10 tap 968 634\nat 560 tap 768 590\n", "--device", "pad"));
+        private const string Done = Open + "at 860 tap 540 1320\nat 900 tap 960 1845\n";
+        private readonly Lazy<ScreenImage> phonePaint = new(() => DesktopRunner.Screenshot("free-colour", 1040, Paint));
+        private readonly Lazy<ScreenImage> phoneDoneAlert = new(() => DesktopRunner.Screenshot("free-colour", 960, Done));
+        private readonly Lazy<ScreenImage> phoneDone = new(() => DesktopRunner.Screenshot("free-colour", 1060, Done + "at 970 tap 325 740\n"));
+        private readonly Lazy<ScreenImage> padOpen = new(() => DesktopRunner.Screenshot("free-colour", 860, "at 10 tap 968 634\nat 560 tap 768 545\nat 800 tap 768 590\n", "--device", "pad"));
 
         public ScreenImage PhonePaint => phonePaint.Value;
 
