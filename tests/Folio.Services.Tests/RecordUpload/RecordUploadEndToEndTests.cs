@@ -15,13 +15,15 @@ public sealed class RecordUploadEndToEndTests : RecordUploadFixture
     [Fact]
     public async Task A_full_batch_is_deciphered_and_stored_event_by_event_in_the_batch_order()
     {
+        // The common set depends on the thread; the continuation after an await may run elsewhere.
+        var commonKeys = DataReportStats.BuildCommonUserParams().Keys.ToList();
         LogEvents("e", BatchCount);
 
         Assert.True(await ArrivedAsync(BatchCount));
         var rows = Store.List("es", 100);
         Assert.Equal(Enumerable.Range(0, BatchCount).Select(i => "e" + i), rows.Select(r => r.Action));
         var first = JsonNode.Parse(rows[^1].Json)!.AsObject();
-        Assert.Equal(["n", .. DataReportStats.BuildCommonUserParams().Keys, "action", "network_state", "event_id", "log_time"], first.Select(p => p.Key));
+        Assert.Equal(["n", .. commonKeys, "action", "network_state", "event_id", "log_time"], first.Select(p => p.Key));
         Assert.Equal(0, await PendingUploadsAsync());
 
         using var client = new HttpClient { BaseAddress = BaseAddress };
