@@ -54,7 +54,8 @@ public sealed class MotionGalleryTests
     {
         var shot = DesktopRunner.Screenshot("motion-gallery", FrameOf("ink_bomb_tool_ui", 20));
 
-        Assert.True(shot.IsNear(StageX + 62, StageY, (118, 96, 127), 6), $"badge {shot.At(StageX + 62, StageY)}");
+        // The button's badge is 120 units across, its glyph in the middle.
+        Assert.True(shot.IsNear(StageX + 45, StageY, (118, 96, 127), 6), $"badge {shot.At(StageX + 45, StageY)}");
         Assert.True(shot.IsNear(StageX - 4, StageY - 4, (255, 255, 255), 6), $"glyph {shot.At(StageX - 4, StageY - 4)}");
         Assert.True(shot.IsNear(StageX + 200, StageY, Stage, 2), $"stage {shot.At(StageX + 200, StageY)}");
     }

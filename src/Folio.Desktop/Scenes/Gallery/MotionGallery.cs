@@ -12,6 +12,7 @@ using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
 using Folio.Paint.Palette;
+using Folio.Paint.Props;
 using Folio.Platform.Android;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
@@ -20,9 +21,9 @@ namespace Folio.Desktop.Scenes.Gallery;
 
 /// <summary>
 /// Plays every row of the motion table in turn, <see cref="FramesPerMotion"/> frames each, through the motion manager over
-/// the packaged tables and effect content: particles and templates appear on the stage, clips and controllers move the
-/// motion's first template (or a card), sounds play on the audio player and vibrations light the vibration lamp. The
-/// motion's name and what it loaded are shown.
+/// the packaged tables and effect content: particles and templates (the prop buttons' too) appear on the stage, clips
+/// and controllers move the motion's first template (or a card), sounds play on the audio player and vibrations light
+/// the vibration lamp. The motion's name and what it loaded are shown.
 /// </summary>
 public sealed class MotionGallery : Behaviour
 {
@@ -149,7 +150,7 @@ public sealed class MotionGallery : Behaviour
         var objects = occurrence.effectObjects ?? [];
 
         // Templates first, so that the clips of the motion move its first one.
-        var order = Enumerable.Range(0, objects.Count).OrderBy(i => objects[i] is PrefabParam or ParticleEffectParam ? 0 : 1);
+        var order = Enumerable.Range(0, objects.Count).OrderBy(i => objects[i] is ParticleEffectParam || TemplateOf(objects[i]) is not null ? 0 : 1);
         var shown = order.ToDictionary(i => i, i => Show(objects[i]));
         for (var i = 0; i < objects.Count; i++)
         {
@@ -159,17 +160,30 @@ public sealed class MotionGallery : Behaviour
         details.Text = names.Count == 0 ? "(no effects)" : string.Join("\n", names);
     }
 
+    /// <summary>The object template a resource delivers: a plain one or a prop button's.</summary>
+    private static string? TemplateOf(object? resource) => resource switch
+    {
+        PrefabParam plain => plain.Prefab,
+        FixedPropParam fixedProp => fixedProp.Prefab,
+        BombPropParam bomb => bomb.Prefab,
+        FloatPropParam floating => floating.Prefab,
+        _ => null,
+    };
+
     /// <summary>Puts one loaded resource on the stage; answers what it was.</summary>
     private string Show(object? resource)
     {
+        if (TemplateOf(resource) is { } template)
+        {
+            Spawn(template);
+            return "template " + template[(template.LastIndexOf('/') + 1)..];
+        }
+
         switch (resource)
         {
             case ParticleEffectParam particles:
                 Spawn(particles.particleEffect);
                 return "particles";
-            case PrefabParam template:
-                Spawn(template.Prefab);
-                return "template " + template.Prefab[(template.Prefab.LastIndexOf('/') + 1)..];
             case AnimationClip clip:
                 Animate(clip);
                 return "clip " + clip.Name;
@@ -233,13 +247,20 @@ public sealed class MotionGallery : Behaviour
         image.Color = color;
     }
 
+    /// <summary>A copy of the template; one hung from a point (a corner, an edge) is moved to the stage's centre.</summary>
     private void Spawn(string template)
     {
         if (Templates.Instantiate(template, stage.SceneObject) is { } copy)
         {
             copy.SetActive(true);
-            if (copy.Transform is RectTransform)
+            if (copy.Transform is RectTransform rect)
             {
+                if (rect.AnchorMin == rect.AnchorMax)
+                {
+                    rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+                    rect.AnchoredPosition = Vector2.Zero;
+                }
+
                 animated ??= copy;
             }
         }

@@ -9,50 +9,15 @@ namespace Folio.Paint.Props;
 /// </summary>
 public abstract class ClipEndWatcher : Behaviour
 {
-    private string? watched;
-    private Action? finished;
+    private ClipEndWatcherCore? clips;
 
     /// <summary>Marks the clip legacy and adds it to the object's clip player under the name.</summary>
-    protected void AddClip(AnimationClip? clip, string name)
-    {
-        if (clip is null)
-        {
-            return;
-        }
-
-        clip.Legacy = true;
-        Player().AddClip(clip, name);
-    }
+    protected void AddClip(AnimationClip? clip, string name) => Clips().Add(clip, name);
 
     /// <summary>Plays the clip from its start; the action runs when it has ended (at once when there is no such clip).</summary>
-    protected void PlayClip(string name, Action? onFinished)
-    {
-        finished = onFinished;
-        if (Player().GetClip(name) is null || !Player().Play(name))
-        {
-            watched = null;
-            Finish();
-            return;
-        }
+    protected void PlayClip(string name, Action? onFinished) => Clips().Play(name, onFinished);
 
-        watched = name;
-    }
+    protected override void LateUpdate() => clips?.Check();
 
-    protected override void LateUpdate()
-    {
-        if (watched is not null && !Player().IsPlayingClip(watched))
-        {
-            watched = null;
-            Finish();
-        }
-    }
-
-    private void Finish()
-    {
-        var action = finished;
-        finished = null;
-        action?.Invoke();
-    }
-
-    private LegacyAnimation Player() => SceneObject.GetComponent<LegacyAnimation>() ?? SceneObject.AddComponent<LegacyAnimation>();
+    private ClipEndWatcherCore Clips() => clips ??= new ClipEndWatcherCore(SceneObject);
 }

@@ -15,24 +15,11 @@ public sealed class FixedPropUseCenter : RecyclableMono
     public const string PoolName = "FixedPropUseCenter";
     public const string ClipName = "Use_Center";
 
-    public void AddAnimation(AnimationClip? clip)
-    {
-        if (clip is null)
-        {
-            return;
-        }
+    private ClipEndWatcherCore? clips;
 
-        clip.Legacy = true;
-        Player().AddClip(clip, ClipName);
-    }
+    public void AddAnimation(AnimationClip? clip) => Clips().Add(clip, ClipName);
 
-    public void PlayAnimation()
-    {
-        if (Player().GetClip(ClipName) is not null)
-        {
-            Player().Play(ClipName);
-        }
-    }
+    public void PlayAnimation() => Clips().Play(ClipName, UseCenterFinished);
 
     public override void OnRecyclableCreate() => Activate();
 
@@ -49,12 +36,11 @@ public sealed class FixedPropUseCenter : RecyclableMono
     /// <summary>Its clip has ended: back to the clip's first pose, stopped, and into the pool.</summary>
     public void UseCenterFinished()
     {
-        var player = Player();
-        player.Play(ClipName);
-        player.Sample(ClipName, 0);
-        player.Stop(ClipName);
+        Clips().Reset(ClipName);
         RecyclableManager.Single.RecycleObject(PoolName, SceneObject);
     }
+
+    protected override void LateUpdate() => clips?.Check();
 
     private void Activate()
     {
@@ -65,5 +51,5 @@ public sealed class FixedPropUseCenter : RecyclableMono
         }
     }
 
-    private LegacyAnimation Player() => SceneObject.GetComponent<LegacyAnimation>() ?? SceneObject.AddComponent<LegacyAnimation>();
+    private ClipEndWatcherCore Clips() => clips ??= new ClipEndWatcherCore(SceneObject);
 }

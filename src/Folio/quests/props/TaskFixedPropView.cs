@@ -23,7 +23,6 @@ namespace Folio.Quests.Props;
 public sealed class TaskFixedPropView : Behaviour
 {
     public const string MotionGroupName = "Task_FixedProp";
-    public const string HighlightClip = "Get_PropHighLight";
     public const float PopOutSeconds = 0.367f;
     public const float HoldSeconds = 0.333f;
     public const float FlySeconds = 0.783f;
@@ -116,17 +115,7 @@ public sealed class TaskFixedPropView : Behaviour
     /// The two cubic segments S → P → E, P the midpoint moved a tenth of the run along x, handed to the path tween as
     /// waypoint and control triples.
     /// </summary>
-    public static Vector3[] BuildFlyPath(Vector2 s, Vector2 e)
-    {
-        var m = (s + e) / 2;
-        var d = e - s;
-        var p = m + new Vector2(d.X / 10, 0);
-        return
-        [
-            V(p), V(s + new Vector2(d.X / 8, 0)), V(p + new Vector2(-d.X / 8, -d.Y / 8)),
-            V(e), V(p + new Vector2(d.X / 8, d.Y / 8)), V(e - new Vector2(0, d.Y / 8)),
-        ];
-    }
+    public static Vector3[] BuildFlyPath(Vector2 s, Vector2 e) => PropFlyPath.Build(s, e);
 
     protected override void OnDestroy() => motionGroup?.Abort();
 
@@ -154,7 +143,6 @@ public sealed class TaskFixedPropView : Behaviour
 
     private RectTransform? Rect(string path) => SceneObject.FindChild(path)?.Transform as RectTransform;
 
-    private string FestiveName(string name) => FestiveSkin.IsFestive ? name + "_christmas" : name;
 
     private void _PlayGettingCountAnimation(int count)
     {
@@ -189,7 +177,7 @@ public sealed class TaskFixedPropView : Behaviour
     {
         QKLog.LogTrace("TaskFixedPropView _PlayGettingNewNewPropAnimation");
         var defaults = FestiveSkin.IsFestive ? "11040|13002" : "11036|13002";
-        MotionManager.Single.MotionOccur(FestiveName("ink_get_tools_show"), defaults, motionGroup,
+        MotionManager.Single.MotionOccur(FestiveSkin.SkinName("ink_get_tools_show"), defaults, motionGroup,
             (o, answer) => answer(MotionManager.EffectIs<PrefabParam>(o.effectObjects, 0) && MotionManager.EffectIs<AnimationClip>(o.effectObjects, 1)),
             o =>
             {
@@ -214,45 +202,18 @@ public sealed class TaskFixedPropView : Behaviour
     private void _HandleGettingNewSpawnPropAnimation(List<PropGainFlyItem> items, PrefabParam template, AnimationClip? clip)
     {
         QKLog.LogTrace("TaskFixedPropView _HandleGettingNewSpawnPropAnimation");
-        var icons = SpawnNewProps(items, template, clip);
-        var defaults = FestiveSkin.IsFestive ? "13001|12001" : "13001|12000";
-        MotionManager.Single.MotionOccur(FestiveName("ink_get_tools_manual_feedback"), defaults, motionGroup,
-            (o, answer) => answer(MotionManager.EffectIs<AnimationClip>(o.effectObjects, 0) && MotionManager.EffectIs<PrefabParam>(o.effectObjects, 1)),
-            o =>
-            {
-                QKLog.LogTrace("TaskFixedPropView _HandleGettingNewSpawnPropAnimation callback");
-                var highlight = MotionManager.EffectFormat<AnimationClip>(o.effectObjects, 0);
-                var burst = MotionManager.EffectFormat<PrefabParam>(o.effectObjects, 1);
-                for (var i = 0; i < icons.Count; i++)
-                {
-                    if (!icons[i].IsDestroyed)
-                    {
-                        Fly(items[i], icons[i], () => OnPropArrived(highlight, burst));
-                    }
-                }
-            });
-    }
-
-    /// <summary>One holder per item at "Foreground"'s place, drawn behind it, holding a new-prop icon with the clip.</summary>
-    private List<RectTransform> SpawnNewProps(List<PropGainFlyItem> items, PrefabParam template, AnimationClip? clip)
-    {
-        var icons = new List<RectTransform>();
-        var at = foreground?.LocalPosition ?? Vector3.Zero;
-        foreach (var _ in items)
+        var icons = PropGetNew.SpawnIcons(SceneObject, foreground?.LocalPosition ?? Vector3.Zero, foregroundSiblingIndex, items.Count, template, clip);
+        PropGainFeedback.Load(motionGroup, (highlight, burst) =>
         {
-            var holder = EmptyPanel.GetEmptyPanel(SceneObject, at);
-            holder.SceneObject.SetSiblingIndex(Math.Max(0, foregroundSiblingIndex - 1));
-            if (TemplateSpawner.InstantiateWithComponent<PropGetNew>(template.Prefab, holder.SceneObject) is not { } icon)
+            QKLog.LogTrace("TaskFixedPropView _HandleGettingNewSpawnPropAnimation callback");
+            for (var i = 0; i < icons.Count; i++)
             {
-                SceneObject.Destroy(holder.SceneObject);
-                continue;
+                if (!icons[i].IsDestroyed)
+                {
+                    Fly(items[i], icons[i], () => OnPropArrived(highlight, burst));
+                }
             }
-
-            icon.GetComponent<PropGetNew>()!.SetAnimation(clip);
-            icons.Add((RectTransform)icon.Transform);
-        }
-
-        return icons;
+        });
     }
 
     private void Fly(PropGainFlyItem item, RectTransform icon, Action onArrived)
@@ -297,18 +258,6 @@ public sealed class TaskFixedPropView : Behaviour
             effect.GetComponent<PropTypeEffect>()!.PlayEffect();
         }
 
-        if (highlight is null || foregroundAnimation is null)
-        {
-            return;
-        }
-
-        if (foregroundAnimation.GetClip(HighlightClip) is null)
-        {
-            highlight.Legacy = true;
-            foregroundAnimation.AddClip(highlight, HighlightClip);
-        }
-
-        foregroundAnimation.Rewind(HighlightClip);
-        foregroundAnimation.Play(HighlightClip);
+        PropGainFeedback.PlayHighlight(foregroundAnimation, highlight);
     }
 }

@@ -99,12 +99,11 @@ public sealed class TaskPropPresenter : Singleton<TaskPropPresenter>
         useCenterParams = null;
     }
 
-    private static string FestiveName(string name) => FestiveSkin.IsFestive ? name + "_christmas" : name;
 
     private void _InitFixedPropView(Action? callback)
     {
         QKLog.LogTrace("Task fixedProp _InitFixedPropView");
-        MotionManager.Single.MotionOccur(FestiveName("ink_manual_tool_ui"), FestiveSkin.IsFestive ? "11038" : "11034", motionGroup,
+        MotionManager.Single.MotionOccur(FestiveSkin.SkinName("ink_manual_tool_ui"), FestiveSkin.IsFestive ? "11038" : "11034", motionGroup,
             (o, answer) => answer(MotionManager.EffectIs<FixedPropParam>(o.effectObjects, 0)),
             o =>
             {
@@ -117,7 +116,7 @@ public sealed class TaskPropPresenter : Singleton<TaskPropPresenter>
     private void initPropShow(Action? callback)
     {
         QKLog.LogTrace("Task initPropShow");
-        MotionManager.Single.MotionOccur(FestiveName("ink_get_tools_show_task"), FestiveSkin.IsFestive ? "11041" : "11037", motionGroup,
+        MotionManager.Single.MotionOccur(FestiveSkin.SkinName("ink_get_tools_show_task"), FestiveSkin.IsFestive ? "11041" : "11037", motionGroup,
             (o, answer) => answer(MotionManager.EffectIs<PrefabParam>(o.effectObjects, 0)),
             o =>
             {

@@ -1,0 +1,13 @@
+using Folio.Quests;
+
+namespace Folio.Paint.Props;
+
+/// <summary>The bombs: a use counts for the quests with the amount asked for.</summary>
+public sealed class BombPropCounter(string countName) : PropCounter(countName)
+{
+    public override void Decrease(PropGainAnimation origin, int n)
+    {
+        TaskConditionMgr.Instance.AddProgress(TaskConditionMgr.PropsUsed, n);
+        base.Decrease(origin, n);
+    }
+}

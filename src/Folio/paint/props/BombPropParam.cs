@@ -1,0 +1,13 @@
+using Folio.Engine.Core;
+
+namespace Folio.Paint.Props;
+
+/// <summary>How the bomb's button looks: its object template and the style of its count text.</summary>
+public sealed class BombPropParam
+{
+    public string Prefab { get; init; } = string.Empty;
+
+    public Color TextColor { get; init; } = Color.White;
+
+    public int FontSize { get; init; } = 30;
+}

@@ -1,0 +1,7 @@
+namespace Folio.Paint.Props;
+
+public enum PropPanelState
+{
+    Normal = 0,
+    Highlighted = 1,
+}
