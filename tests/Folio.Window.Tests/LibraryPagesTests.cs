@@ -5,14 +5,26 @@ using SQLite;
 namespace Folio.Window.Tests;
 
 /// <summary>
-/// The Debug build as a player reaches the library: the gallery on the first tab, a category's detail page from the
-/// category strip, and the my-works tab with started and finished pictures, normal and in edit mode with two
-/// pictures selected. Every run logs no fault.
+/// The Debug build as a player reaches the library: the gallery from the first tab's tab bar (its last tab, reached by
+/// sliding the bar), a category's detail page from the category strip, and the my-works tab with started and finished
+/// pictures, normal and in edit mode with two pictures selected; and a picture tapped in the gallery and one tapped in
+/// my works opening on the colouring page. The first run takes the consent and claims the day's gift. Every run logs no
+/// fault.
 /// </summary>
 public sealed class LibraryPagesTests : IDisposable
 {
     private static readonly (byte, byte, byte) PageBackground = (253, 244, 244);
     private static readonly (byte, byte, byte) DeleteBar = (230, 66, 88);
+    private static readonly (byte, byte, byte) PenStrip = (235, 235, 240);
+
+    // The first cell of the gallery's full list, the interstitial's close button, and points of the colouring page's
+    // pen strip between two pens.
+    private static readonly (int X, int Y) GalleryFirstPicture = (277, 338);
+    private static readonly (int X, int Y) AdClose = (974, 1816);
+    private static readonly (int X, int Y)[] PenGaps = [(208, 231), (760, 231)];
+
+    private static readonly Taps Phone = new(Agree: (740, 570), Claim: (540, 480), Skip: (540, 490), TabBar: (1000, 1336), GalleryTab: (974, 1336),
+        Category: (158, 1389), MyWorks: (810, 100), Manage: (935, 1836), Finished: (810, 1646), FirstCell: (280, 1237), SecondCell: (799, 1237));
 
     // Started pictures (outline or painted thumbnails) and finished ones (complete thumbnails with the mark).
     private static readonly (string Id, string Status, int Progress)[] Works =
@@ -24,9 +36,8 @@ public sealed class LibraryPagesTests : IDisposable
 
     public static TheoryData<string, Taps> Devices => new()
     {
-        { "phone", new Taps(Agree: (740, 570), Category: (158, 1597), MyWorks: (810, 100), Manage: (935, 1836), Finished: (810, 1646),
-            FirstCell: (280, 1237), SecondCell: (799, 1237)) },
-        { "pad", new Taps(Agree: (968, 633), Category: (179, 1725), MyWorks: (1152, 88), Manage: (1391, 1964), Finished: (1033, 1774),
+        { "phone", Phone },
+        { "pad", new Taps(Agree: (968, 633), Claim: (768, 545), Skip: (768, 590), TabBar: (1450, 1464), GalleryTab: (1430, 1464), Category: (179, 1517), MyWorks: (1152, 88), Manage: (1391, 1964), Finished: (1033, 1774),
             FirstCell: (274, 1378), SecondCell: (768, 1378)) },
     };
 
@@ -34,10 +45,12 @@ public sealed class LibraryPagesTests : IDisposable
     [MemberData(nameof(Devices))]
     public void The_gallery_a_category_page_and_my_works_show_their_pictures(string device, Taps taps)
     {
-        Run(device, "consent", 20, Tap(10, taps.Agree));
+        Run(device, "consent", 900, Tap(10, taps.Agree) + Tap(560, taps.Claim) + Tap(800, taps.Skip));
 
-        var gallery = Run(device, "gallery", 300, string.Empty);
-        var category = Run(device, "category", 400, Tap(250, taps.Category));
+        // The bar slides to its end and settles before its last tab is tapped.
+        var toGallery = Drag(200, taps.TabBar, (100, taps.TabBar.Y)) + Tap(330, taps.GalleryTab);
+        var gallery = Run(device, "gallery", 400, toGallery);
+        var category = Run(device, "category", 520, toGallery + Tap(380, taps.Category));
         SeedWorks();
         var finished = Run(device, "finished", 450, Tap(250, taps.MyWorks) + Tap(320, taps.Finished));
         var edit = Run(device, "edit", 450, Tap(250, taps.MyWorks) + Tap(300, taps.Manage) + Tap(360, taps.FirstCell) + Tap(380, taps.SecondCell));
@@ -49,8 +62,28 @@ public sealed class LibraryPagesTests : IDisposable
         Assert.True(Pink(edit, taps.FirstCell.X, taps.FirstCell.Y) > 2000, "the selected work carries the selection overlay");
     }
 
-    private static string Tap(int frame, (int X, int Y) at) =>
-        string.Create(CultureInfo.InvariantCulture, $"at {frame} tap {at.X} {at.Y}\n");
+    [SkippableFact]
+    public void A_picture_tapped_in_the_gallery_or_in_my_works_opens_on_the_colouring_page()
+    {
+        Run("phone", "consent", 900, Tap(10, Phone.Agree) + Tap(560, Phone.Claim) + Tap(800, Phone.Skip));
+
+        // The first picture of the gallery's full list: its loading page (the download takes real time), the entering
+        // interstitial, closed once its five seconds are over, then the colouring page. The works' picture meets no ad:
+        // the interstitial's interval holds it back.
+        var toGallery = Drag(200, Phone.TabBar, (100, Phone.TabBar.Y)) + Tap(330, Phone.GalleryTab);
+        var gallery = Run("phone", "gallery-open", 1600, toGallery + Tap(420, GalleryFirstPicture) + Tap(1500, AdClose));
+        SeedWorks();
+        var works = Run("phone", "works-open", 1000, Tap(250, Phone.MyWorks) + Tap(330, Phone.FirstCell));
+
+        Assert.True(OnColouringPage(gallery), "the gallery's picture: " + string.Join(", ", PenGaps.Select(p => gallery.At(p.X, p.Y))));
+        Assert.True(OnColouringPage(works), "the work: " + string.Join(", ", PenGaps.Select(p => works.At(p.X, p.Y))));
+    }
+
+    private static bool OnColouringPage(ScreenImage screen) => PenGaps.All(p => screen.IsNear(p.X, p.Y, PenStrip, 6));
+
+    private static string Tap(int frame, (int X, int Y) at) => ScriptedRun.Tap(frame, at);
+
+    private static string Drag(int frame, (int X, int Y) from, (int X, int Y) to) => ScriptedRun.Drag(frame, from, to, 20);
 
     private static int Colourful(ScreenImage screen, int x, int y) => Count(screen, x, y, static p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 60);
 
@@ -84,21 +117,11 @@ public sealed class LibraryPagesTests : IDisposable
         }
     }
 
-    private ScreenImage Run(string device, string name, int frames, string script)
-    {
-        var png = Path.Combine(work.FullName, device + "-" + name + ".png");
-        var scriptPath = Path.Combine(work.FullName, name + ".script");
-        File.WriteAllText(scriptPath, script);
-        var run = DesktopRunner.RunDebugInWindow("--device", device, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-step",
-            "--screenshot", png, "--data", Path.Combine(work.FullName, "data"), "--script", scriptPath);
-        Assert.True(run.ExitCode == 0, $"Folio.Desktop exited with {run.ExitCode}:\n{run.Error}\n{run.Output}");
-        var faults = DesktopRunner.FaultLines(run);
-        Assert.True(faults.Count == 0, $"{name} on the {device}:\n" + string.Join('\n', faults));
-        return ScreenImage.Load(png);
-    }
+    private ScreenImage Run(string device, string name, int frames, string script) => ScriptedRun.Run(work, device, name, frames, script);
 
     public void Dispose() => work.Delete(recursive: true);
 
-    public sealed record Taps((int X, int Y) Agree, (int X, int Y) Category, (int X, int Y) MyWorks, (int X, int Y) Manage,
+    public sealed record Taps((int X, int Y) Agree, (int X, int Y) Claim, (int X, int Y) Skip, (int X, int Y) TabBar, (int X, int Y) GalleryTab,
+        (int X, int Y) Category, (int X, int Y) MyWorks, (int X, int Y) Manage,
         (int X, int Y) Finished, (int X, int Y) FirstCell, (int X, int Y) SecondCell);
 }

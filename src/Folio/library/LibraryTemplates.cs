@@ -5,6 +5,7 @@ using Folio.Library.Gallery;
 using Folio.Library.Gallery.Category;
 using Folio.Library.Item;
 using Folio.Library.Myworks;
+using Folio.Library.Today;
 
 namespace Folio.Library;
 
@@ -14,7 +15,7 @@ namespace Folio.Library;
 /// </summary>
 public static class LibraryTemplates
 {
-    public const string TodayPagePath = "Prefab/uGUI/PageToday";
+    public const string TodayPagePath = TodayTemplates.PagePath;
 
     public static void Register()
     {
@@ -22,13 +23,6 @@ public static class LibraryTemplates
         GalleryTemplates.Register();
         CategoryTemplates.Register();
         MyFolioTemplates.Register();
-        Templates.Register(TodayPagePath, BuildTodayPage);
-    }
-
-    private static SceneObject BuildTodayPage(SceneObject? parent)
-    {
-        var page = UITemplateKit.Stretched(parent, App.Widgets.CanvasMain.TodayName);
-        Templates.Instantiate(PageGallery1.PrefabPath, page.SceneObject);
-        return page.SceneObject;
+        TodayTemplates.Register();
     }
 }

@@ -6,6 +6,7 @@ using Folio.Data.Images;
 using Folio.Engine.Assets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.Flow.Preload;
 
 namespace Folio.Library.Item;
 
@@ -66,9 +67,23 @@ public static class PictureCellTemplate
         mark.SceneObject.AddComponent<NewIcon>();
 
         BuildTypeBadge(cell);
+        BuildPreloadBadge(cell);
         item.Texts.Add(BuildProgress(cell));
         cell.SceneObject.AddComponent<Empty4Raycast>();
         return item;
+    }
+
+    /// <summary>The cloud badge under the complete mark: a round background, the glyph, and a tap target a little larger than both.</summary>
+    private static void BuildPreloadBadge(RectTransform cell)
+    {
+        var badge = UITemplateKit.Rect(cell.SceneObject, "PreloadIcon", Vector2.One, new Vector2(-18, -100), new Vector2(64, 64), Vector2.One);
+        badge.SceneObject.AddComponent<AlphaGroup>();
+        var icon = badge.SceneObject.AddComponent<PreloadIcon>();
+        icon.IconBg = Image(UITemplateKit.Stretched(badge.SceneObject, "IconBg"), "Image/common/imgRound");
+        icon.IconBg.Type = ImageType.Sliced;
+        icon.Icon = Image(UITemplateKit.Rect(badge.SceneObject, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48, 48)), PreloadIcon.NoStartSprite);
+        var target = UITemplateKit.Rect(badge.SceneObject, "Raycast", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 96));
+        icon._raycast = target.SceneObject.AddComponent<Empty4Raycast>();
     }
 
     private static void BuildFrame(RectTransform cell)

@@ -7,6 +7,7 @@ using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
 using Folio.Framework.Platform;
+using Folio.Flow.Preload;
 using Folio.Library.Gallery;
 using Folio.Paint.Open;
 using Folio.Remote.Download;
@@ -33,6 +34,7 @@ public sealed class PictureItem : Behaviour, IPictureCell
     private PictureItemBorder? itemBorder;
     private PictureTypeIcon? typeIcon;
     private PictureProgressIcon? progressIcon;
+    private PreloadIcon? preloadIcon;
     private PictureItemStyle style = PictureItemStyle.Default;
     private PictureShow? onPictureShow;
     private bool useSmallIcon;
@@ -64,6 +66,7 @@ public sealed class PictureItem : Behaviour, IPictureCell
         showMarkType = markType;
         InitComponents();
         thumbnailMode = mode;
+        preloadIcon?.SetStyleIfSwitchOpen(style.PreloadStyle);
         if (meta is not null)
         {
             if (newMeta is null || newMeta.GetID() == meta.GetID())
@@ -78,6 +81,7 @@ public sealed class PictureItem : Behaviour, IPictureCell
                 }
 
                 SetClickable(clickable);
+                preloadIcon?.UpdateData(meta, itemSource);
                 return;
             }
 
@@ -89,6 +93,10 @@ public sealed class PictureItem : Behaviour, IPictureCell
         _cacheImage?.NeedLoadingUi(true);
         LoadThumbnail(null);
         SetClickable(clickable);
+        if (meta is not null)
+        {
+            preloadIcon?.UpdateData(meta, itemSource);
+        }
     }
 
     public void BindData(PictureItemBindOptions options, IPictureMeta picture)
@@ -189,6 +197,7 @@ public sealed class PictureItem : Behaviour, IPictureCell
         newIcon = Find<NewIcon>("New");
         typeIcon = Find<PictureTypeIcon>("pictureTypeIcon");
         progressIcon = Find<PictureProgressIcon>("progress");
+        preloadIcon = Find<PreloadIcon>("PreloadIcon");
         itemBorder = Find<PictureItemBorder>("slide");
         newIcon?.SetStyle(style.NewStyle);
         completeIcon?.SetStyle(style.CompleteStyle);
@@ -282,6 +291,9 @@ public sealed class PictureItem : Behaviour, IPictureCell
                 break;
             case DataChangeEnum.PaintStatusChange:
                 LoadThumbnail(null);
+                break;
+            case DataChangeEnum.PreloadStatusChange:
+                preloadIcon?.SetPreloadIconStatus(changed.PreloadStatus);
                 break;
         }
     }

@@ -11,6 +11,7 @@ using Folio.Effects.Settings;
 using Folio.Engine.Core;
 using Folio.Engine.Tweening;
 using Folio.Engine.UI;
+using Folio.Flow.Alert;
 using Folio.Framework.Utility;
 using Folio.Library.Today;
 using Folio.Remote.Master;
@@ -234,8 +235,8 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
         : (LanguageTextFormat.FormatText(102007, "Delete {0} Picture?", n), LanguageTable.Instance.GetText(102009, "Picture progress will be lost."));
 
     /// <summary>
-    /// A tap on the delete bar with pictures selected reports the confirmation; its Delete button is to run
-    /// <see cref="DeleteCompletion"/> once the generic two-button alert exists. With nothing selected the tap does nothing.
+    /// A tap on the delete bar with pictures selected reports and shows the confirmation, whose Delete button runs
+    /// <see cref="DeleteCompletion"/> once the alert has closed. With nothing selected the tap does nothing.
     /// </summary>
     public void OnClick()
     {
@@ -245,7 +246,11 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
             return;
         }
 
+        var (title, content) = DeleteAlertTexts(n);
         QKAppLogUtil.LogAppAction(DeleteAlertEvent, QKAppLogUtil.PLATFORM_ES, new Dictionary<string, object?>());
+        MgrUI.instance.show<PopupAlert>(true, null, new AlertPopupModel(PageSourceType.MyFolioDeleteAlert, title, content,
+            LanguageTable.Instance.GetText(102005, "Cancel"), LanguageTable.Instance.GetText(102006, "Delete"), true, null,
+            DeleteCompletion, null));
     }
 
     /// <summary>The confirmed delete: the selected pictures go, then edit mode is left and the list refreshed.</summary>

@@ -20,6 +20,8 @@ public sealed class RecommendTagItemMeta
 
     public const string TagCacheFolder = "TodayTag";
 
+    private static readonly HashSet<string> ReportedMissingNames = new(StringComparer.Ordinal);
+
     private List<PictureMeta>? _pictureMetas;
 
     [JsonPropertyName("tag_id")]
@@ -45,30 +47,12 @@ public sealed class RecommendTagItemMeta
     public int DesId { get; set; }
 
     /// <summary>The known pictures of the tag with their order-table values, by order (highest first) under the switch.</summary>
-    public List<PictureMeta> GetPicMetaList()
-    {
-        if (_pictureMetas is null)
-        {
-            _pictureMetas = [];
-            foreach (var id in PicList)
-            {
-                if (QKPictureMetaMgr.instance.GetPictureMeta(id) is { } meta)
-                {
-                    meta.Order = PictureOrderTable.Instance.GetOrder(id);
-                    _pictureMetas.Add(meta);
-                }
-            }
+    public List<PictureMeta> GetPicMetaList() => _pictureMetas ??= TodayTagEntry.ResolveOrdered(PicList);
 
-            if (QKXMaster.GameConfigBoolValue("tag_reorder_switch", false))
-            {
-                _pictureMetas = [.. _pictureMetas.OrderByDescending(m => m.Order)];
-            }
-        }
-
-        return _pictureMetas;
-    }
-
-    /// <summary>The language text of the name id; otherwise the fallback name, with an event telling which was missing.</summary>
+    /// <summary>
+    /// The language text of the name id; otherwise the fallback name, with an event telling which was missing, sent
+    /// once a run per tag name and kind.
+    /// </summary>
     public string GetTagName()
     {
         if (NameId != 0 && LanguageTable.Instance.GetText(NameId, string.Empty) is { Length: > 0 } text)
@@ -76,10 +60,17 @@ public sealed class RecommendTagItemMeta
             return text;
         }
 
-        QKAppLogUtil.LogAppAction(NameId != 0 ? "tag_language_not_found" : "tag_id_not_found", QKAppLogUtil.PLATFORM_FLURRY,
-            "tag_name", Name ?? string.Empty, "uid", QKFAppInfo.GetUUid());
+        var action = NameId != 0 ? "tag_language_not_found" : "tag_id_not_found";
+        if (ReportedMissingNames.Add(action + "\n" + Name))
+        {
+            QKAppLogUtil.LogAppAction(action, QKAppLogUtil.PLATFORM_FLURRY, "tag_name", Name ?? string.Empty, "uid", QKFAppInfo.GetUUid());
+        }
+
         return Name ?? string.Empty;
     }
+
+    /// <summary>Forgets which missing names were reported, for a new run.</summary>
+    internal static void Reset() => ReportedMissingNames.Clear();
 
     public string GetTopPicUrl() => CmsCategoryRawMeta.JoinUrl(CmsCategoryRawMeta.GetBaseUrl(), TagPic ?? string.Empty);
 

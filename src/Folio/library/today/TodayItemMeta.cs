@@ -1,5 +1,7 @@
 using System.Globalization;
 using Folio.App.Text;
+using Folio.App.Widgets;
+using Folio.Engine.UI;
 using Folio.Data.Picture;
 using Folio.Framework.Core;
 using Folio.Framework.Timeutils;
@@ -14,7 +16,7 @@ namespace Folio.Library.Today;
 /// row type.
 /// </summary>
 [Table("TodayItemMeta_v2")]
-public sealed class TodayItemMeta
+public sealed class TodayItemMeta : IComparable<TodayItemMeta>
 {
     public const string DateFormatString = "yyyyMMdd";
 
@@ -23,6 +25,7 @@ public sealed class TodayItemMeta
     private readonly WeakListenerList _completeListener = new();
     private List<PictureMeta>? _pictureMetas;
     private int _completeCount = -1;
+    private int _dateInt = -1;
 
     public TodayItemMeta()
     {
@@ -76,6 +79,16 @@ public sealed class TodayItemMeta
     [Ignore]
     public TodayJsonTopic Topic { get; set; }
 
+    /// <summary>The open contexts of the pictures, one per id of <see cref="PicIDs"/> in order; not stored.</summary>
+    [Ignore]
+    public List<ItemSource> ItemSources { get; set; } = [];
+
+    /// <summary><see cref="Date"/> as a number, read once.</summary>
+    [Ignore]
+    public int DateInt => _dateInt == -1
+        ? _dateInt = int.TryParse(Date, NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : 0
+        : _dateInt;
+
     public string? TopicString
     {
         get => GetTodayStyleString(Topic);
@@ -93,6 +106,43 @@ public sealed class TodayItemMeta
         TodayName = row.ColumnName,
         TopicString = GetTodayStyleString(topic),
     };
+
+    /// <summary>A new item with the same stored fields and origin; no row id, open contexts or caches.</summary>
+    public TodayItemMeta Copy() => new(UiType, Date, Weight)
+    {
+        TopicId = TopicId,
+        PicIDs = PicIDs,
+        BgUrl = BgUrl,
+        TopicUrl = TopicUrl,
+        Title = Title,
+        TodayName = TodayName,
+        Topic = Topic,
+    };
+
+    /// <summary>The later day first, then the smaller weight; compared, never subtracted.</summary>
+    public int CompareTo(TodayItemMeta? other)
+    {
+        if (other is null)
+        {
+            return -1;
+        }
+
+        return DateInt == other.DateInt ? Weight.CompareTo(other.Weight) : other.DateInt.CompareTo(DateInt);
+    }
+
+    public void SetPicIds(IEnumerable<string> ids) => PicIDs = string.Join('|', ids);
+
+    /// <summary>The template path of a style: "today/[common/]TodayItem" + style, the tablet's first on tablets; null when none exists.</summary>
+    public static string? FindPrefab(int uiType)
+    {
+        var path = "today/" + (uiType is 80 or 81 ? "common/" : string.Empty) + "TodayItem" + uiType.ToString(CultureInfo.InvariantCulture);
+        if (_Global.IsPad && Templates.Exists("Prefab/uGUI_Pad/" + path))
+        {
+            return "Prefab/uGUI_Pad/" + path;
+        }
+
+        return Templates.Exists("Prefab/uGUI/" + path) ? "Prefab/uGUI/" + path : null;
+    }
 
     /// <summary>The title to show: the language text when the title is a text id, else the title itself.</summary>
     public string GetTitleText() => LocalisedOrPlain(Title);

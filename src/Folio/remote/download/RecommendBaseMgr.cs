@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.Json;
 using Folio.Analytics;
+using Folio.Debug;
 using Folio.App.Launch;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
@@ -29,8 +30,6 @@ public abstract class RecommendBaseMgr<TMgr, TModel> : ListenableSingleton<TMgr,
     public const string RequestSuccessKeyPrefix = "RecommendBaseMgrReqSuccess_";
     public const string RequestEvent = "get_recommend_json";
     public const string ResultEvent = "get_recommend_json_result";
-
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
     private readonly string tempDir = "Recommend/Temp";
     private readonly string diskDir = "Recommend/Disk";
@@ -131,22 +130,7 @@ public abstract class RecommendBaseMgr<TMgr, TModel> : ListenableSingleton<TMgr,
             return (null, "can_not_load_disk_data");
         }
 
-        var text = string.Empty;
-        try
-        {
-            text = File.ReadAllText(path);
-            if (JsonSerializer.Deserialize<TModel>(text, JsonOptions) is { } model)
-            {
-                return (model, null);
-            }
-        }
-        catch (Exception e)
-        {
-            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_Json, "ParseTodayJson fileName:" + Path.GetFileName(path), e);
-        }
-
-        var isHtml = text.Contains("html", StringComparison.Ordinal) || text.Contains("HTML", StringComparison.Ordinal);
-        return (null, isHtml ? "json_contains_html" : "json_parsing_failed");
+        return RecommendFiles.ParseFile<TModel>(path);
     }
 
     /// <summary>
@@ -160,9 +144,9 @@ public abstract class RecommendBaseMgr<TMgr, TModel> : ListenableSingleton<TMgr,
             while (++requestTimes <= QKXMaster.GameConfigIntValue(MaxGetTimesKey, 5))
             {
                 var timeout = QKXMaster.GameConfigIntValue(GetTimeoutKey, 30);
-                var url = GetTagUrl().Replace("{uid}", QKFAppInfo.GetUUid());
+                var url = QKAppCnfManager.GetInstance().ServiceAddress(GetTagUrl().Replace("{uid}", FakeUidStore.GetFakeUid())) ?? string.Empty;
                 var attempt = new RecommendAttempt();
-                DownloadFile(url, GetTempFilePath(), timeout, LogRequestStart, attempt.Finish);
+                RecommendFiles.DownloadFile(url, GetTempFilePath(), timeout, LogRequestStart, attempt.Finish);
                 yield return Wait.Until(() => attempt.IsDone);
 
                 if (attempt.Success)
@@ -192,20 +176,6 @@ public abstract class RecommendBaseMgr<TMgr, TModel> : ListenableSingleton<TMgr,
         }
     }
 
-    private static void DownloadFile(string url, string des, int timeout, Action? started, Action<bool, double, string?> finished)
-    {
-        var start = WallClock.LocalNow;
-        double Milliseconds() => (WallClock.LocalNow - start).Ticks * 0.0001;
-
-        var downloader = new QKFileDownloader();
-        downloader.SetUrl(url, des);
-        downloader.successCallbacks += _ => finished(true, Milliseconds(), null);
-        downloader.failCallbacks += (_, message) => finished(false, Milliseconds(), message);
-        downloader.NoResponseTimeout = timeout;
-        downloader.Start();
-        started?.Invoke();
-    }
-
     /// <summary>Takes the model and the expiry base at once, then compares and copies the files on a worker.</summary>
     private Task<bool> SaveDataFromTempToDisk(TModel model)
     {
@@ -213,7 +183,7 @@ public abstract class RecommendBaseMgr<TMgr, TModel> : ListenableSingleton<TMgr,
         data = model;
         var temp = GetTempFilePath();
         var disk = GetDiskFilePath();
-        return Task.Run(() => CopyIfChanged(temp, disk));
+        return RecommendFiles.SaveTempToDiskAsync(temp, disk);
     }
 
     private void OnSaved(TModel model, bool changed, double milliseconds)
@@ -224,32 +194,6 @@ public abstract class RecommendBaseMgr<TMgr, TModel> : ListenableSingleton<TMgr,
         }
 
         LogRequestResult(true, milliseconds, changed ? "success_change" : "success_no_change", changed ? model.EsReportExtraInfo() : null);
-    }
-
-    /// <summary>Keeps the temporary file as the disk file unless both hold the same text; true when it counts as changed.</summary>
-    private static bool CopyIfChanged(string temp, string disk)
-    {
-        var changed = true;
-        try
-        {
-            if (File.Exists(disk) && File.ReadAllText(disk) == File.ReadAllText(temp))
-            {
-                changed = false;
-            }
-
-            if (changed)
-            {
-                QKFileUtil.CopyFile(temp, disk);
-            }
-
-            QKFileUtil.DeleteFile(temp);
-        }
-        catch (Exception e)
-        {
-            EngineLog.LogError("SaveDataFromTempToDisk: " + e.Message);
-        }
-
-        return changed;
     }
 
     private void LogRequestStart()

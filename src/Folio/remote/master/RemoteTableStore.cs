@@ -23,6 +23,14 @@ public sealed class RemoteTableStore
 
     public bool IsInitializeFinished => InitializeStatus > XMasterInitializeStatus.During;
 
+    /// <summary>Forgets every table and the settings read from them, as a new process would start.</summary>
+    internal void ClearTables()
+    {
+        _dataListDic.Clear();
+        _dataMapDic.Clear();
+        ConfigDictionary.Clear();
+    }
+
     /// <summary>Parses every table whose name the map knows into rows of its type, replacing that type's rows.</summary>
     public void LoadTables(IReadOnlyDictionary<string, string> csvByTable, IReadOnlyDictionary<string, Type> mapper)
     {

@@ -1,3 +1,4 @@
+using Folio.Remote.Master;
 using SQLite;
 
 namespace Folio.Remote.Model;
@@ -20,4 +21,21 @@ public class CmsDailyrecLocalRawMeta
 
     [Column("content_4")]
     public string Content4 { get; set; } = string.Empty;
+
+    /// <summary>
+    /// The ids of the variant column "dailyrec_local_content" chooses (2..4, else the first), or of the first when the
+    /// chosen one is shorter than 2 characters; empty pieces stay.
+    /// </summary>
+    public List<string> ObjectIdList()
+    {
+        var chosen = QKXMaster.GameConfigIntValue("dailyrec_local_content", 1) switch
+        {
+            2 => Content2,
+            3 => Content3,
+            4 => Content4,
+            _ => Content1,
+        };
+        var text = (chosen ?? string.Empty).Length < 2 ? Content1 ?? string.Empty : chosen!;
+        return [.. text.Split('|')];
+    }
 }

@@ -15,17 +15,21 @@ namespace Folio.Tests.Library.Gallery;
 
 public sealed class PageGallery1Tests : LibraryFixture
 {
+    /// <summary>The main page, then the Today tab bar's last tab, which shows the gallery.</summary>
     private PageGallery1 ShowGallery()
     {
         Assert.True(Ui.Push<CanvasMain>());
         Host.Advance(1);
-        return Ui.GetComponent<CanvasMain>()!.panel!.FindChild(CanvasMain.TodayName + "/PageGallery1")!.GetComponent<PageGallery1>()!;
+        var today = Ui.GetComponent<CanvasMain>()!.panel!.FindChild(CanvasMain.TodayName)!;
+        today.FindChild("TodayItem50")!.GetComponent<Folio.Library.Today.TodayItem50>()!.OnGalleryTabClicked();
+        Host.Advance(1);
+        return today.FindChild("PageGallery1")!.GetComponent<PageGallery1>()!;
     }
 
     private static IReadOnlyList<ViewHolder> Shown(PageGallery1 gallery) => gallery.RecycleView!.GetLayoutManager()!.ShownItems;
 
     [Fact]
-    public void The_Today_tab_shows_the_gallery_the_strip_its_title_and_rows_of_released_pictures()
+    public void The_Today_tabs_gallery_shows_the_strip_its_title_and_rows_of_released_pictures()
     {
         LoadLibrary();
         var gallery = ShowGallery();

@@ -6,6 +6,7 @@ using Folio.Data.Picture;
 using Folio.Data.Progress;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.Flow.Alert;
 using Folio.Library.Myworks;
 using Folio.Tests.Support;
 
@@ -145,8 +146,13 @@ public sealed class PageMyFolioTests : LibraryFixture
 
         page.OnClick();
         Assert.Single(Actions, a => a.Action == PageMyFolio.DeleteAlertEvent);
-        page.DeleteCompletion();
-        Host.Advance(0.5);
+        Host.Advance(1);
+        var alert = Ui.GetComponent<PopupAlert>()!;
+        Assert.Equal(("Delete 2 Pictures?", "Pictures progress will be lost.", "Cancel", "Delete"),
+            (alert.model!.Title, alert.model.Content, alert.model.Button1Text, alert.model.Button2Text));
+        alert.Button_2!.GetComponent<Button>()!.OnClick.Invoke(null!);
+        Assert.Equal(3, Works.GetAllRecords().Count);
+        Host.Advance(1);
 
         var deletes = Actions.Where(a => a.Action == MyFolioAdapter.DeleteEvent).ToList();
         Assert.Equal(["m1001", "l1001"], deletes.Select(d => (string)d.Parameters["pic_id"]!));

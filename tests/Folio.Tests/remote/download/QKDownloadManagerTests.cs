@@ -266,7 +266,12 @@ public sealed class QKDownloadManagerTests(LoopbackContent content) : DownloadFi
         downloader.Start();
         if (stall)
         {
-            Host.Advance(QKDownloaderBase.DefaultNoResponseTimeout + 1);
+            // The no-response clock runs from the reply's first bytes, which may come a moment after the start.
+            StepUntil(() =>
+            {
+                Host.Advance(1);
+                return downloader.State is DownloaderState.Success or DownloaderState.Fail;
+            }, "the stalled reply timed out");
         }
 
         Finish(downloader);

@@ -11,7 +11,7 @@ namespace Folio.Tests.Remote.Download;
 public sealed class RecommendBaseMgrTests : DownloadFixture
 {
     private const string Served = "recommend/dailyrec.json";
-    private const string Good = """{"Version":3,"Strategy":"s1"}""";
+    private const string Good = """{"Version":3,"strategy":"s1"}""";
 
     private readonly ManualTimeProvider clock = ManualTimeProvider.AtLocal(new DateTime(2024, 3, 1, 12, 0, 0), TimeSpan.FromHours(8));
     private readonly List<Meta> heard = [];
@@ -160,7 +160,7 @@ public sealed class RecommendBaseMgrTests : DownloadFixture
             Host.Step(3);
 
             clock.Advance(TimeSpan.FromMinutes(121));
-            Content.Put(Served, """{"Version":4,"Strategy":"s2"}""");
+            Content.Put(Served, """{"Version":4,"strategy":"s2"}""");
             source.RemoveListener(throwing);
             RunCycle(1);
 
@@ -201,9 +201,9 @@ public sealed class RecommendBaseMgrTests : DownloadFixture
     {
         public int Version { get; set; }
 
-        public string? Strategy { get; set; }
-
         public override Dictionary<string, object?> EsReportExtraInfo() => new() { ["strategy"] = Strategy };
+
+        protected override object HashContent() => new { Version };
     }
 
     public sealed class Source : RecommendBaseMgr<Source, Meta>

@@ -1,0 +1,116 @@
+using Folio.Analytics;
+using Folio.App.Ui;
+using Folio.App.Widgets;
+using Folio.Data.Picture;
+using Folio.Framework.Utility;
+
+namespace Folio.Library.Today;
+
+/// <summary>
+/// Builds the Today list (head item, tab row, the current tag's pictures in rows per device) and remembers which tag
+/// fills the rows; its listeners hear every change of the current tag.
+/// </summary>
+public sealed class TodayRecommendList
+{
+    public const int TabRowUiType = 51;
+    public const int PhoneRowUiType = 70;
+    public const int PadFirstRowUiType = 710;
+    public const int PadRowUiType = 71;
+    public const string RowTopicId = "90001";
+
+    private static TodayRecommendList? _instance;
+
+    private readonly List<Action<bool>> _listeners = [];
+    private int _currentTagId = -1;
+
+    public static TodayRecommendList Instance => _instance ??= new TodayRecommendList();
+
+    public int CurrentTagId => _currentTagId;
+
+    /// <summary>Pictures a row of the style holds on this device.</summary>
+    public static int GetRowCapacity(int uiType) => uiType switch
+    {
+        PadFirstRowUiType => _Global.IsPad ? 5 : 3,
+        PadRowUiType => _Global.IsPad ? 4 : 3,
+        _ => _Global.IsPad ? 4 : 2,
+    };
+
+    public List<TodayTagEntry> GetTags() => [.. TodayDataMgr.GetInstance().GetData().Tags];
+
+    public List<TodayItemMeta> BuildItemList()
+    {
+        var list = new List<TodayItemMeta> { TodayBannerSource.Instance.CreateTodayItem() };
+        AddTagRows(list);
+        CommonUtils.InsertionSort(list, (a, b) => a.CompareTo(b));
+        return list;
+    }
+
+    public void SetCurrentIndex(int tagId, bool pinned)
+    {
+        _currentTagId = tagId;
+        foreach (var listener in _listeners.ToArray())
+        {
+            listener(pinned);
+        }
+    }
+
+    public void AddListener(Action<bool> listener)
+    {
+        if (!_listeners.Contains(listener))
+        {
+            _listeners.Add(listener);
+        }
+    }
+
+    public void RemoveListener(Action<bool> listener) => _listeners.Remove(listener);
+
+    /// <summary>Forgets the current tag and the listeners, for a new engine.</summary>
+    internal static void Reset() => _instance = null;
+
+    private void AddTagRows(List<TodayItemMeta> list)
+    {
+        list.Add(new TodayItemMeta(TabRowUiType, null, 10));
+        var tags = TodayDataMgr.GetInstance().GetData().Tags;
+        if (tags.Count == 0)
+        {
+            return;
+        }
+
+        // A current tag the rebuilt strip no longer holds gives way to the first tag.
+        var current = tags.FirstOrDefault(t => t.TagId == _currentTagId) ?? tags[0];
+        _currentTagId = current.TagId;
+        AddPictureRows(RowTemplate(), KnownIds(current), list);
+    }
+
+    /// <summary>The ids whose pictures are known, in order, so that every row shows as many pictures as it has ids.</summary>
+    private static List<string> KnownIds(TodayTagEntry tag) => [.. tag.PicIds.Where(id => QKPictureMetaMgr.instance.GetPictureMeta(id) is not null)];
+
+    private static TodayItemMeta RowTemplate() => new(PhoneRowUiType, null, 30)
+    {
+        TopicId = RowTopicId, PicIDs = "dailyrec", Title = "100007", TodayName = "100007", TopicString = "Recommend",
+    };
+
+    /// <summary>Rows of the ids; the last row may be short, so every picture of the tag is shown.</summary>
+    private static void AddPictureRows(TodayItemMeta template, List<string> ids, List<TodayItemMeta> list)
+    {
+        var daily = TodayDataMgr.IsDailyRecEnabled() ? DailyRecSource.GetInstance().GetMeta() : null;
+        var (strategy, created) = daily is null ? (string.Empty, string.Empty) : (daily.Strategy, daily.CreatedTime);
+        for (var index = 0; index < ids.Count;)
+        {
+            var row = template.Copy();
+            row.UiType = index == 0 && (template.UiType == PadRowUiType || (_Global.IsPad && template.UiType == PhoneRowUiType))
+                ? PadFirstRowUiType
+                : _Global.IsPad ? PadRowUiType : template.UiType;
+            var count = Math.Min(GetRowCapacity(row.UiType), ids.Count - index);
+            var report = DataReportStats.BuildTopicParams(row);
+            report["strategy"] = strategy;
+            report["created_date"] = created;
+            var rowIds = ids.GetRange(index, count);
+            row.ItemSources = [.. rowIds.Select((_, i) => new ItemSource(PageSourceType.Today,
+                new Dictionary<string, object?>(report) { ["dailyrec_rank"] = index + i + 1 }, true, true, true))];
+            row.SetPicIds(rowIds);
+            list.Add(row);
+            index += count;
+        }
+    }
+}

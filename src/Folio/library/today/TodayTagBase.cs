@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Numerics;
+using Folio.Analytics;
+using Folio.App.Text;
+using Folio.App.Ui;
+using Folio.Engine.Core;
+using Folio.Engine.UI;
+using Folio.Framework.Utility;
+
+namespace Folio.Library.Today;
+
+/// <summary>
+/// A row of tag cells: cell i shows tag i (surplus cells hidden), a tap makes that tag current in place, and the
+/// first binding of a row kind in a run reports "tag_show".
+/// </summary>
+public abstract class TodayTagBase : BaseTodayItem
+{
+    private static readonly Dictionary<string, bool> TagShowLogged = NewShowLog();
+
+    private readonly List<SceneObject> _tagCells = [];
+    private List<TodayTagEntry>? _tags;
+    private bool _bound;
+
+    protected string _itemType { get; set; } = string.Empty;
+
+    protected int _tagCount { get; set; }
+
+    public IReadOnlyList<SceneObject> TagCells => _tagCells;
+
+    public override bool MetaEnable(TodayItemMeta meta) => true;
+
+    public override int GetHeight(TodayItemMeta meta) => _tags is null ? 0 : (int)((RectTransform)Transform).Rect.Height;
+
+    /// <summary>Shows the tag in the cell, or hides the cell when there is none; no image is loaded.</summary>
+    public static void BindTagCell(TodayTagEntry? tag, SceneObject? cell)
+    {
+        if (cell is null)
+        {
+            return;
+        }
+
+        cell.SetActive(tag is not null);
+        if (tag is null)
+        {
+            return;
+        }
+
+        if (cell.FindChild("Text")?.GetComponent<Label>() is { } text)
+        {
+            text.Text = tag.Name;
+        }
+
+        if (cell.FindChild("CacheImage") is { } image)
+        {
+            CommonUtils.GetOrAddComponent<TodayTouchZoom>(image);
+            image.SetActive(false);
+        }
+    }
+
+    public void OnTagClick(int index)
+    {
+        if (_tags is not null && index < _tags.Count)
+        {
+            TodayRecommendList.Instance.SetCurrentIndex(_tags[index].TagId, false);
+        }
+    }
+
+    /// <summary>Forgets which row kinds reported, for a new run.</summary>
+    internal static void Reset()
+    {
+        foreach (var key in TagShowLogged.Keys.ToList())
+        {
+            TagShowLogged[key] = false;
+        }
+    }
+
+    protected override void Init()
+    {
+        var layout = TagItemLayout.ForRow(_itemType);
+        for (var i = 0; i < _tagCount; i++)
+        {
+            var index = i;
+            var cell = Templates.Instantiate(layout.TemplatePath, SceneObject)!;
+            cell.Name = string.Format(CultureInfo.InvariantCulture, "TagItem{0}", i);
+            _tagCells.Add(cell);
+            MgrInput.Get(cell).onClick = _ => OnTagClick(index);
+            if (cell.FindChild("CacheImage") is { } image)
+            {
+                MgrInput.Get(image).onClick = _ => OnTagClick(index);
+            }
+
+            if (cell.FindChild("Text")?.GetComponent<Label>() is { } text)
+            {
+                FestiveSkin.GreyTextIfFestive(text);
+            }
+        }
+
+        LayoutCells(layout);
+        UpdateMeta(null);
+    }
+
+    protected override void UpdateMeta(TodayItemMeta? previous)
+    {
+        var tags = TodayRecommendList.Instance.GetTags();
+        if (_bound && !TagsChanged(tags))
+        {
+            return;
+        }
+
+        _tags = tags;
+        _bound = true;
+        for (var i = 0; i < _tagCells.Count; i++)
+        {
+            BindTagCell(i < tags.Count ? tags[i] : null, _tagCells[i]);
+        }
+
+        LogTagShow(_itemType);
+    }
+
+    private bool TagsChanged(List<TodayTagEntry> tags) =>
+        _tags is null || tags.Count != _tags.Count || _tags.Any(t => !tags.Contains(t));
+
+    private void LogTagShow(string itemType)
+    {
+        if (!TagShowLogged.TryGetValue(itemType, out var logged) || logged)
+        {
+            return;
+        }
+
+        TagShowLogged[itemType] = true;
+        var param = TodayItemMeta is { } meta ? DataReportStats.BuildTopicParams(meta) : [];
+        param["tag_name"] = string.Join(';', _tags!.Select(t => t.Name)).TrimEnd(';');
+        var (strategy, created) = TodayDataMgr.GetInstance().GetDailyRecStrategy();
+        param["strategy"] = strategy;
+        param["created_date"] = created;
+        QKAppLogUtil.LogAppAction("tag_show", QKAppLogUtil.PLATFORM_ES, param);
+    }
+
+    /// <summary>The cells in rows from the top left, as many a row as the row's width holds.</summary>
+    private void LayoutCells(TagItemLayout layout)
+    {
+        var width = ((RectTransform)Transform).Rect.Width;
+        var perRow = Math.Max(1, (int)((width + layout.SpacingX) / (layout.Width + layout.SpacingX)));
+        var left = (width - (perRow * layout.Width) - ((perRow - 1) * layout.SpacingX)) / 2;
+        for (var i = 0; i < _tagCells.Count; i++)
+        {
+            var rect = (RectTransform)_tagCells[i].Transform;
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0, 1);
+            rect.Pivot = new Vector2(0, 1);
+            rect.SizeDelta = new Vector2(layout.Width, layout.Height);
+            rect.AnchoredPosition = new Vector2(left + (i % perRow * (layout.Width + layout.SpacingX)), -(i / perRow * (layout.Height + layout.SpacingY)));
+        }
+    }
+
+    private static Dictionary<string, bool> NewShowLog() => new(StringComparer.Ordinal)
+    {
+        ["TodayItem41"] = false,
+        ["TodayItem42"] = false,
+        ["TodayItem43"] = false,
+    };
+}

@@ -1,0 +1,107 @@
+using Folio.ContentBuilder.Pictures;
+using Folio.Library.Today;
+
+namespace Folio.Tests.Library.Today;
+
+public sealed class TodayStripTests : TodayFixture
+{
+    private static readonly string[] Ten = [.. DemoSet.All.Take(10).Select(s => s.Id)];
+
+    private static List<TodayTagEntry> Tags() => TodayRecommendList.Instance.GetTags();
+
+    [Fact]
+    public void The_demo_strip_is_recommend_newest_then_the_ordered_categories_and_the_list_rows_are_cut_in_twos()
+    {
+        LoadToday();
+
+        var tags = Tags();
+        var items = TodayRecommendList.Instance.BuildItemList();
+
+        Assert.Equal(["Recommend", "Newest", "Flowers", "Landscapes", "Animals", "Mandalas", "Patterns"], tags.Select(t => t.Name));
+        Assert.Equal(998, TodayRecommendList.Instance.CurrentTagId);
+        Assert.Equal([100, 51], items.Take(2).Select(i => i.UiType));
+        var rows = items.Skip(2).ToList();
+        Assert.All(rows, r => Assert.Equal(70, r.UiType));
+        Assert.Equal(tags[0].PicIds, rows.SelectMany(r => r.GetDisplayPics()).Select(p => p.GetID()));
+        Assert.Equal(Enumerable.Range(1, tags[0].PicIds.Count), rows.SelectMany(r => r.ItemSources).Select(s => (int)s.Extra["dailyrec_rank"]!));
+    }
+
+    [Theory]
+    [InlineData(10, true, 11)]
+    [InlineData(2, true, 2)]
+    [InlineData(10, false, 10)]
+    public void The_value_test_picture_is_the_fourth_recommended_picture_when_there_are_three_or_more(int known, bool test, int expected)
+    {
+        var gallery = new Dictionary<string, IEnumerable<string>> { ["cms_picture_value_test"] = test ? ["p1001"] : [] };
+        LoadToday(gallery, [], [DayRow(1, string.Join('|', Ten.Where(id => id != "p1001").Take(known)))], "picture_value_test_switch,true");
+
+        var recommend = Tags()[0];
+
+        Assert.Equal(expected, recommend.PicIds.Count);
+        Assert.Equal(test && known >= 3, recommend.PicIds.IndexOf("p1001") == 3);
+    }
+
+    [Fact]
+    public void A_test_picture_already_recommended_is_not_shown_twice_and_the_list_is_cut_to_the_maximum()
+    {
+        var gallery = new Dictionary<string, IEnumerable<string>> { ["cms_picture_value_test"] = [Ten[5]] };
+        LoadToday(gallery, [], [DayRow(1, string.Join('|', Ten) + "|unknown|")], "picture_value_test_switch,true", "topic_type70_pictures,7");
+
+        Assert.Equal(Ten.Take(7), Tags()[0].PicIds);
+    }
+
+    [Theory]
+    [InlineData(true, "Recommend", "csv")]
+    [InlineData(false, "Newest", "none")]
+    public void With_the_daily_switch_on_the_local_row_stands_in_for_the_document_and_without_one_there_is_no_recommend_tag(
+        bool localRow, string first, string strategy)
+    {
+        LoadToday([], localRow ? [DayRow(1, string.Join('|', Ten))] : [], "dailyrec_switch,true");
+
+        Assert.Equal(first, Tags()[0].Name);
+        Assert.Equal((strategy, strategy), TodayDataMgr.GetInstance().GetDailyRecStrategy());
+    }
+
+    [Fact]
+    public void A_rebuilt_strip_keeps_the_chosen_tag_and_a_strip_without_it_falls_back_to_the_first_tag()
+    {
+        LoadToday();
+        var flowers = Tags()[2];
+        var heard = new List<bool>();
+        TodayRecommendList.Instance.AddListener(heard.Add);
+        TodayRecommendList.Instance.AddListener(heard.Add);
+
+        TodayRecommendList.Instance.SetCurrentIndex(flowers.TagId, true);
+        TodayDataMgr.GetInstance().RebuildAndNotify();
+        var rows = TodayRecommendList.Instance.BuildItemList().Skip(2);
+
+        Assert.Equal([true], heard);
+        Assert.Equal(flowers.PicIds, rows.SelectMany(r => r.GetDisplayPics()).Select(p => p.GetID()));
+
+        TodayRecommendList.Instance.SetCurrentIndex(12345, false);
+        TodayRecommendList.Instance.BuildItemList();
+        Assert.Equal(998, TodayRecommendList.Instance.CurrentTagId);
+    }
+
+    [Fact]
+    public void Unknown_ids_drop_out_with_their_open_contexts_and_the_short_last_row_is_shown()
+    {
+        LoadToday([], [DayRow(1, "m1001|gone|f1001|a1001|l1001|p1001")]);
+
+        var rows = TodayRecommendList.Instance.BuildItemList().Skip(2).ToList();
+
+        Assert.Equal([2, 2, 1], rows.Select(r => r.GetDisplayPics().Count));
+        Assert.All(rows, r => Assert.Equal(r.GetDisplayPics().Count, r.ItemSources.Count));
+        Assert.Equal("p1001", rows[^1].GetDisplayPics()[0].GetID());
+        Assert.Equal(5, rows[^1].ItemSources[0].Extra["dailyrec_rank"]);
+    }
+
+    [Fact]
+    public void The_content_hash_follows_the_ids_and_ignores_the_strategy()
+    {
+        var hash = new RecommendDailyRecMeta { ObjectIdList = [.. Ten] }.ExpensiveFakeHashCode();
+
+        Assert.Equal(hash, new RecommendDailyRecMeta { Strategy = "other", ObjectIdList = [.. Ten] }.ExpensiveFakeHashCode());
+        Assert.NotEqual(hash, new RecommendDailyRecMeta { ObjectIdList = [.. Ten.Skip(1)] }.ExpensiveFakeHashCode());
+    }
+}
