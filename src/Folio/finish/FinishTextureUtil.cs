@@ -1,14 +1,65 @@
 using Folio.Engine.Core;
+using Folio.Engine.Graphics;
+using Folio.Framework.Log;
+using Folio.Framework.Platform;
 
 namespace Folio.Finish;
 
-/// <summary>Colour and file helpers of the finished-picture pages; so far the colour blend the pen views use.</summary>
+/// <summary>Colour and file helpers of the finished-picture pages: the colour blend, and the picture as a JPEG file and back.</summary>
 public static class FinishTextureUtil
 {
+    public const int JpegQuality = 75;
+
+    /// <summary>The extension of the written files: they hold JPEG bytes, so receivers of the file see its real type.</summary>
+    public const string FileExtension = ".jpg";
+
+    public const string MimeType = "image/jpeg";
+
     /// <summary>The opaque colour of the top colour laid over the base at the top's alpha.</summary>
     public static Color BlendColor(Color baseColor, Color top) => new(
         (top.A * top.R) + ((1 - top.A) * baseColor.R),
         (top.A * top.G) + ((1 - top.A) * baseColor.G),
         (top.A * top.B) + ((1 - top.A) * baseColor.B),
         1f);
+
+    /// <summary>
+    /// Writes the texture as a JPEG (quality 75) to persistent data + "/" + directory + "/" + name + ".jpg", replacing
+    /// a file of that name, creating the folder, and answers the path. Errors reach the caller.
+    /// </summary>
+    public static string SaveImageFile(Texture2D texture, string directory, string name)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        var bytes = texture.EncodeToJpg(JpegQuality);
+        var folder = QKFileUtil.RootPersistentDataPath + "/" + directory;
+        Directory.CreateDirectory(folder);
+        var path = folder + "/" + name + FileExtension;
+        File.Delete(path);
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
+    /// <summary>The image file as a new texture; null when there is no file, it is empty or it does not decode (logged).</summary>
+    public static Texture2D? LoadImageFile(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        var bytes = File.ReadAllBytes(path);
+        if (bytes.Length == 0)
+        {
+            return null;
+        }
+
+        var texture = new Texture2D(2, 2);
+        if (texture.LoadImage(bytes))
+        {
+            return texture;
+        }
+
+        texture.Destroy();
+        QKLog.LogFatal(QKErrorDomain.HandledException, "Finished image does not decode: " + path);
+        return null;
+    }
 }

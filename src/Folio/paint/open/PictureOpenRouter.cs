@@ -3,10 +3,12 @@ using Folio.Analytics;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
+using Folio.Data.Myworks;
 using Folio.Data.Picture;
+using Folio.Flow.Preload;
+using Folio.Flow.Loading;
 using Folio.Framework.Utility;
 using Folio.Jigsaw;
-using Folio.Freecolour.Open;
 using Folio.Remote.Download;
 
 namespace Folio.Paint.Open;
@@ -22,7 +24,7 @@ public static class PictureOpenRouter
     /// <param name="smallIcon">Which cached thumbnail counts as present.</param>
     public static void OpenPicture(PictureMeta meta, ItemSource source, bool smallIcon)
     {
-        PaintInfoBase request = meta.IsPuzzle() ? new JigsawPaintInfo(meta, source) : new PaintInfo(meta, source);
+        var request = RequestFor(meta, source);
         if (!meta.CanEnterPainting(smallIcon))
         {
             ShowNotReadyTip(request);
@@ -32,7 +34,12 @@ public static class PictureOpenRouter
         request.ReportClick();
         if (meta.IsPictureFinished())
         {
-            // A finished picture opens in review through the loading cover, which is not part of the app yet.
+            // A finished jigsaw's cover (its jigsaw decoder as texture source) comes with the completion hand-over.
+            if (request is PaintInfo info)
+            {
+                PaintLauncher.OpenFinishedPicture(info);
+            }
+
             return;
         }
 
@@ -46,22 +53,16 @@ public static class PictureOpenRouter
         LaunchLoading(request);
     }
 
-    /// <summary>
-    /// Marks the picture clicked (a status only rises) on its way to the loading page; a jigsaw goes on to its
-    /// page through the jigsaw launch, a free-colouring picture to its page.
-    /// </summary>
+    /// <summary>The open request of the picture's kind: a jigsaw's or a painting's.</summary>
+    public static PaintInfoBase RequestFor(PictureMeta meta, ItemSource source) =>
+        meta.IsPuzzle() ? new JigsawPaintInfo(meta, source) : new PaintInfo(meta, source);
+
+    /// <summary>Marks the picture clicked (a status only rises) on its way to the loading page, which opens the page that fits it.</summary>
     public static void LaunchLoading(PaintInfoBase request)
     {
         UserPathReporter.Instance.LogNewUserStep("new_user_first_show_loading");
         request.PictureMeta.SetStatus(PaintStatus.CLICKED);
-        if (request is JigsawPaintInfo jigsaw)
-        {
-            JigsawLoading.LaunchPuzzlePlay(jigsaw);
-        }
-        else if (request is PaintInfo { PictureMeta: var meta } ciy && meta.IsCiy())
-        {
-            CiyLoading.Launch(ciy);
-        }
+        LoadingScript.Launch(request);
     }
 
     /// <summary>Tells the player why the picture does not open: it is not ready yet, or there is no network.</summary>
@@ -76,6 +77,13 @@ public static class PictureOpenRouter
         }
 
         request.ReportClickCauseToast(false);
+        if (PreloadConfig.IsEnabled() && MyFolioRecordMgr.Instance.HasRecords())
+        {
+            // Pictures downloaded ahead can be painted offline: offer the works instead.
+            PreloadNotworkAlert.PushPreloadNotworkAlert();
+            return;
+        }
+
         ToastNoWifiTips.ToastDefault();
     }
 }

@@ -1,4 +1,5 @@
 using Folio.Analytics;
+using Folio.App.Launch;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
@@ -17,9 +18,12 @@ public sealed class PictureOpenRouterTests : PictureDataFixture
 
     public PictureOpenRouterTests()
     {
+        // The reward picture's ad manager reaches the native bridge, which only the main thread may call.
+        QKFAppInfo.MarkMainThread();
         LanguageTable.Reset();
         PageSourceTracker.Reset();
         ToastTemplates.Register();
+        Folio.Flow.Loading.LoadingScriptTemplate.Register();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         MgrUI.ShowsFirstPage = false;
         MgrUI.instance.Init();
@@ -61,18 +65,23 @@ public sealed class PictureOpenRouterTests : PictureDataFixture
     private const string FirstClick = "new_user_first_click_pic@4";
     private const string FirstLoading = "new_user_first_show_loading@4";
 
+    // The loading page opens.
+    private const string LoadingShown = "page_show@4";
+    private const string LoadingShownFlurry = "page_show@1";
+
     public static TheoryData<string, string, PaintStatus, bool, bool, string[], PaintStatus, string?> Table => new()
     {
         // case, picture, status before, online, thumbnail cached, events, status after, toast
         { "not ready", "a1001", PaintStatus.NOT_START, true, false, ["no_icon_toast_show@1"], PaintStatus.NOT_START, ToastBottomError.TemplateName },
         { "not ready offline", "a1001", PaintStatus.NOT_START, false, true, ["no_network_toast_show@1"], PaintStatus.NOT_START, ToastNoWifiTips.TemplateName },
-        { "ready", "a1001", PaintStatus.NOT_START, true, true, [FirstClick, "picture_click@4", "picture_click@1", FirstLoading], PaintStatus.CLICKED, null },
-        { "started offline", "a1001", PaintStatus.START, false, false, [FirstClick, "picture_click@4", "picture_click@1", FirstLoading], PaintStatus.START, null },
-        { "painted", "a1001", PaintStatus.PAINT, true, true, [FirstClick, "picture_click@4", "picture_click@1", FirstLoading], PaintStatus.PAINT, null },
-        { "finished", "a1001", PaintStatus.FINISHED, false, false, [FirstClick, "picture_click@4", "picture_click@1"], PaintStatus.FINISHED, null },
+        { "ready", "a1001", PaintStatus.NOT_START, true, true, [FirstClick, "picture_click@4", "picture_click@1", FirstLoading, LoadingShown, LoadingShownFlurry], PaintStatus.CLICKED, null },
+        { "started offline", "a1001", PaintStatus.START, false, false, [FirstClick, "picture_click@4", "picture_click@1", FirstLoading, LoadingShown, LoadingShownFlurry], PaintStatus.START, null },
+        { "painted", "a1001", PaintStatus.PAINT, true, true, [FirstClick, "picture_click@4", "picture_click@1", FirstLoading, LoadingShown, LoadingShownFlurry], PaintStatus.PAINT, null },
+        // A finished picture opens its loading cover.
+        { "finished", "a1001", PaintStatus.FINISHED, false, false, [FirstClick, "picture_click@4", "picture_click@1", "page_show@4", "page_show@1"], PaintStatus.FINISHED, null },
         // A reward picture waits for its rewarded video: with none ready the reward popup opens.
         { "reward", "l1002", PaintStatus.NOT_START, true, true, [FirstClick, "picture_click@4", "picture_click@1", "tools_reward_prepare@4", "page_show@4", "page_show@1", "AD_Reward@4"], PaintStatus.NOT_START, null },
-        { "jigsaw", "a1005", PaintStatus.START, true, true, [FirstClick, "picture_click@4", "picture_click@1", FirstLoading], PaintStatus.START, null },
+        { "jigsaw", "a1005", PaintStatus.START, true, true, [FirstClick, "picture_click@4", "picture_click@1", FirstLoading, LoadingShown, LoadingShownFlurry], PaintStatus.START, null },
     };
 
     [Theory]
@@ -126,7 +135,7 @@ public sealed class PictureOpenRouterTests : PictureDataFixture
         Online = true;
         PictureOpenRouter.OpenPicture(meta, new ItemSource(PageSourceType.Today, new Dictionary<string, object?> { ["pic_topic_id"] = "t7" }), false);
 
-        Assert.Equal(["topic_click@1", FirstClick, "picture_click@4", "picture_click@1", FirstLoading], Events());
+        Assert.Equal(["topic_click@1", FirstClick, "picture_click@4", "picture_click@1", FirstLoading, LoadingShown, LoadingShownFlurry], Events());
         Assert.Equal(new Dictionary<string, object?> { ["pic_topic_id"] = "t7", ["to_page"] = "painting" }, Sent("topic_click", QKAppLogUtil.PLATFORM_ES));
         var click = Sent("picture_click", QKAppLogUtil.PLATFORM_ES);
         Assert.Equal(["pic_topic_id", "pic_id", "pic_dir", "pic_status"], click.Keys.Take(4));

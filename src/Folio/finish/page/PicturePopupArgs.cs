@@ -1,0 +1,63 @@
+using Folio.Engine.Core;
+using Folio.Engine.Graphics;
+using Folio.Engine.UI;
+using Folio.Finish.Review;
+using Folio.Paint.Data;
+using Folio.Paint.Open;
+using Folio.Paint.Theme;
+using Folio.Paint.View;
+
+namespace Folio.Finish.Page;
+
+/// <summary>
+/// The single show parameter of every picture page: the picture, whether the page replays its painting (replay
+/// form) or shows a finished texture (texture form), its theme colours and the extra parameters of its events.
+/// </summary>
+public sealed class PicturePopupArgs
+{
+    public static readonly Color DefaultFirstColor = PictureThemeColors.DefaultFirstColor;
+
+    public static readonly Color DefaultSecondColor = PictureThemeColors.DefaultSecondColor;
+
+    /// <summary>The replay form: the page replays the history the factory makes (or hands over) for the given area.</summary>
+    public PicturePopupArgs(PaintInfoBase paintInfo, ThemeColorSource themeColors, PaintPanelTransform? paintTransform,
+        Func<RectTransform, ReviewHistory?> reviewHistoryFactory, PaintStatsSource? statsProvider)
+    {
+        this.paintInfo = paintInfo;
+        isReplay = true;
+        this.themeColors = themeColors;
+        this.paintTransform = paintTransform;
+        this.reviewHistoryFactory = reviewHistoryFactory;
+        this.statsProvider = statsProvider;
+    }
+
+    /// <summary>The texture form: the page shows the finished texture.</summary>
+    public PicturePopupArgs(PaintInfoBase paintInfo, ThemeColorSource themeColors, Texture2D? finishedTexture, PaintStatsSource? statsProvider)
+    {
+        this.paintInfo = paintInfo;
+        isReplay = false;
+        this.themeColors = themeColors;
+        this.finishedTexture = finishedTexture;
+        this.statsProvider = statsProvider;
+    }
+
+    public PaintInfoBase paintInfo { get; }
+
+    public bool isReplay { get; }
+
+    public Texture2D? finishedTexture { get; private set; }
+
+    public Func<RectTransform, ReviewHistory?>? reviewHistoryFactory { get; }
+
+    public PaintPanelTransform? paintTransform { get; }
+
+    public PaintStatsSource? statsProvider { get; }
+
+    public ThemeColorSource themeColors { get; }
+
+    public Color GetFirstColor() => themeColors.GetFirstColor();
+
+    public Color GetSecondColor() => themeColors.GetSecondColor();
+
+    public void ReleaseTexture() => finishedTexture = null;
+}
