@@ -1,0 +1,133 @@
+using System.Globalization;
+using Folio.App.Ui;
+using Folio.Data.Picture;
+using Folio.Data.Progress;
+using Folio.Framework.Core;
+using Folio.Framework.Platform;
+using Folio.Flow.Loading;
+using Folio.Framework.Timeutils;
+using Folio.Paint.Open;
+using Folio.Remote.Master;
+using Folio.Remote.Model;
+
+namespace Folio.Debug;
+
+/// <summary>
+/// Walks the number-colouring pictures for testers: opens each one not painted on yet, after clearing what was
+/// saved for it; the paint debug panel colours it completely and has one result line written; then the next.
+/// </summary>
+public sealed class PictureAutoRunner : Singleton<PictureAutoRunner>
+{
+    public const int CheckMode = 1;
+    public const int FinishMode = 2;
+    public const string LogFolder = "AutoRunner";
+
+    private readonly List<PictureMeta> pictures = [];
+    private readonly Stack<string> pendingEntries = new();
+
+    public bool isRunning { get; private set; }
+
+    public int mode { get; private set; }
+
+    public int index { get; private set; }
+
+    public string? logFilePath { get; private set; }
+
+    /// <summary>Opens a picture on its way to the paint page; tests put their own here.</summary>
+    internal Action<PaintInfoBase> Launch { get; set; } = static request => LoadingScript.Launch(request);
+
+    /// <summary>
+    /// The test table's pictures, or every picture the runner covers (number colouring), in table order; a new
+    /// log file named by the start time; the first picture is opened at once.
+    /// </summary>
+    public void Start(bool useTestTable, int mode) => Start(useTestTable, mode, RunnerShare.All);
+
+    /// <summary>The same over one share of the pictures, so several runs can share a walk.</summary>
+    public void Start(bool useTestTable, int mode, RunnerShare share)
+    {
+        pictures.Clear();
+        var covered = Covered(useTestTable ? TestTablePictures() : QKPictureMetaMgr.instance.FindPictureMetas(static (_, _) => true));
+        pictures.AddRange(covered.Where((_, i) => share.Holds(i)));
+        this.mode = mode;
+        var stamp = WallClock.LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        logFilePath = Path.Combine(QKFileUtil.RootPersistentDataPath, LogFolder, stamp + ".log");
+        Directory.CreateDirectory(Path.GetDirectoryName(logFilePath)!);
+        pendingEntries.Clear();
+        index = 0;
+        isRunning = true;
+        if (pictures.Count == 0)
+        {
+            isRunning = false;
+            return;
+        }
+
+        OpenCurrent();
+    }
+
+    /// <summary>A picture already opening still opens, but nothing finishes it and none follows.</summary>
+    public void Stop() => isRunning = false;
+
+    public void OpenCurrent()
+    {
+        var picture = pictures[index];
+        if (picture.IsPainted())
+        {
+            pendingEntries.Clear();
+            Advance(0);
+            return;
+        }
+
+        var source = new ItemSource(PageSourceType.DailyNew, null, clickGotoPainting: true, canUploadPictureShow: true, isDailyRec: false);
+        var request = PictureOpenRouter.RequestFor(picture, source);
+        if (picture.getPaintStatus() != PaintStatus.NOT_START)
+        {
+            if (isRunning && mode == FinishMode)
+            {
+                picture.RestartPaint();
+            }
+
+            File.Delete(picture.GetPakAssetBundleFullPath());
+            File.Delete(picture.GetPakFullPath());
+            DataStorager.ClearData(picture.GetID());
+        }
+
+        picture.SetStatus(PaintStatus.CLICKED);
+        Launch(request);
+    }
+
+    public void Advance(float delay)
+    {
+        if (pendingEntries.Count == 0)
+        {
+            index++;
+        }
+
+        if (index == pictures.Count)
+        {
+            isRunning = false;
+            return;
+        }
+
+        if (Math.Abs(delay) < 0.01f)
+        {
+            OpenCurrent();
+        }
+        else
+        {
+            QKCoroutineUtil.DispatchAfter(delay, OpenCurrent);
+        }
+    }
+
+    /// <summary>Appends "dir, texture height, pieces, success, " and a line end; a failing write is raised.</summary>
+    public void RecordResult(PictureMeta picture, bool success, int textureHeight, int pieces)
+    {
+        var line = string.Format(CultureInfo.InvariantCulture, "{0}, {1}, {2}, {3}, ", picture.GetPicDir(), textureHeight, pieces, success ? "True" : "False");
+        File.AppendAllText(logFilePath ?? throw new InvalidOperationException("The auto-runner has not started."), line + Environment.NewLine);
+    }
+
+    /// <summary>The runner colours by numbers only: jigsaw and free-colouring pictures are left out.</summary>
+    private static IEnumerable<PictureMeta> Covered(IEnumerable<PictureMeta> metas) => metas.Where(static m => !m.IsPuzzle() && !m.IsCiy());
+
+    private static IEnumerable<PictureMeta> TestTablePictures() =>
+        QKXMaster.GetRawMetas<CmsPictureValueTestRawMeta>().Select(row => QKPictureMetaMgr.instance.GetPictureMeta(row.Id)).OfType<PictureMeta>();
+}
