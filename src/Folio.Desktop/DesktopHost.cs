@@ -61,6 +61,10 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         RaylibAudioBackend.Install();
         DesktopScenes.RegisterAll();
         SceneManager.LoadScene(options.Scene);
+        if (options.AutoRun)
+        {
+            Folio.Debug.AutoRunLaunch.Install(options.AutoRunPart, options.AutoRunParts);
+        }
 
         var input = new RaylibInput();
         var unthrottled = options.FixedStep && options.Frames is not null;
@@ -108,6 +112,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
             _ => "1.1",
         };
         android.Ads.Answers.Read(FolioSettings.Default.Get);
+        android.Wallpaper.Answers.Read(FolioSettings.Default.Get);
         if (options.LaunchLink is { } link)
         {
             android.CurrentActivity?.SetIntent(AndroidIntent.FromLaunchAddress(link));

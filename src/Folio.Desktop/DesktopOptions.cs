@@ -38,5 +38,13 @@ public sealed record DesktopOptions
     /// <summary>--offline: no services at all.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>--autorun: the picture auto-runner walks every picture once the launch is over.</summary>
+    public bool AutoRun { get; init; }
+
+    /// <summary>--autorun-part K/N: this run walks the pictures at positions K-1, K-1+N, … (1 of 1: all).</summary>
+    public int AutoRunPart { get; init; } = 1;
+
+    public int AutoRunParts { get; init; } = 1;
+
     public bool ShowHelp { get; init; }
 }

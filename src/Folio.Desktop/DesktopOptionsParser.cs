@@ -21,6 +21,9 @@ public static class DesktopOptionsParser
           --link URL            start as if opened from this link (a deep link or a notification's link)
           --services URL        use the services deployed at URL instead of starting them on loopback
           --offline             start no services: the app runs on its packaged tables and shipped content
+          --autorun             after the launch, colour every number-colouring picture in turn, log the results
+                                under <data>/AutoRunner, then quit (needs a Debug build)
+          --autorun-part K/N    the same for every Nth of those pictures from the Kth, so N runs share the walk
           --help                show this text
         """;
 
@@ -46,6 +49,8 @@ public static class DesktopOptionsParser
                 "--link" => options with { LaunchLink = ParseLink(Value()) },
                 "--services" => options with { ServicesUrl = ParseServices(Value()) },
                 "--offline" => options with { Offline = true },
+                "--autorun" => options with { AutoRun = true },
+                "--autorun-part" => ParseAutoRunPart(options, Value()),
                 _ => throw new UsageException($"Unknown option '{name}'. Try --help."),
             };
         }
@@ -98,6 +103,17 @@ public static class DesktopOptionsParser
         Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
             ? uri
             : throw new UsageException($"Bad services address '{value}'; expected an http or https address such as http://10.0.0.5:8080/.");
+
+    private static DesktopOptions ParseAutoRunPart(DesktopOptions options, string value)
+    {
+        var parts = value.Split('/');
+        if (parts.Length != 2 || !TryPositive(parts[0], out var part) || !TryPositive(parts[1], out var count) || part > count)
+        {
+            throw new UsageException($"Bad auto-runner part '{value}'; expected K/N with 1 <= K <= N, such as 2/3.");
+        }
+
+        return options with { AutoRun = true, AutoRunPart = part, AutoRunParts = count };
+    }
 
     private static DesktopOptions ParseSize(DesktopOptions options, string value)
     {

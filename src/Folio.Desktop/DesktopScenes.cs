@@ -1,5 +1,6 @@
 using Folio.Desktop.Scenes;
 using Folio.Desktop.Scenes.Ads;
+using Folio.Desktop.Scenes.Alerts;
 using Folio.Desktop.Scenes.Backend;
 using Folio.Desktop.Scenes.LabelZoom;
 using Folio.Desktop.Scenes.ImageGrid;
@@ -47,9 +48,17 @@ public static class DesktopScenes
         [PaletteStripDemo.SceneName] = PaletteStripDemo.Build,
         [PaintCardDemo.SceneName] = PaintCardDemo.Build,
         [Scenes.FreeColour.FreeColourDemo.SceneName] = Scenes.FreeColour.FreeColourDemo.Build,
+        [Scenes.ColourByNumber.ColourByNumberDemo.SceneName] = Scenes.ColourByNumber.ColourByNumberDemo.Build,
+        [Scenes.PaintProps.PaintPropsDemo.SceneName] = Scenes.PaintProps.PaintPropsDemo.Build,
         [BackendCardLayout.SceneName] = BackendCard.Build,
         [LabelZoomScene.SceneName] = LabelZoomScene.Build,
         [QuestDemo.SceneName] = QuestDemo.Build,
+        [Scenes.PaintingFlow.PaintingFlowDemo.SceneName] = Scenes.PaintingFlow.PaintingFlowDemo.Build,
+        [AlertsDemo.SceneName] = AlertsDemo.Build,
+        [MotionTesterScene.SceneName] = MotionTesterScene.Build,
+        [Scenes.Wallpaper.WallpaperDemo.SceneName] = Scenes.Wallpaper.WallpaperDemo.Build,
+        [Scenes.Completion.CompletionDemo.SceneName] = Scenes.Completion.CompletionDemo.Build,
+        [Scenes.TestScenes.TestScenesDemo.SceneName] = Scenes.TestScenes.TestScenesDemo.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Builders.Keys;

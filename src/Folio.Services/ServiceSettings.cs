@@ -11,6 +11,7 @@ public sealed class ServiceSettings
     public const string AbKeyName = "ab_secret";
     public const string AttributionKeyName = "attribution_secret";
     public const string LoginSegmentName = "login_segment_id";
+    public const string UserServiceKeyName = "user_service_secret";
 
     private readonly Func<string, string?> environment;
     private readonly Dictionary<string, string> values;

@@ -4,6 +4,7 @@ using Folio.Services.Content;
 using Folio.Services.Feedback;
 using Folio.Services.RecordUpload;
 using Folio.Services.UserLogin;
+using Folio.Services.UserService;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -61,7 +62,11 @@ public sealed class ServicesHost : IAsyncDisposable
         }
         AbTestService.Map(app, root.Path, options.AbKey, options.Clock);
         AttributionService.Map(app, root.Path, options.AttributionKey);
-        AnonymousLoginService.Map(app, options.LoginSegmentId, options.Clock);
+        var sessions = new SessionTokens();
+        AnonymousLoginService.Map(app, options.LoginSegmentId, sessions, options.Clock);
+        var users = new UserServiceStore();
+        UserRoutes.Map(app, users, new SignedRequestCheck(options.UserServiceKey, options.Clock));
+        VoteService.Map(app, users, sessions);
         var records = options.RecordUpload is { } upload ? new RecordStore(upload.DatabasePath) : null;
         var recordFaults = records is not null && options.EnableFaultInjection ? new RecordUploadFaults() : null;
         if (records is not null)

@@ -20,6 +20,9 @@ public sealed record ServicesOptions(string ContentRoot)
     /// <summary>The segment the anonymous login accepts (setting "login_segment_id"); without it every login is refused.</summary>
     public string? LoginSegmentId { get; init; }
 
+    /// <summary>The user service's signing key (setting "user_service_secret"); without it every signed request is refused.</summary>
+    public string? UserServiceKey { get; init; }
+
     /// <summary>The record-upload routes' store and keys; no such routes when null.</summary>
     public RecordUpload.RecordUploadOptions? RecordUpload { get; init; }
 
@@ -28,7 +31,7 @@ public sealed record ServicesOptions(string ContentRoot)
 
     /// <summary>
     /// Every service the app talks to, on a free port: the content folder, the A/B routes with their key, the
-    /// attribution and login routes with theirs and the record-upload routes with their store in
+    /// attribution, login and user-service routes with theirs and the record-upload routes with their store in
     /// <paramref name="records"/>; keys come from the setting lookup.
     /// </summary>
     public static ServicesOptions All(string contentRoot, string records, Func<string, string?> setting) => new(contentRoot)
@@ -36,6 +39,7 @@ public sealed record ServicesOptions(string ContentRoot)
         AbKey = setting(ServiceSettings.AbKeyName),
         AttributionKey = setting(ServiceSettings.AttributionKeyName),
         LoginSegmentId = setting(ServiceSettings.LoginSegmentName),
+        UserServiceKey = setting(ServiceSettings.UserServiceKeyName),
         RecordUpload = new RecordUpload.RecordUploadOptions(records, setting),
     };
 }

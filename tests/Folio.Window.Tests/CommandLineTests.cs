@@ -18,6 +18,8 @@ public sealed class CommandLineTests
         { ["--services", "ftp://host/"], "Bad services address 'ftp://host/'" },
         { ["--offline", "--services", "http://host/"], "--offline and --services exclude each other" },
         { ["--frames", "5", "--screenshot-at", "6", "--screenshot", "x.png"], "after the last frame" },
+        { ["--autorun-part", "4/3"], "Bad auto-runner part '4/3'" },
+        { ["--autorun-part", "2"], "Bad auto-runner part '2'" },
     };
 
     [Theory]

@@ -5,7 +5,7 @@ namespace Folio.Window.Tests;
 /// <summary>
 /// The free-colouring page opened through the router as a list item would: the description popup is skipped, a
 /// colour is picked on the arc and pieces are filled with the group, piece and whole-picture brushes, the last fill is
-/// undone and the history fan opened; the done flow confirms and goes back to the lists; a tablet shows the page too.
+/// undone and the history fan opened; the done flow confirms and shows the baked picture on the finished-image page; a tablet shows the page too.
 /// </summary>
 public sealed class FreeColourTests(FreeColourTests.Shots shots) : IClassFixture<FreeColourTests.Shots>
 {
@@ -44,14 +44,15 @@ public sealed class FreeColourTests(FreeColourTests.Shots shots) : IClassFixture
     }
 
     [SkippableFact]
-    public void Done_asks_and_returns_to_the_lists()
+    public void Done_asks_and_shows_the_finished_picture_on_its_page()
     {
         var asking = shots.PhoneDoneAlert;
         Assert.True(asking.At(540, 960).R > 240, "no done alert box");
 
         var done = shots.PhoneDone;
-        var tabBar = done.At(540, 40);
-        Assert.True(tabBar.R > 240 && tabBar.G > 240 && tabBar.B > 240, "the main page's tab bar is not back");
+        Assert.True(done.Any(180, 620, 900, 710, static c => c.R > 180 && c.G < 80), "no red title of the finished-image page");
+        var centre = done.At(540, 1380);
+        Assert.True(centre.R > 200 && centre.B < 120, $"the baked picture is not on the card: {centre}");
     }
 
     [SkippableFact]
@@ -69,7 +70,7 @@ public sealed class FreeColourTests(FreeColourTests.Shots shots) : IClassFixture
         private const string Done = Open + "at 860 tap 540 1320\nat 900 tap 960 1845\n";
         private readonly Lazy<ScreenImage> phonePaint = new(() => DesktopRunner.Screenshot("free-colour", 1040, Paint));
         private readonly Lazy<ScreenImage> phoneDoneAlert = new(() => DesktopRunner.Screenshot("free-colour", 960, Done));
-        private readonly Lazy<ScreenImage> phoneDone = new(() => DesktopRunner.Screenshot("free-colour", 1060, Done + "at 970 tap 325 740\n"));
+        private readonly Lazy<ScreenImage> phoneDone = new(() => DesktopRunner.Screenshot("free-colour", 1060, Done + "at 970 tap 325 823\n"));
         private readonly Lazy<ScreenImage> padOpen = new(() => DesktopRunner.Screenshot("free-colour", 860, "at 10 tap 968 634\nat 560 tap 768 545\nat 800 tap 768 590\n", "--device", "pad"));
 
         public ScreenImage PhonePaint => phonePaint.Value;

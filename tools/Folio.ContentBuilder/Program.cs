@@ -42,6 +42,7 @@ public static class Program
             Jigsaw.JigsawContent.Write(writer.PackagedResources);
             Gallery.GallerySprites.WriteAll(writer.PackagedResources);
             Gallery.GalleryImages.Write(writer, built);
+            Today.TodayContent.Write(writer, [.. built], sources);
             Quests.QuestTextures.WriteAll(writer.PackagedResources);
             Surveys.SurveyWriter.Write(writer);
             if (options.Settings is not null)
@@ -86,7 +87,9 @@ public static class Program
         tables.GeneratedRows["cms_picture_send"] = Tables.GalleryRows.Releases(sources);
         tables.GeneratedRows["cms_column_gallery"] = Tables.GalleryRows.ColumnRows();
         tables.GeneratedRows["cms_topic"] = Tables.GalleryRows.TopicRows();
-        tables.GeneratedRows["cms_language"] = Tables.GalleryRows.LanguageRows();
+        tables.GeneratedRows["cms_language"] = Tables.GalleryRows.LanguageRows().Concat(Tables.TodayRows.LanguageRows());
+        tables.GeneratedRows["cms_banner"] = Tables.TodayRows.BannerRows();
+        tables.GeneratedRows["cms_dailyrec_local"] = Tables.TodayRows.DailyRows(sources);
         foreach (var set in Tables.TableSetKind.All)
         {
             tables.Write(set, writer, options.ServedVersion);

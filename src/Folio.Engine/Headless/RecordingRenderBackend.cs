@@ -17,6 +17,9 @@ public sealed class RecordingRenderBackend : IRenderBackend
     private List<RecordedDraw> finished = [];
     private readonly List<RecordedDraw> targetDraws = [];
     private static readonly ushort[] QuadIndices = [0, 1, 2, 0, 2, 3];
+
+    /// <summary>How many uploads the log keeps; a long run drops the older half when it is full.</summary>
+    public const int MaxLoggedUploads = 1 << 16;
     private readonly List<RecordedBlit> blits = [];
     private readonly List<(Texture2D Texture, RectInt Region)> uploadLog = [];
     private readonly Stack<Rect> screenClips = new();
@@ -36,7 +39,7 @@ public sealed class RecordingRenderBackend : IRenderBackend
     /// <summary>Textures uploaded and not released, with their upload count.</summary>
     public IReadOnlyDictionary<Texture, int> Uploads => uploads;
 
-    /// <summary>Every upload with its region, oldest first.</summary>
+    /// <summary>The latest uploads (at most <see cref="MaxLoggedUploads"/>) with their regions, oldest first.</summary>
     public IReadOnlyList<(Texture2D Texture, RectInt Region)> UploadLog => uploadLog;
 
     /// <summary>Draws that went into render textures, oldest first.</summary>
@@ -111,6 +114,11 @@ public sealed class RecordingRenderBackend : IRenderBackend
     public void UploadTexture(Texture2D texture, RectInt region)
     {
         uploads[texture] = uploads.GetValueOrDefault(texture) + 1;
+        if (uploadLog.Count == MaxLoggedUploads)
+        {
+            uploadLog.RemoveRange(0, MaxLoggedUploads / 2);
+        }
+
         uploadLog.Add((texture, region));
         if (!texels.TryGetValue(texture, out var copy) || copy.Width != texture.Width || copy.Height != texture.Height || copy.Channels != texture.Channels)
         {

@@ -8,10 +8,13 @@ internal sealed class WebRequestPump
     private static WebRequestPump? instance;
     private readonly GameEngine engine;
     private readonly List<WebRequest> running = [];
+    private readonly Predicate<WebRequest> finished;
+    private double now;
 
     private WebRequestPump(GameEngine engine)
     {
         this.engine = engine;
+        finished = r => r.Poll(now);
         engine.AddSystem(EnginePhase.Input, Tick);
     }
 
@@ -33,10 +36,11 @@ internal sealed class WebRequestPump
 
     public void Add(WebRequest request) => running.Add(request);
 
+    /// <summary>Polls every request with one predicate made once, so that a frame with requests running allocates nothing.</summary>
     private void Tick()
     {
-        var now = Time.RealtimeSinceStartup;
-        running.RemoveAll(r => r.Poll(now));
+        now = Time.RealtimeSinceStartup;
+        running.RemoveAll(finished);
     }
 
     private void AbortAll()

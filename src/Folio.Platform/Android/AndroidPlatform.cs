@@ -25,6 +25,7 @@ public sealed class AndroidPlatform : IDisposable
         CurrentActivity = new AndroidActivity(PlayerActivityClass, ApplicationContext);
         Application = new BaseApplication(PlayerActivityClass);
         Disk = new DiskUtils(dataFolder);
+        Wallpaper = new WallpaperManager(dataFolder);
         Ads = new VortexAdKit(Application, ApplicationContext);
     }
 
@@ -72,6 +73,9 @@ public sealed class AndroidPlatform : IDisposable
 
     /// <summary>The simulated in-house ad kit.</summary>
     public VortexAdKit Ads { get; }
+
+    /// <summary>The wallpaper service: wallpapers are stored in the data folder.</summary>
+    public WallpaperManager Wallpaper { get; }
 
     /// <summary>The media gallery: the user's pictures folder.</summary>
     public MediaStore MediaStore { get; } = new();

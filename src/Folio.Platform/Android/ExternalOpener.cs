@@ -4,10 +4,15 @@ namespace Folio.Platform.Android;
 
 /// <summary>
 /// What leaves the app: the fans page and the share sheet. Links open only as http or https through the
-/// desktop's opener, and a shared file shows its folder; nothing is ever run through a shell.
+/// desktop's opener, and a shared file shows its folder and is recorded; nothing is ever run through a shell.
 /// </summary>
 public sealed class ExternalOpener
 {
+    private readonly List<SharedFile> shared = [];
+
+    /// <summary>What the share sheet was handed in this run, in order.</summary>
+    public IReadOnlyList<SharedFile> Shared => shared;
+
     /// <summary>Opens the fans page: its web link when it has one; a page id alone names an app page the desktop lacks.</summary>
     public bool JumpToFansPage(AndroidActivity activity, string? pageId, string? link)
     {
@@ -41,6 +46,7 @@ public sealed class ExternalOpener
         }
 
         EngineLog.Log($"Share {mimeType} '{full}' (\"{text}\", chooser \"{chooserTitle}\").");
+        shared.Add(new SharedFile(full, mimeType, text, chooserTitle));
         Application.OpenFolder(Path.GetDirectoryName(full)!);
     }
 }

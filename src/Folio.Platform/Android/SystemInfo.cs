@@ -64,6 +64,17 @@ public sealed class SystemInfo
     /// <summary>The processor's frequency in MHz; 0 when the machine does not say.</summary>
     public int CpuFrequencyMHz { get; set; }
 
+    public int ProcessorCount { get; set; } = Environment.ProcessorCount;
+
+    /// <summary>The graphics memory in MB; the desktop stands in a fixed size.</summary>
+    public int GraphicsMemoryMB { get; set; } = 1024;
+
+    /// <summary>Support of ASTC 5x5 RGBA textures; desktop graphics have none.</summary>
+    public bool SupportsAstc5x5 { get; set; }
+
+    /// <summary>Support of ETC2 RGBA8 textures; desktop graphics have none.</summary>
+    public bool SupportsEtc2Rgba8 { get; set; }
+
     public string ProcessorType { get; set; }
 
     public string ProductName { get; set; } = "Folio";

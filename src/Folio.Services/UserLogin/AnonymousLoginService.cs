@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
+using Folio.Services.UserService;
 using Microsoft.AspNetCore.Http;
 
 namespace Folio.Services.UserLogin;
@@ -9,7 +10,8 @@ namespace Folio.Services.UserLogin;
 /// <summary>
 /// "POST /as/user/login": the anonymous login. The body must be {"login_type":0,"login_info":{"customer_user_id",
 /// "segment_id"}} with the build's segment (setting "login_segment_id"); a body that does not read is 400, another
-/// segment 403. The answer holds the user id, a new session token, when it ends and an empty profile.
+/// segment 403. The answer holds the user id, a new session token (kept for the vote routes), when it ends and an
+/// empty profile.
 /// </summary>
 public static class AnonymousLoginService
 {
@@ -18,10 +20,10 @@ public static class AnonymousLoginService
     public const int MaxUserIdLength = 128;
     public static readonly TimeSpan TokenLifetime = TimeSpan.FromDays(30);
 
-    public static void Map(WebApplication app, string? segmentId, TimeProvider clock) =>
-        app.MapPost(LoginPath, (HttpRequest request) => Login(request, segmentId, clock));
+    public static void Map(WebApplication app, string? segmentId, SessionTokens sessions, TimeProvider clock) =>
+        app.MapPost(LoginPath, (HttpRequest request) => Login(request, segmentId, sessions, clock));
 
-    private static async Task<IResult> Login(HttpRequest request, string? segmentId, TimeProvider clock)
+    private static async Task<IResult> Login(HttpRequest request, string? segmentId, SessionTokens sessions, TimeProvider clock)
     {
         if (request.ContentLength is > MaxBodyBytes)
         {
@@ -40,10 +42,12 @@ public static class AnonymousLoginService
             return Results.StatusCode(StatusCodes.Status403Forbidden);
         }
 
+        var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+        sessions.Add(token);
         return Results.Json(new Dictionary<string, object>
         {
             ["user_id"] = "anon-" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(login.CustomerUserId)))[..16],
-            ["session_token"] = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32)),
+            ["session_token"] = token,
             ["expires_at"] = clock.GetUtcNow().Add(TokenLifetime).ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", System.Globalization.CultureInfo.InvariantCulture),
             ["profile"] = new Dictionary<string, string>(),
         });

@@ -1,6 +1,7 @@
 using Folio.Ads.Bridge;
 using Folio.Analytics;
 using Folio.App.Launch;
+using Folio.Debug;
 using Folio.Framework.Core;
 using Folio.Framework.Platform;
 using Folio.Paint.Open;
@@ -74,7 +75,8 @@ public sealed class FolioInterstitialAdManager
     public bool IsInterstitialAdEnable() =>
         !QKAppCnfManager.GetInstance().Should_Remove_Ad
         && !AdDeviceBlacklist.IsBlacklisted(AdKind.interstitial)
-        && AdConfigMetaMgr.Instance.IsSwitchOn(AdConfigMetaMgr.InterstitialRow);
+        && AdConfigMetaMgr.Instance.IsSwitchOn(AdConfigMetaMgr.InterstitialRow)
+        && DebugSwitches.IsInterstitialOn();
 
     /// <summary>The opportunity gate: the kind gate, the opportunity's row, the install-day rule and both intervals.</summary>
     public bool IsInterstitialAdShowEnable(InterstitialOpportunity opportunity)

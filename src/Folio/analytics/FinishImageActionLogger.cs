@@ -2,7 +2,7 @@ using Folio.Data.Picture;
 
 namespace Folio.Analytics;
 
-/// <summary>The thumbs-up, share and save actions of the completion views.</summary>
+/// <summary>The thumbs-up, share, save and set-wallpaper actions of the completion views.</summary>
 public static class FinishImageActionLogger
 {
     public static string GetSourceName(FinishImageViewKind kind) => kind switch
@@ -23,6 +23,9 @@ public static class FinishImageActionLogger
 
     public static void LogShareAction(FinishImageViewKind kind, IDictionary<string, object?>? extra) =>
         UserPathReporter.Instance.LogPictureShare(GetSourceName(kind), null, extra);
+
+    public static void LogSetWallpaperAction(FinishImageViewKind kind, IDictionary<string, object?>? extra) =>
+        UserPathReporter.Instance.LogPictureSetWallpaper(GetSourceName(kind), extra);
 
     public static void LogSaveAction(FinishImageViewKind kind, IDictionary<string, object?>? extra) =>
         UserPathReporter.Instance.LogPictureSave(GetSourceName(kind), null, extra);

@@ -270,6 +270,9 @@ public sealed class UserPathReporter : Singleton<UserPathReporter>
         QKAppLogUtil.LogAppAction("picture_save", QKAppLogUtil.PLATFORM_ES, param);
     }
 
+    public void LogPictureSetWallpaper(string source, IDictionary<string, object?>? parameters) =>
+        QKAppLogUtil.LogAppAction("picture_set_wallpaper", QKAppLogUtil.PLATFORM_ES, FinishParams(source, null, parameters));
+
     public void LogThumbsUp(string source, IDictionary<string, object?>? parameters)
     {
         var param = Copy(parameters);

@@ -2,6 +2,7 @@ using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engagement.Surveys;
 using Folio.Framework.Core;
+using Folio.Flow.Loading;
 using Folio.Framework.Log;
 
 using Folio.Quests.Ui;
@@ -37,12 +38,13 @@ public static class DeepLinkRouter
 
     /// <summary>
     /// A link's routing: every popup closes and every page above the main page goes, the targets are routed, and the
-    /// finish action runs 1.5 s later, also when routing failed or routed nothing.
+    /// finish action runs 1.5 s later, when the cover over it all goes, also when routing failed or routed nothing.
     /// </summary>
     public static void HandleLinkPath(string? path, Action? finish)
     {
         var ui = MgrUI.instance;
         ui.PopPopup(int.MaxValue);
+        ui.Push<OpenUrlLoading>();
         try
         {
             var depth = ui.GetSlideIndex<CanvasMain>();
@@ -65,7 +67,11 @@ public static class DeepLinkRouter
             QKLog.LogFatal(QKErrorDomain.HandledException, "DoHandleJump " + e.Message, e);
         }
 
-        QKCoroutineUtil.DispatchAfter(LinkCoverSeconds, () => finish?.Invoke());
+        QKCoroutineUtil.DispatchAfter(LinkCoverSeconds, () =>
+        {
+            MgrUI.instance.Pop<OpenUrlLoading>();
+            finish?.Invoke();
+        });
     }
 
     /// <summary>Routes one target; a target of no known form only runs the finish action.</summary>

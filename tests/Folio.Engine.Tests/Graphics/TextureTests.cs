@@ -6,6 +6,8 @@ namespace Folio.Engine.Tests.Graphics;
 
 public sealed class TextureTests : HeadlessTest
 {
+    private const int RecordingRenderBackendLimit = Folio.Engine.Headless.RecordingRenderBackend.MaxLoggedUploads;
+
     [Theory]
     [InlineData(TextureFormat.R8, 1001, 3)]
     [InlineData(TextureFormat.RG16, 7, 5)]
@@ -32,6 +34,22 @@ public sealed class TextureTests : HeadlessTest
         Assert.Equal(expected, texture.GetPixels32()[width + width - 1]);
         Assert.Throws<ArgumentOutOfRangeException>(() => texture.GetPixel(width, 0));
         Assert.Throws<ArgumentOutOfRangeException>(() => texture.SetPixel(0, -1, default));
+    }
+
+    [Fact]
+    public void A_long_run_of_uploads_keeps_only_the_latest_in_the_log()
+    {
+        var texture = new Texture2D(2, 1);
+        const int runs = RecordingRenderBackendLimit + 1;
+        for (var i = 0; i < runs; i++)
+        {
+            texture.SetPixel(i % 2, 0, new Color32(1, 1, 1, 1));
+            texture.Apply();
+        }
+
+        Assert.Equal(RecordingRenderBackendLimit / 2 + 1, Host.Backend.UploadLog.Count);
+        Assert.Equal(new RectInt(0, 0, 1, 1), Host.Backend.UploadLog[^1].Region);
+        Assert.Equal(runs, Host.Backend.Uploads[texture]);
     }
 
     [Fact]

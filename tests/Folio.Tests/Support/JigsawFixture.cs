@@ -1,5 +1,6 @@
 using System.Numerics;
 using Folio.Analytics;
+using Folio.App.Launch;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
@@ -10,10 +11,12 @@ using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
+using Folio.Framework.Prefs;
 using Folio.Jigsaw;
 using Folio.Jigsaw.Data;
 using Folio.Jigsaw.Model;
 using Folio.Jigsaw.Page;
+using Folio.Jigsaw.Popups;
 using Folio.Remote.Master;
 using Folio.TestSupport;
 
@@ -45,6 +48,10 @@ public class JigsawFixture : PictureDataFixture
         MgrUI.ShowsFirstPage = false;
         MgrUI.instance.Init();
         LoadTables(settings: [.. PackagedSettings]);
+        // The pages' banner reaches the native bridge, which only the main thread may call; the one-time guide
+        // would cover the page the tests drive.
+        QKFAppInfo.MarkMainThread();
+        QKPreferences.SetInt(JigsawGuideAlert.OpenedKey, 1);
     }
 
     /// <summary>The rows of the packaged settings table.</summary>
@@ -96,7 +103,9 @@ public class JigsawFixture : PictureDataFixture
     public void Close()
     {
         var store = Model.progressStore;
-        MgrUI.instance.Close(Page!);
+        // A popup the page opened (its guide) may still be coming in; the page manager refuses a close until then.
+        Assert.True(Host.StepUntil(() => !MgrUI.instance.SceneObject.GetComponents<BaseUI>().Any(ui => ui.Transition)), "a page never settled");
+        Assert.True(MgrUI.instance.Close(Page!), "the page did not close");
         Host.StepUntilReal(() => store.PendingSaves == 0);
         Host.Step(60);
         Page = null;

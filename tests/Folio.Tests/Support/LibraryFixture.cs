@@ -46,6 +46,7 @@ public class LibraryFixture : PictureDataFixture
         MainCanvasAccess.Reset();
         ToastTemplates.Register();
         LibraryTemplates.Register();
+        Folio.Flow.FlowTemplates.Register();
         CanvasMainTemplate.Register();
         if (pad)
         {
@@ -55,6 +56,9 @@ public class LibraryFixture : PictureDataFixture
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         MgrUI.ShowsFirstPage = false;
         MgrUI.instance.Init();
+
+        // The Today feed reads the country; a stored one keeps the device bridge out of the tests.
+        Folio.Framework.Prefs.QKPreferences.SetString(Folio.App.Launch.QKFAppInfo.PREF_KEY_COUNTRY, "us");
         QKAppLogUtil.ActionLogged += OnAction;
     }
 
@@ -121,6 +125,7 @@ public class LibraryFixture : PictureDataFixture
         CategoryTopScrollControl.Instance.Reset();
         CategorySlideData.CurrentItemSource = null;
         LanguageTable.Reset();
+        Folio.Library.Today.TodayFeedState.Reset();
     }
 
     private static void LoadGalleryTables(Func<string, IEnumerable<string>> rows)

@@ -23,6 +23,9 @@ public abstract class ServiceClientFixture : LoggingFixture
 
     protected RecordingLog Log { get; } = new();
 
+    /// <summary>The running services, or null before <see cref="Serve"/>.</summary>
+    protected ServicesHost? Services => services;
+
     public override void Dispose()
     {
         QKAppCnfManager.GetInstance().LoadAppEnv("key,value\n");

@@ -29,6 +29,7 @@ public class UiShellFixture : LoggingFixture
         PopupQueueMgr.Instance.Reset();
         LanguageTable.Reset();
         CaptivePortalWatchDog.Instance.Reset();
+        QKXMaster.Instance.Tables.ClearTables(); // no rows left over from an earlier test class
         QKXMaster.Instance.Tables.InitializeStatus = XMasterInitializeStatus.NotStart;
         QKXMaster.ClearConfigCacheData();
         QKLog.Init(7, [Log]);

@@ -46,7 +46,7 @@ public class AdsFixture : UiShellFixture
 
     public AdTestClock Clock { get; } = new(new DateTimeOffset(2024, 3, 1, 12, 0, 0, TimeSpan.Zero));
 
-    public static VortexAdKit Kit => AndroidPlatform.Current.Ads;
+    public static VortexAdKit Kit => AdKitSteps.Kit;
 
     /// <summary>The events as "name key=value" for each parameter, in order.</summary>
     public IEnumerable<string> Events(string name) =>
@@ -80,39 +80,13 @@ public class AdsFixture : UiShellFixture
         Deliver();
     }
 
-    /// <summary>Lets the kit's callbacks so far reach the main thread and run there.</summary>
-    public void Deliver()
-    {
-        Assert.True(Kit.WaitForCallbacks(TimeSpan.FromSeconds(5)));
-        Host.Step();
-    }
+    public void Deliver() => AdKitSteps.Deliver(Host);
 
-    /// <summary>Moves the wall clock and the engine's frames on together.</summary>
-    public void Wait(double seconds)
-    {
-        Clock.Advance(TimeSpan.FromSeconds(seconds));
-        Host.Advance(seconds);
-    }
+    public void Wait(double seconds) => AdKitSteps.Wait(Host, Clock, seconds);
 
-    public void Tap(SceneObject target)
-    {
-        var centre = ((RectTransform)target.Transform).WorldRect.Center;
-        Host.Tap(centre.X, centre.Y);
-        Host.Advance(0.2);
-    }
+    public void Tap(SceneObject target) => AdKitSteps.Tap(Host, target, 0.2);
 
-    /// <summary>Closes the full-screen ad on screen with its close button, after its count when told.</summary>
-    public void CloseAd(bool watchToTheEnd)
-    {
-        if (watchToTheEnd)
-        {
-            Host.Advance(3.1);
-            Deliver();
-        }
-
-        Tap(Kit.Screen!.SceneObject.FindChild(FullScreenAdView.CloseName)!);
-        Deliver();
-    }
+    public void CloseAd(bool watchToTheEnd) => AdKitSteps.CloseAd(Host, watchToTheEnd, 0.2);
 
     public override void Dispose()
     {

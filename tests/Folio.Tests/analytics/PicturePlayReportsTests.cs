@@ -1,3 +1,4 @@
+using Folio.Engine.UI;
 using Folio.Analytics;
 using Folio.App.Launch;
 using Folio.App.Ui;
@@ -27,6 +28,8 @@ public sealed class PicturePlayReportsTests : PictureDataFixture
         PageSourceTracker.Reset();
         MgrUI.ShowsFirstPage = false;
         MgrUI.instance.Init();
+        // The reports alone: the tap's loading page stays closed whatever other tests registered.
+        Templates.Unregister(Folio.Flow.Loading.LoadingScript.TemplatePath);
         LoadTables(coreplay: ["1,1", "2,1", "3,1"]);
         AndroidPlatform.Current.SystemInfo.InternetReachability = NetworkReachability.ViaLocalAreaNetwork;
         UserPathReporter.InitNewUserFlag();

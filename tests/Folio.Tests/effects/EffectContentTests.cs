@@ -58,7 +58,7 @@ public sealed class EffectContentTests : MotionFixture
     public EffectContentTests()
         : base(BuiltEffectContent.Folder)
     {
-        tables = new EffectTables(new[] { "config_ui_motion", "config_ui_effect", "config_ui_res" }.ToDictionary(
+        tables = new EffectTables(new[] { "config_ui_motion", "config_ui_effect", "config_ui_res", "config_game" }.ToDictionary(
             t => t, t => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "tables", "config", t + ".csv"))));
         EffectTemplates.Register();
         motions = StartMotions();
@@ -157,7 +157,8 @@ public sealed class EffectContentTests : MotionFixture
             (3, 1) => resource is AnimationClip or AnimationParam or PenViewAnimationParam { animationClip: not null },
             (3, 2) => resource is RuntimeAnimatorController or AnimatorParam,
             (4, 1) => resource is Sprite,
-            (4, 3) => (resource is PrefabParam t && Builds(t.Prefab)) || resource is PenViewStateParam { backgroundImage: not null } || (resource is FixedPropParam f && Builds(f.Prefab)),
+            (4, 3) => (resource is PrefabParam t && Builds(t.Prefab)) || resource is PenViewStateParam { backgroundImage: not null } || (resource is FixedPropParam f && Builds(f.Prefab))
+                || (resource is BombPropParam b && Builds(b.Prefab)) || (resource is FloatPropParam l && Builds(l.Prefab)),
             (5, _) => resource is VibrationParam,
             _ => false,
         };

@@ -2,6 +2,7 @@ using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engagement;
 using Folio.Engagement.Surveys;
+using Folio.Flow.Loading;
 
 namespace Folio.Tests.Engagement;
 
@@ -57,7 +58,7 @@ public sealed class DeepLinkRouterTests : EngagementFixture
     }
 
     [Fact]
-    public void Three_targets_do_nothing_in_app_and_through_a_link_only_finish_after_the_cover()
+    public void Three_targets_do_nothing_in_app_and_through_a_link_only_finish_when_the_cover_goes()
     {
         var finished = 0;
         DeepLinkRouter.JumpToPath("today/myfolio/today", () => finished++);
@@ -66,9 +67,12 @@ public sealed class DeepLinkRouterTests : EngagementFixture
         DeepLinkRouter.HandleLinkPath("today/myfolio/today", () => finished++);
         Host.Advance(1.4);
         Assert.Equal(0, finished);
+        Assert.NotNull(Ui.GetComponent<OpenUrlLoading>());
         Host.Advance(0.2);
         Assert.Equal(1, finished);
         Assert.Empty(routed);
+        Host.Step(2);
+        Assert.Null(Ui.GetComponent<OpenUrlLoading>());
     }
 
     [Fact]

@@ -25,6 +25,7 @@ public abstract class EngagementFixture : UiShellFixture
         QKFAppInfo.MarkMainThread();
         UserTables.CreateAll(QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName));
         EngagementTemplates.Register();
+        Folio.Flow.FlowTemplates.Register();
         UserSurveyMgr.Instance.Reset();
         JigSawSurveyMgr.Instance.Reset();
         LocalPushMgr.Reset();

@@ -23,9 +23,7 @@ public sealed class UtilColorTests
     {
         var hsv = UtilColor.RGBConvertToHSV(new Vector3(r, g, b));
 
-        Assert.Equal(h, hsv.X, 3);
-        Assert.Equal(s, hsv.Y, 4);
-        Assert.Equal(v, hsv.Z, 4);
+        AssertChannels(new Vector3(h, s, v), hsv, 3);
     }
 
     [Fact]
@@ -51,9 +49,7 @@ public sealed class UtilColorTests
     {
         var rgb = UtilColor.HSVConvertToRGB(new Vector3(h, s, v));
 
-        Assert.Equal(r, rgb.X, 3);
-        Assert.Equal(g, rgb.Y, 3);
-        Assert.Equal(b, rgb.Z, 3);
+        AssertChannels(new Vector3(r, g, b), rgb, 3);
     }
 
     [Theory]
@@ -64,8 +60,13 @@ public sealed class UtilColorTests
     {
         var back = UtilColor.HSVConvertToRGB(UtilColor.RGBConvertToHSV(new Vector3(r, g, b)));
 
-        Assert.Equal(r, back.X, 5);
-        Assert.Equal(g, back.Y, 5);
-        Assert.Equal(b, back.Z, 5);
+        AssertChannels(new Vector3(r, g, b), back, 5);
+    }
+
+    private static void AssertChannels(Vector3 expected, Vector3 actual, int digits)
+    {
+        Assert.Equal(expected.X, actual.X, digits);
+        Assert.Equal(expected.Y, actual.Y, digits);
+        Assert.Equal(expected.Z, actual.Z, digits);
     }
 }

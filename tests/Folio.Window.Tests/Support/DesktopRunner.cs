@@ -6,7 +6,7 @@ namespace Folio.Window.Tests.Support;
 /// <summary>Runs the built Folio.Desktop as a child process, on the test X display when it needs a window.</summary>
 public static class DesktopRunner
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180); // runs beside other builds on a shared machine
 
     public static string DesktopPath { get; } = Metadata("FolioDesktopPath");
 
@@ -19,14 +19,41 @@ public static class DesktopRunner
     /// <summary>Runs on the test display (skipping the test when there is none).</summary>
     public static DesktopRun RunInWindow(params string[] args) => Run(DesktopPath, XServer.Require(), args);
 
+    /// <summary>Runs on the test display with a longer limit, for long scripted plays.</summary>
+    public static DesktopRun RunInWindow(TimeSpan timeout, params string[] args) => Run(DesktopPath, XServer.Require(), args, timeout: timeout);
+
+    /// <summary>The same with environment variables set for the desktop's process.</summary>
+    public static DesktopRun RunInWindow(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Run(DesktopPath, XServer.Require(), args, environment, timeout);
+
     /// <summary>Runs the Debug build on the test display.</summary>
     public static DesktopRun RunDebugInWindow(params string[] args) => Run(DebugDesktopPath, XServer.Require(), args);
+
+    /// <summary>The same for a run that may take longer than the usual time-out.</summary>
+    public static DesktopRun RunDebugInWindow(TimeSpan timeout, params string[] args) => Run(DebugDesktopPath, XServer.Require(), args, timeout: timeout);
 
     /// <summary>
     /// Runs the scene for the frames at a fixed step with an optional input script, and returns the
     /// screenshot of the last frame; fails with the desktop's own output when the run fails.
     /// </summary>
-    public static ScreenImage Screenshot(string scene, int frames, string? script = null, params string[] extraArgs)
+    public static ScreenImage Screenshot(string scene, int frames, string? script = null, params string[] extraArgs) =>
+        Screenshot(null, scene, frames, script, extraArgs);
+
+    /// <summary>
+    /// The same with environment variables set for the desktop's process (the simulated ad kit's answers, say) and, for
+    /// long runs, a time limit of its own.
+    /// </summary>
+    public static ScreenImage Screenshot(IReadOnlyDictionary<string, string>? environment, string scene, int frames, string? script, params string[] extraArgs) =>
+        Screenshot(environment, null, scene, frames, script, extraArgs);
+
+    public static ScreenImage Screenshot(IReadOnlyDictionary<string, string>? environment, TimeSpan? timeout, string scene, int frames, string? script, params string[] extraArgs) =>
+        ScreenshotOf(DesktopPath, environment, timeout, scene, frames, script, extraArgs);
+
+    /// <summary>The same with the Debug build, whose debug setting is on.</summary>
+    public static ScreenImage DebugScreenshot(string scene, int frames, string? script = null, params string[] extraArgs) =>
+        ScreenshotOf(DebugDesktopPath, null, null, scene, frames, script, extraArgs);
+
+    private static ScreenImage ScreenshotOf(string desktop, IReadOnlyDictionary<string, string>? environment, TimeSpan? timeout, string scene, int frames, string? script, string[] extraArgs)
     {
         var work = Directory.CreateTempSubdirectory("folio-window-test-");
         try
@@ -41,7 +68,7 @@ public static class DesktopRunner
                 args.AddRange(["--script", scriptPath]);
             }
 
-            var run = RunInWindow([.. args]);
+            var run = Run(desktop, XServer.Require(), [.. args], environment, timeout);
             Assert.True(run.ExitCode == 0, $"Folio.Desktop exited with {run.ExitCode}:\n{run.Error}\n{run.Output}");
             Assert.True(File.Exists(png), $"No screenshot was written.\n{run.Error}");
             return ScreenImage.Load(png);
@@ -65,8 +92,9 @@ public static class DesktopRunner
     private static string Metadata(string key) =>
         typeof(DesktopRunner).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == key).Value!;
 
-    private static DesktopRun Run(string desktop, string? display, string[] args)
+    private static DesktopRun Run(string desktop, string? display, string[] args, IReadOnlyDictionary<string, string>? environment = null, TimeSpan? timeout = null)
     {
+        var limit = timeout ?? Timeout;
         Assert.True(File.Exists(desktop), $"Folio.Desktop is not built at {desktop}.");
         var start = new ProcessStartInfo("dotnet")
         {
@@ -78,6 +106,11 @@ public static class DesktopRunner
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
+        }
+
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[key] = value;
         }
 
         if (display is null)
@@ -92,10 +125,10 @@ public static class DesktopRunner
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"Folio.Desktop did not finish within {Timeout.TotalSeconds} s.");
+            Assert.Fail($"Folio.Desktop did not finish within {limit.TotalSeconds} s.");
         }
 
         return new DesktopRun(process.ExitCode, output.Result, error.Result);

@@ -32,6 +32,23 @@ public sealed class ScreenImage
         return (rgba[at], rgba[at + 1], rgba[at + 2], rgba[at + 3]);
     }
 
+    /// <summary>Whether any pixel of the rectangle, sampled every fourth pixel each way, passes the test.</summary>
+    public bool Any(int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> test)
+    {
+        for (var y = y0; y < y1; y += 4)
+        {
+            for (var x = x0; x < x1; x += 4)
+            {
+                if (test(At(x, y)))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Whether the pixel is within <paramref name="tolerance"/> of the colour on every channel and opaque.</summary>
     public bool IsNear(int x, int y, (byte R, byte G, byte B) expected, int tolerance)
     {

@@ -57,6 +57,14 @@ public static class EffectCatalog
         [Prefabs + "prop_hint_christmas"] = Template(EffectTemplates.Folder + "PropIcon_hint_christmas"),
         [Prefabs + "prop_bomb"] = Template(EffectTemplates.Folder + "PropIcon_bomb"),
         [Prefabs + "prop_bomb_christmas"] = Template(EffectTemplates.Folder + "PropIcon_bomb_christmas"),
+        [Prefabs + "bomb_prop"] = new BombPropDefinition { Template = EffectTemplates.BombProp + "bomb", TextColor = [0.46f, 0.38f, 0.5f, 1], FontSize = 30 },
+        [Prefabs + "bomb_prop_christmas"] = new BombPropDefinition { Template = EffectTemplates.BombProp + "bomb_christmas", TextColor = [0.12f, 0.47f, 0.27f, 1], FontSize = 30 },
+        [Prefabs + "bomb_highlight"] = Template(EffectTemplates.BombHighlight),
+        [Prefabs + "bomb_hint"] = Template(EffectTemplates.BombHint),
+        [Prefabs + "float_bomb"] = FloatProp("bomb"),
+        [Prefabs + "float_bomb_christmas"] = FloatProp("bomb_christmas"),
+        [Prefabs + "float_hint"] = FloatProp("hint"),
+        [Prefabs + "float_hint_christmas"] = FloatProp("hint_christmas"),
         [Prefabs + "highlight"] = Template(EffectTemplates.Highlight),
         [Prefabs + "guide"] = Template(EffectTemplates.Guide),
         [Prefabs + "test_card"] = Template(EffectTemplates.TestCard),
@@ -80,6 +88,8 @@ public static class EffectCatalog
         [Clips + "bomb_idle"] = Clip("bomb_idle", ClipWrapMode.Loop, Curve(AnimatedProperty.RotationZ, [0, 0], [0.25f, -8], [0.75f, 8], [1, 0])),
         [Clips + "bomb_use"] = Clip("bomb_use", Scale([0, 1.2f], [0.15f, 1.4f], [0.3f, 1.2f])),
         [Clips + "bomb_end_use"] = Clip("bomb_end_use", Scale([0, 1.2f], [0.2f, 1])),
+        [Clips + "use_fly"] = Clip("use_fly", [.. Scale([0, 1], [0.55f, 0.45f]), Curve(AnimatedProperty.Alpha, [0, 1], [0.4f, 1], [0.55f, 0])]),
+        [Clips + "prop_guide"] = Clip("prop_guide", Curve(AnimatedProperty.RotationZ, [0, 0], [0.15f, -12], [0.45f, 12], [0.75f, -8], [1f, 0])),
         [Clips + "test_clip"] = Clip("test_clip", Scale([0, 1], [0.25f, 1.25f], [0.5f, 1])),
         [Clips + "float_tool"] = new AnimatorDefinition { Controller = FloatToolController() },
         [Clips + "test_controller"] = new ControllerDefinition
@@ -99,6 +109,9 @@ public static class EffectCatalog
         new() { Template = ParticleTemplates + name, Emitters = emitters, ChangeColorParams = colours };
 
     private static PrefabDefinition Template(string path) => new() { Template = path };
+
+    private static FloatPropDefinition FloatProp(string look) =>
+        new() { Template = EffectTemplates.FloatProp + look, CountDownPath = EffectTemplates.FloatCountdownPath };
 
     private static PrefabDefinition ParticleTemplate(string name, List<EmitterDefinition> emitters) =>
         new() { Template = ParticleTemplates + name, Emitters = emitters };
@@ -183,15 +196,34 @@ public static class EffectCatalog
     /// <summary>Both scale axes of the animated object itself.</summary>
     private static CurveDefinition[] Scale(params float[][] keys) => [Curve(AnimatedProperty.ScaleX, keys), Curve(AnimatedProperty.ScaleY, keys)];
 
+    /// <summary>
+    /// The floating prop's phases: hidden until "TurnToAppear" (from any phase), the appear clip (ending with
+    /// "AppearAnimationFinished"), a bobbing stay on "TurnToStay", and the disappear clip on "TurnToDisappear" (ending with
+    /// "DisappearAnimationFinished").
+    /// </summary>
     private static ControllerDefinition FloatToolController() => new()
     {
         Name = "float_tool",
         States =
         [
-            new StateDefinition { Name = "Appear", Clip = Clip("float_appear", Scale([0, 0], [0.3f, 1.15f], [0.45f, 1])) },
-            new StateDefinition { Name = "Idle", Loop = true, Clip = Clip("float_idle", ClipWrapMode.Loop, Curve(AnimatedProperty.PositionY, [0, 0], [0.6f, 14], [1.2f, 0])) },
-            new StateDefinition { Name = "Disappear", Clip = Clip("float_disappear", Scale([0, 1], [0.3f, 0])) },
+            new StateDefinition { Name = "Hidden" },
+            new StateDefinition { Name = "Appear", Clip = Ending("float_appear", "AppearAnimationFinished", Scale([0, 0], [0.3f, 1.15f], [0.45f, 1])) },
+            new StateDefinition { Name = "Stay", Loop = true, Clip = Clip("float_idle", ClipWrapMode.Loop, Curve(AnimatedProperty.PositionY, [0, 0], [0.6f, 14], [1.2f, 0])) },
+            new StateDefinition { Name = "Disappear", Clip = Ending("float_disappear", "DisappearAnimationFinished", Scale([0, 1], [0.3f, 0])) },
         ],
-        Transitions = [new TransitionDefinition { From = "Appear", To = "Idle" }],
+        Transitions =
+        [
+            new TransitionDefinition { From = TransitionDefinition.AnyState, To = "Appear", Trigger = "TurnToAppear" },
+            new TransitionDefinition { From = "Appear", To = "Stay", Trigger = "TurnToStay" },
+            new TransitionDefinition { From = "Stay", To = "Disappear", Trigger = "TurnToDisappear" },
+        ],
     };
+
+    /// <summary>A clip that calls the method at its end.</summary>
+    private static ClipDefinition Ending(string name, string method, CurveDefinition[] curves)
+    {
+        var clip = Clip(name, curves);
+        var end = curves.SelectMany(c => c.Keys).Max(k => k[0]);
+        return new ClipDefinition { Name = clip.Name, Wrap = clip.Wrap, Curves = clip.Curves, Events = [new ClipEventDefinition { Time = end, Function = method }] };
+    }
 }

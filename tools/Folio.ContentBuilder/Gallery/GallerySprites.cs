@@ -32,6 +32,7 @@ public static class GallerySprites
         ["Image/common/iconNew"] = new(96, 96, NewMark),
         ["Image/common/iconTypePuzzle"] = new(48, 48, (c, w, h) => PuzzlePiece(c, w, h, SKColors.White)),
         ["Image/common/imgRound"] = new(48, 48, (c, w, h) => RoundedFill(c, w, h, 24, SKColors.White), 23),
+        ["Image/common/iconCircle"] = new(64, 64, (c, w, h) => RoundedFill(c, w, h, 32, SKColors.White)),
         ["Image/common/imgRoundSmall"] = new(32, 32, (c, w, h) => RoundedFill(c, w, h, 10, SKColors.White), 12),
         ["Image/common/iconBack"] = new(64, 64, (c, w, h) => Chevron(c, w, h, Grey, pointsLeft: true)),
         ["Image/common/iconSortArrow"] = new(40, 40, SortArrow),
@@ -40,6 +41,12 @@ public static class GallerySprites
         ["Image/common/iconDelete"] = new(64, 64, TrashCan),
         ["Image/common/skinsUiSettings"] = new(80, 80, Gear),
         ["Image/common/iconBackToTop"] = new(120, 120, BackToTop),
+        ["Image/common/iconProDownload"] = new(64, 64, (c, w, h) => Cloud(c, w, h, CloudArrow)),
+        ["Image/common/iconDislike"] = new(48, 48, BrokenHeart),
+        ["Image/common/iconProDownloading"] = new(64, 64, Spinner),
+        ["Image/common/iconProDownloadDone"] = new(64, 64, (c, w, h) => Cloud(c, w, h, CloudTick)),
+        ["Image/common/iconProDownloadDone1"] = new(64, 64, (c, w, h) => Tick(c, w, h, SKColors.White, 8)),
+        ["Image/common/iconProDownloadDone2"] = new(64, 64, (c, w, h) => Cloud(c, w, h, CloudTick, outline: true)),
         ["Image/other/imgMyFolioEmpty"] = new(360, 300, (c, w, h) => EmptyFrame(c, w, h, festive: false)),
         ["Image/other/skinImageEmpty"] = new(360, 300, (c, w, h) => EmptyFrame(c, w, h, festive: true)),
     };
@@ -311,6 +318,74 @@ public static class GallerySprites
         canvas.DrawLine(w * 0.36f, h * 0.5f, w / 2f, h * 0.36f, arrow);
         canvas.DrawLine(w * 0.64f, h * 0.5f, w / 2f, h * 0.36f, arrow);
         canvas.DrawLine(w * 0.34f, h * 0.27f, w * 0.66f, h * 0.27f, arrow);
+    }
+
+    /// <summary>A white cloud with a mark cut out of it (or drawn as an outline with the mark inside).</summary>
+    private static void Cloud(SKCanvas canvas, int w, int h, Action<SKCanvas, SKPaint, int, int> mark, bool outline = false)
+    {
+        using var paint = outline ? Stroke(SKColors.White, 5) : Fill(SKColors.White);
+        using var path = new SKPath();
+        path.AddCircle(w * 0.36f, h * 0.56f, w * 0.2f);
+        path.AddCircle(w * 0.56f, h * 0.44f, w * 0.24f);
+        path.AddCircle(w * 0.74f, h * 0.6f, w * 0.16f);
+        path.AddRoundRect(new SKRect(w * 0.16f, h * 0.56f, w * 0.9f, h * 0.76f), h * 0.1f, h * 0.1f);
+        using var united = path.Simplify() ?? path;
+        canvas.DrawPath(united, paint);
+        using var cut = Stroke(outline ? SKColors.White : SKColors.Transparent, 5);
+        cut.BlendMode = outline ? SKBlendMode.SrcOver : SKBlendMode.Clear;
+        mark(canvas, cut, w, h);
+    }
+
+    private static void CloudArrow(SKCanvas canvas, SKPaint paint, int w, int h)
+    {
+        canvas.DrawLine(w * 0.53f, h * 0.4f, w * 0.53f, h * 0.66f, paint);
+        canvas.DrawLine(w * 0.43f, h * 0.57f, w * 0.53f, h * 0.66f, paint);
+        canvas.DrawLine(w * 0.63f, h * 0.57f, w * 0.53f, h * 0.66f, paint);
+    }
+
+    private static void CloudTick(SKCanvas canvas, SKPaint paint, int w, int h)
+    {
+        using var path = new SKPath();
+        path.MoveTo(w * 0.4f, h * 0.56f);
+        path.LineTo(w * 0.5f, h * 0.65f);
+        path.LineTo(w * 0.67f, h * 0.46f);
+        canvas.DrawPath(path, paint);
+    }
+
+    /// <summary>A white heart split by a zigzag: the dislike option of the exit popups.</summary>
+    private static void BrokenHeart(SKCanvas canvas, int w, int h)
+    {
+        using var paint = Fill(SKColors.White);
+        using var path = new SKPath();
+        path.MoveTo(w * 0.5f, h * 0.88f);
+        path.CubicTo(w * 0.1f, h * 0.6f, w * 0.02f, h * 0.3f, w * 0.25f, h * 0.16f);
+        path.CubicTo(w * 0.38f, h * 0.09f, w * 0.48f, h * 0.18f, w * 0.5f, h * 0.26f);
+        path.CubicTo(w * 0.52f, h * 0.18f, w * 0.62f, h * 0.09f, w * 0.75f, h * 0.16f);
+        path.CubicTo(w * 0.98f, h * 0.3f, w * 0.9f, h * 0.6f, w * 0.5f, h * 0.88f);
+        path.Close();
+        canvas.DrawPath(path, paint);
+        using var cut = Stroke(SKColors.Transparent, 4);
+        cut.BlendMode = SKBlendMode.Clear;
+        using var crack = new SKPath();
+        crack.MoveTo(w * 0.5f, h * 0.26f);
+        crack.LineTo(w * 0.42f, h * 0.45f);
+        crack.LineTo(w * 0.56f, h * 0.58f);
+        crack.LineTo(w * 0.48f, h * 0.82f);
+        canvas.DrawPath(crack, cut);
+    }
+
+    /// <summary>Three quarters of a ring with an arrow head; it spins while a picture downloads.</summary>
+    private static void Spinner(SKCanvas canvas, int w, int h)
+    {
+        using var paint = Stroke(SKColors.White, 7);
+        canvas.DrawArc(new SKRect(w * 0.2f, h * 0.2f, w * 0.8f, h * 0.8f), -80, 270, false, paint);
+        using var head = Fill(SKColors.White);
+        using var path = new SKPath();
+        path.MoveTo(w * 0.5f, h * 0.08f);
+        path.LineTo(w * 0.66f, h * 0.2f);
+        path.LineTo(w * 0.5f, h * 0.32f);
+        path.Close();
+        canvas.DrawPath(path, head);
     }
 
     /// <summary>An empty picture frame on an easel; the festive one has a snowflake in its corner.</summary>

@@ -70,6 +70,6 @@ public static class GalleryRows
     }
 
     /// <summary>A language row; commas are written as "^", which the app reads back as commas.</summary>
-    private static string LanguageRow(int id, string english) =>
+    internal static string LanguageRow(int id, string english) =>
         Join([Text(id), string.Empty, english.Replace(',', '^'), .. Enumerable.Repeat(string.Empty, 10)]);
 }

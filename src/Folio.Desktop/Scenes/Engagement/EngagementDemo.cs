@@ -1,4 +1,3 @@
-using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.Engagement;
 using Folio.Engagement.Surveys;
@@ -11,7 +10,7 @@ namespace Folio.Desktop.Scenes.Engagement;
 /// The app as it starts, with a menu that opens the engagement pages whose callers (the completion pages, the
 /// settings) this build does not have yet: the rate alert, the feedback page and a survey's done page.
 /// </summary>
-public sealed class EngagementDemo : Behaviour
+public sealed class EngagementDemo : StartedAppMenu
 {
     public const string SceneName = "engagement-demo";
     public const string DemoSurveyId = "10010";
@@ -21,31 +20,10 @@ public sealed class EngagementDemo : Behaviour
     public static readonly Rect FeedbackButton = new(140, 900, 800, 110);
     public static readonly Rect DoneButton = new(140, 1040, 800, 110);
 
-    private IDisposable? drawer;
-    private bool chosen;
+    public static void Build() => BuildOverLaunch<EngagementDemo>();
 
-    public static void Build()
+    protected override void DrawMenu()
     {
-        LaunchScene.Build();
-        new SceneObject(nameof(EngagementDemo)).AddComponent<EngagementDemo>();
-    }
-
-    protected override void OnEnable() => drawer = Gui.AddDrawer(Draw);
-
-    protected override void OnDisable()
-    {
-        drawer?.Dispose();
-        drawer = null;
-    }
-
-    private void Draw()
-    {
-        // The menu waits for the launch: the page manager and the packaged tables.
-        if (chosen || !MgrUI.instance.inited || SceneObject.Find(LaunchScene.LauncherName) is not null)
-        {
-            return;
-        }
-
         if (Gui.Button(RateAlertButton, "Rate alert"))
         {
             Choose(() => MgrUI.instance.show<QKRateAlertUI>(true, null, new QKRateAlertModel(PageSourceType.RateAlert, PopupOccasion.Other, true)));
@@ -65,11 +43,5 @@ public sealed class EngagementDemo : Behaviour
                 MgrUI.instance.show<UISlideUserSurveyDone>(true, null, UserSurveyKind.Other.ToString(), DemoSurveyId);
             });
         }
-    }
-
-    private void Choose(Action open)
-    {
-        chosen = true;
-        MainThread.Post(open);
     }
 }

@@ -1,4 +1,3 @@
-using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.Data.Db;
 using Folio.Data.Picture;
@@ -14,7 +13,7 @@ namespace Folio.Desktop.Scenes.Jigsaw;
 /// 36 or 100 pieces, until the gallery's picture cells open them; on a tablet, which offers no jigsaw pictures, too. A
 /// first opening of a picture keeps the count chosen here.
 /// </summary>
-public sealed class JigsawDemo : Behaviour
+public sealed class JigsawDemo : StartedAppMenu
 {
     public const string SceneName = "jigsaw-demo";
     public const string SmallPicture = "a1005";
@@ -24,31 +23,10 @@ public sealed class JigsawDemo : Behaviour
     public static readonly Rect SmallButton = new(140, 760, 800, 110);
     public static readonly Rect LargeButton = new(140, 900, 800, 110);
 
-    private IDisposable? drawer;
-    private bool chosen;
+    public static void Build() => BuildOverLaunch<JigsawDemo>();
 
-    public static void Build()
+    protected override void DrawMenu()
     {
-        LaunchScene.Build();
-        new SceneObject(nameof(JigsawDemo)).AddComponent<JigsawDemo>();
-    }
-
-    protected override void OnEnable() => drawer = Gui.AddDrawer(Draw);
-
-    protected override void OnDisable()
-    {
-        drawer?.Dispose();
-        drawer = null;
-    }
-
-    private void Draw()
-    {
-        // The menu waits for the launch: the page manager and the picture tables.
-        if (chosen || !MgrUI.instance.inited || SceneObject.Find(LaunchScene.LauncherName) is not null)
-        {
-            return;
-        }
-
         if (Gui.Button(SmallButton, "Sea turtle - 36 pieces"))
         {
             Choose(SmallPicture, 36);
@@ -60,10 +38,8 @@ public sealed class JigsawDemo : Behaviour
         }
     }
 
-    private void Choose(string id, int penCount)
-    {
-        chosen = true;
-        MainThread.Post(() =>
+    private void Choose(string id, int penCount) =>
+        Choose(() =>
         {
             // Tablets offer no jigsaw pictures; the demo opens them there too, to show the tablet layout.
             if (QKPictureMetaMgr.instance.GetPictureMetaOfAnyKind(id) is not { } meta)
@@ -78,7 +54,7 @@ public sealed class JigsawDemo : Behaviour
                 QKDBUtil.InsertOrReplace(new JigsawUserMeta { ID = id, LastDifficult = penCount }, connection);
             }
 
+            PictureOpener.HoldBackInterstitials();
             PictureOpenRouter.LaunchLoading(new JigsawPaintInfo(meta, new ItemSource(PageSourceType.GalleryAll)));
         });
-    }
 }

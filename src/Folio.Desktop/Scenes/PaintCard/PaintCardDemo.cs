@@ -160,7 +160,7 @@ public sealed class PaintCardDemo : Behaviour
     }
 
     /// <summary>The picture's files as a download leaves them, under the demo's id (the bundle keyed again for it).</summary>
-    private static void Install(string source, PictureMeta meta)
+    internal static void Install(string source, PictureMeta meta)
     {
         File.Copy(Served(source, source + ".ink"), meta.GetPakFullPath(), overwrite: true);
         var bundle = File.ReadAllBytes(Served(source, source + "_a"));

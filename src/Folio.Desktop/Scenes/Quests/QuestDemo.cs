@@ -1,4 +1,3 @@
-using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Quests;
@@ -12,29 +11,16 @@ namespace Folio.Desktop.Scenes.Quests;
 /// The app as it starts, with a menu that opens the quest claim panel over the daily-quest popup: the app opens it
 /// only when a rewarded ad is ready, which this build cannot offer yet.
 /// </summary>
-public sealed class QuestDemo : Behaviour
+public sealed class QuestDemo : StartedAppMenu
 {
     public const string SceneName = "quest-demo";
 
     /// <summary>The menu's button in GUI pixels (from the top left, y down).</summary>
     public static readonly Rect ClaimPanelButton = new(140, 760, 800, 110);
 
-    private IDisposable? drawer;
-    private bool chosen;
+    public static void Build() => BuildOverLaunch<QuestDemo>();
 
-    public static void Build()
-    {
-        LaunchScene.Build();
-        new SceneObject(nameof(QuestDemo)).AddComponent<QuestDemo>();
-    }
-
-    protected override void OnEnable() => drawer = Gui.AddDrawer(Draw);
-
-    protected override void OnDisable()
-    {
-        drawer?.Dispose();
-        drawer = null;
-    }
+    protected override bool WaitsForPopups => true;
 
     /// <summary>The first quest of the day not yet rewarded, else the first one.</summary>
     private static ConfigQuestRawMeta? DemoQuest()
@@ -43,14 +29,8 @@ public sealed class QuestDemo : Behaviour
         return quests.Find(static q => !q.IsReward()) ?? quests.FirstOrDefault();
     }
 
-    private void Draw()
+    protected override void DrawMenu()
     {
-        // The menu waits for the launch and for the popups the start opens.
-        if (chosen || !MgrUI.instance.inited || SceneObject.Find(LaunchScene.LauncherName) is not null || MgrUI.instance.Popups.Count > 0)
-        {
-            return;
-        }
-
         if (Gui.Button(ClaimPanelButton, "Quest claim panel"))
         {
             Choose(() => TaskAlert.PushTaskAlertIfNeeded(() =>
@@ -61,11 +41,5 @@ public sealed class QuestDemo : Behaviour
                 }
             }));
         }
-    }
-
-    private void Choose(Action open)
-    {
-        chosen = true;
-        MainThread.Post(open);
     }
 }

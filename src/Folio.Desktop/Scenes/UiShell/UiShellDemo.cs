@@ -1,4 +1,5 @@
 using System.Collections;
+using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.App.Widgets;
@@ -22,19 +23,30 @@ public sealed class UiShellDemo : Behaviour
 
     public static void Build()
     {
+        BuildShell(DemoPage.RegisterTemplate, DemoAlert.RegisterTemplate);
+        new SceneObject(SceneName).AddComponent<UiShellDemo>();
+    }
+
+    /// <summary>The shell a demo opens its pages in: the templates (the shell's and the demo's), the event system and both UI roots.</summary>
+    public static void BuildShell(params Action[] registerTemplates)
+    {
+        // The pages call into the platform layer, which checks the main thread as the launcher marks it.
+        QKFAppInfo.MarkMainThread();
         UIRootTemplate.Register();
         ToastTemplates.Register();
         CanvasMainTemplate.Register();
         DemoHomePage.RegisterTemplate();
-        DemoPage.RegisterTemplate();
-        DemoAlert.RegisterTemplate();
+        foreach (var register in registerTemplates)
+        {
+            register();
+        }
+
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         // The main page's lists read the user tables that the launch creates.
         UserTables.CreateAll(QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName));
         // Both roots: the page manager uses the one the device class picks, the toasts measure the phone one.
         Templates.Instantiate(_Global.PhoneRootName);
         Templates.Instantiate(_Global.PadRootName);
-        new SceneObject(SceneName).AddComponent<UiShellDemo>();
     }
 
     protected override void Start()

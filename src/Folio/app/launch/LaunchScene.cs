@@ -66,7 +66,12 @@ public static class LaunchScene
         SoundButtonPanelTemplate.Register();
         JigsawTemplates.Register();
         Freecolour.FreecolourTemplates.Register();
+        Flow.FlowTemplates.Register();
+        Paint.Page.ColorWndTemplate.Register();
+        Paint.Props.ColorWndProps.Register();
         QuestTemplates.Register();
+        Debug.DebugPanelTemplates.Register();
+        Finish.Builders.FinishTemplates.Register();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         // Both roots: the page manager uses the one the device class picks, the toasts measure the phone one.
         Templates.Instantiate(_Global.PhoneRootName);
@@ -90,7 +95,8 @@ public static class LaunchScene
         canvas.SceneObject.SetActive(false);
     }
 
-    private static RectTransform OverlayCanvas(string name, int sortingOrder)
+    /// <summary>A screen canvas of its own at the sorting order, scaled as the UI roots are, that takes touches.</summary>
+    public static RectTransform OverlayCanvas(string name, int sortingOrder)
     {
         var root = (RectTransform)SceneObject.Create<RectTransform>(name, null).Transform;
         var canvas = root.SceneObject.AddComponent<Canvas>();

@@ -75,6 +75,18 @@ public sealed class LegacyAccountMigration : Singleton<LegacyAccountMigration>
         QKPreferences.SetInt(MigratePropCountKey, props);
     }
 
+    /// <summary>The stored count of "props_count" (fixed props) or "bombs_count" (bombs); 0 when missing or for another name.</summary>
+    public static int GetPropCount(string name) => CountKey(name) is { } key ? QKPreferences.GetInt(key, 0) : 0;
+
+    /// <summary>Stores the count of "props_count" or "bombs_count"; another name is ignored.</summary>
+    public static void SetPropCount(string name, int value)
+    {
+        if (CountKey(name) is { } key)
+        {
+            QKPreferences.SetInt(key, value);
+        }
+    }
+
     /// <summary>The stored legacy user id, or "unknown" when there is none besides the app's own id.</summary>
     public string GetLegacyUserId()
     {
@@ -111,6 +123,13 @@ public sealed class LegacyAccountMigration : Singleton<LegacyAccountMigration>
             return -1;
         }
     }
+
+    private static string? CountKey(string name) => name switch
+    {
+        "props_count" => MigratePropCountKey,
+        "bombs_count" => MigrateBombCountKey,
+        _ => null,
+    };
 
     private static bool IsFolderName(string name) =>
         name.Length > 0 && name != "." && name != ".." && name.IndexOfAny(['/', '\\', '\0']) < 0;

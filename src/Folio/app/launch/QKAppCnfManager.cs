@@ -67,6 +67,15 @@ public class QKAppCnfManager
     /// <summary>The user service's anonymous login ("…/as/user/login").</summary>
     public string? Login_Url => _GetServiceAddress("Login_Url");
 
+    /// <summary>The user service's origin: thumbs-up counts and posts.</summary>
+    public string? User_Service_Url => _GetServiceAddress("User_Service_Url");
+
+    /// <summary>The vote service's origin ("…/as/vote/…" below it).</summary>
+    public string? Vote_Service_Url => _GetServiceAddress("Vote_Service_Url");
+
+    /// <summary>The share-link service's origin; empty in this build, which turns share links off.</summary>
+    public string? Share_Link_Url => _GetServiceAddress("Share_Link_Url");
+
     public string? VX_Group_Name => _GetValueForKey("VX_Group_Name");
 
     public string? VX_Secret => _GetValueForKey("VX_Secret");

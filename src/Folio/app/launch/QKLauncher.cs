@@ -14,12 +14,15 @@ using Folio.Engagement;
 using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.Flow.Exit;
+using Folio.Flow.Preload;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
 using Folio.Framework.Utility;
 using Folio.Jigsaw.Session;
+using Folio.Paint.Props;
 using Folio.Quests;
 using Folio.Remote.Download;
 using Folio.Remote.Master;
@@ -151,6 +154,7 @@ public sealed class QKLauncher : Behaviour
         LaunchSteps.GuardStep("添加Config更新监听异常", () => QKXMaster.AddDataUpdateCallBack(QKConfigChangeHandler.ConfigChangeHandler));
         LaunchSteps.GuardStep("QKActiveUser", ActiveUserReporter.ReportActiveUser);
         LaunchSteps.GuardStep("AccountSystemManager：", () => LegacyAccountMigration.Instance.RunMigration());
+        LaunchSteps.GuardStep("PropCountUpdaterManager", () => PropCountUpdaterManager.Instance.Init());
         LaunchSteps.GuardStep("UserGroupManager", () => UserGroupManager.Instance.Init());
     }
 
@@ -213,6 +217,8 @@ public sealed class QKLauncher : Behaviour
         LaunchSteps.GuardStep("AttributionQuery", () => QKCoroutineUtil.StartCoroutine(AttributionQuery.SendRequest(null, null)));
         LaunchSteps.GuardStep("JigSawSurveyMgr", JigSawSurveyMgr.Instance.InitData);
         LaunchSteps.GuardStep("JigsawReferralMgr", JigsawReferralMgr.Instance.Initialize);
+        LaunchSteps.GuardStep("PaintExitPopupMgr", PaintExitPopupMgr.Instance.LoadConfig);
+        LaunchSteps.GuardStep("PreloadMgr", PreloadMgr.Instance.PreloadPendingPictures);
 
         AppToBackgroundReport.StartSnapshots();
         QKLifecycleManager.Instance.AddApplicationToBackgroundOnCurrentThreadAction(_ => AppToBackgroundReport.Report());

@@ -35,6 +35,9 @@ public static class FestiveSkin
         return Resources.LoadSprite(PickSkinPath(festivePath, normalPath));
     }
 
+    /// <summary>A motion or template name in the season's skin: the festive one carries "_christmas".</summary>
+    public static string SkinName(string name) => IsFestive ? name + "_christmas" : name;
+
     public static Color PickSkinColor(Color festiveColor, Color normalColor) => IsFestive ? festiveColor : normalColor;
 
     /// <summary>The festive page-background texture; the app ships none.</summary>

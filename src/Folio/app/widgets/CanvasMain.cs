@@ -2,6 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Folio.Analytics;
+using Folio.App.Launch;
+using Folio.Debug;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.Effects.Audio;
@@ -118,6 +120,11 @@ public sealed class CanvasMain : BaseUI
         }
 
         MainCanvasAccess.Instance.mainCanvas = this;
+        if (QKAppCnfManager.GetInstance().Runtime_Debug)
+        {
+            root.AddComponent<DebugSettingEntrance>();
+        }
+
         return base.initUI();
     }
 

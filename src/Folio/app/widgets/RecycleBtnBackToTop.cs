@@ -121,8 +121,12 @@ public class RecycleBtnBackToTop : Behaviour
         }
 
         shown = show;
-        ShowHideTween.Play(shadow!, shadowGroup!, show, () => shadow!.TweenAnchorPosY(show ? shownY : hiddenY, ShowHideTween.ShowSeconds));
+        PlayShowHide(show);
     }
+
+    /// <summary>Apart from <see cref="ShowButton"/>, whose early return then makes no closure.</summary>
+    private void PlayShowHide(bool show) =>
+        ShowHideTween.Play(shadow!, shadowGroup!, show, () => shadow!.TweenAnchorPosY(show ? shownY : hiddenY, ShowHideTween.ShowSeconds));
 
     private void OnButtonClick()
     {

@@ -2,7 +2,7 @@ using Folio.Engine.Animation;
 
 namespace Folio.Effects.Content;
 
-/// <summary>An animator controller: states (the first is the default), and transitions by state name.</summary>
+/// <summary>An animator controller: states (the first is the default), and transitions by state name, with or without a trigger.</summary>
 public sealed class ControllerDefinition : EffectAssetDefinition
 {
     public required string Name { get; init; }
@@ -21,13 +21,21 @@ public sealed class ControllerDefinition : EffectAssetDefinition
 
         foreach (var transition in Transitions)
         {
-            var from = controller.FindState(transition.From) ?? throw new InvalidDataException($"Controller '{Name}' has no state '{transition.From}'.");
-            var to = controller.FindState(transition.To) ?? throw new InvalidDataException($"Controller '{Name}' has no state '{transition.To}'.");
-            controller.AddTransition(from, to, transition.ExitTime);
+            var to = State(controller, transition.To);
+            var added = transition.From == TransitionDefinition.AnyState
+                ? controller.AddAnyStateTransition(to)
+                : controller.AddTransition(State(controller, transition.From), to, transition.Trigger is null && transition.ExitTime);
+            if (transition.Trigger is { } trigger)
+            {
+                added.When(AnimatorConditionMode.Trigger, trigger);
+            }
         }
 
         return controller;
     }
 
     public override object ToAsset() => ToController();
+
+    private AnimatorState State(AnimatorController controller, string name) =>
+        controller.FindState(name) ?? throw new InvalidDataException($"Controller '{Name}' has no state '{name}'.");
 }

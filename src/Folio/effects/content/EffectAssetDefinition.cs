@@ -10,6 +10,8 @@ namespace Folio.Effects.Content;
 [JsonDerivedType(typeof(ParticleEffectDefinition), "particleEffect")]
 [JsonDerivedType(typeof(PrefabDefinition), "prefab")]
 [JsonDerivedType(typeof(FixedPropDefinition), "fixedProp")]
+[JsonDerivedType(typeof(BombPropDefinition), "bombProp")]
+[JsonDerivedType(typeof(FloatPropDefinition), "floatProp")]
 [JsonDerivedType(typeof(ClipDefinition), "clip")]
 [JsonDerivedType(typeof(AnimationDefinition), "animation")]
 [JsonDerivedType(typeof(ControllerDefinition), "controller")]

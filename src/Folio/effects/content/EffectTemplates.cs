@@ -1,4 +1,5 @@
 using System.Numerics;
+using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engine.Assets;
@@ -10,7 +11,7 @@ namespace Folio.Effects.Content;
 
 /// <summary>
 /// The object templates the effect content names (its particle templates register themselves from their data): the prop
-/// icons of the tools, the fixed prop's button, the quest prop, the "+N" count, the highlight ring, the guide tip and the
+/// icons of the tools, the fixed prop's and the bomb's buttons, the floating props, the bomb's halo and hint, the quest prop, the "+N" count, the highlight ring, the guide tip and the
 /// test card. Their sprites are the effect textures of the content build, drawn white and tinted here.
 /// </summary>
 public static class EffectTemplates
@@ -18,6 +19,12 @@ public static class EffectTemplates
     public const string Folder = "Prefab/Effects/";
     public const string PropCount = Folder + "PropCount";
     public const string FixedProp = Folder + "FixedProp_";
+    public const string BombProp = Folder + "BombProp_";
+    public const string FloatProp = Folder + "FloatProp_";
+    public const string BombHighlight = Folder + "BombHighlight";
+    public const string BombHint = Folder + "BombHint";
+    public const string FloatCountdownPath = "PropBackground/Countdown";
+    public const int BombHintTextId = 290001;
     public const string TaskProp = Folder + "TaskProp";
     public const string Highlight = Folder + "Highlight";
     public const string Guide = Folder + "Guide";
@@ -43,8 +50,18 @@ public static class EffectTemplates
 
         foreach (var name in new[] { "hint", "hint_christmas" })
         {
-            Templates.Register(FixedProp + name, parent => BuildFixedProp(parent, name));
+            Templates.Register(FixedProp + name, parent => BuildPropButton(parent, "FixedProp_" + name, name));
+            Templates.Register(FloatProp + name, parent => BuildFloatProp(parent, name));
         }
+
+        foreach (var name in new[] { "bomb", "bomb_christmas" })
+        {
+            Templates.Register(BombProp + name, parent => BuildPropButton(parent, "BombProp_" + name, name));
+            Templates.Register(FloatProp + name, parent => BuildFloatProp(parent, name));
+        }
+
+        Templates.Register(BombHighlight, BuildBombHighlight);
+        Templates.Register(BombHint, BuildBombHint);
 
         Templates.Register(TaskProp, parent => BuildTaskProp(parent, "prop_fixed"));
         Templates.Register(TaskProp + "_christmas", parent => BuildTaskProp(parent, "prop_fixed_christmas"));
@@ -87,13 +104,15 @@ public static class EffectTemplates
     }
 
     /// <summary>
-    /// The fixed prop's button: "TapFixBack" (where arrival bursts play), "Foreground" with the tool's icon "Prop", and
-    /// the count badge "TextBack" whose image "Front" sits behind the count text the button's view adds.
+    /// A prop button: "TapFixBack" (where arrival bursts play), "Foreground" with the tool's icon "Prop", and the count
+    /// badge "TextBack" whose image "Front" sits behind the count text the button's view adds; the whole button takes taps.
     /// </summary>
-    private static SceneObject BuildFixedProp(SceneObject? parent, string look)
+    private static SceneObject BuildPropButton(SceneObject? parent, string rootName, string look)
     {
         var icon = PropIcons[look];
-        var root = Root(parent, "FixedProp_" + look, 150);
+        var root = Root(parent, rootName, 150);
+        root.SceneObject.AddComponent<Empty4Raycast>();
+        root.SceneObject.AddComponent<Button>();
         UITemplateKit.Rect(root.SceneObject, "TapFixBack", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150));
         var foreground = UITemplateKit.Rect(root.SceneObject, "Foreground", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150));
         var prop = UITemplateKit.Rect(foreground.SceneObject, "Prop", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));
@@ -102,6 +121,59 @@ public static class EffectTemplates
         var textBack = UITemplateKit.Rect(root.SceneObject, "TextBack", new Vector2(1, 0), new Vector2(-14, 20), new Vector2(64, 46));
         Sprite(textBack, "disc", icon.Badge);
         Sprite(UITemplateKit.Rect(textBack.SceneObject, "Front", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 38)), "disc", ColorUI.Gray244);
+        return root.SceneObject;
+    }
+
+    /// <summary>
+    /// A floating prop: a tappable badge "PropBackground" with the tool's icon, its countdown ring "Countdown" (a radial
+    /// fill) and the "+N" in "CountTextBackGround/CountText".
+    /// </summary>
+    private static SceneObject BuildFloatProp(SceneObject? parent, string look)
+    {
+        var icon = PropIcons[look];
+        var root = UITemplateKit.Rect(parent, "FloatProp_" + look, new Vector2(0, 1), Vector2.Zero, new Vector2(170, 170));
+        root.SceneObject.AddComponent<Empty4Raycast>();
+        root.SceneObject.AddComponent<Button>();
+        var back = UITemplateKit.Rect(root.SceneObject, "PropBackground", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 170));
+        Sprite(back, "disc", ColorUI.White);
+        var countdown = Sprite(UITemplateKit.Rect(back.SceneObject, "Countdown", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 170)), "ring", ColorUI.Rgb(248, 186, 59));
+        countdown.Type = ImageType.Filled;
+        countdown.FillMethod = FillMethod.Radial360;
+        countdown.FillAmount = 1;
+        var badge = UITemplateKit.Rect(back.SceneObject, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130));
+        Sprite(badge, "disc", icon.Badge);
+        Sprite(UITemplateKit.Rect(badge.SceneObject, "Glyph", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84, 84)), icon.Texture, icon.Glyph);
+        var countBack = UITemplateKit.Rect(back.SceneObject, "CountTextBackGround", new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(96, 48));
+        Sprite(countBack, "disc", ColorUI.Rgb(255, 192, 61));
+        UITemplateKit.AddText(countBack, "CountText", "+2", 34, ColorUI.Rgb(35, 35, 35)).RaycastTarget = false;
+        return root.SceneObject;
+    }
+
+    /// <summary>The halo over the armed bomb: "Back" (an alpha group) with "CenterHalo" and the turning "Spin", and the close cross.</summary>
+    private static SceneObject BuildBombHighlight(SceneObject? parent)
+    {
+        var root = Root(parent, "BombHighlight", 150);
+        var back = UITemplateKit.Rect(root.SceneObject, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230, 230));
+        back.SceneObject.AddComponent<AlphaGroup>();
+        Sprite(UITemplateKit.Rect(back.SceneObject, "CenterHalo", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210, 210)), "soft_dot", ColorUI.Rgb(255, 230, 120, 0.8f));
+        Sprite(UITemplateKit.Rect(back.SceneObject, "Spin", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230, 230)), "sparkle", ColorUI.White);
+        var closeButton = UITemplateKit.Rect(root.SceneObject, "CloseButton", new Vector2(0.5f, 0.5f), new Vector2(-70, -70), new Vector2(64, 64));
+        closeButton.SceneObject.AddComponent<Empty4Raycast>();
+        closeButton.SceneObject.AddComponent<Button>();
+        var close = UITemplateKit.Rect(root.SceneObject, "Close", new Vector2(0.5f, 0.5f), new Vector2(-70, -70), new Vector2(48, 48));
+        Sprite(close, "disc", ColorUI.White);
+        UITemplateKit.AddText(close, "X", "×", 40, ColorUI.Rgb(57, 50, 70)).RaycastTarget = false;
+        return root.SceneObject;
+    }
+
+    /// <summary>The bomb's hint below the top bar, its text in the child "Text".</summary>
+    private static SceneObject BuildBombHint(SceneObject? parent)
+    {
+        var root = UITemplateKit.Rect(parent, "BombHint", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(900, 110));
+        root.SceneObject.AddComponent<AlphaGroup>();
+        UITemplateKit.AddImage(root, ColorUI.Rgb(57, 50, 70, 0.92f)).RaycastTarget = false;
+        var text = UITemplateKit.AddText(root, "Text", LanguageTable.Instance.GetText(BombHintTextId, "Tap the picture to drop the bomb"), 40, ColorUI.White, margin: 16);
+        text.RaycastTarget = false;
         return root.SceneObject;
     }
 

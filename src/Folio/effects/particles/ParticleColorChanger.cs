@@ -7,7 +7,7 @@ using Folio.Freecolour.Colour;
 
 namespace Folio.Effects.Particles;
 
-/// <summary>Recolours particle systems from a base colour, each by its change-colour parameter (HSV shifts and alpha).</summary>
+/// <summary>Recolours particle systems from a base colour, each by its change-colour parameter (HSV shifts and alpha), position by position.</summary>
 public static class ParticleColorChanger
 {
     public const string CountMismatchMessage = "ParticleChangeColor change color failed, count not equal";
@@ -16,7 +16,7 @@ public static class ParticleColorChanger
     {
         if (systems.Count != parameters.Count)
         {
-            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_Res, CountMismatchMessage);
+            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, CountMismatchMessage);
             return;
         }
 
@@ -28,19 +28,37 @@ public static class ParticleColorChanger
             }
 
             system.StartColor = parameters[i].type == ParticleEffectChangeColorParamType.MinMaxGradient && values.Count > 1
-                ? ParticleColor.Between(Shifted(color, first), Shifted(color, values[1]))
-                : ParticleColor.Single(Shifted(color, first));
+                ? ParticleColor.Between(ShiftColor(color, first), ShiftColor(color, values[1]))
+                : ParticleColor.Single(ShiftColor(color, first));
         }
     }
 
-    /// <summary>The base colour with the hue, saturation, value and alpha the parameter names replaced by shifted ones.</summary>
-    public static Color Shifted(Color color, ParticleEffectChangeColorValueParam value)
+    /// <summary>
+    /// The base colour with the hue and saturation the parameter names shifted down (wrapping once at 0), the value moved
+    /// towards the middle by its shift, and the alpha the parameter gives (else 1; the base colour's alpha is not kept).
+    /// </summary>
+    public static Color ShiftColor(Color color, ParticleEffectChangeColorValueParam value)
     {
         var hsv = UtilColor.RGBConvertToHSV(color);
-        var h = value.H ? ((hsv.X + value.HShift) % 360 + 360) % 360 : hsv.X;
-        var s = value.S ? Math.Clamp(hsv.Y + value.SShift, 0, 1) : hsv.Y;
-        var v = value.V ? Math.Clamp(hsv.Z + value.VShift, 0, 1) : hsv.Z;
-        var rgb = UtilColor.HSVConvertToRGB(new Vector3(h, s, v));
-        return new Color(rgb.X, rgb.Y, rgb.Z, value.Alpha ? value.AlphaValue : color.A);
+        var (h, s, b) = (hsv.X, hsv.Y, hsv.Z);
+        if (value.H)
+        {
+            h -= value.HShift;
+            h = h < 0 ? h + 360 : h;
+        }
+
+        if (value.S)
+        {
+            var y = (s * 255) - value.SShift;
+            s = (y < 0 ? y + 255 : y) / 255;
+        }
+
+        if (value.V)
+        {
+            b = b >= 0.5f ? b - value.VShift : b + value.VShift;
+        }
+
+        var rgb = UtilColor.HSVConvertToRGB(new Vector3(h, s, b));
+        return new Color(rgb.X, rgb.Y, rgb.Z, value.Alpha ? value.AlphaValue : 1);
     }
 }

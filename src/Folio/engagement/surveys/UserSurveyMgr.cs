@@ -52,22 +52,7 @@ public sealed partial class UserSurveyMgr : Singleton<UserSurveyMgr>
         ServiceAddress(QKXMaster.GameConfigStringValue(QKAppCnfManager.GetInstance().Runtime_Debug ? QuestionUrlDebugKey : QuestionUrlKey, string.Empty));
 
     /// <summary>The code of the device's language in survey files; "default" for languages they do not carry.</summary>
-    public static string GetSurveyLanguage() => Application.SystemLanguage switch
-    {
-        SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional => "zh-CN",
-        SystemLanguage.English => "en",
-        SystemLanguage.French => "fr",
-        SystemLanguage.German => "de",
-        SystemLanguage.Indonesian => "idn",
-        SystemLanguage.Italian => "it",
-        SystemLanguage.Japanese => "jp",
-        SystemLanguage.Portuguese => "pt",
-        SystemLanguage.Russian => "ru",
-        SystemLanguage.Spanish => "es",
-        SystemLanguage.Thai => "th",
-        SystemLanguage.Vietnamese => "vi",
-        _ => UserSurveyModel.DefaultLanguage,
-    };
+    public static string GetSurveyLanguage() => LanguageCodes.Of(Application.SystemLanguage, UserSurveyModel.DefaultLanguage);
 
     /// <summary>
     /// The stored status; a finished survey stays finished in every language, any other status counts only in the

@@ -2,23 +2,27 @@ using Folio.App.Ui;
 
 namespace Folio.Flow.Alert;
 
-/// <summary>What a two-button alert shows and does: each button and a tap on the backdrop close it, then run their action.</summary>
-public class AlertPopupModel(PageSourceType pageSource, string title, string content, string button1, string button2, bool flag,
-    Action? button1Action, Action? button2Action, Action? backgroundAction) : PopupShowArgs(pageSource, PopupOccasion.Other, true)
+/// <summary>
+/// What a two-button alert shows and does: each button (and, when allowed, a tap on the background) closes it, then
+/// runs its action.
+/// </summary>
+public class AlertPopupModel(PageSourceType pageSource, string title, string content, string button1Text, string button2Text,
+    bool closeOnBackground, Action? button1Action, Action? button2Action, Action? backgroundAction)
+    : PopupShowArgs(pageSource, PopupOccasion.Other, false)
 {
-    public string title { get; } = title;
+    public string Title { get; } = title;
 
-    public string content { get; } = content;
+    public string Content { get; } = content;
 
-    public string button1Text { get; } = button1;
+    public string Button1Text { get; } = button1Text;
 
-    public string button2Text { get; } = button2;
+    public string Button2Text { get; } = button2Text;
 
-    public bool flag { get; } = flag;
+    public bool CloseOnBackground { get; } = closeOnBackground;
 
-    public Action? button1Action { get; } = button1Action;
+    public Action? Button1Action { get; } = button1Action;
 
-    public Action? button2Action { get; } = button2Action;
+    public Action? Button2Action { get; } = button2Action;
 
-    public Action? backgroundAction { get; } = backgroundAction;
+    public Action? BackgroundAction { get; } = backgroundAction;
 }

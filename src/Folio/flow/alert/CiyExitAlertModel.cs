@@ -1,13 +1,23 @@
-using Folio.App.Text;
 using Folio.App.Ui;
 
 namespace Folio.Flow.Alert;
 
-/// <summary>The free-colouring exit alert: a title, the fixed description and two buttons.</summary>
-public sealed class CiyExitAlertModel(PageSourceType pageSource, string title, string button1, string button2, bool flag,
-    Action? button1Action, Action? button2Action, Action? backgroundAction)
-    : AlertPopupModel(pageSource, title, LanguageTable.Instance.GetText(DescriptionId, "Your artwork is nearing completion."),
-        button1, button2, flag, button1Action, button2Action, backgroundAction)
+/// <summary>What the free-colouring exit popup shows and runs; each control closes it first, then runs its action.</summary>
+public sealed class CiyExitAlertModel(PageSourceType pageSource, string title, string leftText, string rightText, bool backgroundCloses,
+    Action? leftAction, Action? rightAction, Action? backAction) : PopupShowArgs(pageSource, PopupOccasion.Other, false)
 {
-    public const int DescriptionId = 610016;
+    public string title { get; } = title;
+
+    public string leftText { get; } = leftText;
+
+    public string rightText { get; } = rightText;
+
+    public bool backgroundCloses { get; } = backgroundCloses;
+
+    public Action? leftAction { get; } = leftAction;
+
+    public Action? rightAction { get; } = rightAction;
+
+    /// <summary>After a background tap or the back key.</summary>
+    public Action? backAction { get; } = backAction;
 }

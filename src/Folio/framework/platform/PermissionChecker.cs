@@ -6,17 +6,19 @@ namespace Folio.Framework.Platform;
 
 /// <summary>
 /// Makes sure the app may write external storage before an action runs; when it must ask, the action waits for
-/// the app's next resume and runs then only if the permission was granted. Main thread only.
+/// the app's next resume and runs then only if the permission was granted; otherwise its refusal action runs.
+/// Main thread only.
 /// </summary>
 public sealed class PermissionChecker : Behaviour
 {
-    private readonly Dictionary<string, Action?> pendingRequests = [];
+    private readonly Dictionary<string, (Action? Granted, Action? Refused)> pendingRequests = [];
 
     public static PermissionChecker Instance => SingletonObj.CreateIns<PermissionChecker>();
 
     private static PermissionService Permissions => AndroidPlatform.Current.Permissions;
 
-    public void CheckStoragePermission(Action? onGranted)
+    /// <param name="onRefused">Runs at the next resume when the permission is still refused, or when a later ask replaces this one.</param>
+    public void CheckStoragePermission(Action? onGranted, Action? onRefused = null)
     {
         if (Permissions.HasUserAuthorizedPermission(PermissionService.WRITE_EXTERNAL_STORAGE))
         {
@@ -25,7 +27,9 @@ public sealed class PermissionChecker : Behaviour
         }
 
         Permissions.RequestUserPermission(PermissionService.WRITE_EXTERNAL_STORAGE);
-        pendingRequests[PermissionService.WRITE_EXTERNAL_STORAGE] = onGranted;
+        var replaced = pendingRequests.GetValueOrDefault(PermissionService.WRITE_EXTERNAL_STORAGE).Refused;
+        pendingRequests[PermissionService.WRITE_EXTERNAL_STORAGE] = (onGranted, onRefused);
+        replaced?.Invoke();
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -37,12 +41,9 @@ public sealed class PermissionChecker : Behaviour
 
         try
         {
-            foreach (var (permission, action) in pendingRequests.ToArray())
+            foreach (var (permission, (granted, refused)) in pendingRequests.ToArray())
             {
-                if (Permissions.HasUserAuthorizedPermission(permission))
-                {
-                    action?.Invoke();
-                }
+                (Permissions.HasUserAuthorizedPermission(permission) ? granted : refused)?.Invoke();
             }
         }
         finally

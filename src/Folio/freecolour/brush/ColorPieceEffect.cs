@@ -12,7 +12,7 @@ public sealed class ColorPieceEffect : RecyclableMono
 {
     private readonly List<ParticleEmitter?> changeColorList = [];
     private List<ParticleEffectChangeColorParam> changeColorParams = [];
-    private ParticleEmitter? rootParticle;
+    private ParticleEmitter[] systems = [];
     private Vector3 localScaleVector3 = Vector3.One;
     private string poolName = string.Empty;
 
@@ -37,11 +37,15 @@ public sealed class ColorPieceEffect : RecyclableMono
 
     public override void OnRecyclableCreate()
     {
-        if (rootParticle is null && SceneObject.GetComponent<ParticleEmitter>() is { } root)
+        if (systems.Length == 0)
         {
-            rootParticle = root;
-            root.Loop = false;
-            root.Stopped += OnParticleStopped;
+            // A particle template holds its systems in children; the burst is over when none is alive.
+            systems = SceneObject.GetComponentsInChildren<ParticleEmitter>(includeInactive: true).ToArray();
+            foreach (var system in systems)
+            {
+                system.Loop = false;
+                system.Stopped += OnParticleStopped;
+            }
         }
 
         Transform.LocalScale = localScaleVector3;
@@ -53,7 +57,13 @@ public sealed class ColorPieceEffect : RecyclableMono
     {
     }
 
-    public override void OnRecyclableDestroy() => rootParticle?.Stop();
+    public override void OnRecyclableDestroy()
+    {
+        foreach (var system in systems)
+        {
+            system.Stop();
+        }
+    }
 
     public void ChangeColor(Color value)
     {
@@ -70,12 +80,15 @@ public sealed class ColorPieceEffect : RecyclableMono
     {
         poolName = name;
         SceneObject.SetActive(true);
-        rootParticle?.Play();
+        foreach (var system in systems)
+        {
+            system.Play();
+        }
     }
 
     private void OnParticleStopped(ParticleEmitter emitter)
     {
-        if (!emitter.IsAlive && !string.IsNullOrEmpty(poolName))
+        if (Array.TrueForAll(systems, s => !s.IsAlive) && !string.IsNullOrEmpty(poolName))
         {
             RecyclableManager.Single.RecycleObject(poolName, SceneObject);
         }

@@ -15,6 +15,7 @@ using Folio.Freecolour.Colour;
 using Folio.Freecolour.Controller;
 using Folio.Freecolour.Disk;
 using Folio.Paint.Data;
+using Folio.Paint.Open;
 
 namespace Folio.Freecolour.Page;
 
@@ -290,10 +291,14 @@ public sealed class OperateBtnControl : Behaviour
         Refresh();
         BakedPicture = controller.getTex();
         ThemeColors = new CiyShareResource();
-
-        // The finished-picture page that takes the baked picture and the theme colours is not part of the app yet:
-        // the page closes and the player is back at the lists.
-        ClosePage();
+        if (controller.paintInfo is { } request && BakedPicture is { } baked)
+        {
+            PaintLauncher.OpenFinishedImage(request, baked, ThemeColors, new PaintStatsProvider());
+        }
+        else
+        {
+            ClosePage();
+        }
     }
 
     protected override void OnDestroy()

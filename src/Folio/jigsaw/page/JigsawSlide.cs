@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Folio.Ads;
 using Folio.App.Ui;
@@ -11,6 +12,7 @@ using Folio.Jigsaw.Data;
 using Folio.Jigsaw.Model;
 using Folio.Jigsaw.Popups;
 using Folio.Jigsaw.Session;
+using Folio.Paint.Open;
 using Folio.Paint.Page;
 
 namespace Folio.Jigsaw.Page;
@@ -24,6 +26,7 @@ namespace Folio.Jigsaw.Page;
 public sealed class JigsawSlide : BasePaintView, IMetaMgr
 {
     private const int CompletedOrder = 10;
+    private const float FinishedPageDelay = 0.5f;
     private const int ClosedOrder = 12;
 
     private SceneObject? page;
@@ -230,6 +233,17 @@ public sealed class JigsawSlide : BasePaintView, IMetaMgr
         SetSortingOrder(CompletedOrder);
         OnCompletePaint();
         tracker?.LogComplete();
+        StartTask(FinishedAndDestroy());
+    }
+
+    /// <summary>Half a second after completion the finished-image page shows the picture.</summary>
+    private IEnumerator FinishedAndDestroy()
+    {
+        yield return Wait.Seconds(FinishedPageDelay);
+        if (paintInfo is { } request && displayResource is { displayTexture: { } texture } display)
+        {
+            PaintLauncher.OpenFinishedImage(request, texture, display, tracker);
+        }
     }
 
     /// <summary>The page's canvas and the shadow parent take the order; the tray and the board layers one above.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Folio.Analytics;
 using Folio.Framework.Prefs;
 using Folio.Jigsaw.Model;
+using Folio.Paint.Data;
 
 namespace Folio.Jigsaw.Session;
 
@@ -9,7 +10,7 @@ namespace Folio.Jigsaw.Session;
 /// The analytics of one jigsaw session: A/B feature and app actions at enter, begin, end and completion, the
 /// install-long counters of jigsaw enters and completions, and the use of the page's tool buttons.
 /// </summary>
-public sealed class JigsawSessionTracker(JigsawPaintInfo paintInfo)
+public sealed class JigsawSessionTracker(JigsawPaintInfo paintInfo) : PaintStatsSource
 {
     public const string EnterCountKey = "Jigsaw_Last_enter_count";
     public const string FinishedCountKey = "Jigsaw_Finished_count";
@@ -109,6 +110,15 @@ public sealed class JigsawSessionTracker(JigsawPaintInfo paintInfo)
 
     /// <summary>The parameters of the completion pages' share and wallpaper actions.</summary>
     public Dictionary<string, object?> GetShareParams() => BuildCommonParams();
+
+    public Dictionary<string, object>? GetThumbsUpStatistics() => Statistics();
+
+    public Dictionary<string, object>? GetShareStatistics() => Statistics();
+
+    public Dictionary<string, object>? GetSaveStatistics() => Statistics();
+
+    private Dictionary<string, object> Statistics() =>
+        BuildCommonParams().Where(p => p.Value is not null).ToDictionary(p => p.Key, p => p.Value!);
 
     private Dictionary<string, object?> BuildCommonParams()
     {

@@ -253,17 +253,18 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
             CurrentPenIndex = -1;
         }
 
-        try
+        RecordAction(new PaintAction(PaintActionKind.ActionPieceHit, penIndex, pieceIndex));
+        // Each listener on its own: one that fails must not keep the piece from the others.
+        foreach (var listener in pieceStateUpdated)
         {
-            RecordAction(new PaintAction(PaintActionKind.ActionPieceHit, penIndex, pieceIndex));
-            foreach (var listener in pieceStateUpdated)
+            try
             {
                 listener(pen, pieceIndex);
             }
-        }
-        catch (Exception e)
-        {
-            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "PieceColoredSuccess call failed", e);
+            catch (Exception e)
+            {
+                QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "PieceColoredSuccess call failed", e);
+            }
         }
     }
 

@@ -71,6 +71,9 @@ public sealed class AssetBundleDecoder : Decoder
             {
                 texture.Name = name;
                 texture.Apply();
+                // Held by the decoded picture until it is released, shown or not: an unload of unused assets
+                // while the picture waits for its page must not free them.
+                LoadedAssets.Retain(texture);
                 textures[name] = texture;
             }
             else

@@ -1,8 +1,12 @@
+using Folio.Engine.Assets;
 using Folio.Engine.Graphics;
 
 namespace Folio.Paint.Decode;
 
-/// <summary>The textures of a loaded bundle by name; releasing it destroys them and keeps the (now empty) names.</summary>
+/// <summary>
+/// The textures of a loaded bundle by name, retained against the unload of unused assets while they are held;
+/// releasing it destroys them and keeps the (now empty) map.
+/// </summary>
 public sealed class AssetTextureResource(Dictionary<string, Texture2D>? extraResource) : IResource
 {
     public Dictionary<string, Texture2D>? ExtraResource { get; } = extraResource;
@@ -23,6 +27,7 @@ public sealed class AssetTextureResource(Dictionary<string, Texture2D>? extraRes
 
         foreach (var texture in textures.Values)
         {
+            LoadedAssets.Release(texture);
             texture.Destroy();
         }
 

@@ -7,8 +7,12 @@ using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Effects.Audio;
 using Folio.Engine.UI;
+using Folio.Flow.Exit;
+using Folio.Flow.Loading;
 using Folio.Framework.Log;
+using Folio.Framework.Utility;
 using Folio.Framework.Timeutils;
+using Folio.Paint.Data;
 using Folio.Paint.Life;
 using Folio.Paint.Open;
 using Folio.Quests;
@@ -39,6 +43,8 @@ public abstract class BasePaintView : BaseUI
     private BackButton? backButton;
     private PaintAdOpportunityController? adController;
     private bool completed;
+    private byte exitState;
+    private bool exitAlertOption = true;
 
     protected BasePaintView()
     {
@@ -79,6 +85,7 @@ public abstract class BasePaintView : BaseUI
         pictureMeta = paintInfo.PictureMeta;
         pageStopwatch.Start();
         PaintDuration.Start();
+        exitAlertOption = true;
         IsPaintingInScope = false;
         adController = new PaintAdOpportunityController(paintInfo, panel!.Transform);
         AddPaintLifeListener(adController);
@@ -218,9 +225,10 @@ public abstract class BasePaintView : BaseUI
         return true;
     }
 
-    /// <summary>Closes the page through the page manager.</summary>
+    /// <summary>Closes the page through the page manager, under the exit cover on devices that want one.</summary>
     public void Close()
     {
+        LoadingExit.PushLoadingExitIfNeeded();
         MgrUI.instance.Close(this);
         OnClose();
     }
@@ -349,16 +357,60 @@ public abstract class BasePaintView : BaseUI
     {
     }
 
-    /// <summary>The back button and the back key: nothing for a finished picture, else the exit interstitial may show and the page closes.</summary>
+    /// <summary>An exit popup is open; the back button and key wait for its answer.</summary>
+    public bool ExitPopupOpen => (exitState & 3) != 0;
+
+    /// <summary>
+    /// The back button and the back key: nothing for a finished picture or while an exit popup is open; else the exit
+    /// popup the settings choose for the picture and its progress, or, with none, the exit interstitial and the close.
+    /// </summary>
     protected virtual void RequestExit()
     {
-        if (PictureMeta.IsPictureFinished())
+        if (PictureMeta.IsPictureFinished() || ExitPopupOpen)
         {
             return;
         }
 
+        var data = PaintDataManager.Instance;
+        var progress = data.TotalPieces == 0 ? 0 : CommonUtils.PercentFloor(data.PaintedPieces, data.TotalPieces);
+        var popups = PaintExitPopupMgr.Instance;
+        var type = popups.ChooseExitType(PictureMeta.GetPictureType(), progress);
+        if (type == ExitType.No)
+        {
+            ExitNow();
+            return;
+        }
+
+        exitState = 1;
+        PageSourceType.ExitAlert.Parent = PageSourceType.Painting;
+        popups.ShowExitPopup(type, progress, PictureMeta, exitAlertOption, eventLogger?.BuildExtraParams() ?? [],
+            ClearExitState, ExitNow, ClearExitState, () => exitAlertOption = false, WatchAdForHints);
+    }
+
+    /// <summary>The hints the exit popup's rewarded ad earned; the colouring page adds them to its fixed prop.</summary>
+    protected virtual void OnExitRewardEarned(int hints)
+    {
+    }
+
+    private void ExitNow()
+    {
         TryShowExitInterstitial();
         Close();
+    }
+
+    private void ClearExitState() => exitState = 0;
+
+    private void WatchAdForHints()
+    {
+        QKAppLogUtil.LogAppAction("AD_Reward", QKAppLogUtil.PLATFORM_FLURRY, "will_show", "exit_popup_reward");
+        RewardAdController.instance.ShowRewardAdWithFinishedCallBack(RewardAdSource.ExitReward, rewarded =>
+        {
+            if (rewarded)
+            {
+                OnExitRewardEarned(PaintExitPopupMgr.GetRewardNumber());
+            }
+        });
+        exitState = 0;
     }
 
     /// <summary>Shows the exit interstitial when its gate lets it; true when it was asked to show.</summary>

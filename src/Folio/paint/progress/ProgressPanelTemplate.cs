@@ -51,7 +51,7 @@ public static class ProgressPanelTemplate
     }
 
     /// <summary>A white ring, a tenth of its side thick, with soft edges; drawn once per engine.</summary>
-    private static Sprite Ring()
+    public static Sprite Ring()
     {
         if (ring is not null && owner == GameEngine.CurrentOrNull)
         {

@@ -46,6 +46,11 @@ public sealed class PaintRenderer : Singleton<PaintRenderer>
 
     public HighlightMaterialBase? PaintMaterial => material;
 
+    /// <summary>The picture texture's size in pixels; 0 before the first Init.</summary>
+    public int TextureWidth => textureWidth;
+
+    public int TextureHeight => textureHeight;
+
     /// <summary>Index of the progress record the replay showed last.</summary>
     public int ReplayStep { get; private set; }
 

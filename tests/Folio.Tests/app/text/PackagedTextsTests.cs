@@ -34,6 +34,8 @@ public sealed class PackagedTextsTests
         ("src/Folio/library/today/TodayItemMeta.cs", "cms/cms_topic", "column_name"),
         ("src/Folio/library/today/TodayItemMeta.cs", "cms/cms_topic", "title"),
         ("src/Folio/library/gallery/Style900.cs", "cms/cms_column_gallery", "column_title"),
+        ("src/Folio/paint/page/ColorWnd.cs", "cms/cms_picture", "Artist_Painting_Des"),
+        ("src/Folio/library/today/TodayItem100PictureViewHolder.cs", "cms/cms_banner", "title3"),
     ];
 
     // Sites that show the text ids of fixed records or of ids their templates set (sort options, type badges).
@@ -41,6 +43,7 @@ public sealed class PackagedTextsTests
     [
         ("src/Folio/library/gallery/category/CategorySort.cs", ["101053", "101052"]),
         ("src/Folio/library/item/PictureTypeIcon.cs", ["119001", "119002", "119003", "119004"]),
+        ("src/Folio/library/today/ShowTimeUtil.cs", [.. Enumerable.Range(100010, 19).Select(static id => id.ToString(CultureInfo.InvariantCulture))]),
     ];
 
     [Fact]

@@ -103,4 +103,17 @@ public sealed class MgrToastTests : UiShellFixture
         Assert.IsType<ToastNoWifiTips>(Toasts.CurrentToast);
         Assert.Equal(text, Toasts.CurrentToast!.objToast!.FindChild("Text")!.GetComponent<Label>()!.Text);
     }
+
+    [Fact]
+    public void The_prop_prompts_are_guides_and_hiding_one_leaves_a_tip_of_another_class_on_screen()
+    {
+        Toasts.showToast<ToastUIDrawingGuide04>(Data("Bomb"));
+        Assert.Equal(BaseToastType.Guide, Toasts.CurrentToast!.baseToastType);
+        Assert.Equal("ToastUIDrawingGuide04", Toasts.CurrentToast.objToast!.Name);
+
+        Toasts.showToast<ToastUIDrawingTips01>(Data("Pick a pen"));
+        Toasts.showToast<ToastUIDrawingGuide04>(false);
+        Assert.IsType<ToastUIDrawingTips01>(Toasts.CurrentToast);
+        Assert.Equal(BaseToastType.Bubble, Toasts.CurrentToast!.baseToastType);
+    }
 }

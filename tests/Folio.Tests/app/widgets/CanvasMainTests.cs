@@ -135,7 +135,9 @@ public sealed class CanvasMainTests : UiShellFixture
         using var config = new RemoteConfigScope(("new_tab_click_effect", effect ? "true" : "false"));
         var main = ShowMain();
         var today = main.panel!.FindChild(CanvasMain.TodayName)!;
-        SceneObject.Destroy(today.FindChild("PageGallery1")); // the tab's own list is replaced by a long one
+        // The tab's own lists are replaced by a long one.
+        SceneObject.Destroy(today.FindChild("PageGallery1"));
+        SceneObject.Destroy(today.FindChild(Folio.Library.PageToday.ScrollName));
         Host.Engine.FlushDestroys();
         var scroll = RecycleListBuilder.Build<ScrollRectFaster>(today, "List", new Rect(0, 0, 500, 500), horizontal: false);
         var list = scroll.SceneObject.AddComponent<RecycleView>();

@@ -84,7 +84,7 @@ public sealed class SlideSettingsTests : SettingsFixture
     {
         var page = Open();
 
-        Assert.Equal(": " + QKFAppInfo.GetAppVer() + "-" + Folio.Remote.Master.QKXMaster.GetConfigVersion() + "-" + Folio.Remote.Master.QKXMaster.GetCmsVersion(),
+        Assert.Equal(Folio.App.Text.LanguageTable.Instance.GetText(108012, string.Empty) + ": " + QKFAppInfo.GetAppVer() + "-" + Folio.Remote.Master.QKXMaster.GetConfigVersion() + "-" + Folio.Remote.Master.QKXMaster.GetCmsVersion(),
             page.content!.FindChild("Bottom/TextVersion")!.GetComponent<Label>()!.Text);
         Assert.EndsWith(QKFAppInfo.GetUUid(), page.content.FindChild("Bottom/TextUid")!.GetComponent<Label>()!.Text, StringComparison.Ordinal);
     }

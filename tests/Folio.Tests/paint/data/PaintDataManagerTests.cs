@@ -177,11 +177,14 @@ public sealed class PaintDataManagerTests : PaintSessionFixture
     }
 
     [Fact]
-    public void A_failing_listener_is_logged_and_the_piece_still_counts()
+    public void A_failing_listener_is_logged_and_the_piece_still_counts_and_reaches_the_others()
     {
         Open(Grid);
         PieceStateUpdateDelegate failing = (_, _) => throw new InvalidOperationException("boom");
+        var heard = 0;
+        PieceStateUpdateDelegate after = (_, _) => heard++;
         Session.AddPieceStateListener(failing);
+        Session.AddPieceStateListener(after);
         try
         {
             Session.OnPieceColored(0, 0);
@@ -189,9 +192,11 @@ public sealed class PaintDataManagerTests : PaintSessionFixture
         finally
         {
             Session.RemovePieceStateListener(failing);
+            Session.RemovePieceStateListener(after);
         }
 
         Assert.Equal(1, Session.PaintedPieces);
+        Assert.Equal(1, heard);
         Assert.Contains(Fatals, f => f.StartsWith("Fatal 6 PieceColoredSuccess call failed e=boom", StringComparison.Ordinal));
     }
 

@@ -1,4 +1,5 @@
 using Folio.Data.Picture;
+using Folio.Engine.Assets;
 using Folio.Engine.Core;
 using Folio.App.Text;
 using Folio.Engine.Graphics;
@@ -68,6 +69,26 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
         Assert.Null(data.MaskBytes());
         Assert.All(textures, t => Assert.True(t.IsDestroyed));
         Assert.True(File.Exists(meta.GetPakFullPath()) && File.Exists(meta.GetPakAssetBundleFullPath()));
+    }
+
+    [Fact]
+    public void The_textures_of_a_decoded_picture_outlast_an_unload_of_unused_assets_until_the_picture_is_released()
+    {
+        var meta = Meta("a1001");
+        DemoPictures.Install(meta);
+        Group().Start(meta);
+        Finish();
+        var data = Assert.IsType<InkCorePlayResource>(reports.Single().Resource);
+        var textures = data.ExtraResource!.Values.ToList();
+        Assert.NotEmpty(textures);
+
+        Resources.UnloadUnusedAssets();
+        Assert.All(textures, t => Assert.False(t.IsDestroyed));
+
+        data.Release();
+        Resources.UnloadUnusedAssets();
+        Assert.All(textures, t => Assert.True(t.IsDestroyed));
+        Assert.All(textures, t => Assert.False(LoadedAssets.IsTracked(t)));
     }
 
     [Theory]

@@ -8,6 +8,7 @@ using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.Flow.Exit;
 using Folio.Paint.Life;
 using Folio.Paint.Open;
 using Folio.Paint.Page;
@@ -45,6 +46,7 @@ public sealed class BasePaintViewTests : PictureDataFixture
     {
         MgrUI.ShowsFirstPage = true;
         PaintLifeEventHub.Instance.Reset();
+        PaintExitPopupMgr.Instance.Reset();
         base.Dispose();
     }
 
@@ -151,6 +153,38 @@ public sealed class BasePaintViewTests : PictureDataFixture
         Host.Advance(1);
         Assert.Null(Ui.SceneObject.GetComponent<TestPaintView>());
         Assert.Equal("gallery-", Ui.DumpSlide());
+    }
+
+    [Fact]
+    public void With_the_exit_popup_on_the_back_key_asks_first_and_only_exit_closes_the_page()
+    {
+        LoadTables(settings: ["drawpage_exit_popup_switch,T", "drawpage_exit_popup_type,exit_popup_1"]);
+        PaintExitPopupMgr.Instance.LoadConfig();
+        ExitPopupTemplates.Register();
+        Assert.True(Ui.Push<PageA>());
+        Host.Advance(1);
+        var page = Open("a1001", PaintStatus.PAINT);
+
+        Host.PressKey(Key.Escape);
+        Host.Advance(1);
+        var popup = Ui.SceneObject.GetComponent<PopupExitPaintAlert>()!;
+        Assert.True(page.ExitPopupOpen);
+        Assert.Equal("exit_popup_1", popup.ExitParams!.eventParams[PaintExitPopupMgr.UiTypeParamKey]);
+
+        // The back key now answers the popup: the player stays and may ask again.
+        Host.PressKey(Key.Escape);
+        Host.Advance(1);
+        Assert.Null(Ui.SceneObject.GetComponent<PopupExitPaintAlert>());
+        Assert.False(page.ExitPopupOpen);
+        Assert.NotNull(Ui.SceneObject.GetComponent<TestPaintView>());
+
+        Host.PressKey(Key.Escape);
+        Host.Advance(1);
+        var exit = (RectTransform)Ui.SceneObject.GetComponent<PopupExitPaintAlert>()!.panel!.FindChild("PopupPanel/Button_2")!.Transform;
+        var centre = exit.LocalPointToScreen(exit.Rect.Center);
+        Host.Tap(centre.X, centre.Y);
+        Host.Advance(1);
+        Assert.Null(Ui.SceneObject.GetComponent<TestPaintView>());
     }
 
     [Fact]

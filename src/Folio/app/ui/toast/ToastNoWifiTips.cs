@@ -45,6 +45,9 @@ public sealed class ToastNoWifiTips : BaseToast
         ScaleIn(0.2f, 0.28f, fromHalf: false);
     }
 
-    private static void Show(string content) =>
-        MgrToast.instance.showToast<ToastNoWifiTips>(new BaseDataToast(ToastId, content, 3, ToastShowAnimationType.AlphaWithZoom));
+    /// <summary>The toast with its own id and text, for messages of other features.</summary>
+    public static void Show(string toastId, string content) =>
+        MgrToast.instance.showToast<ToastNoWifiTips>(new BaseDataToast(toastId, content, 3, ToastShowAnimationType.AlphaWithZoom));
+
+    private static void Show(string content) => Show(ToastId, content);
 }

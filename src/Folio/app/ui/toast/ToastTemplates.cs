@@ -23,6 +23,8 @@ public static class ToastTemplates
         (ToastUIDoneTips02_2.TemplateName, BaseDataToast.DefaultBgColor),
         (ToastUIDrawingTips02.TemplateName, ErrorColor),
         (ToastUIDrawingTips01.TemplateName, ColorUI.ToastBackgroundPink),
+        (ToastUIDrawingGuide03.TemplateName, BaseDataToast.DefaultBgColor),
+        (ToastUIDrawingGuide04.TemplateName, BaseDataToast.DefaultBgColor),
     ];
 
     public static void Register()

@@ -1,0 +1,72 @@
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+
+namespace Folio.Services.UserService;
+
+/// <summary>
+/// "POST /as/vote/{like|like_cancel|dislike|dislike_cancel}" with {"target_id","target_type"} and
+/// "POST /as/vote/{like_list|dislike_list}" with {"target_type","target_id_list"}, each under a session token the
+/// anonymous login handed out ("X-Tidewheel-Session-Token"; another gets 401). A voter's vote counts once per
+/// target. The answers give each target's count and whether the voter's vote is among them.
+/// </summary>
+public static class VoteService
+{
+    public const string VotePrefix = "/as/vote/";
+    public const string TokenHeader = "X-Tidewheel-Session-Token";
+
+    private static readonly Dictionary<string, (string Kind, bool? Cast)> Actions = new(StringComparer.Ordinal)
+    {
+        ["like"] = ("like", true),
+        ["like_cancel"] = ("like", false),
+        ["like_list"] = ("like", null),
+        ["dislike"] = ("dislike", true),
+        ["dislike_cancel"] = ("dislike", false),
+        ["dislike_list"] = ("dislike", null),
+    };
+
+    public static void Map(WebApplication app, UserServiceStore store, SessionTokens tokens)
+    {
+        foreach (var (action, (kind, cast)) in Actions)
+        {
+            app.MapPost(VotePrefix + action, (HttpRequest request) => Vote(request, kind, cast, store, tokens));
+        }
+    }
+
+    private static async Task<IResult> Vote(HttpRequest request, string kind, bool? cast, UserServiceStore store, SessionTokens tokens)
+    {
+        var voter = request.Headers[TokenHeader].ToString();
+        if (!tokens.IsIssued(voter))
+        {
+            return Results.StatusCode(StatusCodes.Status401Unauthorized);
+        }
+
+        if (await UserRoutes.Body(request).ConfigureAwait(false) is not { } text
+            || UserRoutes.ReadObject(text) is not { } body
+            || UserRoutes.Text(body, "target_type") is not { Length: > 0 } type)
+        {
+            return Results.BadRequest();
+        }
+
+        if (cast is not { } castVote)
+        {
+            return body["target_id_list"] is JsonArray list && list.All(id => id is JsonValue v && v.TryGetValue<string>(out _))
+                ? Results.Json(new { target_type = type, votes = list.Select(id => Entry(kind, type, id!.GetValue<string>(), voter, store)).ToList() })
+                : Results.BadRequest();
+        }
+
+        if (UserRoutes.Text(body, "target_id") is not { Length: > 0 } target)
+        {
+            return Results.BadRequest();
+        }
+
+        store.Vote(kind, type, target, voter, castVote);
+        return Results.Json(Entry(kind, type, target, voter, store));
+    }
+
+    private static object Entry(string kind, string type, string id, string voter, UserServiceStore store)
+    {
+        var (count, mine) = store.Votes(kind, type, id, voter);
+        return new { target_id = id, count, voted = mine };
+    }
+}

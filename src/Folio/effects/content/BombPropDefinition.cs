@@ -1,0 +1,9 @@
+using Folio.Paint.Props;
+
+namespace Folio.Effects.Content;
+
+/// <summary>The bomb's button, delivered as a <see cref="BombPropParam"/>.</summary>
+public sealed class BombPropDefinition : PropButtonDefinition
+{
+    public override object ToAsset() => new BombPropParam { Prefab = Template, TextColor = TextColour, FontSize = FontSize };
+}

@@ -1,0 +1,20 @@
+using Folio.Flow.Alert;
+using Folio.Flow.Exit;
+using Folio.Flow.Loading;
+using Folio.Flow.Preload;
+
+namespace Folio.Flow;
+
+/// <summary>Registers the templates of the painting flow's popups: generic alerts, the loading page and covers, pre-download, exit painting and the free-colouring exit.</summary>
+public static class FlowTemplates
+{
+    public static void Register()
+    {
+        AlertTemplates.Register();
+        LoadingCoverTemplates.Register();
+        LoadingScriptTemplate.Register();
+        PreloadTemplates.Register();
+        ExitPopupTemplates.Register();
+        CiyExitAlertTemplate.Register();
+    }
+}

@@ -1,0 +1,33 @@
+using Folio.App.Text;
+using Folio.App.Ui;
+using Folio.Engine.Core;
+using static Folio.Flow.Alert.AlertWidgets;
+
+namespace Folio.Flow.Alert;
+
+/// <summary>A notice of one text, its only argument, with a close button.</summary>
+public sealed class PopupAlertError : BasePopupUi
+{
+    public const string PhonePath = "Prefab/uGUI/Popup/PopupAlertError";
+
+    private static VoidDelegate? _close;
+
+    public override UIType getUiType() => UIType.UITypePop;
+
+    public override PageSourceType GetPageName() => PageSourceType.Unknown;
+
+    public override string GetPrefabPath() => PhonePath;
+
+    public override void OnCreated()
+    {
+        base.OnCreated();
+        SetText(Find(panel, BaseAlertUI.PopupPanelName + "/ContentText"), GetParams() is [string text, ..] ? text : string.Empty);
+        SetText(Find(panel, BaseAlertUI.PopupPanelName + "/Button_1/Button_1_Text"), LanguageTable.Instance.GetText(103010, "OK"));
+        if (panel?.FindChild(BaseAlertUI.PopupPanelName + "/Button_1") is { } button)
+        {
+            MgrInput.Get(button).onClick = _close ??= Close;
+        }
+    }
+
+    private static void Close(SceneObject _) => MgrUI.instance.Pop<PopupAlertError>();
+}

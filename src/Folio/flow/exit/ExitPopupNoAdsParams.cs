@@ -1,0 +1,17 @@
+using Folio.App.Ui;
+using Folio.Data.Picture;
+
+namespace Folio.Flow.Exit;
+
+/// <summary>The give-up warning's record: the message under the title and the picture's progress in percent.</summary>
+public sealed class ExitPopupNoAdsParams(PageSourceType pageSource, PictureMeta picture, string title, string midTip, float progress,
+    string button1Text, string button2Text, string bottomText, bool backgroundCloses, bool closeAfterFeedback, bool showBottomImage,
+    bool feedbackAvailable, Action? button1Action, Action? button2Action, Action? dismissAction, Action? feedbackAction,
+    Dictionary<string, object?> eventParams, PopupOccasion occasion = PopupOccasion.Other, bool showNow = false)
+    : ExitPopupParams(pageSource, picture, title, button1Text, button2Text, bottomText, backgroundCloses, closeAfterFeedback,
+        showBottomImage, feedbackAvailable, button1Action, button2Action, dismissAction, feedbackAction, eventParams, occasion, showNow), IExitTipParams
+{
+    public string midTip { get; } = midTip;
+
+    public float progress { get; } = progress;
+}

@@ -1,0 +1,199 @@
+using System.Collections;
+using Folio.Analytics;
+using Folio.App.Ui;
+using Folio.App.Ui.Toast;
+using Folio.Engine.Core;
+using Folio.Framework.Log;
+using Folio.Framework.Timeutils;
+using Folio.Paint.Decode;
+using Folio.Paint.Download;
+using Folio.Paint.Open;
+using Folio.Remote.Download;
+
+namespace Folio.Flow.Loading;
+
+/// <summary>
+/// A page that brings a picture's content in before a paint page gets it: downloads the missing files as a group,
+/// decodes them, waits until it has been shown a second, and then lets the subclass finish. Closing without keeping
+/// the resource cancels the decoder and releases what was decoded.
+/// </summary>
+public abstract class BaseCorePlayLoading : BaseUI
+{
+    public const float MinShowSeconds = 1;
+
+    private GroupFileDownloader? downloader;
+    private bool closing;
+
+    protected DurationStopwatch Stopwatch { get; } = new();
+
+    public PaintInfoBase? PaintInfo { get; private set; }
+
+    public PictureLoadingArgs Args { get; private set; } = null!;
+
+    /// <summary>The decoded content once decoding succeeded.</summary>
+    public IResource? Resource { get; private set; }
+
+    public bool DecodeFinished { get; private set; }
+
+    public bool Appeared { get; private set; }
+
+    /// <summary>Game time at which the download step began.</summary>
+    protected float StartTime { get; private set; }
+
+    public override PageSourceType GetPageName() => PageSourceType.Loading;
+
+    public override void OnCreated()
+    {
+        base.OnCreated();
+        Args = GetParams() is [PictureLoadingArgs args, ..]
+            ? args
+            : throw new InvalidCastException("Page parameter 0 of a loading page must be its loading arguments.");
+        PaintInfo = Args.PaintInfo;
+        FolioMetaData.Instance.SetPaintInfo(PaintInfo);
+        PingTest.TestNetwork();
+        DecodeFinished = false;
+    }
+
+    public override void OnDidAppear()
+    {
+        base.OnDidAppear();
+        if (Appeared)
+        {
+            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_UI, GetType().Name + " OnDidAppear more than once");
+            return;
+        }
+
+        Appeared = true;
+        Args.Preloader?.Preload(PaintInfo!.PictureMeta);
+        StartDownload();
+    }
+
+    public override void OnWillDisappear()
+    {
+        base.OnWillDisappear();
+        StopAllTasks();
+        downloader?.DestroyDownloadManager();
+        downloader = null;
+    }
+
+    /// <summary>
+    /// Pops the page; without keeping the resource, the decoder is cancelled and the decoded content released. Once the
+    /// page manager took the close, later calls do nothing: a button and the back key in one frame never close it twice.
+    /// </summary>
+    public void CloseLoading(bool keepResource, string? reason = null)
+    {
+        if (closing)
+        {
+            return;
+        }
+
+        if (!keepResource)
+        {
+            Args.Decoder.Cancel();
+            Resource?.Release();
+            Resource = null;
+        }
+
+        closing = MgrUI.instance.Close(this);
+    }
+
+    /// <summary>The download's percentage.</summary>
+    protected abstract void UpdateProgress(int percent);
+
+    protected virtual void AfterDownloadSuccess()
+    {
+    }
+
+    protected virtual void AfterDownloadFail(string reason)
+    {
+    }
+
+    /// <summary>The content is decoded and the page has been shown long enough.</summary>
+    protected abstract void OnLoadingFinished();
+
+    /// <summary>The page source name of the last picture click, for the reports.</summary>
+    protected static string Source() => DataReportStats.CurrentSource ?? string.Empty;
+
+    private void StartDownload()
+    {
+        StartTime = Time.TimeSinceStart;
+        if (!Args.HasDownloads)
+        {
+            StartDecode();
+            return;
+        }
+
+        QKLog.LogTrace("StartDownload");
+        downloader = new GroupFileDownloader(OnDownloadSucceeded, OnDownloadFailed, UpdateProgress);
+        foreach (var item in Args.DownloadItems!)
+        {
+            downloader.AddItem(item);
+        }
+
+        downloader.DownloadFile();
+        Stopwatch.Start();
+    }
+
+    private void OnDownloadSucceeded()
+    {
+        Stopwatch.Stop();
+        StartDecode();
+        AfterDownloadSuccess();
+    }
+
+    private void OnDownloadFailed(string reason)
+    {
+        var meta = PaintInfo!.PictureMeta;
+        QKAppLogUtil.LogAppAction("picture_loading_failed", QKAppLogUtil.PLATFORM_FLURRY, new Dictionary<string, object?>
+        {
+            ["source"] = Source(),
+            ["pic_type"] = meta.GetPictureTypeName(),
+            ["ping_ok"] = PingTest.lastPingOk ? "True" : "False",
+            ["pint_time"] = PingTest.GetPingTime().ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["reason"] = reason,
+        });
+        Stopwatch.Stop();
+        QKLog.LogTrace("OnDownloadFailed: massage: " + reason + ".");
+        CloseLoading(false);
+        ToastNoWifiTips.ToastDefault();
+        AfterDownloadFail(reason);
+    }
+
+    private void StartDecode()
+    {
+        Args.Decoder.FinishCallback += OnDecodeFinished;
+        Args.Decoder.Start(PaintInfo!.PictureMeta);
+    }
+
+    private void OnDecodeFinished(int errorCode, IResource? resource)
+    {
+        DecodeFinished = true;
+        if (errorCode != Decoder.CodeSuccess)
+        {
+            OnDecodeFailed(errorCode);
+            return;
+        }
+
+        Resource = resource;
+        var extraDelay = MathF.Max(0, MinShowSeconds - (Time.TimeSinceStart - StartTime));
+        StartTask(DelayClose(extraDelay));
+    }
+
+    private void OnDecodeFailed(int code)
+    {
+        QKAppLogUtil.LogAppAction("picture_decode_failed", QKAppLogUtil.PLATFORM_FLURRY, new Dictionary<string, object?>
+        {
+            ["source"] = Source(),
+            ["pic_type"] = PaintInfo!.PictureMeta.GetPictureTypeName(),
+            ["reason"] = code.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        });
+        Stopwatch.Stop();
+        CloseLoading(false, string.Format(System.Globalization.CultureInfo.InvariantCulture, "Decode Error: {0}", code));
+    }
+
+    private IEnumerator DelayClose(float extraDelay)
+    {
+        yield return Wait.Seconds(extraDelay);
+        OnLoadingFinished();
+    }
+}

@@ -1,0 +1,37 @@
+using Folio.Paint.Data;
+using Folio.Paint.Decode;
+using Folio.Paint.Download;
+using Folio.Paint.Open;
+using Folio.Paint.Theme;
+
+namespace Folio.Flow.Loading;
+
+/// <summary>
+/// What a loading page opens: the paint request, the content files still missing, the preloader and the decoder,
+/// and what the later pages take (a texture source, the theme colours, the session's statistics).
+/// </summary>
+public sealed class PictureLoadingArgs(
+    PaintInfoBase paintInfo,
+    DownloadItem[]? downloadItems,
+    Preloader? preloader,
+    Decoder decoder,
+    ITextureProvider? textureSource,
+    ThemeColorSource? themeColors,
+    PaintStatsSource? statsProvider)
+{
+    public PaintInfoBase PaintInfo { get; } = paintInfo;
+
+    public DownloadItem[]? DownloadItems { get; } = downloadItems;
+
+    public Preloader? Preloader { get; } = preloader;
+
+    public Decoder Decoder { get; } = decoder;
+
+    public ITextureProvider? TextureSource { get; } = textureSource;
+
+    public PaintStatsSource? StatsProvider { get; } = statsProvider;
+
+    public ThemeColorSource? ThemeColors { get; } = themeColors;
+
+    public bool HasDownloads => DownloadItems is { Length: > 0 };
+}

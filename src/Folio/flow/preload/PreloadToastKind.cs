@@ -1,0 +1,7 @@
+namespace Folio.Flow.Preload;
+
+public enum PreloadToastKind
+{
+    QueueFull = 0,
+    AddQueue = 1,
+}

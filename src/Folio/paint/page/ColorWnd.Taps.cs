@@ -1,0 +1,435 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Folio.Analytics;
+using Folio.App.Ui;
+using Folio.Engine.Core;
+using Folio.Engine.UI;
+using Folio.Finish.Page;
+using Folio.Finish.Review;
+using Folio.Framework.Log;
+using Folio.Paint.Data;
+using Folio.Paint.Open;
+using Folio.Paint.Render;
+using Folio.Paint.Theme;
+using Folio.Paint.View;
+using Folio.Remote.Master;
+using Folio.Remote.Usergroup;
+
+namespace Folio.Paint.Page;
+
+/// <summary>
+/// Taps, colouring and completion: a tap colours the selected pen's piece under or near the finger, an armed bomb
+/// colours the uncoloured pieces around it, a long press picks the pen under the finger, a drag pans, a pinch zooms,
+/// the hint search flies the view to the next uncoloured piece, and the last piece hands over to the completion pages.
+/// </summary>
+public sealed partial class ColorWnd
+{
+    public const string BombCountLimitKey = "ink_bomb_manual_tools_piece_count_limit";
+    public const string BombRangeLimitKey = "ink_bomb_manual_tools_piece_range_limit";
+    public const string ToolUsePointsKey = "ink_lt_tool_use_points";
+    public const float ResetViewTime = 0.4f;
+    public const float MinPinchFactor = 0.01f;
+    public const float LocateButtonZoom = 2;
+
+    /// <summary>The wait after the last piece before the waves end, and the wait after that before the hand-over.</summary>
+    public const float FinishWaveDelay = 0.5f;
+    public const float HandOverDelay = 1f;
+
+    private FrameTask? animateToRoutine;
+
+    /// <summary>The completed picture has been handed over to the completion pages.</summary>
+    public bool HandedOver { get; private set; }
+
+    /// <summary>A tap at a screen point; what it does depends on the tool in use.</summary>
+    public void OnClickInScreen(Vector2 screen)
+    {
+        if (propManager is null || propManager.IsNormalMode)
+        {
+            ColourAt(screen);
+        }
+        else if (propManager.IsBombReady)
+        {
+            BombAt(screen);
+        }
+    }
+
+    /// <summary>A long press at a screen point picks the pen of the uncoloured piece under it.</summary>
+    public void OnLongPressInScreen(Vector2 screen)
+    {
+        if (propManager is not null && !propManager.IsNormalMode)
+        {
+            return;
+        }
+
+        TraceTap(screen);
+        var (x, y) = TexturePoint(screen);
+        var penId = PaintRenderer.Instance.GetPenAt(x, y);
+        if (penId < 0)
+        {
+            if (showTextPromptWhenTryToPaint)
+            {
+                PaintViewUtils.ShowNoPenTip();
+            }
+
+            return;
+        }
+
+        PaintDataManager.Instance.SelectPenByLongPress(penId);
+    }
+
+    /// <summary>The locate button: back to the whole picture.</summary>
+    public void ResetPosition()
+    {
+        PaintDataManager.Instance.RecordAction(new PaintAction(PaintActionKind.ActionShrink));
+        Animate(Vector2.Zero, imageTransformHandler!.OriginalSize.X / paintConfig.TextureWidth, ResetViewTime);
+    }
+
+    /// <summary>The hint: flies the view to the next uncoloured piece of the selected pen.</summary>
+    public void OnClickSearch()
+    {
+        var penIndex = PaintDataManager.Instance.CurrentPenIndex;
+        var piece = FindFirstEmptyPiece(penIndex);
+        OnHintUse(piece);
+        if (penIndex >= 0 && piece >= 0)
+        {
+            DoSearch(PaintDataManager.Instance.GetPiecePosition(penIndex, piece));
+        }
+    }
+
+    /// <summary>Zooms the view to its largest scale centred on a texture point.</summary>
+    public void DoSearch(Vector2 texturePoint)
+    {
+        var offset = new Vector2(paintConfig.HalfTextureWidth - texturePoint.X, paintConfig.HalfTextureHeight - texturePoint.Y);
+        var scale = paintConfig.TextureScaleMaxRuntime;
+        Animate(new Vector2(offset.X * scale, -offset.Y * scale), scale, PaintConfig.SearchTime);
+    }
+
+    /// <summary>A tool's panel starts to go back to normal: no taps or long presses meanwhile, the strip returns.</summary>
+    public void OnPropPanelStartNormal()
+    {
+        touchPanel!.StopRespondToTap();
+        touchPanel.StopRespondToLongPress();
+        penScroll!.DoMoveBackToVisibleArea();
+    }
+
+    /// <summary>A tool's panel is back to normal, or a new tool set found the bomb still armed: every input answers again.</summary>
+    public void OnPropPanelNormal()
+    {
+        touchPanel!.StartRespondToZoom();
+        touchPanel.StartRespondToTap();
+        touchPanel.StartRespondToLongPress();
+        touchPanel.StartRespondToDrag();
+    }
+
+    /// <summary>A tool's panel starts to highlight: the whole picture shows, input pauses and the strip moves away.</summary>
+    public void OnPropPanelStartHighlight()
+    {
+        highlightAnimList!.Reset();
+        ResetPosition();
+        touchPanel!.StopRespondToTap();
+        touchPanel.StopRespondToLongPress();
+        touchPanel.StopRespondToZoom();
+        touchPanel.StopRespondToDrag();
+        penScroll!.DoMoveAwayFromVisibleArea();
+    }
+
+    /// <summary>A tool's highlight is in place: taps reach the tool.</summary>
+    public void OnPropPanelHighlighted() => touchPanel!.StartRespondToTap();
+
+    /// <summary>The fixed tool was used: the hint search runs.</summary>
+    public void OnFixedPropUse() => OnClickSearch();
+
+    /// <summary>The fixed tool cannot be used (no pen): the tip to pick one.</summary>
+    public void OnFixedPropUnavailable() => PaintViewUtils.ShowNoPenTip();
+
+    protected override void OnPaintProgressChanged()
+    {
+        UpdateTotalProgress(false);
+        if (PaintDataManager.Instance.IsCompleted())
+        {
+            OnCompletePaint();
+        }
+    }
+
+    /// <summary>The picture is complete: the base's completion, then the hand-over to the completion pages 1.5 s later.</summary>
+    protected override void OnCompletePaint()
+    {
+        if (Completed)
+        {
+            return;
+        }
+
+        try
+        {
+            highlightAnimList?.Reset();
+            artistText?.Text = string.Empty;
+            base.OnCompletePaint();
+        }
+        catch (Exception e)
+        {
+            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "Complete error ", e);
+        }
+
+        PageSourceTracker.Instance.RemovePageSource(PageSourceType.Painting, null);
+        StartTask(StartFinishPage());
+    }
+
+    private void OnPointerClick(PointerEventData e) => OnClickInScreen(e.Position);
+
+    private void OnPointerLongPress(PointerEventData e) => OnLongPressInScreen(e.Position);
+
+    private void OnDrag(PointerEventData e)
+    {
+        if (Input.PointerCount == 1)
+        {
+            imageTransformHandler!.MoveBy(e.Delta.X / canvasScaler, e.Delta.Y / canvasScaler);
+        }
+    }
+
+    private void OnDragEnd(PointerEventData e)
+    {
+        var position = imageTransformHandler!.GetPosition();
+        PaintDataManager.Instance.RecordAction(new PaintAction(PaintActionKind.ActionDrag, position.X, position.Y));
+    }
+
+    private void OnZoomInScreen(float x, float y, float factor)
+    {
+        if (MathF.Abs(factor) < MinPinchFactor)
+        {
+            return;
+        }
+
+        imageTransformHandler!.ZoomAt(x, y, factor);
+        ZoomNumberFonts();
+    }
+
+    private void OnZoomEnd(float x, float y, float factor) =>
+        PaintDataManager.Instance.RecordAction(new PaintAction(PaintActionKind.ActionZoom, imageTransformHandler!.GetRelativeZoom(), factor));
+
+    private void ZoomNumberFonts() => digitalPanelController?.UpdateVisibility(imageTransformHandler!.GetRelativeZoom(), true);
+
+    /// <summary>The locate button shows while the view is zoomed in more than twice.</summary>
+    private void OnImageSizeChanged()
+    {
+        var holder = posBackBtn!.SceneObject.Transform.Parent!.SceneObject;
+        var show = imageTransformHandler!.GetRelativeZoom() > LocateButtonZoom;
+        if (holder.ActiveSelf != show)
+        {
+            holder.SetActive(show);
+        }
+    }
+
+    private void ColourAt(Vector2 screen)
+    {
+        TraceTap(screen);
+        var (x, y) = TexturePoint(screen);
+        var session = PaintDataManager.Instance;
+        var penId = session.GetCurrentPenId();
+        var penIndex = session.CurrentPenIndex;
+        if (IsClickValid(penId, x, y) is { Found: true } hit)
+        {
+            _OnPieceColored(penIndex, penId, hit.Z, (hit.X, hit.Y));
+            paintEffect?.PlayClickEffect(digitalLabelPanel!, screen.X, screen.Y, imageTransformHandler!.GetRelativeZoom(), session.IsPenFinished(penIndex));
+        }
+    }
+
+    /// <summary>The selected pen's uncoloured piece at or nearest to the point within the tap radius; a miss is recorded.</summary>
+    private PieceHit IsClickValid(int penId, int x, int y)
+    {
+        var session = PaintDataManager.Instance;
+        if (penId < 0)
+        {
+            if (showTextPromptWhenTryToPaint)
+            {
+                PaintViewUtils.ShowNoPenTip();
+            }
+
+            session.RecordAction(new PaintAction(PaintActionKind.ActionPieceNoPen));
+            return PieceHit.None;
+        }
+
+        var hit = PaintRenderer.Instance.FindPieceOfPen(penId, x, y, TapRadius());
+        if (hit.Found && !session.IsPieceRecorded(penId, hit.Z))
+        {
+            return hit;
+        }
+
+        session.RecordAction(new PaintAction(PaintActionKind.ActionPieceMiss, penId, hit.Z));
+        return PieceHit.None;
+    }
+
+    private void BombAt(Vector2 screen)
+    {
+        TraceTap(screen);
+        var (x, y) = TexturePoint(screen);
+        if (!PaintRenderer.Instance.IsNearPicture(x, y))
+        {
+            propManager!.EndBombUse();
+            return;
+        }
+
+        var session = PaintDataManager.Instance;
+        foreach (var hit in GetValidBombPenPieces(x, y))
+        {
+            var penId = hit.Z / 256;
+            var penIndex = session.GetPenIndex(penId);
+            if (penIndex >= 0)
+            {
+                _OnPieceColored(penIndex, penId, hit.Z % 256, (hit.X, hit.Y));
+            }
+        }
+
+        propManager!.OnBombUsed();
+        paintEffect?.PlayBombEffect(digitalLabelPanel!, screen.X, screen.Y, imageTransformHandler!.GetRelativeZoom(), false);
+        PaintViewUtils.ShakeAlphaImage((RectTransform)alphaImage!.Transform);
+        UserGroupManager.Instance.AddCount(ToolUsePointsKey, 1);
+        QKAppLogUtil.LogAppAction("bomb_tools_use", QKAppLogUtil.PLATFORM_FLURRY);
+        QKAppLogUtil.ABLogAppAction("bomb_tools_use", 1);
+        session.RecordAction(new PaintAction(PaintActionKind.ActionToolsUse));
+    }
+
+    private static List<PieceHit> GetValidBombPenPieces(int x, int y)
+    {
+        var count = QKXMaster.GameConfigIntValue(BombCountLimitKey, 15);
+        var range = QKXMaster.GameConfigIntValue(BombRangeLimitKey, 140);
+        return PaintRenderer.Instance.CollectUncoloredPieces(x, y, range, count);
+    }
+
+    /// <summary>Colours one piece: the record (in memory and on disk), its label, its wave or colour, the counts and events.</summary>
+    private void _OnPieceColored(int penIndex, int penId, int piece, (int X, int Y) hit)
+    {
+        colorPieceDuration.Start();
+        DoPaint(penIndex, penId, piece, hit);
+        var session = PaintDataManager.Instance;
+        session.OnPieceColored(penIndex, piece);
+        if (session.IsPenFinished(penIndex))
+        {
+            UserPathReporter.Instance.LogNewUserStep("new_user_first_complete_pen");
+        }
+    }
+
+    private void DoPaint(int penIndex, int penId, int piece, (int X, int Y) hit)
+    {
+        var session = PaintDataManager.Instance;
+        session.CheckPenFillCount(penIndex);
+        session.AppendProgress(pakName, (byte)penId, (byte)piece);
+        digitalPanelController!.HideNumber(penIndex, piece);
+        if (rippleList is { IsEnabled: true })
+        {
+            rippleList.StartWave(penId, piece, hit);
+        }
+        else
+        {
+            PaintRenderer.Instance.SetPieceStateAndApply(penId, piece, 1);
+        }
+    }
+
+    /// <summary>Every coloured piece; the first one of the page starts the painting.</summary>
+    private void PieceStateUpdate(PenProgress pen, int piece) => NotifyPaintProgress();
+
+    /// <summary>The player chose a pen on the strip.</summary>
+    private void OnSelectPen(PenProgress pen)
+    {
+        CheckChangePenAd();
+        showTextPromptWhenTryToPaint = false;
+        var session = PaintDataManager.Instance;
+        if (!session.HasAction(PaintActionKind.ActionPenSelect))
+        {
+            UserPathReporter.Instance.LogNewUserStep("new_user_first_click_pen");
+        }
+
+        session.RecordAction(new PaintAction(PaintActionKind.ActionPenSelect, pen.id));
+        highlightAnimList!.OnPenSelected(pen.id);
+        paintEffect?.SetEffectColor(pen);
+    }
+
+    /// <summary>The first uncoloured piece of a pen; 0 without a pen or for a finished one.</summary>
+    private static int FindFirstEmptyPiece(int penIndex)
+    {
+        var session = PaintDataManager.Instance;
+        return penIndex < 0 || session.IsPenFinished(penIndex) ? 0 : session.FindFirstUnpaintedPiece(penIndex);
+    }
+
+    private void OnHintUse(int piece)
+    {
+        var statistics = PaintDataManager.Instance.BuildStatistics().ToDictionary(static p => p.Key, static p => (object?)p.Value);
+        UserPathReporter.Instance.LogPieceProgress(piece, colorPieceDuration, statistics);
+    }
+
+    private int TapRadius() => (int)(paintConfig.ClickArea / imageTransformHandler!.GetRelativeZoom());
+
+    private (int X, int Y) TexturePoint(Vector2 screen)
+    {
+        var texel = imageTransformHandler!.ScreenToTexture(screen.X, screen.Y);
+        return ((int)texel.X, (int)texel.Y);
+    }
+
+    private static void TraceTap(Vector2 screen) =>
+        QKLog.LogTrace(string.Format(CultureInfo.InvariantCulture, "_onClickInScreen: {0} {1}", screen.X, screen.Y));
+
+    /// <summary>One view animation at a time: a new one stops the old.</summary>
+    private void Animate(Vector2 position, float scale, float time)
+    {
+        StopTask(animateToRoutine);
+        animateToRoutine = StartTask(AnimateTo(position, scale, time));
+    }
+
+    /// <summary>Eases the view's scale and position to the targets over the time (sine ease-out).</summary>
+    private IEnumerator AnimateTo(Vector2 position, float scale, float time)
+    {
+        var view = imageTransformHandler!;
+        var elapsed = 0f;
+        var startScale = view.GetCurrentScale();
+        var startPosition = view.GetPosition();
+        var span = scale - startScale;
+        while (true)
+        {
+            elapsed += Time.DeltaTime;
+            var f = MathF.Sin(MathF.Min(1, elapsed / time) * MathF.PI / 2);
+            var current = startScale + (span * f);
+            view.SetSize(paintConfig.TextureWidth * current, paintConfig.TextureHeight * current);
+            var at = startPosition + ((position - startPosition) * f);
+            view.SetPosition(at.X, at.Y);
+            ZoomNumberFonts();
+            if (f >= 0.9999f)
+            {
+                yield break;
+            }
+
+            yield return null;
+        }
+    }
+
+    /// <summary>Half a second after the last piece the waves end (their pieces shown coloured); a second later the hand-over.</summary>
+    private IEnumerator StartFinishPage()
+    {
+        yield return Wait.Seconds(FinishWaveDelay);
+        rippleList?.FinishAll();
+        PaintRenderer.Instance.MarkRecordedPiecesColored();
+        yield return Wait.Seconds(HandOverDelay);
+        DestroyProp();
+        HandOverToCompletion();
+    }
+
+    /// <summary>
+    /// The completed picture goes on to the completion pages with its own replay: the finished-image page, or the
+    /// wallpaper completion page for a wallpaper picture.
+    /// </summary>
+    private void HandOverToCompletion()
+    {
+        QKLog.LogTrace("Paint complete, hand over to the completion pages");
+        HandedOver = true;
+        var themeColors = new PictureThemeColors();
+        themeColors.Init(PictureMeta.GetID());
+        var history = ReviewHistory.InitWith(alphaImage!);
+        var args = new PicturePopupArgs(PaintInfo, themeColors, imageTransformHandler, _ => history, null);
+        if (PictureMeta.IsWallPaper())
+        {
+            PaintLauncher.ShowWallpaperFinishedPage(args, UserPathReporter.LogCompeteButtonShow);
+            return;
+        }
+
+        PaintLauncher.PushFinishImagePopup(args, UserPathReporter.LogCompeteButtonShow);
+    }
+}

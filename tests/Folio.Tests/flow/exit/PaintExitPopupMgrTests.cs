@@ -1,0 +1,81 @@
+using Folio.Flow.Exit;
+using Folio.Tests.Ads;
+
+namespace Folio.Tests.Flow.Exit;
+
+/// <summary>Which exit popup the settings choose, with and without a rewarded ad loaded.</summary>
+public sealed class PaintExitPopupMgrTests : AdsFixture
+{
+    public PaintExitPopupMgrTests() => PaintExitPopupMgr.Instance.Reset();
+
+    public override void Dispose()
+    {
+        PaintExitPopupMgr.Instance.Reset();
+        base.Dispose();
+    }
+
+    private static PaintExitPopupMgr Mgr => PaintExitPopupMgr.Instance;
+
+    private void Configure(bool popupSwitch, string type, bool rewardSwitch, float rewardThreshold, float threshold = 0, bool adLoaded = true)
+    {
+        LoadTables(AllOn,
+            ("drawpage_exit_popup_switch", popupSwitch ? "T" : "F"),
+            ("drawpage_exit_popup_type", type),
+            ("drawpage_exit_popup_reward_switch", rewardSwitch ? "T" : "F"),
+            ("drawpage_exit_popup_coloring_progress", threshold.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            ("drawpage_exit_popup_coloring_progress_reward", rewardThreshold.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        if (adLoaded)
+        {
+            StartAds();
+        }
+
+        Mgr.LoadConfig();
+    }
+
+    [Theory]
+    [InlineData(false, "exit_popup_1", true, 0, 0, 50, true, ExitType.No)]
+    [InlineData(true, "exit_popup_1", true, 0, 0, 1, true, ExitType.WithAds)]
+    [InlineData(true, "exit_popup_1", true, 0, 0, 0, true, ExitType.Old)]
+    [InlineData(true, "exit_popup_2", true, 0, 1, 10, true, ExitType.WithAds)]
+    [InlineData(true, "exit_popup_2", true, 0, 2, 50, true, ExitType.NoAds)]
+    [InlineData(true, "exit_popup_1", true, 0, 3, 50, true, ExitType.Old)]
+    [InlineData(true, "exit_popup_2", true, 0, 0, 50, false, ExitType.NoAds)]
+    [InlineData(true, "exit_popup_2", false, 0, 0, 50, true, ExitType.NoAds)]
+    [InlineData(true, "exit_popup_1", true, 60, 0, 60, true, ExitType.Old)]
+    [InlineData(true, "exit_popup_1", true, 60, 0, 61, true, ExitType.WithAds)]
+    public void The_exit_type_follows_the_switches_the_thresholds_the_picture_type_and_the_ad(
+        bool popupSwitch, string type, bool rewardSwitch, float rewardThreshold, int pictureType, float progress, bool adLoaded, ExitType expected)
+    {
+        Configure(popupSwitch, type, rewardSwitch, rewardThreshold, adLoaded: adLoaded);
+
+        Assert.Equal(expected, Mgr.ChooseExitType(pictureType, progress));
+        Assert.DoesNotContain(Fatals, f => f.Contains("drawpage_exit_popup_type", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_unknown_popup_type_logs_a_configuration_error_at_every_exit_and_gives_no_popup()
+    {
+        Configure(true, "exit_popup_9", false, 0);
+
+        Assert.Equal(ExitType.No, Mgr.ChooseExitType(0, 50));
+        Assert.Equal(ExitType.No, Mgr.ChooseExitType(0, 50));
+        Assert.Equal(2, Fatals.Count(f => f.Contains("配置错误：drawpage_exit_popup_type 参数：exit_popup_9", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Before_the_settings_are_read_no_exit_is_confirmed() => Assert.Equal(ExitType.No, Mgr.ChooseExitType(0, 90));
+
+    [Theory]
+    [InlineData(0, 0, 0, true)]
+    [InlineData(0, 1, 37, true)]
+    [InlineData(0, 2, 90, false)]
+    [InlineData(0, 3, 90, false)]
+    [InlineData(50, 0, 50, false)]
+    [InlineData(50, 0, 51, true)]
+    public void The_bottom_line_shows_the_progress_for_number_pictures_above_the_threshold(float threshold, int pictureType, float progress, bool expected)
+    {
+        Configure(true, "exit_popup_2", false, 0, threshold, adLoaded: false);
+
+        Assert.Equal(expected, Mgr.ShowsProgressText(pictureType, progress));
+    }
+}

@@ -1,0 +1,213 @@
+using Folio.Analytics;
+using Folio.App.Launch;
+using Folio.App.Ui;
+using Folio.App.Ui.Toast;
+using Folio.ContentBuilder;
+using Folio.Data.Picture;
+using Folio.Engine.Core;
+using Folio.Engine.UI;
+using Folio.Flow.Loading;
+using Folio.Paint.Decode;
+using Folio.Paint.Download;
+using Folio.Paint.Engine;
+using Folio.Paint.Life;
+using Folio.Paint.Open;
+using Folio.Remote.Download;
+using Folio.Services.Content;
+using Folio.TestSupport;
+using Folio.Tests.Support;
+
+namespace Folio.Tests.Flow.Loading;
+
+/// <summary>The loading page over the content service on loopback: its progress, its exits, its failure and its hand-over.</summary>
+public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<LoopbackContent>
+{
+    private const string Picture = "a1001";
+    private readonly LoopbackContent content;
+    private readonly List<(string Action, int Platforms, IReadOnlyDictionary<string, object?> Parameters)> actions = [];
+
+    public LoadingScriptTests(LoopbackContent content)
+    {
+        this.content = content;
+        content.Faults.Clear();
+        Host.FrameStep = 0.001f;
+        QKFAppInfo.MarkMainThread();
+        CaptivePortalWatchDog.Instance.Reset();
+        CaptivePortalWatchDog.Instance.DefaultCheckUrl = string.Empty;
+        PaintLifeEventHub.Instance.Reset();
+        PageSourceTracker.Reset();
+        ToastTemplates.Register();
+        LoadingScriptTemplate.Register();
+        Folio.Effects.Settings.SoundButtonPanelTemplate.Register();
+        Folio.Paint.Page.ColorWndTemplate.Register();
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        MgrUI.ShowsFirstPage = false;
+        MgrUI.instance.Init();
+        LoadTables(pictures: DemoPictureRows, coreplay: ["1,1", "2,1", "3,1"], "x_pic_url_release," + content.Url("pictures/"));
+        QKAppLogUtil.ActionLogged += OnAction;
+        var built = DemoPictures.Get(Picture);
+        content.Put(Served(Picture + ".ink"), built.InkBytes);
+        content.Put(Served(Picture + "_a"), DemoPictures.Bundle(Picture));
+    }
+
+    private static LoadingScript? Page => MgrUI.instance.SceneObject.GetComponent<LoadingScript>();
+
+    private static PictureMeta Meta => QKPictureMetaMgr.instance.GetPictureMeta(Picture)!;
+
+    public override void Dispose()
+    {
+        QKAppLogUtil.ActionLogged -= OnAction;
+        MgrUI.ShowsFirstPage = true;
+        Folio.App.Text.LanguageTable.Reset();
+        CaptivePortalWatchDog.Instance.Reset();
+        base.Dispose();
+    }
+
+    private static string Served(string fileName) => $"pictures/{Picture}/{ContentWriter.Md5Hex(fileName)}";
+
+    private void OnAction(string action, int platforms, IReadOnlyDictionary<string, object?> parameters) => actions.Add((action, platforms, parameters));
+
+    private IReadOnlyDictionary<string, object?> Sent(string action, int platform) => actions.Single(a => a.Action == action && a.Platforms == platform).Parameters;
+
+    private static string Text(string path) => Page!.panel!.FindChild(path)!.GetComponent<Label>()!.Text;
+
+    /// <summary>Steps frames of game time, giving the downloads real time between them.</summary>
+    private void Wait(float seconds)
+    {
+        var end = Time.TimeSinceStart + seconds;
+        Host.FrameStep = 0.05f;
+        while (Time.TimeSinceStart < end)
+        {
+            Host.Step();
+            Thread.Sleep(2);
+        }
+
+        Host.FrameStep = 0.001f;
+    }
+
+    private LoadingScript Launch(PictureLoadingArgs? args = null)
+    {
+        var info = new PaintInfo(Meta, new ItemSource(PageSourceType.GalleryAll, new Dictionary<string, object?> { ["pic_topic_id"] = "t1" }));
+        Assert.True(args is null ? LoadingScript.Launch(info) : MgrUI.instance.show<LoadingScript>(true, null, args));
+        Host.Step(2);
+        return Page!;
+    }
+
+    [Fact]
+    public void A_slow_download_shows_its_percentage_on_the_bar_and_the_exit_closes_the_page_and_reports_the_progress()
+    {
+        content.Faults.Set("/" + Served(Picture + "_a"), new ContentFault.Stall(40_000));
+        var page = Launch();
+        Assert.Equal("0%", Text("Layout/ProgressText"));
+        Assert.Equal(LoadingScript.HintText, Text("Layout/NetworkHitText"));
+
+        Assert.True(Host.StepUntilReal(() => page.LastProgress > 0));
+        var shown = page.LastProgress;
+        Assert.InRange(shown, 1, 99);
+        Assert.Equal(shown + "%", Text("Layout/ProgressText"));
+        var fill = (RectTransform)page.panel!.FindChild("Layout/ProgressContent/Progress_fg")!.Transform;
+        Assert.Equal(shown / 100f * LoadingScript.BarWidth, fill.SizeDelta.X, 2);
+
+        // The exit button shows after ten seconds; until then the back key does nothing.
+        page.OnBackPressed();
+        Assert.NotNull(Page);
+        Wait(10.1f);
+        Assert.Equal(LoadingScript.SlowTipText, Text("Layout/NetworkHitText"));
+        Assert.False(page.BackBlocked);
+        page.OnBackPressed();
+        Wait(1);
+        Assert.Null(Page);
+
+        var report = Sent("picture_loading_back", QKAppLogUtil.PLATFORM_ES);
+        Assert.Equal(("t1", Picture, page.LastProgress), (report["pic_topic_id"], report["pic_id"], report["progress"]));
+        Assert.False(report.ContainsKey("fail_reason"));
+    }
+
+    [Fact]
+    public void A_failed_download_closes_the_page_with_the_no_network_tip_and_reports_why()
+    {
+        content.Faults.Set("/" + Served(Picture + ".ink"), new ContentFault.Status(500));
+        Launch();
+
+        Assert.True(Host.StepUntilReal(() => Page is null || !Page.IsVisible));
+        Assert.IsType<ToastNoWifiTips>(MgrToast.instance.CurrentToast);
+        var flurry = Sent("picture_loading_failed", QKAppLogUtil.PLATFORM_FLURRY);
+        Assert.Equal("cbn", flurry["pic_type"]);
+        Assert.Contains("500", (string)flurry["reason"]!, StringComparison.Ordinal);
+        Assert.Contains("500", (string)Sent("picture_loading_failed", QKAppLogUtil.PLATFORM_ES)["fail_reason"]!, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_exit_during_the_decode_cancels_the_decoder_and_nothing_is_pushed()
+    {
+        var decoder = new HeldDecoder();
+        var page = Launch(Args(decoder));
+        Wait(0.5f);
+        Assert.True(decoder.Started);
+
+        Wait(10.1f);
+        page.OnBackPressed();
+
+        Assert.True(decoder.Cancelled);
+        Wait(1);
+        Assert.Null(Page);
+    }
+
+    [Fact]
+    public void Once_the_paint_page_is_on_its_way_exit_and_back_are_ignored_and_its_content_is_kept()
+    {
+        var decoder = new HeldDecoder();
+        var page = Launch(Args(decoder));
+        Wait(9.5f);
+        var resource = new HeldResource();
+        decoder.Finish(resource);
+
+        // The page shows a second at least; then the push is asked for and waits half a second.
+        Wait(0.6f);
+        Assert.True(page.PushRequested);
+        Wait(0.2f);
+        page.OnBackPressed();
+        page.OnExitClick();
+        Assert.False(decoder.Cancelled);
+        Assert.False(resource.Released);
+        Assert.DoesNotContain(actions, a => a.Action == "picture_loading_back");
+    }
+
+    [Fact]
+    public void A_picture_on_disk_decodes_at_once_without_a_percentage()
+    {
+        var page = Launch(Args(new HeldDecoder()));
+
+        Assert.Equal(string.Empty, Text("Layout/ProgressText"));
+        Assert.False(page.panel!.FindChild("Layout/ProgressContent/Progress_bg")!.ActiveSelf);
+        Assert.False(page.panel.FindChild("Layout/NetworkHitText")!.GetComponent<Label>()!.Enabled);
+    }
+
+    private static PictureLoadingArgs Args(Decoder decoder) =>
+        new(new PaintInfo(Meta, new ItemSource(PageSourceType.GalleryAll)), [], null, decoder, null, null, null);
+
+    /// <summary>A decoder that reports only when told.</summary>
+    private sealed class HeldDecoder : Decoder
+    {
+        public bool Started { get; private set; }
+
+        public bool Cancelled { get; private set; }
+
+        public override void Start(PictureMeta meta) => Started = true;
+
+        public override void Cancel() => Cancelled = true;
+
+        public void Finish(IResource resource) => FinishCallback?.Invoke(CodeSuccess, resource);
+    }
+
+    private sealed class HeldResource : IResource
+    {
+        public bool Released { get; private set; }
+
+        public object? GetResource() => this;
+
+        public bool Ready() => true;
+
+        public void Release() => Released = true;
+    }
+}

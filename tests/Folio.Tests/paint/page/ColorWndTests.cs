@@ -1,0 +1,278 @@
+using System.Numerics;
+using Folio.App.Ui;
+using Folio.App.Ui.Toast;
+using Folio.Data.Progress;
+using Folio.Engine.Core;
+using Folio.Engine.Graphics;
+using Folio.Paint.Data;
+using Folio.Paint.Engine;
+using Folio.Paint.Page;
+using Folio.Paint.Render;
+using Folio.Tests.Support;
+
+namespace Folio.Tests.Paint.Page;
+
+public sealed class ColorWndTests : ColorWndFixture
+{
+    // Pens a, b, c with two pieces each: the upper run and the lower run.
+    private static readonly string[] Grid =
+    [
+        "aaaabbbbcccc",
+        "aaaabbbbcccc",
+        "............",
+        "ccccaaaabbbb",
+        "ccccaaaabbbb",
+    ];
+
+    private static List<PaintAction> Recorded(PaintActionKind kind) => Session.GetActions().Where(a => a.kind == kind).ToList();
+
+    private static byte[] SavedRecords() => File.ReadAllBytes(DataStorager.GetProgressDataPath("p1"));
+
+    [Fact]
+    public void A_tap_colours_the_selected_pens_piece_under_it_records_it_on_disk_and_hides_its_number()
+    {
+        OpenPage(Grid);
+        Session.SelectPen(0);
+
+        Tap(1, 0);
+
+        Assert.True(Session.IsPieceRecorded(0, 0));
+        Assert.Equal([0, 0], SavedRecords());
+        Host.Advance(0.5f); // its wave, when colour diffusion is on
+        Assert.Equal(255, PaintRenderFixture.StateAlpha(0, 0));
+        Assert.False(Page.NumberLabels!.Labels.TryGetValue(Folio.Paint.Numbers.NumberLabelLayer.Key(0, 0), out var label) && label is not null);
+        Assert.Equal(1, Session.PaintedPieces);
+    }
+
+    [Fact]
+    public void A_tap_on_a_coloured_piece_takes_the_nearest_uncoloured_one_of_the_pen_within_the_radius_or_records_a_miss()
+    {
+        OpenPage(Grid);
+        Session.SelectPen(0);
+        Tap(1, 0);
+        Tap(1, 0);
+        Assert.True(Session.IsPieceRecorded(0, 1)); // the lower piece of a is within the tap radius
+
+        // Two pieces of a, 129 texels apart: beyond the radius of 100 at rest.
+        Page.Close();
+        Assert.True(Host.StepUntil(() => MgrUI.instance.SceneObject.GetComponent<ColorWnd>() is null, 120));
+        File.Delete(DataStorager.GetProgressDataPath("p1"));
+        var wide = new string('.', 128);
+        OpenPage(["a" + wide + "a", "a" + wide + "a", "bb" + wide]);
+        Session.SelectPen(0);
+        Tap(0, 0);
+        Tap(0, 0);
+
+        var miss = Assert.Single(Recorded(PaintActionKind.ActionPieceMiss));
+        Assert.Equal((0f, -1f), (miss.value1, miss.value2));
+        Assert.Equal([0, 0], SavedRecords());
+    }
+
+    [Fact]
+    public void Without_a_pen_a_tap_shows_the_pick_a_pen_tip_until_the_first_pen_selection_and_is_recorded_every_time()
+    {
+        OpenPage(Grid);
+
+        Tap(1, 0);
+        Assert.IsType<ToastUIDrawingTips01>(MgrToast.instance.CurrentToast);
+        Assert.False(Session.IsPieceRecorded(0, 0));
+
+        MgrToast.instance.hideToast();
+        Session.SelectPen(1);
+        Session.ClearCurrentPen();
+        Tap(1, 0);
+        Assert.Null(MgrToast.instance.CurrentToast?.objToast);
+        Assert.Equal(2, Recorded(PaintActionKind.ActionPieceNoPen).Count);
+    }
+
+    [Fact]
+    public void A_long_press_on_an_uncoloured_piece_selects_its_pen_through_the_strip()
+    {
+        OpenPage(Grid);
+        Session.SelectPen(0);
+
+        Page.OnLongPressInScreen(Screen(9, 0));
+        Assert.True(Host.StepUntil(() => Session.CurrentPenIndex == 2, 60));
+
+        Assert.Equal(2, Session.CurrentPenIndex);
+        Assert.Equal(2, Page.PenScroll!.selectedPenIndex);
+        Assert.Equal(2, Page.Highlights!.HighlightedPens[^1]);
+    }
+
+    [Fact]
+    public void An_armed_bomb_colours_the_pieces_around_the_tap_and_reaches_the_tools_then_shakes_the_picture()
+    {
+        var props = new FakeProps { IsNormalMode = false, IsBombReady = true };
+        ColorWnd.PropsFactory = _ => props;
+        OpenPage(Grid);
+        var texel = Page.ImageTransform!.ScreenToTexture(Screen(5, 1).X, Screen(5, 1).Y);
+        var around = PaintRenderer.Instance.CollectUncoloredPieces((int)texel.X, (int)texel.Y, 140, 15);
+
+        Tap(5, 1);
+
+        Assert.NotEmpty(around);
+        Assert.Equal(around.Count, Session.PaintedPieces);
+        Assert.All(around, hit => Assert.True(Session.IsPieceRecorded(hit.Z / 256, hit.Z % 256)));
+        Assert.Equal(1, props.BombsUsed);
+        Assert.Single(Sent("bomb_tools_use"));
+        Assert.Single(Recorded(PaintActionKind.ActionToolsUse));
+        Assert.True(Host.StepUntil(() => Page.AlphaImage!.Transform.LocalScale.X > 1.01f, 10)); // the shake
+    }
+
+    [Fact]
+    public void A_bomb_off_the_picture_ends_the_bomb_use_and_a_bomb_not_ready_does_nothing()
+    {
+        var props = new FakeProps { IsNormalMode = false, IsBombReady = true };
+        ColorWnd.PropsFactory = _ => props;
+        OpenPage(Grid);
+
+        Page.OnClickInScreen(Screen(-200, -200));
+        Assert.Equal((1, 0, 0), (props.Ended, props.BombsUsed, Session.PaintedPieces));
+
+        props.IsBombReady = false;
+        Tap(5, 1);
+        Assert.Equal((0, 0), (props.BombsUsed, Session.PaintedPieces));
+    }
+
+    [Fact]
+    public void The_fixed_tool_flies_the_view_to_the_next_uncoloured_piece_of_the_pen_and_reports_the_hint()
+    {
+        OpenPage(Grid);
+        Session.SelectPen(2);
+
+        Page.OnFixedPropUse();
+        Host.Advance(1);
+
+        var config = Page.GetPaintConfig();
+        Assert.Equal(config.TextureScaleMaxRuntime, Page.ImageTransform!.GetCurrentScale(), 3);
+        var hint = Assert.Single(Actions, a => a.Action == "hint_use");
+        Assert.Equal(0, hint.Parameters["current_piece"]);
+        var point = Session.GetPiecePosition(2, 0);
+        Assert.Equal((config.HalfTextureWidth - point.X) * config.TextureScaleMaxRuntime, Page.ImageTransform.GetPosition().X, 2);
+    }
+
+    [Fact]
+    public void The_hint_without_a_pen_reports_piece_0_and_leaves_the_view()
+    {
+        OpenPage(Grid);
+        var scale = Page.ImageTransform!.GetCurrentScale();
+
+        Page.OnFixedPropUse();
+        Host.Advance(1);
+
+        Assert.Equal(0, Assert.Single(Actions, a => a.Action == "hint_use").Parameters["current_piece"]);
+        Assert.Equal(scale, Page.ImageTransform.GetCurrentScale());
+    }
+
+    [Fact]
+    public void Pausing_after_painting_writes_the_thumbnail_and_the_percentage()
+    {
+        OpenPage(Grid);
+        Session.SelectPen(0);
+        Tap(1, 0);
+        Tap(5, 3);
+        Assert.Equal(2, PaintDataManager.Instance.PaintedPieces);
+
+        Host.Engine.SetPause(true);
+
+        Assert.Equal(33, Page.PictureMeta.GetProgress()); // 2 of 6, floored
+        Assert.DoesNotContain(Fatals, f => f.Contains("png", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void Back_leaves_through_the_exit_flow_but_only_ends_an_armed_bomb_first()
+    {
+        var props = new FakeProps { ActiveBomb = true };
+        ColorWnd.PropsFactory = _ => props;
+        OpenPage(Grid);
+
+        Page.OnBackPressed();
+        Host.Advance(1);
+        Assert.Same(Page, MgrUI.instance._GetCurSlide());
+
+        Page.OnBackPressed();
+        Assert.True(Host.StepUntil(() => MgrUI.instance.SceneObject.GetComponent<ColorWnd>() is null, 120));
+    }
+
+    [Fact]
+    public void Leaving_an_unfinished_picture_releases_the_renderer_the_session_and_the_decoded_picture()
+    {
+        var native = NativeByteArray.LiveCount;
+        var textures = new List<int>();
+        for (var visit = 0; visit < 3; visit++)
+        {
+            OpenPage(Grid);
+            Session.SelectPen(0);
+            Tap(1, 0);
+            Assert.True(NativeByteArray.LiveCount > native);
+            Page.Close();
+            Assert.True(Host.StepUntil(() => MgrUI.instance.SceneObject.GetComponent<ColorWnd>() is null, 120));
+
+            Assert.False(Session.IsSessionActive());
+            Assert.Null(PaintRenderer.Instance.StateTexture);
+            Assert.Equal(native, NativeByteArray.LiveCount);
+            textures.Add(Texture2D.LiveCount);
+        }
+
+        // The first visits fill the pools that stay for the run (pen views and their looks); then nothing stays behind.
+        Assert.Equal(textures[1], textures[2]);
+    }
+
+    [Fact]
+    public void The_last_piece_completes_the_picture_and_hands_over_a_second_and_a_half_later_with_every_piece_shown()
+    {
+        OpenPage(Grid);
+        for (var pen = 0; pen < 3; pen++)
+        {
+            Session.SelectPen(pen);
+            Tap(pen * 4, 0);
+            Tap(((pen + 1) % 3 * 4) + 1, 4);
+        }
+
+        Assert.True(Page.Completed);
+        Assert.False(Page.Touch!.RespondsToTap);
+        Host.Advance(1.4f);
+        Assert.False(Page.HandedOver);
+        Host.Advance(0.2f);
+        Assert.True(Page.HandedOver);
+        Assert.All(Session.GetPens(), p => Assert.True(p.IsFinished()));
+        Assert.Equal(100, Page.PictureMeta.GetProgress());
+    }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("abc", "")]
+    [InlineData("2147483648", "")]
+    public void An_artist_field_that_is_empty_or_no_number_gives_an_empty_artist_line(string description, string text)
+    {
+        Assert.Equal(text, ColorWnd.ArtistText(description));
+    }
+
+    private sealed class FakeProps : IColorPageProps
+    {
+        public bool IsNormalMode { get; set; } = true;
+
+        public bool IsBombReady { get; set; }
+
+        public bool ActiveBomb { get; set; }
+
+        public int BombsUsed { get; private set; }
+
+        public int Ended { get; private set; }
+
+        public void EndBombUse() => Ended++;
+
+        public bool EndBombUseIfActive()
+        {
+            var active = ActiveBomb;
+            ActiveBomb = false;
+            return active;
+        }
+
+        public void OnBombUsed() => BombsUsed++;
+
+        public void DestroyProp()
+        {
+        }
+    }
+}

@@ -1,0 +1,180 @@
+using System.Globalization;
+using Folio.Window.Tests.Support;
+
+namespace Folio.Window.Tests;
+
+/// <summary>
+/// The number-colouring page in the window: the demo scene opens the small picture "l1007" through the router and the
+/// loading page (with its download and the day's gift), and a script colours every piece
+/// at its label point, pen after pen, zooming into the small ones. Screenshots: the page at its first frame, mid-way
+/// zoomed on a piece with its wave running, the finished picture, and a second start in the data folder of a
+/// half-played run showing its progress again; the tablet shows the page too.
+/// </summary>
+public sealed class ColourByNumberTests(ColourByNumberTests.Shots shots) : IClassFixture<ColourByNumberTests.Shots>
+{
+    public const string Scene = "colour-by-number";
+    public const string PictureId = "l1007";
+
+    [SkippableFact]
+    public void The_first_frame_shows_the_uncoloured_picture_its_numbers_and_the_pens()
+    {
+        var shot = shots.Start;
+        var play = shots.Play;
+        var (pen, piece) = play.Largest();
+        var at = play.Label(pen, piece);
+
+        Assert.True(Dark(shot, (int)at.X, (int)at.Y), $"no number on the largest piece: {shot.At((int)at.X, (int)at.Y)}");
+        // The first pen's disc, beside its number.
+        var pen0 = play.Device.FirstPen + new System.Numerics.Vector2(-35, 0);
+        Assert.True(Colour(shot, (int)pen0.X, (int)pen0.Y, play.PenColour(0), 40), $"the first pen: {shot.At((int)pen0.X, (int)pen0.Y)}");
+    }
+
+    [SkippableFact]
+    public void Every_piece_shows_its_pens_colour_at_the_end()
+    {
+        var shot = shots.Done;
+        var play = shots.Play;
+        var wrong = play.AllPieces().Where(p => !Colour(shot, play, p.Pen, p.Piece)).Select(p => $"{p.Pen}/{p.Piece} {shot.At((int)play.Label(p.Pen, p.Piece).X, (int)play.Label(p.Pen, p.Piece).Y)}").ToList();
+
+        Assert.True(wrong.Count == 0, "pieces not in their colour: " + string.Join(", ", wrong));
+    }
+
+    [SkippableFact]
+    public void Mid_way_the_view_is_zoomed_on_a_piece_with_its_wave_running()
+    {
+        var shot = shots.Mid;
+        var play = shots.Play;
+
+        // Zoomed: the locate button shows at the lower right of the painting area (white on the page's light grey).
+        var locate = play.Device.Locate;
+        Assert.True(shot.IsNear((int)locate.X, (int)locate.Y, (255, 255, 255), 2), $"no locate button: {shot.At((int)locate.X, (int)locate.Y)}");
+        Assert.False(shots.Start.IsNear((int)locate.X, (int)locate.Y, (255, 255, 255), 2), "a locate button at rest");
+        // The wheel zoomed about the piece's label point, where the tap started its wave: its colour shows there.
+        var (pen, piece, _) = shots.MidTap;
+        var at = play.Label(pen, piece);
+        Assert.True(Colour(shot, play, pen, piece), $"no wave at the zoomed piece: {shot.At((int)at.X, (int)at.Y)}");
+    }
+
+    [SkippableFact]
+    public void A_second_start_restores_the_progress_of_the_first()
+    {
+        var shot = shots.Restored;
+        var play = shots.Play;
+        var coloured = play.Taps.Where(t => t.Frame < shots.MidTap.Frame && !play.IsSmall(t.Pen, t.Piece)).ToList();
+        var missing = coloured.Where(t => !Colour(shot, play, t.Pen, t.Piece)).Select(t => $"{t.Pen}/{t.Piece}").ToList();
+
+        Assert.NotEmpty(coloured);
+        Assert.True(missing.Count == 0, "restored pieces not coloured: " + string.Join(", ", missing));
+        var (pen, piece) = play.AllPieces().Last();
+        var last = play.Label(pen, piece);
+        Assert.False(Colour(shot, play, pen, piece), $"the last piece is coloured already: {shot.At((int)last.X, (int)last.Y)}");
+    }
+
+    [SkippableFact]
+    public void A_tablet_shows_the_page()
+    {
+        var shot = shots.PadStart;
+        var play = shots.PadPlay;
+        Assert.Equal((1536, 2048), (shot.Width, shot.Height));
+        var (pen, piece) = play.Largest();
+        var at = play.Label(pen, piece);
+        Assert.True(Dark(shot, (int)at.X, (int)at.Y), $"no number on the largest piece: {shot.At((int)at.X, (int)at.Y)}");
+    }
+
+    private static bool Dark(ScreenImage shot, int x, int y)
+    {
+        for (var dy = -20; dy <= 20; dy++)
+        {
+            for (var dx = -20; dx <= 20; dx++)
+            {
+                var p = shot.At(x + dx, y + dy);
+                if (p.R < 90 && p.G < 90 && p.B < 90)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Colour(ScreenImage shot, ColourPlay play, int pen, int piece)
+    {
+        var at = play.Label(pen, piece);
+        return Colour(shot, (int)at.X, (int)at.Y, play.PenColour(pen), 24);
+    }
+
+    private static bool Colour(ScreenImage shot, int x, int y, (byte R, byte G, byte B) colour, int tolerance) => shot.IsNear(x, y, colour, tolerance);
+
+    public sealed class Shots : IDisposable
+    {
+        private static readonly TimeSpan Limit = TimeSpan.FromMinutes(5);
+        private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("folio-colour-");
+        private readonly Lazy<ScreenImage> start;
+        private readonly Lazy<ScreenImage> mid;
+        private readonly Lazy<ScreenImage> restored;
+        private readonly Lazy<ScreenImage> done;
+        private readonly Lazy<ScreenImage> padStart;
+
+        public Shots()
+        {
+            Play = new ColourPlay(ColourPlay.Screen.Phone, PictureId).Plan(Timing);
+            PadPlay = new ColourPlay(ColourPlay.Screen.Pad, PictureId).Plan(Timing);
+            MidTap = Play.MidTap;
+            start = new(() => Run("start", "phone", "start", Timing.FirstPen - 1, Play.Script));
+            mid = new(() => Run("mid", "phone", "half", MidTap.Frame + 5, Play.Script));
+            restored = new(() =>
+            {
+                _ = mid.Value;
+                return Run("restored", "phone", "half", Timing.FirstPen, string.Empty);
+            });
+            // The finished picture before the completion page takes over, 1.5 s after the last piece.
+            done = new(() => Run("done", "phone", "done", Play.EndFrame + 20, Play.Script));
+            padStart = new(() => Run("pad-start", "pad", "pad", Timing.FirstPen - 1, PadPlay.Script));
+        }
+
+        // The first start's timeline (fixed steps; the scene holds the interstitials back). The first day's quest
+        // "Colour 30 areas" ends with the 30th piece.
+        public static readonly ColourPlay.Frames Timing = new(Gift: 500, FirstPen: 620, Pieces: 650, QuestPieces: 30);
+
+        public ColourPlay Play { get; }
+
+        public ColourPlay PadPlay { get; }
+
+        public (int Pen, int Piece, int Frame) MidTap { get; }
+
+        public ScreenImage Start => start.Value;
+
+        public ScreenImage Mid => mid.Value;
+
+        public ScreenImage Restored => restored.Value;
+
+        public ScreenImage Done => done.Value;
+
+        public ScreenImage PadStart => padStart.Value;
+
+        public void Dispose()
+        {
+            if (Environment.GetEnvironmentVariable("FOLIO_KEEP_WINDOW_WORK") is null)
+            {
+                work.Delete(recursive: true);
+            }
+        }
+
+        private static readonly Dictionary<string, string> NoAds = new() { ["FOLIO_AD_KIT_FILL"] = "false" };
+
+        private ScreenImage Run(string name, string device, string data, int frames, string script)
+        {
+            var png = Path.Combine(work.FullName, name + ".png");
+            var scriptPath = Path.Combine(work.FullName, name + ".script");
+            File.WriteAllText(scriptPath, script);
+            // No ad fills: an interstitial at a late pen change would take the play's taps.
+            var run = DesktopRunner.RunInWindow(Limit, NoAds, "--scene", Scene, "--device", device, "--frames", frames.ToString(CultureInfo.InvariantCulture),
+                "--fixed-step", "--screenshot", png, "--data", Path.Combine(work.FullName, data), "--script", scriptPath);
+            Assert.True(run.ExitCode == 0, $"Folio.Desktop exited with {run.ExitCode}:\n{run.Error}\n{run.Output}");
+            var faults = DesktopRunner.FaultLines(run);
+            Assert.True(faults.Count == 0, $"{name}:\n" + string.Join('\n', faults));
+            return ScreenImage.Load(png);
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using Folio.Window.Tests.Support;
+
+namespace Folio.Window.Tests;
+
+/// <summary>
+/// The Debug build's debug entrance on the main page opens the debug page (device facts, works, switches, fields
+/// and buttons; a query of an empty key), and from it the ad test page, whose log shows a shown and closed
+/// interstitial. On the number-colouring page the paint debug panel's "Finish all" leaves one piece and flies to it.
+/// A Release build has no entrance. Points are y-up screen pixels.
+/// </summary>
+public sealed class DebugPagesTests(DebugPagesTests.Shots shots) : IClassFixture<DebugPagesTests.Shots>
+{
+    // The consent, the day's gift, then the "Debug" tab at the left edge.
+    private const string PhoneDebugPage = "at 10 tap 740 570\nat 560 tap 540 480\nat 700 tap 60 1260\n";
+    private const string PadDebugPage = "at 10 tap 968 634\nat 560 tap 768 545\nat 700 tap 60 1352\n";
+    private static readonly (byte, byte, byte) Backdrop = (244, 244, 244);
+    private static readonly (byte, byte, byte) Pink = (255, 115, 133);
+
+    [SkippableFact]
+    public void The_entrance_opens_the_debug_page_with_its_controls()
+    {
+        var image = shots.PhonePage;
+
+        Assert.True(image.IsNear(540, 300, Backdrop, 4), $"no debug page backdrop: {image.At(540, 300)}");
+        Assert.True(image.IsNear(869, 1266, Pink, 8), $"no Clean button: {image.At(869, 1266)}");
+        Assert.True(image.IsNear(589, 1155, Pink, 8), "the interstitial switch is not on");
+        Assert.True(image.IsNear(70, 1155, (174, 174, 174), 8), "the id switch is not off");
+        Assert.True(HasText(image, 40, 300, 335, 375), "no query result text");
+    }
+
+    [SkippableFact]
+    public void A_tablet_shows_the_debug_page()
+    {
+        var image = shots.PadPage;
+
+        Assert.True(image.IsNear(1300, 1000, Backdrop, 4), $"no debug page backdrop: {image.At(1300, 1000)}");
+        Assert.True(image.IsNear(869, 1394, Pink, 8), $"no Clean button: {image.At(869, 1394)}");
+    }
+
+    [SkippableFact]
+    public void The_ad_test_page_logs_the_interstitial_it_showed()
+    {
+        var image = shots.AdLog;
+
+        Assert.True(image.IsNear(540, 800, (255, 255, 255), 2), "no log box");
+        Assert.True(HasText(image, 60, 460, 1285, 1350), "the log has no entries");
+    }
+
+    [SkippableFact]
+    public void The_paint_debug_panel_finishes_all_but_one_piece_and_flies_to_it()
+    {
+        var image = shots.PaintFinishAll;
+
+        Assert.True(image.IsNear(138, 1681, Pink, 8), $"no finish button: {image.At(138, 1681)}");
+        Assert.True(image.At(60, 220).R < 60, "the first pen, the one left, is not selected");
+        Assert.True(image.IsNear(298, 232, (255, 255, 255), 20), $"the second pen is not finished: {image.At(298, 232)}");
+    }
+
+    [SkippableFact]
+    public void A_release_build_has_no_entrance()
+    {
+        var image = shots.ReleaseMain;
+
+        Assert.False(image.IsNear(60, 1260, (128, 128, 128), 30), $"a debug entrance: {image.At(60, 1260)}");
+    }
+
+    private static bool HasText(ScreenImage image, int x0, int x1, int y0, int y1) =>
+        Enumerable.Range(x0, x1 - x0).Any(x => Enumerable.Range(y0, y1 - y0).Any(y => image.At(x, y).R < 120));
+
+    public sealed class Shots
+    {
+        // The query of an empty key, then (in its own run) the ad test page: show an interstitial and close it.
+        private const string Query = PhoneDebugPage + "at 780 tap 869 446\n";
+        private const string AdTest = PhoneDebugPage + "at 800 tap 799 657\nat 900 tap 800 1705\nat 1260 tap 975 1815\n";
+
+        private readonly Lazy<ScreenImage> phonePage = new(() => DesktopRunner.DebugScreenshot("app", 830, Query));
+        private readonly Lazy<ScreenImage> padPage = new(() => DesktopRunner.DebugScreenshot("app", 800, PadDebugPage, "--device", "pad"));
+        private readonly Lazy<ScreenImage> adLog = new(() => DesktopRunner.DebugScreenshot("app", 1400, AdTest));
+        // A picture of the list, the entry interstitial closed (the second tap is the one the ad takes), then "Finish all".
+        private const string FinishAll = "at 10 tap 740 570\nat 560 tap 540 480\nat 700 tap 280 489\nat 1060 tap 975 1815\nat 1120 tap 975 1815\nat 1200 tap 395 1680\n";
+
+        private readonly Lazy<ScreenImage> paintFinishAll = new(() => DesktopRunner.DebugScreenshot("app", 1280, FinishAll));
+        private readonly Lazy<ScreenImage> releaseMain = new(() => DesktopRunner.Screenshot("app", 700, "at 10 tap 740 570\nat 560 tap 540 480\n"));
+
+        public ScreenImage PhonePage => phonePage.Value;
+
+        public ScreenImage PadPage => padPage.Value;
+
+        public ScreenImage AdLog => adLog.Value;
+
+        public ScreenImage PaintFinishAll => paintFinishAll.Value;
+
+        public ScreenImage ReleaseMain => releaseMain.Value;
+    }
+}

@@ -1,0 +1,85 @@
+using Folio.Window.Tests.Support;
+
+namespace Folio.Window.Tests;
+
+/// <summary>
+/// The Debug build's home tab as a player lands on it: the banner carousel, the tag tab bar and the rows of the first
+/// tag; the Newest tag (every released picture, enough rows on either device) scrolled to the middle with the bar
+/// pinned; another tag chosen; the carousel dragged between two banners; a tap on a picture opening it. The first run
+/// takes the consent and claims the day's gift.
+/// </summary>
+public sealed class TodayPageTests : IDisposable
+{
+    private static readonly (byte, byte, byte) Selected = (255, 99, 133);
+
+    private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("folio-today-");
+
+    // Script taps and screenshot pixels both count y up from the bottom.
+    public static TheoryData<string, Spots> Devices => new()
+    {
+        { "phone", new Spots(Agree: (740, 570), Claim: (540, 480), Skip: (540, 490), Recommend: (273, 1336), Newest: (629, 1336),
+            Flowers: (860, 1336), Carousel: (540, 1700), FirstCell: (280, 939), PinnedTab: (527, 1817)) },
+        { "pad", new Spots(Agree: (968, 633), Claim: (768, 545), Skip: (768, 590), Recommend: (272, 1464), Newest: (629, 1464),
+            Flowers: (860, 1464), Carousel: (768, 1823), FirstCell: (387, 999), PinnedTab: (527, 1945)) },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Devices))]
+    public void The_today_tab_shows_banners_tags_and_picture_rows_and_opens_a_tapped_picture(string device, Spots at)
+    {
+        var top = Run(device, "top", 900, Tap(10, at.Agree) + Tap(560, at.Claim) + Tap(800, at.Skip));
+        var middle = Run(device, "middle", 420, Tap(250, at.Newest) + Drag(300, (at.FirstCell.X, 400), (at.FirstCell.X, 1400), 40));
+        var tag = Run(device, "tag", 330, Tap(250, at.Flowers));
+        var between = Run(device, "between", 262, Drag(240, (at.Carousel.X + 300, at.Carousel.Y), (at.Carousel.X - 100, at.Carousel.Y), 40));
+        Run(device, "open", 420, Tap(250, at.FirstCell));
+
+        Assert.True(Pinkish(top, at.Recommend) > 300, "the first tag's tab is chosen");
+        Assert.True(Colourful(top, at.Carousel) > 3000, "the carousel shows a banner");
+        Assert.True(Pinkish(middle, at.PinnedTab) > 300, "scrolled down, the tab bar stays pinned at the top");
+        Assert.True(Pinkish(tag, at.Flowers) > 300, "the tapped tag's tab is chosen");
+        Assert.True(Pinkish(tag, at.Recommend) < 50, "the first tag's tab is no longer chosen");
+        Assert.NotNull(between);
+        var clicks = File.ReadAllLines(Path.Combine(work.FullName, "data", "analytics", "flurry.jsonl"));
+        Assert.Contains(clicks, l => l.Contains("\"picture_click\"", StringComparison.Ordinal));
+    }
+
+    private static string Tap(int frame, (int X, int Y) at) => ScriptedRun.Tap(frame, at);
+
+    private static string Drag(int frame, (int X, int Y) from, (int X, int Y) to, int frames) => ScriptedRun.Drag(frame, from, to, frames);
+
+    private static int Pinkish(ScreenImage screen, (int X, int Y) at) =>
+        Count(screen, at, static p => Math.Abs(p.R - Selected.Item1) < 30 && Math.Abs(p.G - Selected.Item2) < 40 && Math.Abs(p.B - Selected.Item3) < 40);
+
+    private static int Colourful(ScreenImage screen, (int X, int Y) at) =>
+        Count(screen, at, static p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 60);
+
+    private static int Count(ScreenImage screen, (int X, int Y) at, Func<(byte R, byte G, byte B, byte A), bool> test)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, at.Y - 60); y < Math.Min(screen.Height, at.Y + 60); y++)
+        {
+            for (var x = Math.Max(0, at.X - 150); x < Math.Min(screen.Width, at.X + 150); x++)
+            {
+                count += test(screen.At(x, y)) ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
+    private ScreenImage Run(string device, string name, int frames, string script)
+    {
+        var screen = ScriptedRun.Run(work, device, name, frames, script);
+        if (Environment.GetEnvironmentVariable("FOLIO_KEEP_SCREENSHOTS") is { Length: > 0 } keep)
+        {
+            File.Copy(Path.Combine(work.FullName, device + "-" + name + ".png"), Path.Combine(keep, "today-" + device + "-" + name + ".png"), overwrite: true);
+        }
+
+        return screen;
+    }
+
+    public void Dispose() => work.Delete(recursive: true);
+
+    public sealed record Spots((int X, int Y) Agree, (int X, int Y) Claim, (int X, int Y) Skip, (int X, int Y) Recommend,
+        (int X, int Y) Newest, (int X, int Y) Flowers, (int X, int Y) Carousel, (int X, int Y) FirstCell, (int X, int Y) PinnedTab);
+}
