@@ -2,9 +2,10 @@ using System.Globalization;
 using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.Data.Picture;
-using Folio.Engagement;
 using Folio.Engagement.Surveys;
+using Folio.Engagement;
 using Folio.Engine.Core;
+using Folio.Flow.Preload;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
@@ -198,6 +199,7 @@ public static class DataReportStats
             param["user_age"] = UserSurveyMgr.Instance.GetProfileAnswer("user_age");
             param["rate_star"] = QKRateAlertModel.GetStarCount();
             param["server_uid"] = LegacyAccountMigration.Instance.GetLegacyUserId();
+            param["has_ink_pre_dl_click"] = PreloadConfig.GetButtonClicked() != 0 ? 1 : 0;
         }
 
         if (QKFAppInfo.BoolIsEngineThread)

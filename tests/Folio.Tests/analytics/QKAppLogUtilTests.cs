@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Folio.Analytics;
 using Folio.Analytics.Recordkit;
+using Folio.Analytics;
 using Folio.App.Launch;
+using Folio.Flow.Preload;
 using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;
 using Folio.Platform.Analytics;
@@ -123,6 +124,7 @@ public sealed class QKAppLogUtilTests : RecordKitFixture
         QKPreferences.SetInt(DataReportStats.TodayEnterKey, 2);
         QKPreferences.SetInt(DataReportStats.TotalCompleteKey, 7);
         QKPreferences.SetInt(UserGroupManager.TypeKeyPrefix + UserGroupManager.UsePointsKey, (int)UserGroupType.B);
+        QKPreferences.SetInt(PreloadConfig.ButtonClickedKey, 3);
 
         QKAppLogUtil.LogAppAction("x", QKAppLogUtil.PLATFORM_ES, "k", "v");
 
@@ -133,6 +135,7 @@ public sealed class QKAppLogUtilTests : RecordKitFixture
         Assert.Equal((2, 0, 7), ((int)record["today_enter_1"]!, (int)record["total_enter_1"]!, (int)record["total_complete_1"]!));
         Assert.Equal(("group_b", "ungrouped"), ((string?)record["user_highlight_group"], (string?)record["user_reward_group"]));
         Assert.Equal(QKFAppInfo.GetLoginDaysAbsolute(), (int)record["login_day_absolute"]!);
+        Assert.Equal(1, (int)record["has_ink_pre_dl_click"]!);
         Assert.Equal("none", (string?)record["device_hardware"]);
 
         string[] engineFacts = ["frame_count", "gl_version", "device_hardware", "available_disk_space"];

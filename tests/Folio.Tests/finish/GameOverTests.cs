@@ -1,4 +1,8 @@
+using Folio.Analytics;
+using Folio.App.Ui;
 using Folio.Finish.GameOver;
+using Folio.Flow;
+using Folio.Flow.Preload;
 using Folio.Framework.Prefs;
 using Folio.Tests.Support;
 
@@ -17,6 +21,30 @@ public sealed class GameOverTests : PaintSessionFixture
 
         Assert.Equal(0, chain.QueueCount);
         Assert.Equal(0, QKPreferences.GetInt(MgrGameOverPages.CiySurveyKey, 0));
+    }
+
+    [Fact]
+    public void Once_a_picture_was_completed_leaving_one_shows_the_pre_download_guide_once()
+    {
+        LoadTables(pictures: [PictureRow("p1")], coreplay: ["2,1"], "ink_pre_dl_switch,T", "ink_pre_dl_guide,T");
+        FlowTemplates.Register();
+        MgrUI.ShowsFirstPage = false;
+        try
+        {
+            MgrUI.instance.Init();
+            DataReportStats.IncTotalComplete();
+            var chain = MgrGameOverPages.Single;
+
+            chain.Init(Meta("p1"));
+            chain.CheckGameOver();
+            Assert.Equal(1, QKPreferences.GetInt(PreloadGuideAlert.ShowKey, 0));
+            Assert.NotNull(MgrUI.instance.SceneObject.GetComponent<PreloadGuideAlert>());
+            Assert.False(PreloadGuideAlert.IsShow(PreloadGuideOccasion.PictureExit));
+        }
+        finally
+        {
+            MgrUI.ShowsFirstPage = true;
+        }
     }
 
     [Fact]

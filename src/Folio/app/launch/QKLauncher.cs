@@ -104,6 +104,7 @@ public sealed class QKLauncher : Behaviour
         SceneObject? gameObj = null;
         LaunchSteps.GuardStep("GameObj", () => gameObj = LaunchSteps.CreateGameObj());
         yield return null;
+        LaunchSteps.GuardStep("PaintLifeConsumer", () => SingletonObj.CreateIns<PaintLifeConsumer>(gameObj));
         LaunchSteps.GuardStep("DragThreshold", ScaleDragThreshold);
         LaunchSteps.GuardStep("EventProviderScript", () => gameObj?.AddComponent<EventProviderScript>());
         LaunchSteps.GuardStep("PaintLog.CachePublicInfo", UserPathReporter.InitNewUserFlag);

@@ -5,6 +5,7 @@ using Folio.Engagement;
 using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
+using Folio.Flow.Preload;
 using Folio.Framework.Prefs;
 using Folio.Quests;
 using Folio.Quests.Ui;
@@ -56,14 +57,14 @@ public sealed class MgrGameOverPages : Behaviour
     }
 
     /// <summary>
-    /// The gift claim and the deep-link check, both asked; showing either ends the chain so that two popups never
-    /// stack. The pre-download guide of this step is not in the app yet.
+    /// The gift claim, the deep-link check and the pre-download guide, all three asked; showing any ends the chain.
     /// </summary>
     private static bool TryShowGiftSteps()
     {
         var gift = ClaimGift.PushClaimGiftPageWithTask(ClaimGiftShowOccasion.ExitPainting, PageSourceType.LoginClaimGift, false);
         var deepLink = DeepLinkAdSetGate.Instance.CheckDeepLinkPopup(PopupOccasion.PictureExit);
-        return gift || deepLink;
+        var guide = PreloadGuideAlert.PushPreloadGuideAlert(PreloadGuideOccasion.PictureExit);
+        return gift || deepLink || guide;
     }
 
     private bool TryShowCiySurvey()

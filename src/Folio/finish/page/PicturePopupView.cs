@@ -51,9 +51,6 @@ public abstract class PicturePopupView : BasePicturePage
     public static readonly Color LikeFlashColor = ColorUI.Rgb(253, 91, 96);
     public static readonly Color ReviewFlashColor = ColorUI.Rgb(255, 207, 32);
 
-    /// <summary>The table the completion tags are matched in: the Today feed's recommended tags, set by the feed; none until then.</summary>
-    public static Func<IReadOnlyList<RecommendTagItemMeta>?>? CompletionTagTable { get; set; }
-
     public static bool IsFansPageButtonEnabled => QKXMaster.GameConfigBoolValue("complete_page_FB_button_switch", true);
 
     public RectTransform? contentPanel { get; private set; }
@@ -333,12 +330,13 @@ public abstract class PicturePopupView : BasePicturePage
     {
         completionTagSwitch = QKXMaster.GameConfigBoolValue("complete_tag_switch", false);
         completionTagUi = QKXMaster.GameConfigIntValue("complete_tag_ui", 1) == 1;
-        if (!completionTagSwitch || CompletionTagTable?.Invoke() is not { } table)
+        if (!completionTagSwitch || TodayTagOrderSource.GetInstance().GetMeta()?.TagList is not { } table)
         {
             return;
         }
 
-        completionTags = CompletionTags.Match(pictureMeta!.GetCategory(), table, QKXMaster.GameConfigIntValue("complete_tag_count", 2));
+        completionTags = CompletionTags.Match(pictureMeta!.GetCategory(), [.. table.OfType<RecommendTagItemMeta>()],
+            QKXMaster.GameConfigIntValue("complete_tag_count", 2));
         if (completionTags.Count > 0)
         {
             QKAppLogUtil.LogAppAction("complete_tag_show", QKAppLogUtil.PLATFORM_ES, "tag_name", CompletionTags.JoinNames(completionTags));

@@ -10,6 +10,7 @@ using Folio.App.Widgets;
 using Folio.Data.Assets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.Flow.Preload;
 using Folio.Freecolour.Page;
 using Folio.Jigsaw;
 using Folio.Jigsaw.Page;
@@ -146,7 +147,10 @@ public sealed class LoadingScript : BaseCorePlayLoading
         return false;
     }
 
-    /// <summary>The exit button and the back key: the report, then the page closes with its content released.</summary>
+    /// <summary>
+    /// The exit button and the back key: the report, then the page closes with its content released and the picture
+    /// goes to the pre-download queue (a full queue shows nothing).
+    /// </summary>
     public void OnExitClick()
     {
         if (pushRequested)
@@ -156,6 +160,7 @@ public sealed class LoadingScript : BaseCorePlayLoading
 
         ReportLoadingBack();
         CloseLoading(false);
+        PreloadMgr.Instance.TryEnqueue(PaintInfo!, fromButton: false);
     }
 
     protected override void UpdateProgress(int percent)

@@ -1,3 +1,4 @@
+using Folio.Analytics;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Images;
@@ -244,6 +245,12 @@ public sealed class PictureItem : Behaviour, IPictureCell
 
     private void OnPictureShown()
     {
+        if (meta is not null && itemSource is { CanUploadPictureShow: true }
+            && _cacheImage?.GetLoadingStatus() == CacheImageLoadingStatus.FinishWithSuccess)
+        {
+            PicShowReportMgr.Instance.RecordPictureShow(meta, itemSource);
+        }
+
         RefreshBadges();
         onPictureShow?.Invoke(this);
         if (meta is not null && PictureValueTest.Instance.ShouldReportShow(meta, itemSource))

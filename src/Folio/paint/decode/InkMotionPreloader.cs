@@ -1,5 +1,7 @@
 using Folio.App.Text;
 using Folio.Data.Picture;
+using Folio.Effects.Motion;
+using Folio.Freecolour.Brush;
 using Folio.Paint.Palette;
 
 namespace Folio.Paint.Decode;
@@ -15,21 +17,27 @@ public sealed class InkMotionPreloader : Preloader
         "ink_click_manual_tool_feedback_1", "ink_use_tools_click_feedback", "ink_click_manual_tool_feedback_2",
     ];
 
-    /// <summary>The motions the last preload asked for; the motion manager warms them once the effects system is part of the app.</summary>
+    /// <summary>The motions the last preload asked the motion manager to warm.</summary>
     public IReadOnlyList<string> Names { get; private set; } = [];
 
-    public override void Preload(PictureMeta meta) => Names = MotionNames(meta);
+    public override void Preload(PictureMeta meta)
+    {
+        Names = MotionNames(meta);
+        if (Names.Count > 0)
+        {
+            MotionManager.Single.PreloadMotions(Names, null);
+        }
+    }
 
     /// <summary>
-    /// The motions a picture's page plays: none yet for free colouring, whose brush motions come with that mode;
-    /// otherwise the pen motions while the palette has not loaded them in this run, the tool motions and the tool
-    /// looks in their festive or plain form.
+    /// The motions a picture's page plays: the brush motions for free colouring; otherwise the pen motions while the
+    /// palette has not loaded them in this run, the tool motions and the tool looks in their festive or plain form.
     /// </summary>
     public static List<string> MotionNames(PictureMeta meta)
     {
         if (meta.IsCiy())
         {
-            return [];
+            return CiyPaintEffect.GetAllMotionNames();
         }
 
         var suffix = FestiveSkin.IsFestive ? "_christmas" : string.Empty;

@@ -6,6 +6,7 @@ using Folio.Data.Assets;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Effects.Audio;
+using Folio.Engagement;
 using Folio.Engine.UI;
 using Folio.Flow.Exit;
 using Folio.Flow.Loading;
@@ -15,6 +16,7 @@ using Folio.Framework.Timeutils;
 using Folio.Paint.Data;
 using Folio.Paint.Life;
 using Folio.Paint.Open;
+using Folio.Paint.Props;
 using Folio.Quests;
 using Folio.Quests.Ui;
 using Folio.Remote.Master;
@@ -337,6 +339,12 @@ public abstract class BasePaintView : BaseUI
         LogPictureEvent(logger => logger.LogEnd());
         TaskConditionMgr.Instance.SaveIfDirty();
         MgrAudio.instance.BGM_Stop();
+        if (!PictureMeta.IsPictureFinished())
+        {
+            ClaimGift.PushClaimGiftPageWithTask(ClaimGiftShowOccasion.ExitPainting, PageSourceType.LoginClaimGift, false);
+            DeepLinkAdSetGate.Instance.CheckDeepLinkPopup(PopupOccasion.PictureExit);
+        }
+
         try
         {
             FolioBannerAdManager.Instance.DestroyAllBannerAd();
@@ -344,11 +352,6 @@ public abstract class BasePaintView : BaseUI
         catch (Exception e)
         {
             QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "停止展示广告失败", e);
-        }
-
-        if (!PictureMeta.IsPictureFinished())
-        {
-            ClaimGift.PushClaimGiftPageWithTask(ClaimGiftShowOccasion.ExitPainting, PageSourceType.LoginClaimGift, false);
         }
     }
 
@@ -387,11 +390,6 @@ public abstract class BasePaintView : BaseUI
             ClearExitState, ExitNow, ClearExitState, () => exitAlertOption = false, WatchAdForHints);
     }
 
-    /// <summary>The hints the exit popup's rewarded ad earned; the colouring page adds them to its fixed prop.</summary>
-    protected virtual void OnExitRewardEarned(int hints)
-    {
-    }
-
     private void ExitNow()
     {
         TryShowExitInterstitial();
@@ -407,7 +405,7 @@ public abstract class BasePaintView : BaseUI
         {
             if (rewarded)
             {
-                OnExitRewardEarned(PaintExitPopupMgr.GetRewardNumber());
+                PropCountUpdaterManager.Instance.IncreasePropCount(PropGainAnimation.FixedProp, PropType.Fixed, PaintExitPopupMgr.GetRewardNumber());
             }
         });
         exitState = 0;

@@ -13,6 +13,7 @@ using Folio.Effects.Settings;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Finish.Review;
+using Folio.Finish.Thumbsup;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Timeutils;
@@ -355,6 +356,7 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback
         soundButtonPanel?.Init();
         highlightAnimList!.Clear();
         showTextPromptWhenTryToPaint = true;
+        QKThumbsUpMgr.Instance.RequestThumbsUpCount(PictureMeta);
         paintEffect ??= new PaintClickEffects(paintConfig);
         paintEffect.Init();
         InitProp();

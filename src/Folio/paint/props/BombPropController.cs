@@ -279,10 +279,10 @@ public sealed class BombPropController : PropController
     private void _ShowPropPromptView(string text, float time)
     {
         QKLog.LogTrace("BombProp _ShowPropPromptView");
-        MgrToast.instance.showToast<ToastUIDrawingTips01>(new BaseDataToast(NoBombToastId, text, time, ToastShowAnimationType.AlphaWithZoom));
+        MgrToast.instance.showToast<ToastUIDrawingGuide04>(new BaseDataToast(NoBombToastId, text, time, ToastShowAnimationType.AlphaWithZoom));
     }
 
-    private void _HidePropPromptView() => MgrToast.instance.showToast<ToastUIDrawingTips01>(false);
+    private void _HidePropPromptView() => MgrToast.instance.showToast<ToastUIDrawingGuide04>(false);
 
     private void _LoadAdIfNeeded()
     {

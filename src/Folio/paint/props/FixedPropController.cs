@@ -3,6 +3,7 @@ using Folio.Ads;
 using Folio.Analytics;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Ui.Toast;
 using Folio.App.Widgets;
 using Folio.Effects.Assets;
 using Folio.Effects.Audio;
@@ -142,6 +143,8 @@ public sealed class FixedPropController : PropController
             GuideTimer.RemoveListeners();
             GuideTimer = null;
         }
+
+        MgrToast.instance.showToast<ToastUIDrawingGuide03>(false);
     }
 
     /// <summary>The button's click: the use sequence with a pen selected, else the no-pen report and the no-use animation.</summary>

@@ -7,6 +7,7 @@ using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Flow.Loading;
+using Folio.Flow.Preload;
 using Folio.Paint.Decode;
 using Folio.Paint.Download;
 using Folio.Paint.Engine;
@@ -34,6 +35,7 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<Loopb
         QKFAppInfo.MarkMainThread();
         CaptivePortalWatchDog.Instance.Reset();
         CaptivePortalWatchDog.Instance.DefaultCheckUrl = string.Empty;
+        PreloadMgr.Reset();
         PaintLifeEventHub.Instance.Reset();
         PageSourceTracker.Reset();
         ToastTemplates.Register();
@@ -60,6 +62,7 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<Loopb
         MgrUI.ShowsFirstPage = true;
         Folio.App.Text.LanguageTable.Reset();
         CaptivePortalWatchDog.Instance.Reset();
+        PreloadMgr.Reset();
         base.Dispose();
     }
 
@@ -121,6 +124,7 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<Loopb
         var report = Sent("picture_loading_back", QKAppLogUtil.PLATFORM_ES);
         Assert.Equal(("t1", Picture, page.LastProgress), (report["pic_topic_id"], report["pic_id"], report["progress"]));
         Assert.False(report.ContainsKey("fail_reason"));
+        Assert.Equal([Picture], PreloadMgr.Instance.Pictures.Select(p => p.GetID()));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Folio.Analytics;
 using System.Numerics;
 using Folio.App.Ui;
 using Folio.Data.Images;
@@ -220,6 +221,28 @@ public sealed class PictureItemTests : LibraryFixture
         cell.SetPictureMeta(Meta("j"), Gallery);
 
         Assert.Equal(Folio.Framework.Platform.QKFileUtil.RootPersistentDataPath + "/puzzle/j/progress_Icon256_png", cell.GetLocalPaintedPngPath());
+    }
+
+    [Fact]
+    public void A_loaded_thumbnail_counts_one_impression_of_its_picture_for_the_show_report()
+    {
+        PicShowReportMgr.Reset();
+        LoadLibrary(pictures: [PictureRowOf("a")], settings: "data_pic_show_report,T");
+        var meta = Meta("a");
+        WriteImage(meta.GetThumbnailSavePath(true));
+        WriteImage(meta.GetThumbnailSavePath(false));
+
+        var cell = Bound("a");
+        Assert.True(Host.StepUntilReal(() => cell.CacheImage!.GetLoadingStatus() == CacheImageLoadingStatus.FinishWithSuccess));
+
+        Assert.Equal(1, PicShowReportMgr.Instance.FlushAndBuildReport().Count);
+        ResetShowReports();
+    }
+
+    private static void ResetShowReports()
+    {
+        Assert.True(PicShowReportMgr.Instance.WhenWritten().Wait(TimeSpan.FromSeconds(10)));
+        PicShowReportMgr.Reset();
     }
 
     [Fact]

@@ -292,7 +292,7 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
     }
 
     [Fact]
-    public void The_motion_preload_names_the_colouring_pages_motions_and_none_for_free_colouring()
+    public void The_motion_preload_names_the_colouring_pages_motions_and_the_brushes_for_free_colouring()
     {
         var preloader = new InkMotionPreloader();
         preloader.Preload(Meta("a1001"));
@@ -302,7 +302,8 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
         Assert.Contains(FestiveSkin.IsFestive ? "ink_bomb_tool_guide_christmas" : "ink_bomb_tool_guide", preloader.Names);
 
         preloader.Preload(Meta("m1004"));
-        Assert.Empty(preloader.Names);
+        Assert.Equal(Folio.Freecolour.Brush.CiyPaintEffect.GetAllMotionNames(), preloader.Names);
+        Assert.Equal(4, preloader.Names.Count);
     }
 
     /// <summary>Live native masks, after the finalizers of earlier tests' garbage have run.</summary>

@@ -121,7 +121,9 @@ public sealed class BombPropTests : ColorPageFixture
 
         Assert.Equal(PropMode.Normal, PropManager.CurrentMode);
         Assert.Contains("tools_reward_prepare fail=manual_bomb_tools", Events);
-        Assert.Equal("Sorry! The bomb has run out", Folio.App.Ui.MgrToast.instance.CurrentToast?.dataToast?.content);
+        var toast = Folio.App.Ui.MgrToast.instance.CurrentToast;
+        Assert.IsType<Folio.App.Ui.Toast.ToastUIDrawingGuide04>(toast);
+        Assert.Equal("Sorry! The bomb has run out", toast.dataToast?.content);
         Assert.Equal(0, PropCountUpdaterManager.Instance.GetLocalPropCount(PropType.Bomb));
     }
 
