@@ -3,6 +3,7 @@ using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Finish.Buttons;
+using Folio.Finish.Thumbsup;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.Finish;
@@ -70,6 +71,7 @@ public sealed class ActionButtonTests : PaintSessionFixture
         Assert.Equal([ActionClickResult.Fired], results);
         Assert.True(Meta().GetThumbsUpStatus());
         Assert.Equal(8, Meta().GetThumbsUpCount());
+        Assert.NotNull(Slot(0).SceneObject.GetComponent<ThumbsUp>());
         Host.Advance(1);
         Assert.Equal("8 likes", Slot(0).IconText!.Text);
         Assert.Equal(PicturePopupActionButton.LikedTextColor, Slot(0).IconText!.Color);
@@ -88,6 +90,7 @@ public sealed class ActionButtonTests : PaintSessionFixture
 
         Assert.Equal([ActionClickResult.NotFired], results);
         Assert.Equal(3, Meta().GetThumbsUpCount());
+        Assert.Null(Slot(0).SceneObject.GetComponent<ThumbsUp>());
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Folio.Engine.Core;
 using Folio.Engine.Particles;
 using Folio.Engine.Tweening;
 using Folio.Engine.UI;
+using Folio.Finish.Thumbsup;
 using Folio.Framework.Core;
 using Folio.Quests;
 using Folio.Remote.Master;
@@ -274,7 +275,10 @@ public class PicturePopupActionButton : Behaviour
         IconImage?.Color = IconImage.Color with { A = liked ? 0 : 1 };
     }
 
-    /// <summary>The first like: stored at once with the count one up, task 1001, then the heart pops and the label turns red.</summary>
+    /// <summary>
+    /// The first like: stored at once with the count one up, task 1001 and one like vote, then the heart pops and the
+    /// label turns red. Later taps vote nothing, so a player's like is sent once.
+    /// </summary>
     private void PlayFirstLike(Action<ActionClickResult> callback)
     {
         var meta = picture!;
@@ -282,7 +286,8 @@ public class PicturePopupActionButton : Behaviour
         var showCount = meta.GetThumbsUpShowCount() + 1;
         meta.SetThumbsUpCount(meta.GetThumbsUpCount() + 1);
         TaskConditionMgr.Instance.AddProgress(TaskConditionMgr.ThumbsUp, 1);
-        // Only this first like posts a like vote (ThumbsUp sender, kind Like); the vote client is not in the app yet.
+        (SceneObject.GetComponent<ThumbsUp>() ?? SceneObject.AddComponent<ThumbsUp>())
+            .SendRequest(null, null, VoteType.Like, meta.GetPictureTypeName(), [meta.GetID()]);
         Report(callback, ActionClickResult.Fired, ActionCallbackTime.BeforeAnimation);
         cycleSequence?.Kill();
         heartCycleEffect?.Stop();
