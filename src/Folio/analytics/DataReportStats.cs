@@ -10,6 +10,7 @@ using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;
+using Folio.Jigsaw.Session;
 using Folio.Library.Today;
 using Folio.Platform.Analytics;
 using Folio.Remote.Master;
@@ -215,6 +216,7 @@ public static class DataReportStats
         param["push_permission"] = LocalNotificationPlugin.PermissionStatus();
         if (withPrefs)
         {
+            param["total_jigsaw_complete"] = JigsawSessionTracker.GetFinishedCount();
             var groups = UserGroupManager.Instance;
             param["user_reward_group"] = groups.GetGroupName(UserGroupingKind.ink_lt_tool_ad_show_points);
             param["user_highlight_group"] = groups.GetGroupName(UserGroupingKind.ink_lt_tool_use_points);

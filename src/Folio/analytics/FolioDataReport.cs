@@ -1,4 +1,4 @@
-using System.Globalization;
+using Folio.Freecolour.Colour;
 using Folio.Paint.Data;
 using Folio.Paint.Open;
 
@@ -89,7 +89,8 @@ public sealed class FolioDataReport(PaintInfoBase paintInfo) : PictureEventRepor
 
     /// <summary>
     /// The free-colouring counts; a free-colouring picture's right clicks are the last paint-piece count, and each
-    /// base palette used is counted under "Color_" and its name, in the order the palettes were first used.
+    /// base palette used is counted under "Color_" and its name ("Error" for an index no palette has), in the order
+    /// the palettes were first used.
     /// </summary>
     internal static void CiyActionList(Dictionary<string, object?> param, IReadOnlyList<PaintAction> actions)
     {
@@ -97,12 +98,10 @@ public sealed class FolioDataReport(PaintInfoBase paintInfo) : PictureEventRepor
         param["area_click_right"] = (int)(actions.LastOrDefault(a => a.kind == PaintActionKind.ActionCiyPaintPiece)?.value1 ?? 0);
         foreach (var palette in actions.Where(a => a.kind == PaintActionKind.ActionCiyBaseColor).GroupBy(a => (int)a.value1))
         {
-            param["Color_" + PaletteName(palette.Key)] = palette.Count();
+            param["Color_" + CtrCiyPaletteData.instance.GetPaletteName(palette.Key)] = palette.Count();
         }
     }
 
-    /// <summary>The palette's name; the free-colouring palettes name themselves by their index until their data is read here.</summary>
-    private static string PaletteName(int index) => index.ToString(CultureInfo.InvariantCulture);
 
     private static void Count(Dictionary<string, object?> param, IReadOnlyList<PaintAction> actions, (string Key, PaintActionKind Kind)[] counts)
     {

@@ -45,11 +45,17 @@ public sealed class JigsawPaintInfo : PaintInfoBase
 
     public string pieceDataPath { get; private set; } = string.Empty;
 
-    public JigsawSessionTracker tracker { get; private set; } = null!;
+    private JigsawSessionTracker? sessionTracker;
+
+    /// <summary>
+    /// The session's report, made when first asked for: a report starts the user path's picture session, which a
+    /// request that only names files (a pre-download, the deletion of a work) must leave alone.
+    /// </summary>
+    public JigsawSessionTracker tracker => sessionTracker ??= new JigsawSessionTracker(this);
 
     public int penCount { get; private set; }
 
-    /// <summary>Pen count, piece data address and path, and a new tracker.</summary>
+    /// <summary>Pen count, piece data address and path; the next session gets a new tracker.</summary>
     public void SetupPaths()
     {
         penCount = LoadPenCount();
@@ -58,7 +64,7 @@ public sealed class JigsawPaintInfo : PaintInfoBase
         SafePictureId.Require(PictureMeta.GetPicDir());
         pieceDataPath = QKFileUtil.RootPersistentDataPath + "/jigsaw/" + SafePictureId.Require(PictureMeta.GetID()) + "/"
             + CommonUtils.LastPathSegment(pieceDataUrl);
-        tracker = new JigsawSessionTracker(this);
+        sessionTracker = null;
     }
 
     /// <summary>The picture is started anew: its pen count may be chosen again.</summary>

@@ -215,14 +215,17 @@ public sealed class PicturePlayReportsTests : PictureDataFixture
             new(PaintActionKind.ActionPieceHit), new(PaintActionKind.ActionCiyPen1Coloring), new(PaintActionKind.ActionCiyBaseColor, 2),
             new(PaintActionKind.ActionCiyPaintPiece, 7.9f), new(PaintActionKind.ActionCiyBaseColor, 0), new(PaintActionKind.ActionCiyBaseColor, 2),
             new(PaintActionKind.ActionCiyUndo), new(PaintActionKind.ActionCiyPaintPiece, 12.2f), new(PaintActionKind.ActionCiyBaseColor, 2),
+            new(PaintActionKind.ActionCiyBaseColor, 9),
         ];
         var param = new Dictionary<string, object?>();
+        var palettes = Folio.Freecolour.Colour.CtrCiyPaletteData.instance;
+        palettes.Init();
 
         FolioDataReport.FillActionList(param, actions);
         FolioDataReport.CiyActionList(param, actions);
 
         Assert.Equal((12, 1, 1, 0), (param["area_click_right"], param["ciy_pen_1"], param["ciy_undo"], param["ciy_redo"]));
-        Assert.Equal([("Color_2", 3), ("Color_0", 1)], param.Where(p => p.Key.StartsWith("Color_", StringComparison.Ordinal)).Select(p => (p.Key, (int)p.Value!)));
+        Assert.Equal([("Color_" + palettes.GetPaletteName(2), 3), ("Color_" + palettes.GetPaletteName(0), 1), ("Color_Error", 1)], param.Where(p => p.Key.StartsWith("Color_", StringComparison.Ordinal)).Select(p => (p.Key, (int)p.Value!)));
         Assert.Equal(0f, param["zoom_multiple_max"]);
     }
 

@@ -125,6 +125,7 @@ public sealed class QKAppLogUtilTests : RecordKitFixture
         QKPreferences.SetInt(DataReportStats.TotalCompleteKey, 7);
         QKPreferences.SetInt(UserGroupManager.TypeKeyPrefix + UserGroupManager.UsePointsKey, (int)UserGroupType.B);
         QKPreferences.SetInt(PreloadConfig.ButtonClickedKey, 3);
+        QKPreferences.SetInt(Folio.Jigsaw.Session.JigsawSessionTracker.FinishedCountKey, 4);
 
         QKAppLogUtil.LogAppAction("x", QKAppLogUtil.PLATFORM_ES, "k", "v");
 
@@ -136,6 +137,7 @@ public sealed class QKAppLogUtilTests : RecordKitFixture
         Assert.Equal(("group_b", "ungrouped"), ((string?)record["user_highlight_group"], (string?)record["user_reward_group"]));
         Assert.Equal(QKFAppInfo.GetLoginDaysAbsolute(), (int)record["login_day_absolute"]!);
         Assert.Equal(1, (int)record["has_ink_pre_dl_click"]!);
+        Assert.Equal(4, (int)record["total_jigsaw_complete"]!);
         Assert.Equal("none", (string?)record["device_hardware"]);
 
         string[] engineFacts = ["frame_count", "gl_version", "device_hardware", "available_disk_space"];

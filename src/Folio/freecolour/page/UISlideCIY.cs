@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Folio.Ads;
 using Folio.Analytics;
 using Folio.App.Ui;
 using Folio.App.Widgets;
@@ -23,8 +24,9 @@ namespace Folio.Freecolour.Page;
 
 /// <summary>
 /// The page on which a free-colouring picture is coloured (parameters: the paint request and the decoded picture).
-/// It wires the controller, the view, the colour disk, the brushes and their bursts, the buttons and the periodic
-/// save; each tap on the picture fills with the disk's colour and the selected brush, then the disk reacts.
+/// It wires the controller, the view, the colour disk, the brushes and their bursts, the buttons, the periodic
+/// save and the banner; each tap on the picture fills with the disk's colour and the selected brush, then the disk
+/// reacts. Its picture report hears the session's enter, first fill and end.
 /// </summary>
 public sealed class UISlideCIY : BaseUI
 {
@@ -42,10 +44,15 @@ public sealed class UISlideCIY : BaseUI
     private CiyTargetUI? targetUi;
     private CiyPaintEffect? paintEffect;
     private CiyPictureSave? pictureSave;
+    private BannerControl? bannerControl;
+    private FolioDataReport? report;
     private EngineApplicationFocusChanged? focusListener;
     private int paintedPieceMark;
 
     public DurationStopwatch paintStopwatch { get; } = new("CIYPaint") { ResetOnStart = true };
+
+    /// <summary>From the page's creation to the start of colouring.</summary>
+    public DurationStopwatch loadStopwatch { get; } = new();
 
     public bool firstTapLogged { get; private set; }
 
@@ -72,6 +79,7 @@ public sealed class UISlideCIY : BaseUI
     public override void OnCreated()
     {
         base.OnCreated();
+        loadStopwatch.Start();
         InitTables();
         var request = GetParams() is [PaintInfo info, ..] ? info : null;
         var resource = GetParams() is [_, InkCorePlayResource decoded, ..] ? decoded : null;
@@ -136,10 +144,17 @@ public sealed class UISlideCIY : BaseUI
         CtrCIY.instance.PaintByTap(x, y, colour, brush);
         operateBtnControl?.OnColoringFinish();
         paintEffect?.ShowBrushEffect(brush, new Vector2(screenX, screenY), (RectTransform)targetUi!.Transform, colorDisk.GetColor());
-        firstTapLogged = true;
+        if (!firstTapLogged)
+        {
+            firstTapLogged = true;
+            report?.LogBegin();
+        }
     }
 
-    /// <summary>Before leaving (done and back): saves progress and thumbnail, lets go of input, bursts and the stopwatch, and records the painted pieces.</summary>
+    /// <summary>
+    /// Before leaving (done and back): saves progress and thumbnail, lets go of input, bursts, the banner and the
+    /// stopwatch, records the painted pieces and reports the end of the session.
+    /// </summary>
     public void SaveAndRelease()
     {
         AssetUnloadThrottle.SetLocked(true);
@@ -147,10 +162,12 @@ public sealed class UISlideCIY : BaseUI
         pictureSave?.SaveAll();
         targetUi?.Release();
         paintEffect?.ReleaseAll();
+        bannerControl?.Release();
         paintStopwatch.Stop();
         var count = CtrCIY.instance.CountPaintedPiece();
         PaintDataManager.Instance.RecordAction(new PaintAction(PaintActionKind.ActionCiyPaintPiece, count - paintedPieceMark));
         paintedPieceMark = count;
+        report?.LogEnd();
     }
 
     public void OnApplicationFocusChanged(bool focus)
@@ -192,6 +209,7 @@ public sealed class UISlideCIY : BaseUI
         paintEffect.Init();
         pictureSave = root.GetComponent<CiyPictureSave>()!;
         pictureSave.Init();
+        bannerControl = panelBanner.SceneObject.AddComponent<BannerControl>();
         LayoutPanels();
         targetUi.TargetOnClickEvent += OnTargetTap;
         targetUi.TargetOnClickEvent += colorDisk.TargetImageOnClick;
@@ -200,7 +218,7 @@ public sealed class UISlideCIY : BaseUI
     /// <summary>The banner area is at least 166 high, the bottom area sits on it, and the top bar grows by the top safe area.</summary>
     private void LayoutPanels()
     {
-        var banner = MathF.Max(MinBannerHeight, Ads.BannerLayoutHelper.GetBannerBottomInset());
+        var banner = MathF.Max(MinBannerHeight, BannerLayoutHelper.GetBannerBottomInset());
         panelBanner!.SizeDelta = panelBanner.SizeDelta with { Y = banner };
         downBg!.AnchoredPosition = downBg.AnchoredPosition with { Y = banner };
         panelTop!.SizeDelta = panelTop.SizeDelta with { Y = panelTop.SizeDelta.Y + _Global.SafeTopOriginal };
@@ -208,16 +226,26 @@ public sealed class UISlideCIY : BaseUI
         targetUi!.InitPanelSize();
     }
 
+    /// <summary>The buttons, the touch and the banner start; the session begins and its report hears the enter with the load time.</summary>
     private void StartColouring(PaintInfo? request, InkCorePlayResource? resource)
     {
         operateBtnControl!.Refresh();
         targetUi!.SetTouchPanelEnable(true);
+        bannerControl!.Request();
+        loadStopwatch.Stop();
         if (request is not null && resource is not null)
         {
             PaintDataManager.Instance.Init(request.PictureMeta, targetUi.PaintConfig, resource);
         }
 
         paintedPieceMark = CtrCIY.instance.CountPaintedPiece();
+        if (request is not null)
+        {
+            report = new FolioDataReport(request);
+            report.SetPageStopwatch(paintStopwatch);
+            report.LogEnter(loadStopwatch.GetElapsed() * 1000f);
+        }
+
         paintStopwatch.Start();
     }
 

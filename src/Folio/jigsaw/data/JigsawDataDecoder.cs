@@ -7,6 +7,7 @@ using Folio.Engine.Graphics;
 using Folio.Framework.Log;
 using Folio.Jigsaw.Model;
 using Folio.Paint.Decode;
+using Folio.Paint.Open;
 using Folio.Paint.Theme;
 
 namespace Folio.Jigsaw.Data;
@@ -17,7 +18,7 @@ namespace Folio.Jigsaw.Data;
 /// display resource, or 10 with nothing after a fatal entry. Also the texture and theme-colour source of the
 /// finished-picture pages.
 /// </summary>
-public sealed class JigsawDataDecoder(JigsawPaintInfo paintInfo) : Decoder, ThemeColorSource
+public sealed class JigsawDataDecoder(JigsawPaintInfo paintInfo) : Decoder, ITextureProvider, ThemeColorSource
 {
     public const int CodeDecodeFailed = 10;
     public const string OriginalTextureName = "original";

@@ -34,7 +34,6 @@ public sealed class JigsawSlide : BasePaintView, IMetaMgr
     private RectTransform? trayBackground;
     private RectTransform? background;
     private RectTransform? topBar;
-    private float createdAt;
 
     public JigsawPaintInfo? paintInfo { get; private set; }
 
@@ -63,7 +62,6 @@ public sealed class JigsawSlide : BasePaintView, IMetaMgr
     public override void OnCreated()
     {
         base.OnCreated();
-        createdAt = Time.RealtimeSinceStartup;
         var parameters = GetParams();
         paintInfo = parameters[0] as JigsawPaintInfo;
         displayResource = parameters.Length > 1 ? parameters[1] as JigsawDisplayResource : null;
@@ -75,6 +73,7 @@ public sealed class JigsawSlide : BasePaintView, IMetaMgr
         pictureMeta = paintInfo.PictureMeta;
         model = displayResource.metaMgr;
         tracker = displayResource.tracker;
+        SetPictureEventLogger(tracker);
         page = panel!;
         penHolder = page.FindChild("penHolder")!.GetComponent<JigsawPenHolder>();
         boardPanel = page.FindChild("panelBg/Nodes/panel")!.GetComponent<JigsawPanel>();
@@ -93,17 +92,10 @@ public sealed class JigsawSlide : BasePaintView, IMetaMgr
         JigsawLayout.Instance.SetPenHolderTop((RectTransform)penHolder!.Transform, panelBg);
     }
 
-    public override void OnWillAppear()
-    {
-        base.OnWillAppear();
-        tracker?.LogEnter(Time.RealtimeSinceStartup - createdAt);
-    }
-
     public override void OnWillDisappear()
     {
         model?.RemoveListener(this);
         base.OnWillDisappear();
-        tracker?.EndEvent();
     }
 
     /// <summary>A closing page lets go of the model and the display resource; one only covered by another page keeps them.</summary>
@@ -170,13 +162,6 @@ public sealed class JigsawSlide : BasePaintView, IMetaMgr
         pictureMeta.PaintingPngSaveFinished(model.progressStore.SaveProgressPng(source));
     }
 
-    /// <summary>The first piece the player puts on the board starts the painting.</summary>
-    protected override void OnStartPaint()
-    {
-        base.OnStartPaint();
-        tracker?.StartEvent();
-    }
-
     /// <summary>The page is closed: its layers go above the page below while it slides away, and the survey may follow.</summary>
     protected override void OnClose()
     {
@@ -227,12 +212,11 @@ public sealed class JigsawSlide : BasePaintView, IMetaMgr
 
     private void RefreshPenHolder() => penHolder?.GetAdapter().FinishedCb();
 
-    /// <summary>The picture is complete: the layers rise above the page, then the painting base completes it and the tracker counts it.</summary>
+    /// <summary>The picture is complete: the layers rise above the page, then the painting base completes it (the tracker counts it).</summary>
     private void CompleteJigsaw()
     {
         SetSortingOrder(CompletedOrder);
         OnCompletePaint();
-        tracker?.LogComplete();
         StartTask(FinishedAndDestroy());
     }
 

@@ -7,10 +7,11 @@ using Folio.Paint.Data;
 namespace Folio.Jigsaw.Session;
 
 /// <summary>
-/// The analytics of one jigsaw session: A/B feature and app actions at enter, begin, end and completion, the
-/// install-long counters of jigsaw enters and completions, and the use of the page's tool buttons.
+/// The picture event report of the jigsaw page: the base events of enter, begin, end and completion with the
+/// jigsaw's own parameters, A/B feature and app actions at each of them, the install-long counters of jigsaw enters
+/// and completions, and the use of the page's tool buttons.
 /// </summary>
-public sealed class JigsawSessionTracker(JigsawPaintInfo paintInfo) : PaintStatsSource
+public sealed class JigsawSessionTracker(JigsawPaintInfo paintInfo) : PictureEventReport(paintInfo), PaintStatsSource
 {
     public const string EnterCountKey = "Jigsaw_Last_enter_count";
     public const string FinishedCountKey = "Jigsaw_Finished_count";
@@ -19,7 +20,7 @@ public sealed class JigsawSessionTracker(JigsawPaintInfo paintInfo) : PaintStats
 
     private const int CountedFinishes = 3;
 
-    public JigsawPaintInfo paintInfo { get; } = paintInfo;
+    private readonly JigsawPaintInfo request = paintInfo;
 
     /// <summary>The session model, handed over by the display resource.</summary>
     public JigsawMetaMgr? metaMgr { get; set; }
@@ -51,19 +52,54 @@ public sealed class JigsawSessionTracker(JigsawPaintInfo paintInfo) : PaintStats
 
     public void AddCleanBoardClick() => cleanBoardClicks++;
 
-    /// <summary>The page was entered after the given seconds of loading.</summary>
-    public void LogEnter(float seconds)
+    /// <summary>The page was entered after the given milliseconds of loading; the first two enters count as first.</summary>
+    public override void LogEnter(float enterMillis)
     {
         isFirstJigsaw = IsFirstJigsaw();
         IncreaseEnterCount();
         QKAppLogUtil.ABLogFeatureAction(JigsawFeatureId, "jigsaw_picture_enter", 1);
         QKAppLogUtil.ABLogAppAction("jigsaw_pic_enter", 1);
+        base.LogEnter(enterMillis);
     }
 
-    public Dictionary<string, object?> EnterEvent() => BuildCommonParams();
+    /// <summary>The jigsaw was completed: the base events, then the install's count rises and the first three completions are reported by number.</summary>
+    public override void LogComplete()
+    {
+        base.LogComplete();
+        var finished = GetFinishedCount() + 1;
+        QKPreferences.SetInt(FinishedCountKey, finished);
+        if (finished <= CountedFinishes)
+        {
+            QKAppLogUtil.ABLogFeatureAction(JigsawFeatureId, "jigsaw_picture_finish_" + finished.ToString(CultureInfo.InvariantCulture), 1);
+        }
+
+        QKAppLogUtil.ABLogFeatureAction(JigsawFeatureId, "picture_complete", 1);
+        QKAppLogUtil.ABLogAppAction("jigsaw_pic_complete", 1);
+    }
+
+    /// <summary>The picture parameters of the base events with the pen count.</summary>
+    public override Dictionary<string, object?> BuildBaseParams()
+    {
+        var param = base.BuildBaseParams();
+        param["pic_pen_count"] = request.penCount;
+        return param;
+    }
+
+    public override Dictionary<string, object?> BuildExtraParams() => BuildCommonParams();
+
+    /// <summary>The parameters of the completion pages' share and wallpaper actions.</summary>
+    public Dictionary<string, object?> GetShareParams() => BuildCommonParams();
+
+    public Dictionary<string, object>? GetThumbsUpStatistics() => Statistics();
+
+    public Dictionary<string, object>? GetShareStatistics() => Statistics();
+
+    public Dictionary<string, object>? GetSaveStatistics() => Statistics();
+
+    protected override Dictionary<string, object?> EnterEvent() => BuildCommonParams();
 
     /// <summary>The first piece went onto the board.</summary>
-    public Dictionary<string, object?> StartEvent()
+    protected override Dictionary<string, object?> StartEvent()
     {
         QKAppLogUtil.ABLogFeatureAction(JigsawFeatureId, "jigsaw_picture_begin", 1);
         QKAppLogUtil.ABLogAppAction("jigsaw_pic_begin", 1);
@@ -71,7 +107,7 @@ public sealed class JigsawSessionTracker(JigsawPaintInfo paintInfo) : PaintStats
     }
 
     /// <summary>The page closes: the tool counts of the session, reported once.</summary>
-    public Dictionary<string, object?> EndEvent()
+    protected override Dictionary<string, object?> EndEvent()
     {
         LogToolCount("clear_board_clicked", cleanBoardClicks);
         LogToolCount("edge_filter_clicked", edgeFilterClicks);
@@ -85,38 +121,6 @@ public sealed class JigsawSessionTracker(JigsawPaintInfo paintInfo) : PaintStats
         return param;
     }
 
-    /// <summary>The jigsaw was completed: the install's count rises and the first three completions are reported by number.</summary>
-    public void LogComplete()
-    {
-        var finished = GetFinishedCount() + 1;
-        QKPreferences.SetInt(FinishedCountKey, finished);
-        if (finished <= CountedFinishes)
-        {
-            QKAppLogUtil.ABLogFeatureAction(JigsawFeatureId, "jigsaw_picture_finish_" + finished.ToString(CultureInfo.InvariantCulture), 1);
-        }
-
-        QKAppLogUtil.ABLogFeatureAction(JigsawFeatureId, "picture_complete", 1);
-        QKAppLogUtil.ABLogAppAction("jigsaw_pic_complete", 1);
-    }
-
-    /// <summary>The picture parameters of the base events with the pen count.</summary>
-    public Dictionary<string, object?> BuildBaseParams(Dictionary<string, object?> baseParams)
-    {
-        baseParams["pic_pen_count"] = paintInfo.penCount;
-        return baseParams;
-    }
-
-    public Dictionary<string, object?> BuildExtraParams() => BuildCommonParams();
-
-    /// <summary>The parameters of the completion pages' share and wallpaper actions.</summary>
-    public Dictionary<string, object?> GetShareParams() => BuildCommonParams();
-
-    public Dictionary<string, object>? GetThumbsUpStatistics() => Statistics();
-
-    public Dictionary<string, object>? GetShareStatistics() => Statistics();
-
-    public Dictionary<string, object>? GetSaveStatistics() => Statistics();
-
     private Dictionary<string, object> Statistics() =>
         BuildCommonParams().Where(p => p.Value is not null).ToDictionary(p => p.Key, p => p.Value!);
 
@@ -124,14 +128,14 @@ public sealed class JigsawSessionTracker(JigsawPaintInfo paintInfo) : PaintStats
     {
         var param = new Dictionary<string, object?>
         {
-            ["pic_progress_jigsaw"] = metaMgr?.GetProgressPercent() ?? paintInfo.PictureMeta.GetProgress(),
+            ["pic_progress_jigsaw"] = metaMgr?.GetProgressPercent() ?? request.PictureMeta.GetProgress(),
         };
         if (isFirstJigsaw)
         {
             param["first_jigsaw_pic"] = 1;
         }
 
-        param["pic_pen_count"] = paintInfo.penCount;
+        param["pic_pen_count"] = request.penCount;
         return param;
     }
 

@@ -9,6 +9,8 @@ using Folio.Flow.Preload;
 using Folio.Flow.Loading;
 using Folio.Framework.Utility;
 using Folio.Jigsaw;
+using Folio.Jigsaw.Data;
+using Folio.Paint.Engine;
 using Folio.Remote.Download;
 
 namespace Folio.Paint.Open;
@@ -34,10 +36,14 @@ public static class PictureOpenRouter
         request.ReportClick();
         if (meta.IsPictureFinished())
         {
-            // A finished jigsaw's cover (its jigsaw decoder as texture source) comes with the completion hand-over.
-            if (request is PaintInfo info)
+            switch (request)
             {
-                PaintLauncher.OpenFinishedPicture(info);
+                case JigsawPaintInfo jigsaw:
+                    OpenFinishedJigsaw(jigsaw);
+                    break;
+                case PaintInfo info:
+                    PaintLauncher.OpenFinishedPicture(info);
+                    break;
             }
 
             return;
@@ -51,6 +57,16 @@ public static class PictureOpenRouter
         }
 
         LaunchLoading(request);
+    }
+
+    /// <summary>
+    /// A finished jigsaw opened again: the cover fetches its image and piece data where missing, and one jigsaw decoder
+    /// decodes it and gives the finished picture and its theme colours; the session's tracker gives the statistics.
+    /// </summary>
+    public static bool OpenFinishedJigsaw(JigsawPaintInfo request)
+    {
+        var decoder = new JigsawDataDecoder(request);
+        return PaintLauncher.ShowLoadingPopup(request, [.. PaintUtils.BuildPuzzleDownloadItems(request)], decoder, decoder, decoder, request.tracker);
     }
 
     /// <summary>The open request of the picture's kind: a jigsaw's or a painting's.</summary>

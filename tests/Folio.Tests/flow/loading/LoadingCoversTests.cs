@@ -1,7 +1,12 @@
+using System.Globalization;
+using System.Text.Json;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
+using Folio.ContentBuilder.Jigsaw;
+using Folio.Data.Db;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
+using Folio.Engine.Assets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Finish.Builders;
@@ -12,6 +17,8 @@ using Folio.Flow;
 using Folio.Flow.Loading;
 using Folio.Framework.Log;
 using Folio.Freecolour.Page;
+using Folio.Jigsaw;
+using Folio.Jigsaw.Data;
 using Folio.Paint.Decode;
 using Folio.Paint.Open;
 using Folio.TestSupport;
@@ -24,7 +31,9 @@ public sealed class LoadingCoversTests : PictureDataFixture
     private readonly RecordingLog log = new();
     private readonly ReportRecorder reports = new();
 
+    // A copy of the packaged assets, so that a test may add the packaged files the build makes elsewhere.
     public LoadingCoversTests()
+        : base(CopyOfPackagedAssets())
     {
         QKLog.Init(7, [log]);
         PageSourceTracker.Reset();
@@ -43,7 +52,23 @@ public sealed class LoadingCoversTests : PictureDataFixture
     {
         MgrUI.ShowsFirstPage = true;
         reports.Dispose();
+        var assets = Resources.Root;
         base.Dispose();
+        Directory.Delete(assets, true);
+    }
+
+    private static string CopyOfPackagedAssets()
+    {
+        var packaged = Path.Combine(AppContext.BaseDirectory, "content", "app");
+        var copy = Directory.CreateTempSubdirectory("folio-cover-assets-").FullName;
+        foreach (var file in Directory.EnumerateFiles(packaged, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(packaged, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        return copy;
     }
 
     private static MgrUI Ui => MgrUI.instance;
@@ -139,6 +164,34 @@ public sealed class LoadingCoversTests : PictureDataFixture
         Assert.False(page.args!.isReplay);
         Assert.NotNull(page.args.finishedTexture);
         Assert.Equal("m1004", Folio.Paint.Data.PaintDataManager.Instance.PictureId);
+    }
+
+    [Fact]
+    public void The_cover_of_a_finished_jigsaw_decodes_it_with_the_jigsaw_decoder_and_shows_the_finished_picture()
+    {
+        var meta = QKPictureMetaMgr.instance.GetPictureMeta(JigsawFixture.SmallPicture)!;
+        QKDBUtil.InsertOrReplace(new JigsawUserMeta { ID = meta.GetID(), LastDifficult = 36 }, Db);
+        var pieceData = new JigsawPaintInfo(meta).pieceDataPath;
+        DemoPictures.Install(meta);
+        Directory.CreateDirectory(Path.GetDirectoryName(pieceData)!);
+        File.WriteAllBytes(pieceData, DemoPictures.Get(meta.GetID()).JigsawData.Single(d => d.PenCount == 36).Json);
+        var templates = Path.Combine(Resources.Root, string.Format(CultureInfo.InvariantCulture, JigsawDataDecoder.TemplateListFormat, 36) + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(templates)!);
+        File.WriteAllBytes(templates, JsonSerializer.SerializeToUtf8Bytes(new JigsawInk { SlideIndex = JigsawTemplateLists.Build(36) }));
+        meta.SetStatus(PaintStatus.FINISHED);
+
+        var cover = Open(meta);
+        Assert.True(cover.noFiles);
+        Assert.IsType<JigsawDataDecoder>(cover.textureSource);
+        Decode(cover);
+        var display = Assert.IsType<JigsawDisplayResource>(cover.Resource);
+        Assert.True(Host.StepUntil(() => cover.IsDestroyed && Ui.Slides.LastOrDefault() is BasePicturePage { Transition: false }), "no review popup came in");
+
+        var page = Assert.IsType<PicturePopupViewSecondaryPopup>(Ui.Slides.Last());
+        Assert.False(page.args!.isReplay);
+        Assert.Same(display.displayTexture, page.args.finishedTexture);
+        Assert.Same(display.tracker, page.statsProvider);
+        Assert.Equal(100, display.tracker.GetShareParams()["pic_progress_jigsaw"]);
     }
 
     [Fact]

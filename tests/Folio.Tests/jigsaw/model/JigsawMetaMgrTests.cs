@@ -1,9 +1,11 @@
 using System.Numerics;
+using Folio.Analytics;
 using Folio.Engine.Animation;
 using Folio.Engine.Core;
 using Folio.Jigsaw.Data;
 using Folio.Jigsaw.Model;
 using Folio.Jigsaw.Popups;
+using Folio.Quests;
 using Folio.Tests.Support;
 using Status = Folio.Jigsaw.Model.JigsawPenMeta.StatusEnum;
 
@@ -92,6 +94,7 @@ public sealed class JigsawMetaMgrTests : JigsawFixture
     [Fact]
     public void The_whole_board_locked_completes_the_picture_and_counts_it()
     {
+        TaskConditionMgr.Instance.WriteRows([new ConditionMeta(1, TaskConditionMgr.CompletePicture, 5)]);
         Open();
         Place(Enumerable.Range(0, Side * Side));
 
@@ -99,6 +102,10 @@ public sealed class JigsawMetaMgrTests : JigsawFixture
         Assert.True(Meta(SmallPicture).IsPictureFinished());
         Assert.Equal(100, Meta(SmallPicture).GetProgress());
         Assert.Equal(1, Folio.Jigsaw.Session.JigsawSessionTracker.GetFinishedCount());
+        Assert.Equal(1, TaskConditionMgr.Instance.FindByTaskId(1)!.GetProgress());
+        // The page's picture events are the tracker's, each moment once, with the pen count.
+        Assert.Equal(["picture_enter", "picture_begin", "picture_complete"],
+            Actions.Where(a => a.Platforms == QKAppLogUtil.PLATFORM_FLURRY && a.Action.StartsWith("picture_", StringComparison.Ordinal) && a.Parameters.ContainsKey("pic_pen_count")).Select(a => a.Action));
     }
 
     [Theory]

@@ -9,7 +9,7 @@ using Folio.Engine.Tweening;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
 using Folio.Framework.Utility;
-using Folio.Jigsaw;
+using Folio.Jigsaw.Session;
 using Folio.Library.Item;
 
 namespace Folio.Library.Gallery.Category;

@@ -1,0 +1,98 @@
+using Folio.Analytics;
+using Folio.App.Launch;
+using Folio.App.Text;
+using Folio.App.Ui;
+using Folio.App.Widgets;
+using Folio.Data.Picture;
+using Folio.Engine.Core;
+using Folio.Engine.UI;
+using Folio.Flow;
+using Folio.Framework.Prefs;
+using Folio.Freecolour;
+using Folio.Freecolour.Colour;
+using Folio.Freecolour.Controller;
+using Folio.Freecolour.Page;
+using Folio.Paint.Decode;
+using Folio.Paint.Open;
+using Folio.TestSupport;
+using Folio.Tests.Support;
+
+namespace Folio.Tests.Freecolour.Page;
+
+/// <summary>The free-colouring page over the demo picture "m1004": the picture events of its session.</summary>
+public sealed class UISlideCIYTests : PictureDataFixture
+{
+    private const string PictureId = "m1004";
+
+    private readonly List<(string Action, int Platforms, IReadOnlyDictionary<string, object?> Parameters)> actions = [];
+
+    public UISlideCIYTests()
+    {
+        QKFAppInfo.MarkMainThread();
+        _Global.Reset();
+        CanvasHelper.Reset();
+        LanguageTable.Reset();
+        PageSourceTracker.Reset();
+        PopupQueueMgr.Instance.Reset();
+        QKAppLogUtil.ActionLogged += OnAction;
+        UIRootTemplate.Register();
+        FlowTemplates.Register();
+        FreecolourTemplates.Register();
+        Templates.Instantiate(_Global.PhoneRootName);
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        MgrUI.ShowsFirstPage = false;
+        MgrUI.instance.Init();
+        LoadTables(coreplay: ["1,1", "2,1", "3,1"]);
+        // The description popup would cover the page.
+        QKPreferences.SetInt(UISlideCIY.DescGuideKey, 1);
+    }
+
+    public override void Dispose()
+    {
+        QKAppLogUtil.ActionLogged -= OnAction;
+        MgrUI.ShowsFirstPage = true;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void The_session_reports_its_enter_its_first_fill_once_and_its_end_with_the_free_colouring_counts()
+    {
+        var page = Open();
+        Assert.Single(Sent("picture_enter"));
+
+        var picture = (RectTransform)page.TargetUi!.Transform;
+        var centre = picture.LocalPointToScreen(picture.Rect.Center);
+        page.TargetUi.RaiseTap(centre);
+        page.TargetUi.RaiseTap(centre);
+        Assert.Single(Sent("picture_begin"));
+
+        page.SaveAndRelease();
+
+        var end = Assert.Single(Sent("picture_end"));
+        Assert.Equal(PictureId, end["pic_id"]);
+        Assert.Equal(2, (int)end["ciy_pen_0"]! + (int)end["ciy_pen_1"]! + (int)end["ciy_pen_2"]!);
+        Assert.True(CtrCIY.instance.CountPaintedPiece() > 0);
+        Assert.Equal(CtrCIY.instance.CountPaintedPiece(), end["area_click_right"]);
+        Assert.Equal(2, end["Color_" + CtrCiyPaletteData.instance.GetPaletteName(page.Disk!.Selector!.Index)]);
+    }
+
+    private UISlideCIY Open()
+    {
+        var meta = QKPictureMetaMgr.instance.GetPictureMeta(PictureId)!;
+        DemoPictures.Install(meta);
+        IResource? decoded = null;
+        var decoder = new InkGroupDecoder();
+        decoder.FinishCallback += (_, resource) => decoded = resource;
+        decoder.Start(meta);
+        Assert.True(Host.StepUntilReal(() => decoded is not null), "the picture never decoded");
+
+        Assert.True(MgrUI.instance.Push<UISlideCIY>(null, new PaintInfo(meta, new ItemSource(PageSourceType.GalleryAll)), decoded));
+        Host.Step(3);
+        return MgrUI.instance.Slides.OfType<UISlideCIY>().Single();
+    }
+
+    private List<IReadOnlyDictionary<string, object?>> Sent(string action) =>
+        [.. actions.Where(a => a.Action == action && a.Platforms == QKAppLogUtil.PLATFORM_ES).Select(a => a.Parameters)];
+
+    private void OnAction(string action, int platforms, IReadOnlyDictionary<string, object?> parameters) => actions.Add((action, platforms, parameters));
+}
