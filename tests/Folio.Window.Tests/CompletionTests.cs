@@ -4,7 +4,7 @@ namespace Folio.Window.Tests;
 
 /// <summary>
 /// A demo picture coloured to its end by taps: the finished-image page replays it (shots at its start, middle and
-/// end) over the completion background with its buttons; Continue goes back (through the completion interstitial),
+/// end) over the completion background with its buttons; Share hands over the picture itself; Continue goes back (through the completion interstitial),
 /// and the picture tapped again opens through the loading cover in the reopened-picture popup with its own buttons;
 /// a tablet shows the page.
 /// </summary>
@@ -14,6 +14,7 @@ public sealed class CompletionTests(CompletionTests.Shots shots) : IClassFixture
     // interstitial of the picture, closed once it may be.
     private const string Open = "at 10 tap 740 570\nat 560 tap 540 480\nat 1050 tap 975 1815\n";
     private const string Reopen = Open + "at 1500 tap 540 138\nat 2000 tap 975 1815\n";
+    private const string Share = Open + "at 1460 tap 440 410\n";
 
     [SkippableFact]
     public void The_replay_runs_on_the_page_and_ends_with_the_whole_picture()
@@ -53,6 +54,18 @@ public sealed class CompletionTests(CompletionTests.Shots shots) : IClassFixture
     }
 
     [SkippableFact]
+    public void Share_hands_over_the_whole_picture_without_a_watermark()
+    {
+        var shared = shots.Shared;
+
+        Assert.Equal((1024, 1024), (shared.Width, shared.Height));
+        var hexagon = shared.At(512, 512);
+        Assert.True(hexagon.R > 190 && hexagon.G < 150, $"the centre is not the painted picture: {hexagon}");
+        var edge = shared.At(512, 1013);
+        Assert.True(edge.R > 230 && edge.G > 220, $"the top edge is not the picture's light ground: {edge}");
+    }
+
+    [SkippableFact]
     public void A_tablet_shows_the_finished_image_page()
     {
         var pad = shots.PadEnd;
@@ -71,10 +84,13 @@ public sealed class CompletionTests(CompletionTests.Shots shots) : IClassFixture
         private readonly Lazy<ScreenImage> replayMiddle = new(() => DesktopRunner.Screenshot("completion", 1340, Open));
         private readonly Lazy<ScreenImage> replayEnd = new(() => DesktopRunner.Screenshot("completion", 1450, Open));
         private readonly Lazy<ScreenImage> popup = new(() => DesktopRunner.Screenshot("completion", 2450, Reopen));
+        private readonly Lazy<ScreenImage> shared = new(() => DesktopRunner.DataImage("completion", 1540, Share, "watermark/PicturePopupShareImage.jpg"));
         private readonly Lazy<ScreenImage> padEnd = new(() =>
             DesktopRunner.Screenshot("completion", 1450, "at 10 tap 968 634\nat 560 tap 768 545\nat 1050 tap 1400 1940\n", "--device", "pad"));
 
         public ScreenImage ReplayStart => replayStart.Value;
+
+        public ScreenImage Shared => shared.Value;
 
         public ScreenImage ReplayMiddle => replayMiddle.Value;
 

@@ -53,7 +53,12 @@ public static class DesktopRunner
     public static ScreenImage DebugScreenshot(string scene, int frames, string? script = null, params string[] extraArgs) =>
         ScreenshotOf(DebugDesktopPath, null, null, scene, frames, script, extraArgs);
 
-    private static ScreenImage ScreenshotOf(string desktop, IReadOnlyDictionary<string, string>? environment, TimeSpan? timeout, string scene, int frames, string? script, string[] extraArgs)
+    /// <summary>Runs the scene as <see cref="Screenshot(string, int, string?, string[])"/> does and returns the image file the run left in its data folder.</summary>
+    public static ScreenImage DataImage(string scene, int frames, string script, string dataFile) =>
+        ScreenshotOf(DesktopPath, null, null, scene, frames, script, [], dataFile);
+
+    private static ScreenImage ScreenshotOf(string desktop, IReadOnlyDictionary<string, string>? environment, TimeSpan? timeout, string scene, int frames, string? script, string[] extraArgs,
+        string? dataFile = null)
     {
         var work = Directory.CreateTempSubdirectory("folio-window-test-");
         try
@@ -71,7 +76,14 @@ public static class DesktopRunner
             var run = Run(desktop, XServer.Require(), [.. args], environment, timeout);
             Assert.True(run.ExitCode == 0, $"Folio.Desktop exited with {run.ExitCode}:\n{run.Error}\n{run.Output}");
             Assert.True(File.Exists(png), $"No screenshot was written.\n{run.Error}");
-            return ScreenImage.Load(png);
+            if (dataFile is null)
+            {
+                return ScreenImage.Load(png);
+            }
+
+            var file = Path.Combine(work.FullName, "data", dataFile);
+            Assert.True(File.Exists(file), $"The run left no {dataFile}.\n{run.Error}");
+            return ScreenImage.Load(file);
         }
         finally
         {
