@@ -1,7 +1,9 @@
 using System.Globalization;
 using Folio.Analytics;
+using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.Data.Picture;
+using Folio.Flow.Alert;
 using Folio.Framework.Log;
 using Folio.Paint.Life;
 using Folio.Quests.Ui;
@@ -161,12 +163,17 @@ public static class AppSchemeLinkHandler
                 return;
             }
 
-            // The prop count itself and the "already claimed" tip come with the paint tools and the generic alerts.
-            var first = LinkBonusLedger.Claim(Identity);
-            QKLog.LogTrace(first ? $"link bonus of {count} props claimed" : "link bonus already claimed");
-            if (first)
+            // The gift popup grants the props when the player claims them, so they are not added here as well.
+            if (LinkBonusLedger.Claim(Identity))
             {
+                QKLog.LogTrace($"link bonus of {count} props claimed");
                 ClaimGift.PushClaimGiftPage(count, ClaimGiftType.FB, PageSourceType.FaceBookClaimGift, Occasion(), false, null, null);
+            }
+            else
+            {
+                var text = LanguageTable.Instance;
+                MgrUI.instance.show<PopupAlertTip>(true, null, new AlertTipModel(PageSourceType.OpenUrlPropGainedAlert,
+                    text.GetText(117003, "You already claimed this bonus"), null, text.GetText(117004, "Close"), false, null, null, PopupOccasion.Other, false));
             }
 
             return;

@@ -1,11 +1,17 @@
+using System.Globalization;
 using Folio.App.Ui;
 using Folio.App.Widgets;
+using Folio.Data.Picture;
 using Folio.Engagement.Surveys;
-using Folio.Framework.Core;
 using Folio.Flow.Loading;
+using Folio.Framework.Core;
 using Folio.Framework.Log;
-
+using Folio.Framework.Timeutils;
+using Folio.Library.Gallery.Category;
+using Folio.Library.Today;
 using Folio.Quests.Ui;
+using Folio.Remote.Master;
+using Folio.Remote.Model;
 
 namespace Folio.Engagement;
 
@@ -100,11 +106,65 @@ public static class DeepLinkRouter
             case DeepLinkTargetKind.TaskAlert:
                 TaskAlert.PushTaskAlertIfNeeded(finish);
                 break;
-            default:
-                // Tag, category and topic pages come with the Today feed and the gallery; until then no page opens.
-                RunWhenReady(fromLink, () => finish?.Invoke());
+            case DeepLinkTargetKind.Tag:
+                RunWhenReady(fromLink, () => OpenTagById(target.TagNameId, finish));
+                break;
+            case DeepLinkTargetKind.Category:
+                RunWhenReady(fromLink, () => OpenCategoryById(target.Id, finish));
+                break;
+            case DeepLinkTargetKind.Topic:
+                RunWhenReady(fromLink, () => OpenGalleryTopic(target.ColumnId, target.Id, finish));
                 break;
         }
+    }
+
+    /// <summary>The recommended tag of that name id opens its page; without one only the finish action runs.</summary>
+    public static void OpenTagById(int nameId, Action? finish)
+    {
+        if (TodayTagOrderSource.GetInstance().GetMeta()?.TagList?.FirstOrDefault(tag => tag?.NameId == nameId) is { } found)
+        {
+            TagDetailOpener.OpenTagPage(found, new ItemSource(PageSourceType.Tag), finish);
+            return;
+        }
+
+        finish?.Invoke();
+    }
+
+    /// <summary>A listed category of that number opens its page; without one only the finish action runs.</summary>
+    public static void OpenCategoryById(string id, Action? finish)
+    {
+        var number = int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0;
+        if (QKCategoryPicsMgr.instance.SyncQueryCategoryRawModels().FirstOrDefault(row => row.Id == number) is { } category)
+        {
+            new CategoryDetailOpener(category, finish).OpenCategoryPage();
+            return;
+        }
+
+        finish?.Invoke();
+    }
+
+    /// <summary>
+    /// The topic's page, pushed; the finish action runs when it is up. A column that has no row, or a topic that has
+    /// none, opens nothing and only finishes.
+    /// </summary>
+    public static void OpenGalleryTopic(string? columnId, string topicId, Action? finish)
+    {
+        if ((columnId is not null && QKXMaster.GetRawMeta<CmsColumnGalleryRawMeta>(columnId) is null)
+            || QKXMaster.GetRawMeta<CmsTopicRawMeta>(topicId) is not { } row)
+        {
+            finish?.Invoke();
+            return;
+        }
+
+        var today = WallClock.LocalNow.ToString(TodayItemMeta.DateFormatString, CultureInfo.InvariantCulture);
+        var item = TodayItemMeta.Create(row, today, TodayItemMeta.TodayJsonTopic.TODAY, 0);
+        var parameters = new Dictionary<string, object?> { ["topic_id"] = topicId };
+        if (columnId is not null)
+        {
+            parameters["column_id"] = columnId;
+        }
+
+        MgrUI.instance.Push<CategoryDetailSlide>(finish, CategorySlideData.ForTopic(item, parameters));
     }
 
     /// <summary>A finished survey shows its done page; any other opens the survey page on the page stack.</summary>

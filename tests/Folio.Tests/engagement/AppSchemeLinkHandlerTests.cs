@@ -1,7 +1,10 @@
 using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.Engagement;
+using Folio.Engine.UI;
+using Folio.Flow.Alert;
 using Folio.Framework.Prefs;
+using Folio.Paint.Props;
 using Folio.Platform.Android;
 
 namespace Folio.Tests.Engagement;
@@ -72,14 +75,20 @@ public sealed class AppSchemeLinkHandlerTests : EngagementFixture
     [Fact]
     public void A_prop_bonus_counts_once_per_campaign_however_the_link_is_written_and_no_link_becomes_a_key()
     {
+        // The gift popup grants the props when they are claimed; the link adds none by itself.
+        var props = PropCountUpdaterManager.Instance.GetLocalPropCount(PropType.Fixed);
         AppSchemeLinkHandler.HandleLaunchLink(true, Link);
-        Host.Advance(2);
+        Host.Advance(4); // the gift popup, when it can be built, is fully shown by then and the next link closes it
         Assert.True(LinkBonusLedger.IsClaimed("camp1"));
         Assert.Contains(Log.Calls, c => c.Contains("link bonus of 10 props claimed", StringComparison.Ordinal));
 
         AppSchemeLinkHandler.HandleLaunchLink(false, "lumen.coloring://open?dummy=1&bonus=prop:25&identity=camp1&source=fb&path=today");
         Host.Advance(2);
-        Assert.Contains(Log.Calls, c => c.Contains("link bonus already claimed", StringComparison.Ordinal));
+        var tip = Ui.GetComponent<PopupAlertTip>()!;
+        Assert.Equal("You already claimed this bonus", tip.TitleText!.SceneObject.GetComponent<Label>()!.Text);
+        Assert.Equal("Close", tip.Button_1_Text!.SceneObject.GetComponent<Label>()!.Text);
+        Assert.Same(PageSourceType.OpenUrlPropGainedAlert, tip.GetPageName());
+        Assert.Equal(props, PropCountUpdaterManager.Instance.GetLocalPropCount(PropType.Fixed));
 
         var prefs = File.ReadAllText(Directory.GetFiles(Path.Combine(Host.DataFolder, "shared_prefs")).Single(f => f.Contains("qk_default", StringComparison.Ordinal)));
         Assert.DoesNotContain("lumen.coloring", prefs, StringComparison.Ordinal);

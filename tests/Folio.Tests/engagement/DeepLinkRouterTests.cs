@@ -107,6 +107,24 @@ public sealed class DeepLinkRouterTests : EngagementFixture
     }
 
     [Fact]
+    public void A_link_over_a_painting_closes_the_paint_page_and_its_progress_is_saved()
+    {
+        ShowMain();
+        Folio.Tests.Paint.Page.TestPaintView.Register();
+        Ui.Push<Folio.Tests.Paint.Page.TestPaintView>(null, Folio.Tests.Support.PaintInfos.Of("p1"));
+        Host.Advance(1);
+        var paint = Ui.GetComponent<Folio.Tests.Paint.Page.TestPaintView>()!;
+        paint.NotifyPaintProgress();
+
+        DeepLinkRouter.HandleLinkPath("today", null);
+        Host.Advance(2);
+
+        Assert.True(paint.IsDestroyed);
+        Assert.Equal(1, paint.Saves);
+        Assert.Equal(["Today:::True"], routed);
+    }
+
+    [Fact]
     public void A_finished_survey_opens_its_done_page_instead()
     {
         Surveys.SetSurveyStatus("10010", UserSurveyStatus.FlexibleQuestionFinish);

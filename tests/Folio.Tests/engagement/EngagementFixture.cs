@@ -2,11 +2,15 @@ using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Db;
+using Folio.Data.Picture;
 using Folio.Engagement;
 using Folio.Engagement.Surveys;
+using Folio.Finish.GameOver;
 using Folio.Framework.Timeutils;
+using Folio.Paint.Props;
 using Folio.Platform.Android;
 using Folio.Remote.Master;
+using Folio.Remote.Model;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.Engagement;
@@ -33,6 +37,7 @@ public abstract class EngagementFixture : UiShellFixture
         RateAlertAnimation.ClearHooks();
         QKAppCnfManager.GetInstance().ResetServiceAddresses();
         Network = NetworkReachability.ViaLocalAreaNetwork;
+        PropCountUpdaterManager.Instance.Init();
     }
 
     protected EngineWallClock Clock { get; } = new(Start);
@@ -59,7 +64,7 @@ public abstract class EngagementFixture : UiShellFixture
     /// <summary>Loads content and config tables (CSV text with their two header lines) and marks the remote data ready.</summary>
     protected static void Tables(string config, params (string Name, string Csv)[] tables)
     {
-        var all = new Dictionary<string, string> { ["config_game"] = "key,value\n-\n-\nsurvey_first_time_question_id,10000\n" + config };
+        var all = new Dictionary<string, string> { ["config_game"] = "key,value\n-\n-\nsurvey_first_time_question_id,10000\nink_lifetime_1st_ciy_survey,10010\n" + config };
         foreach (var (name, csv) in tables)
         {
             all[name] = csv;
@@ -68,6 +73,19 @@ public abstract class EngagementFixture : UiShellFixture
         QKXMaster.Instance.Tables.LoadTables(all, QKXMaster.GetCsvCmsMapper().Concat(QKXMaster.GetCsvConfigMapper()).ToDictionary());
         QKXMaster.Instance.Tables.InitializeStatus = XMasterInitializeStatus.FinishWithoutTimeout;
         QKXMaster.ClearConfigCacheData();
+    }
+
+    /// <summary>
+    /// The pages due after the first finished free-colouring picture, started: the survey "10010" is asked for, the
+    /// gift step waits in the queue.
+    /// </summary>
+    protected static MgrGameOverPages AfterFreeColouring()
+    {
+        var chain = MgrGameOverPages.Single;
+        chain.Init(new PictureMeta(new CmsPictureRawMeta { ObjectId = "c1", PictureType = (int)PictureMeta.PaintType.Ciy, Enable = true },
+            PictureUserMeta.CreatePictureUserMeta("c1", nameof(PaintStatus.FINISHED), 0)));
+        chain.CheckGameOver();
+        return chain;
     }
 
     /// <summary>A survey file on the device.</summary>

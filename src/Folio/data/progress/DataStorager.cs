@@ -1,4 +1,5 @@
 using System.Globalization;
+using Folio.Analytics;
 using Folio.Data.Myworks;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
@@ -289,6 +290,8 @@ public static class DataStorager
 
             if (meta.IsPainted())
             {
+                // The fatal entry below names the picture.
+                FolioMetaData.Instance.SetPictureMeta(meta);
                 paintedNotShown.Add(meta);
             }
             else

@@ -8,6 +8,8 @@ using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.Net;
 using Folio.Engine.UI;
+using Folio.Finish.GameOver;
+using Folio.Flow.Alert;
 using Folio.Framework.Log;
 
 namespace Folio.Engagement.Surveys;
@@ -83,6 +85,9 @@ public sealed partial class UISlideUserSurvey : BaseUI
     private static UserSurveyMgr Surveys => UserSurveyMgr.Instance;
 
     private bool HasQuestions => questions is { Count: > 0 };
+
+    /// <summary>Still on the page stack; a leave question answered after the page went finds it gone.</summary>
+    private bool IsShown => !IsDestroyed && MgrUI.instance.Slides.Contains(this);
 
     public override string GetPrefabPath() => _Global.IsPad ? UISlideUserSurveyTemplate.PadPath : UISlideUserSurveyTemplate.PhonePath;
 
@@ -268,16 +273,27 @@ public sealed partial class UISlideUserSurvey : BaseUI
         });
     }
 
-    /// <summary>
-    /// The close button and the back key. The leave question needs the generic alert popup, which this build does
-    /// not have yet; until then the page is left at once.
-    /// </summary>
-    public void OnCloseClick() => ExitSurvey();
+    /// <summary>The close button and the back key ask before leaving; "Exit" leaves, "Cancel" keeps the page as it is.</summary>
+    public void OnCloseClick()
+    {
+        PageSourceType.ExitAlert.Parent = PageSourceType.TodaySurveyPage;
+        var text = LanguageTable.Instance;
+        MgrUI.instance.show<PopupAlert>(true, null, new AlertPopupModel(PageSourceType.ExitAlert,
+            text.GetText(112006, "Sure you want to leave?"), text.GetText(112007, "We’ll be better with your help"),
+            text.GetText(112008, "Cancel"), text.GetText(112009, "Exit"), true, null, ExitSurvey, null));
+    }
 
+    /// <summary>Leaves the survey, and the pages due after a painting go on. A page already gone leaves nothing.</summary>
     public void ExitSurvey()
     {
+        if (!IsShown)
+        {
+            return;
+        }
+
         ClearQuestionViews();
         MgrUI.instance.Close(this);
+        MgrGameOverPages.Single.CheckGameOver();
         if (request.surveyKind == UserSurveyKind.Jigsaw)
         {
             JigSawSurveyMgr.Instance.ReportExitEvent();
@@ -287,12 +303,13 @@ public sealed partial class UISlideUserSurvey : BaseUI
     /// <summary>10 s after a build without questions: the page gives up with the error toast unless they came.</summary>
     public void OnLoadTimeout()
     {
-        if (IsDestroyed || HasQuestions || !MgrUI.instance.Slides.Contains(this))
+        if (!IsShown || HasQuestions)
         {
             return;
         }
 
         MgrUI.instance.Close(this);
+        MgrGameOverPages.Single.CheckGameOver();
         UserSurveyMgr.ShowLoadErrorToast();
     }
 

@@ -6,6 +6,8 @@ using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.Finish.GameOver;
+using Folio.Paint.Props;
 
 namespace Folio.Engagement.Surveys;
 
@@ -75,13 +77,24 @@ public sealed class UISlideUserSurveyDone : BaseUI
     /// <summary>Grants the survey's reward once and reports it.</summary>
     public void _addProp()
     {
-        if (rewardSurveyId is null || SurveyRewardLedger.Claim(rewardSurveyId) <= 0)
+        var count = rewardSurveyId is null ? 0 : SurveyRewardLedger.Claim(rewardSurveyId);
+        if (count <= 0)
         {
             return;
         }
 
-        // The prop counts belong to the paint tools, which this build does not have yet; the claim is recorded and reported.
+        PropCountUpdaterManager.Instance.IncreasePropCount(PropGainAnimation.NoAnim, PropType.Fixed, count);
         QKAppLogUtil.LogAppAction(ToolsGetEvent, QKAppLogUtil.PLATFORM_FLURRY, "source", "survey");
+    }
+
+    /// <summary>Gone (not just covered by another page): the pages due after a painting go on.</summary>
+    public override void OnDidDisappear()
+    {
+        base.OnDidDisappear();
+        if (!MgrUI.instance.Slides.Contains(this))
+        {
+            MgrGameOverPages.Single.CheckGameOver();
+        }
     }
 
     public void ChangeSkin()

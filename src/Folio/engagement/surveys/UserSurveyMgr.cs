@@ -3,6 +3,7 @@ using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Engine.Core;
+using Folio.Finish.GameOver;
 using Folio.Framework.Core;
 using Folio.Framework.Prefs;
 using Folio.Framework.Utility;
@@ -152,39 +153,43 @@ public sealed partial class UserSurveyMgr : Singleton<UserSurveyMgr>
 
     /// <summary>
     /// Opens the survey page when the survey is ready or the network is there: shown at once or pushed on the page
-    /// stack. Otherwise the bottom error toast explains why. An id that is not a survey id opens nothing.
+    /// stack. Otherwise (also for an id that is not a survey id) the pages due after a painting go on and the bottom
+    /// error toast explains why; <paramref name="onDone"/> is not called then.
     /// </summary>
     public void OpenSurveyPage(UserSurveyRequest request, bool showDirectly, Action? onDone)
     {
         ArgumentNullException.ThrowIfNull(request);
-        if (!SurveyNames.IsSurveyId(request.surveyId))
+        if (!CanOpen(request.surveyId))
         {
-            Framework.Log.QKLog.LogTrace("survey page refused for id " + request.surveyId);
+            MgrGameOverPages.Single.CheckGameOver();
             ShowLoadErrorToast();
             return;
         }
 
-        var status = GetSurveyStatus(request.surveyId);
-        if (status is UserSurveyStatus.FinishLoadData or UserSurveyStatus.BasicQuestionFinish || CommonUtils.IsNetworkAvailable())
+        if (showDirectly)
         {
-            if (showDirectly)
-            {
-                MgrUI.instance.show<UISlideUserSurvey>(true, onDone, request);
-            }
-            else
-            {
-                MgrUI.instance.Push<UISlideUserSurvey>(onDone, request);
-            }
-
-            return;
+            MgrUI.instance.show<UISlideUserSurvey>(true, onDone, request);
         }
-
-        ShowLoadErrorToast();
+        else
+        {
+            MgrUI.instance.Push<UISlideUserSurvey>(onDone, request);
+        }
     }
 
     public static void ShowLoadErrorToast() =>
         MgrToast.instance.showToast<ToastBottomError>(new BaseDataToast(LoadErrorToastId,
             LanguageTable.Instance.GetText(112014, "Oops, something went wrong, please try again later."), 3, ToastShowAnimationType.AlphaWithZoom));
+
+    private bool CanOpen(string surveyId)
+    {
+        if (!SurveyNames.IsSurveyId(surveyId))
+        {
+            Framework.Log.QKLog.LogTrace("survey page refused for id " + surveyId);
+            return false;
+        }
+
+        return GetSurveyStatus(surveyId) is UserSurveyStatus.FinishLoadData or UserSurveyStatus.BasicQuestionFinish || CommonUtils.IsNetworkAvailable();
+    }
 
     /// <summary>Everything of the run forgotten, for a new engine.</summary>
     internal void Reset()

@@ -114,10 +114,7 @@ public sealed class Style900Item : ViewHolder
 
         var parameters = new Dictionary<string, object?> { ["column_id"] = _columnId, ["topic_id"] = item.TopicId };
         QKAppLogUtil.LogAppAction("topic_click", QKAppLogUtil.PLATFORM_ES, parameters);
-        var record = TodayItemRecord.ForTopic(item);
-        var source = new ItemSource(PageSourceType.GalleryTopic, parameters, true, true, false);
-        var slide = new CategorySlideData(CategorySlideData.MakeTodayItemKey(item), source, record, item.GetDisplayPics());
-        MgrUI.instance.show<CategoryDetailSlide>(true, null, slide);
+        MgrUI.instance.show<CategoryDetailSlide>(true, null, CategorySlideData.ForTopic(item, parameters));
     }
 
     protected override void OnEnable()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Folio.Analytics;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
 using Folio.Framework.Log;
@@ -40,6 +41,7 @@ public static partial class PaintUtils
                 QKFileUtil.DeleteFile(path);
             }
 
+            FolioMetaData.Instance.SetPictureMeta(meta);
             QKLog.LogFatal(CheckInkErrorCode, string.Format(CultureInfo.InvariantCulture, " Check ink file : code= {0}, msg={1}",
                 status, FolioCoreFile.ErrorTexts.GetValueOrDefault(status)));
             return false;

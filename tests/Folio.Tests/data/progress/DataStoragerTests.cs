@@ -1,3 +1,4 @@
+using Folio.Analytics;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
@@ -69,6 +70,12 @@ public sealed class DataStoragerTests : PictureDataFixture
                 "Fatal 1002 folio item status error，item paint but not display e=none meta=painted_no_show=b,\n",
             ],
             Fatals);
+
+        // The log metadata names the painted picture the report is about.
+        var metadata = new Dictionary<string, object>();
+        FolioMetaData.Instance.Fill(metadata);
+        FolioMetaData.Instance.SetPictureMeta(null);
+        Assert.Equal("b", metadata["pic_id"]);
     }
 
     [Fact]

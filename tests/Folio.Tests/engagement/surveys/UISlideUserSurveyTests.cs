@@ -6,7 +6,10 @@ using Folio.Engagement;
 using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.Flow.Alert;
 using Folio.Framework.Prefs;
+using Folio.Paint.Props;
+using Folio.Platform.Android;
 using Folio.TestSupport;
 
 namespace Folio.Tests.Engagement.Surveys;
@@ -90,7 +93,9 @@ public sealed class UISlideUserSurveyTests : EngagementFixture
             Question(1, SurveyQuestionType.Single, "x", "y"),
             Question(2, SurveyQuestionType.Single, "x", "y"),
             Question(3, SurveyQuestionType.Single, "x", "y")));
-        var page = Open();
+        var chain = AfterFreeColouring();
+        Host.Advance(1);
+        var page = Ui.GetComponent<UISlideUserSurvey>()!;
         Assert.Equal(5, page.Questions!.Count);
 
         TapRow(page, 0);
@@ -117,9 +122,14 @@ public sealed class UISlideUserSurveyTests : EngagementFixture
         Assert.Equal("+5", done.panel!.FindChild("PropsCount")!.GetComponent<Label>()!.Text);
         Assert.Null(Ui.GetComponent<UISlideUserSurvey>());
 
+        Assert.Equal(1, chain.QueueCount);
+        var props = PropCountUpdaterManager.Instance.GetLocalPropCount(PropType.Fixed);
+
         Tap(done.panel.FindChild("BtnDone")!);
         Host.Advance(1);
         Assert.Single(Actions, a => a.Action == UISlideUserSurveyDone.ToolsGetEvent);
+        Assert.Equal(props + 5, PropCountUpdaterManager.Instance.GetLocalPropCount(PropType.Fixed));
+        Assert.Equal(0, chain.QueueCount);
 
         // A link to the finished survey shows its done page again, which has nothing left to grant.
         DeepLinkRouter.OpenSurvey("10010", null);
@@ -129,6 +139,7 @@ public sealed class UISlideUserSurveyTests : EngagementFixture
         Assert.False(again.panel!.FindChild("PropsCount")!.ActiveSelf);
         Tap(again.panel.FindChild("BtnDone")!);
         Assert.Single(Actions, a => a.Action == UISlideUserSurveyDone.ToolsGetEvent);
+        Assert.Equal(props + 5, PropCountUpdaterManager.Instance.GetLocalPropCount(PropType.Fixed));
     }
 
     [Fact]
@@ -235,14 +246,18 @@ public sealed class UISlideUserSurveyTests : EngagementFixture
     {
         Answered();
         Surveys.SetSurveyStatus("10010", UserSurveyStatus.FlexibleQuestionFinish);
-        var page = Open();
+        var chain = AfterFreeColouring();
+        Host.Advance(1);
+        var page = Ui.GetComponent<UISlideUserSurvey>()!;
         Assert.True(page.panel!.FindChild("TextLoading")!.ActiveSelf);
         Assert.False(page.panel.FindChild("BtnNext")!.ActiveSelf);
+        Assert.Equal(1, chain.QueueCount);
 
         Host.Advance(UserSurveyMgr.LoadTimeoutSeconds + 1);
 
         Assert.Null(Ui.GetComponent<UISlideUserSurvey>());
         Assert.IsType<ToastBottomError>(MgrToast.instance.CurrentToast);
+        Assert.Equal(0, chain.QueueCount);
     }
 
     [Fact]
@@ -260,19 +275,48 @@ public sealed class UISlideUserSurveyTests : EngagementFixture
     }
 
     [Fact]
-    public void The_close_button_and_the_back_key_leave_the_survey()
+    public void Leaving_asks_first_Cancel_keeps_the_page_as_it_was_and_Exit_leaves_and_the_pages_after_painting_go_on()
     {
         Answered();
-        PutSurvey("10010", Survey(0, Question(1, SurveyQuestionType.Single, "a")));
-        var page = Open();
-        Tap(page.panel!.FindChild("Top/BtnClose")!);
-        Host.Advance(1);
-        Assert.Null(Ui.GetComponent<UISlideUserSurvey>());
-
+        PutSurvey("10010", Survey(0, Question(1, SurveyQuestionType.Single, "a"), Question(2, SurveyQuestionType.Single, "b")));
         ShowMain();
-        Open();
+        var chain = AfterFreeColouring();
+        Host.Advance(1);
+        var page = Ui.GetComponent<UISlideUserSurvey>()!;
+        TapRow(page, 0);
+        Next(page);
+        Assert.Equal(1, chain.QueueCount);
+
         Host.PressKey(Key.Escape);
         Host.Advance(1);
+        var alert = Ui.GetComponent<PopupAlert>()!;
+        Assert.Equal(("Sure you want to leave?", "We’ll be better with your help"), (Text(alert.TitleText), Text(alert.ContentText)));
+        Assert.Equal(("Cancel", "Exit"), (Text(alert.Button_1_Text), Text(alert.Button_2_Text)));
+        Assert.Same(PageSourceType.TodaySurveyPage, alert.GetPageName().Parent);
+        Tap(alert.Button_1!.SceneObject);
+        Host.Advance(1);
+        Assert.Null(Ui.GetComponent<PopupAlert>());
+        Assert.Same(page, Ui.GetComponent<UISlideUserSurvey>());
+        Assert.Equal(1, page.CurrentIndex);
+        Assert.Equal(1, chain.QueueCount);
+
+        Tap(page.panel!.FindChild("Top/BtnClose")!);
+        Host.Advance(1);
+        Tap(Ui.GetComponent<PopupAlert>()!.Button_2!.SceneObject);
+        Host.Advance(1);
         Assert.Null(Ui.GetComponent<UISlideUserSurvey>());
+        Assert.Equal(0, chain.QueueCount);
     }
+
+    [Fact]
+    public void Without_network_the_survey_after_painting_gives_way_to_the_next_pages_with_the_error_toast()
+    {
+        Network = NetworkReachability.NotReachable;
+        var chain = AfterFreeColouring();
+        Assert.Equal(0, chain.QueueCount);
+        Assert.Null(Ui.GetComponent<UISlideUserSurvey>());
+        Assert.IsType<ToastBottomError>(MgrToast.instance.CurrentToast);
+    }
+
+    private static string Text(RectTransform? label) => label!.SceneObject.GetComponent<Label>()!.Text;
 }

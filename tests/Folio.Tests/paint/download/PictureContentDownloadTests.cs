@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Folio.Analytics;
 using Folio.ContentBuilder;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
@@ -261,9 +262,14 @@ public sealed class PictureContentDownloadTests : PictureDataFixture, IClassFixt
             case "version 101": File.WriteAllBytes(meta.GetPakFullPath(), InkFiles.PatchInt(bytes, InkFiles.MajorOffset, 101)); break;
         }
 
+        FolioMetaData.Instance.SetPictureMeta(null);
         Assert.Equal(usable, PaintUtils.CheckInkFile(meta));
         Assert.Equal(kept, File.Exists(meta.GetPakFullPath()));
         Assert.Equal(logged is null ? [] : ["Fatal 1002  Check ink file : " + logged], Fatals.Select(f => f[..f.IndexOf(" e=", StringComparison.Ordinal)]));
+        var metadata = new Dictionary<string, object>();
+        FolioMetaData.Instance.Fill(metadata);
+        FolioMetaData.Instance.SetPictureMeta(null);
+        Assert.Equal(logged is null ? null : "a1001", metadata.GetValueOrDefault("pic_id"));
     }
 
     [Theory]

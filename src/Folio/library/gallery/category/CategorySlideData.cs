@@ -1,4 +1,5 @@
 using System.Globalization;
+using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Library.Today;
 using Folio.Remote.Model;
@@ -40,6 +41,11 @@ public sealed class CategorySlideData
     public List<CategorySortOption> SortOptions { get; }
 
     public GetPictureByRules PictureRule { get; }
+
+    /// <summary>A topic's page: its header, its display pictures in their order, and a topic item source with the parameters.</summary>
+    public static CategorySlideData ForTopic(TodayItemMeta item, Dictionary<string, object?> parameters) =>
+        new(MakeTodayItemKey(item), new ItemSource(PageSourceType.GalleryTopic, parameters, true, true, false), TodayItemRecord.ForTopic(item),
+            item.GetDisplayPics());
 
     public static string MakeCategoryKey(CmsCategoryRawMeta category) => "CategorySlide_CategoryMeta_" + Text(category.Id);
 
