@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Folio.Ads;
 using Folio.Analytics;
 using Folio.App.Text;
 using Folio.App.Ui;
@@ -67,7 +68,7 @@ public sealed class ClaimGift : BasePopupUi
                 return;
             }
 
-            TaskRewardAd.Current.LoadFullScreenAdIfNeed();
+            RewardAdController.instance.LoadFullScreenAdIfNeed();
             MgrUI.instance.Push<ClaimGift>(null, new PopupShowArgs(pageSource, popupOccasion, isNowShow), bonusNumber, giftType, onDisappear);
         });
     }
@@ -114,7 +115,7 @@ public sealed class ClaimGift : BasePopupUi
     public static bool CanOfferDouble() =>
         QKXMaster.GameConfigBoolValue(DoubleSwitchKey, false)
         && (!TaskMgr.Instance.IsFirstDayUser || QKXMaster.GameConfigBoolValue(FirstDayDoubleKey, false))
-        && TaskRewardAd.Current.CanShowFullScreenAd();
+        && RewardAdController.instance.CanShowFullScreenAd();
 
     public override UIType getUiType() => UIType.UITypePop;
 
@@ -232,14 +233,14 @@ public sealed class ClaimGift : BasePopupUi
         }
 
         QKAppLogUtil.LogAppAction("double_reward_click", QKAppLogUtil.PLATFORM_ES, "source", SourceName());
-        var ads = TaskRewardAd.Current;
+        var ads = RewardAdController.instance;
         if (!ads.CanShowFullScreenAd())
         {
             ads.LoadFullScreenAdIfNeed();
             return;
         }
 
-        ads.ShowRewardAdWithFinishedCallBack(OnRewardAdFinished);
+        ads.ShowRewardAdWithFinishedCallBack(RewardAdSource.TaskDouble, OnRewardAdFinished);
     }
 
     public void OnRewardAdFinished(bool earned)
