@@ -10,6 +10,7 @@ using Folio.Engine.Core;
 using Folio.Engine.Particles;
 using Folio.Engine.Tweening;
 using Folio.Engine.UI;
+using Folio.Finish.GameOver;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Utility;
@@ -201,10 +202,12 @@ public sealed class ClaimGift : BasePopupUi
         TimerMgr.Delay(ShowTimeout, ReportShown);
     }
 
+    /// <summary>Once the gift has gone, the next page of the after-painting queue may open.</summary>
     public override void OnDidDisappear()
     {
         base.OnDidDisappear();
         onDisappear?.Invoke();
+        MgrGameOverPages.Single.CheckGameOver();
     }
 
     public void OnSingleClaimClick()

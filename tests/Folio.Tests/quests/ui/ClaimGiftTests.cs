@@ -1,11 +1,14 @@
 using Folio.Ads.Bridge;
 using Folio.App.Ui;
+using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.Finish.GameOver;
 using Folio.Framework.Prefs;
 using Folio.Quests;
 using Folio.Quests.Props;
 using Folio.Quests.Ui;
+using Folio.Remote.Model;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.Quests.Ui;
@@ -118,7 +121,7 @@ public sealed class ClaimGiftTests : QuestFixture
     }
 
     [Fact]
-    public void An_aborted_handle_opens_nothing_and_the_close_button_follows_its_setting()
+    public void An_aborted_handle_opens_nothing_the_close_button_follows_its_setting_and_a_gone_gift_hands_on_to_the_after_painting_pages()
     {
         Tables([.. Quiet, "login_reward_page_close,T"]);
         Tasks.Init();
@@ -128,15 +131,18 @@ public sealed class ClaimGiftTests : QuestFixture
         Host.Advance(1);
         Assert.Null(Ui.GetComponent<ClaimGift>());
 
-        var disappeared = false;
-        ClaimGift.PushClaimGiftPage(2, ClaimGiftType.FB, PageSourceType.FaceBookClaimGift, PopupOccasion.Hot, false, () => disappeared = true, null);
+        var chain = MgrGameOverPages.Single;
+        chain.Init(new PictureMeta(new CmsPictureRawMeta { ObjectId = "p1", PictureType = 1, Enable = true },
+            PictureUserMeta.CreatePictureUserMeta("p1", nameof(PaintStatus.FINISHED), 0)));
+        var queuedWhenGone = -1;
+        ClaimGift.PushClaimGiftPage(2, ClaimGiftType.FB, PageSourceType.FaceBookClaimGift, PopupOccasion.Hot, false, () => queuedWhenGone = chain.QueueCount, null);
         Host.Advance(2);
         var close = Ui.GetComponent<ClaimGift>()!.panel!.FindChild("Close")!;
         Assert.True(close.ActiveSelf);
         Tap(close);
         Host.Advance(1);
         Assert.Null(Ui.GetComponent<ClaimGift>());
-        Assert.True(disappeared);
+        Assert.Equal((2, 0), (queuedWhenGone, chain.QueueCount));
         Assert.Equal(0, Props);
     }
 
