@@ -1,3 +1,4 @@
+using Folio.Analytics;
 using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.Engine.Core;
@@ -124,7 +125,16 @@ public sealed class TaskUIMgrTests : QuestFixture
         Tables(["quest_comp_trigger_way,F"], Rows, Plan);
         Launch();
         Assert.Equal(2001, TaskUi.GetFirstNormalQuest()!.GetTaskId());
+        SessionEventReporter.LogSessionStart(SessionEventReporter.Hot);
+        Assert.Equal(["daily_quest_id=2001", "daily_quest_login_day=1", "type=hot"], SessionStart());
+
+        Tables(["quest_comp_trigger_way,F", "dailyquest_switch,F"], Rows, Plan);
+        SessionEventReporter.LogSessionStart(SessionEventReporter.Cold);
+        Assert.Equal(["type=cold"], SessionStart());
     }
+
+    private string[] SessionStart() =>
+        [.. Actions.Last(a => a.Action == "session_start").Parameters.Select(p => p.Key + "=" + p.Value)];
 
     private static string? Label(SceneObject root, string path) => root.FindChild(path)?.GetComponent<Folio.Engine.UI.Label>()?.Text;
 }
