@@ -5,6 +5,7 @@ using Folio.Engine.Core;
 using Folio.Framework.Prefs;
 using Folio.Quests;
 using Folio.Quests.Ui;
+using Folio.Tests.Support;
 
 namespace Folio.Tests.Quests;
 
@@ -98,12 +99,16 @@ public sealed class TaskUIMgrTests : QuestFixture
         Host.Advance(1);
         Ui.Pop<TaskAlert>();
         Host.Advance(1);
+        ShowMain();
+        UiCalls.RegisterPanel();
+        Ui.Push<PageA>();
+        Host.Advance(1);
 
         Conditions.AddProgress(1004, 1);
         Host.Advance(0.5);
         Assert.Null(Ui.GetComponent<TaskDoneTips>());
         Assert.Null(Ui.GetComponent<TaskAlert>());
-        ShowMain();
+        Ui.Pop<PageA>();
         Host.Advance(1);
         Assert.NotNull(Ui.GetComponent<TaskAlert>());
     }
