@@ -1,5 +1,7 @@
+using System.Globalization;
 using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;
+using Folio.Quests;
 
 namespace Folio.Analytics;
 
@@ -36,8 +38,19 @@ public static class SessionEventReporter
         PicShowReportMgr.Instance.Clear();
     }
 
-    public static void LogSessionStart(string type) =>
-        QKAppLogUtil.LogAppAction("session_start", QKAppLogUtil.PLATFORM_ES, new Dictionary<string, object?> { ["type"] = type });
+    /// <summary>The start type, after the first normal quest of the day while daily quests are on.</summary>
+    public static void LogSessionStart(string type)
+    {
+        var parameters = new Dictionary<string, object?>();
+        if (TaskMgr.Instance.IsDailyQuestAvailable() && TaskUIMgr.Instance.GetFirstNormalQuest() is { } quest)
+        {
+            parameters["daily_quest_id"] = quest.GetTaskId().ToString(CultureInfo.InvariantCulture);
+            parameters["daily_quest_login_day"] = quest.GetLoginDays().ToString(CultureInfo.InvariantCulture);
+        }
+
+        parameters["type"] = type;
+        QKAppLogUtil.LogAppAction("session_start", QKAppLogUtil.PLATFORM_ES, parameters);
+    }
 
     /// <summary>Reports the duration in whole seconds.</summary>
     public static void LogSessionEnd(long duration) =>

@@ -6,6 +6,7 @@ using Folio.Engine.Core;
 using Folio.Framework.Utility;
 using Folio.Library.Gallery;
 using Folio.Library.Today;
+using Folio.Quests;
 
 namespace Folio.Library;
 
@@ -36,7 +37,7 @@ public class PageToday : TabPageBase
 
     public override PageSourceType GetPageSourceType() => PageSourceType.Today;
 
-    /// <summary>Shows the gallery under the pinned tab bar, or the Today list again.</summary>
+    /// <summary>Shows the gallery under the pinned tab bar, or the Today list again; the quest icon follows the list shown.</summary>
     public void ShowGallery(bool show)
     {
         if (_gallery is null || _scroll is null)
@@ -46,6 +47,19 @@ public class PageToday : TabPageBase
 
         _scroll.SceneObject.SetActive(!show);
         _gallery.SetVisible(show);
+        MainCanvasAccess.Instance.mainCanvas?.TaskIcon?.SetTaskIconSlidData(GetIconSlidData());
+    }
+
+    /// <summary>The list shown: the gallery's while it is shown, else the Today list, also before the page has set itself up.</summary>
+    public override IconSlidData GetIconSlidData()
+    {
+        if (GalleryShown)
+        {
+            return _gallery!.GetIconSlidData();
+        }
+
+        var scroll = _scroll ?? SceneObject.FindChild(ScrollName)?.GetComponent<ScrollRectFaster>();
+        return new IconSlidData(scroll, scroll?.Content);
     }
 
     protected override RecycleView? List => GalleryShown ? _gallery!.RecycleView : Alive(_recycleView) ?? base.List;
@@ -59,6 +73,7 @@ public class PageToday : TabPageBase
             Init();
         }
 
+        TaskUIMgr.Instance.TriggerAlertOnQuestComplete();
         RequestSources();
     }
 

@@ -33,7 +33,7 @@ public abstract class TabPageBase : Behaviour, TabPage
 
     public abstract PageSourceType GetPageSourceType();
 
-    public IconSlidData GetIconSlidData() => new(List?.ScrollRect, List?.ScrollRect?.Content);
+    public virtual IconSlidData GetIconSlidData() => new(List?.ScrollRect, List?.ScrollRect?.Content);
 
     /// <summary>The page's recycled list, once the page has one.</summary>
     protected virtual RecycleView? List => SceneObject.GetComponentInChildren<RecycleView>(includeInactive: true);

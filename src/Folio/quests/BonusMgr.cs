@@ -1,5 +1,5 @@
 using Folio.Framework.Core;
-using Folio.Framework.Log;
+using Folio.Paint.Props;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 
@@ -30,11 +30,8 @@ public sealed class BonusMgr : Singleton<BonusMgr>
         }
     }
 
-    /// <summary>
-    /// Fixed props granted without the gain animation. The counts belong to the paint tools' count manager, which this
-    /// build does not have yet; the grant is logged until it comes.
-    /// </summary>
-    public void BonusProp(int number) => QKLog.LogTrace("BonusMgr BonusProp " + number);
+    /// <summary>Adds fixed props without the gain animation; the popups play their own.</summary>
+    public void BonusProp(int number) => PropCountUpdaterManager.Instance.IncreasePropCount(PropGainAnimation.NoAnim, PropType.Fixed, number);
 
     /// <summary>Forgets the rows, for a new engine.</summary>
     internal void Reset() => bonusMetas = [];

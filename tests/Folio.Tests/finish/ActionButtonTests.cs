@@ -1,9 +1,11 @@
 using System.Numerics;
 using Folio.App.Ui;
+using Folio.Data.Db;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Finish.Buttons;
 using Folio.Finish.Thumbsup;
+using Folio.Quests;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.Finish;
@@ -16,6 +18,8 @@ public sealed class ActionButtonTests : PaintSessionFixture
 
     public ActionButtonTests()
     {
+        Db.CreateTable<ConditionMeta>();
+        TaskConditionMgr.Instance.WriteRows([new ConditionMeta(1, TaskConditionMgr.ThumbsUp, 99)]);
         row = UITemplateKit.Rect(null, "Row", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 200)).SceneObject;
         row.AddComponent<PicturePopupButtonsView>();
         for (var i = 0; i < 5; i++)
@@ -72,6 +76,7 @@ public sealed class ActionButtonTests : PaintSessionFixture
         Assert.True(Meta().GetThumbsUpStatus());
         Assert.Equal(8, Meta().GetThumbsUpCount());
         Assert.NotNull(Slot(0).SceneObject.GetComponent<ThumbsUp>());
+        Assert.Equal(1, LikeQuestProgress);
         Host.Advance(1);
         Assert.Equal("8 likes", Slot(0).IconText!.Text);
         Assert.Equal(PicturePopupActionButton.LikedTextColor, Slot(0).IconText!.Color);
@@ -91,6 +96,7 @@ public sealed class ActionButtonTests : PaintSessionFixture
         Assert.Equal([ActionClickResult.NotFired], results);
         Assert.Equal(3, Meta().GetThumbsUpCount());
         Assert.Null(Slot(0).SceneObject.GetComponent<ThumbsUp>());
+        Assert.Equal(0, LikeQuestProgress);
     }
 
     [Fact]
@@ -125,6 +131,8 @@ public sealed class ActionButtonTests : PaintSessionFixture
         SceneObject.Destroy(row);
         base.Dispose();
     }
+
+    private static int LikeQuestProgress => TaskConditionMgr.Instance.FindByTaskId(1)!.GetProgress();
 
     private PicturePopupActionButtonModel Model(ActionButtonType type, ActionCallbackTime time = ActionCallbackTime.AfterAnimation) =>
         new(Meta(), type, results.Add, time, 0);

@@ -13,7 +13,8 @@ public sealed class BonusMgrTests : QuestFixture
         BonusMgr.Instance.SendBonus(1, 2);
         BonusMgr.Instance.SendBonus(2, 2);
         BonusMgr.Instance.SendBonus(7, 2);
-        Assert.Equal(["Info BonusMgr BonusProp 6"], Log.Calls.Where(c => c.Contains("BonusProp", StringComparison.Ordinal)));
+        Assert.Equal(6, Props);
+        Assert.Empty(Fatals);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Folio.Ads;
+using Folio.Ads.Bridge;
 using Folio.App.Launch;
 using Folio.App.Widgets;
 using Folio.Data.Assets;
@@ -11,6 +13,8 @@ using Folio.Engine.UI;
 using Folio.Framework.Core;
 using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;
+using Folio.Paint.Props;
+using Folio.Platform.Ads;
 using Folio.Quests;
 using Folio.Quests.Props;
 using Folio.Quests.Ui;
@@ -21,8 +25,9 @@ namespace Folio.Tests.Quests;
 
 /// <summary>
 /// The UI shell over the built effect content, the user database with its condition table, the quest managers as a
-/// new process has them, a wall clock that follows the engine's, and the app's packaged tables with the settings and
-/// rows a test changes.
+/// new process has them, the prop counts, a wall clock that follows the engine's, the app's packaged tables with the
+/// settings and rows a test changes, and the simulated ad kit (loads of 0.5 s, ads of 3 s), which fills no rewarded
+/// video until a test readies them.
 /// </summary>
 public abstract class QuestFixture : UiShellFixture
 {
@@ -30,7 +35,10 @@ public abstract class QuestFixture : UiShellFixture
     public static readonly DateTimeOffset Start = new(2024, 3, 1, 12, 0, 0, TimeSpan.Zero);
 
     private static readonly string[] ConfigTables =
-        ["config_game", "config_quest", "config_quest_present", "config_bonus", "config_ui_motion", "config_ui_effect", "config_ui_res"];
+        [
+            "config_game", "config_quest", "config_quest_present", "config_bonus", "config_ui_motion", "config_ui_effect", "config_ui_res",
+            "config_raver_ad", "config_device_blacklist", "config_os_blacklist",
+        ];
 
     protected QuestFixture()
         : base(true, BuiltEffectContent.Folder)
@@ -44,15 +52,25 @@ public abstract class QuestFixture : UiShellFixture
         AssetUnloadThrottle.Reset();
         EffectTemplates.Register();
         QuestTemplates.Register();
-        Ads = new FakeRewardAd();
-        TaskRewardAd.Current = Ads;
+        PropCountUpdaterManager.Instance.Init();
+        FolioSplashAdManager.SplashBlocking = false;
+        Kit.Answers.Fill = false;
+        Kit.Answers.LoadSeconds = 0.5f;
+        Kit.Answers.AdSeconds = 3;
         LoginDays = 1;
         NewProcess();
     }
 
     protected EngineWallClock Clock { get; }
 
-    protected FakeRewardAd Ads { get; }
+    protected static VortexAdKit Kit => AdKitSteps.Kit;
+
+    /// <summary>The fixed props the player holds.</summary>
+    protected static int Props => PropCountUpdaterManager.Instance.GetLocalPropCount(PropType.Fixed);
+
+    /// <summary>The rewarded videos that were shown, by their source.</summary>
+    protected IEnumerable<object?> RewardedShows =>
+        Actions.Where(a => a.Action == "AD_Reward" && a.Parameters.ContainsKey("did_show")).Select(a => a.Parameters["did_show"]);
 
     /// <summary>The login-day count the session manager keeps.</summary>
     protected static int LoginDays
@@ -120,6 +138,19 @@ public abstract class QuestFixture : UiShellFixture
     protected static (string, string) BonusRows(params string[] rows) =>
         ("config_bonus", "bouns_id,bonus_type,bonus_num\nint,enum,int\n-,-,-\n" + string.Join('\n', rows));
 
+    /// <summary>Starts the ad kit as the launch does and lets the rewarded pool fill; the tables must be loaded first.</summary>
+    protected void ReadyRewardAds()
+    {
+        Kit.Answers.Fill = true;
+        AdKitBootstrap.InitAdKit();
+        FolioRewardedAdManager.Instance.LoadRewardIfEnable();
+        Host.Advance(0.6);
+        AdKitSteps.Deliver(Host);
+    }
+
+    /// <summary>Closes the rewarded video on screen, watched to its end (the reward is earned) or not.</summary>
+    protected void CloseAd(bool watchToTheEnd) => AdKitSteps.CloseAd(Host, watchToTheEnd, 0.2);
+
     /// <summary>The resources manager and the motion system over the packaged effect tables.</summary>
     protected static void StartMotions()
     {
@@ -158,7 +189,8 @@ public abstract class QuestFixture : UiShellFixture
 
     public override void Dispose()
     {
-        TaskRewardAd.Reset();
+        FolioSplashAdManager.SplashBlocking = false;
+        Time.TimeScale = 1;
         WallClock.Provider = TimeProvider.System;
         QKXMaster.Instance.Tables.LoadTables(new Dictionary<string, string> { ["config_game"] = "key,value\n-\n-\n" }, QKXMaster.GetCsvConfigMapper());
         QKXMaster.Instance.Tables.InitializeStatus = XMasterInitializeStatus.NotStart;
@@ -168,27 +200,5 @@ public abstract class QuestFixture : UiShellFixture
         PictureDataFixture.ForgetManagers();
         QKDBUtil.CloseAll();
         base.Dispose();
-    }
-
-    /// <summary>A rewarded ad a test makes ready or not, and whose answer it chooses.</summary>
-    protected sealed class FakeRewardAd : ITaskRewardAd
-    {
-        public bool Ready { get; set; }
-
-        public bool Earns { get; set; } = true;
-
-        public int LoadRequests { get; private set; }
-
-        public int Shows { get; private set; }
-
-        public bool CanShowFullScreenAd() => Ready;
-
-        public void LoadFullScreenAdIfNeed() => LoadRequests++;
-
-        public void ShowRewardAdWithFinishedCallBack(Action<bool> finished)
-        {
-            Shows++;
-            finished(Earns);
-        }
     }
 }

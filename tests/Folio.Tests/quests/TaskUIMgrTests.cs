@@ -1,9 +1,11 @@
+using Folio.Analytics;
 using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Framework.Prefs;
 using Folio.Quests;
 using Folio.Quests.Ui;
+using Folio.Tests.Support;
 
 namespace Folio.Tests.Quests;
 
@@ -97,12 +99,16 @@ public sealed class TaskUIMgrTests : QuestFixture
         Host.Advance(1);
         Ui.Pop<TaskAlert>();
         Host.Advance(1);
+        ShowMain();
+        UiCalls.RegisterPanel();
+        Ui.Push<PageA>();
+        Host.Advance(1);
 
         Conditions.AddProgress(1004, 1);
         Host.Advance(0.5);
         Assert.Null(Ui.GetComponent<TaskDoneTips>());
         Assert.Null(Ui.GetComponent<TaskAlert>());
-        ShowMain();
+        Ui.Pop<PageA>();
         Host.Advance(1);
         Assert.NotNull(Ui.GetComponent<TaskAlert>());
     }
@@ -124,7 +130,16 @@ public sealed class TaskUIMgrTests : QuestFixture
         Tables(["quest_comp_trigger_way,F"], Rows, Plan);
         Launch();
         Assert.Equal(2001, TaskUi.GetFirstNormalQuest()!.GetTaskId());
+        SessionEventReporter.LogSessionStart(SessionEventReporter.Hot);
+        Assert.Equal(["daily_quest_id=2001", "daily_quest_login_day=1", "type=hot"], SessionStart());
+
+        Tables(["quest_comp_trigger_way,F", "dailyquest_switch,F"], Rows, Plan);
+        SessionEventReporter.LogSessionStart(SessionEventReporter.Cold);
+        Assert.Equal(["type=cold"], SessionStart());
     }
+
+    private string[] SessionStart() =>
+        [.. Actions.Last(a => a.Action == "session_start").Parameters.Select(p => p.Key + "=" + p.Value)];
 
     private static string? Label(SceneObject root, string path) => root.FindChild(path)?.GetComponent<Folio.Engine.UI.Label>()?.Text;
 }

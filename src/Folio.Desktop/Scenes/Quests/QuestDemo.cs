@@ -9,7 +9,7 @@ namespace Folio.Desktop.Scenes.Quests;
 
 /// <summary>
 /// The app as it starts, with a menu that opens the quest claim panel over the daily-quest popup: the app opens it
-/// only when a rewarded ad is ready, which this build cannot offer yet.
+/// only when a rewarded ad is ready.
 /// </summary>
 public sealed class QuestDemo : StartedAppMenu
 {

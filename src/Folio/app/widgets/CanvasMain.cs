@@ -14,7 +14,6 @@ using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Library;
 using Folio.Library.Myworks;
-using Folio.Quests;
 using Folio.Quests.Ui;
 using Folio.Remote.Download;
 using Folio.Remote.Master;
@@ -140,7 +139,7 @@ public sealed class CanvasMain : BaseUI
         HiddenTabBar(true);
     }
 
-    /// <summary>The quest icon fades in, and quests finished elsewhere may open the daily-quest popup.</summary>
+    /// <summary>The quest icon fades in.</summary>
     public override void OnDidAppear()
     {
         base.OnDidAppear();
@@ -148,8 +147,6 @@ public sealed class CanvasMain : BaseUI
         {
             icon.TweenFade(1, 0.3f);
         }
-
-        TaskUIMgr.Instance.TriggerAlertOnQuestComplete();
     }
 
     /// <summary>A tap on a tab button: its click sound, then the tab.</summary>
@@ -262,11 +259,6 @@ public sealed class CanvasMain : BaseUI
         }
 
         taskIcon?.SetTaskIconSlidData(_tabPages[activeIndex].GetIconSlidData());
-        if (lastIndex != (int)TabItem.Default)
-        {
-            TaskUIMgr.Instance.TriggerAlertOnQuestComplete();
-        }
-
         if (lastIndex != (int)TabItem.Default)
         {
             PageSourceTracker.Instance.ReplaceTopPageSource(_tabPages[lastIndex].GetPageSourceType(), _tabPages[activeIndex].GetPageSourceType());

@@ -8,6 +8,7 @@ using Folio.Engine.UI;
 using Folio.Framework.Core;
 using Folio.Framework.Utility;
 using Folio.Library.Item;
+using Folio.Quests;
 
 namespace Folio.Library.Gallery;
 
@@ -61,6 +62,8 @@ public sealed class PageGallery1 : Behaviour, TabPage
         {
             Init();
         }
+
+        TaskUIMgr.Instance.TriggerAlertOnQuestComplete();
     }
 
     private void Init()

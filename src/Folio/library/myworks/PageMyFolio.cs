@@ -14,6 +14,7 @@ using Folio.Engine.UI;
 using Folio.Flow.Alert;
 using Folio.Framework.Utility;
 using Folio.Library.Today;
+using Folio.Quests;
 using Folio.Remote.Master;
 using static Folio.Library.Myworks.MyFolioAdapter;
 
@@ -534,6 +535,8 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
             _adapter?.AddDataChangedListener(DataChanged);
             _listening = true;
         }
+
+        TaskUIMgr.Instance.TriggerAlertOnQuestComplete();
     }
 
     private void BtnSource()

@@ -58,8 +58,8 @@ public sealed class TaskPropPresenter : Singleton<TaskPropPresenter>
         }
 
         CommonUtils.GetOrAddComponent<AlphaGroup>(view).Alpha = 0;
-        // The count comes from the paint tools' count manager once it is built; until then the view counts from 0.
-        view.GetComponent<TaskFixedPropView>()!.InitFixedPropView(0, fixedPropParams!.TextColor, fixedPropParams.FontSize);
+        var count = PropCountUpdaterManager.Instance.GetLocalPropCount(PropType.Fixed);
+        view.GetComponent<TaskFixedPropView>()!.InitFixedPropView(count, fixedPropParams!.TextColor, fixedPropParams.FontSize);
         propGainView = view;
         return view;
     }

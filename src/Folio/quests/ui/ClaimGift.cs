@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Folio.Ads;
 using Folio.Analytics;
 using Folio.App.Text;
 using Folio.App.Ui;
@@ -9,6 +10,7 @@ using Folio.Engine.Core;
 using Folio.Engine.Particles;
 using Folio.Engine.Tweening;
 using Folio.Engine.UI;
+using Folio.Finish.GameOver;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Utility;
@@ -67,7 +69,7 @@ public sealed class ClaimGift : BasePopupUi
                 return;
             }
 
-            TaskRewardAd.Current.LoadFullScreenAdIfNeed();
+            RewardAdController.instance.LoadFullScreenAdIfNeed();
             MgrUI.instance.Push<ClaimGift>(null, new PopupShowArgs(pageSource, popupOccasion, isNowShow), bonusNumber, giftType, onDisappear);
         });
     }
@@ -114,7 +116,7 @@ public sealed class ClaimGift : BasePopupUi
     public static bool CanOfferDouble() =>
         QKXMaster.GameConfigBoolValue(DoubleSwitchKey, false)
         && (!TaskMgr.Instance.IsFirstDayUser || QKXMaster.GameConfigBoolValue(FirstDayDoubleKey, false))
-        && TaskRewardAd.Current.CanShowFullScreenAd();
+        && RewardAdController.instance.CanShowFullScreenAd();
 
     public override UIType getUiType() => UIType.UITypePop;
 
@@ -200,10 +202,12 @@ public sealed class ClaimGift : BasePopupUi
         TimerMgr.Delay(ShowTimeout, ReportShown);
     }
 
+    /// <summary>Once the gift has gone, the next page of the after-painting queue may open.</summary>
     public override void OnDidDisappear()
     {
         base.OnDidDisappear();
         onDisappear?.Invoke();
+        MgrGameOverPages.Single.CheckGameOver();
     }
 
     public void OnSingleClaimClick()
@@ -232,14 +236,14 @@ public sealed class ClaimGift : BasePopupUi
         }
 
         QKAppLogUtil.LogAppAction("double_reward_click", QKAppLogUtil.PLATFORM_ES, "source", SourceName());
-        var ads = TaskRewardAd.Current;
+        var ads = RewardAdController.instance;
         if (!ads.CanShowFullScreenAd())
         {
             ads.LoadFullScreenAdIfNeed();
             return;
         }
 
-        ads.ShowRewardAdWithFinishedCallBack(OnRewardAdFinished);
+        ads.ShowRewardAdWithFinishedCallBack(RewardAdSource.TaskDouble, OnRewardAdFinished);
     }
 
     public void OnRewardAdFinished(bool earned)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Folio.Ads;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;
@@ -153,7 +154,7 @@ public sealed class TaskAlert : BasePopupUi
             ShowPropView();
         }
 
-        var ads = TaskRewardAd.Current;
+        var ads = RewardAdController.instance;
         ads.LoadFullScreenAdIfNeed();
         if (!QKXMaster.GameConfigBoolValue(RewardSwitchKey, true) || !ads.CanShowFullScreenAd())
         {

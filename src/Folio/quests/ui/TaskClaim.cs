@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Folio.Ads;
 using Folio.Analytics;
 using Folio.App.Text;
 using Folio.App.Ui;
@@ -86,10 +87,10 @@ public sealed class TaskClaim : Behaviour
     {
         QKAppLogUtil.LogAppAction("double_reward_click", QKAppLogUtil.PLATFORM_ES, (IDictionary<string, object?>?)null);
         QKAppLogUtil.LogAppAction("AD_Reward", QKAppLogUtil.PLATFORM_FLURRY, "will_show", "task_double");
-        var ads = TaskRewardAd.Current;
+        var ads = RewardAdController.instance;
         if (ads.CanShowFullScreenAd())
         {
-            ads.ShowRewardAdWithFinishedCallBack(OnDoubleAdFinished);
+            ads.ShowRewardAdWithFinishedCallBack(RewardAdSource.TaskDouble, OnDoubleAdFinished);
         }
         else
         {

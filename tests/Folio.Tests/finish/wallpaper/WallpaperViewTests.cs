@@ -2,6 +2,7 @@ using System.Numerics;
 using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
+using Folio.Data.Db;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
@@ -16,6 +17,7 @@ using Folio.Paint.Open;
 using Folio.Paint.Render;
 using Folio.Paint.Theme;
 using Folio.Platform.Android;
+using Folio.Quests;
 using Folio.Remote.Model;
 using Folio.Tests.Support;
 
@@ -34,6 +36,8 @@ public sealed class WallpaperViewTests : UiShellFixture
     public override void Dispose()
     {
         WallpaperSupport.Reset();
+        TaskConditionMgr.Instance.Reset();
+        QKDBUtil.CloseAll();
         base.Dispose();
     }
 
@@ -52,6 +56,21 @@ public sealed class WallpaperViewTests : UiShellFixture
     private static List<ActionButtonType> Row(WallpaperView page) =>
         page.buttonsView!.SceneObject.Children.Where(c => c.ActiveSelf)
             .Select(c => c.GetComponent<PicturePopupActionButton>()!.buttonType).ToList();
+
+    [Fact]
+    public void A_save_and_a_share_each_count_for_their_quest()
+    {
+        var db = QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName);
+        db.CreateTable<ConditionMeta>();
+        TaskConditionMgr.Instance.Reset();
+        TaskConditionMgr.Instance.WriteRows([new ConditionMeta(1, TaskConditionMgr.SavePicture, 9), new ConditionMeta(2, TaskConditionMgr.SharePicture, 9)]);
+        var page = Open<WallpaperViewPopup>();
+
+        page.SaveToGalleryGranted(new Texture2D(4, 8));
+        page.SharePictureGranted();
+
+        Assert.Equal([1, 1], new[] { 1, 2 }.Select(id => TaskConditionMgr.Instance.FindByTaskId(id)!.GetProgress()));
+    }
 
     [Fact]
     public void The_popup_over_a_finished_texture_offers_the_wallpaper_at_once_and_its_row_holds_restart_save_share_and_like()

@@ -4,6 +4,7 @@ using Folio.App.Widgets;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
+using Folio.Effects.Settings;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Flow.Alert;
@@ -52,6 +53,17 @@ public sealed class PageMyFolioTests : LibraryFixture
     {
         TapOn(page.SceneObject.FindChild("Top0/TopBg/Manage/Button")!);
         Host.Advance(0.5);
+    }
+
+    [Fact]
+    public void The_settings_button_opens_the_settings_page()
+    {
+        LoadLibrary();
+        SlideSettingsTemplate.Register();
+        var page = ShowWorks();
+        TapOn(page.SceneObject.FindChild("Top0/TopBg/BtnSetting/Image")!);
+        Host.Advance(1);
+        Assert.IsType<SlideSettings>(Ui.Slides[^1]);
     }
 
     [Fact]

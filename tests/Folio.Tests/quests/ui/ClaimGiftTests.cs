@@ -1,10 +1,15 @@
+using Folio.Ads.Bridge;
 using Folio.App.Ui;
+using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.Finish.GameOver;
 using Folio.Framework.Prefs;
 using Folio.Quests;
 using Folio.Quests.Props;
 using Folio.Quests.Ui;
+using Folio.Remote.Model;
+using Folio.Tests.Support;
 
 namespace Folio.Tests.Quests.Ui;
 
@@ -50,8 +55,7 @@ public sealed class ClaimGiftTests : QuestFixture
     [Fact]
     public void A_new_players_first_day_has_only_the_single_claim_which_grants_the_gift_and_closes_after_the_fly()
     {
-        Ads.Ready = true;
-        var gift = OpenLinkGift(3);
+        var gift = OpenLinkGift(3, withAd: true);
         Assert.True(Tasks.IsFirstDayUser);
         Assert.False(gift.OffersDouble);
         Assert.False(gift.panel!.FindChild("ClaimButton")!.ActiveSelf);
@@ -59,10 +63,12 @@ public sealed class ClaimGiftTests : QuestFixture
         Assert.Equal("Claim", Label(gift, "ClaimDoubleButton/Text"));
         Assert.Equal("Daily gift", Label(gift, "Title"));
 
+        PropsFixture.SetCounts(4, 0);
         Tap(gift.panel.FindChild("ClaimDoubleButton")!);
         Tap(gift.panel.FindChild("ClaimDoubleButton")!);
-        Assert.Single(Log.Calls, c => c == "Info BonusMgr BonusProp 3");
-        Assert.Equal(3, TaskPropPresenter.Instance.PropGainView!.TargetCount);
+        Assert.Equal(7, Props);
+        Assert.Equal((4, 7), (TaskPropPresenter.Instance.PropGainView!.DisplayedCount, TaskPropPresenter.Instance.PropGainView.TargetCount));
+        Assert.Empty(RewardedShows);
         Assert.Contains(Actions, a => a.Action == "single_reward_click" && (string?)a.Parameters["page_type"] == "1");
         Assert.True(Host.StepUntil(() => Ui.GetComponent<ClaimGift>() is null, 300));
     }
@@ -71,39 +77,51 @@ public sealed class ClaimGiftTests : QuestFixture
     public void On_a_later_day_with_an_ad_the_double_turns_a_gift_of_5_into_10()
     {
         SecondDay();
-        Ads.Ready = true;
-        var gift = OpenLinkGift(5);
+        var gift = OpenLinkGift(5, withAd: true);
         Assert.True(gift.OffersDouble);
         Assert.Equal("Claimx2", Label(gift, "ClaimDoubleButton/Text"));
         Assert.Equal("faceBook", Actions.Single(a => a.Action == "double_reward_page_show").Parameters["source"]);
 
         var button = gift.panel!.FindChild("ClaimDoubleButton")!;
         Tap(button);
-        Assert.Equal(1, Ads.Shows);
-        Assert.Contains("Info BonusMgr BonusProp 10", Log.Calls);
+        AdKitSteps.Deliver(Host);
+        Assert.Equal(["task_double"], RewardedShows);
+        Assert.Equal(0, Props);
+        CloseAd(watchToTheEnd: true);
+        Assert.Equal(10, Props);
         Assert.Equal(10, gift.BonusNumber);
     }
 
     [Fact]
-    public void A_double_without_a_ready_ad_asks_for_one_and_the_buttons_wait_for_the_lock()
+    public void A_video_that_fails_leaves_the_gift_and_a_double_without_a_ready_ad_asks_for_one_while_the_buttons_wait_for_the_lock()
     {
         SecondDay();
-        Ads.Ready = true;
-        var gift = OpenLinkGift(5);
-        Ads.Ready = false;
-        var before = Ads.LoadRequests;
-        Tap(gift.panel!.FindChild("ClaimDoubleButton")!);
-        Assert.Equal(before + 1, Ads.LoadRequests);
+        var gift = OpenLinkGift(5, withAd: true, "ad_reward_load_count,1");
+        Kit.Answers.FailToShow = true;
+        Kit.Answers.Fill = false;
+        var button = gift.panel!.FindChild("ClaimDoubleButton")!;
+        Tap(button);
+        AdKitSteps.Deliver(Host);
+        Host.Advance(0.8); // the reload finds nothing, and the first tap's lock has run out
+        AdKitSteps.Deliver(Host);
+        Assert.NotNull(Ui.GetComponent<ClaimGift>());
+        Assert.Equal(0, Kit.Count(AdKitBootstrap.RewardPlacement));
+
+        Kit.Answers.Fill = true;
+        Tap(button);
+        Assert.Null(Kit.Screen);
         Tap(gift.panel.FindChild("ClaimButton")!);
-        Assert.DoesNotContain(Log.Calls, c => c.Contains("BonusProp", StringComparison.Ordinal));
+        Assert.Equal(0, Props);
         Host.Advance(0.8);
+        AdKitSteps.Deliver(Host);
+        Assert.Equal(1, Kit.Count(AdKitBootstrap.RewardPlacement));
         Tap(gift.panel.FindChild("ClaimButton")!);
-        Assert.Contains("Info BonusMgr BonusProp 5", Log.Calls);
+        Assert.Equal(5, Props);
         Assert.Contains(Actions, a => a.Action == "single_reward_click" && (string?)a.Parameters["page_type"] == "2");
     }
 
     [Fact]
-    public void An_aborted_handle_opens_nothing_and_the_close_button_follows_its_setting()
+    public void An_aborted_handle_opens_nothing_the_close_button_follows_its_setting_and_a_gone_gift_hands_on_to_the_after_painting_pages()
     {
         Tables([.. Quiet, "login_reward_page_close,T"]);
         Tasks.Init();
@@ -113,16 +131,19 @@ public sealed class ClaimGiftTests : QuestFixture
         Host.Advance(1);
         Assert.Null(Ui.GetComponent<ClaimGift>());
 
-        var disappeared = false;
-        ClaimGift.PushClaimGiftPage(2, ClaimGiftType.FB, PageSourceType.FaceBookClaimGift, PopupOccasion.Hot, false, () => disappeared = true, null);
+        var chain = MgrGameOverPages.Single;
+        chain.Init(new PictureMeta(new CmsPictureRawMeta { ObjectId = "p1", PictureType = 1, Enable = true },
+            PictureUserMeta.CreatePictureUserMeta("p1", nameof(PaintStatus.FINISHED), 0)));
+        var queuedWhenGone = -1;
+        ClaimGift.PushClaimGiftPage(2, ClaimGiftType.FB, PageSourceType.FaceBookClaimGift, PopupOccasion.Hot, false, () => queuedWhenGone = chain.QueueCount, null);
         Host.Advance(2);
         var close = Ui.GetComponent<ClaimGift>()!.panel!.FindChild("Close")!;
         Assert.True(close.ActiveSelf);
         Tap(close);
         Host.Advance(1);
         Assert.Null(Ui.GetComponent<ClaimGift>());
-        Assert.True(disappeared);
-        Assert.DoesNotContain(Log.Calls, c => c.Contains("BonusProp", StringComparison.Ordinal));
+        Assert.Equal((2, 0), (queuedWhenGone, chain.QueueCount));
+        Assert.Equal(0, Props);
     }
 
     private void SecondDay()
@@ -131,10 +152,15 @@ public sealed class ClaimGiftTests : QuestFixture
         Folio.Engine.Core.EnginePrefs.SetInt(TaskMgr.FirstDayMarkerKey, 1);
     }
 
-    private ClaimGift OpenLinkGift(int amount)
+    private ClaimGift OpenLinkGift(int amount, bool withAd = false, params string[] settings)
     {
-        Tables([.. Quiet, "login_reward_switch,T"]);
+        Tables([.. Quiet, "login_reward_switch,T", .. settings]);
         Tasks.Init();
+        if (withAd)
+        {
+            ReadyRewardAds();
+        }
+
         ClaimGift.PushClaimGiftPage(amount, ClaimGiftType.FB, PageSourceType.FaceBookClaimGift, PopupOccasion.Cold, false, null, null);
         Host.Advance(2);
         return Ui.GetComponent<ClaimGift>()!;

@@ -4,6 +4,7 @@ using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Quests.Props;
 using Folio.Quests.Ui;
+using Folio.Tests.Support;
 
 namespace Folio.Tests.Quests.Ui;
 
@@ -97,7 +98,7 @@ public sealed class TaskAlertTests : QuestFixture
         Assert.True(Tasks.FindQuest(2002)!.IsReward());
         Assert.NotNull(row.ClaimedRow);
         Assert.Equal("Reward Received", row.ClaimedRow!.GoBtnObj!.FindChild("Text")!.GetComponent<Label>()!.Text);
-        Assert.Contains("Info BonusMgr BonusProp 2", Log.Calls);
+        Assert.Equal(2, Props);
         Assert.Single(Actions, a => a.Action == "daily_quest_reward_claim");
         Assert.Null(alert.ClaimPanelObject);
         Assert.True(alert.IsClaiming);
@@ -119,9 +120,9 @@ public sealed class TaskAlertTests : QuestFixture
     [Fact]
     public void With_an_ad_ready_the_claim_panel_offers_the_double_and_closing_the_popup_loses_nothing()
     {
-        Ads.Ready = true;
         Tables(Quiet, Rows, Plan);
         Tasks.Init();
+        ReadyRewardAds();
         Conditions.AddProgress(1004, 1);
         var alert = Open(tables: false);
         Tap(alert.Rows[1].GoBtnObj!);
@@ -135,15 +136,18 @@ public sealed class TaskAlertTests : QuestFixture
         Ui.Pop<TaskAlert>();
         Host.Advance(1);
         Assert.False(Tasks.FindQuest(2002)!.IsReward());
-        Assert.DoesNotContain(Log.Calls, c => c.Contains("BonusProp", StringComparison.Ordinal));
+        Assert.Equal(0, Props);
 
         alert = Open(tables: false);
         Tap(alert.Rows[1].GoBtnObj!);
         Host.Advance(1);
         Tap(alert.ClaimPanelObject!.FindChild("ClaimDoubleButton")!);
-        Assert.Equal(1, Ads.Shows);
+        AdKitSteps.Deliver(Host);
+        Assert.Equal(["task_double"], RewardedShows);
+        Assert.False(Tasks.FindQuest(2002)!.IsReward());
+        CloseAd(watchToTheEnd: true);
         Assert.True(Tasks.FindQuest(2002)!.IsReward());
-        Assert.Contains("Info BonusMgr BonusProp 4", Log.Calls);
+        Assert.Equal(4, Props);
         Assert.Equal(4, TaskPropPresenter.Instance.PropGainView!.TargetCount);
         Host.Advance(0.5);
         Assert.False(alert.ClaimPanelObject!.ActiveSelf);
@@ -153,26 +157,29 @@ public sealed class TaskAlertTests : QuestFixture
     [Fact]
     public void An_ad_that_does_not_pay_leaves_the_panel_and_the_single_claim_grants_once()
     {
-        Ads.Ready = true;
-        Ads.Earns = false;
-        Tables([.. Quiet, "dailyquest_reward_multiple,3"], Rows, Plan);
+        Tables([.. Quiet, "dailyquest_reward_multiple,3", "ad_reward_load_count,1"], Rows, Plan);
         Tasks.Init();
+        ReadyRewardAds();
         Conditions.AddProgress(1002, 1);
         var alert = Open(tables: false);
         Tap(alert.Rows[2].GoBtnObj!);
         Host.Advance(1);
         var panel = alert.ClaimPanelObject!;
         Assert.Equal("Claimx3", Label(panel, "ClaimDoubleButton/Text"));
+        Kit.Answers.Fill = false;
         Tap(panel.FindChild("ClaimDoubleButton")!);
+        AdKitSteps.Deliver(Host);
+        CloseAd(watchToTheEnd: false);
         Assert.True(panel.ActiveSelf);
         Assert.False(Tasks.FindQuest(3001)!.IsReward());
 
-        Ads.Ready = false;
+        Host.Advance(0.6);
         Tap(panel.FindChild("ClaimDoubleButton")!);
-        Assert.Equal(1, Ads.Shows);
+        AdKitSteps.Deliver(Host);
+        Assert.Equal(["task_double"], RewardedShows);
         Tap(panel.FindChild("ClaimButton")!);
         Assert.True(Tasks.FindQuest(3001)!.IsReward());
-        Assert.Contains("Info BonusMgr BonusProp 3", Log.Calls);
+        Assert.Equal(3, Props);
     }
 
     [Fact]
