@@ -13,7 +13,9 @@ public sealed class CompletionTests(CompletionTests.Shots shots) : IClassFixture
     // Script and image points are y-up screen pixels. A first start: consent, the day's gift, then the entry
     // interstitial of the picture, closed once it may be.
     private const string Open = "at 10 tap 740 570\nat 560 tap 540 480\nat 1050 tap 975 1815\n";
-    private const string Reopen = Open + "at 1500 tap 540 138\nat 2000 tap 975 1815\n";
+    // After Continue the pages after a painting show the one-time pre-download guide (a picture is complete); its
+    // Got it is tapped before the reopened popup is looked at.
+    private const string Reopen = Open + "at 1500 tap 540 138\nat 2000 tap 975 1815\nat 2200 tap 540 786\n";
     private const string Share = Open + "at 1460 tap 440 410\n";
 
     [SkippableFact]
