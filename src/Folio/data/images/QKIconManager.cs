@@ -200,14 +200,7 @@ public sealed class QKIconManager
     }
 
     private void _GetTextureSync(string path, IconCallback callback) =>
-        QKDownloadManager.Instance.LoadTextureFromFileSystem(path, (_, texture) =>
-        {
-            callback(path, texture);
-            if (texture is not null)
-            {
-                _AddTextureToCache(path, texture);
-            }
-        });
+        QKDownloadManager.Instance.LoadTextureFromFileSystem(this, path, callback);
 
     private void _AddTextureToCache(string key, Texture2D texture)
     {

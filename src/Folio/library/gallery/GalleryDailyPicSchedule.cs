@@ -88,6 +88,15 @@ public sealed class GalleryDailyPicSchedule : ListenableSingleton<GalleryDailyPi
         return _dailyPics;
     }
 
+    /// <summary>Forgets the stored schedule and builds it again from the content table, then tells the listeners.</summary>
+    public void ResetAll()
+    {
+        _userDb.DeleteAll<QKGalleryDailyPicModel>();
+        _dailyPics.Clear();
+        _dailyPicMap.Clear();
+        NotifyListeners(GetTodayDailyPics());
+    }
+
     public Dictionary<string, QKGalleryDailyPicModel> GetDailyPicMap()
     {
         if (_dailyPicMap.Count == 0)

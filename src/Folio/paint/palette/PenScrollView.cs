@@ -175,6 +175,7 @@ public sealed class PenScrollView : SimpleMonoPaintView, IPointerClickHandler, I
 
     public override void OnPageDestroy(PaintInfoBase paintInfo)
     {
+        FolioBannerAdManager.Instance.RemoveBannerAdStatusListener(OnBannerStatusChanged);
         abortController?.Abort();
         StopAllTasks();
         pens = null;
@@ -329,7 +330,12 @@ public sealed class PenScrollView : SimpleMonoPaintView, IPointerClickHandler, I
         {
             StartAppear();
         }
+
+        FolioBannerAdManager.Instance.AddBannerAdStatusListener(OnBannerStatusChanged);
     }
+
+    /// <summary>The banner came or went: the bottom inset changed.</summary>
+    private void OnBannerStatusChanged(bool enabled) => PlaceStrip();
 
     /// <summary>The strip sits on the bottom inset; its resting local y is kept for moving away and back.</summary>
     private void PlaceStrip()

@@ -52,9 +52,12 @@ public sealed class QKDownloadManager : Behaviour
         request.Abort();
     }
 
-    /// <summary>Loads an image file of the device (or any address with "//") into a texture; the callback gets null on failure.</summary>
-    public void LoadTextureFromFileSystem(string path, Action<string, Texture2D?> callback) =>
-        StartTask(_LoadTextureFromFileSystem(path, callback));
+    /// <summary>
+    /// Loads an image file of the device (or any address with "//") into a texture: the callback gets it (null on
+    /// failure), then the image loader keeps a loaded one in its cache under the path.
+    /// </summary>
+    public void LoadTextureFromFileSystem(QKIconManager iconMgr, string path, IconCallback callback) =>
+        StartTask(_LoadTextureFromFileSystem(iconMgr, path, callback));
 
     /// <summary>The gate: refuses the download while the watchdog says a portal wants a login.</summary>
     public IEnumerator PreDownload(QKDownloaderInterface downloader)
@@ -305,7 +308,7 @@ public sealed class QKDownloadManager : Behaviour
         }
     }
 
-    private static IEnumerator _LoadTextureFromFileSystem(string path, Action<string, Texture2D?> callback)
+    private static IEnumerator _LoadTextureFromFileSystem(QKIconManager iconMgr, string path, IconCallback callback)
     {
         yield return null;
         var address = !string.IsNullOrEmpty(path) && !path.Contains("//") ? new Uri(Path.GetFullPath(path)).AbsoluteUri : path;
@@ -313,5 +316,9 @@ public sealed class QKDownloadManager : Behaviour
         yield return request.SendWebRequest();
         var texture = request.Result == WebRequestResult.Success ? ((DownloadHandlerTexture)request.DownloadHandler!).Texture : null;
         callback(path, texture);
+        if (texture is not null)
+        {
+            iconMgr.AddTexture(path, texture);
+        }
     }
 }

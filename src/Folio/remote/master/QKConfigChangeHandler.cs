@@ -4,13 +4,15 @@ using Folio.App.Text;
 using Folio.Data.Picture;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
+using Folio.Library.Gallery;
 using Folio.Remote.Model;
 
 namespace Folio.Remote.Master;
 
 /// <summary>
 /// Reacts to remote data that change while the app runs: <see cref="ConfigChangeHandler"/> drops what was built
-/// from the old tables and marks the change; <see cref="TryUpdate"/> rebuilds the picture lists at a safe moment,
+/// from the old tables (and reloads the active-user thresholds) and marks the change; <see cref="TryUpdate"/>
+/// rebuilds the picture lists and the daily-picture schedule at a safe moment,
 /// when the player leaves a painting. Main thread only.
 /// </summary>
 public static class QKConfigChangeHandler
@@ -22,6 +24,7 @@ public static class QKConfigChangeHandler
     /// <summary>The data-update callback of the remote-data master.</summary>
     public static void ConfigChangeHandler()
     {
+        ActiveUserReporter.ReportActiveUser();
         LanguageTable.Instance.ClearTexts();
         CmsPictureRawMeta.ClearAndResetData();
         DeviceProfile.ResetCache();
@@ -46,6 +49,7 @@ public static class QKConfigChangeHandler
         {
             QKAppLogUtil.LogAppAction(RefreshEvent, QKAppLogUtil.PLATFORM_FLURRY, (IDictionary<string, object?>?)null);
             QKPictureMetaMgr.instance.ClearAndResetUserData();
+            GalleryDailyPicSchedule.GetInstance().ResetAll();
         }
         catch (Exception e)
         {

@@ -126,4 +126,22 @@ public sealed class GalleryDailyPicScheduleTests : LibraryFixture
 
         Assert.Equal([2], heard);
     }
+
+    [Fact]
+    public void A_reset_forgets_the_stored_schedule_builds_it_again_from_the_table_and_tells_the_listeners()
+    {
+        SetDay(2023, 5, 10);
+        Load("a,2023/05/10");
+        Listed();
+        var heard = new List<List<string>>();
+        Schedule.AddListener(list => heard.Add([.. list.Select(m => m.ObjectId)]));
+
+        Load("a,2023/05/09", "b,2023/05/10");
+        Assert.Equal([("a", "2023/05/10", true)], Listed());
+        Schedule.ResetAll();
+
+        Assert.Equal([("b", "2023/05/10", true), ("a", "2023/05/09", false)], Listed());
+        Assert.Equal([("a", "2023/05/09", false), ("b", "2023/05/10", true)], Stored());
+        Assert.Equal([["b", "a"]], heard);
+    }
 }

@@ -1,8 +1,12 @@
+using Folio.Ads;
+using Folio.App.Launch;
 using Folio.App.Widgets;
 using Folio.Effects.Recycle;
 using Folio.Effects.Settings;
 using Folio.Engine.Core;
+using Folio.Engine.UI;
 using Folio.Paint.Palette;
+using Folio.Tests.Ads;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.Paint.Palette;
@@ -228,5 +232,34 @@ public sealed class PenScrollViewTests : PaletteFixture
         Assert.Equal(7, again.PenViews.Count);
         Assert.All(again.PenViews, v => Assert.Equal(PenViewState.Null, v.penViewStateMachineType));
         Assert.Equal(0, RecyclableManager.Single.IdleCount(PenScrollView.PoolName));
+    }
+
+    [Fact]
+    public void A_banner_switch_moves_the_strip_onto_the_new_bottom_inset_until_the_page_is_destroyed()
+    {
+        QKFAppInfo.MarkMainThread();
+        var strip = Strip(Seven);
+        var rect = (RectTransform)strip.Transform;
+        Assert.Equal(_Global.SafeBottom - 0.5f, rect.AnchoredPosition.Y);
+        try
+        {
+            AdsFixture.LoadTables(["banner,T,30,30,3,0"]);
+            FolioBannerAdManager.Instance._updateWhenOtherSystemUpdated();
+            var withBanner = BannerLayoutHelper.GetBannerHeight() + _Global.SafeBottom - 0.5f;
+
+            Assert.NotEqual(_Global.SafeBottom - 0.5f, withBanner);
+            Assert.Equal(withBanner, rect.AnchoredPosition.Y);
+            Assert.Equal(rect.LocalPosition.Y, strip.baseLocalY);
+
+            strip.OnPageDestroy(Info);
+            AdsFixture.LoadTables([]);
+            FolioBannerAdManager.Instance._updateWhenOtherSystemUpdated();
+
+            Assert.Equal(withBanner, rect.AnchoredPosition.Y);
+        }
+        finally
+        {
+            AdsFixture.LoadTables([]);
+        }
     }
 }

@@ -281,17 +281,21 @@ public sealed class QKDownloadManagerTests(LoopbackContent content) : DownloadFi
     }
 
     [Fact]
-    public void A_local_image_file_loads_into_a_texture_and_a_missing_one_gives_none()
+    public void A_local_image_file_loads_into_a_texture_that_is_cached_after_the_callback_and_a_missing_one_gives_none()
     {
         var path = Des("local.png");
         Directory.CreateDirectory(Folder);
         File.WriteAllBytes(path, new Folio.Engine.Graphics.Texture2D(2, 2).EncodeToPng());
-        var results = new List<(string, bool)>();
-        QKDownloadManager.Instance.LoadTextureFromFileSystem(path, (p, t) => results.Add((p, t is not null)));
-        QKDownloadManager.Instance.LoadTextureFromFileSystem(Des("none.png"), (p, t) => results.Add((p, t is not null)));
+        var icons = QKDownloadManager.Instance.IconManager;
+        var results = new List<(string, bool, bool)>();
+        void Heard(string p, Folio.Engine.Graphics.Texture2D? t) => results.Add((p, t is not null, icons.IsCached(p)));
+        QKDownloadManager.Instance.LoadTextureFromFileSystem(icons, path, Heard);
+        QKDownloadManager.Instance.LoadTextureFromFileSystem(icons, Des("none.png"), Heard);
         StepUntil(() => results.Count == 2, "both loads ended");
 
-        Assert.Contains((path, true), results);
-        Assert.Contains((Des("none.png"), false), results);
+        Assert.Contains((path, true, false), results);
+        Assert.Contains((Des("none.png"), false, false), results);
+        Assert.True(icons.IsCached(path));
+        Assert.False(icons.IsCached(Des("none.png")));
     }
 }

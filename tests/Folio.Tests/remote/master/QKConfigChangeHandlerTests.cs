@@ -4,6 +4,7 @@ using Folio.App.Text;
 using Folio.Data.Db;
 using Folio.Data.Picture;
 using Folio.Framework.Platform;
+using Folio.Library.Gallery;
 using Folio.Remote.Master;
 using Folio.Tests.Support;
 
@@ -41,7 +42,7 @@ public sealed class QKConfigChangeHandlerTests : PictureDataFixture
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_change_drops_texts_folders_and_device_rows_at_once_and_the_next_update_rebuilds_the_pictures_once_on_a_first_launch(bool firstLaunch)
+    public void A_change_drops_texts_folders_and_device_rows_at_once_and_the_next_update_rebuilds_pictures_and_schedule_once_on_a_first_launch(bool firstLaunch)
     {
         QKFAppInfo.IsFirstLaunch = firstLaunch;
         LoadTables(pictures: [PictureRow("a", dirs: Dirs)]);
@@ -53,6 +54,8 @@ public sealed class QKConfigChangeHandlerTests : PictureDataFixture
 
         LoadTables(pictures: [PictureRow("a", dirs: Dirs), PictureRow("b")], settings: "x_pic_dir,Pic_Dir_1");
         LoadOtherTables("1,,New,,,,,,,,,,", "fast,T,T");
+        var rebuilds = 0;
+        GalleryDailyPicSchedule.GetInstance().AddListener(_ => rebuilds++);
         QKConfigChangeHandler.ConfigChangeHandler();
         QKConfigChangeHandler.ConfigChangeHandler();
 
@@ -65,8 +68,25 @@ public sealed class QKConfigChangeHandlerTests : PictureDataFixture
         QKConfigChangeHandler.TryUpdate();
 
         Assert.Equal(firstLaunch ? ["a", "b"] : ["a"], OfferedIds());
+        Assert.Equal(firstLaunch ? 1 : 0, rebuilds);
         Assert.Equal(firstLaunch ? [$"{QKConfigChangeHandler.RefreshEvent}@{QKAppLogUtil.PLATFORM_FLURRY}"] : [], Refreshes);
         Assert.Empty(Fatals);
+    }
+
+    [Fact]
+    public void A_change_reloads_the_active_user_thresholds()
+    {
+        LoadTables(pictures: [PictureRow("a")]);
+        ActiveUserReporter.ReportActiveUser();
+        ActiveUserReporter.AddPaintTime(60);
+        ActiveUserReporter.CheckMilestones();
+        Assert.Empty(actions);
+
+        LoadTables(pictures: [PictureRow("a")], settings: "data_es_activate_user_day,60");
+        QKConfigChangeHandler.ConfigChangeHandler();
+        ActiveUserReporter.CheckMilestones();
+
+        Assert.Equal([("daily_active_user", QKAppLogUtil.PLATFORM_ES)], actions);
     }
 
     [Fact]
