@@ -1,13 +1,10 @@
 using Folio.Ads;
 using Folio.Ads.Bridge;
 using Folio.Analytics;
-using Folio.Analytics.Recordkit;
-using Folio.App.Launch;
 using Folio.Framework.Core;
 using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;
 using Folio.Platform.Ads;
-using Folio.Tests.Support;
 
 namespace Folio.Tests.Ads;
 
@@ -129,31 +126,22 @@ public sealed class FolioInterstitialAdManagerTests : AdsFixture
     [Fact]
     public void Each_offered_opportunity_is_one_ad_chance_record_with_the_event_name_of_its_willshow()
     {
-        QKAppCnfManager.GetInstance().LoadAppEnv("key,value\nES_Report_Url," + RecordKitFixture.DeadUrl + "\nVX_Event_Url,http://127.0.0.1:9/records/vx/event\n");
-        RecordKitFixture.StartEventLog();
-        try
-        {
-            Manager.ShowInterstitialAdIfEnable(InterstitialOpportunity.Enter, null);
-            Deliver();
-            CloseAd(watchToTheEnd: true);
-            Manager.ShowInterstitialAdIfEnable(InterstitialOpportunity.Exit, null);
-            Manager.ShouldShowChangePenAd(InterstitialOpportunity.ChangePenFirst);
-            Wait(31);
-            Manager.ShouldShowChangePenAd(InterstitialOpportunity.ChangePenFirst);
+        StartAdLog();
+        Manager.ShowInterstitialAdIfEnable(InterstitialOpportunity.Enter, null);
+        Deliver();
+        CloseAd(watchToTheEnd: true);
+        Manager.ShowInterstitialAdIfEnable(InterstitialOpportunity.Exit, null);
+        Manager.ShouldShowChangePenAd(InterstitialOpportunity.ChangePenFirst);
+        Wait(31);
+        Manager.ShouldShowChangePenAd(InterstitialOpportunity.ChangePenFirst);
 
-            var now = QKFTimeUtils.GetCurrentTimestampByNative();
-            var chances = RecordKitFixture.PendingBatches().Where(b => b.Tag == VXAdLogKit.ModuleName).Select(b => b.Batch).ToList();
-            Assert.Equal(["enter", "change_pen_first"], chances.Select(c => (string?)c["event_meta"]!["ad_chance_name"]));
-            Assert.All(chances, c => Assert.Equal(("ad_chance", "Interstitial", "", "interstitial"),
-                ((string?)c["event_name"], (string?)c["placement_name"], (string?)c["request_id"], (string?)c["event_meta"]!["ad_format"])));
-            Assert.Equal(now, (long)chances[1]["event_time"]!);
-            Assert.Equal(now, (long)chances[1]["event_meta"]!["start_time"]!);
-        }
-        finally
-        {
-            QYLoopThread.Shutdown();
-            QKAppCnfManager.GetInstance().LoadAppEnv("key,value\n");
-        }
+        var now = QKFTimeUtils.GetCurrentTimestampByNative();
+        var chances = AdLogRecords();
+        Assert.Equal(["enter", "change_pen_first"], chances.Select(c => (string?)c["event_meta"]!["ad_chance_name"]));
+        Assert.All(chances, c => Assert.Equal(("ad_chance", "Interstitial", "", "interstitial"),
+            ((string?)c["event_name"], (string?)c["placement_name"], (string?)c["request_id"], (string?)c["event_meta"]!["ad_format"])));
+        Assert.Equal(now, (long)chances[1]["event_time"]!);
+        Assert.Equal(now, (long)chances[1]["event_meta"]!["start_time"]!);
     }
 
     [Fact]
