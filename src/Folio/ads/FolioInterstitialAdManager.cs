@@ -1,9 +1,11 @@
 using Folio.Ads.Bridge;
 using Folio.Analytics;
+using Folio.Analytics.Recordkit;
 using Folio.App.Launch;
 using Folio.Debug;
 using Folio.Framework.Core;
 using Folio.Framework.Platform;
+using Folio.Framework.Timeutils;
 using Folio.Paint.Open;
 using Folio.Remote.Master;
 
@@ -120,6 +122,7 @@ public sealed class FolioInterstitialAdManager
         if (!IsChangePen(name))
         {
             QKAppLogUtil.LogAppAction(EventName, QKAppLogUtil.PLATFORM_FLURRY, "willshow", name);
+            LogAdChance(name);
         }
 
         InterstitialAdAutoLoader.SetRefreshTime();
@@ -145,7 +148,21 @@ public sealed class FolioInterstitialAdManager
 
         var name = opportunity == InterstitialOpportunity.ChangePenFirst ? "change_pen_first" : "change_pen_other";
         QKAppLogUtil.LogAppAction(EventName, QKAppLogUtil.PLATFORM_FLURRY, "willshow", name);
+        LogAdChance(name);
         return VXInterstitialAdManager.GetInstance().HasInterstitialAD();
+    }
+
+    /// <summary>An interstitial opportunity for the ad kit's event service, stamped with one time.</summary>
+    private static void LogAdChance(string chanceName)
+    {
+        var now = QKFTimeUtils.GetCurrentTimestampByNative();
+        var modal = new VXAdLogModal
+        {
+            placement_name = AdKitBootstrap.InterstitialPlacement,
+            request_id = string.Empty,
+            event_meta = new AdChanceEventMeta { ad_chance_name = chanceName, ad_format = "interstitial", start_time = now },
+        };
+        VXAdLogKit.Log_Ad_Chance(modal, now);
     }
 
     public InterstitialOpportunity GetChangePenOpportunity() =>

@@ -1,7 +1,9 @@
 using Folio.Ads.Bridge;
+using Folio.Analytics.Recordkit;
 using Folio.App.Launch;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
+using Folio.Framework.Timeutils;
 using Folio.Remote.Master;
 
 namespace Folio.Ads;
@@ -26,19 +28,22 @@ public sealed class FolioRewardedAdManager
     private readonly AdListenerMap<Action<string, float>> _rewardRewardReceivedEvent = new();
     private readonly AdListenerMap<Action> _rewardAdShownEvent = new();
     private readonly List<Action> _rewardAdStatusListener = [];
+    private long _lastClickTime;
 
     private FolioRewardedAdManager()
     {
         VXRewardAdManager.GetInstance().InitAD(AdKitBootstrap.RewardPlacement);
         FolioAdProtectionManager.AddBannedStatusListener(UserBannedStatusChangedCallBack);
         QKXMaster.AddDataUpdateCallBack(_xmasterDataUpdateCallBack);
+        QKLifecycleManager.Instance.AddApplicationToForegroundOnMainThreadAction(OnAppForeground);
     }
 
     public static FolioRewardedAdManager Instance => _instance.GetOrCompute(() => new FolioRewardedAdManager());
 
-    /// <summary>Set by nothing in this app; cleared when the app's own activity goes to the background.</summary>
+    /// <summary>A rewarded ad is on screen: set at its display, cleared at its close and when the app's own activity goes to the background.</summary>
     public static bool IsAdShowing { get; set; }
 
+    /// <summary>The ad on screen was clicked; cleared with <see cref="IsAdShowing"/> and once its return is reported.</summary>
     public static bool IsAdClicked { get; set; }
 
     public static long GetCurrentTimeStamp() => AdShowClock.WallNow();
@@ -118,6 +123,8 @@ public sealed class FolioRewardedAdManager
     /// <summary>The ad is on screen: counted, its time stored, every display listener, then the pool refilled.</summary>
     public void FireRewardDisplayEvent()
     {
+        IsAdShowing = true;
+        IsAdClicked = false;
         AdKitBootstrap.CountRewardShow();
         FolioInterstitialAdManager.Instance.OnFolioAdShown(AdType.SearchReward);
         _rewardAdShownEvent.Invoke(a => a(), ListenerFailed);
@@ -134,7 +141,11 @@ public sealed class FolioRewardedAdManager
         LoadRewardIfEnable();
     }
 
-    public void FireRewardClosedEvent() => _rewardAdCloseEvent.Invoke(a => a(), ListenerFailed);
+    public void FireRewardClosedEvent()
+    {
+        IsAdShowing = IsAdClicked = false;
+        _rewardAdCloseEvent.Invoke(a => a(), ListenerFailed);
+    }
 
     public void FireRewardLoadedSuccessEvent() => _rewardAdLoadedEvent.Invoke(a => a(), ListenerFailed);
 
@@ -142,6 +153,38 @@ public sealed class FolioRewardedAdManager
 
     public void FireRewardClickEvent()
     {
+        IsAdClicked = true;
+        _lastClickTime = AdShowClock.MonotonicNow();
+    }
+
+    /// <summary>
+    /// A return to the app from another activity (the page the click opened) while a clicked rewarded ad is up is
+    /// one ad-return record, with the milliseconds since the click. The kit names no vendor or request, so those
+    /// fields stay empty.
+    /// </summary>
+    public void OnAppForeground(object isMainActivity)
+    {
+        if (isMainActivity is true || !IsAdShowing || !IsAdClicked)
+        {
+            return;
+        }
+
+        IsAdClicked = false;
+        var now = QKFTimeUtils.GetCurrentTimestampByNative();
+        var modal = new VXAdLogModal
+        {
+            placement_name = AdKitBootstrap.RewardPlacement,
+            request_id = string.Empty,
+            event_meta = new AdReturnEventMeta
+            {
+                ad_chance_name = "reward",
+                ad_format = "rewardedvideo",
+                vendor = string.Empty,
+                id = string.Empty,
+                duration = AdShowClock.MonotonicNow() - _lastClickTime,
+            },
+        };
+        VXAdLogKit.Log_Ad_Return(modal, now);
     }
 
     public void UserBannedStatusChangedCallBack(UserBannedStatus status) => _invokeRewardAdStatusListener();

@@ -12,6 +12,7 @@ using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;
 using Folio.Jigsaw.Session;
 using Folio.Library.Today;
+using Folio.Paint.Props;
 using Folio.Platform.Analytics;
 using Folio.Remote.Master;
 using Folio.Remote.Usergroup;
@@ -166,7 +167,7 @@ public static class DataReportStats
     }
 
     /// <summary>
-    /// A new set of the parameters whose sources exist in the app so far, in their wire order: the four engine facts
+    /// A new set of the common parameters in their wire order: the four engine facts
     /// only on the main thread, and the entries kept in preferences not on a thread-pool worker, where the store
     /// cannot be read.
     /// </summary>
@@ -180,6 +181,9 @@ public static class DataReportStats
             param["today_complete_1"] = GetTodayCompleteCount();
             param["total_enter_1"] = GetTotalEnterCount();
             param["total_complete_1"] = GetTotalCompleteCount();
+            var props = PropCountUpdaterManager.Instance;
+            param["current_tools_count_1"] = props.GetPropCountChecked(PropType.Fixed);
+            param["current_bombs_count_1"] = props.GetPropCountChecked(PropType.Bomb);
         }
 
         param["csv_update_user"] = QKXMaster.CsvUpdateStatus();

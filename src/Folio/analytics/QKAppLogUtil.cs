@@ -5,6 +5,7 @@ using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;
+using Folio.Library.Gallery;
 using Folio.Platform.Analytics;
 using Folio.Remote.Master;
 
@@ -127,19 +128,31 @@ public static class QKAppLogUtil
     public static string FormatLogContent(IDictionary<string, object?>? param) => AnalyticsParams.FormatLogContent(param);
 
     /// <summary>
-    /// The pages open when a picture event happens, set on the event service's copy only: the caller's dictionary
-    /// never grows, and the analytics SDK pair never sees them. The page stacks are read on the main thread only.
+    /// The pages open when a picture event happens and, for a picture of the daily schedule, its gallery date and
+    /// the day it is in, counted from 1 on that date. They are set on the event service's copy only: the caller's
+    /// dictionary never grows, and the analytics SDK pair never sees them. The page stacks and the schedule are read
+    /// on the main thread only.
     /// </summary>
     internal static void AddPictureExtras(string action, Dictionary<string, object?> record)
     {
-        if (!PictureExtraEvents.Contains(action) || !MainThread.IsCurrent || !MgrUI.HasInstance)
+        if (!PictureExtraEvents.Contains(action) || !MainThread.IsCurrent)
         {
             return;
         }
 
-        var level2 = MgrUI.instance.GetLevel2PageType();
-        record["page_1"] = MgrUI.instance.GetLevel1PageType().Name;
-        record["page_2"] = level2.Equals(PageSourceType.Unknown) ? "null" : level2.Name;
+        if (MgrUI.HasInstance)
+        {
+            var level2 = MgrUI.instance.GetLevel2PageType();
+            record["page_1"] = MgrUI.instance.GetLevel1PageType().Name;
+            record["page_2"] = level2.Equals(PageSourceType.Unknown) ? "null" : level2.Name;
+        }
+
+        if (record.GetValueOrDefault("pic_id") is string id && GalleryDailyPicSchedule.GetInstance().GetDailyPicModel(id) is { } daily)
+        {
+            var date = DateTime.ParseExact(daily.UpdateDate, GalleryDailyPicSchedule.DateFormat, CultureInfo.InvariantCulture);
+            record["pic_gallery_date"] = daily.UpdateDate;
+            record["pic_gallery_days"] = (int)(QKFTimeUtils.GetCurrentDateTime() - date).TotalDays + 1;
+        }
     }
 
     private static bool Has(int flags, int platform) => (flags & platform) == platform;

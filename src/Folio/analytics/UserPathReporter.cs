@@ -1,4 +1,5 @@
 using System.Globalization;
+using Folio.Ads;
 using Folio.App.Launch;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
@@ -185,6 +186,7 @@ public sealed class UserPathReporter : Singleton<UserPathReporter>
         QKAppLogUtil.ABLogAppAction("picture_end", seconds);
         var param = PictureParams(parameters);
         param["duration"] = seconds;
+        param["ad_banner_didshow"] = FolioBannerAdManager.Instance.GetBannerShowTimes();
         AddPictureTail(param);
         QKAppLogUtil.LogAppAction("picture_end", QKAppLogUtil.PLATFORM_ES, param);
         DataReportStats.SaveLastEndPictureInfo(meta);

@@ -1,5 +1,7 @@
 using Folio.Ads;
+using System.Text.Json.Nodes;
 using Folio.Ads.Bridge;
+using Folio.Analytics.Recordkit;
 using Folio.App.Launch;
 using Folio.Effects.Settings;
 using Folio.Engine.Core;
@@ -44,6 +46,8 @@ public class AdsFixture : UiShellFixture
         LoadTables(AllOn);
     }
 
+    private bool adLogStarted;
+
     public AdTestClock Clock { get; } = new(new DateTimeOffset(2024, 3, 1, 12, 0, 0, TimeSpan.Zero));
 
     public static VortexAdKit Kit => AdKitSteps.Kit;
@@ -80,6 +84,18 @@ public class AdsFixture : UiShellFixture
         Deliver();
     }
 
+    /// <summary>Starts the event log with the ad kit's event address at a port where nothing listens, so its records stay queued.</summary>
+    public void StartAdLog()
+    {
+        QKAppCnfManager.GetInstance().LoadAppEnv("key,value\nES_Report_Url," + RecordKitFixture.DeadUrl + "\nVX_Event_Url,http://127.0.0.1:9/records/vx/event\n");
+        RecordKitFixture.StartEventLog();
+        adLogStarted = true;
+    }
+
+    /// <summary>The ad kit's records waiting to be sent, oldest first.</summary>
+    public static List<JsonObject> AdLogRecords() =>
+        [.. RecordKitFixture.PendingBatches().Where(b => b.Tag == VXAdLogKit.ModuleName).Select(b => b.Batch)];
+
     public void Deliver() => AdKitSteps.Deliver(Host);
 
     public void Wait(double seconds) => AdKitSteps.Wait(Host, Clock, seconds);
@@ -90,6 +106,12 @@ public class AdsFixture : UiShellFixture
 
     public override void Dispose()
     {
+        if (adLogStarted)
+        {
+            QYLoopThread.Shutdown();
+            QKAppCnfManager.GetInstance().LoadAppEnv("key,value\n");
+        }
+
         LoadTables([]);
         QKXMaster.Instance.Tables.InitializeStatus = XMasterInitializeStatus.NotStart;
         QKXMaster.ClearConfigCacheData();

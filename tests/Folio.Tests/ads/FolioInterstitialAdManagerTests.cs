@@ -3,6 +3,7 @@ using Folio.Ads.Bridge;
 using Folio.Analytics;
 using Folio.Framework.Core;
 using Folio.Framework.Prefs;
+using Folio.Framework.Timeutils;
 using Folio.Platform.Ads;
 
 namespace Folio.Tests.Ads;
@@ -120,6 +121,27 @@ public sealed class FolioInterstitialAdManagerTests : AdsFixture
         CloseAd(watchToTheEnd: true);
         Manager.OnMainWndStart();
         Assert.Equal(InterstitialOpportunity.ChangePenFirst, Manager.GetChangePenOpportunity());
+    }
+
+    [Fact]
+    public void Each_offered_opportunity_is_one_ad_chance_record_with_the_event_name_of_its_willshow()
+    {
+        StartAdLog();
+        Manager.ShowInterstitialAdIfEnable(InterstitialOpportunity.Enter, null);
+        Deliver();
+        CloseAd(watchToTheEnd: true);
+        Manager.ShowInterstitialAdIfEnable(InterstitialOpportunity.Exit, null);
+        Manager.ShouldShowChangePenAd(InterstitialOpportunity.ChangePenFirst);
+        Wait(31);
+        Manager.ShouldShowChangePenAd(InterstitialOpportunity.ChangePenFirst);
+
+        var now = QKFTimeUtils.GetCurrentTimestampByNative();
+        var chances = AdLogRecords();
+        Assert.Equal(["enter", "change_pen_first"], chances.Select(c => (string?)c["event_meta"]!["ad_chance_name"]));
+        Assert.All(chances, c => Assert.Equal(("ad_chance", "Interstitial", "", "interstitial"),
+            ((string?)c["event_name"], (string?)c["placement_name"], (string?)c["request_id"], (string?)c["event_meta"]!["ad_format"])));
+        Assert.Equal(now, (long)chances[1]["event_time"]!);
+        Assert.Equal(now, (long)chances[1]["event_meta"]!["start_time"]!);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Framework.Prefs;
 using Folio.Paint.Data;
+using Folio.Platform.Ads;
 using Folio.Remote.Usergroup;
 
 namespace Folio.Tests.Ads;
@@ -42,6 +43,42 @@ public sealed class RewardAdControllerTests : AdsFixture
         Assert.False(Controller.IsNoRewardToastPending);
         Assert.Null(ToastText);
         Assert.Empty(Events(RewardAdController.CloseToastEvent));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_return_from_the_page_a_clicked_video_opened_is_one_ad_return_record(bool mainActivity, bool reported)
+    {
+        StartAdLog();
+        Show(RewardAdSource.Fixed);
+        Tap(Kit.Screen!.SceneObject.FindChild(FullScreenAdView.CardName + "/" + FullScreenAdView.CreativeName)!);
+        Deliver();
+        Wait(1.5);
+        FolioRewardedAdManager.Instance.OnAppForeground(mainActivity);
+        FolioRewardedAdManager.Instance.OnAppForeground(mainActivity);
+        CloseAd(watchToTheEnd: false);
+        FolioRewardedAdManager.Instance.OnAppForeground(false);
+
+        var returns = AdLogRecords().Where(r => (string?)r["event_name"] == "ad_return").ToList();
+        Assert.Equal(reported ? 1 : 0, returns.Count);
+        if (reported)
+        {
+            var meta = returns[0]["event_meta"]!;
+            Assert.Equal(("Reward", "reward", "rewardedvideo"), ((string?)returns[0]["placement_name"], (string?)meta["ad_chance_name"], (string?)meta["ad_format"]));
+            Assert.InRange((long)meta["duration"]!, 1500, 1800);
+        }
+    }
+
+    [Fact]
+    public void A_video_that_was_not_clicked_reports_no_return()
+    {
+        StartAdLog();
+        Show(RewardAdSource.Fixed);
+        FolioRewardedAdManager.Instance.OnAppForeground(false);
+        CloseAd(watchToTheEnd: true);
+
+        Assert.DoesNotContain(AdLogRecords(), r => (string?)r["event_name"] == "ad_return");
     }
 
     [Fact]

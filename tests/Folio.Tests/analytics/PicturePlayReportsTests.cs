@@ -1,4 +1,5 @@
 using Folio.Engine.UI;
+using Folio.Ads;
 using Folio.Analytics;
 using Folio.App.Launch;
 using Folio.App.Ui;
@@ -124,6 +125,19 @@ public sealed class PicturePlayReportsTests : PictureDataFixture
         Assert.Equal((1, 1, 1, 1), (DataReportStats.GetTodayEnterCount(), DataReportStats.GetTotalEnterCount(), DataReportStats.GetTodayCompleteCount(), DataReportStats.GetTotalCompleteCount()));
         Assert.Equal(95, meta.GetPictureUserMeta().PictureTotalDuration);
         Assert.Equal(95, Folio.Framework.Prefs.QKPreferences.GetInt(ActiveUserReporter.DayKey, 0));
+    }
+
+    [Fact]
+    public void A_picture_end_carries_the_banners_shown_so_far_in_this_run()
+    {
+        var meta = Meta("a1001");
+        var (report, watch) = Enter(meta, new ItemSource(PageSourceType.GalleryAll, null));
+        FolioBannerAdManager.Instance.FireBannerAdShow();
+        FolioBannerAdManager.Instance.FireBannerAdShow();
+        watch.Stop();
+        report.LogEnd();
+
+        Assert.Equal(2, reports.Sent("picture_end", QKAppLogUtil.PLATFORM_ES)["ad_banner_didshow"]);
     }
 
     [Fact]

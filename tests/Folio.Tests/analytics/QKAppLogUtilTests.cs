@@ -6,6 +6,7 @@ using Folio.App.Launch;
 using Folio.Flow.Preload;
 using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;
+using Folio.Paint.Props;
 using Folio.Platform.Analytics;
 using Folio.Remote.Usergroup;
 using Folio.Tests.Support;
@@ -126,6 +127,8 @@ public sealed class QKAppLogUtilTests : RecordKitFixture
         QKPreferences.SetInt(UserGroupManager.TypeKeyPrefix + UserGroupManager.UsePointsKey, (int)UserGroupType.B);
         QKPreferences.SetInt(PreloadConfig.ButtonClickedKey, 3);
         QKPreferences.SetInt(Folio.Jigsaw.Session.JigsawSessionTracker.FinishedCountKey, 4);
+        PropCountUpdaterManager.Instance.Init();
+        LegacyAccountMigration.SetPropCount(PropCountUpdaterManager.CountNames[PropType.Bomb], 5);
 
         QKAppLogUtil.LogAppAction("x", QKAppLogUtil.PLATFORM_ES, "k", "v");
 
@@ -134,6 +137,7 @@ public sealed class QKAppLogUtilTests : RecordKitFixture
         var record = JsonNode.Parse((string)stored["content"]!)!.AsObject();
         Assert.Equal("k", record.First().Key);
         Assert.Equal((2, 0, 7), ((int)record["today_enter_1"]!, (int)record["total_enter_1"]!, (int)record["total_complete_1"]!));
+        Assert.Equal((0, 5), ((int)record["current_tools_count_1"]!, (int)record["current_bombs_count_1"]!));
         Assert.Equal(("group_b", "ungrouped"), ((string?)record["user_highlight_group"], (string?)record["user_reward_group"]));
         Assert.Equal(QKFAppInfo.GetLoginDaysAbsolute(), (int)record["login_day_absolute"]!);
         Assert.Equal(1, (int)record["has_ink_pre_dl_click"]!);

@@ -1,5 +1,6 @@
 using Folio.Analytics;
 using Folio.Framework.Log;
+using Folio.Library.Gallery.Category;
 
 namespace Folio.App.Ui;
 
@@ -93,6 +94,13 @@ public sealed class PageSourceTracker
     private static bool PaintingOnStack() =>
         MgrUI.HasInstance && MgrUI.instance.GetPageStacks().Contains(PageSourceType.Painting);
 
+    /// <summary>A copy of the extra parameters of the list that opened the category, topic or tag page shown, else a new set.</summary>
+    private static Dictionary<string, object?> DetailPageExtras(PageSourceType source) =>
+        (source.Equals(PageSourceType.Topic) || source.Equals(PageSourceType.Category) || source.Equals(PageSourceType.Tag))
+        && CategorySlideData.CurrentItemSource is { } opener && opener.CurPageType.Equals(source)
+            ? new Dictionary<string, object?>(opener.Extra)
+            : [];
+
     private static void LogPageShow(PageSourceType source)
     {
         if (source.Equals(PageSourceType.Unknown))
@@ -116,9 +124,15 @@ public sealed class PageSourceTracker
         QKAppLogUtil.LogAppAction("page_show", QKAppLogUtil.PLATFORM_FLURRY, new Dictionary<string, object?> { ["type"] = source.Name });
         var level1 = MgrUI.HasInstance ? MgrUI.instance.GetLevel1PageType() : PageSourceType.Unknown;
         var level2 = MgrUI.HasInstance ? MgrUI.instance.GetLevel2PageType() : PageSourceType.Unknown;
-        var (param, count) = PicShowReportMgr.Instance.FlushAndBuildReport();
+        var param = DetailPageExtras(source);
         param["page_1"] = level1.Name;
         param["page_2"] = level2.Equals(PageSourceType.Unknown) ? "null" : level2.Name;
+        var (report, count) = PicShowReportMgr.Instance.FlushAndBuildReport();
+        foreach (var (key, value) in report)
+        {
+            param[key] = value;
+        }
+
         QKAppLogUtil.LogAppAction("page_show", QKAppLogUtil.PLATFORM_ES, param);
         QKAppLogUtil.ABLogAppAction("pic_show_count", count);
     }

@@ -75,6 +75,7 @@ public sealed partial class ColorWnd
             return;
         }
 
+        dataReport?.AreaLongPressFindPen();
         PaintDataManager.Instance.SelectPenByLongPress(penId);
     }
 

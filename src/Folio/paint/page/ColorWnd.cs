@@ -55,6 +55,7 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback
     public static readonly Color FestiveIconColor = new(0.21960784f, 0.17254902f, 0.2f, 0.8f);
 
     private readonly PaintConfig paintConfig = new();
+    private FolioDataReport? dataReport;
     private readonly DurationStopwatch colorPieceDuration = new("ColorPiece");
     private readonly PenDataStateUpdatedDelegate onSelectPen;
     private readonly PieceStateUpdateDelegate onPieceStateUpdate;
@@ -242,7 +243,8 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback
     {
         pakName = PictureMeta.GetID();
         paintConfig.Init();
-        SetPictureEventLogger(new FolioDataReport(PaintInfo));
+        dataReport = new FolioDataReport(PaintInfo);
+        SetPictureEventLogger(dataReport);
         DoInitUI();
         var rendererOwnsResource = false;
         try

@@ -1,4 +1,6 @@
 using Folio.App.Ui;
+using Folio.Data.Picture;
+using Folio.Library.Gallery.Category;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.App.Ui;
@@ -30,6 +32,34 @@ public sealed class PageSourceTrackerTests : UiShellFixture
         var es = Actions.Single(a => a.Platforms == Folio.Analytics.QKAppLogUtil.PLATFORM_ES);
         Assert.Equal("unknown", es.Parameters["page_1"]);
         Assert.Equal("null", es.Parameters["page_2"]);
+    }
+
+    private static readonly Dictionary<string, PageSourceType> Sources = new()
+    {
+        ["topic"] = PageSourceType.Topic, ["tag"] = PageSourceType.Tag, ["category"] = PageSourceType.Category, ["today"] = PageSourceType.Today,
+    };
+
+    [Theory]
+    [InlineData("topic", "topic", true)]
+    [InlineData("tag", "tag", true)]
+    [InlineData("topic", "category", false)]
+    [InlineData("today", "today", false)]
+    public void A_detail_page_show_starts_from_the_extras_of_the_list_that_opened_it(string opener, string shown, bool carried)
+    {
+        var source = Sources[opener];
+        CategorySlideData.CurrentItemSource = new ItemSource(source, new Dictionary<string, object?> { ["topic_id"] = 903, ["page_1"] = "stale" });
+        try
+        {
+            tracker.AddPageSource(Sources[shown], UIType.UITypeSlide);
+        }
+        finally
+        {
+            CategorySlideData.CurrentItemSource = null;
+        }
+
+        var es = Actions.Single(a => a.Action == "page_show" && a.Platforms == Folio.Analytics.QKAppLogUtil.PLATFORM_ES).Parameters;
+        Assert.Equal(carried, es.ContainsKey("topic_id"));
+        Assert.Equal("unknown", es["page_1"]);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Folio.Analytics;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Data.Progress;
@@ -97,6 +98,8 @@ public sealed class ColorWndTests : ColorWndFixture
         Assert.Equal(2, Session.CurrentPenIndex);
         Assert.Equal(2, Page.PenScroll!.selectedPenIndex);
         Assert.Equal(2, Page.Highlights!.HighlightedPens[^1]);
+        Page.EventLogger!.LogEnd();
+        Assert.Equal(1, Actions.Single(a => a.Action == "picture_end" && a.Platforms == QKAppLogUtil.PLATFORM_ES).Parameters["area_long_press"]);
     }
 
     [Fact]
