@@ -6,6 +6,7 @@ using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Timeutils;
+using Folio.Library.Today;
 using Folio.Remote.Master;
 
 namespace Folio.Analytics;
@@ -218,9 +219,8 @@ public sealed class PicShowReportMgr
         var all = CollectNewShows(allMap);
         AddShown(report, "pic_show_all", all);
 
-        // The strategies of the daily recommendation and the tags come with the Today feed's sources.
-        report["dailyrec_strategy"] = "none";
-        report["todaytag_strategy"] = "none";
+        report["dailyrec_strategy"] = TodayDataMgr.GetDailyRecStrategy().Strategy;
+        report["todaytag_strategy"] = TodayDataMgr.GetTagStrategy().Strategy;
         report["pic_show_count_es"] = all.Count;
         return (report, all.Count);
 

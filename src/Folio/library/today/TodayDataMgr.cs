@@ -36,10 +36,12 @@ public sealed class TodayDataMgr : ListenableSingleton<TodayDataMgr, TodayTagDat
 
     public TodayTagData GetData() => _data ??= Build();
 
-    public (string Strategy, string CreatedTime) GetDailyRecStrategy() =>
+    /// <summary>The daily recommendation's strategy and date; read from the source alone, so any thread may ask.</summary>
+    public static (string Strategy, string CreatedTime) GetDailyRecStrategy() =>
         IsDailyRecEnabled() && DailyRecSource.GetInstance().GetMeta() is { } meta ? (meta.Strategy, meta.CreatedTime) : ("none", "none");
 
-    public (string Strategy, string CreatedTime) GetTagStrategy() =>
+    /// <summary>The tag order's strategy and date; read from the source alone.</summary>
+    public static (string Strategy, string CreatedTime) GetTagStrategy() =>
         TodayTagOrderSource.GetInstance().GetMeta() is { } meta ? (meta.Strategy, meta.CreatedTime) : ("none", "none");
 
     public void RebuildAndNotify()

@@ -130,7 +130,7 @@ public abstract class TodayTagBase : BaseTodayItem
         TagShowLogged[itemType] = true;
         var param = TodayItemMeta is { } meta ? DataReportStats.BuildTopicParams(meta) : [];
         param["tag_name"] = string.Join(';', _tags!.Select(t => t.Name)).TrimEnd(';');
-        var (strategy, created) = TodayDataMgr.GetInstance().GetDailyRecStrategy();
+        var (strategy, created) = TodayDataMgr.GetDailyRecStrategy();
         param["strategy"] = strategy;
         param["created_date"] = created;
         QKAppLogUtil.LogAppAction("tag_show", QKAppLogUtil.PLATFORM_ES, param);

@@ -59,7 +59,7 @@ public sealed class TodayStripTests : TodayFixture
         LoadToday([], localRow ? [DayRow(1, string.Join('|', Ten))] : [], "dailyrec_switch,true");
 
         Assert.Equal(first, Tags()[0].Name);
-        Assert.Equal((strategy, strategy), TodayDataMgr.GetInstance().GetDailyRecStrategy());
+        Assert.Equal((strategy, strategy), TodayDataMgr.GetDailyRecStrategy());
     }
 
     [Fact]
