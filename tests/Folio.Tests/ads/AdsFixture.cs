@@ -74,6 +74,14 @@ public class AdsFixture : UiShellFixture
         tables.ClearConfigCacheData();
     }
 
+    /// <summary>Replaces the placement table alone, leaving the other tables as they are.</summary>
+    public static void LoadPlacements(params string[] adRows)
+    {
+        var tables = QKXMaster.Instance.Tables;
+        tables.LoadTables(new Dictionary<string, string> { ["config_raver_ad"] = Table(Header, adRows) }, QKXMaster.GetCsvConfigMapper());
+        tables.ClearConfigCacheData();
+    }
+
     private static string Table(string header, IEnumerable<string> rows) => string.Join('\n', new[] { header }.Concat(rows));
 
     /// <summary>Starts the kit and the managers as the launch's ads step does, and lets the first loads fill.</summary>

@@ -238,12 +238,13 @@ public sealed class PenScrollViewTests : PaletteFixture
     public void A_banner_switch_moves_the_strip_onto_the_new_bottom_inset_until_the_page_is_destroyed()
     {
         QKFAppInfo.MarkMainThread();
+        AdsFixture.LoadPlacements();
         var strip = Strip(Seven);
         var rect = (RectTransform)strip.Transform;
         Assert.Equal(_Global.SafeBottom - 0.5f, rect.AnchoredPosition.Y);
         try
         {
-            AdsFixture.LoadTables(["banner,T,30,30,3,0"]);
+            AdsFixture.LoadPlacements("banner,T,30,30,3,0");
             FolioBannerAdManager.Instance._updateWhenOtherSystemUpdated();
             var withBanner = BannerLayoutHelper.GetBannerHeight() + _Global.SafeBottom - 0.5f;
 
@@ -252,14 +253,14 @@ public sealed class PenScrollViewTests : PaletteFixture
             Assert.Equal(rect.LocalPosition.Y, strip.baseLocalY);
 
             strip.OnPageDestroy(Info);
-            AdsFixture.LoadTables([]);
+            AdsFixture.LoadPlacements();
             FolioBannerAdManager.Instance._updateWhenOtherSystemUpdated();
 
             Assert.Equal(withBanner, rect.AnchoredPosition.Y);
         }
         finally
         {
-            AdsFixture.LoadTables([]);
+            AdsFixture.LoadPlacements();
         }
     }
 }
