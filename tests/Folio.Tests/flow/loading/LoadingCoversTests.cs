@@ -104,10 +104,17 @@ public sealed class LoadingCoversTests : PictureDataFixture
         var cover = Open(FinishedOnDisk());
         Assert.True(cover.noFiles);
         var fills = new List<float>();
+        // Fills are recorded only while the decode runs: the frame that sees its end may already have added the
+        // after-decode step, depending on whether the decode's report came before or after the cover's update.
         Assert.True(Host.StepUntilReal(() =>
         {
+            if (cover.DecodeFinished || cover.IsDestroyed)
+            {
+                return true;
+            }
+
             fills.Add(cover.progressImage!.FillAmount);
-            return cover.DecodeFinished || cover.IsDestroyed;
+            return false;
         }, 60));
 
         Assert.NotNull(cover.Resource);
