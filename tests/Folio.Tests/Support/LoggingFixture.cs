@@ -1,3 +1,4 @@
+using Folio.App.Ui;
 using Folio.Framework.Log;
 using Folio.TestSupport;
 
@@ -11,6 +12,10 @@ public class LoggingFixture : HeadlessTest
     {
         QKLog.Reset();
         QKMetaData.Init(null);
+
+        // The popup queue outlives engines: a popup still showing when an earlier test ended would hold back every
+        // popup of this one.
+        PopupQueueMgr.Instance.Reset();
         EngineEntries = new EngineLogRecorder();
     }
 
