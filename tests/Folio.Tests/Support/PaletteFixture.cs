@@ -24,6 +24,7 @@ public class PaletteFixture : PaintSessionFixture
     {
         SingletonObj.ReleaseAll();
         AssetUnloadThrottle.Reset();
+        Folio.Tests.Ads.AdsFixture.LoadPlacements(); // no banner an earlier test switched on moves the strip
         if (pad)
         {
             Screen.Configure(1536, 2048, 264f);
