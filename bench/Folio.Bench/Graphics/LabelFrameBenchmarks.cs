@@ -9,7 +9,8 @@ namespace Folio.Bench.Graphics;
 
 /// <summary>
 /// The loads of a paint-page frame apart: 3,000 piece numbers (font size 300 scaled down, each drawn as one quad),
-/// a full-screen picture quad (a 2048² texture) and an empty frame (the clear alone). Headless measures the engine's
+/// drawn in place or from a cached layer (as the paint page draws them at rest), a full-screen picture quad (a 2048²
+/// texture) and an empty frame (the clear alone). Headless measures the engine's
 /// CPU work; Raylib draws into a hidden window under Xvfb and ends each frame with glFinish, so the software renderer's
 /// time counts.
 /// </summary>
@@ -23,6 +24,10 @@ public class LabelFrameBenchmarks
 
     [Params("Headless", "Raylib")]
     public string Backend { get; set; } = "Headless";
+
+    /// <summary>Whether the numbers' panel is a cached layer (their texture drawn again only when they change).</summary>
+    [Params(false, true)]
+    public bool Cached { get; set; }
 
     [GlobalSetup(Target = nameof(ThreeThousandLabels))]
     public void SetUpLabels() => SetUp(withLabels: true);
@@ -70,7 +75,13 @@ public class LabelFrameBenchmarks
         canvas.AddComponent<CanvasScaler>();
         if (withLabels)
         {
-            AddLabels(Stretched(canvas, "Labels"));
+            var labels = Stretched(canvas, "Labels");
+            if (Cached)
+            {
+                labels.SceneObject.AddComponent<CachedLayer>();
+            }
+
+            AddLabels(labels);
         }
         else if (withPicture)
         {

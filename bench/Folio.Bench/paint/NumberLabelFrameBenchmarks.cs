@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Folio.Data.Db;
+using Folio.Desktop.RaylibBackend;
 using Folio.Bench.Graphics;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
@@ -60,6 +61,14 @@ public class NumberLabelFrameBenchmarks
         owned.ForEach(o => o.Dispose());
     }
 
+    /// <summary>A frame; on Raylib it ends with glFinish, so the software renderer's time counts.</summary>
     [Benchmark]
-    public void Frame() => engine.Tick(1 / 60.0);
+    public void Frame()
+    {
+        engine.Tick(1 / 60.0);
+        if (Backend == "Raylib")
+        {
+            RaylibRenderBackend.Finish();
+        }
+    }
 }

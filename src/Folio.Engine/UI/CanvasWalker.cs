@@ -14,7 +14,7 @@ internal static class CanvasWalker
 {
     /// <summary>Lists every active graphic and emitter of the canvas in drawing order.</summary>
     public static void Walk(Canvas canvas, List<UIElement> output) =>
-        Walk(canvas.SceneObject, canvas, Inherited(canvas.SceneObject.Parent), new DrawVisitor(output, setsDepth: true));
+        Walk(canvas.SceneObject, canvas, Inherited(canvas.SceneObject.Parent), new DrawVisitor(output, onScreen: true));
 
     /// <summary>Lists the raycast targets of the canvas hit at the screen point, in drawing order (bottom first).</summary>
     public static void CollectHits(Canvas canvas, Vector2 screenPoint, List<Graphic> output) =>
@@ -23,9 +23,10 @@ internal static class CanvasWalker
     /// <summary>
     /// Lists the graphics and emitters of a subtree in drawing order, as if it were a canvas of its own: groups and
     /// masks above it do not apply, nested canvases are drawn in place, and the draw positions of the screen stay.
+    /// Cached layers draw in place too: their textures hold the screen's pixels.
     /// </summary>
     public static void WalkSubtree(SceneObject root, List<UIElement> output) =>
-        Walk(root, null, new State { Alpha = 1f, Blocks = true }, new DrawVisitor(output, setsDepth: false));
+        Walk(root, null, new State { Alpha = 1f, Blocks = true }, new DrawVisitor(output, onScreen: false));
 
     private static void Walk<TVisitor>(SceneObject obj, Canvas? canvas, State state, TVisitor visitor) where TVisitor : struct, IVisitor
     {
@@ -47,6 +48,7 @@ internal static class CanvasWalker
         var masked = false;
         Canvas? canvas = null;
         RectMask? mask = null;
+        CachedLayer? layer = null;
 
         // The first component of each kind, as GetComponent finds it, in one pass over the list.
         foreach (var c in components)
@@ -67,6 +69,9 @@ internal static class CanvasWalker
                     break;
                 case RectMask m:
                     mask ??= m;
+                    break;
+                case CachedLayer l:
+                    layer ??= l;
                     break;
             }
         }
@@ -98,6 +103,7 @@ internal static class CanvasWalker
             return;
         }
 
+        var layerMark = layer is { IsActiveAndEnabled: true } ? visitor.BeginLayer(layer, world, rect, state) : -1;
         if (graphic is { IsActiveAndEnabled: true })
         {
             visitor.Graphic(graphic, order++, world, rect, state);
@@ -116,6 +122,11 @@ internal static class CanvasWalker
             {
                 Visit(child, root, world, rect, state, ref visitor, ref order);
             }
+        }
+
+        if (layerMark >= 0)
+        {
+            visitor.EndLayer(layerMark);
         }
     }
 
@@ -169,15 +180,21 @@ internal static class CanvasWalker
         void Graphic(Graphic graphic, int order, in Matrix4x4 world, Rect rect, in State state);
 
         void Emitter(ParticleEmitter emitter, in Matrix4x4 world, in State state);
+
+        /// <summary>Meets a cached layer before its subtree; returns a mark for <see cref="EndLayer"/>, or -1 when layers are not kept apart.</summary>
+        int BeginLayer(CachedLayer layer, in Matrix4x4 world, Rect rect, in State state);
+
+        void EndLayer(int mark);
     }
 
-    private readonly struct DrawVisitor(List<UIElement> output, bool setsDepth) : IVisitor
+    /// <summary>Lists what is drawn; on the screen it sets draw depths and keeps cached layers apart.</summary>
+    private readonly struct DrawVisitor(List<UIElement> output, bool onScreen) : IVisitor
     {
         public bool Enters(in State state) => true;
 
         public void Graphic(Graphic graphic, int order, in Matrix4x4 world, Rect rect, in State state)
         {
-            if (setsDepth)
+            if (onScreen)
             {
                 graphic.Depth = order;
             }
@@ -187,6 +204,19 @@ internal static class CanvasWalker
 
         public void Emitter(ParticleEmitter emitter, in Matrix4x4 world, in State state) =>
             output.Add(new UIElement(null, emitter, world, default, state.Alpha, state.Blocks, state.Clipped, state.Clip));
+
+        public int BeginLayer(CachedLayer layer, in Matrix4x4 world, Rect rect, in State state)
+        {
+            if (!onScreen)
+            {
+                return -1;
+            }
+
+            output.Add(new UIElement(null, null, world, rect, state.Alpha, state.Blocks, state.Clipped, state.Clip, layer));
+            return output.Count - 1;
+        }
+
+        public void EndLayer(int mark) => output[mark] = output[mark] with { LayerLength = output.Count - mark - 1 };
     }
 
     private readonly struct HitVisitor(Vector2 point, List<Graphic> output) : IVisitor
@@ -204,6 +234,12 @@ internal static class CanvasWalker
         }
 
         public void Emitter(ParticleEmitter emitter, in Matrix4x4 world, in State state)
+        {
+        }
+
+        public int BeginLayer(CachedLayer layer, in Matrix4x4 world, Rect rect, in State state) => -1;
+
+        public void EndLayer(int mark)
         {
         }
     }

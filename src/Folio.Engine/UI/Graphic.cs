@@ -66,6 +66,9 @@ public class Graphic : Behaviour
     /// <summary>Whether any vertex of the mesh as last built has alpha above zero; a mesh without one draws nothing.</summary>
     internal bool MeshShows { get; private set; }
 
+    /// <summary>Counts the builds of the mesh: a cached layer sees a rebuilt mesh by it.</summary>
+    internal int MeshVersion { get; private set; }
+
     public void SetVerticesDirty() => verticesDirty = true;
 
     public void SetMaterialDirty()
@@ -102,6 +105,7 @@ public class Graphic : Behaviour
             }
 
             MeasureMesh();
+            MeshVersion++;
         }
 
         return mesh;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 
@@ -8,12 +9,18 @@ namespace Folio.Engine.UI;
 /// Draws the elements of a canvas walk: each graphic's mesh moved to screen pixels, its colour multiplied by tint
 /// and group alpha, clipped by scissor inside masks, and particle emitters where they sit in the hierarchy. A
 /// graphic that is fully transparent (no vertex with alpha, or a tint or group alpha of 0) or whose mesh bounds lie
-/// outside its mask or the visible area is skipped before its vertices are touched.
+/// outside its mask or the visible area is skipped before its vertices are touched. A cached layer's subtree is
+/// drawn into the layer's texture when it changed, and the texture onto the screen.
 /// </summary>
 internal sealed class UIElementDrawer
 {
+    private static readonly Color32 White = new(255, 255, 255);
     private Vertex2D[] buffer = new Vertex2D[256];
     private Rect? pushed;
+    private Action<IRenderBackend>? drawLayerRange;
+    private int layerFirst;
+    private int layerEnd;
+    private Rect layerArea;
 
     /// <summary>What the walk found; cleared and filled by the caller before each draw.</summary>
     public List<UIElement> Elements { get; } = [];
@@ -22,41 +29,150 @@ internal sealed class UIElementDrawer
     public void Draw(IRenderBackend backend, Rect visible)
     {
         pushed = null;
-        foreach (var e in Elements)
+        var elements = CollectionsMarshal.AsSpan(Elements);
+        for (var i = 0; i < elements.Length; i++)
         {
-            if (e.Alpha <= 0f)
+            ref readonly var e = ref elements[i];
+            if (e.Layer is not null)
             {
-                continue;
-            }
-
-            if (e.Emitter is { } emitter)
-            {
-                if (emitter.ParticleCount > 0)
+                if (e.Alpha > 0f)
                 {
-                    UseClip(backend, e);
-                    emitter.DrawInCanvas(backend, e.World, e.Alpha);
+                    DrawLayer(backend, visible, i);
                 }
 
+                i += e.LayerLength;
                 continue;
             }
 
-            var graphic = e.Graphic!;
-            if (graphic.TintColor.A <= 0f)
-            {
-                continue;
-            }
-
-            var mesh = graphic.GetMesh(e.Rect, Graphic.ScaleOf(e.World));
-            if (!graphic.MeshShows || IsOutside(graphic.MeshBounds, e, e.Clipped ? e.Clip.Intersect(visible) : visible))
-            {
-                continue;
-            }
-
-            Transform(mesh, e);
-            UseClip(backend, e);
-            QuadBatch.Draw(backend, buffer.AsSpan(0, mesh.VertexCount), graphic.MainTexture, graphic.Material);
+            DrawElement(backend, visible, e);
         }
 
+        PopPushed(backend);
+    }
+
+    private void DrawElement(IRenderBackend backend, Rect visible, in UIElement e)
+    {
+        if (e.Alpha <= 0f)
+        {
+            return;
+        }
+
+        if (e.Emitter is { } emitter)
+        {
+            if (emitter.ParticleCount > 0)
+            {
+                UseClip(backend, e);
+                emitter.DrawInCanvas(backend, e.World, e.Alpha);
+            }
+
+            return;
+        }
+
+        var graphic = e.Graphic!;
+        if (!Shows(graphic, e, visible, out var mesh, out _))
+        {
+            return;
+        }
+
+        Transform(mesh, e);
+        UseClip(backend, e);
+        QuadBatch.Draw(backend, buffer.AsSpan(0, mesh.VertexCount), graphic.MainTexture, graphic.Material);
+    }
+
+    /// <summary>
+    /// Whether the graphic draws anything inside the visible area (bounds of no area always do); its mesh, built for
+    /// the element, and the mesh's screen bounds when it does.
+    /// </summary>
+    private static bool Shows(Graphic graphic, in UIElement e, Rect visible, out UIMesh mesh, out Rect bounds)
+    {
+        mesh = null!;
+        bounds = default;
+        if (graphic.TintColor.A <= 0f)
+        {
+            return false;
+        }
+
+        mesh = graphic.GetMesh(e.Rect, Graphic.ScaleOf(e.World));
+        if (!graphic.MeshShows)
+        {
+            return false;
+        }
+
+        bounds = ScreenBounds(graphic.MeshBounds, e);
+        return bounds.Overlaps(e.Clipped ? e.Clip.Intersect(visible) : visible) || bounds.Width <= 0 || bounds.Height <= 0;
+    }
+
+    /// <summary>
+    /// Draws a cached layer: lists what its subtree shows this frame, draws the subtree into the layer's texture
+    /// (over the whole pixels that hold it) when that list or region changed, and puts the texture on the screen.
+    /// </summary>
+    private void DrawLayer(IRenderBackend backend, Rect visible, int markIndex)
+    {
+        var elements = CollectionsMarshal.AsSpan(Elements);
+        ref readonly var mark = ref elements[markIndex];
+        var layer = mark.Layer!;
+        var area = mark.Clipped ? mark.Clip.Intersect(visible) : visible;
+        var changing = false;
+        var bounds = default(Rect);
+        var any = false;
+        layer.BeginFrame();
+        for (var i = markIndex + 1; i <= markIndex + mark.LayerLength; i++)
+        {
+            ref readonly var e = ref elements[i];
+            if (e.Emitter is { ParticleCount: > 0 })
+            {
+                changing = true;
+                bounds = any ? Union(bounds, area) : area;
+                any = true;
+            }
+            else if (e.Graphic is { } graphic && e.Alpha > 0f && Shows(graphic, e, area, out _, out var b))
+            {
+                layer.Record(graphic, e);
+                bounds = any ? Union(bounds, b) : b;
+                any = true;
+            }
+        }
+
+        var region = any ? Snap(bounds.Intersect(area)) : default;
+        if (region.Width <= 0 || region.Height <= 0)
+        {
+            return;
+        }
+
+        if (changing || !layer.Holds(region))
+        {
+            PopPushed(backend);
+            var target = layer.TargetFor((int)region.Width, (int)region.Height);
+            (layerFirst, layerEnd, layerArea) = (markIndex + 1, markIndex + 1 + mark.LayerLength, area);
+            Graphics.Graphics.Render(target, drawLayerRange ??= DrawLayerRange, region);
+            layer.Drawn(region);
+        }
+
+        UseClip(backend, mark);
+        ReadOnlySpan<Vertex2D> quad =
+        [
+            new(new Vector2(region.XMin, region.YMax), new Vector2(0, 1), White),
+            new(new Vector2(region.XMax, region.YMax), new Vector2(1, 1), White),
+            new(new Vector2(region.XMax, region.YMin), new Vector2(1, 0), White),
+            new(new Vector2(region.XMin, region.YMin), new Vector2(0, 0), White),
+        ];
+        QuadBatch.Draw(backend, quad, layer.Texture, CachedLayer.Premultiplied);
+    }
+
+    /// <summary>Draws the layer's elements into its texture, with clips of their own.</summary>
+    private void DrawLayerRange(IRenderBackend backend)
+    {
+        var elements = CollectionsMarshal.AsSpan(Elements);
+        for (var i = layerFirst; i < layerEnd; i++)
+        {
+            DrawElement(backend, layerArea, elements[i]);
+        }
+
+        PopPushed(backend);
+    }
+
+    private void PopPushed(IRenderBackend backend)
+    {
         if (pushed is not null)
         {
             backend.PopClip();
@@ -64,8 +180,7 @@ internal sealed class UIElementDrawer
         }
     }
 
-    /// <summary>Whether local bounds moved to the screen miss the visible area (bounds of no area are always drawn).</summary>
-    private static bool IsOutside(Rect local, in UIElement e, Rect visible)
+    private static Rect ScreenBounds(Rect local, in UIElement e)
     {
         Span<Vector2> corners =
         [
@@ -74,9 +189,14 @@ internal sealed class UIElementDrawer
             RectTransform.Apply(e.World, local.Max),
             RectTransform.Apply(e.World, new Vector2(local.XMax, local.YMin)),
         ];
-        var bounds = RectTransform.Bounds(corners);
-        return !bounds.Overlaps(visible) && bounds.Width > 0 && bounds.Height > 0;
+        return RectTransform.Bounds(corners);
     }
+
+    private static Rect Union(Rect a, Rect b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
+
+    /// <summary>The whole pixels a rectangle touches, so the texture's texels sit on the screen's.</summary>
+    private static Rect Snap(Rect r) =>
+        Rect.FromMinMax(new Vector2(MathF.Floor(r.XMin), MathF.Floor(r.YMin)), new Vector2(MathF.Ceiling(r.XMax), MathF.Ceiling(r.YMax)));
 
     /// <summary>Pushes the element's mask clip when it differs from the one in force.</summary>
     private void UseClip(IRenderBackend backend, in UIElement e)

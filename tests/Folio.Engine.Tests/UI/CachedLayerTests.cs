@@ -1,0 +1,103 @@
+using System.Numerics;
+using Folio.Engine.Core;
+using Folio.Engine.Graphics;
+using Folio.Engine.UI;
+
+namespace Folio.Engine.Tests.UI;
+
+public class CachedLayerTests
+{
+    [Fact]
+    public void A_static_layer_is_drawn_once_and_then_shown_from_its_texture_between_its_neighbours()
+    {
+        using var scene = new UIScene();
+        UIScene.Box(scene.Root, "Before", new Rect(0, 0, 5, 5), Color.Blue);
+        var (layer, boxes) = Layer(scene);
+        UIScene.Box(scene.Root, "After", new Rect(0, 0, 6, 6), Color.Blue);
+
+        scene.Host.Step();
+        scene.Host.Step();
+
+        Assert.Equal(1, layer.Renders);
+        var draws = scene.Host.Backend.LastFrame;
+        Assert.Equal(3, draws.Count);
+        Assert.Equal(5f, draws[0].Rect.Width);
+        Assert.Same(layer.Texture, draws[1].Texture);
+        Assert.Equal(BlendMode.Premultiplied, draws[1].Material!.BlendMode);
+        Assert.Equal(6f, draws[2].Rect.Width);
+
+        // The region is the whole pixels the boxes touch; the texture holds premultiplied colour.
+        RectTransformTests.AssertRect(new Rect(10, 20, 111, 71), draws[1].Rect);
+        Assert.Equal((111, 71), (layer.Texture!.Width, layer.Texture.Height));
+        var texels = scene.Host.Backend.GetTexels(layer.Texture)!;
+        Assert.Equal(new Color32(128, 0, 0, 128), texels.GetPixel(5, 5));
+        Assert.Equal(new Color32(0, 0, 0, 0), texels.GetPixel(50, 5));
+    }
+
+    public static TheoryData<string> Changes() => ["move", "colour", "tint", "hide", "fade", "add"];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_to_what_the_layer_shows_draws_it_again_once(string change)
+    {
+        using var scene = new UIScene();
+        var (layer, boxes) = Layer(scene);
+        scene.Host.Step();
+
+        switch (change)
+        {
+            case "move":
+                boxes[1].RectTransform.AnchoredPosition += new Vector2(3, 0);
+                break;
+            case "colour":
+                boxes[0].Color = Color.White;
+                break;
+            case "tint":
+                boxes[0].TintColor = new Color(1, 1, 1, 0.5f);
+                break;
+            case "hide":
+                boxes[1].SceneObject.SetActive(false);
+                break;
+            case "fade":
+                layer.SceneObject.AddComponent<AlphaGroup>().Alpha = 0.5f;
+                break;
+            case "add":
+                UIScene.Box(layer.SceneObject, "New", new Rect(200, 200, 4, 4), Color.Red);
+                break;
+        }
+
+        scene.Host.Step();
+        scene.Host.Step();
+
+        Assert.Equal(2, layer.Renders);
+    }
+
+    [Fact]
+    public void A_layer_off_screen_draws_nothing_and_one_partly_off_keeps_only_its_screen_pixels()
+    {
+        using var scene = new UIScene(200, 100);
+        var layerObject = UIScene.Rect(scene.Root, "Layer", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        var layer = layerObject.AddComponent<CachedLayer>();
+        var box = UIScene.Box(layerObject, "Wide", new Rect(150, 50, 100, 20), Color.Red);
+
+        scene.Host.Step();
+        Assert.Equal((50, 20), (layer.Texture!.Width, layer.Texture.Height));
+
+        box.RectTransform.AnchoredPosition = new Vector2(500, 50);
+        scene.Host.Step();
+        Assert.Empty(scene.Host.Backend.LastFrame);
+    }
+
+    /// <summary>A cached layer over the canvas with a half-transparent red box and a green one beside it.</summary>
+    private static (CachedLayer Layer, Image[] Boxes) Layer(UIScene scene)
+    {
+        var layerObject = UIScene.Rect(scene.Root, "Layer", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        var layer = layerObject.AddComponent<CachedLayer>();
+        Image[] boxes =
+        [
+            UIScene.Box(layerObject, "Red", new Rect(10.5f, 20.25f, 30, 40), new Color(1, 0, 0, 0.5f)),
+            UIScene.Box(layerObject, "Green", new Rect(60, 30, 60.5f, 60.5f), Color.Green),
+        ];
+        return (layer, boxes);
+    }
+}
