@@ -74,15 +74,17 @@ public sealed class PicShowReportMgr
 
     /// <summary>
     /// Writes the first-show days, then the parameters of the pictures shown since the last report (none while the
-    /// switch is off or nothing was newly shown) with their count, and saves.
+    /// switch is off or nothing was newly shown) with their count, and saves. Off the main thread pass the Today
+    /// strategies as the main thread last read them; without them they are read from their sources here.
     /// </summary>
-    public (Dictionary<string, object?> Report, int Count) FlushAndBuildReport()
+    public (Dictionary<string, object?> Report, int Count) FlushAndBuildReport((string DailyRec, string Tag)? strategies = null)
     {
         WritePendingRows();
+        var (dailyRec, tag) = strategies ?? (TodayDataMgr.GetDailyRecStrategy().Strategy, TodayDataMgr.GetTagStrategy().Strategy);
         (Dictionary<string, object?>, int) report;
         lock (gate)
         {
-            report = BuildReport();
+            report = BuildReport(dailyRec, tag);
         }
 
         SaveData();
@@ -204,7 +206,7 @@ public sealed class PicShowReportMgr
         }
     }
 
-    private (Dictionary<string, object?>, int) BuildReport()
+    private (Dictionary<string, object?>, int) BuildReport(string dailyRecStrategy, string tagStrategy)
     {
         var report = new Dictionary<string, object?>();
         if (!Enabled() || !reportDirty)
@@ -219,8 +221,8 @@ public sealed class PicShowReportMgr
         var all = CollectNewShows(allMap);
         AddShown(report, "pic_show_all", all);
 
-        report["dailyrec_strategy"] = TodayDataMgr.GetDailyRecStrategy().Strategy;
-        report["todaytag_strategy"] = TodayDataMgr.GetTagStrategy().Strategy;
+        report["dailyrec_strategy"] = dailyRecStrategy;
+        report["todaytag_strategy"] = tagStrategy;
         report["pic_show_count_es"] = all.Count;
         return (report, all.Count);
 

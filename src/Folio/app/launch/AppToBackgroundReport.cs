@@ -2,18 +2,20 @@ using Folio.Analytics;
 using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
+using Folio.Library.Today;
 
 namespace Folio.App.Launch;
 
 /// <summary>
 /// The app-to-background report with the pictures shown since the last report. It runs on the lifecycle thread, so
-/// it reads the page types from a snapshot the main thread keeps once a frame, never the page stacks themselves.
+/// it reads the page types and the Today strategies from a snapshot the main thread keeps once a frame, never the
+/// page stacks or the Today sources themselves.
 /// </summary>
 public static class AppToBackgroundReport
 {
-    private static volatile PageTypes? snapshot;
+    private static volatile Snapshot? snapshot;
 
-    private sealed record PageTypes(string Page1, string Page2);
+    private sealed record Snapshot(string Page1, string Page2, string DailyRecStrategy, string TagStrategy);
 
     /// <summary>Keeps the snapshot from now on, for the current engine.</summary>
     public static IDisposable StartSnapshots() => GameEngine.Current!.AddSystem(EnginePhase.Layout, TakeSnapshot);
@@ -22,10 +24,10 @@ public static class AppToBackgroundReport
     {
         try
         {
-            var pages = snapshot;
-            var (param, count) = PicShowReportMgr.Instance.FlushAndBuildReport();
-            param["page_1"] = pages?.Page1 ?? PageSourceType.Unknown.Name;
-            param["page_2"] = pages?.Page2 ?? "null";
+            var seen = snapshot;
+            var (param, count) = PicShowReportMgr.Instance.FlushAndBuildReport((seen?.DailyRecStrategy ?? "none", seen?.TagStrategy ?? "none"));
+            param["page_1"] = seen?.Page1 ?? PageSourceType.Unknown.Name;
+            param["page_2"] = seen?.Page2 ?? "null";
             QKAppLogUtil.LogAppAction("app_to_background", QKAppLogUtil.PLATFORM_ES, param);
             QKAppLogUtil.ABLogAppAction("pic_show_count", count);
         }
@@ -43,6 +45,15 @@ public static class AppToBackgroundReport
         }
 
         var level2 = MgrUI.instance.GetLevel2PageType();
-        snapshot = new PageTypes(MgrUI.instance.GetLevel1PageType().Name, level2 == PageSourceType.Unknown ? "null" : level2.Name);
+        var page1 = MgrUI.instance.GetLevel1PageType().Name;
+        var page2 = level2 == PageSourceType.Unknown ? "null" : level2.Name;
+        var dailyRec = TodayDataMgr.GetDailyRecStrategy().Strategy;
+        var tag = TodayDataMgr.GetTagStrategy().Strategy;
+
+        // A new snapshot only when something changed: the frame loop allocates nothing at rest.
+        if (snapshot is not { } s || s.Page1 != page1 || s.Page2 != page2 || s.DailyRecStrategy != dailyRec || s.TagStrategy != tag)
+        {
+            snapshot = new Snapshot(page1, page2, dailyRec, tag);
+        }
     }
 }
