@@ -50,9 +50,10 @@ internal sealed class UIElementDrawer
         PopPushed(backend);
     }
 
+    /// <summary>Draws a graphic or particles; a layer met inside another draws in place (its subtree follows it).</summary>
     private void DrawElement(IRenderBackend backend, Rect visible, in UIElement e)
     {
-        if (e.Alpha <= 0f)
+        if (e.Alpha <= 0f || e.Layer is not null)
         {
             return;
         }

@@ -88,6 +88,21 @@ public class CachedLayerTests
         Assert.Empty(scene.Host.Backend.LastFrame);
     }
 
+    [Fact]
+    public void A_layer_inside_a_layer_is_drawn_into_the_outer_texture()
+    {
+        using var scene = new UIScene();
+        var (outer, _) = Layer(scene);
+        var inner = UIScene.Rect(outer.SceneObject, "Inner", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        inner.AddComponent<CachedLayer>();
+        UIScene.Box(inner, "Blue", new Rect(200, 100, 10, 10), Color.Blue);
+
+        scene.Host.Step();
+
+        Assert.Single(scene.Host.Backend.LastFrame);
+        Assert.Equal(new Color32(0, 0, 255, 255), scene.Host.Backend.GetTexels(outer.Texture!)!.GetPixel(195, 85));
+    }
+
     /// <summary>A cached layer over the canvas with a half-transparent red box and a green one beside it.</summary>
     private static (CachedLayer Layer, Image[] Boxes) Layer(UIScene scene)
     {
