@@ -1,4 +1,6 @@
-// What every paint program reads. Lookups are fetched by texel: column = pen id, row = piece.
+// What every paint program reads. Lookups hold a texel per pen id (column) and piece (row); they and the mask are
+// point-sampled without mipmaps and read at texel centres, which gives the texel exactly (and costs the software
+// renderer less than texelFetch).
 in vec2 fragTexCoord;
 in vec4 fragColor;
 uniform sampler2D _MainTex;
@@ -12,6 +14,7 @@ uniform float _UVRevert;
 out vec4 finalColor;
 
 const vec3 PAPER = vec3(0.965, 0.961, 0.945);
+const float LOOKUP_SIZE = 256.0;
 
 // The byte an 8-bit channel holds, exactly.
 int byteOf(float c)

@@ -3,38 +3,31 @@
 void main()
 {
     vec2 uv = _UVRevert > 0.5 ? vec2(fragTexCoord.x, 1.0 - fragTexCoord.y) : fragTexCoord;
-    ivec2 size = textureSize(_MaskTex, 0);
-    vec2 p = uv * vec2(size);
-    ivec2 texel = clamp(ivec2(p), ivec2(0), size - 1);
+    vec2 size = vec2(textureSize(_MaskTex, 0));
+    vec2 p = uv * size;
+    vec2 texel = clamp(floor(p), vec2(0.0), size - 1.0);
     // The mask keeps the picture's top row first.
-    vec4 m = texelFetch(_MaskTex, ivec2(texel.x, size.y - 1 - texel.y), 0);
+    vec4 m = texture(_MaskTex, vec2(texel.x + 0.5, size.y - 0.5 - texel.y) / size);
     int pen = byteOf(m.r);
     int piece = byteOf(m.a);
-    vec3 colour;
-    if (pen == 255 || piece == 255)
+    bool inPiece = pen != 255 && piece != 255;
+    vec2 lookup = (vec2(pen, piece) + 0.5) / LOOKUP_SIZE;
+    vec4 state = texture(_DataTex, lookup);
+    bool filled = inPiece && state.a > 0.5;
+    float h = 0.0;
+    if (inPiece && !filled)
     {
-        colour = paintColour(false, false, 0.0, vec4(0.0), ivec2(0), uv, p);
-    }
-    else
-    {
-        ivec2 lookup = ivec2(pen, piece);
-        vec4 state = texelFetch(_DataTex, lookup, 0);
-        bool filled = state.a > 0.5;
-        if (!filled)
+        vec4 ripple = texture(_ColorRippleTex, lookup);
+        if (ripple.r > 0.5)
         {
-            vec4 ripple = texelFetch(_ColorRippleTex, lookup, 0);
-            if (ripple.r > 0.5)
-            {
-                vec4 o = texelFetch(_ColorPosTex, lookup, 0);
-                vec2 origin = vec2(byteOf(o.r) * 256 + byteOf(o.g), byteOf(o.b) * 256 + byteOf(o.a)) + 0.5;
-                float radius = float(byteOf(ripple.g) * 256 + byteOf(ripple.b));
-                filled = distance(p, origin) <= radius;
-            }
+            vec4 o = texture(_ColorPosTex, lookup);
+            vec2 origin = vec2(byteOf(o.r) * 256 + byteOf(o.g), byteOf(o.b) * 256 + byteOf(o.a)) + 0.5;
+            float radius = float(byteOf(ripple.g) * 256 + byteOf(ripple.b));
+            filled = distance(p, origin) <= radius;
         }
 
-        float h = filled ? 0.0 : 1.0 - texelFetch(_HLAlphaTex, ivec2(pen, 0), 0).r;
-        colour = paintColour(true, filled, h, state, lookup, uv, p);
+        h = filled ? 0.0 : 1.0 - texture(_HLAlphaTex, vec2(lookup.x, 0.5)).r;
     }
 
-    finalColor = vec4(colour, 1.0) * fragColor;
+    finalColor = vec4(paintColour(inPiece, filled, h, state, lookup, uv, p), 1.0) * fragColor;
 }

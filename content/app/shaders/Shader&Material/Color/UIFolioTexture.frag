@@ -3,7 +3,7 @@
 // of it that keeps the dark lines dark (with the highlight).
 #include "Shader&Material/Color/PaintInputs.glsl"
 
-vec3 paintColour(bool inPiece, bool filled, float h, vec4 state, ivec2 lookup, vec2 uv, vec2 p)
+vec3 paintColour(bool inPiece, bool filled, float h, vec4 state, vec2 lookup, vec2 uv, vec2 p)
 {
     vec3 blend = texture(_MainTex, uv).rgb;
     if (!inPiece || filled)

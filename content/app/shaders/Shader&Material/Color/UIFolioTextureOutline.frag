@@ -4,7 +4,7 @@
 #include "Shader&Material/Color/PaintInputs.glsl"
 uniform sampler2D _OutlineTex;
 
-vec3 paintColour(bool inPiece, bool filled, float h, vec4 state, ivec2 lookup, vec2 uv, vec2 p)
+vec3 paintColour(bool inPiece, bool filled, float h, vec4 state, vec2 lookup, vec2 uv, vec2 p)
 {
     vec3 colour = filled ? texture(_MainTex, uv).rgb : PAPER;
     if (h > 0.0)
