@@ -113,7 +113,24 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
         return (PenProgress[])pens.Clone();
     }
 
-    public int GetPenIndex(int penId) => pens is null ? -1 : Array.FindIndex(pens, p => p.id == penId);
+    /// <summary>The pen's index, or -1; a plain loop, as waves, taps and the bomb ask it often.</summary>
+    public int GetPenIndex(int penId)
+    {
+        if (pens is null)
+        {
+            return -1;
+        }
+
+        for (var i = 0; i < pens.Length; i++)
+        {
+            if (pens[i].id == penId)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     public int GetCurrentPenId() => CurrentPenIndex < 0 || pens is null ? -1 : pens[CurrentPenIndex].id;
 
