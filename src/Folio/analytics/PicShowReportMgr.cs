@@ -43,6 +43,7 @@ public sealed class PicShowReportMgr
     private bool loaded;
     private bool reportDirty;
     private bool saveDirty;
+    private (string DailyRec, string Tag) strategies = ("none", "none");
 
     public static PicShowReportMgr Instance
     {
@@ -68,23 +69,31 @@ public sealed class PicShowReportMgr
         var kind = source.CurPageType.Equals(PageSourceType.Today)
             ? source.IsDailyRec ? PicReportType.DailyRec : PicReportType.Tag
             : source.CurPageType.Equals(PageSourceType.Tag) ? PicReportType.Tag : PicReportType.Other;
-        CountShow(meta.GetPicDir(), kind);
+        if (CountShow(meta.GetPicDir(), kind))
+        {
+            // Read here, on the main thread, where the Today sources live; a report may be built on another thread.
+            var read = (TodayDataMgr.GetDailyRecStrategy().Strategy, TodayDataMgr.GetTagStrategy().Strategy);
+            lock (gate)
+            {
+                strategies = read;
+            }
+        }
+
         MarkFirstShow(meta.GetPictureUserMeta());
     }
 
     /// <summary>
     /// Writes the first-show days, then the parameters of the pictures shown since the last report (none while the
-    /// switch is off or nothing was newly shown) with their count, and saves. Off the main thread pass the Today
-    /// strategies as the main thread last read them; without them they are read from their sources here.
+    /// switch is off or nothing was newly shown) with their count and the Today strategies read at the last new
+    /// show, and saves. Any thread may ask.
     /// </summary>
-    public (Dictionary<string, object?> Report, int Count) FlushAndBuildReport((string DailyRec, string Tag)? strategies = null)
+    public (Dictionary<string, object?> Report, int Count) FlushAndBuildReport()
     {
         WritePendingRows();
-        var (dailyRec, tag) = strategies ?? (TodayDataMgr.GetDailyRecStrategy().Strategy, TodayDataMgr.GetTagStrategy().Strategy);
         (Dictionary<string, object?>, int) report;
         lock (gate)
         {
-            report = BuildReport(dailyRec, tag);
+            report = BuildReport();
         }
 
         SaveData();
@@ -135,11 +144,12 @@ public sealed class PicShowReportMgr
         return shown;
     }
 
-    private void CountShow(string dir, PicReportType kind)
+    /// <summary>Counts a show; true when the picture is newly shown under its kind (it goes on the next report).</summary>
+    private bool CountShow(string dir, PicReportType kind)
     {
         if (!Enabled())
         {
-            return;
+            return false;
         }
 
         lock (gate)
@@ -156,13 +166,15 @@ public sealed class PicShowReportMgr
                 PicReportType.DailyRec => dailyRecMap,
                 _ => otherMap,
             };
-            if (map.TryAdd(dir, NotReported))
+            allMap.TryAdd(dir, NotReported);
+            if (!map.TryAdd(dir, NotReported))
             {
-                reportDirty = true;
-                saveDirty = true;
+                return false;
             }
 
-            allMap.TryAdd(dir, NotReported);
+            reportDirty = true;
+            saveDirty = true;
+            return true;
         }
     }
 
@@ -206,7 +218,7 @@ public sealed class PicShowReportMgr
         }
     }
 
-    private (Dictionary<string, object?>, int) BuildReport(string dailyRecStrategy, string tagStrategy)
+    private (Dictionary<string, object?>, int) BuildReport()
     {
         var report = new Dictionary<string, object?>();
         if (!Enabled() || !reportDirty)
@@ -221,8 +233,8 @@ public sealed class PicShowReportMgr
         var all = CollectNewShows(allMap);
         AddShown(report, "pic_show_all", all);
 
-        report["dailyrec_strategy"] = dailyRecStrategy;
-        report["todaytag_strategy"] = tagStrategy;
+        report["dailyrec_strategy"] = strategies.DailyRec;
+        report["todaytag_strategy"] = strategies.Tag;
         report["pic_show_count_es"] = all.Count;
         return (report, all.Count);
 

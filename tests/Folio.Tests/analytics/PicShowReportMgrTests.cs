@@ -70,17 +70,6 @@ public sealed class PicShowReportMgrTests : PictureDataFixture
     }
 
     [Fact]
-    public async Task A_report_built_on_another_thread_carries_the_strategies_the_main_thread_read()
-    {
-        Show("a1001", PageSourceType.Category);
-
-        var (report, _) = await Task.Run(() => Manager.FlushAndBuildReport(("rec-b", "tag-c")));
-        WaitForWrites();
-
-        Assert.Equal(("rec-b", "tag-c"), ((string)report["dailyrec_strategy"]!, (string)report["todaytag_strategy"]!));
-    }
-
-    [Fact]
     public void The_counts_survive_a_restart_in_their_file_so_a_reported_picture_is_not_reported_again_the_same_day()
     {
         Show("a1001", PageSourceType.Category);

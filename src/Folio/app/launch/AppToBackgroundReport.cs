@@ -2,20 +2,18 @@ using Folio.Analytics;
 using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
-using Folio.Library.Today;
 
 namespace Folio.App.Launch;
 
 /// <summary>
 /// The app-to-background report with the pictures shown since the last report. It runs on the lifecycle thread, so
-/// it reads the page types and the Today strategies from a snapshot the main thread keeps once a frame, never the
-/// page stacks or the Today sources themselves.
+/// it reads the page types from a snapshot the main thread keeps once a frame, never the page stacks themselves.
 /// </summary>
 public static class AppToBackgroundReport
 {
     private static volatile Snapshot? snapshot;
 
-    private sealed record Snapshot(string Page1, string Page2, string DailyRecStrategy, string TagStrategy);
+    private sealed record Snapshot(string Page1, string Page2);
 
     /// <summary>Keeps the snapshot from now on, for the current engine.</summary>
     public static IDisposable StartSnapshots() => GameEngine.Current!.AddSystem(EnginePhase.Layout, TakeSnapshot);
@@ -25,7 +23,7 @@ public static class AppToBackgroundReport
         try
         {
             var seen = snapshot;
-            var (param, count) = PicShowReportMgr.Instance.FlushAndBuildReport((seen?.DailyRecStrategy ?? "none", seen?.TagStrategy ?? "none"));
+            var (param, count) = PicShowReportMgr.Instance.FlushAndBuildReport();
             param["page_1"] = seen?.Page1 ?? PageSourceType.Unknown.Name;
             param["page_2"] = seen?.Page2 ?? "null";
             QKAppLogUtil.LogAppAction("app_to_background", QKAppLogUtil.PLATFORM_ES, param);
@@ -47,13 +45,11 @@ public static class AppToBackgroundReport
         var level2 = MgrUI.instance.GetLevel2PageType();
         var page1 = MgrUI.instance.GetLevel1PageType().Name;
         var page2 = level2 == PageSourceType.Unknown ? "null" : level2.Name;
-        var dailyRec = TodayDataMgr.GetDailyRecStrategy().Strategy;
-        var tag = TodayDataMgr.GetTagStrategy().Strategy;
 
-        // A new snapshot only when something changed: the frame loop allocates nothing at rest.
-        if (snapshot is not { } s || s.Page1 != page1 || s.Page2 != page2 || s.DailyRecStrategy != dailyRec || s.TagStrategy != tag)
+        // A new snapshot only when the pages changed: the frame loop allocates nothing at rest.
+        if (snapshot is not { } s || s.Page1 != page1 || s.Page2 != page2)
         {
-            snapshot = new Snapshot(page1, page2, dailyRec, tag);
+            snapshot = new Snapshot(page1, page2);
         }
     }
 }
