@@ -14,8 +14,7 @@ public class DataFixture : LoggingFixture
         : base(streamingAssetsPath)
     {
         QKLog.Init(7, [Log]);
-        _Global.Reset(); // the tablet flag is tested again on the screen this test configures
-        UIRootTemplate.Register(); // and reading it needs the scene's UI root
+        UIRootTemplate.Register(); // reading the tablet flag needs the scene's UI root
         Templates.Instantiate(_Global.PhoneRootName);
     }
 

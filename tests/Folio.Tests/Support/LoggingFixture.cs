@@ -1,4 +1,5 @@
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Framework.Log;
 using Folio.TestSupport;
 
@@ -12,6 +13,9 @@ public class LoggingFixture : HeadlessTest
     {
         QKLog.Reset();
         QKMetaData.Init(null);
+
+        // The tablet flag and the layout values are app-wide: an earlier test's pad screen would still count.
+        _Global.Reset();
 
         // The popup queue outlives engines: a popup still showing when an earlier test ended would hold back every
         // popup of this one.

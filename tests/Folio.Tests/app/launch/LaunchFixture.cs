@@ -21,7 +21,6 @@ public class LaunchFixture : LoggingFixture
 {
     public LaunchFixture()
     {
-        _Global.Reset();
         CanvasHelper.Reset();
         AppEventHub.Reset();
         PageSourceTracker.Reset();

@@ -29,7 +29,6 @@ public sealed class UISlideCIYTests : PictureDataFixture
     public UISlideCIYTests()
     {
         QKFAppInfo.MarkMainThread();
-        _Global.Reset();
         CanvasHelper.Reset();
         LanguageTable.Reset();
         PageSourceTracker.Reset();
