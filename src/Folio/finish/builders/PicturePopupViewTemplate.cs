@@ -42,9 +42,9 @@ public static class PicturePopupViewTemplate
         BuildSkipButton(content);
         BuildButtonsView(content);
         BuildCloseButton(content);
-        BuildCompleteHint(content);
         var flash = UITemplateKit.Stretched(content.SceneObject, "FullScreenImage");
         UITemplateKit.AddImage(flash, ColorUI.Clear).RaycastTarget = false;
+        BuildCompleteHint(root);
         return root.SceneObject;
     }
 
