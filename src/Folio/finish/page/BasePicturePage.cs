@@ -62,6 +62,11 @@ public abstract class BasePicturePage : BaseUI
         args = (PicturePopupArgs)GetParams()[0]!;
         paintInfo = args.paintInfo;
         statsProvider = args.statsProvider;
+        if (args.ownsTexture)
+        {
+            Kept(args.finishedTexture);
+        }
+
         Init(args.paintInfo);
     }
 
@@ -192,7 +197,7 @@ public abstract class BasePicturePage : BaseUI
         FinishImageActionLogger.LogShareAction((FinishImageViewKind)GetPageKind(), Stats(statsProvider?.GetShareStatistics()));
     }
 
-    /// <summary>Textures the page renders are destroyed with the page.</summary>
+    /// <summary>Textures the page renders or is handed are destroyed with the page.</summary>
     protected Texture2D? Kept(Texture2D? texture)
     {
         if (texture is not null)

@@ -31,14 +31,16 @@ public sealed class PicturePopupArgs
         this.statsProvider = statsProvider;
     }
 
-    /// <summary>The texture form: the page shows the finished texture.</summary>
-    public PicturePopupArgs(PaintInfoBase paintInfo, ThemeColorSource themeColors, Texture2D? finishedTexture, PaintStatsSource? statsProvider)
+    /// <summary>The texture form: the page shows the finished texture, and destroys it with the page when it owns it.</summary>
+    public PicturePopupArgs(PaintInfoBase paintInfo, ThemeColorSource themeColors, Texture2D? finishedTexture, PaintStatsSource? statsProvider,
+        bool ownsTexture = false)
     {
         this.paintInfo = paintInfo;
         isReplay = false;
         this.themeColors = themeColors;
         this.finishedTexture = finishedTexture;
         this.statsProvider = statsProvider;
+        this.ownsTexture = ownsTexture;
     }
 
     public PaintInfoBase paintInfo { get; }
@@ -46,6 +48,9 @@ public sealed class PicturePopupArgs
     public bool isReplay { get; }
 
     public Texture2D? finishedTexture { get; private set; }
+
+    /// <summary>The page destroys the finished texture when it has gone: the page that made it may go first.</summary>
+    public bool ownsTexture { get; }
 
     public Func<RectTransform, ReviewHistory?>? reviewHistoryFactory { get; }
 

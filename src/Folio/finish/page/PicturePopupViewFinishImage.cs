@@ -18,6 +18,7 @@ using Folio.Finish.Panel;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
+using Folio.Freecolour.Page;
 using Folio.Jigsaw.Session;
 using Folio.Paint.Data;
 using Folio.Paint.Page;
@@ -94,9 +95,10 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
 
     public override void HandleVisibility(bool visible) => ShowAtOnceHideBySlide(visible);
 
+    /// <summary>Closes the page and the painting page under it; the free-colouring page counts, as its done flow has released it.</summary>
     public override void ClosePage()
     {
-        if (MgrUI.instance.Slides.LastOrDefault(slide => slide is BasePaintView) is { } paintPage)
+        if (MgrUI.instance.Slides.LastOrDefault(slide => slide is BasePaintView or UISlideCIY) is { } paintPage)
         {
             MgrUI.instance.Pop(paintPage);
         }

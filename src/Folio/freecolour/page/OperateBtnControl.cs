@@ -293,7 +293,10 @@ public sealed class OperateBtnControl : Behaviour
         ThemeColors = new CiyShareResource();
         if (controller.paintInfo is { } request && BakedPicture is { } baked)
         {
-            PaintLauncher.OpenFinishedImage(request, baked, ThemeColors, new PaintStatsProvider());
+            if (PaintLauncher.OpenFinishedImage(request, baked, ThemeColors, new PaintStatsProvider()))
+            {
+                BakedPicture = null;
+            }
         }
         else
         {

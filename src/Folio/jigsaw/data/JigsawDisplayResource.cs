@@ -16,6 +16,8 @@ public sealed class JigsawDisplayResource(JigsawPaintInfo paintInfo) : IResource
 {
     public const string DisplayTextureName = "DisplayTexture";
 
+    private bool displayTextureHandedOver;
+
     public JigsawPaintInfo paintInfo { get; } = paintInfo;
 
     public JigsawSessionTracker tracker { get; } = paintInfo.tracker;
@@ -32,13 +34,20 @@ public sealed class JigsawDisplayResource(JigsawPaintInfo paintInfo) : IResource
 
     public bool Ready() => true;
 
-    /// <summary>Drops the finished picture and the piece data.</summary>
+    /// <summary>Drops the finished picture and the piece data; destroys the picture unless it was handed over.</summary>
     public void Release()
     {
-        displayTexture?.Destroy();
+        if (!displayTextureHandedOver)
+        {
+            displayTexture?.Destroy();
+        }
+
         displayTexture = null;
         imageData = null;
     }
+
+    /// <summary>The finished picture now belongs to a page that outlives this one, which destroys it.</summary>
+    public void HandOverDisplayTexture() => displayTextureHandedOver = true;
 
     public void SetDisplayTexture(Texture2D? texture)
     {

@@ -224,9 +224,10 @@ public sealed class JigsawSlide : BasePaintView, IMetaMgr
     private IEnumerator FinishedAndDestroy()
     {
         yield return Wait.Seconds(FinishedPageDelay);
-        if (paintInfo is { } request && displayResource is { displayTexture: { } texture } display)
+        if (paintInfo is { } request && displayResource is { displayTexture: { } texture } display
+            && PaintLauncher.OpenFinishedImage(request, texture, display, tracker))
         {
-            PaintLauncher.OpenFinishedImage(request, texture, display, tracker);
+            display.HandOverDisplayTexture();
         }
     }
 

@@ -40,9 +40,12 @@ public static class PaintLauncher
         ThemeColorSource themeColors, PaintStatsSource? statsProvider) =>
         MgrUI.instance.show<PopupLoading>(true, null, new PictureLoadingArgs(request, items, null, decoder, textureSource, themeColors, statsProvider));
 
-    /// <summary>The finished-image page of a picture finished in free colouring or jigsaw, shown from its texture.</summary>
+    /// <summary>
+    /// The finished-image page of a picture finished in free colouring or jigsaw, shown from its texture. The page
+    /// takes the texture and destroys it when it has gone; the caller keeps it only when this returns false.
+    /// </summary>
     public static bool OpenFinishedImage(PaintInfoBase request, Texture2D texture, ThemeColorSource themeColors, PaintStatsSource? statsProvider) =>
-        PushFinishImagePopup(new PicturePopupArgs(request, themeColors, texture, statsProvider), null);
+        PushFinishImagePopup(new PicturePopupArgs(request, themeColors, texture, statsProvider, ownsTexture: true), null);
 
     /// <summary>The finished-image page of a number-colouring picture just completed.</summary>
     public static bool PushFinishImagePopup(PicturePopupArgs args, Action? complete) => MgrUI.instance.Push<PicturePopupViewFinishImage>(complete, args);

@@ -6,6 +6,7 @@ using Folio.App.Widgets;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.Finish.Builders;
 using Folio.Flow;
 using Folio.Framework.Prefs;
 using Folio.Freecolour;
@@ -37,6 +38,7 @@ public sealed class UISlideCIYTests : PictureDataFixture
         UIRootTemplate.Register();
         FlowTemplates.Register();
         FreecolourTemplates.Register();
+        FinishTemplates.Register();
         Templates.Instantiate(_Global.PhoneRootName);
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         MgrUI.ShowsFirstPage = false;
@@ -73,6 +75,16 @@ public sealed class UISlideCIYTests : PictureDataFixture
         Assert.True(CtrCIY.instance.CountPaintedPiece() > 0);
         Assert.Equal(CtrCIY.instance.CountPaintedPiece(), end["area_click_right"]);
         Assert.Equal(2, end["Color_" + CtrCiyPaletteData.instance.GetPaletteName(page.Disk!.Selector!.Index)]);
+    }
+
+    [Fact]
+    public void Continue_on_the_finished_picture_closes_the_page_its_done_flow_released()
+    {
+        var page = Open();
+
+        page.Buttons!.StartDone();
+
+        FinishedImagePages.AssertClosingTakesThePaintPageAndKeepsThePictureUntilTheCardHasGone(Host, page);
     }
 
     private UISlideCIY Open()
