@@ -11,7 +11,8 @@ namespace Folio.Window.Tests;
 /// Jigsaw mode in the window, on phone and pad: the demo scene opens a demo jigsaw, and scripted drags take its
 /// pieces from the tray to the board. Each device plays a 36-piece jigsaw in three runs over one data folder (the
 /// board is saved after every drop): the start with a piece lifted from the tray, half-way with the border locked and a
-/// loose joined pair, and the finished picture; and a 100-piece jigsaw to its two completion effects.
+/// loose joined pair, and the finished picture, followed by the finished-image page; and a 100-piece jigsaw to its two
+/// completion effects.
 /// </summary>
 public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawTests.Games>
 {
@@ -65,6 +66,18 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
         {
             AssertShows(game.Finished, game.Picture, game.Play, id, game.Play.Target(id));
         }
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Devices))]
+    public void The_finished_image_page_follows_with_the_picture_on_its_card(string device)
+    {
+        var shot = games.Small(device).Complete;
+        var width = shot.Width;
+        Assert.True(shot.Any(width / 6, shot.Height / 3, width * 5 / 6, shot.Height * 3 / 8, static c => c.R > 180 && c.G < 80 && c.B < 80),
+            "no red title of the finished-image page");
+        var card = shot.At(width / 2, shot.Height * 3 / 4);
+        Assert.False(card.R > 245 && card.G > 245 && card.B > 245, $"the card shows no picture: {card}");
     }
 
     [SkippableTheory]
@@ -135,9 +148,9 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
         }
     }
 
-    /// <summary>The 36-piece game of one device: its plan and the three screenshots.</summary>
+    /// <summary>The 36-piece game of one device: its plan, the three screenshots and the finished-image page after them.</summary>
     public sealed record SmallGame(JigsawPlay Play, Texels Picture, ScreenImage Start, Vector2 LiftedAt, ScreenImage HalfWay,
-        IReadOnlyCollection<int> LockedAtHalfWay, (int First, int Second) Pair, Vector2 PairAt, ScreenImage Finished);
+        IReadOnlyCollection<int> LockedAtHalfWay, (int First, int Second) Pair, Vector2 PairAt, ScreenImage Finished, ScreenImage Complete);
 
     /// <summary>The 100-piece game of one device: the badge of the left half and of the whole board.</summary>
     public sealed record LargeGame(JigsawPlay Play, ScreenImage Half, ScreenImage Whole);
@@ -145,6 +158,9 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
     /// <summary>The games, played once per device and test run; the screenshots go to FOLIO_SHOTS when it is set.</summary>
     public sealed class Games
     {
+        private const string GameData = "data";
+        private const string CompleteData = "data-complete";
+
         private readonly Dictionary<string, SmallGame> small = [];
         private readonly Dictionary<string, LargeGame> large = [];
 
@@ -202,8 +218,12 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
             // The filtered tray ran empty: the filter went up and every piece slides back in.
             finish.Wait(60);
             finish.PlaceWhile(() => finish.Locked.Count < finish.PenCount);
+            // The finished-image page comes half a second after the last lock: the same play again, on a copy of the
+            // data the finished run starts from, and shot later.
+            data.Copy(GameData, CompleteData);
             var finished = Run(data, device, finish.Script, finish.Frame + 30, "36-finished");
-            return new SmallGame(play, Texels.Of(SmallPicture), start, liftedAt, halfWay, locked, pair, pairAt, finished);
+            var complete = Run(data, device, finish.Script, finish.Frame + 120, "36-complete", CompleteData);
+            return new SmallGame(play, Texels.Of(SmallPicture), start, liftedAt, halfWay, locked, pair, pairAt, finished, complete);
         }
 
         private static LargeGame PlayLarge(JigsawPlay.Screen device)
@@ -241,13 +261,13 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
             return next;
         }
 
-        private static ScreenImage Run(DataFolder data, JigsawPlay.Screen device, string script, int frames, string name)
+        private static ScreenImage Run(DataFolder data, JigsawPlay.Screen device, string script, int frames, string name, string dataName = GameData)
         {
             var scriptPath = Path.Combine(data.Path, name + ".script");
             var png = Path.Combine(data.Path, name + ".png");
             File.WriteAllText(scriptPath, script);
             var run = DesktopRunner.RunInWindow("--scene", Scene, "--device", device.Name, "--frames", frames.ToString(CultureInfo.InvariantCulture),
-                "--fixed-step", "--screenshot", png, "--data", Path.Combine(data.Path, "data"), "--script", scriptPath);
+                "--fixed-step", "--screenshot", png, "--data", Path.Combine(data.Path, dataName), "--script", scriptPath);
             Assert.True(run.ExitCode == 0, $"Folio.Desktop exited with {run.ExitCode}:\n{run.Error}\n{run.Output}");
             Assert.True(File.Exists(png), $"No screenshot was written.\n{run.Error}");
             if (Environment.GetEnvironmentVariable("FOLIO_SHOTS") is { Length: > 0 } keep)
@@ -267,6 +287,18 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
         private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("folio-jigsaw-");
 
         public string Path => folder.FullName;
+
+        /// <summary>Copies a subfolder's files, all levels, to another subfolder.</summary>
+        public void Copy(string from, string to)
+        {
+            var source = System.IO.Path.Combine(Path, from);
+            foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+            {
+                var target = System.IO.Path.Combine(Path, to, System.IO.Path.GetRelativePath(source, file));
+                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
+        }
 
         public void Dispose() => folder.Delete(recursive: true);
     }
