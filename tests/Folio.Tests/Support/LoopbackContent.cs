@@ -1,3 +1,5 @@
+using Folio.Engine.Headless;
+using Folio.Remote.Download;
 using Folio.Services;
 using Folio.Services.Content;
 
@@ -18,6 +20,18 @@ public sealed class LoopbackContent : IDisposable
     public ServicesHost Host { get; }
 
     public ContentFaults Faults => Host.Faults!;
+
+    /// <summary>
+    /// A test's start against the service: no faults left from an earlier test, frames about as long as real ones (the
+    /// answers come on other threads) and a network watchdog at its start state that checks no address.
+    /// </summary>
+    public void Begin(HeadlessHost host)
+    {
+        Faults.Clear();
+        host.FrameStep = 0.001f;
+        CaptivePortalWatchDog.Instance.Reset();
+        CaptivePortalWatchDog.Instance.DefaultCheckUrl = string.Empty;
+    }
 
     public string Url(string relative) => new Uri(Host.BaseAddress, relative).AbsoluteUri;
 

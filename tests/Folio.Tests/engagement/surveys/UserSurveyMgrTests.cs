@@ -19,10 +19,7 @@ public sealed class UserSurveyMgrTests : EngagementFixture, IClassFixture<Loopba
     public UserSurveyMgrTests(LoopbackContent content)
     {
         this.content = content;
-        content.Faults.Clear();
-        Host.FrameStep = 0.001f;
-        CaptivePortalWatchDog.Instance.Reset();
-        CaptivePortalWatchDog.Instance.DefaultCheckUrl = string.Empty;
+        content.Begin(Host);
         Application.SystemLanguage = SystemLanguage.English;
         Tables($"survey_question_url,{content.Url("s/")}\nsurvey_image_url,{content.Url("img/")}\n");
         Surveys.Init();

@@ -30,11 +30,8 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<Loopb
     public LoadingScriptTests(LoopbackContent content)
     {
         this.content = content;
-        content.Faults.Clear();
-        Host.FrameStep = 0.001f;
+        content.Begin(Host);
         QKFAppInfo.MarkMainThread();
-        CaptivePortalWatchDog.Instance.Reset();
-        CaptivePortalWatchDog.Instance.DefaultCheckUrl = string.Empty;
         PreloadMgr.Reset();
         PaintLifeEventHub.Instance.Reset();
         PageSourceTracker.Reset();

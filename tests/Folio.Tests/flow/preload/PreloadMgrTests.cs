@@ -26,11 +26,8 @@ public sealed class PreloadMgrTests : PictureDataFixture, IClassFixture<Loopback
     public PreloadMgrTests(LoopbackContent content)
     {
         this.content = content;
-        content.Faults.Clear();
-        Host.FrameStep = 0.001f;
+        content.Begin(Host);
         QKFAppInfo.MarkMainThread();
-        CaptivePortalWatchDog.Instance.Reset();
-        CaptivePortalWatchDog.Instance.DefaultCheckUrl = string.Empty;
         PaintLifeEventHub.Instance.Reset();
         PreloadMgr.Reset();
         PreloadConfig.Reset();

@@ -33,10 +33,7 @@ public sealed class PictureContentDownloadTests : PictureDataFixture, IClassFixt
     {
         this.content = content;
         this.assets = assets;
-        content.Faults.Clear();
-        Host.FrameStep = 0.001f;
-        CaptivePortalWatchDog.Instance.Reset();
-        CaptivePortalWatchDog.Instance.DefaultCheckUrl = string.Empty;
+        content.Begin(Host);
         Tables();
     }
 

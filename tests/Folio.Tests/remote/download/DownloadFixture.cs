@@ -9,10 +9,7 @@ public abstract class DownloadFixture : LoggingFixture, IClassFixture<LoopbackCo
     protected DownloadFixture(LoopbackContent content)
     {
         Content = content;
-        content.Faults.Clear();
-        Host.FrameStep = 0.001f;
-        CaptivePortalWatchDog.Instance.Reset();
-        CaptivePortalWatchDog.Instance.DefaultCheckUrl = string.Empty;
+        content.Begin(Host);
         Folder = Path.Combine(Host.DataFolder, "downloads");
     }
 

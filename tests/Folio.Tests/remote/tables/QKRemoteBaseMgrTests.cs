@@ -22,11 +22,8 @@ public sealed class QKRemoteBaseMgrTests : LoggingFixture, IClassFixture<Loopbac
         : base(Path.Combine(Path.GetTempPath(), "folio-assets-" + Guid.NewGuid().ToString("N")))
     {
         this.content = content;
-        content.Faults.Clear();
-        Host.FrameStep = 0.001f;
+        content.Begin(Host);
         QKLog.Init(7, [log]);
-        CaptivePortalWatchDog.Instance.Reset();
-        CaptivePortalWatchDog.Instance.DefaultCheckUrl = string.Empty;
         served = Path.Combine(content.Root, "config-" + Guid.NewGuid().ToString("N"));
         QKAppCnfManager.GetInstance().LoadAppEnv("key,value\nRemote_Config_Url_Template," + content.Url(Path.GetFileName(served)) + "\n");
         TableSetFiles.Write(Path.Combine(Folio.Engine.Core.Application.StreamingAssetsPath, "RemoteCSV", "Config"), "config_index.json", 5, Set("p", "p", "p"), served: false);
