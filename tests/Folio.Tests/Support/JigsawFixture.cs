@@ -1,16 +1,9 @@
 using System.Numerics;
-using Folio.Analytics;
-using Folio.App.Launch;
-using Folio.App.Text;
 using Folio.App.Ui;
-using Folio.App.Ui.Toast;
-using Folio.App.Widgets;
 using Folio.ContentBuilder.Jigsaw;
 using Folio.Data.Db;
 using Folio.Data.Picture;
-using Folio.Engine.Core;
 using Folio.Engine.Graphics;
-using Folio.Engine.UI;
 using Folio.Framework.Prefs;
 using Folio.Jigsaw;
 using Folio.Jigsaw.Data;
@@ -27,38 +20,22 @@ namespace Folio.Tests.Support;
 /// jigsaw of 36 or 100 pieces the way the decoder does (the shipped template list, a plain display texture, a piece
 /// order that lists the pieces backwards) and pushes the page. Fatal entries and analytics events are recorded.
 /// </summary>
-public class JigsawFixture : PictureDataFixture
+public class JigsawFixture : PageFixture
 {
     public const string SmallPicture = "a1005";
     public const string LargePicture = "l1006";
 
     public JigsawFixture()
     {
-        _Global.Reset();
-        CanvasHelper.Reset();
-        LanguageTable.Reset();
-        PageSourceTracker.Reset();
-        PopupQueueMgr.Instance.Reset();
-        QKAppLogUtil.ActionLogged += OnAction;
-        UIRootTemplate.Register();
-        ToastTemplates.Register();
         JigsawTemplates.Register();
-        Templates.Instantiate(_Global.PhoneRootName);
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
-        MgrUI.ShowsFirstPage = false;
-        MgrUI.instance.Init();
         LoadTables(settings: [.. PackagedSettings]);
-        // The pages' banner reaches the native bridge, which only the main thread may call; the one-time guide
-        // would cover the page the tests drive.
-        QKFAppInfo.MarkMainThread();
+        // The one-time guide would cover the page the tests drive.
         QKPreferences.SetInt(JigsawGuideAlert.OpenedKey, 1);
     }
 
     /// <summary>The rows of the packaged settings table.</summary>
     public static IEnumerable<string> PackagedSettings =>
         File.ReadLines(Path.Combine(RepoFiles.TablesRoot, "config/config_game.csv")).Skip(RemoteTableStore.FirstDataLine);
-
-    public List<(string Action, int Platforms, IReadOnlyDictionary<string, object?> Parameters)> Actions { get; } = [];
 
     public JigsawSlide? Page { get; private set; }
 
@@ -157,11 +134,6 @@ public class JigsawFixture : PictureDataFixture
             Host.StepUntilReal(() => model.progressStore.PendingSaves == 0);
         }
 
-        QKAppLogUtil.ActionLogged -= OnAction;
-        MgrUI.ShowsFirstPage = true;
         base.Dispose();
     }
-
-    private void OnAction(string action, int platforms, IReadOnlyDictionary<string, object?> parameters) =>
-        Actions.Add((action, platforms, parameters));
 }

@@ -1,10 +1,6 @@
 using Folio.Analytics;
-using Folio.App.Launch;
-using Folio.App.Text;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Data.Picture;
-using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Finish.Builders;
 using Folio.Flow;
@@ -21,38 +17,18 @@ using Folio.Tests.Support;
 namespace Folio.Tests.Freecolour.Page;
 
 /// <summary>The free-colouring page over the demo picture "m1004": the picture events of its session.</summary>
-public sealed class UISlideCIYTests : PictureDataFixture
+public sealed class UISlideCIYTests : PageFixture
 {
     private const string PictureId = "m1004";
 
-    private readonly List<(string Action, int Platforms, IReadOnlyDictionary<string, object?> Parameters)> actions = [];
-
     public UISlideCIYTests()
     {
-        QKFAppInfo.MarkMainThread();
-        CanvasHelper.Reset();
-        LanguageTable.Reset();
-        PageSourceTracker.Reset();
-        PopupQueueMgr.Instance.Reset();
-        QKAppLogUtil.ActionLogged += OnAction;
-        UIRootTemplate.Register();
         FlowTemplates.Register();
         FreecolourTemplates.Register();
         FinishTemplates.Register();
-        Templates.Instantiate(_Global.PhoneRootName);
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
-        MgrUI.ShowsFirstPage = false;
-        MgrUI.instance.Init();
         LoadTables(coreplay: ["1,1", "2,1", "3,1"]);
         // The description popup would cover the page.
         QKPreferences.SetInt(UISlideCIY.DescGuideKey, 1);
-    }
-
-    public override void Dispose()
-    {
-        QKAppLogUtil.ActionLogged -= OnAction;
-        MgrUI.ShowsFirstPage = true;
-        base.Dispose();
     }
 
     [Fact]
@@ -103,7 +79,5 @@ public sealed class UISlideCIYTests : PictureDataFixture
     }
 
     private List<IReadOnlyDictionary<string, object?>> Sent(string action) =>
-        [.. actions.Where(a => a.Action == action && a.Platforms == QKAppLogUtil.PLATFORM_ES).Select(a => a.Parameters)];
-
-    private void OnAction(string action, int platforms, IReadOnlyDictionary<string, object?> parameters) => actions.Add((action, platforms, parameters));
+        [.. Actions.Where(a => a.Action == action && a.Platforms == QKAppLogUtil.PLATFORM_ES).Select(a => a.Parameters)];
 }
