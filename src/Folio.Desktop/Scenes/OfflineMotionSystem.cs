@@ -1,5 +1,4 @@
 using Folio.App.Launch;
-using Folio.Data.Assets;
 using Folio.Effects.Content;
 using Folio.Effects.Motion;
 using Folio.Framework.Core;
@@ -7,17 +6,27 @@ using Folio.Remote.Master;
 
 namespace Folio.Desktop.Scenes;
 
-/// <summary>The remote data over the packaged tables (offline), the resources manager and the motion system, for demo scenes.</summary>
+/// <summary>The launch's offline start for demo scenes: app info, the library singletons, the packaged tables and the motion system.</summary>
 internal static class OfflineMotionSystem
 {
-    public static void Start()
+    /// <summary>
+    /// The app info, the session and the other library singletons and the remote data over the packaged tables,
+    /// offline; <paramref name="ready"/> runs once the tables are read.
+    /// </summary>
+    public static void StartRemote(Action? ready)
     {
         QKFAppInfo.MarkMainThread();
         QKAppInfoUtil.SetupAppCnf();
         QKAppCnfManager.GetInstance().GoOffline();
         QKFAppInfo.Init();
-        QKXMaster.Initialize(null);
-        SingletonObj.CreateIns<ResourcesManager>().Init();
+        LaunchSteps.CreateGameLibMgr();
+        QKXMaster.Initialize(ready);
+    }
+
+    /// <summary>The remote start, then the effect templates and the motion system.</summary>
+    public static void Start()
+    {
+        StartRemote(null);
         EffectTemplates.Register();
         MotionManager.Single.Init();
     }

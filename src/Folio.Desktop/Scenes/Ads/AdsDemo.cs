@@ -4,6 +4,7 @@ using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Effects.Audio;
+using Folio.Data.Db;
 using Folio.Engine.Core;
 using Folio.Remote.Master;
 
@@ -28,12 +29,9 @@ public sealed class AdsDemo : Behaviour
     protected override void Start()
     {
         SceneObject.AddComponent<EventProviderScript>();
-        QKFAppInfo.MarkMainThread();
-        QKAppInfoUtil.SetupAppCnf();
-        QKAppCnfManager.GetInstance().GoOffline();
-        QKFAppInfo.Init();
-        LaunchSteps.CreateGameLibMgr();
-        QKXMaster.Initialize(() => MainThread.Post(() => StartTask(OpenPage())));
+        // The painting page's quests and pictures read the user tables that the launch creates.
+        UserTables.CreateAll(QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName));
+        OfflineMotionSystem.StartRemote(() => MainThread.Post(() => StartTask(OpenPage())));
     }
 
     /// <summary>As in the app, the painting page opens a moment after the launch, once the first ads have loaded.</summary>

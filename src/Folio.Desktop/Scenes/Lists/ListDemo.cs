@@ -1,8 +1,8 @@
 using System.Collections;
 using Folio.App.List;
 using Folio.App.Ui;
-using Folio.App.Ui.Toast;
 using Folio.App.Widgets;
+using Folio.Desktop.Scenes.UiShell;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 
@@ -32,13 +32,7 @@ public sealed class ListDemo : Behaviour
 
     public static void Build()
     {
-        UIRootTemplate.Register();
-        ToastTemplates.Register();
-        CanvasMainTemplate.Register();
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
-        // Both roots: the page manager uses the one the device class picks, the toasts measure the phone one.
-        Templates.Instantiate(_Global.PhoneRootName);
-        Templates.Instantiate(_Global.PadRootName);
+        UiShellDemo.BuildShell();
         new SceneObject(SceneName).AddComponent<ListDemo>();
     }
 
