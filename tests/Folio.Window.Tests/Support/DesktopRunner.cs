@@ -143,6 +143,10 @@ public static class DesktopRunner
             Assert.Fail($"Folio.Desktop did not finish within {limit.TotalSeconds} s.");
         }
 
-        return new DesktopRun(process.ExitCode, output.Result, error.Result);
+        // The engine catches and logs what a frame throws, so a broken page still ends its run: no run may log one.
+        var run = new DesktopRun(process.ExitCode, output.Result, error.Result);
+        var exceptions = run.Error.Split('\n').Where(static line => line.StartsWith("[Exception]", StringComparison.Ordinal)).ToList();
+        Assert.True(exceptions.Count == 0, $"Folio.Desktop logged {exceptions.Count} exceptions:\n{string.Join('\n', exceptions.Take(5))}\n{run.Error[..Math.Min(run.Error.Length, 6000)]}");
+        return run;
     }
 }
