@@ -1,8 +1,10 @@
 using Folio.Analytics;
+using Folio.App.Launch;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.App.Widgets;
+using Folio.Data.Db;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Log;
@@ -33,6 +35,8 @@ public class UiShellFixture : LoggingFixture
         QKXMaster.Instance.Tables.InitializeStatus = XMasterInitializeStatus.NotStart;
         QKXMaster.ClearConfigCacheData();
         QKLog.Init(7, [Log]);
+        // The pages call into the platform layer, which checks the main thread as the launch marks it.
+        QKFAppInfo.MarkMainThread();
         QKAppLogUtil.ActionLogged += OnAction;
         UIRootTemplate.Register();
         ToastTemplates.Register();
@@ -59,8 +63,12 @@ public class UiShellFixture : LoggingFixture
     {
         MgrUI.ShowsFirstPage = true;
         QKAppLogUtil.ActionLogged -= OnAction;
+        QKDBUtil.CloseAll();
         base.Dispose();
     }
+
+    /// <summary>The user tables the launch creates, for pages whose lists read them.</summary>
+    protected static void CreateUserTables() => UserTables.CreateAll(QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName));
 
     private void OnAction(string action, int platforms, IReadOnlyDictionary<string, object?> parameters) =>
         Actions.Add((action, platforms, parameters));

@@ -32,7 +32,6 @@ public class AdsFixture : UiShellFixture
 
     public AdsFixture()
     {
-        QKFAppInfo.MarkMainThread();
         SingletonObj.ReleaseAll();
         WallClock.Provider = Clock;
         AdKitBootstrap.OnAppForeground(false);

@@ -1,7 +1,6 @@
 using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.App.Widgets;
-using Folio.Data.Db;
 using Folio.Data.Picture;
 using Folio.Engagement;
 using Folio.Engagement.Surveys;
@@ -26,8 +25,7 @@ public abstract class EngagementFixture : UiShellFixture
     protected EngagementFixture()
     {
         WallClock.Provider = Clock;
-        QKFAppInfo.MarkMainThread();
-        UserTables.CreateAll(QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName));
+        CreateUserTables();
         EngagementTemplates.Register();
         Folio.Flow.FlowTemplates.Register();
         UserSurveyMgr.Instance.Reset();

@@ -45,9 +45,8 @@ public abstract class QuestFixture : UiShellFixture
     {
         Clock = new EngineWallClock(Start);
         WallClock.Provider = Clock;
-        QKFAppInfo.MarkMainThread();
         PictureDataFixture.ForgetManagers();
-        UserTables.CreateAll(QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName));
+        CreateUserTables();
         SingletonObj.ReleaseAll();
         AssetUnloadThrottle.Reset();
         EffectTemplates.Register();

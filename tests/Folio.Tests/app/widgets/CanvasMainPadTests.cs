@@ -12,6 +12,7 @@ public sealed class CanvasMainPadTests : UiShellFixture
         : base(startManager: false)
     {
         MainCanvasAccess.Reset();
+        CreateUserTables();
         CanvasMainTemplate.Register();
         Screen.Configure(1536, 2048, 264f);
         Templates.Instantiate(_Global.PadRootName);

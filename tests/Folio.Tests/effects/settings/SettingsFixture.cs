@@ -1,4 +1,3 @@
-using Folio.App.Launch;
 using Folio.Effects.Audio;
 using Folio.Effects.Settings;
 using Folio.Engine.Core;
@@ -17,8 +16,6 @@ public class SettingsFixture : UiShellFixture
     public SettingsFixture()
         : base(true, BuiltUiContent.Folder)
     {
-        QKFAppInfo.MarkMainThread();
-
         // The tap filter's 100 ms rule reads the wall clock: let it follow the engine's clock.
         WallClock.Provider = new EngineWallClock(new DateTimeOffset(2024, 3, 1, 12, 0, 0, TimeSpan.Zero));
         SlideSettingsTemplate.Register();

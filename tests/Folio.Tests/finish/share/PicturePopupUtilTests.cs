@@ -1,5 +1,4 @@
 using System.Numerics;
-using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Engine.Core;
@@ -19,7 +18,6 @@ public sealed class PicturePopupUtilTests : UiShellFixture
 
     public PicturePopupUtilTests()
     {
-        QKFAppInfo.MarkMainThread();
         WallClock.Provider = clock;
         Android.MediaStore.Folder = Path.Combine(Host.DataFolder, "Pictures");
         PicturePopupUtil.ResetGridState();

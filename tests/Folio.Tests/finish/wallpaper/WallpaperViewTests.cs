@@ -1,5 +1,4 @@
 using System.Numerics;
-using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Data.Db;
@@ -27,7 +26,6 @@ public sealed class WallpaperViewTests : UiShellFixture
 {
     public WallpaperViewTests()
     {
-        QKFAppInfo.MarkMainThread();
         WallpaperSupport.Reset();
         FinishTemplates.Register();
         AlertTemplates.Register();

@@ -1,4 +1,3 @@
-using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Engine.UI;
@@ -19,7 +18,6 @@ public sealed class MediaGallerySaverTests : UiShellFixture
 
     public MediaGallerySaverTests()
     {
-        QKFAppInfo.MarkMainThread();
         WallClock.Provider = clock;
         gallery = Path.Combine(Host.DataFolder, "Pictures");
         Android.MediaStore.Folder = gallery;

@@ -15,7 +15,6 @@ public sealed class PaintViewUtilsTests : UiShellFixture
     [Fact]
     public void The_no_pen_tip_vibrates_and_shows_one_pink_tip_however_often_it_is_asked_for()
     {
-        Folio.App.Launch.QKFAppInfo.MarkMainThread();
         SettingsSwitches.SetVibrateOn(true);
         var vibrations = 0;
         void Count(VibrationRequest _) => vibrations++;
