@@ -1,7 +1,6 @@
 using Folio.App.Launch;
 using Folio.Effects.Content;
 using Folio.Effects.Motion;
-using Folio.Framework.Core;
 using Folio.Remote.Master;
 
 namespace Folio.Desktop.Scenes;

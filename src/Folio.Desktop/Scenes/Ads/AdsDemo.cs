@@ -3,10 +3,9 @@ using Folio.Ads.Bridge;
 using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.App.Widgets;
-using Folio.Effects.Audio;
 using Folio.Data.Db;
+using Folio.Effects.Audio;
 using Folio.Engine.Core;
-using Folio.Remote.Master;
 
 namespace Folio.Desktop.Scenes.Ads;
 
