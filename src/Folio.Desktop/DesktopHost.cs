@@ -1,11 +1,10 @@
 using System.Numerics;
 using Folio.Desktop.RaylibBackend;
 using Folio.Desktop.Scripting;
-using Folio.Engine.Audio;
 using Folio.Engine.Core;
+using Folio.Engine.Headless;
 using Folio.Framework.Platform;
 using Folio.Framework.Timeutils;
-using Folio.Engine.Headless;
 using Folio.Platform.Android;
 using Raylib_cs;
 
@@ -31,8 +30,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         }
         finally
         {
-            // After the engine, whose sources stop their voices as it goes.
-            AudioSystem.Use(new SilentAudioBackend());
+            // After the engine, which stops its voices and closes its audio device as it ends.
             Raylib.CloseWindow();
         }
     }

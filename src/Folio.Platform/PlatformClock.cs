@@ -1,3 +1,5 @@
+using Folio.Engine.Core;
+
 namespace Folio.Platform;
 
 /// <summary>
@@ -6,5 +8,7 @@ namespace Folio.Platform;
 /// </summary>
 public static class PlatformClock
 {
-    public static TimeProvider Provider { get; set; } = TimeProvider.System;
+    private static readonly EngineLocal<TimeProvider> provider = new(static () => TimeProvider.System);
+
+    public static TimeProvider Provider { get => provider.Value; set => provider.Value = value; }
 }

@@ -3,6 +3,7 @@ using System.Text;
 using BenchmarkDotNet.Attributes;
 using Folio.Data.Db;
 using Folio.Data.Picture;
+using Folio.Engine.Core;
 using Folio.Engine.Headless;
 using Folio.Remote.Master;
 
@@ -48,7 +49,7 @@ public class PictureMetaLoadBenchmarks
     [Benchmark]
     public int LoadPictureMetas()
     {
-        QKPictureMetaMgr.Reset();
+        EngineServices.Current.Set<QKPictureMetaMgr>(null);
         var manager = QKPictureMetaMgr.instance;
         manager.Init();
         return manager.FindPictureMetas((_, _) => true).Count;

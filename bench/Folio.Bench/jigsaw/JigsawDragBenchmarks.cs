@@ -107,7 +107,7 @@ public class JigsawDragBenchmarks
             },
             QKXMaster.GetCsvCmsMapper().Concat(QKXMaster.GetCsvConfigMapper()).ToDictionary());
         store.InitializeStatus = XMasterInitializeStatus.FinishWithTimeout;
-        QKPictureMetaMgr.Reset();
+        EngineServices.Current.Set<QKPictureMetaMgr>(null);
     }
 
     /// <summary>The left half locked; every right-half piece loose on the board, off its cell and away from its neighbours.</summary>

@@ -3,6 +3,7 @@ using Folio.ContentBuilder;
 using Folio.ContentBuilder.Drawing;
 using Folio.Data.Db;
 using Folio.Data.Picture;
+using Folio.Engine.Core;
 using Folio.Remote.Master;
 
 namespace Folio.Bench.Paint;
@@ -26,7 +27,7 @@ internal static class BenchPictures
             QKXMaster.GetCsvCmsMapper().Concat(QKXMaster.GetCsvConfigMapper()).ToDictionary());
         store.InitializeStatus = XMasterInitializeStatus.FinishWithTimeout;
         UserTables.CreateAll(QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName));
-        QKPictureMetaMgr.Reset();
+        EngineServices.Current.Set<QKPictureMetaMgr>(null);
         return QKPictureMetaMgr.instance.GetPictureMeta("bench")!;
     }
 

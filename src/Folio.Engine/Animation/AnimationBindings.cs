@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Folio.Engine.Core;
 
 namespace Folio.Engine.Animation;
@@ -8,7 +9,7 @@ namespace Folio.Engine.Animation;
 /// </summary>
 public static class AnimationBindings
 {
-    private static readonly Dictionary<AnimatedProperty, Action<SceneObject, float>> Writers = new()
+    private static readonly ConcurrentDictionary<AnimatedProperty, Action<SceneObject, float>> Writers = new()
     {
         [AnimatedProperty.PositionX] = (o, v) => o.Transform.LocalPosition = o.Transform.LocalPosition with { X = v },
         [AnimatedProperty.PositionY] = (o, v) => o.Transform.LocalPosition = o.Transform.LocalPosition with { Y = v },

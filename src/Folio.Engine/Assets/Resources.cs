@@ -21,15 +21,14 @@ public static class Resources
     private static readonly string[] FontExtensions = [".ttf", ".otf", ".ttc"];
     private static readonly string[] MaterialExtensions = [".mat"];
     private static readonly string[] AudioExtensions = [".wav"];
-    private static readonly Dictionary<(Type, string), object> Cache = [];
-    private static GameEngine? cacheOwner;
-    private static string? rootOverride;
+    private static readonly EngineLocal<Dictionary<(Type, string), object>> cache = new(static () => []);
+    private static readonly EngineLocal<string?> rootOverride = new();
 
     /// <summary>Clips at least this long are streamed by the backend instead of held decoded.</summary>
     public const float StreamedClipSeconds = 5f;
 
     /// <summary>The folder resources are read from.</summary>
-    public static string Root => rootOverride ?? Application.StreamingAssetsPath;
+    public static string Root => rootOverride.Value ?? Application.StreamingAssetsPath;
 
     public static Texture2D? LoadTexture(string path) =>
         Load(path, PictureExtensions, file =>
@@ -127,19 +126,14 @@ public static class Resources
     /// <summary>Reads resources from another folder (tests); null returns to the packaged folder.</summary>
     internal static void UseRoot(string? folder)
     {
-        rootOverride = folder;
-        Cache.Clear();
+        rootOverride.Value = folder;
+        cache.Value.Clear();
     }
 
     private static T? Load<T>(string path, string[] extensions, Func<string, T> read) where T : class
     {
-        if (cacheOwner != GameEngine.CurrentOrNull)
-        {
-            Cache.Clear();
-            cacheOwner = GameEngine.CurrentOrNull;
-        }
-
-        if (Cache.TryGetValue((typeof(T), path), out var cached))
+        var loaded = cache.Value;
+        if (loaded.TryGetValue((typeof(T), path), out var cached))
         {
             return (T)cached;
         }
@@ -154,7 +148,7 @@ public static class Resources
         try
         {
             var asset = read(file);
-            Cache[(typeof(T), path)] = asset;
+            loaded[(typeof(T), path)] = asset;
             return asset;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or ImageDecodeException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or System.Text.Json.JsonException)

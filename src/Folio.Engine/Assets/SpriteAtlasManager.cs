@@ -10,31 +10,25 @@ namespace Folio.Engine.Assets;
 /// </summary>
 public static class SpriteAtlasManager
 {
-    private static readonly Dictionary<string, SpriteAtlas> Registered = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, List<Action<SpriteAtlas?>>> Waiting = new(StringComparer.Ordinal);
-    private static GameEngine? owner;
-    private static Action<string, Action<SpriteAtlas?>>? atlasRequested;
-    private static Action<SpriteAtlas>? atlasRegistered;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static State S => Local.Value;
+
+    private static Dictionary<string, SpriteAtlas> Registered => S.Registered;
+
+    private static Dictionary<string, List<Action<SpriteAtlas?>>> Waiting => S.Waiting;
 
     /// <summary>The engine needs an atlas: the name and the callback that binds it (null when it cannot be had).</summary>
     public static event Action<string, Action<SpriteAtlas?>>? AtlasRequested
     {
-        add
-        {
-            EnsureOwner();
-            atlasRequested += value;
-        }
-        remove => atlasRequested -= value;
+        add => S.AtlasRequested += value;
+        remove => S.AtlasRequested -= value;
     }
 
     public static event Action<SpriteAtlas>? AtlasRegistered
     {
-        add
-        {
-            EnsureOwner();
-            atlasRegistered += value;
-        }
-        remove => atlasRegistered -= value;
+        add => S.AtlasRegistered += value;
+        remove => S.AtlasRegistered -= value;
     }
 
     /// <summary>
@@ -43,7 +37,6 @@ public static class SpriteAtlasManager
     /// </summary>
     public static void RequestAtlas(string name, Action<SpriteAtlas?>? onBound = null)
     {
-        EnsureOwner();
         if (Registered.TryGetValue(name, out var atlas))
         {
             onBound?.Invoke(atlas);
@@ -56,7 +49,7 @@ public static class SpriteAtlasManager
             return;
         }
 
-        if (atlasRequested is null)
+        if (S.AtlasRequested is not { } atlasRequested)
         {
             onBound?.Invoke(null);
             return;
@@ -70,14 +63,12 @@ public static class SpriteAtlasManager
 
     public static SpriteAtlas? GetAtlas(string name)
     {
-        EnsureOwner();
         return Registered.GetValueOrDefault(name);
     }
 
     /// <summary>Registers an atlas under its name, replacing an older one, and retains its texture.</summary>
     public static void Register(SpriteAtlas atlas)
     {
-        EnsureOwner();
         if (Registered.Remove(atlas.Name, out var old))
         {
             LoadedAssets.Release(old.Texture);
@@ -85,13 +76,12 @@ public static class SpriteAtlasManager
 
         Registered[atlas.Name] = atlas;
         LoadedAssets.Retain(atlas.Texture);
-        atlasRegistered?.Invoke(atlas);
+        S.AtlasRegistered?.Invoke(atlas);
     }
 
     /// <summary>Forgets an atlas and frees its texture; false when none is registered under the name.</summary>
     public static bool Unregister(string name)
     {
-        EnsureOwner();
         if (!Registered.Remove(name, out var atlas))
         {
             return false;
@@ -123,15 +113,11 @@ public static class SpriteAtlasManager
         }
     }
 
-    private static void EnsureOwner()
+    private sealed class State
     {
-        if (owner != GameEngine.CurrentOrNull)
-        {
-            owner = GameEngine.CurrentOrNull;
-            Registered.Clear();
-            Waiting.Clear();
-            atlasRequested = null;
-            atlasRegistered = null;
-        }
+        public readonly Dictionary<string, SpriteAtlas> Registered = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, List<Action<SpriteAtlas?>>> Waiting = new(StringComparer.Ordinal);
+        public Action<string, Action<SpriteAtlas?>>? AtlasRequested;
+        public Action<SpriteAtlas>? AtlasRegistered;
     }
 }

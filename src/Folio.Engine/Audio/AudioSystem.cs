@@ -2,12 +2,15 @@ using Folio.Engine.Core;
 
 namespace Folio.Engine.Audio;
 
-/// <summary>The audio backend in use (silent until a host installs another) and its per-frame update.</summary>
+/// <summary>
+/// The audio backend of the current engine (silent until a host installs another) and its per-frame update; the
+/// engine disposes its backend when it ends.
+/// </summary>
 public static class AudioSystem
 {
-    private static GameEngine? updatedEngine;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    public static IAudioBackend Backend { get; private set; } = new SilentAudioBackend();
+    public static IAudioBackend Backend => Local.Value.Backend;
 
     /// <summary>Installs a backend; null installs the silent one and logs that no sound will be heard.</summary>
     public static void Use(IAudioBackend? backend)
@@ -23,17 +26,25 @@ public static class AudioSystem
             EngineLog.Log("Audio: no audio device, sound is off (silent backend).");
         }
 
-        Backend = backend ?? new SilentAudioBackend();
+        Local.Value.Backend = backend ?? new SilentAudioBackend();
     }
 
     /// <summary>Makes sure the backend is updated each frame of the current engine.</summary>
     internal static void EnsureUpdated()
     {
-        var engine = GameEngine.Current;
-        if (updatedEngine != engine)
+        var state = Local.Value;
+        if (!state.Updated)
         {
-            updatedEngine = engine;
-            engine.AddSystem(EnginePhase.Tweens, () => Backend.Update());
+            state.Updated = true;
+            GameEngine.Current.AddSystem(EnginePhase.Tweens, () => state.Backend.Update());
         }
+    }
+
+    private sealed class State : IDisposable
+    {
+        public IAudioBackend Backend = new SilentAudioBackend();
+        public bool Updated;
+
+        public void Dispose() => Backend.Dispose();
     }
 }

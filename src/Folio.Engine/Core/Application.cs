@@ -3,37 +3,41 @@ namespace Folio.Engine.Core;
 /// <summary>Facts about the running app and its folders, focus and pause, quitting and opening addresses.</summary>
 public static class Application
 {
-    public static string PersistentDataPath { get; private set; } = string.Empty;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static State S => Local.Value;
+
+    public static string PersistentDataPath => S.PersistentDataPath;
 
     /// <summary>The packaged app assets (content/app copied next to the executable).</summary>
-    public static string StreamingAssetsPath { get; private set; } = string.Empty;
+    public static string StreamingAssetsPath => S.StreamingAssetsPath;
 
-    public static string TemporaryCachePath { get; private set; } = string.Empty;
+    public static string TemporaryCachePath => S.TemporaryCachePath;
 
-    public static RuntimePlatform Platform { get; private set; }
+    public static RuntimePlatform Platform => S.Platform;
 
-    public static string Version { get; private set; } = "1.0.0";
+    public static string Version => S.Version;
 
-    public static string Identifier { get; private set; } = "com.folio.app";
+    public static string Identifier => S.Identifier;
 
-    public static bool IsFocused { get; private set; } = true;
+    public static bool IsFocused => S.IsFocused;
 
     /// <summary>The device's system language; from the user's culture unless the host sets another.</summary>
-    public static SystemLanguage SystemLanguage { get; set; }
+    public static SystemLanguage SystemLanguage { get => S.SystemLanguage; set => S.SystemLanguage = value; }
 
-    public static bool IsPaused { get; private set; }
+    public static bool IsPaused => S.IsPaused;
 
     /// <summary>The exit code asked for by <see cref="Quit"/>, or null while the app runs.</summary>
-    public static int? QuitRequested { get; private set; }
+    public static int? QuitRequested => S.QuitRequested;
 
-    public static event Action<bool>? FocusChanged;
+    public static event Action<bool>? FocusChanged { add => S.FocusChanged += value; remove => S.FocusChanged -= value; }
 
-    public static event Action<bool>? PauseChanged;
+    public static event Action<bool>? PauseChanged { add => S.PauseChanged += value; remove => S.PauseChanged -= value; }
 
-    internal static IUrlOpener? UrlOpener { get; set; }
+    internal static IUrlOpener? UrlOpener => S.UrlOpener;
 
     /// <summary>Asks the host to end the frame loop after this frame.</summary>
-    public static void Quit(int exitCode = 0) => QuitRequested ??= exitCode;
+    public static void Quit(int exitCode = 0) => S.QuitRequested ??= exitCode;
 
     /// <summary>Opens an http or https address with the desktop's opener; anything else is refused.</summary>
     public static bool OpenURL(string url)
@@ -74,21 +78,18 @@ public static class Application
         return true;
     }
 
-    internal static void Reset(EngineOptions options)
+    /// <summary>Takes the engine's paths, platform, identity, opener and language from its options.</summary>
+    internal static void Start(EngineOptions options)
     {
-        PersistentDataPath = options.PersistentDataPath;
-        StreamingAssetsPath = options.StreamingAssetsPath;
-        TemporaryCachePath = options.TemporaryCachePath;
-        Platform = options.Platform;
-        Version = options.Version;
-        Identifier = options.Identifier;
-        UrlOpener = options.UrlOpener;
-        SystemLanguage = options.SystemLanguage;
-        IsFocused = true;
-        IsPaused = false;
-        QuitRequested = null;
-        FocusChanged = null;
-        PauseChanged = null;
+        var s = S;
+        s.PersistentDataPath = options.PersistentDataPath;
+        s.StreamingAssetsPath = options.StreamingAssetsPath;
+        s.TemporaryCachePath = options.TemporaryCachePath;
+        s.Platform = options.Platform;
+        s.Version = options.Version;
+        s.Identifier = options.Identifier;
+        s.UrlOpener = options.UrlOpener;
+        s.SystemLanguage = options.SystemLanguage;
     }
 
     internal static bool SetFocused(bool focused)
@@ -98,8 +99,8 @@ public static class Application
             return false;
         }
 
-        IsFocused = focused;
-        FocusChanged?.Invoke(focused);
+        S.IsFocused = focused;
+        S.FocusChanged?.Invoke(focused);
         return true;
     }
 
@@ -110,8 +111,25 @@ public static class Application
             return false;
         }
 
-        IsPaused = paused;
-        PauseChanged?.Invoke(paused);
+        S.IsPaused = paused;
+        S.PauseChanged?.Invoke(paused);
         return true;
+    }
+
+    private sealed class State
+    {
+        public string PersistentDataPath = string.Empty;
+        public string StreamingAssetsPath = string.Empty;
+        public string TemporaryCachePath = string.Empty;
+        public RuntimePlatform Platform;
+        public string Version = "1.0.0";
+        public string Identifier = "com.folio.app";
+        public bool IsFocused = true;
+        public bool IsPaused;
+        public SystemLanguage SystemLanguage;
+        public int? QuitRequested;
+        public IUrlOpener? UrlOpener;
+        public Action<bool>? FocusChanged;
+        public Action<bool>? PauseChanged;
     }
 }

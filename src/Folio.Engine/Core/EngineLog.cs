@@ -11,29 +11,26 @@ public delegate void LogMessageHandler(string message, string stackTrace, LogTyp
 /// </summary>
 public static class EngineLog
 {
-    private static readonly Lock Gate = new();
-    private static readonly bool[] StackEnabled = new bool[Enum.GetValues<LogType>().Length];
-    private static LogMessageHandler? received;
-    private static LogMessageHandler? receivedThreaded;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    static EngineLog() => ResetStackSwitches();
+    private static State S => Local.Value;
 
     public static event LogMessageHandler? MessageReceived
     {
-        add { lock (Gate) { received += value; } }
-        remove { lock (Gate) { received -= value; } }
+        add { var s = S; lock (s.Gate) { s.Received += value; } }
+        remove { var s = S; lock (s.Gate) { s.Received -= value; } }
     }
 
     public static event LogMessageHandler? MessageReceivedThreaded
     {
-        add { lock (Gate) { receivedThreaded += value; } }
-        remove { lock (Gate) { receivedThreaded -= value; } }
+        add { var s = S; lock (s.Gate) { s.ReceivedThreaded += value; } }
+        remove { var s = S; lock (s.Gate) { s.ReceivedThreaded -= value; } }
     }
 
     /// <summary>Whether entries of this type carry stack text.</summary>
-    public static bool IsStackTraceEnabled(LogType type) => StackEnabled[(int)type];
+    public static bool IsStackTraceEnabled(LogType type) => S.StackEnabled[(int)type];
 
-    public static void SetStackTraceEnabled(LogType type, bool enabled) => StackEnabled[(int)type] = enabled;
+    public static void SetStackTraceEnabled(LogType type, bool enabled) => S.StackEnabled[(int)type] = enabled;
 
     public static void Log(string message) => Write(LogType.Log, message);
 
@@ -52,10 +49,11 @@ public static class EngineLog
     public static void Write(LogType type, string message, string stackTrace)
     {
         LogMessageHandler? threaded, main;
-        lock (Gate)
+        var s = S;
+        lock (s.Gate)
         {
-            threaded = receivedThreaded;
-            main = received;
+            threaded = s.ReceivedThreaded;
+            main = s.Received;
         }
 
         threaded?.Invoke(message, stackTrace, type);
@@ -74,22 +72,11 @@ public static class EngineLog
         }
     }
 
-    internal static void Reset()
+    private sealed class State
     {
-        lock (Gate)
-        {
-            received = null;
-            receivedThreaded = null;
-        }
-
-        ResetStackSwitches();
-    }
-
-    private static void ResetStackSwitches()
-    {
-        foreach (var type in Enum.GetValues<LogType>())
-        {
-            StackEnabled[(int)type] = type != LogType.Log;
-        }
+        public readonly Lock Gate = new();
+        public readonly bool[] StackEnabled = Enum.GetValues<LogType>().Select(static type => type != LogType.Log).ToArray();
+        public LogMessageHandler? Received;
+        public LogMessageHandler? ReceivedThreaded;
     }
 }

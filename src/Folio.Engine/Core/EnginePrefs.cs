@@ -9,9 +9,13 @@ namespace Folio.Engine.Core;
 /// </summary>
 public static class EnginePrefs
 {
-    private static readonly Lock Gate = new();
-    private static Dictionary<string, PrefValue> values = [];
-    private static string? filePath;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static Lock Gate => Local.Value.Gate;
+
+    private static Dictionary<string, PrefValue> Values { get => Local.Value.Values; set => Local.Value.Values = value; }
+
+    private static string? FilePath { get => Local.Value.FilePath; set => Local.Value.FilePath = value; }
 
     public const string FileName = "engine_prefs.json";
 
@@ -19,7 +23,7 @@ public static class EnginePrefs
     {
         lock (Gate)
         {
-            return values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? (int)v.Number : defaultValue;
+            return Values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? (int)v.Number : defaultValue;
         }
     }
 
@@ -27,7 +31,7 @@ public static class EnginePrefs
     {
         lock (Gate)
         {
-            return values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? (float)v.Number : defaultValue;
+            return Values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? (float)v.Number : defaultValue;
         }
     }
 
@@ -35,7 +39,7 @@ public static class EnginePrefs
     {
         lock (Gate)
         {
-            return values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.Text! : defaultValue;
+            return Values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.Text! : defaultValue;
         }
     }
 
@@ -50,7 +54,7 @@ public static class EnginePrefs
     {
         lock (Gate)
         {
-            return values.ContainsKey(key);
+            return Values.ContainsKey(key);
         }
     }
 
@@ -58,7 +62,7 @@ public static class EnginePrefs
     {
         lock (Gate)
         {
-            values.Remove(key);
+            Values.Remove(key);
         }
     }
 
@@ -66,7 +70,7 @@ public static class EnginePrefs
     {
         lock (Gate)
         {
-            values.Clear();
+            Values.Clear();
         }
     }
 
@@ -77,8 +81,8 @@ public static class EnginePrefs
         string? path;
         lock (Gate)
         {
-            path = filePath;
-            json = JsonSerializer.Serialize(values.ToDictionary(kv => kv.Key, kv => kv.Value.ToStored()));
+            path = FilePath;
+            json = JsonSerializer.Serialize(Values.ToDictionary(kv => kv.Key, kv => kv.Value.ToStored()));
         }
 
         if (path is not null)
@@ -92,22 +96,22 @@ public static class EnginePrefs
     {
         lock (Gate)
         {
-            values = [];
-            filePath = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
-            if (filePath is null || !File.Exists(filePath))
+            Values = [];
+            FilePath = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
+            if (FilePath is null || !File.Exists(FilePath))
             {
                 return;
             }
 
             try
             {
-                var stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(filePath)) ?? [];
-                values = stored.ToDictionary(kv => kv.Key, kv => PrefValue.FromStored(kv.Value));
+                var stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(FilePath)) ?? [];
+                Values = stored.ToDictionary(kv => kv.Key, kv => PrefValue.FromStored(kv.Value));
             }
             catch (Exception e) when (e is JsonException or FormatException or OverflowException)
             {
-                var aside = filePath + ".damaged";
-                File.Move(filePath, aside, overwrite: true);
+                var aside = FilePath + ".damaged";
+                File.Move(FilePath, aside, overwrite: true);
                 EngineLog.LogWarning($"Engine preferences were unreadable and were moved to {aside}: {e.Message}");
             }
         }
@@ -118,8 +122,15 @@ public static class EnginePrefs
         ArgumentNullException.ThrowIfNull(key);
         lock (Gate)
         {
-            values[key] = value;
+            Values[key] = value;
         }
+    }
+
+    private sealed class State
+    {
+        public readonly Lock Gate = new();
+        public Dictionary<string, PrefValue> Values = [];
+        public string? FilePath;
     }
 
     private enum PrefKind

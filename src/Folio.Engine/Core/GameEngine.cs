@@ -4,12 +4,14 @@ using Folio.Engine.Graphics;
 namespace Folio.Engine.Core;
 
 /// <summary>
-/// The running engine: the scene, its behaviours and tasks, and the frame loop. One engine runs at a time
-/// (<see cref="Current"/>); a host creates it, calls <see cref="Tick"/> once per frame and disposes it.
+/// The running engine: the scene, its behaviours and tasks, its services and the frame loop. The engine a piece of
+/// code runs on is <see cref="Current"/>: the one made last in its flow of execution (threads and tasks started from
+/// there inherit it), so engines in other flows run beside it untouched. A host creates it, calls <see cref="Tick"/>
+/// once per frame and disposes it.
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
-    private static volatile GameEngine? current;
+    private static readonly AsyncLocal<GameEngine?> current = new();
     // Copied on change, so a frame walks a stable array without copying it.
     private readonly Action[][] systems = new Action[Enum.GetValues<EnginePhase>().Length][];
     private readonly List<IFrameRenderer> renderers = [];
@@ -19,18 +21,12 @@ public sealed class GameEngine : IDisposable
     public GameEngine(EngineOptions options, IRenderBackend backend)
     {
         Backend = backend;
-        current?.Dispose();
+        current.Value?.Dispose();
         Directory.CreateDirectory(options.PersistentDataPath);
-        current = this;
-        MainThread.Reset();
-        EngineLog.Reset();
-        Time.Reset(options.Clock);
-        Screen.Reset();
-        Input.Reset();
-        Application.Reset(options);
-        SceneManager.Reset();
-        UI.EventSystem.ResetStatics();
-        Gestures.PinchRecognizer.ResetStatics();
+        current.Value = this;
+        MainThread.BindToCurrentThread();
+        Time.Start(options.Clock);
+        Application.Start(options);
         EnginePrefs.Load(options.PersistentDataPath);
         foreach (var phase in Enum.GetValues<EnginePhase>())
         {
@@ -38,11 +34,14 @@ public sealed class GameEngine : IDisposable
         }
     }
 
-    public static GameEngine Current => current ?? throw new InvalidOperationException("No engine is running.");
+    public static GameEngine Current => current.Value ?? throw new InvalidOperationException("No engine is running.");
 
-    public static GameEngine? CurrentOrNull => current;
+    public static GameEngine? CurrentOrNull => current.Value;
 
     public IRenderBackend Backend { get; }
+
+    /// <summary>The engine's own managers and per-engine values, disposed with it.</summary>
+    public EngineServices Services { get; } = new();
 
     public Color ClearColor { get; set; } = Color.Black;
 
@@ -157,9 +156,10 @@ public sealed class GameEngine : IDisposable
             Console.Error.WriteLine($"Engine preferences could not be saved: {e.Message}");
         }
 
-        if (current == this)
+        Services.Dispose();
+        if (current.Value == this)
         {
-            current = null;
+            current.Value = null;
         }
     }
 

@@ -5,15 +5,27 @@ namespace Folio.Engine.Core;
 /// <summary>Keys, pointers and the wheel as of this frame, built from the host's raw events.</summary>
 public static class Input
 {
-    private static readonly HashSet<Key> Held = [];
-    private static readonly HashSet<Key> DownThisFrame = [];
-    private static readonly HashSet<Key> UpThisFrame = [];
-    private static readonly Dictionary<int, Pointer> Active = [];
-    private static readonly List<Pointer> FramePointers = [];
-    private static readonly Dictionary<int, Pointer> Ended = [];
-    private static readonly List<InputEvent> Events = [];
-    private static readonly List<InputEvent> Queue = [];
-    private static readonly Lock QueueLock = new();
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static State S => Local.Value;
+
+    private static HashSet<Key> Held => S.Held;
+
+    private static HashSet<Key> DownThisFrame => S.DownThisFrame;
+
+    private static HashSet<Key> UpThisFrame => S.UpThisFrame;
+
+    private static Dictionary<int, Pointer> Active => S.Active;
+
+    private static List<Pointer> FramePointers => S.FramePointers;
+
+    private static Dictionary<int, Pointer> Ended => S.Ended;
+
+    private static List<InputEvent> Events => S.Events;
+
+    private static List<InputEvent> Queue => S.Queue;
+
+    private static Lock QueueLock => S.QueueLock;
 
     /// <summary>The raw events of this frame in arrival order (the event system reads these).</summary>
     public static IReadOnlyList<InputEvent> FrameEvents => Events;
@@ -23,16 +35,16 @@ public static class Input
 
     public static int PointerCount => Active.Count;
 
-    private static readonly System.Text.StringBuilder Typed = new();
+    private static System.Text.StringBuilder Typed => S.Typed;
 
     /// <summary>Characters typed this frame, in order.</summary>
-    public static string TypedText { get; private set; } = string.Empty;
+    public static string TypedText { get => S.TypedText; private set => S.TypedText = value; }
 
     /// <summary>Wheel notches this frame (positive: away from the user).</summary>
-    public static float WheelDelta { get; private set; }
+    public static float WheelDelta { get => S.WheelDelta; private set => S.WheelDelta = value; }
 
     /// <summary>Last known position of the mouse or first pointer.</summary>
-    public static Vector2 PointerPosition { get; private set; }
+    public static Vector2 PointerPosition { get => S.PointerPosition; private set => S.PointerPosition = value; }
 
     public static bool GetKey(Key key) => Held.Contains(key);
 
@@ -47,18 +59,6 @@ public static class Input
         {
             Queue.Add(e);
         }
-    }
-
-    internal static void Reset()
-    {
-        lock (QueueLock)
-        {
-            Queue.Clear();
-        }
-
-        Held.Clear();
-        Active.Clear();
-        ClearFrame();
     }
 
     internal static void BeginFrame()
@@ -155,5 +155,22 @@ public static class Input
         WheelDelta = 0;
         Typed.Clear();
         TypedText = string.Empty;
+    }
+
+    private sealed class State
+    {
+        public readonly HashSet<Key> Held = [];
+        public readonly HashSet<Key> DownThisFrame = [];
+        public readonly HashSet<Key> UpThisFrame = [];
+        public readonly Dictionary<int, Pointer> Active = [];
+        public readonly List<Pointer> FramePointers = [];
+        public readonly Dictionary<int, Pointer> Ended = [];
+        public readonly List<InputEvent> Events = [];
+        public readonly List<InputEvent> Queue = [];
+        public readonly Lock QueueLock = new();
+        public readonly System.Text.StringBuilder Typed = new();
+        public string TypedText = string.Empty;
+        public float WheelDelta;
+        public Vector2 PointerPosition;
     }
 }

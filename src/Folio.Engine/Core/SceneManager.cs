@@ -3,13 +3,16 @@ namespace Folio.Engine.Core;
 /// <summary>Scenes are builders registered by name; loading one destroys the non-persistent objects and builds it.</summary>
 public static class SceneManager
 {
-    private static readonly Dictionary<string, Action> Builders = [];
-    private static string? pending;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    public static string ActiveSceneName { get; private set; } = string.Empty;
+    private static State S => Local.Value;
+
+    private static Dictionary<string, Action> Builders => S.Builders;
+
+    public static string ActiveSceneName => S.ActiveSceneName;
 
     /// <summary>Raised on the main thread after a scene was built.</summary>
-    public static event Action<string>? SceneLoaded;
+    public static event Action<string>? SceneLoaded { add => S.SceneLoaded += value; remove => S.SceneLoaded -= value; }
 
     public static IEnumerable<string> SceneNames => Builders.Keys;
 
@@ -29,25 +32,18 @@ public static class SceneManager
             throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
         }
 
-        pending = name;
-    }
-
-    internal static void Reset()
-    {
-        Builders.Clear();
-        pending = null;
-        ActiveSceneName = string.Empty;
-        SceneLoaded = null;
+        S.Pending = name;
     }
 
     internal static void LoadPending(GameEngine engine)
     {
-        if (pending is not { } name)
+        var s = S;
+        if (s.Pending is not { } name)
         {
             return;
         }
 
-        pending = null;
+        s.Pending = null;
         foreach (var root in engine.Roots.ToArray())
         {
             if (!root.IsPersistent)
@@ -56,8 +52,16 @@ public static class SceneManager
             }
         }
 
-        ActiveSceneName = name;
-        Guard.Invoke(Builders[name]);
-        SceneLoaded?.Invoke(name);
+        s.ActiveSceneName = name;
+        Guard.Invoke(s.Builders[name]);
+        s.SceneLoaded?.Invoke(name);
+    }
+
+    private sealed class State
+    {
+        public readonly Dictionary<string, Action> Builders = [];
+        public string? Pending;
+        public string ActiveSceneName = string.Empty;
+        public Action<string>? SceneLoaded;
     }
 }

@@ -3,21 +3,22 @@ namespace Folio.Engine.Core;
 /// <summary>Frame and real-time clocks. Scaled time follows <see cref="TimeScale"/>; unscaled time does not.</summary>
 public static class Time
 {
-    private static IClock clock = new StopwatchClock();
-    private static double clockOrigin;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static State S => Local.Value;
 
     /// <summary>Seconds of scaled time of this frame.</summary>
-    public static float DeltaTime { get; private set; }
+    public static float DeltaTime => S.DeltaTime;
 
     /// <summary>Seconds of real time of this frame (after the maximum-delta clamp).</summary>
-    public static float UnscaledDeltaTime { get; private set; }
+    public static float UnscaledDeltaTime => S.UnscaledDeltaTime;
 
     /// <summary>Factor from real to scaled time; 0 pauses scaled time.</summary>
     public static float TimeScale
     {
-        get;
-        set => field = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "Time scale cannot be negative.");
-    } = 1f;
+        get => S.TimeScale;
+        set => S.TimeScale = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "Time scale cannot be negative.");
+    }
 
     /// <summary>Scaled seconds since the engine started, at the start of this frame.</summary>
     public static float TimeSinceStart => (float)ScaledClock;
@@ -26,39 +27,49 @@ public static class Time
     public static float UnscaledTime => (float)UnscaledClock;
 
     /// <summary>Real seconds since the engine started, read from the clock now (changes within a frame).</summary>
-    public static float RealtimeSinceStartup => (float)(clock.Now - clockOrigin);
+    public static float RealtimeSinceStartup => (float)(S.Clock.Now - S.ClockOrigin);
 
-    public static int FrameCount { get; private set; }
+    public static int FrameCount => S.FrameCount;
 
     /// <summary>Frames a second the host aims for; -1 means as fast as the display allows.</summary>
-    public static int TargetFrameRate { get; set; } = -1;
+    public static int TargetFrameRate { get => S.TargetFrameRate; set => S.TargetFrameRate = value; }
 
     /// <summary>The longest frame step the engine accepts; longer frames are clamped to it.</summary>
-    public static float MaximumDeltaTime { get; set; } = 1f / 3f;
+    public static float MaximumDeltaTime { get => S.MaximumDeltaTime; set => S.MaximumDeltaTime = value; }
 
-    internal static double ScaledClock { get; private set; }
+    internal static double ScaledClock => S.ScaledClock;
 
-    internal static double UnscaledClock { get; private set; }
+    internal static double UnscaledClock => S.UnscaledClock;
 
-    internal static void Reset(IClock newClock)
+    /// <summary>Starts the engine's clocks at zero on <paramref name="newClock"/>.</summary>
+    internal static void Start(IClock newClock)
     {
-        clock = newClock;
-        clockOrigin = newClock.Now;
-        DeltaTime = UnscaledDeltaTime = 0;
-        ScaledClock = UnscaledClock = 0;
-        TimeScale = 1f;
-        FrameCount = 0;
-        TargetFrameRate = -1;
-        MaximumDeltaTime = 1f / 3f;
+        S.Clock = newClock;
+        S.ClockOrigin = newClock.Now;
     }
 
     internal static void BeginFrame(double seconds)
     {
-        var dt = Math.Clamp(seconds, 0, MaximumDeltaTime);
-        FrameCount++;
-        UnscaledDeltaTime = (float)dt;
-        DeltaTime = (float)(dt * TimeScale);
-        UnscaledClock += dt;
-        ScaledClock += dt * TimeScale;
+        var s = S;
+        var dt = Math.Clamp(seconds, 0, s.MaximumDeltaTime);
+        s.FrameCount++;
+        s.UnscaledDeltaTime = (float)dt;
+        s.DeltaTime = (float)(dt * s.TimeScale);
+        s.UnscaledClock += dt;
+        s.ScaledClock += dt * s.TimeScale;
+    }
+
+    private sealed class State
+    {
+        public IClock Clock = new StopwatchClock();
+        public double ClockOrigin;
+        public float DeltaTime;
+        public float UnscaledDeltaTime;
+        public float TimeScale = 1f;
+        public int FrameCount;
+        public int TargetFrameRate = -1;
+        public float MaximumDeltaTime = 1f / 3f;
+        public double ScaledClock;
+        public double UnscaledClock;
     }
 }

@@ -16,7 +16,6 @@ internal sealed class DebugGuiSystem
     private const float ScrollbarWidth = 8f;
     private const float WheelLines = 3f;
 
-    private static DebugGuiSystem? current;
     private readonly GameEngine engine;
     private readonly List<Action> drawers = [];
     private readonly DebugGuiPointer pointer = new();
@@ -57,16 +56,11 @@ internal sealed class DebugGuiSystem
         get
         {
             var e = GameEngine.Current;
-            if (current?.engine != e)
-            {
-                current = new DebugGuiSystem(e);
-            }
-
-            return current;
+            return e.Services.GetOrCreate(() => new DebugGuiSystem(e));
         }
     }
 
-    public static DebugGuiSystem? CurrentOrNull => current is { } c && c.engine == GameEngine.CurrentOrNull ? c : null;
+    public static DebugGuiSystem? CurrentOrNull => GameEngine.CurrentOrNull?.Services.Find<DebugGuiSystem>();
 
     /// <summary>The pass in progress; control calls outside one are a mistake of the caller.</summary>
     public static DebugGuiSystem InPass =>

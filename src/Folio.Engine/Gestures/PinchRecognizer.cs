@@ -13,7 +13,8 @@ public sealed class PinchRecognizer
     public const float WheelFactor = 1.1f;
     public const float IdleEndSeconds = 0.15f;
 
-    private static PinchRecognizer? instance;
+    private static readonly EngineLocal<Func<SceneObject?, bool>?> captureRule = new();
+    private static readonly EngineLocal<Func<Vector2, SceneObject?>?> objectAt = new();
     private readonly GameEngine engine;
     private readonly List<PinchGesture> gestures = [];
     private Mode mode;
@@ -42,33 +43,20 @@ public sealed class PinchRecognizer
         get
         {
             var current = GameEngine.Current;
-            if (instance?.engine != current)
-            {
-                instance = new PinchRecognizer(current);
-            }
-
-            return instance;
+            return current.Services.GetOrCreate(() => new PinchRecognizer(current));
         }
     }
 
     /// <summary>True when the current engine has a recogniser with at least one gesture.</summary>
-    public static bool IsRunning => instance is { } r && r.engine == GameEngine.CurrentOrNull && r.gestures.Count > 0;
+    public static bool IsRunning => GameEngine.CurrentOrNull?.Services.Find<PinchRecognizer>() is { } r && r.gestures.Count > 0;
 
     /// <summary>Asked with the object under the touches when a pinch would start; true means that object keeps the touches.</summary>
-    public static Func<SceneObject?, bool>? CaptureRule { get; set; }
+    public static Func<SceneObject?, bool>? CaptureRule { get => captureRule.Value; set => captureRule.Value = value; }
 
     /// <summary>Finds the object under a screen point for the capture rule (the UI event system installs it).</summary>
-    public static Func<Vector2, SceneObject?>? ObjectAt { get; set; }
+    public static Func<Vector2, SceneObject?>? ObjectAt { get => objectAt.Value; set => objectAt.Value = value; }
 
     public IReadOnlyList<PinchGesture> Gestures => gestures;
-
-    /// <summary>Forgets the capture rule and the object finder of an engine that ended; a new engine starts without them.</summary>
-    internal static void ResetStatics()
-    {
-        CaptureRule = null;
-        ObjectAt = null;
-        instance = null;
-    }
 
     public void Add(PinchGesture gesture)
     {

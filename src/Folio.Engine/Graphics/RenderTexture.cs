@@ -8,23 +8,25 @@ namespace Folio.Engine.Graphics;
 /// </summary>
 public sealed class RenderTexture : Texture
 {
-    private static readonly LiveCounter Live = new();
-    private static readonly TemporaryRenderTexturePool Pool = new();
-    private static (IRenderBackend Backend, RenderTexture Target, Rect View)? active;
+    private static readonly EngineLocal<LiveCounter> Live = new(static () => new LiveCounter());
+    private static readonly EngineLocal<TemporaryRenderTexturePool> Pool = new(static () => new TemporaryRenderTexturePool());
+    private static readonly EngineLocal<(IRenderBackend Backend, RenderTexture Target, Rect View)?> active = new();
+    private readonly LiveCounter live;
 
     public RenderTexture(int width, int height)
         : base(width, height)
     {
-        Live.Add(SizeInBytes);
+        live = Live.Value;
+        live.Add(SizeInBytes);
     }
 
     /// <summary>Render textures created and not released.</summary>
-    public static int LiveCount => Live.Count;
+    public static int LiveCount => Live.Value.Count;
 
-    public static long LiveBytes => Live.Bytes;
+    public static long LiveBytes => Live.Value.Bytes;
 
     /// <summary>Released temporaries kept for reuse.</summary>
-    public static int TemporaryPoolCount => Pool.Count;
+    public static int TemporaryPoolCount => Pool.Value.Count;
 
     /// <summary>
     /// The render texture draws go to outside a frame, and that <see cref="Texture2D.ReadPixels"/> reads; null for the screen.
@@ -38,7 +40,7 @@ public sealed class RenderTexture : Texture
 
     /// <summary>The active render texture with the view drawn into it; (null, empty) for the screen.</summary>
     internal static (RenderTexture? Target, Rect View) Current =>
-        active is { } a && ReferenceEquals(a.Backend, GameEngine.CurrentOrNull?.Backend) ? (a.Target, a.View) : (null, default);
+        active.Value is { } a && ReferenceEquals(a.Backend, GameEngine.CurrentOrNull?.Backend) ? (a.Target, a.View) : (null, default);
 
     public long SizeInBytes => (long)Width * Height * 4;
 
@@ -49,19 +51,19 @@ public sealed class RenderTexture : Texture
     public bool IsTemporary { get; internal set; }
 
     /// <summary>A render texture of the size, reused from the pool when one is free; give it back with <see cref="ReleaseTemporary"/>.</summary>
-    public static RenderTexture GetTemporary(int width, int height) => Pool.Take(width, height);
+    public static RenderTexture GetTemporary(int width, int height) => Pool.Value.Take(width, height);
 
-    public static void ReleaseTemporary(RenderTexture texture) => Pool.Give(texture);
+    public static void ReleaseTemporary(RenderTexture texture) => Pool.Value.Give(texture);
 
     /// <summary>Releases every pooled temporary.</summary>
-    public static void ReleaseTemporaryPool() => Pool.Clear();
+    public static void ReleaseTemporaryPool() => Pool.Value.Clear();
 
     internal static void Activate(RenderTexture? target, Rect view)
     {
         var backend = GameEngine.Current.Backend;
         target?.ThrowIfDestroyed();
         backend.SetRenderTarget(target, view);
-        active = target is null ? null : (backend, target, view);
+        active.Value = target is null ? null : (backend, target, view);
     }
 
     /// <summary>Frees the backend's side; the texture cannot be drawn into again.</summary>
@@ -80,6 +82,6 @@ public sealed class RenderTexture : Texture
         IsDestroyed = true;
         IsTemporary = false;
         GameEngine.CurrentOrNull?.Backend.ReleaseTexture(this);
-        Live.Remove(SizeInBytes);
+        live.Remove(SizeInBytes);
     }
 }

@@ -9,8 +9,8 @@ namespace Folio.Engine.Graphics;
 /// </summary>
 public sealed class Texture2D : Texture
 {
-    private static readonly LiveCounter Live = new();
-    private static readonly LiveCounter LiveCpu = new();
+    private static readonly EngineLocal<Counters> Live = new(static () => new Counters());
+    private readonly Counters live = Live.Value;
     private byte[]? data;
     private RectInt dirty;
 
@@ -21,18 +21,18 @@ public sealed class Texture2D : Texture
         HasMipmaps = mipChain;
         data = new byte[SizeInBytes];
         dirty = new RectInt(0, 0, width, height);
-        Live.Add(SizeInBytes);
-        LiveCpu.Add(SizeInBytes);
+        live.All.Add(SizeInBytes);
+        live.Cpu.Add(SizeInBytes);
     }
 
     /// <summary>Textures created and not destroyed.</summary>
-    public static int LiveCount => Live.Count;
+    public static int LiveCount => Live.Value.All.Count;
 
     /// <summary>Bytes of texel data of the live textures, whether or not they keep a CPU copy.</summary>
-    public static long LiveBytes => Live.Bytes;
+    public static long LiveBytes => Live.Value.All.Bytes;
 
     /// <summary>Bytes of the CPU copies the live textures still keep.</summary>
-    public static long LiveCpuBytes => LiveCpu.Bytes;
+    public static long LiveCpuBytes => Live.Value.Cpu.Bytes;
 
     public TextureFormat Format { get; private set; }
 
@@ -143,14 +143,14 @@ public sealed class Texture2D : Texture
         Height = height;
         Format = format;
         data = new byte[SizeInBytes];
-        Live.Resize(before, SizeInBytes);
+        live.All.Resize(before, SizeInBytes);
         if (hadCpu)
         {
-            LiveCpu.Resize(before, SizeInBytes);
+            live.Cpu.Resize(before, SizeInBytes);
         }
         else
         {
-            LiveCpu.Add(SizeInBytes);
+            live.Cpu.Add(SizeInBytes);
         }
 
         dirty = new RectInt(0, 0, width, height);
@@ -235,7 +235,7 @@ public sealed class Texture2D : Texture
 
         IsDestroyed = true;
         GameEngine.CurrentOrNull?.Backend.ReleaseTexture(this);
-        Live.Remove(SizeInBytes);
+        live.All.Remove(SizeInBytes);
         DropCpuCopy();
     }
 
@@ -278,7 +278,7 @@ public sealed class Texture2D : Texture
     {
         if (data is not null)
         {
-            LiveCpu.Remove(data.LongLength);
+            live.Cpu.Remove(data.LongLength);
             data = null;
         }
     }
@@ -307,5 +307,12 @@ public sealed class Texture2D : Texture
     {
         ThrowIfDestroyed();
         return data ?? throw new InvalidOperationException($"Texture '{Name}' is not readable: its CPU copy was dropped.");
+    }
+
+    /// <summary>An engine's counts of live textures and of the CPU copies they keep.</summary>
+    private sealed class Counters
+    {
+        public readonly LiveCounter All = new();
+        public readonly LiveCounter Cpu = new();
     }
 }

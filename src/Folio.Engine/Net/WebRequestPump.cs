@@ -3,34 +3,25 @@ using Folio.Engine.Core;
 namespace Folio.Engine.Net;
 
 /// <summary>The running web requests of the current engine, polled once a frame before behaviours and tasks run.</summary>
-internal sealed class WebRequestPump
+internal sealed class WebRequestPump : IDisposable
 {
-    private static WebRequestPump? instance;
-    private readonly GameEngine engine;
     private readonly List<WebRequest> running = [];
     private readonly Predicate<WebRequest> finished;
     private double now;
 
     private WebRequestPump(GameEngine engine)
     {
-        this.engine = engine;
         finished = r => r.Poll(now);
         engine.AddSystem(EnginePhase.Input, Tick);
     }
 
-    /// <summary>The pump of the current engine; a new engine aborts what the old one still ran.</summary>
+    /// <summary>The pump of the current engine; disposing the engine aborts what it still runs.</summary>
     public static WebRequestPump Current
     {
         get
         {
             var current = GameEngine.Current;
-            if (instance?.engine != current)
-            {
-                instance?.AbortAll();
-                instance = new WebRequestPump(current);
-            }
-
-            return instance;
+            return current.Services.GetOrCreate(() => new WebRequestPump(current));
         }
     }
 
@@ -43,7 +34,7 @@ internal sealed class WebRequestPump
         running.RemoveAll(finished);
     }
 
-    private void AbortAll()
+    public void Dispose()
     {
         foreach (var request in running)
         {

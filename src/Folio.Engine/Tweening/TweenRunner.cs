@@ -5,15 +5,12 @@ namespace Folio.Engine.Tweening;
 /// <summary>The running top-level tweens of the current engine, advanced once a frame in the tween phase.</summary>
 internal sealed class TweenRunner
 {
-    private static TweenRunner? instance;
-    private readonly GameEngine engine;
     private readonly List<Tween> active = [];
     private readonly List<Tween> added = [];
     private bool ticking;
 
     private TweenRunner(GameEngine engine)
     {
-        this.engine = engine;
         engine.AddSystem(EnginePhase.Tweens, Tick);
     }
 
@@ -23,12 +20,7 @@ internal sealed class TweenRunner
         get
         {
             var current = GameEngine.Current;
-            if (instance?.engine != current)
-            {
-                instance = new TweenRunner(current);
-            }
-
-            return instance;
+            return current.Services.GetOrCreate(() => new TweenRunner(current));
         }
     }
 

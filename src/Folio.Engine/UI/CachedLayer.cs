@@ -15,7 +15,7 @@ namespace Folio.Engine.UI;
 /// </summary>
 public sealed class CachedLayer : Behaviour
 {
-    private static Material? premultiplied;
+    private static readonly EngineLocal<Material> premultiplied = new(static () => new Material(Shader.Default) { Name = "Cached layer", BlendMode = BlendMode.Premultiplied });
     private List<Entry> drawn = [];
     private List<Entry> seen = [];
     private RenderTexture? texture;
@@ -32,7 +32,7 @@ public sealed class CachedLayer : Behaviour
     public void Invalidate() => stale = true;
 
     /// <summary>The material the texture is drawn with: the default UI shader with premultiplied blending.</summary>
-    internal static Material Premultiplied => premultiplied ??= new Material(Shader.Default) { Name = "Cached layer", BlendMode = BlendMode.Premultiplied };
+    internal static Material Premultiplied => premultiplied.Value;
 
     /// <summary>Starts listing what the subtree draws this frame.</summary>
     internal void BeginFrame() => seen.Clear();

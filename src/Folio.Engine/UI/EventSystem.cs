@@ -21,6 +21,8 @@ public sealed class EventSystem : Behaviour
         var cb = system?.DrawIndexOf(b.Module!.Canvas!) ?? 0;
         return ca != cb ? cb.CompareTo(ca) : b.Depth.CompareTo(a.Depth);
     };
+    private static readonly EngineLocal<Func<Vector2, bool>?> pointerBlocker = new();
+    private static readonly EngineLocal<EventSystem?> current = new();
     private readonly Dictionary<int, PointerEventData> pointers = [];
     private readonly List<RaycastResult> hits = [];
     private readonly List<GraphicRaycaster> raycasting = [];
@@ -32,17 +34,10 @@ public sealed class EventSystem : Behaviour
     private BaseEventData? selectionData;
 
     /// <summary>Tells whether something drawn above the UI (the debug GUI) takes presses at a screen point.</summary>
-    internal static Func<Vector2, bool>? PointerBlocker { get; set; }
+    internal static Func<Vector2, bool>? PointerBlocker { get => pointerBlocker.Value; set => pointerBlocker.Value = value; }
 
     /// <summary>The enabled event system (the last one enabled).</summary>
-    public static EventSystem? Current { get; private set; }
-
-    /// <summary>Forgets the event system and the pointer blocker of an engine that ended.</summary>
-    internal static void ResetStatics()
-    {
-        Current = null;
-        PointerBlocker = null;
-    }
+    public static EventSystem? Current { get => current.Value; private set => current.Value = value; }
 
     /// <summary>Movement in pixels from the press before a drag starts.</summary>
     public int PixelDragThreshold { get; set; } = 10;

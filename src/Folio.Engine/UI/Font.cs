@@ -26,8 +26,8 @@ public sealed class Font
     private static float lastStepped;
     [ThreadStatic]
     private static int lastSteppedSize;
-    private static Font? defaultFont;
-    private static string? defaultPrimaryPath;
+    private static readonly EngineLocal<EngineFonts> fonts = new(static () => new EngineFonts());
+    private static readonly Lazy<string?> CjkFallback = new(() => FontLocator.CjkCandidates().FirstOrDefault(HasCjk));
     private readonly FontFace[] faces;
     private readonly FontFace? boldFace;
     private readonly Dictionary<(int Codepoint, bool Bold), GlyphMetric> metrics = [];
@@ -44,7 +44,7 @@ public sealed class Font
     }
 
     /// <summary>Raised after a font's atlas was rebuilt; meshes made with the old glyph positions are stale.</summary>
-    public static event Action<Font>? TextureRebuilt;
+    public static event Action<Font>? TextureRebuilt { add => fonts.Value.Rebuilt += value; remove => fonts.Value.Rebuilt -= value; }
 
     public string Name { get; }
 
@@ -54,7 +54,7 @@ public sealed class Font
     public int Version { get; private set; }
 
     /// <summary>The machine's sans face with a CJK fallback, found on first use.</summary>
-    public static Font Default => defaultFont ??= LoadDefault();
+    public static Font Default => fonts.Value.Font ??= LoadDefault(fonts.Value.PrimaryPath);
 
     /// <summary>Makes the default font use this file as its primary face (the desktop's font option).</summary>
     public static void SetDefaultFile(string path)
@@ -64,8 +64,8 @@ public sealed class Font
             throw new FileNotFoundException($"Font file '{path}' does not exist.", path);
         }
 
-        defaultPrimaryPath = path;
-        defaultFont = null;
+        fonts.Value.PrimaryPath = path;
+        fonts.Value.Font = null;
     }
 
     /// <summary>A font from a primary file, an optional bold file and fallback files tried in order.</summary>
@@ -354,7 +354,7 @@ public sealed class Font
     private void Moved()
     {
         Version++;
-        TextureRebuilt?.Invoke(this);
+        fonts.Value.Rebuilt?.Invoke(this);
     }
 
     private CharacterInfo Info(in PlacedGlyph g)
@@ -364,23 +364,31 @@ public sealed class Font
         return new CharacterInfo(g.Codepoint, new Vector2(r.X / size, r.Y / size), new Vector2(r.XMax / size, r.YMax / size), g.MinX, g.MinY, g.MaxX, g.MaxY, g.Advance);
     }
 
-    private static Font LoadDefault()
+    private static Font LoadDefault(string? primaryPath)
     {
-        var primary = defaultPrimaryPath ?? FontLocator.Primary()
+        var primary = primaryPath ?? FontLocator.Primary()
             ?? throw new FileNotFoundException("No font found: install fonts-dejavu-core or pass a font file.");
-        var cjk = FontLocator.CjkCandidates().FirstOrDefault(HasCjk);
+        var cjk = CjkFallback.Value;
         if (cjk is null)
         {
             EngineLog.LogWarning("No font with CJK glyphs found: install fonts-droid-fallback.");
         }
 
-        return FromFiles(primary, defaultPrimaryPath is null ? FontLocator.Bold() : null, cjk is null ? [] : [cjk]);
+        return FromFiles(primary, primaryPath is null ? FontLocator.Bold() : null, cjk is null ? [] : [cjk]);
     }
 
     private static bool HasCjk(string path)
     {
         using var face = FontFace.Load(path);
         return face is not null && face.FindGlyph('我') != 0;
+    }
+
+    /// <summary>An engine's default font, the file it is made from, and who hears of atlas rebuilds.</summary>
+    private sealed class EngineFonts
+    {
+        public Font? Font;
+        public string? PrimaryPath;
+        public Action<Font>? Rebuilt;
     }
 
     private readonly record struct GlyphMetric(FontFace Face, int Glyph, float Advance);

@@ -4,11 +4,14 @@ namespace Folio.Engine.UI;
 
 /// <summary>
 /// Object templates by path ("Prefab/uGUI/…" for phones, "Prefab/uGUI_Pad/…" for tablets): each path has a
-/// builder that makes the tree in code. The caller picks the variant by the path it asks for.
+/// builder that makes the tree in code, registered with the current engine. The caller picks the variant by the
+/// path it asks for.
 /// </summary>
 public static class Templates
 {
-    private static readonly Dictionary<string, TemplateBuilder> Builders = new(StringComparer.Ordinal);
+    private static readonly EngineLocal<Dictionary<string, TemplateBuilder>> builders = new(static () => new(StringComparer.Ordinal));
+
+    private static Dictionary<string, TemplateBuilder> Builders => builders.Value;
 
     public static IReadOnlyCollection<string> Paths => Builders.Keys;
 

@@ -8,7 +8,6 @@ namespace Folio.Engine.UI;
 /// </summary>
 internal sealed class UISystem
 {
-    private static UISystem? current;
     private readonly GameEngine engine;
     private readonly List<Canvas> canvases = [];
     private readonly List<Canvas> sorted = [];
@@ -30,16 +29,11 @@ internal sealed class UISystem
         get
         {
             var engine = GameEngine.Current;
-            if (current?.engine != engine)
-            {
-                current = new UISystem(engine);
-            }
-
-            return current;
+            return engine.Services.GetOrCreate(() => new UISystem(engine));
         }
     }
 
-    public static UISystem? CurrentOrNull => current is { } c && c.engine == GameEngine.CurrentOrNull ? c : null;
+    public static UISystem? CurrentOrNull => GameEngine.CurrentOrNull?.Services.Find<UISystem>();
 
     public void Register(Canvas canvas)
     {

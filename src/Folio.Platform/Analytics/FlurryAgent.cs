@@ -1,3 +1,5 @@
+using Folio.Engine.Core;
+
 namespace Folio.Platform.Analytics;
 
 /// <summary>
@@ -6,34 +8,37 @@ namespace Folio.Platform.Analytics;
 /// </summary>
 public static class FlurryAgent
 {
-    private static readonly Lock Gate = new();
-    private static string? sessionId;
+    private static readonly EngineLocal<Session> session = new(static () => new Session());
 
-    public static AnalyticsCallLog Calls { get; } = new("flurry");
+    private static readonly EngineLocal<AnalyticsCallLog> calls = new(static () => new("flurry"));
+
+    public static AnalyticsCallLog Calls => calls.Value;
 
     /// <summary>When set, events are refused.</summary>
-    public static bool FailEvents { get; set; }
+    private static readonly EngineLocal<bool> failEvents = new();
+
+    public static bool FailEvents { get => failEvents.Value; set => failEvents.Value = value; }
 
     public static bool IsStarted
     {
         get
         {
-            lock (Gate)
+            lock (session.Value)
             {
-                return sessionId is not null;
+                return session.Value.Id is not null;
             }
         }
     }
 
     /// <summary>Options the agent was last built with; null before it was built.</summary>
-    public static Builder? Options { get; private set; }
+    public static Builder? Options { get => session.Value.Options; private set => session.Value.Options = value; }
 
     /// <summary>The current session's id, or null before the agent was started.</summary>
     public static string? GetSessionId()
     {
-        lock (Gate)
+        lock (session.Value)
         {
-            return sessionId;
+            return session.Value.Id;
         }
     }
 
@@ -55,25 +60,12 @@ public static class FlurryAgent
         return FlurryEventRecordStatus.FlurryEventRecorded;
     }
 
-    /// <summary>Back to an unstarted agent that accepts events, with no kept calls.</summary>
-    internal static void Reset()
-    {
-        lock (Gate)
-        {
-            sessionId = null;
-            Options = null;
-        }
-
-        FailEvents = false;
-        Calls.ClearRecent();
-    }
-
     private static void Start(Builder options)
     {
-        lock (Gate)
+        lock (session.Value)
         {
             Options = options;
-            sessionId = PlatformClock.Provider.GetUtcNow().ToUnixTimeMilliseconds().ToString(System.Globalization.CultureInfo.InvariantCulture);
+            session.Value.Id = PlatformClock.Provider.GetUtcNow().ToUnixTimeMilliseconds().ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 
@@ -113,5 +105,12 @@ public static class FlurryAgent
             ApiKey = apiKey;
             Start(this);
         }
+    }
+
+    /// <summary>The engine's session: its id once started and the options it was built with.</summary>
+    private sealed class Session
+    {
+        public string? Id;
+        public Builder? Options;
     }
 }

@@ -1,23 +1,31 @@
+using Folio.Engine.Core;
+
 namespace Folio.Platform.Analytics;
 
 /// <summary>
-/// Desktop stand-in of the companion analytics SDK: initialised from the engine, logs events with a string map
+/// Desktop stand-in of the companion analytics SDK: Initialised from the engine, logs events with a string map
 /// to the call log. <see cref="FailCalls"/> makes its calls throw, as a failing platform call would.
 /// </summary>
 public static class UMengAgent
 {
-    private static volatile bool initialised;
+    private static readonly EngineLocal<bool> initialisedLocal = new();
 
-    public static AnalyticsCallLog Calls { get; } = new("umeng");
+    private static bool Initialised { get => initialisedLocal.Value; set => initialisedLocal.Value = value; }
 
-    public static bool FailCalls { get; set; }
+    private static readonly EngineLocal<AnalyticsCallLog> calls = new(static () => new("umeng"));
 
-    public static bool IsInitialised => initialised;
+    public static AnalyticsCallLog Calls => calls.Value;
+
+    private static readonly EngineLocal<bool> failCalls = new();
+
+    public static bool FailCalls { get => failCalls.Value; set => failCalls.Value = value; }
+
+    public static bool IsInitialised => Initialised;
 
     public static void InitFromEngine()
     {
         ThrowWhenFailing();
-        initialised = true;
+        Initialised = true;
     }
 
     public static void LogEvent(string eventName, IDictionary<string, string>? parameters)
@@ -25,13 +33,6 @@ public static class UMengAgent
         ArgumentException.ThrowIfNullOrEmpty(eventName);
         ThrowWhenFailing();
         Calls.Record(eventName, parameters);
-    }
-
-    internal static void Reset()
-    {
-        initialised = false;
-        FailCalls = false;
-        Calls.ClearRecent();
     }
 
     private static void ThrowWhenFailing()

@@ -12,13 +12,8 @@ public sealed class AndroidPlatform : IDisposable
     /// <summary>The class of the activity that hosts the engine's screen.</summary>
     public const string PlayerActivityClass = "com.folio.engine.PlayerActivity";
 
-    private static readonly Lock Gate = new();
-    private static AndroidPlatform? current;
-    private readonly GameEngine engine;
-
-    private AndroidPlatform(GameEngine engine)
+    private AndroidPlatform()
     {
-        this.engine = engine;
         var dataFolder = Engine.Core.Application.PersistentDataPath;
         SystemInfo = new SystemInfo(dataFolder);
         ApplicationContext = new AndroidContext(dataFolder, SystemInfo);
@@ -30,23 +25,7 @@ public sealed class AndroidPlatform : IDisposable
     }
 
     /// <summary>The layer of the running engine; fails when no engine runs.</summary>
-    public static AndroidPlatform Current
-    {
-        get
-        {
-            lock (Gate)
-            {
-                var running = GameEngine.Current;
-                if (current?.engine != running)
-                {
-                    current?.Dispose();
-                    current = new AndroidPlatform(running);
-                }
-
-                return current;
-            }
-        }
-    }
+    public static AndroidPlatform Current => GameEngine.Current.Services.GetOrCreate(static () => new AndroidPlatform());
 
     public SystemInfo SystemInfo { get; }
 

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using Folio.Engine.Core;
 
 namespace Folio.Platform.PictureFile;
 
@@ -14,7 +15,7 @@ public sealed unsafe class FolioCore : IFolioCore
     private readonly Lock gate = new();
     private nint nextHandle = 1;
 
-    public static FolioCore Shared { get; } = new();
+    public static FolioCore Shared => EngineServices.Current.Get<FolioCore>();
 
     public int OpenCount
     {

@@ -1,3 +1,5 @@
+using Folio.Engine.Core;
+
 namespace Folio.Ads;
 
 /// <summary>
@@ -6,7 +8,9 @@ namespace Folio.Ads;
 /// </summary>
 public static class FolioAdProtectionManager
 {
-    private static readonly List<Action<UserBannedStatus>> statusListeners = [];
+    private static readonly EngineLocal<List<Action<UserBannedStatus>>> statusListenersLocal = new(static () => []);
+
+    private static List<Action<UserBannedStatus>> StatusListeners => statusListenersLocal.Value;
     private static readonly UserBannedStatus status = UserBannedStatus.NotDefined;
     private static readonly bool initialised = false;
 
@@ -14,11 +18,11 @@ public static class FolioAdProtectionManager
 
     public static void AddBannedStatusListener(Action<UserBannedStatus> listener)
     {
-        lock (statusListeners)
+        lock (StatusListeners)
         {
-            if (!statusListeners.Contains(listener))
+            if (!StatusListeners.Contains(listener))
             {
-                statusListeners.Add(listener);
+                StatusListeners.Add(listener);
             }
         }
     }

@@ -3,6 +3,7 @@ using Folio.Analytics;
 using Folio.Analytics.Recordkit;
 using Folio.App.Launch;
 using Folio.Debug;
+using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Platform;
 using Folio.Framework.Timeutils;
@@ -30,7 +31,7 @@ public sealed class FolioInterstitialAdManager
     private const string ListenerFailed = "Interstitial listener failed";
 
     private static readonly RunCached<FolioInterstitialAdManager> _instance = new();
-    private static string _currentInterstitialOpportunity = string.Empty;
+    private static readonly EngineLocal<string> _currentInterstitialOpportunity = new(static () => string.Empty);
 
     private readonly AdListenerMap<Action> _interstitialAdLoadedEvent = new();
     private readonly AdListenerMap<Action> _interstitialAdDisplayEvent = new();
@@ -51,12 +52,16 @@ public sealed class FolioInterstitialAdManager
     public static FolioInterstitialAdManager Instance => _instance.GetOrCompute(() => new FolioInterstitialAdManager());
 
     /// <summary>Set by nothing in this app; cleared when the app's own activity goes to the background.</summary>
-    public static bool IsAdShowing { get; set; }
+    private static readonly EngineLocal<bool> isAdShowing = new();
 
-    public static bool IsAdClicked { get; set; }
+    public static bool IsAdShowing { get => isAdShowing.Value; set => isAdShowing.Value = value; }
+
+    private static readonly EngineLocal<bool> isAdClicked = new();
+
+    public static bool IsAdClicked { get => isAdClicked.Value; set => isAdClicked.Value = value; }
 
     /// <summary>Row key of the opportunity of the last show request that passed the gate.</summary>
-    public static string CurrentInterstitialOpportunity => _currentInterstitialOpportunity;
+    public static string CurrentInterstitialOpportunity => _currentInterstitialOpportunity.Value;
 
     public static string GetOpportunityName(InterstitialOpportunity opportunity) => opportunity switch
     {
@@ -117,7 +122,7 @@ public sealed class FolioInterstitialAdManager
             return;
         }
 
-        _currentInterstitialOpportunity = name;
+        _currentInterstitialOpportunity.Value = name;
         _currentPaintInfo = paintInfo;
         if (!IsChangePen(name))
         {
@@ -237,7 +242,7 @@ public sealed class FolioInterstitialAdManager
     public void AdClickEvent()
     {
         _interstitialAdClickEvent.Invoke(a => a(), ListenerFailed);
-        QKAppLogUtil.LogAppAction(EventName, QKAppLogUtil.PLATFORM_FLURRY, "click", _currentInterstitialOpportunity);
+        QKAppLogUtil.LogAppAction(EventName, QKAppLogUtil.PLATFORM_FLURRY, "click", _currentInterstitialOpportunity.Value);
     }
 
     public void FireCloseInterstitialAd() => _interstitialAdCloseEvent.Invoke(a => a(), ListenerFailed);
@@ -264,7 +269,7 @@ public sealed class FolioInterstitialAdManager
 
     private void AdShowEvent()
     {
-        var name = _currentInterstitialOpportunity;
+        var name = _currentInterstitialOpportunity.Value;
         if (!IsChangePen(name))
         {
             QKAppLogUtil.LogAppAction(EventName, QKAppLogUtil.PLATFORM_FLURRY, "didshow", name);
@@ -308,5 +313,5 @@ public sealed class FolioInterstitialAdManager
     }
 
     private void AdDisplayFailedEvent() =>
-        QKAppLogUtil.LogAppAction(EventName, QKAppLogUtil.PLATFORM_FLURRY, "display_failed", _currentInterstitialOpportunity);
+        QKAppLogUtil.LogAppAction(EventName, QKAppLogUtil.PLATFORM_FLURRY, "display_failed", _currentInterstitialOpportunity.Value);
 }

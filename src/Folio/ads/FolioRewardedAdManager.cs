@@ -1,6 +1,7 @@
 using Folio.Ads.Bridge;
 using Folio.Analytics.Recordkit;
 using Folio.App.Launch;
+using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Timeutils;
@@ -41,10 +42,14 @@ public sealed class FolioRewardedAdManager
     public static FolioRewardedAdManager Instance => _instance.GetOrCompute(() => new FolioRewardedAdManager());
 
     /// <summary>A rewarded ad is on screen: set at its display, cleared at its close and when the app's own activity goes to the background.</summary>
-    public static bool IsAdShowing { get; set; }
+    private static readonly EngineLocal<bool> isAdShowing = new();
+
+    public static bool IsAdShowing { get => isAdShowing.Value; set => isAdShowing.Value = value; }
 
     /// <summary>The ad on screen was clicked; cleared with <see cref="IsAdShowing"/> and once its return is reported.</summary>
-    public static bool IsAdClicked { get; set; }
+    private static readonly EngineLocal<bool> isAdClicked = new();
+
+    public static bool IsAdClicked { get => isAdClicked.Value; set => isAdClicked.Value = value; }
 
     public static long GetCurrentTimeStamp() => AdShowClock.WallNow();
 

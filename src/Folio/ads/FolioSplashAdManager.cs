@@ -27,8 +27,8 @@ public sealed class FolioSplashAdManager
     public const float EventDelaySeconds = 5f;
 
     private static readonly RunCached<FolioSplashAdManager> _instance = new();
-    private static volatile bool _splashBlocking;
-    private static volatile bool _isSplashShown;
+    private static readonly EngineLocal<bool> _splashBlocking = new();
+    private static readonly EngineLocal<bool> _isSplashShown = new();
 
     private readonly Action logAdEvent;
     private SceneObject? _splashADCanvas;
@@ -43,10 +43,10 @@ public sealed class FolioSplashAdManager
     }
 
     /// <summary>A launch splash is still on screen; the launcher waits while it is set.</summary>
-    public static bool SplashBlocking { get => _splashBlocking; set => _splashBlocking = value; }
+    public static bool SplashBlocking { get => _splashBlocking.Value; set => _splashBlocking.Value = value; }
 
     /// <summary>The current splash has ended.</summary>
-    public static bool IsSplashShown => _isSplashShown;
+    public static bool IsSplashShown => _isSplashShown.Value;
 
     public static FolioSplashAdManager GetInstance() => _instance.GetOrCompute(() => new FolioSplashAdManager());
 
@@ -106,7 +106,7 @@ public sealed class FolioSplashAdManager
             return;
         }
 
-        _isSplashShown = false;
+        _isSplashShown.Value = false;
         _showCounted = false;
         _splashADCanvas ??= SceneObject.Find(CoverObjectName)?.FindChild(CoverCanvasName);
         _splashADCanvas?.SetActive(true);
@@ -124,7 +124,7 @@ public sealed class FolioSplashAdManager
     {
         _splashADCanvas?.SetActive(false);
         SplashBlocking = false;
-        _isSplashShown = true;
+        _isSplashShown.Value = true;
         QKCoroutineUtil.DispatchAfter(EventDelaySeconds, logAdEvent);
     }
 
@@ -132,7 +132,7 @@ public sealed class FolioSplashAdManager
 
     public void SplashDismiss()
     {
-        if (!_isSplashShown)
+        if (!_isSplashShown.Value)
         {
             SplashOver(false);
         }

@@ -23,7 +23,9 @@ public sealed class PopupRewardPic : BaseAlertUI
     public const string PictureSource = "reward_picture";
     public const float checkPeriod = 0.5f;
 
-    private static Action? onRewarded;
+    private static readonly EngineLocal<Action?> onRewardedLocal = new();
+
+    private static Action? OnRewarded { get => onRewardedLocal.Value; set => onRewardedLocal.Value = value; }
 
     private float elapsed = checkPeriod;
     private bool hasAd;
@@ -43,7 +45,7 @@ public sealed class PopupRewardPic : BaseAlertUI
     /// <summary>The popup, or the ready video at once once the popup has been shown often enough.</summary>
     public static void TryShowUI(Action? rewarded)
     {
-        onRewarded = rewarded;
+        OnRewarded = rewarded;
         var shown = QKPreferences.GetInt(showTimesKey, 0);
         if (FolioRewardedAdManager.Instance.HasRewardedAd())
         {
@@ -134,7 +136,7 @@ public sealed class PopupRewardPic : BaseAlertUI
     {
         if (rewarded)
         {
-            onRewarded?.Invoke();
+            OnRewarded?.Invoke();
         }
         else
         {

@@ -1,4 +1,5 @@
 using Folio.App.Launch;
+using Folio.Engine.Core;
 using Folio.Framework.Prefs;
 using Folio.Remote.Master;
 
@@ -33,7 +34,9 @@ public static class ActiveUserReporter
         new(DayKey, "_ES", "daily_active_user", Channel.ES, () => QKXMaster.GameConfigIntValue("data_es_activate_user_day", 900)),
     ];
 
-    private static readonly int[] thresholds = new int[Milestones.Length];
+    private static readonly EngineLocal<int[]> thresholdsLocal = new(static () => new int[Milestones.Length]);
+
+    private static int[] Thresholds => thresholdsLocal.Value;
 
     private enum Channel
     {
@@ -43,12 +46,12 @@ public static class ActiveUserReporter
         ES,
     }
 
-    /// <summary>Reads the thresholds from the remote configuration; until then every threshold is 0.</summary>
+    /// <summary>Reads the Thresholds from the remote configuration; until then every threshold is 0.</summary>
     public static void ReportActiveUser()
     {
         for (var i = 0; i < Milestones.Length; i++)
         {
-            thresholds[i] = Milestones[i].ReadThreshold();
+            Thresholds[i] = Milestones[i].ReadThreshold();
         }
     }
 
@@ -72,7 +75,7 @@ public static class ActiveUserReporter
         for (var i = 0; i < Milestones.Length; i++)
         {
             var milestone = Milestones[i];
-            if (IsSet(milestone.Flag) || totals[milestone.TotalKey] < thresholds[i])
+            if (IsSet(milestone.Flag) || totals[milestone.TotalKey] < Thresholds[i])
             {
                 continue;
             }

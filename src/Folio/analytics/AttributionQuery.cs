@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Folio.App.Launch;
+using Folio.Engine.Core;
 using Folio.Engine.Net;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
@@ -22,14 +23,14 @@ public static class AttributionQuery
     public const int TimeoutSeconds = 30;
     public const string Version = "1.0";
 
-    private static volatile AttributionResult? result;
-    private static volatile bool hasResult;
+    private static readonly EngineLocal<AttributionResult?> result = new();
+    private static readonly EngineLocal<bool> hasResult = new();
 
     /// <summary>The answer of this run; none until it arrived.</summary>
-    public static AttributionResult? Result => result;
+    public static AttributionResult? Result => result.Value;
 
     /// <summary>True once an answer, or the answer that there is no attribution, arrived.</summary>
-    public static bool HasResult => hasResult;
+    public static bool HasResult => hasResult.Value;
 
     /// <summary>The lower-case hex MD5 of the four texts joined; a missing text counts as empty.</summary>
     public static string BuildKey(string? pkg, string? mid, string? ts, string? secret) =>
@@ -99,17 +100,10 @@ public static class AttributionQuery
         }
     }
 
-    /// <summary>Back to no answer, as at the start of a run.</summary>
-    internal static void Reset()
-    {
-        hasResult = false;
-        result = null;
-    }
-
     private static void SetResult(AttributionResult answer)
     {
-        result = answer;
-        hasResult = true;
+        result.Value = answer;
+        hasResult.Value = true;
     }
 
     private static AttributionResult? Parse(string body)

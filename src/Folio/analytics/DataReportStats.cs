@@ -2,8 +2,8 @@ using System.Globalization;
 using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.Data.Picture;
-using Folio.Engagement.Surveys;
 using Folio.Engagement;
+using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
 using Folio.Flow.Preload;
 using Folio.Framework.Log;
@@ -34,7 +34,9 @@ public static class DataReportStats
     public const string PictureInfoSeparator = "@@";
 
     /// <summary>The page source the last picture was opened from; none until the first picture click of the run.</summary>
-    public static string? CurrentSource { get; set; }
+    private static readonly EngineLocal<string?> currentSource = new();
+
+    public static string? CurrentSource { get => currentSource.Value; set => currentSource.Value = value; }
 
     public static int GetTodayEnterCount() => QKPreferences.GetInt(TodayEnterKey, 0);
 

@@ -29,9 +29,6 @@ public sealed class PicShowReportMgr
     private const int Reported = -1;
     private const int DayStartHour = 4;
 
-    private static readonly Lock InstanceGate = new();
-    private static PicShowReportMgr? instance;
-
     // Counting and building run on the main thread, the background report on the lifecycle thread, writes on workers.
     private readonly Lock gate = new();
     private readonly Dictionary<string, int> tagMap = [];
@@ -45,16 +42,7 @@ public sealed class PicShowReportMgr
     private bool saveDirty;
     private (string DailyRec, string Tag) strategies = ("none", "none");
 
-    public static PicShowReportMgr Instance
-    {
-        get
-        {
-            lock (InstanceGate)
-            {
-                return instance ??= new PicShowReportMgr();
-            }
-        }
-    }
+    public static PicShowReportMgr Instance => EngineServices.Current.GetOrCreate(static () => new PicShowReportMgr());
 
     public static string FilePath => Path.Combine(QKFileUtil.RootPersistentDataPath, FileName);
 
@@ -123,13 +111,7 @@ public sealed class PicShowReportMgr
     }
 
     /// <summary>A new manager, as at the start of a run.</summary>
-    internal static void Reset()
-    {
-        lock (InstanceGate)
-        {
-            instance = null;
-        }
-    }
+    internal static void Reset() => EngineServices.Current.Set<PicShowReportMgr>(null);
 
     private static bool Enabled() => QKXMaster.GameConfigBoolValue("data_pic_show_report", false);
 

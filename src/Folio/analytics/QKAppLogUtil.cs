@@ -39,12 +39,18 @@ public static class QKAppLogUtil
     }
 
     /// <summary>Raised with each event (name, platform flags, a copy of its parameters), for debug panels and tests.</summary>
-    public static event Action<string, int, IReadOnlyDictionary<string, object?>>? ActionLogged;
+    private static readonly EngineLocal<Action<string, int, IReadOnlyDictionary<string, object?>>?> actionLogged = new();
+
+    public static event Action<string, int, IReadOnlyDictionary<string, object?>>? ActionLogged
+    {
+        add => actionLogged.Value += value;
+        remove => actionLogged.Value -= value;
+    }
 
     /// <summary>Reports one event; the caller's dictionary is copied, never changed.</summary>
     public static void LogAppAction(string action, int flags, IDictionary<string, object?>? param)
     {
-        ActionLogged?.Invoke(action, flags, param is null ? new Dictionary<string, object?>() : new Dictionary<string, object?>(param));
+        actionLogged.Value?.Invoke(action, flags, param is null ? new Dictionary<string, object?>() : new Dictionary<string, object?>(param));
         if (Has(flags, PLATFORM_ES))
         {
             var record = param is null ? [] : new Dictionary<string, object?>(param);
@@ -86,24 +92,30 @@ public static class QKAppLogUtil
     }
 
     /// <summary>Raised with each A/B action (its name, "feature id:action name" for a feature action, and its value).</summary>
-    public static event Action<string, object>? ABActionLogged;
+    private static readonly EngineLocal<Action<string, object>?> aBActionLogged = new();
+
+    public static event Action<string, object>? ABActionLogged
+    {
+        add => aBActionLogged.Value += value;
+        remove => aBActionLogged.Value -= value;
+    }
 
     /// <summary>An A/B app action: the name and value go to the remote-data master's A/B client.</summary>
     public static void ABLogAppAction(string appActionName, int actionValue)
     {
-        ABActionLogged?.Invoke(appActionName, actionValue);
+        aBActionLogged.Value?.Invoke(appActionName, actionValue);
         QKXMaster.LogAppAction(appActionName, actionValue);
     }
 
     public static void ABLogAppActionFloat(string appActionName, float actionValue)
     {
-        ABActionLogged?.Invoke(appActionName, actionValue);
+        aBActionLogged.Value?.Invoke(appActionName, actionValue);
         QKXMaster.LogAppAction(appActionName, actionValue);
     }
 
     public static void ABLogFeatureAction(string featureId, string featureActionName, int featureActionValue)
     {
-        ABActionLogged?.Invoke(featureId + ":" + featureActionName, featureActionValue);
+        aBActionLogged.Value?.Invoke(featureId + ":" + featureActionName, featureActionValue);
         QKXMaster.LogFeatureAction(featureId, featureActionName, featureActionValue);
     }
 

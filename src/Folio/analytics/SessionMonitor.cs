@@ -17,7 +17,9 @@ public sealed class SessionMonitor : Behaviour
     public const string EventName = "flurry_session_change";
 
     private static readonly int[] flurryUploadTimes = [0, 3, 10, 30, 60, 180, 600, 1800];
-    private static bool _isColdLaunch = true;
+    private static readonly EngineLocal<bool> isColdLaunch = new(static () => true);
+
+    private static bool IsColdLaunch { get => isColdLaunch.Value; set => isColdLaunch.Value = value; }
 
     private float _lastTime;
     private string _flurryID = string.Empty;
@@ -26,16 +28,13 @@ public sealed class SessionMonitor : Behaviour
     /// <summary>The bucket label of a session's seconds, as "last_session_duration" reports it.</summary>
     public static string DurationLabel(float seconds) => CommonUtils.BucketLabel((int)seconds, flurryUploadTimes);
 
-    /// <summary>Back to the first wake of a process.</summary>
-    internal static void ResetColdLaunch() => _isColdLaunch = true;
-
     protected override void Awake()
     {
         _flurryID = EnginePrefs.GetString(FLURRY_KEY, string.Empty);
         _flurryDurationTime = EnginePrefs.GetFloat(FLURRY_TIME, 0f);
         OnFlurryIdChange();
         EnginePrefs.Save();
-        _isColdLaunch = false;
+        IsColdLaunch = false;
     }
 
     protected override void Update()
@@ -101,12 +100,12 @@ public sealed class SessionMonitor : Behaviour
         }
 
         var param = new Dictionary<string, object?> { ["last_session_duration"] = DurationLabel(_flurryDurationTime) };
-        if (!_isColdLaunch)
+        if (!IsColdLaunch)
         {
             param["page1_page2"] = TopPageName();
         }
 
-        param["session_monitor_cold_start"] = _isColdLaunch ? "True" : "False";
+        param["session_monitor_cold_start"] = IsColdLaunch ? "True" : "False";
         QKAppLogUtil.LogAppAction(EventName, QKAppLogUtil.PLATFORM_FLURRY, param);
         param["last_session_id"] = _flurryID;
         QKAppLogUtil.LogAppAction(EventName, QKAppLogUtil.PLATFORM_ES, param);

@@ -47,7 +47,9 @@ public sealed class UserPathReporter : Singleton<UserPathReporter>
     private PersistentCounter completeCounter = new("CompletePaint");
 
     /// <summary>True when the app version at first login is this version.</summary>
-    public static bool IsNewUser { get; private set; }
+    private static readonly EngineLocal<bool> isNewUser = new();
+
+    public static bool IsNewUser { get => isNewUser.Value; private set => isNewUser.Value = value; }
 
     public static void InitNewUserFlag() => IsNewUser = QKFAppInfo.GetFirstLoginAppVer() == QKFAppInfo.GetAppVer();
 

@@ -1,13 +1,21 @@
+using Folio.Engine.Core;
+
 namespace Folio.Debug;
 
 /// <summary>Process-wide flags of the debug page; nothing saves them.</summary>
 public static class DebugSwitches
 {
-    public static bool idSwitch { get; set; }
+    private static readonly EngineLocal<bool> idSwitchLocal = new();
 
-    public static bool interstitialSwitch { get; set; } = true;
+    public static bool idSwitch { get => idSwitchLocal.Value; set => idSwitchLocal.Value = value; }
 
-    public static bool urlTypeSwitch { get; set; }
+    private static readonly EngineLocal<bool> interstitialSwitchLocal = new(static () => true);
+
+    public static bool interstitialSwitch { get => interstitialSwitchLocal.Value; set => interstitialSwitchLocal.Value = value; }
+
+    private static readonly EngineLocal<bool> urlTypeSwitchLocal = new();
+
+    public static bool urlTypeSwitch { get => urlTypeSwitchLocal.Value; set => urlTypeSwitchLocal.Value = value; }
 
     /// <summary>The interstitial manager's debug gate: closed only while the auto-runner plays, which cannot close an ad.</summary>
     public static bool IsInterstitialOn() => !PictureAutoRunner.Instance.isRunning;

@@ -1,4 +1,5 @@
 using Folio.App.Launch;
+using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 
@@ -14,19 +15,23 @@ public static class AppEnterSource
     public const string PushEnter = "push_enter_app";
     public const string LinkEnter = "link_enter_app";
 
-    private static Action<object>? foregroundAction;
+    private static readonly EngineLocal<Action<object>?> foregroundActionLocal = new();
+
+    private static Action<object>? ForegroundAction { get => foregroundActionLocal.Value; set => foregroundActionLocal.Value = value; }
 
     /// <summary>The source read last; sent with every event as "enter_app_source".</summary>
-    public static string EnterSource { get; private set; } = NormalEnter;
+    private static readonly EngineLocal<string> enterSource = new(static () => NormalEnter);
+
+    public static string EnterSource { get => enterSource.Value; private set => enterSource.Value = value; }
 
     /// <summary>Once a launch: the cold-start detection, then the detection at every return to the foreground.</summary>
     public static void Init()
     {
         Guarded("OpenAppCold :", true);
-        if (foregroundAction is null)
+        if (ForegroundAction is null)
         {
-            foregroundAction = _ => Guarded("OpenAppHot :", false);
-            QKLifecycleManager.Instance.AddApplicationToForegroundOnMainThreadAction(foregroundAction);
+            ForegroundAction = _ => Guarded("OpenAppHot :", false);
+            QKLifecycleManager.Instance.AddApplicationToForegroundOnMainThreadAction(ForegroundAction);
         }
     }
 
@@ -38,13 +43,6 @@ public static class AppEnterSource
         EnterSource = link.Length > 0 ? LinkEnter : push.Length > 0 ? PushEnter : NormalEnter;
         AppSchemeLinkHandler.HandleLaunchLink(cold, link);
         LocalPushMgr.HandlePushInfo(cold, push);
-    }
-
-    /// <summary>Back to the start, for a new engine.</summary>
-    internal static void Reset()
-    {
-        EnterSource = NormalEnter;
-        foregroundAction = null;
     }
 
     private static void Guarded(string prefix, bool cold)

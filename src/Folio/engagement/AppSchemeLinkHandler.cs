@@ -3,6 +3,7 @@ using Folio.Analytics;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.Data.Picture;
+using Folio.Engine.Core;
 using Folio.Flow.Alert;
 using Folio.Framework.Log;
 using Folio.Paint.Life;
@@ -21,26 +22,30 @@ public static class AppSchemeLinkHandler
     public const string EnterAppEvent = "enter_app";
     public const int MaxBonusProps = 10;
 
-    private static readonly Dictionary<string, string> linkParams = NewLinkParams();
-    private static readonly Dictionary<string, string> bonusParams = NewBonusParams();
-    private static readonly Dictionary<string, string> targetParams = NewTargetParams();
+    private static readonly EngineLocal<Dictionary<string, string>> linkParams = new(static () => NewLinkParams());
+    private static readonly EngineLocal<Dictionary<string, string>> bonusParams = new(static () => NewBonusParams());
+    private static readonly EngineLocal<Dictionary<string, string>> targetParams = new(static () => NewTargetParams());
 
     /// <summary>The link of the last detection; empty when it was not of the app's scheme.</summary>
-    public static string currentLink { get; private set; } = string.Empty;
+    private static readonly EngineLocal<string> currentLinkLocal = new(static () => string.Empty);
 
-    public static bool isColdStart { get; private set; }
+    public static string currentLink { get => currentLinkLocal.Value; private set => currentLinkLocal.Value = value; }
 
-    public static IReadOnlyDictionary<string, string> LinkParams => linkParams;
+    private static readonly EngineLocal<bool> isColdStartLocal = new();
 
-    public static IReadOnlyDictionary<string, string> BonusParams => bonusParams;
+    public static bool isColdStart { get => isColdStartLocal.Value; private set => isColdStartLocal.Value = value; }
 
-    public static IReadOnlyDictionary<string, string> TargetParams => targetParams;
+    public static IReadOnlyDictionary<string, string> LinkParams => linkParams.Value;
 
-    private static string Source => linkParams["source"];
+    public static IReadOnlyDictionary<string, string> BonusParams => bonusParams.Value;
 
-    private static string Identity => linkParams["identity"];
+    public static IReadOnlyDictionary<string, string> TargetParams => targetParams.Value;
 
-    private static string PathParam => linkParams["path"];
+    private static string Source => linkParams.Value["source"];
+
+    private static string Identity => linkParams.Value["identity"];
+
+    private static string PathParam => linkParams.Value["path"];
 
     /// <summary>At a cold start and at every return to the foreground, also with an empty link.</summary>
     public static void HandleLaunchLink(bool cold, string? link)
@@ -67,9 +72,9 @@ public static class AppSchemeLinkHandler
     public static void ParseLink(string? link)
     {
         currentLink = link ?? string.Empty;
-        Reset(linkParams, NewLinkParams());
-        Reset(bonusParams, NewBonusParams());
-        Reset(targetParams, NewTargetParams());
+        Reset(linkParams.Value, NewLinkParams());
+        Reset(bonusParams.Value, NewBonusParams());
+        Reset(targetParams.Value, NewTargetParams());
         if (currentLink.Length == 0)
         {
             return;
@@ -90,35 +95,35 @@ public static class AppSchemeLinkHandler
         {
             if (piece.Split('=') is [var key, var value])
             {
-                linkParams[key] = value;
+                linkParams.Value[key] = value;
             }
         }
 
-        foreach (var item in linkParams.GetValueOrDefault("bonus", string.Empty).Split('/'))
+        foreach (var item in linkParams.Value.GetValueOrDefault("bonus", string.Empty).Split('/'))
         {
             if (item.StartsWith("pic:", StringComparison.Ordinal))
             {
-                bonusParams["bonus_pic"] = item.Replace("pic:", string.Empty, StringComparison.Ordinal);
+                bonusParams.Value["bonus_pic"] = item.Replace("pic:", string.Empty, StringComparison.Ordinal);
             }
             else if (item.StartsWith("prop:", StringComparison.Ordinal))
             {
-                bonusParams["bonus_prop"] = item.Replace("prop:", string.Empty, StringComparison.Ordinal);
+                bonusParams.Value["bonus_prop"] = item.Replace("prop:", string.Empty, StringComparison.Ordinal);
             }
         }
 
-        foreach (var part in linkParams.GetValueOrDefault("path", string.Empty).Split('/').Select(p => p.ToLowerInvariant()))
+        foreach (var part in linkParams.Value.GetValueOrDefault("path", string.Empty).Split('/').Select(p => p.ToLowerInvariant()))
         {
             if (part.StartsWith(DeepLinkTarget.TagPrefix, StringComparison.Ordinal))
             {
                 var tag = part[DeepLinkTarget.TagPrefix.Length..];
                 if (tag.Split('_').Length == 2)
                 {
-                    targetParams["tag"] = tag;
+                    targetParams.Value["tag"] = tag;
                 }
             }
             else if (part.StartsWith(DeepLinkTarget.CategoryPrefix, StringComparison.Ordinal))
             {
-                targetParams["category"] = part[DeepLinkTarget.CategoryPrefix.Length..];
+                targetParams.Value["category"] = part[DeepLinkTarget.CategoryPrefix.Length..];
             }
         }
     }
@@ -128,7 +133,7 @@ public static class AppSchemeLinkHandler
         {
             ["source"] = OrUnknown(Source),
             ["identity"] = OrUnknown(Identity),
-            ["type"] = bonusParams["bonus_prop"].Length > 0 ? "get_tool" : bonusParams["bonus_pic"].Length > 0 ? "get_picture" : "show_" + PageShown(),
+            ["type"] = bonusParams.Value["bonus_prop"].Length > 0 ? "get_tool" : bonusParams.Value["bonus_pic"].Length > 0 ? "get_picture" : "show_" + PageShown(),
         });
 
     public static void LogEnterAppDetail() =>
@@ -137,15 +142,15 @@ public static class AppSchemeLinkHandler
             ["identity"] = OrNull(Identity),
             ["link_click_source"] = OrNull(Source),
             ["link_bonus_type"] = OrNull(GetBonusType()),
-            ["link_bonus_pic"] = OrNull(bonusParams["bonus_pic"]),
-            ["link_bonus_prop"] = OrNull(bonusParams["bonus_prop"]),
+            ["link_bonus_pic"] = OrNull(bonusParams.Value["bonus_pic"]),
+            ["link_bonus_prop"] = OrNull(bonusParams.Value["bonus_prop"]),
             ["link_page_show"] = OrNull(PageShown()),
-            ["link_tag_id"] = OrNull(targetParams["tag"]),
-            ["link_category_id"] = OrNull(targetParams["category"]),
+            ["link_tag_id"] = OrNull(targetParams.Value["tag"]),
+            ["link_category_id"] = OrNull(targetParams.Value["category"]),
         });
 
     public static string GetBonusType() =>
-        bonusParams["bonus_prop"].Length > 0 ? "bonus_prop" : bonusParams["bonus_pic"].Length > 0 ? "bonus_pic" : string.Empty;
+        bonusParams.Value["bonus_prop"].Length > 0 ? "bonus_prop" : bonusParams.Value["bonus_pic"].Length > 0 ? "bonus_pic" : string.Empty;
 
     /// <summary>
     /// The bonus, 1.5 s after routing began: props (at most 10) once per campaign identity, else the picture. A link
@@ -153,7 +158,7 @@ public static class AppSchemeLinkHandler
     /// </summary>
     public static void ApplyLinkBonus()
     {
-        var count = int.TryParse(bonusParams["bonus_prop"], NumberStyles.Integer, CultureInfo.InvariantCulture, out var props) ? props : 0;
+        var count = int.TryParse(bonusParams.Value["bonus_prop"], NumberStyles.Integer, CultureInfo.InvariantCulture, out var props) ? props : 0;
         if (count > 0)
         {
             count = Math.Min(count, MaxBonusProps);
@@ -179,7 +184,7 @@ public static class AppSchemeLinkHandler
             return;
         }
 
-        OpenBonusPicture(bonusParams["bonus_pic"]);
+        OpenBonusPicture(bonusParams.Value["bonus_pic"]);
     }
 
     /// <summary>A known picture is offered in the claim-picture popup, unless a painting is open.</summary>
@@ -199,7 +204,7 @@ public static class AppSchemeLinkHandler
         {
             ["identity"] = OrNull(Identity),
             ["link_click_source"] = OrNull(Source),
-            ["link_bonus_pic"] = OrNull(bonusParams["bonus_pic"]),
+            ["link_bonus_pic"] = OrNull(bonusParams.Value["bonus_pic"]),
             ["link_enter_pic_button_click"] = exit == ClaimPictureExitSource.Close ? "cancel" : "enter",
         });
     }

@@ -3,6 +3,7 @@ using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Picture;
 using Folio.Engagement.Surveys;
+using Folio.Engine.Core;
 using Folio.Flow.Loading;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
@@ -25,7 +26,13 @@ public static class DeepLinkRouter
     public const float LinkTargetDelaySeconds = 1f;
 
     /// <summary>Raised with each target routed (and whether it came from a link), for debug panels and tests.</summary>
-    public static event Action<DeepLinkTarget, bool>? Routed;
+    private static readonly EngineLocal<Action<DeepLinkTarget, bool>?> routed = new();
+
+    public static event Action<DeepLinkTarget, bool>? Routed
+    {
+        add => routed.Value += value;
+        remove => routed.Value -= value;
+    }
 
     /// <summary>In-app routing: one or two targets in order, the finish action with the last; any other count does nothing at all.</summary>
     public static void JumpToPath(string? path, Action? finish)
@@ -89,7 +96,7 @@ public static class DeepLinkRouter
             return;
         }
 
-        Routed?.Invoke(target, fromLink);
+        routed.Value?.Invoke(target, fromLink);
         switch (target.Kind)
         {
             case DeepLinkTargetKind.Today:

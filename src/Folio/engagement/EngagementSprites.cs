@@ -14,8 +14,9 @@ public static class EngagementSprites
 {
     private const int Size = 96;
     private const int PanelRadius = 24;
-    private static readonly Dictionary<string, Sprite> Drawn = new(StringComparer.Ordinal);
-    private static GameEngine? owner;
+    private static readonly EngineLocal<Dictionary<string, Sprite>> drawn = new(static () => new(StringComparer.Ordinal));
+
+    private static Dictionary<string, Sprite> Drawn => drawn.Value;
 
     public static Sprite Disc => Get("disc", 0, (x, y) => Coverage(Vector2.Distance(new(x, y), new(Size / 2f)) - (Size / 2f - 1)));
 
@@ -75,11 +76,6 @@ public static class EngagementSprites
 
     private static Sprite Get(string name, float border, Func<float, float, Color32> texel)
     {
-        if (!ReferenceEquals(owner, GameEngine.Current))
-        {
-            Drawn.Clear();
-            owner = GameEngine.Current;
-        }
 
         if (Drawn.TryGetValue(name, out var sprite))
         {

@@ -4,6 +4,7 @@ using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
+using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Prefs;
 using Folio.Paint.Life;
@@ -30,9 +31,9 @@ public static class LocalPushMgr
     public const int DaysAhead = 9;
     public const int PromptPermissionStatus = 2;
 
-    private static readonly List<LocalPushInfo> pendingPushes = [];
+    private static readonly EngineLocal<List<LocalPushInfo>> pendingPushes = new(static () => []);
 
-    public static IReadOnlyList<LocalPushInfo> PendingPushes => pendingPushes;
+    public static IReadOnlyList<LocalPushInfo> PendingPushes => pendingPushes.Value;
 
     private static bool IsEnabled => QKXMaster.GameConfigBoolValue(SwitchKey, false);
 
@@ -54,7 +55,7 @@ public static class LocalPushMgr
     /// </summary>
     public static void ScheduleDailyPushes()
     {
-        pendingPushes.Clear();
+        pendingPushes.Value.Clear();
         if (!IsEnabled)
         {
             return;
@@ -83,12 +84,12 @@ public static class LocalPushMgr
             var dateRow = dated.FirstOrDefault(r => r.PushDate == date);
             if (dateRow is not null)
             {
-                pendingPushes.Add(LocalPushInfo.CreatePushInfo(dateRow, day, date));
+                pendingPushes.Value.Add(LocalPushInfo.CreatePushInfo(dateRow, day, date));
             }
 
             if (dayRow is not null && (dateRow is null || !string.Equals(dayRow.PushTime(), dateRow.PushTime(), StringComparison.Ordinal)))
             {
-                pendingPushes.Add(LocalPushInfo.CreatePushInfo(dayRow, day, date));
+                pendingPushes.Value.Add(LocalPushInfo.CreatePushInfo(dayRow, day, date));
             }
         }
 
@@ -98,13 +99,13 @@ public static class LocalPushMgr
     /// <summary>Hands the next pending notification over once its thumbnail is on the device or its download has ended.</summary>
     public static void ScheduleNext()
     {
-        if (pendingPushes.Count == 0)
+        if (pendingPushes.Value.Count == 0)
         {
             return;
         }
 
-        var push = pendingPushes[0];
-        pendingPushes.RemoveAt(0);
+        var push = pendingPushes.Value[0];
+        pendingPushes.Value.RemoveAt(0);
         PreparePush(push);
     }
 
@@ -158,9 +159,6 @@ public static class LocalPushMgr
             ClaimPicture.PushClaimPicture(picture, ClaimPictureShowSource.LocalPush, null, cold ? PopupOccasion.Cold : PopupOccasion.Hot, false);
         }
     }
-
-    /// <summary>Forgets the pending list, for a new engine.</summary>
-    internal static void Reset() => pendingPushes.Clear();
 
     private static void PreparePush(LocalPushInfo push)
     {

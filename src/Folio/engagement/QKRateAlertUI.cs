@@ -32,8 +32,12 @@ public sealed class QKRateAlertUI : BaseAlertUI
     public static readonly Color _normalButtonGray = SkinColor.Hex(0xEBEBEB);
     public static readonly Color _christmasButtonColor = SkinColor.Hex(0xDEF1FF);
 
-    private static Action? showAction;
-    private static Action? openFeedback;
+    private static readonly EngineLocal<Action?> showActionLocal = new();
+
+    private static Action? ShowAction { get => showActionLocal.Value; set => showActionLocal.Value = value; }
+    private static readonly EngineLocal<Action?> openFeedbackLocal = new();
+
+    private static Action? OpenFeedback { get => openFeedbackLocal.Value; set => openFeedbackLocal.Value = value; }
 
     private readonly SceneObject?[] stars = new SceneObject?[5];
     private QKRateAlertModel? model;
@@ -58,13 +62,13 @@ public sealed class QKRateAlertUI : BaseAlertUI
             return;
         }
 
-        showAction ??= () =>
+        ShowAction ??= () =>
         {
             var alert = new QKRateAlertModel(PageSourceType.RateAlert, PopupOccasion.ReplayAnimationFinish, false);
             MgrUI.instance.show<QKRateAlertUI>(true, null, alert);
             QKRateAlertLog.AlertShowLog();
         };
-        TimerMgr.Delay(QKXMaster.GameConfigFloatValue(QKRateAlertModel.DelayKey, 0.5f), showAction);
+        TimerMgr.Delay(QKXMaster.GameConfigFloatValue(QKRateAlertModel.DelayKey, 0.5f), ShowAction);
     }
 
     public override string GetPrefabPath() => _Global.IsPad ? PadPath : PhonePath;
@@ -81,7 +85,7 @@ public sealed class QKRateAlertUI : BaseAlertUI
     public override bool initUI()
     {
         var root = panel!;
-        openFeedback ??= () =>
+        OpenFeedback ??= () =>
         {
             if (QKRateAlertModel.GetStarCount() <= 4)
             {
@@ -89,7 +93,7 @@ public sealed class QKRateAlertUI : BaseAlertUI
                     new QKFeedbackMeta(PageSourceType.Feedback, QKFeedbackSource.RateAlert, QKRateAlertModel.GetStarCount(), null, PopupOccasion.Other, true));
             }
         };
-        RateAlertAnimation.onStarAnimationComplete = openFeedback;
+        RateAlertAnimation.onStarAnimationComplete = OpenFeedback;
         root.SetActive(true);
         animator = root.GetComponent<Animator>();
         animator?.SetInteger("starNumber", 0);

@@ -33,9 +33,6 @@ public sealed class BonusMgr : Singleton<BonusMgr>
     /// <summary>Adds fixed props without the gain animation; the popups play their own.</summary>
     public void BonusProp(int number) => PropCountUpdaterManager.Instance.IncreasePropCount(PropGainAnimation.NoAnim, PropType.Fixed, number);
 
-    /// <summary>Forgets the rows, for a new engine.</summary>
-    internal void Reset() => bonusMetas = [];
-
     /// <summary>Every row of "config_bonus"; a later row of an id replaces an earlier one.</summary>
     private void initBonusMetas()
     {

@@ -141,18 +141,6 @@ public sealed class TaskConditionMgr : Singleton<TaskConditionMgr>
         }
     }
 
-    /// <summary>Back to the state of a new process, for a new engine.</summary>
-    internal void Reset()
-    {
-        listeners.Clear();
-        rows = [];
-        connection = null;
-        dirty = false;
-        lastTimedSave = 0;
-        saveInterval = 0;
-        focusListened = false;
-    }
-
     private void SaveIfIntervalElapsed()
     {
         var now = QKFTimeUtils.GetCurrentTimestamp();

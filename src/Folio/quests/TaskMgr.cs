@@ -223,16 +223,6 @@ public sealed class TaskMgr : Singleton<TaskMgr>
         }
     }
 
-    /// <summary>Back to a new process, for a new engine: the day is decided again.</summary>
-    internal void Reset()
-    {
-        listeners.Clear();
-        questList = [];
-        remoteListened = false;
-        dayDecided = false;
-        Random = Random.Shared;
-    }
-
     private void AddRows(List<ConfigQuestRawMeta> quests, IEnumerable<ConfigQuestPresentRawMeta> presents)
     {
         foreach (var present in presents)

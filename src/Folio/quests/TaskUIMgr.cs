@@ -173,19 +173,6 @@ public sealed class TaskUIMgr : Singleton<TaskUIMgr>
         }
     }
 
-    /// <summary>Back to a new process, for a new engine.</summary>
-    internal void Reset()
-    {
-        listeners.Clear();
-        questCompleteFlags.Clear();
-        if (listening)
-        {
-            PaintDataManager.Instance.RemoveActionListener(OnPaintViewEvent);
-        }
-
-        listening = false;
-    }
-
     private void ShowDoneToast(ConfigQuestRawMeta quest)
     {
         if (!QKXMaster.GameConfigBoolValue(ToastSwitchKey, true) || !PaintPageConditions.Contains(quest.GetConditionId()))

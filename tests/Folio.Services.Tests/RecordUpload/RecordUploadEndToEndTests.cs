@@ -47,7 +47,6 @@ public sealed class RecordUploadEndToEndTests : RecordUploadFixture
         finally
         {
             Framework.Log.QKLog.Close();
-            Framework.Log.QKLog.Reset();
         }
     }
 

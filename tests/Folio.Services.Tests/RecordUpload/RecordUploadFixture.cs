@@ -37,8 +37,6 @@ public class RecordUploadFixture : IAsyncLifetime
     {
         WallClock.Provider = Clock;
         await StartServiceAsync();
-        FlurryAgent.Reset();
-        UMengAgent.Reset();
         PointAppAtService();
         QKAppCnfManager.GetInstance().LoadAppInfo();
         StartApp();

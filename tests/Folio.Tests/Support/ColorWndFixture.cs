@@ -21,8 +21,6 @@ public class ColorWndFixture : PaletteFixture
         // The page's own hooks only; the app's launch sets the real tools' factory for every later page.
         ColorWnd.PropsFactory = null;
         QKFAppInfo.MarkMainThread();
-        PaintLifeEventHub.Instance.Reset();
-        PageSourceTracker.Reset();
         ToastTemplates.Register();
         SoundButtonPanelTemplate.Register();
         ColorWndTemplate.Register();
@@ -86,9 +84,7 @@ public class ColorWndFixture : PaletteFixture
 
         QKAppLogUtil.ActionLogged -= OnAction;
         ColorWnd.PropsFactory = null;
-        Folio.App.Text.LanguageTable.Reset();
         MgrUI.ShowsFirstPage = true;
-        PaintLifeEventHub.Instance.Reset();
         base.Dispose();
     }
 

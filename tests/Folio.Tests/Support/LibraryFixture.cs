@@ -33,17 +33,11 @@ public class LibraryFixture : PictureDataFixture
         if (pad)
         {
             Screen.Configure(1536, 2048, 264f);
-            _Global.Reset();
         }
 
         Clock = ManualTimeProvider.AtLocal(Today, TimeSpan.Zero);
         WallClock.Provider = Clock;
         ForgetLists();
-        AppEventHub.Reset();
-        CanvasHelper.Reset();
-        PopupQueueMgr.Instance.Reset();
-        PageSourceTracker.Reset();
-        MainCanvasAccess.Reset();
         ToastTemplates.Register();
         LibraryTemplates.Register();
         Folio.Flow.FlowTemplates.Register();
@@ -119,13 +113,8 @@ public class LibraryFixture : PictureDataFixture
 
     private static void ForgetLists()
     {
-        GalleryDailyPicSchedule.Reset();
-        GalleryListBuilder.Reset();
-        PictureValueTest.Reset();
         CategoryTopScrollControl.Instance.Reset();
         CategorySlideData.CurrentItemSource = null;
-        LanguageTable.Reset();
-        Folio.Library.Today.TodayFeedState.Reset();
     }
 
     private static void LoadGalleryTables(Func<string, IEnumerable<string>> rows)

@@ -11,15 +11,12 @@ public class LoggingFixture : HeadlessTest
     public LoggingFixture(string? streamingAssetsPath = null)
         : base(streamingAssetsPath)
     {
-        QKLog.Reset();
         QKMetaData.Init(null);
 
         // The tablet flag and the layout values are app-wide: an earlier test's pad screen would still count.
-        _Global.Reset();
 
         // The popup queue outlives engines: a popup still showing when an earlier test ended would hold back every
         // popup of this one.
-        PopupQueueMgr.Instance.Reset();
         EngineEntries = new EngineLogRecorder();
     }
 
@@ -28,7 +25,6 @@ public class LoggingFixture : HeadlessTest
     public override void Dispose()
     {
         QKLog.Close();
-        QKLog.Reset();
         QKMetaData.Init(null);
         EngineEntries.Dispose();
         base.Dispose();

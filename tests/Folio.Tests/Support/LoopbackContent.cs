@@ -29,7 +29,6 @@ public sealed class LoopbackContent : IDisposable
     {
         Faults.Clear();
         host.FrameStep = 0.001f;
-        CaptivePortalWatchDog.Instance.Reset();
         CaptivePortalWatchDog.Instance.DefaultCheckUrl = string.Empty;
     }
 

@@ -12,7 +12,6 @@ public class MotionFixture : LoggingFixture
         : base(streamingAssetsPath)
     {
         SingletonObj.ReleaseAll();
-        AssetUnloadThrottle.Reset();
         QKLog.Init((int)QKLogType.Log, [Log]);
     }
 
@@ -34,7 +33,6 @@ public class MotionFixture : LoggingFixture
     public override void Dispose()
     {
         SingletonObj.ReleaseAll();
-        AssetUnloadThrottle.Reset();
         base.Dispose();
     }
 }

@@ -19,9 +19,6 @@ public sealed class PageShell : IDisposable
     public PageShell(bool startManager = true)
     {
         QKFAppInfo.MarkMainThread();
-        CanvasHelper.Reset();
-        PageSourceTracker.Reset();
-        LanguageTable.Reset();
         QKAppLogUtil.ActionLogged += OnAction;
         UIRootTemplate.Register();
         ToastTemplates.Register();

@@ -23,7 +23,6 @@ public class PaletteFixture : PaintSessionFixture
         : base(BuiltEffectContent.Folder)
     {
         SingletonObj.ReleaseAll();
-        AssetUnloadThrottle.Reset();
         Folio.Tests.Ads.AdsFixture.LoadPlacements(); // no banner an earlier test switched on moves the strip
         if (pad)
         {
@@ -91,7 +90,6 @@ public class PaletteFixture : PaintSessionFixture
     {
         tables.Dispose();
         SingletonObj.ReleaseAll();
-        AssetUnloadThrottle.Reset();
         base.Dispose();
     }
 }

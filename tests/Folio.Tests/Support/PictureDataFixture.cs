@@ -4,6 +4,7 @@ using Folio.Data.Db;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
+using Folio.Engine.Core;
 using Folio.Library.Gallery;
 using Folio.Paint.Engine;
 using Folio.Remote.Master;
@@ -25,7 +26,6 @@ public class PictureDataFixture : DataFixture
     public PictureDataFixture(string? streamingAssetsPath = null)
         : base(streamingAssetsPath)
     {
-        ForgetManagers();
         UserTables.CreateAll(Db);
     }
 
@@ -61,28 +61,21 @@ public class PictureDataFixture : DataFixture
         ForgetManagers();
     }
 
-    public override void Dispose()
-    {
-        ForgetManagers();
-        QKXMaster.Instance.Tables.InitializeStatus = XMasterInitializeStatus.NotStart;
-        QKXMaster.Instance.Tables.ClearConfigCacheData();
-        base.Dispose();
-    }
+
 
     /// <summary>
-    /// Forgets the picture, works, progress and quest-condition managers and the released-picture schedule built on them,
-    /// so the next test loads them afresh.
+    /// Forgets the picture, works, order and quest-condition managers and the released-picture schedule built on them,
+    /// so the next use loads them afresh, as a new process would.
     /// </summary>
     internal static void ForgetManagers()
     {
-        GalleryDailyPicSchedule.Reset();
-        GalleryListBuilder.Reset();
-        QKPictureMetaMgr.Reset();
-        Folio.Quests.TaskConditionMgr.Instance.Reset();
-        MyFolioRecordMgr.Reset();
-        PictureOrderTable.Reset();
-        DataStorager.Reset();
-        StreamFileHelper.Reset();
+        var services = EngineServices.Current;
+        services.Set<GalleryDailyPicSchedule>(null);
+        services.Set<GalleryListBuilder>(null);
+        services.Set<QKPictureMetaMgr>(null);
+        services.Set<Folio.Quests.TaskConditionMgr>(null);
+        services.Set<MyFolioRecordMgr>(null);
+        services.Set<PictureOrderTable>(null);
         CmsPictureRawMeta.ClearAndResetData();
     }
 

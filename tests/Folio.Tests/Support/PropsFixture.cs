@@ -47,7 +47,6 @@ public class PropsFixture : PaletteFixture
         MgrUI.ShowsFirstPage = false;
         MgrUI.instance.Init();
         Db.CreateTable<ConditionMeta>();
-        TaskConditionMgr.Instance.Reset();
         TaskConditionMgr.Instance.WriteRows([new ConditionMeta(1, TaskConditionMgr.PropsFromAd, 99), new ConditionMeta(2, TaskConditionMgr.PropsUsed, 99)]);
         LoadAdTables();
         Switches();
@@ -123,10 +122,8 @@ public class PropsFixture : PaletteFixture
     {
         Manager?.DestroyProp();
         QKAppLogUtil.ActionLogged -= OnAction;
-        TaskConditionMgr.Instance.Reset();
         Switches();
         LoadAdTables([]);
-        LanguageTable.Reset(); // the bomb's hint reads its text
         MgrUI.ShowsFirstPage = true;
         FolioSplashAdManager.SplashBlocking = false;
         Time.TimeScale = 1;

@@ -20,8 +20,6 @@ public class RecordKitFixture : LoggingFixture
     public RecordKitFixture()
     {
         QKFAppInfo.MarkMainThread();
-        FlurryAgent.Reset();
-        UMengAgent.Reset();
         var config = QKAppCnfManager.GetInstance();
         config.LoadAppEnv("key,value\nFlurry_Key,test-flurry\nES_Report_Url," + DeadUrl + "\n");
         config.LoadAppInfo();
@@ -69,10 +67,7 @@ public class RecordKitFixture : LoggingFixture
         ErrorReportLog.ReportHandler -= DevErrorKit.RecordError;
         QYLoopThread.Shutdown();
         SingletonObj.Release(typeof(SessionMonitor));
-        SessionMonitor.ResetColdLaunch();
         config().LoadAppEnv("key,value\n");
-        FlurryAgent.Reset();
-        UMengAgent.Reset();
         base.Dispose();
 
         static QKAppCnfManager config() => QKAppCnfManager.GetInstance();

@@ -2,12 +2,20 @@ using Folio.Remote.Master;
 
 namespace Folio.Tests.Support;
 
-/// <summary>Gives the app's remote-data master a config_game table for one test and takes it away again.</summary>
+/// <summary>
+/// Gives the app's remote-data master the packaged config_game table with some values replaced, as a deployment that
+/// changes a few settings would, for one test; disposing it takes the table away again.
+/// </summary>
 public sealed class RemoteConfigScope : IDisposable
 {
+    private static readonly Lazy<string[]> PackagedLines = new(() => File.ReadAllLines(Path.Combine(RepoFiles.TablesRoot, "config", "config_game.csv")));
+
     public RemoteConfigScope(params (string Key, string Value)[] values)
     {
-        var lines = new[] { "key,value", "-", "-" }.Concat(values.Select(v => v.Key + "," + v.Value));
+        var packaged = PackagedLines.Value;
+        var replaced = values.Select(v => v.Key).ToHashSet(StringComparer.Ordinal);
+        var rows = packaged.Skip(RemoteTableStore.FirstDataLine).Where(line => !replaced.Contains(line.Split(',')[0]));
+        var lines = packaged.Take(RemoteTableStore.FirstDataLine).Concat(rows).Concat(values.Select(v => v.Key + "," + v.Value));
         Load(string.Join('\n', lines), XMasterInitializeStatus.FinishWithTimeout);
     }
 

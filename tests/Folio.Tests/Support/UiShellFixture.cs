@@ -20,9 +20,7 @@ public class UiShellFixture : LoggingFixture
     public UiShellFixture(bool startManager = true, string? streamingAssetsPath = null)
         : base(streamingAssetsPath)
     {
-        AppEventHub.Reset();
         PictureDataFixture.ForgetManagers();
-        CaptivePortalWatchDog.Instance.Reset();
         QKXMaster.Instance.Tables.ClearTables(); // no rows left over from an earlier test class
         QKXMaster.Instance.Tables.InitializeStatus = XMasterInitializeStatus.NotStart;
         QKXMaster.ClearConfigCacheData();

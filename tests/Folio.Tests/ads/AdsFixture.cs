@@ -1,5 +1,5 @@
-using Folio.Ads;
 using System.Text.Json.Nodes;
+using Folio.Ads;
 using Folio.Ads.Bridge;
 using Folio.Analytics.Recordkit;
 using Folio.App.Launch;
@@ -64,7 +64,7 @@ public class AdsFixture : UiShellFixture
         var tables = QKXMaster.Instance.Tables;
         tables.LoadTables(new Dictionary<string, string>
         {
-            ["config_game"] = Table("key,value\nstring,string\n-,-", game.Select(g => g.Key + "," + g.Value)),
+            ["config_game"] = PackagedConfig.GameTable(game),
             ["config_raver_ad"] = Table(Header, adRows),
             ["config_device_blacklist"] = Table("ID,DeviceBrand,DeviceModel,AdBanner,AdInterstitial,AdReward\nint,string,string,string,string,string\n-,-,-,-,-,-", deviceRows),
             ["config_os_blacklist"] = Table("ID,OS,AdBanner,AdInterstitial,AdReward\nint,string,string,string,string\n-,-,-,-,-", osRows),

@@ -11,10 +11,11 @@ public sealed class ActiveUserReporterTests : LoggingFixture
     private static readonly DateTime Install = new(2024, 3, 1, 10, 0, 0);
 
     private readonly ManualTimeProvider clock = ManualTimeProvider.AtLocal(Install, TimeSpan.FromHours(8));
-    private readonly ReportRecorder reports = new();
+    private readonly ReportRecorder reports;
 
     public ActiveUserReporterTests()
     {
+        reports = new ReportRecorder();
         WallClock.Provider = clock;
         QKFAppInfo.MarkMainThread();
         QKFAppInfo.GetFirstLoginTimeLong();

@@ -10,11 +10,9 @@ namespace Folio.Tests.Analytics;
 
 public sealed class AttributionQueryTests : ServiceClientFixture
 {
-    public AttributionQueryTests() => AttributionQuery.Reset();
 
     public override void Dispose()
     {
-        AttributionQuery.Reset();
         base.Dispose();
     }
 

@@ -1,10 +1,10 @@
-using Folio.Engine.UI;
 using Folio.Ads;
 using Folio.Analytics;
 using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
+using Folio.Engine.UI;
 using Folio.Framework.Timeutils;
 using Folio.Paint.Data;
 using Folio.Paint.Open;
@@ -20,13 +20,13 @@ namespace Folio.Tests.Analytics;
 public sealed class PicturePlayReportsTests : PictureDataFixture
 {
     private readonly ManualTimeProvider clock = ManualTimeProvider.AtLocal(new DateTime(2024, 3, 1, 10, 0, 0), TimeSpan.FromHours(8));
-    private readonly ReportRecorder reports = new();
+    private readonly ReportRecorder reports;
 
     public PicturePlayReportsTests()
     {
+        reports = new ReportRecorder();
         WallClock.Provider = clock;
         QKFAppInfo.MarkMainThread();
-        PageSourceTracker.Reset();
         MgrUI.ShowsFirstPage = false;
         MgrUI.instance.Init();
         // The reports alone: the tap's loading page stays closed whatever other tests registered.

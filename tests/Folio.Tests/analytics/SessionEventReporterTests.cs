@@ -17,7 +17,6 @@ public sealed class SessionEventReporterTests : SessionFixture
 
     public SessionEventReporterTests()
     {
-        PageSourceTracker.Reset();
         QKAppLogUtil.ActionLogged += OnAction;
     }
 

@@ -17,9 +17,6 @@ public sealed class SessionMonitorTests : LoggingFixture
 
     public SessionMonitorTests()
     {
-        FlurryAgent.Reset();
-        SessionMonitor.ResetColdLaunch();
-        PageSourceTracker.Reset();
         QKAppLogUtil.ActionLogged += OnAction;
     }
 
@@ -27,8 +24,6 @@ public sealed class SessionMonitorTests : LoggingFixture
     {
         QKAppLogUtil.ActionLogged -= OnAction;
         SingletonObj.Release(typeof(SessionMonitor));
-        SessionMonitor.ResetColdLaunch();
-        FlurryAgent.Reset();
         PlatformClock.Provider = TimeProvider.System;
         base.Dispose();
     }

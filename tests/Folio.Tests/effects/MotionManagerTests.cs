@@ -1,7 +1,7 @@
+using Folio.Data.Assets;
 using Folio.Effects.Assets;
 using Folio.Effects.Haptics;
 using Folio.Effects.Motion;
-using Folio.Data.Assets;
 using Folio.Framework.Core;
 using Folio.Tests.Support;
 
@@ -9,23 +9,23 @@ namespace Folio.Tests.Effects;
 
 public sealed class MotionManagerTests : MotionFixture
 {
-    private readonly EffectTables tables = EffectTables.Rows(
-        motions:
-        [
-            "cached,1|2", "slow,31|32|33", "wrong,31", "shared_a,1|31", "shared_b,31|32", "empty_ids,", "missing_effect,1|99",
-        ],
-        effects:
-        [
-            EffectTables.Effect(1, 0, 0, "0", cacheType: 2, lifeTime: -1), EffectTables.Effect(2, 5, 1, "-1"),
-            EffectTables.Effect(31, 3, 1, "0"), EffectTables.Effect(32, 3, 1, "0"), EffectTables.Effect(33, 3, 1, "0"),
-            EffectTables.Effect(40, 7, 1, "0"),
-        ]);
-
+    private readonly EffectTables tables;
     private readonly MotionManager motions;
     private readonly ManualEffectPool manual;
 
     public MotionManagerTests()
     {
+        tables = EffectTables.Rows(
+            motions:
+            [
+                "cached,1|2", "slow,31|32|33", "wrong,31", "shared_a,1|31", "shared_b,31|32", "empty_ids,", "missing_effect,1|99",
+            ],
+            effects:
+            [
+                EffectTables.Effect(1, 0, 0, "0", cacheType: 2, lifeTime: -1), EffectTables.Effect(2, 5, 1, "-1"),
+                EffectTables.Effect(31, 3, 1, "0"), EffectTables.Effect(32, 3, 1, "0"), EffectTables.Effect(33, 3, 1, "0"),
+                EffectTables.Effect(40, 7, 1, "0"),
+            ]);
         motions = StartMotions();
         manual = SingletonObj.CreateIns<ManualEffectPool>(motions.SceneObject);
         manual.Init();

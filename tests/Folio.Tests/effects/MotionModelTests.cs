@@ -7,7 +7,9 @@ namespace Folio.Tests.Effects;
 public sealed class MotionModelTests : MotionFixture
 {
     private readonly MotionModel model = new();
-    private readonly EffectTables tables = EffectTables.Rows(
+    private readonly EffectTables tables;
+
+    public MotionModelTests() => tables = EffectTables.Rows(
         motions: ["ink_click,42003|42023", "ink_empty,"],
         effects: [EffectTables.Effect(42003, 1, 1, "1"), EffectTables.Effect(42023, 1, 1, "2"), EffectTables.Effect(0, 0, 0, "0")]);
 

@@ -28,10 +28,6 @@ public abstract class EngagementFixture : UiShellFixture
         CreateUserTables();
         EngagementTemplates.Register();
         Folio.Flow.FlowTemplates.Register();
-        UserSurveyMgr.Instance.Reset();
-        JigSawSurveyMgr.Instance.Reset();
-        LocalPushMgr.Reset();
-        AppEnterSource.Reset();
         RateAlertAnimation.ClearHooks();
         QKAppCnfManager.GetInstance().ResetServiceAddresses();
         Network = NetworkReachability.ViaLocalAreaNetwork;
@@ -43,7 +39,6 @@ public abstract class EngagementFixture : UiShellFixture
     /// <summary>Opens the main page with its tabs at the bottom of the page stack, as the launch does.</summary>
     protected CanvasMain ShowMain()
     {
-        MainCanvasAccess.Reset();
         CanvasMainTemplate.Register();
         Ui.Push<CanvasMain>();
         Host.Advance(1);
@@ -112,7 +107,6 @@ public abstract class EngagementFixture : UiShellFixture
     public override void Dispose()
     {
         WallClock.Provider = TimeProvider.System;
-        UserSurveyMgr.Instance.Reset();
         // The remote data of later tests start unloaded again.
         QKXMaster.Instance.Tables.LoadTables(new Dictionary<string, string> { ["config_game"] = "key,value\n-\n-\n" }, QKXMaster.GetCsvConfigMapper());
         QKXMaster.Instance.Tables.InitializeStatus = XMasterInitializeStatus.NotStart;

@@ -13,8 +13,6 @@ public sealed class ColorWndConditionsTests : ColorWndFixture
     public ColorWndConditionsTests()
     {
         Db.CreateTable<ConditionMeta>();
-        TaskConditionMgr.Instance.Reset();
-        TaskUIMgr.Instance.Reset();
         TaskConditionMgr.Instance.WriteRows([new ConditionMeta(1, TaskConditionMgr.ZoomEnd, 99), new ConditionMeta(2, TaskConditionMgr.DragEnd, 99)]);
         PaintDataManager.Instance.AddActionListener(TaskUIMgr.Instance.OnPaintViewEvent);
     }
@@ -22,7 +20,6 @@ public sealed class ColorWndConditionsTests : ColorWndFixture
     public override void Dispose()
     {
         PaintDataManager.Instance.RemoveActionListener(TaskUIMgr.Instance.OnPaintViewEvent);
-        TaskConditionMgr.Instance.Reset();
         base.Dispose();
     }
 

@@ -13,8 +13,6 @@ public sealed class PaintActionConditionsTests : PaintSessionFixture
     public PaintActionConditionsTests()
     {
         Db.CreateTable<ConditionMeta>();
-        TaskConditionMgr.Instance.Reset();
-        TaskUIMgr.Instance.Reset();
         TaskConditionMgr.Instance.WriteRows([new ConditionMeta(1, 1005, 99), new ConditionMeta(2, 1008, 99), new ConditionMeta(3, 1009, 99), new ConditionMeta(4, 1010, 99)]);
         PaintDataManager.Instance.AddActionListener(TaskUIMgr.Instance.OnPaintViewEvent);
     }
@@ -22,7 +20,6 @@ public sealed class PaintActionConditionsTests : PaintSessionFixture
     public override void Dispose()
     {
         PaintDataManager.Instance.RemoveActionListener(TaskUIMgr.Instance.OnPaintViewEvent);
-        TaskConditionMgr.Instance.Reset();
         base.Dispose();
     }
 

@@ -48,7 +48,6 @@ public abstract class QuestFixture : UiShellFixture
         PictureDataFixture.ForgetManagers();
         CreateUserTables();
         SingletonObj.ReleaseAll();
-        AssetUnloadThrottle.Reset();
         EffectTemplates.Register();
         QuestTemplates.Register();
         PropCountUpdaterManager.Instance.Init();
@@ -89,11 +88,12 @@ public abstract class QuestFixture : UiShellFixture
     /// <summary>The managers as a fresh process finds them: the day is decided again from the stored keys.</summary>
     protected static void NewProcess()
     {
-        TaskConditionMgr.Instance.Reset();
-        TaskMgr.Instance.Reset();
-        TaskUIMgr.Instance.Reset();
-        BonusMgr.Instance.Reset();
-        TaskPropPresenter.Instance.Reset();
+        var services = EngineServices.Current;
+        services.Set<TaskConditionMgr>(null);
+        services.Set<TaskMgr>(null);
+        services.Set<TaskUIMgr>(null);
+        services.Set<BonusMgr>(null);
+        services.Set<TaskPropPresenter>(null);
     }
 
     /// <summary>What the launcher runs for the quests, in its order.</summary>
@@ -122,7 +122,6 @@ public abstract class QuestFixture : UiShellFixture
         QKXMaster.Instance.Tables.LoadTables(all, QKXMaster.GetCsvCmsMapper().Concat(QKXMaster.GetCsvConfigMapper()).ToDictionary());
         QKXMaster.Instance.Tables.InitializeStatus = XMasterInitializeStatus.FinishWithoutTimeout;
         QKXMaster.ClearConfigCacheData();
-        Folio.App.Text.LanguageTable.Reset();
     }
 
     /// <summary>A quest table of rows "id,day,condition,target,text,bonus,type".</summary>
@@ -160,7 +159,6 @@ public abstract class QuestFixture : UiShellFixture
     /// <summary>Opens the main page with its tabs and the quest icon, as the launch does.</summary>
     protected CanvasMain ShowMain()
     {
-        MainCanvasAccess.Reset();
         CanvasMainTemplate.Register();
         Ui.Push<CanvasMain>();
         Host.Advance(1);

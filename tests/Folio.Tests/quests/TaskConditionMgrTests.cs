@@ -66,7 +66,6 @@ public sealed class TaskConditionMgrTests : QuestFixture
     public void With_an_interval_of_zero_every_progress_is_written()
     {
         Tables(["dailyquest_process_save_interval,0"]);
-        Conditions.Reset();
         for (var i = 1; i <= 3; i++)
         {
             Conditions.AddProgress(1005, 1);

@@ -1,5 +1,6 @@
 using Folio.Analytics;
 using Folio.App.Launch;
+using Folio.Engine.Core;
 using Folio.Framework.Platform;
 using Folio.Platform.Ads;
 using Folio.Platform.Android;
@@ -25,10 +26,7 @@ public static class AdKitBootstrap
     public const string RewardCpmKey = "data_ab_reward_cpm";
     public const string SplashCpmKey = "data_ab_splash_cpm";
 
-    private static int bannerShowCount;
-    private static int interstitialShowCount;
-    private static int rewardShowCount;
-    private static int splashShowCount;
+    private static readonly EngineLocal<ShowCounts> shows = new(static () => new ShowCounts());
 
     /// <summary>The kit with the placements, the splash check of the launch, the blacklist, then the lifecycle hooks.</summary>
     public static void InitAdKit()
@@ -42,20 +40,20 @@ public static class AdKitBootstrap
         QKLifecycleManager.Instance.AddApplicationToBackgroundOnCurrentThreadAction(OnAppBackground);
     }
 
-    public static void CountBannerShow() => Interlocked.Increment(ref bannerShowCount);
+    public static void CountBannerShow() => Interlocked.Increment(ref shows.Value.Banner);
 
-    public static void CountInterstitialShow() => Interlocked.Increment(ref interstitialShowCount);
+    public static void CountInterstitialShow() => Interlocked.Increment(ref shows.Value.Interstitial);
 
-    public static void CountRewardShow() => Interlocked.Increment(ref rewardShowCount);
+    public static void CountRewardShow() => Interlocked.Increment(ref shows.Value.Reward);
 
-    public static void CountSplashShow() => Interlocked.Increment(ref splashShowCount);
+    public static void CountSplashShow() => Interlocked.Increment(ref shows.Value.Splash);
 
     public static void OnAppForeground(object _)
     {
-        Interlocked.Exchange(ref bannerShowCount, 0);
-        Interlocked.Exchange(ref interstitialShowCount, 0);
-        Interlocked.Exchange(ref rewardShowCount, 0);
-        Interlocked.Exchange(ref splashShowCount, 0);
+        Interlocked.Exchange(ref shows.Value.Banner, 0);
+        Interlocked.Exchange(ref shows.Value.Interstitial, 0);
+        Interlocked.Exchange(ref shows.Value.Reward, 0);
+        Interlocked.Exchange(ref shows.Value.Splash, 0);
     }
 
     /// <summary>Reports the period's estimated ad value, 0 included; the counters wait for the next foreground.</summary>
@@ -64,14 +62,23 @@ public static class AdKitBootstrap
     /// <summary>The shows of the period times their prices, summed in single precision from the banner on.</summary>
     public static float TotalValue()
     {
-        var value = QKXMaster.GameConfigFloatValue(BannerCpmKey, 1.3f) * Volatile.Read(ref bannerShowCount);
-        value += QKXMaster.GameConfigFloatValue(InterstitialCpmKey, 26.92f) * Volatile.Read(ref interstitialShowCount);
-        value += QKXMaster.GameConfigFloatValue(RewardCpmKey, 46.15f) * Volatile.Read(ref rewardShowCount);
-        value += QKXMaster.GameConfigFloatValue(SplashCpmKey, 19.23f) * Volatile.Read(ref splashShowCount);
+        var value = QKXMaster.GameConfigFloatValue(BannerCpmKey, 1.3f) * Volatile.Read(ref shows.Value.Banner);
+        value += QKXMaster.GameConfigFloatValue(InterstitialCpmKey, 26.92f) * Volatile.Read(ref shows.Value.Interstitial);
+        value += QKXMaster.GameConfigFloatValue(RewardCpmKey, 46.15f) * Volatile.Read(ref shows.Value.Reward);
+        value += QKXMaster.GameConfigFloatValue(SplashCpmKey, 19.23f) * Volatile.Read(ref shows.Value.Splash);
         return value;
     }
 
     /// <summary>The current activity, which every object of the kit is built with.</summary>
     internal static AndroidActivity? CurrentActivity() =>
         QKNativeBridge.BuildAndroidJavaObject(QKNativeBridge.PlayerClassName, QKNativeBridge.CurrentActivityField);
+
+    /// <summary>The ads of each kind shown since the app last came to the foreground.</summary>
+    private sealed class ShowCounts
+    {
+        public int Banner;
+        public int Interstitial;
+        public int Reward;
+        public int Splash;
+    }
 }

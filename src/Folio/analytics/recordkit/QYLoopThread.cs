@@ -8,24 +8,15 @@ namespace Folio.Analytics.Recordkit;
 /// <summary>
 /// The record-upload loop: all kit work runs here, one message at a time, in posting order. Records posted before
 /// <see cref="Init"/> started the loop are not kept. After a successful upload the next one follows at once;
-/// after a failure the next attempt waits for the uploader's back-off, on the wall clock.
+/// after a failure the next attempt waits for the uploader's back-off, on the wall clock. Each engine has its own loop,
+/// stopped when the engine ends.
 /// </summary>
-public sealed class QYLoopThread : QKLoopThread
+public sealed class QYLoopThread : QKLoopThread, IDisposable
 {
-    private static readonly Lock InstanceGate = new();
-    private static QYLoopThread? instance;
     private readonly Lock kitsGate = new();
+    private int disposed;
 
-    public static QYLoopThread Instance
-    {
-        get
-        {
-            lock (InstanceGate)
-            {
-                return instance ??= new QYLoopThread();
-            }
-        }
-    }
+    public static QYLoopThread Instance => EngineServices.Current.GetOrCreate(static () => new QYLoopThread());
 
     public QYRecordUploader? Uploader { get; private set; }
 
@@ -78,26 +69,28 @@ public sealed class QYLoopThread : QKLoopThread
         handler.Post(OnUploadNext);
     }
 
-    /// <summary>Stops the loop and closes the queue files, leaving their records for the next start.</summary>
+    /// <summary>Stops the current engine's loop (a later <see cref="Instance"/> makes a new one), as a restart does.</summary>
     internal static void Shutdown()
     {
-        QYLoopThread? current;
-        lock (InstanceGate)
-        {
-            current = instance;
-            instance = null;
-        }
+        var services = EngineServices.Current;
+        var current = services.Find<QYLoopThread>();
+        services.Set<QYLoopThread>(null);
+        current?.Dispose();
+    }
 
-        if (current is null)
+    /// <summary>Stops the loop and closes the queue files, leaving their records for the next start.</summary>
+    public void Dispose()
+    {
+        if (Interlocked.Exchange(ref disposed, 1) != 0)
         {
             return;
         }
 
-        current.WhenIdle().Wait(TimeSpan.FromSeconds(10));
-        SpinWait.SpinUntil(() => current.Uploader?.IsUploading != true, TimeSpan.FromSeconds(10));
-        current.Exit();
-        current.Uploader?.Dispose();
-        foreach (var kit in current.Kits().OfType<IDisposable>())
+        WhenIdle().Wait(TimeSpan.FromSeconds(10));
+        SpinWait.SpinUntil(() => Uploader?.IsUploading != true, TimeSpan.FromSeconds(10));
+        Exit();
+        Uploader?.Dispose();
+        foreach (var kit in Kits().OfType<IDisposable>())
         {
             kit.Dispose();
         }

@@ -7,22 +7,22 @@ namespace Folio.App.Launch;
 
 /// <summary>
 /// The app-to-background report with the pictures shown since the last report. It runs on the lifecycle thread, so
-/// it reads the page types from a snapshot the main thread keeps once a frame, never the page stacks themselves.
+/// it reads the page types from a snapshot.Value the main thread keeps once a frame, never the page stacks themselves.
 /// </summary>
 public static class AppToBackgroundReport
 {
-    private static volatile Snapshot? snapshot;
+    private static readonly EngineLocal<Snapshot?> snapshot = new();
 
     private sealed record Snapshot(string Page1, string Page2);
 
-    /// <summary>Keeps the snapshot from now on, for the current engine.</summary>
+    /// <summary>Keeps the snapshot.Value from now on, for the current engine.</summary>
     public static IDisposable StartSnapshots() => GameEngine.Current!.AddSystem(EnginePhase.Layout, TakeSnapshot);
 
     public static void Report()
     {
         try
         {
-            var seen = snapshot;
+            var seen = snapshot.Value;
             var (param, count) = PicShowReportMgr.Instance.FlushAndBuildReport();
             param["page_1"] = seen?.Page1 ?? PageSourceType.Unknown.Name;
             param["page_2"] = seen?.Page2 ?? "null";
@@ -46,10 +46,10 @@ public static class AppToBackgroundReport
         var page1 = MgrUI.instance.GetLevel1PageType().Name;
         var page2 = level2 == PageSourceType.Unknown ? "null" : level2.Name;
 
-        // A new snapshot only when the pages changed: the frame loop allocates nothing at rest.
-        if (snapshot is not { } s || s.Page1 != page1 || s.Page2 != page2)
+        // A new snapshot.Value only when the pages changed: the frame loop allocates nothing at rest.
+        if (snapshot.Value is not { } s || s.Page1 != page1 || s.Page2 != page2)
         {
-            snapshot = new Snapshot(page1, page2);
+            snapshot.Value = new Snapshot(page1, page2);
         }
     }
 }

@@ -24,7 +24,9 @@ public sealed class CN_GDPR : Behaviour
 
     private Action? _back;
 
-    public static CN_GDPR? Ins { get; private set; }
+    private static readonly EngineLocal<CN_GDPR?> ins = new();
+
+    public static CN_GDPR? Ins { get => ins.Value; private set => ins.Value = value; }
 
     public bool NeedShow { get; set; } = true;
 

@@ -19,7 +19,6 @@ public class QKAppCnfManager
     public const string AppInfoPath = "LocalConfig/app_info.json";
 #endif
 
-    private static readonly Lazy<QKAppCnfManager> _instance = new(() => new QKAppCnfManager());
     private volatile QKAppInfo? _info;
     private volatile List<QKAppEnv>? _metas;
     private volatile string? _serviceBase;
@@ -103,7 +102,7 @@ public class QKAppCnfManager
     /// <summary>The app's version name cut to its first three dot-separated parts ("3.12.0.7" gives "3.12.0").</summary>
     private static string _XYZ_Version_Name => string.Join('.', Application.Version.Split('.').Take(3));
 
-    public static QKAppCnfManager GetInstance() => _instance.Value;
+    public static QKAppCnfManager GetInstance() => EngineServices.Current.GetOrCreate(static () => new QKAppCnfManager());
 
     /// <summary>Replaces the table with the entries of the plain CSV text; on a failure the table stays as it was.</summary>
     public void LoadAppEnv(string content) =>

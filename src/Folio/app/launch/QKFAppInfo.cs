@@ -53,10 +53,14 @@ public static partial class QKFAppInfo
     };
 
     /// <summary>True for the whole first process after installation; set by <see cref="Init"/>.</summary>
-    public static bool IsFirstLaunch;
+    private static readonly EngineLocal<bool> isFirstLaunch = new();
+
+    public static bool IsFirstLaunch { get => isFirstLaunch.Value; set => isFirstLaunch.Value = value; }
 
     /// <summary>Called with true when an advertising-id request completes without error.</summary>
-    public static Action<bool>? GetAdIDDelegate;
+    private static readonly EngineLocal<Action<bool>?> getAdIDDelegate = new();
+
+    public static Action<bool>? GetAdIDDelegate { get => getAdIDDelegate.Value; set => getAdIDDelegate.Value = value; }
 
     private static SystemInfo Device => AndroidPlatform.Current.SystemInfo;
 

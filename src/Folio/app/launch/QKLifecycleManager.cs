@@ -16,7 +16,7 @@ public sealed class QKLifecycleManager
     public static readonly string PlayerActivityKeyword = "." + AndroidPlatform.PlayerActivityClass[(AndroidPlatform.PlayerActivityClass.LastIndexOf('.') + 1)..];
 
     private static readonly RunCached<QKLifecycleManager> _instance = new();
-    private static LifecyclePlatformApi? _platformApi;
+    private static readonly EngineLocal<LifecyclePlatformApi?> _platformApi = new();
 
     private Action<object>? _applicationFromBackToForeAction;
     private Action<object>? _applicationFromBackToForeOnCurrentThreadAction;
@@ -35,12 +35,12 @@ public sealed class QKLifecycleManager
         var manager = new QKLifecycleManager();
         observer.AddApplicationFromBackgroundToForegroundListener(manager.applicationFromBackToFore);
         observer.AddApplicationFromForegroundToBackgroundListener(manager.applicationFromForeToBack);
-        _platformApi = observer;
+        _platformApi.Value = observer;
         return manager;
     });
 
     /// <summary>The platform side in use; none before the first <see cref="Instance"/>.</summary>
-    public static LifecyclePlatformApi? PlatformApi => _platformApi;
+    public static LifecyclePlatformApi? PlatformApi => _platformApi.Value;
 
     public void AddApplicationToForegroundOnMainThreadAction(Action<object> action) => _applicationFromBackToForeAction += action;
 

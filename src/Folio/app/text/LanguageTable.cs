@@ -15,7 +15,7 @@ public sealed class LanguageTable
     private readonly Dictionary<string, string> englishTexts = new(StringComparer.Ordinal);
     private SystemLanguage language = SystemLanguage.English;
 
-    public static LanguageTable Instance { get; private set; } = new();
+    public static LanguageTable Instance => EngineServices.Current.Get<LanguageTable>();
 
     public string GetText(int id, string defaultText)
     {
@@ -56,9 +56,6 @@ public sealed class LanguageTable
         texts.Clear();
         englishTexts.Clear();
     }
-
-    /// <summary>A table not yet built, for a new engine.</summary>
-    internal static void Reset() => Instance = new LanguageTable();
 
     private static string Key(int id) => id.ToString(CultureInfo.InvariantCulture);
 }

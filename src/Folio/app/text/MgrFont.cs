@@ -6,7 +6,9 @@ namespace Folio.App.Text;
 /// <summary>Keeps the app's regular and bold UI fonts in the scene.</summary>
 public sealed class MgrFont : Behaviour
 {
-    public static MgrFont? ins { get; private set; }
+    private static readonly EngineLocal<MgrFont?> insLocal = new();
+
+    public static MgrFont? ins { get => insLocal.Value; private set => insLocal.Value = value; }
 
     public Font? REG { get; set; }
 

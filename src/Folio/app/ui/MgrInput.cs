@@ -19,8 +19,10 @@ public sealed class MgrInput : Behaviour, IPointerClickHandler, IPointerDownHand
     private const int OrderAbove = 82;
     private const int OrderAboveUntouchable = 83;
 
-    private static FrameDetecter? _frameDetecter;
-    private static long _lastClickableTimestamp;
+    private static readonly EngineLocal<FrameDetecter?> _frameDetecter = new();
+    private static readonly EngineLocal<long> lastClickableTimestamp = new();
+
+    private static long LastClickableTimestamp { get => lastClickableTimestamp.Value; set => lastClickableTimestamp.Value = value; }
 
     private float scrollVelocity;
     private int sortingIndex = -1;
@@ -47,10 +49,10 @@ public sealed class MgrInput : Behaviour, IPointerClickHandler, IPointerDownHand
     /// <summary>The receiver of the object, attached when missing; the first call makes the shared frame probe.</summary>
     public static MgrInput Get(SceneObject go)
     {
-        if (_frameDetecter is not { IsDestroyed: false })
+        if (_frameDetecter.Value is not { IsDestroyed: false })
         {
-            _frameDetecter = GOEnhance.CreateMono<FrameDetecter>(null);
-            _lastClickableTimestamp = 0;
+            _frameDetecter.Value = GOEnhance.CreateMono<FrameDetecter>(null);
+            LastClickableTimestamp = 0;
         }
 
         return go.GetComponent<MgrInput>() ?? go.AddComponent<MgrInput>();
@@ -58,20 +60,20 @@ public sealed class MgrInput : Behaviour, IPointerClickHandler, IPointerDownHand
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (onClick is null || IsDestroyed || _frameDetecter is null
-            || _frameDetecter.timeCostThisFrame > _Global.reject_click_maxcost || scrollVelocity > GlideThreshold)
+        if (onClick is null || IsDestroyed || _frameDetecter.Value is null
+            || _frameDetecter.Value.timeCostThisFrame > _Global.reject_click_maxcost || scrollVelocity > GlideThreshold)
         {
             return;
         }
 
         // The absolute difference keeps a clock set back from blocking clicks: only a click across the change is misjudged.
         var now = QKFTimeUtils.GetCurrentTimestamp();
-        if (Math.Abs(now - _lastClickableTimestamp) < MinClickIntervalMs)
+        if (Math.Abs(now - LastClickableTimestamp) < MinClickIntervalMs)
         {
             return;
         }
 
-        _lastClickableTimestamp = now;
+        LastClickableTimestamp = now;
         onClick(SceneObject);
     }
 

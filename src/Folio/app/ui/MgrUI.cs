@@ -60,7 +60,9 @@ public sealed class MgrUI : SingleMono<MgrUI>
     }
 
     /// <summary>Whether <see cref="Init"/> opens the main page; tests of the manager alone turn it off.</summary>
-    internal static bool ShowsFirstPage { get; set; } = true;
+    private static readonly EngineLocal<bool> showsFirstPage = new(static () => true);
+
+    internal static bool ShowsFirstPage { get => showsFirstPage.Value; set => showsFirstPage.Value = value; }
 
     /// <summary>The main page with the tab bar, at the bottom of the page stack for the whole run.</summary>
     private void ShowFirstPage() => show<CanvasMain>();

@@ -1,4 +1,5 @@
 using Folio.Analytics;
+using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Library.Gallery.Category;
 
@@ -10,14 +11,13 @@ namespace Folio.App.Ui;
 /// </summary>
 public sealed class PageSourceTracker
 {
-    private static PageSourceTracker? instance;
 
     private readonly List<PageSourceType> openSources = [PageSourceType.Splash];
     private readonly List<Action<PageSourceType, bool>> paintFlowVisibilityListeners = [];
     private readonly List<Action<PageSourceType, UIType>> pageOpenedListeners = [];
     private readonly List<Action<PageSourceType, PageSourceType?>> pageClosedListeners = [];
 
-    public static PageSourceTracker Instance => instance ??= new PageSourceTracker();
+    public static PageSourceTracker Instance => EngineServices.Current.GetOrCreate(static () => new PageSourceTracker());
 
     public IReadOnlyList<PageSourceType> OpenSources => openSources;
 
@@ -79,9 +79,6 @@ public sealed class PageSourceTracker
     public void AddPageOpenedListener(Action<PageSourceType, UIType> callback) => pageOpenedListeners.Add(callback);
 
     public void AddPageClosedListener(Action<PageSourceType, PageSourceType?> callback) => pageClosedListeners.Add(callback);
-
-    /// <summary>A fresh tracker, for a new engine.</summary>
-    internal static void Reset() => instance = null;
 
     private static void Tell<T>(List<T> listeners, Action<T> call)
     {

@@ -52,15 +52,6 @@ public sealed class PopupQueueMgr : Singleton<PopupQueueMgr>
     public static string GetPopupKey(PopupItemModel item) =>
         item.Ui.GetParams() is [PopupShowArgs args, ..] ? args.pageSourceType.Name : item.Ui.GetPageName().Name;
 
-    /// <summary>Back to an idle queue without a table, for a new engine.</summary>
-    internal void Reset()
-    {
-        pending.Clear();
-        rows = null;
-        running = false;
-        currentKey = string.Empty;
-    }
-
     public IEnumerator PushAlert()
     {
         yield return null;

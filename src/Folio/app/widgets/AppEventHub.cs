@@ -1,3 +1,5 @@
+using Folio.Engine.Core;
+
 namespace Folio.App.Widgets;
 
 /// <summary>App events by name: listeners are called in the order they were added and never removed.</summary>
@@ -5,7 +7,7 @@ public sealed class AppEventHub
 {
     private readonly Dictionary<string, List<Action>> listeners = new(StringComparer.Ordinal);
 
-    public static AppEventHub Instance { get; private set; } = new();
+    public static AppEventHub Instance => EngineServices.Current.Get<AppEventHub>();
 
     public void AddListener(string name, Action listener)
     {
@@ -29,6 +31,4 @@ public sealed class AppEventHub
         }
     }
 
-    /// <summary>A new hub without listeners, for a new engine.</summary>
-    internal static void Reset() => Instance = new AppEventHub();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 
@@ -10,21 +11,33 @@ namespace Folio.App.Widgets;
 /// </summary>
 public sealed class CanvasHelper : Behaviour
 {
-    private static Action<int, int, float>? onScreenSizeChanged;
+    private static readonly EngineLocal<StrongBox<Action<int, int, float>?>> onScreenSizeChanged = new(static () => new StrongBox<Action<int, int, float>?>());
 
     public Canvas? Canvas { get; set; }
 
-    public static int ScreenWidth { get; private set; }
+    private static readonly EngineLocal<int> screenWidth = new();
 
-    public static int ScreenHeight { get; private set; }
+    public static int ScreenWidth { get => screenWidth.Value; private set => screenWidth.Value = value; }
 
-    public static bool autoScale { get; private set; }
+    private static readonly EngineLocal<int> screenHeight = new();
 
-    public static float designRatioW { get; private set; } = 1;
+    public static int ScreenHeight { get => screenHeight.Value; private set => screenHeight.Value = value; }
 
-    public static float designRatioH { get; private set; } = 1;
+    private static readonly EngineLocal<bool> autoScaleLocal = new();
 
-    public static float ScaleRatio { get; private set; } = 1;
+    public static bool autoScale { get => autoScaleLocal.Value; private set => autoScaleLocal.Value = value; }
+
+    private static readonly EngineLocal<float> designRatioWLocal = new(static () => 1);
+
+    public static float designRatioW { get => designRatioWLocal.Value; private set => designRatioWLocal.Value = value; }
+
+    private static readonly EngineLocal<float> designRatioHLocal = new(static () => 1);
+
+    public static float designRatioH { get => designRatioHLocal.Value; private set => designRatioHLocal.Value = value; }
+
+    private static readonly EngineLocal<float> scaleRatio = new(static () => 1);
+
+    public static float ScaleRatio { get => scaleRatio.Value; private set => scaleRatio.Value = value; }
 
     /// <summary>Raised with (<see cref="GetWidth"/>, <see cref="GetHeight"/>, <see cref="ScaleRatio"/>) after a size change.</summary>
     public static event Action<int, int, float>? OnScreenSizeChanged
@@ -64,15 +77,6 @@ public sealed class CanvasHelper : Behaviour
         UpdateScreenData(scaler?.ReferenceResolution ?? new Vector2(Screen.Width, Screen.Height));
     }
 
-    /// <summary>Back to the start values, for a new engine.</summary>
-    internal static void Reset()
-    {
-        ScreenWidth = ScreenHeight = 0;
-        autoScale = false;
-        designRatioW = designRatioH = ScaleRatio = 1;
-        onScreenSizeChanged = null;
-    }
-
     protected override void Update()
     {
         if (Screen.Width == ScreenWidth && Screen.Height == ScreenHeight)
@@ -81,7 +85,7 @@ public sealed class CanvasHelper : Behaviour
         }
 
         UpdateScreenData(Canvas?.GetComponent<CanvasScaler>()?.ReferenceResolution ?? new Vector2(Screen.Width, Screen.Height));
-        onScreenSizeChanged?.Invoke(GetWidth(), GetHeight(), ScaleRatio);
+        onScreenSizeChanged.Value.Value?.Invoke(GetWidth(), GetHeight(), ScaleRatio);
     }
 
     private static float Fit(float value, float ratio, bool over_ride) => autoScale && !over_ride ? value : ratio * value;
@@ -91,10 +95,10 @@ public sealed class CanvasHelper : Behaviour
         Action<int, int, float>? seen, next;
         do
         {
-            seen = onScreenSizeChanged;
+            seen = onScreenSizeChanged.Value.Value;
             next = change(seen);
         }
-        while (Interlocked.CompareExchange(ref onScreenSizeChanged, next, seen) != seen);
+        while (Interlocked.CompareExchange(ref onScreenSizeChanged.Value.Value, next, seen) != seen);
     }
 
     private void UpdateScreenData(Vector2 design)

@@ -1,11 +1,12 @@
+using Folio.Engine.Core;
+
 namespace Folio.App.Widgets;
 
 /// <summary>Reaches the live main page without holding it; does nothing while there is none.</summary>
 public sealed class MainCanvasAccess
 {
-    private static MainCanvasAccess? instance;
 
-    public static MainCanvasAccess Instance => instance ??= new MainCanvasAccess();
+    public static MainCanvasAccess Instance => EngineServices.Current.GetOrCreate(static () => new MainCanvasAccess());
 
     public CanvasMain? mainCanvas { get; set; }
 
@@ -13,6 +14,4 @@ public sealed class MainCanvasAccess
 
     public void SetBottomButtonsActive(int index) => mainCanvas?.setBottomBtnActive(index);
 
-    /// <summary>Forgets the page, for a new engine.</summary>
-    internal static void Reset() => instance = null;
 }

@@ -13,8 +13,9 @@ public static class TabIconSprites
 {
     public const int Size = 96;
 
-    private static readonly Dictionary<string, Sprite> Drawn = new(StringComparer.Ordinal);
-    private static GameEngine? owner;
+    private static readonly EngineLocal<Dictionary<string, Sprite>> drawn = new(static () => new(StringComparer.Ordinal));
+
+    private static Dictionary<string, Sprite> Drawn => drawn.Value;
 
     public static Sprite? Load(string path)
     {
@@ -23,11 +24,6 @@ public static class TabIconSprites
             return Resources.LoadSprite(path);
         }
 
-        if (!ReferenceEquals(owner, GameEngine.Current))
-        {
-            Drawn.Clear();
-            owner = GameEngine.Current;
-        }
 
         if (Drawn.TryGetValue(path, out var sprite))
         {

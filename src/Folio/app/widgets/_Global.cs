@@ -12,56 +12,80 @@ public static class _Global
     public const string PadRootName = "UIRoot_Pad";
     private const float PadDiagonalInches = 7.0f;
 
-    private static bool _IsPad;
-    private static bool _IspadLow;
-    private static bool inited;
+    private static readonly EngineLocal<bool> _IsPad = new();
+    private static readonly EngineLocal<bool> _IspadLow = new();
+    private static readonly EngineLocal<bool> initedLocal = new();
 
-    public static float list_scroll_speed { get; set; } = 0.15f;
+    private static bool Inited { get => initedLocal.Value; set => initedLocal.Value = value; }
 
-    public static float scroll_velocity_multi { get; set; } = 1.1f;
+    private static readonly EngineLocal<float> list_scroll_speedLocal = new(static () => 0.15f);
 
-    public static float reject_click_maxcost { get; set; } = 100f;
+    public static float list_scroll_speed { get => list_scroll_speedLocal.Value; set => list_scroll_speedLocal.Value = value; }
 
-    public static float CanvasWidth { get; set; }
+    private static readonly EngineLocal<float> scroll_velocity_multiLocal = new(static () => 1.1f);
 
-    public static float CanvasHight { get; set; }
+    public static float scroll_velocity_multi { get => scroll_velocity_multiLocal.Value; set => scroll_velocity_multiLocal.Value = value; }
 
-    public static float SafeTop { get; private set; }
+    private static readonly EngineLocal<float> reject_click_maxcostLocal = new(static () => 100f);
 
-    public static float SafeTopOriginal { get; private set; }
+    public static float reject_click_maxcost { get => reject_click_maxcostLocal.Value; set => reject_click_maxcostLocal.Value = value; }
 
-    public static float SafeBottom { get; private set; }
+    private static readonly EngineLocal<float> canvasWidth = new();
 
-    public static float SafeTopRatio { get; private set; }
+    public static float CanvasWidth { get => canvasWidth.Value; set => canvasWidth.Value = value; }
 
-    public static float SafeTopRatioOriginal { get; private set; }
+    private static readonly EngineLocal<float> canvasHight = new();
 
-    public static float SafeBottomRatio { get; private set; }
+    public static float CanvasHight { get => canvasHight.Value; set => canvasHight.Value = value; }
+
+    private static readonly EngineLocal<float> safeTop = new();
+
+    public static float SafeTop { get => safeTop.Value; private set => safeTop.Value = value; }
+
+    private static readonly EngineLocal<float> safeTopOriginal = new();
+
+    public static float SafeTopOriginal { get => safeTopOriginal.Value; private set => safeTopOriginal.Value = value; }
+
+    private static readonly EngineLocal<float> safeBottom = new();
+
+    public static float SafeBottom { get => safeBottom.Value; private set => safeBottom.Value = value; }
+
+    private static readonly EngineLocal<float> safeTopRatio = new();
+
+    public static float SafeTopRatio { get => safeTopRatio.Value; private set => safeTopRatio.Value = value; }
+
+    private static readonly EngineLocal<float> safeTopRatioOriginal = new();
+
+    public static float SafeTopRatioOriginal { get => safeTopRatioOriginal.Value; private set => safeTopRatioOriginal.Value = value; }
+
+    private static readonly EngineLocal<float> safeBottomRatio = new();
+
+    public static float SafeBottomRatio { get => safeBottomRatio.Value; private set => safeBottomRatio.Value = value; }
 
     /// <summary>Tablet layout: a screen diagonal of 7 inches or more. Tested on every read until <see cref="Init"/>.</summary>
     public static bool IsPad
     {
         get
         {
-            if (!inited)
+            if (!Inited)
             {
                 TestPad();
             }
 
-            return _IsPad;
+            return _IsPad.Value;
         }
     }
 
-    public static bool IspadLow => _IspadLow;
+    public static bool IspadLow => _IspadLow.Value;
 
     public static bool reject_click_sliding_switch => QKXMaster.GameConfigBoolValue("reject_click_sliding_switch", true);
 
     public static void Init()
     {
-        inited = true;
+        Inited = true;
         Time.TargetFrameRate = 60;
         TestPad();
-        var root = RootRect(_IsPad ? PadRootName : PhoneRootName);
+        var root = RootRect(_IsPad.Value ? PadRootName : PhoneRootName);
         CanvasHight = root.Rect.Height;
         CanvasWidth = root.Rect.Width;
         SafeTopRatioOriginal = SafeAreaRatioProvider.GetSafeAreaRatios().topRatio;
@@ -81,17 +105,6 @@ public static class _Global
     public static bool IsPadScreen(float width, float height, float dpi) =>
         MathF.Sqrt(width * width + height * height) / dpi >= PadDiagonalInches;
 
-    /// <summary>Back to the start values, for a new engine.</summary>
-    internal static void Reset()
-    {
-        _IsPad = _IspadLow = inited = false;
-        list_scroll_speed = 0.15f;
-        scroll_velocity_multi = 1.1f;
-        reject_click_maxcost = 100f;
-        CanvasWidth = CanvasHight = 0;
-        SafeTop = SafeTopOriginal = SafeBottom = SafeTopRatio = SafeTopRatioOriginal = SafeBottomRatio = 0;
-    }
-
     private static void TestPad()
     {
         // The tablet test is the screen's; the canvas height only when a scene has its root yet.
@@ -101,7 +114,7 @@ public static class _Global
         }
 
         // Tested again on every read before Init, so it follows the screen both ways.
-        _IsPad = _IspadLow = IsPadScreen(Screen.Width, Screen.Height, Screen.Dpi);
+        _IsPad.Value = _IspadLow.Value = IsPadScreen(Screen.Width, Screen.Height, Screen.Dpi);
     }
 
     private static RectTransform RootRect(string name) =>

@@ -1,4 +1,5 @@
 using Folio.Engine.Assets;
+using Folio.Engine.Core;
 using Folio.Framework.Log;
 
 namespace Folio.Data.Assets;
@@ -8,9 +9,13 @@ public static class AssetUnloadThrottle
 {
     public const int UnloadEvery = 6;
 
-    public static bool Locked { get; set; }
+    private static readonly EngineLocal<bool> locked = new();
 
-    public static int RequestCount { get; private set; }
+    public static bool Locked { get => locked.Value; set => locked.Value = value; }
+
+    private static readonly EngineLocal<int> requestCount = new();
+
+    public static int RequestCount { get => requestCount.Value; private set => requestCount.Value = value; }
 
     public static void SetLocked(bool value) => Locked = value;
 
@@ -38,12 +43,5 @@ public static class AssetUnloadThrottle
     {
         QKLog.LogTrace("******************* UnloadUnusedAssetsImmediate ********************");
         Resources.UnloadUnusedAssets();
-    }
-
-    /// <summary>Back to the start state (a new engine, tests).</summary>
-    public static void Reset()
-    {
-        Locked = false;
-        RequestCount = 0;
     }
 }

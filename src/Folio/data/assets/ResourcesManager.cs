@@ -24,9 +24,13 @@ public sealed class ResourcesManager : Behaviour
     private int _curReleaseCount;
 
     /// <summary>Bundles packaged with the app: on the desktop the package is the streaming-assets folder.</summary>
-    public static string RawPath { get; private set; } = string.Empty;
+    private static readonly EngineLocal<string> rawPath = new(static () => string.Empty);
 
-    public static string PersistPath { get; private set; } = string.Empty;
+    public static string RawPath { get => rawPath.Value; private set => rawPath.Value = value; }
+
+    private static readonly EngineLocal<string> persistPath = new(static () => string.Empty);
+
+    public static string PersistPath { get => persistPath.Value; private set => persistPath.Value = value; }
 
     public int CachedBundleCount => _assetBundleCache.Count;
 

@@ -15,13 +15,15 @@ namespace Folio.Data.Assets;
 public sealed class SpriteAtlasLoader : Behaviour
 {
     private const int Res = QKErrorDomain.QKErrorDomain_Res;
-    private static readonly Dictionary<string, SpriteAtlas> _spriteAtlases = [];
+    private static readonly EngineLocal<Dictionary<string, SpriteAtlas>> spriteAtlases = new(static () => []);
 
-    public static SpriteAtlas? GetLoadedSpriteAtlas(string spriteName) => _spriteAtlases.GetValueOrDefault(spriteName);
+    private static Dictionary<string, SpriteAtlas> SpriteAtlases => spriteAtlases.Value;
+
+    public static SpriteAtlas? GetLoadedSpriteAtlas(string spriteName) => SpriteAtlases.GetValueOrDefault(spriteName);
 
     public static void UnloadSpriteAtlas(string spriteName)
     {
-        if (_spriteAtlases.Remove(spriteName))
+        if (SpriteAtlases.Remove(spriteName))
         {
             SpriteAtlasManager.Unregister(spriteName);
         }
@@ -37,12 +39,12 @@ public sealed class SpriteAtlasLoader : Behaviour
             return;
         }
 
-        _spriteAtlases[spriteAtlas.Name] = spriteAtlas;
+        SpriteAtlases[spriteAtlas.Name] = spriteAtlas;
     }
 
     protected override void Start()
     {
-        _spriteAtlases.Clear();
+        SpriteAtlases.Clear();
         SpriteAtlasManager.AtlasRequested += OnAtlasRequested;
         SpriteAtlasManager.AtlasRegistered += OnAtlasRegistered;
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using SQLite;
@@ -7,7 +8,8 @@ namespace Folio.Data.Db;
 
 /// <summary>
 /// The one place that opens SQLite databases: files under a "Databases" folder of the app's private storage, one
-/// open connection per database file for the life of the process, and the guarded bulk writes of the managers.
+/// open connection per database file for the life of the engine (closed when it ends), and the guarded bulk writes
+/// of the managers.
 /// </summary>
 public static class QKDBUtil
 {
@@ -15,9 +17,7 @@ public static class QKDBUtil
 
     private const string DbSuffix = ".db";
 
-    // Keyed by the full file path so that "UserDatabase" and "UserDatabase.db" share one connection.
-    private static readonly Dictionary<string, SQLiteConnection> DbDictionary = [];
-    private static readonly Lock LockObj = new();
+    private static readonly EngineLocal<Connections> connections = new(static () => new Connections());
 
     /// <summary>The database file: the internal files folder's copy, else an existing persistent-folder copy.</summary>
     public static string GetDbFullPath(string dbName)
@@ -42,13 +42,14 @@ public static class QKDBUtil
     /// <summary>The cached connection of the database, opened (and the file created) on first use.</summary>
     public static SQLiteConnection GetSqLiteConnection(string dbName)
     {
-        lock (LockObj)
+        var open = connections.Value;
+        lock (open.Gate)
         {
             var path = GetDbFullPath(dbName);
-            if (!DbDictionary.TryGetValue(path, out var connection))
+            if (!open.ByPath.TryGetValue(path, out var connection))
             {
                 connection = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create, storeDateTimeAsTicks: false);
-                DbDictionary[path] = connection;
+                open.ByPath[path] = connection;
             }
 
             return connection;
@@ -66,25 +67,15 @@ public static class QKDBUtil
     /// <summary>Forgets the cached connection of the name without closing it.</summary>
     public static void RemoveSqLiteConnection(string dbName)
     {
-        lock (LockObj)
+        var open = connections.Value;
+        lock (open.Gate)
         {
-            DbDictionary.Remove(GetDbFullPath(dbName));
+            open.ByPath.Remove(GetDbFullPath(dbName));
         }
     }
 
     /// <summary>Closes and forgets every connection, as a process end would.</summary>
-    internal static void CloseAll()
-    {
-        lock (LockObj)
-        {
-            foreach (var connection in DbDictionary.Values)
-            {
-                connection.Close();
-            }
-
-            DbDictionary.Clear();
-        }
-    }
+    internal static void CloseAll() => connections.Value.Dispose();
 
     private static int Guarded(string message, Func<int> write)
     {
@@ -96,6 +87,26 @@ public static class QKDBUtil
         {
             QKLog.LogFatal(QKErrorDomain.QKErrorDomain_DB, message, e);
             return -1;
+        }
+    }
+
+    /// <summary>An engine's open connections, keyed by the full file path so that "UserDatabase" and "UserDatabase.db" share one.</summary>
+    private sealed class Connections : IDisposable
+    {
+        public readonly Lock Gate = new();
+        public readonly Dictionary<string, SQLiteConnection> ByPath = [];
+
+        public void Dispose()
+        {
+            lock (Gate)
+            {
+                foreach (var connection in ByPath.Values)
+                {
+                    connection.Close();
+                }
+
+                ByPath.Clear();
+            }
         }
     }
 }

@@ -14,7 +14,9 @@ public sealed class CacheImageDefaultDisplay : Behaviour, ICacheImageDisplay, IM
 {
     public const string DefaultMaterialName = "Default UI Material";
     public static readonly int BgColorId = Shader.PropertyToID("_BG");
-    private static readonly Dictionary<Color, Material> MaterialsByColor = [];
+    private static readonly EngineLocal<Dictionary<Color, Material>> materialsByColor = new(static () => []);
+
+    private static Dictionary<Color, Material> MaterialsByColor => materialsByColor.Value;
 
     private Color _bgColor = Color.Clear;
 

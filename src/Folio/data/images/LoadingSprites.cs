@@ -11,18 +11,14 @@ public static class LoadingSprites
     private const int PlaceholderSize = 96;
     private const int PlaceholderRadius = 24;
     private const int SpinnerSize = 64;
-    private static GameEngine? owner;
-    private static Sprite? placeholder;
-    private static List<Sprite>? spinner;
-    private static Sprite? festiveIcon;
+    private static readonly EngineLocal<Drawn> drawn = new(static () => new Drawn());
 
     /// <summary>A white square with corners of radius 24, sliced so the corners keep their size.</summary>
     public static Sprite Placeholder
     {
         get
         {
-            EnsureOwner();
-            return placeholder ??= Draw(PlaceholderSize, (x, y) => Coverage(RoundedDistance(x, y)), PlaceholderRadius);
+            return drawn.Value.Placeholder ??= Draw(PlaceholderSize, (x, y) => Coverage(RoundedDistance(x, y)), PlaceholderRadius);
         }
     }
 
@@ -31,8 +27,7 @@ public static class LoadingSprites
     {
         get
         {
-            EnsureOwner();
-            return spinner ??= Enumerable.Range(0, SpinnerFrames).Select(frame => Draw(SpinnerSize, (x, y) => SpinnerDot(frame, x, y), 0)).ToList();
+            return drawn.Value.Spinner ??= Enumerable.Range(0, SpinnerFrames).Select(frame => Draw(SpinnerSize, (x, y) => SpinnerDot(frame, x, y), 0)).ToList();
         }
     }
 
@@ -41,8 +36,7 @@ public static class LoadingSprites
     {
         get
         {
-            EnsureOwner();
-            return festiveIcon ??= Draw(SpinnerSize, SnowflakeTexel, 0);
+            return drawn.Value.FestiveIcon ??= Draw(SpinnerSize, SnowflakeTexel, 0);
         }
     }
 
@@ -117,14 +111,11 @@ public static class LoadingSprites
         return new Sprite(texture, new Rect(0, 0, size, size), new Vector4(border)) { Name = "loading" };
     }
 
-    private static void EnsureOwner()
+    /// <summary>The sprites an engine has drawn so far.</summary>
+    private sealed class Drawn
     {
-        if (owner != GameEngine.CurrentOrNull)
-        {
-            owner = GameEngine.CurrentOrNull;
-            placeholder = null;
-            spinner = null;
-            festiveIcon = null;
-        }
+        public Sprite? Placeholder;
+        public List<Sprite>? Spinner;
+        public Sprite? FestiveIcon;
     }
 }

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Folio.Data.Db;
-using Folio.Framework.Timeutils;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
+using Folio.Engine.Core;
 using Folio.Framework.Log;
+using Folio.Framework.Timeutils;
 using Folio.Library.Gallery;
 using Folio.Library.Myworks;
 using SQLite;
@@ -16,7 +17,6 @@ namespace Folio.Data.Myworks;
 /// </summary>
 public sealed class MyFolioRecordMgr
 {
-    private static MyFolioRecordMgr? instance;
 
     private readonly SQLiteConnection connection = QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName);
     private readonly LinkedList<PictureEditMeta> records = new();
@@ -40,7 +40,7 @@ public sealed class MyFolioRecordMgr
         dirty = true;
     }
 
-    public static MyFolioRecordMgr Instance => instance ??= new MyFolioRecordMgr();
+    public static MyFolioRecordMgr Instance => EngineServices.Current.GetOrCreate(static () => new MyFolioRecordMgr());
 
     /// <summary>The my-works page is in edit mode.</summary>
     public bool editMode { get; set; }
@@ -94,7 +94,9 @@ public sealed class MyFolioRecordMgr
     /// Deletes a jigsaw picture's saves (its piece data, progress file and progress icon). The jigsaw mode owns
     /// those files and sets this when it starts; until then a jigsaw work has no saves to delete.
     /// </summary>
-    public static Action<PictureMeta>? DeleteJigsawFiles { get; set; }
+    private static readonly EngineLocal<Action<PictureMeta>?> deleteJigsawFiles = new();
+
+    public static Action<PictureMeta>? DeleteJigsawFiles { get => deleteJigsawFiles.Value; set => deleteJigsawFiles.Value = value; }
 
     /// <summary>
     /// Removes the work with its saved progress and its row, and restarts the picture: a jigsaw picture's jigsaw
@@ -138,5 +140,4 @@ public sealed class MyFolioRecordMgr
     /// <summary>The stored rows by picture id; the manager keeps none, so the map is always new and empty.</summary>
     public Dictionary<string, QKMyFolioModel> GetRecordMap() => [];
 
-    internal static void Reset() => instance = null;
 }

@@ -1,3 +1,4 @@
+using Folio.Engine.Core;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 
@@ -6,11 +7,10 @@ namespace Folio.Data.Picture;
 /// <summary>One sort order per picture, from the column of "cms_picture_order" that the configuration names.</summary>
 public sealed class PictureOrderTable
 {
-    private static PictureOrderTable? _instance;
 
     private Dictionary<string, int> _orders = [];
 
-    public static PictureOrderTable Instance => _instance ??= new PictureOrderTable();
+    public static PictureOrderTable Instance => EngineServices.Current.GetOrCreate(static () => new PictureOrderTable());
 
     /// <summary>Rebuilds the map; a later row of the same id replaces an earlier one, and an unknown column leaves it empty.</summary>
     public void Reload()
@@ -32,5 +32,4 @@ public sealed class PictureOrderTable
 
     public int GetOrder(string id) => _orders.GetValueOrDefault(id);
 
-    internal static void Reset() => _instance = null;
 }

@@ -1,4 +1,5 @@
 using Folio.App.Widgets;
+using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
@@ -10,9 +11,7 @@ public sealed class QKCategoryPicsMgr
 {
     private const int JigsawCategoryId = 400;
 
-    private static QKCategoryPicsMgr? _instance;
-
-    public static QKCategoryPicsMgr instance => _instance ??= new QKCategoryPicsMgr();
+    public static QKCategoryPicsMgr instance => EngineServices.Current.GetOrCreate(static () => new QKCategoryPicsMgr());
 
     /// <summary>The categories; tablets lose the jigsaw category.</summary>
     public List<CmsCategoryRawMeta> SyncQueryCategoryRawModels()

@@ -1,5 +1,6 @@
 using Folio.App.Widgets;
 using Folio.Data.Db;
+using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Library.Gallery;
 using Folio.Paint.Engine;
@@ -18,8 +19,6 @@ public sealed class QKPictureMetaMgr
 {
     private const int SpecialMark = 100;
 
-    private static QKPictureMetaMgr? _instance;
-
     private readonly SQLiteConnection _connection = QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName);
     private Dictionary<string, PictureMeta> _pictureMetas = [];
     private Dictionary<string, PictureMeta> _pictureMetasWithDisabled = [];
@@ -34,7 +33,7 @@ public sealed class QKPictureMetaMgr
     /// <summary>A search predicate over a model and the caller's arguments.</summary>
     public delegate bool Rule(PictureMeta meta, object[] args);
 
-    public static QKPictureMetaMgr instance => _instance ??= new QKPictureMetaMgr();
+    public static QKPictureMetaMgr instance => EngineServices.Current.GetOrCreate(static () => new QKPictureMetaMgr());
 
     public void Init()
     {
@@ -106,16 +105,6 @@ public sealed class QKPictureMetaMgr
     {
         InitializePictureMetas();
         PictureOrderTable.Instance.Reload();
-    }
-
-    internal static void Reset()
-    {
-        if (_instance is { } manager)
-        {
-            QKXMaster.RemoveDataUpdateCallBack(manager.RefreshTypeEnableList);
-        }
-
-        _instance = null;
     }
 
     private void InitializePictureMetas()

@@ -1,13 +1,13 @@
 using System.Globalization;
 using Folio.Analytics;
 using Folio.Data.Myworks;
-using Folio.Framework.Platform;
-using Folio.Framework.Prefs;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
 using Folio.Framework.Log;
+using Folio.Framework.Platform;
+using Folio.Framework.Prefs;
 
 namespace Folio.Data.Progress;
 
@@ -27,9 +27,15 @@ public static class DataStorager
     private const string DataSuffix = ".data";
     private const int CheckErrorCode = 1002;
 
-    private static bool _progressCheckFlag;
-    private static string _paintPathInternal = string.Empty;
-    private static string _paintPathExternal = string.Empty;
+    private static readonly EngineLocal<bool> progressCheckFlag = new();
+
+    private static bool ProgressCheckFlag { get => progressCheckFlag.Value; set => progressCheckFlag.Value = value; }
+    private static readonly EngineLocal<string> paintPathInternal = new(static () => string.Empty);
+
+    private static string PaintPathInternal { get => paintPathInternal.Value; set => paintPathInternal.Value = value; }
+    private static readonly EngineLocal<string> paintPathExternal = new(static () => string.Empty);
+
+    private static string PaintPathExternal { get => paintPathExternal.Value; set => paintPathExternal.Value = value; }
 
     /// <summary>The outcome of a thumbnail save: the picture id and the rendered texture, both empty when nothing was saved.</summary>
     public sealed class PaintPng
@@ -220,12 +226,12 @@ public static class DataStorager
     /// </summary>
     public static void CheckProgressDataIfValid()
     {
-        if (_progressCheckFlag)
+        if (ProgressCheckFlag)
         {
             return;
         }
 
-        _progressCheckFlag = true;
+        ProgressCheckFlag = true;
         var root = ProgressRoot();
         if (!Directory.Exists(root))
         {
@@ -322,34 +328,26 @@ public static class DataStorager
         return name.EndsWith(suffix, StringComparison.Ordinal) ? name[..^suffix.Length] : name;
     }
 
-    /// <summary>Forgets the roots and the check flag, as a new process would.</summary>
-    internal static void Reset()
-    {
-        _progressCheckFlag = false;
-        _paintPathInternal = string.Empty;
-        _paintPathExternal = string.Empty;
-    }
-
     private static string ProgressRoot()
     {
-        if (_paintPathInternal.Length == 0)
+        if (PaintPathInternal.Length == 0)
         {
-            _paintPathInternal = (QKPreferences.GetInt(KeyInternalFlag, 1) == 1
+            PaintPathInternal = (QKPreferences.GetInt(KeyInternalFlag, 1) == 1
                 ? QKFileUtil.InternalPersistentDataPath
                 : QKFileUtil.RootPersistentDataPath) + "/paint";
         }
 
-        return _paintPathInternal;
+        return PaintPathInternal;
     }
 
     private static string ExternalRoot()
     {
-        if (_paintPathExternal.Length == 0)
+        if (PaintPathExternal.Length == 0)
         {
-            _paintPathExternal = QKFileUtil.RootPersistentDataPath + "/paint";
+            PaintPathExternal = QKFileUtil.RootPersistentDataPath + "/paint";
         }
 
-        return _paintPathExternal;
+        return PaintPathExternal;
     }
 
     private static string FolderUnder(string root, string pakIdName)

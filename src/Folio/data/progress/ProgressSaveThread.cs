@@ -1,3 +1,4 @@
+using Folio.Engine.Core;
 using Folio.Framework.Core;
 
 namespace Folio.Data.Progress;
@@ -8,14 +9,13 @@ namespace Folio.Data.Progress;
 /// </summary>
 public sealed class ProgressSaveThread : QKLoopThread
 {
-    private static ProgressSaveThread? _instance;
     private bool started;
 
     private ProgressSaveThread()
     {
     }
 
-    public static ProgressSaveThread Instance() => _instance ??= new ProgressSaveThread();
+    public static ProgressSaveThread Instance() => EngineServices.Current.GetOrCreate(static () => new ProgressSaveThread());
 
     /// <summary>Starts the thread the first time; later calls do nothing.</summary>
     public void StartOnce()

@@ -14,19 +14,33 @@ public static class Test_JigsawMove
 {
     public const string OverlayName = "JigsawMoveDim";
 
-    public static float scale { get; set; } = 0.6f;
+    private static readonly EngineLocal<float> scaleLocal = new(static () => 0.6f);
 
-    public static float befDur { get; set; } = 2;
+    public static float scale { get => scaleLocal.Value; set => scaleLocal.Value = value; }
 
-    public static float aftDur { get; set; } = 2;
+    private static readonly EngineLocal<float> befDurLocal = new(static () => 2);
 
-    public static Vector2 beforeDes { get; set; } = new(0, 1000);
+    public static float befDur { get => befDurLocal.Value; set => befDurLocal.Value = value; }
 
-    public static Vector2 afterDes { get; set; } = new(500, 1000);
+    private static readonly EngineLocal<float> aftDurLocal = new(static () => 2);
 
-    public static float goDarkTimer { get; set; } = 3;
+    public static float aftDur { get => aftDurLocal.Value; set => aftDurLocal.Value = value; }
 
-    public static float goLightTimer { get; set; } = 1;
+    private static readonly EngineLocal<Vector2> beforeDesLocal = new(static () => new(0, 1000));
+
+    public static Vector2 beforeDes { get => beforeDesLocal.Value; set => beforeDesLocal.Value = value; }
+
+    private static readonly EngineLocal<Vector2> afterDesLocal = new(static () => new(500, 1000));
+
+    public static Vector2 afterDes { get => afterDesLocal.Value; set => afterDesLocal.Value = value; }
+
+    private static readonly EngineLocal<float> goDarkTimerLocal = new(static () => 3);
+
+    public static float goDarkTimer { get => goDarkTimerLocal.Value; set => goDarkTimerLocal.Value = value; }
+
+    private static readonly EngineLocal<float> goLightTimerLocal = new(static () => 1);
+
+    public static float goLightTimer { get => goLightTimerLocal.Value; set => goLightTimerLocal.Value = value; }
 
     /// <summary>Runs the move; the callback comes when the piece has arrived.</summary>
     public static Sequence BeginMove(RectTransform piece, RectTransform parent, bool halfMove, Action? complete)

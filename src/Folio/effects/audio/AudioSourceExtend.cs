@@ -1,19 +1,22 @@
 using Folio.Engine.Assets;
 using Folio.Engine.Audio;
+using Folio.Engine.Core;
 
 namespace Folio.Effects.Audio;
 
 /// <summary>Chainable settings of an audio source; clips taken by resource path are shared, a missing one remembered as missing.</summary>
 public static class AudioSourceExtend
 {
-    private static readonly Dictionary<string, AudioClip?> dicAudio = new(StringComparer.Ordinal);
+    private static readonly EngineLocal<Dictionary<string, AudioClip?>> dicAudioLocal = new(static () => new(StringComparer.Ordinal));
+
+    private static Dictionary<string, AudioClip?> DicAudio => dicAudioLocal.Value;
 
     public static AudioSource SetClipAndPlay(this AudioSource source, string clipName, bool play)
     {
-        if (!dicAudio.TryGetValue(clipName, out var clip))
+        if (!DicAudio.TryGetValue(clipName, out var clip))
         {
             clip = Resources.LoadAudioClip(clipName);
-            dicAudio[clipName] = clip;
+            DicAudio[clipName] = clip;
         }
 
         if (clip is not null)

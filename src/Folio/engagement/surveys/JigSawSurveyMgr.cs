@@ -121,11 +121,4 @@ public sealed class JigSawSurveyMgr : CheckedSingleton<JigSawSurveyMgr>
 
     public void ReportExitEvent() =>
         QKAppLogUtil.ABLogFeatureAction(FeatureId, _isFinishedSurvey ? "finish_survey_exit_clicked" : "exit_survey_exit_clicked", 1);
-
-    /// <summary>Back to the state of a fresh launch, for a new engine.</summary>
-    internal void Reset()
-    {
-        _shouldShowJigsaw = false;
-        _isFinishedSurvey = false;
-    }
 }

@@ -191,20 +191,6 @@ public sealed partial class UserSurveyMgr : Singleton<UserSurveyMgr>
         return GetSurveyStatus(surveyId) is UserSurveyStatus.FinishLoadData or UserSurveyStatus.BasicQuestionFinish || CommonUtils.IsNetworkAvailable();
     }
 
-    /// <summary>Everything of the run forgotten, for a new engine.</summary>
-    internal void Reset()
-    {
-        AbandonLoad();
-        statuses.Clear();
-        questionCache.Clear();
-        rewardCounts.Clear();
-        loadStateListeners = null;
-        basicAnswers = null;
-        pendingBasicAnswers = null;
-        questionUrl = string.Empty;
-        surveyLanguage = UserSurveyModel.DefaultLanguage;
-    }
-
     /// <summary>A configured address as this run reaches the app's services (the loopback port of a desktop run).</summary>
     private static string ServiceAddress(string? address) =>
         string.IsNullOrEmpty(address) ? string.Empty : QKAppCnfManager.GetInstance().ServiceAddress(address) ?? string.Empty;

@@ -15,15 +15,25 @@ public sealed class PicturePopupAnimation : Behaviour
     public const float AtmosphereLightTime = 0.8f;
     public const float AnimationEndTime = 2.3f;
 
-    public static Action? OnPlayNumberEffect { get; set; }
+    private static readonly EngineLocal<Action?> onPlayNumberEffect = new();
 
-    public static Action? OnPlayPictureLightAnimation { get; set; }
+    public static Action? OnPlayNumberEffect { get => onPlayNumberEffect.Value; set => onPlayNumberEffect.Value = value; }
 
-    public static Action? OnPlayAtmosphereLight { get; set; }
+    private static readonly EngineLocal<Action?> onPlayPictureLightAnimation = new();
 
-    public static Action? OnPlayPictureNumberAnimation { get; set; }
+    public static Action? OnPlayPictureLightAnimation { get => onPlayPictureLightAnimation.Value; set => onPlayPictureLightAnimation.Value = value; }
 
-    public static Action? OnPlayAnimationEnd { get; set; }
+    private static readonly EngineLocal<Action?> onPlayAtmosphereLight = new();
+
+    public static Action? OnPlayAtmosphereLight { get => onPlayAtmosphereLight.Value; set => onPlayAtmosphereLight.Value = value; }
+
+    private static readonly EngineLocal<Action?> onPlayPictureNumberAnimation = new();
+
+    public static Action? OnPlayPictureNumberAnimation { get => onPlayPictureNumberAnimation.Value; set => onPlayPictureNumberAnimation.Value = value; }
+
+    private static readonly EngineLocal<Action?> onPlayAnimationEnd = new();
+
+    public static Action? OnPlayAnimationEnd { get => onPlayAnimationEnd.Value; set => onPlayAnimationEnd.Value = value; }
 
     /// <summary>1 plays, 0 holds the timeline.</summary>
     public float speed { get; set; } = 1;

@@ -4,6 +4,7 @@ using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Data.Myworks;
+using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
 using Folio.Flow.Alert;
@@ -32,7 +33,9 @@ public static class PicturePopupUtil
     public const int WallpaperFailedTextId = 310001;
     public const int FailedCode = 1003;
 
-    private static int picGridDisplayState = 2;
+    private static readonly EngineLocal<int> picGridDisplayStateLocal = new(static () => 2);
+
+    private static int PicGridDisplayState { get => picGridDisplayStateLocal.Value; set => picGridDisplayStateLocal.Value = value; }
 
     /// <summary>Hands the picture to the share sheet; a picture with no pixels yet is refused with a log entry.</summary>
     public static void ShareImage(Texture2D? picture)
@@ -135,12 +138,12 @@ public static class PicturePopupUtil
     /// <summary>The remote switch "complete_page_pic_grid_display", read once a run.</summary>
     public static bool IsPicGridDisplayOn()
     {
-        if (picGridDisplayState == 2)
+        if (PicGridDisplayState == 2)
         {
-            picGridDisplayState = QKXMaster.GameConfigBoolValue("complete_page_pic_grid_display", false) ? 1 : 0;
+            PicGridDisplayState = QKXMaster.GameConfigBoolValue("complete_page_pic_grid_display", false) ? 1 : 0;
         }
 
-        return picGridDisplayState == 1;
+        return PicGridDisplayState == 1;
     }
 
     public static bool IsPicGridType2() => IsPicGridDisplayOn() && QKXMaster.GameConfigIntValue("complete_page_pic_grid_type", 1) == 2;
@@ -153,9 +156,6 @@ public static class PicturePopupUtil
             size.X + (growWidth == 1 ? SizeStep * factor : 0),
             size.Y + (growHeight == 1 ? SizeStep * factor : 0));
     }
-
-    /// <summary>Forgets the grid switch, as a new run would.</summary>
-    internal static void ResetGridState() => picGridDisplayState = 2;
 
     private static bool HasPixels(Texture2D? picture) => picture is { IsDestroyed: false, IsReadable: true };
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Folio.App.Launch;
+using Folio.Engine.Core;
 using Folio.Engine.Net;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
@@ -15,10 +16,14 @@ public static class ShareLinkClient
 {
     public const string LogName = "StartRequest";
 
-    private static readonly Dictionary<string, string> shareLinks = [];
-    private static bool offLogged;
+    private static readonly EngineLocal<Dictionary<string, string>> shareLinksLocal = new(static () => []);
 
-    public static string? GetShareLink(string pictureId) => shareLinks.GetValueOrDefault(pictureId);
+    private static Dictionary<string, string> ShareLinks => shareLinksLocal.Value;
+    private static readonly EngineLocal<bool> offLoggedLocal = new();
+
+    private static bool OffLogged { get => offLoggedLocal.Value; set => offLoggedLocal.Value = value; }
+
+    public static string? GetShareLink(string pictureId) => ShareLinks.GetValueOrDefault(pictureId);
 
     /// <summary>Calls finished with the link, or with null when none came; an empty picture id asks nothing and calls nothing.</summary>
     public static void RequestShareLink(string pictureId, Action<string?>? finished)
@@ -31,9 +36,9 @@ public static class ShareLinkClient
         var baseAddress = QKAppCnfManager.GetInstance().Share_Link_Url?.TrimEnd('/');
         if (string.IsNullOrEmpty(baseAddress))
         {
-            if (!offLogged)
+            if (!OffLogged)
             {
-                offLogged = true;
+                OffLogged = true;
                 QKLog.LogTrace("share links off: no share-link service address");
             }
 
@@ -49,7 +54,7 @@ public static class ShareLinkClient
             ["identity"] = "user_share",
         });
         QKCoroutineUtil.StartCoroutine(SignedUserRequest.Send(LogName, baseAddress + "/share", SignedUserRequest.Post, body,
-            (result, request) => finished?.Invoke(result == ThumbsUpResult.Success && LinkOf(request) is { } link ? shareLinks[pictureId] = link : null)));
+            (result, request) => finished?.Invoke(result == ThumbsUpResult.Success && LinkOf(request) is { } link ? ShareLinks[pictureId] = link : null)));
     }
 
     private static string? LinkOf(WebRequest? request)

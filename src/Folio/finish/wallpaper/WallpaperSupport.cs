@@ -1,3 +1,4 @@
+using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Platform.Android;
@@ -17,12 +18,16 @@ public static class WallpaperSupport
     public const string BuildClass = "android.os.Build";
     public const int CheckFailedCode = 1003;
 
-    private static bool setWallpaperAllowed;
-    private static bool wallpaperSupported;
+    private static readonly EngineLocal<bool> setWallpaperAllowedLocal = new();
+
+    private static bool SetWallpaperAllowed { get => setWallpaperAllowedLocal.Value; set => setWallpaperAllowedLocal.Value = value; }
+    private static readonly EngineLocal<bool> wallpaperSupportedLocal = new();
+
+    private static bool WallpaperSupported { get => wallpaperSupportedLocal.Value; set => wallpaperSupportedLocal.Value = value; }
 
     public static bool IsSystemWallpaperAllowed()
     {
-        if (setWallpaperAllowed && wallpaperSupported)
+        if (SetWallpaperAllowed && WallpaperSupported)
         {
             return true;
         }
@@ -30,23 +35,23 @@ public static class WallpaperSupport
         var sdk = DeviceProfile.GetSdkInt();
         if (sdk < 23)
         {
-            setWallpaperAllowed = wallpaperSupported = true;
+            SetWallpaperAllowed = WallpaperSupported = true;
             return true;
         }
 
         var context = DeviceProfile.GetApplicationContext();
         if (QKNativeBridge.CallAndroidJavaStaticFunc(WallpaperManagerClass, "getInstance", _ => WallpaperManager.GetInstance(context)) is { } manager)
         {
-            setWallpaperAllowed = sdk < 24 || manager.IsSetWallpaperAllowed();
-            wallpaperSupported = manager.IsWallpaperSupported();
+            SetWallpaperAllowed = sdk < 24 || manager.IsSetWallpaperAllowed();
+            WallpaperSupported = manager.IsWallpaperSupported();
         }
 
-        if (setWallpaperAllowed && wallpaperSupported)
+        if (SetWallpaperAllowed && WallpaperSupported)
         {
             return true;
         }
 
-        QKLog.LogFatal(CheckFailedCode, $"Wallpaper check failed, allowed = {setWallpaperAllowed}, support = {wallpaperSupported}");
+        QKLog.LogFatal(CheckFailedCode, $"Wallpaper check failed, allowed = {SetWallpaperAllowed}, support = {WallpaperSupported}");
         return false;
     }
 
@@ -78,7 +83,4 @@ public static class WallpaperSupport
     /// <summary>True when the model holds a whole, non-empty entry (case-sensitive); empty entries match nothing.</summary>
     public static bool IsBlacklisted(string model, IEnumerable<string> blacklist) =>
         blacklist.Select(entry => entry.Trim()).Any(entry => entry.Length > 0 && model.Contains(entry, StringComparison.Ordinal));
-
-    /// <summary>Forgets the system's answers, as a new run would.</summary>
-    internal static void Reset() => setWallpaperAllowed = wallpaperSupported = false;
 }

@@ -10,7 +10,7 @@ public sealed class PopupAlertError : BasePopupUi
 {
     public const string PhonePath = "Prefab/uGUI/Popup/PopupAlertError";
 
-    private static VoidDelegate? _close;
+    private static readonly EngineLocal<VoidDelegate?> _close = new();
 
     public override UIType getUiType() => UIType.UITypePop;
 
@@ -25,7 +25,7 @@ public sealed class PopupAlertError : BasePopupUi
         SetText(Find(panel, BaseAlertUI.PopupPanelName + "/Button_1/Button_1_Text"), LanguageTable.Instance.GetText(103010, "OK"));
         if (panel?.FindChild(BaseAlertUI.PopupPanelName + "/Button_1") is { } button)
         {
-            MgrInput.Get(button).onClick = _close ??= Close;
+            MgrInput.Get(button).onClick = _close.Value ??= Close;
         }
     }
 

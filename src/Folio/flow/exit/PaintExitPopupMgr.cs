@@ -134,15 +134,5 @@ public sealed class PaintExitPopupMgr : Singleton<PaintExitPopupMgr>
         UserPathReporter.Instance.LogExitAlertClose(known.Option, disliked, picture, eventParams);
     }
 
-    /// <summary>Settings back to their zero values, as before the launch read them.</summary>
-    internal void Reset()
-    {
-        popupSwitch = false;
-        popupType = string.Empty;
-        rewardSwitch = false;
-        progressThreshold = 0;
-        rewardProgressThreshold = 0;
-    }
-
     private static string Text(int id, string fallback) => LanguageTable.Instance.GetText(id, fallback);
 }

@@ -12,7 +12,9 @@ public static class PreloadConfig
     public const string ShowTipsKey = "PreloadShowTipsKey";
     public const string ButtonClickedKey = "PreloadButtonClickedKey";
 
-    private static bool tipsCoolingDown;
+    private static readonly EngineLocal<bool> tipsCoolingDownLocal = new();
+
+    private static bool TipsCoolingDown { get => tipsCoolingDownLocal.Value; set => tipsCoolingDownLocal.Value = value; }
 
     public static bool IsEnabled() => QKXMaster.GameConfigBoolValue("ink_pre_dl_switch", false);
 
@@ -71,18 +73,15 @@ public static class PreloadConfig
             return;
         }
 
-        if (tipsCoolingDown)
+        if (TipsCoolingDown)
         {
             return;
         }
 
         ToastUiPreload.PushToastIfNeeded(PreloadToastKind.AddQueue);
-        tipsCoolingDown = true;
-        TimerMgr.Delay(interval, () => tipsCoolingDown = false);
+        TipsCoolingDown = true;
+        TimerMgr.Delay(interval, () => TipsCoolingDown = false);
     }
 
     public static void ShowQueueFullToast() => ToastUiPreload.PushToastIfNeeded(PreloadToastKind.QueueFull);
-
-    /// <summary>A fresh run: no cooling down toast.</summary>
-    internal static void Reset() => tipsCoolingDown = false;
 }

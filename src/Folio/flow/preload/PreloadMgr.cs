@@ -3,6 +3,7 @@ using Folio.App.Ui;
 using Folio.Data.Db;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
+using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Jigsaw;
 using Folio.Paint.Download;
@@ -22,8 +23,6 @@ public sealed class PreloadMgr : PaintPageLifeListener
 {
     private const int LostPictureCode = 2201;
 
-    private static PreloadMgr? instance;
-
     private readonly List<PreloadEntry> entries = [];
     private readonly SQLiteConnection connection;
     private readonly int maxCount;
@@ -37,7 +36,7 @@ public sealed class PreloadMgr : PaintPageLifeListener
         QKLifecycleManager.Instance.AddApplicationToForegroundOnMainThreadAction(OnAppForeground);
     }
 
-    public static PreloadMgr Instance => instance ??= new PreloadMgr();
+    public static PreloadMgr Instance => EngineServices.Current.GetOrCreate(static () => new PreloadMgr());
 
     /// <summary>The queued pictures, head first.</summary>
     public IReadOnlyList<PictureMeta> Pictures => [.. entries.Select(e => e.Info.PictureMeta)];
@@ -101,24 +100,6 @@ public sealed class PreloadMgr : PaintPageLifeListener
 
     public void OnPageDestroy(PaintInfoBase paintInfo)
     {
-    }
-
-    /// <summary>Forgets the queue, for a fresh start in tests.</summary>
-    internal static void Reset()
-    {
-        if (instance is null)
-        {
-            return;
-        }
-
-        foreach (var entry in instance.entries)
-        {
-            entry.Group.DestroyDownloadManager();
-        }
-
-        PaintLifeEventHub.Instance.RemoveListener(instance);
-        QKLifecycleManager.Instance.RemoveApplicationToForegroundOnMainThreadAction(instance.OnAppForeground);
-        instance = null;
     }
 
     private void Enqueue(PaintInfoBase paintInfo)

@@ -1,13 +1,13 @@
+using Folio.Engine.Core;
+
 namespace Folio.Framework.Core;
 
-/// <summary>A plain object made on first access; constructing a second one is an error.</summary>
+/// <summary>A plain object made on first access, one per engine; constructing a second one there is an error.</summary>
 public abstract class CheckedSingleton<T> where T : CheckedSingleton<T>, new()
 {
-    private static T? _Instance;
-
     protected CheckedSingleton()
     {
-        if (_Instance is not null)
+        if (EngineServices.Current.Find<T>() is not null)
         {
             throw new InvalidOperationException("This " + typeof(T).FullName + " Singleton is not null !");
         }
@@ -15,7 +15,7 @@ public abstract class CheckedSingleton<T> where T : CheckedSingleton<T>, new()
         Init();
     }
 
-    public static T Instance => _Instance ??= new T();
+    public static T Instance => EngineServices.Current.Get<T>();
 
     protected virtual void Init()
     {

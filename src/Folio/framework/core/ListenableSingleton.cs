@@ -1,20 +1,22 @@
+using Folio.Engine.Core;
+
 namespace Folio.Framework.Core;
 
 /// <summary>
 /// A lazily made singleton data holder whose consumers hear when its data changes: value listeners get the new
-/// value, change listeners are told without one. Each derived class has its own instance and lists.
+/// value, change listeners are told without one. Each derived class has its own instance and lists in every engine.
 /// </summary>
 public abstract class ListenableSingleton<T, TValue> where T : ListenableSingleton<T, TValue>, new()
 {
-    private static readonly List<Action<TValue>> valueListeners = [];
-    private static readonly List<Action> changeListeners = [];
-    private static T? instance;
+    private readonly List<Action<TValue>> valueListeners = [];
+    private readonly List<Action> changeListeners = [];
 
-    public static T GetInstance() => instance ??= new T();
+    /// <summary>The current engine's instance, made on first use.</summary>
+    public static T GetInstance() => EngineServices.Current.Get<T>();
 
-    public static void AddChangeListener(Action listener) => AddOnce(changeListeners, listener);
+    public static void AddChangeListener(Action listener) => AddOnce(GetInstance().changeListeners, listener);
 
-    public static void RemoveChangeListener(Action listener) => changeListeners.Remove(listener);
+    public static void RemoveChangeListener(Action listener) => GetInstance().changeListeners.Remove(listener);
 
     /// <summary>Adds the listener unless an equal one (same method, same target) is listed.</summary>
     public void AddListener(Action<TValue> listener) => AddOnce(valueListeners, listener);
@@ -36,14 +38,6 @@ public abstract class ListenableSingleton<T, TValue> where T : ListenableSinglet
         {
             listener();
         }
-    }
-
-    /// <summary>Forgets the instance and every listener, for a new engine.</summary>
-    internal static void Reset()
-    {
-        instance = null;
-        valueListeners.Clear();
-        changeListeners.Clear();
     }
 
     private static void AddOnce<TListener>(List<TListener> list, TListener listener) where TListener : Delegate

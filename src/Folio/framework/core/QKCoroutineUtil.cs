@@ -12,9 +12,13 @@ public static class QKCoroutineUtil
 {
     public const string HostName = "QKCoroutineUtil";
 
-    private static readonly Dictionary<Action, FrameTask?> _dispatchList = [];
-    private static readonly Dictionary<IEnumerator, FrameTask> started = [];
-    private static QKCoroutineUtilMono? _mono;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static Dictionary<Action, FrameTask?> Dispatches => Local.Value.Dispatches;
+
+    private static Dictionary<IEnumerator, FrameTask> Started => Local.Value.Started;
+
+    private static QKCoroutineUtilMono? Host { get => Local.Value.Host; set => Local.Value.Host = value; }
 
     /// <summary>Runs the routine on the host; null for a null routine, or with a fatal entry when the host cannot run it.</summary>
     public static FrameTask? StartCoroutine(IEnumerator? routine)
@@ -24,22 +28,22 @@ public static class QKCoroutineUtil
             return null;
         }
 
-        if (_mono is null || _mono.IsDestroyed)
+        if (Host is null || Host.IsDestroyed)
         {
-            _mono = GOEnhance.CreateMono<QKCoroutineUtilMono>(HostName);
+            Host = GOEnhance.CreateMono<QKCoroutineUtilMono>(HostName);
         }
 
-        if (!_mono.IsActiveAndEnabled)
+        if (!Host.IsActiveAndEnabled)
         {
             QKLog.LogFatal(QKErrorDomain.QKErrorDomain_XMaster, "StartCoroutine fail");
             return null;
         }
 
         ForgetFinished();
-        var task = _mono.StartTask(routine);
+        var task = Host.StartTask(routine);
         if (task.IsRunning)
         {
-            started[routine] = task;
+            Started[routine] = task;
         }
 
         return task;
@@ -47,9 +51,9 @@ public static class QKCoroutineUtil
 
     public static void StopCoroutine(IEnumerator routine)
     {
-        if (started.Remove(routine, out var task) && _mono is { IsDestroyed: false })
+        if (Started.Remove(routine, out var task) && Host is { IsDestroyed: false })
         {
-            _mono.StopTask(task);
+            Host.StopTask(task);
         }
     }
 
@@ -64,46 +68,54 @@ public static class QKCoroutineUtil
             return;
         }
 
-        if (_dispatchList.TryGetValue(action, out var pending) && (pending is null || pending.IsRunning))
+        if (Dispatches.TryGetValue(action, out var pending) && (pending is null || pending.IsRunning))
         {
             return;
         }
 
-        _dispatchList[action] = null;
+        Dispatches[action] = null;
         var task = StartCoroutine(RunAfter(seconds, action));
         if (task is { IsRunning: true })
         {
-            _dispatchList[action] = task;
+            Dispatches[action] = task;
         }
         else if (task is null)
         {
-            _dispatchList.Remove(action);
+            Dispatches.Remove(action);
         }
     }
 
     public static void CancelDispatch(Action? action)
     {
-        if (action is not null && _dispatchList.Remove(action, out var task) && task is not null && _mono is { IsDestroyed: false })
+        if (action is not null && Dispatches.Remove(action, out var task) && task is not null && Host is { IsDestroyed: false })
         {
-            _mono.StopTask(task);
+            Host.StopTask(task);
         }
     }
 
     private static IEnumerator RunAfter(float seconds, Action action)
     {
         yield return Wait.Seconds(seconds);
-        _dispatchList.Remove(action);
+        Dispatches.Remove(action);
         action();
     }
 
     private static void ForgetFinished()
     {
-        foreach (var (routine, task) in started.ToArray())
+        foreach (var (routine, task) in Started.ToArray())
         {
             if (!task.IsRunning)
             {
-                started.Remove(routine);
+                Started.Remove(routine);
             }
         }
+    }
+
+    /// <summary>An engine's coroutine host, its started routines and its pending dispatches.</summary>
+    private sealed class State
+    {
+        public readonly Dictionary<Action, FrameTask?> Dispatches = [];
+        public readonly Dictionary<IEnumerator, FrameTask> Started = [];
+        public QKCoroutineUtilMono? Host;
     }
 }

@@ -5,11 +5,11 @@ namespace Folio.Framework.Core;
 /// <summary>A queue of actions with a wake-up signal, drained by one worker in posting order.</summary>
 public sealed class QKLoop
 {
-    private static readonly Lazy<QKLoop> mainLoop = new(() => new QKLoop());
     private readonly List<Action> _messageQueues = [];
     private readonly ManualResetEventSlim _semEvent = new(false);
 
-    public static QKLoop getMainLoop() => mainLoop.Value;
+    /// <summary>The current engine's loop, made on first use.</summary>
+    public static QKLoop getMainLoop() => EngineServices.Current.GetOrCreate(static () => new QKLoop());
 
     /// <summary>Appends the action and wakes the worker; callable from any thread, never blocked by a running action.</summary>
     public void AddAction(Action action)

@@ -10,14 +10,7 @@ public abstract class SingleBase : Behaviour
 {
     private const float UpdateStep = 0.1f;
 
-    /// <summary>Registered managers in registration order; a destroyed one stays until the end of the run.</summary>
-    protected static readonly List<SingleBase> listSingle = [];
-
-    /// <summary>Frame time not yet handed out in steps of 0.1 s.</summary>
-    private static float deltaTime;
-
-    private static SceneObject? singleRoot;
-    private static GameEngine? tickEngine;
+    private static readonly EngineLocal<Registry> registry = new(static () => new Registry());
 
     /// <summary>Initialisation finished (set by the member's own <see cref="Init"/>).</summary>
     public bool inited { get; protected set; }
@@ -27,18 +20,22 @@ public abstract class SingleBase : Behaviour
 
     protected Action? initComplete { get; set; }
 
+    /// <summary>The current engine's managers in registration order; a destroyed one stays until the engine ends.</summary>
+    protected static List<SingleBase> Registered => registry.Value.Members;
+
     /// <summary>The persistent root "RootSingle" of the managers' objects, made on first need.</summary>
     protected static SceneObject SingleRoot
     {
         get
         {
-            if (singleRoot is null || singleRoot.IsDestroyed)
+            var current = registry.Value;
+            if (current.Root is null || current.Root.IsDestroyed)
             {
-                singleRoot = new SceneObject("RootSingle");
-                SceneObject.DontDestroyOnLoad(singleRoot);
+                current.Root = new SceneObject("RootSingle");
+                SceneObject.DontDestroyOnLoad(current.Root);
             }
 
-            return singleRoot;
+            return current.Root;
         }
     }
 
@@ -75,15 +72,9 @@ public abstract class SingleBase : Behaviour
     /// </summary>
     public static void BaseUpdate()
     {
-        // Frame time of an earlier engine does not carry over into a new one.
-        if (tickEngine != GameEngine.CurrentOrNull)
-        {
-            tickEngine = GameEngine.CurrentOrNull;
-            deltaTime = 0;
-        }
-
-        deltaTime += Time.DeltaTime;
-        foreach (var member in listSingle.ToArray())
+        var current = registry.Value;
+        current.DeltaTime += Time.DeltaTime;
+        foreach (var member in current.Members.ToArray())
         {
             if (member.IsDestroyed)
             {
@@ -91,26 +82,34 @@ public abstract class SingleBase : Behaviour
             }
 
             member.DoUpdate();
-            if (deltaTime > UpdateStep)
+            if (current.DeltaTime > UpdateStep)
             {
                 member.DoUpdate100(UpdateStep);
             }
         }
 
-        if (deltaTime > UpdateStep)
+        if (current.DeltaTime > UpdateStep)
         {
-            deltaTime -= UpdateStep;
+            current.DeltaTime -= UpdateStep;
         }
     }
 
     public static void DisposeAll()
     {
-        foreach (var member in listSingle.ToArray())
+        foreach (var member in Registered.ToArray())
         {
             if (!member.IsDestroyed)
             {
                 member.Dispose();
             }
         }
+    }
+
+    /// <summary>An engine's managers, their root and the frame time not yet handed out in steps of 0.1 s.</summary>
+    private sealed class Registry
+    {
+        public readonly List<SingleBase> Members = [];
+        public SceneObject? Root;
+        public float DeltaTime;
     }
 }

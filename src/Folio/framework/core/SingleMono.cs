@@ -5,24 +5,29 @@ namespace Folio.Framework.Core;
 /// <summary>A manager component reached through <see cref="instance"/>: made on first access on its own object under "RootSingle".</summary>
 public abstract class SingleMono<T> : SingleBase where T : SingleMono<T>, new()
 {
-    private static T? _Instance;
-
     public static T instance => GetInstance();
 
-    /// <summary>True while the one T exists; reading it makes none.</summary>
-    public static bool HasInstance => _Instance is { IsDestroyed: false };
+    /// <summary>True while the current engine's T exists; reading it makes none.</summary>
+    public static bool HasInstance => EngineServices.Current.Find<Holder>()?.Instance is { IsDestroyed: false };
 
     public static T GetInstance()
     {
-        if (_Instance is { IsDestroyed: false })
+        var holder = EngineServices.Current.Get<Holder>();
+        if (holder.Instance is { IsDestroyed: false } existing)
         {
-            return _Instance;
+            return existing;
         }
 
         var obj = GOEnhance.CreateDontDestroy(typeof(T).Name);
         GOEnhance.SetParent(obj, SingleRoot);
-        _Instance = obj.AddComponent<T>();
-        listSingle.Add(_Instance);
-        return _Instance;
+        holder.Instance = obj.AddComponent<T>();
+        Registered.Add(holder.Instance);
+        return holder.Instance;
+    }
+
+    /// <summary>The engine's T, kept per T so each manager type has its own.</summary>
+    private sealed class Holder
+    {
+        public T? Instance;
     }
 }

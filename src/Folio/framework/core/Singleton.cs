@@ -1,9 +1,9 @@
+using Folio.Engine.Core;
+
 namespace Folio.Framework.Core;
 
-/// <summary>Base of plain singletons: the one T is made with its public constructor when the class is first used.</summary>
-public abstract class Singleton<T> where T : new()
+/// <summary>Base of plain singletons: the current engine's one T, made with its public constructor on first use.</summary>
+public abstract class Singleton<T> where T : class, new()
 {
-    private static readonly T _instance = new();
-
-    public static T Instance => _instance;
+    public static T Instance => EngineServices.Current.Get<T>();
 }

@@ -2,10 +2,12 @@ using Folio.Engine.Core;
 
 namespace Folio.Framework.Core;
 
-/// <summary>Component singletons by type, each on a persistent object of its own, optionally under a module object.</summary>
+/// <summary>Component singletons by type, one set per engine, each on a persistent object of its own, optionally under a module object.</summary>
 public static class SingletonObj
 {
-    private static readonly Dictionary<Type, Component> singleIns = [];
+    private static readonly EngineLocal<Dictionary<Type, Component>> registry = new(static () => []);
+
+    private static Dictionary<Type, Component> Registered => registry.Value;
 
     /// <summary>The registered T, or a new one on a persistent object named after T (placed under the module object).</summary>
     public static T CreateIns<T>(SceneObject? moduleObj = null) where T : Component, new()
@@ -22,16 +24,16 @@ public static class SingletonObj
             obj.SetParent(moduleObj, worldPositionStays: true);
         }
 
-        singleIns[typeof(T)] = component;
+        Registered[typeof(T)] = component;
         return component;
     }
 
-    public static T? GetIns<T>() where T : Component => singleIns.GetValueOrDefault(typeof(T)) as T;
+    public static T? GetIns<T>() where T : Component => Registered.GetValueOrDefault(typeof(T)) as T;
 
     /// <summary>Destroys the registered component of the type (its object stays) and forgets it.</summary>
     public static void Release(Type type)
     {
-        if (singleIns.Remove(type, out var component))
+        if (Registered.Remove(type, out var component))
         {
             SceneObject.Destroy(component);
         }
@@ -39,11 +41,11 @@ public static class SingletonObj
 
     public static void ReleaseAll()
     {
-        foreach (var component in singleIns.Values)
+        foreach (var component in Registered.Values)
         {
             SceneObject.Destroy(component);
         }
 
-        singleIns.Clear();
+        Registered.Clear();
     }
 }

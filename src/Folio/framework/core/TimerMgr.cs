@@ -13,8 +13,8 @@ public sealed partial class TimerMgr : SingleMono<TimerMgr>
     /// <summary>Repeat as long as the app runs.</summary>
     public const int Forever = int.MaxValue;
 
-    private static readonly Dictionary<int, SceneObject> m_repeaters = [];
-    private static int m_id;
+    private readonly Dictionary<int, SceneObject> repeaters = [];
+    private int lastId;
 
     /// <summary>Calls the callback once, after the given seconds; a delay cannot be cancelled.</summary>
     public static void Delay(float time, Action callback)
@@ -29,32 +29,39 @@ public sealed partial class TimerMgr : SingleMono<TimerMgr>
     /// </summary>
     public static int Repeat(float interval, Action? callback, int times = Forever, float beginTime = 0)
     {
-        m_id = m_id == int.MaxValue ? 0 : m_id + 1;
-        var obj = new SceneObject(m_id.ToString(CultureInfo.InvariantCulture));
-        obj.SetParent(instance.SceneObject, worldPositionStays: true);
+        var timers = instance;
+        var id = timers.lastId = timers.lastId == int.MaxValue ? 0 : timers.lastId + 1;
+        var obj = new SceneObject(id.ToString(CultureInfo.InvariantCulture));
+        obj.SetParent(timers.SceneObject, worldPositionStays: true);
         var repeater = obj.AddComponent<Repeater>();
-        repeater.id = m_id;
+        repeater.id = id;
         repeater.callback = callback;
         repeater.interval = Math.Abs(interval);
         repeater.times = times == int.MinValue ? int.MaxValue : Math.Abs(times);
         repeater.beginTime = Math.Abs(beginTime);
-        m_repeaters[m_id] = obj;
-        return m_id;
+        timers.repeaters[id] = obj;
+        return id;
     }
 
     /// <summary>Stops the timer of the id; -1 stops every timer.</summary>
     public static void StopRepeat(int id = -1)
     {
+        if (!HasInstance)
+        {
+            return;
+        }
+
+        var repeaters = instance.repeaters;
         if (id == -1)
         {
-            foreach (var obj in m_repeaters.Values)
+            foreach (var obj in repeaters.Values)
             {
                 End(obj);
             }
 
-            m_repeaters.Clear();
+            repeaters.Clear();
         }
-        else if (m_repeaters.Remove(id, out var obj))
+        else if (repeaters.Remove(id, out var obj))
         {
             End(obj);
         }

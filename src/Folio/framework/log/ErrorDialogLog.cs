@@ -20,7 +20,9 @@ public sealed class ErrorDialogLog : Behaviour, ILog
     private bool isShown;
 
     /// <summary>Draws the alert dialogs: the engine-drawn native alert unless a host or a test puts another.</summary>
-    public static IAlertDialogPresenter? Presenter { get; set; } = new AlertDialogWindow();
+    private static readonly EngineLocal<IAlertDialogPresenter?> presenter = new(static () => new AlertDialogWindow());
+
+    public static IAlertDialogPresenter? Presenter { get => presenter.Value; set => presenter.Value = value; }
 
     /// <summary>Makes the persistent object "ErrorDialogLog" with its sink; null (and an engine log entry) on failure.</summary>
     public static ErrorDialogLog? CreateDialogLog()

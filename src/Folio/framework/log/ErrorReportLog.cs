@@ -17,7 +17,13 @@ public sealed class ErrorReportLog : ILog
     private List<string>? _logs;
 
     /// <summary>Receives the error domain and the report; runs on the failing entry's thread under the report lock.</summary>
-    public static event Action<int, IDictionary<string, object>>? ReportHandler;
+    private static readonly EngineLocal<Action<int, IDictionary<string, object>>?> reportHandler = new();
+
+    public static event Action<int, IDictionary<string, object>>? ReportHandler
+    {
+        add => reportHandler.Value += value;
+        remove => reportHandler.Value -= value;
+    }
 
     public void Open()
     {
@@ -95,7 +101,7 @@ public sealed class ErrorReportLog : ILog
                     ["logs"] = _logs is null ? string.Empty : string.Concat(_logs.Select(static line => line + "\n")),
                 };
                 QKMetaData.Fill(report);
-                ReportHandler?.Invoke(domain, report);
+                reportHandler.Value?.Invoke(domain, report);
             }
             catch (Exception)
             {

@@ -6,13 +6,12 @@ namespace Folio.Framework.Log;
 
 /// <summary>
 /// The app's one logging entry. Entries pass the configured level and go to the installed sinks in order;
-/// before <see cref="Init"/> they go straight to the engine's developer log. Callable from any thread.
+/// before <see cref="Init"/> they go straight to the engine's developer log. Each engine has its own sinks and
+/// level. Callable from any thread.
 /// </summary>
 public static class QKLog
 {
-    private static readonly Lock _lockObj = new();
-    private static volatile List<ILog>? _Logs;
-    private static volatile int _LogLevel = (int)QKLogType.Log;
+    private static readonly EngineLocal<Sinks> sinks = new(static () => new Sinks());
 
     /// <summary>Builds the sinks the app configuration lists and installs them with its level.</summary>
     public static void InitLog()
@@ -46,8 +45,8 @@ public static class QKLog
             EngineLog.SetStackTraceEnabled(type, false);
         }
 
-        _LogLevel = level;
-        _Logs = logs;
+        sinks.Value.Level = level;
+        sinks.Value.Logs = logs;
         foreach (var log in logs)
         {
             log.Open();
@@ -57,17 +56,17 @@ public static class QKLog
     /// <summary>Adds one more sink; false when it is already installed or anything fails.</summary>
     public static bool RegisterLog(ILog log)
     {
-        lock (_lockObj)
+        lock (sinks.Value)
         {
             try
             {
-                var logs = _Logs ?? throw new InvalidOperationException("No sinks are installed yet.");
+                var logs = sinks.Value.Logs ?? throw new InvalidOperationException("No sinks are installed yet.");
                 if (logs.Contains(log))
                 {
                     return false;
                 }
 
-                _Logs = [.. logs, log];
+                sinks.Value.Logs = [.. logs, log];
                 log.Open();
                 return true;
             }
@@ -80,7 +79,7 @@ public static class QKLog
 
     public static void Close()
     {
-        foreach (var log in _Logs ?? [])
+        foreach (var log in sinks.Value.Logs ?? [])
         {
             log.Close();
         }
@@ -103,14 +102,14 @@ public static class QKLog
     {
         try
         {
-            var logs = _Logs;
+            var logs = sinks.Value.Logs;
             if (logs is null)
             {
                 EngineLog.LogError(message);
                 return;
             }
 
-            if (_LogLevel < (int)QKLogType.Fatal)
+            if (sinks.Value.Level < (int)QKLogType.Fatal)
             {
                 return;
             }
@@ -166,7 +165,7 @@ public static class QKLog
 
     internal static void LogException(Exception e, object? context = null)
     {
-        var logs = _Logs;
+        var logs = sinks.Value.Logs;
         if (logs is null)
         {
             EngineLog.LogException(e);
@@ -196,13 +195,6 @@ public static class QKLog
         return text.ToString();
     }
 
-    /// <summary>Back to the state before <see cref="Init"/>: no sinks, level 7.</summary>
-    internal static void Reset()
-    {
-        _Logs = null;
-        _LogLevel = (int)QKLogType.Log;
-    }
-
     private static ILog? CreateSink(QKLogImpl kind) => kind switch
     {
         QKLogImpl.ConsoleLog => new ConsoleLog(),
@@ -216,14 +208,14 @@ public static class QKLog
     /// <summary>Hands the entry to every sink when it passes the level, or to the engine log before Init.</summary>
     private static void Dispatch<TState>(QKLogType type, TState state, Action<ILog, TState> toSink, Action<TState>? toEngine)
     {
-        var logs = _Logs;
+        var logs = sinks.Value.Logs;
         if (logs is null)
         {
             toEngine?.Invoke(state);
             return;
         }
 
-        if (_LogLevel < (int)type)
+        if (sinks.Value.Level < (int)type)
         {
             return;
         }
@@ -232,5 +224,12 @@ public static class QKLog
         {
             toSink(log, state);
         }
+    }
+
+    /// <summary>An engine's installed sinks (replaced whole, never changed in place) and level.</summary>
+    private sealed class Sinks
+    {
+        public volatile List<ILog>? Logs;
+        public volatile int Level = (int)QKLogType.Log;
     }
 }

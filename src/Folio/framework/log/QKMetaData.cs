@@ -5,14 +5,16 @@ namespace Folio.Framework.Log;
 /// <summary>Holds the one metadata provider; a provider that throws never breaks a report.</summary>
 public static class QKMetaData
 {
-    private static volatile IQKMetaData? _metadata;
+    private static readonly EngineLocal<IQKMetaData?> metadata = new();
+
+    private static IQKMetaData? Metadata { get => metadata.Value; set => metadata.Value = value; }
 
     /// <summary>Installs the provider, replacing any earlier one (null removes it).</summary>
-    public static void Init(IQKMetaData? provider) => _metadata = provider;
+    public static void Init(IQKMetaData? provider) => Metadata = provider;
 
     public static void Fill(IDictionary<string, object> metadata)
     {
-        if (_metadata is not { } provider)
+        if (Metadata is not { } provider)
         {
             return;
         }

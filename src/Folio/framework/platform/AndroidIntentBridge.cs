@@ -1,3 +1,4 @@
+using Folio.Engine.Core;
 using Folio.Platform.Android;
 
 namespace Folio.Framework.Platform;
@@ -7,7 +8,9 @@ public static class AndroidIntentBridge
 {
     public const string OpenUrlUtilsClass = "com.folio.openurlutils.OpenUrlUtils";
 
-    private static AndroidIntent? lastIntent;
+    private static readonly EngineLocal<AndroidIntent?> lastIntentLocal = new();
+
+    private static AndroidIntent? LastIntent { get => lastIntentLocal.Value; set => lastIntentLocal.Value = value; }
 
     public static void OpenFansPage(string pageId, string link) => JumpToFansPage(pageId, link);
 
@@ -27,12 +30,12 @@ public static class AndroidIntentBridge
     public static string? ReadLaunchData()
     {
         var intent = QKNativeBridge.BuildAndroidJavaClass(QKNativeBridge.PlayerClassName).CurrentActivity?.GetIntent();
-        if (intent is null || ReferenceEquals(intent, lastIntent))
+        if (intent is null || ReferenceEquals(intent, LastIntent))
         {
             return string.Empty;
         }
 
-        lastIntent = intent;
+        LastIntent = intent;
         return intent.DataString;
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
+using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Timeutils;
 using Folio.Platform.Android;
@@ -22,7 +23,9 @@ public static class MediaGallerySaver
     public const int SavedTextId = 104007;
     public const string SavedTextDefault = "Saved Successfully";
 
-    private static Callback? pendingCallback;
+    private static readonly EngineLocal<Callback?> pendingCallbackLocal = new();
+
+    private static Callback? PendingCallback { get => pendingCallbackLocal.Value; set => pendingCallbackLocal.Value = value; }
 
     public delegate void Callback(bool success);
 
@@ -30,7 +33,7 @@ public static class MediaGallerySaver
 
     public static void SaveMedia(MediaKind kind, string title, string path, Callback? callback)
     {
-        pendingCallback = callback;
+        PendingCallback = callback;
         if (File.Exists(path))
         {
             WriteToGallery(kind, title, path);
@@ -38,7 +41,7 @@ public static class MediaGallerySaver
         }
 
         QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, kind == MediaKind.Video ? "Save Video, Video is null" : "Save Image, Image is null");
-        pendingCallback?.Invoke(false);
+        PendingCallback?.Invoke(false);
     }
 
     public static void WriteToGallery(MediaKind kind, string title, string path)
@@ -47,7 +50,7 @@ public static class MediaGallerySaver
         if (!permissions.HasUserAuthorizedPermission(PermissionService.WRITE_EXTERNAL_STORAGE))
         {
             permissions.RequestUserPermission(PermissionService.WRITE_EXTERNAL_STORAGE);
-            pendingCallback?.Invoke(false);
+            PendingCallback?.Invoke(false);
             return;
         }
 
@@ -74,7 +77,7 @@ public static class MediaGallerySaver
             success = false;
         }
 
-        pendingCallback?.Invoke(success);
+        PendingCallback?.Invoke(success);
     }
 
     public static void ShowSavedToast() =>

@@ -8,38 +8,36 @@ namespace Folio.Framework.Platform;
 /// </summary>
 public sealed class RunCached<T>
 {
-    private readonly Lock gate = new();
-    private GameEngine? owner;
-    private T value = default!;
-    private bool filled;
+    private readonly EngineLocal<Slot> slot = new(static () => new Slot());
 
     public bool TryGet(out T cached)
     {
-        lock (gate)
+        var current = slot.Value;
+        lock (current)
         {
-            var valid = filled && owner == GameEngine.CurrentOrNull;
-            cached = valid ? value : default!;
-            return valid;
+            cached = current.Filled ? current.Value : default!;
+            return current.Filled;
         }
     }
 
     public void Set(T newValue)
     {
-        lock (gate)
+        var current = slot.Value;
+        lock (current)
         {
-            owner = GameEngine.CurrentOrNull;
-            value = newValue;
-            filled = true;
+            current.Value = newValue;
+            current.Filled = true;
         }
     }
 
     /// <summary>Forgets the value, so the next query computes it again.</summary>
     public void Clear()
     {
-        lock (gate)
+        var current = slot.Value;
+        lock (current)
         {
-            value = default!;
-            filled = false;
+            current.Value = default!;
+            current.Filled = false;
         }
     }
 
@@ -53,5 +51,11 @@ public sealed class RunCached<T>
         var computed = compute();
         Set(computed);
         return computed;
+    }
+
+    private sealed class Slot
+    {
+        public T Value = default!;
+        public bool Filled;
     }
 }

@@ -15,7 +15,9 @@ public sealed class QKAndroidPreferences : QKPreferencesPlatformApi
     private const string PoolThreadMessage = "preference can only be operated in JVM threads";
 
     /// <summary>Ends the process after the thread-pool error; replaced only by tests.</summary>
-    internal static Action<string> Terminate { get; set; } = Environment.FailFast;
+    private static readonly EngineLocal<Action<string>> terminate = new(static () => Environment.FailFast);
+
+    internal static Action<string> Terminate { get => terminate.Value; set => terminate.Value = value; }
 
     public override void SetString(string key, string? value) => Edit().PutString(key, value).Commit();
 

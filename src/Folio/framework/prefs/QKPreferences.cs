@@ -1,3 +1,5 @@
+using Folio.Engine.Core;
+
 namespace Folio.Framework.Prefs;
 
 /// <summary>
@@ -7,9 +9,9 @@ namespace Folio.Framework.Prefs;
 /// </summary>
 public static class QKPreferences
 {
-    private static QKPreferencesPlatformApi? _api;
+    private static readonly EngineLocal<QKPreferencesPlatformApi> api = new(static () => new QKAndroidPreferences());
 
-    private static QKPreferencesPlatformApi Api => _api ??= new QKAndroidPreferences();
+    private static QKPreferencesPlatformApi Api => api.Value;
 
     public static int GetInt(string key, int defaultValue) => Api.GetInt(key, defaultValue);
 

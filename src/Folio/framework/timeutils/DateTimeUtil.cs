@@ -1,4 +1,5 @@
 using System.Globalization;
+using Folio.Engine.Core;
 
 namespace Folio.Framework.Timeutils;
 
@@ -8,7 +9,9 @@ public static class DateTimeUtil
     public static readonly DateTime Datetime2020 = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
     /// <summary>The following day last computed by <see cref="GetTomorrowZeroTime"/>.</summary>
-    public static DateTime TomorrowZeroTime { get; private set; }
+    private static readonly EngineLocal<DateTime> tomorrowZeroTime = new();
+
+    public static DateTime TomorrowZeroTime { get => tomorrowZeroTime.Value; private set => tomorrowZeroTime.Value = value; }
 
     /// <summary>Whole days since 2020-01-01, whose days begin at <paramref name="startHour"/> o'clock.</summary>
     public static int GetDateFromm2020(int startHour)

@@ -1,3 +1,5 @@
+using Folio.Engine.Core;
+
 namespace Folio.Framework.Timeutils;
 
 /// <summary>
@@ -6,7 +8,9 @@ namespace Folio.Framework.Timeutils;
 /// </summary>
 public static class WallClock
 {
-    public static TimeProvider Provider { get; set; } = TimeProvider.System;
+    private static readonly EngineLocal<TimeProvider> provider = new(static () => TimeProvider.System);
+
+    public static TimeProvider Provider { get => provider.Value; set => provider.Value = value; }
 
     public static TimeZoneInfo LocalZone => Provider.LocalTimeZone;
 

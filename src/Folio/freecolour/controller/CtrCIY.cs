@@ -2,10 +2,11 @@ using System.Numerics;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
+using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
-using Folio.Freecolour.Colour;
 using Folio.Framework.Log;
+using Folio.Freecolour.Colour;
 using Folio.Paint.Decode;
 using Folio.Paint.Open;
 using Folio.Remote.Master;
@@ -26,8 +27,6 @@ public sealed class CtrCIY
     public const int BakeSize = 1024;
     private const byte NoPiece = 255;
 
-    private static CtrCIY? _instance;
-
     private string _fileId = string.Empty;
     private PaintInfo? _paintInfo;
     private InkCorePlayResource? _resource;
@@ -39,7 +38,7 @@ public sealed class CtrCIY
     private int width;
     private int height;
 
-    public static CtrCIY instance => _instance ??= new CtrCIY();
+    public static CtrCIY instance => EngineServices.Current.GetOrCreate(static () => new CtrCIY());
 
     public CiyPaintData Data { get; } = new();
 

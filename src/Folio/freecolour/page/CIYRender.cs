@@ -1,3 +1,4 @@
+using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
 using Folio.Freecolour.Controller;
@@ -14,11 +15,10 @@ public sealed class CIYRender : ITextureProvider
 {
     public const string RawImageTemplate = "CIY/CIYRawImage";
 
-    private static CIYRender? _instance;
     private readonly CtrCIY controller = new();
     private RawImage? selfImage;
 
-    public static CIYRender instance => _instance ??= new CIYRender();
+    public static CIYRender instance => EngineServices.Current.GetOrCreate(static () => new CIYRender());
 
     /// <summary>The picture as coloured, 1024 × 1024, or null for anything but a decoded free-colouring picture.</summary>
     public Texture2D? GetTexture2DWithIResource(IResource? resource)

@@ -222,13 +222,5 @@ public sealed class JigsawReferralMgr : Singleton<JigsawReferralMgr>
         }
     }
 
-    /// <summary>Back to a fresh launch, for a new engine.</summary>
-    internal void Reset()
-    {
-        enterFlag = true;
-        popupCondition = popupDays = 0;
-        enterPage = EnterPage.NoLogic;
-    }
-
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

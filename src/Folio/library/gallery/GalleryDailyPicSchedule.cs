@@ -22,7 +22,6 @@ public sealed class GalleryDailyPicSchedule : ListenableSingleton<GalleryDailyPi
     public const string DateFormat = "yyyy/MM/dd";
 
     private const float FocusRefreshDelay = 0.2f;
-    private static readonly Random Shuffler = new();
 
     private readonly string _beginDate = "2019/01/01";
     private readonly SQLiteConnection _userDb = QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName);
@@ -119,7 +118,7 @@ public sealed class GalleryDailyPicSchedule : ListenableSingleton<GalleryDailyPi
     {
         for (var k = rows.Count - 1; k >= 1; k--)
         {
-            var j = Shuffler.Next(k);
+            var j = Random.Shared.Next(k);
             (rows[j], rows[k]) = (rows[k], rows[j]);
         }
 

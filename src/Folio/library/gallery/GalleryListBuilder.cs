@@ -1,4 +1,5 @@
 using Folio.Data.Picture;
+using Folio.Engine.Core;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 
@@ -11,7 +12,6 @@ namespace Folio.Library.Gallery;
 /// </summary>
 public sealed class GalleryListBuilder
 {
-    private static GalleryListBuilder? _instance;
 
     private readonly List<DataChanged> _dataChangedListeners = [];
 
@@ -19,7 +19,7 @@ public sealed class GalleryListBuilder
 
     public delegate void DataChanged();
 
-    public static GalleryListBuilder Instance => _instance ??= new GalleryListBuilder();
+    public static GalleryListBuilder Instance => EngineServices.Current.GetOrCreate(static () => new GalleryListBuilder());
 
     public List<GalleryItemMeta> BuildGalleryItems()
     {
@@ -53,9 +53,6 @@ public sealed class GalleryListBuilder
     }
 
     public void OnDailyPicsChanged(List<QKGalleryDailyPicModel> pictures) => NotifyDataChanged();
-
-    /// <summary>Forgets the builder, for a new engine.</summary>
-    internal static void Reset() => _instance = null;
 
     /// <summary>One row per gallery column, by weight ascending; columns of equal weight keep table order.</summary>
     private static void AddTopicColumns(List<GalleryItemMeta> items)

@@ -1,6 +1,7 @@
 using Folio.Analytics;
 using Folio.App.Ui;
 using Folio.Data.Picture;
+using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;
@@ -19,13 +20,11 @@ public sealed class PictureValueTest
     public const string TestIdKey = "picture_value_test_id";
     public const string ShowEvent = "pic_value_test_show";
 
-    private static PictureValueTest? _instance;
-
     private readonly Random random = new();
     private readonly string uploadTimeKey = "Picture_value_test_upload_time";
     private readonly string uploadIdKey = "Picture_value_test_upload_id";
 
-    public static PictureValueTest Instance => _instance ??= new PictureValueTest();
+    public static PictureValueTest Instance => EngineServices.Current.GetOrCreate(static () => new PictureValueTest());
 
     /// <summary>The test picture, picked (and remembered) when none is remembered; none while the switch is off.</summary>
     public PictureMeta? GetTestPicture()
@@ -100,6 +99,4 @@ public sealed class PictureValueTest
         return string.IsNullOrEmpty(lastId) || lastId != id;
     }
 
-    /// <summary>Forgets the singleton, for a new engine.</summary>
-    internal static void Reset() => _instance = null;
 }

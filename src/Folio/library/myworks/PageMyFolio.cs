@@ -41,9 +41,13 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
     public static readonly Vector2 CancelEditSize = new(300, 56);
     public static readonly Vector2 CancelNormalSize = new(275, 56);
 
-    private static PageMyFolio? _ins;
-    private static RectTransform? _finish;
-    private static RectTransform? _unfinish;
+    private static readonly EngineLocal<PageMyFolio?> ins = new();
+
+    private static PageMyFolio? Ins { get => ins.Value; set => ins.Value = value; }
+    private static readonly EngineLocal<RectTransform?> _finish = new();
+    private static readonly EngineLocal<RectTransform?> unfinish = new();
+
+    private static RectTransform? Unfinish { get => unfinish.Value; set => unfinish.Value = value; }
 
     private SceneObject? _objMiddle;
     private RectTransform? _contentRectTransform;
@@ -118,8 +122,8 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
     /// <summary>Writes the finished and unfinished counts into the two tabs.</summary>
     public static void UpdateCompletePictureProportionText()
     {
-        SetCount(_finish, MyFolioRecordMgr.Instance.GetRecordsByFinished(true).Count);
-        SetCount(_unfinish, MyFolioRecordMgr.Instance.GetRecordsByFinished(false).Count);
+        SetCount(_finish.Value, MyFolioRecordMgr.Instance.GetRecordsByFinished(true).Count);
+        SetCount(Unfinish, MyFolioRecordMgr.Instance.GetRecordsByFinished(false).Count);
     }
 
     /// <summary>Bold and opaque for the shown tab, normal and faded (to the alpha) for the other.</summary>
@@ -161,12 +165,12 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
     /// <summary>Switches edit mode on or off: tabs back in place, the top bar's animation, the delete bar, the tab bar.</summary>
     public void ModeEditClick()
     {
-        var unfinishSelected = (Group(_unfinish)?.Alpha ?? 0) > SelectedAlpha;
-        var finishSelected = (Group(_finish)?.Alpha ?? 0) > SelectedAlpha;
-        Place(_finish, FinishPosition);
-        Place(_unfinish, UnFinishPosition);
-        ChangeSkin(_finish, finishSelected, true, finishSelected ? 1 : UnselectedAlpha);
-        ChangeSkin(_unfinish, unfinishSelected, true, unfinishSelected ? 1 : UnselectedAlpha);
+        var unfinishSelected = (Group(Unfinish)?.Alpha ?? 0) > SelectedAlpha;
+        var finishSelected = (Group(_finish.Value)?.Alpha ?? 0) > SelectedAlpha;
+        Place(_finish.Value, FinishPosition);
+        Place(Unfinish, UnFinishPosition);
+        ChangeSkin(_finish.Value, finishSelected, true, finishSelected ? 1 : UnselectedAlpha);
+        ChangeSkin(Unfinish, unfinishSelected, true, unfinishSelected ? 1 : UnselectedAlpha);
         _line?.SetActive(true);
         _vertical?.SetActive(true);
         var records = MyFolioRecordMgr.Instance;
@@ -199,11 +203,11 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
     public void OnManageClick()
     {
         ModeEditClick();
-        var unfinishSelected = (Group(_unfinish)?.Alpha ?? 0) > SelectedAlpha;
-        Place(_unfinish, new Vector2(unfinishSelected ? 452 : UnFinishPosition.X, UnFinishPosition.Y));
-        Place(_finish, new Vector2(unfinishSelected ? FinishPosition.X : 462, FinishPosition.Y));
-        ChangeSkin(_unfinish, unfinishSelected, false, unfinishSelected ? 1 : 0);
-        ChangeSkin(_finish, !unfinishSelected, false, unfinishSelected ? 0 : 1);
+        var unfinishSelected = (Group(Unfinish)?.Alpha ?? 0) > SelectedAlpha;
+        Place(Unfinish, new Vector2(unfinishSelected ? 452 : UnFinishPosition.X, UnFinishPosition.Y));
+        Place(_finish.Value, new Vector2(unfinishSelected ? FinishPosition.X : 462, FinishPosition.Y));
+        ChangeSkin(Unfinish, unfinishSelected, false, unfinishSelected ? 1 : 0);
+        ChangeSkin(_finish.Value, !unfinishSelected, false, unfinishSelected ? 0 : 1);
         _line?.SetActive(false);
         _vertical?.SetActive(false);
     }
@@ -267,7 +271,7 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
 
     protected override void OnEnable()
     {
-        if (_ins is null || _ins.IsDestroyed)
+        if (Ins is null || Ins.IsDestroyed)
         {
             Init();
         }
@@ -302,9 +306,9 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
     protected override void OnDestroy()
     {
         MgrUI.instance.RemoveBackPress(this);
-        if (ReferenceEquals(_ins, this))
+        if (ReferenceEquals(Ins, this))
         {
-            _ins = null;
+            Ins = null;
         }
     }
 
@@ -381,21 +385,21 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
         NoDataUpdateActive();
         BtnManageSetActiveIfNeeded(true);
         BtnSource();
-        _ins = this;
+        Ins = this;
         MgrUI.instance.InterceptBackPress(this);
     }
 
     private void InitPath()
     {
         var root = SceneObject;
-        _finish = root.FindChild("Finish")?.Transform as RectTransform;
-        _unfinish = root.FindChild("UnFinish")?.Transform as RectTransform;
-        if (Group(_finish) is { } finishGroup)
+        _finish.Value = root.FindChild("Finish")?.Transform as RectTransform;
+        Unfinish = root.FindChild("UnFinish")?.Transform as RectTransform;
+        if (Group(_finish.Value) is { } finishGroup)
         {
             finishGroup.Alpha = UnselectedAlpha;
         }
 
-        foreach (var tab in new[] { _finish, _unfinish })
+        foreach (var tab in new[] { _finish.Value, Unfinish })
         {
             if (tab is not null)
             {
@@ -568,8 +572,8 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
             _line.Transform.LocalPosition = Vector3.Zero;
         }
 
-        ChangeSkin(finished ? _finish : _unfinish, true, true, UnselectedAlpha);
-        ChangeSkin(finished ? _unfinish : _finish, false, true, UnselectedAlpha);
+        ChangeSkin(finished ? _finish.Value : Unfinish, true, true, UnselectedAlpha);
+        ChangeSkin(finished ? Unfinish : _finish.Value, false, true, UnselectedAlpha);
         _recycleView?.ReSetToTop(true);
     }
 

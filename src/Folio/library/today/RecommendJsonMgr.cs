@@ -3,6 +3,7 @@ using Folio.App.Launch;
 using Folio.App.Text;
 using Folio.App.Ui.Toast;
 using Folio.Data.Images;
+using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
@@ -23,13 +24,11 @@ public sealed class RecommendJsonMgr
     public const int FailToastTextId = 320002;
     public const string FailToastDefault = "Couldn't download {0}";
 
-    private static RecommendJsonMgr? _instance;
-
     private readonly List<Action<string>> _dataChangedListeners = [];
     private readonly Dictionary<string, int> _requests = new(StringComparer.Ordinal);
     private bool _failToastShown;
 
-    public static RecommendJsonMgr Instance => _instance ??= new RecommendJsonMgr();
+    public static RecommendJsonMgr Instance => EngineServices.Current.GetOrCreate(static () => new RecommendJsonMgr());
 
     public void EnsureCreated()
     {
@@ -82,9 +81,6 @@ public sealed class RecommendJsonMgr
 
     /// <summary>Moves the tag's download over its kept copy; the callback (on the main thread) hears whether the kept copy changed.</summary>
     public void SaveDataFromTempToDisk(string tag, Action<bool>? saveFinish) => QKCoroutineUtil.StartCoroutine(Save(tag, saveFinish));
-
-    /// <summary>Forgets the manager, for a new engine.</summary>
-    internal static void Reset() => _instance = null;
 
     private IEnumerator Save(string tag, Action<bool>? saveFinish)
     {

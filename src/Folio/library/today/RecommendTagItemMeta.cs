@@ -1,11 +1,12 @@
 using System.Text.Json.Serialization;
 using Folio.Analytics;
 using Folio.App.Launch;
-using Folio.Remote.Model;
 using Folio.App.Text;
 using Folio.Data.Images;
 using Folio.Data.Picture;
+using Folio.Engine.Core;
 using Folio.Remote.Master;
+using Folio.Remote.Model;
 
 namespace Folio.Library.Today;
 
@@ -20,7 +21,7 @@ public sealed class RecommendTagItemMeta
 
     public const string TagCacheFolder = "TodayTag";
 
-    private static readonly HashSet<string> ReportedMissingNames = new(StringComparer.Ordinal);
+    private static readonly EngineLocal<HashSet<string>> reportedMissingNames = new(static () => new(StringComparer.Ordinal));
 
     private List<PictureMeta>? _pictureMetas;
 
@@ -61,16 +62,13 @@ public sealed class RecommendTagItemMeta
         }
 
         var action = NameId != 0 ? "tag_language_not_found" : "tag_id_not_found";
-        if (ReportedMissingNames.Add(action + "\n" + Name))
+        if (reportedMissingNames.Value.Add(action + "\n" + Name))
         {
             QKAppLogUtil.LogAppAction(action, QKAppLogUtil.PLATFORM_FLURRY, "tag_name", Name ?? string.Empty, "uid", QKFAppInfo.GetUUid());
         }
 
         return Name ?? string.Empty;
     }
-
-    /// <summary>Forgets which missing names were reported, for a new run.</summary>
-    internal static void Reset() => ReportedMissingNames.Clear();
 
     public string GetTopPicUrl() => CmsCategoryRawMeta.JoinUrl(CmsCategoryRawMeta.GetBaseUrl(), TagPic ?? string.Empty);
 

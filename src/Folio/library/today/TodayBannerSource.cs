@@ -34,15 +34,13 @@ public sealed class TodayBannerSource
     public const int CarouselUiType = 100;
     public const int DateUiType = 82;
 
-    private static TodayBannerSource? _instance;
-
     private readonly List<CmsBannerRawMeta> _banners = [];
     private readonly List<Action<bool>> _listeners = [];
     private bool _bannerEnabled;
     private bool _loaded;
     private bool _sourcesRegistered;
 
-    public static TodayBannerSource Instance => _instance ??= new TodayBannerSource();
+    public static TodayBannerSource Instance => EngineServices.Current.GetOrCreate(static () => new TodayBannerSource());
 
     public static float GetBannerShowTime() => QKXMaster.GameConfigFloatValue("banner_show_time", 5);
 
@@ -248,9 +246,6 @@ public sealed class TodayBannerSource
         QKAppLogUtil.ABLogFeatureAction(FeatureId, "banner_show", 1);
         EnginePrefs.SetString(key, Text(QKFTimeUtils.GetCurrentTimestamp()));
     }
-
-    /// <summary>Forgets the banners and listeners, for a new engine.</summary>
-    internal static void Reset() => _instance = null;
 
     private static bool InRange(CmsBannerRawMeta row, int value) =>
         int.TryParse(row.StartTime, NumberStyles.Integer, CultureInfo.InvariantCulture, out var start)

@@ -2,6 +2,7 @@ using Folio.Analytics;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Picture;
+using Folio.Engine.Core;
 using Folio.Framework.Utility;
 
 namespace Folio.Library.Today;
@@ -18,12 +19,10 @@ public sealed class TodayRecommendList
     public const int PadRowUiType = 71;
     public const string RowTopicId = "90001";
 
-    private static TodayRecommendList? _instance;
-
     private readonly List<Action<bool>> _listeners = [];
     private int _currentTagId = -1;
 
-    public static TodayRecommendList Instance => _instance ??= new TodayRecommendList();
+    public static TodayRecommendList Instance => EngineServices.Current.GetOrCreate(static () => new TodayRecommendList());
 
     public int CurrentTagId => _currentTagId;
 
@@ -63,9 +62,6 @@ public sealed class TodayRecommendList
     }
 
     public void RemoveListener(Action<bool> listener) => _listeners.Remove(listener);
-
-    /// <summary>Forgets the current tag and the listeners, for a new engine.</summary>
-    internal static void Reset() => _instance = null;
 
     private void AddTagRows(List<TodayItemMeta> list)
     {

@@ -15,7 +15,9 @@ namespace Folio.Library.Today;
 /// </summary>
 public abstract class TodayTagBase : BaseTodayItem
 {
-    private static readonly Dictionary<string, bool> TagShowLogged = NewShowLog();
+    private static readonly EngineLocal<Dictionary<string, bool>> tagShowLogged = new(static () => NewShowLog());
+
+    private static Dictionary<string, bool> TagShowLogged => tagShowLogged.Value;
 
     private readonly List<SceneObject> _tagCells = [];
     private List<TodayTagEntry>? _tags;
@@ -62,15 +64,6 @@ public abstract class TodayTagBase : BaseTodayItem
         if (_tags is not null && index < _tags.Count)
         {
             TodayRecommendList.Instance.SetCurrentIndex(_tags[index].TagId, false);
-        }
-    }
-
-    /// <summary>Forgets which row kinds reported, for a new run.</summary>
-    internal static void Reset()
-    {
-        foreach (var key in TagShowLogged.Keys.ToList())
-        {
-            TagShowLogged[key] = false;
         }
     }
 

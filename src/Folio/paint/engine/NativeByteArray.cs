@@ -1,22 +1,25 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Folio.Engine.Core;
 
 namespace Folio.Paint.Engine;
 
 /// <summary>A zero-filled block of native memory (the picture mask) owned by whoever holds it until disposed.</summary>
 public sealed unsafe class NativeByteArray : IDisposable
 {
-    private static int liveCount;
+    private static readonly EngineLocal<StrongBox<int>> liveCount = new(static () => new StrongBox<int>());
+    private readonly StrongBox<int> live = liveCount.Value;
 
     public NativeByteArray(int length)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(length);
         Length = length;
         Pointer = (byte*)NativeMemory.AllocZeroed((nuint)Math.Max(1, length));
-        Interlocked.Increment(ref liveCount);
+        Interlocked.Increment(ref live.Value);
     }
 
-    /// <summary>How many arrays hold native memory right now, on every thread; a leak shows as a count that stays up.</summary>
-    public static int LiveCount => Volatile.Read(ref liveCount);
+    /// <summary>How many arrays of the current engine hold native memory right now, on every thread; a leak shows as a count that stays up.</summary>
+    public static int LiveCount => Volatile.Read(ref liveCount.Value.Value);
 
     ~NativeByteArray() => Free();
 
@@ -40,7 +43,7 @@ public sealed unsafe class NativeByteArray : IDisposable
         {
             NativeMemory.Free(Pointer);
             Pointer = null;
-            Interlocked.Decrement(ref liveCount);
+            Interlocked.Decrement(ref live.Value);
         }
     }
 }

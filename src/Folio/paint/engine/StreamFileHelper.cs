@@ -9,19 +9,19 @@ public static class StreamFileHelper
 {
     private const string ConfigPath = "LocalConfig/stream_files";
 
-    private static StreamFileConfig? streamFileConfig;
+    private static readonly EngineLocal<StreamFileConfig?> streamFileConfig = new();
 
     /// <summary>The list, loaded on first use; an empty list when the app ships none or it does not parse.</summary>
     public static StreamFileConfig GetConfig()
     {
-        if (streamFileConfig is null)
+        if (streamFileConfig.Value is null)
         {
-            streamFileConfig = new StreamFileConfig();
+            streamFileConfig.Value = new StreamFileConfig();
             if (Resources.LoadText(ConfigPath) is { } asset)
             {
                 try
                 {
-                    streamFileConfig = JsonSerializer.Deserialize<StreamFileConfig>(asset.Text) ?? streamFileConfig;
+                    streamFileConfig.Value = JsonSerializer.Deserialize<StreamFileConfig>(asset.Text) ?? streamFileConfig.Value;
                 }
                 catch (JsonException e)
                 {
@@ -30,9 +30,6 @@ public static class StreamFileHelper
             }
         }
 
-        return streamFileConfig;
+        return streamFileConfig.Value;
     }
-
-    /// <summary>Forgets the loaded list so the next query reads it again.</summary>
-    internal static void Reset() => streamFileConfig = null;
 }

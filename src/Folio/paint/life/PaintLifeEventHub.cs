@@ -80,15 +80,6 @@ public sealed class PaintLifeEventHub : Singleton<PaintLifeEventHub>
         }
     }
 
-    /// <summary>No listeners and no open page, for a fresh start.</summary>
-    internal void Reset()
-    {
-        pageListeners.Clear();
-        statusListeners.Clear();
-        pageCreated = false;
-        currentPaintInfo = null;
-    }
-
     private static void DispatchPage(PaintPageLifeListener listener, PaintLifeEvent lifeEvent, PaintInfoBase paintInfo)
     {
         switch (lifeEvent)

@@ -23,7 +23,9 @@ public sealed class NumberLabelLayer : PaintLifeObserver
     public const int FontSize = 300;
 
     private static readonly string[] Numbers = [.. Enumerable.Range(1, 256).Select(n => n.ToString(CultureInfo.InvariantCulture))];
-    private static float fadeStep;
+    private static readonly EngineLocal<float> fadeStepLocal = new();
+
+    private static float FadeStep { get => fadeStepLocal.Value; set => fadeStepLocal.Value = value; }
 
     private readonly RectTransform labelPanel;
     private readonly Dictionary<int, DigitalLabel?> labels = [];
@@ -94,10 +96,10 @@ public sealed class NumberLabelLayer : PaintLifeObserver
             return;
         }
 
-        fadeStep = Time.DeltaTime / fadeTime;
+        FadeStep = Time.DeltaTime / fadeTime;
         foreach (var label in fading)
         {
-            label.UpdateAlpha(fadeStep);
+            label.UpdateAlpha(FadeStep);
         }
 
         fading.RemoveWhere(static label => label.needRemove);

@@ -15,32 +15,21 @@ public sealed class NumberLabelPool
     public const int LabelsPerHolder = 100;
     public const string HolderName = "canLabel";
 
-    private static NumberLabelPool? instance;
-    private static SceneObject? parking;
-    private static int createdCount;
-    private static readonly List<RectTransform> holders = [];
-
+    private readonly List<RectTransform> holders = [];
     private readonly Queue<DigitalLabel> freeLabels = new(500);
     private readonly HashSet<DigitalLabel> freeSet = [];
-    private GameEngine? owner;
+    private SceneObject? parking;
+    private int createdCount;
 
-    public static NumberLabelPool Instance
-    {
-        get
-        {
-            instance ??= new NumberLabelPool();
-            instance.FollowEngine();
-            return instance;
-        }
-    }
+    public static NumberLabelPool Instance => EngineServices.Current.GetOrCreate(static () => new NumberLabelPool());
 
     /// <summary>The label that new labels copy; each layer's initialisation sets it.</summary>
     public DigitalLabel? LabelTemplate { get; set; }
 
     /// <summary>Labels made so far; after <see cref="ReleaseAll"/> the number of free labels.</summary>
-    public static int CreatedCount => createdCount;
+    public static int CreatedCount => EngineServices.Current.Find<NumberLabelPool>()?.createdCount ?? 0;
 
-    public static IReadOnlyList<RectTransform> Holders => holders;
+    public static IReadOnlyList<RectTransform> Holders => EngineServices.Current.Find<NumberLabelPool>()?.holders ?? [];
 
     public int FreeCount => freeLabels.Count;
 
@@ -133,23 +122,5 @@ public sealed class NumberLabelPool
         rect.SizeDelta = Vector2.Zero;
         rect.LocalScale = Vector3.One;
         rect.LocalPosition = Vector3.Zero;
-    }
-
-    /// <summary>Labels and holders belong to one engine; a new one starts with none.</summary>
-    private void FollowEngine()
-    {
-        var engine = GameEngine.CurrentOrNull;
-        if (engine == owner)
-        {
-            return;
-        }
-
-        owner = engine;
-        freeLabels.Clear();
-        freeSet.Clear();
-        holders.Clear();
-        parking = null;
-        createdCount = 0;
-        LabelTemplate = null;
     }
 }

@@ -91,7 +91,9 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback
     }
 
     /// <summary>Makes the page's tools when the page opens; none until the tools exist.</summary>
-    public static Func<ColorWnd, IColorPageProps?>? PropsFactory { get; set; }
+    private static readonly EngineLocal<Func<ColorWnd, IColorPageProps?>?> propsFactory = new();
+
+    public static Func<ColorWnd, IColorPageProps?>? PropsFactory { get => propsFactory.Value; set => propsFactory.Value = value; }
 
     public PaintConfig GetPaintConfig() => paintConfig;
 

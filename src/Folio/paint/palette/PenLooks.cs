@@ -9,23 +9,7 @@ namespace Folio.Paint.Palette;
 /// </summary>
 internal sealed class PenLooks
 {
-    private static PenLooks? current;
-
-    private GameEngine? owner;
-
-    public static PenLooks Current
-    {
-        get
-        {
-            var engine = GameEngine.CurrentOrNull;
-            if (current is null || current.owner != engine)
-            {
-                current = new PenLooks { owner = engine };
-            }
-
-            return current;
-        }
-    }
+    public static PenLooks Current => EngineServices.Current.Get<PenLooks>();
 
     public bool NeedPreload { get; set; } = true;
 

@@ -21,8 +21,7 @@ public static class ProgressPanelTemplate
     private static readonly Color TrackColor = new(0.86f, 0.86f, 0.88f);
     private static readonly Color FillColor = new(0.35f, 0.66f, 0.95f);
 
-    private static Sprite? ring;
-    private static GameEngine? owner;
+    private static readonly EngineLocal<Sprite?> ring = new();
 
     public static TotalProgressScript Build(SceneObject parent)
     {
@@ -53,9 +52,9 @@ public static class ProgressPanelTemplate
     /// <summary>A white ring, a tenth of its side thick, with soft edges; drawn once per engine.</summary>
     public static Sprite Ring()
     {
-        if (ring is not null && owner == GameEngine.CurrentOrNull)
+        if (ring.Value is { } drawn)
         {
-            return ring;
+            return drawn;
         }
 
         const float centre = RingTexels / 2f;
@@ -73,8 +72,6 @@ public static class ProgressPanelTemplate
         }
 
         texture.Apply();
-        owner = GameEngine.CurrentOrNull;
-        ring = Sprite.Whole(texture);
-        return ring;
+        return ring.Value = Sprite.Whole(texture);
     }
 }

@@ -52,10 +52,14 @@ public sealed class FloatPropController : PropController
     }
 
     /// <summary>True while a floating view is on screen; the fixed prop shows no guide meanwhile.</summary>
-    public static bool isShowing { get; private set; }
+    private static readonly EngineLocal<bool> isShowingLocal = new();
+
+    public static bool isShowing { get => isShowingLocal.Value; private set => isShowingLocal.Value = value; }
 
     /// <summary>Draws a whole number from 1 to the total, both included.</summary>
-    public static Func<int, int> Draw { get; set; } = total => Random.Shared.Next(1, total + 1);
+    private static readonly EngineLocal<Func<int, int>> draw = new(static () => total => Random.Shared.Next(1, total + 1));
+
+    public static Func<int, int> Draw { get => draw.Value; set => draw.Value = value; }
 
     public FloatPropTriggerStrategy? strategy { get; private set; }
 

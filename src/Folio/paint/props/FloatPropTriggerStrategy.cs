@@ -20,9 +20,13 @@ public abstract class FloatPropTriggerStrategy
         Init();
     }
 
-    public static bool dynamicSwitch { get; private set; }
+    private static readonly EngineLocal<bool> dynamicSwitchLocal = new();
 
-    public static bool activated { get; private set; }
+    public static bool dynamicSwitch { get => dynamicSwitchLocal.Value; private set => dynamicSwitchLocal.Value = value; }
+
+    private static readonly EngineLocal<bool> activatedLocal = new();
+
+    public static bool activated { get => activatedLocal.Value; private set => activatedLocal.Value = value; }
 
     public FloatPropTriggerKind Kind { get; }
 

@@ -19,9 +19,13 @@ public static class PropHelper
     public const string LastUseFixedPropKey = "LastUseFixedPropKey";
     public const string DatePattern = "yyyy.MM.dd";
 
-    public static bool IsFirstImage { get; private set; } = true;
+    private static readonly EngineLocal<bool> isFirstImage = new(static () => true);
 
-    public static bool UsedToday { get; private set; }
+    public static bool IsFirstImage { get => isFirstImage.Value; private set => isFirstImage.Value = value; }
+
+    private static readonly EngineLocal<bool> usedToday = new();
+
+    public static bool UsedToday { get => usedToday.Value; private set => usedToday.Value = value; }
 
     /// <summary>Gives the object its own canvas layer of the sorting order, with a raycaster so it still takes taps.</summary>
     public static void AddHighlight(SceneObject obj, int sortingOrder)

@@ -1,6 +1,7 @@
 using Folio.Ads;
 using Folio.App.Text;
 using Folio.Effects.Motion;
+using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
@@ -68,9 +69,13 @@ public sealed class PropManager
         }
     }
 
-    public static PropMode CurrentMode { get; private set; } = PropMode.Normal;
+    private static readonly EngineLocal<PropMode> currentMode = new(static () => PropMode.Normal);
 
-    public static bool PropInputEnabled { get; private set; } = true;
+    public static PropMode CurrentMode { get => currentMode.Value; private set => currentMode.Value = value; }
+
+    private static readonly EngineLocal<bool> propInputEnabled = new(static () => true);
+
+    public static bool PropInputEnabled { get => propInputEnabled.Value; private set => propInputEnabled.Value = value; }
 
     public bool FixedShown { get; }
 

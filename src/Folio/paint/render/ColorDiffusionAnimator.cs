@@ -1,3 +1,4 @@
+using Folio.Engine.Core;
 using Folio.Remote.Master;
 
 namespace Folio.Paint.Render;
@@ -8,7 +9,9 @@ namespace Folio.Paint.Render;
 /// </summary>
 public sealed class ColorDiffusionAnimator
 {
-    private static readonly Queue<DiffusionWave> Pool = new();
+    private static readonly EngineLocal<Queue<DiffusionWave>> pool = new(static () => new());
+
+    private static Queue<DiffusionWave> Pool => pool.Value;
     private readonly List<DiffusionWave> waves = [];
 
     public ColorDiffusionAnimator() => Duration = QKXMaster.GameConfigIntValue("ink_color_diffusion_time", 300) / 1000f;

@@ -1,3 +1,4 @@
+using Folio.Engine.Core;
 using Folio.Remote.Master;
 
 namespace Folio.Paint.Render;
@@ -8,7 +9,9 @@ namespace Folio.Paint.Render;
 /// </summary>
 public sealed class HighlightAnimList
 {
-    private static readonly Queue<HighlightGradientTween> TweenPool = new();
+    private static readonly EngineLocal<Queue<HighlightGradientTween>> tweenPool = new(static () => new());
+
+    private static Queue<HighlightGradientTween> TweenPool => tweenPool.Value;
     private readonly List<int> highlightedPens = [];
     private readonly Dictionary<int, HighlightGradientTween> tweens = [];
     private readonly List<int> endedPens = [];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Folio.Ads;
 using Folio.App.Widgets;
+using Folio.Engine.Core;
 using Folio.Remote.Master;
 
 namespace Folio.Paint.View;
@@ -54,7 +55,9 @@ public sealed class PaintConfig
     public float ClickArea { get; set; } = 100;
 
     /// <summary>Rest size of the picture rectangle in canvas units; one value for the process, set by the last layout of any page.</summary>
-    public static Vector2 OriginalPanelSizeRect { get; set; }
+    private static readonly EngineLocal<Vector2> originalPanelSizeRect = new();
+
+    public static Vector2 OriginalPanelSizeRect { get => originalPanelSizeRect.Value; set => originalPanelSizeRect.Value = value; }
 
     public int HalfTextureWidth => TextureWidth >> 1;
 

@@ -90,16 +90,6 @@ public sealed class TaskPropPresenter : Singleton<TaskPropPresenter>
         }
     }
 
-    /// <summary>Forgets the looks and the view, for a new engine.</summary>
-    internal void Reset()
-    {
-        IsLoaded = false;
-        propGainView = null;
-        fixedPropParams = null;
-        useCenterParams = null;
-    }
-
-
     private void _InitFixedPropView(Action? callback)
     {
         QKLog.LogTrace("Task fixedProp _InitFixedPropView");

@@ -6,10 +6,14 @@ namespace Folio.Quests.Ui;
 public sealed class TaskAnimation : Behaviour
 {
     /// <summary>The appear animation has shown the gift.</summary>
-    public static Action? OnTaskClaimGiftAppearAnimation { get; set; }
+    private static readonly EngineLocal<Action?> onTaskClaimGiftAppearAnimation = new();
+
+    public static Action? OnTaskClaimGiftAppearAnimation { get => onTaskClaimGiftAppearAnimation.Value; set => onTaskClaimGiftAppearAnimation.Value = value; }
 
     /// <summary>The appear animation starts the sparkles of node "3".</summary>
-    public static Action? PlayEffects3ActionWithTaskClaimGift { get; set; }
+    private static readonly EngineLocal<Action?> playEffects3ActionWithTaskClaimGift = new();
+
+    public static Action? PlayEffects3ActionWithTaskClaimGift { get => playEffects3ActionWithTaskClaimGift.Value; set => playEffects3ActionWithTaskClaimGift.Value = value; }
 
     public void TaskClaimGiftAppearAnimation() => OnTaskClaimGiftAppearAnimation?.Invoke();
 

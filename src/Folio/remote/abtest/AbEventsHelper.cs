@@ -1,4 +1,5 @@
 using System.Globalization;
+using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;
@@ -19,7 +20,9 @@ public sealed class AbEventsHelper
     public const string PrefActionCount = "AbTestPrefActionCount";
     public const string PrefLastReportActiveTimeDay = "AbTestPrefLastReportActiveTimeDay";
 
-    private static List<string> _combIdList = [];
+    private static readonly EngineLocal<List<string>> combIdList = new(static () => []);
+
+    private static List<string> CombIdList { get => combIdList.Value; set => combIdList.Value = value; }
     private readonly string _sessionId;
     private readonly bool _dontUpdate;
     private Dictionary<string, FeatureModel> _appliedFeaturesDict = [];
@@ -39,7 +42,7 @@ public sealed class AbEventsHelper
 
     public void UpdateAppliedFeatures(List<string> combIdList, Dictionary<string, FeatureModel> appliedFeatures)
     {
-        _combIdList = combIdList;
+        CombIdList = combIdList;
         _appliedFeaturesDict = appliedFeatures;
     }
 
@@ -51,9 +54,9 @@ public sealed class AbEventsHelper
         }
 
         var record = NewRecord(name, "app", value);
-        if (_combIdList.Count > 0)
+        if (CombIdList.Count > 0)
         {
-            record[ActionData] = new Dictionary<string, object?> { ["cases"] = _combIdList.ToList() };
+            record[ActionData] = new Dictionary<string, object?> { ["cases"] = CombIdList.ToList() };
         }
 
         AbActionKit.LogAction(record);

@@ -24,7 +24,7 @@ public sealed class CaptivePortalWatchDog
     private float _lastCheckTime;
     private CaptivePortalStatus _status = CaptivePortalStatus.Unkown;
 
-    public static CaptivePortalWatchDog Instance { get; } = new();
+    public static CaptivePortalWatchDog Instance => EngineServices.Current.Get<CaptivePortalWatchDog>();
 
     /// <summary>The check address; empty when the setting is absent.</summary>
     public string DefaultCheckUrl { get; set; } = FolioSettings.Default.Get(CheckUrlSetting) ?? string.Empty;
@@ -99,12 +99,4 @@ public sealed class CaptivePortalWatchDog
 
     /// <summary>Opens the check address in the system browser so the player can sign in at the portal.</summary>
     public void Login() => Application.OpenURL(DefaultCheckUrl);
-
-    /// <summary>Back to the state of a fresh start (a new engine restarts the real-time clock).</summary>
-    internal void Reset()
-    {
-        _retryCount = 0;
-        _lastCheckTime = 0;
-        _status = CaptivePortalStatus.Unkown;
-    }
 }

@@ -23,7 +23,9 @@ public static class PingTest
 
     public static List<int> PingTimes { get; } = new(MaxPings);
 
-    public static bool lastPingOk { get; private set; }
+    private static readonly EngineLocal<bool> lastPingOkLocal = new();
+
+    public static bool lastPingOk { get => lastPingOkLocal.Value; private set => lastPingOkLocal.Value = value; }
 
     public static void TestNetwork()
     {

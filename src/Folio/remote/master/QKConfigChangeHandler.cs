@@ -2,6 +2,7 @@ using Folio.Analytics;
 using Folio.App.Launch;
 using Folio.App.Text;
 using Folio.Data.Picture;
+using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Library.Gallery;
@@ -19,7 +20,9 @@ public static class QKConfigChangeHandler
 {
     public const string RefreshEvent = "ab_page_refresh_after_timeout";
 
-    private static bool _configChanged;
+    private static readonly EngineLocal<bool> configChanged = new();
+
+    private static bool ConfigChanged { get => configChanged.Value; set => configChanged.Value = value; }
 
     /// <summary>The data-update callback of the remote-data master.</summary>
     public static void ConfigChangeHandler()
@@ -28,18 +31,18 @@ public static class QKConfigChangeHandler
         LanguageTable.Instance.ClearTexts();
         CmsPictureRawMeta.ClearAndResetData();
         DeviceProfile.ResetCache();
-        _configChanged = true;
+        ConfigChanged = true;
     }
 
     /// <summary>Rebuilds the picture lists once after a change, and only in the first run after installing.</summary>
     public static void TryUpdate()
     {
-        if (!_configChanged)
+        if (!ConfigChanged)
         {
             return;
         }
 
-        _configChanged = false;
+        ConfigChanged = false;
         if (!QKFAppInfo.IsFirstLaunch)
         {
             return;
@@ -56,7 +59,4 @@ public static class QKConfigChangeHandler
             QKLog.LogFatal(QKErrorDomain.QKErrorDomain_XMaster, "config更新刷数据异常：" + e.Message, e);
         }
     }
-
-    /// <summary>No change pending, for a new engine.</summary>
-    internal static void Reset() => _configChanged = false;
 }

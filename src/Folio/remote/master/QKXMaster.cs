@@ -1,3 +1,4 @@
+using Folio.Engine.Core;
 using Folio.Remote.Abtest;
 using Folio.Remote.Model;
 using Folio.Remote.Tables;
@@ -11,10 +12,10 @@ namespace Folio.Remote.Master;
 /// </summary>
 public sealed partial class QKXMaster
 {
-    public static QKXMaster Instance { get; } = new(
+    public static QKXMaster Instance => EngineServices.Current.GetOrCreate(static () => new QKXMaster(
         static () => QKABTestManager.Instance,
         static () => QKRemoteBaseMgr<QKRemoteConfigMgr>.Instance,
-        static () => QKRemoteBaseMgr<QKRemoteCmsMgr>.Instance);
+        static () => QKRemoteBaseMgr<QKRemoteCmsMgr>.Instance));
 
     /// <summary>The rows and settings this master serves.</summary>
     public RemoteTableStore Tables { get; } = new();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Folio.Data.Myworks;
 using Folio.Data.Progress;
+using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Remote.Master;
 using SQLite;
@@ -68,8 +69,12 @@ public sealed class CmsPictureRawMeta : IPrimaryKey
     private const string DefaultPicDirColumn = "Pic_Dir";
 
     // Shared by all rows: the chosen folder column, and whether the choice was made in this process.
-    private static string _targetPicDir = string.Empty;
-    private static bool _targetPicDirDetermined;
+    private static readonly EngineLocal<string> targetPicDir = new(static () => string.Empty);
+
+    private static string TargetPicDir { get => targetPicDir.Value; set => targetPicDir.Value = value; }
+    private static readonly EngineLocal<bool> targetPicDirDetermined = new();
+
+    private static bool TargetPicDirDetermined { get => targetPicDirDetermined.Value; set => targetPicDirDetermined.Value = value; }
 
     public object GetKey() => ObjectId;
 
@@ -77,7 +82,7 @@ public sealed class CmsPictureRawMeta : IPrimaryKey
     public string GetPicDir()
     {
         CheckTargetPicDir();
-        return _targetPicDir switch
+        return TargetPicDir switch
         {
             "Pic_Dir_1" => PicDir1,
             "Pic_Dir_2" => PicDir2,
@@ -91,7 +96,7 @@ public sealed class CmsPictureRawMeta : IPrimaryKey
 
     public static void CheckTargetPicDir()
     {
-        if (_targetPicDirDetermined)
+        if (TargetPicDirDetermined)
         {
             return;
         }
@@ -102,8 +107,8 @@ public sealed class CmsPictureRawMeta : IPrimaryKey
         }
         catch (Exception e)
         {
-            _targetPicDir = ConfiguredPicDir();
-            _targetPicDirDetermined = true;
+            TargetPicDir = ConfiguredPicDir();
+            TargetPicDirDetermined = true;
             QKLog.LogFatal(QKErrorDomain.HandledException, "CheckTargetPicDir Exception: " + e.Message, e);
         }
     }
@@ -111,8 +116,8 @@ public sealed class CmsPictureRawMeta : IPrimaryKey
     /// <summary>Forgets the choice, so the next folder query chooses again.</summary>
     public static void ClearAndResetData()
     {
-        _targetPicDir = string.Empty;
-        _targetPicDirDetermined = false;
+        TargetPicDir = string.Empty;
+        TargetPicDirDetermined = false;
     }
 
     /// <summary>
@@ -170,15 +175,15 @@ public sealed class CmsPictureRawMeta : IPrimaryKey
                 }
             }
 
-            _targetPicDir = pairs.FirstOrDefault(p => p.Low <= largest && p.High >= largest).Column ?? string.Empty;
+            TargetPicDir = pairs.FirstOrDefault(p => p.Low <= largest && p.High >= largest).Column ?? string.Empty;
         }
 
-        if (string.IsNullOrEmpty(_targetPicDir))
+        if (string.IsNullOrEmpty(TargetPicDir))
         {
-            _targetPicDir = ConfiguredPicDir();
+            TargetPicDir = ConfiguredPicDir();
         }
 
-        _targetPicDirDetermined = true;
+        TargetPicDirDetermined = true;
     }
 
     private static int ReadBound(string text) =>

@@ -1,9 +1,10 @@
+using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
+using Folio.Remote.Csv;
 using Folio.Remote.Download;
 using Folio.Remote.Index;
-using Folio.Remote.Csv;
 using Folio.Remote.Master;
 
 namespace Folio.Remote.Tables;
@@ -18,7 +19,6 @@ public abstract class QKRemoteBaseMgr<TMgr> : IRemoteTableSubmodule where TMgr :
     /// <summary>At most this many table downloads run at once.</summary>
     public const int MaxConcurrentDownloads = 10;
 
-    private static readonly Lazy<TMgr> _instance = new(static () => new TMgr());
 
     private readonly List<string> _needDownloadFiles = [];
     private QKFileDownloader? _indexJsonDownloader;
@@ -26,7 +26,7 @@ public abstract class QKRemoteBaseMgr<TMgr> : IRemoteTableSubmodule where TMgr :
     private IndexJsonModel? _currentIndexJsonModel;
     private int _requestFiles;
 
-    public static TMgr Instance => _instance.Value;
+    public static TMgr Instance => EngineServices.Current.Get<TMgr>();
 
     /// <summary>The key of every table and index file of both sets: a build setting.</summary>
     public static string AESKey => FolioSettings.Default.TableKey;

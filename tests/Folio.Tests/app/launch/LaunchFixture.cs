@@ -1,7 +1,5 @@
 using Folio.Ads;
 using Folio.Analytics.Recordkit;
-using Folio.Framework.Log;
-using Folio.Platform.Analytics;
 using Folio.App.Launch;
 using Folio.App.Text;
 using Folio.App.Ui;
@@ -10,7 +8,9 @@ using Folio.Data.Db;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
+using Folio.Framework.Log;
 using Folio.Framework.Prefs;
+using Folio.Platform.Analytics;
 using Folio.Remote.Master;
 using Folio.Tests.Support;
 
@@ -21,11 +21,6 @@ public class LaunchFixture : LoggingFixture
 {
     public LaunchFixture()
     {
-        CanvasHelper.Reset();
-        AppEventHub.Reset();
-        PageSourceTracker.Reset();
-        PopupQueueMgr.Instance.Reset();
-        LanguageTable.Reset();
         SingletonObj.ReleaseAll();
         QKXMaster.Instance.Tables.InitializeStatus = XMasterInitializeStatus.NotStart;
         QKXMaster.ClearConfigCacheData();
@@ -87,11 +82,8 @@ public class LaunchFixture : LoggingFixture
         QKXMaster.Instance.Tables.InitializeStatus = XMasterInitializeStatus.NotStart;
         QKXMaster.ClearConfigCacheData();
         FolioSplashAdManager.SplashBlocking = false;
-        _Global.Reset();
         ErrorReportLog.ReportHandler -= DevErrorKit.RecordError;
         QYLoopThread.Shutdown();
-        FlurryAgent.Reset();
-        UMengAgent.Reset();
         base.Dispose();
     }
 }

@@ -7,7 +7,7 @@ namespace Folio.Tests.App.Launch;
 
 public sealed class LegacyAccountMigrationTests : DataFixture
 {
-    private static readonly LegacyAccountMigration Migration = LegacyAccountMigration.Instance;
+    private static LegacyAccountMigration Migration => LegacyAccountMigration.Instance;
 
     // As at launch: the user database is open with its tables before the migration runs.
     public LegacyAccountMigrationTests() => UserTables.CreateAll(QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName));

@@ -35,6 +35,7 @@ public sealed class QKFAppInfoTests : WallClockFixture
         Clock.Advance(TimeSpan.FromHours(1.6)); // 00:06 the next local day
         QKPreferences.SetInt(QKFConstants.PREF_KEY_COLD_LAUNCH_COUNT, 1);
         using var relaunched = new HeadlessHost(Host.DataFolder);
+        UseClock(Clock);
         QKFAppInfo.Init();
         Assert.False(QKFAppInfo.IsFirstLaunch);
         Assert.Equal((1, 2, false), (QKFAppInfo.GetDaysAfterInstall(), QKFAppInfo.GetLoginDaysAbsolute(), QKFAppInfo.IsFirstDay()));

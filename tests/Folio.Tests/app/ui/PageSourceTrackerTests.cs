@@ -7,18 +7,18 @@ namespace Folio.Tests.App.Ui;
 
 public sealed class PageSourceTrackerTests : UiShellFixture
 {
-    private readonly PageSourceTracker tracker = PageSourceTracker.Instance;
+    private PageSourceTracker Tracker => PageSourceTracker.Instance;
     private readonly List<string> paintFlow = [];
 
-    public PageSourceTrackerTests() => tracker.AddPaintFlowVisibilityListener((s, v) => paintFlow.Add(s.Name + (v ? "+" : "-")));
+    public PageSourceTrackerTests() => Tracker.AddPaintFlowVisibilityListener((s, v) => paintFlow.Add(s.Name + (v ? "+" : "-")));
 
     [Fact]
     public void A_source_added_twice_logs_a_fatal_entry_keeps_one_entry_and_reports_once()
     {
-        Assert.Equal(PageSourceType.Splash, tracker.GetTopPageSource());
-        tracker.AddPageSource(PageSourceType.Today, UIType.UITypeSlide);
-        tracker.AddPageSource(PageSourceType.Today, UIType.UITypeSlide);
-        Assert.Equal([PageSourceType.Splash, PageSourceType.Today], tracker.OpenSources);
+        Assert.Equal(PageSourceType.Splash, Tracker.GetTopPageSource());
+        Tracker.AddPageSource(PageSourceType.Today, UIType.UITypeSlide);
+        Tracker.AddPageSource(PageSourceType.Today, UIType.UITypeSlide);
+        Assert.Equal([PageSourceType.Splash, PageSourceType.Today], Tracker.OpenSources);
         Assert.Equal(["Fatal 7 today already exist e=none meta=none"], Fatals);
         Assert.Equal(2, Actions.Count(a => a.Action == "page_show"));
     }
@@ -26,7 +26,7 @@ public sealed class PageSourceTrackerTests : UiShellFixture
     [Fact]
     public void Page_show_goes_to_both_platforms_with_the_type_and_the_page_levels()
     {
-        tracker.AddPageSource(PageSourceType.Settings, UIType.UITypeSlide);
+        Tracker.AddPageSource(PageSourceType.Settings, UIType.UITypeSlide);
         var flurry = Actions.Single(a => a.Platforms == Folio.Analytics.QKAppLogUtil.PLATFORM_FLURRY);
         Assert.Equal("settings", flurry.Parameters["type"]);
         var es = Actions.Single(a => a.Platforms == Folio.Analytics.QKAppLogUtil.PLATFORM_ES);
@@ -50,7 +50,7 @@ public sealed class PageSourceTrackerTests : UiShellFixture
         CategorySlideData.CurrentItemSource = new ItemSource(source, new Dictionary<string, object?> { ["topic_id"] = 903, ["page_1"] = "stale" });
         try
         {
-            tracker.AddPageSource(Sources[shown], UIType.UITypeSlide);
+            Tracker.AddPageSource(Sources[shown], UIType.UITypeSlide);
         }
         finally
         {
@@ -65,8 +65,8 @@ public sealed class PageSourceTrackerTests : UiShellFixture
     [Fact]
     public void The_first_entry_is_never_removed()
     {
-        tracker.RemovePageSource(PageSourceType.Splash, null);
-        Assert.Equal(PageSourceType.Splash, tracker.GetTopPageSource());
+        Tracker.RemovePageSource(PageSourceType.Splash, null);
+        Assert.Equal(PageSourceType.Splash, Tracker.GetTopPageSource());
     }
 
     [Theory]
@@ -78,16 +78,16 @@ public sealed class PageSourceTrackerTests : UiShellFixture
     public void Paint_flow_listeners_learn_when_painting_closes(string source, string? pushTarget, string expected)
     {
         PageSourceType Of(string name) => (PageSourceType)typeof(PageSourceType).GetField(name)!.GetValue(null)!;
-        tracker.RemovePageSource(Of(source), pushTarget is null ? null : Of(pushTarget));
+        Tracker.RemovePageSource(Of(source), pushTarget is null ? null : Of(pushTarget));
         Assert.Equal(expected, string.Concat(paintFlow));
     }
 
     [Fact]
     public void Opening_loading_tells_the_paint_flow_listeners_and_the_top_can_be_replaced()
     {
-        tracker.AddPageSource(PageSourceType.Loading, UIType.UITypeSlide);
+        Tracker.AddPageSource(PageSourceType.Loading, UIType.UITypeSlide);
         Assert.Equal(["loading+"], paintFlow);
-        tracker.ReplaceTopPageSource(PageSourceType.Loading, PageSourceType.MyFolio);
-        Assert.Equal([PageSourceType.Splash, PageSourceType.MyFolio], tracker.OpenSources);
+        Tracker.ReplaceTopPageSource(PageSourceType.Loading, PageSourceType.MyFolio);
+        Assert.Equal([PageSourceType.Splash, PageSourceType.MyFolio], Tracker.OpenSources);
     }
 }

@@ -11,7 +11,6 @@ public sealed class CanvasMainPadTests : UiShellFixture
     public CanvasMainPadTests()
         : base(startManager: false)
     {
-        MainCanvasAccess.Reset();
         CreateUserTables();
         CanvasMainTemplate.Register();
         Screen.Configure(1536, 2048, 264f);

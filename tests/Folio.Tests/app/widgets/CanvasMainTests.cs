@@ -17,7 +17,6 @@ public sealed class CanvasMainTests : UiShellFixture
     {
         // The click filter reads the wall clock; this one follows the engine's, so taps apart in frames are apart in time.
         WallClock.Provider = new EngineWallClock(new DateTimeOffset(2024, 3, 1, 12, 0, 0, TimeSpan.Zero));
-        MainCanvasAccess.Reset();
         CreateUserTables();
         CanvasMainTemplate.Register();
         UiCalls.RegisterPanel();

@@ -6,8 +6,8 @@ using Folio.Engine.Graphics;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
-using Folio.Tests.Support;
 using Folio.TestSupport;
+using Folio.Tests.Support;
 
 namespace Folio.Tests.Data.Assets;
 
@@ -18,7 +18,6 @@ public sealed class SpriteAtlasLoaderTests : LoggingFixture
     public SpriteAtlasLoaderTests()
     {
         QKLog.Init(7, [log]);
-        AssetUnloadThrottle.Reset();
         ResourceTables.Load("6,Atlas,ui,,2,h6,0\n", "20,icons.spriteatlas,6,,0\n21,broken.spriteatlas,8,,0\n");
         ResourceTables.WriteBundle("ui", "atlas", "h6", w =>
         {
@@ -35,7 +34,6 @@ public sealed class SpriteAtlasLoaderTests : LoggingFixture
     {
         SingletonObj.ReleaseAll();
         ResourceTables.Clear();
-        AssetUnloadThrottle.Reset();
         base.Dispose();
     }
 

@@ -5,8 +5,8 @@ using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
-using Folio.Tests.Support;
 using Folio.TestSupport;
+using Folio.Tests.Support;
 
 namespace Folio.Tests.Data.Images;
 
@@ -18,7 +18,6 @@ public sealed class CacheImageTests : LoggingFixture
     public CacheImageTests()
     {
         // The tablet test reads the phone UI root's size.
-        _Global.Reset();
         canvas = SceneObject.Create<RectTransform>(_Global.PhoneRootName);
         canvas.AddComponent<Canvas>();
     }

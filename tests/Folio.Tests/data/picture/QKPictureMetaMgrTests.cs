@@ -146,8 +146,5 @@ public sealed class QKPictureMetaMgrTests : PictureDataFixture
         Assert.Equal(IdsOfType(0), OfferedIds());
         Manager.ClearAndResetUserData();
         Assert.Equal(DemoSet.All.Where(s => s.PictureType <= 1).Select(s => s.Id), OfferedIds());
-
-        QKPictureMetaMgr.Reset();
-        Assert.DoesNotContain(Folio.Remote.Master.QKXMaster.DataUpdateCallBacks, c => c.Target is QKPictureMetaMgr);
     }
 }

@@ -6,8 +6,8 @@ using Folio.Framework.Prefs;
 using Folio.Platform.Android;
 using Folio.Remote.Download;
 using Folio.Services.Content;
-using Folio.Tests.Support;
 using Folio.TestSupport;
+using Folio.Tests.Support;
 
 namespace Folio.Tests.Engagement.Surveys;
 
@@ -197,7 +197,6 @@ public sealed class UserSurveyMgrTests : EngagementFixture, IClassFixture<Loopba
         Assert.Equal(UserSurveyStatus.BasicQuestionFinish, Surveys.GetBasicSurveyStatus());
         Assert.Empty(Surveys.GetBasicQuestions(false));
 
-        Surveys.Reset();
         Assert.Equal("18-24", Surveys.GetBasicAnswer(10002));
     }
 
@@ -233,7 +232,6 @@ public sealed class UserSurveyMgrTests : EngagementFixture, IClassFixture<Loopba
 
     public override void Dispose()
     {
-        CaptivePortalWatchDog.Instance.Reset();
         base.Dispose();
     }
 }

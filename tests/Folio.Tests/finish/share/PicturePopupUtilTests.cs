@@ -3,6 +3,7 @@ using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
+using Folio.Engine.Headless;
 using Folio.Engine.UI;
 using Folio.Finish.Share;
 using Folio.Framework.Timeutils;
@@ -20,7 +21,6 @@ public sealed class PicturePopupUtilTests : UiShellFixture
     {
         WallClock.Provider = clock;
         Android.MediaStore.Folder = Path.Combine(Host.DataFolder, "Pictures");
-        PicturePopupUtil.ResetGridState();
     }
 
     private static AndroidPlatform Android => AndroidPlatform.Current;
@@ -39,7 +39,6 @@ public sealed class PicturePopupUtilTests : UiShellFixture
     public override void Dispose()
     {
         WallClock.Provider = TimeProvider.System;
-        PicturePopupUtil.ResetGridState();
         base.Dispose();
     }
 
@@ -180,7 +179,7 @@ public sealed class PicturePopupUtilTests : UiShellFixture
             Assert.False(PicturePopupUtil.IsPicGridType2());
         }
 
-        PicturePopupUtil.ResetGridState();
+        using var nextRun = new HeadlessHost(Host.DataFolder);
         using (new RemoteConfigScope(("complete_page_pic_grid_display", "F"), ("complete_page_pic_grid_type", "2")))
         {
             Assert.False(PicturePopupUtil.IsPicGridType2());

@@ -10,7 +10,6 @@ public sealed class WallpaperSupportTests : DataFixture
     public WallpaperSupportTests()
     {
         QKFAppInfo.MarkMainThread();
-        WallpaperSupport.Reset();
         Device.DeviceModel = "SM-J250F";
     }
 
@@ -20,7 +19,6 @@ public sealed class WallpaperSupportTests : DataFixture
 
     public override void Dispose()
     {
-        WallpaperSupport.Reset();
         base.Dispose();
     }
 

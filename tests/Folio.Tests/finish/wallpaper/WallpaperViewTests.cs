@@ -26,15 +26,12 @@ public sealed class WallpaperViewTests : UiShellFixture
 {
     public WallpaperViewTests()
     {
-        WallpaperSupport.Reset();
         FinishTemplates.Register();
         AlertTemplates.Register();
     }
 
     public override void Dispose()
     {
-        WallpaperSupport.Reset();
-        TaskConditionMgr.Instance.Reset();
         QKDBUtil.CloseAll();
         base.Dispose();
     }
@@ -60,7 +57,6 @@ public sealed class WallpaperViewTests : UiShellFixture
     {
         var db = QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName);
         db.CreateTable<ConditionMeta>();
-        TaskConditionMgr.Instance.Reset();
         TaskConditionMgr.Instance.WriteRows([new ConditionMeta(1, TaskConditionMgr.SavePicture, 9), new ConditionMeta(2, TaskConditionMgr.SharePicture, 9)]);
         var page = Open<WallpaperViewPopup>();
 

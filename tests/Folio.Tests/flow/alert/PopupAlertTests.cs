@@ -101,8 +101,7 @@ public sealed class PopupAlertTests : UiShellFixture
     {
         if (pad)
         {
-            Screen.Configure(1536, 2048, 264f);
-            _Global.Reset();
+            TabletScreen.Use();
         }
 
         var alert = ShowAlert(Model());

@@ -1,7 +1,7 @@
 using Folio.App.Text;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.App.Ui.Toast;
+using Folio.App.Widgets;
 using Folio.Data.Picture;
 using Folio.Engagement;
 using Folio.Engine.Core;
@@ -25,13 +25,11 @@ public sealed class ExitPopupsTests : LibraryFixture
         FlowTemplates.Register();
         EngagementTemplates.Register();
         new SceneObject("Keys").AddComponent<EventProviderScript>();
-        PaintExitPopupMgr.Instance.Reset();
         picture = QKPictureMetaMgr.instance.GetPictureMeta(Folio.ContentBuilder.Pictures.DemoSet.All.First(s => s.PictureType == 0).Id)!;
     }
 
     public override void Dispose()
     {
-        PaintExitPopupMgr.Instance.Reset();
         base.Dispose();
     }
 

@@ -6,11 +6,9 @@ namespace Folio.Tests.Flow.Exit;
 /// <summary>Which exit popup the settings choose, with and without a rewarded ad loaded.</summary>
 public sealed class PaintExitPopupMgrTests : AdsFixture
 {
-    public PaintExitPopupMgrTests() => PaintExitPopupMgr.Instance.Reset();
 
     public override void Dispose()
     {
-        PaintExitPopupMgr.Instance.Reset();
         base.Dispose();
     }
 

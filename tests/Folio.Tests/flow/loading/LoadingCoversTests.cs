@@ -29,15 +29,14 @@ namespace Folio.Tests.Flow.Loading;
 public sealed class LoadingCoversTests : PictureDataFixture
 {
     private readonly RecordingLog log = new();
-    private readonly ReportRecorder reports = new();
+    private readonly ReportRecorder reports;
 
     // A copy of the packaged assets, so that a test may add the packaged files the build makes elsewhere.
     public LoadingCoversTests()
         : base(CopyOfPackagedAssets())
     {
+        reports = new ReportRecorder();
         QKLog.Init(7, [log]);
-        PageSourceTracker.Reset();
-        PopupQueueMgr.Instance.Reset();
         ToastTemplates.Register();
         FlowTemplates.Register();
         FinishTemplates.Register();

@@ -32,9 +32,6 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<Loopb
         this.content = content;
         content.Begin(Host);
         QKFAppInfo.MarkMainThread();
-        PreloadMgr.Reset();
-        PaintLifeEventHub.Instance.Reset();
-        PageSourceTracker.Reset();
         ToastTemplates.Register();
         LoadingScriptTemplate.Register();
         Folio.Effects.Settings.SoundButtonPanelTemplate.Register();
@@ -57,9 +54,6 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<Loopb
     {
         QKAppLogUtil.ActionLogged -= OnAction;
         MgrUI.ShowsFirstPage = true;
-        Folio.App.Text.LanguageTable.Reset();
-        CaptivePortalWatchDog.Instance.Reset();
-        PreloadMgr.Reset();
         base.Dispose();
     }
 

@@ -20,16 +20,11 @@ public sealed class PreloadIconTests : LibraryFixture
     public PreloadIconTests()
     {
         QKFAppInfo.MarkMainThread();
-        PaintLifeEventHub.Instance.Reset();
-        PreloadMgr.Reset();
-        PreloadConfig.Reset();
         FlowTemplates.Register();
     }
 
     public override void Dispose()
     {
-        PreloadMgr.Reset();
-        PaintLifeEventHub.Instance.Reset();
         base.Dispose();
     }
 

@@ -20,17 +20,15 @@ public sealed class PreloadMgrTests : PictureDataFixture, IClassFixture<Loopback
 {
     private readonly LoopbackContent content;
     private readonly List<string> ids;
-    private readonly ReportRecorder reports = new();
+    private readonly ReportRecorder reports;
     private readonly PaintInfo paintPage;
 
     public PreloadMgrTests(LoopbackContent content)
     {
+        reports = new ReportRecorder();
         this.content = content;
         content.Begin(Host);
         QKFAppInfo.MarkMainThread();
-        PaintLifeEventHub.Instance.Reset();
-        PreloadMgr.Reset();
-        PreloadConfig.Reset();
         LoadTables(coreplay: ["1,1", "2,1", "3,1"], settings: ["x_pic_url_release," + content.Url("pictures/"), "ink_pre_dl_timeout,3"]);
         ids = [.. DemoSet.All.Where(s => s.PictureType == 0 && !PaintUtils.FileInStreamAssets(s.Id)).Select(s => s.Id).Take(7)];
         foreach (var id in ids)
@@ -43,9 +41,6 @@ public sealed class PreloadMgrTests : PictureDataFixture, IClassFixture<Loopback
 
     public override void Dispose()
     {
-        PreloadMgr.Reset();
-        PaintLifeEventHub.Instance.Reset();
-        CaptivePortalWatchDog.Instance.Reset();
         reports.Dispose();
         base.Dispose();
     }
@@ -188,7 +183,6 @@ public sealed class PreloadMgrTests : PictureDataFixture, IClassFixture<Loopback
         }
 
         Meta(ids[6]).SetPreloadStatus(PreloadStatus.NoStart);
-        PreloadMgr.Reset();
         Restart();
         Queue.PreloadPendingPictures();
 

@@ -23,7 +23,6 @@ public sealed class QKNativeBridgeTests : HeadlessTest
     [MemberData(nameof(Operations))]
     public void Every_operation_is_refused_before_the_mark_and_off_the_main_thread(Action operation, string message)
     {
-        SetMark(0);
         Assert.Equal(Prefix + message, Assert.Throws<InvalidOperationException>(operation).Message);
 
         QKFAppInfo.MarkMainThread();
@@ -48,7 +47,6 @@ public sealed class QKNativeBridgeTests : HeadlessTest
     [Fact]
     public void The_mark_is_true_only_on_the_marked_thread()
     {
-        SetMark(0);
         Assert.False(QKFAppInfo.BoolIsEngineThread);
         QKFAppInfo.MarkMainThread();
         var onWorker = true;
@@ -57,8 +55,4 @@ public sealed class QKNativeBridgeTests : HeadlessTest
         worker.Join();
         Assert.Equal((true, false, Environment.CurrentManagedThreadId), (QKFAppInfo.BoolIsEngineThread, onWorker, QKFAppInfo.MainThreadId));
     }
-
-    private static void SetMark(int id) => typeof(QKFAppInfo)
-        .GetField("_mainThreadId", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
-        .SetValue(null, id);
 }

@@ -53,7 +53,6 @@ public sealed class GalleryDailyPicScheduleTests : LibraryFixture
 
         SetDay(2023, 5, 14);
         Restart();
-        Folio.Library.Gallery.GalleryDailyPicSchedule.Reset();
         Load("a,2023/05/10", "b,2023/05/11", "c,2023/05/13");
         Assert.Equal([("c", "2023/05/13", false), ("b", "2023/05/11", false), ("a", "2023/05/10", false)], Listed());
     }

@@ -1,5 +1,5 @@
-using Folio.Analytics;
 using System.Numerics;
+using Folio.Analytics;
 using Folio.App.Ui;
 using Folio.Data.Images;
 using Folio.Data.Picture;
@@ -8,8 +8,8 @@ using Folio.Engine.Graphics;
 using Folio.Engine.UI;
 using Folio.Library.Item;
 using Folio.Remote.Download;
-using Folio.Tests.Support;
 using Folio.TestSupport;
+using Folio.Tests.Support;
 using static Folio.Library.Item.PictureTypeIcon;
 
 namespace Folio.Tests.Library.Item;
@@ -142,8 +142,7 @@ public sealed class PictureItemTests : LibraryFixture
     {
         if (pad)
         {
-            Folio.Engine.Core.Screen.Configure(1536, 2048, 264f);
-            Folio.App.Widgets._Global.Reset();
+            TabletScreen.Use();
         }
 
         LoadLibrary(pictures: [PictureRowOf("t", type: mark == 3 ? 3 : 1, mark: mark)]);
@@ -295,8 +294,7 @@ public sealed class PictureItemTests : LibraryFixture
     [Fact]
     public void A_row_shows_one_cell_per_picture_hides_the_rest_ignores_extras_and_draws_thumbnails_first_and_texts_last()
     {
-        Folio.Engine.Core.Screen.Configure(1536, 2048, 264f);
-        Folio.App.Widgets._Global.Reset();
+        TabletScreen.Use();
         LoadLibrary(pictures: [PictureRowOf("a"), PictureRowOf("b"), PictureRowOf("c"), PictureRowOf("d")]);
         var row = Row();
         row.SetPictureItemBuilder(Options());

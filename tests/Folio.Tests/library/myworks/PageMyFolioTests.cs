@@ -212,8 +212,7 @@ public sealed class PageMyFolioTests : LibraryFixture
     {
         if (pad)
         {
-            Screen.Configure(1536, 2048, 264f);
-            _Global.Reset();
+            TabletScreen.Use();
         }
 
         LoadLibrary();

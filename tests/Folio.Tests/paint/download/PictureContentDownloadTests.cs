@@ -39,7 +39,6 @@ public sealed class PictureContentDownloadTests : PictureDataFixture, IClassFixt
 
     public override void Dispose()
     {
-        CaptivePortalWatchDog.Instance.Reset();
         base.Dispose();
         Directory.Delete(assets, true);
     }

@@ -7,12 +7,12 @@ namespace Folio.Tests.Paint.Life;
 public sealed class PaintLifeEventHubTests : LoggingFixture
 {
     private readonly RecordingLog log = new();
-    private readonly PaintInfo page = PaintInfos.Of("p1");
+    private readonly PaintInfo page;
 
     public PaintLifeEventHubTests()
     {
+        page = PaintInfos.Of("p1");
         Folio.Framework.Log.QKLog.Init(7, [log]);
-        Hub.Reset();
     }
 
     private static PaintLifeEventHub Hub => PaintLifeEventHub.Instance;
@@ -21,7 +21,6 @@ public sealed class PaintLifeEventHubTests : LoggingFixture
 
     public override void Dispose()
     {
-        Hub.Reset();
         Calls.Clear();
         base.Dispose();
     }

@@ -20,8 +20,6 @@ public sealed class PictureOpenRouterTests : PictureDataFixture
     {
         // The reward picture's ad manager reaches the native bridge, which only the main thread may call.
         QKFAppInfo.MarkMainThread();
-        LanguageTable.Reset();
-        PageSourceTracker.Reset();
         ToastTemplates.Register();
         Folio.Flow.Loading.LoadingScriptTemplate.Register();
         new SceneObject("EventSystem").AddComponent<EventSystem>();

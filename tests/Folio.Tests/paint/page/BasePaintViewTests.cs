@@ -1,6 +1,6 @@
-using Folio.Analytics;
 using Folio.Ads;
 using Folio.Ads.Bridge;
+using Folio.Analytics;
 using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
@@ -25,9 +25,6 @@ public sealed class BasePaintViewTests : PictureDataFixture
     public BasePaintViewTests()
     {
         QKFAppInfo.MarkMainThread();
-        PaintLifeEventHub.Instance.Reset();
-        Folio.App.Widgets.AppEventHub.Reset();
-        PageSourceTracker.Reset();
         ToastTemplates.Register();
         TestPaintView.Register();
         UiCalls.RegisterPanel();
@@ -45,8 +42,6 @@ public sealed class BasePaintViewTests : PictureDataFixture
     public override void Dispose()
     {
         MgrUI.ShowsFirstPage = true;
-        PaintLifeEventHub.Instance.Reset();
-        PaintExitPopupMgr.Instance.Reset();
         base.Dispose();
     }
 

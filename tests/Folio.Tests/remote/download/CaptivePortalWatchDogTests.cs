@@ -8,7 +8,7 @@ namespace Folio.Tests.Remote.Download;
 public sealed class CaptivePortalWatchDogTests : DownloadFixture
 {
     private readonly RecordingLog log = new();
-    private readonly CaptivePortalWatchDog watchDog = CaptivePortalWatchDog.Instance;
+    private CaptivePortalWatchDog WatchDog => CaptivePortalWatchDog.Instance;
 
     public CaptivePortalWatchDogTests(LoopbackContent content)
         : base(content) => QKLog.Init(7, [log]);
@@ -20,11 +20,11 @@ public sealed class CaptivePortalWatchDogTests : DownloadFixture
     [InlineData("ok", CaptivePortalStatus.Unkown, true)]
     public void The_answer_decides_the_verdict(string answer, CaptivePortalStatus status, bool logged)
     {
-        watchDog.DefaultCheckUrl = Content.Put("check/a.txt", answer);
-        watchDog.CheckNetWork();
-        StepUntil(() => watchDog.Status != CaptivePortalStatus.Unkown || log.Calls.Count > 0, "an answer");
+        WatchDog.DefaultCheckUrl = Content.Put("check/a.txt", answer);
+        WatchDog.CheckNetWork();
+        StepUntil(() => WatchDog.Status != CaptivePortalStatus.Unkown || log.Calls.Count > 0, "an answer");
 
-        Assert.Equal(status, watchDog.Status);
+        Assert.Equal(status, WatchDog.Status);
         Assert.Equal(logged, log.Calls.Any(c => c.StartsWith("Fatal 1003 CaptivePortalWatchDog get not right content:", StringComparison.Ordinal)));
     }
 
@@ -32,7 +32,7 @@ public sealed class CaptivePortalWatchDogTests : DownloadFixture
     public void An_unexpected_long_body_is_logged_with_its_first_200_characters()
     {
         var body = new string('a', 200) + new string('b', 50);
-        watchDog.HandleRequestContent(body);
+        WatchDog.HandleRequestContent(body);
         Assert.Contains(new string('a', 200), log.Calls.Single());
         Assert.DoesNotContain("b", log.Calls.Single().Split("meta=")[1].Split("content")[1]);
     }
@@ -40,11 +40,11 @@ public sealed class CaptivePortalWatchDogTests : DownloadFixture
     [Fact]
     public void An_unreachable_address_is_tried_three_times_then_gives_a_network_error_that_blocks_nothing()
     {
-        watchDog.DefaultCheckUrl = "http://127.0.0.1:1/check";
+        WatchDog.DefaultCheckUrl = "http://127.0.0.1:1/check";
         Host.FrameStep = 0.02f;
         var start = Folio.Engine.Core.Time.RealtimeSinceStartup;
-        watchDog.CheckNetWork();
-        StepUntil(() => watchDog.Status == CaptivePortalStatus.NetworkError, "the series ended");
+        WatchDog.CheckNetWork();
+        StepUntil(() => WatchDog.Status == CaptivePortalStatus.NetworkError, "the series ended");
 
         var took = Folio.Engine.Core.Time.RealtimeSinceStartup - start;
         Assert.InRange(took, 4f, 5f);
@@ -57,8 +57,8 @@ public sealed class CaptivePortalWatchDogTests : DownloadFixture
     [Fact]
     public void An_empty_address_sends_nothing_and_never_blocks()
     {
-        watchDog.CheckNetWork();
+        WatchDog.CheckNetWork();
         Host.Advance(20);
-        Assert.Equal(CaptivePortalStatus.Unkown, watchDog.Status);
+        Assert.Equal(CaptivePortalStatus.Unkown, WatchDog.Status);
     }
 }

@@ -35,7 +35,6 @@ public abstract class DownloadFixture : LoggingFixture, IClassFixture<LoopbackCo
 
     public override void Dispose()
     {
-        CaptivePortalWatchDog.Instance.Reset();
         base.Dispose();
     }
 }

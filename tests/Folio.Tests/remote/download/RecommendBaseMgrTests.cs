@@ -21,7 +21,6 @@ public sealed class RecommendBaseMgrTests : DownloadFixture
     public RecommendBaseMgrTests(LoopbackContent content) : base(content)
     {
         WallClock.Provider = clock;
-        UMengAgent.Reset();
         UMengAgent.InitFromEngine();
         source.AddListener(heard.Add);
         Configure();

@@ -13,23 +13,17 @@ namespace Folio.Tests.Remote.Master;
 public sealed class QKConfigChangeHandlerTests : PictureDataFixture
 {
     private const string Dirs = "d0,d1,d2,d3,d4,d5,d6";
-    private readonly bool wasFirstLaunch = QKFAppInfo.IsFirstLaunch;
     private readonly List<(string Action, int Platforms)> actions = [];
 
     public QKConfigChangeHandlerTests()
     {
-        QKConfigChangeHandler.Reset();
-        LanguageTable.Reset();
         QKAppLogUtil.ActionLogged += OnAction;
     }
 
     public override void Dispose()
     {
         QKAppLogUtil.ActionLogged -= OnAction;
-        QKFAppInfo.IsFirstLaunch = wasFirstLaunch;
-        QKConfigChangeHandler.Reset();
         LoadOtherTables(string.Empty, string.Empty);
-        LanguageTable.Reset();
         base.Dispose();
     }
 

@@ -32,7 +32,6 @@ public sealed class QKRemoteBaseMgrTests : LoggingFixture, IClassFixture<Loopbac
     public override void Dispose()
     {
         QKAppCnfManager.GetInstance().LoadAppEnv("key,value\n");
-        CaptivePortalWatchDog.Instance.Reset();
         var assets = Folio.Engine.Core.Application.StreamingAssetsPath;
         base.Dispose();
         Directory.Delete(assets, true);

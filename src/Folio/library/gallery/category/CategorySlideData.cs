@@ -1,6 +1,7 @@
 using System.Globalization;
 using Folio.App.Ui;
 using Folio.Data.Picture;
+using Folio.Engine.Core;
 using Folio.Library.Today;
 using Folio.Remote.Model;
 
@@ -30,7 +31,9 @@ public sealed class CategorySlideData
     }
 
     /// <summary>The item source of the detail page set up last; the page-show report reads its extra parameters.</summary>
-    public static ItemSource? CurrentItemSource { get; set; }
+    private static readonly EngineLocal<ItemSource?> currentItemSource = new();
+
+    public static ItemSource? CurrentItemSource { get => currentItemSource.Value; set => currentItemSource.Value = value; }
 
     public string Key { get; }
 

@@ -76,8 +76,7 @@ public sealed class CategoryDetailSlideTests : LibraryFixture
     {
         if (pad)
         {
-            Folio.Engine.Core.Screen.Configure(1536, 2048, 264f);
-            _Global.Reset();
+            TabletScreen.Use();
         }
 
         var bottom = pad ? TodayItemRecord.PadImageBottom : TodayItemRecord.PhoneImageBottom;
