@@ -73,19 +73,12 @@ public sealed class RecordUploadEndToEndTests : RecordUploadFixture
     {
         const string batch = """{"action":"a&b=c+d","event_id":"ab-1"}""";
         const string key = "a test signing key";
-        Environment.SetEnvironmentVariable("FOLIO_AB_SECRET", key);
-        try
-        {
-            using var client = new HttpClient { BaseAddress = BaseAddress };
-            using var response = await client.PostAsync("records/ab", new StringContent(QYUtils.GetSignedFormBody(batch, key), Encoding.UTF8, "application/x-www-form-urlencoded"));
+        ServiceSettings = ServiceSettings.With("ab_secret", key);
+        using var client = new HttpClient { BaseAddress = BaseAddress };
+        using var response = await client.PostAsync("records/ab", new StringContent(QYUtils.GetSignedFormBody(batch, key), Encoding.UTF8, "application/x-www-form-urlencoded"));
 
-            Assert.Equal(HttpStatusCode.OK, response.StatusCode);
-            Assert.Equal("a&b=c+d", Assert.Single(Store.List("ab", 10)).Action);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("FOLIO_AB_SECRET", null);
-        }
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Equal("a&b=c+d", Assert.Single(Store.List("ab", 10)).Action);
     }
 
     [Theory]

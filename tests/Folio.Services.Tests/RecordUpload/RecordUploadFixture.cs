@@ -33,6 +33,9 @@ public class RecordUploadFixture : IAsyncLifetime
 
     protected static QYLoopThread Loop => QYLoopThread.Instance;
 
+    /// <summary>The settings the service reads its keys from.</summary>
+    protected FolioSettings ServiceSettings { get; set; } = FolioSettings.Default;
+
     public virtual async Task InitializeAsync()
     {
         WallClock.Provider = Clock;
@@ -49,7 +52,6 @@ public class RecordUploadFixture : IAsyncLifetime
         QKAppCnfManager.GetInstance().LoadAppEnv("key,value\n");
         await StopServiceAsync();
         Host.Dispose();
-        WallClock.Provider = TimeProvider.System;
         Directory.Delete(serviceFolder, true);
 
         static void ErrorReportLog() => Framework.Log.ErrorReportLog.ReportHandler -= DevErrorKit.RecordError;
@@ -96,7 +98,7 @@ public class RecordUploadFixture : IAsyncLifetime
         {
             Port = port,
             EnableFaultInjection = true,
-            RecordUpload = new RecordUploadOptions(Path.Combine(serviceFolder, "records.db"), FolioSettings.Default.Get),
+            RecordUpload = new RecordUploadOptions(Path.Combine(serviceFolder, "records.db"), name => ServiceSettings.Get(name)),
         });
         port = service.BaseAddress.Port;
     }

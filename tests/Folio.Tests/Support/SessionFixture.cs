@@ -34,7 +34,6 @@ public abstract class SessionFixture : LoggingFixture
     public override void Dispose()
     {
         SingletonObj.Release(typeof(QKFSessionMgr));
-        WallClock.Provider = TimeProvider.System;
         base.Dispose();
     }
 

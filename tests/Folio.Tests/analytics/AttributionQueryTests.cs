@@ -11,11 +11,6 @@ namespace Folio.Tests.Analytics;
 public sealed class AttributionQueryTests : ServiceClientFixture
 {
 
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
-
     private static string Secret => FolioSettings.Default.GetRequired(AttributionQuery.SecretSettingName);
 
     private void Serve(string key) => Serve(o => o with { AttributionKey = key }, "Attribution_Url", AttributionService.QueryPath);

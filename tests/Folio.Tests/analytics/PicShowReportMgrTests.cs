@@ -22,7 +22,6 @@ public sealed class PicShowReportMgrTests : PictureDataFixture
     {
         Manager.WhenWritten().Wait(TimeSpan.FromSeconds(10));
         PicShowReportMgr.Reset();
-        WallClock.Provider = TimeProvider.System;
         base.Dispose();
     }
 

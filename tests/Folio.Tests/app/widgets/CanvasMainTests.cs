@@ -22,12 +22,6 @@ public sealed class CanvasMainTests : UiShellFixture
         UiCalls.RegisterPanel();
     }
 
-    public override void Dispose()
-    {
-        WallClock.Provider = TimeProvider.System;
-        base.Dispose();
-    }
-
     private CanvasMain ShowMain()
     {
         Assert.True(Ui.Push<CanvasMain>());

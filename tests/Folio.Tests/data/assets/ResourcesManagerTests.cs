@@ -29,7 +29,6 @@ public sealed class ResourcesManagerTests : LoggingFixture
 
     public override void Dispose()
     {
-        SingletonObj.ReleaseAll();
         ResourceTables.Clear();
         base.Dispose();
     }

@@ -32,7 +32,6 @@ public sealed class SpriteAtlasLoaderTests : LoggingFixture
 
     public override void Dispose()
     {
-        SingletonObj.ReleaseAll();
         ResourceTables.Clear();
         base.Dispose();
     }

@@ -24,7 +24,6 @@ public sealed class CacheImageTests : LoggingFixture
 
     public override void Dispose()
     {
-        SingletonObj.ReleaseAll();
         content.Dispose();
         base.Dispose();
     }

@@ -15,7 +15,6 @@ public sealed class QKIconManagerTests : LoggingFixture
 
     public override void Dispose()
     {
-        SingletonObj.ReleaseAll();
         content.Dispose();
         base.Dispose();
     }

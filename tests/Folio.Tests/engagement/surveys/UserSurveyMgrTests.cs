@@ -229,9 +229,4 @@ public sealed class UserSurveyMgrTests : EngagementFixture, IClassFixture<Loopba
         Assert.True(done);
         Assert.False(done && Surveys.IsLoading);
     }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
 }

@@ -36,12 +36,6 @@ public sealed class PicturePopupUtilTests : UiShellFixture
         return texture;
     }
 
-    public override void Dispose()
-    {
-        WallClock.Provider = TimeProvider.System;
-        base.Dispose();
-    }
-
     private void SetWallpaper(Texture2D? picture) =>
         PicturePopupUtil.SetWallpaper(picture, () => outcomes.Add("finished"), () => outcomes.Add("failed"));
 

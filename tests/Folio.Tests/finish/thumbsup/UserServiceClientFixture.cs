@@ -30,7 +30,6 @@ public abstract class UserServiceClientFixture : ServiceClientFixture
 
     public override void Dispose()
     {
-        WallClock.Provider = TimeProvider.System;
         QKDBUtil.CloseAll();
         base.Dispose();
     }

@@ -7,11 +7,6 @@ namespace Folio.Tests.Flow.Exit;
 public sealed class PaintExitPopupMgrTests : AdsFixture
 {
 
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
-
     private static PaintExitPopupMgr Mgr => PaintExitPopupMgr.Instance;
 
     private void Configure(bool popupSwitch, string type, bool rewardSwitch, float rewardThreshold, float threshold = 0, bool adLoaded = true)

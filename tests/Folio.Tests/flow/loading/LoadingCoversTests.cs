@@ -28,6 +28,7 @@ namespace Folio.Tests.Flow.Loading;
 
 public sealed class LoadingCoversTests : PictureDataFixture
 {
+    private readonly PageShell shell;
     private readonly RecordingLog log = new();
     private readonly ReportRecorder reports;
 
@@ -37,19 +38,15 @@ public sealed class LoadingCoversTests : PictureDataFixture
     {
         reports = new ReportRecorder();
         QKLog.Init(7, [log]);
-        ToastTemplates.Register();
         FlowTemplates.Register();
         FinishTemplates.Register();
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
         new SceneObject("Keys").AddComponent<Folio.App.Widgets.EventProviderScript>();
-        MgrUI.ShowsFirstPage = false;
-        MgrUI.instance.Init();
+        shell = new PageShell();
         LoadTables(coreplay: ["1,1", "2,1", "3,1"]);
     }
 
     public override void Dispose()
     {
-        MgrUI.ShowsFirstPage = true;
         reports.Dispose();
         var assets = Resources.Root;
         base.Dispose();

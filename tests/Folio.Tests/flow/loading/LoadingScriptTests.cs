@@ -23,24 +23,19 @@ namespace Folio.Tests.Flow.Loading;
 /// <summary>The loading page over the content service on loopback: its progress, its exits, its failure and its hand-over.</summary>
 public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<LoopbackContent>
 {
+    private readonly PageShell shell;
     private const string Picture = "a1001";
     private readonly LoopbackContent content;
-    private readonly List<(string Action, int Platforms, IReadOnlyDictionary<string, object?> Parameters)> actions = [];
 
     public LoadingScriptTests(LoopbackContent content)
     {
         this.content = content;
         content.Begin(Host);
-        QKFAppInfo.MarkMainThread();
-        ToastTemplates.Register();
         LoadingScriptTemplate.Register();
         Folio.Effects.Settings.SoundButtonPanelTemplate.Register();
         Folio.Paint.Page.ColorWndTemplate.Register();
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
-        MgrUI.ShowsFirstPage = false;
-        MgrUI.instance.Init();
+        shell = new PageShell();
         LoadTables(pictures: DemoPictureRows, coreplay: ["1,1", "2,1", "3,1"], "x_pic_url_release," + content.Url("pictures/"));
-        QKAppLogUtil.ActionLogged += OnAction;
         var built = DemoPictures.Get(Picture);
         content.Put(Served(Picture + ".ink"), built.InkBytes);
         content.Put(Served(Picture + "_a"), DemoPictures.Bundle(Picture));
@@ -50,18 +45,9 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<Loopb
 
     private static PictureMeta Meta => QKPictureMetaMgr.instance.GetPictureMeta(Picture)!;
 
-    public override void Dispose()
-    {
-        QKAppLogUtil.ActionLogged -= OnAction;
-        MgrUI.ShowsFirstPage = true;
-        base.Dispose();
-    }
-
     private static string Served(string fileName) => $"pictures/{Picture}/{ContentWriter.Md5Hex(fileName)}";
 
-    private void OnAction(string action, int platforms, IReadOnlyDictionary<string, object?> parameters) => actions.Add((action, platforms, parameters));
-
-    private IReadOnlyDictionary<string, object?> Sent(string action, int platform) => actions.Single(a => a.Action == action && a.Platforms == platform).Parameters;
+    private IReadOnlyDictionary<string, object?> Sent(string action, int platform) => shell.Actions.Single(a => a.Action == action && a.Platforms == platform).Parameters;
 
     private static string Text(string path) => Page!.panel!.FindChild(path)!.GetComponent<Label>()!.Text;
 
@@ -165,7 +151,7 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<Loopb
         page.OnExitClick();
         Assert.False(decoder.Cancelled);
         Assert.False(resource.Released);
-        Assert.DoesNotContain(actions, a => a.Action == "picture_loading_back");
+        Assert.DoesNotContain(shell.Actions, a => a.Action == "picture_loading_back");
     }
 
     [Fact]

@@ -20,30 +20,21 @@ namespace Folio.Tests.Paint.Page;
 
 public sealed class BasePaintViewTests : PictureDataFixture
 {
+    private readonly PageShell shell;
     private readonly Recorder status = new();
 
     public BasePaintViewTests()
     {
-        QKFAppInfo.MarkMainThread();
-        ToastTemplates.Register();
         TestPaintView.Register();
         UiCalls.RegisterPanel();
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
         new SceneObject("Keys").AddComponent<Folio.App.Widgets.EventProviderScript>();
-        MgrUI.ShowsFirstPage = false;
-        MgrUI.instance.Init();
+        shell = new PageShell();
         LoadTables();
         PaintLifeEventHub.Instance.AddListener(status.Page);
         PaintLifeEventHub.Instance.AddListener(status.Status);
     }
 
     private static MgrUI Ui => MgrUI.instance;
-
-    public override void Dispose()
-    {
-        MgrUI.ShowsFirstPage = true;
-        base.Dispose();
-    }
 
     [Theory]
     [InlineData(PaintStatus.NOT_START, PaintStatus.START)]

@@ -26,12 +26,6 @@ public sealed class TouchPanelTests : PaintViewFixture
         Host.Step();
     }
 
-    public override void Dispose()
-    {
-        WallClock.Provider = TimeProvider.System;
-        base.Dispose();
-    }
-
     public static TheoryData<float, float, bool> Releases => new()
     {
         { 0, 0, true },

@@ -118,17 +118,9 @@ public sealed class QKABTestManagerTests : LoggingFixture
     [Fact]
     public void A_request_signed_with_another_key_is_refused_and_fails()
     {
-        var previous = Environment.GetEnvironmentVariable("FOLIO_AB_SECRET");
-        Environment.SetEnvironmentVariable("FOLIO_AB_SECRET", "another-key-of-thirty-two-chars!");
-        try
-        {
-            var (_, reports) = Start(first: true);
-            Assert.True(Host.StepUntilReal(() => reports.Count > 0), "no answer");
-            Assert.Equal([SubmoduleInitStatus.Fail], reports);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("FOLIO_AB_SECRET", previous);
-        }
+        FolioSettings.Use(FolioSettings.Default.With("ab_secret", "another-key-of-thirty-two-chars!"));
+        var (_, reports) = Start(first: true);
+        Assert.True(Host.StepUntilReal(() => reports.Count > 0), "no answer");
+        Assert.Equal([SubmoduleInitStatus.Fail], reports);
     }
 }

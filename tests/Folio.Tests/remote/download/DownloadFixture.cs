@@ -32,9 +32,4 @@ public abstract class DownloadFixture : LoggingFixture, IClassFixture<LoopbackCo
     /// <summary>Files left in the download folder, by name.</summary>
     protected string[] FilesLeft() =>
         Directory.Exists(Folder) ? Directory.GetFiles(Folder).Select(f => Path.GetFileName(f)).Order().ToArray() : [];
-
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
 }

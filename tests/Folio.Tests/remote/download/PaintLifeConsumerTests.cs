@@ -17,11 +17,6 @@ public sealed class PaintLifeConsumerTests : DownloadFixture
         WatchDog.DefaultCheckUrl = content.Put("check/answer.txt", "1");
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
-
     [Fact]
     public void Each_trigger_asks_again_and_the_verdict_follows_the_latest_answer()
     {

@@ -192,7 +192,6 @@ public sealed class RecommendBaseMgrTests : DownloadFixture
     {
         source.RemoveListener(heard.Add);
         config?.Dispose();
-        WallClock.Provider = TimeProvider.System;
         base.Dispose();
     }
 
