@@ -29,16 +29,13 @@ public sealed class DesktopServices : IDisposable
 
     public static DesktopServices Start(DesktopOptions options, string dataFolder)
     {
-        var config = QKAppCnfManager.GetInstance();
         if (options.Offline)
         {
-            config.GoOffline();
             return new DesktopServices(null, null);
         }
 
         if (options.ServicesUrl is { } deployed)
         {
-            config.OverrideServiceBase(deployed);
             return new DesktopServices(null, deployed);
         }
 
@@ -53,8 +50,21 @@ public sealed class DesktopServices : IDisposable
         {
             FeedbackDatabasePath = Path.Combine(store, "feedback.db"),
         }).GetAwaiter().GetResult();
-        config.OverrideServiceBase(host.BaseAddress);
         return new DesktopServices(host, host.BaseAddress);
+    }
+
+    /// <summary>Points the current engine's app at these services, or takes it offline when there are none.</summary>
+    public void PointApp()
+    {
+        var config = QKAppCnfManager.GetInstance();
+        if (BaseAddress is { } address)
+        {
+            config.OverrideServiceBase(address);
+        }
+        else
+        {
+            config.GoOffline();
+        }
     }
 
     public void Dispose() => host?.DisposeAsync().AsTask().GetAwaiter().GetResult();

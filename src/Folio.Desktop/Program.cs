@@ -24,9 +24,8 @@ public static class Program
                 return 1;
             }
 
-            UnhandledExceptionForwarder.Install();
             using var services = DesktopServices.Start(options, dataFolder);
-            return new DesktopHost(options, dataFolder, script).Run();
+            return new DesktopHost(options, dataFolder, script, services).Run();
         }
         catch (UsageException e)
         {
