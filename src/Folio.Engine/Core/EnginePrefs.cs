@@ -4,40 +4,22 @@ using System.Text.Json;
 namespace Folio.Engine.Core;
 
 /// <summary>
-/// The engine's own key/value store (int, float, string). Kept in memory, written to one JSON file in the
-/// data folder on <see cref="Save"/> and when the engine shuts down; the file is replaced atomically.
+/// The engine's own key/value store (int, float, string). Kept in memory, written to one JSON file in the data
+/// folder on <see cref="Save"/> and when the engine shuts down (<see cref="StoredValuesFile"/>: replaced atomically,
+/// checked, with a last good copy). A key read under another kind gives the default, with one warning per key.
 /// </summary>
 public static class EnginePrefs
 {
     private static readonly Lock Gate = new();
-    private static Dictionary<string, PrefValue> values = [];
-    private static string? filePath;
+    private static Loaded store = new(null, []);
 
     public const string FileName = "engine_prefs.json";
 
-    public static int GetInt(string key, int defaultValue = 0)
-    {
-        lock (Gate)
-        {
-            return values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? (int)v.Number : defaultValue;
-        }
-    }
+    public static int GetInt(string key, int defaultValue = 0) => Read(key, PrefKind.Int, defaultValue, v => (int)v.Number);
 
-    public static float GetFloat(string key, float defaultValue = 0f)
-    {
-        lock (Gate)
-        {
-            return values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? (float)v.Number : defaultValue;
-        }
-    }
+    public static float GetFloat(string key, float defaultValue = 0f) => Read(key, PrefKind.Float, defaultValue, v => (float)v.Number);
 
-    public static string GetString(string key, string defaultValue = "")
-    {
-        lock (Gate)
-        {
-            return values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.Text! : defaultValue;
-        }
-    }
+    public static string GetString(string key, string defaultValue = "") => Read(key, PrefKind.String, defaultValue, v => v.Text!);
 
     public static void SetInt(string key, int value) => Set(key, new PrefValue(PrefKind.Int, value, null));
 
@@ -50,7 +32,7 @@ public static class EnginePrefs
     {
         lock (Gate)
         {
-            return values.ContainsKey(key);
+            return store.Values.ContainsKey(key);
         }
     }
 
@@ -58,7 +40,7 @@ public static class EnginePrefs
     {
         lock (Gate)
         {
-            values.Remove(key);
+            store.Values.Remove(key);
         }
     }
 
@@ -66,50 +48,87 @@ public static class EnginePrefs
     {
         lock (Gate)
         {
-            values.Clear();
+            store.Values.Clear();
         }
     }
 
-    /// <summary>Writes the store to its file now.</summary>
+    /// <summary>Writes the store to its file now; a write that fails is logged and the values stay in memory.</summary>
     public static void Save()
     {
-        string json;
+        Dictionary<string, string> stored;
         string? path;
         lock (Gate)
         {
-            path = filePath;
-            json = JsonSerializer.Serialize(values.ToDictionary(kv => kv.Key, kv => kv.Value.ToStored()));
+            path = store.FilePath;
+            stored = store.Values.ToDictionary(kv => kv.Key, kv => kv.Value.ToStored(), StringComparer.Ordinal);
         }
 
-        if (path is not null)
+        if (path is null)
         {
-            AtomicFile.WriteAllText(path, json);
+            return;
+        }
+
+        try
+        {
+            StoredValuesFile.Write(path, stored);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!DiskFull.Report("engine preferences", e))
+            {
+                EngineLog.LogError($"Engine preferences could not be written to {path}: {e.Message}");
+            }
         }
     }
 
-    /// <summary>Points the store at a data folder and loads what it holds; a damaged file is logged and set aside.</summary>
+    /// <summary>
+    /// Points the store at a data folder and loads what it holds: a damaged file is set aside and its last good
+    /// copy read instead; a value that does not decode is dropped with a warning and the others stay.
+    /// </summary>
     internal static void Load(string? dataFolder)
+    {
+        var path = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
+        var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        foreach (var (key, stored) in path is null ? [] : StoredValuesFile.Read(path, "Engine preferences"))
+        {
+            try
+            {
+                values[key] = stored.ValueKind == JsonValueKind.String
+                    ? PrefValue.FromStored(stored.GetString()!)
+                    : throw new FormatException($"a {stored.ValueKind} is no stored value");
+            }
+            catch (Exception e) when (e is FormatException or OverflowException)
+            {
+                EngineLog.LogWarning($"Engine preference '{key}' was unreadable and was dropped: {e.Message}");
+            }
+        }
+
+        lock (Gate)
+        {
+            store = new Loaded(path, values);
+        }
+    }
+
+    private static T Read<T>(string key, PrefKind kind, T defaultValue, Func<PrefValue, T> pick)
     {
         lock (Gate)
         {
-            values = [];
-            filePath = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
-            if (filePath is null || !File.Exists(filePath))
+            if (!store.Values.TryGetValue(key, out var value))
             {
-                return;
+                return defaultValue;
             }
 
-            try
+            if (value.Kind == kind)
             {
-                var stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(filePath)) ?? [];
-                values = stored.ToDictionary(kv => kv.Key, kv => PrefValue.FromStored(kv.Value));
+                return pick(value);
             }
-            catch (Exception e) when (e is JsonException or FormatException or OverflowException)
+
+            if (store.WrongKindWarned.Add(key))
             {
-                var aside = filePath + ".damaged";
-                File.Move(filePath, aside, overwrite: true);
-                EngineLog.LogWarning($"Engine preferences were unreadable and were moved to {aside}: {e.Message}");
+                EngineLog.LogWarning($"Engine preference '{key}' holds a {value.Kind}, not a {kind}: the default is used");
             }
+
+            return defaultValue;
         }
     }
 
@@ -118,8 +137,14 @@ public static class EnginePrefs
         ArgumentNullException.ThrowIfNull(key);
         lock (Gate)
         {
-            values[key] = value;
+            store.Values[key] = value;
         }
+    }
+
+    /// <summary>The values of one engine's data folder and the keys already warned about.</summary>
+    private sealed record Loaded(string? FilePath, Dictionary<string, PrefValue> Values)
+    {
+        public HashSet<string> WrongKindWarned { get; } = new(StringComparer.Ordinal);
     }
 
     private enum PrefKind

@@ -5,13 +5,15 @@ using Folio.Engine.Core;
 namespace Folio.Platform.Android;
 
 /// <summary>
-/// One named preferences store kept in one file. Reads come from memory; every commit rewrites the whole
-/// file atomically before it returns, so a committed value survives a crash or a restart.
+/// One named preferences store kept in one file. Reads come from memory; every commit rewrites the whole file
+/// atomically before it returns (and then its last good copy), so a committed value survives a crash, a restart
+/// or a damaged file. A key read under another kind than it holds gives the default, with one warning per key.
 /// </summary>
 public sealed class SharedPreferences
 {
     private readonly Lock gate = new();
     private readonly Dictionary<string, PreferenceValue> values;
+    private readonly HashSet<string> wrongKindWarned = new(StringComparer.Ordinal);
 
     internal SharedPreferences(string name, string filePath)
     {
@@ -32,7 +34,7 @@ public sealed class SharedPreferences
         }
     }
 
-    /// <summary>The stored text, or the default; a key stored under another kind is an <see cref="InvalidCastException"/>.</summary>
+    /// <summary>The stored text, or the default (also for a key that holds another kind).</summary>
     public string? GetString(string key, string? defaultValue) => Read(key, PreferenceKind.String, defaultValue, v => v.Text);
 
     public int GetInt(string key, int defaultValue) => Read(key, PreferenceKind.Int, defaultValue, v => (int)v.Number);
@@ -44,7 +46,6 @@ public sealed class SharedPreferences
 
     internal bool Apply(bool clear, IReadOnlyList<(string Key, PreferenceValue? Value)> changes)
     {
-        string json;
         lock (gate)
         {
             if (clear)
@@ -64,15 +65,18 @@ public sealed class SharedPreferences
                 }
             }
 
-            json = JsonSerializer.Serialize(values.ToDictionary(kv => kv.Key, kv => kv.Value.ToStored()));
             try
             {
-                AtomicFile.WriteAllText(FilePath, json);
+                StoredValuesFile.Write(FilePath, values.ToDictionary(kv => kv.Key, kv => kv.Value.ToStored(), StringComparer.Ordinal));
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                EngineLog.LogError($"Preferences '{Name}' could not be written to {FilePath}: {e.Message}");
+                if (!DiskFull.Report($"preferences '{Name}'", e))
+                {
+                    EngineLog.LogError($"Preferences '{Name}' could not be written to {FilePath}: {e.Message}");
+                }
+
                 return false;
             }
         }
@@ -87,64 +91,42 @@ public sealed class SharedPreferences
                 return defaultValue;
             }
 
-            return value.Kind == kind
-                ? pick(value)
-                : throw new InvalidCastException($"Preference '{key}' of '{Name}' holds a {value.Kind}, not a {kind}.");
+            if (value.Kind == kind)
+            {
+                return pick(value);
+            }
+
+            if (wrongKindWarned.Add(key))
+            {
+                EngineLog.LogWarning($"Preference '{key}' of '{Name}' holds a {value.Kind}, not a {kind}: the default is used");
+            }
+
+            return defaultValue;
         }
     }
 
     /// <summary>
-    /// The stored values key by key: a value that does not decode is dropped with a warning and the others stay.
-    /// Only a file that is not a JSON object at all is set aside. Temporaries of writes that never finished go.
+    /// The stored values key by key (from the last good copy when the file is damaged): a value that does not
+    /// decode is dropped with a warning and the others stay.
     /// </summary>
     private Dictionary<string, PreferenceValue> Load(string filePath)
     {
-        AtomicFile.SweepTemporaries(filePath);
-        if (!File.Exists(filePath))
-        {
-            return [];
-        }
-
-        JsonElement root;
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllText(filePath));
-            root = document.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            return SetAside(filePath, e.Message);
-        }
-
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            return SetAside(filePath, "not a JSON object");
-        }
-
-        var loaded = new Dictionary<string, PreferenceValue>();
-        foreach (var property in root.EnumerateObject())
+        var loaded = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        foreach (var (key, stored) in StoredValuesFile.Read(filePath, $"Preferences '{Name}'"))
         {
             try
             {
-                loaded[property.Name] = property.Value.ValueKind == JsonValueKind.String
-                    ? PreferenceValue.FromStored(property.Value.GetString()!)
-                    : throw new FormatException($"a {property.Value.ValueKind} is no stored value");
+                loaded[key] = stored.ValueKind == JsonValueKind.String
+                    ? PreferenceValue.FromStored(stored.GetString()!)
+                    : throw new FormatException($"a {stored.ValueKind} is no stored value");
             }
             catch (Exception e) when (e is FormatException or OverflowException)
             {
-                EngineLog.LogWarning($"Preference '{property.Name}' of '{Name}' was unreadable and was dropped: {e.Message}");
+                EngineLog.LogWarning($"Preference '{key}' of '{Name}' was unreadable and was dropped: {e.Message}");
             }
         }
 
         return loaded;
-    }
-
-    private static Dictionary<string, PreferenceValue> SetAside(string filePath, string why)
-    {
-        var aside = filePath + ".damaged";
-        File.Move(filePath, aside, overwrite: true);
-        EngineLog.LogWarning($"Preferences file {filePath} was unreadable and was moved to {aside}: {why}");
-        return [];
     }
 }
 
