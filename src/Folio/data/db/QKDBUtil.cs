@@ -1,4 +1,5 @@
 using System.Collections;
+using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using SQLite;
@@ -8,12 +9,18 @@ namespace Folio.Data.Db;
 /// <summary>
 /// The one place that opens SQLite databases: files under a "Databases" folder of the app's private storage, one
 /// open connection per database file for the life of the process, and the guarded bulk writes of the managers.
+/// A database that fails its open or its integrity check is set aside beside itself (one log line) and rebuilt
+/// empty; what the data folder can tell comes back through the works repair (<c>DataStorager</c>).
 /// </summary>
 public static class QKDBUtil
 {
     public const string UserDbName = "UserDatabase";
 
     private const string DbSuffix = ".db";
+    public const string DamagedSuffix = ".damaged";
+
+    // The files SQLite keeps beside a database; a journal left with a set-aside database must not reach its successor.
+    private static readonly string[] CompanionSuffixes = ["", "-journal", "-wal", "-shm"];
 
     // Keyed by the full file path so that "UserDatabase" and "UserDatabase.db" share one connection.
     private static readonly Dictionary<string, SQLiteConnection> DbDictionary = [];
@@ -47,7 +54,7 @@ public static class QKDBUtil
             var path = GetDbFullPath(dbName);
             if (!DbDictionary.TryGetValue(path, out var connection))
             {
-                connection = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create, storeDateTimeAsTicks: false);
+                connection = OpenChecked(path);
                 DbDictionary[path] = connection;
             }
 
@@ -86,16 +93,71 @@ public static class QKDBUtil
         }
     }
 
+    /// <summary>True for a failure of the disk rather than of the database: a full disk or an I/O error.</summary>
+    public static bool IsDiskFailure(Exception e) =>
+        e is SQLiteException { Result: SQLite3.Result.Full or SQLite3.Result.IOError } || DiskFull.IsFull(e);
+
     private static int Guarded(string message, Func<int> write)
     {
         try
         {
             return write();
         }
+        catch (Exception e) when (IsDiskFailure(e))
+        {
+            DiskFull.Log(message, e);
+            return -1;
+        }
         catch (Exception e)
         {
             QKLog.LogFatal(QKErrorDomain.QKErrorDomain_DB, message, e);
             return -1;
         }
+    }
+
+    private static SQLiteConnection Open(string path) =>
+        new(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create, storeDateTimeAsTicks: false);
+
+    /// <summary>
+    /// The connection of a database that opens and passes SQLite's quick check; otherwise the damaged file is set
+    /// aside and a new one made. An empty file counts as damaged: SQLite would take it for a new database and the
+    /// repair would never know rows went. A full disk or an I/O error is not damage and reaches the caller.
+    /// </summary>
+    private static SQLiteConnection OpenChecked(string path)
+    {
+        string damage;
+        if (File.Exists(path) && new FileInfo(path).Length == 0)
+        {
+            damage = "the file is empty";
+        }
+        else
+        {
+            SQLiteConnection? connection = null;
+            try
+            {
+                connection = Open(path);
+                var verdict = connection.ExecuteScalar<string>("PRAGMA quick_check");
+                if (verdict == "ok")
+                {
+                    return connection;
+                }
+
+                damage = verdict;
+            }
+            catch (SQLiteException e) when (!IsDiskFailure(e))
+            {
+                damage = e.Message;
+            }
+
+            connection?.Close();
+        }
+
+        foreach (var suffix in CompanionSuffixes.Where(suffix => File.Exists(path + suffix)))
+        {
+            File.Move(path + suffix, path + suffix + DamagedSuffix, overwrite: true);
+        }
+
+        QKLog.LogFatal(QKErrorDomain.QKErrorDomain_DB, $"Database {Path.GetFileName(path)} was damaged ({damage}); it was set aside as {path + DamagedSuffix} and a new one is built");
+        return Open(path);
     }
 }

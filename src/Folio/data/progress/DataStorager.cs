@@ -8,6 +8,7 @@ using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
 using Folio.Framework.Log;
+using Folio.Paint.Engine;
 
 namespace Folio.Data.Progress;
 
@@ -201,6 +202,18 @@ public static class DataStorager
         }
     }
 
+    /// <summary>
+    /// At launch, with no works in the database (a new one, or one rebuilt after damage), the check runs at once,
+    /// so the works the data folder shows are back before the first list is drawn.
+    /// </summary>
+    public static void RestoreLostWorks()
+    {
+        if (!MyFolioRecordMgr.Instance.HasRecords())
+        {
+            CheckProgressDataIfValidSafely();
+        }
+    }
+
     /// <summary>The consistency check, with every failure caught and logged; it does its work once per process.</summary>
     public static void CheckProgressDataIfValidSafely()
     {
@@ -296,7 +309,7 @@ public static class DataStorager
             }
             else
             {
-                meta.SetStatus(PaintStatus.PAINT);
+                meta.SetStatus(IsFinishedWork(meta) ? PaintStatus.FINISHED : PaintStatus.PAINT);
             }
 
             MyFolioRecordMgr.Instance.AddOrTouchRecord(meta, null);
@@ -312,6 +325,38 @@ public static class DataStorager
         {
             QKLog.LogFatal(CheckErrorCode, "folio item status error，item paint but not display",
                 new Dictionary<string, string> { ["painted_no_show"] = string.Concat(paintedNotShown.Select(m => m.GetPicDir() + ",")) });
+        }
+    }
+
+    /// <summary>
+    /// A finished work as the data folder shows it: its thumbnail is there and its progress file holds a record of
+    /// every piece of its picture file.
+    /// </summary>
+    private static bool IsFinishedWork(PictureMeta meta)
+    {
+        var id = meta.GetID();
+        if (meta.IsCiy() || !File.Exists(GetPngPath(id)) || !meta.IsInkDownloaded() || LoadData(id) is not { } records
+            || !FolioCoreFile.Instance.OpenFolioFile(meta.GetPakFullPath(), id, out _))
+        {
+            return false;
+        }
+
+        try
+        {
+            var painted = new HashSet<int>();
+            for (var i = 0; i + 1 < records.Length; i += 2)
+            {
+                painted.Add((records[i] << 8) | records[i + 1]);
+            }
+
+            var file = FolioCoreFile.Instance;
+            var pens = file.GetPenCount();
+            return pens > 0 && Enumerable.Range(0, pens).All(pen =>
+                Enumerable.Range(0, file.GetPenPieceCount(pen)).All(piece => painted.Contains((pen << 8) | piece)));
+        }
+        finally
+        {
+            FolioCoreFile.Instance.CloseFolioFile();
         }
     }
 
