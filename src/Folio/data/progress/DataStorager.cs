@@ -142,6 +142,10 @@ public static class DataStorager
                 texture.Destroy();
             }
         }
+        catch (Exception e) when (DiskFull.Report("thumbnail of " + idName, e))
+        {
+            // The older thumbnail stays.
+        }
         catch (Exception e)
         {
             QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "Save png failed!" + e.Message, e);
@@ -410,9 +414,19 @@ public static class DataStorager
     {
         if (fileMode == FileMode.Append)
         {
-            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write);
-            stream.Write(data, offset, length);
-            stream.Flush();
+            // Unbuffered, so a record the disk has no room for is cut off again and later appends stay aligned.
+            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            var before = stream.Length;
+            try
+            {
+                stream.Write(data, offset, length);
+            }
+            catch (IOException)
+            {
+                stream.SetLength(before);
+                throw;
+            }
+
             return;
         }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
+using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
 using Folio.Freecolour.Colour;
@@ -163,7 +164,14 @@ public sealed class CtrCIY
             return;
         }
 
-        DataStorager.SaveProgressData(_fileId, snapshot.ToArray(), 0, snapshot.Length, FileMode.OpenOrCreate);
+        try
+        {
+            DataStorager.SaveProgressData(_fileId, snapshot.ToArray(), 0, snapshot.Length, FileMode.OpenOrCreate);
+        }
+        catch (Exception e) when (DiskFull.Report("free colouring of " + _fileId, e))
+        {
+            // The last saved snapshot stays; the next periodic save tries again.
+        }
     }
 
     public void SaveIcon()
