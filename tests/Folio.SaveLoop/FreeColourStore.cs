@@ -21,9 +21,7 @@ public sealed class FreeColourStore() : SavedStore("freecolour")
     {
         var piece = (int)Math.Min(count, (Pens * PiecesPerPen) - 1);
         data.Paint(piece / PiecesPerPen, piece % PiecesPerPen, Colour, CiyBrush.OnePiece);
-        var snapshot = data.CurrentSnapshot();
-        DataStorager.SaveProgressData(Id, snapshot.ToArray(), 0, snapshot.Length, FileMode.OpenOrCreate);
-        return count = Math.Min(count + 1, Pens * PiecesPerPen);
+        return SaveProgress(Id, data.CurrentSnapshot().ToArray(), FileMode.OpenOrCreate) ? count = Math.Min(count + 1, Pens * PiecesPerPen) : count;
     }
 
     public override long Read(List<string> faults)

@@ -8,7 +8,8 @@ namespace Folio.SaveLoop;
 /// hold against the values an earlier run confirmed ("check ok", or one "check torn|lost store: why" line per
 /// fault), then saves round after round, printing "saved store value" once each save has returned, until it is
 /// killed or N rounds are done (0: check only). <c>--plain-writes</c> turns the atomic saves into plain overwrites,
-/// for the check that shows they matter.
+/// for the check that shows they matter. The engine's log goes to standard error. A save the app could not write
+/// (a full disk) is logged by the app and printed as the value the store still holds where the save path tells.
 /// </summary>
 public static class Program
 {
@@ -26,6 +27,9 @@ public static class Program
         }
 
         using var host = new HeadlessHost(options.DataFolder);
+
+        // The engine's log (from its start on) goes to standard error, where a test counts what it said.
+        EngineLog.MessageReceivedThreaded += (message, _, type) => Console.Error.WriteLine($"log {type}: {message}");
         var stores = new SavedStores(host);
         var faults = stores.Check(options.Expected);
         Console.WriteLine(faults.Count == 0 ? "check ok" : string.Join('\n', faults.Select(f => "check " + f)));

@@ -11,8 +11,7 @@ public sealed class ProgressAppendStore() : SavedStore("append")
     public override long Save(long round)
     {
         var (pen, piece) = Record(count + 1);
-        DataStorager.SaveProgressData(Id, [pen, piece], 0, 2, FileMode.Append);
-        return ++count;
+        return SaveProgress(Id, [pen, piece], FileMode.Append) ? ++count : count;
     }
 
     public override long Read(List<string> faults)

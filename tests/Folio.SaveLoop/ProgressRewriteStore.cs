@@ -16,8 +16,7 @@ public sealed class ProgressRewriteStore() : SavedStore("rewrite")
             (buffer[2 * i], buffer[(2 * i) + 1]) = Record(round + i);
         }
 
-        DataStorager.SaveProgressData(Id, buffer, 0, buffer.Length, FileMode.OpenOrCreate);
-        return round;
+        return SaveProgress(Id, buffer, FileMode.OpenOrCreate) ? round : 0;
     }
 
     public override long Read(List<string> faults)

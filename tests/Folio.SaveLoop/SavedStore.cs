@@ -1,4 +1,6 @@
 using System.Globalization;
+using Folio.Data.Progress;
+using Folio.Engine.Core;
 
 namespace Folio.SaveLoop;
 
@@ -35,6 +37,23 @@ public abstract class SavedStore(string name)
 
         faults.Add($"torn {Name}: a text of {text.Length} characters that no round wrote");
         return -1;
+    }
+
+    /// <summary>
+    /// Writes a progress file as the paint engine and the free-colouring mode do: a full disk is theirs to log
+    /// (once) and to go on from; false then.
+    /// </summary>
+    protected static bool SaveProgress(string id, byte[] data, FileMode mode)
+    {
+        try
+        {
+            DataStorager.SaveProgressData(id, data, 0, data.Length, mode);
+            return true;
+        }
+        catch (IOException e) when (DiskFull.Report("progress of " + id, e))
+        {
+            return false;
+        }
     }
 
     /// <summary>The two-byte progress record of piece i (from 1), as the paint engine stores pen and piece.</summary>

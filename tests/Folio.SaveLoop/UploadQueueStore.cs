@@ -16,12 +16,7 @@ public sealed class UploadQueueStore : SavedStore
 
     public override long Save(long round)
     {
-        if (!uploader.AddUploadItem(Url, "kill-loop-key-16", null, (count + 1).ToString(CultureInfo.InvariantCulture), "KillLoop"))
-        {
-            throw new IOException("The upload item was not stored.");
-        }
-
-        return ++count;
+        return uploader.AddUploadItem(Url, "kill-loop-key-16", null, (count + 1).ToString(CultureInfo.InvariantCulture), "KillLoop") ? ++count : count;
     }
 
     public override long Read(List<string> faults)

@@ -8,21 +8,17 @@ namespace Folio.SaveLoop;
 public sealed class WorksTableStore() : SavedStore("sqlite")
 {
     private const string Id = "killworks";
+    private long held;
 
     public override long Save(long round)
     {
         var row = new QKMyFolioModel { ObjectId = Id, UpdateDate = round.ToString(CultureInfo.InvariantCulture) };
-        if (QKDBUtil.InsertOrReplaceList(new[] { row }, QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName)) != 1)
-        {
-            throw new IOException("The works row was not written.");
-        }
-
-        return round;
+        return held = QKDBUtil.InsertOrReplaceList(new[] { row }, QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName)) == 1 ? round : held;
     }
 
     public override long Read(List<string> faults)
     {
         var rows = QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName).Table<QKMyFolioModel>().Where(r => r.ObjectId == Id).ToList();
-        return rows.Count == 0 ? 0 : long.Parse(rows[0].UpdateDate, CultureInfo.InvariantCulture);
+        return held = rows.Count == 0 ? 0 : long.Parse(rows[0].UpdateDate, CultureInfo.InvariantCulture);
     }
 }

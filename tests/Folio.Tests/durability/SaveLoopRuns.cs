@@ -64,8 +64,29 @@ public sealed class SaveLoopRuns(int seed, bool plainWrites)
         }
     }
 
-    /// <param name="killAfterSaves">Saves to let through before the kill (0: during the first); null to check only.</param>
-    private void RunChild(string data, Dictionary<string, long> confirmed, int? killAfterSaves, int spin)
+    /// <summary>One child that checks, runs <paramref name="rounds"/> rounds and ends: its exit code, output and error lines.</summary>
+    public static (int ExitCode, string Output, string Error) RunToEnd(string data, IReadOnlyDictionary<string, long> expected, int rounds)
+    {
+        using var child = Process.Start(StartInfo(data, expected, rounds, plainWrites: false))!;
+        var error = child.StandardError.ReadToEndAsync();
+        var output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        return (child.ExitCode, output, error.Result);
+    }
+
+    /// <summary>The confirmed values of a child's output.</summary>
+    public static Dictionary<string, long> Confirmed(string output)
+    {
+        var confirmed = new Dictionary<string, long>(StringComparer.Ordinal);
+        foreach (var line in output.Split('\n'))
+        {
+            Take(line, confirmed, []);
+        }
+
+        return confirmed;
+    }
+
+    private static ProcessStartInfo StartInfo(string data, IReadOnlyDictionary<string, long> expected, int? rounds, bool plainWrites)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -73,15 +94,15 @@ public sealed class SaveLoopRuns(int seed, bool plainWrites)
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { HelperPath, data }.Concat(confirmed.SelectMany(kv => new[] { "--expect", kv.Key + "=" + kv.Value.ToString(CultureInfo.InvariantCulture) })))
+        foreach (var arg in new[] { HelperPath, data }.Concat(expected.SelectMany(kv => new[] { "--expect", kv.Key + "=" + kv.Value.ToString(CultureInfo.InvariantCulture) })))
         {
             start.ArgumentList.Add(arg);
         }
 
-        if (killAfterSaves is null)
+        if (rounds is { } count)
         {
             start.ArgumentList.Add("--rounds");
-            start.ArgumentList.Add("0");
+            start.ArgumentList.Add(count.ToString(CultureInfo.InvariantCulture));
         }
 
         if (plainWrites)
@@ -89,7 +110,13 @@ public sealed class SaveLoopRuns(int seed, bool plainWrites)
             start.ArgumentList.Add("--plain-writes");
         }
 
-        using var child = Process.Start(start)!;
+        return start;
+    }
+
+    /// <param name="killAfterSaves">Saves to let through before the kill (0: during the first); null to check only.</param>
+    private void RunChild(string data, Dictionary<string, long> confirmed, int? killAfterSaves, int spin)
+    {
+        using var child = Process.Start(StartInfo(data, confirmed, killAfterSaves is null ? 0 : null, plainWrites))!;
         var errors = child.StandardError.ReadToEndAsync();
         var verdict = new List<string>();
         var saves = 0;

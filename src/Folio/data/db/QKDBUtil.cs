@@ -64,7 +64,7 @@ public static class QKDBUtil
 
     /// <summary>Writes all rows with "OR REPLACE" in one transaction; the count written, or -1 (logged) on failure.</summary>
     public static int InsertOrReplaceList(IEnumerable objects, SQLiteConnection db) =>
-        Guarded("InsertOrReplaceList err", () => db.InsertAll(objects, "OR REPLACE", runInTransaction: true));
+        Guarded("InsertOrReplaceList err", () => InTransaction(db, () => db.InsertAll(objects, "OR REPLACE", runInTransaction: false)));
 
     public static int Insert(object obj, SQLiteConnection db) => Guarded("Insert err", () => db.Insert(obj));
 
@@ -112,6 +112,34 @@ public static class QKDBUtil
         {
             QKLog.LogFatal(QKErrorDomain.QKErrorDomain_DB, message, e);
             return -1;
+        }
+    }
+
+    /// <summary>
+    /// The write under a savepoint, as the mapper's own transaction would run it, but keeping the write's error: on a
+    /// full disk SQLite has already rolled the transaction back, and the mapper would report its failed rollback.
+    /// </summary>
+    private static int InTransaction(SQLiteConnection db, Func<int> write)
+    {
+        var point = db.SaveTransactionPoint();
+        try
+        {
+            var written = write();
+            db.Release(point);
+            return written;
+        }
+        catch (SQLiteException)
+        {
+            try
+            {
+                db.RollbackTo(point);
+            }
+            catch (SQLiteException)
+            {
+                // Rolled back by SQLite itself.
+            }
+
+            throw;
         }
     }
 

@@ -1,5 +1,6 @@
 using Folio.App.Widgets;
 using Folio.Data.Db;
+using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Library.Gallery;
 using Folio.Paint.Engine;
@@ -77,13 +78,25 @@ public sealed class QKPictureMetaMgr
         return _pictureMetasWithDisabled.GetValueOrDefault(id);
     }
 
-    /// <summary>Stores the model's player row with insert-or-replace; errors reach the caller.</summary>
+    /// <summary>
+    /// Stores the model's player row with insert-or-replace. A full disk is logged once and the row stays in memory
+    /// only; other errors reach the caller.
+    /// </summary>
     public void UpdatePictureMeta(PictureMeta? meta)
     {
         Init();
-        if (meta?.GetPictureUserMeta() is { } row)
+        if (meta?.GetPictureUserMeta() is not { } row)
+        {
+            return;
+        }
+
+        try
         {
             _connection.InsertOrReplace(row);
+        }
+        catch (SQLiteException e) when (QKDBUtil.IsDiskFailure(e))
+        {
+            DiskFull.Log("picture row " + row.Id, e);
         }
     }
 
