@@ -1,38 +1,37 @@
-using System.Globalization;
-using System.Text.Json;
-
 namespace Folio.Engine.Core;
 
 /// <summary>
 /// The engine's own key/value store (int, float, string). Kept in memory, written to one JSON file in the data
-/// folder on <see cref="Save"/> and when the engine shuts down (<see cref="StoredValuesFile"/>: replaced atomically,
-/// checked, with a last good copy). A key read under another kind gives the default, with one warning per key.
+/// folder on <see cref="Save"/> and when the engine shuts down, with the app's preference rules
+/// (<see cref="StoredValues"/>: checked file, last good copy, a key of another kind gives the default).
 /// </summary>
 public static class EnginePrefs
 {
     private static readonly Lock Gate = new();
-    private static Loaded store = new(null, []);
+    private static Loaded store = new(null, new StoredValues(What));
 
     public const string FileName = "engine_prefs.json";
 
-    public static int GetInt(string key, int defaultValue = 0) => Read(key, PrefKind.Int, defaultValue, v => (int)v.Number);
+    private const string What = "Engine preferences";
 
-    public static float GetFloat(string key, float defaultValue = 0f) => Read(key, PrefKind.Float, defaultValue, v => (float)v.Number);
+    public static int GetInt(string key, int defaultValue = 0) => Read(key, StoredKind.Int, defaultValue, v => (int)v.Number);
 
-    public static string GetString(string key, string defaultValue = "") => Read(key, PrefKind.String, defaultValue, v => v.Text!);
+    public static float GetFloat(string key, float defaultValue = 0f) => Read(key, StoredKind.Float, defaultValue, v => (float)v.Number);
 
-    public static void SetInt(string key, int value) => Set(key, new PrefValue(PrefKind.Int, value, null));
+    public static string GetString(string key, string defaultValue = "") => Read(key, StoredKind.String, defaultValue, v => v.Text!);
 
-    public static void SetFloat(string key, float value) => Set(key, new PrefValue(PrefKind.Float, value, null));
+    public static void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
+
+    public static void SetFloat(string key, float value) => Set(key, StoredValue.Of(value));
 
     public static void SetString(string key, string value) =>
-        Set(key, new PrefValue(PrefKind.String, 0, value ?? throw new ArgumentNullException(nameof(value))));
+        Set(key, StoredValue.Of(value ?? throw new ArgumentNullException(nameof(value))));
 
     public static bool HasKey(string key)
     {
         lock (Gate)
         {
-            return store.Values.ContainsKey(key);
+            return store.Values.Contains(key);
         }
     }
 
@@ -60,7 +59,7 @@ public static class EnginePrefs
         lock (Gate)
         {
             path = store.FilePath;
-            stored = store.Values.ToDictionary(kv => kv.Key, kv => kv.Value.ToStored(), StringComparer.Ordinal);
+            stored = store.Values.ToStored();
         }
 
         if (path is null)
@@ -81,95 +80,34 @@ public static class EnginePrefs
         }
     }
 
-    /// <summary>
-    /// Points the store at a data folder and loads what it holds: a damaged file is set aside and its last good
-    /// copy read instead; a value that does not decode is dropped with a warning and the others stay.
-    /// </summary>
+    /// <summary>Points the store at a data folder and loads what it holds (the last good copy of a damaged file).</summary>
     internal static void Load(string? dataFolder)
     {
         var path = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
-        var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-        foreach (var (key, stored) in path is null ? [] : StoredValuesFile.Read(path, "Engine preferences"))
-        {
-            try
-            {
-                values[key] = stored.ValueKind == JsonValueKind.String
-                    ? PrefValue.FromStored(stored.GetString()!)
-                    : throw new FormatException($"a {stored.ValueKind} is no stored value");
-            }
-            catch (Exception e) when (e is FormatException or OverflowException)
-            {
-                EngineLog.LogWarning($"Engine preference '{key}' was unreadable and was dropped: {e.Message}");
-            }
-        }
-
+        var values = StoredValues.Load(path, What);
         lock (Gate)
         {
             store = new Loaded(path, values);
         }
     }
 
-    private static T Read<T>(string key, PrefKind kind, T defaultValue, Func<PrefValue, T> pick)
+    private static T Read<T>(string key, StoredKind kind, T defaultValue, Func<StoredValue, T> pick)
     {
         lock (Gate)
         {
-            if (!store.Values.TryGetValue(key, out var value))
-            {
-                return defaultValue;
-            }
-
-            if (value.Kind == kind)
-            {
-                return pick(value);
-            }
-
-            if (store.WrongKindWarned.Add(key))
-            {
-                EngineLog.LogWarning($"Engine preference '{key}' holds a {value.Kind}, not a {kind}: the default is used");
-            }
-
-            return defaultValue;
+            return store.Values.Get(key, kind, defaultValue, pick);
         }
     }
 
-    private static void Set(string key, PrefValue value)
+    private static void Set(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (Gate)
         {
-            store.Values[key] = value;
+            store.Values.Set(key, value);
         }
     }
 
-    /// <summary>The values of one engine's data folder and the keys already warned about.</summary>
-    private sealed record Loaded(string? FilePath, Dictionary<string, PrefValue> Values)
-    {
-        public HashSet<string> WrongKindWarned { get; } = new(StringComparer.Ordinal);
-    }
-
-    private enum PrefKind
-    {
-        Int,
-        Float,
-        String,
-    }
-
-    /// <summary>A typed value; stored as "i:42", "f:0.5" or "s:text" so the kind survives the round trip.</summary>
-    private readonly record struct PrefValue(PrefKind Kind, double Number, string? Text)
-    {
-        public string ToStored() => Kind switch
-        {
-            PrefKind.Int => "i:" + ((int)Number).ToString(CultureInfo.InvariantCulture),
-            PrefKind.Float => "f:" + ((float)Number).ToString("R", CultureInfo.InvariantCulture),
-            _ => "s:" + Text,
-        };
-
-        public static PrefValue FromStored(string stored) => stored[..Math.Min(2, stored.Length)] switch
-        {
-            "i:" => new PrefValue(PrefKind.Int, int.Parse(stored[2..], CultureInfo.InvariantCulture), null),
-            "f:" => new PrefValue(PrefKind.Float, float.Parse(stored[2..], CultureInfo.InvariantCulture), null),
-            "s:" => new PrefValue(PrefKind.String, 0, stored[2..]),
-            _ => throw new FormatException($"Unknown preference value '{stored}'."),
-        };
-    }
+    /// <summary>The file and the values of one engine's data folder.</summary>
+    private sealed record Loaded(string? FilePath, StoredValues Values);
 }
