@@ -36,9 +36,18 @@ public sealed class JigsawStore : SavedStore
         piece.SetPos(new Vector2(round, 0));
         var saved = false;
         store.SaveAsync([piece], (int)(round % 100), () => saved = true);
-        if (!host.StepUntil(() => saved, maxFrames: 100_000))
+
+        // The save thread's write may wait on a busy disk for a while; its callback comes on a frame.
+        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(1);
+        while (!saved && DateTime.UtcNow < deadline)
         {
-            throw new TimeoutException("The jigsaw save did not finish.");
+            host.Step();
+            Thread.Sleep(1);
+        }
+
+        if (!saved)
+        {
+            throw new TimeoutException("The jigsaw save did not finish within a minute.");
         }
 
         return round;

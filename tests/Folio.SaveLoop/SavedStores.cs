@@ -7,7 +7,7 @@ namespace Folio.SaveLoop;
 /// <summary>
 /// The stores the loop saves to, in the order of a round, and the check of what an earlier run left: a store
 /// below the round it confirmed has lost a save; a store that does not read whole, or that the app had to set
-/// aside or clear, is torn.
+/// aside or clear, is torn; more than one temporary left beside a file means the saves no longer sweep them.
 /// </summary>
 public sealed class SavedStores
 {
@@ -53,6 +53,12 @@ public sealed class SavedStores
         faults.AddRange(log.Complaints.Select(c => "torn log: " + c));
         faults.AddRange(Directory.EnumerateFiles(host.DataFolder, "*.damaged", SearchOption.AllDirectories)
             .Select(f => "torn set-aside: " + Path.GetRelativePath(host.DataFolder, f)));
+
+        // Each write sweeps the temporaries that dead writers of its file left, so one at most waits per file.
+        faults.AddRange(Directory.EnumerateFiles(host.DataFolder, ".*.tmp", SearchOption.AllDirectories)
+            .GroupBy(f => Path.Combine(Path.GetDirectoryName(f)!, string.Join('.', Path.GetFileName(f)[1..].Split('.')[..^3])))
+            .Where(g => g.Count() > 1)
+            .Select(g => $"piled temporaries: {g.Count()} of {Path.GetRelativePath(host.DataFolder, g.Key)}"));
         return faults;
     }
 

@@ -19,6 +19,7 @@ public sealed class KillTests(ITestOutputHelper output)
         runs.Run(chains: 4, enough: r => r.Kills >= 100, Limit);
 
         output.WriteLine($"kills: {runs.Kills} tried, {runs.Checks - runs.Faults.Count} checks of {runs.Checks} found everything whole");
+        runs.Faults.ToList().ForEach(output.WriteLine);
         Assert.Empty(runs.Faults);
         Assert.True(runs.Kills >= 100, $"only {runs.Kills} kills within {Limit.TotalSeconds} s");
     }

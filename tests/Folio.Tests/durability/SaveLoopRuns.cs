@@ -148,7 +148,8 @@ public sealed class SaveLoopRuns(int seed, bool plainWrites)
 
         if (!killed && (killAfterSaves is not null || child.ExitCode != 0))
         {
-            Fault($"child {checks} ended by itself with {child.ExitCode}: {errors.Result}");
+            var error = errors.Result;
+            Fault($"child {checks} ended by itself with {child.ExitCode}: {error[Math.Max(0, error.Length - 3000)..]}");
         }
     }
 
