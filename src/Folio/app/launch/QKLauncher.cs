@@ -193,7 +193,7 @@ public sealed class QKLauncher : Behaviour
         LaunchSteps.GuardStep("_RefreshGameModule_DependenceDB", () =>
         {
             QKPictureMetaMgr.instance.Init();
-            DataStorager.RestoreLostWorks();
+            LaunchSteps.GuardStep("RestoreLostWorks", DataStorager.RestoreLostWorks);
             TaskMgr.Instance.Init();
             TaskConditionMgr.Instance.Init();
         });
