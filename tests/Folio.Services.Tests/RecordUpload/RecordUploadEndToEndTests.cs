@@ -331,4 +331,27 @@ public sealed class RecordUploadEndToEndTests(Xunit.Abstractions.ITestOutputHelp
 
         public override int BatchCount => 1000;
     }
+
+    [Fact]
+    public async Task Items_spilled_behind_an_empty_upload_queue_go_out_at_the_next_start()
+    {
+        await StopServiceAsync();
+        LogEvents("w", BatchCount * 2);
+        Assert.Equal(2, await PendingUploadsAsync());
+        QYLoopThread.Shutdown();
+
+        // As a run killed between its last upload and the move of the spilled items leaves the two queues.
+        using (var queue = new FileRecordQueue(QYUtils.GetFileRecordPath(QYRecordUploader.kName), QYRecordUploader.kSlotSize, QYRecordUploader.kCount))
+        using (var spill = new FileRecordQueue(QYUtils.GetFileRecordPath(QYRecordUploader.kSpillName), QYRecordUploader.kSlotSize, QYRecordUploader.kSpillCount))
+        {
+            queue.FetchRecord(10, remove: true)!.ForEach(spill.WriteRecord);
+        }
+
+        await StartServiceAsync();
+        StartApp();
+        PmRecordKit.UploadImmediately();
+
+        Assert.True(await ArrivedAsync(BatchCount * 2), $"{Store.Count()} arrived");
+        Assert.Equal(0, Loop.Uploader!.Spill!.RecordCount);
+    }
 }

@@ -169,6 +169,12 @@ public sealed class QYRecordUploader : IDisposable
         var outcome = (success: false, message: string.Empty);
         try
         {
+            // A run that ended between a success and the move of spilled items leaves them waiting behind an empty queue.
+            if (Recorder is { RecordCount: 0 })
+            {
+                MoveSpilled();
+            }
+
             stored = Recorder?.FetchRecord(1, false)?[0];
             if (stored is null)
             {
