@@ -140,6 +140,7 @@ public sealed class QYRecordUploader : IDisposable
         }
         catch (Exception e) when (DiskFull.Report("upload queue", e))
         {
+            // The items stay spilled until the disk has room.
         }
         catch (Exception e)
         {

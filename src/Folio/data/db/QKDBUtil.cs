@@ -9,8 +9,9 @@ namespace Folio.Data.Db;
 /// <summary>
 /// The one place that opens SQLite databases: files under a "Databases" folder of the app's private storage, one
 /// open connection per database file for the life of the process, and the guarded bulk writes of the managers.
-/// A database that fails its open or its integrity check is set aside beside itself (one log line) and rebuilt
-/// empty; what the data folder can tell comes back through the works repair (<c>DataStorager</c>).
+/// A database that fails its open or its integrity check is set aside beside itself (one fatal entry, logged after
+/// the new database is in place) and rebuilt empty; what the data folder can tell comes back through the works
+/// repair (<c>DataStorager</c>).
 /// </summary>
 public static class QKDBUtil
 {
@@ -49,17 +50,28 @@ public static class QKDBUtil
     /// <summary>The cached connection of the database, opened (and the file created) on first use.</summary>
     public static SQLiteConnection GetSqLiteConnection(string dbName)
     {
+        string path;
+        SQLiteConnection connection;
+        string? damage;
         lock (LockObj)
         {
-            var path = GetDbFullPath(dbName);
-            if (!DbDictionary.TryGetValue(path, out var connection))
+            path = GetDbFullPath(dbName);
+            if (DbDictionary.TryGetValue(path, out var cached))
             {
-                connection = OpenChecked(path);
-                DbDictionary[path] = connection;
+                return cached;
             }
 
-            return connection;
+            (connection, damage) = OpenChecked(path);
+            DbDictionary[path] = connection;
         }
+
+        // Logged once the new database is in place and the lock is free: the log's metadata reads the database too.
+        if (damage is not null)
+        {
+            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_DB, $"Database {Path.GetFileName(path)} was damaged ({damage}); it was set aside as {path + DamagedSuffix} and a new one is built");
+        }
+
+        return connection;
     }
 
     /// <summary>Writes all rows with "OR REPLACE" in one transaction; the count written, or -1 (logged) on failure.</summary>
@@ -147,45 +159,37 @@ public static class QKDBUtil
         new(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create, storeDateTimeAsTicks: false);
 
     /// <summary>
-    /// The connection of a database that opens and passes SQLite's quick check; otherwise the damaged file is set
-    /// aside and a new one made. An empty file counts as damaged: SQLite would take it for a new database and the
-    /// repair would never know rows went. A full disk or an I/O error is not damage and reaches the caller.
+    /// The connection of a database that opens and passes SQLite's quick check, with no damage; otherwise the
+    /// damaged file is set aside, a new one made and the damage told. A full disk or an I/O error is not damage
+    /// and reaches the caller. (An empty file is a new database to SQLite; the works repair at launch notices the
+    /// works it lost.)
     /// </summary>
-    private static SQLiteConnection OpenChecked(string path)
+    private static (SQLiteConnection Connection, string? Damage) OpenChecked(string path)
     {
         string damage;
-        if (File.Exists(path) && new FileInfo(path).Length == 0)
+        SQLiteConnection? connection = null;
+        try
         {
-            damage = "the file is empty";
-        }
-        else
-        {
-            SQLiteConnection? connection = null;
-            try
+            connection = Open(path);
+            var verdict = connection.ExecuteScalar<string>("PRAGMA quick_check");
+            if (verdict == "ok")
             {
-                connection = Open(path);
-                var verdict = connection.ExecuteScalar<string>("PRAGMA quick_check");
-                if (verdict == "ok")
-                {
-                    return connection;
-                }
-
-                damage = verdict;
-            }
-            catch (SQLiteException e) when (!IsDiskFailure(e))
-            {
-                damage = e.Message;
+                return (connection, null);
             }
 
-            connection?.Close();
+            damage = verdict;
+        }
+        catch (SQLiteException e) when (!IsDiskFailure(e))
+        {
+            damage = e.Message;
         }
 
+        connection?.Close();
         foreach (var suffix in CompanionSuffixes.Where(suffix => File.Exists(path + suffix)))
         {
             File.Move(path + suffix, path + suffix + DamagedSuffix, overwrite: true);
         }
 
-        QKLog.LogFatal(QKErrorDomain.QKErrorDomain_DB, $"Database {Path.GetFileName(path)} was damaged ({damage}); it was set aside as {path + DamagedSuffix} and a new one is built");
-        return Open(path);
+        return (Open(path), damage);
     }
 }

@@ -17,7 +17,6 @@ public sealed class UserDatabaseDamageTests : PaintSessionFixture
     {
         { "truncated", bytes => bytes[..(bytes.Length / 3)] },
         { "garbage", bytes => Enumerable.Range(0, bytes.Length).Select(i => (byte)(i * 7)).ToArray() },
-        { "empty", _ => [] },
         { "a page torn", bytes => [.. bytes[..4096], .. new byte[4096], .. bytes[8192..]] },
     };
 
@@ -46,6 +45,23 @@ public sealed class UserDatabaseDamageTests : PaintSessionFixture
         LoadTables(pictures: [PictureRow("p1"), PictureRow("p2")]);
         Assert.Equal(2, MyFolioRecordMgr.Instance.GetAllRecords().Count);
         Assert.DoesNotContain(Fatals, f => f.Contains("was damaged", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_emptied_database_is_a_new_one_and_the_launch_repair_brings_the_works_back_with_one_entry()
+    {
+        PlayTwoWorks();
+        Restart();
+        File.WriteAllBytes(DbPath, []);
+        Log.Calls.Clear();
+
+        Assert.True(UserTables.CreateAll(Db));
+        LoadTables(pictures: [PictureRow("p1"), PictureRow("p2")]);
+        DataStorager.RestoreLostWorks();
+
+        Assert.Equal(2, MyFolioRecordMgr.Instance.GetAllRecords().Count);
+        Assert.Single(Fatals, f => f.Contains("本地数据丢失", StringComparison.Ordinal));
+        Assert.False(File.Exists(DbPath + QKDBUtil.DamagedSuffix));
     }
 
     [Fact]
