@@ -19,9 +19,12 @@ public sealed class ServicesHost : IAsyncDisposable
 {
     private readonly WebApplication app;
 
-    private ServicesHost(WebApplication app, Uri baseAddress, ContentFaults? faults, RecordStore? records, RecordUploadFaults? recordFaults, FeedbackStore? feedback)
+    private readonly SeenSignatures seenSignatures;
+
+    private ServicesHost(WebApplication app, Uri baseAddress, ContentFaults? faults, RecordStore? records, RecordUploadFaults? recordFaults, FeedbackStore? feedback, SeenSignatures seenSignatures)
     {
         this.app = app;
+        this.seenSignatures = seenSignatures;
         BaseAddress = baseAddress;
         Faults = faults;
         Records = records;
@@ -65,7 +68,9 @@ public sealed class ServicesHost : IAsyncDisposable
         var sessions = new SessionTokens();
         AnonymousLoginService.Map(app, options.LoginSegmentId, sessions, options.Clock);
         var users = new UserServiceStore();
-        UserRoutes.Map(app, users, new SignedRequestCheck(options.UserServiceKey, options.Clock));
+        var seenSignatures = new SeenSignatures(options.UserServiceDatabasePath);
+        var signed = new SignedRequestCheck(options.UserServiceKey, options.Clock, seenSignatures);
+        UserRoutes.Map(app, users, signed);
         VoteService.Map(app, users, sessions);
         var records = options.RecordUpload is { } upload ? new RecordStore(upload.DatabasePath) : null;
         var recordFaults = records is not null && options.EnableFaultInjection ? new RecordUploadFaults() : null;
@@ -76,12 +81,12 @@ public sealed class ServicesHost : IAsyncDisposable
         var feedback = options.FeedbackDatabasePath is { } feedbackPath ? new FeedbackStore(feedbackPath) : null;
         if (feedback is not null)
         {
-            FeedbackService.Map(app, feedback, options.Clock);
+            FeedbackService.Map(app, feedback, signed, options.Clock);
         }
         ContentDelivery.Map(app, root.Path);
         await app.StartAsync(cancellationToken).ConfigureAwait(false);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new ServicesHost(app, new Uri(address.TrimEnd('/') + "/"), faults, records, recordFaults, feedback);
+        return new ServicesHost(app, new Uri(address.TrimEnd('/') + "/"), faults, records, recordFaults, feedback, seenSignatures);
     }
 
     public async ValueTask DisposeAsync()
@@ -90,5 +95,6 @@ public sealed class ServicesHost : IAsyncDisposable
         await app.DisposeAsync().ConfigureAwait(false);
         Records?.Dispose();
         Feedback?.Dispose();
+        seenSignatures.Dispose();
     }
 }

@@ -23,6 +23,9 @@ public sealed record ServicesOptions(string ContentRoot)
     /// <summary>The user service's signing key (setting "user_service_secret"); without it every signed request is refused.</summary>
     public string? UserServiceKey { get; init; }
 
+    /// <summary>The SQLite file of the user service's lasting data (the signatures seen in the replay window); in memory when null.</summary>
+    public string? UserServiceDatabasePath { get; init; }
+
     /// <summary>The record-upload routes' store and keys; no such routes when null.</summary>
     public RecordUpload.RecordUploadOptions? RecordUpload { get; init; }
 
@@ -32,7 +35,7 @@ public sealed record ServicesOptions(string ContentRoot)
     /// <summary>
     /// Every service the app talks to, on a free port: the content folder, the A/B routes with their key, the
     /// attribution, login and user-service routes with theirs and the record-upload routes with their store in
-    /// <paramref name="records"/>; keys come from the setting lookup.
+    /// <paramref name="records"/> and the user service's beside it; keys come from the setting lookup.
     /// </summary>
     public static ServicesOptions All(string contentRoot, string records, Func<string, string?> setting) => new(contentRoot)
     {
@@ -40,6 +43,7 @@ public sealed record ServicesOptions(string ContentRoot)
         AttributionKey = setting(ServiceSettings.AttributionKeyName),
         LoginSegmentId = setting(ServiceSettings.LoginSegmentName),
         UserServiceKey = setting(ServiceSettings.UserServiceKeyName),
+        UserServiceDatabasePath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(records))!, "users.db"),
         RecordUpload = new RecordUpload.RecordUploadOptions(records, setting),
     };
 }

@@ -44,13 +44,13 @@ public sealed class SessionReportsTests : IDisposable
         Assert.Equal("null", JsonNode.Parse(change.Json)!["null_flurry_session_id"]!.GetValue<string>());
         Assert.Equal(received.Count, received.Select(r => r.EventId).Distinct().Count());
 
-        // The engine's store keeps a text as "s:" and the text.
-        var prefs = JsonNode.Parse(File.ReadAllText(Path.Combine(Data, "engine_prefs.json")))!;
+        // The engine's store keeps a text as "s:" and the text, among the checked file's values.
+        var prefs = JsonNode.Parse(File.ReadAllText(Path.Combine(Data, "engine_prefs.json")))!["values"]!;
         var token = prefs["anonymousToken"]?.GetValue<string>()[2..] ?? "";
         Assert.True(token.Length >= 32, "no login token was kept");
 
         var written = Directory.EnumerateFiles(Data, "*", SearchOption.AllDirectories)
-            .Where(path => !path.EndsWith("engine_prefs.json", StringComparison.Ordinal) && !path.Contains(Path.Combine(Data, "services"), StringComparison.Ordinal))
+            .Where(path => !Path.GetFileName(path).StartsWith("engine_prefs.json", StringComparison.Ordinal) && !path.Contains(Path.Combine(Data, "services"), StringComparison.Ordinal))
             .Where(path => new FileInfo(path).Length < 8_000_000)
             .Select(path => (Path: path, Text: File.ReadAllText(path)));
         foreach (var secret in BuildSecrets().Append(token))

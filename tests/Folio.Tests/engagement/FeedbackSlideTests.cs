@@ -21,7 +21,12 @@ public sealed class FeedbackSlideTests : EngagementFixture
 
     public FeedbackSlideTests()
     {
-        services = ServicesHost.StartAsync(new ServicesOptions(root) { FeedbackDatabasePath = Path.Combine(root, "feedback.db") }).GetAwaiter().GetResult();
+        services = ServicesHost.StartAsync(new ServicesOptions(root)
+        {
+            FeedbackDatabasePath = Path.Combine(root, "feedback.db"),
+            UserServiceKey = Folio.Finish.Thumbsup.UserServiceSigner.Key,
+            Clock = Folio.Framework.Timeutils.WallClock.Provider,
+        }).GetAwaiter().GetResult();
         QKAppCnfManager.GetInstance().LoadAppEnv("key,value\nFeedback_Url," + new Uri(services.BaseAddress, "feedback").AbsoluteUri + "\n");
         Application.SystemLanguage = SystemLanguage.French;
     }

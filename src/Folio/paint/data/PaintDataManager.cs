@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
+using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Paint.Decode;
@@ -223,6 +224,10 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
         {
             DataStorager.SaveProgressData(pictureId, progressBuffer, at, 2, FileMode.Append);
         }
+        catch (Exception e) when (DiskFull.Report("progress of " + pictureId, e))
+        {
+            // Kept in memory; the session goes on.
+        }
         catch (Exception e)
         {
             QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "Save progress failed, reason: " + e.Message, e, RecordFields(penId, pieceIndex));
@@ -399,6 +404,10 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
         try
         {
             DataStorager.SaveProgressData(PictureId!, progressBuffer, 0, progressLength, FileMode.Create);
+        }
+        catch (Exception e) when (DiskFull.Report("progress of " + PictureId, e))
+        {
+            // The old file stays as it was.
         }
         catch (Exception e)
         {

@@ -92,12 +92,13 @@ public sealed class QKPreferencesTests : LoggingFixture
     }
 
     [Fact]
-    public void Reading_a_key_under_another_kind_reaches_the_caller() =>
-        Assert.Throws<InvalidCastException>(() =>
-        {
-            QKPreferences.SetString("text", "1");
-            return QKPreferences.GetInt("text", 0);
-        });
+    public void Reading_a_key_under_another_kind_gives_the_callers_default()
+    {
+        QKPreferences.SetString("text", "1");
+
+        Assert.Equal(9, QKPreferences.GetInt("text", 9));
+        Assert.Equal("1", QKPreferences.GetString("text", null));
+    }
 
     [Fact]
     public void The_editor_store_saves_the_engine_store_on_every_write()
