@@ -67,6 +67,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         }
 
         var input = new RaylibInput();
+        using var frameLog = FrameTimeLog.Open(options.FrameLogPath);
         var unthrottled = options.FixedStep && options.Frames is not null;
         var last = clock.Now;
         for (var frame = 1; options.Frames is null || frame <= options.Frames; frame++)
@@ -76,6 +77,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
                 break;
             }
 
+            frameLog?.BeginFrame();
             Raylib.SetTargetFPS(unthrottled ? 0 : Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRate);
             var screen = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Engine.Core.Screen.Width, Engine.Core.Screen.Height);
             input.Poll(screen, engine);
@@ -91,6 +93,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
             }
 
             Present(backend, screen);
+            frameLog?.EndFrame(frame);
             if (Application.QuitRequested is { } code)
             {
                 return code;
