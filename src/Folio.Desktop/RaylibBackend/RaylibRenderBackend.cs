@@ -13,7 +13,8 @@ using Texture2D = Folio.Engine.Graphics.Texture2D;
 namespace Folio.Desktop.RaylibBackend;
 
 /// <summary>
-/// Draws the engine's frame into a render texture of the device's size. Meshes that share a texture, a material
+/// Draws the engine's frame into a render texture of <see cref="PixelSize"/> (the window's pixels) or, without one,
+/// of the device's size; the projection maps the device's draw coordinates onto it. Meshes that share a texture, a material
 /// (at one version) and a blend mode are collected in one vertex batch and drawn with one call; anything else that
 /// changes GPU state (a clip, a target, a read-back) draws the batch first. Engine coordinates (y up) go to clip
 /// space through the program's "mvp", so they equal the framebuffer's own and clip rectangles go to the scissor
@@ -42,6 +43,7 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
     private bool inFrame;
     private RenderTexture? current;
     private Rect currentView;
+    private Rect screenView = new(0, 0, 1, 1);
     private Surface surface;
     private BlendMode? appliedBlend;
     private BatchState batchState;
@@ -55,6 +57,12 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
 
     public bool HasFrame => hasTarget;
 
+    /// <summary>The pixel size later frames are drawn at; null draws them at their draw size (one pixel a coordinate).</summary>
+    public (int Width, int Height)? PixelSize { get; set; }
+
+    public Vector2 ScreenPixelScale =>
+        hasTarget ? new Vector2(target.Texture.Width / screenView.Width, target.Texture.Height / screenView.Height) : Vector2.One;
+
     public RaylibRenderTargetStore RenderTargets => renderTargets;
 
     /// <summary>Waits until the GPU has drawn everything sent so far (a software renderer works only then).</summary>
@@ -62,13 +70,15 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
 
     public void BeginFrame(int width, int height, Color clearColor)
     {
-        EnsureTarget(width, height);
+        var (pixelWidth, pixelHeight) = PixelSize ?? (width, height);
+        EnsureTarget(Math.Max(1, pixelWidth), Math.Max(1, pixelHeight));
         current = null;
         inFrame = true;
-        BeginSurface(target, new Rect(0, 0, width, height));
+        screenView = new Rect(0, 0, width, height);
+        BeginSurface(target, screenView);
         Clear(clearColor);
         clips.Clear();
-        clips.Push(new RectInt(0, 0, width, height));
+        clips.Push(new RectInt(0, 0, target.Texture.Width, target.Texture.Height));
     }
 
     public void FillRect(Rect rect, Color color)
@@ -192,7 +202,7 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
         }
         else if (inFrame)
         {
-            BeginSurface(target, new Rect(0, 0, target.Texture.Width, target.Texture.Height));
+            BeginSurface(target, screenView);
             for (var i = screenClips.Count - 1; i >= 0; i--)
             {
                 clips.Push(screenClips[i]);

@@ -10,7 +10,8 @@ namespace Folio.Engine.UI;
 /// and group alpha, clipped by scissor inside masks, and particle emitters where they sit in the hierarchy. A
 /// graphic that is fully transparent (no vertex with alpha, or a tint or group alpha of 0) or whose mesh bounds lie
 /// outside its mask or the visible area is skipped before its vertices are touched. A cached layer's subtree is
-/// drawn into the layer's texture when it changed, and the texture onto the screen.
+/// drawn into the layer's texture when it changed and then held still, in place while it keeps changing, and the
+/// texture onto the screen otherwise.
 /// </summary>
 internal sealed class UIElementDrawer
 {
@@ -104,8 +105,9 @@ internal sealed class UIElementDrawer
     }
 
     /// <summary>
-    /// Draws a cached layer: lists what its subtree shows this frame, draws the subtree into the layer's texture
-    /// (over the whole pixels that hold it) when that list or region changed, and puts the texture on the screen.
+    /// Draws a cached layer: lists what its subtree shows this frame (relative to the layer) and asks the layer how to
+    /// draw it: from its texture (moved with the layer), into the texture first (over the whole pixels that hold it),
+    /// or in place while it keeps changing.
     /// </summary>
     private void DrawLayer(IRenderBackend backend, Rect visible, int markIndex)
     {
@@ -116,6 +118,7 @@ internal sealed class UIElementDrawer
         var changing = false;
         var bounds = default(Rect);
         var any = false;
+        var toLayer = Matrix4x4.Invert(mark.World, out var inverse) ? inverse : Matrix4x4.Identity;
         layer.BeginFrame();
         for (var i = markIndex + 1; i <= markIndex + mark.LayerLength; i++)
         {
@@ -128,25 +131,35 @@ internal sealed class UIElementDrawer
             }
             else if (e.Graphic is { } graphic && e.Alpha > 0f && Shows(graphic, e, area, out _, out var b))
             {
-                layer.Record(graphic, e);
+                layer.Record(graphic, e, toLayer);
                 bounds = any ? Union(bounds, b) : b;
                 any = true;
             }
         }
 
-        var region = any ? Snap(bounds.Intersect(area)) : default;
+        var pixelScale = backend.ScreenPixelScale;
+        var whole = Snap(bounds, pixelScale);
+        var region = any ? Snap(bounds.Intersect(area), pixelScale) : default;
         if (region.Width <= 0 || region.Height <= 0)
         {
             return;
         }
 
-        if (changing || !layer.Holds(region))
+        (layerFirst, layerEnd, layerArea) = (markIndex + 1, markIndex + 1 + mark.LayerLength, area);
+        var use = changing ? CachedLayer.Use.InPlace : layer.Choose(region, mark.World, whole == region, pixelScale, out region);
+        if (use == CachedLayer.Use.InPlace)
         {
             PopPushed(backend);
-            var target = layer.TargetFor((int)region.Width, (int)region.Height);
-            (layerFirst, layerEnd, layerArea) = (markIndex + 1, markIndex + 1 + mark.LayerLength, area);
+            DrawLayerRange(backend);
+            return;
+        }
+
+        if (use == CachedLayer.Use.Refill)
+        {
+            PopPushed(backend);
+            var target = layer.TargetFor((int)MathF.Round(region.Width * pixelScale.X), (int)MathF.Round(region.Height * pixelScale.Y));
             Graphics.Graphics.Render(target, drawLayerRange ??= DrawLayerRange, region);
-            layer.Drawn(region);
+            layer.Drawn();
         }
 
         UseClip(backend, mark);
@@ -195,9 +208,11 @@ internal sealed class UIElementDrawer
 
     private static Rect Union(Rect a, Rect b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 
-    /// <summary>The whole pixels a rectangle touches, so the texture's texels sit on the screen's.</summary>
-    private static Rect Snap(Rect r) =>
-        Rect.FromMinMax(new Vector2(MathF.Floor(r.XMin), MathF.Floor(r.YMin)), new Vector2(MathF.Ceiling(r.XMax), MathF.Ceiling(r.YMax)));
+    /// <summary>The whole screen pixels a rectangle touches (at the screen's pixels per coordinate), so the texture's texels sit on the screen's.</summary>
+    private static Rect Snap(Rect r, Vector2 pixelScale) =>
+        Rect.FromMinMax(
+            new Vector2(MathF.Floor(r.XMin * pixelScale.X), MathF.Floor(r.YMin * pixelScale.Y)) / pixelScale,
+            new Vector2(MathF.Ceiling(r.XMax * pixelScale.X), MathF.Ceiling(r.YMax * pixelScale.Y)) / pixelScale);
 
     /// <summary>Pushes the element's mask clip when it differs from the one in force.</summary>
     private void UseClip(IRenderBackend backend, in UIElement e)

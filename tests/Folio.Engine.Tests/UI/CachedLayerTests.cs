@@ -72,6 +72,64 @@ public class CachedLayerTests
         Assert.Equal(2, layer.Renders);
     }
 
+    [Theory]
+    [InlineData(3f, 0f)]
+    [InlineData(20.4f, -7.6f)]
+    public void A_layer_moved_whole_on_the_screen_shows_its_texture_moved_by_whole_pixels(float dx, float dy)
+    {
+        using var scene = new UIScene();
+        var (layer, _) = Layer(scene);
+        scene.Host.Step();
+
+        layer.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(dx, dy);
+        scene.Host.Step();
+
+        Assert.Equal((1, 0), (layer.Renders, layer.InPlaceDraws));
+        var quad = Assert.Single(scene.Host.Backend.LastFrame);
+        Assert.Same(layer.Texture, quad.Texture);
+        RectTransformTests.AssertRect(new Rect(10 + MathF.Round(dx), 20 + MathF.Round(dy), 111, 71), quad.Rect);
+    }
+
+    [Fact]
+    public void A_layer_that_keeps_changing_is_drawn_in_place_and_into_its_texture_once_it_holds_still()
+    {
+        using var scene = new UIScene();
+        var (layer, boxes) = Layer(scene);
+        scene.Host.Step();
+
+        for (var i = 1; i <= 5; i++)
+        {
+            boxes[1].RectTransform.AnchoredPosition += new Vector2(2, 0);
+            scene.Host.Step();
+        }
+
+        // Changes frame after frame draw the boxes themselves.
+        Assert.Equal((1, 5), (layer.Renders, layer.InPlaceDraws));
+        Assert.Equal(2, scene.Host.Backend.LastFrame.Count);
+        Assert.DoesNotContain(scene.Host.Backend.LastFrame, d => ReferenceEquals(d.Texture, layer.Texture));
+
+        scene.Host.Step();
+        Assert.Equal((2, 5), (layer.Renders, layer.InPlaceDraws));
+        Assert.Same(layer.Texture, Assert.Single(scene.Host.Backend.LastFrame).Texture);
+    }
+
+    [Fact]
+    public void A_layer_cut_by_the_screen_is_drawn_again_when_it_moves()
+    {
+        using var scene = new UIScene(200, 100);
+        var layerObject = UIScene.Rect(scene.Root, "Layer", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        var layer = layerObject.AddComponent<CachedLayer>();
+        UIScene.Box(layerObject, "Wide", new Rect(150, 50, 100, 20), Color.Red);
+        scene.Host.Step();
+
+        layerObject.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(-10, 0);
+        scene.Host.Step();
+        scene.Host.Step();
+
+        Assert.Equal(2, layer.Renders);
+        Assert.Equal((60, 20), (layer.Texture!.Width, layer.Texture.Height));
+    }
+
     [Fact]
     public void A_layer_off_screen_draws_nothing_and_one_partly_off_keeps_only_its_screen_pixels()
     {
