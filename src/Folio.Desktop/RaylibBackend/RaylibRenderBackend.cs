@@ -41,6 +41,7 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
     private RenderTexture2D target;
     private bool hasTarget;
     private bool inFrame;
+    private bool screenUntouched;
     private RenderTexture? current;
     private Rect currentView;
     private Rect screenView = new(0, 0, 1, 1);
@@ -79,6 +80,7 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
         Clear(clearColor);
         clips.Clear();
         clips.Push(new RectInt(0, 0, target.Texture.Width, target.Texture.Height));
+        screenUntouched = true;
     }
 
     public void FillRect(Rect rect, Color color)
@@ -96,11 +98,12 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
 
     public void DrawMesh(ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<ushort> indices, Texture? texture, Material? material)
     {
-        if (vertices.IsEmpty || indices.Length < 3)
+        if (vertices.IsEmpty || indices.Length < 3 || (indices.Length == 6 && ClearsScreen(vertices, texture, material)))
         {
             return;
         }
 
+        screenUntouched &= current is not null;
         var state = new BatchState(Resolve(texture ?? material?.GetTexture(MainTexture)), material, material?.Version ?? 0);
         var open = batch ??= new GlVertexBatch();
         if (open.IsEmpty || state != batchState || !open.Fits(vertices.Length))
@@ -269,6 +272,54 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
         }
     }
 
+    /// <summary>
+    /// Whether the draw is an opaque plain quad over the whole screen before anything else was drawn on it (a page's
+    /// background): then clearing to its colour gives the same pixels for much less than blending it (done here).
+    /// </summary>
+    private bool ClearsScreen(ReadOnlySpan<Vertex2D> vertices, Texture? texture, Material? material)
+    {
+        if (!screenUntouched || current is not null || texture is not null || material is not null || vertices.Length != 4 || clips.Count != 1)
+        {
+            return false;
+        }
+
+        var colour = vertices[0].Color;
+        var min = vertices[0].Position;
+        var max = min;
+        foreach (ref readonly var v in vertices)
+        {
+            if (v.Color != colour)
+            {
+                return false;
+            }
+
+            min = Vector2.Min(min, v.Position);
+            max = Vector2.Max(max, v.Position);
+        }
+
+        // Two corners on each side make the quad the rectangle itself.
+        if (colour.A != 255 || min.X > screenView.XMin || min.Y > screenView.YMin || max.X < screenView.XMax || max.Y < screenView.YMax || !IsRectangle(vertices, min, max))
+        {
+            return false;
+        }
+
+        Clear(colour);
+        return true;
+    }
+
+    private static bool IsRectangle(ReadOnlySpan<Vertex2D> quad, Vector2 min, Vector2 max)
+    {
+        foreach (ref readonly var v in quad)
+        {
+            if ((v.Position.X != min.X && v.Position.X != max.X) || (v.Position.Y != min.Y && v.Position.Y != max.Y))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private uint Resolve(Texture? texture) =>
         texture is RenderTexture { IsDestroyed: false } renderTexture ? renderTargets.Get(renderTexture).Texture.Id : textures.Resolve(texture);
 
@@ -361,9 +412,10 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
     }
 
     /// <summary>Fills the framebuffer's colour, alpha included; its depth buffer is left alone (a third of the cost on llvmpipe).</summary>
-    private static void Clear(Color color)
+    private static void Clear(Color color) => Clear((Color32)color);
+
+    private static void Clear(Color32 c)
     {
-        Color32 c = color;
         Rlgl.ClearColor(c.R, c.G, c.B, c.A);
         GlCalls.ClearColor();
     }

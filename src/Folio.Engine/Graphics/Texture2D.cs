@@ -218,6 +218,7 @@ public sealed class Texture2D : Texture
         {
             GameEngine.CurrentOrNull?.Backend.UploadTexture(this, dirty);
             dirty = default;
+            UploadCount++;
         }
 
         if (makeNoLongerReadable)

@@ -8,26 +8,36 @@ namespace Folio.Engine.UI;
 /// Draws its object's subtree from a render texture of the screen area it covers, drawn again only when something
 /// drawn in it changed: a graphic shown or hidden, its mesh rebuilt, moved, tinted or faded within the subtree, its
 /// texture or material changed, a clip moved. What the subtree shows is kept relative to the layer's own object, so
-/// moving the whole layer (a pan) moves the texture instead of drawing it again, as long as the layer lies wholly on
-/// the screen. While the subtree keeps changing frame after frame (a zoom, a pan that uncovers more of it, running
+/// moving the whole layer (a pan) moves the texture instead of drawing it again, as long as the texture holds what
+/// the screen shows of it; while the layer moves, a refill also draws around the screen (half the screen's size each
+/// way), for the rest of the pan. While the subtree keeps changing frame after frame (a zoom, a pan that uncovers more of it, running
 /// particles) it is drawn in place instead, and into the texture again once it holds still, so a change never costs
 /// twice over for long. Thousands of static graphics (piece numbers at rest) then cost one textured quad a frame. The
-/// texture holds premultiplied colour, so the subtree looks as drawn in place; graphics in it should blend as alpha. A
-/// texture whose texels change under an unchanged mesh is not seen: call <see cref="Invalidate"/> then.
+/// texture holds premultiplied colour, so the subtree looks as drawn in place; graphics in it should blend as alpha.
+/// New texels uploaded into a texture a graphic draws with (its own or its material's) count as a change; a render
+/// texture drawn into under an unchanged mesh is not seen: call <see cref="Invalidate"/> then.
 /// </summary>
 public sealed class CachedLayer : Behaviour
 {
     // Matrices equal to this share of their size are the same: those relative to the layer are products of floats,
     // so a pan leaves rounding noise in them.
     private const float Tolerance = 1e-5f;
+
+    // Frames after the layer last moved during which a refill draws beyond the screen, for the rest of the pan.
+    private const int MovingFrames = 30;
     private static Material? premultiplied;
     private List<Entry> drawn = [];
     private List<Entry> last = [];
     private List<Entry> seen = [];
     private RenderTexture? texture;
     private Placement drawnAt;
-    private Placement lastAt;
+    private Placement filling;
+    private Rect lastNeeded;
+    private Frame lastFrame;
+    private Frame now;
+    private int framesSinceMove = MovingFrames;
     private bool hasLast;
+    private bool movedNow;
     private bool missedLastFrame;
     private bool stale = true;
 
@@ -50,6 +60,16 @@ public sealed class CachedLayer : Behaviour
     /// <summary>Frames that drew the subtree straight to the screen while it kept changing.</summary>
     public int InPlaceDraws { get; private set; }
 
+    /// <summary>
+    /// While the layer is being scaled (a zoom), its texture is drawn scaled (and smoothed) instead of the subtree in
+    /// place, as long as it holds what the screen shows, even when what the subtree shows changes meanwhile (numbers
+    /// fading as they pass their size); it is drawn again as the subtree is once the layer holds still.
+    /// </summary>
+    public bool ShowsScaledWhileZooming { get; set; }
+
+    /// <summary>Whether the layer moved lately (a pan): a refill then draws what lies around the screen too.</summary>
+    internal bool Moving => framesSinceMove < MovingFrames;
+
     /// <summary>The texture the subtree was last drawn into; null before the first draw.</summary>
     public RenderTexture? Texture => texture;
 
@@ -59,30 +79,40 @@ public sealed class CachedLayer : Behaviour
     /// <summary>The material the texture is drawn with: the default UI shader with premultiplied blending.</summary>
     internal static Material Premultiplied => premultiplied ??= new Material(Shader.Default) { Name = "Cached layer", BlendMode = BlendMode.Premultiplied };
 
-    /// <summary>Starts listing what the subtree draws this frame; the last frame's list is kept to see whether it holds still.</summary>
-    internal void BeginFrame()
+    /// <summary>
+    /// Starts listing what the subtree draws this frame, with the layer's world matrix now; the last frame's list is
+    /// kept to see whether it holds still.
+    /// </summary>
+    internal void BeginFrame(in Matrix4x4 layerWorld, Rect layerRect)
     {
         (last, seen) = (seen, last);
         seen.Clear();
+        now = new Frame(layerWorld, ScreenRect(layerWorld, layerRect));
+        movedNow = hasLast && !now.Near(lastFrame);
+        framesSinceMove = movedNow ? 0 : Math.Min(framesSinceMove + 1, MovingFrames);
     }
 
     /// <summary>Lists one graphic as it is drawn this frame, its matrix relative to the layer's (<paramref name="toLayer"/>).</summary>
     internal void Record(Graphic graphic, in UIElement e, in Matrix4x4 toLayer) =>
-        seen.Add(new Entry(graphic, graphic.MeshVersion, e.World * toLayer, e.Alpha, e.Clipped, e.Clip, graphic.TintColor, graphic.MainTexture, graphic.Material, graphic.Material?.Version ?? 0));
+        seen.Add(new Entry(graphic, graphic.MeshVersion, e.World * toLayer, e.Alpha, e.Clipped, e.Clip, graphic.TintColor, graphic.MainTexture, graphic.Material,
+            graphic.Material?.Version ?? 0, UploadsOf(graphic)));
 
     /// <summary>
-    /// How to draw this frame's list over the region (whole pixels), with the layer's world matrix and whether the region
-    /// holds the subtree whole (nothing of it cut off by the screen or a mask); for <see cref="Use.Show"/> also where.
+    /// How to draw this frame's list, which must cover <paramref name="needed"/> (whole pixels on the screen), with the
+    /// layer's world matrix; a refill draws <paramref name="fill"/> (the needed region and what lies around it while
+    /// the layer moves). For <see cref="Use.Show"/> also where the texture goes.
     /// </summary>
-    internal Use Choose(Rect region, in Matrix4x4 layerWorld, bool whole, Vector2 pixelScale, out Rect at)
+    internal Use Choose(Rect needed, Rect fill, Vector2 pixelScale, out Rect at)
     {
-        var now = new Placement(region, layerWorld, whole);
-        var still = hasLast && lastAt.Region == region && Near(lastAt.World, layerWorld) && Same(seen, last);
-        (lastAt, hasLast) = (now, true);
-        at = region;
-        if (!stale && texture is { IsDestroyed: false } && Same(seen, drawn) && Moved(now, pixelScale, out var shift))
+        var still = hasLast && !movedNow && lastNeeded == needed && Same(seen, last);
+        (lastNeeded, lastFrame, hasLast) = (needed, now, true);
+        filling = new Placement(fill, now, pixelScale);
+        at = fill;
+        if (!stale && texture is { IsDestroyed: false } shown && Covers(needed, pixelScale, out var place, out var scaled)
+            && (scaled ? movedNow : Same(seen, drawn)))
         {
-            at = new Rect(drawnAt.Region.XMin + shift.X, drawnAt.Region.YMin + shift.Y, drawnAt.Region.Width, drawnAt.Region.Height);
+            at = place;
+            shown.FilterMode = scaled ? FilterMode.Bilinear : FilterMode.Point;
             missedLastFrame = false;
             return Use.Show;
         }
@@ -115,7 +145,7 @@ public sealed class CachedLayer : Behaviour
     {
         drawn.Clear();
         drawn.AddRange(seen);
-        drawnAt = lastAt;
+        drawnAt = filling;
         stale = false;
         Renders++;
     }
@@ -130,30 +160,81 @@ public sealed class CachedLayer : Behaviour
         texture = null;
         drawn.Clear();
         hasLast = false;
+        framesSinceMove = MovingFrames;
         missedLastFrame = false;
         stale = true;
     }
 
     /// <summary>
-    /// Whether the texture, drawn at <see cref="drawnAt"/>, shows the subtree at <paramref name="now"/>: at the same
-    /// place, or moved as a whole by whole screen pixels (the shift) with the layer wholly on the screen both times.
+    /// Whether the texture, drawn at <see cref="drawnAt"/>, holds the needed region with the layer where it is now, and
+    /// where it goes then: moved by whole screen pixels, or (with <see cref="ShowsScaledWhileZooming"/>) also scaled as
+    /// the layer's rectangle was, as long as the needed region lies inside what it holds.
     /// </summary>
-    private bool Moved(in Placement now, Vector2 pixelScale, out Vector2 shift)
+    private bool Covers(Rect needed, Vector2 pixelScale, out Rect at, out bool scaled)
     {
-        shift = default;
-        if (now.Region == drawnAt.Region && Near(now.World, drawnAt.World))
+        var held = drawnAt.Region;
+        var then = drawnAt.Frame;
+        at = held;
+        scaled = !NearLinear(now.World, then.World) || !Close(now.Screen.Width, then.Screen.Width) || !Close(now.Screen.Height, then.Screen.Height);
+        Vector2 scale, offset;
+        if (pixelScale != drawnAt.PixelScale)
         {
-            return true;
+            // Drawn for another pixel size of the screen (a screenshot's frame).
+            return false;
         }
 
-        if (!now.Whole || !drawnAt.Whole || !NearLinear(now.World, drawnAt.World))
+        if (!scaled)
+        {
+            var move = new Vector2(now.World.M41 - then.World.M41, now.World.M42 - then.World.M42) * pixelScale;
+            (scale, offset) = (Vector2.One, new Vector2(MathF.Round(move.X), MathF.Round(move.Y)) / pixelScale);
+        }
+        else if (!ShowsScaledWhileZooming || MathF.Abs(now.World.M12) > Tolerance || MathF.Abs(now.World.M21) > Tolerance)
+        {
+            return false;
+        }
+        else if (then.Screen.Width > Tolerance && then.Screen.Height > Tolerance)
+        {
+            // The layer's rectangle on the screen then and now (a picture zoomed by its size): a scale and a move.
+            scale = now.Screen.Size / then.Screen.Size;
+            offset = now.Screen.Min - (then.Screen.Min * scale);
+        }
+        else if (Matrix4x4.Invert(then.World, out var undo) && undo * now.World is var change && change.M11 > 0 && change.M22 > 0)
+        {
+            // A layer without a rectangle, zoomed by its scale.
+            (scale, offset) = (new Vector2(change.M11, change.M22), new Vector2(change.M41, change.M42));
+        }
+        else
         {
             return false;
         }
 
-        var move = new Vector2(now.World.M41 - drawnAt.World.M41, now.World.M42 - drawnAt.World.M42) * pixelScale;
-        shift = new Vector2(MathF.Round(move.X), MathF.Round(move.Y)) / pixelScale;
+        var back = Rect.FromMinMax((needed.Min - offset) / scale, (needed.Max - offset) / scale);
+        const float Slack = 1e-3f;
+        if (back.XMin < held.XMin - Slack || back.YMin < held.YMin - Slack || back.XMax > held.XMax + Slack || back.YMax > held.YMax + Slack)
+        {
+            return false;
+        }
+
+        at = Rect.FromMinMax((held.Min * scale) + offset, (held.Max * scale) + offset);
         return true;
+    }
+
+    /// <summary>The uploads of every texture the graphic draws with: any new texels there change what it shows.</summary>
+    private static int UploadsOf(Graphic graphic)
+    {
+        var uploads = graphic.MainTexture?.UploadCount ?? 0;
+        if (graphic.Material is { } material)
+        {
+            foreach (ref readonly var property in material.Properties)
+            {
+                if (property.Texture is { } texture && !ReferenceEquals(texture, graphic.MainTexture))
+                {
+                    uploads += texture.UploadCount;
+                }
+            }
+        }
+
+        return uploads;
     }
 
     private static bool Same(List<Entry> a, List<Entry> b)
@@ -181,16 +262,38 @@ public sealed class CachedLayer : Behaviour
 
     private static bool Close(float a, float b) => MathF.Abs(a - b) <= Tolerance * MathF.Max(1f, MathF.Max(MathF.Abs(a), MathF.Abs(b)));
 
-    /// <summary>Where the subtree was on the screen: the region, the layer's world matrix, and whether it was whole there.</summary>
-    private readonly record struct Placement(Rect Region, Matrix4x4 World, bool Whole);
+    /// <summary>The layer's rectangle on the screen (axis-aligned bounds) of a world matrix.</summary>
+    private static Rect ScreenRect(in Matrix4x4 world, Rect rect)
+    {
+        Span<Vector2> corners =
+        [
+            RectTransform.Apply(world, rect.Min),
+            RectTransform.Apply(world, new Vector2(rect.XMin, rect.YMax)),
+            RectTransform.Apply(world, rect.Max),
+            RectTransform.Apply(world, new Vector2(rect.XMax, rect.YMin)),
+        ];
+        return RectTransform.Bounds(corners);
+    }
+
+    /// <summary>Where the layer is: its world matrix and its rectangle on the screen.</summary>
+    private readonly record struct Frame(Matrix4x4 World, Rect Screen)
+    {
+        public bool Near(in Frame o) =>
+            CachedLayer.Near(World, o.World) && Close(Screen.XMin, o.Screen.XMin) && Close(Screen.YMin, o.Screen.YMin)
+            && Close(Screen.Width, o.Screen.Width) && Close(Screen.Height, o.Screen.Height);
+    }
+
+    /// <summary>Where the texture's region was on the screen, with the layer's frame and the screen's pixel scale then.</summary>
+    private readonly record struct Placement(Rect Region, Frame Frame, Vector2 PixelScale);
 
     /// <summary>What one graphic of the subtree looked like when drawn, placed relative to the layer.</summary>
     private readonly record struct Entry(
-        Graphic Graphic, int MeshVersion, Matrix4x4 Local, float Alpha, bool Clipped, Rect Clip, Color Tint, Texture? Texture, Material? Material, int MaterialVersion)
+        Graphic Graphic, int MeshVersion, Matrix4x4 Local, float Alpha, bool Clipped, Rect Clip, Color Tint, Texture? Texture, Material? Material, int MaterialVersion,
+        int Uploads)
     {
         public bool SameAs(in Entry o) =>
             ReferenceEquals(Graphic, o.Graphic) && MeshVersion == o.MeshVersion && Near(Local, o.Local) && Alpha == o.Alpha && Clipped == o.Clipped
             && (!Clipped || Clip == o.Clip) && Tint == o.Tint && ReferenceEquals(Texture, o.Texture) && ReferenceEquals(Material, o.Material)
-            && MaterialVersion == o.MaterialVersion;
+            && MaterialVersion == o.MaterialVersion && Uploads == o.Uploads;
     }
 }

@@ -6,12 +6,15 @@ namespace Folio.Engine.UI;
 
 /// <summary>
 /// Walks the tree of one sorting canvas top-down in drawing order, carrying world matrices, rectangles,
-/// alpha groups and rect-mask clips. Nested canvases that sort on their own are left to their own walk.
+/// alpha groups and rect-mask clips. Nested canvases that sort on their own are left to their own walk, and what is
+/// under a mesh batch to the batch.
 /// The draw walk lists graphics and particle emitters; the hit walk lists only the raycast targets under a
 /// point and skips subtrees nothing in which can be hit (groups that do not block, masks away from the point).
 /// </summary>
 internal static class CanvasWalker
 {
+    private static readonly List<SceneObject> NoChildren = [];
+
     /// <summary>Lists every active graphic and emitter of the canvas in drawing order.</summary>
     public static void Walk(Canvas canvas, List<UIElement> output) =>
         Walk(canvas.SceneObject, canvas, Inherited(canvas.SceneObject.Parent), new DrawVisitor(output, onScreen: true));
@@ -114,7 +117,8 @@ internal static class CanvasWalker
             visitor.Emitter(emitter, world, state);
         }
 
-        var children = obj.ChildList;
+        // A mesh batch draws what is under it itself.
+        var children = graphic is MeshBatch { IsActiveAndEnabled: true } ? NoChildren : obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];

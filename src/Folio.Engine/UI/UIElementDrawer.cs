@@ -22,6 +22,7 @@ internal sealed class UIElementDrawer
     private int layerFirst;
     private int layerEnd;
     private Rect layerArea;
+    private Rect? outerClip;
 
     /// <summary>What the walk found; cleared and filled by the caller before each draw.</summary>
     public List<UIElement> Elements { get; } = [];
@@ -115,12 +116,14 @@ internal sealed class UIElementDrawer
         ref readonly var mark = ref elements[markIndex];
         var layer = mark.Layer!;
         var area = mark.Clipped ? mark.Clip.Intersect(visible) : visible;
+        layer.BeginFrame(mark.World, mark.Rect);
+        var reach = layer.Moving ? Grown(area, 0.5f) : area;
         var changing = false;
         var bounds = default(Rect);
         var any = false;
         var toLayer = Matrix4x4.Invert(mark.World, out var inverse) ? inverse : Matrix4x4.Identity;
-        layer.BeginFrame();
-        for (var i = markIndex + 1; i <= markIndex + mark.LayerLength; i++)
+        var end = markIndex + 1 + mark.LayerLength;
+        for (var i = markIndex + 1; i < end; i++)
         {
             ref readonly var e = ref elements[i];
             if (e.Emitter is { ParticleCount: > 0 })
@@ -129,7 +132,7 @@ internal sealed class UIElementDrawer
                 bounds = any ? Union(bounds, area) : area;
                 any = true;
             }
-            else if (e.Graphic is { } graphic && e.Alpha > 0f && Shows(graphic, e, area, out _, out var b))
+            else if (e.Graphic is { } graphic && e.Alpha > 0f && Shows(graphic, e, reach, out _, out var b))
             {
                 layer.Record(graphic, e, toLayer);
                 bounds = any ? Union(bounds, b) : b;
@@ -138,15 +141,15 @@ internal sealed class UIElementDrawer
         }
 
         var pixelScale = backend.ScreenPixelScale;
-        var whole = Snap(bounds, pixelScale);
-        var region = any ? Snap(bounds.Intersect(area), pixelScale) : default;
-        if (region.Width <= 0 || region.Height <= 0)
+        var needed = any ? Snap(bounds.Intersect(area), pixelScale) : default;
+        if (needed.Width <= 0 || needed.Height <= 0)
         {
             return;
         }
 
-        (layerFirst, layerEnd, layerArea) = (markIndex + 1, markIndex + 1 + mark.LayerLength, area);
-        var use = changing ? CachedLayer.Use.InPlace : layer.Choose(region, mark.World, whole == region, pixelScale, out region);
+        (layerFirst, layerEnd, layerArea) = (markIndex + 1, end, area);
+        var region = needed;
+        var use = changing ? CachedLayer.Use.InPlace : layer.Choose(needed, Snap(bounds.Intersect(reach), pixelScale), pixelScale, out region);
         if (use == CachedLayer.Use.InPlace)
         {
             PopPushed(backend);
@@ -158,7 +161,10 @@ internal sealed class UIElementDrawer
         {
             PopPushed(backend);
             var target = layer.TargetFor((int)MathF.Round(region.Width * pixelScale.X), (int)MathF.Round(region.Height * pixelScale.Y));
+            // The masks above the layer clip its quad on the screen, not what its texture holds around the screen.
+            (layerArea, outerClip) = (reach, mark.Clipped ? mark.Clip : null);
             Graphics.Graphics.Render(target, drawLayerRange ??= DrawLayerRange, region);
+            outerClip = null;
             layer.Drawn();
         }
 
@@ -206,6 +212,10 @@ internal sealed class UIElementDrawer
         return RectTransform.Bounds(corners);
     }
 
+    /// <summary>The rectangle grown by the share of its size on every side.</summary>
+    private static Rect Grown(Rect r, float share) =>
+        new(r.XMin - (r.Width * share), r.YMin - (r.Height * share), r.Width * (1 + 2 * share), r.Height * (1 + 2 * share));
+
     private static Rect Union(Rect a, Rect b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 
     /// <summary>The whole screen pixels a rectangle touches (at the screen's pixels per coordinate), so the texture's texels sit on the screen's.</summary>
@@ -217,7 +227,7 @@ internal sealed class UIElementDrawer
     /// <summary>Pushes the element's mask clip when it differs from the one in force.</summary>
     private void UseClip(IRenderBackend backend, in UIElement e)
     {
-        Rect? wanted = e.Clipped ? e.Clip : null;
+        Rect? wanted = e.Clipped && e.Clip != outerClip ? e.Clip : null;
         if (wanted == pushed)
         {
             return;

@@ -113,8 +113,9 @@ public class CachedLayerTests
         Assert.Same(layer.Texture, Assert.Single(scene.Host.Backend.LastFrame).Texture);
     }
 
+    /// <summary>The texture held only the screen's part; after the move it is drawn again with what lies around the screen, and a further pan within that shows it moved.</summary>
     [Fact]
-    public void A_layer_cut_by_the_screen_is_drawn_again_when_it_moves()
+    public void A_layer_cut_by_the_screen_is_drawn_again_around_the_screen_when_it_moves()
     {
         using var scene = new UIScene(200, 100);
         var layerObject = UIScene.Rect(scene.Root, "Layer", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
@@ -127,7 +128,12 @@ public class CachedLayerTests
         scene.Host.Step();
 
         Assert.Equal(2, layer.Renders);
-        Assert.Equal((60, 20), (layer.Texture!.Width, layer.Texture.Height));
+        Assert.Equal((100, 20), (layer.Texture!.Width, layer.Texture.Height));
+
+        layerObject.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(-30, 0);
+        scene.Host.Step();
+        Assert.Equal(2, layer.Renders);
+        RectTransformTests.AssertRect(new Rect(110, 50, 90, 20), Assert.Single(scene.Host.Backend.LastFrame).Rect);
     }
 
     [Fact]
@@ -159,6 +165,31 @@ public class CachedLayerTests
 
         Assert.Single(scene.Host.Backend.LastFrame);
         Assert.Equal(new Color32(0, 0, 255, 255), scene.Host.Backend.GetTexels(outer.Texture!)!.GetPixel(195, 85));
+    }
+
+    [Fact]
+    public void A_layer_that_may_show_scaled_draws_its_texture_scaled_while_zoomed_in_and_again_once_still()
+    {
+        using var scene = new UIScene();
+        var (layer, boxes) = Layer(scene);
+        layer.ShowsScaledWhileZooming = true;
+        var rect = layer.SceneObject.GetComponent<RectTransform>()!;
+        scene.Host.Step();
+
+        // What the layer shows changes during the zoom too: that waits for the end of the zoom.
+        rect.LocalScale = new Vector3(2, 2, 1);
+        boxes[0].Color = Color.White;
+        scene.Host.Step();
+
+        Assert.Equal((1, 0), (layer.Renders, layer.InPlaceDraws));
+        var quad = Assert.Single(scene.Host.Backend.LastFrame);
+        Assert.Same(layer.Texture, quad.Texture);
+        RectTransformTests.AssertRect(new Rect(20, 40, 222, 142), quad.Rect);
+        Assert.Equal(FilterMode.Bilinear, layer.Texture!.FilterMode);
+
+        scene.Host.Step();
+        Assert.Equal(2, layer.Renders);
+        Assert.Equal(FilterMode.Point, layer.Texture!.FilterMode);
     }
 
     /// <summary>A cached layer over the canvas with a half-transparent red box and a green one beside it.</summary>

@@ -14,7 +14,8 @@ namespace Folio.Paint.Numbers;
 /// The numbers of the uncoloured pieces over the picture. They are laid out once, at the largest zoom, on the label
 /// panel (a child of the picture, centred on it); zooming only scales the panel and shows the numbers whose drawn
 /// size exceeds 30 canvas units (all of them within 0.1 of the largest zoom), at once or by fades. A coloured piece's
-/// number goes at once. The label objects come from <see cref="NumberLabelPool"/> and go back when the page is destroyed.
+/// number goes at once. The panel's mesh batch draws them; every change here marks its mesh for a rebuild. The label
+/// objects come from <see cref="NumberLabelPool"/> and go back when the page is destroyed.
 /// </summary>
 public sealed class NumberLabelLayer : PaintLifeObserver
 {
@@ -26,6 +27,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
     private static float fadeStep;
 
     private readonly RectTransform labelPanel;
+    private readonly MeshBatch? batch;
     private readonly Dictionary<int, DigitalLabel?> labels = [];
     private readonly HashSet<DigitalLabel> fading = [];
     private bool fadeEnabled;
@@ -34,7 +36,11 @@ public sealed class NumberLabelLayer : PaintLifeObserver
     private float maxViewScale;
     private PaintConfig? config;
 
-    public NumberLabelLayer(RectTransform labelPanel) => this.labelPanel = labelPanel;
+    public NumberLabelLayer(RectTransform labelPanel)
+    {
+        this.labelPanel = labelPanel;
+        batch = labelPanel.SceneObject.GetComponent<MeshBatch>();
+    }
 
     public RectTransform LabelPanel => labelPanel;
 
@@ -84,6 +90,8 @@ public sealed class NumberLabelLayer : PaintLifeObserver
 
             SetLabel(label, all || label.Transform.LocalScale.X * k > 0.1f, useFade);
         }
+
+        batch?.SetVerticesDirty();
     }
 
     /// <summary>Every frame: the running fades move on by the frame's share of the fade time.</summary>
@@ -101,6 +109,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         }
 
         fading.RemoveWhere(static label => label.needRemove);
+        batch?.SetVerticesDirty();
     }
 
     /// <summary>A coloured piece: its number is switched off at once, also in the middle of a fade, and forgotten.</summary>
@@ -113,6 +122,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
 
         fading.Remove(label);
         label.SceneObject.SetActive(false);
+        batch?.SetVerticesDirty();
     }
 
     public override void OnPageDestroy(PaintInfoBase paintInfo)
