@@ -38,6 +38,8 @@ public sealed class CachedLayer : Behaviour
     private int framesSinceMove = MovingFrames;
     private bool hasLast;
     private bool movedNow;
+    private bool changedSomewhere;
+    private Rect changedArea;
     private bool missedLastFrame;
     private bool stale = true;
 
@@ -52,10 +54,16 @@ public sealed class CachedLayer : Behaviour
 
         /// <summary>Straight to the screen, the texture left as it was.</summary>
         InPlace,
+
+        /// <summary>Only the area <see cref="ChangedWithin"/> named drawn again into the texture, then the texture.</summary>
+        Patch,
     }
 
     /// <summary>Times the subtree was drawn into the texture (a frame that reuses it adds none).</summary>
     public int Renders { get; private set; }
+
+    /// <summary>Frames that drew only a changed area into the texture (see <see cref="ChangedWithin"/>).</summary>
+    public int Patches { get; private set; }
 
     /// <summary>Frames that drew the subtree straight to the screen while it kept changing.</summary>
     public int InPlaceDraws { get; private set; }
@@ -75,6 +83,20 @@ public sealed class CachedLayer : Behaviour
 
     /// <summary>Draws the subtree again on the next frame.</summary>
     public void Invalidate() => stale = true;
+
+    /// <summary>
+    /// Says that this frame's change (new texels of a texture it draws with, as a colour spreading over one piece of a
+    /// picture) shows only inside the screen rectangle: when nothing else changed, only that area is drawn again over
+    /// the texture. What the subtree draws first there must cover it opaquely (a picture does).
+    /// </summary>
+    public void ChangedWithin(Rect screenRect)
+    {
+        changedArea = changedSomewhere ? Rect.FromMinMax(Vector2.Min(changedArea.Min, screenRect.Min), Vector2.Max(changedArea.Max, screenRect.Max)) : screenRect;
+        changedSomewhere = true;
+    }
+
+    /// <summary>The area a <see cref="Use.Patch"/> draws again, on the screen.</summary>
+    internal Rect PatchArea { get; private set; }
 
     /// <summary>The material the texture is drawn with: the default UI shader with premultiplied blending.</summary>
     internal static Material Premultiplied => premultiplied ??= new Material(Shader.Default) { Name = "Cached layer", BlendMode = BlendMode.Premultiplied };
@@ -108,13 +130,27 @@ public sealed class CachedLayer : Behaviour
         (lastNeeded, lastFrame, hasLast) = (needed, now, true);
         filling = new Placement(fill, now, pixelScale);
         at = fill;
-        if (!stale && texture is { IsDestroyed: false } shown && Covers(needed, pixelScale, out var place, out var scaled)
-            && (scaled ? movedNow : Same(seen, drawn)))
+        var patchable = changedSomewhere;
+        changedSomewhere = false;
+        if (!stale && texture is { IsDestroyed: false } shown && Covers(needed, pixelScale, out var place, out var scaled))
         {
-            at = place;
-            shown.FilterMode = scaled ? FilterMode.Bilinear : FilterMode.Point;
-            missedLastFrame = false;
-            return Use.Show;
+            if (scaled ? movedNow : Same(seen, drawn))
+            {
+                at = place;
+                shown.FilterMode = scaled ? FilterMode.Bilinear : FilterMode.Point;
+                missedLastFrame = false;
+                return Use.Show;
+            }
+
+            if (!scaled && !movedNow && patchable && Same(seen, drawn, uploads: false) && changedArea.Intersect(place) is { Width: > 0, Height: > 0 } patch)
+            {
+                at = place;
+                PatchArea = patch;
+                filling = new Placement(place, now, pixelScale);
+                shown.FilterMode = FilterMode.Point;
+                missedLastFrame = false;
+                return Use.Patch;
+            }
         }
 
         var use = still || !missedLastFrame ? Use.Refill : Use.InPlace;
@@ -148,6 +184,15 @@ public sealed class CachedLayer : Behaviour
         drawnAt = filling;
         stale = false;
         Renders++;
+    }
+
+    /// <summary>Keeps this frame's list as what the texture holds after a patch.</summary>
+    internal void Patched()
+    {
+        drawn.Clear();
+        drawn.AddRange(seen);
+        drawnAt = filling;
+        Patches++;
     }
 
     protected internal override void OnDisable() => ReleaseTexture();
@@ -237,7 +282,7 @@ public sealed class CachedLayer : Behaviour
         return uploads;
     }
 
-    private static bool Same(List<Entry> a, List<Entry> b)
+    private static bool Same(List<Entry> a, List<Entry> b, bool uploads = true)
     {
         if (a.Count != b.Count)
         {
@@ -246,7 +291,7 @@ public sealed class CachedLayer : Behaviour
 
         for (var i = 0; i < a.Count; i++)
         {
-            if (!a[i].SameAs(b[i]))
+            if (!a[i].SameAs(b[i], uploads))
             {
                 return false;
             }
@@ -291,9 +336,9 @@ public sealed class CachedLayer : Behaviour
         Graphic Graphic, int MeshVersion, Matrix4x4 Local, float Alpha, bool Clipped, Rect Clip, Color Tint, Texture? Texture, Material? Material, int MaterialVersion,
         int Uploads)
     {
-        public bool SameAs(in Entry o) =>
+        public bool SameAs(in Entry o, bool uploads = true) =>
             ReferenceEquals(Graphic, o.Graphic) && MeshVersion == o.MeshVersion && Near(Local, o.Local) && Alpha == o.Alpha && Clipped == o.Clipped
             && (!Clipped || Clip == o.Clip) && Tint == o.Tint && ReferenceEquals(Texture, o.Texture) && ReferenceEquals(Material, o.Material)
-            && MaterialVersion == o.MaterialVersion && Uploads == o.Uploads;
+            && MaterialVersion == o.MaterialVersion && (!uploads || Uploads == o.Uploads);
     }
 }

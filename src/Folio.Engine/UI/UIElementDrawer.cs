@@ -23,6 +23,8 @@ internal sealed class UIElementDrawer
     private int layerEnd;
     private Rect layerArea;
     private Rect? outerClip;
+    private CachedLayer? patchLayer;
+    private Action<IRenderBackend>? drawLayerPatch;
 
     /// <summary>What the walk found; cleared and filled by the caller before each draw.</summary>
     public List<UIElement> Elements { get; } = [];
@@ -157,6 +159,16 @@ internal sealed class UIElementDrawer
             return;
         }
 
+        if (use == CachedLayer.Use.Patch)
+        {
+            PopPushed(backend);
+            (layerArea, outerClip) = (region, mark.Clipped ? mark.Clip : null);
+            patchLayer = layer;
+            Graphics.Graphics.Render(layer.Texture!, drawLayerPatch ??= DrawLayerPatch, region, keepContents: true);
+            (outerClip, patchLayer) = (null, null);
+            layer.Patched();
+        }
+
         if (use == CachedLayer.Use.Refill)
         {
             PopPushed(backend);
@@ -189,6 +201,14 @@ internal sealed class UIElementDrawer
         }
 
         PopPushed(backend);
+    }
+
+    /// <summary>Draws the layer's elements into its texture again inside the changed area only.</summary>
+    private void DrawLayerPatch(IRenderBackend backend)
+    {
+        backend.PushClip(patchLayer!.PatchArea);
+        DrawLayerRange(backend);
+        backend.PopClip();
     }
 
     private void PopPushed(IRenderBackend backend)

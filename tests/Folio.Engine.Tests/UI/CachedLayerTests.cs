@@ -192,6 +192,37 @@ public class CachedLayerTests
         Assert.Equal(FilterMode.Point, layer.Texture!.FilterMode);
     }
 
+    [Fact]
+    public void New_texels_named_within_an_area_draw_only_that_area_again()
+    {
+        using var scene = new UIScene();
+        var layerObject = UIScene.Rect(scene.Root, "Layer", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        var layer = layerObject.AddComponent<CachedLayer>();
+        var picture = new Texture2D(4, 4) { FilterMode = FilterMode.Point };
+        picture.SetPixels32(Enumerable.Repeat(new Color32(0, 0, 255), 16).ToArray());
+        picture.Apply();
+        var image = UIScene.Rect(layerObject, "Picture", new Vector2(100, 100), new Vector2(40, 40), Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<RawImage>();
+        image.Texture = picture;
+        scene.Host.Step();
+
+        // Every texel turns red; only the lower-left quarter is said to have changed.
+        picture.SetPixels32(Enumerable.Repeat(new Color32(255, 0, 0), 16).ToArray());
+        picture.Apply();
+        layer.ChangedWithin(new Rect(100, 100, 20, 20));
+        scene.Host.Step();
+
+        Assert.Equal((1, 1, 0), (layer.Renders, layer.Patches, layer.InPlaceDraws));
+        var texels = scene.Host.Backend.GetTexels(layer.Texture!)!;
+        Assert.Equal(new Color32(255, 0, 0, 255), texels.GetPixel(5, 5));
+        Assert.Equal(new Color32(0, 0, 255, 255), texels.GetPixel(30, 30));
+
+        // Without an area the change draws the whole layer again.
+        picture.SetPixel(0, 0, new Color32(0, 255, 0));
+        picture.Apply();
+        scene.Host.Step();
+        Assert.Equal(2, layer.Renders);
+    }
+
     /// <summary>A cached layer over the canvas with a half-transparent red box and a green one beside it.</summary>
     private static (CachedLayer Layer, Image[] Boxes) Layer(UIScene scene)
     {
