@@ -109,7 +109,7 @@ public sealed class CachedLayer : Behaviour
     {
         (last, seen) = (seen, last);
         seen.Clear();
-        now = new Frame(layerWorld, ScreenRect(layerWorld, layerRect));
+        now = new Frame(layerWorld, RectTransform.Bounds(layerWorld, layerRect));
         movedNow = hasLast && !now.Near(lastFrame);
         framesSinceMove = movedNow ? 0 : Math.Min(framesSinceMove + 1, MovingFrames);
     }
@@ -306,19 +306,6 @@ public sealed class CachedLayer : Behaviour
         Close(a.M11, b.M11) && Close(a.M12, b.M12) && Close(a.M21, b.M21) && Close(a.M22, b.M22);
 
     private static bool Close(float a, float b) => MathF.Abs(a - b) <= Tolerance * MathF.Max(1f, MathF.Max(MathF.Abs(a), MathF.Abs(b)));
-
-    /// <summary>The layer's rectangle on the screen (axis-aligned bounds) of a world matrix.</summary>
-    private static Rect ScreenRect(in Matrix4x4 world, Rect rect)
-    {
-        Span<Vector2> corners =
-        [
-            RectTransform.Apply(world, rect.Min),
-            RectTransform.Apply(world, new Vector2(rect.XMin, rect.YMax)),
-            RectTransform.Apply(world, rect.Max),
-            RectTransform.Apply(world, new Vector2(rect.XMax, rect.YMin)),
-        ];
-        return RectTransform.Bounds(corners);
-    }
 
     /// <summary>Where the layer is: its world matrix and its rectangle on the screen.</summary>
     private readonly record struct Frame(Matrix4x4 World, Rect Screen)

@@ -161,14 +161,7 @@ internal static class CanvasWalker
 
         if (masked)
         {
-            Span<Vector2> corners =
-            [
-                RectTransform.Apply(world, rect.Min),
-                RectTransform.Apply(world, new Vector2(rect.XMin, rect.YMax)),
-                RectTransform.Apply(world, rect.Max),
-                RectTransform.Apply(world, new Vector2(rect.XMax, rect.YMin)),
-            ];
-            var bounds = RectTransform.Bounds(corners);
+            var bounds = RectTransform.Bounds(world, rect);
             state.Clip = state.Clipped ? state.Clip.Intersect(bounds) : bounds;
             state.Clipped = true;
         }

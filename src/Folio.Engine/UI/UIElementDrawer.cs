@@ -220,17 +220,7 @@ internal sealed class UIElementDrawer
         }
     }
 
-    private static Rect ScreenBounds(Rect local, in UIElement e)
-    {
-        Span<Vector2> corners =
-        [
-            RectTransform.Apply(e.World, local.Min),
-            RectTransform.Apply(e.World, new Vector2(local.XMin, local.YMax)),
-            RectTransform.Apply(e.World, local.Max),
-            RectTransform.Apply(e.World, new Vector2(local.XMax, local.YMin)),
-        ];
-        return RectTransform.Bounds(corners);
-    }
+    private static Rect ScreenBounds(Rect local, in UIElement e) => RectTransform.Bounds(e.World, local);
 
     /// <summary>The rectangle grown by the share of its size on every side.</summary>
     private static Rect Grown(Rect r, float share) =>
