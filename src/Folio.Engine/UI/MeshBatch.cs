@@ -8,13 +8,16 @@ namespace Folio.Engine.UI;
 /// Draws the graphics under its object as one mesh in its own space: the canvas walk neither draws nor hit-tests
 /// them one by one, so thousands of them (piece numbers) cost the walk one graphic, and moving or scaling the batch
 /// changes one matrix instead of thousands. The mesh is built again when <see cref="Graphic.SetVerticesDirty"/> is
-/// called (after a change to what is under it), when the batch's scale on the screen changes (text under it then
-/// rasterises for its new size) and when a font's atlas is rebuilt. The graphics under it share the batch's
+/// called (after a change to what is under it), when the batch's scale on the screen moves by more than an eighth of
+/// an octave (text under it then rasterises for its new size) and when a font's atlas is rebuilt. The graphics under it share the batch's
 /// <see cref="Texture"/> (a font atlas) and draw in hierarchy order with their colour and tint; alpha groups and
 /// masks between the batch and them do not apply.
 /// </summary>
 public sealed class MeshBatch : Graphic
 {
+    // A change of scale on the screen within an eighth of an octave keeps the mesh: text under it then shows its
+    // glyphs at most that much larger or smaller than their raster size, and a zoom does not rebuild every frame.
+    private static readonly float ScaleSlack = MathF.Pow(2f, 1f / 8f);
     private float builtAt = -1f;
 
     /// <summary>The texture every graphic under the batch draws with.</summary>
@@ -27,7 +30,7 @@ public sealed class MeshBatch : Graphic
 
     protected override void PrepareForDraw()
     {
-        if (PixelsPerUnit != builtAt)
+        if (builtAt <= 0f || PixelsPerUnit > builtAt * ScaleSlack || PixelsPerUnit * ScaleSlack < builtAt)
         {
             SetVerticesDirty();
         }

@@ -81,6 +81,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         labelPanel.LocalScale = new Vector3(k, k, 1);
         var useFade = fade && fadeEnabled;
         var all = maxViewScale - zoom < 0.1f;
+        var changed = false;
         foreach (var label in labels.Values)
         {
             if (label is null)
@@ -88,10 +89,14 @@ public sealed class NumberLabelLayer : PaintLifeObserver
                 continue;
             }
 
-            SetLabel(label, all || label.Transform.LocalScale.X * k > 0.1f, useFade);
+            changed |= SetLabel(label, all || label.Transform.LocalScale.X * k > 0.1f, useFade);
         }
 
-        batch?.SetVerticesDirty();
+        // A zoom step that shows and hides nothing leaves the numbers' mesh as it is (the batch follows its scale).
+        if (changed)
+        {
+            batch?.SetVerticesDirty();
+        }
     }
 
     /// <summary>Every frame: the running fades move on by the frame's share of the fade time.</summary>
@@ -201,16 +206,25 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         }
     }
 
-    /// <summary>Shows or hides a label at once, or starts its fade that way from its current alpha.</summary>
-    private void SetLabel(DigitalLabel label, bool show, bool useFade)
+    /// <summary>
+    /// Shows or hides a label at once, or starts its fade that way from its current alpha; a label already settled that
+    /// way is left alone. Answers whether anything changed.
+    /// </summary>
+    private bool SetLabel(DigitalLabel label, bool show, bool useFade)
     {
+        if (label.showing == show && label.alpha == (show ? 1 : 0) && label.Enabled == show && !fading.Contains(label))
+        {
+            return false;
+        }
+
         if (!useFade)
         {
             label.SetVisible(show);
-            return;
+            return true;
         }
 
         label.StartFade(show);
         fading.Add(label);
+        return true;
     }
 }
