@@ -5,8 +5,9 @@ namespace Folio.Bench.Desktop;
 
 /// <summary>
 /// Plots frame logs of the desktop (--frame-log) as a PNG: one line per log against the frame number, the scripted
-/// phases shaded and named, and the 60 fps frame (16.7 ms) marked.
-/// Usage: plot-frames OUT.png [--title TEXT] [--phases NAME:FIRST-LAST,…] [--from FRAME] LABEL=LOG.csv …
+/// phases shaded and named, and the 60 fps frame (16.7 ms) marked; with --median N each line is the running median of N
+/// frames (a shared machine's noise hides less).
+/// Usage: plot-frames OUT.png [--title TEXT] [--phases NAME:FIRST-LAST,…] [--from FRAME] [--median N] LABEL=LOG.csv …
 /// </summary>
 public static class FrameLogPlot
 {
@@ -14,13 +15,14 @@ public static class FrameLogPlot
     {
         if (args.Count < 2)
         {
-            Console.Error.WriteLine("Usage: plot-frames OUT.png [--title TEXT] [--phases NAME:FIRST-LAST,...] [--from FRAME] LABEL=LOG.csv ...");
+            Console.Error.WriteLine("Usage: plot-frames OUT.png [--title TEXT] [--phases NAME:FIRST-LAST,...] [--from FRAME] [--median N] LABEL=LOG.csv ...");
             return 2;
         }
 
         var plot = new Plot();
         var title = "Frame times";
         var from = 0;
+        var median = 1;
         var phases = new List<(string Name, int First, int Last)>();
         var logs = new List<(string Label, string Path)>();
         for (var i = 1; i < args.Count; i++)
@@ -32,6 +34,9 @@ public static class FrameLogPlot
                     break;
                 case "--from":
                     from = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--median":
+                    median = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
                 case "--phases":
                     phases.AddRange(args[++i].Split(',').Select(ParsePhase));
@@ -56,7 +61,7 @@ public static class FrameLogPlot
         foreach (var (label, path) in logs)
         {
             var (frames, ms) = Read(path, from);
-            var line = plot.Add.ScatterLine(frames, ms);
+            var line = plot.Add.ScatterLine(frames, RunningMedian(ms, median));
             line.LegendText = label;
             line.LineWidth = 1.2f;
         }
@@ -68,10 +73,30 @@ public static class FrameLogPlot
         plot.XLabel("frame");
         plot.YLabel("ms (input to present, GPU waited for)");
         plot.ShowLegend(Alignment.UpperLeft);
-        plot.Axes.SetLimitsY(0, Math.Max(40, logs.Select(l => Read(l.Path, from).Ms).SelectMany(m => m).DefaultIfEmpty(0).Max() * 1.05));
+        plot.Axes.SetLimitsY(0, Math.Max(40, logs.Select(l => RunningMedian(Read(l.Path, from).Ms, median)).SelectMany(m => m).DefaultIfEmpty(0).Max() * 1.05));
         plot.SavePng(args[0], 1600, 700);
         Console.WriteLine($"wrote {args[0]}");
         return 0;
+    }
+
+    /// <summary>Each value's median over the window of frames centred on it (1: the values themselves).</summary>
+    private static double[] RunningMedian(double[] values, int window)
+    {
+        if (window <= 1)
+        {
+            return values;
+        }
+
+        var result = new double[values.Length];
+        for (var i = 0; i < values.Length; i++)
+        {
+            var lo = Math.Max(0, i - window / 2);
+            var part = values[lo..Math.Min(values.Length, lo + window)];
+            Array.Sort(part);
+            result[i] = part[part.Length / 2];
+        }
+
+        return result;
     }
 
     private static (string, int, int) ParsePhase(string text)
