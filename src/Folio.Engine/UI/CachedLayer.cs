@@ -124,6 +124,32 @@ public sealed class CachedLayer : Behaviour
     /// layer's world matrix; a refill draws <paramref name="fill"/> (the needed region and what lies around it while
     /// the layer moves). For <see cref="Use.Show"/> also where the texture goes.
     /// </summary>
+    /// <summary>
+    /// In a zoom, whether the texture can be shown scaled over the layer's own rectangle on the screen (inside the area
+    /// given) before the subtree is even listed: what it shows meanwhile does not matter then, so its meshes are not
+    /// built for the frame (numbers rasterising for every step of a zoom).
+    /// </summary>
+    internal bool ShowsScaled(Rect area, Vector2 pixelScale, out Rect at)
+    {
+        at = default;
+        if (!ShowsScaledWhileZooming || !movedNow || stale || texture is not { IsDestroyed: false } shown)
+        {
+            return false;
+        }
+
+        var needed = now.Screen.Intersect(area);
+        if (needed.Width <= 0 || needed.Height <= 0 || !Covers(needed, pixelScale, out at, out var scaled) || !scaled)
+        {
+            return false;
+        }
+
+        (lastNeeded, lastFrame, hasLast) = (needed, now, true);
+        changedSomewhere = false;
+        shown.FilterMode = FilterMode.Bilinear;
+        missedLastFrame = false;
+        return true;
+    }
+
     internal Use Choose(Rect needed, Rect fill, Vector2 pixelScale, out Rect at)
     {
         var still = hasLast && !movedNow && lastNeeded == needed && Same(seen, last);

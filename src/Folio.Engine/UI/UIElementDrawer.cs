@@ -119,6 +119,13 @@ internal sealed class UIElementDrawer
         var layer = mark.Layer!;
         var area = mark.Clipped ? mark.Clip.Intersect(visible) : visible;
         layer.BeginFrame(mark.World, mark.Rect);
+        var pixelScale = backend.ScreenPixelScale;
+        if (layer.ShowsScaled(area, pixelScale, out var scaledAt))
+        {
+            DrawLayerQuad(backend, mark, layer, scaledAt);
+            return;
+        }
+
         var reach = layer.Moving ? Grown(area, 0.5f) : area;
         var changing = false;
         var bounds = default(Rect);
@@ -142,7 +149,6 @@ internal sealed class UIElementDrawer
             }
         }
 
-        var pixelScale = backend.ScreenPixelScale;
         var needed = any ? Snap(bounds.Intersect(area), pixelScale) : default;
         if (needed.Width <= 0 || needed.Height <= 0)
         {
@@ -180,6 +186,12 @@ internal sealed class UIElementDrawer
             layer.Drawn();
         }
 
+        DrawLayerQuad(backend, mark, layer, region);
+    }
+
+    /// <summary>The layer's texture over the region, clipped by the masks above the layer.</summary>
+    private void DrawLayerQuad(IRenderBackend backend, in UIElement mark, CachedLayer layer, Rect region)
+    {
         UseClip(backend, mark);
         ReadOnlySpan<Vertex2D> quad =
         [
