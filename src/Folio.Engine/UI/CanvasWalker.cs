@@ -87,18 +87,7 @@ internal static class CanvasWalker
         group = group is { IsActiveAndEnabled: true } ? group : null;
         masked = mask is { IsActiveAndEnabled: true };
 
-        Rect rect;
-        Matrix4x4 world;
-        if (obj.Transform is RectTransform rt)
-        {
-            rect = rt.RectIn(parentRect);
-            world = rt.WorldMatrixIn(parentRect, parentWorld);
-        }
-        else
-        {
-            rect = default;
-            world = obj.Transform.LocalMatrix * parentWorld;
-        }
+        var (rect, world) = Place(obj, parentRect, parentWorld);
 
         Apply(group, masked, world, rect, ref state);
         if (!visitor.Enters(state))
@@ -133,6 +122,12 @@ internal static class CanvasWalker
             visitor.EndLayer(layerMark);
         }
     }
+
+    /// <summary>An object's rectangle and world matrix, given its parent's (for top-down walks).</summary>
+    internal static (Rect Rect, Matrix4x4 World) Place(SceneObject obj, Rect parentRect, in Matrix4x4 parentWorld) =>
+        obj.Transform is RectTransform rt
+            ? (rt.RectIn(parentRect), rt.WorldMatrixIn(parentRect, parentWorld))
+            : (default, obj.Transform.LocalMatrix * parentWorld);
 
     /// <summary>Group and mask state of the ancestors of a nested canvas, applied from the top down.</summary>
     private static State Inherited(SceneObject? parent)

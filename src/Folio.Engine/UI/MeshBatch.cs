@@ -66,18 +66,7 @@ public sealed class MeshBatch : Graphic
     /// <summary>Adds an object's graphic and those below it, with matrices into the batch's space (and its scale to the screen's).</summary>
     private void Add(UIMesh target, SceneObject obj, Rect parentRect, in Matrix4x4 parentToBatch, in Matrix4x4 batchToScreen)
     {
-        Rect rect;
-        Matrix4x4 toBatch;
-        if (obj.Transform is RectTransform rt)
-        {
-            rect = rt.RectIn(parentRect);
-            toBatch = rt.WorldMatrixIn(parentRect, parentToBatch);
-        }
-        else
-        {
-            rect = default;
-            toBatch = obj.Transform.LocalMatrix * parentToBatch;
-        }
+        var (rect, toBatch) = CanvasWalker.Place(obj, parentRect, parentToBatch);
 
         if (obj.GetComponent<Graphic>() is { Enabled: true } graphic && graphic.TintColor.A > 0f)
         {
