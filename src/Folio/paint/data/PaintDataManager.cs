@@ -26,6 +26,9 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
 
     private readonly byte[] progressBuffer = new byte[ProgressBufferSize];
     private readonly PieceRecordSet recorded = new();
+
+    // The session's progress file stays open between appends; closed when the session ends or rewrites it.
+    private readonly ProgressFileAppender appender = new();
     private readonly List<PaintAction> actions = [];
     private ImmutableArray<PenDataStateUpdatedDelegate> penStateUpdated = [];
     private ImmutableArray<PieceStateUpdateDelegate> pieceStateUpdated = [];
@@ -62,6 +65,7 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
     public void Init(PictureMeta meta, PaintConfig config, InkCorePlayResource resource)
     {
         QKLog.LogTrace("DataManger >>> Init");
+        appender.Close();
         ClearActions();
         PictureMeta = meta;
         PictureId = meta.GetID();
@@ -86,6 +90,7 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
     /// <summary>Ends the session; the records, their length, the saved progress and the action log stay.</summary>
     public void Clear()
     {
+        appender.Close();
         pens = null;
         sessionActive = false;
         PictureMeta = null;
@@ -222,7 +227,7 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
 
         try
         {
-            DataStorager.SaveProgressData(pictureId, progressBuffer, at, 2, FileMode.Append);
+            appender.Append(DataStorager.GetProgressDataPath(pictureId), progressBuffer, at, 2);
         }
         catch (Exception e) when (DiskFull.Report("progress of " + pictureId, e))
         {
@@ -245,6 +250,7 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
             throw new InvalidOperationException("Data invalid state : length is zero");
         }
 
+        appender.Close();
         DataStorager.SaveProgressData(pictureId, progressBuffer, 0, progressLength, FileMode.Create);
     }
 
@@ -403,6 +409,7 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
         });
         try
         {
+            appender.Close();
             DataStorager.SaveProgressData(PictureId!, progressBuffer, 0, progressLength, FileMode.Create);
         }
         catch (Exception e) when (DiskFull.Report("progress of " + PictureId, e))
