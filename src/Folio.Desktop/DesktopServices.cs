@@ -2,12 +2,13 @@ using System.Reflection;
 using Folio.App.Launch;
 using Folio.Framework.Platform;
 using Folio.Services;
+using Folio.Services.Stores;
 
 namespace Folio.Desktop;
 
 /// <summary>
-/// The services of one run: started in-process on loopback (the default), another deployment (--services) or none
-/// (--offline). The app-environment addresses are pointed at them without touching the enciphered table.
+/// The services of one run: the services program's own host started in-process on loopback with its stores under
+/// the data folder (the default), another deployment (--services) or none (--offline). The app-environment addresses are pointed at them without touching the enciphered table.
 /// </summary>
 public sealed class DesktopServices : IDisposable
 {
@@ -47,12 +48,8 @@ public sealed class DesktopServices : IDisposable
             throw new UsageException($"No served content at {ServedContentRoot}: build Folio.Desktop first, or run with --offline.");
         }
 
-        var store = Path.Combine(dataFolder, "services");
-        Directory.CreateDirectory(store);
-        var host = ServicesHost.StartAsync(ServicesOptions.All(ServedContentRoot, Path.Combine(store, "records.db"), FolioSettings.Default.Get) with
-        {
-            FeedbackDatabasePath = Path.Combine(store, "feedback.db"),
-        }).GetAwaiter().GetResult();
+        var stores = new StoreLocation.Sqlite(Path.Combine(dataFolder, "services"));
+        var host = ServicesHost.StartAsync(ServicesOptions.All(ServedContentRoot, stores, FolioSettings.Default.Get)).GetAwaiter().GetResult();
         config.OverrideServiceBase(host.BaseAddress);
         return new DesktopServices(host, host.BaseAddress);
     }

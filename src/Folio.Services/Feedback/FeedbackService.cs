@@ -19,10 +19,10 @@ public static partial class FeedbackService
     public const int MaxTopics = 50;
     public const int MaxShortText = 64;
 
-    public static void Map(WebApplication app, FeedbackStore store, TimeProvider clock) =>
+    public static void Map(WebApplication app, IFeedbackStore store, TimeProvider clock) =>
         app.MapPost("/feedback", (HttpRequest request) => Receive(request, store, clock));
 
-    private static async Task<IResult> Receive(HttpRequest request, FeedbackStore store, TimeProvider clock)
+    private static async Task<IResult> Receive(HttpRequest request, IFeedbackStore store, TimeProvider clock)
     {
         if (request.ContentLength is > MaxBodyBytes)
         {

@@ -12,7 +12,7 @@ public sealed class FeedbackServiceTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        host = await ServicesHost.StartAsync(new ServicesOptions(root) { FeedbackDatabasePath = Path.Combine(root, "db", "feedback.db") });
+        host = await ServicesHost.StartAsync(new ServicesOptions(root));
         client = new HttpClient { BaseAddress = host.BaseAddress, Timeout = TimeSpan.FromSeconds(10) };
     }
 

@@ -21,7 +21,7 @@ public sealed class FeedbackSlideTests : EngagementFixture
 
     public FeedbackSlideTests()
     {
-        services = ServicesHost.StartAsync(new ServicesOptions(root) { FeedbackDatabasePath = Path.Combine(root, "feedback.db") }).GetAwaiter().GetResult();
+        services = ServicesHost.StartAsync(new ServicesOptions(root)).GetAwaiter().GetResult();
         QKAppCnfManager.GetInstance().LoadAppEnv("key,value\nFeedback_Url," + new Uri(services.BaseAddress, "feedback").AbsoluteUri + "\n");
         Application.SystemLanguage = SystemLanguage.French;
     }
@@ -100,8 +100,8 @@ public sealed class FeedbackSlideTests : EngagementFixture
         page.UserEmail.Text = " player@example.com ";
         page.OnSubmitClick();
 
-        Assert.True(Host.StepUntilReal(() => services.Feedback!.List(10).Count == 1));
-        var stored = services.Feedback!.List(10)[0];
+        Assert.True(Host.StepUntilReal(() => services.Feedback.List(10).Count == 1));
+        var stored = services.Feedback.List(10)[0];
         Assert.Equal(("picture", "106020", "The cat's tail has no number", "player@example.com", "pic7"), (stored.Source, stored.Topics, stored.Comment, stored.Email, stored.PicId));
         Assert.Null(stored.RateScore);
         var events = Feedback();
