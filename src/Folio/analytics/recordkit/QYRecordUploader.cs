@@ -63,7 +63,10 @@ public sealed class QYRecordUploader : IDisposable
         }
     }
 
-    public void Init() => Recorder = new FileRecordQueue(QYUtils.GetFileRecordPath(kName), kSlotSize, kCount);
+    public void Init() => Init(QYUtils.GetFileRecordPath(kName));
+
+    /// <summary>Opens the pending items' queue in the file.</summary>
+    public void Init(string queueFile) => Recorder = new FileRecordQueue(queueFile, kSlotSize, kCount);
 
     /// <summary>Stores one pending request; false (with a log entry) when it cannot be stored.</summary>
     public bool AddUploadItem(string url, string key, Dictionary<string, string>? kitHeaders, string content, string tagName)
