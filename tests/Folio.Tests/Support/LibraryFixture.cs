@@ -11,6 +11,7 @@ using Folio.Framework.Core;
 using Folio.Framework.Timeutils;
 using Folio.Library;
 using Folio.Library.Gallery;
+using Folio.Library.Today;
 using Folio.Library.Gallery.Category;
 using Folio.Remote.Master;
 
@@ -125,7 +126,21 @@ public class LibraryFixture : PictureDataFixture
         CategoryTopScrollControl.Instance.Reset();
         CategorySlideData.CurrentItemSource = null;
         LanguageTable.Reset();
-        Folio.Library.Today.TodayFeedState.Reset();
+        ForgetTodayFeed();
+    }
+
+    /// <summary>Every singleton of the Today feed, for a new engine.</summary>
+    private static void ForgetTodayFeed()
+    {
+        TodayDataMgr.Reset();
+        DailyRecSource.Reset();
+        TodayTagOrderSource.Reset();
+        LocalDailyPickSource.Reset();
+        TodayBannerSource.Reset();
+        TodayRecommendList.Reset();
+        RecommendJsonMgr.Reset();
+        RecommendTagItemMeta.Reset();
+        TodayTagBase.Reset();
     }
 
     private static void LoadGalleryTables(Func<string, IEnumerable<string>> rows)
