@@ -58,10 +58,14 @@ public sealed class TableSetTests : IDisposable
 
         var pictures = Read<CmsPictureRawMeta>("cms_picture");
         Assert.Equal(DemoSet.All.Select(s => (s.Id, s.PictureType, s.Id, PictureRows.CategoryId(s.Category).ToString(CultureInfo.InvariantCulture), s.IsReward)),
-            pictures.Select(p => (p.ObjectId, p.PictureType, p.PicDir, p.Category, p.IsReward)));
+            pictures.Select(p => (p.ObjectId, p.PictureType, p.PicDir, p.Category.Split('|')[0], p.IsReward)));
+        var jigsaws = DemoSet.All.Where(s => s.PictureType == PictureRows.JigsawPictureType).Select(s => s.Id).ToList();
+        Assert.NotEmpty(jigsaws);
+        Assert.Equal(jigsaws, pictures.Where(p => p.Category.Split('|').Contains("400")).Select(p => p.ObjectId));
         Assert.All(pictures, p => Assert.True(p.Enable));
         var categories = Read<CmsCategoryRawMeta>("cms_category");
-        Assert.Equal(DemoSet.All.Select(s => s.Category).Distinct().Count(), categories.Count);
+        Assert.Equal(DemoSet.All.Select(s => s.Category).Distinct().Count() + 1, categories.Count);
+        Assert.Equal(jigsaws, categories.Single(c => c.Id == PictureRows.JigsawCategoryId).PicIdList.Split('|'));
         Assert.Equal(DemoSet.All.Count, Read<CmsPictureOrderRawMeta>("cms_picture_order").Count);
         var flowers = categories.Single(c => c.Id == PictureRows.CategoryId("flower"));
         Assert.Equal(DemoSet.All.Where(s => s.Category == "flower").Select(s => s.Id), flowers.PicIdList.Split('|'));
