@@ -51,7 +51,7 @@ public sealed class DebugPagesTests(DebugPagesTests.Shots shots) : IClassFixture
     {
         var image = shots.TodayCheck;
 
-        Assert.True(image.IsNear(540, 886, Pink, 8), $"no OK button: {image.At(540, 886)}");
+        Assert.True(image.IsNear(400, 886, Pink, 8), $"no OK button: {image.At(400, 886)}");
         Assert.True(image.IsNear(540, 1063, (255, 255, 255), 2), $"no notice box: {image.At(540, 1063)}");
         Assert.False(HasText(image, 200, 880, 1000, 1150), "a missing picture is listed");
     }
