@@ -86,7 +86,8 @@ public sealed class CompletionTests(CompletionTests.Shots shots) : IClassFixture
         private readonly Lazy<ScreenImage> replayStart = new(() => DesktopRunner.Screenshot("completion", 1310, Open));
         private readonly Lazy<ScreenImage> replayMiddle = new(() => DesktopRunner.Screenshot("completion", 1340, Open));
         private readonly Lazy<ScreenImage> replayEnd = new(() => DesktopRunner.Screenshot("completion", 1450, Open));
-        private readonly Lazy<ScreenImage> popup = new(() => DesktopRunner.Screenshot("completion", 2710, Reopen));
+        // The longest play here, with the rating prompt answered on the way: a longer limit on a busy machine.
+        private readonly Lazy<ScreenImage> popup = new(() => DesktopRunner.Screenshot(null, TimeSpan.FromMinutes(5), "completion", 2710, Reopen));
         private readonly Lazy<ScreenImage> shared = new(() => DesktopRunner.DataImage("completion", 1540, Share, "watermark/PicturePopupShareImage.jpg"));
         private readonly Lazy<ScreenImage> padEnd = new(() =>
             DesktopRunner.Screenshot("completion", 1450, "at 10 tap 968 634\nat 560 tap 768 545\nat 1050 tap 1400 1940\n", "--device", "pad"));
