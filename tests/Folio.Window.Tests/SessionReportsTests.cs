@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Folio.Services.RecordUpload;
+using Folio.Services.Stores;
 using Folio.Window.Tests.Support;
 
 namespace Folio.Window.Tests;
@@ -33,9 +34,9 @@ public sealed class SessionReportsTests : IDisposable
         Assert.True(run.ExitCode == 0, $"Folio.Desktop exited with {run.ExitCode}:\n{run.Error}\n{run.Output}");
 
         List<ReceivedRecord> received;
-        using (var store = new RecordStore(Path.Combine(Data, "services", "records.db")))
+        using (var database = new SqliteDatabase(Path.Combine(Data, "services", "records.db")))
         {
-            received = store.List(null, 1000);
+            received = new SqlRecordStore(database).List(null, 1000);
         }
 
         var start = Assert.Single(received, r => r.Action == "session_start");

@@ -21,10 +21,10 @@ public static partial class FeedbackService
     public const int MaxTopics = 50;
     public const int MaxShortText = 64;
 
-    public static void Map(WebApplication app, FeedbackStore store, SignedRequestCheck check, TimeProvider clock) =>
+    public static void Map(WebApplication app, IFeedbackStore store, SignedRequestCheck check, TimeProvider clock) =>
         app.MapPost("/feedback", (HttpRequest request) => Receive(request, store, check, clock));
 
-    private static async Task<IResult> Receive(HttpRequest request, FeedbackStore store, SignedRequestCheck check, TimeProvider clock)
+    private static async Task<IResult> Receive(HttpRequest request, IFeedbackStore store, SignedRequestCheck check, TimeProvider clock)
     {
         if (request.ContentLength is > MaxBodyBytes)
         {

@@ -10,10 +10,10 @@ namespace Folio.Services.UserService;
 /// Checks the "X-Limner-Secret" header of a user-service request: "{ts},{mac}" with ts the Unix time in UTC
 /// milliseconds and mac the lower-hex HMAC-SHA256, under the UTF-8 bytes of the key text, of
 /// ts "\n" method "\n" raw path and query "\n" body. A request older or newer than the window, or one whose
-/// header was seen before within the window (<see cref="SeenSignatures"/>, kept across restarts), does not pass.
-/// Nothing here logs the header or the key.
+/// header was seen before within the window (by any instance sharing the replay store), does not pass. Nothing
+/// here logs the header or the key.
 /// </summary>
-public sealed class SignedRequestCheck(string? key, TimeProvider clock, SeenSignatures seen)
+public sealed class SignedRequestCheck(string? key, TimeProvider clock, IReplayStore replays)
 {
     public const string HeaderName = "X-Limner-Secret";
     public static readonly TimeSpan Window = TimeSpan.FromMinutes(5);
@@ -52,7 +52,7 @@ public sealed class SignedRequestCheck(string? key, TimeProvider clock, SeenSign
             return false;
         }
 
-        // A header is fresh for a window either side of its time, so it is kept for two.
-        return seen.FirstSeen(header, now, 2 * Window);
+        // A header is only ever valid inside the window either side of now, so twice the window covers every replay.
+        return replays.FirstSeen(header, now, 2 * (long)Window.TotalMilliseconds);
     }
 }

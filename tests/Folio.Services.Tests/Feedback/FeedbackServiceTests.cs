@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Text;
 using Folio.Services;
+using Folio.Services.Stores;
 using Folio.Services.UserService;
 using Microsoft.Extensions.Time.Testing;
 
@@ -29,9 +30,8 @@ public sealed class FeedbackServiceTests : IAsyncLifetime
     {
         host = await ServicesHost.StartAsync(new ServicesOptions(root)
         {
-            FeedbackDatabasePath = Path.Combine(root, "db", "feedback.db"),
+            Stores = new StoreLocation.Sqlite(Path.Combine(root, "db")),
             UserServiceKey = Key,
-            UserServiceDatabasePath = Path.Combine(root, "db", "users.db"),
             Clock = clock,
         });
         client = new HttpClient { BaseAddress = host.BaseAddress, Timeout = TimeSpan.FromSeconds(10) };

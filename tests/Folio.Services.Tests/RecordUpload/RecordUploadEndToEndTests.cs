@@ -29,6 +29,7 @@ public sealed class RecordUploadEndToEndTests(Xunit.Abstractions.ITestOutputHelp
         Assert.Equal(0, await PendingUploadsAsync());
 
         using var client = new HttpClient { BaseAddress = BaseAddress };
+        client.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", OperatorKey);
         var listed = JsonNode.Parse(await client.GetStringAsync("records?kit=es&limit=2"))!.AsArray();
         Assert.Equal(["e0", "e1"], listed.Select(r => (string)r!["action"]!));
     }

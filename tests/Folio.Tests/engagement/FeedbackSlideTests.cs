@@ -23,7 +23,6 @@ public sealed class FeedbackSlideTests : EngagementFixture
     {
         services = ServicesHost.StartAsync(new ServicesOptions(root)
         {
-            FeedbackDatabasePath = Path.Combine(root, "feedback.db"),
             UserServiceKey = Folio.Finish.Thumbsup.UserServiceSigner.Key,
             Clock = Folio.Framework.Timeutils.WallClock.Provider,
         }).GetAwaiter().GetResult();
@@ -105,8 +104,8 @@ public sealed class FeedbackSlideTests : EngagementFixture
         page.UserEmail.Text = " player@example.com ";
         page.OnSubmitClick();
 
-        Assert.True(Host.StepUntilReal(() => services.Feedback!.List(10).Count == 1));
-        var stored = services.Feedback!.List(10)[0];
+        Assert.True(Host.StepUntilReal(() => services.Feedback.List(10).Count == 1));
+        var stored = services.Feedback.List(10)[0];
         Assert.Equal(("picture", "106020", "The cat's tail has no number", "player@example.com", "pic7"), (stored.Source, stored.Topics, stored.Comment, stored.Email, stored.PicId));
         Assert.Null(stored.RateScore);
         var events = Feedback();

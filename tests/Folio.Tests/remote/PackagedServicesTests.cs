@@ -9,6 +9,7 @@ using Folio.Remote.Csv;
 using Folio.Remote.Master;
 using Folio.Services;
 using Folio.Services.AbTest;
+using Folio.Services.Stores;
 using Folio.TestSupport;
 using Folio.Tests.Support;
 
@@ -45,7 +46,7 @@ public sealed class PackagedServicesTests : LoggingFixture
         var served = Path.Combine(work, "served");
         Directory.CreateDirectory(Path.Combine(served, "ab"));
         File.Copy(Path.Combine(RepoFiles.Root, "content", "ab", "topics.json"), Path.Combine(served, AbTestService.TopicsFile));
-        services = ServicesHost.StartAsync(ServicesOptions.All(served, Path.Combine(work, "records.db"), FolioSettings.Default.Get))
+        services = ServicesHost.StartAsync(ServicesOptions.All(served, new StoreLocation.Sqlite(Path.Combine(work, "stores")), FolioSettings.Default.Get))
             .GetAwaiter().GetResult();
 
         var config = QKAppCnfManager.GetInstance();

@@ -72,10 +72,13 @@ public sealed class QYRecordUploader : IDisposable
         }
     }
 
-    public void Init()
+    public void Init() => Init(QYUtils.GetFileRecordPath(kName), QYUtils.GetFileRecordPath(kSpillName));
+
+    /// <summary>Opens the pending items' queue and its spill queue in the files.</summary>
+    public void Init(string queueFile, string spillFile)
     {
-        Recorder = new FileRecordQueue(QYUtils.GetFileRecordPath(kName), kSlotSize, kCount);
-        Spill = new FileRecordQueue(QYUtils.GetFileRecordPath(kSpillName), kSlotSize, kSpillCount);
+        Recorder = new FileRecordQueue(queueFile, kSlotSize, kCount);
+        Spill = new FileRecordQueue(spillFile, kSlotSize, kSpillCount);
     }
 
     /// <summary>
