@@ -47,15 +47,22 @@ public sealed class ServicesHost : IAsyncDisposable
     /// <summary>Cancelled when the host is asked to stop (Ctrl+C or SIGTERM in a standalone run).</summary>
     public CancellationToken Stopping => app.Lifetime.ApplicationStopping;
 
-    public static async Task<ServicesHost> StartAsync(ServicesOptions options, CancellationToken cancellationToken = default)
+    /// <summary>In-process on 127.0.0.1 at the options' port.</summary>
+    public static Task<ServicesHost> StartAsync(ServicesOptions options, CancellationToken cancellationToken = default)
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         builder.WebHost.ConfigureKestrel(k => k.Listen(System.Net.IPAddress.Loopback, options.Port));
+        return StartAsync(builder, options, cancellationToken);
+    }
+
+    /// <summary>On a builder that says where to listen (a test's builds the app on a server in memory).</summary>
+    public static async Task<ServicesHost> StartAsync(WebApplicationBuilder builder, ServicesOptions options, CancellationToken cancellationToken = default)
+    {
         var root = new ContentRoot(Path.GetFullPath(options.ContentRoot));
         builder.Services.AddSingleton(root);
         var app = builder.Build();
-        var faults = options.EnableFaultInjection ? new ContentFaults() : null;
+        var faults = options.EnableFaultInjection ? new ContentFaults(options.Clock) : null;
         if (faults is not null)
         {
             app.Use(faults.Middleware);

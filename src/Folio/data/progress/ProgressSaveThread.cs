@@ -27,9 +27,22 @@ public sealed class ProgressSaveThread : QKLoopThread
         }
     }
 
+    /// <summary>Queues the save; the engine's background work notes it, so a headless frame waits for it too.</summary>
     public void Post(Action action)
     {
         StartOnce();
-        _handler!.Post(action);
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        BackgroundWork.Current.Track(done.Task, action);
+        _handler!.Post(() =>
+        {
+            try
+            {
+                action();
+            }
+            finally
+            {
+                done.SetResult();
+            }
+        });
     }
 }

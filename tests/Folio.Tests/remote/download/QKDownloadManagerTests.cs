@@ -6,7 +6,7 @@ using Folio.Tests.Support;
 
 namespace Folio.Tests.Remote.Download;
 
-public sealed class QKDownloadManagerTests(LoopbackContent content) : DownloadFixture(content)
+public sealed class QKDownloadManagerTests(InMemoryContent content) : DownloadFixture(content)
 {
     private readonly List<string> reports = [];
     private readonly List<int> progress = [];
