@@ -14,6 +14,7 @@ public sealed class Exchange
     private bool clientWaiting;
     private bool answered;
     private bool serverStarted;
+    private bool cancelled;
     private long sent;
     private long received;
 
@@ -30,8 +31,11 @@ public sealed class Exchange
 
     internal bool Abandoned { get; set; }
 
-    /// <summary>Nothing will change without the engine: the worker ended, or it waits for a server that waits on the clock after all it sent was taken in.</summary>
-    internal bool Settled => Ended || Abandoned || (ServerWaits > 0 && clientWaiting && received >= sent && (answered || !serverStarted));
+    /// <summary>
+    /// Nothing will change without the engine: the worker ended, or it waits for a server that waits on the clock
+    /// after all it sent was taken in. A request that gave up ends soon, though both ends may still look waiting.
+    /// </summary>
+    internal bool Settled => Ended || Abandoned || (!cancelled && ServerWaits > 0 && clientWaiting && received >= sent && (answered || !serverStarted));
 
     /// <summary>The server sent the reply's headers.</summary>
     public void ServerStarted() => Transport.Change(() => serverStarted = true);
@@ -40,7 +44,7 @@ public sealed class Exchange
     public void ServerSent(int count) => Transport.Change(() => sent += count);
 
     public override string ToString() =>
-        $"{address?.AbsoluteUri ?? "no address yet"} (request waiting {clientWaiting}, answered {answered}, server started {serverStarted}, sent {sent}, received {received}, server waits {ServerWaits})";
+        $"{address?.AbsoluteUri ?? "no address yet"} (request waiting {clientWaiting}, cancelled {cancelled}, answered {answered}, server started {serverStarted}, sent {sent}, received {received}, server waits {ServerWaits})";
 
     internal async Task RunAsync(Func<Task> exchange)
     {
@@ -66,6 +70,12 @@ public sealed class Exchange
         clientWaiting = false;
         answered = withReply;
     });
+
+    /// <summary>Notes when the request gives up while it waits, as it gives up (on its own thread).</summary>
+    internal CancellationTokenRegistration WatchCancel(CancellationToken token) =>
+        token.Register(static e => ((Exchange)e!).Cancelled(), this);
+
+    private void Cancelled() => Transport.Change(() => cancelled = true);
 
     internal void Reading() => Transport.Change(() => clientWaiting = true);
 

@@ -7,6 +7,7 @@ internal sealed class ExchangeHandler(HttpMessageHandler server) : DelegatingHan
     {
         var exchange = Exchange.Current ?? throw new InvalidOperationException("A stepped transport sends only from the workers it starts.");
         exchange.Sending(request.RequestUri);
+        using var watch = exchange.WatchCancel(cancellationToken);
         HttpResponseMessage response;
         try
         {
@@ -46,6 +47,7 @@ internal sealed class ExchangeHandler(HttpMessageHandler server) : DelegatingHan
         public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
         {
             exchange.Reading();
+            using var watch = exchange.WatchCancel(cancellationToken);
             var count = 0;
             try
             {

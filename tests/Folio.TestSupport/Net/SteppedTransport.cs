@@ -7,7 +7,7 @@ namespace Folio.TestSupport.Net;
 /// A web transport that answers in step with the engine's frames. Each request's exchange runs on a worker as over a
 /// network; but before the requests are polled in a frame, the transport waits until every exchange has ended, or
 /// waits on the engine's clock (a server's delay or stall, timed through <see cref="SteppedClock"/>) with everything
-/// the server sent taken in by the request. So an answer is seen in the frame after its request, and a server's
+/// the server sent taken in by the request; a request that gave up is waited for until it ended. So an answer is seen in the frame after its request, and a server's
 /// delay of 3 s lasts 3 s of the engine's clock. An exchange that neither ends nor waits fails the frame after a
 /// generous limit without a change, with its address and state, and is not waited for again.
 /// </summary>

@@ -8,7 +8,8 @@ namespace Folio.Tests.Support;
 
 /// <summary>
 /// The server's end of stepped exchanges, first in the services' pipeline: it reports to the request's
-/// <see cref="Exchange"/> when the reply starts and each piece of the body before it is sent.
+/// <see cref="Exchange"/> when the reply starts and each piece of the body before it is sent. It also gives each
+/// request the raw target a socket server reads off the request line, which the in-memory server leaves empty.
 /// </summary>
 internal sealed class ServedExchanges : IStartupFilter
 {
@@ -20,6 +21,12 @@ internal sealed class ServedExchanges : IStartupFilter
 
     private static async Task Report(HttpContext context, RequestDelegate next)
     {
+        var request = context.Features.Get<IHttpRequestFeature>()!;
+        if (string.IsNullOrEmpty(request.RawTarget))
+        {
+            request.RawTarget = context.Request.Path + context.Request.QueryString;
+        }
+
         if (Exchange.Current is not { } exchange)
         {
             await next(context);

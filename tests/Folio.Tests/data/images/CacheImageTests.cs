@@ -17,6 +17,7 @@ public sealed class CacheImageTests : LoggingFixture
 
     public CacheImageTests()
     {
+        content.Begin(Host);
         // The tablet test reads the phone UI root's size.
         canvas = SceneObject.Create<RectTransform>(_Global.PhoneRootName);
         canvas.AddComponent<Canvas>();

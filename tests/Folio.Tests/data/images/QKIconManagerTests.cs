@@ -13,6 +13,8 @@ public sealed class QKIconManagerTests : LoggingFixture
     private static QKIconManager icons => QKDownloadManager.Instance.IconManager;
     private readonly List<(string Key, Texture2D? Texture)> answers = [];
 
+    public QKIconManagerTests() => content.Begin(Host);
+
     public override void Dispose()
     {
         SingletonObj.ReleaseAll();
