@@ -15,11 +15,34 @@ internal sealed class ReportingThread : IDisposable
         thread.Start();
     }
 
+    /// <summary>Queues the report; the engine's background work notes it, so a headless frame waits for it too.</summary>
     public void Post(Action report)
     {
-        if (!queue.IsAddingCompleted)
+        if (queue.IsAddingCompleted)
         {
-            queue.Add(report);
+            return;
+        }
+
+        var delivered = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        BackgroundWork.Current.Track(delivered.Task, report);
+        try
+        {
+            queue.Add(() =>
+            {
+                try
+                {
+                    report();
+                }
+                finally
+                {
+                    delivered.SetResult();
+                }
+            });
+        }
+        catch (InvalidOperationException)
+        {
+            // Completed between the check and the add: the report is dropped, as after disposal.
+            delivered.SetResult();
         }
     }
 

@@ -240,7 +240,7 @@ public sealed class PictureItemTests : LibraryFixture
 
     private static void ResetShowReports()
     {
-        Assert.True(PicShowReportMgr.Instance.WhenWritten().Wait(TimeSpan.FromSeconds(10)));
+        WorkWaits.For(PicShowReportMgr.Instance.WhenWritten(), "the picture show reports were written");
         PicShowReportMgr.Reset();
     }
 

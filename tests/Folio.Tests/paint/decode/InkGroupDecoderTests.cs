@@ -3,7 +3,6 @@ using Folio.Engine.Assets;
 using Folio.Engine.Core;
 using Folio.App.Text;
 using Folio.Engine.Graphics;
-using Folio.Engine.Headless;
 using Folio.Paint.Decode;
 using Folio.Paint.Engine;
 using Folio.Remote.Download;
@@ -239,12 +238,12 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
         var file = new FolioCoreFile(core);
         var group = Group(file);
         group.Start(meta);
-        Assert.True(core.MaskReached.Wait(FrameBoundWork.Limit), "the worker never reached the mask");
+        WorkWaits.For(core.MaskReached, "the worker reached the mask");
         Assert.Equal(masks + 1, NativeByteArray.LiveCount);
 
         group.Cancel();
         hold.Set();
-        Assert.True(file.WaitUntilClosed(FrameBoundWork.Limit), "the worker never closed the file");
+        WorkWaits.For(file.WaitUntilClosed, "the worker closed the file");
         Host.Step(60); // the cancelled bundle load ends on its own, a load a frame
 
         Assert.Empty(reports);
@@ -265,7 +264,7 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
         Assert.True(file.OpenFolioFile(other.GetPakFullPath(), other.GetID(), out _));
         Group(file).Start(meta);
         // No frame runs while the worker waits: a frame waits for its background work, which waits for this close.
-        Assert.True(SpinWait.SpinUntil(() => file.BusyRefusals > 0, FrameBoundWork.Limit), "the worker never found the library busy");
+        WorkWaits.Until(() => file.BusyRefusals > 0, "the worker found the library busy");
         Assert.True(PaintUtils.CheckInkFile(meta));
 
         file.CloseFolioFile();

@@ -84,7 +84,7 @@ internal sealed unsafe class ScriptedFolioCore : IFolioCore
         if (HoldMask is { } hold)
         {
             MaskReached.Set();
-            hold.Wait(Folio.Engine.Headless.FrameBoundWork.Limit);
+            hold.Wait(Folio.TestSupport.WorkWaits.Limit);
         }
 
         var status = real._GetAllMask2(handle, width, height, zeroedBuffer);
