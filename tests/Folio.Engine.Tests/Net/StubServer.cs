@@ -49,19 +49,11 @@ internal sealed class StubServer : HttpMessageHandler
     }
 
     /// <summary>A body handed out as the request reads it, each piece reported; with a clock, it stalls at its end.</summary>
-    private sealed class ServedBody(MemoryStream bytes, long announced, Exchange exchange, SteppedClock? stallClock) : Stream
+    private sealed class ServedBody(MemoryStream bytes, long announced, Exchange exchange, SteppedClock? stallClock) : OneWayStream
     {
         public long Announced => announced;
 
         public override bool CanRead => true;
-
-        public override bool CanSeek => false;
-
-        public override bool CanWrite => false;
-
-        public override long Length => throw new NotSupportedException();
-
-        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
 
         public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
         {
@@ -79,15 +71,5 @@ internal sealed class StubServer : HttpMessageHandler
         }
 
         public override int Read(byte[] buffer, int offset, int count) => ReadAsync(buffer.AsMemory(offset, count)).AsTask().GetAwaiter().GetResult();
-
-        public override void Flush()
-        {
-        }
-
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-        public override void SetLength(long value) => throw new NotSupportedException();
-
-        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 }

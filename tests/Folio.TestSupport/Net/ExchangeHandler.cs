@@ -32,17 +32,9 @@ internal sealed class ExchangeHandler(HttpMessageHandler server) : DelegatingHan
     }
 
     /// <summary>The body as the request reads it, each read noted.</summary>
-    private sealed class ReceivedBytes(Stream body, Exchange exchange) : Stream
+    private sealed class ReceivedBytes(Stream body, Exchange exchange) : OneWayStream
     {
         public override bool CanRead => true;
-
-        public override bool CanSeek => false;
-
-        public override bool CanWrite => false;
-
-        public override long Length => throw new NotSupportedException();
-
-        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
 
         public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
         {
@@ -64,16 +56,6 @@ internal sealed class ExchangeHandler(HttpMessageHandler server) : DelegatingHan
             ReadAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
 
         public override int Read(byte[] buffer, int offset, int count) => ReadAsync(buffer, offset, count, CancellationToken.None).GetAwaiter().GetResult();
-
-        public override void Flush()
-        {
-        }
-
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-        public override void SetLength(long value) => throw new NotSupportedException();
-
-        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
 
         protected override void Dispose(bool disposing)
         {

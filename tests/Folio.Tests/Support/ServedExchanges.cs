@@ -53,17 +53,9 @@ internal sealed class ServedExchanges : IStartupFilter
     }
 
     /// <summary>The body as the server writes it, each piece reported before it goes.</summary>
-    private sealed class SentBytes(Stream body, Exchange exchange) : Stream
+    private sealed class SentBytes(Stream body, Exchange exchange) : OneWayStream
     {
-        public override bool CanRead => false;
-
-        public override bool CanSeek => false;
-
         public override bool CanWrite => true;
-
-        public override long Length => throw new NotSupportedException();
-
-        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
 
         public override ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default)
         {
@@ -83,11 +75,5 @@ internal sealed class ServedExchanges : IStartupFilter
         public override Task FlushAsync(CancellationToken cancellationToken) => body.FlushAsync(cancellationToken);
 
         public override void Flush() => body.Flush();
-
-        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-        public override void SetLength(long value) => throw new NotSupportedException();
     }
 }
