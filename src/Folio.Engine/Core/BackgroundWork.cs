@@ -18,6 +18,24 @@ public class BackgroundWork
 
     public Task<T> Run<T>(Func<Task<T>> work) => Track(Task.Run(work), work);
 
-    /// <summary>Notes work that started, here or on a thread of the app's own (a save thread's action), and returns it.</summary>
+    /// <summary>Notes work that started, here or on a thread of the app's own, and returns it.</summary>
     public virtual TTask Track<TTask>(TTask work, Delegate what) where TTask : Task => work;
+
+    /// <summary>The work, noted from now until a thread of the app's own (a save or report thread) has run it.</summary>
+    public Action Noted(Action work)
+    {
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Track(done.Task, work);
+        return () =>
+        {
+            try
+            {
+                work();
+            }
+            finally
+            {
+                done.SetResult();
+            }
+        };
+    }
 }

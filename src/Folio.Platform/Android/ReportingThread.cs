@@ -18,31 +18,9 @@ internal sealed class ReportingThread : IDisposable
     /// <summary>Queues the report; the engine's background work notes it, so a headless frame waits for it too.</summary>
     public void Post(Action report)
     {
-        if (queue.IsAddingCompleted)
+        if (!queue.IsAddingCompleted)
         {
-            return;
-        }
-
-        var delivered = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        BackgroundWork.Current.Track(delivered.Task, report);
-        try
-        {
-            queue.Add(() =>
-            {
-                try
-                {
-                    report();
-                }
-                finally
-                {
-                    delivered.SetResult();
-                }
-            });
-        }
-        catch (InvalidOperationException)
-        {
-            // Completed between the check and the add: the report is dropped, as after disposal.
-            delivered.SetResult();
+            queue.Add(BackgroundWork.Current.Noted(report));
         }
     }
 

@@ -12,7 +12,7 @@ internal sealed class StubServer : HttpMessageHandler
 {
     private static readonly TimeSpan StallStep = TimeSpan.FromDays(1);
     private readonly SteppedClock clock = new(TimeProvider.System);
-    private readonly Dictionary<string, Func<HttpRequestMessage, HttpResponseMessage>> routes = [];
+    private readonly Dictionary<string, Func<Task<HttpResponseMessage>>> routes = [];
 
     /// <summary>Request headers seen, by path, latest last.</summary>
     public List<(string Path, string? Range)> Requests { get; } = [];
@@ -22,13 +22,20 @@ internal sealed class StubServer : HttpMessageHandler
     public void Text(string path, string body, int status = 200) => Bytes(path, Encoding.UTF8.GetBytes(body), status);
 
     public void Bytes(string path, byte[] body, int status = 200) =>
-        routes[path] = _ => Reply(status, new ServedBody(new MemoryStream(body), body.Length, Exchange.Current!, null));
+        routes[path] = () => Task.FromResult(Reply(status, new ServedBody(new MemoryStream(body), body.Length, Exchange.Current!, null)));
+
+    /// <summary>Answers after a pause on the engine's clock.</summary>
+    public void Delayed(string path, TimeSpan pause, string body) => routes[path] = async () =>
+    {
+        await Task.Delay(pause, clock).ConfigureAwait(false);
+        return Reply(200, new ServedBody(new MemoryStream(Encoding.UTF8.GetBytes(body)), body.Length, Exchange.Current!, null));
+    };
 
     /// <summary>Announces a length, sends the first bytes and then waits until the request gives up.</summary>
     public void Stall(string path, int announced, int sent) =>
-        routes[path] = _ => Reply(200, new ServedBody(new MemoryStream(new byte[sent]), announced, Exchange.Current!, clock));
+        routes[path] = () => Task.FromResult(Reply(200, new ServedBody(new MemoryStream(new byte[sent]), announced, Exchange.Current!, clock)));
 
-    protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
         var path = request.RequestUri!.AbsolutePath;
         lock (Requests)
@@ -36,9 +43,11 @@ internal sealed class StubServer : HttpMessageHandler
             Requests.Add((path, request.Headers.Range?.ToString()));
         }
 
-        var response = routes.TryGetValue(path, out var route) ? route(request) : Reply(404, new ServedBody(new MemoryStream(), 0, Exchange.Current!, null));
+        var response = routes.TryGetValue(path, out var route)
+            ? await route().ConfigureAwait(false)
+            : Reply(404, new ServedBody(new MemoryStream(), 0, Exchange.Current!, null));
         Exchange.Current!.ServerStarted();
-        return Task.FromResult(response);
+        return response;
     }
 
     private static HttpResponseMessage Reply(int status, ServedBody body)

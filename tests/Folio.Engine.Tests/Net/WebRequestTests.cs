@@ -134,6 +134,21 @@ public sealed class WebRequestTests : HeadlessTest
     }
 
     [Fact]
+    public void A_server_that_pauses_answers_after_its_pause_on_the_engine_clock()
+    {
+        server.Delayed("/later", TimeSpan.FromSeconds(3), "later");
+        var request = WebRequest.Get(StubServer.Url("/later")).SendWebRequest();
+
+        Host.Advance(2.9);
+        Assert.False(request.IsDone);
+        Host.Advance(0.2);
+        Host.Step();
+
+        Assert.Equal(WebRequestResult.Success, request.Result);
+        Assert.Equal("later", request.DownloadHandler!.Text);
+    }
+
+    [Fact]
     public void A_streaming_receiver_gets_the_length_the_chunks_and_the_end_through_its_own_buffer()
     {
         var body = new byte[300_000];

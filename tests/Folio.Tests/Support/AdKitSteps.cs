@@ -16,7 +16,7 @@ public static class AdKitSteps
     /// <summary>Lets the kit's callbacks so far reach the main thread and run there.</summary>
     public static void Deliver(HeadlessHost host)
     {
-        WorkWaits.For(Kit.WaitForCallbacks, "the ad kit\'s callbacks were delivered");
+        WorkWaits.For(Kit.WaitForCallbacks, "the ad kit's callbacks were delivered");
         host.Step();
     }
 

@@ -31,18 +31,6 @@ public sealed class ProgressSaveThread : QKLoopThread
     public void Post(Action action)
     {
         StartOnce();
-        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        BackgroundWork.Current.Track(done.Task, action);
-        _handler!.Post(() =>
-        {
-            try
-            {
-                action();
-            }
-            finally
-            {
-                done.SetResult();
-            }
-        });
+        _handler!.Post(BackgroundWork.Current.Noted(action));
     }
 }

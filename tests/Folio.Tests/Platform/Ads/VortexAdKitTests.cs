@@ -21,7 +21,7 @@ public sealed class VortexAdKitTests : HeadlessTest
 
     private void Deliver()
     {
-        WorkWaits.For(Kit.WaitForCallbacks, "the ad kit\'s callbacks were delivered");
+        WorkWaits.For(Kit.WaitForCallbacks, "the ad kit's callbacks were delivered");
     }
 
     private void Load(string placement, int count)

@@ -97,7 +97,8 @@ public sealed class QKLoopThreadTests : LoggingFixture
             worker.Post(() => order.Enqueue("inner"));
             order.Enqueue("outer");
         });
-        Drain();
+        // A marker posted from here could come before the inner action: wait for both instead.
+        WorkWaits.Until(() => order.Count == 2, "both actions ran");
         Assert.Equal(["outer", "inner"], order);
     }
 

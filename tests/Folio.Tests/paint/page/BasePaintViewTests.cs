@@ -236,7 +236,7 @@ public sealed class BasePaintViewTests : PictureDataFixture
 
     private void Deliver()
     {
-        WorkWaits.For(AdsFixture.Kit.WaitForCallbacks, "the ad kit\'s callbacks were delivered");
+        WorkWaits.For(AdsFixture.Kit.WaitForCallbacks, "the ad kit's callbacks were delivered");
         Host.Step();
     }
 
