@@ -61,6 +61,24 @@ public sealed class QKDownloadManagerTests(InMemoryContent content) : DownloadFi
     }
 
     [Fact]
+    public void A_delayed_reply_comes_after_its_delay_on_the_engine_clock()
+    {
+        var body = Bytes(1000);
+        var url = Content.Put("files/late.bin", body);
+        Content.Faults.Set("/files/late", new ContentFault.Delay(TimeSpan.FromSeconds(3)));
+        var downloader = Watch(new QKFileDownloader(), url, Des("late.bin"));
+        downloader.Start();
+
+        Host.Advance(2.9);
+        Assert.Equal(DownloaderState.Ongoing, downloader.State);
+        Host.Advance(0.2);
+        Host.Step(2);
+
+        Assert.Equal(["success True"], reports);
+        Assert.Equal(body, File.ReadAllBytes(downloader.Des));
+    }
+
+    [Fact]
     public void A_stopped_file_download_fails_later_with_the_abort_text_and_its_temporary_file_is_gone()
     {
         var url = Content.Put("files/big.bin", Bytes(200_000));
