@@ -14,7 +14,7 @@ public sealed class Exchange
     private bool clientWaiting;
     private bool answered;
     private bool serverStarted;
-    private bool cancelled;
+    private CancellationToken waitToken;
     private long sent;
     private long received;
 
@@ -33,9 +33,10 @@ public sealed class Exchange
 
     /// <summary>
     /// Nothing will change without the engine: the worker ended, or it waits for a server that waits on the clock
-    /// after all it sent was taken in. A request that gave up ends soon, though both ends may still look waiting.
+    /// after all it sent was taken in. A request that gave up (its wait's token cancelled) ends soon, though both
+    /// ends may still look waiting: the frame waits for that end.
     /// </summary>
-    internal bool Settled => Ended || Abandoned || (!cancelled && ServerWaits > 0 && clientWaiting && received >= sent && (answered || !serverStarted));
+    internal bool Settled => Ended || Abandoned || (ServerWaits > 0 && clientWaiting && !waitToken.IsCancellationRequested && received >= sent && (answered || !serverStarted));
 
     /// <summary>The server sent the reply's headers.</summary>
     public void ServerStarted() => Transport.Change(() => serverStarted = true);
@@ -44,7 +45,7 @@ public sealed class Exchange
     public void ServerSent(int count) => Transport.Change(() => sent += count);
 
     public override string ToString() =>
-        $"{address?.AbsoluteUri ?? "no address yet"} (request waiting {clientWaiting}, cancelled {cancelled}, answered {answered}, server started {serverStarted}, sent {sent}, received {received}, server waits {ServerWaits})";
+        $"{address?.AbsoluteUri ?? "no address yet"} (request waiting {clientWaiting}, given up {waitToken.IsCancellationRequested}, answered {answered}, server started {serverStarted}, sent {sent}, received {received}, server waits {ServerWaits})";
 
     internal async Task RunAsync(Func<Task> exchange)
     {
@@ -59,10 +60,12 @@ public sealed class Exchange
         }
     }
 
-    internal void Sending(Uri? to) => Transport.Change(() =>
+    /// <summary>The request sends and waits for the headers; it gives up through the token.</summary>
+    internal void Sending(Uri? to, CancellationToken token) => Transport.Change(() =>
     {
         address = to;
         clientWaiting = true;
+        waitToken = token;
     });
 
     internal void Answered(bool withReply) => Transport.Change(() =>
@@ -71,13 +74,12 @@ public sealed class Exchange
         answered = withReply;
     });
 
-    /// <summary>Notes when the request gives up while it waits, as it gives up (on its own thread).</summary>
-    internal CancellationTokenRegistration WatchCancel(CancellationToken token) =>
-        token.Register(static e => ((Exchange)e!).Cancelled(), this);
-
-    private void Cancelled() => Transport.Change(() => cancelled = true);
-
-    internal void Reading() => Transport.Change(() => clientWaiting = true);
+    /// <summary>The request waits for more of the body; it gives up through the token.</summary>
+    internal void Reading(CancellationToken token) => Transport.Change(() =>
+    {
+        clientWaiting = true;
+        waitToken = token;
+    });
 
     internal void Read(int count) => Transport.Change(() =>
     {

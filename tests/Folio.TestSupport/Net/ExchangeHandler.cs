@@ -6,8 +6,7 @@ internal sealed class ExchangeHandler(HttpMessageHandler server) : DelegatingHan
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
         var exchange = Exchange.Current ?? throw new InvalidOperationException("A stepped transport sends only from the workers it starts.");
-        exchange.Sending(request.RequestUri);
-        using var watch = exchange.WatchCancel(cancellationToken);
+        exchange.Sending(request.RequestUri, cancellationToken);
         HttpResponseMessage response;
         try
         {
@@ -38,8 +37,7 @@ internal sealed class ExchangeHandler(HttpMessageHandler server) : DelegatingHan
 
         public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
         {
-            exchange.Reading();
-            using var watch = exchange.WatchCancel(cancellationToken);
+            exchange.Reading(cancellationToken);
             var count = 0;
             try
             {

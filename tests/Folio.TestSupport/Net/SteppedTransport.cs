@@ -62,6 +62,15 @@ public sealed class SteppedTransport : WebTransport
         }
     }
 
+    /// <summary>The exchanges still followed, with their states, for a test's failure message.</summary>
+    public override string ToString()
+    {
+        lock (gate)
+        {
+            return exchanges.Count == 0 ? "no exchange running" : string.Join("; ", exchanges.Select(e => (e.Ended ? "ended " : string.Empty) + e));
+        }
+    }
+
     /// <summary>Runs a change of an exchange's state under the transport's lock and wakes a settling frame.</summary>
     internal void Change(Action change)
     {

@@ -2,6 +2,7 @@ using Folio.Engine.Headless;
 using Folio.Remote.Download;
 using Folio.Services;
 using Folio.Services.Content;
+using Folio.TestSupport.Net;
 
 namespace Folio.Tests.Support;
 
@@ -27,12 +28,13 @@ public sealed class InMemoryContent : IDisposable
     /// A test's start against the service: no faults left from an earlier test, the engine's requests answered by
     /// the service in step with its frames, and a network watchdog at its start state that checks no address.
     /// </summary>
-    public void Begin(HeadlessHost host)
+    public SteppedTransport Begin(HeadlessHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
         Faults.Clear();
-        services.Connect();
+        var transport = services.Connect();
         CaptivePortalWatchDog.Instance.DefaultCheckUrl = string.Empty;
+        return transport;
     }
 
     public string Url(string relative) => new Uri(Host.BaseAddress, relative).AbsoluteUri;

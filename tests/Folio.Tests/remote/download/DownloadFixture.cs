@@ -1,5 +1,6 @@
 using Folio.Remote.Download;
 using Folio.Tests.Support;
+using Folio.TestSupport.Net;
 
 namespace Folio.Tests.Remote.Download;
 
@@ -9,11 +10,13 @@ public abstract class DownloadFixture : LoggingFixture, IClassFixture<InMemoryCo
     protected DownloadFixture(InMemoryContent content)
     {
         Content = content;
-        content.Begin(Host);
+        Transport = content.Begin(Host);
         Folder = Path.Combine(Host.DataFolder, "downloads");
     }
 
     protected InMemoryContent Content { get; }
+
+    protected SteppedTransport Transport { get; }
 
     protected string Folder { get; }
 
@@ -27,7 +30,7 @@ public abstract class DownloadFixture : LoggingFixture, IClassFixture<InMemoryCo
     }
 
     protected void StepUntil(Func<bool> condition, string what) =>
-        Assert.True(Host.StepUntil(condition), "never: " + what);
+        Assert.True(Host.StepUntil(condition), $"never: {what} ({Transport})");
 
     /// <summary>Files left in the download folder, by name.</summary>
     protected string[] FilesLeft() =>
