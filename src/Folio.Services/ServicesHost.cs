@@ -67,7 +67,7 @@ public sealed class ServicesHost : IAsyncDisposable
         return StartAsync(builder, options, cancellationToken);
     }
 
-    /// <summary>On a builder whose configuration says where to listen and how to log (the standalone program's).</summary>
+    /// <summary>On a builder whose configuration says where to listen and how to log (the standalone program's, or a test's on a server in memory).</summary>
     public static async Task<ServicesHost> StartAsync(WebApplicationBuilder builder, ServicesOptions options, CancellationToken cancellationToken = default)
     {
         var root = new ContentRoot(Path.GetFullPath(options.ContentRoot));
@@ -77,7 +77,7 @@ public sealed class ServicesHost : IAsyncDisposable
         try
         {
             var app = builder.Build();
-            var faults = options.EnableFaultInjection ? new ContentFaults() : null;
+            var faults = options.EnableFaultInjection ? new ContentFaults(options.Clock) : null;
             if (faults is not null)
             {
                 app.Use(faults.Middleware);

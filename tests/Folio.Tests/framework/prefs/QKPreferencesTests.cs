@@ -2,6 +2,7 @@ using Folio.Engine.Core;
 using Folio.Engine.Headless;
 using Folio.Framework.Prefs;
 using Folio.Tests.Support;
+using Folio.TestSupport;
 
 namespace Folio.Tests.Framework.Prefs;
 
@@ -80,7 +81,7 @@ public sealed class QKPreferencesTests : LoggingFixture
                 poolFailure = Record.Exception(() => QKPreferences.GetInt("from_thread", 0));
                 done.Set();
             });
-            Assert.True(done.Wait(TimeSpan.FromSeconds(10)));
+            WorkWaits.For(done, "the other thread's writes ended");
             Assert.IsType<InvalidOperationException>(poolFailure);
             Assert.Equal(["preference can only be operated in JVM threads"], ended);
             Assert.Contains((LogType.Error, "preference can only be operated in JVM threads"), EngineEntries.Entries);

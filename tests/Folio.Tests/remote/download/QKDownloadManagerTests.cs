@@ -6,7 +6,7 @@ using Folio.Tests.Support;
 
 namespace Folio.Tests.Remote.Download;
 
-public sealed class QKDownloadManagerTests(LoopbackContent content) : DownloadFixture(content)
+public sealed class QKDownloadManagerTests(InMemoryContent content) : DownloadFixture(content)
 {
     private readonly List<string> reports = [];
     private readonly List<int> progress = [];
@@ -58,6 +58,24 @@ public sealed class QKDownloadManagerTests(LoopbackContent content) : DownloadFi
         Assert.StartsWith($"HTTP/1.1 {status}", downloader.ErrorMsg);
         Assert.Equal(["fail " + downloader.ErrorMsg], reports);
         Assert.Empty(FilesLeft());
+    }
+
+    [Fact]
+    public void A_delayed_reply_comes_after_its_delay_on_the_engine_clock()
+    {
+        var body = Bytes(1000);
+        var url = Content.Put("files/late.bin", body);
+        Content.Faults.Set("/files/late", new ContentFault.Delay(TimeSpan.FromSeconds(3)));
+        var downloader = Watch(new QKFileDownloader(), url, Des("late.bin"));
+        downloader.Start();
+
+        Host.Advance(2.9);
+        Assert.Equal(DownloaderState.Ongoing, downloader.State);
+        Host.Advance(0.2);
+        Host.Step(2);
+
+        Assert.Equal(["success True"], reports);
+        Assert.Equal(body, File.ReadAllBytes(downloader.Des));
     }
 
     [Fact]

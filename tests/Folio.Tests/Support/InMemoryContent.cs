@@ -2,34 +2,39 @@ using Folio.Engine.Headless;
 using Folio.Remote.Download;
 using Folio.Services;
 using Folio.Services.Content;
+using Folio.TestSupport.Net;
 
 namespace Folio.Tests.Support;
 
-/// <summary>The content service on loopback with fault injection, serving a temporary folder that tests fill.</summary>
-public sealed class LoopbackContent : IDisposable
+/// <summary>The content service in memory with fault injection, serving a temporary folder that tests fill.</summary>
+public sealed class InMemoryContent : IDisposable
 {
-    public LoopbackContent()
+    private readonly InMemoryServices services;
+
+    public InMemoryContent()
     {
         Root = Path.Combine(Path.GetTempPath(), "folio-content-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
-        Host = ServicesHost.StartAsync(new ServicesOptions(Root) { EnableFaultInjection = true }).GetAwaiter().GetResult();
+        services = InMemoryServices.Start(new ServicesOptions(Root) { EnableFaultInjection = true });
     }
 
     public string Root { get; }
 
-    public ServicesHost Host { get; }
+    public ServicesHost Host => services.Host;
 
     public ContentFaults Faults => Host.Faults!;
 
     /// <summary>
-    /// A test's start against the service: no faults left from an earlier test, frames about as long as real ones (the
-    /// answers come on other threads) and a network watchdog at its start state that checks no address.
+    /// A test's start against the service: no faults left from an earlier test, the engine's requests answered by
+    /// the service in step with its frames, and a network watchdog at its start state that checks no address.
     /// </summary>
-    public void Begin(HeadlessHost host)
+    public SteppedTransport Begin(HeadlessHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         Faults.Clear();
-        host.FrameStep = 0.001f;
+        var transport = services.Connect();
         CaptivePortalWatchDog.Instance.DefaultCheckUrl = string.Empty;
+        return transport;
     }
 
     public string Url(string relative) => new Uri(Host.BaseAddress, relative).AbsoluteUri;
@@ -47,7 +52,7 @@ public sealed class LoopbackContent : IDisposable
 
     public void Dispose()
     {
-        Host.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        services.Dispose();
         Directory.Delete(Root, recursive: true);
     }
 }
