@@ -21,8 +21,12 @@ internal static class ColourMapper
 
     private const uint Clear = 0;
 
-    /// <summary>The pen of every pixel (<see cref="RegionRaster.Paper"/>, <see cref="RegionRaster.Unassigned"/>) and the pens' colours.</summary>
-    public static (int[] Pens, List<SKColor> Colours) Map(string name, ReadOnlySpan<byte> rgba, int width, int height, SKColor? lineColour)
+    /// <summary>
+    /// The pen of every pixel (<see cref="RegionRaster.Paper"/>, <see cref="RegionRaster.Unassigned"/>), the pens'
+    /// colours, and among the unassigned pixels those of shapes of their own colour and the line art's shares
+    /// (<see cref="FixedPixelFinder"/>), if any.
+    /// </summary>
+    public static (int[] Pens, List<SKColor> Colours, bool[]? Fixed, byte[]? Lines) Map(string name, ReadOnlySpan<byte> rgba, int width, int height, SKColor? lineColour)
     {
         var colours = new uint[width * height];
         for (var i = 0; i < colours.Length; i++)
@@ -45,7 +49,8 @@ internal static class ColourMapper
             values[i] = lastPen;
         }
         KeepNearAreas(values, core, width, height);
-        return (values, pens.Select(c => new SKColor((byte)(c >> 24), (byte)(c >> 16), (byte)(c >> 8))).ToList());
+        var (drawn, lines) = FixedPixelFinder.Find(colours, values, width, height, pens, lineColour is { } l ? Pack(l) : null);
+        return (values, pens.Select(c => new SKColor((byte)(c >> 24), (byte)(c >> 16), (byte)(c >> 8))).ToList(), drawn, lines);
 
         int PenOf(uint colour)
         {
@@ -170,7 +175,7 @@ internal static class ColourMapper
         }
     }
 
-    private static bool Near(uint a, uint b) => Distance(a, b) <= Tolerance * Tolerance;
+    internal static bool Near(uint a, uint b) => Distance(a, b) <= Tolerance * Tolerance;
 
     private static int Distance(uint a, uint b)
     {

@@ -46,10 +46,32 @@ internal sealed class DistanceTransform
         {
             result[i] = seeds[i] ? 0 : Infinity;
         }
+        return LowerEnvelope(result, width, height);
+    }
+
+    /// <summary>
+    /// Every cell covered by a disc around a centre cell, of the radius the centre gives (none where it is below 0):
+    /// cell q is covered when |p − q|² ≤ radius²(p) for some centre p.
+    /// </summary>
+    public static bool[] CoveredByDiscs(Func<int, int> squaredRadius, int width, int height)
+    {
+        var field = new int[width * height];
+        for (var i = 0; i < field.Length; i++)
+        {
+            var r = squaredRadius(i);
+            field[i] = r < 0 ? Infinity : -r;
+        }
+        LowerEnvelope(field, width, height);
+        return field.Select(v => v <= 0).ToArray();
+    }
+
+    /// <summary>In place: every cell gets min over p of |p − q|² + field(p), columns then rows, in parallel.</summary>
+    private static int[] LowerEnvelope(int[] field, int width, int height)
+    {
         using var workers = new ThreadLocal<DistanceTransform>(() => new DistanceTransform());
-        Parallel.For(0, width, x => workers.Value!.Column(result, x, width, height));
-        Parallel.For(0, height, y => workers.Value!.Row(result, y, width));
-        return result;
+        Parallel.For(0, width, x => workers.Value!.Column(field, x, width, height));
+        Parallel.For(0, height, y => workers.Value!.Row(field, y, width));
+        return field;
     }
 
     private void Column(int[] field, int x, int width, int height)
