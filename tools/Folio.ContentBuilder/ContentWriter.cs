@@ -108,6 +108,23 @@ public sealed class ContentWriter(string root)
         Save(Path.Combine(Root, "pictures.json"), JsonSerializer.SerializeToUtf8Bytes(entries, new JsonSerializerOptions { WriteIndented = true }));
     }
 
+    /// <summary>Why the root cannot be written (it is made if missing), or null when it can.</summary>
+    public string? CannotWrite()
+    {
+        try
+        {
+            Directory.CreateDirectory(Root);
+            var probe = Path.Combine(Root, ".write-check.tmp");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
     public static void Save(string path, byte[] bytes)
     {
         if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Folio.ContentBuilder.Drawing;
 using Folio.Platform.PictureFile;
 using SkiaSharp;
@@ -13,11 +12,16 @@ namespace Folio.ContentBuilder;
 /// </summary>
 public static class FinishedRenderer
 {
-    public static SKBitmap Render(InkPicture ink, IReadOnlyDictionary<string, SKBitmap> textures)
+    /// <summary>The finished picture; <paramref name="penColours"/>, when the caller has it, is <see cref="PieceColours"/> on transparency.</summary>
+    public static SKBitmap Render(InkPicture ink, IReadOnlyDictionary<string, SKBitmap> textures, SKBitmap? penColours = null)
     {
         if (textures.TryGetValue("original", out var original) || textures.TryGetValue("blend", out original))
         {
             return Raster.Compose(ink.Width, ink.Height, Raster.PaperColour, original);
+        }
+        if (ink.FillMode == 0 && penColours is not null)
+        {
+            return Raster.Compose(ink.Width, ink.Height, Raster.PaperColour, penColours, textures["outline"]);
         }
         using var colours = PieceColours(ink, Raster.PaperColour, ink.FillMode == 1 ? textures["rgb"] : null);
         return Raster.Compose(ink.Width, ink.Height, null, colours, textures["outline"]);
@@ -41,30 +45,21 @@ public static class FinishedRenderer
     }
 
     /// <summary>Every piece in its pen's colour (or the colour texture's pixel, opaque), <paramref name="background"/> elsewhere.</summary>
-    internal static SKBitmap PieceColours(InkPicture ink, SKColor background, SKBitmap? rgb = null)
+    internal static unsafe SKBitmap PieceColours(InkPicture ink, SKColor background, SKBitmap? rgb = null)
     {
         var bitmap = new SKBitmap(new SKImageInfo(ink.Width, ink.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        var pixels = new byte[ink.Width * ink.Height * 4];
+        var pixels = (byte*)bitmap.GetPixels();
         var texture = rgb?.Pixels;
         for (var i = 0; i < ink.Width * ink.Height; i++)
         {
             var pen = ink.Mask[i * 2];
-            if (pen == InkLimits.NoPiece)
-            {
-                (pixels[i * 4], pixels[i * 4 + 1], pixels[i * 4 + 2], pixels[i * 4 + 3]) = (background.Red, background.Green, background.Blue, background.Alpha);
-            }
-            else if (texture is not null)
-            {
-                var texel = texture[i];
-                (pixels[i * 4], pixels[i * 4 + 1], pixels[i * 4 + 2], pixels[i * 4 + 3]) = (texel.Red, texel.Green, texel.Blue, 255);
-            }
-            else
-            {
-                var rgba = ink.Pens[pen].Rgba;
-                (pixels[i * 4], pixels[i * 4 + 1], pixels[i * 4 + 2], pixels[i * 4 + 3]) = ((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), 255);
-            }
+            var colour = pen == InkLimits.NoPiece ? background
+                : texture is not null ? texture[i].WithAlpha(255)
+                : new SKColor(ink.Pens[pen].Rgba >> 8 | 0xFF000000);
+            var alpha = colour.Alpha;
+            (pixels[i * 4], pixels[i * 4 + 1], pixels[i * 4 + 2], pixels[i * 4 + 3]) =
+                ((byte)(colour.Red * alpha / 255), (byte)(colour.Green * alpha / 255), (byte)(colour.Blue * alpha / 255), alpha);
         }
-        Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
         return bitmap;
     }
 }

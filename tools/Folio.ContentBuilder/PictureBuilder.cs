@@ -36,7 +36,7 @@ public static class PictureBuilder
                 () => Parallel.For(0, layers.Count, t => textures[t] = (layers[t].Name, Raster.Png(layers[t].Bitmap))),
                 () =>
                 {
-                    using var finished = FinishedRenderer.Render(ink, layers.ToDictionary(l => l.Name, l => l.Bitmap));
+                    using var finished = FinishedRenderer.Render(ink, layers.ToDictionary(l => l.Name, l => l.Bitmap), flat);
                     using var blank = Raster.Compose(source.Width, source.Height, Raster.PaperColour, outline);
                     thumbnails = Thumbnails(source, blank, finished);
                     previewPng = preview ? PreviewRenderer.Render(blank, ink) : null;

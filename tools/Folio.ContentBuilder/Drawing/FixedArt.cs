@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Folio.ContentBuilder.Regions;
 using Folio.Platform.PictureFile;
 using SkiaSharp;
@@ -18,16 +17,17 @@ internal static class FixedArt
     private const int BlendTolerance = 24;
 
     /// <summary>The layer, premultiplied on transparency; none when the picture has no fixed art.</summary>
-    public static SKBitmap? Paint(DrawnPicture drawn, RegionAnalysis analysis, InkPicture ink)
+    public static unsafe SKBitmap? Paint(DrawnPicture drawn, RegionAnalysis analysis, InkPicture ink)
     {
         var lines = analysis.Lines;
         if (!analysis.Fixed.Contains(true) && lines is null)
         {
             return null;
         }
-        int width = ink.Width, height = ink.Height;
-        var colours = ColoursOfArt(drawn, ink.FillMode);
-        var layer = new byte[width * height * 4];
+        var colours = new ArtColours(drawn, ink.FillMode);
+        var bitmap = new SKBitmap(new SKImageInfo(ink.Width, ink.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        var layer = (byte*)bitmap.GetPixels();
         for (var i = 0; i < analysis.Fixed.Length; i++)
         {
             if (analysis.Fixed[i])
@@ -41,37 +41,42 @@ internal static class FixedArt
         }
         if (drawn.Drawing is not null)
         {
-            BlendEdges(layer, colours, analysis, ink);
+            BlendEdges((nint)layer, colours, analysis, ink);
         }
-        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        Marshal.Copy(layer, 0, bitmap.GetPixels(), layer.Length);
         return bitmap;
     }
 
-    /// <summary>The colour the art gives every pixel.</summary>
-    private static SKColor[] ColoursOfArt(DrawnPicture drawn, int fillMode)
+    /// <summary>The colour the art gives a pixel: an image's own, a scene's colour layer in texture fill, else its pen's.</summary>
+    private sealed class ArtColours(DrawnPicture drawn, int fillMode)
     {
-        if (drawn.Drawing is { } image)
+        private readonly byte[]? rgba = (drawn.Drawing ?? (fillMode == 1 ? drawn.Colours : null))?.Bytes;
+        private readonly bool premultiplied = drawn.Drawing is null;
+
+        public SKColor this[int i]
         {
-            return image.Pixels;
+            get
+            {
+                if (rgba is null)
+                {
+                    var value = drawn.Regions.Values[i];
+                    return value < 0 ? SKColors.Transparent : drawn.Palette[drawn.Regions.PaletteOf(value)];
+                }
+                int alpha = rgba[i * 4 + 3], scale = premultiplied && alpha > 0 ? alpha : 255;
+                return new SKColor((byte)(rgba[i * 4] * 255 / scale), (byte)(rgba[i * 4 + 1] * 255 / scale), (byte)(rgba[i * 4 + 2] * 255 / scale));
+            }
         }
-        if (fillMode == 1 && drawn.Colours is { } layer)
-        {
-            return layer.Pixels;
-        }
-        var raster = drawn.Regions;
-        return raster.Values.Select(v => v < 0 ? SKColors.Transparent : drawn.Palette[raster.PaletteOf(v)]).ToArray();
     }
 
     /// <summary>
     /// An edge pixel beside the fixed art that its piece's colour does not explain gets the fixed colour next to it at
     /// the share that best explains it.
     /// </summary>
-    private static void BlendEdges(byte[] layer, SKColor[] colours, RegionAnalysis analysis, InkPicture ink)
+    private static unsafe void BlendEdges(nint pixels, ArtColours colours, RegionAnalysis analysis, InkPicture ink)
     {
         int width = ink.Width, height = ink.Height;
         Parallel.For(0, height, y =>
         {
+            var layer = (byte*)pixels;
             for (var x = 0; x < width; x++)
             {
                 var i = y * width + x;
@@ -122,7 +127,7 @@ internal static class FixedArt
         return (share, er * er + eg * eg + eb * eb);
     }
 
-    private static void Put(byte[] layer, int i, SKColor colour, byte alpha)
+    private static unsafe void Put(byte* layer, int i, SKColor colour, byte alpha)
     {
         layer[i * 4] = (byte)(colour.Red * alpha / 255);
         layer[i * 4 + 1] = (byte)(colour.Green * alpha / 255);

@@ -50,19 +50,20 @@ internal sealed class DistanceTransform
     }
 
     /// <summary>
-    /// Every cell covered by a disc around a centre cell, of the radius the centre gives (none where it is below 0):
-    /// cell q is covered when |p − q|² ≤ radius²(p) for some centre p.
+    /// In place: every cell of <paramref name="field"/> (width × height) gets min over p of |p − q|² + field(p). With
+    /// −radius² at the centres of discs and <see cref="Infinity"/> elsewhere, a cell is covered by a disc where it ends
+    /// at or below 0.
     /// </summary>
-    public static bool[] CoveredByDiscs(Func<int, int> squaredRadius, int width, int height)
+    public void Envelope(int[] field, int width, int height)
     {
-        var field = new int[width * height];
-        for (var i = 0; i < field.Length; i++)
+        for (var x = 0; x < width; x++)
         {
-            var r = squaredRadius(i);
-            field[i] = r < 0 ? Infinity : -r;
+            Column(field, x, width, height);
         }
-        LowerEnvelope(field, width, height);
-        return field.Select(v => v <= 0).ToArray();
+        for (var y = 0; y < height; y++)
+        {
+            Row(field, y, width);
+        }
     }
 
     /// <summary>In place: every cell gets min over p of |p − q|² + field(p), columns then rows, in parallel.</summary>

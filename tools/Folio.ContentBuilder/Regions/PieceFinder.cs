@@ -141,19 +141,7 @@ internal static class PieceFinder
         }
         var queue = new int[pieces.Length];
         Flood(pieces, regions, visible, width, height, queue, Reach.VisibleInRegion);
-        // What an area holds is counted where it is wide enough to tap (within the discs its cores fit); an area that
-        // reaches far more visible pixels than that (the crossing of a frame's bars) is a thin shape, not a piece.
-        var tappable = DistanceTransform.CoveredByDiscs(i => cores[i] >= 0 ? distances[i] : -1, width, height);
-        var held = new int[coreRegions.Count];
-        var reached = new int[coreRegions.Count];
-        for (var i = 0; i < pieces.Length; i++)
-        {
-            if (pieces[i] >= 0)
-            {
-                reached[pieces[i]]++;
-                held[pieces[i]] += tappable[i] ? 1 : 0;
-            }
-        }
+        var held = Held(pieces, cores, coreLabels, distances, coreRegions.Count, width, rules);
 
         // Every area holding enough is a piece; the areas of one paper region share one (paper is not split).
         var pieceOfArea = new int[coreRegions.Count];
@@ -164,7 +152,7 @@ internal static class PieceFinder
         {
             pieceOfArea[a] = -1;
             var region = coreRegions[a];
-            if (region < 0 || held[a] < rules.MinVisiblePixels || held[a] * PieceRules.MaxReachPerTappablePixel < reached[a])
+            if (region < 0 || !held[a])
             {
                 continue;
             }
@@ -208,6 +196,71 @@ internal static class PieceFinder
             }
         }
         return new PassResult(pieces, palette, regions, pieceless, merged, splits);
+    }
+
+    /// <summary>
+    /// Whether each area holds enough: <see cref="PieceRules.MinVisiblePixels"/> of what it reached where it is wide
+    /// enough to tap (within the discs its cores fit), and at least an eighth of what it reached (a thin shape with one
+    /// wider spot, where a frame's bars cross, is no piece). Cores lie in those discs, so an area with enough cores
+    /// holds enough at once; the discs are measured only over the bounds of the others.
+    /// </summary>
+    private static bool[] Held(int[] pieces, int[] cores, int[] coreLabels, int[] distances, int areas, int width, PieceRules rules)
+    {
+        var reached = new int[areas];
+        var coreCount = new int[areas];
+        var bounds = new (int Left, int Top, int Right, int Bottom)[areas];
+        Array.Fill(bounds, (int.MaxValue, int.MaxValue, -1, -1));
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            var area = pieces[i];
+            if (area < 0)
+            {
+                continue;
+            }
+            reached[area]++;
+            coreCount[area] += cores[i] >= 0 ? 1 : 0;
+            var (x, y) = (i % width, i / width);
+            ref var b = ref bounds[area];
+            b = (Math.Min(b.Left, x), Math.Min(b.Top, y), Math.Max(b.Right, x), Math.Max(b.Bottom, y));
+        }
+        var min = rules.MinVisiblePixels;
+        var share = PieceRules.MaxReachPerTappablePixel;
+        var held = new bool[areas];
+        using var transforms = new ThreadLocal<DistanceTransform>(() => new DistanceTransform());
+        Parallel.For(0, areas, a =>
+        {
+            if (reached[a] < min)
+            {
+                return;
+            }
+            if (coreCount[a] >= min && coreCount[a] * share >= reached[a])
+            {
+                held[a] = true;
+                return;
+            }
+            var (left, top, right, bottom) = bounds[a];
+            int w = right - left + 1, h = bottom - top + 1;
+            var field = new int[w * h];
+            for (var y = 0; y < h; y++)
+            {
+                for (var x = 0; x < w; x++)
+                {
+                    var i = (top + y) * width + left + x;
+                    field[y * w + x] = cores[i] >= 0 && coreLabels[i] == a ? -distances[i] : DistanceTransform.Infinity;
+                }
+            }
+            transforms.Value!.Envelope(field, w, h);
+            var tappable = 0;
+            for (var y = 0; y < h; y++)
+            {
+                for (var x = 0; x < w; x++)
+                {
+                    tappable += field[y * w + x] <= 0 && pieces[(top + y) * width + left + x] == a ? 1 : 0;
+                }
+            }
+            held[a] = tappable >= min && tappable * share >= reached[a];
+        });
+        return held;
     }
 
     /// <summary>
