@@ -11,6 +11,10 @@ public static class Program
     public static int Main(string[] args)
     {
         LargeBlocks.GiveBackWhenFreed();
-        return BuilderCommandLine.Run(args, options => new ContentBuild(options, Console.Out, Console.Error).Run(), Console.Out, Console.Error);
+        return Run(args, Console.Out, Console.Error);
     }
+
+    /// <summary>The build as the command line asks for it, telling progress and refusals to the given writers.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error) =>
+        BuilderCommandLine.Run(args, options => new ContentBuild(options, output, error).Run(), output, error);
 }
