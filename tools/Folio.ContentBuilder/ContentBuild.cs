@@ -95,7 +95,9 @@ public sealed class ContentBuild(BuilderOptions options, TextWriter output, Text
         Parallel.ForEach(largestFirst, new ParallelOptions { MaxDegreeOfParallelism = options.Parallel }, source => budget.Run(source, () =>
         {
             var started = TimeProvider.System.GetTimestamp();
-            var picture = PictureBuilder.Build(source, options.Preview);
+            // A content team's image keeps its pens' numbers from the last build in this folder; a scene numbers its palette.
+            var previous = source.Art is Images.ImageArt ? writer.PreviousPens(source.Id) : null;
+            var picture = PictureBuilder.Build(source, options.Preview, previous);
             writer.Write(picture);
             built.Add(picture.Written());
             lock (progress)

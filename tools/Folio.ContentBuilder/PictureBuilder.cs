@@ -15,11 +15,16 @@ public static class PictureBuilder
     public const int ThumbnailWidth = 512;
     public const int SmallThumbnailWidth = 256;
 
-    public static BuiltPicture Build(PictureSource source, bool preview)
+    /// <summary>
+    /// Builds the picture; <paramref name="previousPens"/>, the pens' colours of its last build (packed red first), keeps
+    /// their numbers for the colours still in use (<see cref="PenNumbering"/>).
+    /// </summary>
+    public static BuiltPicture Build(PictureSource source, bool preview, IReadOnlyList<uint>? previousPens = null)
     {
         using var drawn = source.Art.Draw(source);
         var rules = source.Rules;
-        var analysis = RegionAnalyzer.Analyze(source.Id, drawn.Regions, rules);
+        Func<List<int>, List<int>>? order = previousPens is null ? null : inUse => PenNumbering.Order(inUse, p => Pack(drawn.Palette[p]), previousPens);
+        var analysis = RegionAnalyzer.Analyze(source.Id, drawn.Regions, rules, order);
         var ink = ToInk(source, analysis, drawn.Palette);
         var bytes = Task.Run(() => WriteInk(source, ink));
         using var outline = Outline(source, drawn, analysis, ink);

@@ -4,12 +4,13 @@ namespace Folio.ContentBuilder.Regions;
 
 /// <summary>
 /// Turns a region raster into pens and pieces: the piece finder decides the pieces, palette colours in use become
-/// pens in palette order, pieces are numbered in scan order within their pen, and each gets its bounds (exclusive
+/// pens in palette order (or the order given), pieces are numbered in scan order within their pen, and each gets its bounds (exclusive
 /// maxima), label point and length. Pixels of the fixed art belong to no piece. Limits are enforced with the picture's name.
 /// </summary>
 internal static class RegionAnalyzer
 {
-    public static RegionAnalysis Analyze(string name, RegionRaster raster, PieceRules rules)
+    /// <summary>The analysis; <paramref name="orderPens"/> may number the palette colours in use otherwise than in palette order.</summary>
+    public static RegionAnalysis Analyze(string name, RegionRaster raster, PieceRules rules, Func<List<int>, List<int>>? orderPens = null)
     {
         int width = raster.Width, height = raster.Height;
         if (width < 1 || height < 1 || width > InkLimits.MaxSide || height > InkLimits.MaxSide)
@@ -46,6 +47,7 @@ internal static class RegionAnalyzer
         }
 
         var palette = paletteOfPiece.Distinct().Order().ToList();
+        palette = orderPens?.Invoke(palette) ?? palette;
         if (palette.Count == 0 || palette.Count > InkLimits.MaxPens)
         {
             throw new ContentException(name, $"{palette.Count} pens, expected 1..{InkLimits.MaxPens}");
