@@ -8,7 +8,8 @@ namespace Folio.ContentBuilder;
 
 /// <summary>
 /// Draws one source and makes its picture file, bundle textures, thumbnails and (on request) its preview. The line
-/// art is drawn from the boundaries of the pieces found, so every outlined shape is one piece.
+/// art is drawn from the boundaries of the pieces found, so every outlined shape is one piece; the fixed art (what the
+/// art draws itself, <see cref="FixedArt"/>) lies over it in the outline.
 /// </summary>
 public static class PictureBuilder
 {

@@ -46,6 +46,39 @@ public sealed class ThinShapeTests(ITestOutputHelper output)
         Assert.True(offBoundaries == 0, $"{offBoundaries} pixels off shape boundaries differ, the first at {firstOff}");
     }
 
+    [Fact]
+    public void TheSeamOfShapesDrawnOverEachOtherIsNoThinShapeAndKeepsItsLine()
+    {
+        // A ring drawn over blue shows blue in its hole; a white disc drawn over the hole shares the ring's inner edge,
+        // so that edge blends red, white and a little of the blue beneath.
+        var png = TestImages.Drawn(400, "#457B9D", c =>
+        {
+            c.Fill(Shapes.Ring(500, 500, 180, 380), "#E63946");
+            c.Fill(Shapes.Circle(500, 500, 180), "#F1FAEE");
+        });
+        var built = TestImages.Build("seam", png);
+
+        Assert.DoesNotContain(true, built.Analysis!.Fixed);
+        // The hole's edge is 72 pixels left of the centre; lines here are about a pixel wide.
+        Assert.InRange(Enumerable.Range(200 * 400 + 125, 7).Max(i => built.LineAlpha[i]), 100, 255);
+    }
+
+    [Fact]
+    public void AStripOfAPensColourAwayFromItsAreasKeepsThatColour()
+    {
+        // A brown door, and apart from it a brown strip two pixels wide across the wall: no area of brown is near it.
+        var png = TestImages.Drawn(400, "#F2CC8F", c =>
+        {
+            c.Fill(Shapes.Rect(100, 500, 200, 400), "#6F4518");
+            c.Fill(Shapes.Rect(400, 0, 5, 1000), "#6F4518");
+        });
+        var built = TestImages.Build("strip", png);
+
+        Assert.Equal([0xF2CC8FFF, 0x6F4518FF], built.Ink.Pens.Select(p => p.Rgba));
+        Assert.All(Enumerable.Range(0, 400), y => Assert.True(built.Analysis!.Fixed[y * 400 + 160] && built.Analysis.Fixed[y * 400 + 161]));
+        Assert.Equal(2, built.Ink.Pens[0].Pieces.Count);
+    }
+
     /// <summary>Pixels that differ from the drawing, and those of them whose neighbourhood in the drawing is of one colour.</summary>
     private static (int Differing, int OffBoundaries, (int X, int Y) FirstOff) Compare(SKBitmap drawing, SKBitmap finished)
     {
