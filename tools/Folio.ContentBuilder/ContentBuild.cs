@@ -22,12 +22,12 @@ public sealed class ContentBuild(BuilderOptions options, TextWriter output, Text
         {
             return Build();
         }
-        catch (Exception e) when (e is ContentException or InvalidDataException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsRefusal(e))
         {
             error.WriteLine("Content build failed: " + e.Message);
             return SourceRefused;
         }
-        catch (AggregateException e) when (e.Flatten().InnerExceptions.All(i => i is ContentException or IOException or UnauthorizedAccessException))
+        catch (AggregateException e) when (e.Flatten().InnerExceptions.All(IsRefusal))
         {
             foreach (var inner in e.Flatten().InnerExceptions)
             {
@@ -36,6 +36,10 @@ public sealed class ContentBuild(BuilderOptions options, TextWriter output, Text
             return SourceRefused;
         }
     }
+
+    /// <summary>What a source or the disk can make go wrong; anything else is a fault of the builder and stops it with its trace.</summary>
+    private static bool IsRefusal(Exception e) =>
+        e is ContentException or InvalidDataException or InvalidOperationException or IOException or UnauthorizedAccessException;
 
     private int Build()
     {
