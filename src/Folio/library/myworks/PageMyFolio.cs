@@ -444,7 +444,7 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
 
         if (_objMiddle.FindChild("Text1")?.GetComponent<Label>() is { } text1)
         {
-            text1.Text = LanguageTable.Instance.GetText(102003, "Color some pictures to fill up the gallery");
+            text1.Text = LanguageTable.Instance.GetText(102003, "Colour some pictures to fill up the gallery");
             FestiveSkin.PurpleTextIfFestive(text1);
         }
 
