@@ -125,7 +125,7 @@ public static class ParticleTextures
     private static void EdgeGlow(SKCanvas canvas)
     {
         using var shader = SKShader.CreateRadialGradient(new SKPoint(Size / 2f, Size / 2f), Size * 0.71f,
-            [SKColors.White.WithAlpha(0), SKColors.White.WithAlpha(0), SKColors.White.WithAlpha(190), SKColors.White], [0f, 0.5f, 0.85f, 1f], SKShaderTileMode.Clamp);
+            [SKColors.White.WithAlpha(0), SKColors.White.WithAlpha(0), SKColors.White.WithAlpha(170), SKColors.White], [0f, 0.6f, 0.88f, 1f], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shader };
         canvas.DrawRect(0, 0, Size, Size, paint);
     }
