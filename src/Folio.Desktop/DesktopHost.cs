@@ -44,7 +44,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         using var engine = new GameEngine(new EngineOptions
         {
             PersistentDataPath = dataFolder,
-            TemporaryCachePath = Path.Combine(Path.GetTempPath(), "folio-cache"),
+            TemporaryCachePath = UserFolders.Cache(),
             Clock = clock,
             UrlOpener = new XdgUrlOpener(),
         }, backend);

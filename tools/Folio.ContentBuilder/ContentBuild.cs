@@ -65,13 +65,9 @@ public sealed class ContentBuild(BuilderOptions options, TextWriter output, Text
         var built = BuildPictures(sources, writer);
         writer.WriteStreamFiles(built);
         writer.WriteManifest(built);
-        Effects.EffectContent.Write(writer.PackagedResources);
-        Ui.UiSprites.WriteAll(writer.PackagedResources);
-        Jigsaw.JigsawContent.Write(writer.PackagedResources);
-        Gallery.GallerySprites.WriteAll(writer.PackagedResources);
+        PackagedResources.Write(writer.PackagedResources);
         Gallery.GalleryImages.Write(writer, built);
         Today.TodayContent.Write(writer, built, sources);
-        Quests.QuestTextures.WriteAll(writer.PackagedResources);
         Surveys.SurveyWriter.Write(writer);
         if (options.Settings is not null)
         {

@@ -82,4 +82,13 @@ public sealed class InputAndApplicationTests : HeadlessTest
         Assert.False(Application.OpenFolder(Path.Combine(host.DataFolder, "missing")));
         Assert.Equal([new Uri(Path.GetFullPath(host.DataFolder))], opener.Opened);
     }
+
+    [Fact]
+    public void A_folder_no_opener_takes_is_not_opened()
+    {
+        using var host = new HeadlessHost(urlOpener: new RecordingUrlOpener(present: false));
+
+        Assert.False(Application.OpenFolder(host.DataFolder));
+        Assert.False(Application.OpenURL("https://example.org/"));
+    }
 }

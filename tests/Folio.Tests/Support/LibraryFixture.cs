@@ -30,7 +30,7 @@ public class LibraryFixture : PictureDataFixture
     private static readonly string[] GalleryTables = ["cms_picture_send", "cms_column_gallery", "cms_topic", "cms_picture_value_test", "cms_language"];
 
     public LibraryFixture(bool pad = false)
-        : base(BuiltLibraryContent.Folder)
+        : base(BuiltPackage.Folder)
     {
         if (pad)
         {

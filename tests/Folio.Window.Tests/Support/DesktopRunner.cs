@@ -16,6 +16,9 @@ public static class DesktopRunner
     /// <summary>Runs with no display at all: for runs that must end before a window opens.</summary>
     public static DesktopRun RunWithoutWindow(params string[] args) => Run(DesktopPath, null, args);
 
+    /// <summary>Runs with DISPLAY naming this display, whether or not a server answers there.</summary>
+    public static DesktopRun RunOnDisplay(string display, params string[] args) => Run(DesktopPath, display, args);
+
     /// <summary>Runs on the test display (skipping the test when there is none).</summary>
     public static DesktopRun RunInWindow(params string[] args) => Run(DesktopPath, XServer.Require(), args);
 

@@ -12,6 +12,7 @@ public sealed class InkDecoder : Decoder
     private readonly FolioCoreFile file;
     private InkCorePlayResource? _corePlayResource;
     private PictureMeta? _pictureMeta;
+    private bool finished;
 
     public InkDecoder()
         : this(FolioCoreFile.Instance)
@@ -20,8 +21,12 @@ public sealed class InkDecoder : Decoder
 
     internal InkDecoder(FolioCoreFile file) => this.file = file;
 
+    /// <summary>The picture data file is read in one piece: nothing, then all.</summary>
+    public override float Progress => finished ? 1 : 0;
+
     public override void Start(PictureMeta meta)
     {
+        finished = false;
         _pictureMeta = meta;
         _corePlayResource = new InkCorePlayResource(file);
         InnerTask(meta, _corePlayResource);
@@ -65,6 +70,7 @@ public sealed class InkDecoder : Decoder
             return;
         }
 
+        finished = true;
         var code = CodeSuccess;
         if (!resource.Success)
         {

@@ -246,7 +246,7 @@ public sealed class QKDownloadManager : Behaviour
             var fraction = request.DownloadProgress;
             if (logRawProgress)
             {
-                EngineLog.LogWarning("~~~~~~~~~request.downloadProgress: " + fraction.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                EngineLog.Log("~~~~~~~~~request.downloadProgress: " + fraction.ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
 
             var progress = (int)(fraction * 100);

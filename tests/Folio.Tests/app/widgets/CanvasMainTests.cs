@@ -51,8 +51,8 @@ public sealed class CanvasMainTests : UiShellFixture
         Assert.False(Shown(main, CanvasMain.MyFolioName));
         Assert.Equal([PageSourceType.Splash, PageSourceType.Today], PageSourceTracker.Instance.OpenSources);
         Assert.Equal(PageSourceType.Today, main.GetPageName());
-        Assert.Equal("图库", main.TodayButton!.Text!.Text);
-        Assert.Equal("我的作品", main.MyFolioButton!.Text!.Text);
+        Assert.Equal("Library", main.TodayButton!.Text!.Text);
+        Assert.Equal("My Works", main.MyFolioButton!.Text!.Text);
         Assert.Equal(ColorUI.TextPink, main.TodayButton.Text.Color);
         Assert.Equal(ColorUI.TextPurple, main.MyFolioButton.Text.Color);
         Assert.Equal("iconGallerySelect", main.TodayButton.Icon!.Icon!.Sprite!.Name);

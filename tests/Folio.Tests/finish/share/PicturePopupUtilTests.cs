@@ -86,6 +86,17 @@ public sealed class PicturePopupUtilTests : UiShellFixture
         Assert.Equal((16, 9), (decoded.Width, decoded.Height));
     }
 
+    // This host has no file manager to show the shared file's folder in, as a machine without xdg-open.
+    [Fact]
+    public void Sharing_where_nothing_can_show_the_file_says_so_in_a_toast()
+    {
+        PicturePopupUtil.ShareImage(Picture());
+
+        Assert.Single(Android.Opener.Shared);
+        Assert.IsType<ToastBottomError>(MgrToast.instance.CurrentToast);
+        Assert.Equal("No app on this computer can show the shared picture.", ToastText);
+    }
+
     [Fact]
     public void Sharing_a_picture_with_no_texture_or_a_released_one_is_refused_with_a_log_entry()
     {

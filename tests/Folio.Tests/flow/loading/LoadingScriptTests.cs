@@ -90,6 +90,27 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<InMem
         Assert.Equal([Picture], PreloadMgr.Instance.Pictures.Select(p => p.GetID()));
     }
 
+    // The download fills the first half; a decode of a second or more must not sit at the download's last figure.
+    [Fact]
+    public void The_percentage_runs_through_the_download_and_then_through_the_decode()
+    {
+        var decoder = new HeldDecoder();
+        var items = new List<DownloadItem>();
+        PaintUtils.BuildFolioCoreDownloadItems(Meta, items);
+        Launch(new PictureLoadingArgs(new PaintInfo(Meta, new ItemSource(PageSourceType.GalleryAll)), [.. items], null, decoder, null, null, null));
+        Assert.NotEmpty(items);
+
+        Assert.True(Host.StepUntil(() => decoder.Started), "the download never ended");
+        Assert.Equal("50%", Text("Layout/ProgressText"));
+        decoder.Done = 0.5f;
+        Host.Step();
+        Assert.Equal("75%", Text("Layout/ProgressText"));
+        decoder.Finish(new HeldResource());
+        Host.Step();
+        Assert.Equal("100%", Text("Layout/ProgressText"));
+        Assert.Equal(100, Page!.LastProgress);
+    }
+
     [Fact]
     public void A_failed_download_closes_the_page_with_the_no_network_tip_and_reports_why()
     {
@@ -153,10 +174,14 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<InMem
     private static PictureLoadingArgs Args(Decoder decoder) =>
         new(new PaintInfo(Meta, new ItemSource(PageSourceType.GalleryAll)), [], null, decoder, null, null, null);
 
-    /// <summary>A decoder that reports only when told.</summary>
+    /// <summary>A decoder that reports only when told, with the progress the test gives it.</summary>
     private sealed class HeldDecoder : Decoder
     {
         public bool Started { get; private set; }
+
+        public float Done { get; set; }
+
+        public override float Progress => Done;
 
         public bool Cancelled { get; private set; }
 

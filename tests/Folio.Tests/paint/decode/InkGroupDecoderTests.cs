@@ -42,8 +42,10 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
         var group = Group(new FolioCoreFile(core));
         group.Start(meta);
         Assert.Empty(reports);
+        Assert.True(group.Progress < 1);
         Finish();
         Host.Step(2);
+        Assert.Equal(1f, group.Progress);
 
         var (code, resource, onMain) = Assert.Single(reports);
         Assert.Equal(Decoder.CodeSuccess, code);
@@ -336,10 +338,31 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
         return (group, ink, bundle, meta);
     }
 
-    /// <summary>A decoder that reports when the test says so.</summary>
+    [Fact]
+    public void The_groups_progress_is_the_mean_of_its_two_decoders_and_all_once_it_reported()
+    {
+        var (group, ink, bundle, meta) = ManualGroup();
+        Assert.Equal(0f, group.Progress);
+
+        ink.Done = 1;
+        bundle.Done = 0.5f;
+        Assert.Equal(0.75f, group.Progress);
+
+        var decoded = Decoded(meta, fillMode: 0, outlineMode: 0);
+        ink.Report(0, decoded);
+        bundle.Report(0, new AssetTextureResource(Textures("outline")));
+        Assert.Equal(1f, group.Progress);
+        group.Release();
+    }
+
+    /// <summary>A decoder that reports when the test says so, with the progress the test gives it.</summary>
     private sealed class ManualDecoder : Decoder
     {
         public bool Started { get; private set; }
+
+        public float Done { get; set; }
+
+        public override float Progress => Done;
 
         public override void Start(PictureMeta meta) => Started = true;
 

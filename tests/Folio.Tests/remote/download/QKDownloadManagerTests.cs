@@ -44,6 +44,19 @@ public sealed class QKDownloadManagerTests(InMemoryContent content) : DownloadFi
         Assert.Empty(QKDownloadManager.Instance.OngoingTable);
     }
 
+    // The raw fraction is written every frame of a resumable download: a debug line, never a warning on standard error.
+    [Fact]
+    public void The_raw_progress_of_a_download_is_logged_at_the_plain_level()
+    {
+        var downloader = Watch(new QKResumableDownloader(), Content.Put("files/logged.bin", Bytes(200_000)), Des("logged.bin"));
+        downloader.Start();
+        Finish(downloader);
+
+        var lines = EngineEntries.Entries.Where(static e => e.Message.Contains("request.downloadProgress", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(lines);
+        Assert.All(lines, static e => Assert.Equal(Folio.Engine.Core.LogType.Log, e.Type));
+    }
+
     [Theory]
     [InlineData(404)]
     [InlineData(500)]
