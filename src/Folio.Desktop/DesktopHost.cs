@@ -10,8 +10,11 @@ using Raylib_cs;
 
 namespace Folio.Desktop;
 
-/// <summary>The window and its frame loop: input in, one engine frame, the device screen letterboxed out.</summary>
-public sealed class DesktopHost(DesktopOptions options, string dataFolder, InputScript script, DesktopServices services)
+/// <summary>
+/// The window and its frame loop: input in, one engine frame, the device screen letterboxed out. A window close or a
+/// quit signal sends the app to the background before the loop ends, as the platform does with an app it closes.
+/// </summary>
+public sealed class DesktopHost(DesktopOptions options, string dataFolder, InputScript script, DesktopServices services, QuitSignals signals)
 {
     private const double FixedStep = 1.0 / 60.0;
     private const int DefaultFrameRate = 60;
@@ -71,8 +74,10 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         var last = clock.Now;
         for (var frame = 1; options.Frames is null || frame <= options.Frames; frame++)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || signals.Requested)
             {
+                AppExit.SendToBackground(engine);
+                engine.Tick(Advance(clock, ref last));
                 break;
             }
 

@@ -74,6 +74,6 @@ public static class Program
             return null;
         }
         var keys = new ServiceSettings(settings, environment);
-        return ServicesOptions.All(content, records, keys.Get) with { Port = port };
+        return ServicesOptions.All(content, records, keys.Get) with { Port = port, StopOnSignals = true };
     }
 }

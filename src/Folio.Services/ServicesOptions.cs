@@ -8,6 +8,9 @@ public sealed record ServicesOptions(string ContentRoot)
     /// <summary>Lets the in-process owner inject faults into routes; never set by the standalone service.</summary>
     public bool EnableFaultInjection { get; init; }
 
+    /// <summary>Ctrl+C and SIGTERM stop the host (the standalone service); in-process hosts leave the signals to their owner.</summary>
+    public bool StopOnSignals { get; init; }
+
     /// <summary>The clock of server times and receipt times.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
