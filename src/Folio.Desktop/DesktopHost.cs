@@ -69,7 +69,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
             Folio.Debug.AutoRunLaunch.Install(options.AutoRunPart, options.AutoRunParts);
         }
 
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var unthrottled = options.FixedStep && options.Frames is not null;
         var last = clock.Now;
         for (var frame = 1; options.Frames is null || frame <= options.Frames; frame++)
