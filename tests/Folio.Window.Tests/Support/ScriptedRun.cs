@@ -5,6 +5,9 @@ namespace Folio.Window.Tests.Support;
 /// <summary>Runs of the Debug build on one data folder, each with an input script and a screenshot, checked for faults.</summary>
 public static class ScriptedRun
 {
+    // Whole first starts on a shared machine take minutes.
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(6);
+
     public static string Tap(int frame, (int X, int Y) at) =>
         string.Create(CultureInfo.InvariantCulture, $"at {frame} tap {at.X} {at.Y}\n");
 
@@ -12,13 +15,13 @@ public static class ScriptedRun
         string.Create(CultureInfo.InvariantCulture, $"at {frame} drag {from.X} {from.Y} {to.X} {to.Y} {frames}\n");
 
     /// <summary>One run for the frames on the device, its screenshot named by the device and the run's name.</summary>
-    public static ScreenImage Run(DirectoryInfo work, string device, string name, int frames, string script)
+    public static ScreenImage Run(DirectoryInfo work, string device, string name, int frames, string script, params string[] extraArgs)
     {
         var png = Path.Combine(work.FullName, device + "-" + name + ".png");
         var scriptPath = Path.Combine(work.FullName, name + ".script");
         File.WriteAllText(scriptPath, script);
-        var run = DesktopRunner.RunDebugInWindow("--device", device, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-step",
-            "--screenshot", png, "--data", Path.Combine(work.FullName, "data"), "--script", scriptPath);
+        var run = DesktopRunner.RunDebugInWindow(Limit, ["--device", device, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-step",
+            "--screenshot", png, "--data", Path.Combine(work.FullName, "data"), "--script", scriptPath, .. extraArgs]);
         Assert.True(run.ExitCode == 0, $"Folio.Desktop exited with {run.ExitCode}:\n{run.Error}\n{run.Output}");
         var faults = DesktopRunner.FaultLines(run);
         Assert.True(faults.Count == 0, $"{name} on the {device}:\n" + string.Join('\n', faults));
