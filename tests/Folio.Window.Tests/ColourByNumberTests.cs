@@ -153,13 +153,7 @@ public sealed class ColourByNumberTests(ColourByNumberTests.Shots shots) : IClas
 
         public ScreenImage PadStart => padStart.Value;
 
-        public void Dispose()
-        {
-            if (Environment.GetEnvironmentVariable("FOLIO_KEEP_WINDOW_WORK") is null)
-            {
-                work.Delete(recursive: true);
-            }
-        }
+        public void Dispose() => WindowWork.Release(work);
 
         private static readonly Dictionary<string, string> NoAds = new() { ["FOLIO_AD_KIT_FILL"] = "false" };
 

@@ -49,13 +49,7 @@ public sealed class OfflineTests : IDisposable
         Assert.True(missing.Count == 0, "pieces not in their colour: " + string.Join(", ", missing));
     }
 
-    public void Dispose()
-    {
-        if (Environment.GetEnvironmentVariable("FOLIO_KEEP_WINDOW_WORK") is null)
-        {
-            work.Delete(recursive: true);
-        }
-    }
+    public void Dispose() => WindowWork.Release(work);
 
     private static (int X, int Y) Whole(System.Numerics.Vector2 at) => ((int)MathF.Round(at.X), (int)MathF.Round(at.Y));
 

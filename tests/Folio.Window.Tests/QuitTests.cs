@@ -42,13 +42,7 @@ public sealed class QuitTests : IDisposable
     [SkippableFact]
     public void Ctrl_C_offline_saves_and_ends_with_code_0() => Quit("pad", static desktop => desktop.Interrupt(), "--offline");
 
-    public void Dispose()
-    {
-        if (Environment.GetEnvironmentVariable("FOLIO_KEEP_WINDOW_WORK") is null)
-        {
-            work.Delete(recursive: true);
-        }
-    }
+    public void Dispose() => WindowWork.Release(work);
 
     /// <summary>
     /// A first start that opens the shipped picture on the colouring page and colours some of its pieces; once the

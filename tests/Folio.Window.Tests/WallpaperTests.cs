@@ -96,13 +96,7 @@ public sealed class WallpaperTests(WallpaperTests.Shots shots) : IClassFixture<W
 
         public ScreenImage PadPage => padPage.Value;
 
-        public void Dispose()
-        {
-            if (Environment.GetEnvironmentVariable("FOLIO_KEEP_WINDOW_WORK") is null)
-            {
-                work.Delete(recursive: true);
-            }
-        }
+        public void Dispose() => WindowWork.Release(work);
 
         /// <summary>A run of the scene in the test's build, in a data folder of its own, with its screenshot at a frame.</summary>
         private ScreenImage SceneRun(string name, int frames, string script, int shotFrame)
