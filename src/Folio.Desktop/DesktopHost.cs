@@ -1,4 +1,3 @@
-using System.Numerics;
 using Folio.Desktop.RaylibBackend;
 using Folio.Desktop.Scripting;
 using Folio.Engine.Core;
@@ -11,20 +10,20 @@ using Raylib_cs;
 namespace Folio.Desktop;
 
 /// <summary>
-/// The window and its frame loop: input in, one engine frame, the device screen letterboxed out. A window close or a
-/// quit signal sends the app to the background before the loop ends, as the platform does with an app it closes.
+/// The window and its frame loop: input in, one engine frame drawn at the window's pixels (the device's own size for a
+/// screenshot's frame), the device screen letterboxed out. A window close or a quit signal sends the app to the
+/// background before the loop ends, as the platform does with an app it closes.
 /// </summary>
 public sealed class DesktopHost(DesktopOptions options, string dataFolder, InputScript script, DesktopServices services, QuitSignals signals)
 {
     private const double FixedStep = 1.0 / 60.0;
     private const int DefaultFrameRate = 60;
-    private static readonly Raylib_cs.Color Surround = new(24, 24, 24, 255);
 
     /// <summary>Runs until the window closes, the app quits or the frame count is reached; returns the exit code.</summary>
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Folio");
         try
         {
@@ -70,6 +69,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         }
 
         using var input = new RaylibInput();
+        using var frameLog = FrameTimeLog.Open(options.FrameLogPath);
         var unthrottled = options.FixedStep && options.Frames is not null;
         var last = clock.Now;
         for (var frame = 1; options.Frames is null || frame <= options.Frames; frame++)
@@ -81,21 +81,26 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
                 break;
             }
 
+            frameLog?.BeginFrame();
             Raylib.SetTargetFPS(unthrottled ? 0 : Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRate);
-            var screen = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Engine.Core.Screen.Width, Engine.Core.Screen.Height);
+            var (width, height) = (Engine.Core.Screen.Width, Engine.Core.Screen.Height);
+            var screen = WindowPresenter.Screen(width, height);
             input.Poll(screen, engine);
+            var shot = frame == options.ScreenshotFrame ? options.ScreenshotPath : null;
+            backend.PixelSize = shot is null ? WindowPresenter.FramePixels(width, height) : null;
             foreach (var e in script.EventsAt(frame))
             {
                 Input.Enqueue(e);
             }
 
             engine.Tick(Advance(clock, ref last));
-            if (frame == options.ScreenshotFrame && options.ScreenshotPath is { } path)
+            if (shot is not null)
             {
-                FrameCapture.SavePng(backend.Target, path);
+                FrameCapture.SavePng(backend.Target, shot);
             }
 
-            Present(backend, screen);
+            WindowPresenter.Present(backend, screen);
+            frameLog?.EndFrame(frame);
             if (Application.QuitRequested is { } code)
             {
                 return code;
@@ -135,18 +140,5 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         var seconds = now - last;
         last = now;
         return seconds;
-    }
-
-    private static void Present(RaylibRenderBackend backend, Letterbox screen)
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Surround);
-        var frame = backend.Target.Texture;
-
-        // The render texture's rows start at the bottom; a negative source height shows it upright.
-        var source = new Rectangle(0, 0, frame.Width, -frame.Height);
-        var dest = new Rectangle(screen.X, screen.Y, screen.Width, screen.Height);
-        Raylib.DrawTexturePro(frame, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
     }
 }

@@ -25,6 +25,9 @@ public sealed record DesktopOptions
     /// <summary>The frame (counted from 1) whose picture is saved.</summary>
     public int? ScreenshotFrame { get; init; }
 
+    /// <summary>--frame-log FILE: the time of every frame, one line each.</summary>
+    public string? FrameLogPath { get; init; }
+
     public string Scene { get; init; } = DesktopScenes.DefaultScene;
 
     public string? ScriptPath { get; init; }

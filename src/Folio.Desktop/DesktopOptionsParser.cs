@@ -15,6 +15,7 @@ public static class DesktopOptionsParser
           --fixed-step          advance the clock by exactly 1/60 s a frame (with --frames: run unthrottled)
           --screenshot FILE     write a PNG of the emulated screen
           --screenshot-at K     the frame (from 1) to capture (default: the last frame of --frames)
+          --frame-log FILE      write the milliseconds of every frame, from its input to its present, as CSV
           --scene NAME          start a registered scene instead of the default one
           --script FILE         timed input: "at FRAME tap X Y", "at FRAME drag X1 Y1 X2 Y2 STEPS",
                                 "at FRAME wheel NOTCHES X Y", "at FRAME key NAME" (screen pixels, y up; # comments)
@@ -44,6 +45,7 @@ public static class DesktopOptionsParser
                 "--fixed-step" => options with { FixedStep = true },
                 "--screenshot" => options with { ScreenshotPath = NonEmpty(name, Value()) },
                 "--screenshot-at" => options with { ScreenshotFrame = PositiveInt(name, Value()) },
+                "--frame-log" => options with { FrameLogPath = NonEmpty(name, Value()) },
                 "--scene" => options with { Scene = ParseScene(Value()) },
                 "--script" => options with { ScriptPath = NonEmpty(name, Value()) },
                 "--link" => options with { LaunchLink = ParseLink(Value()) },

@@ -14,7 +14,8 @@ public sealed class EngineStateTests
 {
     private static readonly string[] Layers = ["src/Folio/", "src/Folio.Engine/", "src/Folio.Platform/"];
 
-    // Process-wide by design: id allocators, caches of values that never change once made, locks per file.
+    // Process-wide by design: id allocators, caches of values that never change once made, locks per file, an empty
+    // list nobody fills.
     private static readonly HashSet<string> ProcessWide =
     [
         "EngineServices.slotCount",
@@ -26,6 +27,7 @@ public sealed class EngineStateTests
         "Font.lastStepped", "Font.lastSteppedSize",
         "QKCSVUtil.MemberTables",
         "RecommendFiles.Locks",
+        "CanvasWalker.NoChildren",
     ];
 
     private static readonly string[] MutableTypes =

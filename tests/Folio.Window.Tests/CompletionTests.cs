@@ -13,9 +13,10 @@ public sealed class CompletionTests(CompletionTests.Shots shots) : IClassFixture
     // Script and image points are y-up screen pixels. A first start: consent, the day's gift, then the entry
     // interstitial of the picture, closed once it may be.
     private const string Open = "at 10 tap 740 570\nat 560 tap 540 480\nat 1050 tap 975 1815\n";
-    // After Continue the pages after a painting show the one-time pre-download guide (a picture is complete); its
-    // Got it is tapped before the reopened popup is looked at.
-    private const string Reopen = Open + "at 1500 tap 540 138\nat 2000 tap 975 1815\nat 2200 tap 540 786\n";
+    // The first Continue of the day's first finished picture asks for a rating (the demo deployment's rate alert,
+    // taken in at the first config check); "No thanks" and Continue again leave. The pages after a painting then show
+    // the one-time pre-download guide (a picture is complete); its Got it is tapped before the reopened popup is looked at.
+    private const string Reopen = Open + "at 1500 tap 540 138\nat 1700 tap 540 634\nat 1760 tap 540 138\nat 2260 tap 975 1815\nat 2460 tap 540 786\n";
     private const string Share = Open + "at 1460 tap 440 410\n";
 
     [SkippableFact]
@@ -85,7 +86,8 @@ public sealed class CompletionTests(CompletionTests.Shots shots) : IClassFixture
         private readonly Lazy<ScreenImage> replayStart = new(() => DesktopRunner.Screenshot("completion", 1310, Open));
         private readonly Lazy<ScreenImage> replayMiddle = new(() => DesktopRunner.Screenshot("completion", 1340, Open));
         private readonly Lazy<ScreenImage> replayEnd = new(() => DesktopRunner.Screenshot("completion", 1450, Open));
-        private readonly Lazy<ScreenImage> popup = new(() => DesktopRunner.Screenshot("completion", 2450, Reopen));
+        // The longest play here, with the rating prompt answered on the way: a longer limit on a busy machine.
+        private readonly Lazy<ScreenImage> popup = new(() => DesktopRunner.Screenshot(null, TimeSpan.FromMinutes(5), "completion", 2710, Reopen));
         private readonly Lazy<ScreenImage> shared = new(() => DesktopRunner.DataImage("completion", 1540, Share, "watermark/PicturePopupShareImage.jpg"));
         private readonly Lazy<ScreenImage> padEnd = new(() =>
             DesktopRunner.Screenshot("completion", 1450, "at 10 tap 968 634\nat 560 tap 768 545\nat 1050 tap 1400 1940\n", "--device", "pad"));

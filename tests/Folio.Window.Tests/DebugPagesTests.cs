@@ -5,7 +5,7 @@ namespace Folio.Window.Tests;
 /// <summary>
 /// The Debug build's debug entrance on the main page opens the debug page (device facts, works, switches, fields
 /// and buttons; a query of an empty key), and from it the ad test page, whose log shows a shown and closed
-/// interstitial. On the number-colouring page the paint debug panel's "Finish all" leaves one piece and flies to it.
+/// interstitial, and the Today check, whose error notice lists no missing picture. On the number-colouring page the paint debug panel's "Finish all" leaves one piece and flies to it.
 /// A Release build has no entrance. Points are y-up screen pixels.
 /// </summary>
 public sealed class DebugPagesTests(DebugPagesTests.Shots shots) : IClassFixture<DebugPagesTests.Shots>
@@ -47,6 +47,16 @@ public sealed class DebugPagesTests(DebugPagesTests.Shots shots) : IClassFixture
     }
 
     [SkippableFact]
+    public void The_today_check_opens_the_error_notice()
+    {
+        var image = shots.TodayCheck;
+
+        Assert.True(image.IsNear(400, 886, Pink, 8), $"no OK button: {image.At(400, 886)}");
+        Assert.True(image.IsNear(540, 1063, (255, 255, 255), 2), $"no notice box: {image.At(540, 1063)}");
+        Assert.False(HasText(image, 200, 880, 1000, 1150), "a missing picture is listed");
+    }
+
+    [SkippableFact]
     public void The_paint_debug_panel_finishes_all_but_one_piece_and_flies_to_it()
     {
         var image = shots.PaintFinishAll;
@@ -76,6 +86,7 @@ public sealed class DebugPagesTests(DebugPagesTests.Shots shots) : IClassFixture
         private readonly Lazy<ScreenImage> phonePage = new(() => DesktopRunner.DebugScreenshot("app", 830, Query));
         private readonly Lazy<ScreenImage> padPage = new(() => DesktopRunner.DebugScreenshot("app", 800, PadDebugPage, "--device", "pad"));
         private readonly Lazy<ScreenImage> adLog = new(() => DesktopRunner.DebugScreenshot("app", 1400, AdTest));
+        private readonly Lazy<ScreenImage> todayCheck = new(() => DesktopRunner.DebugScreenshot("app", 960, PhoneDebugPage + "at 880 tap 280 656\n"));
         // A picture of the list, the entry interstitial closed (the second tap is the one the ad takes), then "Finish all".
         private const string FinishAll = "at 10 tap 740 570\nat 560 tap 540 480\nat 700 tap 280 489\nat 1060 tap 975 1815\nat 1120 tap 975 1815\nat 1200 tap 395 1680\n";
 
@@ -87,6 +98,8 @@ public sealed class DebugPagesTests(DebugPagesTests.Shots shots) : IClassFixture
         public ScreenImage PadPage => padPage.Value;
 
         public ScreenImage AdLog => adLog.Value;
+
+        public ScreenImage TodayCheck => todayCheck.Value;
 
         public ScreenImage PaintFinishAll => paintFinishAll.Value;
 

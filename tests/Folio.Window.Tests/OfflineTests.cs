@@ -53,6 +53,9 @@ public sealed class OfflineTests : IDisposable
 
     private static (int X, int Y) Whole(System.Numerics.Vector2 at) => ((int)MathF.Round(at.X), (int)MathF.Round(at.Y));
 
-    private ScreenImage Run(string device, string name, int frames, string script) =>
-        ScriptedRun.Run(work.CreateSubdirectory(device + "-" + name), device, name, frames, script, "--offline");
+    private ScreenImage Run(string device, string name, int frames, string script)
+    {
+        var folder = work.CreateSubdirectory(device + "-" + name);
+        return ScriptedRun.Run(folder, device, name, frames, script, Path.Combine(folder.FullName, "data"), new Dictionary<string, string>(), "--offline");
+    }
 }

@@ -6,11 +6,18 @@ namespace Folio.Window.Tests;
 /// The Debug build's home tab as a player lands on it: the banner carousel, the tag tab bar and the rows of the first
 /// tag; the Newest tag (every released picture, enough rows on either device) scrolled to the middle with the bar
 /// pinned; another tag chosen; the carousel dragged between two banners; a tap on a picture opening it. The first run
-/// takes the consent and claims the day's gift.
+/// takes the consent and claims the day's gift, and takes the demo deployment's tables in: the later starts show its
+/// topic rows (a title, the tag grid, a spacer) between the carousel and the tab row, which moves down by
+/// <see cref="TopicRows"/>. No ad fills, so no splash holds the later starts.
 /// </summary>
 public sealed class TodayPageTests : IDisposable
 {
     private static readonly (byte, byte, byte) Selected = (255, 99, 133);
+
+    /// <summary>The height of the deployment's topic rows above the tab row, in screen pixels of either device.</summary>
+    public const int TopicRows = 551;
+
+    private static readonly Dictionary<string, string> NoAds = new() { ["FOLIO_AD_KIT_FILL"] = "false" };
 
     private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("folio-today-");
 
@@ -28,16 +35,17 @@ public sealed class TodayPageTests : IDisposable
     public void The_today_tab_shows_banners_tags_and_picture_rows_and_opens_a_tapped_picture(string device, Spots at)
     {
         var top = Run(device, "top", 900, Tap(10, at.Agree) + Tap(560, at.Claim) + Tap(800, at.Skip));
-        var middle = Run(device, "middle", 420, Tap(250, at.Newest) + Drag(300, (at.FirstCell.X, 400), (at.FirstCell.X, 1400), 40));
-        var tag = Run(device, "tag", 330, Tap(250, at.Flowers));
+        var later = at.Below(TopicRows);
+        var middle = Run(device, "middle", 420, Tap(250, later.Newest) + Drag(300, (at.FirstCell.X, 400), (at.FirstCell.X, 1400), 40));
+        var tag = Run(device, "tag", 330, Tap(250, later.Flowers));
         var between = Run(device, "between", 262, Drag(240, (at.Carousel.X + 300, at.Carousel.Y), (at.Carousel.X - 100, at.Carousel.Y), 40));
-        Run(device, "open", 420, Tap(250, at.FirstCell));
+        Run(device, "open", 420, Tap(250, later.FirstCell));
 
         Assert.True(Pinkish(top, at.Recommend) > 300, "the first tag's tab is chosen");
         Assert.True(Colourful(top, at.Carousel) > 3000, "the carousel shows a banner");
         Assert.True(Pinkish(middle, at.PinnedTab) > 300, "scrolled down, the tab bar stays pinned at the top");
-        Assert.True(Pinkish(tag, at.Flowers) > 300, "the tapped tag's tab is chosen");
-        Assert.True(Pinkish(tag, at.Recommend) < 50, "the first tag's tab is no longer chosen");
+        Assert.True(Pinkish(tag, later.Flowers) > 300, "the tapped tag's tab is chosen");
+        Assert.True(Pinkish(tag, later.Recommend) < 50, "the first tag's tab is no longer chosen");
         Assert.NotNull(between);
         var clicks = File.ReadAllLines(Path.Combine(work.FullName, "data", "analytics", "flurry.jsonl"));
         Assert.Contains(clicks, l => l.Contains("\"picture_click\"", StringComparison.Ordinal));
@@ -56,7 +64,7 @@ public sealed class TodayPageTests : IDisposable
 
     private ScreenImage Run(string device, string name, int frames, string script)
     {
-        var screen = ScriptedRun.Run(work, device, name, frames, script);
+        var screen = ScriptedRun.Run(work, device, name, frames, script, Path.Combine(work.FullName, "data"), NoAds);
         if (Environment.GetEnvironmentVariable("FOLIO_KEEP_SCREENSHOTS") is { Length: > 0 } keep)
         {
             File.Copy(Path.Combine(work.FullName, device + "-" + name + ".png"), Path.Combine(keep, "today-" + device + "-" + name + ".png"), overwrite: true);
@@ -68,5 +76,13 @@ public sealed class TodayPageTests : IDisposable
     public void Dispose() => work.Delete(recursive: true);
 
     public sealed record Spots((int X, int Y) Agree, (int X, int Y) Claim, (int X, int Y) Skip, (int X, int Y) Recommend,
-        (int X, int Y) Newest, (int X, int Y) Flowers, (int X, int Y) Carousel, (int X, int Y) FirstCell, (int X, int Y) PinnedTab);
+        (int X, int Y) Newest, (int X, int Y) Flowers, (int X, int Y) Carousel, (int X, int Y) FirstCell, (int X, int Y) PinnedTab)
+    {
+        /// <summary>The tab row and the first picture row this far lower on the screen.</summary>
+        public Spots Below(int pixels) => this with
+        {
+            Recommend = (Recommend.X, Recommend.Y - pixels), Newest = (Newest.X, Newest.Y - pixels), Flowers = (Flowers.X, Flowers.Y - pixels),
+            FirstCell = (FirstCell.X, FirstCell.Y - pixels),
+        };
+    }
 }

@@ -114,7 +114,10 @@ public sealed class WallpaperTests(WallpaperTests.Shots shots) : IClassFixture<W
         private static string Text(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         /// <summary>A run of the scene in a data folder of its own.</summary>
-        private ScreenImage Run(string device, string name, int frames, string script, params string[] extraArgs) =>
-            ScriptedRun.Run(work.CreateSubdirectory(device + "-" + name), device, name, frames, script, ["--scene", "wallpaper", .. extraArgs]);
+        private ScreenImage Run(string device, string name, int frames, string script)
+        {
+            var folder = work.CreateSubdirectory(device + "-" + name);
+            return ScriptedRun.Run(folder, device, name, frames, script, Path.Combine(folder.FullName, "data"), new Dictionary<string, string>(), "--scene", "wallpaper");
+        }
     }
 }

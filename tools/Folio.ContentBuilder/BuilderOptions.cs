@@ -9,6 +9,12 @@ public sealed record BuilderOptions(string Output, bool Preview, IReadOnlySet<st
     /// <summary>Folder of the table sources (config/ and cms/ of CSV files).</summary>
     public string? TableSources { get; init; }
 
+    /// <summary>The deployment's rows over the table sources in the served copy (the same layout; needs the tables).</summary>
+    public string? ServedTables { get; init; }
+
+    /// <summary>The A/B topics the deployment's A/B route answers, copied to "served/ab/topics.json".</summary>
+    public string? AbTopics { get; init; }
+
     /// <summary>Version of the served table sets; above the packaged one, the app sees an update.</summary>
     public int ServedVersion { get; init; } = Folio.ContentBuilder.Tables.TableSetWriter.PackagedVersion;
 
@@ -20,7 +26,7 @@ public sealed record BuilderOptions(string Output, bool Preview, IReadOnlySet<st
 
     public static BuilderOptions? Parse(string[] args)
     {
-        string? output = null, settings = null, tables = null, appEnv = null;
+        string? output = null, settings = null, tables = null, appEnv = null, servedTables = null, abTopics = null;
         var servedVersion = Folio.ContentBuilder.Tables.TableSetWriter.PackagedVersion;
         var preview = false;
         var only = new HashSet<string>(StringComparer.Ordinal);
@@ -41,6 +47,12 @@ public sealed record BuilderOptions(string Output, bool Preview, IReadOnlySet<st
                 case "--tables" when i + 1 < args.Length:
                     tables = Path.GetFullPath(args[++i]);
                     break;
+                case "--served-tables" when i + 1 < args.Length:
+                    servedTables = Path.GetFullPath(args[++i]);
+                    break;
+                case "--ab-topics" when i + 1 < args.Length:
+                    abTopics = Path.GetFullPath(args[++i]);
+                    break;
                 case "--served-version" when i + 1 < args.Length && int.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out servedVersion):
                     i++;
                     break;
@@ -57,10 +69,13 @@ public sealed record BuilderOptions(string Output, bool Preview, IReadOnlySet<st
                     return null;
             }
         }
-        if (output is null || (settings is null) != (tables is null) || (appEnv is not null && settings is null))
+        if (output is null || (settings is null) != (tables is null) || (appEnv is not null && settings is null) || (servedTables is not null && tables is null))
         {
             return null;
         }
-        return new BuilderOptions(output, preview, only) { Settings = settings, TableSources = tables, ServedVersion = servedVersion, AppEnvSource = appEnv, Images = images };
+        return new BuilderOptions(output, preview, only)
+        {
+            Settings = settings, TableSources = tables, ServedTables = servedTables, ServedVersion = servedVersion, AppEnvSource = appEnv, AbTopics = abTopics, Images = images,
+        };
     }
 }

@@ -15,7 +15,7 @@ public static class Program
         var options = BuilderOptions.Parse(args);
         if (options is null)
         {
-            Console.Error.WriteLine("usage: Folio.ContentBuilder --out DIR [--preview] [--image FILE.png] [--only ID,ID] [--settings FILE --tables DIR [--served-version N] [--app-env CSV]]");
+            Console.Error.WriteLine("usage: Folio.ContentBuilder --out DIR [--preview] [--image FILE.png] [--only ID,ID] [--ab-topics FILE] [--settings FILE --tables DIR [--served-tables DIR] [--served-version N] [--app-env CSV]]");
             return 2;
         }
         try
@@ -53,6 +53,10 @@ public static class Program
             {
                 WriteAppEnv(options, writer);
             }
+            if (options.AbTopics is not null)
+            {
+                ContentWriter.Save(Path.Combine(options.Output, "served", "ab", "topics.json"), File.ReadAllBytes(options.AbTopics));
+            }
             Console.WriteLine($"Built {built.Count} pictures into {options.Output} in {TimeProvider.System.GetElapsedTime(started).TotalSeconds:0.0} s");
             return 0;
         }
@@ -80,7 +84,7 @@ public static class Program
 
     private static void WriteTables(BuilderOptions options, ContentWriter writer, IReadOnlyList<PictureSource> sources)
     {
-        var tables = new Tables.TableSetWriter(options.TableSources!, new FolioSettings(options.Settings!).TableKey);
+        var tables = new Tables.TableSetWriter(options.TableSources!, new FolioSettings(options.Settings!).TableKey, options.ServedTables);
         tables.GeneratedRows["cms_picture"] = Tables.PictureRows.Pictures(sources);
         tables.GeneratedRows["cms_picture_order"] = Tables.PictureRows.Order(sources);
         tables.GeneratedRows["cms_category"] = Tables.PictureRows.CategoryRows(sources);

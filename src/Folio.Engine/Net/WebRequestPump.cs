@@ -27,9 +27,18 @@ internal sealed class WebRequestPump : IDisposable
 
     public void Add(WebRequest request) => running.Add(request);
 
-    /// <summary>Polls every request with one predicate made once, so that a frame with requests running allocates nothing.</summary>
+    /// <summary>
+    /// Lets the transport settle, then polls every request with one predicate made once, so that a frame with
+    /// requests running allocates nothing.
+    /// </summary>
     private void Tick()
     {
+        if (running.Count == 0)
+        {
+            return;
+        }
+
+        WebTransport.Current.Settle();
         now = Time.RealtimeSinceStartup;
         running.RemoveAll(finished);
     }

@@ -15,11 +15,12 @@ internal sealed class ReportingThread : IDisposable
         thread.Start();
     }
 
+    /// <summary>Queues the report; the engine's background work notes it, so a headless frame waits for it too.</summary>
     public void Post(Action report)
     {
         if (!queue.IsAddingCompleted)
         {
-            queue.Add(report);
+            queue.Add(BackgroundWork.Current.Noted(report));
         }
     }
 

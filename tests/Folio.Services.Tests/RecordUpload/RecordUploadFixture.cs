@@ -6,6 +6,7 @@ using Folio.Framework.Platform;
 using Folio.Framework.Timeutils;
 using Folio.Platform.Analytics;
 using Folio.Services.RecordUpload;
+using Folio.Services.Stores;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Folio.Services.Tests.RecordUpload;
@@ -21,11 +22,13 @@ public class RecordUploadFixture : IAsyncLifetime
     private ServicesHost? service;
     private int port;
 
+    protected const string OperatorKey = "operator-key-of-the-tests";
+
     protected HeadlessHost Host { get; } = new();
 
     protected RecordUploadFaults Faults => service!.RecordFaults!;
 
-    protected RecordStore Store => service!.Records!;
+    protected IRecordStore Store => service!.Records;
 
     protected FakeTimeProvider Clock { get; } = new();
 
@@ -98,7 +101,9 @@ public class RecordUploadFixture : IAsyncLifetime
         {
             Port = port,
             EnableFaultInjection = true,
-            RecordUpload = new RecordUploadOptions(Path.Combine(serviceFolder, "records.db"), name => ServiceSettings.Get(name)),
+            RecordKeys = name => ServiceSettings.Get(name),
+            OperatorKey = OperatorKey,
+            Stores = new StoreLocation.Sqlite(serviceFolder),
         });
         port = service.BaseAddress.Port;
     }

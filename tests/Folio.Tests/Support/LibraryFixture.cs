@@ -11,6 +11,7 @@ using Folio.Framework.Core;
 using Folio.Framework.Timeutils;
 using Folio.Library;
 using Folio.Library.Gallery;
+using Folio.Library.Today;
 using Folio.Library.Gallery.Category;
 using Folio.Remote.Master;
 using Folio.TestSupport;

@@ -83,7 +83,9 @@ public class PaletteFixture : PaintSessionFixture
 
     /// <summary>Steps until every pen view rests in a static look.</summary>
     public void Settle(PenScrollView strip) =>
-        Assert.True(Host.StepUntil(() => strip.PenViews.All(v => v.penViewStateMachineType is PenViewState.Normal or PenViewState.Finished or PenViewState.Idle or PenViewState.Select), 300));
+        Assert.True(
+            Host.StepUntil(() => strip.PenViews.All(v => v.penViewStateMachineType is PenViewState.Normal or PenViewState.Finished or PenViewState.Idle or PenViewState.Select), 300),
+            "the pens did not settle: " + string.Join(", ", strip.PenViews.Select(v => v.penViewStateMachineType)));
 
     public override void Dispose()
     {

@@ -19,7 +19,7 @@ public sealed class AttributionQueryTests : ServiceClientFixture
     {
         var answers = new List<string>();
         var task = QKCoroutineUtil.StartCoroutine(AttributionQuery.SendRequest(answers.Add, answers.Add))!;
-        Assert.True(Host.StepUntilReal(() => task.IsDone), "the query did not end: " + string.Join("\n", Log.Calls));
+        Assert.True(Host.StepUntil(() => task.IsDone), "the query did not end: " + string.Join("\n", Log.Calls));
         return answers;
     }
 

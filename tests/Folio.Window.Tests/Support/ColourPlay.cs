@@ -101,10 +101,16 @@ public sealed class ColourPlay
     /// <summary>The consent and the day's gift, the first pen, then every piece from the frame given.</summary>
     public ColourPlay Plan(Frames frames)
     {
-        var pieces = AllPieces().ToList();
-        var mid = pieces.FindIndex(pieces.Count / 2, p => StandsOut(PenColour(p.Pen)));
         Tap(10, Device.Agree);
         Tap(frames.Gift, Device.GiftClaim);
+        return PlanPieces(frames);
+    }
+
+    /// <summary>The first pen and every piece only, for a page opened by taps of the caller's own script (its gift frame unused).</summary>
+    public ColourPlay PlanPieces(Frames frames)
+    {
+        var pieces = AllPieces().ToList();
+        var mid = pieces.FindIndex(pieces.Count / 2, p => StandsOut(PenColour(p.Pen)));
         Tap(frames.FirstPen, Device.FirstPen);
         var frame = frames.Pieces;
         for (var pen = 0; pen < Picture.Pens.Count; pen++)

@@ -32,6 +32,10 @@ public static class DesktopRunner
     /// <summary>The same for a run that may take longer than the usual time-out.</summary>
     public static DesktopRun RunDebugInWindow(TimeSpan timeout, params string[] args) => Run(DebugDesktopPath, XServer.Require(), args, timeout: timeout);
 
+    /// <summary>The same with environment variables set for the desktop's process.</summary>
+    public static DesktopRun RunDebugInWindow(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Run(DebugDesktopPath, XServer.Require(), args, environment, timeout);
+
     /// <summary>
     /// Runs the scene for the frames at a fixed step with an optional input script, and returns the
     /// screenshot of the last frame; fails with the desktop's own output when the run fails.

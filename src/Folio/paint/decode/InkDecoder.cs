@@ -36,21 +36,26 @@ public sealed class InkDecoder : Decoder
         }
     }
 
+    /// <summary>Builds on a worker; the outcome, a failure too, reaches the main thread from inside the work.</summary>
     private void InnerTask(PictureMeta meta, InkCorePlayResource resource) =>
-        Task.Run(() =>
+        BackgroundWork.Current.Run(() =>
         {
-            resource.Build(meta);
-            MainThread.Post(() => OnBundleFinished(resource));
-        }).ContinueWith(
-            faulted => MainThread.Post(() =>
+            try
             {
-                OnBundleFinished(resource);
-                var inner = faulted.Exception!.InnerException ?? faulted.Exception;
-                QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "LaunchFailed! ReadColorDatas出错 :" + inner.Message, inner);
-            }),
-            CancellationToken.None,
-            TaskContinuationOptions.OnlyOnFaulted,
-            TaskScheduler.Default);
+                resource.Build(meta);
+            }
+            catch (Exception e)
+            {
+                MainThread.Post(() =>
+                {
+                    OnBundleFinished(resource);
+                    QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "LaunchFailed! ReadColorDatas出错 :" + e.Message, e);
+                });
+                return;
+            }
+
+            MainThread.Post(() => OnBundleFinished(resource));
+        });
 
     /// <summary>A cancelled decode reports nothing and keeps the file: the player left, the file is not at fault.</summary>
     private void OnBundleFinished(InkCorePlayResource resource)

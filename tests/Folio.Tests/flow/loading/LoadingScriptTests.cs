@@ -21,13 +21,13 @@ using Folio.Tests.Support;
 namespace Folio.Tests.Flow.Loading;
 
 /// <summary>The loading page over the content service on loopback: its progress, its exits, its failure and its hand-over.</summary>
-public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<LoopbackContent>
+public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<InMemoryContent>
 {
     private readonly PageShell shell;
     private const string Picture = "a1001";
-    private readonly LoopbackContent content;
+    private readonly InMemoryContent content;
 
-    public LoadingScriptTests(LoopbackContent content)
+    public LoadingScriptTests(InMemoryContent content)
     {
         this.content = content;
         content.Begin(Host);
@@ -51,20 +51,6 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<Loopb
 
     private static string Text(string path) => Page!.panel!.FindChild(path)!.GetComponent<Label>()!.Text;
 
-    /// <summary>Steps frames of game time, giving the downloads real time between them.</summary>
-    private void Wait(float seconds)
-    {
-        var end = Time.TimeSinceStart + seconds;
-        Host.FrameStep = 0.05f;
-        while (Time.TimeSinceStart < end)
-        {
-            Host.Step();
-            Thread.Sleep(2);
-        }
-
-        Host.FrameStep = 0.001f;
-    }
-
     private LoadingScript Launch(PictureLoadingArgs? args = null)
     {
         var info = new PaintInfo(Meta, new ItemSource(PageSourceType.GalleryAll, new Dictionary<string, object?> { ["pic_topic_id"] = "t1" }));
@@ -81,7 +67,7 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<Loopb
         Assert.Equal("0%", Text("Layout/ProgressText"));
         Assert.Equal(LoadingScript.HintText, Text("Layout/NetworkHitText"));
 
-        Assert.True(Host.StepUntilReal(() => page.LastProgress > 0));
+        Assert.True(Host.StepUntil(() => page.LastProgress > 0));
         var shown = page.LastProgress;
         Assert.InRange(shown, 1, 99);
         Assert.Equal(shown + "%", Text("Layout/ProgressText"));
@@ -91,11 +77,11 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<Loopb
         // The exit button shows after ten seconds; until then the back key does nothing.
         page.OnBackPressed();
         Assert.NotNull(Page);
-        Wait(10.1f);
+        Host.Advance(10.1);
         Assert.Equal(LoadingScript.SlowTipText, Text("Layout/NetworkHitText"));
         Assert.False(page.BackBlocked);
         page.OnBackPressed();
-        Wait(1);
+        Host.Advance(1);
         Assert.Null(Page);
 
         var report = Sent("picture_loading_back", QKAppLogUtil.PLATFORM_ES);
@@ -110,7 +96,7 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<Loopb
         content.Faults.Set("/" + Served(Picture + ".ink"), new ContentFault.Status(500));
         Launch();
 
-        Assert.True(Host.StepUntilReal(() => Page is null || !Page.IsVisible));
+        Assert.True(Host.StepUntil(() => Page is null || !Page.IsVisible));
         Assert.IsType<ToastNoWifiTips>(MgrToast.instance.CurrentToast);
         var flurry = Sent("picture_loading_failed", QKAppLogUtil.PLATFORM_FLURRY);
         Assert.Equal("cbn", flurry["pic_type"]);
@@ -123,14 +109,14 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<Loopb
     {
         var decoder = new HeldDecoder();
         var page = Launch(Args(decoder));
-        Wait(0.5f);
+        Host.Advance(0.5);
         Assert.True(decoder.Started);
 
-        Wait(10.1f);
+        Host.Advance(10.1);
         page.OnBackPressed();
 
         Assert.True(decoder.Cancelled);
-        Wait(1);
+        Host.Advance(1);
         Assert.Null(Page);
     }
 
@@ -139,14 +125,14 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<Loopb
     {
         var decoder = new HeldDecoder();
         var page = Launch(Args(decoder));
-        Wait(9.5f);
+        Host.Advance(9.5);
         var resource = new HeldResource();
         decoder.Finish(resource);
 
         // The page shows a second at least; then the push is asked for and waits half a second.
-        Wait(0.6f);
+        Host.Advance(0.6);
         Assert.True(page.PushRequested);
-        Wait(0.2f);
+        Host.Advance(0.2);
         page.OnBackPressed();
         page.OnExitClick();
         Assert.False(decoder.Cancelled);

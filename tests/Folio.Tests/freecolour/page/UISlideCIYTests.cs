@@ -92,7 +92,7 @@ public sealed class UISlideCIYTests : PageFixture
         var decoder = new InkGroupDecoder();
         decoder.FinishCallback += (_, resource) => decoded = resource;
         decoder.Start(meta);
-        Assert.True(Host.StepUntilReal(() => decoded is not null), "the picture never decoded");
+        Assert.True(Host.StepUntil(() => decoded is not null), "the picture never decoded");
 
         Assert.True(MgrUI.instance.Push<UISlideCIY>(null, new PaintInfo(meta, new ItemSource(PageSourceType.GalleryAll)), decoded));
         Host.Step(3);

@@ -30,7 +30,7 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
         return group;
     }
 
-    private void Finish() => Assert.True(Host.StepUntilReal(() => reports.Count > 0), "the decode never reported");
+    private void Finish() => Assert.True(Host.StepUntil(() => reports.Count > 0), "the decode never reported");
 
     [Theory]
     [MemberData(nameof(Pictures))]
@@ -197,7 +197,7 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
         Group(file).Start(meta);
         Finish();
         // The data file's result comes after the report and is released.
-        Assert.True(Host.StepUntilReal(() => core.CloseCount > 0));
+        Assert.True(Host.StepUntil(() => core.CloseCount > 0));
         Host.Step(2);
 
         Assert.Equal(Decoder.CodeBundleFailed, Assert.Single(reports).Code);
@@ -238,13 +238,13 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
         var file = new FolioCoreFile(core);
         var group = Group(file);
         group.Start(meta);
-        Assert.True(core.MaskReached.Wait(TimeSpan.FromSeconds(10)));
+        WorkWaits.For(core.MaskReached, "the worker reached the mask");
         Assert.Equal(masks + 1, NativeByteArray.LiveCount);
 
         group.Cancel();
         hold.Set();
-        Assert.True(file.WaitUntilClosed(TimeSpan.FromSeconds(10)));
-        RunFor(1); // the cancelled bundle load ends on its own
+        WorkWaits.For(file.WaitUntilClosed, "the worker closed the file");
+        Host.Step(60); // the cancelled bundle load ends on its own, a load a frame
 
         Assert.Empty(reports);
         Assert.Equal(masks, NativeByteArray.LiveCount);
@@ -263,8 +263,8 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
         var file = new FolioCoreFile(new ScriptedFolioCore());
         Assert.True(file.OpenFolioFile(other.GetPakFullPath(), other.GetID(), out _));
         Group(file).Start(meta);
-        Host.StepUntilReal(() => reports.Count > 0, 0.3);
-        Assert.Empty(reports);
+        // No frame runs while the worker waits: a frame waits for its background work, which waits for this close.
+        WorkWaits.Until(() => file.BusyRefusals > 0, "the worker found the library busy");
         Assert.True(PaintUtils.CheckInkFile(meta));
 
         file.CloseFolioFile();
@@ -313,8 +313,6 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
         GC.WaitForPendingFinalizers();
         return NativeByteArray.LiveCount;
     }
-
-    private void RunFor(double realSeconds) => Host.StepUntilReal(() => false, realSeconds);
 
     private static Dictionary<string, Texture2D> Textures(params string[] names) => names.ToDictionary(n => n, _ => new Texture2D(2, 2));
 

@@ -15,6 +15,7 @@ using Folio.Paint.Page;
 using Folio.Platform.Ads;
 using Folio.Tests.Ads;
 using Folio.Tests.Support;
+using Folio.TestSupport;
 
 namespace Folio.Tests.Paint.Page;
 
@@ -226,7 +227,7 @@ public sealed class BasePaintViewTests : PictureDataFixture
 
     private void Deliver()
     {
-        Assert.True(AdsFixture.Kit.WaitForCallbacks(TimeSpan.FromSeconds(5)));
+        WorkWaits.For(AdsFixture.Kit.WaitForCallbacks, "the ad kit's callbacks were delivered");
         Host.Step();
     }
 

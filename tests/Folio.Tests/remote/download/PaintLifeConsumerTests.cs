@@ -11,7 +11,7 @@ public sealed class PaintLifeConsumerTests : DownloadFixture
 {
     private CaptivePortalWatchDog WatchDog => CaptivePortalWatchDog.Instance;
 
-    public PaintLifeConsumerTests(LoopbackContent content)
+    public PaintLifeConsumerTests(InMemoryContent content)
         : base(content)
     {
         WatchDog.DefaultCheckUrl = content.Put("check/answer.txt", "1");
