@@ -11,9 +11,10 @@ namespace Folio.Desktop;
 
 /// <summary>
 /// The window and its frame loop: input in, one engine frame drawn at the window's pixels (the device's own size for a
-/// screenshot's frame), the device screen letterboxed out.
+/// screenshot's frame), the device screen letterboxed out. A window close or a quit signal sends the app to the
+/// background before the loop ends, as the platform does with an app it closes.
 /// </summary>
-public sealed class DesktopHost(DesktopOptions options, string dataFolder, InputScript script, DesktopServices services)
+public sealed class DesktopHost(DesktopOptions options, string dataFolder, InputScript script, DesktopServices services, QuitSignals signals)
 {
     private const double FixedStep = 1.0 / 60.0;
     private const int DefaultFrameRate = 60;
@@ -67,14 +68,16 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
             Folio.Debug.AutoRunLaunch.Install(options.AutoRunPart, options.AutoRunParts);
         }
 
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         using var frameLog = FrameTimeLog.Open(options.FrameLogPath);
         var unthrottled = options.FixedStep && options.Frames is not null;
         var last = clock.Now;
         for (var frame = 1; options.Frames is null || frame <= options.Frames; frame++)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || signals.Requested)
             {
+                AppExit.SendToBackground(engine);
+                engine.Tick(Advance(clock, ref last));
                 break;
             }
 

@@ -24,8 +24,9 @@ public static class Program
                 return 1;
             }
 
+            using var signals = new QuitSignals();
             using var services = DesktopServices.Start(options, dataFolder);
-            return new DesktopHost(options, dataFolder, script, services).Run();
+            return new DesktopHost(options, dataFolder, script, services, signals).Run();
         }
         catch (UsageException e)
         {

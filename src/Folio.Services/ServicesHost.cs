@@ -58,11 +58,13 @@ public sealed class ServicesHost : IAsyncDisposable
     /// <summary>Cancelled when the host is asked to stop (Ctrl+C or SIGTERM in a standalone run).</summary>
     public CancellationToken Stopping => app.Lifetime.ApplicationStopping;
 
-    /// <summary>In-process on 127.0.0.1 at the options' port, logging warnings and errors only.</summary>
+    /// <summary>In-process on 127.0.0.1 at the options' port, logging warnings and errors only and taking no console signals.</summary>
     public static Task<ServicesHost> StartAsync(ServicesOptions options, CancellationToken cancellationToken = default)
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        // The program that runs the services in-process owns Ctrl+C and SIGTERM.
+        builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         builder.WebHost.ConfigureKestrel(k => k.Listen(System.Net.IPAddress.Loopback, options.Port));
         return StartAsync(builder, options, cancellationToken);
     }

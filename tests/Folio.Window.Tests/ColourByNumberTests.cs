@@ -134,8 +134,8 @@ public sealed class ColourByNumberTests(ColourByNumberTests.Shots shots) : IClas
         }
 
         // The first start's timeline (fixed steps; the scene holds the interstitials back). The first day's quest
-        // "Colour 30 areas" ends with the 30th piece.
-        public static readonly ColourPlay.Frames Timing = new(Gift: 500, FirstPen: 620, Pieces: 650, QuestPieces: 30);
+        // "Colour 30 areas" ends with the 30th piece, and the taps after it go on while its toast drops in.
+        public static readonly ColourPlay.Frames Timing = new(Gift: 500, FirstPen: 620, Pieces: 650);
 
         public ColourPlay Play { get; }
 
@@ -153,13 +153,7 @@ public sealed class ColourByNumberTests(ColourByNumberTests.Shots shots) : IClas
 
         public ScreenImage PadStart => padStart.Value;
 
-        public void Dispose()
-        {
-            if (Environment.GetEnvironmentVariable("FOLIO_KEEP_WINDOW_WORK") is null)
-            {
-                work.Delete(recursive: true);
-            }
-        }
+        public void Dispose() => WindowWork.Release(work);
 
         private static readonly Dictionary<string, string> NoAds = new() { ["FOLIO_AD_KIT_FILL"] = "false" };
 

@@ -106,7 +106,7 @@ public sealed class DeploymentTests(DeploymentTests.Shots shots) : IClassFixture
         // No ad fills (an interstitial at a pen change would take the play's taps), except where the splash is looked at.
         private static readonly Dictionary<string, string> NoAds = new() { ["FOLIO_AD_KIT_FILL"] = "false" };
         private static readonly Dictionary<string, string> QuickSplash = new() { ["FOLIO_AD_KIT_LOAD_SECONDS"] = "0", ["FOLIO_AD_KIT_AD_SECONDS"] = "8" };
-        private static readonly ColourPlay.Frames Play = new(Gift: 0, FirstPen: 700, Pieces: 730, QuestPieces: 30);
+        private static readonly ColourPlay.Frames Play = new(Gift: 0, FirstPen: 700, Pieces: 730);
         private const int ClaimFrame = 400;
 
         private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("folio-deployment-");

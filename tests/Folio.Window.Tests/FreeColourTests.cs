@@ -12,6 +12,7 @@ public sealed class FreeColourTests(FreeColourTests.Shots shots) : IClassFixture
     // Script and image points are y-up screen pixels; Paint is the phone run.
     // A first start shows the day's login gift over the page: its claim button, then the description popup's skip.
     private const string Open = "at 10 tap 740 570\nat 560 tap 540 480\nat 800 tap 540 490\n";
+    private const string PadStart = "at 10 tap 968 634\nat 560 tap 768 545\nat 800 tap 768 590\n";
     private const string Paint = Open
         + "at 840 tap 828 545\n" // arc slot 7
         + "at 860 tap 540 1320\n" // group brush on the centre ring
@@ -55,6 +56,20 @@ public sealed class FreeColourTests(FreeColourTests.Shots shots) : IClassFixture
         Assert.True(centre.R > 200 && centre.B < 120, $"the baked picture is not on the card: {centre}");
     }
 
+    [SkippableTheory]
+    [InlineData("phone")]
+    [InlineData("pad")]
+    public void Exit_in_the_exit_popup_leaves_the_page_for_the_list_behind_it(string device)
+    {
+        var (image, tab) = device == "pad" ? (shots.PadExit, (X: 384, Y: 80)) : (shots.PhoneExit, (X: 269, Y: 111));
+
+        // The main page's tab bar, with its pink Library tab, where the colouring page showed its banner strip.
+        Assert.True(image.Any(tab.X - 40, tab.Y - 30, tab.X + 40, tab.Y + 30, static c => c.R > 220 && c.G < 150 && c.B < 170),
+            $"no main page tab bar after Exit: {image.At(tab.X, tab.Y)}");
+        var banner = image.At(image.Width / 2, 30);
+        Assert.False(banner.R > 240 && banner.G > 220 && banner.B < 170, $"the colouring page's banner strip is still there: {banner}");
+    }
+
     [SkippableFact]
     public void A_tablet_shows_the_page()
     {
@@ -71,7 +86,14 @@ public sealed class FreeColourTests(FreeColourTests.Shots shots) : IClassFixture
         private readonly Lazy<ScreenImage> phonePaint = new(() => DesktopRunner.Screenshot("free-colour", 1040, Paint));
         private readonly Lazy<ScreenImage> phoneDoneAlert = new(() => DesktopRunner.Screenshot("free-colour", 960, Done));
         private readonly Lazy<ScreenImage> phoneDone = new(() => DesktopRunner.Screenshot("free-colour", 1060, Done + "at 970 tap 325 823\n"));
-        private readonly Lazy<ScreenImage> padOpen = new(() => DesktopRunner.Screenshot("free-colour", 860, "at 10 tap 968 634\nat 560 tap 768 545\nat 800 tap 768 590\n", "--device", "pad"));
+        private static readonly TimeSpan Limit = TimeSpan.FromMinutes(6);
+
+        // Back at the top left, then "Exit" in its popup.
+        private readonly Lazy<ScreenImage> phoneExit = new(() =>
+            DesktopRunner.Screenshot(null, Limit, "free-colour", 1000, Open + "at 840 tap 70 1845\nat 900 tap 729 832\n"));
+        private readonly Lazy<ScreenImage> padExit = new(() =>
+            DesktopRunner.Screenshot(null, Limit, "free-colour", 1000, PadStart + "at 840 tap 89 1972\nat 900 tap 957 918\n", "--device", "pad"));
+        private readonly Lazy<ScreenImage> padOpen = new(() => DesktopRunner.Screenshot("free-colour", 860, PadStart, "--device", "pad"));
 
         public ScreenImage PhonePaint => phonePaint.Value;
 
@@ -80,5 +102,9 @@ public sealed class FreeColourTests(FreeColourTests.Shots shots) : IClassFixture
         public ScreenImage PhoneDone => phoneDone.Value;
 
         public ScreenImage PadOpen => padOpen.Value;
+
+        public ScreenImage PhoneExit => phoneExit.Value;
+
+        public ScreenImage PadExit => padExit.Value;
     }
 }

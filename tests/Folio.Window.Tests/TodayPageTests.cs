@@ -58,22 +58,9 @@ public sealed class TodayPageTests : IDisposable
     private static int Pinkish(ScreenImage screen, (int X, int Y) at) =>
         Count(screen, at, static p => Math.Abs(p.R - Selected.Item1) < 30 && Math.Abs(p.G - Selected.Item2) < 40 && Math.Abs(p.B - Selected.Item3) < 40);
 
-    private static int Colourful(ScreenImage screen, (int X, int Y) at) =>
-        Count(screen, at, static p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 60);
+    private static int Colourful(ScreenImage screen, (int X, int Y) at) => Count(screen, at, ScreenImage.IsColourful);
 
-    private static int Count(ScreenImage screen, (int X, int Y) at, Func<(byte R, byte G, byte B, byte A), bool> test)
-    {
-        var count = 0;
-        for (var y = Math.Max(0, at.Y - 60); y < Math.Min(screen.Height, at.Y + 60); y++)
-        {
-            for (var x = Math.Max(0, at.X - 150); x < Math.Min(screen.Width, at.X + 150); x++)
-            {
-                count += test(screen.At(x, y)) ? 1 : 0;
-            }
-        }
-
-        return count;
-    }
+    private static int Count(ScreenImage screen, (int X, int Y) at, Func<(byte R, byte G, byte B, byte A), bool> test) => screen.Count(at.X, at.Y, 150, 60, test);
 
     private ScreenImage Run(string device, string name, int frames, string script)
     {

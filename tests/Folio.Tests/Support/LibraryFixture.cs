@@ -14,6 +14,7 @@ using Folio.Library.Gallery;
 using Folio.Library.Today;
 using Folio.Library.Gallery.Category;
 using Folio.Remote.Master;
+using Folio.TestSupport;
 
 namespace Folio.Tests.Support;
 
@@ -99,10 +100,7 @@ public class LibraryFixture : PictureDataFixture
     public void TapOn(SceneObject target)
     {
         Clock.Advance(TimeSpan.FromMilliseconds(200));
-        var rect = (RectTransform)target.Transform;
-        var centre = rect.LocalPointToScreen(rect.Rect.Center);
-        Host.Tap(centre.X, centre.Y);
-        Host.Step();
+        Host.TapOn(target);
     }
 
     private static void ForgetLists()

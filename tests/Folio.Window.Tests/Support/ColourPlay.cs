@@ -21,12 +21,8 @@ public sealed class ColourPlay
     private const int PenFrames = 45;
     private const int ZoomFrames = 34;
 
-    // The quest toast drops in, stays 2 s and folds away; the page takes no taps while it moves.
-    private const int QuestToastFrames = 150;
-
     private readonly StringBuilder script = new();
     private readonly List<(int Pen, int Piece, int Frame)> taps = [];
-    private int questPieces;
 
     public ColourPlay(Screen device, string pictureId)
     {
@@ -41,10 +37,10 @@ public sealed class ColourPlay
     }
 
     /// <summary>
-    /// Frames of a first start: the day's gift can be claimed, the first pen is tapped, the first piece; and the count of
-    /// coloured pieces that finishes the day's quest, whose toast the play waits out.
+    /// Frames of a first start: the day's gift can be claimed, the first pen is tapped, the first piece. The play goes on
+    /// while the day's quest toast drops in: a toast takes no taps beside it.
     /// </summary>
-    public sealed record Frames(int Gift, int FirstPen, int Pieces, int QuestPieces);
+    public sealed record Frames(int Gift, int FirstPen, int Pieces);
 
     /// <summary>A device's screen (equal to its design canvas), its banner and pen band, its top bar and its taps on popups.</summary>
     public sealed record Screen(string Name, int Width, int Height, int Banner, int Band, int TopBar, Vector2 Agree, Vector2 GiftClaim, Vector2 FirstPen)
@@ -113,7 +109,6 @@ public sealed class ColourPlay
     /// <summary>The first pen and every piece only, for a page opened by taps of the caller's own script (its gift frame unused).</summary>
     public ColourPlay PlanPieces(Frames frames)
     {
-        questPieces = frames.QuestPieces;
         var pieces = AllPieces().ToList();
         var mid = pieces.FindIndex(pieces.Count / 2, p => StandsOut(PenColour(p.Pen)));
         Tap(frames.FirstPen, Device.FirstPen);
@@ -127,14 +122,15 @@ public sealed class ColourPlay
                 {
                     Line(frame, $"wheel {ZoomNotches} {Whole(at.X)} {Whole(at.Y)}");
                     Tap(frame + 3, at);
-                    frame += Coloured(pen, piece, frame + 3);
+                    taps.Add((pen, piece, frame + 3));
                     Tap(frame + 15, Device.Locate);
                     frame += ZoomFrames;
                 }
                 else
                 {
                     Tap(frame, at);
-                    frame += Coloured(pen, piece, frame) + TapFrames;
+                    taps.Add((pen, piece, frame));
+                    frame += TapFrames;
                 }
             }
 
@@ -148,13 +144,6 @@ public sealed class ColourPlay
 
     /// <summary>Far from the paper's (246, 245, 241), so a wave of the colour shows.</summary>
     private static bool StandsOut((byte R, byte G, byte B) colour) => Math.Abs(colour.R - 246) + Math.Abs(colour.G - 245) + Math.Abs(colour.B - 241) > 90;
-
-    /// <summary>Records the tap that colours the piece; answers the frames to wait when it finishes the day's quest.</summary>
-    private int Coloured(int pen, int piece, int frame)
-    {
-        taps.Add((pen, piece, frame));
-        return taps.Count == questPieces ? QuestToastFrames : 0;
-    }
 
     private void Tap(int frame, Vector2 at) => Line(frame, $"tap {Whole(at.X)} {Whole(at.Y)}");
 

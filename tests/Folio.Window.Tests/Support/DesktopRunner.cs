@@ -114,6 +114,21 @@ public static class DesktopRunner
     private static DesktopRun Run(string desktop, string? display, string[] args, IReadOnlyDictionary<string, string>? environment = null, TimeSpan? timeout = null)
     {
         var limit = timeout ?? Timeout;
+        using var process = Process.Start(StartInfo(desktop, display, args, environment))!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"Folio.Desktop did not finish within {limit.TotalSeconds} s.");
+        }
+
+        return Checked(new DesktopRun(process.ExitCode, output.Result, error.Result));
+    }
+
+    /// <summary>How to start the desktop with its output redirected, on the display or on none.</summary>
+    internal static ProcessStartInfo StartInfo(string desktop, string? display, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    {
         Assert.True(File.Exists(desktop), $"Folio.Desktop is not built at {desktop}.");
         var start = new ProcessStartInfo("dotnet")
         {
@@ -141,17 +156,13 @@ public static class DesktopRunner
             start.Environment["DISPLAY"] = display;
         }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(limit))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"Folio.Desktop did not finish within {limit.TotalSeconds} s.");
-        }
+        return start;
+    }
 
+    /// <summary>The run, once it is known to have logged no exception.</summary>
+    internal static DesktopRun Checked(DesktopRun run)
+    {
         // The engine catches and logs what a frame throws, so a broken page still ends its run: no run may log one.
-        var run = new DesktopRun(process.ExitCode, output.Result, error.Result);
         var exceptions = run.Error.Split('\n').Where(static line => line.StartsWith("[Exception]", StringComparison.Ordinal)).ToList();
         Assert.True(exceptions.Count == 0, $"Folio.Desktop logged {exceptions.Count} exceptions:\n{string.Join('\n', exceptions.Take(5))}\n{run.Error[..Math.Min(run.Error.Length, 6000)]}");
         return run;

@@ -7,6 +7,7 @@ using Folio.Engine.UI;
 using Folio.Framework.Timeutils;
 using Folio.Library;
 using Folio.Library.Myworks;
+using Folio.TestSupport;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.App.Widgets;
@@ -29,13 +30,7 @@ public sealed class CanvasMainTests : UiShellFixture
         return Ui.GetComponent<CanvasMain>()!;
     }
 
-    private void TapOn(SceneObject target)
-    {
-        var rect = (RectTransform)target.Transform;
-        var centre = rect.LocalPointToScreen(rect.Rect.Center);
-        Host.Tap(centre.X, centre.Y);
-        Host.Step();
-    }
+    private void TapOn(SceneObject target) => Host.TapOn(target);
 
     private static bool Shown(CanvasMain main, string page) => main.panel!.FindChild(page)!.ActiveSelf;
 

@@ -45,6 +45,16 @@ public sealed class TouchPanelTests : PaintViewFixture
     }
 
     [Fact]
+    public void A_press_and_release_that_reach_one_frame_together_are_a_tap()
+    {
+        Host.PointerDown(Press.X, Press.Y);
+        Host.PointerUp(Press.X, Press.Y);
+        Host.Step(2);
+
+        Assert.Equal(["tap 500 900"], events);
+    }
+
+    [Fact]
     public void With_the_defaults_a_finger_held_for_long_gives_no_long_press_and_still_a_tap()
     {
         Host.PointerDown(Press.X, Press.Y);
