@@ -155,7 +155,6 @@ public sealed class ColourByNumberTests(ColourByNumberTests.Shots shots) : IClas
 
         public void Dispose() => WindowWork.Release(work);
 
-        private static readonly Dictionary<string, string> NoAds = new() { ["FOLIO_AD_KIT_FILL"] = "false" };
 
         private ScreenImage Run(string name, string device, string data, int frames, string script)
         {
@@ -163,7 +162,7 @@ public sealed class ColourByNumberTests(ColourByNumberTests.Shots shots) : IClas
             var scriptPath = Path.Combine(work.FullName, name + ".script");
             File.WriteAllText(scriptPath, script);
             // No ad fills: an interstitial at a late pen change would take the play's taps.
-            var run = DesktopRunner.RunInWindow(Limit, NoAds, "--scene", Scene, "--device", device, "--frames", frames.ToString(CultureInfo.InvariantCulture),
+            var run = DesktopRunner.RunInWindow(Limit, ScriptedRun.NoAds, "--scene", Scene, "--device", device, "--frames", frames.ToString(CultureInfo.InvariantCulture),
                 "--fixed-step", "--screenshot", png, "--data", Path.Combine(work.FullName, data), "--script", scriptPath);
             Assert.True(run.ExitCode == 0, $"Folio.Desktop exited with {run.ExitCode}:\n{run.Error}\n{run.Output}");
             var faults = DesktopRunner.FaultLines(run);

@@ -17,7 +17,8 @@ public sealed class CompletionTests(CompletionTests.Shots shots) : IClassFixture
     // taken in at the first config check); "No thanks" and Continue again leave. The pages after a painting then show
     // the one-time pre-download guide (a picture is complete); its Got it is tapped before the reopened popup is looked at.
     private const string Reopen = Open + "at 1500 tap 540 138\nat 1700 tap 540 634\nat 1760 tap 540 138\nat 2260 tap 975 1815\nat 2460 tap 540 786\n";
-    private const string Share = Open + "at 1460 tap 440 410\n";
+    // The rate alert rises over the page once the replay ends; "No thanks" closes it before Share.
+    private const string Share = Open + "at 1500 tap 540 634\nat 1560 tap 440 410\n";
 
     [SkippableFact]
     public void The_replay_runs_on_the_page_and_ends_with_the_whole_picture()
@@ -88,7 +89,7 @@ public sealed class CompletionTests(CompletionTests.Shots shots) : IClassFixture
         private readonly Lazy<ScreenImage> replayEnd = new(() => DesktopRunner.Screenshot("completion", 1450, Open));
         // The longest play here, with the rating prompt answered on the way: a longer limit on a busy machine.
         private readonly Lazy<ScreenImage> popup = new(() => DesktopRunner.Screenshot(null, TimeSpan.FromMinutes(5), "completion", 2710, Reopen));
-        private readonly Lazy<ScreenImage> shared = new(() => DesktopRunner.DataImage("completion", 1540, Share, "watermark/PicturePopupShareImage.jpg"));
+        private readonly Lazy<ScreenImage> shared = new(() => DesktopRunner.DataImage("completion", 1640, Share, "watermark/PicturePopupShareImage.jpg"));
         private readonly Lazy<ScreenImage> padEnd = new(() =>
             DesktopRunner.Screenshot("completion", 1450, "at 10 tap 968 634\nat 560 tap 768 545\nat 1050 tap 1400 1940\n", "--device", "pad"));
 

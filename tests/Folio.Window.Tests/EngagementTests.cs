@@ -20,9 +20,9 @@ public sealed class EngagementTests : IDisposable
 
     private string Data => Path.Combine(work.FullName, "data");
 
-    /// <summary>A run in the test's one data folder, so consent and survey progress carry over between runs.</summary>
+    /// <summary>A run in the test's one data folder, so consent and survey progress carry over between runs; no ad fills, so the kit's launch splash of a third start covers nothing.</summary>
     private ScreenImage Run(string scene, int frames, string? script = null, params string[] extra) =>
-        DesktopRunner.Screenshot(scene, frames, script, ["--data", Data, .. extra]);
+        DesktopRunner.Screenshot(ScriptedRun.NoAds, scene, frames, script, ["--data", Data, .. extra]);
 
     private static bool Reddish((byte R, byte G, byte B, byte A) p) => p.R > p.G + 40;
 
@@ -37,7 +37,7 @@ public sealed class EngagementTests : IDisposable
         Assert.False(survey.IsNear(540, 150, PageBackground, 6), "the next button");
 
         var tag = Run("app", 300, extra: ["--link", TagLink]);
-        Assert.True(tag.IsNear(250, 300, PageBackground, 6), $"the main page: {tag.At(250, 300)}");
+        Assert.True(tag.IsNear(540, 850, PageBackground, 6), $"the main page between its theme rows and tabs: {tag.At(540, 850)}");
         Assert.True(Reddish(tag.At(250, 100)), "the selected Today tab");
     }
 
@@ -48,13 +48,14 @@ public sealed class EngagementTests : IDisposable
         Assert.True(rate.IsNear(540, 806, (219, 219, 224), 12), $"an unlit star: {rate.At(540, 806)}");
         Assert.True(rate.IsNear(150, 1000, (235, 247, 255), 6), $"the alert's box: {rate.At(150, 1000)}");
 
-        var feedback = Run(Demo, 100, "at 30 tap 540 965\n");
+        // Later starts tap the menu once the launch has shown it.
+        var feedback = Run(Demo, 200, "at 120 tap 540 965\n");
         Assert.True(feedback.IsNear(540, 1880, (224, 242, 255), 6), $"the title bar: {feedback.At(540, 1880)}");
         Assert.True(feedback.IsNear(880, 1424, White, 4), $"a topic row right of its text: {feedback.At(880, 1424)}");
 
-        var done = Run(Demo, 100, "at 30 tap 540 825\n");
+        var done = Run(Demo, 200, "at 120 tap 540 825\n");
         Assert.True(done.IsNear(250, 541, (255, 99, 133), 12), $"the claim button: {done.At(250, 541)}");
     }
 
-    public void Dispose() => work.Delete(recursive: true);
+    public void Dispose() => WindowWork.Release(work);
 }

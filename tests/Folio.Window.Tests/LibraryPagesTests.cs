@@ -23,7 +23,7 @@ public sealed class LibraryPagesTests : IDisposable
     private static readonly (int X, int Y) AdClose = (974, 1816);
     private static readonly (int X, int Y)[] PenGaps = [(208, 231), (760, 231)];
 
-    private static readonly Taps Phone = new(Agree: (740, 570), Claim: (540, 480), Skip: (540, 490), TabBar: (1000, 1336), GalleryTab: (974, 1336),
+    private static readonly Taps Phone = new(Agree: (740, 570), Claim: (540, 480), Skip: (540, 490), TabBar: (1000, 786), GalleryTab: (974, 786),
         Category: (158, 1389), MyWorks: (810, 100), Manage: (935, 1836), Finished: (810, 1646), FirstCell: (280, 1237), SecondCell: (799, 1237));
 
     // Started pictures (outline or painted thumbnails) and finished ones (complete thumbnails with the mark).
@@ -32,12 +32,14 @@ public sealed class LibraryPagesTests : IDisposable
         ("a1001", "FINISHED", 100), ("f1001", "FINISHED", 100), ("l1001", "PAINT", 40), ("m1002", "PAINT", 30), ("a1002", "START", 0),
     ];
 
+    private static readonly Dictionary<string, string> WithAds = [];
+
     private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("folio-library-");
 
     public static TheoryData<string, Taps> Devices => new()
     {
         { "phone", Phone },
-        { "pad", new Taps(Agree: (968, 633), Claim: (768, 545), Skip: (768, 590), TabBar: (1450, 1464), GalleryTab: (1430, 1464), Category: (179, 1517), MyWorks: (1152, 88), Manage: (1391, 1964), Finished: (1033, 1774),
+        { "pad", new Taps(Agree: (968, 633), Claim: (768, 545), Skip: (768, 590), TabBar: (1450, 912), GalleryTab: (1430, 912), Category: (179, 1517), MyWorks: (1152, 88), Manage: (1391, 1964), Finished: (1033, 1774),
             FirstCell: (274, 1378), SecondCell: (768, 1378)) },
     };
 
@@ -71,7 +73,7 @@ public sealed class LibraryPagesTests : IDisposable
         // interstitial, closed once its five seconds are over, then the colouring page. The works' picture meets no ad:
         // the interstitial's interval holds it back.
         var toGallery = Drag(200, Phone.TabBar, (100, Phone.TabBar.Y)) + Tap(330, Phone.GalleryTab);
-        var gallery = Run("phone", "gallery-open", 1600, toGallery + Tap(420, GalleryFirstPicture) + Tap(1500, AdClose));
+        var gallery = Run("phone", "gallery-open", 1600, toGallery + Tap(420, GalleryFirstPicture) + Tap(1500, AdClose), ads: true);
         SeedWorks();
         var works = Run("phone", "works-open", 1000, Tap(250, Phone.MyWorks) + Tap(330, Phone.FirstCell));
 
@@ -103,9 +105,11 @@ public sealed class LibraryPagesTests : IDisposable
         }
     }
 
-    private ScreenImage Run(string device, string name, int frames, string script) => ScriptedRun.Run(work, device, name, frames, script);
+    /// <summary>A run in the test's data folder; no ad fills unless asked, so the kit's splash of a third start takes no taps.</summary>
+    private ScreenImage Run(string device, string name, int frames, string script, bool ads = false) =>
+        ScriptedRun.Run(work, device, name, frames, script, Path.Combine(work.FullName, "data"), ads ? WithAds : ScriptedRun.NoAds);
 
-    public void Dispose() => work.Delete(recursive: true);
+    public void Dispose() => WindowWork.Release(work);
 
     public sealed record Taps((int X, int Y) Agree, (int X, int Y) Claim, (int X, int Y) Skip, (int X, int Y) TabBar, (int X, int Y) GalleryTab,
         (int X, int Y) Category, (int X, int Y) MyWorks, (int X, int Y) Manage,

@@ -54,7 +54,6 @@ public sealed class PaintPropsTests(PaintPropsTests.Shots shots) : IClassFixture
 
     public sealed class Shots
     {
-        private static readonly Dictionary<string, string> NoAds = new() { ["FOLIO_AD_KIT_FILL"] = "false" };
 
         private readonly Lazy<ScreenImage> phoneFixedBefore = new(() => Shot(1000, Open + PickPen2));
         private readonly Lazy<ScreenImage> phoneFixedAfter = new(() => Shot(1080, Open + PickPen2 + TapFixed));
@@ -74,6 +73,6 @@ public sealed class PaintPropsTests(PaintPropsTests.Shots shots) : IClassFixture
 
         // A run of the whole app to its painting page; a loaded machine needs more than the usual limit.
         private static ScreenImage Shot(int frames, string script, params string[] args) =>
-            DesktopRunner.Screenshot(NoAds, TimeSpan.FromSeconds(240), "paint-props", frames, script, args);
+            DesktopRunner.Screenshot(ScriptedRun.NoAds, TimeSpan.FromSeconds(240), "paint-props", frames, script, args);
     }
 }

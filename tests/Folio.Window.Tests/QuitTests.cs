@@ -14,7 +14,6 @@ public sealed class QuitTests : IDisposable
 {
     private const string PictureId = "m1001";
     private const int Painted = 8;
-    private static readonly Dictionary<string, string> NoAds = new() { ["FOLIO_AD_KIT_FILL"] = "false" };
     private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("folio-quit-");
 
     public static TheoryData<string, (int X, int Y), (int X, int Y)> Devices => new()
@@ -54,7 +53,7 @@ public sealed class QuitTests : IDisposable
         var (play, readyFrame) = PaintSome(device == "pad" ? ColourPlay.Screen.Pad : ColourPlay.Screen.Phone);
         File.WriteAllText(script, play);
         var ready = Path.Combine(work.FullName, device + "-painting.png");
-        using var desktop = LiveDesktop.Start(NoAds, ["--scene", "paint-props", "--device", device, "--fixed-step", "--data", Data, "--script", script,
+        using var desktop = LiveDesktop.Start(ScriptedRun.NoAds, ["--scene", "paint-props", "--device", device, "--fixed-step", "--data", Data, "--script", script,
             "--screenshot", ready, "--screenshot-at", readyFrame.ToString(CultureInfo.InvariantCulture), .. extraArgs]);
         desktop.WaitForFile(ready);
 

@@ -64,7 +64,6 @@ public sealed class RoseWindowTests(RoseWindowTests.Shots shots) : IClassFixture
     {
         private const int RestFrame = 900;
         private const int ZoomedFrame = 980;
-        private static readonly Dictionary<string, string> NoAds = new() { ["FOLIO_AD_KIT_FILL"] = "false" };
         private readonly Dictionary<string, ScreenImage> taken = [];
 
         public (ScreenImage Shot, ColourPlay Play) Rest(string device) => (Take(device, zoomed: false), Play(device));
@@ -89,7 +88,7 @@ public sealed class RoseWindowTests(RoseWindowTests.Shots shots) : IClassFixture
                         script += string.Concat(Enumerable.Range(RestFrame, 20).Select(f => $"at {f} wheel 1 {centre.X} {centre.Y}\n"));
                     }
 
-                    shot = DesktopRunner.Screenshot(NoAds, TimeSpan.FromSeconds(240), "rose-window", zoomed ? ZoomedFrame : RestFrame, script, "--device", device);
+                    shot = DesktopRunner.Screenshot(ScriptedRun.NoAds, TimeSpan.FromSeconds(240), "rose-window", zoomed ? ZoomedFrame : RestFrame, script, "--device", device);
                     taken[key] = shot;
                 }
 

@@ -17,7 +17,6 @@ public sealed class TodayPageTests : IDisposable
     /// <summary>The height of the deployment's topic rows above the tab row, in screen pixels of either device.</summary>
     public const int TopicRows = 551;
 
-    private static readonly Dictionary<string, string> NoAds = new() { ["FOLIO_AD_KIT_FILL"] = "false" };
 
     private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("folio-today-");
 
@@ -64,7 +63,7 @@ public sealed class TodayPageTests : IDisposable
 
     private ScreenImage Run(string device, string name, int frames, string script)
     {
-        var screen = ScriptedRun.Run(work, device, name, frames, script, Path.Combine(work.FullName, "data"), NoAds);
+        var screen = ScriptedRun.Run(work, device, name, frames, script, Path.Combine(work.FullName, "data"), ScriptedRun.NoAds);
         if (Environment.GetEnvironmentVariable("FOLIO_KEEP_SCREENSHOTS") is { Length: > 0 } keep)
         {
             File.Copy(Path.Combine(work.FullName, device + "-" + name + ".png"), Path.Combine(keep, "today-" + device + "-" + name + ".png"), overwrite: true);

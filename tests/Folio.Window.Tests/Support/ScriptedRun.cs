@@ -11,6 +11,9 @@ public static class ScriptedRun
     public static string Drag(int frame, (int X, int Y) from, (int X, int Y) to, int frames) =>
         string.Create(CultureInfo.InvariantCulture, $"at {frame} drag {from.X} {from.Y} {to.X} {to.Y} {frames}\n");
 
+    /// <summary>The ad kit fills no ad: no interstitial takes a play's taps, no launch splash of a third start covers a page.</summary>
+    public static IReadOnlyDictionary<string, string> NoAds { get; } = new Dictionary<string, string> { ["FOLIO_AD_KIT_FILL"] = "false" };
+
     private static readonly TimeSpan LongRun = TimeSpan.FromMinutes(5);
 
     /// <summary>One run for the frames on the device, its screenshot named by the device and the run's name.</summary>
