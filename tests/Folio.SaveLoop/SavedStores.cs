@@ -20,8 +20,10 @@ public sealed class SavedStores
         All =
         [
             new PreferenceStore(),
+            new AppliedPreferenceStore(),
             new EnginePreferenceStore(),
-            new ProgressAppendStore(),
+            new ProgressAppendStore(keptOpen: false),
+            new ProgressAppendStore(keptOpen: true),
             new ProgressRewriteStore(),
             new JigsawStore(host),
             new FreeColourStore(),

@@ -43,6 +43,21 @@ public sealed class AndroidContext
         }
     }
 
+    /// <summary>Waits until every store has written what was applied to it.</summary>
+    public void WaitForPreferenceWrites()
+    {
+        SharedPreferences[] all;
+        lock (gate)
+        {
+            all = [.. stores.Values];
+        }
+
+        foreach (var store in all)
+        {
+            store.WaitForWrites();
+        }
+    }
+
     /// <summary>The app's internal files folder, created when missing.</summary>
     public string GetFilesDir() => Directory.CreateDirectory(Path.Combine(dataFolder, "files")).FullName;
 }

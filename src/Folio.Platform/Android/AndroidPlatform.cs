@@ -60,8 +60,10 @@ public sealed class AndroidPlatform : IDisposable
     /// <summary>The media gallery: the user's pictures folder.</summary>
     public MediaStore MediaStore { get; } = new();
 
+    /// <summary>Ends the layer; preferences applied but not yet written reach their files first.</summary>
     public void Dispose()
     {
+        ApplicationContext.WaitForPreferenceWrites();
         Ads.Dispose();
         Application.Dispose();
     }

@@ -5,12 +5,18 @@ namespace Folio.Platform.Android;
 /// <summary>
 /// One named preferences store kept in one file. Reads come from memory; every commit rewrites the whole file
 /// atomically before it returns (and then its last good copy), so a committed value survives a crash, a restart
-/// or a damaged file. A key read under another kind than it holds gives the default, with one warning per key.
+/// or a damaged file. An apply changes memory at once and leaves the rewrite to the engine's background work, so
+/// the calling frame does not wait for the disk: each write takes the values as they are when it runs, one write at
+/// a time, so the file only moves forward, and <see cref="WaitForWrites"/> (the platform's end) waits for the last.
+/// A key read under another kind than it holds gives the default, with one warning per key.
 /// </summary>
 public sealed class SharedPreferences
 {
     private readonly Lock gate = new();
+    private readonly Lock fileGate = new();
     private readonly StoredValues values;
+    private bool writeQueued;
+    private Task queuedWrite = Task.CompletedTask;
 
     internal SharedPreferences(string name, string filePath)
     {
@@ -41,30 +47,78 @@ public sealed class SharedPreferences
     /// <summary>A new editor; its changes reach the store and the file together on <see cref="SharedPreferencesEditor.Commit"/>.</summary>
     public SharedPreferencesEditor Edit() => new(this);
 
-    internal bool Apply(bool clear, IReadOnlyList<(string Key, StoredValue? Value)> changes)
+    /// <summary>Waits until every applied change is in the file.</summary>
+    public void WaitForWrites()
+    {
+        Task last;
+        lock (gate)
+        {
+            last = queuedWrite;
+        }
+
+        last.Wait();
+    }
+
+    internal bool Commit(bool clear, IReadOnlyList<(string Key, StoredValue? Value)> changes)
     {
         lock (gate)
         {
-            if (clear)
+            Change(clear, changes);
+        }
+
+        return WriteFile();
+    }
+
+    internal void Apply(bool clear, IReadOnlyList<(string Key, StoredValue? Value)> changes)
+    {
+        lock (gate)
+        {
+            Change(clear, changes);
+            if (writeQueued)
             {
-                values.Clear();
+                return;
             }
 
-            foreach (var (key, value) in changes)
+            writeQueued = true;
+            queuedWrite = BackgroundWork.Current.Run(() => WriteFile());
+        }
+    }
+
+    private void Change(bool clear, IReadOnlyList<(string Key, StoredValue? Value)> changes)
+    {
+        if (clear)
+        {
+            values.Clear();
+        }
+
+        foreach (var (key, value) in changes)
+        {
+            if (value is { } v)
             {
-                if (value is { } v)
-                {
-                    values.Set(key, v);
-                }
-                else
-                {
-                    values.Remove(key);
-                }
+                values.Set(key, v);
+            }
+            else
+            {
+                values.Remove(key);
+            }
+        }
+    }
+
+    /// <summary>Writes the values as they are now; writers take turns, so a later write never holds less.</summary>
+    private bool WriteFile()
+    {
+        lock (fileGate)
+        {
+            Dictionary<string, string> stored;
+            lock (gate)
+            {
+                writeQueued = false;
+                stored = values.ToStored();
             }
 
             try
             {
-                StoredValuesFile.Write(FilePath, values.ToStored());
+                StoredValuesFile.Write(FilePath, stored);
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

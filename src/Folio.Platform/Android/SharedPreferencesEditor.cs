@@ -2,7 +2,10 @@ using Folio.Engine.Core;
 
 namespace Folio.Platform.Android;
 
-/// <summary>A batch of changes to one store; <see cref="Commit"/> applies them and writes the file at once.</summary>
+/// <summary>
+/// A batch of changes to one store; <see cref="Commit"/> applies them and writes the file at once, <see cref="Apply"/>
+/// applies them and leaves the file to a write off the calling thread.
+/// </summary>
 public sealed class SharedPreferencesEditor
 {
     private readonly SharedPreferences store;
@@ -29,10 +32,18 @@ public sealed class SharedPreferencesEditor
     /// <summary>Applies the changes and writes the file synchronously; false when the file could not be written.</summary>
     public bool Commit()
     {
-        var done = store.Apply(clear, changes);
+        var done = store.Commit(clear, changes);
         changes.Clear();
         clear = false;
         return done;
+    }
+
+    /// <summary>Applies the changes at once; the file is written by the store's next write, which the caller does not wait for.</summary>
+    public void Apply()
+    {
+        store.Apply(clear, changes);
+        changes.Clear();
+        clear = false;
     }
 
     private SharedPreferencesEditor Put(string key, StoredValue? value)

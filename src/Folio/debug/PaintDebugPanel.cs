@@ -6,7 +6,6 @@ using Folio.Data.Progress;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Paint.Data;
-using Folio.Paint.Numbers;
 using Folio.Paint.Open;
 using Folio.Paint.Palette;
 using Folio.Paint.Render;
@@ -34,7 +33,6 @@ public sealed class PaintDebugPanel
     private FrameTask? finishTask;
     private FrameTask? finishAllTask;
     private PenScrollView? penScrollView;
-    private NumberLabelLayer? numberLabelLayer;
     private IPaintToolCallback? toolCallback;
 
     public bool IsMoreOpen => isMoreOpen;
@@ -62,10 +60,9 @@ public sealed class PaintDebugPanel
     }
 
     /// <summary>The page has appeared; while the auto-runner runs the picture is finished at once.</summary>
-    public void Bind(PenScrollView? pens, NumberLabelLayer? labels, IPaintToolCallback callback)
+    public void Bind(PenScrollView? pens, IPaintToolCallback callback)
     {
         penScrollView = pens;
-        numberLabelLayer = labels;
         toolCallback = callback;
         if (PictureAutoRunner.Instance.isRunning)
         {
@@ -85,7 +82,7 @@ public sealed class PaintDebugPanel
             }
             else
             {
-                ColorPiece(pen, piece, applyNow: true);
+                ColorPiece(pen, piece);
             }
 
             yield return null;
@@ -109,10 +106,9 @@ public sealed class PaintDebugPanel
                 continue;
             }
 
-            ColorPiece(pen, piece, applyNow: false);
+            ColorPiece(pen, piece);
         }
 
-        PaintRenderer.Instance.ApplyStateTexture();
         Save();
         if (colourAll)
         {
@@ -143,21 +139,10 @@ public sealed class PaintDebugPanel
         }
     }
 
-    private void ColorPiece(PenProgress pen, int piece, bool applyNow)
+    /// <summary>Colours a piece through the session, which the page hears and draws.</summary>
+    private void ColorPiece(PenProgress pen, int piece)
     {
-        var session = PaintDataManager.Instance;
-        session.AppendProgress(pictureId, (byte)pen.id, (byte)piece);
-        numberLabelLayer?.HideNumber(pen.index, piece);
-        if (applyNow)
-        {
-            PaintRenderer.Instance.SetPieceStateAndApply(pen.id, piece, 1);
-        }
-        else
-        {
-            PaintRenderer.Instance.SetPieceState(pen.id, piece, 1);
-        }
-
-        session.OnPieceColored(pen.index, piece);
+        PaintDataManager.Instance.ColourPiece(pen.index, piece);
         toolCallback?.TestProgressChanged();
     }
 

@@ -43,12 +43,12 @@ public class PaintRenderFixture : PaintSessionFixture
         return Session.GetPens();
     }
 
-    /// <summary>Records the pieces as the page does when they are coloured.</summary>
+    /// <summary>Colours the pieces through the session, as a tap does (no page draws them here).</summary>
     public static void Record(params (int Pen, int Piece)[] pieces)
     {
         foreach (var (pen, piece) in pieces)
         {
-            Session.AppendProgress(Session.PictureId!, (byte)pen, (byte)piece);
+            Session.ColourPiece(pen, piece);
         }
     }
 

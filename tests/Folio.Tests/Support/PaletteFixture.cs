@@ -75,11 +75,7 @@ public class PaletteFixture : PaintSessionFixture
         }
     }
 
-    public static void Colour(PenProgress pen, int piece)
-    {
-        Session.AddRecord((byte)pen.id, (byte)piece);
-        Session.OnPieceColored(pen.index, piece);
-    }
+    public static void Colour(PenProgress pen, int piece) => Session.ColourPiece(pen.index, piece);
 
     /// <summary>Steps until every pen view rests in a static look.</summary>
     public void Settle(PenScrollView strip) =>

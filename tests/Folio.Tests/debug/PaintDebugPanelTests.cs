@@ -41,7 +41,7 @@ public sealed class PaintDebugPanelTests : PaintRenderFixture, IPaintToolCallbac
     [Fact]
     public void Finish_colours_one_piece_a_frame_but_the_first_and_moves_the_view_to_it()
     {
-        panel.Bind(null, null, this);
+        panel.Bind(null, this);
         Press("TopPanel/FinishBtn");
         Assert.Equal(0, Session.PaintedPieces);
 
@@ -54,19 +54,19 @@ public sealed class PaintDebugPanelTests : PaintRenderFixture, IPaintToolCallbac
         Frame();
         Assert.False(Session.IsPieceRecorded(0, 0));
         Assert.Equal([Session.GetPiecePosition(0, 0)], searches);
-        Assert.Equal(1, StateAlpha(1, 1) / 255);
+        Assert.Equal([0, 1, 1, 0, 1, 1], File.ReadAllBytes(Folio.Data.Progress.DataStorager.GetProgressDataPath(Session.PictureId!)));
     }
 
     [Fact]
     public void Finish_all_does_the_same_in_one_frame()
     {
         Record((0, 0));
-        panel.Bind(null, null, this);
+        panel.Bind(null, this);
         Press("TopPanel/FinishAllBtn");
 
         Frame();
 
-        Assert.Equal(3, Session.PaintedPieces + 1);
+        Assert.Equal(3, Session.PaintedPieces);
         Assert.False(Session.IsPieceRecorded(0, 1));
         Assert.Equal([Session.GetPiecePosition(0, 1)], searches);
         Assert.Equal(0, closes);
@@ -76,7 +76,7 @@ public sealed class PaintDebugPanelTests : PaintRenderFixture, IPaintToolCallbac
     public void With_one_piece_left_finish_colours_nothing_and_searches_it()
     {
         Record((0, 0), (0, 1), (1, 0));
-        panel.Bind(null, null, this);
+        panel.Bind(null, this);
         Press("TopPanel/FinishBtn");
 
         Frame(frames: 3);
@@ -92,7 +92,7 @@ public sealed class PaintDebugPanelTests : PaintRenderFixture, IPaintToolCallbac
         runner.Launch = _ => { };
         runner.Start(useTestTable: false, PictureAutoRunner.CheckMode);
 
-        panel.Bind(null, null, this);
+        panel.Bind(null, this);
         Frame();
         Assert.Equal(4, Session.PaintedPieces);
         Assert.Equal(PaintStatus.FINISHED, Meta().getPaintStatus());

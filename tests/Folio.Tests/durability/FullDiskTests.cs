@@ -15,7 +15,7 @@ public sealed class FullDiskTests(ITestOutputHelper output)
         var before = SaveLoopRuns.RunToEnd(data, new Dictionary<string, long>(), rounds: 3);
         Assert.Equal(0, before.ExitCode);
         var saved = SaveLoopRuns.Confirmed(before.Output);
-        Assert.Equal(8, saved.Count);
+        Assert.Equal(10, saved.Count);
 
         // What a run over these stores says when the disk has room, to tell the full disk's lines from it.
         var roomy = SaveLoopRuns.RunToEnd(data, saved, rounds: 1);

@@ -3,9 +3,9 @@ using Xunit.Abstractions;
 namespace Folio.Tests.Durability;
 
 /// <summary>
-/// The save paths under real kills: child processes run the app's saves (preferences, engine preferences, progress
-/// appends and rewrites, jigsaw and free-colouring saves, the user database, the upload queue) and are killed with
-/// SIGKILL at random points; the next child checks that nothing is below what was confirmed and nothing is torn.
+/// The save paths under real kills: child processes run the app's saves (preferences committed and applied, engine
+/// preferences, progress appends (the file opened each time or kept open) and rewrites, jigsaw and free-colouring
+/// saves, the user database, the upload queue) and are killed with SIGKILL at random points; the next child checks that nothing is below what was confirmed and nothing is torn.
 /// </summary>
 public sealed class KillTests(ITestOutputHelper output)
 {

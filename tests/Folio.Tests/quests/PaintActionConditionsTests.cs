@@ -27,10 +27,10 @@ public sealed class PaintActionConditionsTests : PaintSessionFixture
     public void Every_coloured_region_counts_and_the_one_that_finishes_its_colour_counts_twice()
     {
         Open(Grid);
-        Session.OnPieceColored(0, 0);
-        Session.OnPieceColored(0, 1);
-        Session.OnPieceColored(2, 0);
-        Session.OnPieceColored(0, 2);
+        Session.ColourPiece(0, 0);
+        Session.ColourPiece(0, 1);
+        Session.ColourPiece(2, 0);
+        Session.ColourPiece(0, 2);
         Assert.Equal((4, 2), (Progress(1), Progress(2)));
     }
 

@@ -1,75 +1,86 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Folio.App.Launch;
 using Folio.Bench.Paint;
-using Folio.Data.Db;
 using Folio.Data.Progress;
-using Folio.Engine.Headless;
 using Folio.Paint.Data;
+using Folio.Paint.Page;
 using Folio.Paint.Props;
-using Folio.Paint.Render;
 
 namespace Folio.Bench.Paint.Props;
 
 /// <summary>
-/// One bomb on a 2048² picture of about 3,000 pieces, half of them coloured, from the tap to the uploaded state: the
-/// collect of 15 pieces within 140 texels, then for each its record appended to the progress file, the session's counts
-/// and events, and the state texel written and uploaded, and the bomb count going down. Each invocation starts from the
-/// same saved progress (restored outside the measurement).
+/// A bomb on the number-colouring page of a 2048² picture of about 3,000 pieces, as a tap reaches it with the bomb
+/// armed: the collect of 15 pieces within 140 texels, each piece's record saved, its label hidden and its state
+/// uploaded, the counts and events, and the bomb's bookkeeping (its count going down, the tool-use counter). Every
+/// invocation bombs a fresh spot of the picture; the page opens again, without progress, for each iteration.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, warmupCount: 3, iterationCount: 30, invocationCount: 1)]
+[SimpleJob(RunStrategy.Monitoring, warmupCount: 2, iterationCount: 12, invocationCount: 16)]
 public class BombUseBenchmarks
 {
-    private HeadlessHost host = null!;
-    private PaintBenchPicture picture = null!;
-    private byte[] saved = [];
-    private (int X, int Y) tap;
+    private ColourPageHost host = null!;
+    private List<Vector2> spots = [];
+    private int next;
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
-        picture = PaintBenchPicture.Open(host.Engine);
-        picture.Render();
+        host = new ColourPageHost();
         PropCountUpdaterManager.Instance.Init();
-        saved = File.ReadAllBytes(DataStorager.GetProgressDataPath(picture.Meta.GetID()));
-        tap = (picture.Config.TextureWidth / 2, picture.Config.TextureHeight / 2);
-    }
-
-    [IterationSetup]
-    public void Restore()
-    {
-        DataStorager.SaveProgressData(picture.Meta.GetID(), saved, 0, saved.Length, FileMode.Create);
-        PaintDataManager.Instance.Init(picture.Meta, picture.Config, picture.Resource);
-        PaintRenderer.Instance.RestoreProgress(picture.Image);
-        LegacyAccountMigration.SetPropCount("bombs_count", 1000);
+        var real = ColorWnd.PropsFactory!;
+        ColorWnd.PropsFactory = page => real(page) is { } props ? new ArmedBomb(props) : null;
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Cleanup() => host.Dispose();
+
+    [IterationSetup]
+    public void OpenForBombs()
     {
-        QKDBUtil.CloseAll();
-        host.Dispose();
+        File.Delete(DataStorager.GetProgressDataPath(host.Meta.GetID()));
+        LegacyAccountMigration.SetPropCount(PropCountUpdaterManager.CountNames[PropType.Bomb], 1000);
+        var page = host.Open();
+        var view = page.ImageTransform!;
+        var scale = view.GetCurrentScale();
+        // A 4 × 4 grid of spots 400 texels apart, so that no bomb meets the pieces of another.
+        spots = [.. Enumerable.Range(0, 16).Select(i => view.Rect.LocalPointToScreen(new Vector2(((i % 4) - 1.5f) * 400 * scale, ((i / 4) - 1.5f) * 400 * scale)))];
+        next = 0;
+    }
+
+    /// <summary>Every bomb coloured pieces, or the figures would be those of misses.</summary>
+    [IterationCleanup]
+    public void CloseAfterBombs()
+    {
+        var painted = PaintDataManager.Instance.PaintedPieces;
+        host.Close();
+        if (painted < next * 10)
+        {
+            throw new InvalidOperationException($"{next} bombs coloured {painted} pieces");
+        }
     }
 
     [Benchmark]
     public int BombOf15()
     {
-        var session = PaintDataManager.Instance;
-        var renderer = PaintRenderer.Instance;
-        var id = session.PictureId!;
-        var hits = renderer.CollectUncoloredPieces(tap.X, tap.Y, 140, 15);
-        foreach (var hit in hits)
-        {
-            var pen = hit.Z / 256;
-            var piece = hit.Z % 256;
-            session.AppendProgress(id, (byte)pen, (byte)piece);
-            session.OnPieceColored(session.GetPenIndex(pen), piece);
-            renderer.SetPieceStateAndApply(pen, piece, 1);
-        }
+        host.Page.OnClickInScreen(spots[next++ % spots.Count]);
+        return PaintDataManager.Instance.PaintedPieces;
+    }
 
-        PropCountUpdaterManager.Instance.DecreasePropCount(PropGainAnimation.Bomb, PropType.Bomb, 1);
-        return hits.Count;
+    /// <summary>The page's own tools, with the bomb armed for every tap.</summary>
+    private sealed class ArmedBomb(IColorPageProps tools) : IColorPageProps
+    {
+        public bool IsNormalMode => false;
+
+        public bool IsBombReady => true;
+
+        public void EndBombUse() => tools.EndBombUse();
+
+        public bool EndBombUseIfActive() => tools.EndBombUseIfActive();
+
+        public void OnBombUsed() => tools.OnBombUsed();
+
+        public void DestroyProp() => tools.DestroyProp();
     }
 }

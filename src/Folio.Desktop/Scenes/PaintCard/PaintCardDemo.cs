@@ -154,9 +154,10 @@ public sealed class PaintCardDemo : Behaviour
         }
 
         var session = PaintDataManager.Instance;
-        session.AppendProgress(session.PictureId!, (byte)highlightedPen, (byte)hit.Z);
-        session.OnPieceColored(session.GetPenIndex(highlightedPen), hit.Z);
-        waves!.StartWave(highlightedPen, hit.Z, (hit.X, hit.Y));
+        if (session.ColourPiece(session.GetPenIndex(highlightedPen), hit.Piece, (hit.X, hit.Y)))
+        {
+            waves!.StartWave(highlightedPen, hit.Piece, (hit.X, hit.Y));
+        }
     }
 
     /// <summary>The picture's files as a download leaves them, under the demo's id (the bundle keyed again for it).</summary>

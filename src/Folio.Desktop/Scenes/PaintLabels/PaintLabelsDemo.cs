@@ -112,8 +112,11 @@ public sealed class PaintLabelsDemo : Behaviour
         }
 
         var session = PaintDataManager.Instance;
-        session.AppendProgress(DemoId, (byte)pen, (byte)piece);
-        session.OnPieceColored(session.GetPenIndex(pen), piece);
+        if (!session.ColourPiece(session.GetPenIndex(pen), piece))
+        {
+            return;
+        }
+
         layer.HideNumber(session.GetPenIndex(pen), piece);
         picture.Paint(pen, piece);
         UpdateProgress();

@@ -115,8 +115,9 @@ public sealed class PaletteStripDemo : Behaviour
             return;
         }
 
-        session.AppendProgress(DemoId, (byte)pen, (byte)piece);
-        picture.Paint(pen, piece);
-        session.OnPieceColored(session.GetPenIndex(pen), piece);
+        if (session.ColourPiece(session.GetPenIndex(pen), piece))
+        {
+            picture.Paint(pen, piece);
+        }
     }
 }

@@ -78,12 +78,15 @@ public sealed class LegacyAccountMigration : Singleton<LegacyAccountMigration>
     /// <summary>The stored count of "props_count" (fixed props) or "bombs_count" (bombs); 0 when missing or for another name.</summary>
     public static int GetPropCount(string name) => CountKey(name) is { } key ? QKPreferences.GetInt(key, 0) : 0;
 
-    /// <summary>Stores the count of "props_count" or "bombs_count"; another name is ignored.</summary>
+    /// <summary>
+    /// Stores the count of "props_count" or "bombs_count" (another name is ignored): read back at once, written to the
+    /// file off the frame, as a tool used in play changes it.
+    /// </summary>
     public static void SetPropCount(string name, int value)
     {
         if (CountKey(name) is { } key)
         {
-            QKPreferences.SetInt(key, value);
+            QKPreferences.ApplyInt(key, value);
         }
     }
 

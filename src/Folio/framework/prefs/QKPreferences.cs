@@ -17,6 +17,12 @@ public static class QKPreferences
 
     public static void SetInt(string key, int value) => Api.SetInt(key, value);
 
+    /// <summary>
+    /// Stores the value for every later read at once and writes it to the file off the calling thread, for counts a
+    /// frame changes (a tool used): the file follows within moments and before the app ends.
+    /// </summary>
+    public static void ApplyInt(string key, int value) => Api.ApplyInt(key, value);
+
     public static float GetFloat(string key, float defaultValue) => Api.GetFloat(key, defaultValue);
 
     public static void SetFloat(string key, float value) => Api.SetFloat(key, value);

@@ -9,6 +9,9 @@ public abstract class QKPreferencesPlatformApi
 
     public abstract void SetInt(string key, int value);
 
+    /// <summary>Stores the value for the next read at once; a store that can writes it to disk off the calling thread.</summary>
+    public virtual void ApplyInt(string key, int value) => SetInt(key, value);
+
     public abstract int GetInt(string key, int defaultValue);
 
     public abstract void SetFloat(string key, float value);

@@ -213,33 +213,56 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
     public ReadOnlySpan<byte> ProgressRecords => progressBuffer.AsSpan(0, progressLength);
 
     /// <summary>
-    /// Records a coloured piece and appends its record to the picture's progress file. A record the session
-    /// cannot hold (pen id 255, a pen or piece the picture lacks, a full buffer) is logged and never written; a
-    /// piece already recorded is not recorded again.
+    /// Colours a piece, the one way a piece becomes coloured in a session: its record goes into the buffer and is
+    /// appended to the picture's progress file, the pen and the picture count it, the hit is logged and the
+    /// piece-state listeners hear it (with the texel it was coloured from, for the wave), each on its own. A piece
+    /// the session cannot hold (a pen or piece the picture lacks, a full buffer) is logged and changes nothing; a
+    /// piece recorded already changes nothing. True when the piece was coloured.
     /// </summary>
-    public void AppendProgress(string pictureId, byte penId, byte pieceIndex)
+    public bool ColourPiece(int penIndex, int piece, (int X, int Y)? origin = null)
     {
-        var at = progressLength;
-        if (!TryAddRecord(penId, pieceIndex))
+        if (pens is null || (uint)penIndex >= (uint)pens.Length || (uint)piece >= (uint)pens[penIndex].GetPieceCount())
         {
-            return;
+            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "Pen Data out of range! ", RecordFields(penIndex, piece));
+            return false;
         }
 
-        try
+        var pen = pens[penIndex];
+        CheckPenFillCount(penIndex);
+        var at = progressLength;
+        if (!TryAddRecord((byte)pen.id, (byte)piece))
         {
-            appender.Append(DataStorager.GetProgressDataPath(pictureId), progressBuffer, at, 2);
+            return false;
         }
-        catch (Exception e) when (DiskFull.Report("progress of " + pictureId, e))
+
+        SaveRecord(at);
+        LastColoredPiece = piece;
+        pen.painted++;
+        PaintedPieces++;
+        if (pen.IsFinished())
         {
-            // Kept in memory; the session goes on.
+            CurrentPenIndex = -1;
         }
-        catch (Exception e)
+
+        RecordAction(new PaintAction(PaintActionKind.ActionPieceHit, penIndex, piece));
+        var coloured = new ColouredPiece(pen, piece, origin);
+        // Each listener on its own: one that fails must not keep the piece from the others.
+        foreach (var listener in pieceStateUpdated)
         {
-            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "Save progress failed, reason: " + e.Message, e, RecordFields(penId, pieceIndex));
+            try
+            {
+                listener(coloured);
+            }
+            catch (Exception e)
+            {
+                QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "PieceColoredSuccess call failed", e);
+            }
         }
+
+        return true;
     }
 
-    /// <summary>Records a piece in memory only; the same records are refused as by <see cref="AppendProgress"/>.</summary>
+    /// <summary>Records a piece in memory only, as a repair does; the same records are refused as by <see cref="ColourPiece"/>.</summary>
     public void AddRecord(byte penId, byte pieceIndex) => TryAddRecord(penId, pieceIndex);
 
     /// <summary>Writes every record over the picture's progress file.</summary>
@@ -260,39 +283,6 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
         {
             QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "Pend Fill count out of index!",
                 new Dictionary<string, string> { ["pen"] = penIndex.ToString(CultureInfo.InvariantCulture) });
-        }
-    }
-
-    /// <summary>Counts a coloured piece for its pen, logs the hit and tells the listeners; a pen the picture lacks is skipped.</summary>
-    public void OnPieceColored(int penIndex, int pieceIndex)
-    {
-        if (pens is null || penIndex < 0 || penIndex >= pens.Length)
-        {
-            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "Pen Data out of range! ", RecordFields(penIndex, pieceIndex));
-            return;
-        }
-
-        var pen = pens[penIndex];
-        LastColoredPiece = pieceIndex;
-        pen.painted++;
-        PaintedPieces++;
-        if (pen.IsFinished())
-        {
-            CurrentPenIndex = -1;
-        }
-
-        RecordAction(new PaintAction(PaintActionKind.ActionPieceHit, penIndex, pieceIndex));
-        // Each listener on its own: one that fails must not keep the piece from the others.
-        foreach (var listener in pieceStateUpdated)
-        {
-            try
-            {
-                listener(pen, pieceIndex);
-            }
-            catch (Exception e)
-            {
-                QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "PieceColoredSuccess call failed", e);
-            }
         }
     }
 
@@ -338,6 +328,24 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
     public void AddLongPressListener(LongPressDelegate listener) => ImmutableInterlocked.Update(ref longPressed, l => l.Add(listener));
 
     public void RemoveLongPressListener(LongPressDelegate listener) => ImmutableInterlocked.Update(ref longPressed, l => l.Remove(listener));
+
+    /// <summary>Appends the record at the offset to the progress file; a failed write keeps it in memory and the play goes on.</summary>
+    private void SaveRecord(int at)
+    {
+        try
+        {
+            appender.Append(DataStorager.GetProgressDataPath(PictureId!), progressBuffer, at, 2);
+        }
+        catch (Exception e) when (DiskFull.Report("progress of " + PictureId, e))
+        {
+            // Kept in memory; the session goes on.
+        }
+        catch (Exception e)
+        {
+            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "Save progress failed, reason: " + e.Message, e,
+                RecordFields(progressBuffer[at], progressBuffer[at + 1]));
+        }
+    }
 
     private static Dictionary<string, string> RecordFields(int pen, int piece) => new()
     {

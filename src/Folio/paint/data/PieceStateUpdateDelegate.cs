@@ -1,4 +1,4 @@
 namespace Folio.Paint.Data;
 
-/// <summary>A listener of colouring; it gets the pen and the piece index the moment a piece is coloured.</summary>
-public delegate void PieceStateUpdateDelegate(PenProgress pen, int piece);
+/// <summary>A listener of colouring; it hears each piece the moment the session has coloured it.</summary>
+public delegate void PieceStateUpdateDelegate(ColouredPiece coloured);

@@ -226,17 +226,15 @@ public sealed partial class ColorWnd
         TraceTap(screen);
         var (x, y) = TexturePoint(screen);
         var session = PaintDataManager.Instance;
-        var penId = session.GetCurrentPenId();
         var penIndex = session.CurrentPenIndex;
-        if (IsClickValid(penId, x, y) is { Found: true } hit)
+        if (FindTappedPiece(session.GetCurrentPenId(), x, y) is { Found: true } hit && session.ColourPiece(penIndex, hit.Piece, (hit.X, hit.Y)))
         {
-            _OnPieceColored(penIndex, penId, hit.Z, (hit.X, hit.Y));
             paintEffect?.PlayClickEffect(digitalLabelPanel!, screen.X, screen.Y, imageTransformHandler!.GetRelativeZoom(), session.IsPenFinished(penIndex));
         }
     }
 
-    /// <summary>The selected pen's uncoloured piece at or nearest to the point within the tap radius; a miss is recorded.</summary>
-    private PieceHit IsClickValid(int penId, int x, int y)
+    /// <summary>The selected pen's uncoloured piece at or nearest to the tapped point within the tap radius; a miss is recorded.</summary>
+    private PieceHit FindTappedPiece(int penId, int x, int y)
     {
         var session = PaintDataManager.Instance;
         if (penId < 0)
@@ -251,12 +249,12 @@ public sealed partial class ColorWnd
         }
 
         var hit = PaintRenderer.Instance.FindPieceOfPen(penId, x, y, TapRadius());
-        if (hit.Found && !session.IsPieceRecorded(penId, hit.Z))
+        if (hit.Found && !session.IsPieceRecorded(penId, hit.Piece))
         {
             return hit;
         }
 
-        session.RecordAction(new PaintAction(PaintActionKind.ActionPieceMiss, penId, hit.Z));
+        session.RecordAction(new PaintAction(PaintActionKind.ActionPieceMiss, penId, hit.Piece));
         return PieceHit.None;
     }
 
@@ -273,12 +271,7 @@ public sealed partial class ColorWnd
         var session = PaintDataManager.Instance;
         foreach (var hit in GetValidBombPenPieces(x, y))
         {
-            var penId = hit.Z / 256;
-            var penIndex = session.GetPenIndex(penId);
-            if (penIndex >= 0)
-            {
-                _OnPieceColored(penIndex, penId, hit.Z % 256, (hit.X, hit.Y));
-            }
+            session.ColourPiece(session.GetPenIndex(hit.Pen), hit.Piece, (hit.X, hit.Y));
         }
 
         propManager!.OnBombUsed();
@@ -297,37 +290,31 @@ public sealed partial class ColorWnd
         return PaintRenderer.Instance.CollectUncoloredPieces(x, y, range, count);
     }
 
-    /// <summary>Colours one piece: the record (in memory and on disk), its label, its wave or colour, the counts and events.</summary>
-    private void _OnPieceColored(int penIndex, int penId, int piece, (int X, int Y) hit)
+    /// <summary>
+    /// Draws a piece the session coloured, whoever asked for it (a tap, a bomb, the debug panel): its number goes,
+    /// its wave starts at the texel it was coloured from (or it shows its colour at once), and the progress moves on;
+    /// the first one of the page starts the painting.
+    /// </summary>
+    private void PieceStateUpdate(ColouredPiece coloured)
     {
         colorPieceDuration.Start();
-        DoPaint(penIndex, penId, piece, hit);
-        var session = PaintDataManager.Instance;
-        session.OnPieceColored(penIndex, piece);
-        if (session.IsPenFinished(penIndex))
+        var (pen, piece) = (coloured.Pen, coloured.Piece);
+        digitalPanelController?.HideNumber(pen.index, piece);
+        if (rippleList is { IsEnabled: true })
+        {
+            rippleList.StartWave(pen.id, piece, coloured.Origin);
+        }
+        else
+        {
+            PaintRenderer.Instance.SetPieceStateAndApply(pen.id, piece, 1);
+        }
+
+        NotifyPaintProgress();
+        if (pen.IsFinished())
         {
             UserPathReporter.Instance.LogNewUserStep("new_user_first_complete_pen");
         }
     }
-
-    private void DoPaint(int penIndex, int penId, int piece, (int X, int Y) hit)
-    {
-        var session = PaintDataManager.Instance;
-        session.CheckPenFillCount(penIndex);
-        session.AppendProgress(pakName, (byte)penId, (byte)piece);
-        digitalPanelController!.HideNumber(penIndex, piece);
-        if (rippleList is { IsEnabled: true })
-        {
-            rippleList.StartWave(penId, piece, hit);
-        }
-        else
-        {
-            PaintRenderer.Instance.SetPieceStateAndApply(penId, piece, 1);
-        }
-    }
-
-    /// <summary>Every coloured piece; the first one of the page starts the painting.</summary>
-    private void PieceStateUpdate(PenProgress pen, int piece) => NotifyPaintProgress();
 
     /// <summary>The player chose a pen on the strip.</summary>
     private void OnSelectPen(PenProgress pen)

@@ -141,7 +141,7 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback
     public override void OnDidAppear()
     {
         base.OnDidAppear();
-        debugPanel?.Bind(penScroll, digitalPanelController, this);
+        debugPanel?.Bind(penScroll, this);
         if (ready && PaintDataManager.Instance.IsCompleted())
         {
             OnCompletePaint();

@@ -543,8 +543,9 @@ public sealed class PenScrollView : SimpleMonoPaintView, IPointerClickHandler, I
 
     private void OnLongPressPen(PenProgress pen) => OnScrollToColor(pen.index);
 
-    private void OnPieceStateUpdated(PenProgress pen, int piece)
+    private void OnPieceStateUpdated(ColouredPiece coloured)
     {
+        var pen = coloured.Pen;
         if (pen.index >= penViews.Count)
         {
             return;

@@ -388,7 +388,7 @@ public sealed class FixedPropController : PropController
 
     private void _OnPanelUpdate() => GuideTimer?.Tick(PropTimerTriggered);
 
-    private void _OnPieceStateUpdated(PenProgress pen, int piece) => View?.HideGuideAnimation(true);
+    private void _OnPieceStateUpdated(ColouredPiece coloured) => View?.HideGuideAnimation(true);
 
     private void _OnPenStateUpdated(PenProgress pen) => View?.HideGuideAnimation(true);
 }

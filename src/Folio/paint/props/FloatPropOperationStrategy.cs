@@ -29,9 +29,9 @@ public sealed class FloatPropOperationStrategy() : FloatPropTriggerStrategy(Floa
         PaintDataManager.Instance.AddPenStateListener(OnPenStateUpdated);
     }
 
-    private void OnPieceStateUpdated(PenProgress pen, int piece)
+    private void OnPieceStateUpdated(ColouredPiece coloured)
     {
-        if (!pen.IsFinished())
+        if (!coloured.Pen.IsFinished())
         {
             Restart();
         }

@@ -84,9 +84,9 @@ public sealed class ToolGuideTimer
         Restart();
     }
 
-    private void OnPieceStateUpdated(PenProgress pen, int pieceIndex)
+    private void OnPieceStateUpdated(ColouredPiece coloured)
     {
-        if (!pen.IsFinished())
+        if (!coloured.Pen.IsFinished())
         {
             Restart();
         }

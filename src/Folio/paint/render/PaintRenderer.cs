@@ -152,7 +152,7 @@ public sealed class PaintRenderer : Singleton<PaintRenderer>
 
     public int GetPenAt(int x, int y) => Tester().GetPenAt(x, y);
 
-    /// <summary>The uncoloured piece of the pen at or nearest to the point within the radius; a miss (or an error, logged) is (x, y, -1).</summary>
+    /// <summary>The uncoloured piece of the pen at or nearest to the point within the radius; a miss (or an error, logged) finds no piece at (x, y).</summary>
     public PieceHit FindPieceOfPen(int pen, int x, int y, int radius)
     {
         try
@@ -162,7 +162,7 @@ public sealed class PaintRenderer : Singleton<PaintRenderer>
         catch (Exception e)
         {
             QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, e.Message, e);
-            return new PieceHit(x, y, -1);
+            return new PieceHit(x, y, -1, pen);
         }
     }
 

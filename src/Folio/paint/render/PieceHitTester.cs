@@ -39,7 +39,7 @@ public readonly ref struct PieceHitTester
 
     /// <summary>
     /// The uncoloured piece of the pen at the point, or else the nearest one on the first square ring around it (up
-    /// to the radius) that has one; on equal distance the pixel tested first wins. A miss is (x, y, -1).
+    /// to the radius) that has one; on equal distance the pixel tested first wins. A miss finds no piece at (x, y).
     /// </summary>
     public PieceHit FindPieceOfPen(int pen, int x, int y, int radius)
     {
@@ -47,12 +47,12 @@ public readonly ref struct PieceHitTester
         int cx = x, cy = height - y;
         if (Test(pen, cx, cy, coloured) is var centre and >= 0)
         {
-            return new PieceHit(x, y, centre);
+            return new PieceHit(x, y, centre, pen);
         }
 
         if (radius < 1)
         {
-            return new PieceHit(x, y, -1);
+            return new PieceHit(x, y, -1, pen);
         }
 
         for (var i = 1; i <= radius; i++)
@@ -76,19 +76,19 @@ public readonly ref struct PieceHitTester
 
             if (best.Piece >= 0)
             {
-                return new PieceHit(best.Column, height - best.Row, best.Piece);
+                return new PieceHit(best.Column, height - best.Row, best.Piece, pen);
             }
         }
 
-        return new PieceHit(x, y, -1);
+        return new PieceHit(x, y, -1, pen);
     }
 
-    /// <summary>An uncoloured piece of any pen at the point or on circles around it up to radius − 1: (x, y, pen × 256 + piece).</summary>
+    /// <summary>An uncoloured piece of any pen at the point or on circles around it up to radius − 1.</summary>
     public PieceHit FindUncoloredPiece(int x, int y, int radius)
     {
         if (Inside(x, y) && UncolouredKey(x, y) is var key and >= 0)
         {
-            return new PieceHit(x, y, key);
+            return KeyHit(x, y, key);
         }
 
         for (var i = 1; i < radius; i++)
@@ -100,7 +100,7 @@ public readonly ref struct PieceHitTester
                 {
                     if (Inside(px, py) && UncolouredKey(px, py) is var found and >= 0)
                     {
-                        return new PieceHit(px, py, found);
+                        return KeyHit(px, py, found);
                     }
                 }
             }
@@ -120,7 +120,7 @@ public readonly ref struct PieceHitTester
         var centre = Inside(x, y) ? NewUncolouredKey(x, y, ref met) : -1;
         if (centre >= 0)
         {
-            found.Add(new PieceHit(x, y, centre));
+            found.Add(KeyHit(x, y, centre));
             if (met.Count >= countLimit || radius <= 1)
             {
                 return found;
@@ -140,7 +140,7 @@ public readonly ref struct PieceHitTester
                 {
                     if (Inside(px, py) && NewUncolouredKey(px, py, ref met) is var key and >= 0)
                     {
-                        found.Add(new PieceHit(px, py, key));
+                        found.Add(KeyHit(px, py, key));
                     }
                 }
 
@@ -154,8 +154,9 @@ public readonly ref struct PieceHitTester
         return found;
     }
 
-    private bool Inside(int column, int row) => (uint)column < (uint)width && (uint)row < (uint)height;
+    private static PieceHit KeyHit(int x, int y, int key) => new(x, y, key & 0xFF, key >> 8);
 
+    private bool Inside(int column, int row) => (uint)column < (uint)width && (uint)row < (uint)height;
 
     /// <summary>The piece of the pen at a mask pixel, or -1: another pen, outside, or coloured (remembered for the call).</summary>
     private int Test(int pen, int column, int row, Span<bool> coloured)

@@ -57,7 +57,8 @@ public sealed class UserGroupManager : Singleton<UserGroupManager>
     public void AddCount(string groupingKey, int amount)
     {
         var count = QKPreferences.GetInt(CountKeyPrefix + groupingKey, 0) + amount;
-        QKPreferences.SetInt(CountKeyPrefix + groupingKey, count);
+        // Counted in play (a bomb): the frame does not wait for the file.
+        QKPreferences.ApplyInt(CountKeyPrefix + groupingKey, count);
         countCache[groupingKey] = count;
     }
 

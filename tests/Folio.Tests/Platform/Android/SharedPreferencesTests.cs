@@ -38,6 +38,39 @@ public sealed class SharedPreferencesTests : HeadlessTest
     }
 
     [Fact]
+    public void Applied_changes_read_back_at_once_and_reach_the_file_in_order_by_the_platforms_end()
+    {
+        var store = Store();
+        for (var i = 1; i <= 40; i++)
+        {
+            store.Edit().PutInt("n", i).Apply();
+            Assert.Equal(i, store.GetInt("n", 0));
+        }
+
+        store.Edit().PutInt("c", 3).Commit();
+        store.Edit().PutInt("n", 99).Remove("c").Apply();
+        Assert.Equal((99, false), (store.GetInt("n", 0), store.Contains("c")));
+
+        using var restarted = new HeadlessHost(Host.DataFolder);
+        Assert.Equal((99, false), (Store().GetInt("n", 0), Store().Contains("c")));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(store.FilePath)!, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_wait_for_writes_returns_with_every_applied_change_in_the_file()
+    {
+        var store = Store();
+        store.Edit().PutInt("a", 1).Apply();
+        store.Edit().PutString("b", "two").Apply();
+
+        store.WaitForWrites();
+
+        var file = File.ReadAllText(store.FilePath);
+        Assert.Contains("\"a\"", file, StringComparison.Ordinal);
+        Assert.Contains("\"b\"", file, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_key_read_under_another_kind_gives_the_default_with_one_warning_and_stores_are_separate_files()
     {
         using var log = new EngineLogRecorder();

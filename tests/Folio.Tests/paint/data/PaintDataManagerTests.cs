@@ -33,11 +33,11 @@ public sealed class PaintDataManagerTests : PaintSessionFixture
     }
 
     [Fact]
-    public void Appended_records_are_in_the_file_at_once_and_a_new_session_restores_them()
+    public void Coloured_pieces_are_in_the_file_at_once_and_a_new_session_restores_them()
     {
         Open(Grid);
-        Session.AppendProgress("p1", 1, 1);
-        Session.AppendProgress("p1", 0, 2);
+        Session.ColourPiece(1, 1);
+        Session.ColourPiece(0, 2);
         Assert.Equal(new byte[] { 1, 1, 0, 2 }, File.ReadAllBytes(ProgressFile));
 
         Session.Clear();
@@ -58,21 +58,21 @@ public sealed class PaintDataManagerTests : PaintSessionFixture
     }
 
     [Fact]
-    public void Appends_after_a_rewrite_of_the_file_or_its_removal_land_in_the_file_there_now()
+    public void Pieces_coloured_after_a_rewrite_of_the_file_or_its_removal_land_in_the_file_there_now()
     {
         Open(Grid);
-        Session.AppendProgress("p1", 1, 1);
+        Session.ColourPiece(1, 1);
         Session.SaveProgress("p1");
-        Session.AppendProgress("p1", 0, 2);
+        Session.ColourPiece(0, 2);
         Assert.Equal(new byte[] { 1, 1, 0, 2 }, File.ReadAllBytes(ProgressFile));
 
         DataStorager.ClearData("p1");
-        Session.AppendProgress("p1", 2, 0);
+        Session.ColourPiece(2, 0);
         Assert.Equal(new byte[] { 2, 0 }, File.ReadAllBytes(ProgressFile));
 
         // Another writer replaced the file with other records: the next append goes after them.
         WriteProgress(0, 0, 0, 1, 1, 0);
-        Session.AppendProgress("p1", 0, 1);
+        Session.ColourPiece(0, 1);
         Assert.Equal(new byte[] { 0, 0, 0, 1, 1, 0, 0, 1 }, File.ReadAllBytes(ProgressFile));
     }
 
@@ -95,7 +95,7 @@ public sealed class PaintDataManagerTests : PaintSessionFixture
         Assert.Contains(Fatals, f => f.Contains("Paint progress data repaired", StringComparison.Ordinal) && f.Contains(logged, StringComparison.Ordinal));
         Assert.Single(Fatals);
 
-        Session.AppendProgress("p1", 2, 0);
+        Session.ColourPiece(2, 0);
         Assert.Equal([.. kept, 2, 0], File.ReadAllBytes(ProgressFile));
     }
 
@@ -118,27 +118,27 @@ public sealed class PaintDataManagerTests : PaintSessionFixture
     [InlineData(255, 0)]
     [InlineData(3, 0)]
     [InlineData(1, 2)]
-    public void A_record_the_picture_cannot_hold_is_logged_and_never_written(byte pen, byte piece)
+    public void A_piece_the_picture_lacks_is_logged_and_never_written(int pen, int piece)
     {
         Open(Grid);
-        Session.AppendProgress("p1", pen, piece);
+        Assert.False(Session.ColourPiece(pen, piece));
 
         Assert.False(File.Exists(ProgressFile));
-        Assert.Equal(0, Session.GetRecordCount());
+        Assert.Equal((0, 0), (Session.GetRecordCount(), Session.PaintedPieces));
         Assert.Contains(Fatals, f => f.StartsWith("Fatal 6 Pen Data out of range! ", StringComparison.Ordinal)
             && f.Contains($"pen={pen}\n", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void A_piece_recorded_already_is_not_recorded_twice()
+    public void A_piece_recorded_already_is_not_recorded_or_counted_twice()
     {
         Open(Grid);
-        Session.AppendProgress("p1", 0, 1);
-        Session.AppendProgress("p1", 0, 1);
+        Session.ColourPiece(0, 1);
+        Session.ColourPiece(0, 1);
         Session.AddRecord(0, 1);
 
         Assert.Equal(new byte[] { 0, 1 }, File.ReadAllBytes(ProgressFile));
-        Assert.Equal(1, Session.GetRecordCount());
+        Assert.Equal((1, 1), (Session.GetRecordCount(), Session.PaintedPieces));
     }
 
     [Fact]
@@ -146,7 +146,7 @@ public sealed class PaintDataManagerTests : PaintSessionFixture
     {
         Open(Grid);
         Directory.CreateDirectory(ProgressFile);
-        Session.AppendProgress("p1", 0, 0);
+        Session.ColourPiece(0, 0);
 
         Assert.True(Session.IsPieceRecorded(0, 0));
         Assert.Contains(Fatals, f => f.StartsWith("Fatal 6 Save progress failed, reason: ", StringComparison.Ordinal));
@@ -158,7 +158,7 @@ public sealed class PaintDataManagerTests : PaintSessionFixture
         var pens = Open(Grid);
         var seen = new List<string>();
         PenDataStateUpdatedDelegate onPen = p => seen.Add("pen " + p.index);
-        PieceStateUpdateDelegate onPiece = (p, k) => seen.Add($"piece {p.index}/{k}");
+        PieceStateUpdateDelegate onPiece = c => seen.Add($"piece {c.Pen.index}/{c.Piece} from {c.Origin}");
         ViewEvent onAction = a => seen.Add("action " + a);
         LongPressDelegate onLong = p => seen.Add("long " + p.index);
         Session.AddPenStateListener(onPen);
@@ -172,8 +172,8 @@ public sealed class PaintDataManagerTests : PaintSessionFixture
             Session.SelectPenByLongPress(2);
             Session.SelectPenByLongPress(1);
             Session.SelectPen(2);
-            Session.AppendProgress("p1", 2, 0);
-            Session.OnPieceColored(2, 0);
+            Assert.True(Session.ColourPiece(2, 0, (4, 1)));
+            Assert.False(Session.ColourPiece(2, 0));
         }
         finally
         {
@@ -183,7 +183,7 @@ public sealed class PaintDataManagerTests : PaintSessionFixture
             Session.RemoveLongPressListener(onLong);
         }
 
-        Assert.Equal(["pen 2", "long 1", "pen 2", "action ActionPieceHit, value : 2, 0", "piece 2/0"], seen);
+        Assert.Equal(["pen 2", "long 1", "pen 2", "action ActionPieceHit, value : 2, 0", "piece 2/0 from (4, 1)"], seen);
         Assert.True(pens[2].IsFinished());
         Assert.Equal(1f, pens[2].GetPaintedRatio());
         Assert.Equal(-1, Session.CurrentPenIndex);
@@ -199,14 +199,14 @@ public sealed class PaintDataManagerTests : PaintSessionFixture
     public void A_failing_listener_is_logged_and_the_piece_still_counts_and_reaches_the_others()
     {
         Open(Grid);
-        PieceStateUpdateDelegate failing = (_, _) => throw new InvalidOperationException("boom");
+        PieceStateUpdateDelegate failing = _ => throw new InvalidOperationException("boom");
         var heard = 0;
-        PieceStateUpdateDelegate after = (_, _) => heard++;
+        PieceStateUpdateDelegate after = _ => heard++;
         Session.AddPieceStateListener(failing);
         Session.AddPieceStateListener(after);
         try
         {
-            Session.OnPieceColored(0, 0);
+            Session.ColourPiece(0, 0);
         }
         finally
         {
@@ -228,8 +228,7 @@ public sealed class PaintDataManagerTests : PaintSessionFixture
             for (var k = 0; k < pen.GetPieceCount(); k++)
             {
                 Assert.False(Session.IsCompleted());
-                Session.AppendProgress("p1", (byte)pen.id, (byte)k);
-                Session.OnPieceColored(pen.index, k);
+                Session.ColourPiece(pen.index, k);
             }
         }
 
@@ -263,7 +262,7 @@ public sealed class PaintDataManagerTests : PaintSessionFixture
         Directory.CreateDirectory(Path.GetDirectoryName(DataStorager.GetProgressDataPath("c1"))!);
         File.WriteAllBytes(DataStorager.GetProgressDataPath("c1"), [0, 0]);
         Open(Grid);
-        Session.AppendProgress("p1", 0, 0);
+        Session.ColourPiece(0, 0);
         Open(Grid, "c1");
 
         Assert.Null(Session.GetSavedProgress("c1"));

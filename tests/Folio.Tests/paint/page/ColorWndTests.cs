@@ -46,6 +46,20 @@ public sealed class ColorWndTests : ColorWndFixture
     }
 
     [Fact]
+    public void A_piece_the_session_colours_without_a_tap_is_drawn_by_the_page()
+    {
+        OpenPage(Grid);
+
+        Assert.True(Session.ColourPiece(2, 1));
+
+        Assert.Equal([2, 1], SavedRecords());
+        Host.Advance(0.5f);
+        Assert.Equal(255, PaintRenderFixture.StateAlpha(2, 1));
+        Assert.False(Page.NumberLabels!.Labels.TryGetValue(Folio.Paint.Numbers.NumberLabelLayer.Key(2, 1), out var label) && label is not null);
+        Assert.Equal(1, Session.PaintedPieces);
+    }
+
+    [Fact]
     public void A_tap_on_a_coloured_piece_takes_the_nearest_uncoloured_one_of_the_pen_within_the_radius_or_records_a_miss()
     {
         OpenPage(Grid);
@@ -115,7 +129,7 @@ public sealed class ColorWndTests : ColorWndFixture
 
         Assert.NotEmpty(around);
         Assert.Equal(around.Count, Session.PaintedPieces);
-        Assert.All(around, hit => Assert.True(Session.IsPieceRecorded(hit.Z / 256, hit.Z % 256)));
+        Assert.All(around, hit => Assert.True(Session.IsPieceRecorded(hit.Pen, hit.Piece)));
         Assert.Equal(1, props.BombsUsed);
         Assert.Single(Sent("bomb_tools_use"));
         Assert.Single(Recorded(PaintActionKind.ActionToolsUse));

@@ -64,7 +64,7 @@ public sealed class PaintRendererHitTests : PaintRenderFixture
     {
         OpenRendered(InkSamples.FromGrid(Rings));
 
-        Assert.Equal(new PieceHit(hx, hy, piece), Renderer.FindPieceOfPen(pen, x, y, radius));
+        Assert.Equal(new PieceHit(hx, hy, piece, pen), Renderer.FindPieceOfPen(pen, x, y, radius));
     }
 
     [Fact]
@@ -73,21 +73,21 @@ public sealed class PaintRendererHitTests : PaintRenderFixture
         OpenRendered(InkSamples.FromGrid(Rings));
         Record((0, 0));
 
-        Assert.Equal(new PieceHit(1, 4, -1), Renderer.FindPieceOfPen(0, 1, 4, 3));
-        Assert.Equal(new PieceHit(6, 1, 1), Renderer.FindPieceOfPen(0, 1, 4, 5));
+        Assert.Equal(new PieceHit(1, 4, -1, 0), Renderer.FindPieceOfPen(0, 1, 4, 3));
+        Assert.Equal(new PieceHit(6, 1, 1, 0), Renderer.FindPieceOfPen(0, 1, 4, 5));
     }
 
     [Theory]
-    [InlineData(0, 5, 1, 0, 5, 0)] // row 0, key pen 0 × 256 + piece 0
-    [InlineData(0, 0, 1, 0, 0, 512)] // the bottom row is hit directly
-    [InlineData(1, 3, 1, -1, -1, -1)] // radius 1 tests the point only
-    [InlineData(1, 3, 2, 1, 2, 0)]
-    [InlineData(9, 3, 2, -1, -1, -1)]
-    public void An_uncoloured_piece_of_any_pen_near_a_point(int x, int y, int radius, int hx, int hy, int key)
+    [InlineData(0, 5, 1, 0, 5, 0, 0)] // row 0: pen 0, piece 0
+    [InlineData(0, 0, 1, 0, 0, 0, 2)] // the bottom row is hit directly
+    [InlineData(1, 3, 1, -1, -1, -1, -1)] // radius 1 tests the point only
+    [InlineData(1, 3, 2, 1, 2, 0, 0)]
+    [InlineData(9, 3, 2, -1, -1, -1, -1)]
+    public void An_uncoloured_piece_of_any_pen_near_a_point(int x, int y, int radius, int hx, int hy, int piece, int pen)
     {
         OpenRendered(InkSamples.FromGrid(Rings));
 
-        Assert.Equal(new PieceHit(hx, hy, key), Renderer.FindUncoloredPiece(x, y, radius));
+        Assert.Equal(new PieceHit(hx, hy, piece, pen), Renderer.FindUncoloredPiece(x, y, radius));
     }
 
     [Fact]
@@ -107,9 +107,9 @@ public sealed class PaintRendererHitTests : PaintRenderFixture
         var hits = Renderer.CollectUncoloredPieces(2, 1, 3, 4);
 
         // The centre, the ring of radius 1 (3 pieces met: below the limit), then j = 1 of radius 2 adds four more.
-        Assert.Equal([258, 4, 512, 515, 256, 260, 1], hits.Select(h => h.Z));
-        Assert.Equal(new PieceHit(2, 1, 258), hits[0]);
-        Assert.Equal(new PieceHit(2, 0, 4), hits[1]);
+        Assert.Equal([(1, 2), (0, 4), (2, 0), (2, 3), (1, 0), (1, 4), (0, 1)], hits.Select(h => (h.Pen, h.Piece)));
+        Assert.Equal(new PieceHit(2, 1, 2, 1), hits[0]);
+        Assert.Equal(new PieceHit(2, 0, 4, 0), hits[1]);
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class PaintRendererHitTests : PaintRenderFixture
         OpenRendered(InkSamples.FromGrid(Checks));
         Record((0, 4), (2, 0));
 
-        Assert.Equal([new PieceHit(2, 1, 258)], Renderer.CollectUncoloredPieces(2, 1, 3, 3));
+        Assert.Equal([new PieceHit(2, 1, 2, 1)], Renderer.CollectUncoloredPieces(2, 1, 3, 3));
     }
 
     [Theory]
@@ -152,6 +152,6 @@ public sealed class PaintRendererHitTests : PaintRenderFixture
         Renderer.Release(Image);
 
         Assert.Equal(-1, Renderer.GetPenAt(0, 6));
-        Assert.Equal(new PieceHit(0, 6, -1), Renderer.FindPieceOfPen(0, 0, 6, 3));
+        Assert.Equal(new PieceHit(0, 6, -1, 0), Renderer.FindPieceOfPen(0, 0, 6, 3));
     }
 }
