@@ -48,6 +48,7 @@ public sealed class EngineStateTests
     [InlineData("class A { static int count; }", "A.count")]
     [InlineData("class A { public static bool On { get; set; } }", "A.On")]
     [InlineData("class A { public static event System.Action? Changed; }", "A.Changed")]
+    [InlineData("class A { public static object Shared => field ??= new(); }", "A.Shared")]
     [InlineData("class A { static readonly System.Collections.Generic.List<int> seen = []; }", "A.seen")]
     [InlineData("class A { const int Max = 3; static readonly int[] Sizes = [1]; static readonly EngineLocal<int> count = new(); public static int Count => count.Value; }", null)]
     public void The_check_finds_fields_properties_events_and_collections_that_change(string source, string? expected)
@@ -83,12 +84,16 @@ public sealed class EngineStateTests
         foreach (var property in root.DescendantNodes().OfType<PropertyDeclarationSyntax>().Where(static p => IsStatic(p.Modifiers)))
         {
             var autoSetter = property.AccessorList?.Accessors.Any(static a => a.Kind() is SyntaxKind.SetAccessorDeclaration && a.Body is null && a.ExpressionBody is null) == true;
-            if (autoSetter)
+            if (autoSetter || AssignsItsField(property))
             {
                 yield return Named(property, property.Identifier.Text);
             }
         }
     }
+
+    /// <summary>A property whose getter fills its own backing field (`field ??= …`) keeps what its first engine made.</summary>
+    private static bool AssignsItsField(PropertyDeclarationSyntax property) =>
+        property.DescendantNodes().OfType<AssignmentExpressionSyntax>().Any(static a => a.Left is IdentifierNameSyntax { Identifier.Text: "field" });
 
     private static string TypeName(TypeSyntax type) => type switch
     {
