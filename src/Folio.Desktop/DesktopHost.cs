@@ -14,7 +14,7 @@ namespace Folio.Desktop;
 /// screenshot's frame), the device screen letterboxed out. A window close or a quit signal sends the app to the
 /// background before the loop ends, as the platform does with an app it closes.
 /// </summary>
-public sealed class DesktopHost(DesktopOptions options, string dataFolder, InputScript script, DesktopServices services, QuitSignals signals)
+public sealed class DesktopHost(DesktopOptions options, string dataFolder, InputScript script, DesktopServices services, QuitSignals signals, IClock sinceStart)
 {
     private const double FixedStep = 1.0 / 60.0;
     private const int DefaultFrameRate = 60;
@@ -69,7 +69,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         }
 
         using var input = new RaylibInput();
-        using var frameLog = FrameTimeLog.Open(options.FrameLogPath);
+        using var frameLog = FrameTimeLog.Open(options.FrameLogPath, sinceStart);
         var unthrottled = options.FixedStep && options.Frames is not null;
         var last = clock.Now;
         for (var frame = 1; options.Frames is null || frame <= options.Frames; frame++)

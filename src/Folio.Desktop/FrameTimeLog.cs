@@ -5,17 +5,20 @@ using Folio.Engine.Core;
 namespace Folio.Desktop;
 
 /// <summary>
-/// Writes one line a frame, "frame,milliseconds", with the real time the frame took from its input to its present:
-/// the GPU is waited for at the end of each frame, so a software renderer's work counts in the frame that made it.
+/// Writes one line a frame, "frame,ms,since_start_ms": the real time the frame took from its input to its present (the
+/// GPU is waited for at the end of each frame, so a software renderer's work counts in the frame that made it), and the
+/// real time from the program's start to that present.
 /// </summary>
 public sealed class FrameTimeLog : IDisposable
 {
     private readonly StreamWriter writer;
     private readonly StopwatchClock clock = new();
+    private readonly IClock sinceStart;
     private double started;
 
-    private FrameTimeLog(string path)
+    private FrameTimeLog(string path, IClock sinceStart)
     {
+        this.sinceStart = sinceStart;
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null)
         {
@@ -23,11 +26,11 @@ public sealed class FrameTimeLog : IDisposable
         }
 
         writer = new StreamWriter(path);
-        writer.WriteLine("frame,ms");
+        writer.WriteLine("frame,ms,since_start_ms");
     }
 
-    /// <summary>The log of --frame-log, or null without it.</summary>
-    public static FrameTimeLog? Open(string? path) => path is null ? null : new FrameTimeLog(path);
+    /// <summary>The log of --frame-log, or null without it; the clock started with the program.</summary>
+    public static FrameTimeLog? Open(string? path, IClock sinceStart) => path is null ? null : new FrameTimeLog(path, sinceStart);
 
     public void BeginFrame() => started = clock.Now;
 
@@ -35,7 +38,7 @@ public sealed class FrameTimeLog : IDisposable
     {
         RaylibRenderBackend.Finish();
         var ms = (clock.Now - started) * 1000;
-        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame},{ms:0.000}"));
+        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame},{ms:0.000},{sinceStart.Now * 1000:0.0}"));
     }
 
     public void Dispose() => writer.Dispose();

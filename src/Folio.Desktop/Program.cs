@@ -1,4 +1,5 @@
 using Folio.Desktop.Scripting;
+using Folio.Engine.Core;
 
 namespace Folio.Desktop;
 
@@ -6,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var sinceStart = new StopwatchClock();
         try
         {
             var options = DesktopOptionsParser.Parse(args);
@@ -26,7 +28,7 @@ public static class Program
 
             using var signals = new QuitSignals();
             using var services = DesktopServices.Start(options, dataFolder);
-            return new DesktopHost(options, dataFolder, script, services, signals).Run();
+            return new DesktopHost(options, dataFolder, script, services, signals, sinceStart).Run();
         }
         catch (UsageException e)
         {

@@ -7,6 +7,7 @@ using Folio.Framework.Timeutils;
 using Folio.Platform.Analytics;
 using Folio.Services.RecordUpload;
 using Folio.Services.Stores;
+using Folio.TestSupport;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Folio.Services.Tests.RecordUpload;
@@ -75,6 +76,7 @@ public class RecordUploadFixture : IAsyncLifetime
         });
         starter.Start();
         starter.Join();
+        WorkWaits.For(Loop.WhenIdle(), "the record loop opened its kits");
 
         // The tests step the clock past back-offs while a request may be in flight; only the time-out test means to end one.
         Loop.Uploader!.RequestTimeout = TimeSpan.FromDays(1);

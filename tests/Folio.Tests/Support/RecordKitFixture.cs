@@ -31,7 +31,12 @@ public class RecordKitFixture : LoggingFixture
 
     public static QYLoopThread Loop => QYLoopThread.Instance;
 
-    public static QYRecordKitBase Kit(string id) => (QYRecordKitBase)Loop.KitDict[id];
+    /// <summary>The loop's kit of this id, once the loop has opened its kits.</summary>
+    public static QYRecordKitBase Kit(string id)
+    {
+        Settle();
+        return (QYRecordKitBase)Loop.KitDict[id];
+    }
 
     /// <summary>
     /// The event log's start-up, less the session monitor's first "flurry_session_change" record, which the

@@ -14,9 +14,5 @@ public class DevRecordBase : EsRecordKitBase
 
     public override int BatchCount => QYConfigs.kBatchCount;
 
-    public override void Init()
-    {
-        base.Init();
-        CurrentAppVersion = Engine.Core.Application.Version;
-    }
+    public override void ReadAppFacts() => CurrentAppVersion = Engine.Core.Application.Version;
 }

@@ -19,11 +19,7 @@ public abstract class EsRecordKitBase : QYRecordKitBase
 
     public override bool ShouldRecord => true;
 
-    public override void Init()
-    {
-        base.Init();
-        _BatchCommonHead = RecordCommonHead.Build();
-    }
+    public override void ReadAppFacts() => _BatchCommonHead = RecordCommonHead.Build();
 
     public override string CombineBatch(List<string> records) => QYUtils.CombineRecords(_BatchCommonHead, "events", records);
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
+using Folio.Framework.Log;
 using Folio.Framework.Timeutils;
 
 namespace Folio.Analytics.Recordkit;
@@ -26,18 +27,50 @@ public sealed class QYLoopThread : QKLoopThread, IDisposable
 
     public Dictionary<string, IQYRecordKit> KitDict { get; } = [];
 
-    /// <summary>Starts the uploader, the event service's and the ad kit's record kits and the loop; called once by the event-log start-up.</summary>
+    /// <summary>
+    /// Reads what the uploader's kits (the event service's, the error kit, the device and ad kits) take from the app,
+    /// starts the loop and opens their queue files as its first message, ahead of every record posted after this call:
+    /// the launch's frame does not wait for the files. Called once by the event-log start-up; a file that cannot be
+    /// opened is a fatal entry.
+    /// </summary>
     public void Init()
     {
-        Uploader = new QYRecordUploader(KitOfTag);
-        Uploader.Init();
-        foreach (var kit in new QYRecordKitBase[] { new PmRecordKit(), new DevErrorKit(), new VXDeviceInfoKit(), new VXAdLogKit() })
+        QYRecordKitBase[] kits = [new PmRecordKit(), new DevErrorKit(), new VXDeviceInfoKit(), new VXAdLogKit()];
+        foreach (var kit in kits)
         {
-            kit.Init();
-            AddKit(kit);
+            kit.ReadAppFacts();
         }
 
         Start();
+        _handler!.Post(BackgroundWork.Current.Noted(() => OpenQueues(kits)));
+    }
+
+    private void OpenQueues(QYRecordKitBase[] kits)
+    {
+        try
+        {
+            var uploader = new QYRecordUploader(KitOfTag);
+            uploader.Init();
+            Uploader = uploader;
+            foreach (var kit in kits)
+            {
+                kit.OpenQueue();
+                AddKit(kit);
+            }
+        }
+        catch (Exception e)
+        {
+            QKLog.LogFatal(-2, e.Message, e);
+        }
+    }
+
+    /// <summary>Whether a kit of this id is registered (the loop registers its own as it opens their files).</summary>
+    public bool HasKit(string id)
+    {
+        lock (kitsGate)
+        {
+            return KitDict.ContainsKey(id);
+        }
     }
 
     /// <exception cref="ArgumentException">A kit with the same id is registered.</exception>

@@ -36,7 +36,20 @@ public abstract class QYRecordKitBase : IQYRecordKit, IDisposable
 
     public abstract int BatchCount { get; }
 
-    public virtual void Init() => Recorder = new FileRecordQueue(QYUtils.GetFileRecordPath(Id), RecordEstimateSize, MaxRecordCount);
+    /// <summary>Reads what the kit takes from the app, then opens its queue file.</summary>
+    public void Init()
+    {
+        ReadAppFacts();
+        OpenQueue();
+    }
+
+    /// <summary>What the kit takes from the app (device and app facts): on the app's main thread.</summary>
+    public virtual void ReadAppFacts()
+    {
+    }
+
+    /// <summary>Opens the kit's queue file; on any thread.</summary>
+    public void OpenQueue() => Recorder = new FileRecordQueue(QYUtils.GetFileRecordPath(Id), RecordEstimateSize, MaxRecordCount);
 
     public virtual void AddRecord(string content, OnBatchUploadCallback callback) => TryAddRecord(content, callback);
 

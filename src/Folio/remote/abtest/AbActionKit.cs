@@ -30,7 +30,7 @@ public sealed class AbActionKit : QYRecordKitBase
     /// <summary>Creates the kit once and registers it with the loop; a second registration of the run is ignored.</summary>
     public static void Register()
     {
-        if (QYLoopThread.Instance.KitDict.ContainsKey(ModuleName))
+        if (QYLoopThread.Instance.HasKit(ModuleName))
         {
             return;
         }
@@ -44,9 +44,7 @@ public sealed class AbActionKit : QYRecordKitBase
 
     public static void UploadImmediately() => QYLoopThread.Instance.UploadImmediately(ModuleName);
 
-    public override void Init()
-    {
-        base.Init();
+    public override void ReadAppFacts() =>
         _abTestCommonHeader = new Dictionary<string, object?>
         {
             ["autopilot_id"] = QKPreferences.GetInt(AbRequestHelper.PrefAutopilotId, 0),
@@ -54,7 +52,6 @@ public sealed class AbActionKit : QYRecordKitBase
             ["uids"] = new Dictionary<string, object?> { ["device_id"] = QKFAppInfo.GetUUid() },
             ["req_meta"] = new Dictionary<string, object?>(),
         };
-    }
 
     public override string CombineBatch(List<string> records) => QYUtils.CombineRecords(_abTestCommonHeader, "events", records);
 }
