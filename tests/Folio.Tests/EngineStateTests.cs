@@ -48,6 +48,7 @@ public sealed class EngineStateTests
     [InlineData("class A { static int count; }", "A.count")]
     [InlineData("class A { public static bool On { get; set; } }", "A.On")]
     [InlineData("class A { public static event System.Action? Changed; }", "A.Changed")]
+    [InlineData("class A { public static object Cache => field ??= new(); }", "A.Cache")]
     [InlineData("class A { static readonly System.Collections.Generic.List<int> seen = []; }", "A.seen")]
     [InlineData("class A { const int Max = 3; static readonly int[] Sizes = [1]; static readonly EngineLocal<int> count = new(); public static int Count => count.Value; }", null)]
     public void The_check_finds_fields_properties_events_and_collections_that_change(string source, string? expected)
@@ -83,7 +84,8 @@ public sealed class EngineStateTests
         foreach (var property in root.DescendantNodes().OfType<PropertyDeclarationSyntax>().Where(static p => IsStatic(p.Modifiers)))
         {
             var autoSetter = property.AccessorList?.Accessors.Any(static a => a.Kind() is SyntaxKind.SetAccessorDeclaration && a.Body is null && a.ExpressionBody is null) == true;
-            if (autoSetter)
+            var writesItsField = property.DescendantNodes().OfType<AssignmentExpressionSyntax>().Any(static a => a.Left.ToString() == "field");
+            if (autoSetter || writesItsField)
             {
                 yield return Named(property, property.Identifier.Text);
             }

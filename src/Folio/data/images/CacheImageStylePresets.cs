@@ -5,18 +5,25 @@ using Folio.Engine.Graphics;
 
 namespace Folio.Data.Images;
 
-/// <summary>Background colour and material of a cached image; the shared presets live for the app run.</summary>
+/// <summary>Background colour and material of a cached image; the shared presets live for the engine's run.</summary>
 public sealed class CacheImageStylePresets(Color bgColor, Material? material) : CacheImageCellOption
 {
     public static readonly int RadiusId = Shader.PropertyToID("_Radius");
 
     public static CacheImageStylePresets Default { get; } = new(Color.Clear, null);
 
-    public static CacheImageStylePresets PictureCell => field ??= new(Color.White, LoadRoundedMaterial());
+    private static readonly EngineLocal<CacheImageStylePresets> pictureCell = new(static () => new(Color.White, LoadRoundedMaterial()));
 
-    public static CacheImageStylePresets JigsawCell => field ??= new(Color.White, ApplyCornerRadius(Resources.LoadMaterial("Prefab/uGUI/ImageCell/JigsawCacheImage")));
+    private static readonly EngineLocal<CacheImageStylePresets> jigsawCell =
+        new(static () => new(Color.White, ApplyCornerRadius(Resources.LoadMaterial("Prefab/uGUI/ImageCell/JigsawCacheImage"))));
 
-    public static CacheImageStylePresets StyleItemCell => field ??= new(Color.White, LoadRoundedMaterial());
+    private static readonly EngineLocal<CacheImageStylePresets> styleItemCell = new(static () => new(Color.White, LoadRoundedMaterial()));
+
+    public static CacheImageStylePresets PictureCell => pictureCell.Value;
+
+    public static CacheImageStylePresets JigsawCell => jigsawCell.Value;
+
+    public static CacheImageStylePresets StyleItemCell => styleItemCell.Value;
 
     public Color BgColor { get; } = bgColor;
 
