@@ -196,7 +196,7 @@ public sealed class QKRateAlertUI : BaseAlertUI
     public void UpdateAlertSize(float height, bool animated)
     {
         var alert = (RectTransform)panel!.FindChild(alertPath)!.Transform;
-        var target = MathF.Min(originalAlertHeight + height, _Global.CanvasHight);
+        var target = MathF.Min(originalAlertHeight + height, _Global.CanvasHeight);
         if (!animated)
         {
             alert.SizeDelta = new Vector2(alert.SizeDelta.X, target);

@@ -5,12 +5,15 @@ using Folio.Engine.UI;
 
 namespace Folio.Tests.Support;
 
-/// <summary>Every lifecycle call the page manager makes on the recording pages and popups, as "Class.Call".</summary>
+/// <summary>Every lifecycle call the page manager makes on the recording pages and popups, as "Class.Call", one log an engine.</summary>
 public static class UiCalls
 {
     public const string PanelPath = "Test/Panel";
 
-    public static List<string> Log { get; } = [];
+    private static readonly EngineLocal<List<string>> log = new(static () => []);
+
+    // Test classes run side by side, each on its own engine: one shared list would mix their calls.
+    public static List<string> Log => log.Value;
 
     /// <summary>Registers a full-screen panel with a grey background and a 600 × 400 box "PopupPanel".</summary>
     public static void RegisterPanel()

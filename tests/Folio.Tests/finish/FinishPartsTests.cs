@@ -4,6 +4,7 @@ using Folio.Finish;
 using Folio.Finish.Page;
 using Folio.Finish.Panel;
 using Folio.Finish.Shader;
+using Folio.Freecolour.Page;
 using Folio.Library.Today;
 using Folio.Paint.Open;
 using Folio.Paint.Theme;
@@ -19,8 +20,8 @@ public sealed class FinishPartsTests : PaintSessionFixture
     {
         var texture = new Texture2D(4, 4);
         var info = new PaintInfo(Meta(), new Folio.Data.Picture.ItemSource(Folio.App.Ui.PageSourceType.MyFolio));
-        var shown = new PicturePopupArgs(info, new DefaultThemeColors(), texture, null);
-        var replay = new PicturePopupArgs(info, new DefaultThemeColors(), null, _ => null, null);
+        var shown = new PicturePopupArgs(info, new CiyShareResource(), texture, null);
+        var replay = new PicturePopupArgs(info, new CiyShareResource(), null, _ => null, null);
 
         Assert.False(shown.isReplay);
         Assert.Same(texture, shown.finishedTexture);

@@ -56,7 +56,7 @@ public sealed class PaintingFlowDemo : Behaviour
                 MgrUI.instance.Push<PreloadGuideAlert>();
                 break;
             case 5:
-                PreloadNotworkAlert.PushPreloadNotworkAlert();
+                PreloadNoNetworkAlert.PushPreloadNoNetworkAlert();
                 break;
             case 6:
                 MgrToast.instance.showToast<ToastUIDrawingGuide03>(new BaseDataToast("100001", "Use a hint to fill the next piece", 3));

@@ -38,7 +38,7 @@ public class ScrollRectFaster : ScrollView
     }
 
     /// <summary>The velocity in content lengths per second: divided by the larger side of the content.</summary>
-    public Vector2 velocity_ralive
+    public Vector2 RelativeVelocity
     {
         get
         {

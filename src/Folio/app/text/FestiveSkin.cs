@@ -44,7 +44,7 @@ public static class FestiveSkin
     public static Texture? GetFestiveBackgroundTexture() => null;
 
     /// <summary>The part of a full-screen background texture that fills the canvas, cut symmetrically.</summary>
-    public static Rect GetBackgroundUvRect() => GetBackgroundUvRect(_Global.CanvasHight, _Global.IsPad);
+    public static Rect GetBackgroundUvRect() => GetBackgroundUvRect(_Global.CanvasHeight, _Global.IsPad);
 
     public static Rect GetBackgroundUvRect(float canvasHeight, bool isPad)
     {

@@ -155,7 +155,7 @@ public abstract class BaseUI : Behaviour
             panel.SetAsLastSibling();
         }
 
-        panel.Transform.LocalPosition = visible ? new System.Numerics.Vector3(0, -_Global.CanvasHight, 0) : System.Numerics.Vector3.Zero;
+        panel.Transform.LocalPosition = visible ? new System.Numerics.Vector3(0, -_Global.CanvasHeight, 0) : System.Numerics.Vector3.Zero;
         MgrUITween.ShowSlide(panel, visible, () => complete?.Invoke());
     }
 

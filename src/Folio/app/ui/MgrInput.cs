@@ -19,7 +19,7 @@ public sealed class MgrInput : Behaviour, IPointerClickHandler, IPointerDownHand
     private const int OrderAbove = 82;
     private const int OrderAboveUntouchable = 83;
 
-    private static readonly EngineLocal<FrameDetecter?> _frameDetecter = new();
+    private static readonly EngineLocal<FrameDetector?> _frameDetector = new();
     private static readonly EngineLocal<long> lastClickableTimestamp = new();
 
     private static long LastClickableTimestamp { get => lastClickableTimestamp.Value; set => lastClickableTimestamp.Value = value; }
@@ -49,9 +49,9 @@ public sealed class MgrInput : Behaviour, IPointerClickHandler, IPointerDownHand
     /// <summary>The receiver of the object, attached when missing; the first call makes the shared frame probe.</summary>
     public static MgrInput Get(SceneObject go)
     {
-        if (_frameDetecter.Value is not { IsDestroyed: false })
+        if (_frameDetector.Value is not { IsDestroyed: false })
         {
-            _frameDetecter.Value = GOEnhance.CreateMono<FrameDetecter>(null);
+            _frameDetector.Value = GOEnhance.CreateMono<FrameDetector>(null);
             LastClickableTimestamp = 0;
         }
 
@@ -60,8 +60,8 @@ public sealed class MgrInput : Behaviour, IPointerClickHandler, IPointerDownHand
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (onClick is null || IsDestroyed || _frameDetecter.Value is null
-            || _frameDetecter.Value.timeCostThisFrame > _Global.reject_click_maxcost || scrollVelocity > GlideThreshold)
+        if (onClick is null || IsDestroyed || _frameDetector.Value is null
+            || _frameDetector.Value.timeCostThisFrame > _Global.reject_click_maxcost || scrollVelocity > GlideThreshold)
         {
             return;
         }

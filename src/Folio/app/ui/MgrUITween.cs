@@ -23,7 +23,7 @@ public static class MgrUITween
             return;
         }
 
-        rect.TweenLocalMoveY(-_Global.CanvasHight, 0.28f).SetEase(Ease.OutQuart).OnComplete(() =>
+        rect.TweenLocalMoveY(-_Global.CanvasHeight, 0.28f).SetEase(Ease.OutQuart).OnComplete(() =>
         {
             target.SetActive(false);
             complete?.Invoke();
@@ -34,7 +34,7 @@ public static class MgrUITween
     /// An alert box springs up to its rest position (+25, -15, then rest; 0.56 s) while the backdrop fades to
     /// alpha 0.5, or drops out of sight while the backdrop fades out. No target: nothing, and no callback.
     /// </summary>
-    public static void ShowPopup(SceneObject? target, RectTransform popupPanel, float localYPostion = 0, bool show = true, Action? complete = null)
+    public static void ShowPopup(SceneObject? target, RectTransform popupPanel, float localYPosition = 0, bool show = true, Action? complete = null)
     {
         if (target is null)
         {
@@ -57,15 +57,15 @@ public static class MgrUITween
         }
 
         Tweens.Sequence().SetEase(Ease.Linear)
-            .Append(popupPanel.TweenLocalMoveY(localYPostion + 25, 0.24f).SetEase(Ease.OutQuart))
-            .Append(popupPanel.TweenLocalMoveY(localYPostion - 15, 0.16f).SetEase(Ease.OutCubic))
-            .Append(popupPanel.TweenLocalMoveY(localYPostion, 0.16f).SetEase(Ease.OutCubic))
+            .Append(popupPanel.TweenLocalMoveY(localYPosition + 25, 0.24f).SetEase(Ease.OutQuart))
+            .Append(popupPanel.TweenLocalMoveY(localYPosition - 15, 0.16f).SetEase(Ease.OutCubic))
+            .Append(popupPanel.TweenLocalMoveY(localYPosition, 0.16f).SetEase(Ease.OutCubic))
             .SetTarget(popupPanel)
             .OnComplete(() => complete?.Invoke());
     }
 
     /// <summary>A plainer alert animation: the box moves straight to its rest position. No target: nothing.</summary>
-    public static void ShowPopup2(SceneObject? target, RectTransform popupPanel, float localYPostion = 0, bool show = true, Action? complete = null)
+    public static void ShowPopup2(SceneObject? target, RectTransform popupPanel, float localYPosition = 0, bool show = true, Action? complete = null)
     {
         if (target is null)
         {
@@ -87,7 +87,7 @@ public static class MgrUITween
             backdrop.TweenFade(BackdropAlpha, 0.24f).SetEase(Ease.OutQuart);
         }
 
-        popupPanel.TweenLocalMoveY(localYPostion, 0.16f).SetEase(Ease.OutCubic).OnComplete(() => complete?.Invoke());
+        popupPanel.TweenLocalMoveY(localYPosition, 0.16f).SetEase(Ease.OutCubic).OnComplete(() => complete?.Invoke());
     }
 
     /// <summary>Fades a floating button in (0.28 s) or out (0.18 s, then deactivated).</summary>

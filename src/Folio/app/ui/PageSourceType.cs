@@ -121,7 +121,8 @@ public sealed class PageSourceType : QKEnumeration
 
     public static readonly PageSourceType CiyNewPlayerDescAlert = new("CiyNewPlayerDescAlert", 2);
 
-    public static readonly PageSourceType PreloadNotworkAlert = new("PreloadNotworkAlert", 2);
+    // The page name the analytics have always received, spelling and all.
+    public static readonly PageSourceType PreloadNoNetworkAlert = new("PreloadNotworkAlert", 2);
 
     public static readonly PageSourceType PreloadGuideAlert = new("PreloadGuideAlert", 2);
 
@@ -136,5 +137,5 @@ public sealed class PageSourceType : QKEnumeration
     /// <summary>One of the pages opened from a tab that analytics count as the second level.</summary>
     public bool IsLevel2Page() =>
         Equals(Category) || Equals(Tag) || Equals(Topic) || Equals(DailyNew) || Equals(GalleryTopic)
-        || Equals(FavoritePicturesSlide) || Equals(PreloadNotworkAlert) || Equals(PreloadGuideAlert);
+        || Equals(FavoritePicturesSlide) || Equals(PreloadNoNetworkAlert) || Equals(PreloadGuideAlert);
 }

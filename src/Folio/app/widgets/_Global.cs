@@ -34,9 +34,9 @@ public static class _Global
 
     public static float CanvasWidth { get => canvasWidth.Value; set => canvasWidth.Value = value; }
 
-    private static readonly EngineLocal<float> canvasHight = new();
+    private static readonly EngineLocal<float> canvasHeight = new();
 
-    public static float CanvasHight { get => canvasHight.Value; set => canvasHight.Value = value; }
+    public static float CanvasHeight { get => canvasHeight.Value; set => canvasHeight.Value = value; }
 
     private static readonly EngineLocal<float> safeTop = new();
 
@@ -86,14 +86,14 @@ public static class _Global
         Time.TargetFrameRate = 60;
         TestPad();
         var root = RootRect(_IsPad.Value ? PadRootName : PhoneRootName);
-        CanvasHight = root.Rect.Height;
+        CanvasHeight = root.Rect.Height;
         CanvasWidth = root.Rect.Width;
         SafeTopRatioOriginal = SafeAreaRatioProvider.GetSafeAreaRatios().topRatio;
         SafeTopRatio = 0.6f * SafeTopRatioOriginal;
         SafeBottomRatio = SafeAreaRatioProvider.GetSafeAreaRatios().bottomRatio;
-        SafeTopOriginal = CanvasHight * SafeTopRatioOriginal;
-        SafeTop = CanvasHight * SafeTopRatio;
-        SafeBottom = CanvasHight * SafeBottomRatio;
+        SafeTopOriginal = CanvasHeight * SafeTopRatioOriginal;
+        SafeTop = CanvasHeight * SafeTopRatio;
+        SafeBottom = CanvasHeight * SafeBottomRatio;
     }
 
     /// <summary>Sends the app to the background on Android; the desktop has no task to move back.</summary>
@@ -110,7 +110,7 @@ public static class _Global
         // The tablet test is the screen's; the canvas height only when a scene has its root yet.
         if (SceneObject.Find(PhoneRootName)?.Transform is RectTransform root)
         {
-            CanvasHight = root.Rect.Height;
+            CanvasHeight = root.Rect.Height;
         }
 
         // Tested again on every read before Init, so it follows the screen both ways.

@@ -377,7 +377,7 @@ public sealed partial class UISlideUserSurvey
 
     private void SetContentHeight(float needed)
     {
-        var height = MathF.Max(_Global.CanvasHight, needed + _Global.SafeTop + _Global.SafeBottom);
+        var height = MathF.Max(_Global.CanvasHeight, needed + _Global.SafeTop + _Global.SafeBottom);
         contentRoot!.SizeDelta = new Vector2(contentRoot.SizeDelta.X, height);
     }
 

@@ -390,7 +390,7 @@ public sealed class PlayHistoryBackPanel : Behaviour
         var top = MathF.Min(0.95f, 0.98f - _Global.SafeTopRatio);
         var rect = panelRect;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, top);
-        var h = ((top - _Global.SafeBottomRatio) * _Global.CanvasHight) - 240;
+        var h = ((top - _Global.SafeBottomRatio) * _Global.CanvasHeight) - 240;
         var d = h - 28 - 112;
         var w = d * ratio;
         rect.SizeDelta = new Vector2(w + 56 + 128, h + 92);

@@ -25,10 +25,10 @@ public sealed class ThumbsUp : Behaviour
 
     public static string PathOf(VoteType type) => type switch
     {
-        VoteType.Like_Cancle => "/as/vote/like_cancel",
+        VoteType.Like_Cancel => "/as/vote/like_cancel",
         VoteType.Like_List => "/as/vote/like_list",
         VoteType.Dislike => "/as/vote/dislike",
-        VoteType.Dislike_Cancle => "/as/vote/dislike_cancel",
+        VoteType.Dislike_Cancel => "/as/vote/dislike_cancel",
         VoteType.Dislike_List => "/as/vote/dislike_list",
         _ => "/as/vote/like",
     };

@@ -4,9 +4,9 @@ namespace Folio.Finish.Thumbsup;
 public enum VoteType
 {
     Like = 0,
-    Like_Cancle = 1,
+    Like_Cancel = 1,
     Like_List = 2,
     Dislike = 3,
-    Dislike_Cancle = 4,
+    Dislike_Cancel = 4,
     Dislike_List = 5,
 }

@@ -98,7 +98,7 @@ public sealed class PreviewWallpaper : Behaviour
         closeButton?.SceneObject.SetActive(true);
         startAnchored = ToAnchored(pictureRect, startPosition);
         pictureRect.AnchoredPosition = startAnchored;
-        var (size, offset) = CoverTarget(startSize, _Global.CanvasWidth, _Global.CanvasHight);
+        var (size, offset) = CoverTarget(startSize, _Global.CanvasWidth, _Global.CanvasHeight);
         pictureRect.TweenSizeDelta(size, GrowSeconds);
         pictureRect.TweenAnchorPos(new Vector2(0, offset), GrowSeconds);
         closeButton?.SceneObject.SetAsLastSibling();

@@ -180,7 +180,7 @@ public sealed class WallpaperViewFinished : WallpaperView
         hint.SetActive(true);
         var pad = _Global.IsPad;
         var back = hint.FindChild("PositionBack")!.Transform;
-        back.LocalPosition = new Vector3(0, ((pad ? 0.079f : 0.114f) * _Global.CanvasHight) - _Global.SafeTop, 0);
+        back.LocalPosition = new Vector3(0, ((pad ? 0.079f : 0.114f) * _Global.CanvasHeight) - _Global.SafeTop, 0);
         var title = hint.FindChild("PositionBack/Title")!;
         var titleLabel = title.GetComponent<Label>()!;
         var titleY = title.Transform.LocalPosition.Y;

@@ -15,7 +15,7 @@ public static class PreloadTemplates
     public static void Register()
     {
         Templates.Register(PreloadGuideAlert.PrefabPath, BuildGuide);
-        Templates.Register(PreloadNotworkAlert.PrefabPath, BuildNotwork);
+        Templates.Register(PreloadNoNetworkAlert.PrefabPath, BuildNoNetwork);
         Templates.Register(ToastUiPreload.TemplatePath, BuildToast);
     }
 
@@ -27,7 +27,7 @@ public static class PreloadTemplates
         return panel.SceneObject;
     }
 
-    private static SceneObject BuildNotwork(SceneObject? parent)
+    private static SceneObject BuildNoNetwork(SceneObject? parent)
     {
         var (panel, box) = Alert(parent, "PreloadNotworkAlert", 660);
         Body(box, Text(330004, "No network"), Text(330005, "Pictures you downloaded ahead are in My Works. You can paint them offline."));

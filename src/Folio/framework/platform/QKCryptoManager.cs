@@ -42,11 +42,11 @@ public sealed class QKCryptoManager
 
     public string DecryptString(byte[] encrypt_data) => Encoding.UTF8.GetString(Decrypt(encrypt_data));
 
-    public void EncryptFile(string from_decrpt_filepath, string to_encrpt_filepath) =>
-        File.WriteAllBytes(to_encrpt_filepath, Encrypt(File.ReadAllBytes(from_decrpt_filepath)));
+    public void EncryptFile(string plainPath, string encryptedPath) =>
+        File.WriteAllBytes(encryptedPath, Encrypt(File.ReadAllBytes(plainPath)));
 
-    public void DecryptFile(string from_encrpt_filepath, string to_decrpt_filepath) =>
-        File.WriteAllBytes(to_decrpt_filepath, Decrypt(File.ReadAllBytes(from_encrpt_filepath)));
+    public void DecryptFile(string encryptedPath, string plainPath) =>
+        File.WriteAllBytes(plainPath, Decrypt(File.ReadAllBytes(encryptedPath)));
 
     /// <summary>
     /// The desk round trip: enciphers "raw.xlsx" of the folder to "output/encrypt.data", waits a second and

@@ -11,7 +11,7 @@ using Folio.Paint.View;
 namespace Folio.Freecolour.Page;
 
 /// <summary>A tap on the picture: the texel (x, y from the lower-left corner) and the screen point.</summary>
-public delegate void TargetOnClickHander(int x, int y, float screenX, float screenY);
+public delegate void TargetOnClickHandler(int x, int y, float screenX, float screenY);
 
 /// <summary>
 /// The free-colouring picture view: fits the picture between the page's bars, zooms with a pinch (or the wheel),
@@ -33,7 +33,7 @@ public sealed class CiyTargetUI : Behaviour
     private PaintPanelTransform? panelTransform;
     private TouchPanel? touchPanel;
 
-    public event TargetOnClickHander? TargetOnClickEvent;
+    public event TargetOnClickHandler? TargetOnClickEvent;
 
     public Vector2 defaultPosition { get; } = Vector2.Zero;
 

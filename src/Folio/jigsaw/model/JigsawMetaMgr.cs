@@ -214,7 +214,7 @@ public sealed class JigsawMetaMgr
     public void DragGroup(JigsawPenMeta meta, Vector2 offset)
     {
         var p = GetPointerPos();
-        if (p.X < 0 || p.X > _Global.CanvasWidth || p.Y > _Global.CanvasHight)
+        if (p.X < 0 || p.X > _Global.CanvasWidth || p.Y > _Global.CanvasHeight)
         {
             return;
         }

@@ -205,7 +205,7 @@ public sealed class JigsawSlide : BasePaintView, IMetaMgr
         trayBackground!.AnchoredPosition = tray.AnchoredPosition;
         var trayTop = tray.AnchoredPosition.Y + tray.Rect.Height;
         background!.AnchoredPosition = new Vector2(0, trayTop);
-        var topLimit = _Global.CanvasHight - (topBar!.Rect.Height - (topBar.AnchoredPosition.Y - _Global.SafeTopOriginal));
+        var topLimit = _Global.CanvasHeight - (topBar!.Rect.Height - (topBar.AnchoredPosition.Y - _Global.SafeTopOriginal));
         var boardHeight = panelBg!.Rect.Height;
         panelBg.AnchoredPosition = panelBg.AnchoredPosition with { Y = topLimit - ((topLimit - trayTop - boardHeight) / 2) };
     }

@@ -124,7 +124,7 @@ public sealed class JigsawCompleteEffectAlert : BaseUI
             panel.SetAsLastSibling();
         }
 
-        panel.Transform.LocalPosition = visible ? new Vector3(0, -_Global.CanvasHight, 0) : Vector3.Zero;
+        panel.Transform.LocalPosition = visible ? new Vector3(0, -_Global.CanvasHeight, 0) : Vector3.Zero;
         if (panel.FindChild(PanelName) is { } node)
         {
             PlayPanel(node, visible, model?.IsHalf ?? true, () => complete?.Invoke());

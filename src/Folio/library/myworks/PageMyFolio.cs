@@ -46,9 +46,9 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
 
     private static PageMyFolio? Ins { get => ins.Value; set => ins.Value = value; }
     private static readonly EngineLocal<RectTransform?> _finish = new();
-    private static readonly EngineLocal<RectTransform?> unfinish = new();
+    private static readonly EngineLocal<RectTransform?> unfinished = new();
 
-    private static RectTransform? Unfinish { get => unfinish.Value; set => unfinish.Value = value; }
+    private static RectTransform? Unfinished { get => unfinished.Value; set => unfinished.Value = value; }
 
     private SceneObject? _objMiddle;
     private RectTransform? _contentRectTransform;
@@ -126,7 +126,7 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
     public static void UpdateCompletePictureProportionText()
     {
         SetCount(_finish.Value, MyFolioRecordMgr.Instance.GetRecordsByFinished(true).Count);
-        SetCount(Unfinish, MyFolioRecordMgr.Instance.GetRecordsByFinished(false).Count);
+        SetCount(Unfinished, MyFolioRecordMgr.Instance.GetRecordsByFinished(false).Count);
     }
 
     /// <summary>Bold and opaque for the shown tab, normal and faded (to the alpha) for the other.</summary>
@@ -168,12 +168,12 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
     /// <summary>Switches edit mode on or off: tabs back in place, the top bar's animation, the delete bar, the tab bar.</summary>
     public void ModeEditClick()
     {
-        var unfinishSelected = (Group(Unfinish)?.Alpha ?? 0) > SelectedAlpha;
+        var unfinishedSelected = (Group(Unfinished)?.Alpha ?? 0) > SelectedAlpha;
         var finishSelected = (Group(_finish.Value)?.Alpha ?? 0) > SelectedAlpha;
         Place(_finish.Value, FinishPosition);
-        Place(Unfinish, UnFinishPosition);
+        Place(Unfinished, UnFinishPosition);
         ChangeSkin(_finish.Value, finishSelected, true, finishSelected ? 1 : UnselectedAlpha);
-        ChangeSkin(Unfinish, unfinishSelected, true, unfinishSelected ? 1 : UnselectedAlpha);
+        ChangeSkin(Unfinished, unfinishedSelected, true, unfinishedSelected ? 1 : UnselectedAlpha);
         _line?.SetActive(true);
         _vertical?.SetActive(true);
         var records = MyFolioRecordMgr.Instance;
@@ -206,11 +206,11 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
     public void OnManageClick()
     {
         ModeEditClick();
-        var unfinishSelected = (Group(Unfinish)?.Alpha ?? 0) > SelectedAlpha;
-        Place(Unfinish, new Vector2(unfinishSelected ? 452 : UnFinishPosition.X, UnFinishPosition.Y));
-        Place(_finish.Value, new Vector2(unfinishSelected ? FinishPosition.X : 462, FinishPosition.Y));
-        ChangeSkin(Unfinish, unfinishSelected, false, unfinishSelected ? 1 : 0);
-        ChangeSkin(_finish.Value, !unfinishSelected, false, unfinishSelected ? 0 : 1);
+        var unfinishedSelected = (Group(Unfinished)?.Alpha ?? 0) > SelectedAlpha;
+        Place(Unfinished, new Vector2(unfinishedSelected ? 452 : UnFinishPosition.X, UnFinishPosition.Y));
+        Place(_finish.Value, new Vector2(unfinishedSelected ? FinishPosition.X : 462, FinishPosition.Y));
+        ChangeSkin(Unfinished, unfinishedSelected, false, unfinishedSelected ? 1 : 0);
+        ChangeSkin(_finish.Value, !unfinishedSelected, false, unfinishedSelected ? 0 : 1);
         _line?.SetActive(false);
         _vertical?.SetActive(false);
     }
@@ -396,13 +396,13 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
     {
         var root = SceneObject;
         _finish.Value = root.FindChild("Finish")?.Transform as RectTransform;
-        Unfinish = root.FindChild("UnFinish")?.Transform as RectTransform;
+        Unfinished = root.FindChild("UnFinish")?.Transform as RectTransform;
         if (Group(_finish.Value) is { } finishGroup)
         {
             finishGroup.Alpha = UnselectedAlpha;
         }
 
-        foreach (var tab in new[] { _finish.Value, Unfinish })
+        foreach (var tab in new[] { _finish.Value, Unfinished })
         {
             if (tab is not null)
             {
@@ -575,8 +575,8 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
             _line.Transform.LocalPosition = Vector3.Zero;
         }
 
-        ChangeSkin(finished ? _finish.Value : Unfinish, true, true, UnselectedAlpha);
-        ChangeSkin(finished ? Unfinish : _finish.Value, false, true, UnselectedAlpha);
+        ChangeSkin(finished ? _finish.Value : Unfinished, true, true, UnselectedAlpha);
+        ChangeSkin(finished ? Unfinished : _finish.Value, false, true, UnselectedAlpha);
         _recycleView?.ReSetToTop(true);
     }
 

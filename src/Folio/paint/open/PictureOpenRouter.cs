@@ -96,7 +96,7 @@ public static class PictureOpenRouter
         if (PreloadConfig.IsEnabled() && MyFolioRecordMgr.Instance.HasRecords())
         {
             // Pictures downloaded ahead can be painted offline: offer the works instead.
-            PreloadNotworkAlert.PushPreloadNotworkAlert();
+            PreloadNoNetworkAlert.PushPreloadNoNetworkAlert();
             return;
         }
 

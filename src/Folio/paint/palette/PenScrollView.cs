@@ -70,7 +70,7 @@ public sealed class PenScrollView : SimpleMonoPaintView, IPointerClickHandler, I
     }
 
     /// <summary>Canvas units of a world unit, the unit of the scroll and slide speeds: a tenth of the canvas height.</summary>
-    public static float WorldUnit => _Global.CanvasHight / 10f;
+    public static float WorldUnit => _Global.CanvasHeight / 10f;
 
     /// <summary>The content of the scroll view; pen views are its children.</summary>
     public RectTransform penScrollContent { get; private set; } = null!;

@@ -396,7 +396,7 @@ public sealed class ClaimGift : BasePopupUi
         }
 
         rewardSequence = sequence;
-        if (!presenter.PlayPropGain(n, 150 - _Global.CanvasWidth / 2, 180 - _Global.CanvasHight / 2, ClosePopup, false, -1))
+        if (!presenter.PlayPropGain(n, 150 - _Global.CanvasWidth / 2, 180 - _Global.CanvasHeight / 2, ClosePopup, false, -1))
         {
             // Without its prop view the popup closes once the buttons have gone.
             TimerMgr.Delay(ClaimTimeout, ClosePopup);

@@ -196,7 +196,7 @@ public sealed class TaskAlert : BasePopupUi
         var bonus = BonusMgr.Instance.GetBonusMeta(bonusId);
         // Only prop bonuses fly; a popup whose prop view could not be made ends the claim at once.
         if (bonus?.GetBonusType() != ConfigBonusRawMeta.BonusEnum.prop
-            || !TaskPropPresenter.Instance.PlayPropGain(multiple * bonus.GetBonusNum(), -0.5f * _Global.CanvasWidth + 140, -0.5f * _Global.CanvasHight, OnRewardFlyFinished))
+            || !TaskPropPresenter.Instance.PlayPropGain(multiple * bonus.GetBonusNum(), -0.5f * _Global.CanvasWidth + 140, -0.5f * _Global.CanvasHeight, OnRewardFlyFinished))
         {
             OnRewardFlyFinished();
         }

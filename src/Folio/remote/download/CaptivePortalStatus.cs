@@ -3,7 +3,7 @@ namespace Folio.Remote.Download;
 public enum CaptivePortalStatus
 {
     /// <summary>At start, and after an answer that is neither "1" nor a web page.</summary>
-    Unkown = 0,
+    Unknown = 0,
 
     /// <summary>The answer was a web page, as a portal's login page is.</summary>
     NeedLogin = 1,

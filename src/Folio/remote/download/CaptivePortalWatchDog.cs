@@ -22,7 +22,7 @@ public sealed class CaptivePortalWatchDog
 
     private int _retryCount;
     private float _lastCheckTime;
-    private CaptivePortalStatus _status = CaptivePortalStatus.Unkown;
+    private CaptivePortalStatus _status = CaptivePortalStatus.Unknown;
 
     public static CaptivePortalWatchDog Instance => EngineServices.Current.Get<CaptivePortalWatchDog>();
 
@@ -84,7 +84,7 @@ public sealed class CaptivePortalWatchDog
         }
         else
         {
-            _status = CaptivePortalStatus.Unkown;
+            _status = CaptivePortalStatus.Unknown;
             QKLog.LogFatal(DownloadErrorDomain.CaptivePortalContent, "CaptivePortalWatchDog get not right content:",
                 new Dictionary<string, string> { ["content"] = content.Length > LoggedContentLength ? content[..LoggedContentLength] : content });
         }

@@ -67,7 +67,7 @@ public class ScrollRectFasterTests : CanvasFixture
         scroll.Content!.SizeDelta = new Vector2(0, 5000);
         scroll.Velocity = new Vector2(0, 2500);
 
-        Assert.Equal(new Vector2(0, 0.5f), scroll.velocity_ralive);
+        Assert.Equal(new Vector2(0, 0.5f), scroll.RelativeVelocity);
     }
 
     [Theory]

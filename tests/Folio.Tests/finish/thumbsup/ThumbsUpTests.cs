@@ -66,10 +66,10 @@ public sealed class ThumbsUpTests : UserServiceClientFixture
 
     [Theory]
     [InlineData(VoteType.Like, "/as/vote/like", """{"target_id":"1","target_type":"Normal"}""")]
-    [InlineData(VoteType.Like_Cancle, "/as/vote/like_cancel", """{"target_id":"1","target_type":"Normal"}""")]
+    [InlineData(VoteType.Like_Cancel, "/as/vote/like_cancel", """{"target_id":"1","target_type":"Normal"}""")]
     [InlineData(VoteType.Like_List, "/as/vote/like_list", """{"target_type":"Normal","target_id_list":["1","2"]}""")]
     [InlineData(VoteType.Dislike, "/as/vote/dislike", """{"target_id":"1","target_type":"Normal"}""")]
-    [InlineData(VoteType.Dislike_Cancle, "/as/vote/dislike_cancel", """{"target_id":"1","target_type":"Normal"}""")]
+    [InlineData(VoteType.Dislike_Cancel, "/as/vote/dislike_cancel", """{"target_id":"1","target_type":"Normal"}""")]
     [InlineData(VoteType.Dislike_List, "/as/vote/dislike_list", """{"target_type":"Normal","target_id_list":["1","2"]}""")]
     [InlineData((VoteType)17, "/as/vote/like", """{"target_id":"1","target_type":"Normal"}""")]
     public void Each_vote_has_its_path_and_body(VoteType type, string path, string body)

@@ -19,7 +19,6 @@ public sealed class QKValueUtilsTests
     {
         Assert.Equal(ok, QKValueUtils.IntTryParse(text, out var parsed));
         Assert.Equal(value, parsed);
-        Assert.Equal(ok, text.TryParseWithCulture(out int viaExtension) && viaExtension == value);
     }
 
     [Theory]

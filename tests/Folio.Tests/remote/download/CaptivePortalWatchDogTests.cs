@@ -15,14 +15,14 @@ public sealed class CaptivePortalWatchDogTests : DownloadFixture
 
     [Theory]
     [InlineData("1", CaptivePortalStatus.OK, false)]
-    [InlineData("1\n", CaptivePortalStatus.Unkown, true)]
+    [InlineData("1\n", CaptivePortalStatus.Unknown, true)]
     [InlineData("<html>login</html>", CaptivePortalStatus.NeedLogin, false)]
-    [InlineData("ok", CaptivePortalStatus.Unkown, true)]
+    [InlineData("ok", CaptivePortalStatus.Unknown, true)]
     public void The_answer_decides_the_verdict(string answer, CaptivePortalStatus status, bool logged)
     {
         WatchDog.DefaultCheckUrl = Content.Put("check/a.txt", answer);
         WatchDog.CheckNetWork();
-        StepUntil(() => WatchDog.Status != CaptivePortalStatus.Unkown || log.Calls.Count > 0, "an answer");
+        StepUntil(() => WatchDog.Status != CaptivePortalStatus.Unknown || log.Calls.Count > 0, "an answer");
 
         Assert.Equal(status, WatchDog.Status);
         Assert.Equal(logged, log.Calls.Any(c => c.StartsWith("Fatal 1003 CaptivePortalWatchDog get not right content:", StringComparison.Ordinal)));
@@ -59,6 +59,6 @@ public sealed class CaptivePortalWatchDogTests : DownloadFixture
     {
         WatchDog.CheckNetWork();
         Host.Advance(20);
-        Assert.Equal(CaptivePortalStatus.Unkown, WatchDog.Status);
+        Assert.Equal(CaptivePortalStatus.Unknown, WatchDog.Status);
     }
 }

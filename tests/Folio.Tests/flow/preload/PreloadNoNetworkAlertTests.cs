@@ -7,9 +7,9 @@ using Folio.Tests.Support;
 namespace Folio.Tests.Flow.Preload;
 
 /// <summary>The no-network alert: its confirm button leads to the my-works tab, the back button and the background only close it.</summary>
-public sealed class PreloadNotworkAlertTests : LibraryFixture
+public sealed class PreloadNoNetworkAlertTests : LibraryFixture
 {
-    public PreloadNotworkAlertTests()
+    public PreloadNoNetworkAlertTests()
     {
         LoadLibrary(settings: ["ink_pre_dl_switch,T"]);
         FlowTemplates.Register();
@@ -17,11 +17,11 @@ public sealed class PreloadNotworkAlertTests : LibraryFixture
         Host.Advance(1);
     }
 
-    private static PreloadNotworkAlert? Alert => Ui.SceneObject.GetComponent<PreloadNotworkAlert>();
+    private static PreloadNoNetworkAlert? Alert => Ui.SceneObject.GetComponent<PreloadNoNetworkAlert>();
 
     private SceneObject Open(string path)
     {
-        PreloadNotworkAlert.PushPreloadNotworkAlert();
+        PreloadNoNetworkAlert.PushPreloadNoNetworkAlert();
         Host.Advance(1);
         return Alert!.panel!.FindChild(path)!;
     }

@@ -5,7 +5,7 @@ using Folio.Engine.UI;
 namespace Folio.Flow.Preload;
 
 /// <summary>Without a network: offers to jump to my works, where the pre-downloaded pictures are.</summary>
-public sealed class PreloadNotworkAlert : BaseAlertUI
+public sealed class PreloadNoNetworkAlert : BaseAlertUI
 {
     public const string PrefabPath = "Prefab/Preload/PreloadNotworkAlert";
 
@@ -15,9 +15,9 @@ public sealed class PreloadNotworkAlert : BaseAlertUI
 
     public override string GetPrefabPath() => PrefabPath;
 
-    public override PageSourceType GetPageName() => GetPageSource(PageSourceType.PreloadNotworkAlert);
+    public override PageSourceType GetPageName() => GetPageSource(PageSourceType.PreloadNoNetworkAlert);
 
-    public static void PushPreloadNotworkAlert() => MgrUI.instance.Push<PreloadNotworkAlert>();
+    public static void PushPreloadNoNetworkAlert() => MgrUI.instance.Push<PreloadNoNetworkAlert>();
 
     public override bool initUI()
     {
@@ -44,11 +44,11 @@ public sealed class PreloadNotworkAlert : BaseAlertUI
         confirmButton?.OnClick.RemoveListener(OnConfirm);
     }
 
-    private static void OnClose(Button _) => MgrUI.instance.Pop<PreloadNotworkAlert>();
+    private static void OnClose(Button _) => MgrUI.instance.Pop<PreloadNoNetworkAlert>();
 
     private static void OnConfirm(Button _)
     {
-        MgrUI.instance.Pop<PreloadNotworkAlert>();
+        MgrUI.instance.Pop<PreloadNoNetworkAlert>();
         GoToMyWorks();
     }
 

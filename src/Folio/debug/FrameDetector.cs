@@ -3,7 +3,7 @@ using Folio.Engine.Core;
 namespace Folio.Debug;
 
 /// <summary>The real time between its last two frames, in milliseconds; 1000 until its first frame.</summary>
-public sealed class FrameDetecter : Behaviour
+public sealed class FrameDetector : Behaviour
 {
     private float previous;
 

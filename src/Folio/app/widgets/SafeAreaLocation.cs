@@ -1,7 +1,0 @@
-namespace Folio.App.Widgets;
-
-public enum SafeAreaLocation
-{
-    Bottom = 0,
-    Top = 1,
-}
