@@ -4,8 +4,11 @@ using Folio.TestSupport;
 
 namespace Folio.Engine.Tests.Core;
 
-/// <summary>The file under both preference stores: checked, written atomically, restored from its last good copy.</summary>
-public sealed class StoredValuesFileTests : IDisposable
+/// <summary>
+/// The file under both preference stores: checked, written atomically, restored from its last good copy. On an engine
+/// of its own, so the log it reads is its own.
+/// </summary>
+public sealed class StoredValuesFileTests : HeadlessTest
 {
     private readonly string folder = Directory.CreateTempSubdirectory("folio-values-").FullName;
 
@@ -16,7 +19,11 @@ public sealed class StoredValuesFileTests : IDisposable
         i => "key_" + i.ToString(CultureInfo.InvariantCulture),
         i => (i % 3) switch { 0 => "i:" + (i * 37), 1 => "f:0." + i, _ => "s:text of " + i });
 
-    public void Dispose() => Directory.Delete(folder, true);
+    public override void Dispose()
+    {
+        Directory.Delete(folder, true);
+        base.Dispose();
+    }
 
     [Fact]
     public void Written_values_read_back_and_the_last_good_copy_holds_the_same_text()

@@ -1,10 +1,12 @@
 using System.Buffers.Binary;
 using Folio.Analytics.Recordkit;
 using Folio.Engine.Core;
+using Folio.TestSupport;
 
 namespace Folio.Tests.Analytics.Recordkit;
 
-public sealed class FileRecordQueueTests : IDisposable
+/// <summary>On an engine of its own, so the errors it reads are its own.</summary>
+public sealed class FileRecordQueueTests : HeadlessTest
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "folio-queue-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> errors = [];
@@ -13,13 +15,15 @@ public sealed class FileRecordQueueTests : IDisposable
 
     private string QueuePath => Path.Combine(folder, "q.data");
 
-    public void Dispose()
+    public override void Dispose()
     {
         EngineLog.MessageReceivedThreaded -= OnLog;
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, true);
         }
+
+        base.Dispose();
     }
 
     [Theory]
