@@ -68,7 +68,7 @@ public abstract class QKLauncher : Behaviour
     {
         try
         {
-            QKLog.InitLog();
+            QKLog.InitLog(QKAppCnfManager.GetInstance().Log_Level, QKAppCnfManager.GetInstance().Log_Impls);
         }
         catch (Exception e)
         {
