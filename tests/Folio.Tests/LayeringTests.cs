@@ -23,10 +23,12 @@ public sealed class LayeringTests
         ["Folio.Desktop"] = ["Folio", "Folio.Framework", "Folio.Engine", "Folio.Platform", "Folio.Services"],
     };
 
+    private static readonly SymbolWall HeadlessWall = new("Folio.Engine", "src/Folio.Engine/", ["src/Folio.Engine/Headless/"],
+        ["src/Folio.Engine/Headless/"], "the headless backend plugs in under the backend contract, as the desktop's does");
+
     private static readonly SymbolWall[] Walls =
     [
-        new("Folio.Engine", "src/Folio.Engine/", ["src/Folio.Engine/Headless/"], ["src/Folio.Engine/Headless/"],
-            "the headless backend plugs in under the backend contract, as the desktop's does"),
+        HeadlessWall,
         new("Folio", "src/Folio/", ["src/Folio/app/launch/"],
             ["src/Folio/app/launch/QKLauncher.cs", "src/Folio/app/launch/LaunchSteps.cs", "src/Folio/app/launch/template/"],
             "the launch sequence is the top of the app: it starts the subsystems, none of them starts it"),
@@ -61,7 +63,7 @@ public sealed class LayeringTests
     {
         var wall = Walls[row];
         var compilation = Compilations[wall.Project].Value;
-        var errs = ProductProjects.Errors(compilation).Select(static d => d.ToString()).ToList(); Assert.True(errs.Count == 0, string.Join("\n", errs.Take(20)));
+        Assert.Empty(ProductProjects.Errors(compilation).Select(static d => d.ToString()));
 
         var crossings = wall.Crossings(compilation);
         Assert.True(crossings.Count == 0, $"{wall} ({wall.Why}):\n" + string.Join('\n', crossings));
@@ -76,9 +78,9 @@ public sealed class LayeringTests
     public void A_planted_name_across_a_wall_is_caught_however_it_is_written(string source)
     {
         var planted = CSharpSyntaxTree.ParseText(source, ProductProjects.Parse, path: "src/Folio.Engine/Core/Planted.cs");
-        var compilation = Compilations["Folio.Engine"].Value.AddSyntaxTrees(planted);
+        var compilation = Compilations[HeadlessWall.Project].Value.AddSyntaxTrees(planted);
 
-        var crossings = Walls[0].Crossings(compilation);
+        var crossings = HeadlessWall.Crossings(compilation);
 
         Assert.NotEmpty(crossings);
         Assert.All(crossings, static c => Assert.StartsWith("src/Folio.Engine/Core/Planted.cs: Folio.Engine.Headless.HeadlessHost", c));
