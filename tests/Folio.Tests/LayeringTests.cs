@@ -5,94 +5,99 @@ using Microsoft.CodeAnalysis.CSharp;
 namespace Folio.Tests;
 
 /// <summary>
-/// The directions in which code may depend, as docs/architecture.md states them, checked on the names each product
-/// file writes (using directives and qualified names; comments and texts are not read).
+/// The directions in which code may depend, as docs/architecture.md states them. Between projects the compiler
+/// enforces them, so the project graph is checked; inside a project the walls are checked on what each file names,
+/// every name resolved by the semantic model of the project's compilation.
 /// </summary>
 public sealed class LayeringTests
 {
-    /// <summary>The subsystems' namespaces of the app itself (src/Folio).</summary>
-    private static readonly string[] App =
+    /// <summary>Each product project with the projects it may name, directly or through those below it.</summary>
+    private static readonly Dictionary<string, string[]> Layers = new(StringComparer.Ordinal)
+    {
+        ["Folio.Engine"] = [],
+        ["Folio.Platform"] = ["Folio.Engine"],
+        ["Folio.Framework"] = ["Folio.Engine", "Folio.Platform"],
+        ["Folio"] = ["Folio.Framework", "Folio.Engine", "Folio.Platform"],
+        ["Folio.Services"] = [],
+        ["Folio.ContentBuilder"] = ["Folio", "Folio.Framework", "Folio.Engine", "Folio.Platform"],
+        ["Folio.Desktop"] = ["Folio", "Folio.Framework", "Folio.Engine", "Folio.Platform", "Folio.Services"],
+    };
+
+    private static readonly SymbolWall HeadlessWall = new("Folio.Engine", "src/Folio.Engine/", ["src/Folio.Engine/Headless/"],
+        ["src/Folio.Engine/Headless/"], "the headless backend plugs in under the backend contract, as the desktop's does");
+
+    private static readonly SymbolWall[] Walls =
     [
-        "Folio.Framework", "Folio.App", "Folio.Data", "Folio.Remote", "Folio.Paint", "Folio.Finish", "Folio.Library", "Folio.Flow",
-        "Folio.Freecolour", "Folio.Jigsaw", "Folio.Quests", "Folio.Effects", "Folio.Ads", "Folio.Analytics", "Folio.Engagement", "Folio.Debug",
+        HeadlessWall,
+        new("Folio", "src/Folio/", ["src/Folio/app/launch/"],
+            ["src/Folio/app/launch/QKLauncher.cs", "src/Folio/app/launch/LaunchSteps.cs"],
+            "the launch sequence is the top of the app: it starts the subsystems, none of them starts it"),
     ];
 
-    /// <summary>Each project folder (or the framework's folder of the app) with the namespaces its files may name.</summary>
-    private static readonly (string Folder, string[] Allowed)[] Layers =
-    [
-        ("src/Folio.Engine/", ["Folio.Engine"]),
-        ("src/Folio.Platform/", ["Folio.Engine", "Folio.Platform"]),
-        ("src/Folio.Services/", ["Folio.Services"]),
-        ("src/Folio/framework/", ["Folio.Engine", "Folio.Platform", "Folio.Framework", "Folio.App.Launch", "Folio.App.Text", "Folio.App.Ui",
-            "Folio.Remote.Master", "Folio.Remote.Model"]),
-        ("src/Folio/", ["Folio.Engine", "Folio.Platform", .. App]),
-        ("tools/Folio.ContentBuilder/", ["Folio.Engine", "Folio.Platform", "Folio.ContentBuilder", .. App]),
-        ("src/Folio.Desktop/", ["Folio", "Raylib_cs"]),
-    ];
+    private static readonly Dictionary<string, Lazy<CSharpCompilation>> Compilations = Walls.Select(static w => w.Project).Distinct()
+        .ToDictionary(static p => p, static p => new Lazy<CSharpCompilation>(() => ProductProjects.Compile(ProductProjects.Named(p))));
 
-    public static TheoryData<string> Folders => new(Layers.Select(static l => l.Folder));
+    public static TheoryData<string> Projects => new(ProductProjects.Projects.Select(static p => p.Name));
+
+    public static TheoryData<int> WallRows => new(Enumerable.Range(0, Walls.Length));
 
     [Theory]
-    [MemberData(nameof(Folders))]
-    public void Each_project_names_only_the_layers_below_it(string folder)
+    [MemberData(nameof(Projects))]
+    public void Each_project_references_only_the_layers_below_it(string name)
     {
-        var allowed = Layers.First(l => l.Folder == folder).Allowed;
-        var files = ProductSource.Instance.Trees.Where(t => Layer(t.FilePath) == folder).ToList();
-        Assert.NotEmpty(files);
-
-        var wrong = files
-            .SelectMany(tree => NamesWritten(tree).Where(name => !allowed.Any(a => name == a || name.StartsWith(a + ".", StringComparison.Ordinal)))
-                .Select(name => tree.FilePath + ": " + name))
-            .Distinct()
-            .ToList();
-        Assert.True(wrong.Count == 0, "Names outside the layers below:\n" + string.Join('\n', wrong));
+        Assert.True(Layers.TryGetValue(name, out var allowed), name + " has no row in the layer table of docs/architecture.md.");
+        var wrong = ProductProjects.Below(ProductProjects.Named(name)).Select(static p => p.Name).Except(allowed).ToList();
+        Assert.True(wrong.Count == 0, name + " references " + string.Join(", ", wrong));
     }
 
     [Fact]
-    public void Only_the_desktop_names_the_raylib_binding_and_nothing_names_the_tools()
+    public void Only_the_desktop_takes_the_raylib_binding()
     {
-        var wrong = ProductSource.Instance.Trees
-            .Where(static t => !t.FilePath.StartsWith("src/Folio.Desktop/", StringComparison.Ordinal))
-            .SelectMany(tree => NamesWritten(tree).Where(static n => n.StartsWith("Raylib_cs", StringComparison.Ordinal)).Select(n => tree.FilePath + ": " + n))
-            .Concat(ProductSource.Instance.Trees
-                .Where(static t => t.FilePath.StartsWith("src/", StringComparison.Ordinal))
-                .SelectMany(tree => NamesWritten(tree).Where(static n => n.StartsWith("Folio.ContentBuilder", StringComparison.Ordinal))
-                    .Select(n => tree.FilePath + ": " + n)))
-            .Distinct()
-            .ToList();
-        Assert.True(wrong.Count == 0, string.Join('\n', wrong));
+        var takers = ProductProjects.Projects.Where(static p => p.Packages.Any(static k => k.StartsWith("Raylib", StringComparison.Ordinal)));
+        Assert.Equal(["Folio.Desktop"], takers.Select(static p => p.Name));
     }
 
-    /// <summary>The most specific layer folder the file is in.</summary>
-    private static string? Layer(string path) =>
-        Layers.Select(static l => l.Folder).Where(f => path.StartsWith(f, StringComparison.Ordinal)).MaxBy(static f => f.Length);
-
-    /// <summary>Dotted names the file writes that start at a root namespace of ours or of the raylib binding.</summary>
-    private static IEnumerable<string> NamesWritten(SyntaxTree tree)
+    [Theory]
+    [MemberData(nameof(WallRows))]
+    public void No_file_names_across_a_wall_inside_its_project(int row)
     {
-        var tokens = tree.GetRoot().DescendantTokens().ToList();
-        for (var i = 0; i < tokens.Count; i++)
-        {
-            if (!tokens[i].IsKind(SyntaxKind.IdentifierToken) || tokens[i].Text is not ("Folio" or "Raylib_cs")
-                || (i > 0 && tokens[i - 1].IsKind(SyntaxKind.DotToken)) || InNamespaceName(tokens[i]))
-            {
-                continue;
-            }
+        var wall = Walls[row];
+        var compilation = Compilations[wall.Project].Value;
+        Assert.Empty(ProductProjects.Errors(compilation).Select(static d => d.ToString()));
 
-            var name = tokens[i].Text;
-            var j = i + 1;
-            while (j + 1 < tokens.Count && tokens[j].IsKind(SyntaxKind.DotToken) && tokens[j + 1].IsKind(SyntaxKind.IdentifierToken)
-                && char.IsUpper(tokens[j + 1].Text[0]))
-            {
-                name += "." + tokens[j + 1].Text;
-                j += 2;
-            }
-
-            yield return name;
-        }
+        var crossings = wall.Crossings(compilation);
+        Assert.True(crossings.Count == 0, $"{wall} ({wall.Why}):\n" + string.Join('\n', crossings));
     }
 
-    /// <summary>Whether the token is part of the name a namespace declaration gives its own file.</summary>
-    private static bool InNamespaceName(SyntaxToken token) =>
-        token.Parent!.AncestorsAndSelf().Any(static node => node.Parent is Microsoft.CodeAnalysis.CSharp.Syntax.BaseNamespaceDeclarationSyntax ns && ns.Name == node);
+    [Theory]
+    [InlineData("using Folio.Engine.Headless; class Planted { object o = typeof(HeadlessHost); }")]
+    [InlineData("class Planted { object o = typeof(Folio.Engine.Headless.HeadlessHost); }")]
+    [InlineData("class Planted { object o = typeof(global::Folio.Engine.Headless.HeadlessHost); }")]
+    [InlineData("using Host = Folio.Engine.Headless.HeadlessHost; class Planted { object o = typeof(Host); }")]
+    [InlineData("using H = Folio.Engine.Headless; class Planted { object o = typeof(H.HeadlessHost); }")]
+    public void A_planted_name_across_a_wall_is_caught_however_it_is_written(string source)
+    {
+        var planted = CSharpSyntaxTree.ParseText(source, ProductProjects.Parse, path: "src/Folio.Engine/Core/Planted.cs");
+        var compilation = Compilations[HeadlessWall.Project].Value.AddSyntaxTrees(planted);
+
+        var crossings = HeadlessWall.Crossings(compilation);
+
+        Assert.NotEmpty(crossings);
+        Assert.All(crossings, static c => Assert.StartsWith("src/Folio.Engine/Core/Planted.cs: Folio.Engine.Headless.HeadlessHost", c));
+    }
+
+    [Fact]
+    public void A_planted_call_up_out_of_the_framework_does_not_compile()
+    {
+        var framework = ProductProjects.Named("Folio.Framework");
+        Assert.Empty(ProductProjects.Errors(ProductProjects.Compile(framework)).Select(static d => d.ToString()));
+
+        var planted = CSharpSyntaxTree.ParseText(
+            "namespace Folio.Framework.Core; static class Planted { static bool Up => Folio.App.Launch.QKFAppInfo.BoolIsEngineThread; }",
+            ProductProjects.Parse, "src/Folio/framework/core/Planted.cs");
+        var errors = ProductProjects.Errors(ProductProjects.Compile(framework, planted)).ToList();
+
+        var error = Assert.Single(errors);
+        Assert.Equal(("CS0234", "src/Folio/framework/core/Planted.cs"), (error.Id, error.Location.SourceTree?.FilePath));
+    }
 }

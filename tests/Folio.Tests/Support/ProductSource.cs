@@ -13,6 +13,9 @@ public sealed class ProductSource
 {
     private const int MaxDepth = 6;
 
+    /// <summary>The product builds with the newest language, which this compiler knows as the preview.</summary>
+    public static CSharpParseOptions ParseOptions { get; } = new(LanguageVersion.Preview);
+
     private static readonly Lazy<ProductSource> Shared = new(() => new ProductSource(RepoFiles.ProductSources()));
 
     private readonly List<SyntaxTree> trees;
@@ -22,7 +25,7 @@ public sealed class ProductSource
 
     private ProductSource(IEnumerable<string> files)
     {
-        trees = files.Select(static f => CSharpSyntaxTree.ParseText(File.ReadAllText(f), path: RepoFiles.Relative(f))).ToList();
+        trees = files.Select(static f => CSharpSyntaxTree.ParseText(File.ReadAllText(f), ParseOptions, RepoFiles.Relative(f))).ToList();
         foreach (var root in trees.Select(static t => t.GetRoot()))
         {
             foreach (var field in root.DescendantNodes().OfType<FieldDeclarationSyntax>().Where(static f => f.Modifiers.Any(SyntaxKind.ConstKeyword)))

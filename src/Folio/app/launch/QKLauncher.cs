@@ -84,7 +84,7 @@ public sealed class QKLauncher : Behaviour
 
     private static void InitLog()
     {
-        QKLog.InitLog();
+        QKLog.InitLog(QKAppCnfManager.GetInstance().Log_Level, QKAppCnfManager.GetInstance().Log_Impls);
         if (QKAppCnfManager.GetInstance().IsOffline)
         {
             QKLog.LogTrace(OfflineMessage);

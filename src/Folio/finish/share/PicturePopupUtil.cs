@@ -28,7 +28,12 @@ public static class PicturePopupUtil
     public const string ShareImageName = "PicturePopupShareImage";
     public const string SaveImageName = "PicturePopupSaveImage";
     public const float SizeStep = 246;
+    public const string SavedToastId = "100001";
+    public const int SavedTextId = 104007;
+    public const string SavedTextDefault = "Saved Successfully";
     public const string WallpaperToastId = "100002";
+    public const string NoOpenerToastId = "100003";
+    public const int NoOpenerTextId = 310005;
     public const int WallpaperSetTextId = 104026;
     public const int WallpaperFailedTextId = 310001;
     public const int FailedCode = 1003;
@@ -47,7 +52,7 @@ public static class PicturePopupUtil
         }
 
         var path = FinishTextureUtil.SaveImageFile(picture!, WorkFolder, ShareImageName);
-        NativeShare.share(NativeShare.NativeShareType.Image, path, string.Empty);
+        NativeShare.share(NativeShare.NativeShareType.Image, path, string.Empty, ShowNothingOpensToast);
     }
 
     /// <summary>Writes the work file and puts it into the gallery under the local time in milliseconds; the path of the work file.</summary>
@@ -59,7 +64,7 @@ public static class PicturePopupUtil
         {
             if (showToast && saved)
             {
-                MediaGallerySaver.ShowSavedToast();
+                ShowSavedToast();
             }
         });
         return path;
@@ -107,7 +112,7 @@ public static class PicturePopupUtil
         }
 
         finished?.Invoke();
-        ShowToast<ToastUIDoneTips01>(WallpaperSetTextId, "Setting complete!");
+        ShowToast<ToastUIDoneTips01>(WallpaperToastId, WallpaperSetTextId, "Setting complete!");
     }
 
     /// <summary>Asks before restarting a finished picture; the confirm button restarts it and closes the page of type TPage.</summary>
@@ -162,12 +167,18 @@ public static class PicturePopupUtil
     private static void Fail(string message, Action? failed)
     {
         QKLog.LogFatal(FailedCode, message);
-        ShowToast<ToastCenterError>(WallpaperFailedTextId, "Setting failed. Please try again.");
+        ShowToast<ToastCenterError>(WallpaperToastId, WallpaperFailedTextId, "Setting failed. Please try again.");
         failed?.Invoke();
     }
 
-    private static void ShowToast<TToast>(int textId, string fallback) where TToast : BaseToast, new() =>
-        MgrToast.instance.showToast<TToast>(new BaseDataToast(WallpaperToastId, LanguageTable.Instance.GetText(textId, fallback), 3f,
+    /// <summary>The toast that a picture reached the gallery.</summary>
+    public static void ShowSavedToast() => ShowToast<ToastUIDoneTips01>(SavedToastId, SavedTextId, SavedTextDefault);
+
+    private static void ShowNothingOpensToast() =>
+        ShowToast<ToastBottomError>(NoOpenerToastId, NoOpenerTextId, "No app on this computer can show the shared picture.");
+
+    private static void ShowToast<TToast>(string toastId, int textId, string fallback) where TToast : BaseToast, new() =>
+        MgrToast.instance.showToast<TToast>(new BaseDataToast(toastId, LanguageTable.Instance.GetText(textId, fallback), 3f,
             ToastShowAnimationType.AlphaWithZoom));
 
     private static string Text(int id, string fallback) => LanguageTable.Instance.GetText(id, fallback);

@@ -1,5 +1,4 @@
 using System.Text;
-using Folio.App.Launch;
 using Folio.Engine.Core;
 
 namespace Folio.Framework.Log;
@@ -13,14 +12,13 @@ public static class QKLog
 {
     private static readonly EngineLocal<Sinks> sinks = new(static () => new Sinks());
 
-    /// <summary>Builds the sinks the app configuration lists and installs them with its level.</summary>
-    public static void InitLog()
+    /// <summary>Builds the sinks of the given kinds (the app configuration's list) and installs them with the level.</summary>
+    public static void InitLog(int level, IReadOnlyCollection<QKLogImpl>? kinds)
     {
         try
         {
-            var config = QKAppCnfManager.GetInstance();
-            var kinds = config.Log_Impls ?? throw new InvalidOperationException("The app-info asset is not loaded.");
-            var logs = new List<ILog>(kinds.Length);
+            _ = kinds ?? throw new InvalidOperationException("The app-info asset is not loaded.");
+            var logs = new List<ILog>(kinds.Count);
             foreach (var kind in kinds)
             {
                 if (CreateSink(kind) is { } sink)
@@ -29,7 +27,7 @@ public static class QKLog
                 }
             }
 
-            Init(config.Log_Level, logs);
+            Init(level, logs);
         }
         catch (Exception e)
         {
@@ -137,10 +135,10 @@ public static class QKLog
     public static void LogFatal(int domain, string message, IDictionary<string, string>? extraMeta) =>
         LogFatal(domain, message, null, extraMeta);
 
-    internal static void LogWarning(string message) =>
+    public static void LogWarning(string message) =>
         Dispatch(QKLogType.Warning, message, static (s, m) => s.LogWarning(m), static m => EngineLog.LogWarning(m));
 
-    internal static void LogWarning(string message, params object?[] args) =>
+    public static void LogWarning(string message, params object?[] args) =>
         Dispatch(QKLogType.Warning, (message, args), static (s, a) => s.LogWarning(a.message, a.args),
             static a => EngineLog.LogWarning(CallStack.FormatOrRaw(a.message, a.args)));
 
@@ -150,10 +148,10 @@ public static class QKLog
     internal static void LogAssertion(string message, params object?[] args) =>
         Dispatch(QKLogType.Assert, (message, args), static (s, a) => s.LogAssertion(a.message, a.args), null);
 
-    internal static void LogError(string message) =>
+    public static void LogError(string message) =>
         Dispatch(QKLogType.Error, message, static (s, m) => s.LogError(m), static m => EngineLog.LogError(m));
 
-    internal static void LogError(string message, params object?[] args) =>
+    public static void LogError(string message, params object?[] args) =>
         Dispatch(QKLogType.Error, (message, args), static (s, a) => s.LogError(a.message, a.args),
             static a => EngineLog.LogError(CallStack.FormatOrRaw(a.message, a.args)));
 

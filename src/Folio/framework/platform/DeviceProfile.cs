@@ -1,7 +1,6 @@
 using System.Globalization;
 using Folio.Platform.Android;
-using Folio.Remote.Master;
-using Folio.Remote.Model;
+using Folio.Engine.Core;
 
 namespace Folio.Framework.Platform;
 
@@ -14,11 +13,19 @@ public static class DeviceProfile
 {
     public const int LowLevel = 1;
     public const int HighLevel = 100;
+    public const int DefaultThreshold = 1500;
+    public const string DefaultGlVersion = "2.0";
 
     private static readonly RunCached<string> glEsVersion = new();
     private static readonly RunCached<bool> resolution1024Flag = new();
     private static readonly RunCached<int> deviceLevel = new();
-    private static readonly RunCached<List<ConfigDeviceRawMeta>> deviceRows = new();
+    private static readonly RunCached<IReadOnlyList<DeviceFlag>> deviceRows = new();
+    private static readonly EngineLocal<IDeviceRules?> rules = new();
+
+    private static bool RemoteReady => rules.Value?.IsReady == true;
+
+    /// <summary>Installs the remote rules this engine's profile decides by (the remote data do, when they start).</summary>
+    public static void UseRules(IDeviceRules remote) => rules.Value = remote;
 
     public static bool IsLowEndDevice()
     {
@@ -87,14 +94,14 @@ public static class DeviceProfile
     }
 
     /// <summary>The device table rows; kept for the run only once the remote data are ready.</summary>
-    public static List<ConfigDeviceRawMeta> EnsureDeviceTable()
+    public static IReadOnlyList<DeviceFlag> EnsureDeviceTable()
     {
         if (deviceRows.TryGet(out var rows))
         {
             return rows;
         }
 
-        rows = QKXMaster.GetRawMetas<ConfigDeviceRawMeta>();
+        rows = RemoteReady ? rules.Value!.Flags() : [];
         KeepWhenRemoteReady(deviceRows, rows);
         return rows;
     }
@@ -106,14 +113,11 @@ public static class DeviceProfile
         deviceLevel.Clear();
     }
 
-    public static int GetLowMemoryThreshold() =>
-        QKXMaster.IsInitializeFinished() ? QKXMaster.GameConfigIntValue("device_low_memory", 1500) : 1500;
+    public static int GetLowMemoryThreshold() => RemoteReady ? rules.Value!.LowMemoryMB(DefaultThreshold) : DefaultThreshold;
 
-    public static int GetLowCpuFreqThreshold() =>
-        QKXMaster.IsInitializeFinished() ? QKXMaster.GameConfigIntValue("device_low_cpu_freq", 1500) : 1500;
+    public static int GetLowCpuFreqThreshold() => RemoteReady ? rules.Value!.LowCpuFreqMHz(DefaultThreshold) : DefaultThreshold;
 
-    public static string GetLowGlVersion() =>
-        (QKXMaster.IsInitializeFinished() ? QKXMaster.GameConfigStringValue("device_low_gl_version", "2.0") : null) ?? "2.0";
+    public static string GetLowGlVersion() => (RemoteReady ? rules.Value!.LowGlVersion(DefaultGlVersion) : null) ?? DefaultGlVersion;
 
     /// <summary>True when the version is below the threshold by (major, minor) numbers; null when either does not parse.</summary>
     internal static bool? IsGlVersionBelow(string? version, string threshold) =>
@@ -142,7 +146,7 @@ public static class DeviceProfile
 
     private static void KeepWhenRemoteReady<T>(RunCached<T> cache, T value)
     {
-        if (QKXMaster.IsInitializeFinished())
+        if (RemoteReady)
         {
             cache.Set(value);
         }

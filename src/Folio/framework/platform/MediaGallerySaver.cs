@@ -1,7 +1,4 @@
 using System.Globalization;
-using Folio.App.Text;
-using Folio.App.Ui;
-using Folio.App.Ui.Toast;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Timeutils;
@@ -19,9 +16,6 @@ public static class MediaGallerySaver
     public const string MediaHelperClass = "com.lumen.coloring.book.cn.MediaHelper";
     public const string ImageDescription = "lumeningbook File";
     public const string VideoFolderName = "lumenbook";
-    public const string SavedToastId = "100001";
-    public const int SavedTextId = 104007;
-    public const string SavedTextDefault = "Saved Successfully";
 
     private static readonly EngineLocal<Callback?> pendingCallbackLocal = new();
 
@@ -79,10 +73,6 @@ public static class MediaGallerySaver
 
         PendingCallback?.Invoke(success);
     }
-
-    public static void ShowSavedToast() =>
-        MgrToast.instance.showToast<ToastUIDoneTips01>(new BaseDataToast(SavedToastId,
-            LanguageTable.Instance.GetText(SavedTextId, SavedTextDefault), 3.0f, ToastShowAnimationType.AlphaWithZoom));
 
     private static void WriteVideo(AndroidActivity activity, string title, string path)
     {

@@ -1,6 +1,3 @@
-using Folio.App.Text;
-using Folio.App.Ui;
-using Folio.App.Ui.Toast;
 using Folio.Framework.Log;
 using Folio.Platform.Android;
 
@@ -11,8 +8,6 @@ public static class NativeShare
 {
     public const string IntentClass = "android.content.Intent";
     public const string AppDisplayName = "流明画册";
-    public const string NoOpenerToastId = "100003";
-    public const int NoOpenerTextId = 310005;
 
     public enum NativeShareType
     {
@@ -20,19 +15,20 @@ public static class NativeShare
         Video = 1,
     }
 
-    public static void share(NativeShareType type, string path, string message)
+    /// <summary>Shares the file; <paramref name="nothingOpens"/> runs when no app can show it.</summary>
+    public static void share(NativeShareType type, string path, string message, Action? nothingOpens = null)
     {
         if (type == NativeShareType.Image)
         {
-            shareImage(path, message);
+            shareImage(path, message, nothingOpens);
         }
     }
 
-    private static void shareImage(string imagePath, string shareMessage)
+    private static void shareImage(string imagePath, string shareMessage, Action? nothingOpens)
     {
         try
         {
-            shareOnAndroid("image/*", imagePath, shareMessage);
+            shareOnAndroid("image/*", imagePath, shareMessage, nothingOpens);
         }
         catch (Exception e)
         {
@@ -40,7 +36,7 @@ public static class NativeShare
         }
     }
 
-    private static void shareOnAndroid(string type, string path, string message)
+    private static void shareOnAndroid(string type, string path, string message, Action? nothingOpens)
     {
         var permissions = AndroidPlatform.Current.Permissions;
         if (!permissions.HasUserAuthorizedPermission(PermissionService.WRITE_EXTERNAL_STORAGE))
@@ -54,8 +50,7 @@ public static class NativeShare
         if (!android.Opener.ShareFile(activity, path, type, AppDisplayName, message))
         {
             // The desktop shares by showing the file's folder; without a file manager nothing would be seen.
-            MgrToast.instance.showToast<ToastBottomError>(new BaseDataToast(NoOpenerToastId,
-                LanguageTable.Instance.GetText(NoOpenerTextId, "No app on this computer can show the shared picture."), 3, ToastShowAnimationType.AlphaWithZoom));
+            nothingOpens?.Invoke();
         }
     }
 }

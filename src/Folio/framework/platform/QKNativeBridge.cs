@@ -1,4 +1,4 @@
-using Folio.App.Launch;
+using Folio.Framework.Core;
 using Folio.Platform.Android;
 
 namespace Folio.Framework.Platform;
@@ -58,7 +58,7 @@ public static class QKNativeBridge
 
     private static void Check(string operation, string names)
     {
-        if (!QKFAppInfo.BoolIsEngineThread)
+        if (!AppMainThread.IsCurrent)
         {
             throw new InvalidOperationException(ThreadError + operation + NeedMainThread + names);
         }

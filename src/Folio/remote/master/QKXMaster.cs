@@ -1,4 +1,5 @@
 using Folio.Engine.Core;
+using Folio.Framework.Platform;
 using Folio.Remote.Abtest;
 using Folio.Remote.Model;
 using Folio.Remote.Tables;
@@ -12,10 +13,10 @@ namespace Folio.Remote.Master;
 /// </summary>
 public sealed partial class QKXMaster
 {
-    public static QKXMaster Instance => EngineServices.Current.GetOrCreate(static () => new QKXMaster(
+    public static QKXMaster Instance => EngineServices.Current.GetOrCreate(static () => WithDeviceRules(new QKXMaster(
         static () => QKABTestManager.Instance,
         static () => QKRemoteBaseMgr<QKRemoteConfigMgr>.Instance,
-        static () => QKRemoteBaseMgr<QKRemoteCmsMgr>.Instance));
+        static () => QKRemoteBaseMgr<QKRemoteCmsMgr>.Instance)));
 
     /// <summary>The rows and settings this master serves.</summary>
     public RemoteTableStore Tables { get; } = new();
@@ -58,6 +59,13 @@ public sealed partial class QKXMaster
 
     public static string[]? GroupConfigStringArrayValue<T>(string key, Func<T, string> selector, string[]? defaultValue) where T : class, IPrimaryKey =>
         Instance.Tables.GroupConfigStringArrayValue(key, selector, defaultValue);
+
+    /// <summary>The engine's master is the one the device profile reads its rules from.</summary>
+    private static QKXMaster WithDeviceRules(QKXMaster master)
+    {
+        DeviceProfile.UseRules(new RemoteDeviceRules(master.Tables));
+        return master;
+    }
 
     public static List<T> GetRawMetas<T>() where T : class => Instance.Tables.GetRawMetas<T>();
 

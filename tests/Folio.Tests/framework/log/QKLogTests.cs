@@ -125,7 +125,7 @@ public sealed class QKLogTests : LoggingFixture
             Host.Backend);
         QKAppCnfManager.GetInstance().LoadAppInfo();
 
-        QKLog.InitLog();
+        QKLog.InitLog(QKAppCnfManager.GetInstance().Log_Level, QKAppCnfManager.GetInstance().Log_Impls);
         QKLog.Log("below the level");
         QKLog.LogTrace("written twice");
         QKLog.Close();

@@ -1,6 +1,7 @@
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Engine.UI;
+using Folio.Finish.Share;
 using Folio.Framework.Platform;
 using Folio.Framework.Timeutils;
 using Folio.Platform.Android;
@@ -115,10 +116,10 @@ public sealed class MediaGallerySaverTests : UiShellFixture
     [Fact]
     public void The_saved_toast_shown_twice_stays_one_toast()
     {
-        MediaGallerySaver.ShowSavedToast();
+        PicturePopupUtil.ShowSavedToast();
         var first = MgrToast.instance.CurrentToast!.objToast;
         Host.Step();
-        MediaGallerySaver.ShowSavedToast();
+        PicturePopupUtil.ShowSavedToast();
         Assert.Same(first, MgrToast.instance.CurrentToast!.objToast);
     }
 
@@ -127,7 +128,7 @@ public sealed class MediaGallerySaverTests : UiShellFixture
         outcomes.Add(success);
         if (success)
         {
-            MediaGallerySaver.ShowSavedToast();
+            PicturePopupUtil.ShowSavedToast();
         }
     }
 }

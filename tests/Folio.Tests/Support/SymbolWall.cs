@@ -1,0 +1,54 @@
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
+
+namespace Folio.Tests.Support;
+
+/// <summary>
+/// A wall inside one project, where project references cannot stand: files of <see cref="From"/> (but those of
+/// <see cref="Except"/>) never name a symbol declared in <see cref="To"/>. Paths are from the repository root; a
+/// path that ends in "/" is a folder.
+/// </summary>
+public sealed record SymbolWall(string Project, string From, string[] Except, string[] To, string Why)
+{
+    public override string ToString() => From + " -/-> " + string.Join(", ", To);
+
+    /// <summary>
+    /// What files of the compilation name across the wall, as "file: symbol". Every name is resolved by the
+    /// semantic model, so qualified names, aliases, "global::", static usings and extension calls count alike.
+    /// </summary>
+    public IReadOnlyList<string> Crossings(Compilation compilation) =>
+        compilation.SyntaxTrees
+            .Where(tree => Within(tree.FilePath, [From]) && !Within(tree.FilePath, Except))
+            .SelectMany(tree => NamedDeclarations(compilation, tree).Where(d => Within(d.Declared, To)).Select(d => tree.FilePath + ": " + d.Symbol))
+            .Distinct()
+            .ToList();
+
+    private static bool Within(string path, string[] places) =>
+        places.Any(p => p.EndsWith('/') ? path.StartsWith(p, StringComparison.Ordinal) : path == p);
+
+    /// <summary>Each symbol the file names with the file that declares it (symbols of other assemblies left out).</summary>
+    private static IEnumerable<(string Symbol, string Declared)> NamedDeclarations(Compilation compilation, SyntaxTree tree)
+    {
+        var model = compilation.GetSemanticModel(tree);
+        foreach (var name in tree.GetRoot().DescendantNodes().OfType<SimpleNameSyntax>())
+        {
+            var info = model.GetSymbolInfo(name);
+            var symbol = info.Symbol ?? info.CandidateSymbols.FirstOrDefault();
+            if (symbol is IAliasSymbol alias)
+            {
+                symbol = alias.Target;
+            }
+
+            if (symbol is null or INamespaceSymbol)
+            {
+                continue;
+            }
+
+            symbol = symbol is IMethodSymbol { ReducedFrom: { } extension } ? extension : symbol.OriginalDefinition;
+            foreach (var declared in symbol.Locations.Where(static l => l.IsInSource).Select(static l => l.SourceTree!.FilePath))
+            {
+                yield return (symbol.ToDisplayString(), declared);
+            }
+        }
+    }
+}
