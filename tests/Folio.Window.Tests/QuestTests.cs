@@ -5,8 +5,8 @@ namespace Folio.Window.Tests;
 /// <summary>
 /// The daily quests as a player meets them, on both devices: the first start after consent offers the day's login
 /// gift, its Claim flies the props into the prop-gain view, the quest icon opens the daily-quest popup with a
-/// finished row (Claim) over unfinished ones (Go), and claiming offers the double reward (the simulated kit has a
-/// rewarded video ready), whose single Claim lays the received row over it. The demo scene opens the claim panel.
+/// login quest's row already received (the gift granted its reward) over unfinished ones (Go). The demo scene opens
+/// the claim panel, as claiming a finished quest does when the simulated kit has a rewarded video ready.
 /// </summary>
 public sealed class QuestTests
 {
@@ -14,13 +14,15 @@ public sealed class QuestTests
 
     public static TheoryData<string, Device> Devices => new()
     {
-        { "phone", new Device((740, 570), (540, 481), (989, 496), (926, 1805), (540, 831), (844, 1233), (844, 1043), 1105, (539, 1110), (540, 235), 300, 765) },
-        { "pad", new Device((968, 633), (768, 545), (1445, 499), (1381, 1925), (768, 893), (1071, 1296), (1071, 1106), 1233, (768, 1175), (768, 299), 520, 990) },
+        { "phone", new Device((740, 570), (540, 481), (989, 496), (926, 1805), (540, 831), (844, 1233), (844, 1043), 1105, (539, 1110), 300, 765) },
+        { "pad", new Device((968, 633), (768, 545), (1445, 499), (1381, 1925), (768, 893), (1071, 1296), (1071, 1106), 1233, (768, 1175), 520, 990) },
     };
 
     private static bool Green((byte R, byte G, byte B, byte A) p) => p.G > p.R + 60 && p.G > p.B + 30;
 
     private static bool Red((byte R, byte G, byte B, byte A) p) => p.R > 180 && p.R > p.G + 100;
+
+    private static bool Grey((byte R, byte G, byte B, byte A) p) => Math.Abs(p.R - p.G) < 12 && Math.Abs(p.G - p.B) < 12 && p.R is > 120 and < 220;
 
     private static string Script(params (int Frame, (int X, int Y) At)[] taps) =>
         string.Concat(taps.Select(static t => $"at {t.Frame} tap {t.At.X} {t.At.Y}\n"));
@@ -41,17 +43,14 @@ public sealed class QuestTests
 
     [SkippableTheory]
     [MemberData(nameof(Devices))]
-    public void The_quest_icon_opens_the_popup_and_a_claim_receives_the_reward(string device, Device d)
+    public void The_quest_icon_opens_the_popup_with_the_login_quest_already_received(string device, Device d)
     {
+        // The day's gift granted the login quest's reward: its row offers no second claim.
         (int, (int, int))[] open = [(10, d.Agree), (500, d.GiftClaim), (800, d.Icon)];
         var popup = DesktopRunner.Screenshot("app", 880, Script(open), "--device", device);
-        Assert.True(Green(popup.At(d.RowButtonEdgeX, d.RowClaim.Y)), $"the finished quest's Claim: {popup.At(d.RowButtonEdgeX, d.RowClaim.Y)}");
+        var received = popup.At(d.RowButtonEdgeX, d.LoginRow.Y);
+        Assert.True(Grey(received), $"the login quest's received button: {received}");
         Assert.True(Red(popup.At(d.RowButtonEdgeX, d.RowGo.Y)), $"the next quest's Go: {popup.At(d.RowButtonEdgeX, d.RowGo.Y)}");
-
-        var claimed = DesktopRunner.Screenshot("app", 1020, Script([.. open, (880, d.RowClaim), (960, d.PanelClaim)]), "--device", device);
-        var received = claimed.At(d.RowButtonEdgeX, d.RowClaim.Y);
-        Assert.False(Green(received), $"the received row's grey button: {received}");
-        Assert.True(Red(claimed.At(d.PropView.X, d.PropView.Y)), "the prop-gain view of the popup");
     }
 
     [SkippableTheory]
@@ -75,6 +74,6 @@ public sealed class QuestTests
     /// <summary>Points in screen pixels, y up: the taps and the places the checks read (buttons beside their labels).</summary>
     public sealed record Device(
         (int X, int Y) Agree, (int X, int Y) GiftClaim, (int X, int Y) Icon, (int X, int Y) PropView, (int X, int Y) GiftAmount,
-        (int X, int Y) RowClaim, (int X, int Y) RowGo, int DemoClaimPanelY, (int X, int Y) PanelProp, (int X, int Y) PanelClaim,
+        (int X, int Y) LoginRow, (int X, int Y) RowGo, int DemoClaimPanelY, (int X, int Y) PanelProp,
         int GiftButtonEdgeX, int RowButtonEdgeX);
 }
