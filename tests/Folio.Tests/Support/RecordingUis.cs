@@ -10,7 +10,10 @@ public static class UiCalls
 {
     public const string PanelPath = "Test/Panel";
 
-    public static List<string> Log { get; } = [];
+    // One log per engine: test classes that run side by side each keep their own.
+    private static readonly EngineLocal<List<string>> log = new(static () => []);
+
+    public static List<string> Log => log.Value;
 
     /// <summary>Registers a full-screen panel with a grey background and a 600 × 400 box "PopupPanel".</summary>
     public static void RegisterPanel()
