@@ -1,6 +1,6 @@
 namespace Folio.App.Ui;
 
-/// <summary>The first argument of every popup: its page source, the occasion and whether it shows at once.</summary>
+/// <summary>The record a popup opens with, or the base of its own: its page source, the occasion and whether it shows at once.</summary>
 public class PopupShowArgs
 {
     public PopupShowArgs(PageSourceType pageSourceType, PopupOccasion occasion = PopupOccasion.Other, bool isNowShow = false)
