@@ -10,6 +10,12 @@ public class PopupShowArgs
         this.isNowShow = isNowShow;
     }
 
+    /// <summary>A popup's own record over the show arguments it is given.</summary>
+    protected PopupShowArgs(PopupShowArgs show)
+        : this(show.pageSourceType, show.occasion, show.isNowShow)
+    {
+    }
+
     public PageSourceType pageSourceType { get; }
 
     /// <summary>Shown at once even while the popup queue is busy.</summary>

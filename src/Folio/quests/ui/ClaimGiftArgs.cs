@@ -4,7 +4,7 @@ namespace Folio.Quests.Ui;
 
 /// <summary>What the gift popup opens with: its show arguments, the bonus, the gift's kind and who hears it go.</summary>
 public sealed class ClaimGiftArgs(PopupShowArgs show, int bonusNumber, ClaimGiftType giftType, Action? onDisappear)
-    : PopupShowArgs(show.pageSourceType, show.occasion, show.isNowShow)
+    : PopupShowArgs(show)
 {
     public int bonusNumber { get; } = bonusNumber;
 

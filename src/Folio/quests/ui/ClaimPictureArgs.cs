@@ -5,7 +5,7 @@ namespace Folio.Quests.Ui;
 
 /// <summary>What the picture gift opens with: its show arguments, the picture, where it came from and who hears its exit.</summary>
 public sealed class ClaimPictureArgs(PopupShowArgs show, PictureMeta picture, ClaimPictureShowSource showSource,
-    Action<ClaimPictureExitSource>? onExit) : PopupShowArgs(show.pageSourceType, show.occasion, show.isNowShow)
+    Action<ClaimPictureExitSource>? onExit) : PopupShowArgs(show)
 {
     public PictureMeta picture { get; } = picture;
 

@@ -5,7 +5,7 @@ namespace Folio.Quests.Ui;
 
 /// <summary>What the quest toast opens with: its show arguments and the finished quest, if any.</summary>
 public sealed class TaskDoneTipsArgs(PopupShowArgs show, ConfigQuestRawMeta? quest)
-    : PopupShowArgs(show.pageSourceType, show.occasion, show.isNowShow)
+    : PopupShowArgs(show)
 {
     public ConfigQuestRawMeta? quest { get; } = quest;
 }
