@@ -58,7 +58,7 @@ public class JigsawDragBenchmarks
         display.SetImageData(new JigsawImageData { PenOrder = [.. Enumerable.Range(0, 100)], FinishedColor = [[0, 0, 0], [255, 255, 255]] });
         display.SetTemplateList(new JigsawInk { SlideIndex = JigsawTemplateLists.Build(100) });
         display.SetMetaMgr(new JigsawMetaMgr(paintInfo, display));
-        MgrUI.instance.Push<JigsawSlide>(null, paintInfo, display);
+        MgrUI.instance.Push<JigsawSlide, JigsawPageArgs>(new JigsawPageArgs(paintInfo, display));
         host.Step(30);
 
         var model = display.metaMgr!;

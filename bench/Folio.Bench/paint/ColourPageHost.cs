@@ -67,7 +67,7 @@ internal sealed class ColourPageHost : IDisposable
         group.FinishCallback += (code, r) => (resource, failed) = (r as InkCorePlayResource, code);
         group.Start(Meta);
         StepUntil(() => failed >= 0, "the decode");
-        if (!MgrUI.instance.Push<ColorWnd>(null, new PaintInfo(Meta, new ItemSource(PageSourceType.GalleryAll)), resource))
+        if (!MgrUI.instance.Push<ColorWnd, InkPageArgs>(new InkPageArgs(new PaintInfo(Meta, new ItemSource(PageSourceType.GalleryAll)), resource)))
         {
             throw new InvalidOperationException("the page did not open");
         }

@@ -85,7 +85,7 @@ public sealed class DebugMainUi : BaseUI
     private static void CheckTodayTopics()
     {
         var missing = TodayTopicCheck.FindMissing(QKXMaster.GetRawMetas<CmsTopicRawMeta>(), id => QKPictureMetaMgr.instance.GetPictureMeta(id) is not null);
-        MgrUI.instance.Push<PopupAlertError>(null, missing);
+        MgrUI.instance.Push<PopupAlertError, string>(missing);
     }
 
     private void ToggleAutoRunner(int mode)

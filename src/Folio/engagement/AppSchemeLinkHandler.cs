@@ -177,7 +177,7 @@ public static class AppSchemeLinkHandler
             else
             {
                 var text = LanguageTable.Instance;
-                MgrUI.instance.show<PopupAlertTip>(true, null, new AlertTipModel(PageSourceType.OpenUrlPropGainedAlert,
+                MgrUI.instance.Push<PopupAlertTip, AlertTipModel>(new AlertTipModel(PageSourceType.OpenUrlPropGainedAlert,
                     text.GetText(117003, "You already claimed this bonus"), null, text.GetText(117004, "Close"), false, null, null, PopupOccasion.Other, false));
             }
 

@@ -171,7 +171,7 @@ public static class DeepLinkRouter
             parameters["column_id"] = columnId;
         }
 
-        MgrUI.instance.Push<CategoryDetailSlide>(finish, CategorySlideData.ForTopic(item, parameters));
+        MgrUI.instance.Push<CategoryDetailSlide, CategorySlideData>(CategorySlideData.ForTopic(item, parameters), finish);
     }
 
     /// <summary>A finished survey shows its done page; any other opens the survey page on the page stack.</summary>
@@ -179,7 +179,7 @@ public static class DeepLinkRouter
     {
         if (UserSurveyMgr.Instance.GetSurveyStatus(surveyId) == UserSurveyStatus.FlexibleQuestionFinish)
         {
-            MgrUI.instance.Push<UISlideUserSurveyDone>(finish, surveyId);
+            MgrUI.instance.Push<UISlideUserSurveyDone, string>(surveyId, finish);
             return;
         }
 

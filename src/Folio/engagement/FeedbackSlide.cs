@@ -19,7 +19,7 @@ namespace Folio.Engagement;
 /// submits. Topics and counts go to analytics; the comment and the address go to the feedback service only. A
 /// thanks toast follows and the popup closes itself two seconds later.
 /// </summary>
-public sealed class FeedbackSlide : BasePopupUi
+public sealed class FeedbackSlide : BasePopupUi, IOpensWith<QKFeedbackMeta>
 {
     public const string PhonePath = "Prefab/uGUI/feedback/FeedBack";
     public const string PadPath = "Prefab/uGUI_Pad/feedback/FeedBack";
@@ -68,11 +68,7 @@ public sealed class FeedbackSlide : BasePopupUi
 
     public override PageSourceType GetPageName() => PageSourceType.Feedback;
 
-    public override bool initData()
-    {
-        feedbackMeta = GetParams() is [QKFeedbackMeta meta, ..] ? meta : feedbackMeta;
-        return base.initData();
-    }
+    public void OnOpen(QKFeedbackMeta args) => feedbackMeta = args;
 
     public override bool initUI()
     {

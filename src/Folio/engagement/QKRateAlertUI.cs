@@ -16,7 +16,7 @@ namespace Folio.Engagement;
 /// The five-star rating popup. One tap rates: five stars turn it into thanks whose main button opens the store page
 /// and ends all further showings; one to four stars lead to the feedback page once the star animation is over.
 /// </summary>
-public sealed class QKRateAlertUI : BaseAlertUI
+public sealed class QKRateAlertUI : BaseAlertUI, IOpensWith<QKRateAlertModel>
 {
     public const string PhonePath = "Prefab/uGUI/RateAlert";
     public const string PadPath = "Prefab/uGUI_Pad/RateAlert";
@@ -65,7 +65,7 @@ public sealed class QKRateAlertUI : BaseAlertUI
         ShowAction ??= () =>
         {
             var alert = new QKRateAlertModel(PageSourceType.RateAlert, PopupOccasion.ReplayAnimationFinish, false);
-            MgrUI.instance.show<QKRateAlertUI>(true, null, alert);
+            MgrUI.instance.Push<QKRateAlertUI, QKRateAlertModel>(alert);
             QKRateAlertLog.AlertShowLog();
         };
         TimerMgr.Delay(QKXMaster.GameConfigFloatValue(QKRateAlertModel.DelayKey, 0.5f), ShowAction);
@@ -75,9 +75,10 @@ public sealed class QKRateAlertUI : BaseAlertUI
 
     public override PageSourceType GetPageName() => PageSourceType.RateAlert;
 
+    public void OnOpen(QKRateAlertModel args) => model = args;
+
     public override bool initData()
     {
-        model = GetParams() is [QKRateAlertModel given, ..] ? given : null;
         isScored = false;
         return base.initData();
     }
@@ -89,7 +90,7 @@ public sealed class QKRateAlertUI : BaseAlertUI
         {
             if (QKRateAlertModel.GetStarCount() <= 4)
             {
-                MgrUI.instance.show<FeedbackSlide>(true, null,
+                MgrUI.instance.Push<FeedbackSlide, QKFeedbackMeta>(
                     new QKFeedbackMeta(PageSourceType.Feedback, QKFeedbackSource.RateAlert, QKRateAlertModel.GetStarCount(), null, PopupOccasion.Other, true));
             }
         };

@@ -33,7 +33,7 @@ public class ColorPageFixture : PropsFixture
     {
         var meta = Meta();
         var resource = Decode(meta, picture);
-        Assert.True(MgrUI.instance.Push<ColorWnd>(null, new PaintInfo(meta, new ItemSource(PageSourceType.Today)), resource));
+        Assert.True(MgrUI.instance.Push<ColorWnd, InkPageArgs>(new InkPageArgs(new PaintInfo(meta, new ItemSource(PageSourceType.Today)), resource)));
         Assert.True(Host.StepUntil(() => MgrUI.instance._GetCurSlide() is ColorWnd { IsReady: true }, 120), "the page did not open:\n" + string.Join("\n", Fatals));
         Page = (ColorWnd)MgrUI.instance._GetCurSlide()!;
         if (waitForTools)

@@ -35,7 +35,7 @@ public class ColorWndFixture : PaletteFixture
     {
         var meta = Meta();
         var resource = Decode(meta, InkSamples.FromGrid(grid));
-        Assert.True(MgrUI.instance.Push<ColorWnd>(null, info ?? PaintInfos.Of("p1"), resource));
+        Assert.True(MgrUI.instance.Push<ColorWnd, InkPageArgs>(new InkPageArgs(info ?? PaintInfos.Of("p1"), resource)));
         Page = MgrUI.instance.SceneObject.GetComponent<ColorWnd>()!;
         Assert.True(Host.StepUntil(() => Page.PenScroll!.PenViews.Count == Session.GetPens().Length && Page.IsVisible, 300));
         Settle(Page.PenScroll!);

@@ -70,7 +70,7 @@ public class JigsawFixture : PageFixture
     public JigsawSlide Open(string id = SmallPicture, int penCount = 36)
     {
         var paintInfo = PaintInfo(id, penCount);
-        Assert.True(MgrUI.instance.Push<JigsawSlide>(null, paintInfo, Decode(paintInfo)));
+        Assert.True(MgrUI.instance.Push<JigsawSlide, JigsawPageArgs>(new JigsawPageArgs(paintInfo, Decode(paintInfo))));
         Host.Step(3);
         Page = MgrUI.instance.Slides.OfType<JigsawSlide>().Single();
         return Page!;

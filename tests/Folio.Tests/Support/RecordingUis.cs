@@ -113,6 +113,22 @@ public sealed class PageE : RecordingPage
     public override PageSourceType GetPageName() => PageSourceType.Settings;
 }
 
+/// <summary>A page that opens with a record, noting the open among its lifecycle calls.</summary>
+public sealed class ArgsPage : RecordingPage, IOpensWith<ArgsPage.Args>
+{
+    public Args? Opened { get; private set; }
+
+    public void OnOpen(Args args)
+    {
+        UiCalls.Log.Add("ArgsPage.OnOpen " + args.Text);
+        Opened = args;
+    }
+
+    public override PageSourceType GetPageName() => PageSourceType.Topic;
+
+    public sealed record Args(string Text);
+}
+
 public sealed class MissingPage : RecordingPage
 {
     public override string GetPrefabPath() => "Test/NoSuchPanel";
@@ -120,7 +136,7 @@ public sealed class MissingPage : RecordingPage
     public override PageSourceType GetPageName() => PageSourceType.Feedback;
 }
 
-public abstract class RecordingAlert : BaseAlertUI
+public abstract class RecordingAlert : BaseAlertUI, IOpensWith<PopupShowArgs>
 {
     public List<string> Buttons { get; } = [];
 

@@ -91,7 +91,7 @@ public sealed class DeepLinkRouterTests : EngagementFixture
         ShowMain();
         PutSurvey("10000", Survey(0, Question(10001, SurveyQuestionType.Single, "a")));
         PutSurvey("10010", Survey(3, Question(1, SurveyQuestionType.Single, "x")));
-        Ui.show<FeedbackSlide>(true, null, new QKFeedbackMeta(PageSourceType.Feedback, QKFeedbackSource.Settings, 0, null, PopupOccasion.Other, true));
+        Ui.Push<FeedbackSlide, QKFeedbackMeta>(new QKFeedbackMeta(PageSourceType.Feedback, QKFeedbackSource.Settings, 0, null, PopupOccasion.Other, true));
         Host.Advance(1);
         Assert.NotNull(Ui.GetComponent<FeedbackSlide>());
 
@@ -111,7 +111,7 @@ public sealed class DeepLinkRouterTests : EngagementFixture
     {
         ShowMain();
         Folio.Tests.Paint.Page.TestPaintView.Register();
-        Ui.Push<Folio.Tests.Paint.Page.TestPaintView>(null, Folio.Tests.Support.PaintInfos.Of("p1"));
+        Ui.Push<Folio.Tests.Paint.Page.TestPaintView, Folio.Tests.Paint.Page.TestPaintView.Args>(new(Folio.Tests.Support.PaintInfos.Of("p1")));
         Host.Advance(1);
         var paint = Ui.GetComponent<Folio.Tests.Paint.Page.TestPaintView>()!;
         paint.NotifyPaintProgress();

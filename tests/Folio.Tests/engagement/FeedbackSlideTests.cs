@@ -35,7 +35,7 @@ public sealed class FeedbackSlideTests : EngagementFixture
     private FeedbackSlide Open(QKFeedbackSource source, bool comments = false, string? picId = null, int stars = 0)
     {
         Tables($"setting_feedback_comment_switch,{(comments ? "T" : "F")}\n", ("config_feedback", Topics), ("cms_language", Texts));
-        Ui.show<FeedbackSlide>(true, null, new QKFeedbackMeta(PageSourceType.Feedback, source, stars, picId, PopupOccasion.Other, true));
+        Ui.Push<FeedbackSlide, QKFeedbackMeta>(new QKFeedbackMeta(PageSourceType.Feedback, source, stars, picId, PopupOccasion.Other, true));
         Host.Advance(1);
         return Ui.GetComponent<FeedbackSlide>()!;
     }

@@ -30,15 +30,15 @@ public sealed class AlertsDemo : Behaviour
 
     private static readonly (string Label, Action Open)[] Entries =
     [
-        ("Two-button alert", () => MgrUI.instance.show<PopupAlert>(true, null, new AlertPopupModel(PageSourceType.MyFolioDeleteAlert,
+        ("Two-button alert", () => MgrUI.instance.Push<PopupAlert, AlertPopupModel>(new AlertPopupModel(PageSourceType.MyFolioDeleteAlert,
             "Delete 2 Pictures?", "Pictures progress will be lost.", "Cancel", "Delete", true, null, null, null))),
-        ("Tip", () => MgrUI.instance.show<PopupAlertTip>(true, null, new AlertTipModel(PageSourceType.BaseAlert, "Bonus already claimed",
+        ("Tip", () => MgrUI.instance.Push<PopupAlertTip, AlertTipModel>(new AlertTipModel(PageSourceType.BaseAlert, "Bonus already claimed",
             "You have already claimed this bonus. Come back tomorrow for more.", "OK", true, null, null, PopupOccasion.Other, true))),
-        ("Tip without content", () => MgrUI.instance.show<PopupAlertTip>(true, null, new AlertTipModel(PageSourceType.BaseAlert,
+        ("Tip without content", () => MgrUI.instance.Push<PopupAlertTip, AlertTipModel>(new AlertTipModel(PageSourceType.BaseAlert,
             "Bonus already claimed", null, "OK", true, null, null, PopupOccasion.Other, true))),
-        ("Error notice", () => MgrUI.instance.show<PopupAlertError>(true, null, "Something went wrong. Please try again.")),
+        ("Error notice", () => MgrUI.instance.Push<PopupAlertError, string>("Something went wrong. Please try again.")),
         ("Loading cover", OpenLoadingCover),
-        ("Exit cover", () => MgrUI.instance.Push<LoadingExit>(null, new PopupShowArgs(PageSourceType.LoadingExit, PopupOccasion.PictureExit, false))),
+        ("Exit cover", () => MgrUI.instance.Push<LoadingExit, PopupShowArgs>(new PopupShowArgs(PageSourceType.LoadingExit, PopupOccasion.PictureExit, false))),
     ];
 
     private IDisposable? drawer;
@@ -72,7 +72,7 @@ public sealed class AlertsDemo : Behaviour
         var meta = PaintDemoPage.DemoPicture(CoverPictureId);
         PaintCardDemo.Install(PaintCardDemo.Sources[0], meta);
         var request = new PaintInfo(meta, new ItemSource(PageSourceType.MyFolio));
-        MgrUI.instance.show<PopupLoading>(true, null, new PictureLoadingArgs(request, null, null, new InkGroupDecoder(), null, null, null));
+        MgrUI.instance.Push<PopupLoading, PictureLoadingArgs>(new PictureLoadingArgs(request, null, null, new InkGroupDecoder(), null, null, null));
     }
 
     private void Draw()

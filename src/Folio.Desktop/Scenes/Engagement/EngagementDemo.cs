@@ -26,12 +26,12 @@ public sealed class EngagementDemo : StartedAppMenu
     {
         if (Gui.Button(RateAlertButton, "Rate alert"))
         {
-            Choose(() => MgrUI.instance.show<QKRateAlertUI>(true, null, new QKRateAlertModel(PageSourceType.RateAlert, PopupOccasion.Other, true)));
+            Choose(() => MgrUI.instance.Push<QKRateAlertUI, QKRateAlertModel>(new QKRateAlertModel(PageSourceType.RateAlert, PopupOccasion.Other, true)));
         }
 
         if (Gui.Button(FeedbackButton, "Feedback"))
         {
-            Choose(() => MgrUI.instance.show<FeedbackSlide>(true, null,
+            Choose(() => MgrUI.instance.Push<FeedbackSlide, QKFeedbackMeta>(
                 new QKFeedbackMeta(PageSourceType.Feedback, QKFeedbackSource.Settings, 0, null, PopupOccasion.Other, true)));
         }
 
@@ -40,7 +40,7 @@ public sealed class EngagementDemo : StartedAppMenu
             Choose(() =>
             {
                 SurveyRewardLedger.Offer(DemoSurveyId, 5);
-                MgrUI.instance.show<UISlideUserSurveyDone>(true, null, UserSurveyKind.Other.ToString(), DemoSurveyId);
+                MgrUI.instance.Push<UISlideUserSurveyDone, string>(DemoSurveyId);
             });
         }
     }

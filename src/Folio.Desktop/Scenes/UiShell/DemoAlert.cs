@@ -7,7 +7,7 @@ using Folio.Engine.UI;
 namespace Folio.Desktop.Scenes.UiShell;
 
 /// <summary>An alert with a title, a text and two buttons in a box at the centre of a darkening backdrop.</summary>
-public sealed class DemoAlert : BaseAlertUI
+public sealed class DemoAlert : BaseAlertUI, IOpensWith<PopupShowArgs>
 {
     public const string TemplateName = "DemoAlert";
     public static readonly Vector2 BoxSize = new(840, 600);

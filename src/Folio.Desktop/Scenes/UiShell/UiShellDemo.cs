@@ -62,7 +62,7 @@ public sealed class UiShellDemo : Behaviour
         yield return Wait.Seconds(PagePushAt);
         MgrUI.instance.Push<DemoPage>();
         yield return Wait.Seconds(AlertAt - PagePushAt);
-        MgrUI.instance.Push<DemoAlert>(null, new PopupShowArgs(PageSourceType.ExitAlert));
+        MgrUI.instance.Push<DemoAlert, PopupShowArgs>(new PopupShowArgs(PageSourceType.ExitAlert));
         yield return Wait.Seconds(ToastAt - AlertAt);
         MgrToast.instance.showToast<ToastBottomError>(new BaseDataToast("100001", ToastText, 3, ToastShowAnimationType.AlphaWithZoom));
     }

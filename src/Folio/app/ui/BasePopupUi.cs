@@ -5,18 +5,24 @@ using Folio.Engine.UI;
 
 namespace Folio.App.Ui;
 
-/// <summary>A popup: reads its <see cref="PopupShowArgs"/> from the first parameter and tints its full-screen backdrop.</summary>
+/// <summary>A popup: reads its <see cref="PopupShowArgs"/> from the record it opened with and tints its full-screen backdrop.</summary>
 public abstract class BasePopupUi : BaseUI
 {
     public static readonly Color FestiveMaskColor = ColorUI.Rgb(36, 69, 97, 0.5f);
     public static readonly Color MaskColor = ColorUI.Rgb(22, 22, 22, 0.7f);
 
-    /// <summary>The arguments of the last show; kept for the hide, whose parameter list is empty.</summary>
+    /// <summary>The arguments of the last show; kept for the hide, which has no record.</summary>
     public PopupShowArgs? showArgs { get; private set; }
 
     public override UIType getUiType() => UIType.UITypePop;
 
     public override PageSourceType GetPageName() => GetPageSource(PageSourceType.BaseAlert);
+
+    /// <summary>
+    /// The record of a popup that opens with a plain <see cref="PopupShowArgs"/>: such a popup declares
+    /// <see cref="IOpensWith{TArgs}"/> of it, and this is its open.
+    /// </summary>
+    public void OnOpen(PopupShowArgs args) => showArgs = args;
 
     public override bool initData()
     {
@@ -49,10 +55,9 @@ public abstract class BasePopupUi : BaseUI
 
     private void RefreshShowArgs()
     {
-        var param = GetParams();
-        if (param.Length > 0)
+        if (GetParams() is { } param)
         {
-            showArgs = param[0] as PopupShowArgs;
+            showArgs = param as PopupShowArgs;
         }
     }
 }

@@ -18,7 +18,7 @@ public abstract class BaseUI : Behaviour
 
     private string panelUrl = string.Empty;
     private FrameTask? _ensureTouchTask;
-    private object?[] _param = [];
+    private object? _param;
     private bool _visible;
     private bool _showing;
     private bool _hiding;
@@ -41,9 +41,10 @@ public abstract class BaseUI : Behaviour
 
     public SceneObject? getPanel() => panel;
 
-    public void SetParams(object?[]? param) => _param = param ?? [];
+    /// <summary>The record of the current show (see <see cref="IOpensWith{TArgs}"/>); none for a hide or a UI without one.</summary>
+    public void SetParams(object? param) => _param = param;
 
-    public object?[] GetParams() => _param;
+    public object? GetParams() => _param;
 
     /// <summary>
     /// Builds the panel when needed, runs the init calls (visible) and the will-appear or will-disappear call at

@@ -67,36 +67,34 @@ public sealed class MgrUI : SingleMono<MgrUI>
     /// <summary>The main page with the tab bar, at the bottom of the page stack for the whole run.</summary>
     private void ShowFirstPage() => show<CanvasMain>();
 
-    /// <summary>Shows (or hides) the one UI of class T; false when refused.</summary>
-    public bool show<T>(bool visible = true, Action? complete = null, params object?[] objects) where T : BaseUI, new()
+    /// <summary>
+    /// Shows (or hides) the one UI of class T, which opens without arguments; false when refused. A UI that opens
+    /// with a record is shown through <see cref="Push{T, TArgs}"/>: showing it here throws.
+    /// </summary>
+    public bool show<T>(bool visible = true, Action? complete = null) where T : BaseUI, new()
     {
-        if (!inited)
+        if (visible)
         {
-            return false;
+            OpenArgsType.RequireNone<T>();
         }
 
-        var ui = GetComponent<T>();
-        if (ui is not null && visible)
-        {
-            return false;
-        }
-
-        if (ui is null && !visible)
-        {
-            return false;
-        }
-
-        ui ??= SceneObject.AddComponent<T>();
-        return InnerShowUI(ui, visible, complete, objects);
+        return ShowOrHide<T>(visible, complete, null, null);
     }
 
-    public bool Push<T>(Action? complete = null, params object?[] objects) where T : BaseUI, new() => show<T>(true, complete, objects);
+    public bool Push<T>(Action? complete = null) where T : BaseUI, new() => show<T>(true, complete);
 
-    public bool Pop<T>(Action? complete = null, params object?[] objects) where T : BaseUI, new() => show<T>(false, complete, objects);
+    /// <summary>Shows the one UI of class T with the record it opens with; false when refused.</summary>
+    public bool Push<T, TArgs>(TArgs args, Action? complete = null) where T : BaseUI, IOpensWith<TArgs>, new() where TArgs : notnull
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        return ShowOrHide<T>(true, complete, args, ui => ui.OnOpen(args));
+    }
 
-    public bool Close(BaseUI ui, Action? complete = null) => inited && InnerShowUI(ui, false, complete, []);
+    public bool Pop<T>(Action? complete = null) where T : BaseUI, new() => show<T>(false, complete);
 
-    public bool Pop(BaseUI baseUi, Action? complete = null) => InnerShowUI(baseUi, false, complete, []);
+    public bool Close(BaseUI ui, Action? complete = null) => inited && InnerShowUI(ui, false, complete, null);
+
+    public bool Pop(BaseUI baseUi, Action? complete = null) => InnerShowUI(baseUi, false, complete, null);
 
     /// <summary>Closes count pages from the top: those below the top at once, the top one with its animation.</summary>
     public bool Pop(int count)
@@ -108,10 +106,10 @@ public sealed class MgrUI : SingleMono<MgrUI>
 
         for (; count > 1 && listSlide.Count > 1; count--)
         {
-            InnerShowUI(listSlide[^2], false, null, []);
+            InnerShowUI(listSlide[^2], false, null, null);
         }
 
-        InnerShowUI(listSlide[^1], false, null, []);
+        InnerShowUI(listSlide[^1], false, null, null);
         return true;
     }
 
@@ -125,7 +123,7 @@ public sealed class MgrUI : SingleMono<MgrUI>
         for (; count >= 1 && listPop.Count > 0; count--)
         {
             var top = listPop[^1];
-            InnerShowUI(top, false, null, []);
+            InnerShowUI(top, false, null, null);
             if (listPop.Count > 0 && ReferenceEquals(listPop[^1], top))
             {
                 // A popup that stays (still coming in, or refused to hide) ends the pops instead of being asked again.
@@ -265,7 +263,37 @@ public sealed class MgrUI : SingleMono<MgrUI>
 
     private static void SendPreDismiss(BaseUI ui) => ui.panel?.BroadcastMessage("OnPreDismiss", ui.GetPageName());
 
-    private bool InnerShowUI(BaseUI ui, bool visible, Action? complete, object?[] objects)
+    /// <summary>
+    /// A show attaches a new component, hands it its record (when T opens with one) and shows it; a second show of a
+    /// class that is up, or waiting in the popup queue, is refused and leaves it untouched. A hide needs the UI.
+    /// </summary>
+    private bool ShowOrHide<T>(bool visible, Action? complete, object? args, Action<T>? open) where T : BaseUI, new()
+    {
+        if (!inited)
+        {
+            return false;
+        }
+
+        var ui = GetComponent<T>();
+        if (visible)
+        {
+            if (ui is not null)
+            {
+                return false;
+            }
+
+            ui = SceneObject.AddComponent<T>();
+            open?.Invoke(ui);
+        }
+        else if (ui is null)
+        {
+            return false;
+        }
+
+        return InnerShowUI(ui, visible, complete, args);
+    }
+
+    private bool InnerShowUI(BaseUI ui, bool visible, Action? complete, object? args)
     {
         if (ui.Transition)
         {
@@ -274,7 +302,7 @@ public sealed class MgrUI : SingleMono<MgrUI>
             return false;
         }
 
-        ui.SetParams(objects);
+        ui.SetParams(args);
         if (!visible)
         {
             HitPointUI.Hit(ui.GetPageName(), false, null, ui.getUiType());

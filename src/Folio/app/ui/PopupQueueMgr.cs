@@ -50,7 +50,7 @@ public sealed class PopupQueueMgr : Singleton<PopupQueueMgr>
     }
 
     public static string GetPopupKey(PopupItemModel item) =>
-        item.Ui.GetParams() is [PopupShowArgs args, ..] ? args.pageSourceType.Name : item.Ui.GetPageName().Name;
+        item.Ui.GetParams() is PopupShowArgs args ? args.pageSourceType.Name : item.Ui.GetPageName().Name;
 
     public IEnumerator PushAlert()
     {
@@ -69,7 +69,7 @@ public sealed class PopupQueueMgr : Singleton<PopupQueueMgr>
             running = true;
             QKCoroutineUtil.StartCoroutine(PushAlert());
         }
-        else if (item.Ui.GetParams() is [PopupShowArgs { isNowShow: true }, ..])
+        else if (item.Ui.GetParams() is PopupShowArgs { isNowShow: true })
         {
             ShowItem(item, key);
         }
@@ -77,7 +77,7 @@ public sealed class PopupQueueMgr : Singleton<PopupQueueMgr>
 
     private void AssignPriority(PopupItemModel item, string key)
     {
-        var occasion = item.Ui.GetParams() is [PopupShowArgs args, ..] ? args.occasion : PopupOccasion.Other;
+        var occasion = item.Ui.GetParams() is PopupShowArgs args ? args.occasion : PopupOccasion.Other;
         if (occasion == PopupOccasion.Other)
         {
             return;

@@ -1,6 +1,6 @@
 namespace Folio.App.Ui;
 
-/// <summary>The first argument of every popup: its page source, the occasion and whether it shows at once.</summary>
+/// <summary>The record a popup opens with, or the base of its own: its page source, the occasion and whether it shows at once.</summary>
 public class PopupShowArgs
 {
     public PopupShowArgs(PageSourceType pageSourceType, PopupOccasion occasion = PopupOccasion.Other, bool isNowShow = false)
@@ -8,6 +8,12 @@ public class PopupShowArgs
         this.pageSourceType = pageSourceType;
         this.occasion = occasion;
         this.isNowShow = isNowShow;
+    }
+
+    /// <summary>A popup's own record over the show arguments it is given.</summary>
+    protected PopupShowArgs(PopupShowArgs show)
+        : this(show.pageSourceType, show.occasion, show.isNowShow)
+    {
     }
 
     public PageSourceType pageSourceType { get; }

@@ -101,7 +101,7 @@ public sealed class JigSawSurveyMgr : CheckedSingleton<JigSawSurveyMgr>
 
         _isFinishedSurvey = isFinished;
         QKPreferences.SetInt(ShownKey, 1);
-        MgrUI.instance.show<UISlideUserSurvey>(true, null, new UserSurveyRequest(isFinished ? FinishSurveyId : ExitSurveyId, UserSurveyKind.Jigsaw));
+        MgrUI.instance.Push<UISlideUserSurvey, UserSurveyRequest>(new UserSurveyRequest(isFinished ? FinishSurveyId : ExitSurveyId, UserSurveyKind.Jigsaw));
         QKAppLogUtil.ABLogFeatureAction(FeatureId, isFinished ? "finish_survey_viewed" : "exit_survey_viewed", 1);
         return true;
     }

@@ -20,7 +20,7 @@ namespace Folio.Engagement.Surveys;
 /// text for at most 10 s, reports every answer, records the basic answers, marks the survey complete and hands over
 /// to the done page. Always opened with one <see cref="UserSurveyRequest"/>.
 /// </summary>
-public sealed partial class UISlideUserSurvey : BaseUI
+public sealed partial class UISlideUserSurvey : BaseUI, IOpensWith<UserSurveyRequest>
 {
     public const string ResultEvent = "survey_result";
     public const string CompleteEvent = "survey_complete";
@@ -94,14 +94,14 @@ public sealed partial class UISlideUserSurvey : BaseUI
     public override PageSourceType GetPageName() =>
         request.surveyKind == UserSurveyKind.Jigsaw ? PageSourceType.JigsawSurveyPage : PageSourceType.TodaySurveyPage;
 
+    public void OnOpen(UserSurveyRequest args)
+    {
+        request = args;
+        surveyId = args.surveyId;
+    }
+
     public override bool initData()
     {
-        if (GetParams() is [UserSurveyRequest given, ..])
-        {
-            request = given;
-            surveyId = given.surveyId;
-        }
-
         if (request.surveyKind == UserSurveyKind.Jigsaw)
         {
             questions = JigSawSurveyMgr.Instance.GetJigsawQuestionMetas();
@@ -278,7 +278,7 @@ public sealed partial class UISlideUserSurvey : BaseUI
     {
         PageSourceType.ExitAlert.Parent = PageSourceType.TodaySurveyPage;
         var text = LanguageTable.Instance;
-        MgrUI.instance.show<PopupAlert>(true, null, new AlertPopupModel(PageSourceType.ExitAlert,
+        MgrUI.instance.Push<PopupAlert, AlertPopupModel>(new AlertPopupModel(PageSourceType.ExitAlert,
             text.GetText(112006, "Sure you want to leave?"), text.GetText(112007, "We’ll be better with your help"),
             text.GetText(112008, "Cancel"), text.GetText(112009, "Exit"), true, null, ExitSurvey, null));
     }
@@ -372,7 +372,7 @@ public sealed partial class UISlideUserSurvey : BaseUI
         Surveys.SetSurveyStatus(surveyId, UserSurveyStatus.FlexibleQuestionFinish);
         QKAppLogUtil.LogAppAction(CompleteEvent, QKAppLogUtil.PLATFORM_FLURRY, (IDictionary<string, object?>?)null);
         SurveyRewardLedger.Offer(surveyId, Surveys.GetRewardCount(surveyId, request.surveyKind));
-        MgrUI.instance.show<UISlideUserSurveyDone>(true, () => MgrUI.instance.Close(this), request.surveyKind.ToString(), surveyId);
+        MgrUI.instance.Push<UISlideUserSurveyDone, string>(surveyId, () => MgrUI.instance.Close(this));
     }
 
     /// <summary>Restarts the load on a later frame, a few times at most in one visit.</summary>

@@ -16,7 +16,7 @@ namespace Folio.Engagement.Surveys;
 /// and the survey id by the survey page, or with the survey id alone by a link to a finished survey. A survey's
 /// reward is claimed once, so a page shown again offers nothing.
 /// </summary>
-public sealed class UISlideUserSurveyDone : BaseUI
+public sealed class UISlideUserSurveyDone : BaseUI, IOpensWith<string>
 {
     public const string PhonePath = "Prefab/uGUI/SlideUserSurveyDone";
     public const string PadPath = "Prefab/uGUI_Pad/SlideUserSurveyDone";
@@ -31,6 +31,7 @@ public sealed class UISlideUserSurveyDone : BaseUI
 
     private SceneObject? _btnDone;
     private Label? _itemCount;
+    private string? openedSurveyId;
     private string? rewardSurveyId;
 
     /// <summary>The props the button grants.</summary>
@@ -40,15 +41,12 @@ public sealed class UISlideUserSurveyDone : BaseUI
 
     public override PageSourceType GetPageName() => PageSourceType.TodaySurveyDone;
 
+    /// <summary>Opens with the finished survey's id; a text that is no survey id grants no reward.</summary>
+    public void OnOpen(string args) => openedSurveyId = args;
+
     public override bool initData()
     {
-        var param = GetParams();
-        rewardSurveyId = param switch
-        {
-            [_, string id, ..] when SurveyNames.IsSurveyId(id) => id,
-            [string id, ..] when SurveyNames.IsSurveyId(id) => id,
-            _ => null,
-        };
+        rewardSurveyId = openedSurveyId is { } id && SurveyNames.IsSurveyId(id) ? id : null;
         _additionalPropsNum = rewardSurveyId is null ? 0 : SurveyRewardLedger.Pending(rewardSurveyId);
         return base.initData();
     }

@@ -168,11 +168,11 @@ public sealed partial class UserSurveyMgr : Singleton<UserSurveyMgr>
 
         if (showDirectly)
         {
-            MgrUI.instance.show<UISlideUserSurvey>(true, onDone, request);
+            MgrUI.instance.Push<UISlideUserSurvey, UserSurveyRequest>(request, onDone);
         }
         else
         {
-            MgrUI.instance.Push<UISlideUserSurvey>(onDone, request);
+            MgrUI.instance.Push<UISlideUserSurvey, UserSurveyRequest>(request, onDone);
         }
     }
 

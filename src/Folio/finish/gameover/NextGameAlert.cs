@@ -10,7 +10,7 @@ using Folio.Paint.Open;
 namespace Folio.Finish.GameOver;
 
 /// <summary>Offers the next unfinished picture of the topic just played: its cell, how many the player finished, Start and Cancel.</summary>
-public sealed class NextGameAlert : BaseAlertUI
+public sealed class NextGameAlert : BaseAlertUI, IOpensWith<PaintInfo>
 {
     public const string PhonePath = "Prefab/uGUI/Alert/NextGameAlert";
     public const string PadPath = "Prefab/uGUI_Pad/Alert/NextGameAlert";
@@ -23,11 +23,7 @@ public sealed class NextGameAlert : BaseAlertUI
 
     public override PageSourceType GetPageName() => GetPageSource(PageSourceType.NextGameAlert);
 
-    public override bool initData()
-    {
-        paintInfo = GetParams() is [PaintInfo info, ..] ? info : null;
-        return base.initData();
-    }
+    public void OnOpen(PaintInfo args) => paintInfo = args;
 
     public override bool initUI()
     {

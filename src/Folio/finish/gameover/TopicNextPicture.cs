@@ -49,7 +49,7 @@ public static class TopicNextPicture
             return;
         }
 
-        MgrUI.instance.Push<NextGameAlert>(null, new PaintInfo(next, itemSource));
+        MgrUI.instance.Push<NextGameAlert, PaintInfo>(new PaintInfo(next, itemSource));
     }
 
     private static bool IsOpen(PictureMeta picture) => picture.getPaintStatus() is not (PaintStatus.FINISHED or PaintStatus.PAINT);

@@ -21,11 +21,11 @@ using Folio.Remote.Master;
 namespace Folio.Finish.Page;
 
 /// <summary>
-/// Base of the picture pages: takes the page's <see cref="PicturePopupArgs"/>, starts the picture's user-path session,
+/// Base of the picture pages: opens with the page's <see cref="PicturePopupArgs"/>, starts the picture's user-path session,
 /// stops its tasks on leaving, and holds what the completion and wallpaper pages share: the like's hearts and flash,
 /// the events of their save, share and like taps, and the textures they render, destroyed with the page.
 /// </summary>
-public abstract class BasePicturePage : BaseUI
+public abstract class BasePicturePage : BaseUI, IOpensWith<PicturePopupArgs>
 {
     public const string CompleteSound = "Audio/pic_comp_01";
     public const string LikeSound = "Audio/pic_like_01";
@@ -56,10 +56,12 @@ public abstract class BasePicturePage : BaseUI
 
     public abstract PicturePageKind GetPageKind();
 
+    public void OnOpen(PicturePopupArgs args) => this.args = args;
+
     public override void OnCreated()
     {
         base.OnCreated();
-        args = (PicturePopupArgs)GetParams()[0]!;
+        var args = this.args!;
         paintInfo = args.paintInfo;
         statsProvider = args.statsProvider;
         if (args.ownsTexture)

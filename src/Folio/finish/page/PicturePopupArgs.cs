@@ -10,7 +10,7 @@ using Folio.Paint.View;
 namespace Folio.Finish.Page;
 
 /// <summary>
-/// The single show parameter of every picture page: the picture, whether the page replays its painting (replay
+/// What every picture page opens with: the picture, whether the page replays its painting (replay
 /// form) or shows a finished texture (texture form), its theme colours and the extra parameters of its events.
 /// </summary>
 public sealed class PicturePopupArgs

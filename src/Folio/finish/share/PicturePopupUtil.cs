@@ -127,7 +127,7 @@ public static class PicturePopupUtil
             Text(104011, "Cancel"),
             Text(104010, "Restart"),
             true, null, () => RestartPicture<TPage>(request), null);
-        MgrUI.instance.show<PopupAlert>(true, null, model);
+        MgrUI.instance.Push<PopupAlert, AlertPopupModel>(model);
     }
 
     public static void RestartPicture<TPage>(PaintInfoBase request) where TPage : BaseUI, new()

@@ -12,7 +12,7 @@ namespace Folio.Flow.Alert;
 /// the background when the model allows it, closes the alert; the matching action runs after the hide animation.
 /// The back key closes it without any action.
 /// </summary>
-public class PopupAlert : BaseAlertUI
+public class PopupAlert : BaseAlertUI, IOpensWith<AlertPopupModel>
 {
     public const string PhonePath = "Prefab/uGUI/Popup/PopupAlert";
     public const string PadPath = "Prefab/uGUI_Pad/Popup/PopupAlert";
@@ -42,11 +42,7 @@ public class PopupAlert : BaseAlertUI
 
     public override string GetPrefabPath() => _Global.IsPad ? PadPath : PhonePath;
 
-    public override bool initData()
-    {
-        model = GetParams() is [AlertPopupModel alertModel, ..] ? alertModel : null;
-        return base.initData();
-    }
+    public void OnOpen(AlertPopupModel args) => model = args;
 
     public override bool initUI()
     {

@@ -5,12 +5,13 @@ using static Folio.Flow.Alert.AlertWidgets;
 
 namespace Folio.Flow.Alert;
 
-/// <summary>A notice of one text, its only argument, with a close button.</summary>
-public sealed class PopupAlertError : BasePopupUi
+/// <summary>A notice of one text, the record it opens with, with a close button.</summary>
+public sealed class PopupAlertError : BasePopupUi, IOpensWith<string>
 {
     public const string PhonePath = "Prefab/uGUI/Popup/PopupAlertError";
 
     private static readonly EngineLocal<VoidDelegate?> _close = new();
+    private string text = string.Empty;
 
     public override UIType getUiType() => UIType.UITypePop;
 
@@ -18,10 +19,12 @@ public sealed class PopupAlertError : BasePopupUi
 
     public override string GetPrefabPath() => PhonePath;
 
+    public void OnOpen(string args) => text = args;
+
     public override void OnCreated()
     {
         base.OnCreated();
-        SetText(Find(panel, BaseAlertUI.PopupPanelName + "/ContentText"), GetParams() is [string text, ..] ? text : string.Empty);
+        SetText(Find(panel, BaseAlertUI.PopupPanelName + "/ContentText"), text);
         SetText(Find(panel, BaseAlertUI.PopupPanelName + "/Button_1/Button_1_Text"), LanguageTable.Instance.GetText(103010, "OK"));
         if (panel?.FindChild(BaseAlertUI.PopupPanelName + "/Button_1") is { } button)
         {

@@ -9,7 +9,7 @@ namespace Folio.Flow.Alert;
 /// The generic one-button tip of an <see cref="AlertTipModel"/>: title, optional content and one button. Without
 /// content the spacer under it collapses, so the empty body leaves no gap.
 /// </summary>
-public class PopupAlertTip : BaseAlertUI
+public class PopupAlertTip : BaseAlertUI, IOpensWith<AlertTipModel>
 {
     public const string PhonePath = "Prefab/uGUI/Popup/PopupAlertTip";
 
@@ -29,11 +29,7 @@ public class PopupAlertTip : BaseAlertUI
 
     public override string GetPrefabPath() => PhonePath;
 
-    public override bool initData()
-    {
-        topsModel = GetParams() is [AlertTipModel tipModel, ..] ? tipModel : null;
-        return base.initData();
-    }
+    public void OnOpen(AlertTipModel args) => topsModel = args;
 
     public override bool initUI()
     {

@@ -9,7 +9,7 @@ using Folio.Framework.Log;
 namespace Folio.Flow.Alert;
 
 /// <summary>The free-colouring page's exit confirmation: a title, the fixed description and two buttons; no events.</summary>
-public sealed class PopupExitCiyAlert : BaseAlertUI
+public sealed class PopupExitCiyAlert : BaseAlertUI, IOpensWith<CiyExitAlertModel>
 {
     public const string PrefabPath = "Prefab/uGUI/CIY/PopupExitCiyAlert";
     public const int DescriptionId = 610016;
@@ -26,11 +26,7 @@ public sealed class PopupExitCiyAlert : BaseAlertUI
 
     public override string GetPrefabPath() => PrefabPath;
 
-    public override bool initData()
-    {
-        model = GetParams() is [CiyExitAlertModel open, ..] ? open : null;
-        return base.initData();
-    }
+    public void OnOpen(CiyExitAlertModel args) => model = args;
 
     public override bool initUI()
     {

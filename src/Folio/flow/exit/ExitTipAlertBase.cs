@@ -1,4 +1,5 @@
 using System.Numerics;
+using Folio.App.Ui;
 using Folio.Engine.UI;
 
 namespace Folio.Flow.Exit;
@@ -7,7 +8,7 @@ namespace Folio.Flow.Exit;
 /// Base of the exit popups with a message under the title and a plain bottom label that shows the progress text
 /// instead of the dislike option.
 /// </summary>
-public abstract class ExitTipAlertBase<TParams> : PopupExitAlertBase where TParams : ExitPopupParams, IExitTipParams
+public abstract class ExitTipAlertBase<TParams> : PopupExitAlertBase, IOpensWith<TParams> where TParams : ExitPopupParams, IExitTipParams
 {
     private Label? midTipLabel;
     private Label? bottomPlainLabel;
@@ -25,10 +26,10 @@ public abstract class ExitTipAlertBase<TParams> : PopupExitAlertBase where TPara
         return base.initUI();
     }
 
-    protected override void ReadParams()
+    public void OnOpen(TParams args)
     {
-        TipParams = GetParams() is [TParams record, ..] ? record : null;
-        base.ReadParams();
+        TipParams = args;
+        OpenParams(args);
     }
 
     protected override void FillTexts()

@@ -92,20 +92,20 @@ public sealed class PaintExitPopupMgr : Singleton<PaintExitPopupMgr>
                 return;
             case ExitType.Old:
                 eventParams[UiTypeParamKey] = OldType;
-                PushExitPopup<PopupExitPaintAlert>(new ExitPopupParams(source, picture, Text(103002, "Sure to exit?"), Text(103004, "Cancel"),
+                MgrUI.instance.Push<PopupExitPaintAlert, ExitPopupParams>(new ExitPopupParams(source, picture, Text(103002, "Sure to exit?"), Text(103004, "Cancel"),
                     Text(103003, "Exit"), dislikeText, true, false, true, feedbackAvailable, stayAction, exitAction, dismissAction,
                     feedbackAction, eventParams));
                 return;
             case ExitType.NoAds:
                 eventParams[UiTypeParamKey] = NoAdsType;
-                PushExitPopup<ExitPaintNoAdsAlert>(new ExitPopupNoAdsParams(source, picture, Text(103011, "Are you sure?"),
+                MgrUI.instance.Push<ExitPaintNoAdsAlert, ExitPopupNoAdsParams>(new ExitPopupNoAdsParams(source, picture, Text(103011, "Are you sure?"),
                     Text(103012, "Almost done!! Are you sure you want to give up?"), progress, Text(103013, "Cancel"), Text(103014, "Exit"),
                     bottomText, true, false, !progressShown, feedbackAvailable, stayAction, exitAction, dismissAction, feedbackAction, eventParams));
                 return;
             case ExitType.WithAds:
                 eventParams[UiTypeParamKey] = RewardType;
                 var rewardNumber = GetRewardNumber();
-                PushExitPopup<ExitPaintAlert>(new ExitPopupRewardParams(source, picture, Text(103015, "Need some help?"),
+                MgrUI.instance.Push<ExitPaintAlert, ExitPopupRewardParams>(new ExitPopupRewardParams(source, picture, Text(103015, "Need some help?"),
                     Text(103016, "Get some free hints by watching an ad."), progress, rewardNumber, Text(103017, "Get hints"),
                     Text(103018, "Exit"), bottomText, true, false, !progressShown, feedbackAvailable, rewardAction, exitAction, dismissAction,
                     feedbackAction, stayAction, eventParams));
@@ -115,8 +115,6 @@ public sealed class PaintExitPopupMgr : Singleton<PaintExitPopupMgr>
                 return;
         }
     }
-
-    public static void PushExitPopup<T>(ExitPopupParams record) where T : PopupExitAlertBase, new() => MgrUI.instance.Push<T>(null, record);
 
     /// <summary>Two events for every closing control: the button to one platform, the answer with the session's parameters to the other.</summary>
     public static void LogExitButton(ExitButtonType button, bool disliked, PictureMeta picture, IDictionary<string, object?>? eventParams)

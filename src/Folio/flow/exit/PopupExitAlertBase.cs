@@ -67,7 +67,6 @@ public abstract class PopupExitAlertBase : BaseAlertUI
 
     public override bool initData()
     {
-        ReadParams();
         if (exitParams is not null)
         {
             feedbackOpen = exitParams.feedbackAvailable;
@@ -133,7 +132,8 @@ public abstract class PopupExitAlertBase : BaseAlertUI
     {
     }
 
-    protected virtual void ReadParams() => exitParams = GetParams() is [ExitPopupParams record, ..] ? record : null;
+    /// <summary>The leaf's <see cref="IOpensWith{TArgs}.OnOpen"/> gives the popup its record here.</summary>
+    protected void OpenParams(ExitPopupParams record) => exitParams = record;
 
     protected virtual void FillTexts()
     {
@@ -181,7 +181,7 @@ public abstract class PopupExitAlertBase : BaseAlertUI
         SetBottomColor(bottomUsedColor);
         if (feedbackSwitch)
         {
-            MgrUI.instance.show<FeedbackSlide>(true, null, new QKFeedbackMeta(PageSourceType.Feedback, QKFeedbackSource.PaintExit, 0,
+            MgrUI.instance.Push<FeedbackSlide, QKFeedbackMeta>(new QKFeedbackMeta(PageSourceType.Feedback, QKFeedbackSource.PaintExit, 0,
                 exitParams?.picture.GetID(), PopupOccasion.Other, true));
         }
         else

@@ -7,8 +7,10 @@ using Folio.Engine.UI;
 namespace Folio.Flow.Exit;
 
 /// <summary>The plain exit confirmation with Cancel and Exit and the dislike option.</summary>
-public sealed class PopupExitPaintAlert : PopupExitAlertBase
+public sealed class PopupExitPaintAlert : PopupExitAlertBase, IOpensWith<ExitPopupParams>
 {
+    public void OnOpen(ExitPopupParams args) => OpenParams(args);
+
     protected override Vector2 ToastPosition => _Global.IsPad ? new Vector2(0, -440) : new Vector2(0, -488);
 
     protected override ExitButtonType ReportButton1 => ExitButtonType.Cancel;

@@ -18,7 +18,7 @@ namespace Folio.Flow.Loading;
 /// the resource cancels the decoder and releases what was decoded. With files to download, the percentage it shows
 /// runs through both steps: the download fills the first half, the decode the second.
 /// </summary>
-public abstract class BaseCorePlayLoading : BaseUI
+public abstract class BaseCorePlayLoading : BaseUI, IOpensWith<PictureLoadingArgs>
 {
     public const float MinShowSeconds = 1;
 
@@ -48,12 +48,11 @@ public abstract class BaseCorePlayLoading : BaseUI
 
     public override PageSourceType GetPageName() => PageSourceType.Loading;
 
+    public void OnOpen(PictureLoadingArgs args) => Args = args;
+
     public override void OnCreated()
     {
         base.OnCreated();
-        Args = GetParams() is [PictureLoadingArgs args, ..]
-            ? args
-            : throw new InvalidCastException("Page parameter 0 of a loading page must be its loading arguments.");
         PaintInfo = Args.PaintInfo;
         FolioMetaData.Instance.SetPaintInfo(PaintInfo);
         PingTest.TestNetwork();

@@ -1,5 +1,4 @@
 using Folio.Data.Picture;
-using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Finish.Page;
 using Folio.Finish.Review;
@@ -16,12 +15,12 @@ namespace Folio.Flow.Loading;
 /// </summary>
 public static class FinishedPictureReview
 {
-    /// <summary>Pushes the wallpaper popup for a wallpaper picture, the picture popup for any other; false when refused.</summary>
+    /// <summary>Pushes the review popup of the picture's kind; false when refused.</summary>
     public static bool Open(PaintInfoBase request, InkCorePlayResource content, ThemeColorSource themeColors, PaintStatsSource? statsProvider)
     {
         var meta = request.PictureMeta;
         var args = new PicturePopupArgs(request, themeColors, null, area => ReplayIn(area, meta, content), statsProvider);
-        return meta.IsWallPaper() ? PaintLauncher.ShowWallpaperPopup(args, null) : PaintLauncher.ShowPicturePopup(args, null);
+        return PicturePages.PushReviewPage(args, null);
     }
 
     private static ReviewHistory? ReplayIn(RectTransform area, PictureMeta meta, InkCorePlayResource content)

@@ -12,7 +12,7 @@ namespace Folio.Flow.Loading;
 /// The short spinner cover over a paint page being left: it stays at least the minimum time, then closes at the first
 /// frame faster than 25 ms, and at the latest after the maximum time on top.
 /// </summary>
-public sealed class LoadingExit : BaseUI
+public sealed class LoadingExit : BaseUI, IOpensWith<PopupShowArgs>
 {
     public const string TemplatePath = "Prefab/CorePlay/PicturePopup/LoadingExit";
     public const string SwitchFlag = "exit_painting_loading_switch";
@@ -38,8 +38,13 @@ public sealed class LoadingExit : BaseUI
     {
         if (DeviceProfile.GetDeviceFlag(SwitchFlag))
         {
-            MgrUI.instance.Push<LoadingExit>(null, new PopupShowArgs(PageSourceType.LoadingExit, PopupOccasion.PictureExit, false));
+            MgrUI.instance.Push<LoadingExit, PopupShowArgs>(new PopupShowArgs(PageSourceType.LoadingExit, PopupOccasion.PictureExit, false));
         }
+    }
+
+    /// <summary>The popup queue reads the record (its page source, occasion and show-now flag) from the show.</summary>
+    public void OnOpen(PopupShowArgs args)
+    {
     }
 
     public override UIType getUiType() => UIType.UITypePop;

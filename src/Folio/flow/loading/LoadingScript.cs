@@ -11,15 +11,12 @@ using Folio.Data.Assets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Flow.Preload;
-using Folio.Freecolour.Page;
 using Folio.Jigsaw;
-using Folio.Jigsaw.Page;
 using Folio.Paint.Data;
 using Folio.Paint.Decode;
 using Folio.Paint.Download;
 using Folio.Paint.Engine;
 using Folio.Paint.Open;
-using Folio.Paint.Page;
 using Folio.Paint.Theme;
 using Folio.Remote.Download;
 using Folio.Remote.Master;
@@ -89,14 +86,14 @@ public sealed class LoadingScript : BaseCorePlayLoading
         var theme = new PictureThemeColors();
         theme.Init(paintInfo.PictureMeta.GetID());
         var args = new PictureLoadingArgs(paintInfo, [.. items], new InkMotionPreloader(), new InkGroupDecoder(), null, theme, new PaintStatsProvider());
-        return MgrUI.instance.show<LoadingScript>(true, null, args);
+        return MgrUI.instance.Push<LoadingScript, PictureLoadingArgs>(args);
     }
 
     public static bool LaunchPuzzlePlay(JigsawPaintInfo paintInfo)
     {
         var decoder = new Jigsaw.Data.JigsawDataDecoder(paintInfo);
         var args = new PictureLoadingArgs(paintInfo, [.. PaintUtils.BuildPuzzleDownloadItems(paintInfo)], null, decoder, null, decoder, null);
-        return MgrUI.instance.show<LoadingScript>(true, null, args);
+        return MgrUI.instance.Push<LoadingScript, PictureLoadingArgs>(args);
     }
 
     public override void OnCreated()
@@ -318,13 +315,7 @@ public sealed class LoadingScript : BaseCorePlayLoading
     private IEnumerator StartPaint(float delay)
     {
         yield return Wait.Seconds(delay);
-        var meta = PaintInfo!.PictureMeta;
-        var parameters = new object?[] { PaintInfo, Resource };
-        Action done = () => CloseLoading(true);
-        var pushed = meta.IsCiy() ? MgrUI.instance.Push<UISlideCIY>(done, parameters)
-            : meta.IsPuzzle() ? MgrUI.instance.Push<JigsawSlide>(done, parameters)
-            : MgrUI.instance.Push<ColorWnd>(done, parameters);
-        if (!pushed)
+        if (!PicturePages.PushPaintPage(PaintInfo!, Resource, () => CloseLoading(true)))
         {
             CloseLoading(false);
         }

@@ -123,7 +123,7 @@ public sealed class OperateBtnControl : Behaviour
 
         isExiting = true;
         SetTouchEnable(false);
-        MgrUI.instance.show<PopupExitCiyAlert>(true, null, new CiyExitAlertModel(Child(PageSourceType.CiyExitAlert),
+        MgrUI.instance.Push<PopupExitCiyAlert, CiyExitAlertModel>(new CiyExitAlertModel(Child(PageSourceType.CiyExitAlert),
             Text(103002, "Sure to exit?"), Text(103004, "Cancel"), Text(103003, "Exit"), true, CancelExit, StartExit, CancelExit));
     }
 
@@ -131,7 +131,7 @@ public sealed class OperateBtnControl : Behaviour
     {
         QKLog.LogTrace("ResetOnClick");
         SetTouchEnable(false);
-        MgrUI.instance.show<PopupAlert>(true, null, new AlertPopupModel(Child(PageSourceType.CiyResetAlert),
+        MgrUI.instance.Push<PopupAlert, AlertPopupModel>(new AlertPopupModel(Child(PageSourceType.CiyResetAlert),
             Text(610001, "Reset your creation?"), Text(610002, "Think twice before resetting. It's not retractable"),
             Text(610004, "Reset Now"), Text(610003, "Maybe later"), true, Reset, RestoreTouch, RestoreTouch));
     }
@@ -139,7 +139,7 @@ public sealed class OperateBtnControl : Behaviour
     public void OnDoneClick()
     {
         QKLog.LogTrace("DoneOnClick");
-        MgrUI.instance.show<PopupAlert>(true, null, new AlertPopupModel(Child(PageSourceType.CiyDoneAlert),
+        MgrUI.instance.Push<PopupAlert, AlertPopupModel>(new AlertPopupModel(Child(PageSourceType.CiyDoneAlert),
             Text(610005, "Already done?"), Text(610006, "My work seems..."), Text(610008, "Perfect"), Text(610007, "Not perfect"),
             true, StartDone, null, null));
     }

@@ -19,16 +19,17 @@ using Folio.Freecolour.Popup;
 using Folio.Paint.Data;
 using Folio.Paint.Decode;
 using Folio.Paint.Open;
+using Folio.Paint.Page;
 
 namespace Folio.Freecolour.Page;
 
 /// <summary>
-/// The page on which a free-colouring picture is coloured (parameters: the paint request and the decoded picture).
+/// The page on which a free-colouring picture is coloured (opened with the paint request and the decoded picture).
 /// It wires the controller, the view, the colour disk, the brushes and their bursts, the buttons, the periodic
 /// save and the banner; each tap on the picture fills with the disk's colour and the selected brush, then the disk
 /// reacts. Its picture report hears the session's enter, first fill and end.
 /// </summary>
-public sealed class UISlideCIY : BaseUI
+public sealed class UISlideCIY : BaseUI, IOpensWith<InkPageArgs>
 {
     public const string PhonePath = "Prefab/uGUI/CIY/SlideCIY";
     public const string PadPath = "Prefab/uGUI_Pad/CIY/SlideCIY";
@@ -48,6 +49,7 @@ public sealed class UISlideCIY : BaseUI
     private FolioDataReport? report;
     private EngineApplicationFocusChanged? focusListener;
     private int paintedPieceMark;
+    private InkPageArgs? openArgs;
 
     public DurationStopwatch paintStopwatch { get; } = new("CIYPaint") { ResetOnStart = true };
 
@@ -70,6 +72,8 @@ public sealed class UISlideCIY : BaseUI
 
     public override string GetPrefabPath() => _Global.IsPad ? PadPath : PhonePath;
 
+    public void OnOpen(InkPageArgs args) => openArgs = args;
+
     public override bool initUI()
     {
         StartTask(CheckShowNewDescAlert());
@@ -81,8 +85,8 @@ public sealed class UISlideCIY : BaseUI
         base.OnCreated();
         loadStopwatch.Start();
         InitTables();
-        var request = GetParams() is [PaintInfo info, ..] ? info : null;
-        var resource = GetParams() is [_, InkCorePlayResource decoded, ..] ? decoded : null;
+        var request = openArgs?.Request;
+        var resource = openArgs?.Content;
         InitPanels(resource);
         var image = CiyFind.Part<RawImage>(panel!, "PanelPaint/ImgTarget");
         var controller = CtrCIY.instance;
@@ -261,6 +265,6 @@ public sealed class UISlideCIY : BaseUI
         QKPreferences.SetInt(DescGuideKey, 1);
         var source = PageSourceType.CiyNewPlayerDescAlert;
         source.Parent = PageSourceType.CIY;
-        MgrUI.instance.show<CiyNewPlayerDescAlert>(true, null, new PopupShowArgs(source, PopupOccasion.Other, false));
+        MgrUI.instance.Push<CiyNewPlayerDescAlert, PopupShowArgs>(new PopupShowArgs(source, PopupOccasion.Other, false));
     }
 }

@@ -9,7 +9,7 @@ using Folio.Engine.UI;
 namespace Folio.Freecolour.Popup;
 
 /// <summary>The first-visit description of free colouring: four guide images cross-fading in a loop; a skip button fades in after a moment.</summary>
-public sealed class CiyNewPlayerDescAlert : BaseAlertUI
+public sealed class CiyNewPlayerDescAlert : BaseAlertUI, IOpensWith<PopupShowArgs>
 {
     public const string PhonePath = "Prefab/uGUI/CIY/PopupCiyNewPlayerDescAlert";
     public const string PadPath = "Prefab/uGUI_Pad/CIY/PopupCiyNewPlayerDescAlert";

@@ -18,12 +18,12 @@ using Folio.Paint.Page;
 namespace Folio.Jigsaw.Page;
 
 /// <summary>
-/// The page a jigsaw is played on: the board in the upper part, the tray along the bottom, the top buttons. Takes
+/// The page a jigsaw is played on: the board in the upper part, the tray along the bottom, the top buttons. Opens with
 /// the paint info and the display resource (which carries the session model and tracker), wires the jigsaw
 /// objects, keeps the board clear of the tray and the top bar, follows the model for progress and completion,
 /// plays the completion sequence and saves the progress picture. Owns the display resource from its creation on.
 /// </summary>
-public sealed class JigsawSlide : BasePaintView, IMetaMgr
+public sealed class JigsawSlide : BasePaintView, IMetaMgr, IOpensWith<JigsawPageArgs>
 {
     private const int CompletedOrder = 10;
     private const float FinishedPageDelay = 0.5f;
@@ -59,12 +59,16 @@ public sealed class JigsawSlide : BasePaintView, IMetaMgr
 
     public override string GetPrefabPath() => _Global.IsPad ? JigsawSlideTemplate.PadPath : JigsawSlideTemplate.PhonePath;
 
+    public void OnOpen(JigsawPageArgs args)
+    {
+        paintInfo = args.Request;
+        displayResource = args.Content;
+        OpenRequest(args.Request);
+    }
+
     public override void OnCreated()
     {
         base.OnCreated();
-        var parameters = GetParams();
-        paintInfo = parameters[0] as JigsawPaintInfo;
-        displayResource = parameters.Length > 1 ? parameters[1] as JigsawDisplayResource : null;
         if (paintInfo is null || displayResource?.metaMgr is null)
         {
             throw new InvalidOperationException("The jigsaw page takes a jigsaw paint info and a decoded display resource.");

@@ -16,7 +16,7 @@ namespace Folio.Jigsaw.Popups;
 /// place (shrinking for the whole board); only then does the page go on. Should the animation never report its
 /// end, the 5-second timer hides it and moves the board itself, so the page always goes on.
 /// </summary>
-public sealed class JigsawCompleteEffectAlert : BaseUI
+public sealed class JigsawCompleteEffectAlert : BaseUI, IOpensWith<JigsawCompleteEffectAlert.ParamModel>
 {
     public const string PhonePath = "Prefab/uGUI/Jigsaw/PopupJigSawAlert";
     public const string PadPath = "Prefab/uGUI_Pad/Jigsaw/PopupJigSawAlert";
@@ -54,7 +54,7 @@ public sealed class JigsawCompleteEffectAlert : BaseUI
             MgrUI.instance.show<JigsawCompleteEffectAlert>(false);
             JigsawMove(param);
         });
-        Tweens.Sequence().InsertCallback(ShowDelay, () => MgrUI.instance.show<JigsawCompleteEffectAlert>(true, null, param));
+        Tweens.Sequence().InsertCallback(ShowDelay, () => MgrUI.instance.Push<JigsawCompleteEffectAlert, ParamModel>(param));
     }
 
     /// <summary>Moves the board background to the end position (shrinking it for the whole board), then the page's action; once per effect.</summary>
@@ -82,15 +82,7 @@ public sealed class JigsawCompleteEffectAlert : BaseUI
 
     public override string GetPrefabPath() => TemplatePath;
 
-    public override bool initData()
-    {
-        if (GetParams() is [ParamModel param, ..])
-        {
-            model = param;
-        }
-
-        return base.initData();
-    }
+    public void OnOpen(ParamModel args) => model = args;
 
     public override bool initUI()
     {

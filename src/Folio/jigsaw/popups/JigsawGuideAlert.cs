@@ -15,7 +15,7 @@ namespace Folio.Jigsaw.Popups;
 /// The one-time guide of the first jigsaw page: a looping demonstration (a piece flies into its place, a white flash
 /// spreads and the picture is revealed from the centre outwards) and a close button.
 /// </summary>
-public sealed class JigsawGuideAlert : BaseAlertUI
+public sealed class JigsawGuideAlert : BaseAlertUI, IOpensWith<PopupShowArgs>
 {
     public const string PhonePath = "Prefab/uGUI/Jigsaw/JigsawGuideAlert";
     public const string PadPath = "Prefab/uGUI_Pad/Jigsaw/JigsawGuideAlert";
@@ -50,7 +50,7 @@ public sealed class JigsawGuideAlert : BaseAlertUI
 
         QKPreferences.SetInt(OpenedKey, 1);
         PageSourceType.JigsawGuideSlide.Parent = PageSourceType.JigsawSlide;
-        MgrUI.instance.show<JigsawGuideAlert>(true, null, new PopupShowArgs(PageSourceType.JigsawGuideSlide, PopupOccasion.Other, false));
+        MgrUI.instance.Push<JigsawGuideAlert, PopupShowArgs>(new PopupShowArgs(PageSourceType.JigsawGuideSlide, PopupOccasion.Other, false));
     }
 
     public override bool initUI()

@@ -5,7 +5,7 @@ using Folio.Engine.Core;
 namespace Folio.Jigsaw.Session;
 
 /// <summary>The popup that offers more jigsaw pictures: its go button opens the jigsaw category or topic, its close button counts a dismissal.</summary>
-public sealed class JigsawReferralAlert : BaseAlertUI
+public sealed class JigsawReferralAlert : BaseAlertUI, IOpensWith<PopupShowArgs>
 {
     public const string PhonePath = "Prefab/uGUI/Jigsaw/JigsawReferralAlert";
     public const string PadPath = "Prefab/uGUI_Pad/Jigsaw/JigsawReferralAlert";

@@ -116,7 +116,7 @@ public sealed class JigsawReferralMgr : Singleton<JigsawReferralMgr>
 
     public static void ShowOnPictureExit()
     {
-        MgrUI.instance.show<JigsawReferralAlert>(true, null, new PopupShowArgs(PageSourceType.JigsawReferralAlert, PopupOccasion.PictureExit, false));
+        MgrUI.instance.Push<JigsawReferralAlert, PopupShowArgs>(new PopupShowArgs(PageSourceType.JigsawReferralAlert, PopupOccasion.PictureExit, false));
         EnginePrefs.SetInt(AlertDayKey, QKFAppInfo.GetLoginDaysAbsolute());
     }
 

@@ -114,7 +114,7 @@ public sealed class Style900Item : ViewHolder
 
         var parameters = new Dictionary<string, object?> { ["column_id"] = _columnId, ["topic_id"] = item.TopicId };
         QKAppLogUtil.LogAppAction("topic_click", QKAppLogUtil.PLATFORM_ES, parameters);
-        MgrUI.instance.show<CategoryDetailSlide>(true, null, CategorySlideData.ForTopic(item, parameters));
+        MgrUI.instance.Push<CategoryDetailSlide, CategorySlideData>(CategorySlideData.ForTopic(item, parameters));
     }
 
     protected override void OnEnable()

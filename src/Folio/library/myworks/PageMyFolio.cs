@@ -256,7 +256,7 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
 
         var (title, content) = DeleteAlertTexts(n);
         QKAppLogUtil.LogAppAction(DeleteAlertEvent, QKAppLogUtil.PLATFORM_ES, new Dictionary<string, object?>());
-        MgrUI.instance.show<PopupAlert>(true, null, new AlertPopupModel(PageSourceType.MyFolioDeleteAlert, title, content,
+        MgrUI.instance.Push<PopupAlert, AlertPopupModel>(new AlertPopupModel(PageSourceType.MyFolioDeleteAlert, title, content,
             LanguageTable.Instance.GetText(102005, "Cancel"), LanguageTable.Instance.GetText(102006, "Delete"), true, null,
             DeleteCompletion, null));
     }

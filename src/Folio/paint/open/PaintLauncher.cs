@@ -1,7 +1,6 @@
 using Folio.App.Ui;
 using Folio.Engine.Graphics;
 using Folio.Finish.Page;
-using Folio.Finish.Wallpaper;
 using Folio.Flow.Loading;
 using Folio.Freecolour.Page;
 using Folio.Paint.Data;
@@ -13,9 +12,9 @@ using Folio.Paint.Theme;
 namespace Folio.Paint.Open;
 
 /// <summary>
-/// Assembles what the loading cover and the picture pages need and pushes them, each with its arguments as its one
-/// page parameter: the cover of a finished picture opened again, the completion pages when a picture is finished, the
-/// review popups once the cover has decoded a finished picture.
+/// Assembles what the loading cover and the picture pages need and pushes them with their arguments: the cover of a
+/// finished picture opened again, and the completion page of a picture finished from its texture. Which page a
+/// picture's kind opens is <see cref="PicturePages"/>'s choice.
 /// </summary>
 public static class PaintLauncher
 {
@@ -38,24 +37,12 @@ public static class PaintLauncher
     /// <summary>Shows the loading cover with its arguments (no preloader).</summary>
     public static bool ShowLoadingPopup(PaintInfoBase request, DownloadItem[] items, Decoder decoder, ITextureProvider? textureSource,
         ThemeColorSource themeColors, PaintStatsSource? statsProvider) =>
-        MgrUI.instance.show<PopupLoading>(true, null, new PictureLoadingArgs(request, items, null, decoder, textureSource, themeColors, statsProvider));
+        MgrUI.instance.Push<PopupLoading, PictureLoadingArgs>(new PictureLoadingArgs(request, items, null, decoder, textureSource, themeColors, statsProvider));
 
     /// <summary>
-    /// The finished-image page of a picture finished in free colouring or jigsaw, shown from its texture. The page
+    /// The completion page of a picture finished in free colouring or jigsaw, shown from its texture. The page
     /// takes the texture and destroys it when it has gone; the caller keeps it only when this returns false.
     /// </summary>
     public static bool OpenFinishedImage(PaintInfoBase request, Texture2D texture, ThemeColorSource themeColors, PaintStatsSource? statsProvider) =>
-        PushFinishImagePopup(new PicturePopupArgs(request, themeColors, texture, statsProvider, ownsTexture: true), null);
-
-    /// <summary>The finished-image page of a number-colouring picture just completed.</summary>
-    public static bool PushFinishImagePopup(PicturePopupArgs args, Action? complete) => MgrUI.instance.Push<PicturePopupViewFinishImage>(complete, args);
-
-    /// <summary>The review popup of a finished picture opened again.</summary>
-    public static bool ShowPicturePopup(PicturePopupArgs args, Action? complete) => MgrUI.instance.Push<PicturePopupViewSecondaryPopup>(complete, args);
-
-    /// <summary>The completion page of a wallpaper picture just completed.</summary>
-    public static bool ShowWallpaperFinishedPage(PicturePopupArgs args, Action? complete) => MgrUI.instance.Push<WallpaperViewFinished>(complete, args);
-
-    /// <summary>The review popup of a finished wallpaper picture opened again.</summary>
-    public static bool ShowWallpaperPopup(PicturePopupArgs args, Action? complete) => MgrUI.instance.Push<WallpaperViewPopup>(complete, args);
+        PicturePages.PushCompletionPage(new PicturePopupArgs(request, themeColors, texture, statsProvider, ownsTexture: true), null);
 }

@@ -54,7 +54,7 @@ public abstract class BasePaintView : BaseUI
         onBannerStatusChanged = BannerAdStatusChanged;
     }
 
-    /// <summary>The request that opened the page (page parameter 0).</summary>
+    /// <summary>The request that opened the page; the subclass hands it over from its arguments (<see cref="OpenRequest"/>).</summary>
     public PaintInfoBase PaintInfo => paintInfo ?? throw new InvalidOperationException("The painting page is not created yet.");
 
     public PictureMeta PictureMeta => pictureMeta ?? throw new InvalidOperationException("The painting page is not created yet.");
@@ -81,9 +81,11 @@ public abstract class BasePaintView : BaseUI
     public override void OnCreated()
     {
         base.OnCreated();
-        paintInfo = GetParams() is [PaintInfoBase info, ..]
-            ? info
-            : throw new InvalidCastException("Page parameter 0 of a painting page must be its paint request.");
+        if (paintInfo is null)
+        {
+            throw new InvalidOperationException(GetType().Name + " was not opened with its paint request.");
+        }
+
         pictureMeta = paintInfo.PictureMeta;
         pageStopwatch.Start();
         PaintDuration.Start();
@@ -93,6 +95,9 @@ public abstract class BasePaintView : BaseUI
         AddPaintLifeListener(adController);
         backButton = panel.FindChild(BackButtonPanelName)?.GetComponent<BackButton>();
     }
+
+    /// <summary>The subclass's <see cref="IOpensWith{TArgs}.OnOpen"/> gives the page its paint request here.</summary>
+    protected void OpenRequest(PaintInfoBase request) => paintInfo = request;
 
     public override void OnWillAppear()
     {

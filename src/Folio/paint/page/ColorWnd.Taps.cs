@@ -412,12 +412,6 @@ public sealed partial class ColorWnd
         themeColors.Init(PictureMeta.GetID());
         var history = ReviewHistory.InitWith(alphaImage!);
         var args = new PicturePopupArgs(PaintInfo, themeColors, imageTransformHandler, _ => history, null);
-        if (PictureMeta.IsWallPaper())
-        {
-            PaintLauncher.ShowWallpaperFinishedPage(args, UserPathReporter.LogCompeteButtonShow);
-            return;
-        }
-
-        PaintLauncher.PushFinishImagePopup(args, UserPathReporter.LogCompeteButtonShow);
+        PicturePages.PushCompletionPage(args, UserPathReporter.LogCompeteButtonShow);
     }
 }

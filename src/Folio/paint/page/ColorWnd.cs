@@ -32,13 +32,13 @@ using Folio.Remote.Master;
 namespace Folio.Paint.Page;
 
 /// <summary>
-/// The page on which a picture is coloured by numbers (parameters: the paint request and the decoded picture). It
+/// The page on which a picture is coloured by numbers (opened with the paint request and the decoded picture). It
 /// opens the session and the renderer on the picture, wires the touch panel, the palette strip, the number labels and
 /// the total progress, steps waves, label fades and highlights every frame, saves the thumbnail and the percentage, and
 /// releases the renderer and the session when it closes on a picture that is not completed. Taps, colouring and the
 /// completion are in the other half of the class.
 /// </summary>
-public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback
+public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpensWith<InkPageArgs>
 {
     public const string PaintPanelPath = "PaintPanel";
     public const string AlphaImagePath = "PaintPanel/AlphaImage";
@@ -58,6 +58,7 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback
     private readonly WaveAreas waveAreas = new();
     private CachedLayer? pictureLayer;
     private FolioDataReport? dataReport;
+    private InkPageArgs? openArgs;
     private readonly DurationStopwatch colorPieceDuration = new("ColorPiece");
     private readonly PenDataStateUpdatedDelegate onSelectPen;
     private readonly PieceStateUpdateDelegate onPieceStateUpdate;
@@ -126,12 +127,16 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback
 
     public override PageSourceType GetPageName() => Completed ? PageSourceType.Complete : PageSourceType.Painting;
 
+    public void OnOpen(InkPageArgs args)
+    {
+        openArgs = args;
+        OpenRequest(args.Request);
+    }
+
     public override void OnCreated()
     {
         base.OnCreated();
-        var info = GetParams() is [PaintInfo paint, ..] ? paint : null;
-        var resource = GetParams() is [_, InkCorePlayResource decoded, ..] ? decoded : null;
-        Init(info, resource);
+        Init(openArgs?.Request, openArgs?.Content);
         if (ready)
         {
             UpdateView();

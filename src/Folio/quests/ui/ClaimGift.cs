@@ -24,7 +24,7 @@ namespace Folio.Quests.Ui;
 /// with the big prop icon, a single Claim or a Claim beside a double button that plays a rewarded ad; a claim flies the
 /// props into a prop-gain view, grants them and closes.
 /// </summary>
-public sealed class ClaimGift : BasePopupUi
+public sealed class ClaimGift : BasePopupUi, IOpensWith<ClaimGiftArgs>
 {
     public const string FestivePath = "GiftAlert/ClaimGiftSkin/ClaimGift";
     public const string NormalPath = "GiftAlert/ClaimGift/ClaimGift";
@@ -70,7 +70,8 @@ public sealed class ClaimGift : BasePopupUi
             }
 
             RewardAdController.instance.LoadFullScreenAdIfNeed();
-            MgrUI.instance.Push<ClaimGift>(null, new PopupShowArgs(pageSource, popupOccasion, isNowShow), bonusNumber, giftType, onDisappear);
+            MgrUI.instance.Push<ClaimGift, ClaimGiftArgs>(
+                new ClaimGiftArgs(new PopupShowArgs(pageSource, popupOccasion, isNowShow), bonusNumber, giftType, onDisappear));
         });
     }
 
@@ -126,17 +127,17 @@ public sealed class ClaimGift : BasePopupUi
     public override string GetPrefabPath() =>
         (_Global.IsPad ? "Prefab/uGUI_Pad/" : "Prefab/uGUI/") + FestiveSkin.PickSkinPath(FestivePath, NormalPath);
 
+    public void OnOpen(ClaimGiftArgs args)
+    {
+        bonusNumber = args.bonusNumber;
+        giftType = args.giftType;
+        onDisappear = args.onDisappear;
+    }
+
     public override void OnCreated()
     {
         base.OnCreated();
         canClick = true;
-        if (GetParams() is [_, int number, ClaimGiftType type, ..] parameters)
-        {
-            bonusNumber = number;
-            giftType = type;
-            onDisappear = parameters.Length > 3 ? parameters[3] as Action : null;
-        }
-
         var root = panel!;
         panelAnimator = root.GetComponent<Animator>();
         rewardParticles = root.FindChild("3")?.GetComponent<ParticleEmitter>();

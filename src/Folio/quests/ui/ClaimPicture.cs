@@ -15,7 +15,7 @@ namespace Folio.Quests.Ui;
 /// Offers one picture after a picture link or a notification opened the app: its finished thumbnail, an action
 /// button that opens it for painting, and a close button. The opener is told how the popup was left.
 /// </summary>
-public sealed class ClaimPicture : BaseAlertUI
+public sealed class ClaimPicture : BaseAlertUI, IOpensWith<ClaimPictureArgs>
 {
     public const string TemplatePath = "Prefab/uGUI/GiftAlert/ClaimPicture/ClaimPicture";
     public const string PadTemplatePath = "Prefab/uGUI_Pad/GiftAlert/ClaimPicture/ClaimPicture";
@@ -39,7 +39,8 @@ public sealed class ClaimPicture : BaseAlertUI
 
     public static void PushClaimPicture(PictureMeta picture, ClaimPictureShowSource showSource, Action<ClaimPictureExitSource>? onExit,
         PopupOccasion popupOccasion, bool isNowShow) =>
-        MgrUI.instance.Push<ClaimPicture>(null, new PopupShowArgs(PageSource(showSource), popupOccasion, isNowShow), picture, showSource, onExit);
+        MgrUI.instance.Push<ClaimPicture, ClaimPictureArgs>(
+            new ClaimPictureArgs(new PopupShowArgs(PageSource(showSource), popupOccasion, isNowShow), picture, showSource, onExit));
 
     public static PageSourceType PageSource(ClaimPictureShowSource source) =>
         source == ClaimPictureShowSource.LocalPush ? PageSourceType.LocalPushClaimPicture : PageSourceType.FaceBookClaimPicture;
@@ -53,16 +54,11 @@ public sealed class ClaimPicture : BaseAlertUI
 
     public override string GetPrefabPath() => _Global.IsPad ? PadTemplatePath : TemplatePath;
 
-    public override bool initData()
+    public void OnOpen(ClaimPictureArgs args)
     {
-        if (GetParams() is [_, PictureMeta meta, ClaimPictureShowSource source, ..] parameters)
-        {
-            picture = meta;
-            showSource = source;
-            onExit = parameters.Length > 3 ? parameters[3] as Action<ClaimPictureExitSource> : null;
-        }
-
-        return base.initData();
+        picture = args.picture;
+        showSource = args.showSource;
+        onExit = args.onExit;
     }
 
     public override bool initUI()

@@ -21,7 +21,7 @@ namespace Folio.Quests.Ui;
 /// finished quest — granted at once, or offered doubled for a rewarded ad on the claim panel. The quest is marked
 /// rewarded when its reward is granted, so closing the popup with the claim panel open loses nothing.
 /// </summary>
-public sealed class TaskAlert : BasePopupUi
+public sealed class TaskAlert : BasePopupUi, IOpensWith<PopupShowArgs>
 {
     public const string PhonePath = "Prefab/uGUI/TaskUI/TaskAlert";
     public const string PadPath = "Prefab/uGUI_Pad/TaskUI/TaskAlert";
@@ -67,7 +67,7 @@ public sealed class TaskAlert : BasePopupUi
             return;
         }
 
-        TaskPropPresenter.Instance.LoadThen(() => MgrUI.instance.Push<TaskAlert>(callback, new PopupShowArgs(PageSourceType.TaskAlert)));
+        TaskPropPresenter.Instance.LoadThen(() => MgrUI.instance.Push<TaskAlert, PopupShowArgs>(new PopupShowArgs(PageSourceType.TaskAlert), callback));
     }
 
     /// <summary>Whole milliseconds from now to the next local midnight.</summary>

@@ -16,7 +16,7 @@ namespace Folio.Quests.Ui;
 /// daily-quest popup. The task UI manager closes it after its stay time. It is no modal popup: a tap beside it reaches
 /// the page.
 /// </summary>
-public sealed class TaskDoneTips : BasePopupUi
+public sealed class TaskDoneTips : BasePopupUi, IOpensWith<TaskDoneTipsArgs>
 {
     public const string PhonePath = "Prefab/uGUI/TaskUI/TaskDoneTips";
     public const string PadPath = "Prefab/uGUI_Pad/TaskUI/TaskDoneTips";
@@ -36,7 +36,8 @@ public sealed class TaskDoneTips : BasePopupUi
     {
         if (TaskMgr.Instance.IsDailyQuestAvailable())
         {
-            MgrUI.instance.Push<TaskDoneTips>(callback, new PopupShowArgs(PageSourceType.TaskDoneTips, PopupOccasion.Other, true), quest);
+            MgrUI.instance.Push<TaskDoneTips, TaskDoneTipsArgs>(
+                new TaskDoneTipsArgs(new PopupShowArgs(PageSourceType.TaskDoneTips, PopupOccasion.Other, true), quest), callback);
         }
     }
 
@@ -49,10 +50,11 @@ public sealed class TaskDoneTips : BasePopupUi
 
     public override string GetPrefabPath() => _Global.IsPad ? PadPath : PhonePath;
 
+    public void OnOpen(TaskDoneTipsArgs args) => Quest = args.quest;
+
     public override void OnCreated()
     {
         base.OnCreated();
-        Quest = GetParams() is [_, ConfigQuestRawMeta quest, ..] ? quest : null;
         rect = panel!.Transform as RectTransform;
         initialSize = rect?.SizeDelta ?? Vector2.Zero;
         var texts = LanguageTable.Instance;

@@ -163,7 +163,7 @@ public sealed class MgrUITests : UiShellFixture
     {
         PushSettled<PageA>();
         PushSettled<PageB>();
-        Ui.Push<AlertA>(null, new PopupShowArgs(PageSourceType.RateAlert));
+        Ui.Push<AlertA, PopupShowArgs>(new PopupShowArgs(PageSourceType.RateAlert));
         Host.Step();
         Host.PressKey(Key.Escape);
         Assert.Single(Ui.Popups);
@@ -181,7 +181,7 @@ public sealed class MgrUITests : UiShellFixture
     {
         PushSettled<PageA>();
         PushSettled<PageB>();
-        Ui.Push<AlertA>(null, new PopupShowArgs(PageSourceType.RateAlert));
+        Ui.Push<AlertA, PopupShowArgs>(new PopupShowArgs(PageSourceType.RateAlert));
         Settle();
         Assert.Equal([PageSourceType.GalleryAll, PageSourceType.Category, PageSourceType.RateAlert], Ui.GetPageStacks());
         Assert.Equal(PageSourceType.GalleryAll, Ui.GetLevel1PageType());

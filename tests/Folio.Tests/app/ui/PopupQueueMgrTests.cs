@@ -30,9 +30,9 @@ public sealed class PopupQueueMgrTests : UiShellFixture
     [Fact]
     public void Cold_requests_of_one_frame_show_by_table_rank_one_after_another_with_the_first_and_last_events()
     {
-        Ui.Push<AlertA>(null, Cold(PageSourceType.RateAlert));
-        Ui.Push<AlertB>(null, Cold(PageSourceType.TaskAlert));
-        Ui.Push<AlertC>(null, Cold(PageSourceType.ClaimGift));
+        Ui.Push<AlertA, PopupShowArgs>(Cold(PageSourceType.RateAlert));
+        Ui.Push<AlertB, PopupShowArgs>(Cold(PageSourceType.TaskAlert));
+        Ui.Push<AlertC, PopupShowArgs>(Cold(PageSourceType.ClaimGift));
         Assert.Equal("none", TopPopup());
         Host.Step();
         Assert.Equal("AlertC", TopPopup());
@@ -54,8 +54,8 @@ public sealed class PopupQueueMgrTests : UiShellFixture
     [Fact]
     public void Requests_of_equal_priority_show_the_later_one_first()
     {
-        Ui.Push<AlertA>(null, new PopupShowArgs(PageSourceType.RateAlert));
-        Ui.Push<AlertB>(null, new PopupShowArgs(PageSourceType.TaskAlert));
+        Ui.Push<AlertA, PopupShowArgs>(new PopupShowArgs(PageSourceType.RateAlert));
+        Ui.Push<AlertB, PopupShowArgs>(new PopupShowArgs(PageSourceType.TaskAlert));
         Host.Step();
         Assert.Equal("AlertB", TopPopup());
     }
@@ -63,11 +63,11 @@ public sealed class PopupQueueMgrTests : UiShellFixture
     [Fact]
     public void A_show_now_request_shows_over_the_current_popup_at_once_but_waits_the_first_frame_when_idle()
     {
-        Ui.Push<AlertA>(null, Cold(PageSourceType.RateAlert, now: true));
+        Ui.Push<AlertA, PopupShowArgs>(Cold(PageSourceType.RateAlert, now: true));
         Assert.Equal("none", TopPopup());
         Host.Step();
         Assert.Equal("AlertA", TopPopup());
-        Ui.Push<AlertB>(null, Cold(PageSourceType.TaskAlert, now: true));
+        Ui.Push<AlertB, PopupShowArgs>(Cold(PageSourceType.TaskAlert, now: true));
         Assert.Equal("AlertB", TopPopup());
         Assert.Equal(2, Ui.Popups.Count);
     }
@@ -75,14 +75,14 @@ public sealed class PopupQueueMgrTests : UiShellFixture
     [Fact]
     public void A_page_push_drops_waiting_requests_and_their_popups_can_be_shown_again()
     {
-        Ui.Push<AlertA>(null, Cold(PageSourceType.RateAlert));
+        Ui.Push<AlertA, PopupShowArgs>(Cold(PageSourceType.RateAlert));
         Ui.Push<PageB>();
         Assert.Empty(PopupQueueMgr.Instance.PendingKeys);
         Host.Advance(1);
         Assert.Equal("none", TopPopup());
         Assert.DoesNotContain(PageSourceType.RateAlert, PageSourceTracker.Instance.OpenSources);
 
-        Assert.True(Ui.Push<AlertA>(null, Cold(PageSourceType.RateAlert)));
+        Assert.True(Ui.Push<AlertA, PopupShowArgs>(Cold(PageSourceType.RateAlert)));
         Host.Step();
         Assert.Equal("AlertA", TopPopup());
     }
@@ -90,8 +90,8 @@ public sealed class PopupQueueMgrTests : UiShellFixture
     [Fact]
     public void Hiding_a_popup_that_still_waits_drops_its_request_without_an_animation_and_releases_it()
     {
-        Ui.Push<AlertA>(null, Cold(PageSourceType.RateAlert));
-        Ui.Push<AlertB>(null, Cold(PageSourceType.TaskAlert));
+        Ui.Push<AlertA, PopupShowArgs>(Cold(PageSourceType.RateAlert));
+        Ui.Push<AlertB, PopupShowArgs>(Cold(PageSourceType.TaskAlert));
         Host.Step();
         Assert.Equal("AlertB", TopPopup());
         var waiting = Ui.SceneObject.GetComponent<AlertA>()!;
@@ -105,7 +105,7 @@ public sealed class PopupQueueMgrTests : UiShellFixture
     [Fact]
     public void The_alert_springs_up_over_a_backdrop_that_ends_at_half_alpha_and_binds_its_buttons_while_shown()
     {
-        Ui.Push<AlertA>(null, Cold(PageSourceType.RateAlert));
+        Ui.Push<AlertA, PopupShowArgs>(Cold(PageSourceType.RateAlert));
         var alert = Ui.SceneObject.GetComponent<AlertA>()!;
         Assert.True(Host.StepUntil(() => alert.Buttons.Count == 1));
         var box = alert.popupPanel!;

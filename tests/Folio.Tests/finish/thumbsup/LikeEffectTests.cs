@@ -69,7 +69,7 @@ public sealed class LikeEffectTests : UiShellFixture
         var meta = new PictureMeta(new CmsPictureRawMeta { ObjectId = "l1003", PictureType = 1, Enable = true },
             PictureUserMeta.CreatePictureUserMeta("l1003", nameof(PaintStatus.FINISHED), 0));
         var args = new PicturePopupArgs(new PaintInfo(meta, new ItemSource(PageSourceType.MyFolio)), new PictureThemeColors(), new Texture2D(4, 8), null);
-        Ui.Push<WallpaperViewPopup>(null, args);
+        Ui.Push<WallpaperViewPopup, PicturePopupArgs>(args);
         return Ui.Slides.OfType<WallpaperViewPopup>().Single();
     }
 }

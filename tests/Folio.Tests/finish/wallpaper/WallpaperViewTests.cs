@@ -44,7 +44,7 @@ public sealed class WallpaperViewTests : UiShellFixture
             PictureUserMeta.CreatePictureUserMeta("l1003", nameof(PaintStatus.FINISHED), 0));
         var theme = new PictureThemeColors();
         var args = new PicturePopupArgs(new PaintInfo(meta, new ItemSource(PageSourceType.MyFolio)), theme, new Texture2D(4, 8), null);
-        Ui.Push<T>(null, args);
+        Ui.Push<T, PicturePopupArgs>(args);
         return Ui.Slides.OfType<T>().Single();
     }
 

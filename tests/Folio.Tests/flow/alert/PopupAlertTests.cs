@@ -18,7 +18,7 @@ public sealed class PopupAlertTests : UiShellFixture
 
     private PopupAlert ShowAlert(AlertPopupModel model)
     {
-        Assert.True(Ui.show<PopupAlert>(true, null, model));
+        Assert.True(Ui.Push<PopupAlert, AlertPopupModel>(model));
         Host.Advance(1);
         return Ui.SceneObject.GetComponent<PopupAlert>()!;
     }
@@ -91,7 +91,7 @@ public sealed class PopupAlertTests : UiShellFixture
 
         Assert.True(alert.IsDestroyed);
         Assert.Contains(Fatals, f => f.Contains("PopupAlert _ClickedButton_2 action - boom", StringComparison.Ordinal));
-        Assert.True(Ui.show<PopupAlert>(true, null, Model()));
+        Assert.True(Ui.Push<PopupAlert, AlertPopupModel>(Model()));
     }
 
     [Theory]
@@ -121,7 +121,7 @@ public sealed class PopupAlertTests : UiShellFixture
     [InlineData("Storage is almost full.", 60)]
     public void A_tip_without_content_collapses_its_spacer(string? content, float spacer)
     {
-        Assert.True(Ui.show<PopupAlertTip>(true, null, new AlertTipModel(PageSourceType.BaseAlert, "Notice", content, "OK", true,
+        Assert.True(Ui.Push<PopupAlertTip, AlertTipModel>(new AlertTipModel(PageSourceType.BaseAlert, "Notice", content, "OK", true,
             () => ran.Add("ok"), null, PopupOccasion.Cold, false)));
         Host.Advance(1);
         var tip = Ui.SceneObject.GetComponent<PopupAlertTip>()!;
@@ -136,7 +136,7 @@ public sealed class PopupAlertTests : UiShellFixture
     [Fact]
     public void The_error_notice_shows_its_text_and_closes_with_its_button()
     {
-        Assert.True(Ui.show<PopupAlertError>(true, null, "Something went wrong."));
+        Assert.True(Ui.Push<PopupAlertError, string>("Something went wrong."));
         Host.Advance(1);
         var error = Ui.SceneObject.GetComponent<PopupAlertError>()!;
         Assert.Equal("Something went wrong.", error.panel!.FindChild("PopupPanel/ContentText")!.GetComponent<Label>()!.Text);

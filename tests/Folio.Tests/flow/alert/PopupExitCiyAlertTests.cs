@@ -18,7 +18,7 @@ public sealed class PopupExitCiyAlertTests : UiShellFixture
 
     private void Show(bool backgroundCloses = true, Action? right = null)
     {
-        Assert.True(Ui.Push<PopupExitCiyAlert>(null, new CiyExitAlertModel(PageSourceType.CiyExitAlert, "Sure to exit?", "Cancel", "Exit",
+        Assert.True(Ui.Push<PopupExitCiyAlert, CiyExitAlertModel>(new CiyExitAlertModel(PageSourceType.CiyExitAlert, "Sure to exit?", "Cancel", "Exit",
             backgroundCloses, () => runs.Add("left"), right ?? (() => runs.Add("right")), () => runs.Add("back"))));
         Host.Advance(1);
     }

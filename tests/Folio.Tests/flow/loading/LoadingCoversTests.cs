@@ -281,7 +281,7 @@ public sealed class LoadingCoversTests : PictureDataFixture
 
     private LoadingExit PushExitCover()
     {
-        Assert.True(Ui.Push<LoadingExit>(null, new PopupShowArgs(PageSourceType.LoadingExit, PopupOccasion.PictureExit, false)));
+        Assert.True(Ui.Push<LoadingExit, PopupShowArgs>(new PopupShowArgs(PageSourceType.LoadingExit, PopupOccasion.PictureExit, false)));
         Host.Step();
         return Assert.IsType<LoadingExit>(Ui.SceneObject.GetComponent<LoadingExit>());
     }

@@ -54,7 +54,7 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<InMem
     private LoadingScript Launch(PictureLoadingArgs? args = null)
     {
         var info = new PaintInfo(Meta, new ItemSource(PageSourceType.GalleryAll, new Dictionary<string, object?> { ["pic_topic_id"] = "t1" }));
-        Assert.True(args is null ? LoadingScript.Launch(info) : MgrUI.instance.show<LoadingScript>(true, null, args));
+        Assert.True(args is null ? LoadingScript.Launch(info) : MgrUI.instance.Push<LoadingScript, PictureLoadingArgs>(args));
         Host.Step(2);
         return Page!;
     }

@@ -13,6 +13,7 @@ using Folio.Freecolour.Controller;
 using Folio.Freecolour.Page;
 using Folio.Paint.Decode;
 using Folio.Paint.Open;
+using Folio.Paint.Page;
 using Folio.TestSupport;
 using Folio.Tests.Support;
 
@@ -94,7 +95,7 @@ public sealed class UISlideCIYTests : PageFixture
         decoder.Start(meta);
         Assert.True(Host.StepUntil(() => decoded is not null), "the picture never decoded");
 
-        Assert.True(MgrUI.instance.Push<UISlideCIY>(null, new PaintInfo(meta, new ItemSource(PageSourceType.GalleryAll)), decoded));
+        Assert.True(MgrUI.instance.Push<UISlideCIY, InkPageArgs>(new InkPageArgs(new PaintInfo(meta, new ItemSource(PageSourceType.GalleryAll)), (InkCorePlayResource)decoded!)));
         Host.Step(3);
         return MgrUI.instance.Slides.OfType<UISlideCIY>().Single();
     }

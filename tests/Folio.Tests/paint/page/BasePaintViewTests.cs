@@ -243,9 +243,11 @@ public sealed class BasePaintViewTests : PictureDataFixture
     }
 
     [Fact]
-    public void Page_parameter_0_must_be_the_paint_request()
+    public void A_painting_page_shown_without_its_arguments_fails_at_the_call()
     {
-        Assert.Throws<InvalidCastException>(() => Ui.Push<TestPaintView>(null, "not a request"));
+        var failure = Assert.Throws<InvalidOperationException>(() => Ui.Push<TestPaintView>());
+        Assert.Contains("Push<TestPaintView, Args>", failure.Message);
+        Assert.Null(Ui.SceneObject.GetComponent<TestPaintView>());
     }
 
     [Fact]
@@ -316,7 +318,7 @@ public sealed class BasePaintViewTests : PictureDataFixture
 
     private TestPaintView Open(PaintInfo info, PictureEventReport? report = null)
     {
-        Assert.True(report is null ? Ui.Push<TestPaintView>(null, info) : Ui.Push<TestPaintView>(null, info, report));
+        Assert.True(Ui.Push<TestPaintView, TestPaintView.Args>(new TestPaintView.Args(info, report)));
         Host.Advance(1);
         return Ui.SceneObject.GetComponent<TestPaintView>()!;
     }

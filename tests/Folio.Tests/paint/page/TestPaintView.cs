@@ -5,17 +5,20 @@ using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Paint.Life;
+using Folio.Paint.Open;
 using Folio.Paint.Page;
 using Folio.Paint.Touch;
 
 namespace Folio.Tests.Paint.Page;
 
 /// <summary>
-/// A painting page with a back button and a touch panel, counting its thumbnail saves; a picture event report given
-/// as page parameter 1 is attached as the colouring page attaches its own.
+/// A painting page with a back button and a touch panel, counting its thumbnail saves; a picture event report in its
+/// arguments is attached as the colouring page attaches its own.
 /// </summary>
-public sealed class TestPaintView : BasePaintView
+public sealed class TestPaintView : BasePaintView, IOpensWith<TestPaintView.Args>
 {
+    private PictureEventReport? report;
+
     public const string PanelPath = "Test/PaintView";
 
     public int Saves { get; private set; }
@@ -41,12 +44,18 @@ public sealed class TestPaintView : BasePaintView
 
     public override string GetPrefabPath() => PanelPath;
 
+    public void OnOpen(Args args)
+    {
+        OpenRequest(args.Request);
+        report = args.Report;
+    }
+
     public override void OnCreated()
     {
         base.OnCreated();
         Touch = panel!.FindChild("PaintPanel")!.GetComponent<TouchPanel>()!;
         AddPaintLifeListener(Touch);
-        if (GetParams() is [_, PictureEventReport report, ..])
+        if (report is not null)
         {
             SetPictureEventLogger(report);
         }
@@ -56,4 +65,6 @@ public sealed class TestPaintView : BasePaintView
     public void Complete() => OnCompletePaint();
 
     protected override void SaveProgressPng() => Saves++;
+
+    public sealed record Args(PaintInfoBase Request, PictureEventReport? Report = null);
 }

@@ -17,7 +17,7 @@ public sealed class TaskDoneTipsTests : ColorWndFixture
     {
         OpenPage(Grid);
         Session.SelectPen(0);
-        Assert.True(MgrUI.instance.Push<TaskDoneTips>(null, new PopupShowArgs(PageSourceType.TaskDoneTips, PopupOccasion.Other, true)));
+        Assert.True(MgrUI.instance.Push<TaskDoneTips, TaskDoneTipsArgs>(new TaskDoneTipsArgs(new PopupShowArgs(PageSourceType.TaskDoneTips, PopupOccasion.Other, true), null)));
         Host.Step(2);
         var toast = MgrUI.instance.Popups.OfType<TaskDoneTips>().Single();
         Assert.True(toast.Transition, "the toast is not moving yet");

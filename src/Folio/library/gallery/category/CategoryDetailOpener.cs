@@ -16,7 +16,7 @@ public sealed class CategoryDetailOpener(CmsCategoryRawMeta category, Action? on
         var source = new ItemSource(PageSourceType.Category, new Dictionary<string, object?> { ["pic_category"] = category.Id }, true, true, false);
         var record = TodayItemRecord.WithPicture(category.GetName(), category.GetDes(), category.GetPicUrl(), category.GetPicLocalPath());
         var slide = new CategorySlideData(CategorySlideData.MakeCategoryKey(category), source, record, CategorySortOption.SortOptionsFromConfig(), GetPictures);
-        MgrUI.instance.show<CategoryDetailSlide>(true, onComplete, slide);
+        MgrUI.instance.Push<CategoryDetailSlide, CategorySlideData>(slide, onComplete);
     }
 
     public List<PictureMeta> GetPictures(CategorySortOption option) =>

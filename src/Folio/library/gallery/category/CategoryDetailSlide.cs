@@ -18,7 +18,7 @@ namespace Folio.Library.Gallery.Category;
 /// The page of one category, recommended tag or topic: a header and rows of pictures, a back button, a title bar
 /// that slides in once the header has scrolled away, a back-to-top button and, for a topic, its progress.
 /// </summary>
-public sealed class CategoryDetailSlide : BaseUI
+public sealed class CategoryDetailSlide : BaseUI, IOpensWith<CategorySlideData>
 {
     public const string PrefabPath = "Prefab/uGUI/Category/CategoryDetailSlide";
     public const int SortingOrderRaise = 3;
@@ -67,9 +67,10 @@ public sealed class CategoryDetailSlide : BaseUI
         };
     }
 
+    public void OnOpen(CategorySlideData args) => slideData = args;
+
     public override bool initData()
     {
-        slideData = GetParams().FirstOrDefault() as CategorySlideData;
         if (slideData is not null)
         {
             CategorySlideData.CurrentItemSource = slideData.ItemSource;

@@ -32,7 +32,7 @@ public static class TagDetailOpener
 
         var slide = new CategorySlideData(CategorySlideData.MakeTagKey(tag), itemSource, record, CategorySortOption.SortOptionsFromConfig(),
             option => GetTagPictures(tag, option));
-        MgrUI.instance.show<CategoryDetailSlide>(true, complete, slide);
+        MgrUI.instance.Push<CategoryDetailSlide, CategorySlideData>(slide, complete);
     }
 
     /// <summary>The tag's own list in its order; newest first only its released pictures, by release date (stable).</summary>

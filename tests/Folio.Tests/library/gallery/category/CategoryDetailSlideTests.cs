@@ -18,7 +18,7 @@ public sealed class CategoryDetailSlideTests : LibraryFixture
 
     private CategoryDetailSlide Open(CategorySlideData data)
     {
-        Assert.True(Ui.show<CategoryDetailSlide>(true, null, data));
+        Assert.True(Ui.Push<CategoryDetailSlide, CategorySlideData>(data));
         Host.Advance(1);
         return Page!;
     }
