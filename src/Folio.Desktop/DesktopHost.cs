@@ -11,7 +11,7 @@ using Raylib_cs;
 namespace Folio.Desktop;
 
 /// <summary>The window and its frame loop: input in, one engine frame, the device screen letterboxed out.</summary>
-public sealed class DesktopHost(DesktopOptions options, string dataFolder, InputScript script)
+public sealed class DesktopHost(DesktopOptions options, string dataFolder, InputScript script, DesktopServices services)
 {
     private const double FixedStep = 1.0 / 60.0;
     private const int DefaultFrameRate = 60;
@@ -48,6 +48,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
             UrlOpener = new XdgUrlOpener(),
         }, backend);
         EngineLogEcho.Install();
+        services.PointApp();
         if (options.FixedStep)
         {
             WallClock.Provider = new FixedStepWallClock(TimeProvider.System.GetLocalNow());

@@ -7,7 +7,8 @@ namespace Folio.Desktop;
 
 /// <summary>
 /// The services of one run: started in-process on loopback (the default), another deployment (--services) or none
-/// (--offline). The app-environment addresses are pointed at them without touching the enciphered table.
+/// (--offline). The app-environment addresses are pointed at them without touching the enciphered table, once the
+/// run's engine is up (<see cref="PointApp"/>): the app's configuration belongs to that engine.
 /// </summary>
 public sealed class DesktopServices : IDisposable
 {
@@ -29,16 +30,13 @@ public sealed class DesktopServices : IDisposable
 
     public static DesktopServices Start(DesktopOptions options, string dataFolder)
     {
-        var config = QKAppCnfManager.GetInstance();
         if (options.Offline)
         {
-            config.GoOffline();
             return new DesktopServices(null, null);
         }
 
         if (options.ServicesUrl is { } deployed)
         {
-            config.OverrideServiceBase(deployed);
             return new DesktopServices(null, deployed);
         }
 
@@ -53,8 +51,21 @@ public sealed class DesktopServices : IDisposable
         {
             FeedbackDatabasePath = Path.Combine(store, "feedback.db"),
         }).GetAwaiter().GetResult();
-        config.OverrideServiceBase(host.BaseAddress);
         return new DesktopServices(host, host.BaseAddress);
+    }
+
+    /// <summary>Points the current engine's app configuration at these services, or takes it offline.</summary>
+    public void PointApp()
+    {
+        var config = QKAppCnfManager.GetInstance();
+        if (BaseAddress is { } address)
+        {
+            config.OverrideServiceBase(address);
+        }
+        else
+        {
+            config.GoOffline();
+        }
     }
 
     public void Dispose() => host?.DisposeAsync().AsTask().GetAwaiter().GetResult();

@@ -26,7 +26,7 @@ public static class Program
 
             UnhandledExceptionForwarder.Install();
             using var services = DesktopServices.Start(options, dataFolder);
-            return new DesktopHost(options, dataFolder, script).Run();
+            return new DesktopHost(options, dataFolder, script, services).Run();
         }
         catch (UsageException e)
         {
