@@ -15,6 +15,12 @@ public static class DataFolder
         return Path.Combine(root, "folio");
     }
 
+    /// <summary>
+    /// The run's cache (downloaded images and the like), inside its data folder: a copy of the app on another folder
+    /// neither shares nor races it, and a new folder starts with an empty cache as a new install does.
+    /// </summary>
+    public static string CachePath(string folder) => Path.Combine(folder, "cache");
+
     /// <summary>Creates the folder if needed and proves it writable; a failure is a <see cref="UsageException"/>.</summary>
     public static string Prepare(string? requested)
     {

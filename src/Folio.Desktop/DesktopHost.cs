@@ -43,7 +43,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         using var engine = new GameEngine(new EngineOptions
         {
             PersistentDataPath = dataFolder,
-            TemporaryCachePath = Path.Combine(Path.GetTempPath(), "folio-cache"),
+            TemporaryCachePath = DataFolder.CachePath(dataFolder),
             Clock = clock,
             UrlOpener = new XdgUrlOpener(),
         }, backend);
