@@ -67,8 +67,11 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
 
         var input = new RaylibInput();
         var unthrottled = options.FixedStep && options.Frames is not null;
+        var screenshots = options.Screenshots;
+        var progress = options.Progress ? new RunProgress(Console.Out) : null;
+        var waiter = new ScriptWaiter(script, new StopwatchClock(), ScriptWaiter.DefaultLimit, progress);
         var last = clock.Now;
-        for (var frame = 1; options.Frames is null || frame <= options.Frames; frame++)
+        for (var frame = 1; options.Frames is null || frame <= options.Frames;)
         {
             if (Raylib.WindowShouldClose())
             {
@@ -78,21 +81,32 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
             Raylib.SetTargetFPS(unthrottled ? 0 : Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRate);
             var screen = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Engine.Core.Screen.Width, Engine.Core.Screen.Height);
             input.Poll(screen, engine);
-            foreach (var e in script.EventsAt(frame))
+            var held = waiter.Holds(frame);
+            if (!held)
             {
-                Input.Enqueue(e);
+                foreach (var e in script.EventsAt(frame))
+                {
+                    Input.Enqueue(e);
+                }
             }
 
             engine.Tick(Advance(clock, ref last));
-            if (frame == options.ScreenshotFrame && options.ScreenshotPath is { } path)
+            if (!held && screenshots.PathAt(frame) is { } path)
             {
                 FrameCapture.SavePng(backend.Target, path);
             }
 
             Present(backend, screen);
+
             if (Application.QuitRequested is { } code)
             {
                 return code;
+            }
+
+            if (!held)
+            {
+                progress?.Frame(frame);
+                frame++;
             }
         }
 

@@ -22,8 +22,14 @@ public sealed record DesktopOptions
 
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>The frame (counted from 1) whose picture is saved.</summary>
-    public int? ScreenshotFrame { get; init; }
+    /// <summary>The frames (counted from 1, ascending) whose pictures are saved.</summary>
+    public IReadOnlyList<int> ScreenshotFrames { get; init; } = [];
+
+    /// <summary>Where each captured frame's picture goes.</summary>
+    public ScreenshotSchedule Screenshots => new(ScreenshotPath, ScreenshotFrames);
+
+    /// <summary>--progress: a line on standard output every 60 frames and at each wait of the script.</summary>
+    public bool Progress { get; init; }
 
     public string Scene { get; init; } = DesktopScenes.DefaultScene;
 

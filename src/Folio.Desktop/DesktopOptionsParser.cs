@@ -14,10 +14,13 @@ public static class DesktopOptionsParser
           --frames N            run N frames, then exit with code 0
           --fixed-step          advance the clock by exactly 1/60 s a frame (with --frames: run unthrottled)
           --screenshot FILE     write a PNG of the emulated screen
-          --screenshot-at K     the frame (from 1) to capture (default: the last frame of --frames)
+          --screenshot-at K,... the frames (from 1) to capture (default: the last frame of --frames); with several,
+                                each goes to FILE with "-K" before its extension (shot.png: shot-120.png, ...)
+          --progress            print "frame N" every 60 frames, and each wait of the script as it begins
           --scene NAME          start a registered scene instead of the default one
           --script FILE         timed input: "at FRAME tap X Y", "at FRAME drag X1 Y1 X2 Y2 STEPS",
-                                "at FRAME wheel NOTCHES X Y", "at FRAME key NAME" (screen pixels, y up; # comments)
+                                "at FRAME wheel NOTCHES X Y", "at FRAME key NAME" (screen pixels, y up; # comments);
+                                "at FRAME wait page NAME|popup NAME|ad" holds the script before FRAME until then
           --link URL            start as if opened from this link (a deep link or a notification's link)
           --services URL        use the services deployed at URL instead of starting them on loopback
           --offline             start no services: the app runs on its packaged tables and shipped content
@@ -43,7 +46,8 @@ public static class DesktopOptionsParser
                 "--frames" => options with { Frames = PositiveInt(name, Value()) },
                 "--fixed-step" => options with { FixedStep = true },
                 "--screenshot" => options with { ScreenshotPath = NonEmpty(name, Value()) },
-                "--screenshot-at" => options with { ScreenshotFrame = PositiveInt(name, Value()) },
+                "--screenshot-at" => options with { ScreenshotFrames = ParseFrames(name, Value()) },
+                "--progress" => options with { Progress = true },
                 "--scene" => options with { Scene = ParseScene(Value()) },
                 "--script" => options with { ScriptPath = NonEmpty(name, Value()) },
                 "--link" => options with { LaunchLink = ParseLink(Value()) },
@@ -65,7 +69,7 @@ public static class DesktopOptionsParser
             throw new UsageException("--offline and --services exclude each other.");
         }
 
-        if (options.ScreenshotFrame is not null && options.ScreenshotPath is null)
+        if (options.ScreenshotFrames.Count > 0 && options.ScreenshotPath is null)
         {
             throw new UsageException("--screenshot-at needs --screenshot FILE.");
         }
@@ -75,15 +79,20 @@ public static class DesktopOptionsParser
             return options;
         }
 
-        var frame = options.ScreenshotFrame ?? options.Frames
-            ?? throw new UsageException("--screenshot needs --frames N or --screenshot-at K to know which frame to capture.");
-        if (frame > options.Frames)
+        IReadOnlyList<int> frames = options.ScreenshotFrames.Count > 0 ? options.ScreenshotFrames
+            : options.Frames is { } last ? [last]
+            : throw new UsageException("--screenshot needs --frames N or --screenshot-at K to know which frame to capture.");
+        if (frames[^1] > options.Frames)
         {
-            throw new UsageException($"--screenshot-at {frame} is after the last frame ({options.Frames}).");
+            throw new UsageException($"--screenshot-at {frames[^1]} is after the last frame ({options.Frames}).");
         }
 
-        return options with { ScreenshotFrame = frame };
+        return options with { ScreenshotFrames = frames };
     }
+
+    /// <summary>Frames separated by commas, in any order: ascending, each once.</summary>
+    private static int[] ParseFrames(string name, string value) =>
+        [.. value.Split(',').Select(frame => PositiveInt(name, frame.Trim())).Distinct().Order()];
 
     private static DeviceProfile ParseDevice(string value) =>
         DeviceProfile.All.FirstOrDefault(d => d.Name == value)
