@@ -15,6 +15,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
 {
     private const double FixedStep = 1.0 / 60.0;
     private const int DefaultFrameRate = 60;
+    private const int UnwatchedPresentEvery = 30;
     private static readonly Raylib_cs.Color Surround = new(24, 24, 24, 255);
 
     /// <summary>Runs until the window closes, the app quits or the frame count is reached; returns the exit code.</summary>
@@ -71,6 +72,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         var progress = options.Progress ? new RunProgress(Console.Out) : null;
         var waiter = new ScriptWaiter(script, new StopwatchClock(), ScriptWaiter.DefaultLimit, progress);
         var last = clock.Now;
+        var ticks = 0;
         for (var frame = 1; options.Frames is null || frame <= options.Frames;)
         {
             if (Raylib.WindowShouldClose())
@@ -96,7 +98,16 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
                 FrameCapture.SavePng(backend.Target, path);
             }
 
-            Present(backend, screen);
+            // Unthrottled frames are not watched: the window shows one in UnwatchedPresentEvery (screenshots come from
+            // the frame's texture, not from the window) and reads its events on the others.
+            if (!unthrottled || ++ticks % UnwatchedPresentEvery == 0)
+            {
+                Present(backend, screen);
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
 
             if (Application.QuitRequested is { } code)
             {
