@@ -16,7 +16,6 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
     private const double FixedStep = 1.0 / 60.0;
     private const int DefaultFrameRate = 60;
     private const int UnwatchedPresentEvery = 30;
-    private static readonly TimeSpan ReportLimit = TimeSpan.FromSeconds(5);
     private static readonly Raylib_cs.Color Surround = new(24, 24, 24, 255);
 
     /// <summary>Runs until the window closes, the app quits or the frame count is reached; returns the exit code.</summary>
@@ -96,8 +95,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
             engine.Tick(Advance(clock, ref last));
             if (options.FixedStep)
             {
-                // The Android layer reports on threads of its own: at fixed steps a report made in a frame lands before the next.
-                AndroidPlatform.Current.WaitForReports(ReportLimit);
+                FixedStepSettling.AfterFrame();
             }
 
             if (!held && screenshots.PathAt(frame) is { } path)
