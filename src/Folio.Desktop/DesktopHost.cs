@@ -52,7 +52,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         services.PointApp();
         if (options.FixedStep)
         {
-            WallClock.Provider = new FixedStepWallClock(TimeProvider.System.GetLocalNow());
+            WallClock.Provider = new FixedStepWallClock(options.ClockStart ?? TimeProvider.System.GetLocalNow());
         }
 
         var device = options.Device;
@@ -116,6 +116,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
 
             if (Application.QuitRequested is { } code)
             {
+                progress?.Ended();
                 return code;
             }
 
@@ -126,6 +127,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
             }
         }
 
+        progress?.Ended();
         return 0;
     }
 

@@ -20,6 +20,9 @@ public sealed record DesktopOptions
 
     public bool FixedStep { get; init; }
 
+    /// <summary>--clock: where the wall clock of a fixed-step run starts, or null for the real time of the launch.</summary>
+    public DateTimeOffset? ClockStart { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     /// <summary>The frames (counted from 1, ascending) whose pictures are saved.</summary>

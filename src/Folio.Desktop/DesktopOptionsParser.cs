@@ -13,10 +13,12 @@ public static class DesktopOptionsParser
           --size WxH            window size in pixels (default 540x960); the device screen is letterboxed into it
           --frames N            run N frames, then exit with code 0
           --fixed-step          advance the clock by exactly 1/60 s a frame (with --frames: run unthrottled)
+          --clock TIME          with --fixed-step, start the wall clock at TIME (ISO 8601) instead of now
           --screenshot FILE     write a PNG of the emulated screen
           --screenshot-at K,... the frames (from 1) to capture (default: the last frame of --frames); with several,
                                 each goes to FILE with "-K" before its extension (shot.png: shot-120.png, ...)
-          --progress            print "frame N" every 60 frames, and each wait of the script as it begins
+          --progress            print "frame N" every 60 frames, each wait of the script as it begins and
+                                ends, and at the end "clock TIME", the wall clock the run left
           --scene NAME          start a registered scene instead of the default one
           --script FILE         timed input: "at FRAME tap X Y", "at FRAME drag X1 Y1 X2 Y2 STEPS",
                                 "at FRAME wheel NOTCHES X Y", "at FRAME key NAME" (screen pixels, y up; # comments);
@@ -45,6 +47,7 @@ public static class DesktopOptionsParser
                 "--size" => ParseSize(options, Value()),
                 "--frames" => options with { Frames = PositiveInt(name, Value()) },
                 "--fixed-step" => options with { FixedStep = true },
+                "--clock" => options with { ClockStart = ParseClock(Value()) },
                 "--screenshot" => options with { ScreenshotPath = NonEmpty(name, Value()) },
                 "--screenshot-at" => options with { ScreenshotFrames = ParseFrames(name, Value()) },
                 "--progress" => options with { Progress = true },
@@ -67,6 +70,11 @@ public static class DesktopOptionsParser
         if (options.Offline && options.ServicesUrl is not null)
         {
             throw new UsageException("--offline and --services exclude each other.");
+        }
+
+        if (options.ClockStart is not null && !options.FixedStep)
+        {
+            throw new UsageException("--clock needs --fixed-step.");
         }
 
         if (options.ScreenshotFrames.Count > 0 && options.ScreenshotPath is null)
@@ -93,6 +101,11 @@ public static class DesktopOptionsParser
     /// <summary>Frames separated by commas, in any order: ascending, each once.</summary>
     private static int[] ParseFrames(string name, string value) =>
         [.. value.Split(',').Select(frame => PositiveInt(name, frame.Trim())).Distinct().Order()];
+
+    private static DateTimeOffset ParseClock(string value) =>
+        DateTimeOffset.TryParse(value, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var start)
+            ? start
+            : throw new UsageException($"Bad clock '{value}'; expected a date and time such as 2026-06-01T09:00:00+02:00.");
 
     private static DeviceProfile ParseDevice(string value) =>
         DeviceProfile.All.FirstOrDefault(d => d.Name == value)
