@@ -155,11 +155,10 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
     /// <summary>The 100-piece game of one device: the badge of the left half and of the whole board.</summary>
     public sealed record LargeGame(JigsawPlay Play, ScreenImage Half, ScreenImage Whole);
 
-    /// <summary>The games, played once per device and test run; the screenshots go to FOLIO_SHOTS when it is set.</summary>
+    /// <summary>The games, played once per device and test run, after a first start that is over.</summary>
     public sealed class Games
     {
         private const string GameData = "data";
-        private const string CompleteData = "data-complete";
 
         private readonly Dictionary<string, SmallGame> small = [];
         private readonly Dictionary<string, LargeGame> large = [];
@@ -198,13 +197,13 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
         {
             using var data = new DataFolder();
             var play = new JigsawPlay(device, SmallPicture, 36);
-            play.Open(firstRun: true, large: false);
+            play.Open(firstGame: true, large: false);
             var liftedAt = new Vector2(device.Width / 2f, play.BoardTop - (2.5f * play.CellSize));
             var held = play.HoldLifted(0, liftedAt);
             var start = Run(data, device, play.Script, held, "36-start");
 
             play = Replay(play, device, SmallPicture, 36);
-            play.Open(firstRun: false, large: false);
+            play.Open(firstGame: false, large: false);
             play.ToggleFilter();
             var pairAt = new Vector2(device.Width / 2f, play.BoardTop - (3f * play.CellSize));
             var pair = play.PlaceLooseGroup(pairAt);
@@ -218,11 +217,8 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
             // The filtered tray ran empty: the filter went up and every piece slides back in.
             finish.Wait(60);
             finish.PlaceWhile(() => finish.Locked.Count < finish.PenCount);
-            // The finished-image page comes half a second after the last lock: the same play again, on a copy of the
-            // data the finished run starts from, and shot later.
-            data.Copy(GameData, CompleteData);
-            var finished = Run(data, device, finish.Script, finish.Frame + 30, "36-finished");
-            var complete = Run(data, device, finish.Script, finish.Frame + 120, "36-complete", CompleteData);
+            // The finished-image page comes half a second after the last lock: a later shot of the same run.
+            var (finished, complete) = Run(data, device, finish.Script, "36-finished", finish.Frame + 30, finish.Frame + 120);
             return new SmallGame(play, Texels.Of(SmallPicture), start, liftedAt, halfWay, locked, pair, pairAt, finished, complete);
         }
 
@@ -230,14 +226,14 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
         {
             using var data = new DataFolder();
             var play = new JigsawPlay(device, LargePicture, 100);
-            play.Open(firstRun: true, large: true);
+            play.Open(firstGame: true, large: true);
             play.PlaceWhile(() => play.LeftHalfInPlay);
             // The badge shows half a second after the last lock of the half.
             var half = Run(data, device, play.Script, play.Frame - 220 + 70, "100-half");
 
             var right = new JigsawPlay(device, LargePicture, 100);
             right.Restore(play.Locked, boardX: -441);
-            right.Open(firstRun: false, large: true);
+            right.Open(firstGame: false, large: true);
             right.PlaceWhile(() => right.Locked.Count < right.PenCount);
             var whole = Run(data, device, right.Script, right.Frame + 46, "100-whole");
             return new LargeGame(play, half, whole);
@@ -256,28 +252,26 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
         {
             var next = Replay(played, device, picture, count);
             next.RestoreLooseGroup([pair.First, pair.Second], pairAt);
-            next.Open(firstRun: false, large: false);
+            next.Open(firstGame: false, large: false);
             next.ToggleFilter();
             return next;
         }
 
-        private static ScreenImage Run(DataFolder data, JigsawPlay.Screen device, string script, int frames, string name, string dataName = GameData)
+        private static ScreenImage Run(DataFolder data, JigsawPlay.Screen device, string script, int frames, string name) =>
+            Run(data, device, script, name, frames, frames).First;
+
+        /// <summary>A run on the game's data folder, prepared (consent given, the day's gift claimed) for its first run, with two shots.</summary>
+        private static (ScreenImage First, ScreenImage Second) Run(DataFolder data, JigsawPlay.Screen device, string script, string name, int first, int second)
         {
-            var scriptPath = Path.Combine(data.Path, name + ".script");
-            var png = Path.Combine(data.Path, name + ".png");
-            File.WriteAllText(scriptPath, script);
-            var run = DesktopRunner.RunInWindow("--scene", Scene, "--device", device.Name, "--frames", frames.ToString(CultureInfo.InvariantCulture),
-                "--fixed-step", "--screenshot", png, "--data", Path.Combine(data.Path, dataName), "--script", scriptPath);
-            Assert.True(run.ExitCode == 0, $"Folio.Desktop exited with {run.ExitCode}:\n{run.Error}\n{run.Output}");
-            Assert.True(File.Exists(png), $"No screenshot was written.\n{run.Error}");
-            if (Environment.GetEnvironmentVariable("FOLIO_SHOTS") is { Length: > 0 } keep)
+            var folder = Path.Combine(data.Path, GameData);
+            if (!Directory.Exists(folder))
             {
-                Directory.CreateDirectory(keep);
-                File.Copy(png, Path.Combine(keep, $"jigsaw-{device.Name}-{name}.png"), overwrite: true);
-                File.Copy(scriptPath, Path.Combine(keep, $"jigsaw-{device.Name}-{name}.script"), overwrite: true);
+                PreparedData.CopyTo(folder, debug: false, device.Name);
             }
 
-            return ScreenImage.Load(png);
+            var (shots, _) = ScriptedRun.Play(RunSetup.Default, folder, Path.Combine(data.Path, $"jigsaw-{device.Name}-{name}.png"), script, [first, second],
+                "--scene", Scene, "--device", device.Name);
+            return (shots[first], shots[second]);
         }
     }
 
@@ -287,18 +281,6 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
         private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("folio-jigsaw-");
 
         public string Path => folder.FullName;
-
-        /// <summary>Copies a subfolder's files, all levels, to another subfolder.</summary>
-        public void Copy(string from, string to)
-        {
-            var source = System.IO.Path.Combine(Path, from);
-            foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-            {
-                var target = System.IO.Path.Combine(Path, to, System.IO.Path.GetRelativePath(source, file));
-                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
-                File.Copy(file, target);
-            }
-        }
 
         public void Dispose() => folder.Delete(recursive: true);
     }

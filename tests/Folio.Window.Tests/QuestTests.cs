@@ -6,11 +6,15 @@ namespace Folio.Window.Tests;
 /// The daily quests as a player meets them, on both devices: the first start after consent offers the day's login
 /// gift, its Claim flies the props into the prop-gain view, the quest icon opens the daily-quest popup with a
 /// finished row (Claim) over unfinished ones (Go), and claiming offers the double reward (the simulated kit has a
-/// rewarded video ready), whose single Claim lays the received row over it. The demo scene opens the claim panel.
+/// rewarded video ready), whose single Claim lays the received row over it. The demo scene opens the claim panel. The
+/// roads after the gift start from a first start that is over.
 /// </summary>
 public sealed class QuestTests
 {
     private const string Demo = "quest-demo";
+
+    /// <summary>Frames count from the main page at rest, after the launch.</summary>
+    private const string MainPage = "at 1 wait page CanvasMain\n";
 
     public static TheoryData<string, Device> Devices => new()
     {
@@ -29,12 +33,14 @@ public sealed class QuestTests
     [MemberData(nameof(Devices))]
     public void The_login_gift_opens_at_the_first_start_and_its_claim_flies_the_props(string device, Device d)
     {
-        var gift = DesktopRunner.Screenshot("app", 500, Script((10, d.Agree)), "--device", device);
+        // One first start: the gift at rest, then Claim the frame after that shot.
+        var shots = DesktopRunner.Screenshots("app", Script((10, d.Agree), (501, d.GiftClaim)), [500, 551], "--device", device);
+        var gift = shots[500];
         Assert.True(Green(gift.At(d.GiftButtonEdgeX, d.GiftClaim.Y)), $"the Claim button: {gift.At(d.GiftButtonEdgeX, d.GiftClaim.Y)}");
         Assert.True(Red(gift.At(d.GiftAmount.X, d.GiftAmount.Y)), $"the +5 badge: {gift.At(d.GiftAmount.X, d.GiftAmount.Y)}");
         Assert.False(Red(gift.At(d.PropView.X, d.PropView.Y)), "no prop-gain view before the claim");
 
-        var flying = DesktopRunner.Screenshot("app", 550, Script((10, d.Agree), (500, d.GiftClaim)), "--device", device);
+        var flying = shots[551];
         Assert.True(Red(flying.At(d.PropView.X, d.PropView.Y)), $"the prop-gain view: {flying.At(d.PropView.X, d.PropView.Y)}");
         Assert.False(Green(flying.At(d.GiftButtonEdgeX, d.GiftClaim.Y)), "the buttons fade out on claim");
     }
@@ -43,12 +49,14 @@ public sealed class QuestTests
     [MemberData(nameof(Devices))]
     public void The_quest_icon_opens_the_popup_and_a_claim_receives_the_reward(string device, Device d)
     {
-        (int, (int, int))[] open = [(10, d.Agree), (500, d.GiftClaim), (800, d.Icon)];
-        var popup = DesktopRunner.Screenshot("app", 880, Script(open), "--device", device);
+        // After a first start that is over: the main page, the quest icon, then (after the popup's shot) its claims.
+        var script = MainPage + Script((60, d.Icon), (141, d.RowClaim), (221, d.PanelClaim));
+        var shots = DesktopRunner.Screenshots(RunSetup.Default.FromPrepared, "app", script, [140, 281], "--device", device);
+        var popup = shots[140];
         Assert.True(Green(popup.At(d.RowButtonEdgeX, d.RowClaim.Y)), $"the finished quest's Claim: {popup.At(d.RowButtonEdgeX, d.RowClaim.Y)}");
         Assert.True(Red(popup.At(d.RowButtonEdgeX, d.RowGo.Y)), $"the next quest's Go: {popup.At(d.RowButtonEdgeX, d.RowGo.Y)}");
 
-        var claimed = DesktopRunner.Screenshot("app", 1020, Script([.. open, (880, d.RowClaim), (960, d.PanelClaim)]), "--device", device);
+        var claimed = shots[281];
         var received = claimed.At(d.RowButtonEdgeX, d.RowClaim.Y);
         Assert.False(Green(received), $"the received row's grey button: {received}");
         Assert.True(Red(claimed.At(d.PropView.X, d.PropView.Y)), "the prop-gain view of the popup");
@@ -58,18 +66,8 @@ public sealed class QuestTests
     [MemberData(nameof(Devices))]
     public void The_demo_opens_the_claim_panel_over_the_popup(string device, Device d)
     {
-        var work = Directory.CreateTempSubdirectory("folio-quests-");
-        try
-        {
-            string[] data = ["--device", device, "--data", Path.Combine(work.FullName, "data")];
-            DesktopRunner.Screenshot("app", 800, Script((10, d.Agree), (500, d.GiftClaim)), data);
-            var panel = DesktopRunner.Screenshot(Demo, 400, Script((250, (540, d.DemoClaimPanelY))), data);
-            Assert.True(Red(panel.At(d.PanelProp.X, d.PanelProp.Y)), $"the panel's big prop icon: {panel.At(d.PanelProp.X, d.PanelProp.Y)}");
-        }
-        finally
-        {
-            work.Delete(recursive: true);
-        }
+        var panel = DesktopRunner.Screenshot(RunSetup.Default.FromPrepared, Demo, 400, Script((250, (540, d.DemoClaimPanelY))), "--device", device);
+        Assert.True(Red(panel.At(d.PanelProp.X, d.PanelProp.Y)), $"the panel's big prop icon: {panel.At(d.PanelProp.X, d.PanelProp.Y)}");
     }
 
     /// <summary>Points in screen pixels, y up: the taps and the places the checks read (buttons beside their labels).</summary>

@@ -8,8 +8,12 @@ namespace Folio.Window.Tests;
 /// </summary>
 public sealed class WallpaperTests(WallpaperTests.Shots shots) : IClassFixture<WallpaperTests.Shots>
 {
-    // Script points are y-up screen pixels: accept the terms, claim the first start's gift, close the picture's ad.
-    private const string Start = "at 10 tap 740 570\nat 560 tap 540 480\nat 1080 tap 975 1816\n";
+    // Script points are y-up screen pixels. After a first start that is over, the picture's ad is closed once it may
+    // be; frames count from there. One phone run walks the road to the preview.
+    private const string Start = "at 1 wait ad\nat 1 tap 975 1816\n";
+    private const int Hint = 211;
+    private const int Page = 621;
+    private const int Preview = 711;
 
     [SkippableFact]
     public void The_complete_hint_rises_over_the_completion_waves()
@@ -51,17 +55,17 @@ public sealed class WallpaperTests(WallpaperTests.Shots shots) : IClassFixture<W
 
     public sealed class Shots
     {
-        private readonly Lazy<ScreenImage> phoneHint = new(() => DesktopRunner.Screenshot("wallpaper", 1290, Start));
-        private readonly Lazy<ScreenImage> phonePage = new(() => DesktopRunner.Screenshot("wallpaper", 1700, Start));
-        private readonly Lazy<ScreenImage> phonePreview = new(() => DesktopRunner.Screenshot("wallpaper", 1790, Start + "at 1720 tap 795 1725\n"));
+        private static readonly RunSetup Prepared = RunSetup.Default.FromPrepared;
+
+        private readonly Lazy<ShotSet> phone = new(() => DesktopRunner.Screenshots(Prepared, "wallpaper", Start + "at 641 tap 795 1725\n", [Hint, Page, Preview]));
         private readonly Lazy<ScreenImage> padPage = new(() =>
-            DesktopRunner.Screenshot("wallpaper", 1750, "at 10 tap 968 634\nat 560 tap 768 545\nat 1080 tap 1387 1937\n", "--device", "pad"));
+            DesktopRunner.Screenshot(Prepared, "wallpaper", 671, "at 1 wait ad\nat 1 tap 1387 1937\n", "--device", "pad"));
 
-        public ScreenImage PhoneHint => phoneHint.Value;
+        public ScreenImage PhoneHint => phone.Value[Hint];
 
-        public ScreenImage PhonePage => phonePage.Value;
+        public ScreenImage PhonePage => phone.Value[Page];
 
-        public ScreenImage PhonePreview => phonePreview.Value;
+        public ScreenImage PhonePreview => phone.Value[Preview];
 
         public ScreenImage PadPage => padPage.Value;
     }

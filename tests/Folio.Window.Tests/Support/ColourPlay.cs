@@ -21,6 +21,9 @@ public sealed class ColourPlay
     private const int PenFrames = 45;
     private const int ZoomFrames = 34;
 
+    /// <summary>What a script waits for before its first frame: the colouring page at rest with its picture open.</summary>
+    public const string OpenPage = "wait page ColorWnd";
+
     // The quest toast drops in, stays 2 s and folds away; the page takes no taps while it moves.
     private const int QuestToastFrames = 150;
 
@@ -41,16 +44,16 @@ public sealed class ColourPlay
     }
 
     /// <summary>
-    /// Frames of a first start: the day's gift can be claimed, the first pen is tapped, the first piece; and the count of
-    /// coloured pieces that finishes the day's quest, whose toast the play waits out.
+    /// Frames counted from the colouring page at rest (the script waits for it): the first pen is tapped, the first
+    /// piece; and the count of coloured pieces that finishes the day's quest, whose toast the play waits out.
     /// </summary>
-    public sealed record Frames(int Gift, int FirstPen, int Pieces, int QuestPieces);
+    public sealed record Frames(int FirstPen, int Pieces, int QuestPieces);
 
-    /// <summary>A device's screen (equal to its design canvas), its banner and pen band, its top bar and its taps on popups.</summary>
-    public sealed record Screen(string Name, int Width, int Height, int Banner, int Band, int TopBar, Vector2 Agree, Vector2 GiftClaim, Vector2 FirstPen)
+    /// <summary>A device's screen (equal to its design canvas), its banner and pen band, its top bar and its first pen.</summary>
+    public sealed record Screen(string Name, int Width, int Height, int Banner, int Band, int TopBar, Vector2 FirstPen)
     {
-        public static readonly Screen Phone = new("phone", 1080, 1920, 138, 186, 180, new(740, 570), new(540, 480), new(116, 231));
-        public static readonly Screen Pad = new("pad", 1536, 2048, 83, 165, 190, new(968, 633), new(768, 545), new(104, 166));
+        public static readonly Screen Phone = new("phone", 1080, 1920, 138, 186, 180, new(116, 231));
+        public static readonly Screen Pad = new("pad", 1536, 2048, 83, 165, 190, new(104, 166));
 
         public int Bottom => Banner + Band;
 
@@ -102,14 +105,13 @@ public sealed class ColourPlay
         return ((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8));
     }
 
-    /// <summary>The consent and the day's gift, the first pen, then every piece from the frame given.</summary>
+    /// <summary>The wait for the colouring page, the first pen, then every piece from the frame given.</summary>
     public ColourPlay Plan(Frames frames)
     {
         questPieces = frames.QuestPieces;
         var pieces = AllPieces().ToList();
         var mid = pieces.FindIndex(pieces.Count / 2, p => StandsOut(PenColour(p.Pen)));
-        Tap(10, Device.Agree);
-        Tap(frames.Gift, Device.GiftClaim);
+        Line(1, OpenPage);
         Tap(frames.FirstPen, Device.FirstPen);
         var frame = frames.Pieces;
         for (var pen = 0; pen < Picture.Pens.Count; pen++)
