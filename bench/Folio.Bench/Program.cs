@@ -1,3 +1,9 @@
 using BenchmarkDotNet.Running;
 
+if (args is ["plot-frames", ..])
+{
+    return Folio.Bench.Desktop.FrameLogPlot.Run(args[1..]);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

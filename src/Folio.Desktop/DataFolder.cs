@@ -6,20 +6,7 @@ public static class DataFolder
     /// <summary>The file a running copy holds locked for as long as it runs.</summary>
     public const string LockFileName = ".folio.lock";
 
-    public static string Default()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = Path.IsPathFullyQualified(xdg ?? string.Empty)
-            ? xdg!
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "folio");
-    }
-
-    /// <summary>
-    /// The run's cache (downloaded images and the like), inside its data folder: a copy of the app on another folder
-    /// neither shares nor races it, and a new folder starts with an empty cache as a new install does.
-    /// </summary>
-    public static string CachePath(string folder) => Path.Combine(folder, "cache");
+    public static string Default() => UserFolders.Data();
 
     /// <summary>Creates the folder if needed and proves it writable; a failure is a <see cref="UsageException"/>.</summary>
     public static string Prepare(string? requested)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Folio.Desktop.RaylibBackend;
 using Folio.Desktop.Scripting;
 using Folio.Engine.Core;
@@ -10,19 +9,22 @@ using Raylib_cs;
 
 namespace Folio.Desktop;
 
-/// <summary>The window and its frame loop: input in, one engine frame, the device screen letterboxed out.</summary>
-public sealed class DesktopHost(DesktopOptions options, string dataFolder, InputScript script, DesktopServices services)
+/// <summary>
+/// The window and its frame loop: input in, one engine frame drawn at the window's pixels (the device's own size for a
+/// screenshot's frame), the device screen letterboxed out. A window close or a quit signal sends the app to the
+/// background before the loop ends, as the platform does with an app it closes.
+/// </summary>
+public sealed class DesktopHost(DesktopOptions options, string dataFolder, InputScript script, DesktopServices services, QuitSignals signals)
 {
     private const double FixedStep = 1.0 / 60.0;
     private const int DefaultFrameRate = 60;
     private const int UnwatchedPresentEvery = 30;
-    private static readonly Raylib_cs.Color Surround = new(24, 24, 24, 255);
 
     /// <summary>Runs until the window closes, the app quits or the frame count is reached; returns the exit code.</summary>
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Folio");
         try
         {
@@ -44,11 +46,12 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         using var engine = new GameEngine(new EngineOptions
         {
             PersistentDataPath = dataFolder,
-            TemporaryCachePath = DataFolder.CachePath(dataFolder),
+            TemporaryCachePath = UserFolders.Cache(),
             Clock = clock,
             UrlOpener = new XdgUrlOpener(),
         }, backend);
         EngineLogEcho.Install();
+        UnhandledExceptionForwarder.Install();
         services.PointApp();
         if (options.FixedStep)
         {
@@ -66,7 +69,8 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
             Folio.Debug.AutoRunLaunch.Install(options.AutoRunPart, options.AutoRunParts);
         }
 
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
+        using var frameLog = FrameTimeLog.Open(options.FrameLogPath);
         var unthrottled = options.FixedStep && options.Frames is not null;
         var screenshots = options.Screenshots;
         var progress = options.Progress ? new RunProgress(Console.Out) : null;
@@ -75,15 +79,21 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         var ticks = 0;
         for (var frame = 1; options.Frames is null || frame <= options.Frames;)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || signals.Requested)
             {
+                AppExit.SendToBackground(engine);
+                engine.Tick(Advance(clock, ref last));
                 break;
             }
 
+            frameLog?.BeginFrame();
             Raylib.SetTargetFPS(unthrottled ? 0 : Time.TargetFrameRate > 0 ? Time.TargetFrameRate : DefaultFrameRate);
-            var screen = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Engine.Core.Screen.Width, Engine.Core.Screen.Height);
+            var (width, height) = (Engine.Core.Screen.Width, Engine.Core.Screen.Height);
+            var screen = WindowPresenter.Screen(width, height);
             input.Poll(screen, engine);
             var held = waiter.Holds(frame);
+            var shot = held ? null : screenshots.PathAt(frame);
+            backend.PixelSize = shot is null ? WindowPresenter.FramePixels(width, height) : null;
             if (!held)
             {
                 foreach (var e in script.EventsAt(frame))
@@ -98,22 +108,23 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
                 FixedStepSettling.AfterFrame();
             }
 
-            if (!held && screenshots.PathAt(frame) is { } path)
+            if (shot is not null)
             {
-                FrameCapture.SavePng(backend.Target, path);
+                FrameCapture.SavePng(backend.Target, shot);
             }
 
             // Unthrottled frames are not watched: the window shows one in UnwatchedPresentEvery (screenshots come from
             // the frame's texture, not from the window) and reads its events on the others.
             if (!unthrottled || ++ticks % UnwatchedPresentEvery == 0)
             {
-                Present(backend, screen);
+                WindowPresenter.Present(backend, screen);
             }
             else
             {
                 Raylib.PollInputEvents();
             }
 
+            frameLog?.EndFrame(frame);
             if (Application.QuitRequested is { } code)
             {
                 progress?.Ended();
@@ -161,18 +172,5 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         var seconds = now - last;
         last = now;
         return seconds;
-    }
-
-    private static void Present(RaylibRenderBackend backend, Letterbox screen)
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Surround);
-        var frame = backend.Target.Texture;
-
-        // The render texture's rows start at the bottom; a negative source height shows it upright.
-        var source = new Rectangle(0, 0, frame.Width, -frame.Height);
-        var dest = new Rectangle(screen.X, screen.Y, screen.Width, screen.Height);
-        Raylib.DrawTexturePro(frame, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
     }
 }

@@ -34,6 +34,9 @@ public sealed record DesktopOptions
     /// <summary>--progress: a line on standard output every 60 frames and at each wait of the script.</summary>
     public bool Progress { get; init; }
 
+    /// <summary>--frame-log FILE: the time of every frame, one line each.</summary>
+    public string? FrameLogPath { get; init; }
+
     public string Scene { get; init; } = DesktopScenes.DefaultScene;
 
     public string? ScriptPath { get; init; }

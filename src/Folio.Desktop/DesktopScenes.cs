@@ -49,6 +49,7 @@ public static class DesktopScenes
         [PaintCardDemo.SceneName] = PaintCardDemo.Build,
         [Scenes.FreeColour.FreeColourDemo.SceneName] = Scenes.FreeColour.FreeColourDemo.Build,
         [Scenes.ColourByNumber.ColourByNumberDemo.SceneName] = Scenes.ColourByNumber.ColourByNumberDemo.Build,
+        [Scenes.RoseWindow.RoseWindowDemo.SceneName] = Scenes.RoseWindow.RoseWindowDemo.Build,
         [Scenes.PaintProps.PaintPropsDemo.SceneName] = Scenes.PaintProps.PaintPropsDemo.Build,
         [BackendCardLayout.SceneName] = BackendCard.Build,
         [LabelZoomScene.SceneName] = LabelZoomScene.Build,

@@ -2,13 +2,16 @@ using System.Reflection;
 using Folio.App.Launch;
 using Folio.Framework.Platform;
 using Folio.Services;
+using Folio.Services.Stores;
 
 namespace Folio.Desktop;
 
 /// <summary>
-/// The services of one run: started in-process on loopback (the default), another deployment (--services) or none
-/// (--offline). The app-environment addresses are pointed at them without touching the enciphered table, once the
-/// run's engine is up (<see cref="PointApp"/>): the app's configuration belongs to that engine.
+/// The services of one run: the services program's own host started in-process on loopback with its stores under
+/// the data folder (the default), another deployment (--services) or none (--offline). The app-environment addresses
+/// are pointed at them without touching the enciphered table, once the run's engine is up (<see cref="PointApp"/>): the
+/// app's configuration belongs to that engine. Embedded services whose stores cannot be opened (a full disk) leave the
+/// run offline, with one line on standard error.
 /// </summary>
 public sealed class DesktopServices : IDisposable
 {
@@ -46,15 +49,21 @@ public sealed class DesktopServices : IDisposable
         }
 
         var store = Path.Combine(dataFolder, "services");
-        Directory.CreateDirectory(store);
-        var host = ServicesHost.StartAsync(ServicesOptions.All(ServedContentRoot, Path.Combine(store, "records.db"), FolioSettings.Default.Get) with
+        ServicesHost host;
+        try
         {
-            FeedbackDatabasePath = Path.Combine(store, "feedback.db"),
-        }).GetAwaiter().GetResult();
+            host = ServicesHost.StartAsync(ServicesOptions.All(ServedContentRoot, new StoreLocation.Sqlite(store), FolioSettings.Default.Get)).GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or System.Data.Common.DbException)
+        {
+            Console.Error.WriteLine($"folio: the services' stores in {store} cannot be opened ({e.Message}); running offline");
+            return new DesktopServices(null, null);
+        }
+
         return new DesktopServices(host, host.BaseAddress);
     }
 
-    /// <summary>Points the current engine's app configuration at these services, or takes it offline.</summary>
+    /// <summary>Points the current engine's app at these services, or takes it offline when there are none.</summary>
     public void PointApp()
     {
         var config = QKAppCnfManager.GetInstance();

@@ -18,15 +18,15 @@ public static class Program
             var script = options.ScriptPath is { } path ? InputScriptParser.Load(path) : InputScript.Empty;
             var dataFolder = DataFolder.Prepare(options.DataFolder);
             using var folderLock = DataFolder.Lock(dataFolder);
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            if (XDisplayCheck.Problem() is { } display)
             {
-                Console.Error.WriteLine("folio: no X display (DISPLAY is not set); start one or run under xvfb-run.");
+                Console.Error.WriteLine(display);
                 return 1;
             }
 
-            UnhandledExceptionForwarder.Install();
+            using var signals = new QuitSignals();
             using var services = DesktopServices.Start(options, dataFolder);
-            return new DesktopHost(options, dataFolder, script, services).Run();
+            return new DesktopHost(options, dataFolder, script, services, signals).Run();
         }
         catch (UsageException e)
         {

@@ -1,37 +1,29 @@
-using System.Text.Json;
-
 namespace Folio.Services;
 
 /// <summary>
-/// Settings of the standalone service, the same file the app reads: a JSON object of text values, each overridden
-/// by the environment variable "FOLIO_" + its upper-case name. Values are keys: nothing here logs them.
+/// The names of the services' settings: keys, the operator key, and where the content and the stores are. They are
+/// read through ASP.NET Core's configuration (<see cref="ServicesConfiguration"/>); values are keys, never logged.
 /// </summary>
-public sealed class ServiceSettings
+public static class ServiceSettings
 {
     public const string AbKeyName = "ab_secret";
     public const string AttributionKeyName = "attribution_secret";
     public const string LoginSegmentName = "login_segment_id";
     public const string UserServiceKeyName = "user_service_secret";
+    public const string OperatorKeyName = "records_operator_key";
 
-    private readonly Func<string, string?> environment;
-    private readonly Dictionary<string, string> values;
+    /// <summary>The served content folder.</summary>
+    public const string ContentName = "content";
 
-    /// <param name="path">The JSON file; a missing file holds no values.</param>
-    /// <param name="environment">Reads an environment variable; the process environment when null.</param>
-    public ServiceSettings(string path, Func<string, string?>? environment = null)
-    {
-        this.environment = environment ?? Environment.GetEnvironmentVariable;
-        values = File.Exists(path)
-            ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) ?? []
-            : [];
-    }
+    /// <summary>The folder of the SQLite stores.</summary>
+    public const string DataName = "data";
 
-    /// <summary>The development settings copied next to the service.</summary>
+    /// <summary>A PostgreSQL connection string; when set, every store is kept there instead of in SQLite files.</summary>
+    public const string DatabaseName = "database";
+
+    /// <summary>An extra settings file (JSON) over the development settings copied next to the service.</summary>
+    public const string SettingsName = "settings";
+
+    /// <summary>The development settings copied next to the service, the same file the app reads.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "app", "settings", "dev.json");
-
-    public string? Get(string name)
-    {
-        var overridden = environment("FOLIO_" + name.ToUpperInvariant());
-        return !string.IsNullOrEmpty(overridden) ? overridden : values.GetValueOrDefault(name);
-    }
 }

@@ -1,8 +1,11 @@
+using Folio.Services.Stores;
+
 namespace Folio.Services;
 
-/// <summary>How to run the loopback services: the content folder to serve and the port (0 picks a free one).</summary>
+/// <summary>How to run the services: the content folder to serve, the keys, and where the stores are.</summary>
 public sealed record ServicesOptions(string ContentRoot)
 {
+    /// <summary>The loopback port of an in-process start (0 picks a free one); a standalone run listens where its configuration says.</summary>
     public int Port { get; init; }
 
     /// <summary>Lets the in-process owner inject faults into routes; never set by the standalone service.</summary>
@@ -23,23 +26,24 @@ public sealed record ServicesOptions(string ContentRoot)
     /// <summary>The user service's signing key (setting "user_service_secret"); without it every signed request is refused.</summary>
     public string? UserServiceKey { get; init; }
 
-    /// <summary>The record-upload routes' store and keys; no such routes when null.</summary>
-    public RecordUpload.RecordUploadOptions? RecordUpload { get; init; }
+    /// <summary>The key of the operator's record listing (setting "records_operator_key"); without it nobody reads the records.</summary>
+    public string? OperatorKey { get; init; }
 
-    /// <summary>The SQLite file of feedback submissions; no feedback route when null.</summary>
-    public string? FeedbackDatabasePath { get; init; }
+    /// <summary>The record-upload keys by setting name ("es_secret", "vx_secret", "ab_secret"); no upload verifies without them.</summary>
+    public Func<string, string?> RecordKeys { get; init; } = static _ => null;
 
-    /// <summary>
-    /// Every service the app talks to, on a free port: the content folder, the A/B routes with their key, the
-    /// attribution, login and user-service routes with theirs and the record-upload routes with their store in
-    /// <paramref name="records"/>; keys come from the setting lookup.
-    /// </summary>
-    public static ServicesOptions All(string contentRoot, string records, Func<string, string?> setting) => new(contentRoot)
+    /// <summary>Where the stores are; null keeps them in SQLite files of a temporary folder removed when the host stops.</summary>
+    public StoreLocation? Stores { get; init; }
+
+    /// <summary>Every key of the setting lookup, with the stores at the location.</summary>
+    public static ServicesOptions All(string contentRoot, StoreLocation stores, Func<string, string?> setting) => new(contentRoot)
     {
         AbKey = setting(ServiceSettings.AbKeyName),
         AttributionKey = setting(ServiceSettings.AttributionKeyName),
         LoginSegmentId = setting(ServiceSettings.LoginSegmentName),
         UserServiceKey = setting(ServiceSettings.UserServiceKeyName),
-        RecordUpload = new RecordUpload.RecordUploadOptions(records, setting),
+        OperatorKey = setting(ServiceSettings.OperatorKeyName),
+        RecordKeys = setting,
+        Stores = stores,
     };
 }

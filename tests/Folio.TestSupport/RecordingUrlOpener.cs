@@ -2,10 +2,18 @@ using Folio.Engine.Core;
 
 namespace Folio.TestSupport;
 
-/// <summary>An opener that only remembers what it was asked to open.</summary>
-public sealed class RecordingUrlOpener : IUrlOpener
+/// <summary>An opener that only remembers what it was asked to open, or a machine without one (nothing opens).</summary>
+public sealed class RecordingUrlOpener(bool present = true) : IUrlOpener
 {
     public List<Uri> Opened { get; } = [];
 
-    public void Open(Uri target) => Opened.Add(target);
+    public bool Open(Uri target)
+    {
+        if (present)
+        {
+            Opened.Add(target);
+        }
+
+        return present;
+    }
 }

@@ -115,8 +115,8 @@ public sealed class ColourByNumberTests(ColourByNumberTests.Shots shots) : IClas
 
         public Shots()
         {
-            Play = new ColourPlay(ColourPlay.Screen.Phone, PictureId).Plan(Timing);
-            PadPlay = new ColourPlay(ColourPlay.Screen.Pad, PictureId).Plan(Timing);
+            Play = new ColourPlay(ColourPlay.Screen.Phone, PictureId).PlanOnOpenPage(Timing);
+            PadPlay = new ColourPlay(ColourPlay.Screen.Pad, PictureId).PlanOnOpenPage(Timing);
             MidTap = Play.MidTap;
             // The whole play: its first frame, and the finished picture before the completion page takes over, 1.5 s
             // after the last piece.
@@ -132,8 +132,9 @@ public sealed class ColourByNumberTests(ColourByNumberTests.Shots shots) : IClas
         }
 
         // The timeline from the colouring page at rest (fixed steps; the scene holds the interstitials back). The
-        // first day's quest "Colour 30 areas" ends with the 30th piece.
-        public static readonly ColourPlay.Frames Timing = new(FirstPen: 120, Pieces: 150, QuestPieces: 30);
+        // first day's quest "Colour 30 areas" ends with the 30th piece, and the taps after it go on while its toast
+        // drops in.
+        public static readonly ColourPlay.Frames Timing = new(Gift: 0, FirstPen: 120, Pieces: 150);
 
         public ColourPlay Play { get; }
 
@@ -151,13 +152,7 @@ public sealed class ColourByNumberTests(ColourByNumberTests.Shots shots) : IClas
 
         public ScreenImage PadStart => padStart.Value;
 
-        public void Dispose()
-        {
-            if (Environment.GetEnvironmentVariable("FOLIO_KEEP_WINDOW_WORK") is null)
-            {
-                work.Delete(recursive: true);
-            }
-        }
+        public void Dispose() => WindowWork.Release(work);
 
         // No ad fills: an interstitial at a late pen change would take the play's taps.
         private static readonly RunSetup NoAds = new() { Environment = new Dictionary<string, string> { ["FOLIO_AD_KIT_FILL"] = "false" } };

@@ -70,6 +70,27 @@ public sealed class CommandLineTests
         }
     }
 
+    // No server listens on this display: the window library would crash on it, so the app checks first.
+    [Theory]
+    [InlineData(null, "folio: no X display (DISPLAY is not set); start one or run under xvfb-run.")]
+    [InlineData(":4711", "folio: cannot open the X display ':4711'; start one or run under xvfb-run.")]
+    public void A_display_that_cannot_be_reached_is_one_line_and_exits_with_one(string? display, string message)
+    {
+        Assert.False(File.Exists("/tmp/.X11-unix/X4711"), "an X server listens on :4711");
+        var data = Directory.CreateTempSubdirectory("folio-no-display-");
+        try
+        {
+            string[] args = ["--data", data.FullName, "--offline", "--frames", "5"];
+            var run = display is null ? DesktopRunner.RunWithoutWindow(args) : DesktopRunner.RunOnDisplay(display, args);
+            Assert.Equal(1, run.ExitCode);
+            Assert.Equal(message, run.Error.TrimEnd());
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void A_data_folder_in_use_by_another_copy_is_one_line_and_exits_with_two()
     {

@@ -6,23 +6,24 @@ namespace Folio.Window.Tests;
 /// A demo picture coloured to its end by taps: the finished-image page replays it (shots at its start, middle and
 /// end) over the completion background with its buttons; Share hands over the picture itself; Continue goes back, and
 /// the picture tapped again opens through the loading cover in the reopened-picture popup with its own buttons; a
-/// tablet shows the page. One run on the phone walks the whole road
-/// and takes every shot.
+/// tablet shows the page. One run on the phone walks the whole road and takes every shot.
 /// </summary>
 public sealed class CompletionTests(CompletionTests.Shots shots) : IClassFixture<CompletionTests.Shots>
 {
     // Script and image points are y-up screen pixels. After a first start that is over, the picture's entry
     // interstitial is closed once it may be; frames count from the finished-image page at rest.
     private const string Open = "at 1 wait ad\nat 1 tap 975 1815\nat 3 wait page PicturePopupViewFinishImage\n";
-    // After Continue (the ad table's 30 s between interstitials holds the completion one back) the pages after a
-    // painting show the one-time pre-download guide (a picture is complete); its Got it is tapped once it is up, before
-    // the reopened popup is looked at.
-    private const string Reopen = Open + "at 250 tap 540 138\nat 252 wait popup PreloadGuideAlert\nat 252 tap 540 786\n";
+    // The first Continue of the day's first finished picture asks for a rating (the demo deployment's rate alert,
+    // taken in at the first config check); "No thanks" and Continue again leave. The pages after a painting then show
+    // the one-time pre-download guide (a picture is complete); its Got it is tapped once it is up, before the reopened
+    // popup is looked at.
+    private const string Reopen = Open + "at 250 tap 540 138\nat 252 wait popup QKRateAlertUI\nat 252 tap 540 634\nat 312 tap 540 138\n"
+        + "at 314 wait popup PreloadGuideAlert\nat 314 tap 540 786\n";
     private const string Share = Open + "at 210 tap 440 410\n";
     private const int StartFrame = 60;
     private const int MiddleFrame = 90;
     private const int EndFrame = 200;
-    private const int PopupFrame = 502;
+    private const int PopupFrame = 564;
 
     [SkippableFact]
     public void The_replay_runs_on_the_page_and_ends_with_the_whole_picture()

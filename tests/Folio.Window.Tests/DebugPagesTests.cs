@@ -6,7 +6,7 @@ namespace Folio.Window.Tests;
 /// <summary>
 /// The Debug build's debug entrance on the main page opens the debug page (device facts, works, switches, fields
 /// and buttons; a query of an empty key), and from it the ad test page, whose log shows a shown and closed
-/// interstitial. On the number-colouring page the paint debug panel's "Finish all" leaves one piece and flies to it.
+/// interstitial, and the Today check, whose error notice lists no missing picture. On the number-colouring page the paint debug panel's "Finish all" leaves one piece and flies to it.
 /// A Release build has no entrance. Points are y-up screen pixels.
 /// </summary>
 public sealed class DebugPagesTests(DebugPagesTests.Shots shots) : IClassFixture<DebugPagesTests.Shots>
@@ -49,6 +49,16 @@ public sealed class DebugPagesTests(DebugPagesTests.Shots shots) : IClassFixture
     }
 
     [SkippableFact]
+    public void The_today_check_opens_the_error_notice()
+    {
+        var image = shots.TodayCheck;
+
+        Assert.True(image.IsNear(400, 886, Pink, 8), $"no OK button: {image.At(400, 886)}");
+        Assert.True(image.IsNear(540, 1063, (255, 255, 255), 2), $"no notice box: {image.At(540, 1063)}");
+        Assert.False(HasText(image, 200, 880, 1000, 1150), "a missing picture is listed");
+    }
+
+    [SkippableFact]
     public void The_paint_debug_panel_finishes_all_but_one_piece_and_flies_to_it()
     {
         var image = shots.PaintFinishAll;
@@ -81,6 +91,7 @@ public sealed class DebugPagesTests(DebugPagesTests.Shots shots) : IClassFixture
         private readonly Lazy<ScreenImage> phonePage = new(() => DesktopRunner.Screenshot(Debug, "app", 190, Query));
         private readonly Lazy<ScreenImage> padPage = new(() => DesktopRunner.Screenshot(Debug, "app", 160, PadDebugPage, "--device", "pad"));
         private readonly Lazy<ScreenImage> adLog = new(() => DesktopRunner.Screenshot(Debug, "app", 402, AdTest));
+        private readonly Lazy<ScreenImage> todayCheck = new(() => DesktopRunner.Screenshot(Debug, "app", 320, PhoneDebugPage + "at 240 tap 280 656\n"));
         // A picture of the list, its entry interstitial closed once it may be, then on the colouring page "Finish all".
         private const string FinishAll = MainPage + "at 60 tap 280 489\nat 62 wait ad\nat 62 tap 975 1815\nat 64 wait page ColorWnd\nat 144 tap 395 1680\n";
 
@@ -92,6 +103,8 @@ public sealed class DebugPagesTests(DebugPagesTests.Shots shots) : IClassFixture
         public ScreenImage PadPage => padPage.Value;
 
         public ScreenImage AdLog => adLog.Value;
+
+        public ScreenImage TodayCheck => todayCheck.Value;
 
         public ScreenImage PaintFinishAll => paintFinishAll.Value;
 

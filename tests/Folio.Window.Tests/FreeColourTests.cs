@@ -12,6 +12,7 @@ public sealed class FreeColourTests(FreeColourTests.Shots shots) : IClassFixture
     // Script and image points are y-up screen pixels; Paint is the phone run. After a first start that is over, frames
     // count from the description popup at rest; its skip button shows once the wheel has filled, two seconds later.
     private const string Open = "at 1 wait popup CiyNewPlayerDescAlert\nat 200 tap 540 490\n";
+    private const string PadStart = "at 1 wait popup CiyNewPlayerDescAlert\nat 200 tap 768 590\n";
     private const string Paint = Open
         + "at 240 tap 828 545\n" // arc slot 7
         + "at 260 tap 540 1320\n" // group brush on the centre ring
@@ -55,6 +56,20 @@ public sealed class FreeColourTests(FreeColourTests.Shots shots) : IClassFixture
         Assert.True(centre.R > 200 && centre.B < 120, $"the baked picture is not on the card: {centre}");
     }
 
+    [SkippableTheory]
+    [InlineData("phone")]
+    [InlineData("pad")]
+    public void Exit_in_the_exit_popup_leaves_the_page_for_the_list_behind_it(string device)
+    {
+        var (image, tab) = device == "pad" ? (shots.PadExit, (X: 384, Y: 80)) : (shots.PhoneExit, (X: 269, Y: 111));
+
+        // The main page's tab bar, with its pink Library tab, where the colouring page showed its banner strip.
+        Assert.True(image.Any(tab.X - 40, tab.Y - 30, tab.X + 40, tab.Y + 30, static c => c.R > 220 && c.G < 150 && c.B < 170),
+            $"no main page tab bar after Exit: {image.At(tab.X, tab.Y)}");
+        var banner = image.At(image.Width / 2, 30);
+        Assert.False(banner.R > 240 && banner.G > 220 && banner.B < 170, $"the colouring page's banner strip is still there: {banner}");
+    }
+
     [SkippableFact]
     public void A_tablet_shows_the_page()
     {
@@ -75,8 +90,13 @@ public sealed class FreeColourTests(FreeColourTests.Shots shots) : IClassFixture
 
         private readonly Lazy<ScreenImage> phonePaint = new(() => DesktopRunner.Screenshot(Prepared, "free-colour", 440, Paint));
         private readonly Lazy<ShotSet> phoneDone = new(() => DesktopRunner.Screenshots(Prepared, "free-colour", Done, [Asking, Finished]));
-        private readonly Lazy<ScreenImage> padOpen = new(() =>
-            DesktopRunner.Screenshot(Prepared, "free-colour", 260, "at 1 wait popup CiyNewPlayerDescAlert\nat 200 tap 768 590\n", "--device", "pad"));
+
+        // Back at the top left, then "Exit" in its popup.
+        private readonly Lazy<ScreenImage> phoneExit = new(() =>
+            DesktopRunner.Screenshot(Prepared, "free-colour", 400, Open + "at 240 tap 70 1845\nat 300 tap 729 832\n"));
+        private readonly Lazy<ScreenImage> padExit = new(() =>
+            DesktopRunner.Screenshot(Prepared, "free-colour", 400, PadStart + "at 240 tap 89 1972\nat 300 tap 957 918\n", "--device", "pad"));
+        private readonly Lazy<ScreenImage> padOpen = new(() => DesktopRunner.Screenshot(Prepared, "free-colour", 260, PadStart, "--device", "pad"));
 
         public ScreenImage PhonePaint => phonePaint.Value;
 
@@ -85,5 +105,9 @@ public sealed class FreeColourTests(FreeColourTests.Shots shots) : IClassFixture
         public ScreenImage PhoneDone => phoneDone.Value[Finished];
 
         public ScreenImage PadOpen => padOpen.Value;
+
+        public ScreenImage PhoneExit => phoneExit.Value;
+
+        public ScreenImage PadExit => padExit.Value;
     }
 }

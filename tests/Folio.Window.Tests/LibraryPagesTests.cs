@@ -82,23 +82,9 @@ public sealed class LibraryPagesTests : IDisposable
 
     private static string Drag(int frame, (int X, int Y) from, (int X, int Y) to) => ScriptedRun.Drag(frame, from, to, 20);
 
-    private static int Colourful(ScreenImage screen, int x, int y) => Count(screen, x, y, static p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 60);
+    private static int Colourful(ScreenImage screen, int x, int y) => screen.Count(x, y, 100, 100, ScreenImage.IsColourful);
 
-    private static int Pink(ScreenImage screen, int x, int y) => Count(screen, x, y, static p => p.R > p.G + 40 && p.R > p.B + 30);
-
-    private static int Count(ScreenImage screen, int x, int y, Func<(byte R, byte G, byte B, byte A), bool> test)
-    {
-        var count = 0;
-        for (var py = Math.Max(0, y - 100); py < Math.Min(screen.Height, y + 100); py++)
-        {
-            for (var px = Math.Max(0, x - 100); px < Math.Min(screen.Width, x + 100); px++)
-            {
-                count += test(screen.At(px, py)) ? 1 : 0;
-            }
-        }
-
-        return count;
-    }
+    private static int Pink(ScreenImage screen, int x, int y) => screen.Count(x, y, 100, 100, static p => p.R > p.G + 40 && p.R > p.B + 30);
 
     /// <summary>Writes the works into the user database the first run made, as painting would have left them.</summary>
     private void SeedWorks()

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Folio.Services.RecordUpload;
+using Folio.Services.Stores;
 using Folio.Window.Tests.Support;
 
 namespace Folio.Window.Tests;
@@ -33,9 +34,9 @@ public sealed class SessionReportsTests : IDisposable
         Assert.True(run.ExitCode == 0, $"Folio.Desktop exited with {run.ExitCode}:\n{run.Error}\n{run.Output}");
 
         List<ReceivedRecord> received;
-        using (var store = new RecordStore(Path.Combine(Data, "services", "records.db")))
+        using (var database = new SqliteDatabase(Path.Combine(Data, "services", "records.db")))
         {
-            received = store.List(null, 1000);
+            received = new SqlRecordStore(database).List(null, 1000);
         }
 
         var start = Assert.Single(received, r => r.Action == "session_start");
@@ -44,13 +45,13 @@ public sealed class SessionReportsTests : IDisposable
         Assert.Equal("null", JsonNode.Parse(change.Json)!["null_flurry_session_id"]!.GetValue<string>());
         Assert.Equal(received.Count, received.Select(r => r.EventId).Distinct().Count());
 
-        // The engine's store keeps a text as "s:" and the text.
-        var prefs = JsonNode.Parse(File.ReadAllText(Path.Combine(Data, "engine_prefs.json")))!;
+        // The engine's store keeps a text as "s:" and the text, among the checked file's values.
+        var prefs = JsonNode.Parse(File.ReadAllText(Path.Combine(Data, "engine_prefs.json")))!["values"]!;
         var token = prefs["anonymousToken"]?.GetValue<string>()[2..] ?? "";
         Assert.True(token.Length >= 32, "no login token was kept");
 
         var written = Directory.EnumerateFiles(Data, "*", SearchOption.AllDirectories)
-            .Where(path => !path.EndsWith("engine_prefs.json", StringComparison.Ordinal) && !path.Contains(Path.Combine(Data, "services"), StringComparison.Ordinal))
+            .Where(path => !Path.GetFileName(path).StartsWith("engine_prefs.json", StringComparison.Ordinal) && !path.Contains(Path.Combine(Data, "services"), StringComparison.Ordinal))
             .Where(path => new FileInfo(path).Length < 8_000_000)
             .Select(path => (Path: path, Text: File.ReadAllText(path)));
         foreach (var secret in BuildSecrets().Append(token))

@@ -6,11 +6,18 @@ namespace Folio.Window.Tests;
 /// The Debug build's home tab as a player lands on it: the banner carousel, the tag tab bar and the rows of the first
 /// tag; the Newest tag (every released picture, enough rows on either device) scrolled to the middle with the bar
 /// pinned; another tag chosen; the carousel dragged between two banners; a tap on a picture opening it. The runs start
-/// from a first start that is over (consent given, the day's gift claimed).
+/// from a first start that is over (consent given, the day's gift claimed), which took the demo deployment's tables
+/// in: the page shows its topic rows (a title, the tag grid, a spacer) between the carousel and the tab row, which
+/// moves down by <see cref="TopicRows"/>. No ad fills, so no splash holds the starts.
 /// </summary>
 public sealed class TodayPageTests : IDisposable
 {
     private static readonly (byte, byte, byte) Selected = (255, 99, 133);
+
+    /// <summary>The height of the deployment's topic rows above the tab row, in screen pixels of either device.</summary>
+    public const int TopicRows = 551;
+
+    private static readonly Dictionary<string, string> NoAds = new() { ["FOLIO_AD_KIT_FILL"] = "false" };
 
     private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("folio-today-");
 
@@ -29,17 +36,18 @@ public sealed class TodayPageTests : IDisposable
     {
         // From a first start that is over: the top once the carousel has come round to its colourful third banner, the
         // carousel dragged, then another tag.
+        var later = at.Below(TopicRows);
         var shots = ScriptedRun.Run(work, device, "top", Drag(701, (at.Carousel.X + 300, at.Carousel.Y), (at.Carousel.X - 100, at.Carousel.Y), 40)
-            + Tap(761, at.Flowers), [700, 723, 841], prepared: true);
+            + Tap(761, later.Flowers), [700, 723, 841], prepared: true, NoAds);
         var (top, between, tag) = (shots[700], shots[723], shots[841]);
-        var middle = Run(device, "middle", 420, Tap(250, at.Newest) + Drag(300, (at.FirstCell.X, 400), (at.FirstCell.X, 1400), 40));
-        Run(device, "open", 420, Tap(250, at.FirstCell));
+        var middle = Run(device, "middle", 420, Tap(250, later.Newest) + Drag(300, (at.FirstCell.X, 400), (at.FirstCell.X, 1400), 40));
+        Run(device, "open", 420, Tap(250, later.FirstCell));
 
-        Assert.True(Pinkish(top, at.Recommend) > 300, "the first tag's tab is chosen");
+        Assert.True(Pinkish(top, later.Recommend) > 300, "the first tag's tab is chosen");
         Assert.True(Colourful(top, at.Carousel) > 3000, "the carousel shows a banner");
         Assert.True(Pinkish(middle, at.PinnedTab) > 300, "scrolled down, the tab bar stays pinned at the top");
-        Assert.True(Pinkish(tag, at.Flowers) > 300, "the tapped tag's tab is chosen");
-        Assert.True(Pinkish(tag, at.Recommend) < 50, "the first tag's tab is no longer chosen");
+        Assert.True(Pinkish(tag, later.Flowers) > 300, "the tapped tag's tab is chosen");
+        Assert.True(Pinkish(tag, later.Recommend) < 50, "the first tag's tab is no longer chosen");
         Assert.NotNull(between);
         var clicks = File.ReadAllLines(Path.Combine(work.FullName, "data", "analytics", "flurry.jsonl"));
         Assert.Contains(clicks, l => l.Contains("\"picture_click\"", StringComparison.Ordinal));
@@ -52,27 +60,23 @@ public sealed class TodayPageTests : IDisposable
     private static int Pinkish(ScreenImage screen, (int X, int Y) at) =>
         Count(screen, at, static p => Math.Abs(p.R - Selected.Item1) < 30 && Math.Abs(p.G - Selected.Item2) < 40 && Math.Abs(p.B - Selected.Item3) < 40);
 
-    private static int Colourful(ScreenImage screen, (int X, int Y) at) =>
-        Count(screen, at, static p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 60);
+    private static int Colourful(ScreenImage screen, (int X, int Y) at) => Count(screen, at, ScreenImage.IsColourful);
 
-    private static int Count(ScreenImage screen, (int X, int Y) at, Func<(byte R, byte G, byte B, byte A), bool> test)
-    {
-        var count = 0;
-        for (var y = Math.Max(0, at.Y - 60); y < Math.Min(screen.Height, at.Y + 60); y++)
-        {
-            for (var x = Math.Max(0, at.X - 150); x < Math.Min(screen.Width, at.X + 150); x++)
-            {
-                count += test(screen.At(x, y)) ? 1 : 0;
-            }
-        }
+    private static int Count(ScreenImage screen, (int X, int Y) at, Func<(byte R, byte G, byte B, byte A), bool> test) => screen.Count(at.X, at.Y, 150, 60, test);
 
-        return count;
-    }
-
-    private ScreenImage Run(string device, string name, int frames, string script) => ScriptedRun.Run(work, device, name, frames, script);
+    private ScreenImage Run(string device, string name, int frames, string script) =>
+        ScriptedRun.Run(work, device, name, frames, script, Path.Combine(work.FullName, "data"), NoAds);
 
     public void Dispose() => work.Delete(recursive: true);
 
     public sealed record Spots((int X, int Y) Recommend,
-        (int X, int Y) Newest, (int X, int Y) Flowers, (int X, int Y) Carousel, (int X, int Y) FirstCell, (int X, int Y) PinnedTab);
+        (int X, int Y) Newest, (int X, int Y) Flowers, (int X, int Y) Carousel, (int X, int Y) FirstCell, (int X, int Y) PinnedTab)
+    {
+        /// <summary>The tab row and the first picture row this far lower on the screen.</summary>
+        public Spots Below(int pixels) => this with
+        {
+            Recommend = (Recommend.X, Recommend.Y - pixels), Newest = (Newest.X, Newest.Y - pixels), Flowers = (Flowers.X, Flowers.Y - pixels),
+            FirstCell = (FirstCell.X, FirstCell.Y - pixels),
+        };
+    }
 }

@@ -3,8 +3,10 @@ using Folio.Window.Tests.Support;
 namespace Folio.Window.Tests;
 
 /// <summary>
-/// The wallpaper picture "l1003" coloured to its end: the "complete" hint over the completion waves, the tall card
-/// with its action row and the red "Set as wallpaper" button, the full-screen preview, and a tablet's page.
+/// The wallpaper road: the wallpaper picture "l1003" coloured to its end, the "complete" hint over the completion
+/// waves, the tall card with its action row and the red "Set as wallpaper" button, the full-screen preview and its set,
+/// and a tablet's page. The road to the page runs in the Debug build, whose fatal entries open dialogs and are checked
+/// in its output.
 /// </summary>
 public sealed class WallpaperTests(WallpaperTests.Shots shots) : IClassFixture<WallpaperTests.Shots>
 {
@@ -14,6 +16,7 @@ public sealed class WallpaperTests(WallpaperTests.Shots shots) : IClassFixture<W
     private const int Hint = 211;
     private const int Page = 621;
     private const int Preview = 711;
+    private const int PadPageFrame = 671;
 
     [SkippableFact]
     public void The_complete_hint_rises_over_the_completion_waves()
@@ -32,7 +35,7 @@ public sealed class WallpaperTests(WallpaperTests.Shots shots) : IClassFixture<W
     }
 
     [SkippableFact]
-    public void The_preview_covers_the_window_with_the_picture()
+    public void The_preview_covers_the_window_with_the_picture_and_its_button_sets_the_wallpaper()
     {
         var preview = shots.PhonePreview;
 
@@ -40,6 +43,10 @@ public sealed class WallpaperTests(WallpaperTests.Shots shots) : IClassFixture<W
         Assert.True(sky.R > 240 && sky.G > 220 && sky.B > 180, $"no sky at the top: {sky}");
         var sea = preview.At(100, 300);
         Assert.True(sea.B > sea.R + 60, $"no sea at the bottom: {sea}");
+        var wallpaper = shots.PhoneWallpaper;
+        Assert.True(wallpaper.Height > wallpaper.Width, $"the stored wallpaper is not the tall picture: {wallpaper.Width} x {wallpaper.Height}");
+        var stored = wallpaper.At(wallpaper.Width / 10, wallpaper.Height / 6);
+        Assert.True(stored.B > stored.R + 60, $"the stored wallpaper shows no sea: {stored}");
     }
 
     [SkippableFact]
@@ -53,20 +60,60 @@ public sealed class WallpaperTests(WallpaperTests.Shots shots) : IClassFixture<W
 
     private static bool IsRed((byte R, byte G, byte B, byte A) c) => c.R > 190 && c.G < 80 && c.B < 80;
 
-    public sealed class Shots
+    public sealed class Shots : IDisposable
     {
-        private static readonly RunSetup Prepared = RunSetup.Default.FromPrepared;
+        // The road to the page in the Debug build, from a first start that is over.
+        private static readonly RunSetup DebugRoad = RunSetup.DebugBuild.FromPrepared;
+        private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("folio-wallpaper-");
+        private readonly Lazy<ShotSet> phoneRoad;
+        private readonly Lazy<ScreenImage> phonePreview;
+        private readonly Lazy<ScreenImage> padPage;
 
-        private readonly Lazy<ShotSet> phone = new(() => DesktopRunner.Screenshots(Prepared, "wallpaper", Start + "at 641 tap 795 1725\n", [Hint, Page, Preview]));
-        private readonly Lazy<ScreenImage> padPage = new(() =>
-            DesktopRunner.Screenshot(Prepared, "wallpaper", 671, "at 1 wait ad\nat 1 tap 1387 1937\n", "--device", "pad"));
+        public Shots()
+        {
+            phoneRoad = new(() => ScriptedRun.Run(work.CreateSubdirectory("phone-road"), "phone", "road", Start, [Hint, Page], DebugRoad, "--scene", "wallpaper"));
+            // The preview; its "Set as wallpaper" at the bottom stores the picture. An interstitial that came late is
+            // closed first (the tap lands on nothing of the page otherwise). Checked for its exit and exceptions, as the
+            // scene runs of the test's own build are; the road to the page is the Debug run's to check for faults.
+            phonePreview = new(() => SceneRun("preview", Start + "at 621 tap 975 1816\nat 641 tap 795 1725\nat 716 tap 540 193\n", Preview, SetDone));
+            padPage = new(() => ScriptedRun.Run(work.CreateSubdirectory("pad-page"), "pad", "page", "at 1 wait ad\nat 1 tap 1387 1937\n", [PadPageFrame], DebugRoad,
+                "--scene", "wallpaper")[PadPageFrame]);
+        }
 
-        public ScreenImage PhoneHint => phone.Value[Hint];
+        // A while after the preview's set, for the stand-in wallpaper service to store the picture.
+        private const int SetDone = Preview + 110;
 
-        public ScreenImage PhonePage => phone.Value[Page];
+        public ScreenImage PhoneHint => phoneRoad.Value[Hint];
 
-        public ScreenImage PhonePreview => phone.Value[Preview];
+        public ScreenImage PhonePage => phoneRoad.Value[Page];
+
+        public ScreenImage PhonePreview => phonePreview.Value;
+
+        /// <summary>What the stand-in wallpaper service stored when the preview's button was tapped.</summary>
+        public ScreenImage PhoneWallpaper
+        {
+            get
+            {
+                _ = phonePreview.Value;
+                var file = Path.Combine(work.FullName, "phone-preview", "data", "Wallpaper", "wallpaper.png");
+                Assert.True(File.Exists(file), "no wallpaper was set");
+                return ScreenImage.Load(file);
+            }
+        }
 
         public ScreenImage PadPage => padPage.Value;
+
+        public void Dispose() => WindowWork.Release(work);
+
+        /// <summary>A run of the scene in the test's build, in a prepared data folder of its own, to the last frame given.</summary>
+        private ScreenImage SceneRun(string name, string script, int shotFrame, int frames)
+        {
+            var folder = work.CreateSubdirectory("phone-" + name);
+            var data = Path.Combine(folder.FullName, "data");
+            PreparedData.CopyTo(data, debug: false, "phone");
+            var (shots, _) = ScriptedRun.Play(RunSetup.Default, data, Path.Combine(folder.FullName, "phone-" + name + ".png"), script, [shotFrame, frames],
+                "--scene", "wallpaper");
+            return shots[shotFrame];
+        }
     }
 }

@@ -1,6 +1,6 @@
 namespace Folio.ContentBuilder;
 
-/// <summary>The builder's command line.</summary>
+/// <summary>What the builder's command line asks for (<see cref="BuilderCommandLine"/>).</summary>
 public sealed record BuilderOptions(string Output, bool Preview, IReadOnlySet<string> Only)
 {
     /// <summary>The settings file with the table key ("table_key", or FOLIO_TABLE_KEY); tables are written only when it is given.</summary>
@@ -8,6 +8,12 @@ public sealed record BuilderOptions(string Output, bool Preview, IReadOnlySet<st
 
     /// <summary>Folder of the table sources (config/ and cms/ of CSV files).</summary>
     public string? TableSources { get; init; }
+
+    /// <summary>The deployment's rows over the table sources in the served copy (the same layout; needs the tables).</summary>
+    public string? ServedTables { get; init; }
+
+    /// <summary>The A/B topics the deployment's A/B route answers, copied to "served/ab/topics.json".</summary>
+    public string? AbTopics { get; init; }
 
     /// <summary>Version of the served table sets; above the packaged one, the app sees an update.</summary>
     public int ServedVersion { get; init; } = Folio.ContentBuilder.Tables.TableSetWriter.PackagedVersion;
@@ -18,49 +24,8 @@ public sealed record BuilderOptions(string Output, bool Preview, IReadOnlySet<st
     /// <summary>Flat-colour PNG files to build besides the demo set, each with its sidecar (<see cref="Images.ImagePictureFile"/>).</summary>
     public IReadOnlyList<string> Images { get; init; } = [];
 
-    public static BuilderOptions? Parse(string[] args)
-    {
-        string? output = null, settings = null, tables = null, appEnv = null;
-        var servedVersion = Folio.ContentBuilder.Tables.TableSetWriter.PackagedVersion;
-        var preview = false;
-        var only = new HashSet<string>(StringComparer.Ordinal);
-        var images = new List<string>();
-        for (var i = 0; i < args.Length; i++)
-        {
-            switch (args[i])
-            {
-                case "--out" when i + 1 < args.Length:
-                    output = Path.GetFullPath(args[++i]);
-                    break;
-                case "--settings" when i + 1 < args.Length:
-                    settings = Path.GetFullPath(args[++i]);
-                    break;
-                case "--app-env" when i + 1 < args.Length:
-                    appEnv = Path.GetFullPath(args[++i]);
-                    break;
-                case "--tables" when i + 1 < args.Length:
-                    tables = Path.GetFullPath(args[++i]);
-                    break;
-                case "--served-version" when i + 1 < args.Length && int.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out servedVersion):
-                    i++;
-                    break;
-                case "--preview":
-                    preview = true;
-                    break;
-                case "--image" when i + 1 < args.Length:
-                    images.Add(Path.GetFullPath(args[++i]));
-                    break;
-                case "--only" when i + 1 < args.Length:
-                    only.UnionWith(args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
-                    break;
-                default:
-                    return null;
-            }
-        }
-        if (output is null || (settings is null) != (tables is null) || (appEnv is not null && settings is null))
-        {
-            return null;
-        }
-        return new BuilderOptions(output, preview, only) { Settings = settings, TableSources = tables, ServedVersion = servedVersion, AppEnvSource = appEnv, Images = images };
-    }
+    /// <summary>How much is built at once, in pictures of 1024 × 1024 (<see cref="PixelBudget"/>); it bounds the memory a build takes.</summary>
+    public int Parallel { get; init; } = DefaultParallel;
+
+    public const int DefaultParallel = 8;
 }

@@ -21,6 +21,12 @@ public sealed record BuiltPicture(
     /// <summary>The colours the art's palette indices name.</summary>
     internal IReadOnlyList<SKColor> Palette { get; init; } = [];
 
-    /// <summary>Opacity of the line art at every pixel, for checks of what a player sees.</summary>
+    /// <summary>Opacity of the outline (the line art and the fixed art over it) at every pixel, for checks of what a player sees.</summary>
     internal byte[] LineAlpha { get; init; } = [];
+
+    /// <summary>What the build keeps once the picture is written: its source, pens and pieces, and thumbnails.</summary>
+    internal BuiltPicture Written() => this with
+    {
+        Ink = Ink with { Mask = [] }, InkBytes = [], Textures = [], Preview = null, Analysis = null, LineAlpha = [], JigsawData = [],
+    };
 }

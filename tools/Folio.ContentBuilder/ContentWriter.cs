@@ -5,6 +5,7 @@ using System.Text.Json;
 using Folio.Data.Assets;
 using Folio.Engine.Assets;
 using Folio.Paint.Engine;
+using Folio.Platform.PictureFile;
 
 namespace Folio.ContentBuilder;
 
@@ -106,6 +107,33 @@ public sealed class ContentWriter(string root)
             p.Source.Shipped, p.Source.Width, p.Source.Height, Pens = p.Ink.Pens.Count, Pieces = p.Ink.PieceCount,
         });
         Save(Path.Combine(Root, "pictures.json"), JsonSerializer.SerializeToUtf8Bytes(entries, new JsonSerializerOptions { WriteIndented = true }));
+    }
+
+    /// <summary>
+    /// The pens' colours (packed red first) of the picture file this folder holds for the picture from its last build,
+    /// or none when it holds no readable one.
+    /// </summary>
+    public IReadOnlyList<uint>? PreviousPens(string id)
+    {
+        var path = Path.Combine(ServedPictures, id, Md5Hex(InkName(id)));
+        return File.Exists(path) && InkReader.ReadFile(path, out var ink, out _, out _) == InkStatus.Success ? ink!.Pens.Select(p => p.Rgba).ToList() : null;
+    }
+
+    /// <summary>Why the root cannot be written (it is made if missing), or null when it can.</summary>
+    public string? CannotWrite()
+    {
+        try
+        {
+            Directory.CreateDirectory(Root);
+            var probe = Path.Combine(Root, ".write-check.tmp");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     public static void Save(string path, byte[] bytes)

@@ -9,5 +9,15 @@ namespace Folio.ContentBuilder;
 /// </summary>
 public sealed record DrawnPicture(RegionRaster Regions, IReadOnlyList<SKColor> Palette, SKBitmap? Colours) : IDisposable
 {
-    public void Dispose() => Colours?.Dispose();
+    /// <summary>An image's own pixels (unpremultiplied RGBA), whose colours its fixed art keeps; none for a scene.</summary>
+    public SKBitmap? Drawing { get; init; }
+
+    /// <summary>The colour of an image's own line art, drawn at the shares of <see cref="RegionRaster.Lines"/>.</summary>
+    public SKColor? LineColour { get; init; }
+
+    public void Dispose()
+    {
+        Colours?.Dispose();
+        Drawing?.Dispose();
+    }
 }

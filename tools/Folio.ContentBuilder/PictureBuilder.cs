@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Folio.ContentBuilder.Drawing;
 using Folio.ContentBuilder.Jigsaw;
 using Folio.ContentBuilder.Regions;
@@ -9,43 +8,77 @@ namespace Folio.ContentBuilder;
 
 /// <summary>
 /// Draws one source and makes its picture file, bundle textures, thumbnails and (on request) its preview. The line
-/// art is drawn from the boundaries of the pieces found, so every outlined shape is one piece.
+/// art is drawn from the boundaries of the pieces found, so every outlined shape is one piece; the fixed art (what the
+/// art draws itself, <see cref="FixedArt"/>) lies over it in the outline.
 /// </summary>
 public static class PictureBuilder
 {
     public const int ThumbnailWidth = 512;
     public const int SmallThumbnailWidth = 256;
 
-    public static BuiltPicture Build(PictureSource source, bool preview)
+    /// <summary>
+    /// Builds the picture; <paramref name="previousPens"/>, the pens' colours of its last build (packed red first), keeps
+    /// their numbers for the colours still in use (<see cref="PenNumbering"/>).
+    /// </summary>
+    public static BuiltPicture Build(PictureSource source, bool preview, IReadOnlyList<uint>? previousPens = null)
     {
         using var drawn = source.Art.Draw(source);
         var rules = source.Rules;
-        var analysis = RegionAnalyzer.Analyze(source.Id, drawn.Regions, rules);
+        Func<List<int>, List<int>>? order = previousPens is null ? null : inUse => PenNumbering.Order(inUse, p => Pack(drawn.Palette[p]), previousPens);
+        var analysis = RegionAnalyzer.Analyze(source.Id, drawn.Regions, rules, order);
         var ink = ToInk(source, analysis, drawn.Palette);
         var bytes = Task.Run(() => WriteInk(source, ink));
-        using var lines = LineArt.Draw(analysis.Pieces, source.Width, source.Height, rules.LineWidth);
-        lines.SetImmutable();
-        using var flat = PenColours(ink);
+        using var outline = Outline(source, drawn, analysis, ink);
+        using var flat = FinishedRenderer.PieceColours(ink, SKColors.Transparent);
         var colours = drawn.Colours ?? flat;
-        IReadOnlyList<(string, byte[])> textures = [], thumbnails = [];
+        IReadOnlyList<(string, byte[])> thumbnails = [];
         byte[]? previewPng = null;
-        // Textures and thumbnails only read the layers, so they are encoded side by side (and both end before the layers go).
-        Parallel.Invoke(
-            () => textures = Textures(source, colours, flat, lines),
-            () =>
-            {
-                using var finished = Raster.Compose(source.Width, source.Height, Raster.PaperColour, source.FillMode == 1 ? colours : flat, lines);
-                using var blank = Raster.Compose(source.Width, source.Height, Raster.PaperColour, lines);
-                thumbnails = Thumbnails(source, blank, finished);
-                previewPng = preview ? PreviewRenderer.Render(blank, ink) : null;
-            });
-        return new BuiltPicture(source, ink, bytes.GetAwaiter().GetResult(), textures, thumbnails, previewPng)
+        var layers = TextureLayers(source, colours, flat, outline);
+        try
         {
-            JigsawData = source.IsJigsaw ? JigsawPieceData.Build(source, ink) : [],
-            Analysis = analysis,
-            Palette = drawn.Palette,
-            LineAlpha = Alpha(lines),
-        };
+            var textures = new (string, byte[])[layers.Count];
+            // Textures and thumbnails only read the layers, so they are encoded side by side (and both end before the layers go).
+            Parallel.Invoke(
+                () => Parallel.For(0, layers.Count, t => textures[t] = (layers[t].Name, Raster.Png(layers[t].Bitmap))),
+                () =>
+                {
+                    using var finished = FinishedRenderer.Render(ink, layers.ToDictionary(l => l.Name, l => l.Bitmap), flat);
+                    using var blank = Raster.Compose(source.Width, source.Height, Raster.PaperColour, outline);
+                    thumbnails = Thumbnails(source, blank, finished);
+                    previewPng = preview ? PreviewRenderer.Render(blank, ink) : null;
+                });
+            return new BuiltPicture(source, ink, bytes.GetAwaiter().GetResult(), textures, thumbnails, previewPng)
+            {
+                JigsawData = source.IsJigsaw ? JigsawPieceData.Build(source, ink) : [],
+                Analysis = analysis,
+                Palette = drawn.Palette,
+                LineAlpha = Alpha(outline),
+            };
+        }
+        finally
+        {
+            foreach (var (_, bitmap, owned) in layers)
+            {
+                if (owned)
+                {
+                    bitmap.Dispose();
+                }
+            }
+        }
+    }
+
+    /// <summary>The lines drawn from the pieces' boundaries, and the fixed art over them.</summary>
+    private static SKBitmap Outline(PictureSource source, DrawnPicture drawn, RegionAnalysis analysis, InkPicture ink)
+    {
+        var lines = LineArt.Draw(analysis.Pieces, source.Width, source.Height, source.Rules.LineWidth, analysis.Fixed, analysis.Lines);
+        using var fixedArt = FixedArt.Paint(drawn, analysis, ink);
+        if (fixedArt is null)
+        {
+            return lines;
+        }
+        using var canvas = new SKCanvas(lines);
+        canvas.DrawBitmap(fixedArt, 0, 0);
+        return lines;
     }
 
     private static byte[] WriteInk(PictureSource source, InkPicture ink)
@@ -74,47 +107,23 @@ public static class PictureBuilder
 
     private static uint Pack(SKColor c) => (uint)c.Red << 24 | (uint)c.Green << 16 | (uint)c.Blue << 8 | c.Alpha;
 
-    private static List<(string, byte[])> Textures(PictureSource source, SKBitmap colours, SKBitmap flat, SKBitmap lines)
+    /// <summary>The bundle's textures by the picture's modes; layers made here are owned and go after encoding.</summary>
+    private static List<(string Name, SKBitmap Bitmap, bool Owned)> TextureLayers(PictureSource source, SKBitmap colours, SKBitmap flat, SKBitmap outline)
     {
         if (source.IsJigsaw)
         {
             // A jigsaw is cut from the finished picture.
-            using var finished = Raster.Compose(source.Width, source.Height, Raster.PaperColour, source.FillMode == 1 ? colours : flat, lines);
-            return [("original", Raster.Png(finished))];
+            return [("original", Raster.Compose(source.Width, source.Height, Raster.PaperColour, source.FillMode == 1 ? colours : flat, outline), true)];
         }
-
         if (source.FillMode == 0)
         {
-            return [("outline", Raster.Png(lines))];
+            return [("outline", outline, false)];
         }
         if (source.OutlineMode == 2)
         {
-            return [("outline", Raster.Png(lines)), ("rgb", Raster.Png(colours))];
+            return [("outline", outline, false), ("rgb", colours, false)];
         }
-        using var blend = Raster.Compose(source.Width, source.Height, Raster.PaperColour, colours, lines);
-        return [("blend", Raster.Png(blend))];
-    }
-
-    /// <summary>Every piece in its pen's flat colour, paper transparent: the finished colour-fill picture, and an image's colour layer.</summary>
-    private static SKBitmap PenColours(InkPicture ink)
-    {
-        var flat = new SKBitmap(new SKImageInfo(ink.Width, ink.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        var pixels = new byte[ink.Width * ink.Height * 4];
-        for (var i = 0; i < ink.Width * ink.Height; i++)
-        {
-            var pen = ink.Mask[i * 2];
-            if (pen == InkLimits.NoPiece)
-            {
-                continue;
-            }
-            var rgba = ink.Pens[pen].Rgba;
-            pixels[i * 4] = (byte)(rgba >> 24);
-            pixels[i * 4 + 1] = (byte)(rgba >> 16);
-            pixels[i * 4 + 2] = (byte)(rgba >> 8);
-            pixels[i * 4 + 3] = 255;
-        }
-        Marshal.Copy(pixels, 0, flat.GetPixels(), pixels.Length);
-        return flat;
+        return [("blend", Raster.Compose(source.Width, source.Height, Raster.PaperColour, colours, outline), true)];
     }
 
     private static byte[] Alpha(SKBitmap layer)

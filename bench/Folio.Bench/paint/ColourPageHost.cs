@@ -6,6 +6,7 @@ using Folio.ContentBuilder;
 using Folio.Data.Db;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
+using Folio.Engine.Graphics;
 using Folio.Engine.Headless;
 using Folio.Engine.UI;
 using Folio.Paint.Decode;
@@ -14,23 +15,36 @@ using Folio.Paint.Page;
 
 namespace Folio.Bench.Paint;
 
-/// <summary>The app's page manager on the headless host with a built 2048² picture of about 3,000 pieces, opened on the number-colouring page as the loading page opens it.</summary>
+/// <summary>
+/// The app's page manager on an engine with a fake clock and a built 2048² picture of about 3,000 pieces (or the count
+/// given), opened on the number-colouring page as the loading page opens it; headless unless a backend is given.
+/// </summary>
 internal sealed class ColourPageHost : IDisposable
 {
+    private const double FrameStep = 1 / 60.0;
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(1);
-    private readonly HeadlessHost host = new();
+    private readonly FakeClock clock = new();
+    private readonly string folder = Directory.CreateTempSubdirectory("folio-bench-page-").FullName;
+    private readonly GameEngine engine;
 
-    public ColourPageHost()
+    public ColourPageHost(IRenderBackend? backend = null, int pieces = 3000)
     {
+        engine = new GameEngine(new EngineOptions
+        {
+            PersistentDataPath = folder,
+            TemporaryCachePath = Path.Combine(folder, "cache"),
+            Platform = RuntimePlatform.Headless,
+            Clock = clock,
+        }, backend ?? new RecordingRenderBackend());
         Screen.Configure(1080, 1920, 440f);
         Meta = BenchPictures.Meta();
-        var built = BenchPictures.Build(2048, 3000);
+        var built = BenchPictures.Build(2048, pieces);
         Directory.CreateDirectory(Path.GetDirectoryName(Meta.GetPakFullPath())!);
         File.WriteAllBytes(Meta.GetPakFullPath(), built.InkBytes);
         File.WriteAllBytes(Meta.GetPakAssetBundleFullPath(), ContentWriter.ScrambledBundle(built));
         QKFAppInfo.MarkMainThread();
         LaunchScene.BuildUiRoots();
-        host.Step();
+        Step();
         _Global.Init();
         var root = SceneObject.Find(_Global.PhoneRootName)!;
         var helper = root.AddComponent<CanvasHelper>();
@@ -71,10 +85,18 @@ internal sealed class ColourPageHost : IDisposable
         StepUntil(() => MgrUI.instance.SceneObject.GetComponent<ColorWnd>() is null, "the page's close");
     }
 
+    /// <summary>One frame of the fixed step.</summary>
+    public void Step()
+    {
+        clock.Advance(FrameStep);
+        engine.Tick(FrameStep);
+    }
+
     public void Dispose()
     {
         QKDBUtil.CloseAll();
-        host.Dispose();
+        engine.Dispose();
+        Directory.Delete(folder, recursive: true);
     }
 
     /// <summary>Steps frames until the condition holds; a minute without it fails the run instead of hanging it.</summary>
@@ -88,7 +110,7 @@ internal sealed class ColourPageHost : IDisposable
                 throw new TimeoutException(what + " did not end");
             }
 
-            host.Step();
+            Step();
         }
     }
 }

@@ -2,7 +2,8 @@ using BenchmarkDotNet.Attributes;
 using Folio.ContentBuilder;
 using Folio.Data.Db;
 using Folio.Data.Picture;
-using Folio.Engine.Headless;
+using Folio.Bench.Graphics;
+using Folio.Engine.Core;
 using Folio.Paint.Data;
 using Folio.Paint.Decode;
 using Folio.Paint.Download;
@@ -15,14 +16,20 @@ namespace Folio.Bench.Paint;
 /// <summary>
 /// Decoding a picture (data file on a worker, bundle with its PNGs) and opening it the whole way to a ready
 /// resource and paint session: the check of the local files, the decode, the session and the theme colours.
-/// Frames are stepped back to back, so the figures are work, not frame pacing.
+/// Frames are stepped back to back, so the figures are work, not frame pacing. On the headless backend the figures
+/// include the recorder's own CPU copy of each upload (16 MB for a 2048² outline); the Raylib backend (a hidden window,
+/// under xvfb-run) uploads to the GPU as the desktop does.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 12)]
 public class PictureOpenBenchmarks
 {
-    private HeadlessHost? host;
+    private readonly List<IDisposable> owned = [];
+    private GameEngine engine = null!;
     private PictureMeta meta = null!;
+
+    [Params("Headless", "Raylib")]
+    public string Backend { get; set; } = "Headless";
 
     [Params(1024, 2048)]
     public int Size { get; set; }
@@ -36,7 +43,7 @@ public class PictureOpenBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
+        engine = BenchEngine.Start(Backend, owned);
         meta = BenchPictures.Meta();
         var built = BenchPictures.Build(Size, Pieces);
         BuiltPieces = built.Ink.PieceCount;
@@ -50,7 +57,9 @@ public class PictureOpenBenchmarks
     public void Cleanup()
     {
         QKDBUtil.CloseAll();
-        host?.Dispose();
+        owned.Reverse();
+        owned.ForEach(o => o.Dispose());
+        owned.Clear();
     }
 
     [Benchmark]
@@ -91,7 +100,7 @@ public class PictureOpenBenchmarks
         group.Start(meta);
         while (failed < 0)
         {
-            host!.Step();
+            engine.Tick(1 / 60.0);
         }
 
         return result ?? throw new InvalidOperationException("decode failed with " + failed);

@@ -13,6 +13,9 @@ public readonly record struct Letterbox(float X, float Y, float Width, float Hei
         return new Letterbox((windowWidth - w) / 2, (windowHeight - h) / 2, w, h, deviceWidth, deviceHeight);
     }
 
+    /// <summary>The whole pixels the device screen covers, at least one each way.</summary>
+    public (int Width, int Height) PixelSize => (Math.Max(1, (int)MathF.Round(Width)), Math.Max(1, (int)MathF.Round(Height)));
+
     /// <summary>A window position (pixels, y down) as a device screen position (pixels, y up).</summary>
     public Vector2 ToDevice(Vector2 window)
     {

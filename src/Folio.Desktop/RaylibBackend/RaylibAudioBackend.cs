@@ -20,6 +20,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
     }
 
+    /// <summary>What standard error says, once, when there is no audio device.</summary>
+    public const string NoDeviceLine = "folio: no audio device; the app runs silent.";
+
     public string Name => "raylib";
 
     /// <summary>
@@ -28,6 +31,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// </summary>
     public static IAudioBackend Install()
     {
+        AlsaErrorSilencer.Install();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
@@ -35,6 +39,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
         else
         {
+            Console.Error.WriteLine(NoDeviceLine);
             AudioSystem.Use(null);
         }
 

@@ -6,7 +6,10 @@ namespace Folio.Desktop.RaylibBackend;
 /// <summary>Raylib's keyboard keys and the engine keys they report.</summary>
 public static class RaylibKeyMap
 {
-    public static IReadOnlyList<(KeyboardKey Raylib, Key Engine)> Pairs { get; } = Build();
+    private static readonly Dictionary<KeyboardKey, Key> Keys = Build().ToDictionary(static p => p.Item1, static p => p.Item2);
+
+    /// <summary>The engine key a Raylib key reports, or null for one the engine does not know.</summary>
+    public static Key? Engine(KeyboardKey key) => Keys.TryGetValue(key, out var engine) ? engine : null;
 
     private static List<(KeyboardKey, Key)> Build()
     {

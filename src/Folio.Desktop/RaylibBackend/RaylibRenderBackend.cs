@@ -13,7 +13,8 @@ using Texture2D = Folio.Engine.Graphics.Texture2D;
 namespace Folio.Desktop.RaylibBackend;
 
 /// <summary>
-/// Draws the engine's frame into a render texture of the device's size. Meshes that share a texture, a material
+/// Draws the engine's frame into a render texture of <see cref="PixelSize"/> (the window's pixels) or, without one,
+/// of the device's size; the projection maps the device's draw coordinates onto it. Meshes that share a texture, a material
 /// (at one version) and a blend mode are collected in one vertex batch and drawn with one call; anything else that
 /// changes GPU state (a clip, a target, a read-back) draws the batch first. Engine coordinates (y up) go to clip
 /// space through the program's "mvp", so they equal the framebuffer's own and clip rectangles go to the scissor
@@ -40,8 +41,10 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
     private RenderTexture2D target;
     private bool hasTarget;
     private bool inFrame;
+    private bool screenUntouched;
     private RenderTexture? current;
     private Rect currentView;
+    private Rect screenView = new(0, 0, 1, 1);
     private Surface surface;
     private BlendMode? appliedBlend;
     private BatchState batchState;
@@ -55,6 +58,12 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
 
     public bool HasFrame => hasTarget;
 
+    /// <summary>The pixel size later frames are drawn at; null draws them at their draw size (one pixel a coordinate).</summary>
+    public (int Width, int Height)? PixelSize { get; set; }
+
+    public Vector2 ScreenPixelScale =>
+        hasTarget ? new Vector2(target.Texture.Width / screenView.Width, target.Texture.Height / screenView.Height) : Vector2.One;
+
     public RaylibRenderTargetStore RenderTargets => renderTargets;
 
     /// <summary>Waits until the GPU has drawn everything sent so far (a software renderer works only then).</summary>
@@ -62,13 +71,16 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
 
     public void BeginFrame(int width, int height, Color clearColor)
     {
-        EnsureTarget(width, height);
+        var (pixelWidth, pixelHeight) = PixelSize ?? (width, height);
+        EnsureTarget(Math.Max(1, pixelWidth), Math.Max(1, pixelHeight));
         current = null;
         inFrame = true;
-        BeginSurface(target, new Rect(0, 0, width, height));
+        screenView = new Rect(0, 0, width, height);
+        BeginSurface(target, screenView);
         Clear(clearColor);
         clips.Clear();
-        clips.Push(new RectInt(0, 0, width, height));
+        clips.Push(new RectInt(0, 0, target.Texture.Width, target.Texture.Height));
+        screenUntouched = true;
     }
 
     public void FillRect(Rect rect, Color color)
@@ -86,11 +98,12 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
 
     public void DrawMesh(ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<ushort> indices, Texture? texture, Material? material)
     {
-        if (vertices.IsEmpty || indices.Length < 3)
+        if (vertices.IsEmpty || indices.Length < 3 || (indices.Length == 6 && ClearsScreen(vertices, texture, material)))
         {
             return;
         }
 
+        screenUntouched &= current is not null;
         var state = new BatchState(Resolve(texture ?? material?.GetTexture(MainTexture)), material, material?.Version ?? 0);
         var open = batch ??= new GlVertexBatch();
         if (open.IsEmpty || state != batchState || !open.Fits(vertices.Length))
@@ -192,7 +205,7 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
         }
         else if (inFrame)
         {
-            BeginSurface(target, new Rect(0, 0, target.Texture.Width, target.Texture.Height));
+            BeginSurface(target, screenView);
             for (var i = screenClips.Count - 1; i >= 0; i--)
             {
                 clips.Push(screenClips[i]);
@@ -257,6 +270,54 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
             Raylib.UnloadRenderTexture(target);
             hasTarget = false;
         }
+    }
+
+    /// <summary>
+    /// Whether the draw is an opaque plain quad over the whole screen before anything else was drawn on it (a page's
+    /// background): then clearing to its colour gives the same pixels for much less than blending it (done here).
+    /// </summary>
+    private bool ClearsScreen(ReadOnlySpan<Vertex2D> vertices, Texture? texture, Material? material)
+    {
+        if (!screenUntouched || current is not null || texture is not null || material is not null || vertices.Length != 4 || clips.Count != 1)
+        {
+            return false;
+        }
+
+        var colour = vertices[0].Color;
+        var min = vertices[0].Position;
+        var max = min;
+        foreach (ref readonly var v in vertices)
+        {
+            if (v.Color != colour)
+            {
+                return false;
+            }
+
+            min = Vector2.Min(min, v.Position);
+            max = Vector2.Max(max, v.Position);
+        }
+
+        // Two corners on each side make the quad the rectangle itself.
+        if (colour.A != 255 || min.X > screenView.XMin || min.Y > screenView.YMin || max.X < screenView.XMax || max.Y < screenView.YMax || !IsRectangle(vertices, min, max))
+        {
+            return false;
+        }
+
+        Clear(colour);
+        return true;
+    }
+
+    private static bool IsRectangle(ReadOnlySpan<Vertex2D> quad, Vector2 min, Vector2 max)
+    {
+        foreach (ref readonly var v in quad)
+        {
+            if ((v.Position.X != min.X && v.Position.X != max.X) || (v.Position.Y != min.Y && v.Position.Y != max.Y))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private uint Resolve(Texture? texture) =>
@@ -351,9 +412,10 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
     }
 
     /// <summary>Fills the framebuffer's colour, alpha included; its depth buffer is left alone (a third of the cost on llvmpipe).</summary>
-    private static void Clear(Color color)
+    private static void Clear(Color color) => Clear((Color32)color);
+
+    private static void Clear(Color32 c)
     {
-        Color32 c = color;
         Rlgl.ClearColor(c.R, c.G, c.B, c.A);
         GlCalls.ClearColor();
     }

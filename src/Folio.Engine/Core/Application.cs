@@ -39,7 +39,7 @@ public static class Application
     /// <summary>Asks the host to end the frame loop after this frame.</summary>
     public static void Quit(int exitCode = 0) => S.QuitRequested ??= exitCode;
 
-    /// <summary>Opens an http or https address with the desktop's opener; anything else is refused.</summary>
+    /// <summary>Opens an http or https address with the desktop's opener; anything else is refused; false when nothing opened it.</summary>
     public static bool OpenURL(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -54,11 +54,13 @@ public static class Application
             return false;
         }
 
-        UrlOpener.Open(uri);
-        return true;
+        return UrlOpener.Open(uri);
     }
 
-    /// <summary>Shows an existing local folder in the desktop's file manager (the desktop's stand-in for a share sheet).</summary>
+    /// <summary>
+    /// Shows an existing local folder in the desktop's file manager (the desktop's stand-in for a share sheet); false
+    /// when it could not be handed to one.
+    /// </summary>
     public static bool OpenFolder(string folder)
     {
         var full = Path.GetFullPath(folder);
@@ -74,8 +76,7 @@ public static class Application
             return false;
         }
 
-        UrlOpener.Open(new Uri(full));
-        return true;
+        return UrlOpener.Open(new Uri(full));
     }
 
     /// <summary>Takes the engine's paths, platform, identity, opener and language from its options.</summary>

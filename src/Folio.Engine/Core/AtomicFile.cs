@@ -1,11 +1,20 @@
+using System.Globalization;
+
 namespace Folio.Engine.Core;
 
 /// <summary>
 /// Writes a file through a temporary sibling, flushed to the disk, and a rename, so a crash or a power loss never
-/// leaves half a file. <see cref="SweepTemporaries"/> removes what writes that died before the rename left.
+/// leaves half a file. Every write first sweeps the temporaries that writers of the same file left when they died
+/// before their rename (<see cref="SweepTemporaries"/>).
 /// </summary>
 public static class AtomicFile
 {
+    /// <summary>
+    /// The runtime switch that makes every write a plain overwrite in place. Only the kill test's helper turns it
+    /// on, to show that the saves then tear; nothing in the product sets it.
+    /// </summary>
+    public const string WriteInPlaceSwitch = "Folio.Engine.AtomicFile.WriteInPlace";
+
     public static void WriteAllText(string path, string text) =>
         Write(path, stream =>
         {
@@ -21,7 +30,7 @@ public static class AtomicFile
 
     /// <summary>
     /// Deletes the temporaries of the file that no running writer owns: those named for another process that has
-    /// ended. Meant for a store's start, before its first write.
+    /// ended. This process's own are kept: another of its threads may be between its write and its rename.
     /// </summary>
     public static void SweepTemporaries(string path)
     {
@@ -35,7 +44,7 @@ public static class AtomicFile
         foreach (var temporary in Directory.EnumerateFiles(directory, prefix + "*.tmp"))
         {
             var owner = Path.GetFileName(temporary)[prefix.Length..].Split('.')[0];
-            if (int.TryParse(owner, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid)
+            if (int.TryParse(owner, NumberStyles.None, CultureInfo.InvariantCulture, out var pid)
                 && (pid == Environment.ProcessId || IsRunning(pid)))
             {
                 continue;
@@ -47,7 +56,7 @@ public static class AtomicFile
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // Left for the next start.
+                // Left for the next write.
             }
         }
     }
@@ -69,6 +78,14 @@ public static class AtomicFile
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(directory);
+        if (AppContext.TryGetSwitch(WriteInPlaceSwitch, out var inPlace) && inPlace)
+        {
+            using var overwritten = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            writeTemporary(overwritten);
+            return;
+        }
+
+        SweepTemporaries(path);
         var tmp = Path.Combine(directory, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
         try
         {

@@ -1,161 +1,121 @@
-using System.Globalization;
-using System.Text.Json;
-
 namespace Folio.Engine.Core;
 
 /// <summary>
-/// The engine's own key/value store (int, float, string). Kept in memory, written to one JSON file in the
-/// data folder on <see cref="Save"/> and when the engine shuts down; the file is replaced atomically.
+/// The engine's own key/value store (int, float, string). Kept in memory, written to one JSON file in the data
+/// folder on <see cref="Save"/> and when the engine shuts down, with the app's preference rules
+/// (<see cref="StoredValues"/>: checked file, last good copy, a key of another kind gives the default).
 /// </summary>
 public static class EnginePrefs
 {
     private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    private static Lock Gate => Local.Value.Gate;
-
-    private static Dictionary<string, PrefValue> Values { get => Local.Value.Values; set => Local.Value.Values = value; }
-
-    private static string? FilePath { get => Local.Value.FilePath; set => Local.Value.FilePath = value; }
+    private static State S => Local.Value;
 
     public const string FileName = "engine_prefs.json";
 
-    public static int GetInt(string key, int defaultValue = 0)
-    {
-        lock (Gate)
-        {
-            return Values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? (int)v.Number : defaultValue;
-        }
-    }
+    private const string What = "Engine preferences";
 
-    public static float GetFloat(string key, float defaultValue = 0f)
-    {
-        lock (Gate)
-        {
-            return Values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? (float)v.Number : defaultValue;
-        }
-    }
+    public static int GetInt(string key, int defaultValue = 0) => Read(key, StoredKind.Int, defaultValue, v => (int)v.Number);
 
-    public static string GetString(string key, string defaultValue = "")
-    {
-        lock (Gate)
-        {
-            return Values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.Text! : defaultValue;
-        }
-    }
+    public static float GetFloat(string key, float defaultValue = 0f) => Read(key, StoredKind.Float, defaultValue, v => (float)v.Number);
 
-    public static void SetInt(string key, int value) => Set(key, new PrefValue(PrefKind.Int, value, null));
+    public static string GetString(string key, string defaultValue = "") => Read(key, StoredKind.String, defaultValue, v => v.Text!);
 
-    public static void SetFloat(string key, float value) => Set(key, new PrefValue(PrefKind.Float, value, null));
+    public static void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
+
+    public static void SetFloat(string key, float value) => Set(key, StoredValue.Of(value));
 
     public static void SetString(string key, string value) =>
-        Set(key, new PrefValue(PrefKind.String, 0, value ?? throw new ArgumentNullException(nameof(value))));
+        Set(key, StoredValue.Of(value ?? throw new ArgumentNullException(nameof(value))));
 
     public static bool HasKey(string key)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            return Values.ContainsKey(key);
+            return S.Store.Values.Contains(key);
         }
     }
 
     public static void DeleteKey(string key)
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            Values.Remove(key);
+            S.Store.Values.Remove(key);
         }
     }
 
     public static void DeleteAll()
     {
-        lock (Gate)
+        lock (S.Gate)
         {
-            Values.Clear();
+            S.Store.Values.Clear();
         }
     }
 
-    /// <summary>Writes the store to its file now.</summary>
+    /// <summary>Writes the store to its file now; a write that fails is logged and the values stay in memory.</summary>
     public static void Save()
     {
-        string json;
+        Dictionary<string, string> stored;
         string? path;
-        lock (Gate)
+        lock (S.Gate)
         {
-            path = FilePath;
-            json = JsonSerializer.Serialize(Values.ToDictionary(kv => kv.Key, kv => kv.Value.ToStored()));
+            path = S.Store.FilePath;
+            stored = S.Store.Values.ToStored();
         }
 
-        if (path is not null)
+        if (path is null)
         {
-            AtomicFile.WriteAllText(path, json);
+            return;
+        }
+
+        try
+        {
+            StoredValuesFile.Write(path, stored);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!DiskFull.Report("engine preferences", e))
+            {
+                EngineLog.LogError($"Engine preferences could not be written to {path}: {e.Message}");
+            }
         }
     }
 
-    /// <summary>Points the store at a data folder and loads what it holds; a damaged file is logged and set aside.</summary>
+    /// <summary>Points the store at a data folder and loads what it holds (the last good copy of a damaged file).</summary>
     internal static void Load(string? dataFolder)
     {
-        lock (Gate)
+        var path = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
+        var values = StoredValues.Load(path, What);
+        lock (S.Gate)
         {
-            Values = [];
-            FilePath = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
-            if (FilePath is null || !File.Exists(FilePath))
-            {
-                return;
-            }
-
-            try
-            {
-                var stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(FilePath)) ?? [];
-                Values = stored.ToDictionary(kv => kv.Key, kv => PrefValue.FromStored(kv.Value));
-            }
-            catch (Exception e) when (e is JsonException or FormatException or OverflowException)
-            {
-                var aside = FilePath + ".damaged";
-                File.Move(FilePath, aside, overwrite: true);
-                EngineLog.LogWarning($"Engine preferences were unreadable and were moved to {aside}: {e.Message}");
-            }
+            S.Store = new Loaded(path, values);
         }
     }
 
-    private static void Set(string key, PrefValue value)
+    private static T Read<T>(string key, StoredKind kind, T defaultValue, Func<StoredValue, T> pick)
+    {
+        lock (S.Gate)
+        {
+            return S.Store.Values.Get(key, kind, defaultValue, pick);
+        }
+    }
+
+    private static void Set(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (Gate)
+        lock (S.Gate)
         {
-            Values[key] = value;
+            S.Store.Values.Set(key, value);
         }
     }
 
+    /// <summary>The file and the values of one engine's data folder.</summary>
+    private sealed record Loaded(string? FilePath, StoredValues Values);
+
+    /// <summary>An engine's loaded store and the lock that guards it.</summary>
     private sealed class State
     {
         public readonly Lock Gate = new();
-        public Dictionary<string, PrefValue> Values = [];
-        public string? FilePath;
-    }
-
-    private enum PrefKind
-    {
-        Int,
-        Float,
-        String,
-    }
-
-    /// <summary>A typed value; stored as "i:42", "f:0.5" or "s:text" so the kind survives the round trip.</summary>
-    private readonly record struct PrefValue(PrefKind Kind, double Number, string? Text)
-    {
-        public string ToStored() => Kind switch
-        {
-            PrefKind.Int => "i:" + ((int)Number).ToString(CultureInfo.InvariantCulture),
-            PrefKind.Float => "f:" + ((float)Number).ToString("R", CultureInfo.InvariantCulture),
-            _ => "s:" + Text,
-        };
-
-        public static PrefValue FromStored(string stored) => stored[..Math.Min(2, stored.Length)] switch
-        {
-            "i:" => new PrefValue(PrefKind.Int, int.Parse(stored[2..], CultureInfo.InvariantCulture), null),
-            "f:" => new PrefValue(PrefKind.Float, float.Parse(stored[2..], CultureInfo.InvariantCulture), null),
-            "s:" => new PrefValue(PrefKind.String, 0, stored[2..]),
-            _ => throw new FormatException($"Unknown preference value '{stored}'."),
-        };
+        public Loaded Store = new(null, new StoredValues(What));
     }
 }

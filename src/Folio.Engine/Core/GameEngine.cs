@@ -17,6 +17,7 @@ public sealed class GameEngine : IDisposable
     private readonly List<IFrameRenderer> renderers = [];
     private readonly List<IFrameRenderer> drawOrder = [];
     private bool disposed;
+    private int diskFullSeen;
 
     public GameEngine(EngineOptions options, IRenderBackend backend)
     {
@@ -62,6 +63,9 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>Objects and components whose destroy waits for the end of the frame.</summary>
     internal List<object> DestroyQueue { get; } = [];
+
+    /// <summary>True for the first full disk this engine sees, false for the later ones.</summary>
+    internal bool FirstDiskFull() => Interlocked.Exchange(ref diskFullSeen, 1) == 0;
 
     /// <summary>Adds a system run every frame at its phase; disposing the result removes it.</summary>
     public IDisposable AddSystem(EnginePhase phase, Action tick)

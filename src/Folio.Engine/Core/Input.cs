@@ -66,8 +66,13 @@ public static class Input
         ClearFrame();
         lock (QueueLock)
         {
-            Events.AddRange(Queue);
-            Queue.Clear();
+            var taken = FrameLength(Queue);
+            for (var i = 0; i < taken; i++)
+            {
+                Events.Add(Queue[i]);
+            }
+
+            Queue.RemoveRange(0, taken);
         }
 
         foreach (var (id, p) in Active)
@@ -95,6 +100,31 @@ public static class Input
                 FramePointers.Add(p);
             }
         }
+    }
+
+    /// <summary>
+    /// How many queued events this frame takes: all of them, unless a pointer both goes down and comes up among
+    /// them; its release and what follows wait for the next frame, so every touch is down for at least one frame,
+    /// as handlers that count the pointers down when a press arrives expect.
+    /// </summary>
+    private static int FrameLength(List<InputEvent> queue)
+    {
+        var pressed = S.PressedInFrame;
+        pressed.Clear();
+        for (var i = 0; i < queue.Count; i++)
+        {
+            var e = queue[i];
+            if (e.Kind == InputEventKind.PointerDown)
+            {
+                pressed.Add(e.PointerId);
+            }
+            else if (e.Kind == InputEventKind.PointerUp && pressed.Contains(e.PointerId))
+            {
+                return i;
+            }
+        }
+
+        return queue.Count;
     }
 
     private static void Apply(InputEvent e, Dictionary<int, Pointer> ended)
@@ -167,6 +197,7 @@ public static class Input
         public readonly Dictionary<int, Pointer> Ended = [];
         public readonly List<InputEvent> Events = [];
         public readonly List<InputEvent> Queue = [];
+        public readonly HashSet<int> PressedInFrame = [];
         public readonly Lock QueueLock = new();
         public readonly System.Text.StringBuilder Typed = new();
         public string TypedText = string.Empty;

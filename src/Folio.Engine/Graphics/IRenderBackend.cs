@@ -1,13 +1,18 @@
+using System.Numerics;
 using Folio.Engine.Core;
 
 namespace Folio.Engine.Graphics;
 
 /// <summary>
 /// Where the engine's draw calls go: the Raylib window on the desktop, a recorder in the headless host.
-/// Coordinates are screen pixels of the emulated device, y up, origin bottom left; texture v is up as well.
+/// Coordinates are screen pixels of the emulated device, y up, origin bottom left; texture v is up as well. The
+/// backend may draw the screen at another pixel size (a window's own): the projection maps draw coordinates onto it.
 /// </summary>
 public interface IRenderBackend
 {
+    /// <summary>Pixels of the screen's framebuffer per draw coordinate on each axis: (1, 1) when drawn at the device's size.</summary>
+    Vector2 ScreenPixelScale { get; }
+
     void BeginFrame(int width, int height, Color clearColor);
 
     void FillRect(Rect rect, Color color);

@@ -32,10 +32,7 @@ public static class ImageCodec
     /// <summary>A new texture of the given format from PNG or JPEG bytes; throws <see cref="ImageDecodeException"/> on bad input.</summary>
     public static Texture2D Decode(byte[] bytes, TextureFormat format = TextureFormat.RGBA32)
     {
-        var image = DecodePixels(bytes, format);
-        var texture = new Texture2D(image.Width, image.Height, format);
-        texture.LoadRawData(image.Pixels);
-        return texture;
+        return new Texture2D(DecodePixels(bytes, format));
     }
 
     public static byte[] EncodePng(Texture2D texture)

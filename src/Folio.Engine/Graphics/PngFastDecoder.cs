@@ -29,8 +29,9 @@ internal static class PngFastDecoder
         }
 
         var targetChannels = (int)format;
-        var pixels = new byte[width * targetChannels * height];
+        var pixels = TexelPool.Rent(width * targetChannels * height, zeroed: false);
         var rows = ArrayPool<byte>.Shared.Rent(2 * (stride + 1));
+        var decoded = false;
         try
         {
             using var zlib = new ZLibStream(compressed, CompressionMode.Decompress);
@@ -51,6 +52,8 @@ internal static class PngFastDecoder
                 previous = current;
                 current = swap;
             }
+
+            decoded = true;
         }
         catch (InvalidDataException e)
         {
@@ -59,6 +62,10 @@ internal static class PngFastDecoder
         finally
         {
             ArrayPool<byte>.Shared.Return(rows);
+            if (!decoded)
+            {
+                TexelPool.Return(pixels);
+            }
         }
 
         return new DecodedImage(width, height, format, pixels);

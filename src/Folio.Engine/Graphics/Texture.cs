@@ -29,6 +29,9 @@ public abstract class Texture
 
     public bool IsDestroyed { get; protected set; }
 
+    /// <summary>Grows with every upload of changed texels, so a cache of what the texture drew can tell it changed.</summary>
+    public int UploadCount { get; protected set; }
+
     internal void ThrowIfDestroyed()
     {
         if (IsDestroyed)

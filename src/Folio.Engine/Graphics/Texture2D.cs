@@ -19,8 +19,19 @@ public sealed class Texture2D : Texture
     {
         Format = format;
         HasMipmaps = mipChain;
-        data = new byte[SizeInBytes];
+        data = TexelPool.Rent(checked((int)SizeInBytes), zeroed: true);
         dirty = new RectInt(0, 0, width, height);
+        live.All.Add(SizeInBytes);
+        live.Cpu.Add(SizeInBytes);
+    }
+
+    /// <summary>A texture that takes decoded texels (from <see cref="TexelPool"/> or exact) as its CPU copy, without copying them.</summary>
+    internal Texture2D(DecodedImage image)
+        : base(image.Width, image.Height)
+    {
+        Format = image.Format;
+        data = image.Pixels;
+        dirty = new RectInt(0, 0, Width, Height);
         live.All.Add(SizeInBytes);
         live.Cpu.Add(SizeInBytes);
     }
@@ -63,7 +74,7 @@ public sealed class Texture2D : Texture
     public Color32 GetPixel(int x, int y)
     {
         var d = Readable();
-        return ReadTexel(d.AsSpan(Offset(x, y), Channels));
+        return ReadTexel(d.Slice(Offset(x, y), Channels));
     }
 
     /// <summary>Every texel in row order from the bottom row.</summary>
@@ -74,7 +85,7 @@ public sealed class Texture2D : Texture
         var colors = new Color32[Width * Height];
         for (var i = 0; i < colors.Length; i++)
         {
-            colors[i] = ReadTexel(d.AsSpan(i * n, n));
+            colors[i] = ReadTexel(d.Slice(i * n, n));
         }
 
         return colors;
@@ -83,7 +94,7 @@ public sealed class Texture2D : Texture
     public void SetPixel(int x, int y, Color32 c)
     {
         var d = Readable();
-        WriteTexel(d.AsSpan(Offset(x, y), Channels), c);
+        WriteTexel(d.Slice(Offset(x, y), Channels), c);
         MarkDirty(new RectInt(x, y, 1, 1));
     }
 
@@ -111,7 +122,7 @@ public sealed class Texture2D : Texture
             var at = Offset(x, y + row);
             for (var col = 0; col < blockWidth; col++)
             {
-                WriteTexel(d.AsSpan(at + col * n, n), colors[row * blockWidth + col]);
+                WriteTexel(d.Slice(at + col * n, n), colors[row * blockWidth + col]);
             }
         }
 
@@ -139,10 +150,15 @@ public sealed class Texture2D : Texture
         ThrowIfDestroyed();
         var before = SizeInBytes;
         var hadCpu = data is not null;
+        if (data is not null)
+        {
+            TexelPool.Return(data);
+        }
+
         Width = width;
         Height = height;
         Format = format;
-        data = new byte[SizeInBytes];
+        data = TexelPool.Rent(checked((int)SizeInBytes), zeroed: true);
         live.All.Resize(before, SizeInBytes);
         if (hadCpu)
         {
@@ -166,7 +182,8 @@ public sealed class Texture2D : Texture
         {
             var image = ImageCodec.DecodePixels(bytes, Format == TextureFormat.RGB24 ? TextureFormat.RGB24 : TextureFormat.RGBA32);
             Reinitialize(image.Width, image.Height, image.Format);
-            image.Pixels.CopyTo(data!, 0);
+            image.Pixels.AsSpan(0, (int)SizeInBytes).CopyTo(data);
+            TexelPool.Return(image.Pixels);
             return true;
         }
         catch (ImageDecodeException e)
@@ -203,7 +220,7 @@ public sealed class Texture2D : Texture
             for (var col = 0; col < source.Width; col++)
             {
                 var p = (row * source.Width + col) * 4;
-                WriteTexel(d.AsSpan(at + col * n, n), new Color32(rgba[p], rgba[p + 1], rgba[p + 2], rgba[p + 3]));
+                WriteTexel(d.Slice(at + col * n, n), new Color32(rgba[p], rgba[p + 1], rgba[p + 2], rgba[p + 3]));
             }
         }
 
@@ -218,6 +235,7 @@ public sealed class Texture2D : Texture
         {
             GameEngine.CurrentOrNull?.Backend.UploadTexture(this, dirty);
             dirty = default;
+            UploadCount++;
         }
 
         if (makeNoLongerReadable)
@@ -278,7 +296,8 @@ public sealed class Texture2D : Texture
     {
         if (data is not null)
         {
-            live.Cpu.Remove(data.LongLength);
+            live.Cpu.Remove(SizeInBytes);
+            TexelPool.Return(data);
             data = null;
         }
     }
@@ -303,10 +322,13 @@ public sealed class Texture2D : Texture
         return (y * Width + x) * Channels;
     }
 
-    private byte[] Readable()
+    /// <summary>The CPU copy over exactly its texels (a pooled array may be longer).</summary>
+    private Span<byte> Readable()
     {
         ThrowIfDestroyed();
-        return data ?? throw new InvalidOperationException($"Texture '{Name}' is not readable: its CPU copy was dropped.");
+        return data is { } d
+            ? d.AsSpan(0, (int)SizeInBytes)
+            : throw new InvalidOperationException($"Texture '{Name}' is not readable: its CPU copy was dropped.");
     }
 
     /// <summary>An engine's counts of live textures and of the CPU copies they keep.</summary>

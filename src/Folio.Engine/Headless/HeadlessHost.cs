@@ -4,12 +4,14 @@ using Folio.Engine.Core;
 namespace Folio.Engine.Headless;
 
 /// <summary>
-/// Runs the engine without a window for tests: a fake clock, frames stepped by hand, injected pointers and
-/// keys, and the scene tree looked up by path. Disposing it ends the engine and removes a temporary data folder.
+/// Runs the engine without a window for tests: a fake clock, frames stepped by hand, background work waited for
+/// before each frame (<see cref="FrameBoundWork"/>), injected pointers and keys, and the scene tree looked up by
+/// path. Disposing it ends the engine and removes a temporary data folder.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly FakeClock clock = new();
+    private readonly FrameBoundWork work = new();
     private readonly string? ownedDataFolder;
 
     public HeadlessHost(string? dataFolder = null, float frameStep = 1f / 60f, IUrlOpener? urlOpener = null, string? streamingAssetsPath = null)
@@ -32,6 +34,7 @@ public sealed class HeadlessHost : IDisposable
             UrlOpener = urlOpener,
         };
         Engine = new GameEngine(streamingAssetsPath is null ? options : options with { StreamingAssetsPath = streamingAssetsPath }, Backend);
+        Engine.Services.Set<BackgroundWork>(work);
     }
 
     public GameEngine Engine { get; }
@@ -177,6 +180,7 @@ public sealed class HeadlessHost : IDisposable
 
     private void Frame(double seconds)
     {
+        work.WaitForAll();
         clock.Advance(seconds);
         Engine.Tick(seconds);
     }

@@ -32,6 +32,9 @@ public sealed class RecordingRenderBackend : IRenderBackend
     private RenderTexture? target;
     private Rect view;
 
+    /// <summary>The screen is recorded in draw coordinates.</summary>
+    public Vector2 ScreenPixelScale => Vector2.One;
+
     /// <summary>The draw calls of the last finished frame (the list is reused two frames later).</summary>
     public IReadOnlyList<RecordedDraw> LastFrame => finished;
 

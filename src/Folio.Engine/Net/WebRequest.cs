@@ -5,25 +5,17 @@ using Folio.Engine.Core;
 namespace Folio.Engine.Net;
 
 /// <summary>
-/// One HTTP (or local file) request over a shared <see cref="HttpClient"/>. It runs on a worker; its end is
-/// handed to the main thread in the first frame after it happens, so <see cref="IsDone"/>, <see cref="Result"/>
-/// and <see cref="Error"/> change only there. A frame task can yield it. Time-outs are measured on the engine's
-/// real-time clock and checked once a frame. TLS certificates are verified the normal way.
+/// One HTTP (or local file) request over the engine's <see cref="WebTransport"/>; a local file is read as
+/// <see cref="BackgroundWork"/>. It runs on a worker; its end is handed to the main thread in the first frame after it
+/// happens, so <see cref="IsDone"/>, <see cref="Result"/> and <see cref="Error"/> change only there. A frame task can
+/// yield it. Time-outs are measured on the engine's real-time clock and checked once a frame. TLS certificates are
+/// verified the normal way.
 /// </summary>
 public sealed class WebRequest : IAsyncOperation, IDisposable
 {
     public const string AbortedText = "Request aborted";
     public const string TimeoutText = "Request timeout";
     public const string MalformedUrlText = "Malformed URL";
-
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
-    {
-        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
-        AutomaticDecompression = System.Net.DecompressionMethods.None,
-    })
-    {
-        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
-    };
 
     private readonly List<KeyValuePair<string, string>> requestHeaders = [];
     private readonly Dictionary<string, string> responseHeaders = new(StringComparer.OrdinalIgnoreCase);
@@ -38,6 +30,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     private WebRequestResult workerResult = WebRequestResult.InProgress;
     private string? workerError;
     private bool sent;
+    private HttpClient? client;
     private bool disposeWhenFinished;
     private double sentAt;
     private double lastActivityAt;
@@ -153,7 +146,17 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
 
         sentAt = lastActivityAt = Time.RealtimeSinceStartup;
         WebRequestPump.Current.Add(this);
-        worker = Task.Run(() => RunAsync(uri));
+        if (uri.IsFile)
+        {
+            worker = BackgroundWork.Current.Run(() => RunAsync(uri));
+        }
+        else
+        {
+            var transport = WebTransport.Current;
+            client = transport.Client;
+            worker = transport.Start(() => RunAsync(uri));
+        }
+
         return this;
     }
 
@@ -307,7 +310,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
             }
         }
 
-        using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
+        using var response = await client!.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
         foreach (var (name, values) in response.Headers.Concat(response.Content.Headers))
         {
             responseHeaders[name] = string.Join(", ", values);

@@ -52,9 +52,18 @@ internal sealed class WebRequestPump : IDisposable
         return false;
     }
 
-    /// <summary>Polls every request with one predicate made once, so that a frame with requests running allocates nothing.</summary>
+    /// <summary>
+    /// Lets the transport settle, then polls every request with one predicate made once, so that a frame with
+    /// requests running allocates nothing.
+    /// </summary>
     private void Tick()
     {
+        if (running.Count == 0)
+        {
+            return;
+        }
+
+        WebTransport.Current.Settle();
         now = Time.RealtimeSinceStartup;
         running.RemoveAll(finished);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 
@@ -7,23 +6,77 @@ namespace Folio.Engine.UI;
 
 /// <summary>
 /// Draws its object's subtree from a render texture of the screen area it covers, drawn again only when something
-/// drawn in it changed: a graphic shown or hidden, its mesh rebuilt, moved, tinted or faded, its texture or material
-/// changed, a clip moved or particles running. Thousands of static graphics (piece numbers at rest) then cost one
-/// textured quad a frame. The texture holds premultiplied colour, so the subtree looks as drawn in place; graphics
-/// in it should blend as alpha. A texture whose texels change under an unchanged mesh is not seen: call
-/// <see cref="Invalidate"/> then.
+/// drawn in it changed: a graphic shown or hidden, its mesh rebuilt, moved, tinted or faded within the subtree, its
+/// texture or material changed, a clip moved. What the subtree shows is kept relative to the layer's own object, so
+/// moving the whole layer (a pan) moves the texture instead of drawing it again, as long as the texture holds what
+/// the screen shows of it; while the layer moves, a refill also draws around the screen (half the screen's size each
+/// way), for the rest of the pan. While the subtree keeps changing frame after frame (a zoom, a pan that uncovers more of it, running
+/// particles) it is drawn in place instead, and into the texture again once it holds still, so a change never costs
+/// twice over for long. Thousands of static graphics (piece numbers at rest) then cost one textured quad a frame. The
+/// texture holds premultiplied colour, so the subtree looks as drawn in place; graphics in it should blend as alpha.
+/// New texels uploaded into a texture a graphic draws with (its own or its material's) count as a change; a render
+/// texture drawn into under an unchanged mesh is not seen: call <see cref="Invalidate"/> then.
 /// </summary>
 public sealed class CachedLayer : Behaviour
 {
+    // Matrices equal to this share of their size are the same: those relative to the layer are products of floats,
+    // so a pan leaves rounding noise in them.
+    private const float Tolerance = 1e-5f;
+
+    // Frames after the layer last moved during which a refill draws beyond the screen, for the rest of the pan.
+    private const int MovingFrames = 30;
     private static readonly EngineLocal<Material> premultiplied = new(static () => new Material(Shader.Default) { Name = "Cached layer", BlendMode = BlendMode.Premultiplied });
     private List<Entry> drawn = [];
+    private List<Entry> last = [];
     private List<Entry> seen = [];
     private RenderTexture? texture;
-    private Rect drawnRegion;
+    private Placement drawnAt;
+    private Placement filling;
+    private Rect lastNeeded;
+    private Frame lastFrame;
+    private Frame now;
+    private int framesSinceMove = MovingFrames;
+    private bool hasLast;
+    private bool movedNow;
+    private bool changedSomewhere;
+    private Rect changedArea;
+    private bool missedLastFrame;
     private bool stale = true;
+
+    /// <summary>How the subtree is drawn in a frame.</summary>
+    internal enum Use
+    {
+        /// <summary>The texture holds what it shows: one quad, moved with the layer.</summary>
+        Show,
+
+        /// <summary>Into the texture, then the texture.</summary>
+        Refill,
+
+        /// <summary>Straight to the screen, the texture left as it was.</summary>
+        InPlace,
+
+        /// <summary>Only the area <see cref="ChangedWithin"/> named drawn again into the texture, then the texture.</summary>
+        Patch,
+    }
 
     /// <summary>Times the subtree was drawn into the texture (a frame that reuses it adds none).</summary>
     public int Renders { get; private set; }
+
+    /// <summary>Frames that drew only a changed area into the texture (see <see cref="ChangedWithin"/>).</summary>
+    public int Patches { get; private set; }
+
+    /// <summary>Frames that drew the subtree straight to the screen while it kept changing.</summary>
+    public int InPlaceDraws { get; private set; }
+
+    /// <summary>
+    /// While the layer is being scaled (a zoom), its texture is drawn scaled (and smoothed) instead of the subtree in
+    /// place, as long as it holds what the screen shows, even when what the subtree shows changes meanwhile (numbers
+    /// fading as they pass their size); it is drawn again as the subtree is once the layer holds still.
+    /// </summary>
+    public bool ShowsScaledWhileZooming { get; set; }
+
+    /// <summary>Whether the layer moved lately (a pan): a refill then draws what lies around the screen too.</summary>
+    internal bool Moving => framesSinceMove < MovingFrames;
 
     /// <summary>The texture the subtree was last drawn into; null before the first draw.</summary>
     public RenderTexture? Texture => texture;
@@ -31,19 +84,110 @@ public sealed class CachedLayer : Behaviour
     /// <summary>Draws the subtree again on the next frame.</summary>
     public void Invalidate() => stale = true;
 
+    /// <summary>
+    /// Says that this frame's change (new texels of a texture it draws with, as a colour spreading over one piece of a
+    /// picture) shows only inside the screen rectangle: when nothing else changed, only that area is drawn again over
+    /// the texture. What the subtree draws first there must cover it opaquely (a picture does).
+    /// </summary>
+    public void ChangedWithin(Rect screenRect)
+    {
+        changedArea = changedSomewhere ? Rect.FromMinMax(Vector2.Min(changedArea.Min, screenRect.Min), Vector2.Max(changedArea.Max, screenRect.Max)) : screenRect;
+        changedSomewhere = true;
+    }
+
+    /// <summary>The area a <see cref="Use.Patch"/> draws again, on the screen.</summary>
+    internal Rect PatchArea { get; private set; }
+
     /// <summary>The material the texture is drawn with: the default UI shader with premultiplied blending.</summary>
     internal static Material Premultiplied => premultiplied.Value;
 
-    /// <summary>Starts listing what the subtree draws this frame.</summary>
-    internal void BeginFrame() => seen.Clear();
+    /// <summary>
+    /// Starts listing what the subtree draws this frame, with the layer's world matrix now; the last frame's list is
+    /// kept to see whether it holds still.
+    /// </summary>
+    internal void BeginFrame(in Matrix4x4 layerWorld, Rect layerRect)
+    {
+        (last, seen) = (seen, last);
+        seen.Clear();
+        now = new Frame(layerWorld, RectTransform.Bounds(layerWorld, layerRect));
+        movedNow = hasLast && !now.Near(lastFrame);
+        framesSinceMove = movedNow ? 0 : Math.Min(framesSinceMove + 1, MovingFrames);
+    }
 
-    /// <summary>Lists one graphic as it is drawn this frame.</summary>
-    internal void Record(Graphic graphic, in UIElement e) =>
-        seen.Add(new Entry(graphic, graphic.MeshVersion, e.World, e.Alpha, e.Clipped, e.Clip, graphic.TintColor, graphic.MainTexture, graphic.Material, graphic.Material?.Version ?? 0));
+    /// <summary>Lists one graphic as it is drawn this frame, its matrix relative to the layer's (<paramref name="toLayer"/>).</summary>
+    internal void Record(Graphic graphic, in UIElement e, in Matrix4x4 toLayer) =>
+        seen.Add(new Entry(graphic, graphic.MeshVersion, e.World * toLayer, e.Alpha, e.Clipped, e.Clip, graphic.TintColor, graphic.MainTexture, graphic.Material,
+            graphic.Material?.Version ?? 0, UploadsOf(graphic)));
 
-    /// <summary>Whether the texture already holds this frame's list drawn over the region.</summary>
-    internal bool Holds(Rect region) =>
-        !stale && texture is { IsDestroyed: false } && region == drawnRegion && CollectionsMarshal.AsSpan(seen).SequenceEqual(CollectionsMarshal.AsSpan(drawn));
+    /// <summary>
+    /// How to draw this frame's list, which must cover <paramref name="needed"/> (whole pixels on the screen), with the
+    /// layer's world matrix; a refill draws <paramref name="fill"/> (the needed region and what lies around it while
+    /// the layer moves). For <see cref="Use.Show"/> also where the texture goes.
+    /// </summary>
+    /// <summary>
+    /// In a zoom, whether the texture can be shown scaled over the layer's own rectangle on the screen (inside the area
+    /// given) before the subtree is even listed: what it shows meanwhile does not matter then, so its meshes are not
+    /// built for the frame (numbers rasterising for every step of a zoom).
+    /// </summary>
+    internal bool ShowsScaled(Rect area, Vector2 pixelScale, out Rect at)
+    {
+        at = default;
+        if (!ShowsScaledWhileZooming || !movedNow || stale || texture is not { IsDestroyed: false } shown)
+        {
+            return false;
+        }
+
+        var needed = now.Screen.Intersect(area);
+        if (needed.Width <= 0 || needed.Height <= 0 || !Covers(needed, pixelScale, out at, out var scaled) || !scaled)
+        {
+            return false;
+        }
+
+        (lastNeeded, lastFrame, hasLast) = (needed, now, true);
+        changedSomewhere = false;
+        shown.FilterMode = FilterMode.Bilinear;
+        missedLastFrame = false;
+        return true;
+    }
+
+    internal Use Choose(Rect needed, Rect fill, Vector2 pixelScale, out Rect at)
+    {
+        var still = hasLast && !movedNow && lastNeeded == needed && Same(seen, last);
+        (lastNeeded, lastFrame, hasLast) = (needed, now, true);
+        filling = new Placement(fill, now, pixelScale);
+        at = fill;
+        var patchable = changedSomewhere;
+        changedSomewhere = false;
+        if (!stale && texture is { IsDestroyed: false } shown && Covers(needed, pixelScale, out var place, out var scaled))
+        {
+            if (scaled ? movedNow : Same(seen, drawn))
+            {
+                at = place;
+                shown.FilterMode = scaled ? FilterMode.Bilinear : FilterMode.Point;
+                missedLastFrame = false;
+                return Use.Show;
+            }
+
+            if (!scaled && !movedNow && patchable && Same(seen, drawn, uploads: false) && changedArea.Intersect(place) is { Width: > 0, Height: > 0 } patch)
+            {
+                at = place;
+                PatchArea = patch;
+                filling = new Placement(place, now, pixelScale);
+                shown.FilterMode = FilterMode.Point;
+                missedLastFrame = false;
+                return Use.Patch;
+            }
+        }
+
+        var use = still || !missedLastFrame ? Use.Refill : Use.InPlace;
+        missedLastFrame = true;
+        if (use == Use.InPlace)
+        {
+            InPlaceDraws++;
+        }
+
+        return use;
+    }
 
     /// <summary>The texture for a region of the given pixel size, made again when the size changed.</summary>
     internal RenderTexture TargetFor(int width, int height)
@@ -58,13 +202,23 @@ public sealed class CachedLayer : Behaviour
         return texture;
     }
 
-    /// <summary>Keeps this frame's list as what the texture holds.</summary>
-    internal void Drawn(Rect region)
+    /// <summary>Keeps this frame's list, drawn over its region, as what the texture holds.</summary>
+    internal void Drawn()
     {
-        (drawn, seen) = (seen, drawn);
-        drawnRegion = region;
+        drawn.Clear();
+        drawn.AddRange(seen);
+        drawnAt = filling;
         stale = false;
         Renders++;
+    }
+
+    /// <summary>Keeps this frame's list as what the texture holds after a patch.</summary>
+    internal void Patched()
+    {
+        drawn.Clear();
+        drawn.AddRange(seen);
+        drawnAt = filling;
+        Patches++;
     }
 
     protected internal override void OnDisable() => ReleaseTexture();
@@ -76,10 +230,128 @@ public sealed class CachedLayer : Behaviour
         texture?.Release();
         texture = null;
         drawn.Clear();
+        hasLast = false;
+        framesSinceMove = MovingFrames;
+        missedLastFrame = false;
         stale = true;
     }
 
-    /// <summary>What one graphic of the subtree looked like when drawn.</summary>
+    /// <summary>
+    /// Whether the texture, drawn at <see cref="drawnAt"/>, holds the needed region with the layer where it is now, and
+    /// where it goes then: moved by whole screen pixels, or (with <see cref="ShowsScaledWhileZooming"/>) also scaled as
+    /// the layer's rectangle was, as long as the needed region lies inside what it holds.
+    /// </summary>
+    private bool Covers(Rect needed, Vector2 pixelScale, out Rect at, out bool scaled)
+    {
+        var held = drawnAt.Region;
+        var then = drawnAt.Frame;
+        at = held;
+        scaled = !NearLinear(now.World, then.World) || !Close(now.Screen.Width, then.Screen.Width) || !Close(now.Screen.Height, then.Screen.Height);
+        Vector2 scale, offset;
+        if (pixelScale != drawnAt.PixelScale)
+        {
+            // Drawn for another pixel size of the screen (a screenshot's frame).
+            return false;
+        }
+
+        if (!scaled)
+        {
+            var move = new Vector2(now.World.M41 - then.World.M41, now.World.M42 - then.World.M42) * pixelScale;
+            (scale, offset) = (Vector2.One, new Vector2(MathF.Round(move.X), MathF.Round(move.Y)) / pixelScale);
+        }
+        else if (!ShowsScaledWhileZooming || MathF.Abs(now.World.M12) > Tolerance || MathF.Abs(now.World.M21) > Tolerance)
+        {
+            return false;
+        }
+        else if (then.Screen.Width > Tolerance && then.Screen.Height > Tolerance)
+        {
+            // The layer's rectangle on the screen then and now (a picture zoomed by its size): a scale and a move.
+            scale = now.Screen.Size / then.Screen.Size;
+            offset = now.Screen.Min - (then.Screen.Min * scale);
+        }
+        else if (Matrix4x4.Invert(then.World, out var undo) && undo * now.World is var change && change.M11 > 0 && change.M22 > 0)
+        {
+            // A layer without a rectangle, zoomed by its scale.
+            (scale, offset) = (new Vector2(change.M11, change.M22), new Vector2(change.M41, change.M42));
+        }
+        else
+        {
+            return false;
+        }
+
+        var back = Rect.FromMinMax((needed.Min - offset) / scale, (needed.Max - offset) / scale);
+        const float Slack = 1e-3f;
+        if (back.XMin < held.XMin - Slack || back.YMin < held.YMin - Slack || back.XMax > held.XMax + Slack || back.YMax > held.YMax + Slack)
+        {
+            return false;
+        }
+
+        at = Rect.FromMinMax((held.Min * scale) + offset, (held.Max * scale) + offset);
+        return true;
+    }
+
+    /// <summary>The uploads of every texture the graphic draws with: any new texels there change what it shows.</summary>
+    private static int UploadsOf(Graphic graphic)
+    {
+        var uploads = graphic.MainTexture?.UploadCount ?? 0;
+        if (graphic.Material is { } material)
+        {
+            foreach (ref readonly var property in material.Properties)
+            {
+                if (property.Texture is { } texture && !ReferenceEquals(texture, graphic.MainTexture))
+                {
+                    uploads += texture.UploadCount;
+                }
+            }
+        }
+
+        return uploads;
+    }
+
+    private static bool Same(List<Entry> a, List<Entry> b, bool uploads = true)
+    {
+        if (a.Count != b.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < a.Count; i++)
+        {
+            if (!a[i].SameAs(b[i], uploads))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool Near(in Matrix4x4 a, in Matrix4x4 b) => NearLinear(a, b) && Close(a.M41, b.M41) && Close(a.M42, b.M42);
+
+    private static bool NearLinear(in Matrix4x4 a, in Matrix4x4 b) =>
+        Close(a.M11, b.M11) && Close(a.M12, b.M12) && Close(a.M21, b.M21) && Close(a.M22, b.M22);
+
+    private static bool Close(float a, float b) => MathF.Abs(a - b) <= Tolerance * MathF.Max(1f, MathF.Max(MathF.Abs(a), MathF.Abs(b)));
+
+    /// <summary>Where the layer is: its world matrix and its rectangle on the screen.</summary>
+    private readonly record struct Frame(Matrix4x4 World, Rect Screen)
+    {
+        public bool Near(in Frame o) =>
+            CachedLayer.Near(World, o.World) && Close(Screen.XMin, o.Screen.XMin) && Close(Screen.YMin, o.Screen.YMin)
+            && Close(Screen.Width, o.Screen.Width) && Close(Screen.Height, o.Screen.Height);
+    }
+
+    /// <summary>Where the texture's region was on the screen, with the layer's frame and the screen's pixel scale then.</summary>
+    private readonly record struct Placement(Rect Region, Frame Frame, Vector2 PixelScale);
+
+    /// <summary>What one graphic of the subtree looked like when drawn, placed relative to the layer.</summary>
     private readonly record struct Entry(
-        Graphic Graphic, int MeshVersion, Matrix4x4 World, float Alpha, bool Clipped, Rect Clip, Color Tint, Texture? Texture, Material? Material, int MaterialVersion);
+        Graphic Graphic, int MeshVersion, Matrix4x4 Local, float Alpha, bool Clipped, Rect Clip, Color Tint, Texture? Texture, Material? Material, int MaterialVersion,
+        int Uploads)
+    {
+        public bool SameAs(in Entry o, bool uploads = true) =>
+            ReferenceEquals(Graphic, o.Graphic) && MeshVersion == o.MeshVersion && Near(Local, o.Local) && Alpha == o.Alpha && Clipped == o.Clipped
+            && (!Clipped || Clip == o.Clip) && Tint == o.Tint && ReferenceEquals(Texture, o.Texture) && ReferenceEquals(Material, o.Material)
+            && MaterialVersion == o.MaterialVersion && (!uploads || Uploads == o.Uploads);
+    }
 }

@@ -6,12 +6,15 @@ namespace Folio.Engine.UI;
 
 /// <summary>
 /// Walks the tree of one sorting canvas top-down in drawing order, carrying world matrices, rectangles,
-/// alpha groups and rect-mask clips. Nested canvases that sort on their own are left to their own walk.
+/// alpha groups and rect-mask clips. Nested canvases that sort on their own are left to their own walk, and what is
+/// under a mesh batch to the batch.
 /// The draw walk lists graphics and particle emitters; the hit walk lists only the raycast targets under a
 /// point and skips subtrees nothing in which can be hit (groups that do not block, masks away from the point).
 /// </summary>
 internal static class CanvasWalker
 {
+    private static readonly List<SceneObject> NoChildren = [];
+
     /// <summary>Lists every active graphic and emitter of the canvas in drawing order.</summary>
     public static void Walk(Canvas canvas, List<UIElement> output) =>
         Walk(canvas.SceneObject, canvas, Inherited(canvas.SceneObject.Parent), new DrawVisitor(output, onScreen: true));
@@ -84,18 +87,7 @@ internal static class CanvasWalker
         group = group is { IsActiveAndEnabled: true } ? group : null;
         masked = mask is { IsActiveAndEnabled: true };
 
-        Rect rect;
-        Matrix4x4 world;
-        if (obj.Transform is RectTransform rt)
-        {
-            rect = rt.RectIn(parentRect);
-            world = rt.WorldMatrixIn(parentRect, parentWorld);
-        }
-        else
-        {
-            rect = default;
-            world = obj.Transform.LocalMatrix * parentWorld;
-        }
+        var (rect, world) = Place(obj, parentRect, parentWorld);
 
         Apply(group, masked, world, rect, ref state);
         if (!visitor.Enters(state))
@@ -114,7 +106,8 @@ internal static class CanvasWalker
             visitor.Emitter(emitter, world, state);
         }
 
-        var children = obj.ChildList;
+        // A mesh batch draws what is under it itself.
+        var children = graphic is MeshBatch { IsActiveAndEnabled: true } ? NoChildren : obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
@@ -129,6 +122,12 @@ internal static class CanvasWalker
             visitor.EndLayer(layerMark);
         }
     }
+
+    /// <summary>An object's rectangle and world matrix, given its parent's (for top-down walks).</summary>
+    internal static (Rect Rect, Matrix4x4 World) Place(SceneObject obj, Rect parentRect, in Matrix4x4 parentWorld) =>
+        obj.Transform is RectTransform rt
+            ? (rt.RectIn(parentRect), rt.WorldMatrixIn(parentRect, parentWorld))
+            : (default, obj.Transform.LocalMatrix * parentWorld);
 
     /// <summary>Group and mask state of the ancestors of a nested canvas, applied from the top down.</summary>
     private static State Inherited(SceneObject? parent)
@@ -157,14 +156,7 @@ internal static class CanvasWalker
 
         if (masked)
         {
-            Span<Vector2> corners =
-            [
-                RectTransform.Apply(world, rect.Min),
-                RectTransform.Apply(world, new Vector2(rect.XMin, rect.YMax)),
-                RectTransform.Apply(world, rect.Max),
-                RectTransform.Apply(world, new Vector2(rect.XMax, rect.YMin)),
-            ];
-            var bounds = RectTransform.Bounds(corners);
+            var bounds = RectTransform.Bounds(world, rect);
             state.Clip = state.Clipped ? state.Clip.Intersect(bounds) : bounds;
             state.Clipped = true;
         }

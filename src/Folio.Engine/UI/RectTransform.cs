@@ -162,6 +162,19 @@ public sealed class RectTransform : Transform
     internal static Vector2 Apply(in Matrix4x4 m, Vector2 p) =>
         new(p.X * m.M11 + p.Y * m.M21 + m.M41, p.X * m.M12 + p.Y * m.M22 + m.M42);
 
+    /// <summary>The axis-aligned bounds of a local rectangle moved by a matrix.</summary>
+    internal static Rect Bounds(in Matrix4x4 world, Rect local)
+    {
+        Span<Vector2> corners =
+        [
+            Apply(world, local.Min),
+            Apply(world, new Vector2(local.XMin, local.YMax)),
+            Apply(world, local.Max),
+            Apply(world, new Vector2(local.XMax, local.YMin)),
+        ];
+        return Bounds(corners);
+    }
+
     internal static Rect Bounds(ReadOnlySpan<Vector2> points)
     {
         var min = points[0];

@@ -10,7 +10,8 @@ namespace Folio.Engine.UI;
 /// and group alpha, clipped by scissor inside masks, and particle emitters where they sit in the hierarchy. A
 /// graphic that is fully transparent (no vertex with alpha, or a tint or group alpha of 0) or whose mesh bounds lie
 /// outside its mask or the visible area is skipped before its vertices are touched. A cached layer's subtree is
-/// drawn into the layer's texture when it changed, and the texture onto the screen.
+/// drawn into the layer's texture when it changed and then held still, in place while it keeps changing, and the
+/// texture onto the screen otherwise.
 /// </summary>
 internal sealed class UIElementDrawer
 {
@@ -21,6 +22,9 @@ internal sealed class UIElementDrawer
     private int layerFirst;
     private int layerEnd;
     private Rect layerArea;
+    private Rect? outerClip;
+    private CachedLayer? patchLayer;
+    private Action<IRenderBackend>? drawLayerPatch;
 
     /// <summary>What the walk found; cleared and filled by the caller before each draw.</summary>
     public List<UIElement> Elements { get; } = [];
@@ -104,8 +108,9 @@ internal sealed class UIElementDrawer
     }
 
     /// <summary>
-    /// Draws a cached layer: lists what its subtree shows this frame, draws the subtree into the layer's texture
-    /// (over the whole pixels that hold it) when that list or region changed, and puts the texture on the screen.
+    /// Draws a cached layer: lists what its subtree shows this frame (relative to the layer) and asks the layer how to
+    /// draw it: from its texture (moved with the layer), into the texture first (over the whole pixels that hold it),
+    /// or in place while it keeps changing.
     /// </summary>
     private void DrawLayer(IRenderBackend backend, Rect visible, int markIndex)
     {
@@ -113,11 +118,21 @@ internal sealed class UIElementDrawer
         ref readonly var mark = ref elements[markIndex];
         var layer = mark.Layer!;
         var area = mark.Clipped ? mark.Clip.Intersect(visible) : visible;
+        layer.BeginFrame(mark.World, mark.Rect);
+        var pixelScale = backend.ScreenPixelScale;
+        if (layer.ShowsScaled(area, pixelScale, out var scaledAt))
+        {
+            DrawLayerQuad(backend, mark, layer, scaledAt);
+            return;
+        }
+
+        var reach = layer.Moving ? Grown(area, 0.5f) : area;
         var changing = false;
         var bounds = default(Rect);
         var any = false;
-        layer.BeginFrame();
-        for (var i = markIndex + 1; i <= markIndex + mark.LayerLength; i++)
+        var toLayer = Matrix4x4.Invert(mark.World, out var inverse) ? inverse : Matrix4x4.Identity;
+        var end = markIndex + 1 + mark.LayerLength;
+        for (var i = markIndex + 1; i < end; i++)
         {
             ref readonly var e = ref elements[i];
             if (e.Emitter is { ParticleCount: > 0 })
@@ -126,29 +141,57 @@ internal sealed class UIElementDrawer
                 bounds = any ? Union(bounds, area) : area;
                 any = true;
             }
-            else if (e.Graphic is { } graphic && e.Alpha > 0f && Shows(graphic, e, area, out _, out var b))
+            else if (e.Graphic is { } graphic && e.Alpha > 0f && Shows(graphic, e, reach, out _, out var b))
             {
-                layer.Record(graphic, e);
+                layer.Record(graphic, e, toLayer);
                 bounds = any ? Union(bounds, b) : b;
                 any = true;
             }
         }
 
-        var region = any ? Snap(bounds.Intersect(area)) : default;
-        if (region.Width <= 0 || region.Height <= 0)
+        var needed = any ? Snap(bounds.Intersect(area), pixelScale) : default;
+        if (needed.Width <= 0 || needed.Height <= 0)
         {
             return;
         }
 
-        if (changing || !layer.Holds(region))
+        (layerFirst, layerEnd, layerArea) = (markIndex + 1, end, area);
+        var region = needed;
+        var use = changing ? CachedLayer.Use.InPlace : layer.Choose(needed, Snap(bounds.Intersect(reach), pixelScale), pixelScale, out region);
+        if (use == CachedLayer.Use.InPlace)
         {
             PopPushed(backend);
-            var target = layer.TargetFor((int)region.Width, (int)region.Height);
-            (layerFirst, layerEnd, layerArea) = (markIndex + 1, markIndex + 1 + mark.LayerLength, area);
-            Graphics.Graphics.Render(target, drawLayerRange ??= DrawLayerRange, region);
-            layer.Drawn(region);
+            DrawLayerRange(backend);
+            return;
         }
 
+        if (use == CachedLayer.Use.Patch)
+        {
+            PopPushed(backend);
+            (layerArea, outerClip) = (region, mark.Clipped ? mark.Clip : null);
+            patchLayer = layer;
+            Graphics.Graphics.Render(layer.Texture!, drawLayerPatch ??= DrawLayerPatch, region, keepContents: true);
+            (outerClip, patchLayer) = (null, null);
+            layer.Patched();
+        }
+
+        if (use == CachedLayer.Use.Refill)
+        {
+            PopPushed(backend);
+            var target = layer.TargetFor((int)MathF.Round(region.Width * pixelScale.X), (int)MathF.Round(region.Height * pixelScale.Y));
+            // The masks above the layer clip its quad on the screen, not what its texture holds around the screen.
+            (layerArea, outerClip) = (reach, mark.Clipped ? mark.Clip : null);
+            Graphics.Graphics.Render(target, drawLayerRange ??= DrawLayerRange, region);
+            outerClip = null;
+            layer.Drawn();
+        }
+
+        DrawLayerQuad(backend, mark, layer, region);
+    }
+
+    /// <summary>The layer's texture over the region, clipped by the masks above the layer.</summary>
+    private void DrawLayerQuad(IRenderBackend backend, in UIElement mark, CachedLayer layer, Rect region)
+    {
         UseClip(backend, mark);
         ReadOnlySpan<Vertex2D> quad =
         [
@@ -172,6 +215,14 @@ internal sealed class UIElementDrawer
         PopPushed(backend);
     }
 
+    /// <summary>Draws the layer's elements into its texture again inside the changed area only.</summary>
+    private void DrawLayerPatch(IRenderBackend backend)
+    {
+        backend.PushClip(patchLayer!.PatchArea);
+        DrawLayerRange(backend);
+        backend.PopClip();
+    }
+
     private void PopPushed(IRenderBackend backend)
     {
         if (pushed is not null)
@@ -181,28 +232,24 @@ internal sealed class UIElementDrawer
         }
     }
 
-    private static Rect ScreenBounds(Rect local, in UIElement e)
-    {
-        Span<Vector2> corners =
-        [
-            RectTransform.Apply(e.World, local.Min),
-            RectTransform.Apply(e.World, new Vector2(local.XMin, local.YMax)),
-            RectTransform.Apply(e.World, local.Max),
-            RectTransform.Apply(e.World, new Vector2(local.XMax, local.YMin)),
-        ];
-        return RectTransform.Bounds(corners);
-    }
+    private static Rect ScreenBounds(Rect local, in UIElement e) => RectTransform.Bounds(e.World, local);
+
+    /// <summary>The rectangle grown by the share of its size on every side.</summary>
+    private static Rect Grown(Rect r, float share) =>
+        new(r.XMin - (r.Width * share), r.YMin - (r.Height * share), r.Width * (1 + 2 * share), r.Height * (1 + 2 * share));
 
     private static Rect Union(Rect a, Rect b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 
-    /// <summary>The whole pixels a rectangle touches, so the texture's texels sit on the screen's.</summary>
-    private static Rect Snap(Rect r) =>
-        Rect.FromMinMax(new Vector2(MathF.Floor(r.XMin), MathF.Floor(r.YMin)), new Vector2(MathF.Ceiling(r.XMax), MathF.Ceiling(r.YMax)));
+    /// <summary>The whole screen pixels a rectangle touches (at the screen's pixels per coordinate), so the texture's texels sit on the screen's.</summary>
+    private static Rect Snap(Rect r, Vector2 pixelScale) =>
+        Rect.FromMinMax(
+            new Vector2(MathF.Floor(r.XMin * pixelScale.X), MathF.Floor(r.YMin * pixelScale.Y)) / pixelScale,
+            new Vector2(MathF.Ceiling(r.XMax * pixelScale.X), MathF.Ceiling(r.YMax * pixelScale.Y)) / pixelScale);
 
     /// <summary>Pushes the element's mask clip when it differs from the one in force.</summary>
     private void UseClip(IRenderBackend backend, in UIElement e)
     {
-        Rect? wanted = e.Clipped ? e.Clip : null;
+        Rect? wanted = e.Clipped && e.Clip != outerClip ? e.Clip : null;
         if (wanted == pushed)
         {
             return;

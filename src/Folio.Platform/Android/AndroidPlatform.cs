@@ -21,6 +21,7 @@ public sealed class AndroidPlatform : IDisposable
         Application = new BaseApplication(PlayerActivityClass);
         Disk = new DiskUtils(dataFolder);
         Wallpaper = new WallpaperManager(dataFolder);
+        Notifications = new LocalNotificationService(dataFolder);
         Ads = new VortexAdKit(Application, ApplicationContext);
     }
 
@@ -46,7 +47,7 @@ public sealed class AndroidPlatform : IDisposable
     public ExternalOpener Opener { get; } = new();
 
     /// <summary>Local notifications: recorded, never posted.</summary>
-    public LocalNotificationService Notifications { get; } = new();
+    public LocalNotificationService Notifications { get; }
 
     public DiskUtils Disk { get; }
 

@@ -27,10 +27,10 @@ public sealed class ExternalOpener
     }
 
     /// <summary>
-    /// Shares a file of the app: the desktop shows the file's folder. Files outside the app's folders are
-    /// refused as the file provider would refuse them.
+    /// Shares a file of the app: the desktop shows the file's folder; false when no file manager took it. Files
+    /// outside the app's folders are refused as the file provider would refuse them.
     /// </summary>
-    public void ShareFile(AndroidActivity activity, string path, string mimeType, string? text, string? chooserTitle)
+    public bool ShareFile(AndroidActivity activity, string path, string mimeType, string? text, string? chooserTitle)
     {
         ArgumentNullException.ThrowIfNull(activity);
         ArgumentException.ThrowIfNullOrEmpty(mimeType);
@@ -47,6 +47,6 @@ public sealed class ExternalOpener
 
         EngineLog.Log($"Share {mimeType} '{full}' (\"{text}\", chooser \"{chooserTitle}\").");
         shared.Add(new SharedFile(full, mimeType, text, chooserTitle));
-        Application.OpenFolder(Path.GetDirectoryName(full)!);
+        return Application.OpenFolder(Path.GetDirectoryName(full)!);
     }
 }

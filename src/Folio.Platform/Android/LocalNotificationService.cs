@@ -1,16 +1,24 @@
+using System.Text.Json;
 using Folio.Engine.Core;
 
 namespace Folio.Platform.Android;
 
 /// <summary>
 /// The desktop stand-in of the device's local-notification service: it posts nothing, but records every notification
-/// handed to it, keeps the permission status and the permission question asked last, and hands out the push info of
-/// the notification tap that started the app (the desktop's launch address of the <see cref="TapScheme"/>).
+/// handed to it (and lists them, as the device would keep them scheduled across launches, in
+/// "&lt;data&gt;/Notifications/scheduled.json"), keeps the permission status and the permission question asked last,
+/// and hands out the push info of the notification tap that started the app (the desktop's launch address of the
+/// <see cref="TapScheme"/>).
 /// </summary>
-public sealed class LocalNotificationService
+public sealed class LocalNotificationService(string? dataFolder = null)
 {
     /// <summary>The scheme of launch addresses that stand for a tapped notification: "folio-notification:id&amp;type&amp;picture".</summary>
     public const string TapScheme = "folio-notification";
+
+    public const string FolderName = "Notifications";
+    public const string ListFileName = "scheduled.json";
+
+    private static readonly JsonSerializerOptions ListFormat = new() { WriteIndented = true };
 
     private readonly Lock gate = new();
     private readonly List<ScheduledNotification> scheduled = [];
@@ -43,12 +51,23 @@ public sealed class LocalNotificationService
 
     public void Init() => Initialised = true;
 
+    /// <summary>The list of the scheduled notifications in the data folder; null without one.</summary>
+    public string? ListPath => dataFolder is null ? null : Path.Combine(dataFolder, FolderName, ListFileName);
+
     public void Schedule(ScheduledNotification notification)
     {
         ArgumentNullException.ThrowIfNull(notification);
         lock (gate)
         {
             scheduled.Add(notification);
+            if (ListPath is { } path)
+            {
+                // Those of earlier launches stay scheduled on a device; the list keeps them.
+                var listed = File.Exists(path) ? JsonSerializer.Deserialize<List<ScheduledNotification>>(File.ReadAllText(path)) ?? [] : [];
+                listed.Add(notification);
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                AtomicFile.WriteAllText(path, JsonSerializer.Serialize(listed, ListFormat));
+            }
         }
 
         EngineLog.Log($"Notification {notification.PushId} ({notification.PushType}) scheduled for {notification.FullTime}");

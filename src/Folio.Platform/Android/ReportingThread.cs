@@ -16,12 +16,13 @@ internal sealed class ReportingThread : IDisposable
         thread.Start();
     }
 
+    /// <summary>Queues the report; the engine's background work notes it, so a headless frame waits for it too.</summary>
     public void Post(Action report)
     {
         if (!queue.IsAddingCompleted)
         {
             Interlocked.Increment(ref pending);
-            queue.Add(report);
+            queue.Add(BackgroundWork.Current.Noted(report));
         }
     }
 

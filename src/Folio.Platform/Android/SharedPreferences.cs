@@ -1,23 +1,22 @@
-using System.Globalization;
-using System.Text.Json;
 using Folio.Engine.Core;
 
 namespace Folio.Platform.Android;
 
 /// <summary>
-/// One named preferences store kept in one file. Reads come from memory; every commit rewrites the whole
-/// file atomically before it returns, so a committed value survives a crash or a restart.
+/// One named preferences store kept in one file. Reads come from memory; every commit rewrites the whole file
+/// atomically before it returns (and then its last good copy), so a committed value survives a crash, a restart
+/// or a damaged file. A key read under another kind than it holds gives the default, with one warning per key.
 /// </summary>
 public sealed class SharedPreferences
 {
     private readonly Lock gate = new();
-    private readonly Dictionary<string, PreferenceValue> values;
+    private readonly StoredValues values;
 
     internal SharedPreferences(string name, string filePath)
     {
         Name = name;
         FilePath = filePath;
-        values = Load(filePath);
+        values = StoredValues.Load(filePath, $"Preferences '{name}'");
     }
 
     public string Name { get; }
@@ -28,23 +27,22 @@ public sealed class SharedPreferences
     {
         lock (gate)
         {
-            return values.ContainsKey(key);
+            return values.Contains(key);
         }
     }
 
-    /// <summary>The stored text, or the default; a key stored under another kind is an <see cref="InvalidCastException"/>.</summary>
-    public string? GetString(string key, string? defaultValue) => Read(key, PreferenceKind.String, defaultValue, v => v.Text);
+    /// <summary>The stored text, or the default (also for a key that holds another kind).</summary>
+    public string? GetString(string key, string? defaultValue) => Read(key, StoredKind.String, defaultValue, v => v.Text);
 
-    public int GetInt(string key, int defaultValue) => Read(key, PreferenceKind.Int, defaultValue, v => (int)v.Number);
+    public int GetInt(string key, int defaultValue) => Read(key, StoredKind.Int, defaultValue, v => (int)v.Number);
 
-    public float GetFloat(string key, float defaultValue) => Read(key, PreferenceKind.Float, defaultValue, v => (float)v.Number);
+    public float GetFloat(string key, float defaultValue) => Read(key, StoredKind.Float, defaultValue, v => (float)v.Number);
 
     /// <summary>A new editor; its changes reach the store and the file together on <see cref="SharedPreferencesEditor.Commit"/>.</summary>
     public SharedPreferencesEditor Edit() => new(this);
 
-    internal bool Apply(bool clear, IReadOnlyList<(string Key, PreferenceValue? Value)> changes)
+    internal bool Apply(bool clear, IReadOnlyList<(string Key, StoredValue? Value)> changes)
     {
-        string json;
         lock (gate)
         {
             if (clear)
@@ -56,7 +54,7 @@ public sealed class SharedPreferences
             {
                 if (value is { } v)
                 {
-                    values[key] = v;
+                    values.Set(key, v);
                 }
                 else
                 {
@@ -64,119 +62,28 @@ public sealed class SharedPreferences
                 }
             }
 
-            json = JsonSerializer.Serialize(values.ToDictionary(kv => kv.Key, kv => kv.Value.ToStored()));
             try
             {
-                AtomicFile.WriteAllText(FilePath, json);
+                StoredValuesFile.Write(FilePath, values.ToStored());
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                EngineLog.LogError($"Preferences '{Name}' could not be written to {FilePath}: {e.Message}");
+                if (!DiskFull.Report($"preferences '{Name}'", e))
+                {
+                    EngineLog.LogError($"Preferences '{Name}' could not be written to {FilePath}: {e.Message}");
+                }
+
                 return false;
             }
         }
     }
 
-    private T Read<T>(string key, PreferenceKind kind, T defaultValue, Func<PreferenceValue, T> pick)
+    private T Read<T>(string key, StoredKind kind, T defaultValue, Func<StoredValue, T> pick)
     {
         lock (gate)
         {
-            if (!values.TryGetValue(key, out var value))
-            {
-                return defaultValue;
-            }
-
-            return value.Kind == kind
-                ? pick(value)
-                : throw new InvalidCastException($"Preference '{key}' of '{Name}' holds a {value.Kind}, not a {kind}.");
+            return values.Get(key, kind, defaultValue, pick);
         }
     }
-
-    /// <summary>
-    /// The stored values key by key: a value that does not decode is dropped with a warning and the others stay.
-    /// Only a file that is not a JSON object at all is set aside. Temporaries of writes that never finished go.
-    /// </summary>
-    private Dictionary<string, PreferenceValue> Load(string filePath)
-    {
-        AtomicFile.SweepTemporaries(filePath);
-        if (!File.Exists(filePath))
-        {
-            return [];
-        }
-
-        JsonElement root;
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllText(filePath));
-            root = document.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            return SetAside(filePath, e.Message);
-        }
-
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            return SetAside(filePath, "not a JSON object");
-        }
-
-        var loaded = new Dictionary<string, PreferenceValue>();
-        foreach (var property in root.EnumerateObject())
-        {
-            try
-            {
-                loaded[property.Name] = property.Value.ValueKind == JsonValueKind.String
-                    ? PreferenceValue.FromStored(property.Value.GetString()!)
-                    : throw new FormatException($"a {property.Value.ValueKind} is no stored value");
-            }
-            catch (Exception e) when (e is FormatException or OverflowException)
-            {
-                EngineLog.LogWarning($"Preference '{property.Name}' of '{Name}' was unreadable and was dropped: {e.Message}");
-            }
-        }
-
-        return loaded;
-    }
-
-    private static Dictionary<string, PreferenceValue> SetAside(string filePath, string why)
-    {
-        var aside = filePath + ".damaged";
-        File.Move(filePath, aside, overwrite: true);
-        EngineLog.LogWarning($"Preferences file {filePath} was unreadable and was moved to {aside}: {why}");
-        return [];
-    }
-}
-
-internal enum PreferenceKind
-{
-    Int,
-    Float,
-    String,
-}
-
-/// <summary>A typed value; stored as "i:42", "f:0.5" or "s:text" so the kind survives the file.</summary>
-internal readonly record struct PreferenceValue(PreferenceKind Kind, double Number, string? Text)
-{
-    public static PreferenceValue Of(int value) => new(PreferenceKind.Int, value, null);
-
-    public static PreferenceValue Of(float value) => new(PreferenceKind.Float, value, null);
-
-    public static PreferenceValue Of(string? value) => new(PreferenceKind.String, 0, value);
-
-    public string ToStored() => Kind switch
-    {
-        PreferenceKind.Int => "i:" + ((int)Number).ToString(CultureInfo.InvariantCulture),
-        PreferenceKind.Float => "f:" + ((float)Number).ToString("R", CultureInfo.InvariantCulture),
-        _ => Text is null ? "n:" : "s:" + Text,
-    };
-
-    public static PreferenceValue FromStored(string stored) => stored[..Math.Min(2, stored.Length)] switch
-    {
-        "i:" => Of(int.Parse(stored[2..], NumberStyles.Integer, CultureInfo.InvariantCulture)),
-        "f:" => Of(float.Parse(stored[2..], NumberStyles.Float, CultureInfo.InvariantCulture)),
-        "s:" => Of(stored[2..]),
-        "n:" => Of((string?)null),
-        _ => throw new FormatException($"Unknown preference value '{stored}'."),
-    };
 }

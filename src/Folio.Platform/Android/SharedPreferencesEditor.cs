@@ -1,19 +1,21 @@
+using Folio.Engine.Core;
+
 namespace Folio.Platform.Android;
 
 /// <summary>A batch of changes to one store; <see cref="Commit"/> applies them and writes the file at once.</summary>
 public sealed class SharedPreferencesEditor
 {
     private readonly SharedPreferences store;
-    private readonly List<(string Key, PreferenceValue? Value)> changes = [];
+    private readonly List<(string Key, StoredValue? Value)> changes = [];
     private bool clear;
 
     internal SharedPreferencesEditor(SharedPreferences store) => this.store = store;
 
-    public SharedPreferencesEditor PutString(string key, string? value) => Put(key, PreferenceValue.Of(value));
+    public SharedPreferencesEditor PutString(string key, string? value) => Put(key, StoredValue.Of(value));
 
-    public SharedPreferencesEditor PutInt(string key, int value) => Put(key, PreferenceValue.Of(value));
+    public SharedPreferencesEditor PutInt(string key, int value) => Put(key, StoredValue.Of(value));
 
-    public SharedPreferencesEditor PutFloat(string key, float value) => Put(key, PreferenceValue.Of(value));
+    public SharedPreferencesEditor PutFloat(string key, float value) => Put(key, StoredValue.Of(value));
 
     public SharedPreferencesEditor Remove(string key) => Put(key, null);
 
@@ -33,7 +35,7 @@ public sealed class SharedPreferencesEditor
         return done;
     }
 
-    private SharedPreferencesEditor Put(string key, PreferenceValue? value)
+    private SharedPreferencesEditor Put(string key, StoredValue? value)
     {
         ArgumentNullException.ThrowIfNull(key);
         changes.Add((key, value));

@@ -15,6 +15,10 @@ public sealed unsafe class FolioCore : IFolioCore
     private readonly Lock gate = new();
     private nint nextHandle = 1;
 
+    // The mask of the last file closed, for the next open of a picture of its size (the check and the decode of one
+    // picture, then the next picture): an 8 MB array a 2048² picture would otherwise allocate at every open.
+    private byte[]? spareMask;
+
     public static FolioCore Shared => EngineServices.Current.Get<FolioCore>();
 
     public int OpenCount
@@ -30,7 +34,7 @@ public sealed unsafe class FolioCore : IFolioCore
             return InkStatus.CannotOpen;
         }
         var path = Encoding.UTF8.GetString(MemoryMarshal.CreateReadOnlySpanFromNullTerminated(utf8Path));
-        var status = InkReader.ReadFile(path, out var picture, out var major, out var minor);
+        var status = InkReader.ReadFile(path, out var picture, out var major, out var minor, TakeMask);
         if (status != InkStatus.Success)
         {
             return status;
@@ -47,8 +51,30 @@ public sealed unsafe class FolioCore : IFolioCore
     {
         lock (gate)
         {
-            return open.Remove(handle) ? InkStatus.Success : InkStatus.CheckFailed;
+            if (!open.Remove(handle, out var file))
+            {
+                return InkStatus.CheckFailed;
+            }
+
+            spareMask = file.Picture.Mask;
+            return InkStatus.Success;
         }
+    }
+
+    /// <summary>The spare mask when it has the size (the inflate fills it whole), else a new array.</summary>
+    private byte[] TakeMask(int size)
+    {
+        lock (gate)
+        {
+            if (spareMask?.Length == size)
+            {
+                var mask = spareMask;
+                spareMask = null;
+                return mask;
+            }
+        }
+
+        return new byte[size];
     }
 
     public int _GetFolioFileVersion(nint handle, out int first, out int second)

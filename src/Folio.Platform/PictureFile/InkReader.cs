@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 
@@ -9,11 +10,18 @@ namespace Folio.Platform.PictureFile;
 /// </summary>
 public static class InkReader
 {
-    public static int ReadFile(string path, out InkPicture? picture, out int major, out int minor)
+    private static readonly Func<int, byte[]> NewMask = static size => new byte[size];
+
+    /// <summary>
+    /// Reads the file; the inflated mask goes into an array of its exact size from <paramref name="maskArray"/> (a reused
+    /// one, filled whole), a new one by default. The file's own bytes are read into a pooled buffer.
+    /// </summary>
+    public static int ReadFile(string path, out InkPicture? picture, out int major, out int minor, Func<int, byte[]>? maskArray = null)
     {
         picture = null;
         major = minor = -1;
         byte[] file;
+        int length;
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
@@ -21,17 +29,36 @@ public static class InkReader
             {
                 return InkStatus.CheckFailed;
             }
-            file = new byte[stream.Length];
-            stream.ReadExactly(file);
+            length = (int)stream.Length;
+            file = ArrayPool<byte>.Shared.Rent(length);
+            try
+            {
+                stream.ReadExactly(file.AsSpan(0, length));
+            }
+            catch
+            {
+                ArrayPool<byte>.Shared.Return(file);
+                throw;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return InkStatus.CannotOpen;
         }
-        return Read(file, out picture, out major, out minor);
+        try
+        {
+            return Read(file.AsSpan(0, length), out picture, out major, out minor, maskArray);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(file);
+        }
     }
 
-    public static int Read(ReadOnlySpan<byte> file, out InkPicture? picture, out int major, out int minor)
+    public static int Read(ReadOnlySpan<byte> file, out InkPicture? picture, out int major, out int minor) =>
+        Read(file, out picture, out major, out minor, null);
+
+    private static int Read(ReadOnlySpan<byte> file, out InkPicture? picture, out int major, out int minor, Func<int, byte[]>? maskArray)
     {
         picture = null;
         major = minor = -1;
@@ -55,11 +82,11 @@ public static class InkReader
         {
             return InkStatus.CheckFailed;
         }
-        picture = Parse(ref r);
+        picture = Parse(ref r, maskArray ?? NewMask);
         return picture is null ? InkStatus.CheckFailed : InkStatus.Success;
     }
 
-    private static InkPicture? Parse(ref SpanReader r)
+    private static InkPicture? Parse(ref SpanReader r, Func<int, byte[]> maskArray)
     {
         int width = r.Int(), height = r.Int(), outline = r.Int(), fill = r.Int(), penCount = r.Int(), lockCount = r.Int();
         if (penCount < 1 || penCount > InkLimits.MaxPens || lockCount < 0 || lockCount > InkLimits.MaxPens)
@@ -100,7 +127,7 @@ public static class InkReader
         {
             return null;
         }
-        var mask = Inflate(r.Bytes(maskLength), (int)maskBytes);
+        var mask = Inflate(r.Bytes(maskLength), maskArray((int)maskBytes));
         if (mask is null)
         {
             return null;
@@ -109,9 +136,9 @@ public static class InkReader
         return InkValidator.Validate(picture) is null ? picture : null;
     }
 
-    private static unsafe byte[]? Inflate(ReadOnlySpan<byte> compressed, int size)
+    private static unsafe byte[]? Inflate(ReadOnlySpan<byte> compressed, byte[] mask)
     {
-        var mask = new byte[size];
+        var size = mask.Length;
         fixed (byte* source = compressed)
         {
             using var input = new UnmanagedMemoryStream(source, compressed.Length);

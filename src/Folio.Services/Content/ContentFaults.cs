@@ -6,10 +6,13 @@ namespace Folio.Services.Content;
 
 /// <summary>
 /// Fault rules by route prefix for in-process tests. It exists only when the host was started with fault injection,
-/// and is reached only through the host object, never over HTTP.
+/// and is reached only through the host object, never over HTTP. Delays and stalls wait on the services' clock.
 /// </summary>
-public sealed class ContentFaults
+public sealed class ContentFaults(TimeProvider clock)
 {
+    /// <summary>A stall waits in steps of this length until the client gives up.</summary>
+    private static readonly TimeSpan StallStep = TimeSpan.FromDays(1);
+
     public const string PortalPage = "<!DOCTYPE html><html><head><title>Sign in</title></head><body><form>Sign in to use this network</form></body></html>";
 
     private readonly ConcurrentDictionary<string, ContentFault> rules = new(StringComparer.Ordinal);
@@ -29,7 +32,7 @@ public sealed class ContentFaults
                 await next(context);
                 return;
             case ContentFault.Delay delay:
-                await Task.Delay(delay.Duration, context.RequestAborted);
+                await Task.Delay(delay.Duration, clock, context.RequestAborted);
                 await next(context);
                 return;
             case ContentFault.Status status:
@@ -91,7 +94,7 @@ public sealed class ContentFaults
         return (file, await File.ReadAllBytesAsync(file, context.RequestAborted));
     }
 
-    private static async Task StallAsync(HttpContext context, string path, int bytesBeforeStall)
+    private async Task StallAsync(HttpContext context, string path, int bytesBeforeStall)
     {
         if (await ReadServedAsync(context, path) is not var (file, bytes))
         {
@@ -104,7 +107,10 @@ public sealed class ContentFaults
         await context.Response.Body.FlushAsync(context.RequestAborted);
         try
         {
-            await Task.Delay(Timeout.Infinite, context.RequestAborted);
+            while (true)
+            {
+                await Task.Delay(StallStep, clock, context.RequestAborted);
+            }
         }
         catch (OperationCanceledException)
         {

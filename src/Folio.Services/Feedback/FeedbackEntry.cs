@@ -1,12 +1,8 @@
-using SQLite;
-
 namespace Folio.Services.Feedback;
 
 /// <summary>One feedback submission: when it came, its source, the ticked topic ids, and the player's comment and address.</summary>
-[Table("feedback")]
 public sealed class FeedbackEntry
 {
-    [PrimaryKey, AutoIncrement]
     public long Id { get; set; }
 
     /// <summary>Milliseconds since 1970 (UTC) when it arrived.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Folio.Services.UserService;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 
@@ -8,8 +9,9 @@ namespace Folio.Services.Feedback;
 
 /// <summary>
 /// <c>POST /feedback</c>: a JSON object with "source", "topics" (ids), and optionally "comment", "email", "pic_id" and
-/// "rate_score". Anything that does not read, is too long or is not an address gets 400 and nothing is stored.
-/// Submissions are never listed by a route: they hold the players' addresses.
+/// "rate_score", signed like the user service's other write routes (<see cref="SignedRequestCheck"/>). Anything that
+/// does not read, is too long or is not an address gets 400, a request that fails the check 403, and nothing is
+/// stored. Submissions are never listed by a route: they hold the players' addresses.
 /// </summary>
 public static partial class FeedbackService
 {
@@ -19,10 +21,10 @@ public static partial class FeedbackService
     public const int MaxTopics = 50;
     public const int MaxShortText = 64;
 
-    public static void Map(WebApplication app, FeedbackStore store, TimeProvider clock) =>
-        app.MapPost("/feedback", (HttpRequest request) => Receive(request, store, clock));
+    public static void Map(WebApplication app, IFeedbackStore store, SignedRequestCheck check, TimeProvider clock) =>
+        app.MapPost("/feedback", (HttpRequest request) => Receive(request, store, check, clock));
 
-    private static async Task<IResult> Receive(HttpRequest request, FeedbackStore store, TimeProvider clock)
+    private static async Task<IResult> Receive(HttpRequest request, IFeedbackStore store, SignedRequestCheck check, TimeProvider clock)
     {
         if (request.ContentLength is > MaxBodyBytes)
         {
@@ -31,7 +33,17 @@ public static partial class FeedbackService
 
         using var body = new MemoryStream();
         await request.Body.CopyToAsync(body).ConfigureAwait(false);
-        if (body.Length > MaxBodyBytes || Read(body.ToArray()) is not { } entry)
+        if (body.Length > MaxBodyBytes)
+        {
+            return Results.BadRequest();
+        }
+
+        if (!check.Passes(request, System.Text.Encoding.UTF8.GetString(body.ToArray())))
+        {
+            return Results.StatusCode(StatusCodes.Status403Forbidden);
+        }
+
+        if (Read(body.ToArray()) is not { } entry)
         {
             return Results.BadRequest();
         }

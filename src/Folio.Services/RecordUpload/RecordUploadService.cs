@@ -12,7 +12,8 @@ namespace Folio.Services.RecordUpload;
 /// Receives the app's record uploads: enciphered batches of the event-service kits (Base64 of AES-128-ECB with the
 /// kit's key) and signed forms of the A/B kit (HMAC-SHA256 of the content). What does not decipher, parse or verify
 /// is refused with 403 and nothing is stored; accepted records are stored with their kit and time.
-/// "GET /records" lists them, newest first.
+/// "GET /records" lists them, newest first, to an operator only: the request must carry the operator key (setting
+/// "records_operator_key") as "Authorization: Bearer KEY"; without a key set, nobody can read them.
 /// </summary>
 public static class RecordUploadService
 {
@@ -25,15 +26,23 @@ public static class RecordUploadService
         ["/records/ab"] = ("ab", "ab_secret"),
     };
 
-    public static void Map(WebApplication app, RecordUploadOptions options, RecordStore store, RecordUploadFaults? faults, TimeProvider clock)
+    public const string ListPath = "/records";
+
+    /// <param name="key">The key of a setting name ("es_secret" …); a kit whose key is missing has every upload refused.</param>
+    public static void Map(WebApplication app, Func<string, string?> key, string? operatorKey, IRecordStore store, RecordUploadFaults? faults, TimeProvider clock)
     {
         foreach (var (path, (kit, keyName)) in Routes)
         {
-            app.MapPost(path, (HttpRequest request) => Receive(request, kit, options.Key(keyName), store, faults, clock));
+            app.MapPost(path, (HttpRequest request) => Receive(request, kit, key(keyName), store, faults, clock));
         }
 
-        app.MapGet("/records", (string? kit, int? limit) =>
-            Results.Json(store.List(kit, Math.Clamp(limit ?? 100, 1, 10000)).Select(r => new
+        app.MapGet(ListPath, (HttpRequest request, string? kit, int? limit) => OperatorKey.Passes(request, operatorKey)
+            ? List(store, kit, limit)
+            : Results.StatusCode(StatusCodes.Status403Forbidden));
+    }
+
+    private static IResult List(IRecordStore store, string? kit, int? limit) =>
+        Results.Json(store.List(kit, Math.Clamp(limit ?? 100, 1, 10000)).Select(r => new
             {
                 id = r.Id,
                 kit = r.Kit,
@@ -41,10 +50,9 @@ public static class RecordUploadService
                 event_id = r.EventId,
                 action = r.Action,
                 record = JsonNode.Parse(r.Json),
-            })));
-    }
+            }));
 
-    private static async Task<IResult> Receive(HttpRequest request, string kit, string? key, RecordStore store, RecordUploadFaults? faults,
+    private static async Task<IResult> Receive(HttpRequest request, string kit, string? key, IRecordStore store, RecordUploadFaults? faults,
         TimeProvider clock)
     {
         if (faults is { Delay: var delay } && delay > TimeSpan.Zero)

@@ -10,7 +10,7 @@ namespace Folio.Services.UserLogin;
 /// <summary>
 /// "POST /as/user/login": the anonymous login. The body must be {"login_type":0,"login_info":{"customer_user_id",
 /// "segment_id"}} with the build's segment (setting "login_segment_id"); a body that does not read is 400, another
-/// segment 403. The answer holds the user id, a new session token (kept for the vote routes), when it ends and an
+/// segment 403. The answer holds the user id, a new session token (its session kept in the store for the vote routes), when it ends and an
 /// empty profile.
 /// </summary>
 public static class AnonymousLoginService
@@ -18,12 +18,11 @@ public static class AnonymousLoginService
     public const string LoginPath = "/as/user/login";
     public const int MaxBodyBytes = 4096;
     public const int MaxUserIdLength = 128;
-    public static readonly TimeSpan TokenLifetime = TimeSpan.FromDays(30);
 
-    public static void Map(WebApplication app, string? segmentId, SessionTokens sessions, TimeProvider clock) =>
-        app.MapPost(LoginPath, (HttpRequest request) => Login(request, segmentId, sessions, clock));
+    public static void Map(WebApplication app, string? segmentId, SessionTokens sessions) =>
+        app.MapPost(LoginPath, (HttpRequest request) => Login(request, segmentId, sessions));
 
-    private static async Task<IResult> Login(HttpRequest request, string? segmentId, SessionTokens sessions, TimeProvider clock)
+    private static async Task<IResult> Login(HttpRequest request, string? segmentId, SessionTokens sessions)
     {
         if (request.ContentLength is > MaxBodyBytes)
         {
@@ -42,13 +41,12 @@ public static class AnonymousLoginService
             return Results.StatusCode(StatusCodes.Status403Forbidden);
         }
 
-        var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
-        sessions.Add(token);
+        var (token, expires) = sessions.Open();
         return Results.Json(new Dictionary<string, object>
         {
             ["user_id"] = "anon-" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(login.CustomerUserId)))[..16],
             ["session_token"] = token,
-            ["expires_at"] = clock.GetUtcNow().Add(TokenLifetime).ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", System.Globalization.CultureInfo.InvariantCulture),
+            ["expires_at"] = expires.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", System.Globalization.CultureInfo.InvariantCulture),
             ["profile"] = new Dictionary<string, string>(),
         });
     }

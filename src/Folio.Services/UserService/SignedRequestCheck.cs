@@ -10,15 +10,13 @@ namespace Folio.Services.UserService;
 /// Checks the "X-Limner-Secret" header of a user-service request: "{ts},{mac}" with ts the Unix time in UTC
 /// milliseconds and mac the lower-hex HMAC-SHA256, under the UTF-8 bytes of the key text, of
 /// ts "\n" method "\n" raw path and query "\n" body. A request older or newer than the window, or one whose
-/// header was seen before within the window, does not pass. Nothing here logs the header or the key.
+/// header was seen before within the window (by any instance sharing the replay store), does not pass. Nothing
+/// here logs the header or the key.
 /// </summary>
-public sealed class SignedRequestCheck(string? key, TimeProvider clock)
+public sealed class SignedRequestCheck(string? key, TimeProvider clock, IReplayStore replays)
 {
     public const string HeaderName = "X-Limner-Secret";
     public static readonly TimeSpan Window = TimeSpan.FromMinutes(5);
-
-    private readonly Dictionary<string, long> seen = [];
-    private readonly Lock gate = new();
 
     /// <summary>The text a request's mac covers; the app's signer lays it out the same way.</summary>
     public static string SignedText(string timestamp, string method, string pathAndQuery, string body) =>
@@ -54,22 +52,7 @@ public sealed class SignedRequestCheck(string? key, TimeProvider clock)
             return false;
         }
 
-        return FirstSeen(header, now);
-    }
-
-    private bool FirstSeen(string header, long now)
-    {
-        lock (gate)
-        {
-            foreach (var (old, at) in seen.ToArray())
-            {
-                if (now - at > 2 * Window.TotalMilliseconds)
-                {
-                    seen.Remove(old);
-                }
-            }
-
-            return seen.TryAdd(header, now);
-        }
+        // A header is only ever valid inside the window either side of now, so twice the window covers every replay.
+        return replays.FirstSeen(header, now, 2 * (long)Window.TotalMilliseconds);
     }
 }

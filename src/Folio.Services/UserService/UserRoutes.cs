@@ -22,7 +22,7 @@ public static class UserRoutes
     public const int MaxBodyBytes = 4096;
     public const int MaxIdsPerQuery = 100;
 
-    public static void Map(WebApplication app, UserServiceStore store, SignedRequestCheck check)
+    public static void Map(WebApplication app, IUserStore store, SignedRequestCheck check)
     {
         app.MapGet(ThumbsUpPath, (HttpRequest request) => Signed(request, check, _ => Counts(request, store)));
         app.MapPost(ThumbsUpPath, (HttpRequest request) => Signed(request, check, body => AddThumbsUp(body, store)));
@@ -64,7 +64,7 @@ public static class UserRoutes
         return check.Passes(request, body) ? answer(body) : Results.StatusCode(StatusCodes.Status403Forbidden);
     }
 
-    private static IResult Counts(HttpRequest request, UserServiceStore store)
+    private static IResult Counts(HttpRequest request, IUserStore store)
     {
         if (Ids(request.Query["p_id_list"].ToString()) is not { } ids)
         {
@@ -74,7 +74,7 @@ public static class UserRoutes
         return Rating(ids.Distinct().Select(id => (id, store.ThumbsUpCount(id))));
     }
 
-    private static IResult AddThumbsUp(string body, UserServiceStore store)
+    private static IResult AddThumbsUp(string body, IUserStore store)
     {
         if (ReadObject(body)?["p_id"] is not JsonValue value || !value.TryGetValue<int>(out var id))
         {
@@ -84,7 +84,7 @@ public static class UserRoutes
         return Rating([(id, store.AddThumbsUp(id))]);
     }
 
-    private static IResult Share(HttpRequest request, string body, UserServiceStore store)
+    private static IResult Share(HttpRequest request, string body, IUserStore store)
     {
         if (ReadObject(body) is not { } share || Text(share, "bonus") is not { Length: > 0 } bonus)
         {

@@ -7,8 +7,8 @@ namespace Folio.Services.UserService;
 /// <summary>
 /// "POST /as/vote/{like|like_cancel|dislike|dislike_cancel}" with {"target_id","target_type"} and
 /// "POST /as/vote/{like_list|dislike_list}" with {"target_type","target_id_list"}, each under a session token the
-/// anonymous login handed out ("X-Tidewheel-Session-Token"; another gets 401). A voter's vote counts once per
-/// target. The answers give each target's count and whether the voter's vote is among them.
+/// anonymous login handed out ("X-Tidewheel-Session-Token"; another, or one whose session ended, gets 401). A voter's vote counts once per
+/// target, on whichever instance it was cast. The answers give each target's count and whether the voter's vote is among them.
 /// </summary>
 public static class VoteService
 {
@@ -25,7 +25,7 @@ public static class VoteService
         ["dislike_list"] = ("dislike", null),
     };
 
-    public static void Map(WebApplication app, UserServiceStore store, SessionTokens tokens)
+    public static void Map(WebApplication app, IUserStore store, SessionTokens tokens)
     {
         foreach (var (action, (kind, cast)) in Actions)
         {
@@ -33,10 +33,9 @@ public static class VoteService
         }
     }
 
-    private static async Task<IResult> Vote(HttpRequest request, string kind, bool? cast, UserServiceStore store, SessionTokens tokens)
+    private static async Task<IResult> Vote(HttpRequest request, string kind, bool? cast, IUserStore store, SessionTokens tokens)
     {
-        var voter = request.Headers[TokenHeader].ToString();
-        if (!tokens.IsIssued(voter))
+        if (tokens.Voter(request.Headers[TokenHeader].ToString()) is not { } voter)
         {
             return Results.StatusCode(StatusCodes.Status401Unauthorized);
         }
@@ -64,7 +63,7 @@ public static class VoteService
         return Results.Json(Entry(kind, type, target, voter, store));
     }
 
-    private static object Entry(string kind, string type, string id, string voter, UserServiceStore store)
+    private static object Entry(string kind, string type, string id, string voter, IUserStore store)
     {
         var (count, mine) = store.Votes(kind, type, id, voter);
         return new { target_id = id, count, voted = mine };

@@ -19,7 +19,7 @@ public sealed class FullScreenContinueButton : Behaviour
     public const string FestiveSpritePath = "Image/other/skinImageContinueGame";
     public const string NormalSpritePath = "Image/other/FullScreenContinueButtonImage";
     public const int TextId = 108004;
-    public const string DefaultText = "Tap to Continue Coloring";
+    public const string DefaultText = "Tap to Continue Colouring";
 
     public static readonly Color FestiveBackground = new(0, 0, 0, 0.5f);
     public static readonly Color NormalBackground = new(0.08627451f, 0.08627451f, 0.08627451f, 0.7f);

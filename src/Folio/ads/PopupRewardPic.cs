@@ -84,10 +84,10 @@ public sealed class PopupRewardPic : BaseAlertUI
         waitLabel = box?.FindChild("wait")?.Transform as RectTransform;
         closeButton = box?.FindChild("close")?.Transform as RectTransform;
         var texts = LanguageTable.Instance;
-        titleText?.Text = texts.GetText(107001, "这张图不一般");
-        tipText?.Text = texts.GetText(107002, "需要看一个小视频解锁哦~");
-        watchAdButton?.SceneObject.FindChild("text")?.GetComponent<Label>()?.Text = texts.GetText(107003, "立即播放");
-        waitLabel?.SceneObject.FindChild("text")?.GetComponent<Label>()?.Text = texts.GetText(107006, "加载中");
+        titleText?.Text = texts.GetText(107001, "This one is special");
+        tipText?.Text = texts.GetText(107002, "Watch a short video to unlock it");
+        watchAdButton?.SceneObject.FindChild("text")?.GetComponent<Label>()?.Text = texts.GetText(107003, "Play now");
+        waitLabel?.SceneObject.FindChild("text")?.GetComponent<Label>()?.Text = texts.GetText(107006, "Loading");
         if (watchAdButton is not null)
         {
             MgrInput.Get(watchAdButton.SceneObject).onClick = _ => OnWatchAdClicked();

@@ -8,6 +8,7 @@ using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Flow.Alert;
 using Folio.Flow.Loading;
+using Folio.Library.Today;
 using Folio.Framework.Platform;
 using Folio.Paint.Open;
 using Folio.Remote.Master;
@@ -54,7 +55,11 @@ public sealed class DebugMainUi : BaseUI
         Bind("Panel/TestTableToggle", useTestTable, on => useTestTable = on);
         uidInputField = Find<InputField>("Panel/Uid");
         uidInputField?.SetTextWithoutNotify(FakeUidStore.GetFakeUid());
-        OnClick("Panel/Uid/Button", () => FakeUidStore.SetFakeUid(uidInputField?.Text ?? string.Empty));
+        OnClick("Panel/Uid/Button", () =>
+        {
+            FakeUidStore.SetFakeUid(uidInputField?.Text ?? string.Empty);
+            RecommendJsonMgr.Instance.EnsureCreated();
+        });
         paintInputField = Find<InputField>("Panel/StartPaint");
         OnClick("Panel/StartPaint/Button", () => OpenPicture(paintInputField?.Text));
         OnClick("Panel/ButtonToday", CheckTodayTopics);
@@ -80,7 +85,7 @@ public sealed class DebugMainUi : BaseUI
     private static void CheckTodayTopics()
     {
         var missing = TodayTopicCheck.FindMissing(QKXMaster.GetRawMetas<CmsTopicRawMeta>(), id => QKPictureMetaMgr.instance.GetPictureMeta(id) is not null);
-        MgrUI.instance.Push<PopupAlert>(null, new AlertPopupModel(PageSourceType.TestPanel, string.Empty, missing, "OK", string.Empty, false, null, null, null));
+        MgrUI.instance.Push<PopupAlertError>(null, missing);
     }
 
     private void ToggleAutoRunner(int mode)

@@ -3,6 +3,7 @@ using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
 using Folio.Framework.Core;
+using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Flow.Loading;
 using Folio.Framework.Timeutils;
@@ -14,7 +15,9 @@ namespace Folio.Debug;
 
 /// <summary>
 /// Walks the number-colouring pictures for testers: opens each one not painted on yet, after clearing what was
-/// saved for it; the paint debug panel colours it completely and has one result line written; then the next.
+/// saved for it; the paint debug panel colours it completely and has one result line written; then the next. A
+/// picture that has no result within its time-out (it failed to load, say) is logged as failed, the pages it
+/// opened are closed and the walk goes on.
 /// </summary>
 public sealed class PictureAutoRunner : Singleton<PictureAutoRunner>
 {
@@ -22,8 +25,16 @@ public sealed class PictureAutoRunner : Singleton<PictureAutoRunner>
     public const int FinishMode = 2;
     public const string LogFolder = "AutoRunner";
 
+    /// <summary>The setting of a picture's time-out in seconds, from its opening to its result.</summary>
+    public const string TimeoutSetting = "autorun_picture_seconds";
+    public const float DefaultTimeoutSeconds = 120;
+
     private readonly List<PictureMeta> pictures = [];
     private readonly Stack<string> pendingEntries = new();
+    private readonly Action timedOut;
+    private int slidesBeforeOpen;
+
+    public PictureAutoRunner() => timedOut = OnTimedOut;
 
     public bool isRunning { get; private set; }
 
@@ -35,6 +46,12 @@ public sealed class PictureAutoRunner : Singleton<PictureAutoRunner>
 
     /// <summary>Opens a picture on its way to the paint page; tests put their own here.</summary>
     internal Action<PaintInfoBase> Launch { get; set; } = static request => LoadingScript.Launch(request);
+
+    /// <summary>How long a picture may take to reach its result (the setting, else two minutes).</summary>
+    public static float TimeoutSeconds =>
+        float.TryParse(FolioSettings.Default.Get(TimeoutSetting), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0
+            ? seconds
+            : DefaultTimeoutSeconds;
 
     /// <summary>
     /// The test table's pictures, or every picture the runner covers (number colouring), in table order; a new
@@ -65,7 +82,11 @@ public sealed class PictureAutoRunner : Singleton<PictureAutoRunner>
     }
 
     /// <summary>A picture already opening still opens, but nothing finishes it and none follows.</summary>
-    public void Stop() => isRunning = false;
+    public void Stop()
+    {
+        isRunning = false;
+        QKCoroutineUtil.CancelDispatch(timedOut);
+    }
 
     public void OpenCurrent()
     {
@@ -92,11 +113,15 @@ public sealed class PictureAutoRunner : Singleton<PictureAutoRunner>
         }
 
         picture.SetStatus(PaintStatus.CLICKED);
+        slidesBeforeOpen = MgrUI.instance.Slides.Count;
+        QKCoroutineUtil.CancelDispatch(timedOut);
+        QKCoroutineUtil.DispatchAfter(TimeoutSeconds, timedOut);
         Launch(request);
     }
 
     public void Advance(float delay)
     {
+        QKCoroutineUtil.CancelDispatch(timedOut);
         if (pendingEntries.Count == 0)
         {
             index++;
@@ -123,6 +148,27 @@ public sealed class PictureAutoRunner : Singleton<PictureAutoRunner>
     {
         var line = string.Format(CultureInfo.InvariantCulture, "{0}, {1}, {2}, {3}, ", picture.GetPicDir(), textureHeight, pieces, success ? "True" : "False");
         File.AppendAllText(logFilePath ?? throw new InvalidOperationException("The auto-runner has not started."), line + Environment.NewLine);
+    }
+
+    /// <summary>The open picture had no result in time: a failed line, back to the pages of its opening, the next picture.</summary>
+    private void OnTimedOut()
+    {
+        if (!isRunning)
+        {
+            return;
+        }
+
+        var picture = pictures[index];
+        QKLog.Log("Auto-runner: no result within the time-out for " + picture.GetPicDir());
+        RecordResult(picture, false, 0, 0);
+        var ui = MgrUI.instance;
+        ui.PopPopup(ui.Popups.Count);
+        if (ui.Slides.Count > slidesBeforeOpen)
+        {
+            ui.Pop(ui.Slides.Count - slidesBeforeOpen);
+        }
+
+        Advance(1);
     }
 
     /// <summary>The runner colours by numbers only: jigsaw and free-colouring pictures are left out.</summary>

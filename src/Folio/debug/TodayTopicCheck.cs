@@ -4,7 +4,7 @@ using Folio.Remote.Model;
 
 namespace Folio.Debug;
 
-/// <summary>The Today topics' picture ids that name no known picture, each followed by "|".</summary>
+/// <summary>The Today topics' picture ids that name no known picture, each followed by "|" (a topic row without pictures has none).</summary>
 public static class TodayTopicCheck
 {
     private const int LastCheckedNumericId = 89999;
@@ -14,7 +14,7 @@ public static class TodayTopicCheck
         var result = new StringBuilder();
         foreach (var topic in topics.Where(IsChecked))
         {
-            foreach (var part in topic.Content.Split('|').Where(part => !isKnownPicture(part)))
+            foreach (var part in topic.Content.Split('|', StringSplitOptions.RemoveEmptyEntries).Where(part => !isKnownPicture(part)))
             {
                 result.Append(part).Append('|');
             }

@@ -1,8 +1,10 @@
 using System.Collections;
+using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Folio.App.Launch;
 using Folio.Engine.Net;
+using Folio.Finish.Thumbsup;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 
@@ -10,7 +12,8 @@ namespace Folio.Engagement;
 
 /// <summary>
 /// Delivers the player's comment and e-mail address to the feedback service, and nowhere else: they never become
-/// analytics parameters. The comment is cut at 2,000 characters; an address that is not one is not sent.
+/// analytics parameters. The post is signed like the user service's other writes (<see cref="UserServiceSigner"/>).
+/// The comment is cut at 2,000 characters; an address that is not one is not sent.
 /// </summary>
 public static partial class FeedbackSender
 {
@@ -38,9 +41,15 @@ public static partial class FeedbackSender
     /// <summary>Posts the submission in the background; nothing is sent while the app has no feedback service.</summary>
     public static void Send(Submission submission)
     {
-        if (QKAppCnfManager.GetInstance().Feedback_Url is not { Length: > 0 } url)
+        if (QKAppCnfManager.GetInstance().Feedback_Url is not { Length: > 0 } url || !Uri.TryCreate(url, UriKind.Absolute, out _))
         {
             QKLog.LogTrace("feedback not sent: no feedback service");
+            return;
+        }
+
+        if (UserServiceSigner.Key is not { } key)
+        {
+            QKLog.LogWarning("feedback not sent: no signing key");
             return;
         }
 
@@ -53,13 +62,14 @@ public static partial class FeedbackSender
             ["pic_id"] = submission.PicId,
             ["rate_score"] = submission.RateScore,
         });
-        QKCoroutineUtil.StartCoroutine(Post(url, body));
+        QKCoroutineUtil.StartCoroutine(Post(url, body, key));
     }
 
-    private static IEnumerator Post(string url, byte[] body)
+    private static IEnumerator Post(string url, byte[] body, string key)
     {
         using var request = WebRequest.Post(url, body, "application/json");
         request.Timeout = TimeoutSeconds;
+        request.SetRequestHeader(UserServiceSigner.HeaderName, UserServiceSigner.BuildSecretHeader(key, SignedUserRequest.Post, url, Encoding.UTF8.GetString(body)));
         yield return request.SendWebRequest();
         if (request.Result != WebRequestResult.Success)
         {

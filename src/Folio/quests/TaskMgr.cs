@@ -10,7 +10,8 @@ namespace Folio.Quests;
 /// <summary>
 /// Owns the daily quests. The day is decided once per process, when it is first asked for: on a new login day
 /// yesterday's condition rows go and the day's login, normal and fixed quests are built from the quest tables. Every
-/// finished condition becomes a task-changed notification and a completion event.
+/// finished condition becomes a task-changed notification and a completion event, once; a claimed reward is a
+/// task-changed notification only.
 /// </summary>
 public sealed class TaskMgr : Singleton<TaskMgr>
 {
@@ -191,7 +192,10 @@ public sealed class TaskMgr : Singleton<TaskMgr>
         return linked;
     }
 
-    /// <summary>A finished condition: one more medal, then the listeners and the completion event of its quest.</summary>
+    /// <summary>
+    /// A finished condition: the listeners hear of its quest. The store tells of a row again when its reward is
+    /// claimed; only the completion itself counts a medal and reports the completion event.
+    /// </summary>
     public void OnConditionProgress(ConditionMeta condition)
     {
         if (condition.GetStatus() != TaskStatus.Finished)
@@ -199,7 +203,12 @@ public sealed class TaskMgr : Singleton<TaskMgr>
             return;
         }
 
-        EnginePrefs.SetInt(MedalCachedKey, EnginePrefs.GetInt(MedalCachedKey, 0) + 1);
+        var completion = !condition.GetRewardStatus();
+        if (completion)
+        {
+            EnginePrefs.SetInt(MedalCachedKey, EnginePrefs.GetInt(MedalCachedKey, 0) + 1);
+        }
+
         if (FindQuest(condition.GetTaskId()) is not { } quest)
         {
             QKLog.LogFatal(TaskLogCodes.Quest, "The current completed task does not exist");
@@ -211,7 +220,10 @@ public sealed class TaskMgr : Singleton<TaskMgr>
             listener(quest);
         }
 
-        DailyQuestAnalytics.LogQuestComplete(quest, quest.TaskType);
+        if (completion)
+        {
+            DailyQuestAnalytics.LogQuestComplete(quest, quest.TaskType);
+        }
     }
 
     /// <summary>New remote data build the day's quests when none were built yet (the tables were not ready at start).</summary>

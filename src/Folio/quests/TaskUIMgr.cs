@@ -60,6 +60,9 @@ public sealed class TaskUIMgr : Singleton<TaskUIMgr>
 
     public ConfigQuestRawMeta? GetFirstNormalQuest() => GetQuestList().Find(q => q.GetTaskType() == TaskTypEnum.Normal);
 
+    /// <summary>The day's first login quest, whose bonus the login gift hands out.</summary>
+    public ConfigQuestRawMeta? GetLoginQuest() => GetQuestList().Find(q => q.GetTaskType() == TaskTypEnum.Login);
+
     public void AddTaskChangedListener(OnTaskChangedCall listener)
     {
         if (!listeners.Contains(listener))

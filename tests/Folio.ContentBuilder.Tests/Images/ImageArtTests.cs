@@ -144,6 +144,8 @@ public sealed class ImageArtTests
         { "colours", "300 colours, more than 255 pens" },
         { "pieces", "pen 1 has 289 pieces, more than 255" },
         { "garbage", "the image is no readable PNG" },
+        { "photo", "65536 distinct colours, and only 0 % of the pixels lie in areas of one colour: the builder takes flat-colour drawings (areas of one colour, at most 255 pens)" },
+        { "shaded", "316 distinct colours, and only" },
     };
 
     [Theory]
@@ -166,6 +168,15 @@ public sealed class ImageArtTests
                     c.Fill(Rect(i % 17 * 60 + 20, i / 17 * 60 + 20, 40, 40), "#E63946");
                 }
             }),
+            // Every pixel a colour of its own, as in a photo.
+            "photo" => TestImages.Png(256, 256, Enumerable.Range(0, 256 * 256).SelectMany(i => new byte[] { (byte)(i * 7), (byte)(i / 256 * 3 + i % 5), (byte)(i / 256), 255 }).ToArray()),
+            // A ball shaded from its highlight to its edge, on a sky shaded from top to bottom.
+            "shaded" => TestImages.Png(300, 300, Enumerable.Range(0, 300 * 300).SelectMany(i =>
+            {
+                int x = i % 300, y = i / 300;
+                var d = Math.Sqrt((x - 120) * (x - 120) + (y - 120) * (y - 120));
+                return d < 130 ? new byte[] { (byte)(250 - d), (byte)(80 + d / 3), (byte)(60 + d / 4), 255 } : new byte[] { (byte)(90 + y / 4), (byte)(140 + y / 5), 255, 255 };
+            }).ToArray()),
             _ => "no picture here"u8.ToArray(),
         };
         var source = name == "garbage"

@@ -69,6 +69,34 @@ public sealed class ImagePictureFileTests : IDisposable
         Assert.Equal(1, Program.Main(["--out", Path.Combine(folder, "out"), "--image", image, "--only", "x2011"]));
     }
 
+    [Fact]
+    public void AnEditedImageKeepsThePenNumbersOfItsColoursFromTheLastBuild()
+    {
+        var image = Path.Combine(folder, "tiles.png");
+        File.WriteAllText(ImagePictureFile.SidecarOf(image), """{ "id": "x2012", "category": "pattern" }""");
+        var output = Path.Combine(folder, "out");
+        string[] Build(params (string Colour, float Width)[] stripes)
+        {
+            File.WriteAllBytes(image, TestImages.Drawn(320, "#FFFFFF", c =>
+            {
+                var left = 0f;
+                foreach (var (colour, width) in stripes)
+                {
+                    c.Fill(Rect(left, 0, width, 1000), colour);
+                    left += width;
+                }
+            }, height: 240));
+            Assert.Equal(0, Program.Run(["--out", output, "--image", image, "--only", "x2012"], TextWriter.Null, TextWriter.Null));
+            var path = Path.Combine(output, "served", "pictures", "x2012", ContentWriter.Md5Hex("x2012.ink"));
+            Assert.Equal(Folio.Platform.PictureFile.InkStatus.Success, Folio.Platform.PictureFile.InkReader.ReadFile(path, out var ink, out _, out _));
+            return ink!.Pens.Select(p => $"#{p.Rgba >> 8:X6}").ToArray();
+        }
+
+        Assert.Equal(["#E63946", "#457B9D", "#2A9D8F"], Build(("#E63946", 500), ("#457B9D", 300), ("#2A9D8F", 200)));
+        // Green grows to the largest, blue goes, yellow comes: a fresh numbering would start with green.
+        Assert.Equal(["#E63946", "#FFD166", "#2A9D8F"], Build(("#2A9D8F", 500), ("#E63946", 300), ("#FFD166", 200)));
+    }
+
     /// <summary>A 320 × 240 flat image with its sidecar (none when null).</summary>
     private string Write(string name, string? sidecar)
     {

@@ -32,27 +32,46 @@ public sealed class PieceFinderTests
         Assert.All(analysis.PiecesOfPen[0], p => Assert.InRange(p.Area, 400, 420));
     }
 
-    [Fact]
-    public void ASpeckUnderTheLinesJoinsThePieceAroundIt()
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(4, true)]
+    public void ASpeckTooSmallForAPieceKeepsItsColourInTheFixedArtFromEightPixels(int side, bool kept)
     {
-        var raster = Rasters.Of(40, 40, (x, y) => x is >= 18 and < 22 && y is >= 18 and < 22 ? 1 : 0);
+        var raster = Rasters.Of(40, 40, (x, y) => x >= 18 && x < 18 + side && y >= 18 && y < 18 + side ? 1 : 0);
         var analysis = RegionAnalyzer.Analyze("speck", raster, Lines);
 
         Assert.Equal([0], analysis.PaletteIndexOfPen);
         Assert.Equal(1, analysis.MergedSpecks);
-        Assert.Equal(1600, analysis.PiecesOfPen[0].Single().Area);
+        Assert.Equal(kept ? side * side : 0, analysis.Fixed.Count(f => f));
+        Assert.Equal(kept ? -1 : PieceAt(analysis, 5, 5), PieceAt(analysis, 18, 18));
+        Assert.Equal(1600 - (kept ? side * side : 0), analysis.PiecesOfPen[0].Single().Area);
     }
 
     [Fact]
-    public void ASliverBetweenTwoPiecesIsSharedBetweenThem()
+    public void ASliverBetweenTwoPiecesIsFixedArtWithoutLinesAlongIt()
     {
         // A strip of colour 2, two pixels wide, between colour 0 on the left and colour 1 on the right.
         var raster = Rasters.Of(42, 30, (x, _) => x < 20 ? 0 : x < 22 ? 2 : 1);
         var analysis = RegionAnalyzer.Analyze("sliver", raster, Lines);
 
         Assert.Equal([0, 1], analysis.PaletteIndexOfPen);
-        Assert.Equal(PieceAt(analysis, 5, 10), PieceAt(analysis, 20, 10));
-        Assert.Equal(PieceAt(analysis, 35, 10), PieceAt(analysis, 21, 10));
+        Assert.All(Enumerable.Range(0, 30), y => Assert.True(analysis.Fixed[y * 42 + 20] && analysis.Fixed[y * 42 + 21]));
+        Assert.Equal(60, analysis.Fixed.Count(f => f));
+        Assert.Equal(-1, PieceAt(analysis, 21, 10));
+        Assert.Empty(BoundaryTracer.Trace(analysis.Pieces, 42, 30, analysis.Fixed));
+    }
+
+    [Theory]
+    [InlineData(6, false)]
+    [InlineData(10, true)]
+    public void BarsThatCrossAreAPieceOnlyWhereTheyAreWideEnoughToTapAlong(int width, bool piece)
+    {
+        // A window's bars: where bars of 6 pixels cross, a small spot is wide enough to tap, but all else of them is not.
+        var raster = Rasters.Of(120, 120, (x, y) => x >= 60 - width / 2 && x < 60 + width / 2 || y >= 60 - width / 2 && y < 60 + width / 2 ? 1 : 0);
+        var analysis = RegionAnalyzer.Analyze("bars", raster, PieceRules.ForWidth(1024));
+
+        Assert.Equal(piece, analysis.PaletteIndexOfPen.Contains(1));
+        Assert.Equal(piece ? 0 : 2 * 120 * width - width * width, analysis.Fixed.Count(f => f));
     }
 
     public static TheoryData<string, float, float, bool> ThinStrips => new()

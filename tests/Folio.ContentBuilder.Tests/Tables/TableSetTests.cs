@@ -58,14 +58,49 @@ public sealed class TableSetTests : IDisposable
 
         var pictures = Read<CmsPictureRawMeta>("cms_picture");
         Assert.Equal(DemoSet.All.Select(s => (s.Id, s.PictureType, s.Id, PictureRows.CategoryId(s.Category).ToString(CultureInfo.InvariantCulture), s.IsReward)),
-            pictures.Select(p => (p.ObjectId, p.PictureType, p.PicDir, p.Category, p.IsReward)));
+            pictures.Select(p => (p.ObjectId, p.PictureType, p.PicDir, p.Category.Split('|')[0], p.IsReward)));
+        var jigsaws = DemoSet.All.Where(s => s.PictureType == PictureRows.JigsawPictureType).Select(s => s.Id).ToList();
+        Assert.NotEmpty(jigsaws);
+        Assert.Equal(jigsaws, pictures.Where(p => p.Category.Split('|').Contains("400")).Select(p => p.ObjectId));
         Assert.All(pictures, p => Assert.True(p.Enable));
         var categories = Read<CmsCategoryRawMeta>("cms_category");
-        Assert.Equal(DemoSet.All.Select(s => s.Category).Distinct().Count(), categories.Count);
+        Assert.Equal(DemoSet.All.Select(s => s.Category).Distinct().Count() + 1, categories.Count);
+        Assert.Equal(jigsaws, categories.Single(c => c.Id == PictureRows.JigsawCategoryId).PicIdList.Split('|'));
         Assert.Equal(DemoSet.All.Count, Read<CmsPictureOrderRawMeta>("cms_picture_order").Count);
         var flowers = categories.Single(c => c.Id == PictureRows.CategoryId("flower"));
         Assert.Equal(DemoSet.All.Where(s => s.Category == "flower").Select(s => s.Id), flowers.PicIdList.Split('|'));
         Assert.Equal(("Flowers", PictureRows.CategoryIcon("flower")), (flowers.Des, flowers.Icon));
+    }
+
+    [Fact]
+    public void TheServedCopyTakesTheDeploymentsRowsOverThePackagedOnesAndThePackagedCopyKeepsItsOwn()
+    {
+        var deployment = Directory.CreateTempSubdirectory("folio-deployment-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(deployment, "config"));
+            File.WriteAllText(Path.Combine(deployment, "config", "config_game.csv"), "key,value\nstring,string\n-,-\nsetting_rate_alert_switch,T\ndeployment_only,7\n");
+            new TableSetWriter(Sources, Key, deployment).Write(TableSetKind.Config, output, 2);
+
+            var packaged = Game(Path.Combine(output.Root, "app", "Resources", TableSetKind.Config.PackagedFolder), string.Empty);
+            var served = Game(Path.Combine(output.Root, "served", "config"), ".txt");
+            Assert.Equal(("F", null), (packaged["setting_rate_alert_switch"], packaged.GetValueOrDefault("deployment_only")));
+            Assert.Equal(("T", "7"), (served["setting_rate_alert_switch"], served["deployment_only"]));
+            Assert.Equal(packaged.Count + 1, served.Count);
+            Assert.Equal(packaged.Keys, served.Keys.Take(packaged.Count));
+        }
+        finally
+        {
+            Directory.Delete(deployment, true);
+        }
+
+        Dictionary<string, string?> Game(string folder, string suffix)
+        {
+            var text = QKCSVUtil.AESDecrypt(File.ReadAllText(Path.Combine(folder, QKCSVUtil.MD5EncryptString("config_game.csv") + suffix)), Key);
+            var index = IndexJsonModel.ParseIndexJsonModel(File.ReadAllText(Path.Combine(folder, QKCSVUtil.MD5EncryptString(TableSetKind.Config.IndexName) + suffix)), Key)!;
+            Assert.Equal(index.ResDic!["config_game.csv"].Md5, QKCSVUtil.MD5EncryptString(text));
+            return QKCSVUtil.ModelListWithContent<ConfigGameRawMeta>(text, 3, "config_game").ToDictionary(r => r.Key, r => (string?)r.Value);
+        }
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class InputAndApplicationTests : HeadlessTest
     }
 
     [Fact]
-    public void Pointers_go_through_began_moved_stationary_and_ended_and_a_tap_within_a_frame_is_not_lost()
+    public void Pointers_go_through_began_moved_stationary_and_ended()
     {
         Host.PointerDown(10, 20);
         Host.Step();
@@ -41,12 +41,21 @@ public sealed class InputAndApplicationTests : HeadlessTest
         Assert.Equal(PointerPhase.Ended, Input.Pointers.Single().Phase);
         Host.Step();
         Assert.Empty(Input.Pointers);
+    }
 
+    [Fact]
+    public void A_press_and_release_that_arrive_for_one_frame_are_down_in_it_and_up_in_the_next()
+    {
         Host.PointerDown(1, 1, pointer: 3);
-        Host.PointerUp(1, 1, pointer: 3);
+        Host.PointerUp(2, 1, pointer: 3);
+        Host.PointerDown(5, 5, pointer: 3);
         Host.Step();
-        Assert.Equal(3, Input.Pointers.Single().Id);
-        Assert.Equal([InputEventKind.PointerDown, InputEventKind.PointerUp], Input.FrameEvents.Select(e => e.Kind));
+        Assert.Equal((3, PointerPhase.Began, 1), (Input.Pointers.Single().Id, Input.Pointers.Single().Phase, Input.PointerCount));
+        Assert.Equal([InputEventKind.PointerDown], Input.FrameEvents.Select(e => e.Kind));
+
+        Host.Step();
+        Assert.Equal([InputEventKind.PointerUp, InputEventKind.PointerDown], Input.FrameEvents.Select(e => e.Kind));
+        Assert.Equal((PointerPhase.Began, new Vector2(5, 5)), (Input.Pointers.Single().Phase, Input.Pointers.Single().Position));
     }
 
     [Theory]
@@ -81,5 +90,14 @@ public sealed class InputAndApplicationTests : HeadlessTest
         Assert.True(Application.OpenFolder(host.DataFolder));
         Assert.False(Application.OpenFolder(Path.Combine(host.DataFolder, "missing")));
         Assert.Equal([new Uri(Path.GetFullPath(host.DataFolder))], opener.Opened);
+    }
+
+    [Fact]
+    public void A_folder_no_opener_takes_is_not_opened()
+    {
+        using var host = new HeadlessHost(urlOpener: new RecordingUrlOpener(present: false));
+
+        Assert.False(Application.OpenFolder(host.DataFolder));
+        Assert.False(Application.OpenURL("https://example.org/"));
     }
 }

@@ -3,23 +3,23 @@ using System.Text;
 using Folio.Engine.Core;
 using Folio.Engine.Net;
 using Folio.TestSupport;
+using Folio.TestSupport.Net;
 
 namespace Folio.Engine.Tests.Net;
 
 public sealed class WebRequestTests : HeadlessTest
 {
-    private readonly StubHttpServer server = new();
+    private readonly StubServer server = new();
 
-    public override void Dispose()
-    {
-        server.Dispose();
-        base.Dispose();
-    }
+    public WebRequestTests() => SteppedTransport.Use(server);
 
+    /// <summary>Sends the request; its end is seen in the next frame.</summary>
     private WebRequest Run(WebRequest request)
     {
         request.SendWebRequest();
-        Assert.True(Host.StepUntilReal(() => request.IsDone), "the request never ended");
+        Assert.False(request.IsDone);
+        Host.Step();
+        Assert.True(request.IsDone, "the request did not end in the next frame");
         return request;
     }
 
@@ -28,10 +28,11 @@ public sealed class WebRequestTests : HeadlessTest
     {
         server.Text("/hello", "hello world");
         string? seen = null;
-        var request = WebRequest.Get(server.Url("/hello"));
+        var request = WebRequest.Get(StubServer.Url("/hello"));
         new SceneObject("runner").AddComponent<Runner>().StartTask(Fetch());
         Assert.False(request.IsDone);
-        Assert.True(Host.StepUntilReal(() => seen is not null));
+        Host.Step(2);
+        Assert.NotNull(seen);
 
         Assert.Equal("hello world", seen);
         Assert.Equal(WebRequestResult.Success, request.Result);
@@ -55,7 +56,7 @@ public sealed class WebRequestTests : HeadlessTest
     {
         server.Text("/err", "<html>error page</html>", status);
         var path = Path.Combine(Host.DataFolder, "dl", "err.bin");
-        var request = Run(new WebRequest(server.Url("/err"), "GET", new DownloadHandlerFile(path)));
+        var request = Run(new WebRequest(StubServer.Url("/err"), "GET", new DownloadHandlerFile(path)));
 
         Assert.Equal(WebRequestResult.ProtocolError, request.Result);
         Assert.Equal(text, request.Error);
@@ -63,40 +64,45 @@ public sealed class WebRequestTests : HeadlessTest
         Assert.False(File.Exists(path));
     }
 
-    [Theory]
-    [InlineData("http://127.0.0.1:1/nothing", WebRequestResult.ConnectionError, "Cannot connect to destination host")]
-    [InlineData("no address", WebRequestResult.ConnectionError, WebRequest.MalformedUrlText)]
-    [InlineData("ftp://127.0.0.1/x", WebRequestResult.ConnectionError, WebRequest.MalformedUrlText)]
-    public void Network_failures_have_network_texts(string url, WebRequestResult result, string text)
+    [Fact]
+    public void A_refused_connection_over_the_network_has_its_network_text()
     {
-        var request = Run(WebRequest.Get(url));
-        Assert.Equal(result, request.Result);
-        Assert.Equal(text, request.Error);
+        SteppedTransport.Use(new SocketsHttpHandler());
+        var request = Run(WebRequest.Get("http://127.0.0.1:1/nothing"));
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.Equal("Cannot connect to destination host", request.Error);
     }
 
-    [Fact]
-    public void A_malformed_address_fails_inside_the_send_call()
+    [Theory]
+    [InlineData("")]
+    [InlineData("no address")]
+    [InlineData("ftp://127.0.0.1/x")]
+    public void A_malformed_address_fails_inside_the_send_call(string url)
     {
-        var request = WebRequest.Get("").SendWebRequest();
+        var request = WebRequest.Get(url).SendWebRequest();
         Assert.True(request.IsDone);
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.Equal(WebRequest.MalformedUrlText, request.Error);
     }
 
     [Fact]
     public void A_file_download_writes_the_whole_body_and_an_abort_removes_the_part()
     {
         var body = Encoding.UTF8.GetBytes(new string('x', 200_000));
-        server.Route("/big", (c, _) => StubHttpServer.Write(c, body));
+        server.Bytes("/big", body);
         var path = Path.Combine(Host.DataFolder, "a", "b", "big.bin");
-        Run(new WebRequest(server.Url("/big"), "GET", new DownloadHandlerFile(path)));
+        Run(new WebRequest(StubServer.Url("/big"), "GET", new DownloadHandlerFile(path)));
         Assert.Equal(body, File.ReadAllBytes(path));
 
         server.Stall("/stall", announced: 1000, sent: 100);
-        var stalled = new WebRequest(server.Url("/stall"), "GET", new DownloadHandlerFile(path)).SendWebRequest();
-        Assert.True(Host.StepUntilReal(() => stalled.DownloadedBytes == 100));
+        var stalled = new WebRequest(StubServer.Url("/stall"), "GET", new DownloadHandlerFile(path)).SendWebRequest();
+        Host.Step();
+        Assert.Equal(100, stalled.DownloadedBytes);
         Assert.Equal(0.1f, stalled.DownloadProgress, 3);
         stalled.Abort();
         Assert.False(stalled.IsDone);
-        Assert.True(Host.StepUntilReal(() => stalled.IsDone));
+        Host.Step();
+        Assert.True(stalled.IsDone);
 
         Assert.Equal(WebRequest.AbortedText, stalled.Error);
         Assert.Equal(WebRequestResult.ConnectionError, stalled.Result);
@@ -110,22 +116,36 @@ public sealed class WebRequestTests : HeadlessTest
     public void Time_outs_follow_the_engine_clock(int whole, int noResponse, int sentBeforeStall)
     {
         server.Stall("/stall", announced: 1000, sent: sentBeforeStall);
-        var request = new WebRequest(server.Url("/stall"), "GET", new DownloadHandlerBuffer())
+        var request = new WebRequest(StubServer.Url("/stall"), "GET", new DownloadHandlerBuffer())
         {
             Timeout = whole,
             NoResponseTimeout = noResponse,
         }.SendWebRequest();
-        var frameStep = Host.FrameStep;
-        Host.FrameStep = 0; // the fake clock waits while the stub answers, however slow the machine
-        Assert.True(Host.StepUntilReal(() => request.DownloadedBytes == sentBeforeStall && request.ResponseCode == 200));
-        Host.FrameStep = frameStep;
+        Host.Step();
+        Assert.Equal((sentBeforeStall, 200L), (request.DownloadedBytes, request.ResponseCode));
         var limit = Math.Max(whole, noResponse);
 
         Host.Advance(limit - 0.5);
         Assert.False(request.IsDone);
         Host.Advance(1);
-        Assert.True(Host.StepUntilReal(() => request.IsDone));
+        Host.Step();
+        Assert.True(request.IsDone);
         Assert.Equal(WebRequest.TimeoutText, request.Error);
+    }
+
+    [Fact]
+    public void A_server_that_pauses_answers_after_its_pause_on_the_engine_clock()
+    {
+        server.Delayed("/later", TimeSpan.FromSeconds(3), "later");
+        var request = WebRequest.Get(StubServer.Url("/later")).SendWebRequest();
+
+        Host.Advance(2.9);
+        Assert.False(request.IsDone);
+        Host.Advance(0.2);
+        Host.Step();
+
+        Assert.Equal(WebRequestResult.Success, request.Result);
+        Assert.Equal("later", request.DownloadHandler!.Text);
     }
 
     [Fact]
@@ -133,9 +153,9 @@ public sealed class WebRequestTests : HeadlessTest
     {
         var body = new byte[300_000];
         Random.Shared.NextBytes(body);
-        server.Route("/bin", (c, _) => StubHttpServer.Write(c, body));
+        server.Bytes("/bin", body);
         var receiver = new CollectingReceiver(new byte[4096]);
-        var request = new WebRequest(server.Url("/bin"), "GET", receiver);
+        var request = new WebRequest(StubServer.Url("/bin"), "GET", receiver);
         request.SetRequestHeader("Range", "bytes=0-");
         Run(request);
 
@@ -166,7 +186,7 @@ public sealed class WebRequestTests : HeadlessTest
     public void A_body_that_is_no_image_gives_no_texture_but_keeps_its_bytes()
     {
         server.Text("/not-image", "plain");
-        var request = Run(WebRequest.GetTexture(server.Url("/not-image")));
+        var request = Run(WebRequest.GetTexture(StubServer.Url("/not-image")));
         var handler = (DownloadHandlerTexture)request.DownloadHandler!;
         Assert.Equal(WebRequestResult.Success, request.Result);
         Assert.Null(handler.Texture);

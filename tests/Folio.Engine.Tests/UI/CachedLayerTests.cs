@@ -72,6 +72,70 @@ public class CachedLayerTests
         Assert.Equal(2, layer.Renders);
     }
 
+    [Theory]
+    [InlineData(3f, 0f)]
+    [InlineData(20.4f, -7.6f)]
+    public void A_layer_moved_whole_on_the_screen_shows_its_texture_moved_by_whole_pixels(float dx, float dy)
+    {
+        using var scene = new UIScene();
+        var (layer, _) = Layer(scene);
+        scene.Host.Step();
+
+        layer.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(dx, dy);
+        scene.Host.Step();
+
+        Assert.Equal((1, 0), (layer.Renders, layer.InPlaceDraws));
+        var quad = Assert.Single(scene.Host.Backend.LastFrame);
+        Assert.Same(layer.Texture, quad.Texture);
+        RectTransformTests.AssertRect(new Rect(10 + MathF.Round(dx), 20 + MathF.Round(dy), 111, 71), quad.Rect);
+    }
+
+    [Fact]
+    public void A_layer_that_keeps_changing_is_drawn_in_place_and_into_its_texture_once_it_holds_still()
+    {
+        using var scene = new UIScene();
+        var (layer, boxes) = Layer(scene);
+        scene.Host.Step();
+
+        for (var i = 1; i <= 5; i++)
+        {
+            boxes[1].RectTransform.AnchoredPosition += new Vector2(2, 0);
+            scene.Host.Step();
+        }
+
+        // Changes frame after frame draw the boxes themselves.
+        Assert.Equal((1, 5), (layer.Renders, layer.InPlaceDraws));
+        Assert.Equal(2, scene.Host.Backend.LastFrame.Count);
+        Assert.DoesNotContain(scene.Host.Backend.LastFrame, d => ReferenceEquals(d.Texture, layer.Texture));
+
+        scene.Host.Step();
+        Assert.Equal((2, 5), (layer.Renders, layer.InPlaceDraws));
+        Assert.Same(layer.Texture, Assert.Single(scene.Host.Backend.LastFrame).Texture);
+    }
+
+    /// <summary>The texture held only the screen's part; after the move it is drawn again with what lies around the screen, and a further pan within that shows it moved.</summary>
+    [Fact]
+    public void A_layer_cut_by_the_screen_is_drawn_again_around_the_screen_when_it_moves()
+    {
+        using var scene = new UIScene(200, 100);
+        var layerObject = UIScene.Rect(scene.Root, "Layer", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        var layer = layerObject.AddComponent<CachedLayer>();
+        UIScene.Box(layerObject, "Wide", new Rect(150, 50, 100, 20), Color.Red);
+        scene.Host.Step();
+
+        layerObject.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(-10, 0);
+        scene.Host.Step();
+        scene.Host.Step();
+
+        Assert.Equal(2, layer.Renders);
+        Assert.Equal((100, 20), (layer.Texture!.Width, layer.Texture.Height));
+
+        layerObject.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(-30, 0);
+        scene.Host.Step();
+        Assert.Equal(2, layer.Renders);
+        RectTransformTests.AssertRect(new Rect(110, 50, 90, 20), Assert.Single(scene.Host.Backend.LastFrame).Rect);
+    }
+
     [Fact]
     public void A_layer_off_screen_draws_nothing_and_one_partly_off_keeps_only_its_screen_pixels()
     {
@@ -101,6 +165,62 @@ public class CachedLayerTests
 
         Assert.Single(scene.Host.Backend.LastFrame);
         Assert.Equal(new Color32(0, 0, 255, 255), scene.Host.Backend.GetTexels(outer.Texture!)!.GetPixel(195, 85));
+    }
+
+    [Fact]
+    public void A_layer_that_may_show_scaled_draws_its_texture_scaled_while_zoomed_in_and_again_once_still()
+    {
+        using var scene = new UIScene();
+        var (layer, boxes) = Layer(scene);
+        layer.ShowsScaledWhileZooming = true;
+        var rect = layer.SceneObject.GetComponent<RectTransform>()!;
+        scene.Host.Step();
+
+        // What the layer shows changes during the zoom too: that waits for the end of the zoom.
+        rect.LocalScale = new Vector3(2, 2, 1);
+        boxes[0].Color = Color.White;
+        scene.Host.Step();
+
+        Assert.Equal((1, 0), (layer.Renders, layer.InPlaceDraws));
+        var quad = Assert.Single(scene.Host.Backend.LastFrame);
+        Assert.Same(layer.Texture, quad.Texture);
+        RectTransformTests.AssertRect(new Rect(20, 40, 222, 142), quad.Rect);
+        Assert.Equal(FilterMode.Bilinear, layer.Texture!.FilterMode);
+
+        scene.Host.Step();
+        Assert.Equal(2, layer.Renders);
+        Assert.Equal(FilterMode.Point, layer.Texture!.FilterMode);
+    }
+
+    [Fact]
+    public void New_texels_named_within_an_area_draw_only_that_area_again()
+    {
+        using var scene = new UIScene();
+        var layerObject = UIScene.Rect(scene.Root, "Layer", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        var layer = layerObject.AddComponent<CachedLayer>();
+        var picture = new Texture2D(4, 4) { FilterMode = FilterMode.Point };
+        picture.SetPixels32(Enumerable.Repeat(new Color32(0, 0, 255), 16).ToArray());
+        picture.Apply();
+        var image = UIScene.Rect(layerObject, "Picture", new Vector2(100, 100), new Vector2(40, 40), Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<RawImage>();
+        image.Texture = picture;
+        scene.Host.Step();
+
+        // Every texel turns red; only the lower-left quarter is said to have changed.
+        picture.SetPixels32(Enumerable.Repeat(new Color32(255, 0, 0), 16).ToArray());
+        picture.Apply();
+        layer.ChangedWithin(new Rect(100, 100, 20, 20));
+        scene.Host.Step();
+
+        Assert.Equal((1, 1, 0), (layer.Renders, layer.Patches, layer.InPlaceDraws));
+        var texels = scene.Host.Backend.GetTexels(layer.Texture!)!;
+        Assert.Equal(new Color32(255, 0, 0, 255), texels.GetPixel(5, 5));
+        Assert.Equal(new Color32(0, 0, 255, 255), texels.GetPixel(30, 30));
+
+        // Without an area the change draws the whole layer again.
+        picture.SetPixel(0, 0, new Color32(0, 255, 0));
+        picture.Apply();
+        scene.Host.Step();
+        Assert.Equal(2, layer.Renders);
     }
 
     /// <summary>A cached layer over the canvas with a half-transparent red box and a green one beside it.</summary>

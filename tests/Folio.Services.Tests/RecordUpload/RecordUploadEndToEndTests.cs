@@ -8,8 +8,10 @@ using Folio.TestSupport;
 
 namespace Folio.Services.Tests.RecordUpload;
 
-public sealed class RecordUploadEndToEndTests : RecordUploadFixture
+public sealed class RecordUploadEndToEndTests(Xunit.Abstractions.ITestOutputHelper output) : RecordUploadFixture
 {
+    private Xunit.Abstractions.ITestOutputHelper Output { get; } = output;
+
     private static int BatchCount => QKAppCnfManager.GetInstance().ES_Batch_Count;
 
     [Fact]
@@ -27,6 +29,7 @@ public sealed class RecordUploadEndToEndTests : RecordUploadFixture
         Assert.Equal(0, await PendingUploadsAsync());
 
         using var client = new HttpClient { BaseAddress = BaseAddress };
+        client.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", OperatorKey);
         var listed = JsonNode.Parse(await client.GetStringAsync("records?kit=es&limit=2"))!.AsArray();
         Assert.Equal(["e0", "e1"], listed.Select(r => (string)r!["action"]!));
     }
@@ -73,19 +76,12 @@ public sealed class RecordUploadEndToEndTests : RecordUploadFixture
     {
         const string batch = """{"action":"a&b=c+d","event_id":"ab-1"}""";
         const string key = "a test signing key";
-        Environment.SetEnvironmentVariable("FOLIO_AB_SECRET", key);
-        try
-        {
-            using var client = new HttpClient { BaseAddress = BaseAddress };
-            using var response = await client.PostAsync("records/ab", new StringContent(QYUtils.GetSignedFormBody(batch, key), Encoding.UTF8, "application/x-www-form-urlencoded"));
+        ServiceSettings = ServiceSettings.With("ab_secret", key);
+        using var client = new HttpClient { BaseAddress = BaseAddress };
+        using var response = await client.PostAsync("records/ab", new StringContent(QYUtils.GetSignedFormBody(batch, key), Encoding.UTF8, "application/x-www-form-urlencoded"));
 
-            Assert.Equal(HttpStatusCode.OK, response.StatusCode);
-            Assert.Equal("a&b=c+d", Assert.Single(Store.List("ab", 10)).Action);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("FOLIO_AB_SECRET", null);
-        }
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Equal("a&b=c+d", Assert.Single(Store.List("ab", 10)).Action);
     }
 
     [Theory]
@@ -245,5 +241,110 @@ public sealed class RecordUploadEndToEndTests : RecordUploadFixture
 
         Assert.True(await ArrivedAsync(10000, seconds: 120), $"{Store.Count()} of 10000 arrived");
         Assert.Equal(10000, Store.List("es", 20000).Select(r => r.Action).Distinct().Count());
+    }
+
+    [Fact]
+    public async Task Thirty_thousand_events_through_a_long_outage_all_arrive_once_the_service_is_back()
+    {
+        const int produced = 30000;
+        await StopServiceAsync();
+        using var log = new EngineLogRecorder();
+
+        LogEvents("o", produced);
+        var uploader = Loop.Uploader!;
+        int queued = 0, spilled = 0;
+        for (var looked = 0; looked < 3000 && (queued + spilled) * BatchCount < produced; looked++)
+        {
+            // The events reach the loop through the analytics agent's own thread.
+            await Task.Delay(20);
+            queued = await PendingUploadsAsync();
+            spilled = uploader.Spill!.RecordCount;
+        }
+
+        // The upload queue filled and the rest spilled to disk: nothing was dropped.
+        Assert.Equal(produced, (queued + spilled) * BatchCount);
+        Assert.True(spilled > 0, "nothing spilled");
+        Assert.Single(log.Entries, e => e.Message.Contains("the upload queue is full", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("dropped", StringComparison.Ordinal));
+
+        await StartServiceAsync();
+        SkipBackoff();
+        PmRecordKit.UploadImmediately();
+
+        Assert.True(await ArrivedAsync(produced, seconds: 240), $"{Store.Count()} of {produced} arrived");
+        Assert.Equal(produced, Store.List("es", produced + 10).Select(r => r.Action).Distinct().Count());
+        Assert.Equal(0, uploader.Spill!.RecordCount);
+        Output.WriteLine($"outage: {produced} events produced, {Store.Count()} delivered; at the worst {queued} batches in the upload queue and {spilled} spilled");
+    }
+
+    [Fact]
+    public async Task Records_a_full_kit_queue_dropped_are_logged_once_and_their_count_reaches_the_service_once_it_is_back()
+    {
+        await StopServiceAsync();
+        using var log = new EngineLogRecorder();
+        var small = new SmallQueueKit();
+        // Its batch head is read on the app's main thread, as the loop's start does.
+        var starter = new Thread(() =>
+        {
+            QKFAppInfo.MarkMainThread();
+            small.Init();
+        });
+        starter.Start();
+        starter.Join();
+        Loop.AddKit(small);
+        for (var i = 0; i < 9; i++)
+        {
+            Loop.AddRecordMsg(SmallQueueKit.Tag, new Dictionary<string, object?> { ["n"] = i });
+        }
+
+        await Loop.WhenIdle();
+        Assert.Equal(5, small.Recorder!.DroppedCount);
+        Assert.Single(log.Entries, e => e.Message.Contains("queue full: its oldest records are dropped", StringComparison.Ordinal));
+
+        await StartServiceAsync();
+        SkipBackoff();
+        LogEvents("back", BatchCount);
+        PmRecordKit.UploadImmediately();
+
+        Assert.True(await ArrivedAsync(BatchCount + 1), $"{Store.Count()} arrived");
+        var report = JsonNode.Parse(Assert.Single(Store.List("es", 100), r => r.Action == QYLoopThread.DropReportAction).Json)!;
+        Assert.Equal((SmallQueueKit.Tag, 5), ((string)report["queue"]!, (int)report["dropped_count"]!));
+        Assert.Equal(0, small.Recorder.DroppedCount);
+        small.Dispose();
+    }
+
+    /// <summary>A kit of four one-kilobyte slots that never fills a batch, so its ring overflows.</summary>
+    private sealed class SmallQueueKit : EsRecordKitBase
+    {
+        public const string Tag = "SmallKit";
+
+        public override string Id => Tag;
+
+        public override int MaxRecordCount => 4;
+
+        public override int BatchCount => 1000;
+    }
+
+    [Fact]
+    public async Task Items_spilled_behind_an_empty_upload_queue_go_out_at_the_next_start()
+    {
+        await StopServiceAsync();
+        LogEvents("w", BatchCount * 2);
+        Assert.Equal(2, await PendingUploadsAsync());
+        QYLoopThread.Shutdown();
+
+        // As a run killed between its last upload and the move of the spilled items leaves the two queues.
+        using (var queue = new FileRecordQueue(QYUtils.GetFileRecordPath(QYRecordUploader.kName), QYRecordUploader.kSlotSize, QYRecordUploader.kCount))
+        using (var spill = new FileRecordQueue(QYUtils.GetFileRecordPath(QYRecordUploader.kSpillName), QYRecordUploader.kSlotSize, QYRecordUploader.kSpillCount))
+        {
+            queue.FetchRecord(10, remove: true)!.ForEach(spill.WriteRecord);
+        }
+
+        await StartServiceAsync();
+        StartApp();
+        PmRecordKit.UploadImmediately();
+
+        Assert.True(await ArrivedAsync(BatchCount * 2), $"{Store.Count()} arrived");
+        Assert.Equal(0, Loop.Uploader!.Spill!.RecordCount);
     }
 }

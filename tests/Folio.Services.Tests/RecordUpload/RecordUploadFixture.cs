@@ -6,6 +6,7 @@ using Folio.Framework.Platform;
 using Folio.Framework.Timeutils;
 using Folio.Platform.Analytics;
 using Folio.Services.RecordUpload;
+using Folio.Services.Stores;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Folio.Services.Tests.RecordUpload;
@@ -21,17 +22,22 @@ public class RecordUploadFixture : IAsyncLifetime
     private ServicesHost? service;
     private int port;
 
+    protected const string OperatorKey = "operator-key-of-the-tests";
+
     protected HeadlessHost Host { get; } = new();
 
     protected RecordUploadFaults Faults => service!.RecordFaults!;
 
-    protected RecordStore Store => service!.Records!;
+    protected IRecordStore Store => service!.Records;
 
     protected FakeTimeProvider Clock { get; } = new();
 
     protected Uri BaseAddress => new($"http://127.0.0.1:{port}/");
 
     protected static QYLoopThread Loop => QYLoopThread.Instance;
+
+    /// <summary>The settings the service reads its keys from.</summary>
+    protected FolioSettings ServiceSettings { get; set; } = FolioSettings.Default;
 
     public virtual async Task InitializeAsync()
     {
@@ -49,7 +55,6 @@ public class RecordUploadFixture : IAsyncLifetime
         QKAppCnfManager.GetInstance().LoadAppEnv("key,value\n");
         await StopServiceAsync();
         Host.Dispose();
-        WallClock.Provider = TimeProvider.System;
         Directory.Delete(serviceFolder, true);
 
         static void ErrorReportLog() => Framework.Log.ErrorReportLog.ReportHandler -= DevErrorKit.RecordError;
@@ -96,7 +101,9 @@ public class RecordUploadFixture : IAsyncLifetime
         {
             Port = port,
             EnableFaultInjection = true,
-            RecordUpload = new RecordUploadOptions(Path.Combine(serviceFolder, "records.db"), FolioSettings.Default.Get),
+            RecordKeys = name => ServiceSettings.Get(name),
+            OperatorKey = OperatorKey,
+            Stores = new StoreLocation.Sqlite(serviceFolder),
         });
         port = service.BaseAddress.Port;
     }

@@ -4,6 +4,7 @@ using Folio.Engine.UI;
 using Folio.Platform.Ads;
 using Folio.Platform.Android;
 using Folio.Tests.Ads;
+using Folio.TestSupport;
 
 namespace Folio.Tests.Support;
 
@@ -15,7 +16,7 @@ public static class AdKitSteps
     /// <summary>Lets the kit's callbacks so far reach the main thread and run there.</summary>
     public static void Deliver(HeadlessHost host)
     {
-        Assert.True(Kit.WaitForCallbacks(TimeSpan.FromSeconds(5)));
+        WorkWaits.For(Kit.WaitForCallbacks, "the ad kit's callbacks were delivered");
         host.Step();
     }
 

@@ -16,21 +16,17 @@ namespace Folio.Tests.Support;
 /// <summary>The number-colouring page opened through the page manager on a picture drawn as text, with the events it sends.</summary>
 public class ColorWndFixture : PaletteFixture
 {
+    private readonly PageShell shell;
     public ColorWndFixture()
     {
         // The page's own hooks only; the app's launch sets the real tools' factory for every later page.
         ColorWnd.PropsFactory = null;
-        QKFAppInfo.MarkMainThread();
-        ToastTemplates.Register();
         SoundButtonPanelTemplate.Register();
         ColorWndTemplate.Register();
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
-        MgrUI.ShowsFirstPage = false;
-        MgrUI.instance.Init();
-        QKAppLogUtil.ActionLogged += OnAction;
+        shell = new PageShell();
     }
 
-    public List<(string Action, int Platforms, IReadOnlyDictionary<string, object?> Parameters)> Actions { get; } = [];
+    public List<(string Action, int Platforms, IReadOnlyDictionary<string, object?> Parameters)> Actions => shell.Actions;
 
     public ColorWnd Page { get; private set; } = null!;
 
@@ -82,11 +78,8 @@ public class ColorWndFixture : PaletteFixture
             Host.StepUntil(() => !MgrUI.instance.Slides.Contains(top) && !MgrUI.instance.Popups.Contains(top), 120);
         }
 
-        QKAppLogUtil.ActionLogged -= OnAction;
         ColorWnd.PropsFactory = null;
-        MgrUI.ShowsFirstPage = true;
         base.Dispose();
     }
 
-    private void OnAction(string action, int platforms, IReadOnlyDictionary<string, object?> parameters) => Actions.Add((action, platforms, parameters));
 }

@@ -83,7 +83,7 @@ public class JigsawFixture : PageFixture
         // A popup the page opened (its guide) may still be coming in; the page manager refuses a close until then.
         Assert.True(Host.StepUntil(() => !MgrUI.instance.SceneObject.GetComponents<BaseUI>().Any(ui => ui.Transition)), "a page never settled");
         Assert.True(MgrUI.instance.Close(Page!), "the page did not close");
-        Host.StepUntilReal(() => store.PendingSaves == 0);
+        Host.StepUntil(() => store.PendingSaves == 0);
         Host.Step(60);
         Page = null;
     }
@@ -124,14 +124,14 @@ public class JigsawFixture : PageFixture
         Enumerable.Range(0, side * side).Where(id => JigsawEdges.IsEdgeCell(id, side));
 
     /// <summary>Waits until the store has written every save.</summary>
-    public void WaitForSaves() => Assert.True(Host.StepUntilReal(() => Model.progressStore.PendingSaves == 0));
+    public void WaitForSaves() => Assert.True(Host.StepUntil(() => Model.progressStore.PendingSaves == 0));
 
     public override void Dispose()
     {
         // The save thread writes into the data folder, which goes with the test.
         if (Page?.model is { } model)
         {
-            Host.StepUntilReal(() => model.progressStore.PendingSaves == 0);
+            Host.StepUntil(() => model.progressStore.PendingSaves == 0);
         }
 
         base.Dispose();

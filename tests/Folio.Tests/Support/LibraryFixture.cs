@@ -11,8 +11,10 @@ using Folio.Framework.Core;
 using Folio.Framework.Timeutils;
 using Folio.Library;
 using Folio.Library.Gallery;
+using Folio.Library.Today;
 using Folio.Library.Gallery.Category;
 using Folio.Remote.Master;
+using Folio.TestSupport;
 
 namespace Folio.Tests.Support;
 
@@ -23,12 +25,13 @@ namespace Folio.Tests.Support;
 /// </summary>
 public class LibraryFixture : PictureDataFixture
 {
+    private readonly PageShell shell;
     public static readonly DateTime Today = new(2024, 6, 10, 12, 0, 0);
 
     private static readonly string[] GalleryTables = ["cms_picture_send", "cms_column_gallery", "cms_topic", "cms_picture_value_test", "cms_language"];
 
     public LibraryFixture(bool pad = false)
-        : base(BuiltLibraryContent.Folder)
+        : base(BuiltPackage.Folder)
     {
         if (pad)
         {
@@ -38,7 +41,6 @@ public class LibraryFixture : PictureDataFixture
         Clock = ManualTimeProvider.AtLocal(Today, TimeSpan.Zero);
         WallClock.Provider = Clock;
         ForgetLists();
-        ToastTemplates.Register();
         LibraryTemplates.Register();
         Folio.Flow.FlowTemplates.Register();
         CanvasMainTemplate.Register();
@@ -47,19 +49,16 @@ public class LibraryFixture : PictureDataFixture
             Templates.Instantiate(_Global.PadRootName);
         }
 
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
-        MgrUI.ShowsFirstPage = false;
-        MgrUI.instance.Init();
+        shell = new PageShell();
 
         // The Today feed reads the country; a stored one keeps the device bridge out of the tests.
         Folio.Framework.Prefs.QKPreferences.SetString(Folio.App.Launch.QKFAppInfo.PREF_KEY_COUNTRY, "us");
-        QKAppLogUtil.ActionLogged += OnAction;
     }
 
     public ManualTimeProvider Clock { get; }
 
     /// <summary>Events as logged, with their platforms and parameters.</summary>
-    public List<(string Action, int Platforms, IReadOnlyDictionary<string, object?> Parameters)> Actions { get; } = [];
+    public List<(string Action, int Platforms, IReadOnlyDictionary<string, object?> Parameters)> Actions => shell.Actions;
 
     public static MgrUI Ui => MgrUI.instance;
 
@@ -85,12 +84,8 @@ public class LibraryFixture : PictureDataFixture
 
     public override void Dispose()
     {
-        QKAppLogUtil.ActionLogged -= OnAction;
         LoadGalleryTables(_ => []);
         ForgetLists();
-        SingletonObj.ReleaseAll();
-        MgrUI.ShowsFirstPage = true;
-        WallClock.Provider = TimeProvider.System;
         base.Dispose();
     }
 
@@ -105,10 +100,7 @@ public class LibraryFixture : PictureDataFixture
     public void TapOn(SceneObject target)
     {
         Clock.Advance(TimeSpan.FromMilliseconds(200));
-        var rect = (RectTransform)target.Transform;
-        var centre = rect.LocalPointToScreen(rect.Rect.Center);
-        Host.Tap(centre.X, centre.Y);
-        Host.Step();
+        Host.TapOn(target);
     }
 
     private static void ForgetLists()
@@ -125,6 +117,4 @@ public class LibraryFixture : PictureDataFixture
         store.ClearConfigCacheData();
     }
 
-    private void OnAction(string action, int platforms, IReadOnlyDictionary<string, object?> parameters) =>
-        Actions.Add((action, platforms, parameters));
 }

@@ -11,7 +11,6 @@ public class MotionFixture : LoggingFixture
     public MotionFixture(string? streamingAssetsPath = null)
         : base(streamingAssetsPath)
     {
-        SingletonObj.ReleaseAll();
         QKLog.Init((int)QKLogType.Log, [Log]);
     }
 
@@ -28,11 +27,5 @@ public class MotionFixture : LoggingFixture
         var motions = MotionManager.Single;
         motions.Init();
         return motions;
-    }
-
-    public override void Dispose()
-    {
-        SingletonObj.ReleaseAll();
-        base.Dispose();
     }
 }

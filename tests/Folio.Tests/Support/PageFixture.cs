@@ -8,10 +8,4 @@ public class PageFixture : PictureDataFixture
     public PageFixture() => shell = new PageShell();
 
     public List<(string Action, int Platforms, IReadOnlyDictionary<string, object?> Parameters)> Actions => shell.Actions;
-
-    public override void Dispose()
-    {
-        shell.Dispose();
-        base.Dispose();
-    }
 }

@@ -10,11 +10,11 @@ using Folio.Engine.UI;
 namespace Folio.Tests.Support;
 
 /// <summary>
-/// What pages need in a test, on a fresh engine: the main thread marked (the pages' native calls check it), the
-/// app-wide UI state at its start, the phone UI root (unless the engine has one) with its toasts, the event system, the page manager started
-/// without its first page when asked, and a recorder of the analytics events.
+/// What pages need in a test, on a fresh engine: the main thread marked (the pages' native calls check it), the phone
+/// UI root (unless the engine has one) with its toasts, the event system, the page manager started without its first
+/// page when asked, and a recorder of the analytics events.
 /// </summary>
-public sealed class PageShell : IDisposable
+public sealed class PageShell
 {
     public PageShell(bool startManager = true)
     {
@@ -36,12 +36,6 @@ public sealed class PageShell : IDisposable
 
     /// <summary>Events as "action@platforms" with their parameters.</summary>
     public List<(string Action, int Platforms, IReadOnlyDictionary<string, object?> Parameters)> Actions { get; } = [];
-
-    public void Dispose()
-    {
-        MgrUI.ShowsFirstPage = true;
-        QKAppLogUtil.ActionLogged -= OnAction;
-    }
 
     private void OnAction(string action, int platforms, IReadOnlyDictionary<string, object?> parameters) =>
         Actions.Add((action, platforms, parameters));

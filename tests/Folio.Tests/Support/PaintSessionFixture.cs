@@ -16,7 +16,6 @@ public class PaintSessionFixture : PictureDataFixture
     {
         LoadTables(pictures: [PictureRow("p1"), PictureRow("c1", type: 2)], coreplay: ["2,1"]);
         PaintDataManager.Instance.Clear();
-        SessionListeners.Clear();
     }
 
     public static PaintDataManager Session => PaintDataManager.Instance;

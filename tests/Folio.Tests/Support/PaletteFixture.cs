@@ -22,8 +22,7 @@ public class PaletteFixture : PaintSessionFixture
     public PaletteFixture(bool pad = false)
         : base(BuiltEffectContent.Folder)
     {
-        SingletonObj.ReleaseAll();
-        Folio.Tests.Ads.AdsFixture.LoadPlacements(); // no banner an earlier test switched on moves the strip
+        Info = PaintInfos.Of("p1");
         if (pad)
         {
             Screen.Configure(1536, 2048, 264f);
@@ -49,7 +48,7 @@ public class PaletteFixture : PaintSessionFixture
 
     public SceneObject Root { get; }
 
-    public PaintInfoBase Info { get; } = PaintInfos.Of("p1");
+    public PaintInfoBase Info { get; }
 
     /// <summary>Opens the picture, finishes the given pens, builds the strip and starts the page; waits for the looks.</summary>
     public PenScrollView Strip(string[] grid, params int[] finished)
@@ -84,12 +83,13 @@ public class PaletteFixture : PaintSessionFixture
 
     /// <summary>Steps until every pen view rests in a static look.</summary>
     public void Settle(PenScrollView strip) =>
-        Assert.True(Host.StepUntil(() => strip.PenViews.All(v => v.penViewStateMachineType is PenViewState.Normal or PenViewState.Finished or PenViewState.Idle or PenViewState.Select), 300));
+        Assert.True(
+            Host.StepUntil(() => strip.PenViews.All(v => v.penViewStateMachineType is PenViewState.Normal or PenViewState.Finished or PenViewState.Idle or PenViewState.Select), 300),
+            "the pens did not settle: " + string.Join(", ", strip.PenViews.Select(v => v.penViewStateMachineType)));
 
     public override void Dispose()
     {
         tables.Dispose();
-        SingletonObj.ReleaseAll();
         base.Dispose();
     }
 }

@@ -13,8 +13,6 @@ using SQLite;
 
 namespace Folio.Tests.Support;
 
-
-
 /// <summary>
 /// A data folder with the user tables, remote tables loaded into the app's master (the demo pictures unless a
 /// test gives its own rows), and the data managers forgotten between tests and on a simulated restart.
@@ -60,8 +58,6 @@ public class PictureDataFixture : DataFixture
         QKDBUtil.CloseAll();
         ForgetManagers();
     }
-
-
 
     /// <summary>
     /// Forgets the picture, works, order and quest-condition managers and the released-picture schedule built on them,

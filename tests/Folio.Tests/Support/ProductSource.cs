@@ -5,9 +5,9 @@ using Microsoft.CodeAnalysis.CSharp.Syntax;
 namespace Folio.Tests.Support;
 
 /// <summary>
-/// The product sources parsed once, for tests that check what the code asks for by name (config keys, text ids):
-/// finds the calls of a method and the constant value of one argument, from a literal, a constant or through
-/// the callers of a wrapper that passes its own parameter on.
+/// The product sources parsed once, for tests that check what the code asks for by name (config keys, text ids,
+/// resources): finds the calls of a method and the constant value of one argument, from a literal, a constant or
+/// through the callers of a wrapper that passes its own parameter on (alone or after a constant prefix).
 /// </summary>
 public sealed class ProductSource
 {
@@ -18,6 +18,7 @@ public sealed class ProductSource
     private readonly List<SyntaxTree> trees;
     private readonly Dictionary<string, List<(string Type, ExpressionSyntax Value)>> constants = [];
     private readonly Dictionary<string, List<InvocationExpressionSyntax>> invocationsByName = [];
+    private readonly Dictionary<string, List<TypeDeclarationSyntax>> typesByName = [];
 
     private ProductSource(IEnumerable<string> files)
     {
@@ -33,6 +34,11 @@ public sealed class ProductSource
                 }
             }
 
+            foreach (var type in root.DescendantNodes().OfType<TypeDeclarationSyntax>())
+            {
+                Add(typesByName, type.Identifier.Text, type);
+            }
+
             foreach (var invocation in root.DescendantNodes().OfType<InvocationExpressionSyntax>())
             {
                 if (InvokedName(invocation) is { } name)
@@ -45,13 +51,17 @@ public sealed class ProductSource
 
     public static ProductSource Instance => Shared.Value;
 
+    /// <summary>The value of a <c>null</c> argument, which names nothing.</summary>
+    public static object NullLiteral { get; } = new();
+
     /// <summary>The parsed files, each with its path from the repository root.</summary>
     public IReadOnlyList<SyntaxTree> Trees => trees;
 
     /// <summary>
     /// Every call of a method whose name <paramref name="methodName"/> accepts (and that <paramref name="where"/>
     /// accepts, when given), with the constant its argument at <paramref name="argument"/> has there. A call made
-    /// inside a method of an accepted name is that method's own implementation and left out.
+    /// inside a method of an accepted name is that method's own implementation and left out. A null literal is
+    /// <see cref="NullLiteral"/>: nothing is asked for there.
     /// </summary>
     public IReadOnlyList<SourceCall> Calls(Func<string, bool> methodName, int argument, Func<InvocationExpressionSyntax, bool>? where = null)
     {
@@ -114,27 +124,54 @@ public sealed class ProductSource
         var expression = ArgumentAt(invocation, argument);
         if (expression is null)
         {
-            yield return (null, null);
-            yield break;
+            return [(null, null)];
         }
 
         if (expression is ConditionalExpressionSyntax choice)
         {
             // Either branch may be asked for: both must resolve.
-            yield return (Evaluate(choice.WhenTrue, depth), null);
-            yield return (Evaluate(choice.WhenFalse, depth), null);
-            yield break;
+            return [(Evaluate(choice.WhenTrue, depth), null), (Evaluate(choice.WhenFalse, depth), null)];
         }
 
+        return ExpressionValues(expression, invocation, depth);
+    }
+
+    /// <summary>
+    /// The values an expression can have where it is written: its constant, or for a parameter of the enclosing
+    /// method the values its callers pass, or for a sum of texts every pairing of its two sides' values.
+    /// </summary>
+    private IEnumerable<(object? Value, string? Origin)> ExpressionValues(ExpressionSyntax expression, SyntaxNode at, int depth)
+    {
         var value = Evaluate(expression, depth);
-        if (value is not null || depth >= MaxDepth || expression is not IdentifierNameSyntax name)
+        if (value is not null || depth >= MaxDepth)
         {
             yield return (value, null);
             yield break;
         }
 
+        if (expression is BinaryExpressionSyntax { RawKind: (int)SyntaxKind.AddExpression } sum)
+        {
+            // A folder constant and a wrapper's parameter ("Folder + name"): one text per caller.
+            var rights = ExpressionValues(sum.Right, at, depth).ToList();
+            foreach (var (left, leftOrigin) in ExpressionValues(sum.Left, at, depth))
+            {
+                foreach (var (right, rightOrigin) in rights)
+                {
+                    yield return (left is string l && right is string r ? l + r : null, leftOrigin ?? rightOrigin);
+                }
+            }
+
+            yield break;
+        }
+
+        if (expression is not IdentifierNameSyntax name)
+        {
+            yield return (null, null);
+            yield break;
+        }
+
         // A parameter of the enclosing method: the values its callers pass.
-        var enclosing = EnclosingMember(invocation);
+        var enclosing = EnclosingMember(at);
         var (wrapper, parameters, reachableOutside) = enclosing switch
         {
             MethodDeclarationSyntax m => (m.Identifier.Text, m.ParameterList.Parameters, !m.Modifiers.Any(SyntaxKind.PrivateKeyword) && m.Modifiers.Any(IsAccessModifier)),
@@ -142,10 +179,15 @@ public sealed class ProductSource
             _ => (null, default(SeparatedSyntaxList<ParameterSyntax>), false),
         };
         var index = wrapper is null ? -1 : parameters.IndexOf(p => p.Identifier.Text == name.Identifier.Text);
-        if (index < 0 || !invocationsByName.TryGetValue(wrapper!, out var callers))
+        if (index < 0)
         {
             yield return (null, null);
             yield break;
+        }
+
+        if (!invocationsByName.TryGetValue(wrapper!, out var callers))
+        {
+            yield break; // a wrapper nothing calls asks for nothing
         }
 
         var wrapperType = DeclaringType(enclosing!);
@@ -164,7 +206,7 @@ public sealed class ProductSource
         token.IsKind(SyntaxKind.PublicKeyword) || token.IsKind(SyntaxKind.InternalKeyword) || token.IsKind(SyntaxKind.ProtectedKeyword);
 
     // Same-named methods of other types are not callers of the wrapper: an unqualified or private call stays in its type.
-    private static bool CanCall(InvocationExpressionSyntax caller, string? wrapperType, bool reachableOutside, int required, int declared)
+    private bool CanCall(InvocationExpressionSyntax caller, string? wrapperType, bool reachableOutside, int required, int declared)
     {
         var count = caller.ArgumentList.Arguments.Count;
         if (count < required || count > declared)
@@ -183,17 +225,17 @@ public sealed class ProductSource
 
     /// <summary>
     /// The type of the object a call is made on, where the source says it plainly: "T.Instance", "T.GetInstance()",
-    /// "GetComponent&lt;T&gt;()", "AddComponent&lt;T&gt;()", "new T()", or a field, property or local declared as T or
-    /// set to one of those; else null.
+    /// "GetComponent&lt;T&gt;()", "AddComponent&lt;T&gt;()", "new T()", a field, property or local declared as T or
+    /// set to one of those, or a type's own name (a static call); else null.
     /// </summary>
-    private static string? ReceiverType(InvocationExpressionSyntax caller) => caller.Expression switch
+    private string? ReceiverType(InvocationExpressionSyntax caller) => caller.Expression switch
     {
         MemberAccessExpressionSyntax access => ExpressionType(access.Expression, caller),
         MemberBindingExpressionSyntax when caller.Parent is ConditionalAccessExpressionSyntax conditional => ExpressionType(conditional.Expression, caller),
         _ => null,
     };
 
-    private static string? ExpressionType(ExpressionSyntax expression, SyntaxNode at) => expression switch
+    private string? ExpressionType(ExpressionSyntax expression, SyntaxNode at) => expression switch
     {
         PostfixUnaryExpressionSyntax { RawKind: (int)SyntaxKind.SuppressNullableWarningExpression } bang => ExpressionType(bang.Operand, at),
         MemberAccessExpressionSyntax { Name.Identifier.Text: "Instance" or "instance" } single => LastName(single.Expression),
@@ -201,12 +243,13 @@ public sealed class ProductSource
         InvocationExpressionSyntax call when Invoked(call) is GenericNameSyntax { Identifier.Text: "GetComponent" or "AddComponent" } generic
             => LastName(generic.TypeArgumentList.Arguments[0]),
         ObjectCreationExpressionSyntax creation => LastName(creation.Type),
-        IdentifierNameSyntax name => DeclaredType(at, name.Identifier.Text),
+        // A name declared nowhere near is a type's ("InputScriptParser.Load"): a static call on that type.
+        IdentifierNameSyntax name => DeclaredType(at, name.Identifier.Text) ?? (char.IsUpper(name.Identifier.Text[0]) ? name.Identifier.Text : null),
         _ => null,
     };
 
-    /// <summary>The type of a local of the enclosing member, or of a field or property of the calling type, with that name.</summary>
-    private static string? DeclaredType(SyntaxNode at, string name)
+    /// <summary>The type of a local of the enclosing member, or of a field or property of the calling type or its base types, with that name.</summary>
+    private string? DeclaredType(SyntaxNode at, string name)
     {
         var local = EnclosingMember(at)?.DescendantNodes().OfType<VariableDeclaratorSyntax>().FirstOrDefault(v => v.Identifier.Text == name);
         if (local?.Parent is VariableDeclarationSyntax declaration)
@@ -215,13 +258,25 @@ public sealed class ProductSource
         }
 
         var type = at.Ancestors().OfType<TypeDeclarationSyntax>().FirstOrDefault();
-        var declared = type?.Members.Select(member => member switch
+        for (var depth = 0; type is not null && depth <= MaxDepth; depth++)
         {
-            FieldDeclarationSyntax field when field.Declaration.Variables.Any(v => v.Identifier.Text == name) => field.Declaration.Type,
-            PropertyDeclarationSyntax property when property.Identifier.Text == name => property.Type,
-            _ => null,
-        }).FirstOrDefault(static t => t is not null);
-        return declared is null ? null : TypeName(declared);
+            var declared = type.Members.Select(member => member switch
+            {
+                FieldDeclarationSyntax field when field.Declaration.Variables.Any(v => v.Identifier.Text == name) => field.Declaration.Type,
+                PropertyDeclarationSyntax property when property.Identifier.Text == name => property.Type,
+                _ => null,
+            }).FirstOrDefault(static t => t is not null);
+            if (declared is not null)
+            {
+                return TypeName(declared);
+            }
+
+            // A member of the base class (its first listed type, when the sources declare it once).
+            type = type.BaseList?.Types.FirstOrDefault()?.Type is { } baseType && LastName(baseType) is { } baseName
+                && typesByName.TryGetValue(baseName, out var bases) && bases.Count == 1 ? bases[0] : null;
+        }
+
+        return null;
     }
 
     private static string? TypeName(TypeSyntax type) => LastName(type is NullableTypeSyntax nullable ? nullable.ElementType : type);
@@ -233,19 +288,6 @@ public sealed class ProductSource
         SimpleNameSyntax name => name.Identifier.Text,
         _ => null,
     };
-
-    /// <summary>The declared type of a field or property of the calling type with that name.</summary>
-    private static string? MemberType(SyntaxNode at, string name)
-    {
-        var type = at.Ancestors().OfType<TypeDeclarationSyntax>().FirstOrDefault();
-        var declared = type?.Members.Select(member => member switch
-        {
-            FieldDeclarationSyntax field when field.Declaration.Variables.Any(v => v.Identifier.Text == name) => field.Declaration.Type,
-            PropertyDeclarationSyntax property when property.Identifier.Text == name => property.Type,
-            _ => null,
-        }).FirstOrDefault(static t => t is not null);
-        return (declared as NullableTypeSyntax)?.ElementType is { } element ? LastName(element) : declared is null ? null : LastName(declared);
-    }
 
     private static ExpressionSyntax? ArgumentAt(InvocationExpressionSyntax invocation, int index)
     {
@@ -263,6 +305,8 @@ public sealed class ProductSource
 
         switch (expression)
         {
+            case LiteralExpressionSyntax { RawKind: (int)SyntaxKind.NullLiteralExpression }:
+                return NullLiteral;
             case LiteralExpressionSyntax literal:
                 return literal.Token.Value;
             case ParenthesizedExpressionSyntax parenthesized:
@@ -287,7 +331,10 @@ public sealed class ProductSource
         }
     }
 
-    /// <summary>A constant by name: of the named type, else of the type the expression is in, else the only one of that name.</summary>
+    /// <summary>
+    /// A constant by name: of the named type, else of the type the expression is in, else the only one of that name;
+    /// a name read through an object ("item.IconName", lower case) is a member of that object, never a constant.
+    /// </summary>
     private object? Constant(string? type, string name, SyntaxNode at, int depth)
     {
         if (!constants.TryGetValue(name, out var candidates))
@@ -295,9 +342,10 @@ public sealed class ProductSource
             return null;
         }
 
+        var throughObject = type is { Length: > 0 } && !char.IsUpper(type[0]);
         type ??= DeclaringType(at);
         var match = candidates.Where(c => c.Type == type).ToList();
-        if (match.Count == 0 && candidates.Count == 1)
+        if (match.Count == 0 && candidates.Count == 1 && !throughObject)
         {
             match = candidates;
         }

@@ -26,6 +26,7 @@ namespace Folio.Tests.Support;
 /// </summary>
 public class PropsFixture : PaletteFixture
 {
+    private readonly PageShell shell;
     public const string GroupHeader = "Key,GroupDefault,GroupA,GroupB\nstring,string,string,string\n-,-,-,-";
 
     // Pen 0 ("a") has three pieces, pen 1 ("b") two, pen 2 ("c") one.
@@ -34,7 +35,6 @@ public class PropsFixture : PaletteFixture
     public PropsFixture(bool pad = false)
         : base(pad)
     {
-        QKFAppInfo.MarkMainThread();
         WallClock.Provider = Clock;
         AdKitBootstrap.OnAppForeground(false);
         FolioSplashAdManager.SplashBlocking = false;
@@ -42,10 +42,7 @@ public class PropsFixture : PaletteFixture
         Kit.Answers.AdSeconds = 3;
         ContinueScreenTemplates.Register();
         PropTemplates.Register();
-        ToastTemplates.Register();
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
-        MgrUI.ShowsFirstPage = false;
-        MgrUI.instance.Init();
+        shell = new PageShell();
         Db.CreateTable<ConditionMeta>();
         TaskConditionMgr.Instance.WriteRows([new ConditionMeta(1, TaskConditionMgr.PropsFromAd, 99), new ConditionMeta(2, TaskConditionMgr.PropsUsed, 99)]);
         LoadAdTables();
@@ -124,10 +121,8 @@ public class PropsFixture : PaletteFixture
         QKAppLogUtil.ActionLogged -= OnAction;
         Switches();
         LoadAdTables([]);
-        MgrUI.ShowsFirstPage = true;
         FolioSplashAdManager.SplashBlocking = false;
         Time.TimeScale = 1;
-        WallClock.Provider = TimeProvider.System;
         base.Dispose();
     }
 

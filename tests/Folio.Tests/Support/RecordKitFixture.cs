@@ -5,6 +5,7 @@ using Folio.App.Launch;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Platform.Analytics;
+using Folio.TestSupport;
 
 namespace Folio.Tests.Support;
 
@@ -52,7 +53,7 @@ public class RecordKitFixture : LoggingFixture
     }
 
     /// <summary>Waits until the loop has run every message posted so far.</summary>
-    public static void Settle() => Assert.True(Loop.WhenIdle().Wait(TimeSpan.FromSeconds(10)));
+    public static void Settle() => WorkWaits.For(Loop.WhenIdle(), "the record loop went idle");
 
     /// <summary>The batches waiting in the upload queue, oldest first, with their tags.</summary>
     public static List<(string Tag, JsonObject Batch)> PendingBatches()

@@ -1,20 +1,20 @@
 using Folio.App.Launch;
 using Folio.Framework.Log;
 using Folio.Services;
+using Folio.TestSupport.Net;
 
 namespace Folio.Tests.Support;
 
 /// <summary>
-/// A client of one of our services on loopback: a served folder, the developer log recorded, and the app's address of
-/// the service pointed at the host a test starts.
+/// A client of one of our services in memory: a served folder, the developer log recorded, and the app's address of
+/// the service pointed at the services a test starts, which answer the engine's requests in step with its frames.
 /// </summary>
 public abstract class ServiceClientFixture : LoggingFixture
 {
-    private ServicesHost? services;
+    private InMemoryServices? services;
 
     protected ServiceClientFixture()
     {
-        Host.FrameStep = 0.001f;
         QKFAppInfo.MarkMainThread();
         QKLog.Init(7, [Log]);
     }
@@ -24,7 +24,7 @@ public abstract class ServiceClientFixture : LoggingFixture
     protected RecordingLog Log { get; } = new();
 
     /// <summary>The running services, or null before <see cref="Serve"/>.</summary>
-    protected ServicesHost? Services => services;
+    protected ServicesHost? Services => services?.Host;
 
     public override void Dispose()
     {
@@ -38,16 +38,24 @@ public abstract class ServiceClientFixture : LoggingFixture
     protected void Serve(Func<ServicesOptions, ServicesOptions> options, string addressName, string path)
     {
         StopService();
-        services = ServicesHost.StartAsync(options(new ServicesOptions(Served))).GetAwaiter().GetResult();
-        PointAt(addressName, new Uri(services.BaseAddress, path.TrimStart('/')).AbsoluteUri);
+        services = InMemoryServices.Start(options(new ServicesOptions(Served)));
+        services.Connect();
+        PointAt(addressName, new Uri(services.Host.BaseAddress, path.TrimStart('/')).AbsoluteUri);
     }
 
     protected static void PointAt(string addressName, string url) =>
         QKAppCnfManager.GetInstance().LoadAppEnv("key,value\n" + addressName + "," + url + "\n");
 
+    /// <summary>Stops the services; the engine's requests find nothing listening from then on.</summary>
     protected void StopService()
     {
-        services?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        if (services is null)
+        {
+            return;
+        }
+
+        services.Dispose();
         services = null;
+        SteppedTransport.Use(new RefusedConnections());
     }
 }

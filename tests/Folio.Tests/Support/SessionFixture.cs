@@ -4,6 +4,7 @@ using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Timeutils;
 using Folio.Platform.Android;
+using Folio.TestSupport;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Folio.Tests.Support;
@@ -34,7 +35,6 @@ public abstract class SessionFixture : LoggingFixture
     public override void Dispose()
     {
         SingletonObj.Release(typeof(QKFSessionMgr));
-        WallClock.Provider = TimeProvider.System;
         base.Dispose();
     }
 
@@ -53,22 +53,22 @@ public abstract class SessionFixture : LoggingFixture
     {
         Host.Engine.SetFocus(foreground);
         Host.Engine.SetPause(!foreground);
-        Assert.True(AndroidPlatform.Current.Application.WaitForReports(TimeSpan.FromSeconds(5)));
+        WorkWaits.For(AndroidPlatform.Current.Application.WaitForReports, "the lifecycle reports were delivered");
     }
 
     /// <summary>A focus change alone also moves the app between foreground and background.</summary>
     protected void Focus(bool focused)
     {
         Host.Engine.SetFocus(focused);
-        Assert.True(AndroidPlatform.Current.Application.WaitForReports(TimeSpan.FromSeconds(5)));
+        WorkWaits.For(AndroidPlatform.Current.Application.WaitForReports, "the lifecycle reports were delivered");
     }
 
     protected void Advance(int millis) => Clock.Advance(TimeSpan.FromMilliseconds(millis));
 
-    /// <summary>Steps frames until the condition holds, for at most the time (real time: the end check runs on its own thread).</summary>
-    protected bool StepUntil(Func<bool> condition, TimeSpan within) => SpinWait.SpinUntil(() =>
+    /// <summary>Steps frames until the condition holds: the end check runs on a thread of its own, which posts to the main thread.</summary>
+    protected void StepUntil(Func<bool> condition, string what) => WorkWaits.Until(() =>
     {
         Host.Step();
         return condition();
-    }, within);
+    }, what);
 }

@@ -9,8 +9,8 @@ using Folio.Remote.Master;
 namespace Folio.Tests.Support;
 
 /// <summary>
-/// A fresh engine with the phone UI root, the page manager started, the app-wide UI state back at its start,
-/// and recorders of the fatal log entries and the analytics events.
+/// A fresh engine with the phone UI root, the page manager started, and recorders of the fatal log entries and the
+/// analytics events.
 /// </summary>
 public class UiShellFixture : LoggingFixture
 {
@@ -20,10 +20,6 @@ public class UiShellFixture : LoggingFixture
     public UiShellFixture(bool startManager = true, string? streamingAssetsPath = null)
         : base(streamingAssetsPath)
     {
-        PictureDataFixture.ForgetManagers();
-        QKXMaster.Instance.Tables.ClearTables(); // no rows left over from an earlier test class
-        QKXMaster.Instance.Tables.InitializeStatus = XMasterInitializeStatus.NotStart;
-        QKXMaster.ClearConfigCacheData();
         QKLog.Init(7, [Log]);
         shell = new PageShell(startManager);
         new SceneObject("Keys").AddComponent<EventProviderScript>();
@@ -37,13 +33,6 @@ public class UiShellFixture : LoggingFixture
     public IEnumerable<string> Fatals => Log.Calls.Where(c => c.StartsWith("Fatal", StringComparison.Ordinal));
 
     public static MgrUI Ui => MgrUI.instance;
-
-    public override void Dispose()
-    {
-        shell.Dispose();
-        QKDBUtil.CloseAll();
-        base.Dispose();
-    }
 
     /// <summary>The user tables the launch creates, for pages whose lists read them.</summary>
     protected static void CreateUserTables() => UserTables.CreateAll(QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName));

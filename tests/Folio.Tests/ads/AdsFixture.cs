@@ -32,7 +32,6 @@ public class AdsFixture : UiShellFixture
 
     public AdsFixture()
     {
-        SingletonObj.ReleaseAll();
         WallClock.Provider = Clock;
         AdKitBootstrap.OnAppForeground(false);
         FolioSplashAdManager.SplashBlocking = false;
@@ -124,7 +123,6 @@ public class AdsFixture : UiShellFixture
         QKXMaster.ClearConfigCacheData();
         FolioSplashAdManager.SplashBlocking = false;
         Time.TimeScale = 1;
-        WallClock.Provider = TimeProvider.System;
         base.Dispose();
     }
 }

@@ -29,7 +29,7 @@ public sealed class PaintAdOpportunityControllerTests : AdsFixture
         controller.OnAppReturn(true);
         Assert.NotNull(controller.ContinueScreen);
         Assert.Equal(["CGInterstitial call=app_return"], Events("CGInterstitial"));
-        Assert.Equal("Tap to Continue Coloring", controller.ContinueScreen!.CenterText!.SceneObject.GetComponent<Label>()!.Text);
+        Assert.Equal("Tap to Continue Colouring", controller.ContinueScreen!.CenterText!.SceneObject.GetComponent<Label>()!.Text);
 
         Tap(controller.ContinueScreen.SceneObject);
         Deliver();

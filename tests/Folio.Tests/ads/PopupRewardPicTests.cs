@@ -23,7 +23,7 @@ public sealed class PopupRewardPicTests : AdsFixture
         Open();
         Assert.NotNull(Popup);
         Assert.True(Popup!.watchAdButton!.SceneObject.ActiveSelf);
-        Assert.Equal("这张图不一般", Popup.titleText!.Text);
+        Assert.Equal("This one is special", Popup.titleText!.Text);
         Assert.Equal(1, QKPreferences.GetInt(PopupRewardPic.showTimesKey, 0));
         Assert.Equal(["tools_reward_prepare success=reward_picture"], Events("tools_reward_prepare"));
 

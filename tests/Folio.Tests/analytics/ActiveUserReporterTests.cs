@@ -25,7 +25,6 @@ public sealed class ActiveUserReporterTests : LoggingFixture
     public override void Dispose()
     {
         reports.Dispose();
-        WallClock.Provider = TimeProvider.System;
         base.Dispose();
     }
 

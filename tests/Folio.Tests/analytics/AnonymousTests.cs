@@ -26,7 +26,7 @@ public sealed class AnonymousTests : ServiceClientFixture
         login.AnonymousLogin();
         login.onSuccess = successes.Add;
         login.onFailure = failures.Add;
-        Assert.True(Host.StepUntilReal(() => successes.Count + failures.Count > answered), "no answer: " + string.Join("\n", Log.Calls));
+        Assert.True(Host.StepUntil(() => successes.Count + failures.Count > answered), "no answer: " + string.Join("\n", Log.Calls));
     }
 
     private static string TokenOf(string reply) => JsonNode.Parse(reply)!["session_token"]!.GetValue<string>();
@@ -65,7 +65,7 @@ public sealed class AnonymousTests : ServiceClientFixture
 
         Anonymous.DropRefusedToken(refused);
 
-        Assert.True(Host.StepUntilReal(() => Anonymous.GetToken() is { } token && token != refused), "no new token");
+        Assert.True(Host.StepUntil(() => Anonymous.GetToken() is { } token && token != refused), "no new token");
     }
 
     [Fact]

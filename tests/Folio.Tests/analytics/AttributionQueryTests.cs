@@ -11,11 +11,6 @@ namespace Folio.Tests.Analytics;
 public sealed class AttributionQueryTests : ServiceClientFixture
 {
 
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
-
     private static string Secret => FolioSettings.Default.GetRequired(AttributionQuery.SecretSettingName);
 
     private void Serve(string key) => Serve(o => o with { AttributionKey = key }, "Attribution_Url", AttributionService.QueryPath);
@@ -24,7 +19,7 @@ public sealed class AttributionQueryTests : ServiceClientFixture
     {
         var answers = new List<string>();
         var task = QKCoroutineUtil.StartCoroutine(AttributionQuery.SendRequest(answers.Add, answers.Add))!;
-        Assert.True(Host.StepUntilReal(() => task.IsDone), "the query did not end: " + string.Join("\n", Log.Calls));
+        Assert.True(Host.StepUntil(() => task.IsDone), "the query did not end: " + string.Join("\n", Log.Calls));
         return answers;
     }
 

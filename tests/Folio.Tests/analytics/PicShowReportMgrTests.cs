@@ -4,6 +4,7 @@ using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Framework.Timeutils;
 using Folio.Tests.Support;
+using Folio.TestSupport;
 
 namespace Folio.Tests.Analytics;
 
@@ -20,9 +21,8 @@ public sealed class PicShowReportMgrTests : PictureDataFixture
 
     public override void Dispose()
     {
-        Manager.WhenWritten().Wait(TimeSpan.FromSeconds(10));
+        WorkWaits.For(Manager.WhenWritten(), "the reports were written");
         PicShowReportMgr.Reset();
-        WallClock.Provider = TimeProvider.System;
         base.Dispose();
     }
 
@@ -45,7 +45,7 @@ public sealed class PicShowReportMgrTests : PictureDataFixture
         Assert.Equal(0, flushed.Count);
     }
 
-    private static void WaitForWrites() => Assert.True(Manager.WhenWritten().Wait(TimeSpan.FromSeconds(10)));
+    private static void WaitForWrites() => WorkWaits.For(Manager.WhenWritten(), "the reports were written");
 
     private static void Show(string id, PageSourceType page, bool dailyRec = false) =>
         Manager.RecordPictureShow(Meta(id), new ItemSource(page, isDailyRec: dailyRec));

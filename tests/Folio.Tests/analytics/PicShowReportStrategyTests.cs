@@ -4,6 +4,7 @@ using Folio.ContentBuilder.Pictures;
 using Folio.Data.Picture;
 using Folio.Library.Today;
 using Folio.Tests.Library.Today;
+using Folio.TestSupport;
 
 namespace Folio.Tests.Analytics;
 
@@ -13,7 +14,7 @@ public sealed class PicShowReportStrategyTests : TodayFixture
 
     public override void Dispose()
     {
-        PicShowReportMgr.Instance.WhenWritten().Wait(TimeSpan.FromSeconds(10));
+        WorkWaits.For(PicShowReportMgr.Instance.WhenWritten(), "the reports were written");
         PicShowReportMgr.Reset();
         base.Dispose();
     }

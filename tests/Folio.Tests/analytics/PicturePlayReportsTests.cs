@@ -19,6 +19,7 @@ namespace Folio.Tests.Analytics;
 /// </summary>
 public sealed class PicturePlayReportsTests : PictureDataFixture
 {
+    private readonly PageShell shell;
     private readonly ManualTimeProvider clock = ManualTimeProvider.AtLocal(new DateTime(2024, 3, 1, 10, 0, 0), TimeSpan.FromHours(8));
     private readonly ReportRecorder reports;
 
@@ -26,9 +27,7 @@ public sealed class PicturePlayReportsTests : PictureDataFixture
     {
         reports = new ReportRecorder();
         WallClock.Provider = clock;
-        QKFAppInfo.MarkMainThread();
-        MgrUI.ShowsFirstPage = false;
-        MgrUI.instance.Init();
+        shell = new PageShell();
         // The reports alone: the tap's loading page stays closed whatever other tests registered.
         Templates.Unregister(Folio.Flow.Loading.LoadingScript.TemplatePath);
         LoadTables(coreplay: ["1,1", "2,1", "3,1"]);
@@ -41,8 +40,6 @@ public sealed class PicturePlayReportsTests : PictureDataFixture
     public override void Dispose()
     {
         reports.Dispose();
-        MgrUI.ShowsFirstPage = true;
-        WallClock.Provider = TimeProvider.System;
         base.Dispose();
     }
 

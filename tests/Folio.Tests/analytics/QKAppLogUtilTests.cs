@@ -10,6 +10,7 @@ using Folio.Paint.Props;
 using Folio.Platform.Analytics;
 using Folio.Remote.Usergroup;
 using Folio.Tests.Support;
+using Folio.TestSupport;
 
 namespace Folio.Tests.Analytics;
 
@@ -160,7 +161,7 @@ public sealed class QKAppLogUtilTests : RecordKitFixture
             onPool = DataReportStats.BuildCommonUserParams();
             done.Set();
         });
-        Assert.True(done.Wait(TimeSpan.FromSeconds(10)));
+        WorkWaits.For(done, "the other thread's events were logged");
         Assert.Equal(["csv_update_user", "resource_version_code", "ab_case_id_list", "flurry_session_id", "enter_app_source", "push_permission"], onPool.Keys);
     }
 

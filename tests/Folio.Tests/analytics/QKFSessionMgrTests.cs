@@ -26,9 +26,14 @@ public sealed class QKFSessionMgrTests : SessionFixture
         return sessions;
     }
 
-    private void AssertNoEndComes() => Assert.False(StepUntil(() => !ends.IsEmpty, Quiet));
+    /// <summary>No end comes while frames run for a quiet spell: the checks that ran found the app back.</summary>
+    private void AssertNoEndComes() => Assert.False(SpinWait.SpinUntil(() =>
+    {
+        Host.Step();
+        return !ends.IsEmpty;
+    }, Quiet));
 
-    private void WaitForEnds(int count) => Assert.True(StepUntil(() => ends.Count == count, TimeSpan.FromSeconds(5)), "ends: " + ends.Count);
+    private void WaitForEnds(int count) => StepUntil(() => ends.Count == count, $"{count} session ends, not {ends.Count}");
 
     private static string? Pref(string key) => QKPreferences.GetString(key, null);
 

@@ -39,7 +39,7 @@ public sealed class SessionEventReporterTests : SessionFixture
         return sessions;
     }
 
-    private void StepUntilEvents(int count) => Assert.True(StepUntil(() => events.Count >= count, TimeSpan.FromSeconds(5)), string.Join(" | ", events));
+    private void StepUntilEvents(int count) => StepUntil(() => events.Count >= count, $"{count} events, not only: " + string.Join(" | ", events));
 
     [Fact]
     public void A_cold_start_a_session_end_after_the_interval_and_a_hot_start()

@@ -24,7 +24,6 @@ public sealed class SessionMonitorTests : LoggingFixture
     {
         QKAppLogUtil.ActionLogged -= OnAction;
         SingletonObj.Release(typeof(SessionMonitor));
-        PlatformClock.Provider = TimeProvider.System;
         base.Dispose();
     }
 

@@ -58,6 +58,24 @@ public sealed class PictureAutoRunnerTests : PictureDataFixture
         Assert.False(Runner.isRunning);
     }
 
+    [Fact]
+    public void A_picture_without_a_result_in_its_time_out_is_logged_failed_and_the_walk_goes_on()
+    {
+        Runner.Start(useTestTable: false, PictureAutoRunner.CheckMode);
+        Host.Advance(PictureAutoRunner.DefaultTimeoutSeconds - 1);
+        Assert.Equal(["p1"], opened);
+
+        Host.Advance(3);
+        Assert.Equal(["p1", "p2"], opened);
+        Host.Advance(PictureAutoRunner.DefaultTimeoutSeconds - 5);
+        Finish("p2");
+        Assert.Equal(["p1", "p2", "p3"], opened);
+        Host.Advance(PictureAutoRunner.DefaultTimeoutSeconds + 2);
+
+        Assert.False(Runner.isRunning);
+        Assert.Equal(["p1, 0, 0, False, ", "p2, 2048, 950, True, ", "p3, 0, 0, False, "], File.ReadAllLines(Runner.logFilePath!));
+    }
+
     [Theory]
     [InlineData(PictureAutoRunner.CheckMode, false)]
     [InlineData(PictureAutoRunner.FinishMode, true)]

@@ -90,7 +90,7 @@ public sealed class AppSchemeLinkHandlerTests : EngagementFixture
         Assert.Same(PageSourceType.OpenUrlPropGainedAlert, tip.GetPageName());
         Assert.Equal(props, PropCountUpdaterManager.Instance.GetLocalPropCount(PropType.Fixed));
 
-        var prefs = File.ReadAllText(Directory.GetFiles(Path.Combine(Host.DataFolder, "shared_prefs")).Single(f => f.Contains("qk_default", StringComparison.Ordinal)));
+        var prefs = File.ReadAllText(Path.Combine(Host.DataFolder, "shared_prefs", "qk_default_prefs.json"));
         Assert.DoesNotContain("lumen.coloring", prefs, StringComparison.Ordinal);
     }
 

@@ -106,7 +106,6 @@ public abstract class EngagementFixture : UiShellFixture
 
     public override void Dispose()
     {
-        WallClock.Provider = TimeProvider.System;
         // The remote data of later tests start unloaded again.
         QKXMaster.Instance.Tables.LoadTables(new Dictionary<string, string> { ["config_game"] = "key,value\n-\n-\n" }, QKXMaster.GetCsvConfigMapper());
         QKXMaster.Instance.Tables.InitializeStatus = XMasterInitializeStatus.NotStart;

@@ -4,6 +4,7 @@ using Folio.Engagement;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Services;
+using Folio.Tests.Support;
 using Folio.TestSupport;
 
 namespace Folio.Tests.Engagement;
@@ -17,12 +18,17 @@ public sealed class FeedbackSlideTests : EngagementFixture
         + "106001,,Pictures,,,,,,,,Images,,\n106002,,Hard,,,,,,,,Difficile,,\n106012,,Other,,,,,,,,Autre,,\n106020,,Too hard,,,,,,,,Trop dur,,\n";
 
     private readonly string root = Directory.CreateTempSubdirectory("folio-feedback-").FullName;
-    private readonly ServicesHost services;
+    private readonly InMemoryServices services;
 
     public FeedbackSlideTests()
     {
-        services = ServicesHost.StartAsync(new ServicesOptions(root) { FeedbackDatabasePath = Path.Combine(root, "feedback.db") }).GetAwaiter().GetResult();
-        QKAppCnfManager.GetInstance().LoadAppEnv("key,value\nFeedback_Url," + new Uri(services.BaseAddress, "feedback").AbsoluteUri + "\n");
+        services = InMemoryServices.Start(new ServicesOptions(root)
+        {
+            UserServiceKey = Folio.Finish.Thumbsup.UserServiceSigner.Key,
+            Clock = Folio.Framework.Timeutils.WallClock.Provider,
+        });
+        services.Connect();
+        QKAppCnfManager.GetInstance().LoadAppEnv("key,value\nFeedback_Url," + new Uri(services.Host.BaseAddress, "feedback").AbsoluteUri + "\n");
         Application.SystemLanguage = SystemLanguage.French;
     }
 
@@ -100,8 +106,8 @@ public sealed class FeedbackSlideTests : EngagementFixture
         page.UserEmail.Text = " player@example.com ";
         page.OnSubmitClick();
 
-        Assert.True(Host.StepUntilReal(() => services.Feedback!.List(10).Count == 1));
-        var stored = services.Feedback!.List(10)[0];
+        Assert.True(Host.StepUntil(() => services.Host.Feedback!.List(10).Count == 1));
+        var stored = services.Host.Feedback!.List(10)[0];
         Assert.Equal(("picture", "106020", "The cat's tail has no number", "player@example.com", "pic7"), (stored.Source, stored.Topics, stored.Comment, stored.Email, stored.PicId));
         Assert.Null(stored.RateScore);
         var events = Feedback();
@@ -135,7 +141,7 @@ public sealed class FeedbackSlideTests : EngagementFixture
     public override void Dispose()
     {
         QKAppCnfManager.GetInstance().LoadAppEnv("key,value\n");
-        services.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        services.Dispose();
         Directory.Delete(root, recursive: true);
         base.Dispose();
     }

@@ -28,23 +28,15 @@ public sealed class GameOverTests : PaintSessionFixture
     {
         LoadTables(pictures: [PictureRow("p1")], coreplay: ["2,1"], "ink_pre_dl_switch,T", "ink_pre_dl_guide,T");
         FlowTemplates.Register();
-        MgrUI.ShowsFirstPage = false;
-        try
-        {
-            MgrUI.instance.Init();
-            DataReportStats.IncTotalComplete();
-            var chain = MgrGameOverPages.Single;
+        _ = new PageShell();
+        DataReportStats.IncTotalComplete();
+        var chain = MgrGameOverPages.Single;
 
-            chain.Init(Meta("p1"));
-            chain.CheckGameOver();
-            Assert.Equal(1, QKPreferences.GetInt(PreloadGuideAlert.ShowKey, 0));
-            Assert.NotNull(MgrUI.instance.SceneObject.GetComponent<PreloadGuideAlert>());
-            Assert.False(PreloadGuideAlert.IsShow(PreloadGuideOccasion.PictureExit));
-        }
-        finally
-        {
-            MgrUI.ShowsFirstPage = true;
-        }
+        chain.Init(Meta("p1"));
+        chain.CheckGameOver();
+        Assert.Equal(1, QKPreferences.GetInt(PreloadGuideAlert.ShowKey, 0));
+        Assert.NotNull(MgrUI.instance.SceneObject.GetComponent<PreloadGuideAlert>());
+        Assert.False(PreloadGuideAlert.IsShow(PreloadGuideOccasion.PictureExit));
     }
 
     [Fact]

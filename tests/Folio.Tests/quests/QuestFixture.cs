@@ -47,7 +47,6 @@ public abstract class QuestFixture : UiShellFixture
         WallClock.Provider = Clock;
         PictureDataFixture.ForgetManagers();
         CreateUserTables();
-        SingletonObj.ReleaseAll();
         EffectTemplates.Register();
         QuestTemplates.Register();
         PropCountUpdaterManager.Instance.Init();
@@ -188,12 +187,10 @@ public abstract class QuestFixture : UiShellFixture
     {
         FolioSplashAdManager.SplashBlocking = false;
         Time.TimeScale = 1;
-        WallClock.Provider = TimeProvider.System;
         QKXMaster.Instance.Tables.LoadTables(new Dictionary<string, string> { ["config_game"] = "key,value\n-\n-\n" }, QKXMaster.GetCsvConfigMapper());
         QKXMaster.Instance.Tables.InitializeStatus = XMasterInitializeStatus.NotStart;
         QKXMaster.ClearConfigCacheData();
         NewProcess();
-        SingletonObj.ReleaseAll();
         PictureDataFixture.ForgetManagers();
         QKDBUtil.CloseAll();
         base.Dispose();

@@ -100,7 +100,7 @@ public sealed class TaskMgrTests : QuestFixture
     }
 
     [Fact]
-    public void A_finished_condition_counts_a_medal_tells_the_listeners_and_reports_the_completion()
+    public void A_finished_condition_counts_a_medal_and_reports_the_completion_once_and_its_claim_only_tells_the_listeners()
     {
         Tables(Quiet);
         Tasks.Init();
@@ -115,8 +115,8 @@ public sealed class TaskMgrTests : QuestFixture
 
         Conditions.SetRewarded(2002, true);
         Assert.Equal([2002, 2002], changed);
-        Assert.Equal(2, EnginePrefs.GetInt(TaskMgr.MedalCachedKey, 0));
-        Assert.Equal(2, Actions.Count(a => a.Action == "daily_quest_complete"));
+        Assert.Equal(1, EnginePrefs.GetInt(TaskMgr.MedalCachedKey, 0));
+        Assert.Single(Actions, a => a.Action == "daily_quest_complete");
     }
 
     [Fact]

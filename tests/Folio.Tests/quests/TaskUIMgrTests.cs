@@ -42,6 +42,30 @@ public sealed class TaskUIMgrTests : QuestFixture
     }
 
     [Fact]
+    public void The_login_gift_claimed_at_launch_is_the_login_quests_reward_so_the_quest_popup_offers_it_no_more()
+    {
+        Tables(null, Rows, Plan);
+        PropsFixture.SetCounts(1, 0);
+        Launch();
+        Host.Advance(1);
+        var gift = Ui.GetComponent<ClaimGift>()!;
+        Tap(gift.panel!.FindChild("ClaimDoubleButton")!);
+        Assert.True(Host.StepUntil(() => Ui.GetComponent<ClaimGift>() is null, 300), "the gift stayed");
+        Assert.Equal(6, Props);
+
+        var shown = false;
+        TaskAlert.PushTaskAlertIfNeeded(() => shown = true);
+        Assert.True(Host.StepUntil(() => shown, 120));
+        var login = Ui.GetComponent<TaskAlert>()!.Rows.Single(r => r.Meta!.GetTaskId() == 1001);
+        Assert.Equal("TaskItemClaimed", login.SceneObject.Name);
+        Assert.False(Tasks.HasUnclaimedReward());
+        Assert.False(ClaimGift.PushClaimGiftPageWithTask(ClaimGiftShowOccasion.ExitPainting, PageSourceType.LoginClaimGift, false));
+        Assert.Equal(6, Props);
+        Assert.Equal(1, EnginePrefs.GetInt(TaskMgr.MedalCachedKey, 0));
+        Assert.Single(Actions, a => a.Action == "daily_quest_complete");
+    }
+
+    [Fact]
     public void With_the_launch_trigger_the_popup_opens_once_a_day_and_once_more_after_an_update()
     {
         Tables(["dailyquest_trigger_way,T", "login_reward_type,old"], Rows, Plan);

@@ -9,6 +9,7 @@ using Folio.Remote.Csv;
 using Folio.Remote.Master;
 using Folio.Services;
 using Folio.Services.AbTest;
+using Folio.Services.Stores;
 using Folio.TestSupport;
 using Folio.Tests.Support;
 
@@ -20,15 +21,14 @@ namespace Folio.Tests.Remote;
 /// </summary>
 public sealed class PackagedServicesTests : LoggingFixture
 {
-    private static readonly HttpClient Http = new();
     private readonly string work = Directory.CreateTempSubdirectory("folio-packaged-services-").FullName;
-    private readonly ServicesHost services;
+    private readonly InMemoryServices services;
+    private readonly HttpClient http;
     private readonly RecordingLog log = new();
 
     public PackagedServicesTests()
         : base(Path.Combine(Path.GetTempPath(), "folio-packaged-assets-" + Guid.NewGuid().ToString("N")))
     {
-        Host.FrameStep = 0.001f;
         QKFAppInfo.MarkMainThread();
         QKLog.Init(7, [log]);
         var assets = Folio.Engine.Core.Application.StreamingAssetsPath;
@@ -45,12 +45,13 @@ public sealed class PackagedServicesTests : LoggingFixture
         var served = Path.Combine(work, "served");
         Directory.CreateDirectory(Path.Combine(served, "ab"));
         File.Copy(Path.Combine(RepoFiles.Root, "content", "ab", "topics.json"), Path.Combine(served, AbTestService.TopicsFile));
-        services = ServicesHost.StartAsync(ServicesOptions.All(served, Path.Combine(work, "records.db"), FolioSettings.Default.Get))
-            .GetAwaiter().GetResult();
+        services = InMemoryServices.Start(ServicesOptions.All(served, new StoreLocation.Sqlite(Path.Combine(work, "stores")), FolioSettings.Default.Get));
+        services.Connect();
+        http = services.CreateClient();
 
         var config = QKAppCnfManager.GetInstance();
         config.LoadAppEnv(File.ReadAllText(Path.Combine(RepoFiles.Root, "content", "app_env", "app_env.csv")));
-        config.OverrideServiceBase(services.BaseAddress);
+        config.OverrideServiceBase(services.Host.BaseAddress);
     }
 
     public override void Dispose()
@@ -58,7 +59,8 @@ public sealed class PackagedServicesTests : LoggingFixture
         var config = QKAppCnfManager.GetInstance();
         config.LoadAppEnv("key,value\n");
         config.ResetServiceAddresses();
-        services.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        http.Dispose();
+        services.Dispose();
         var assets = Folio.Engine.Core.Application.StreamingAssetsPath;
         base.Dispose();
         Directory.Delete(assets, true);
@@ -73,7 +75,7 @@ public sealed class PackagedServicesTests : LoggingFixture
         {
             Assert.False(string.IsNullOrEmpty(baseUrl));
             var url = QKRemoteTablesUrl(baseUrl!, QKCSVUtil.MD5EncryptString(index) + ".txt");
-            using var answer = await Http.GetAsync(url);
+            using var answer = await http.GetAsync(url);
             Assert.True(answer.StatusCode == HttpStatusCode.OK, $"{url}: {answer.StatusCode}");
         }
     }
@@ -84,7 +86,7 @@ public sealed class PackagedServicesTests : LoggingFixture
         var manager = new QKABTestManager();
         var reports = new List<SubmoduleInitStatus>();
         manager.Init(true, false, false, reports.Add);
-        Assert.True(Host.StepUntilReal(() => reports.Count > 0), "no answer: " + string.Join("\n", log.Calls));
+        Assert.True(Host.StepUntil(() => reports.Count > 0), "no answer: " + string.Join("\n", log.Calls));
 
         Assert.Equal([SubmoduleInitStatus.SuccessUpdated], reports);
         manager.GetAbConfig(out var records, out _);
@@ -99,7 +101,7 @@ public sealed class PackagedServicesTests : LoggingFixture
         {
             Assert.False(string.IsNullOrEmpty(url));
             using var unsigned = new FormUrlEncodedContent([new("content", "{}")]);
-            using var answer = await Http.PostAsync(url, unsigned);
+            using var answer = await http.PostAsync(url, unsigned);
             Assert.True(answer.StatusCode == HttpStatusCode.Forbidden, $"{url}: {answer.StatusCode}");
         }
     }
@@ -113,7 +115,7 @@ public sealed class PackagedServicesTests : LoggingFixture
 
         new Folio.Finish.Thumbsup.QKThumbsUpRequestSender().SendGet(info, (result, _) => replies.Add(result));
 
-        Assert.True(Host.StepUntilReal(() => replies.Count > 0), "no answer: " + string.Join("\n", log.Calls));
+        Assert.True(Host.StepUntil(() => replies.Count > 0), "no answer: " + string.Join("\n", log.Calls));
         Assert.Equal([Folio.Finish.Thumbsup.ThumbsUpResult.Success], replies);
     }
 

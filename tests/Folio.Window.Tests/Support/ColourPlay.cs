@@ -24,12 +24,8 @@ public sealed class ColourPlay
     /// <summary>What a script waits for before its first frame: the colouring page at rest with its picture open.</summary>
     public const string OpenPage = "wait page ColorWnd";
 
-    // The quest toast drops in, stays 2 s and folds away; the page takes no taps while it moves.
-    private const int QuestToastFrames = 150;
-
     private readonly StringBuilder script = new();
     private readonly List<(int Pen, int Piece, int Frame)> taps = [];
-    private int questPieces;
 
     public ColourPlay(Screen device, string pictureId)
     {
@@ -44,16 +40,16 @@ public sealed class ColourPlay
     }
 
     /// <summary>
-    /// Frames counted from the colouring page at rest (the script waits for it): the first pen is tapped, the first
-    /// piece; and the count of coloured pieces that finishes the day's quest, whose toast the play waits out.
+    /// Frames of a first start: the day's gift can be claimed, the first pen is tapped, the first piece. The play goes on
+    /// while the day's quest toast drops in: a toast takes no taps beside it.
     /// </summary>
-    public sealed record Frames(int FirstPen, int Pieces, int QuestPieces);
+    public sealed record Frames(int Gift, int FirstPen, int Pieces);
 
-    /// <summary>A device's screen (equal to its design canvas), its banner and pen band, its top bar and its first pen.</summary>
-    public sealed record Screen(string Name, int Width, int Height, int Banner, int Band, int TopBar, Vector2 FirstPen)
+    /// <summary>A device's screen (equal to its design canvas), its banner and pen band, its top bar and its taps on popups.</summary>
+    public sealed record Screen(string Name, int Width, int Height, int Banner, int Band, int TopBar, Vector2 Agree, Vector2 GiftClaim, Vector2 FirstPen)
     {
-        public static readonly Screen Phone = new("phone", 1080, 1920, 138, 186, 180, new(116, 231));
-        public static readonly Screen Pad = new("pad", 1536, 2048, 83, 165, 190, new(104, 166));
+        public static readonly Screen Phone = new("phone", 1080, 1920, 138, 186, 180, new(740, 570), new(540, 480), new(116, 231));
+        public static readonly Screen Pad = new("pad", 1536, 2048, 83, 165, 190, new(968, 633), new(768, 545), new(104, 166));
 
         public int Bottom => Banner + Band;
 
@@ -105,13 +101,29 @@ public sealed class ColourPlay
         return ((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8));
     }
 
-    /// <summary>The wait for the colouring page, the first pen, then every piece from the frame given.</summary>
+    /// <summary>The consent and the day's gift, the first pen, then every piece from the frame given.</summary>
     public ColourPlay Plan(Frames frames)
     {
-        questPieces = frames.QuestPieces;
+        Tap(10, Device.Agree);
+        Tap(frames.Gift, Device.GiftClaim);
+        return PlanPieces(frames);
+    }
+
+    /// <summary>
+    /// The wait for the colouring page at rest, then the first pen and every piece, with frames counted from there: for a
+    /// run from a prepared data folder, whose page opens however long the picture takes to arrive (the gift frame unused).
+    /// </summary>
+    public ColourPlay PlanOnOpenPage(Frames frames)
+    {
+        Line(1, OpenPage);
+        return PlanPieces(frames);
+    }
+
+    /// <summary>The first pen and every piece only, for a page opened by taps of the caller's own script (its gift frame unused).</summary>
+    public ColourPlay PlanPieces(Frames frames)
+    {
         var pieces = AllPieces().ToList();
         var mid = pieces.FindIndex(pieces.Count / 2, p => StandsOut(PenColour(p.Pen)));
-        Line(1, OpenPage);
         Tap(frames.FirstPen, Device.FirstPen);
         var frame = frames.Pieces;
         for (var pen = 0; pen < Picture.Pens.Count; pen++)
@@ -123,14 +135,15 @@ public sealed class ColourPlay
                 {
                     Line(frame, $"wheel {ZoomNotches} {Whole(at.X)} {Whole(at.Y)}");
                     Tap(frame + 3, at);
-                    frame += Coloured(pen, piece, frame + 3);
+                    taps.Add((pen, piece, frame + 3));
                     Tap(frame + 15, Device.Locate);
                     frame += ZoomFrames;
                 }
                 else
                 {
                     Tap(frame, at);
-                    frame += Coloured(pen, piece, frame) + TapFrames;
+                    taps.Add((pen, piece, frame));
+                    frame += TapFrames;
                 }
             }
 
@@ -144,13 +157,6 @@ public sealed class ColourPlay
 
     /// <summary>Far from the paper's (246, 245, 241), so a wave of the colour shows.</summary>
     private static bool StandsOut((byte R, byte G, byte B) colour) => Math.Abs(colour.R - 246) + Math.Abs(colour.G - 245) + Math.Abs(colour.B - 241) > 90;
-
-    /// <summary>Records the tap that colours the piece; answers the frames to wait when it finishes the day's quest.</summary>
-    private int Coloured(int pen, int piece, int frame)
-    {
-        taps.Add((pen, piece, frame));
-        return taps.Count == questPieces ? QuestToastFrames : 0;
-    }
 
     private void Tap(int frame, Vector2 at) => Line(frame, $"tap {Whole(at.X)} {Whole(at.Y)}");
 

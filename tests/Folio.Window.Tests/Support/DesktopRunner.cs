@@ -21,17 +21,31 @@ public static class DesktopRunner
     public static string DebugDesktopPath { get; } = Metadata("FolioDebugDesktopPath");
 
     /// <summary>Runs with no display at all: for runs that must end before a window opens.</summary>
-    public static DesktopRun RunWithoutWindow(params string[] args) => Run(DesktopPath, window: false, args);
+    public static DesktopRun RunWithoutWindow(params string[] args) => Run(DesktopPath, null, watched: false, args);
 
-    /// <summary>Runs on a test display (skipping the test when there is none).</summary>
-    public static DesktopRun RunInWindow(params string[] args) => Run(DesktopPath, window: true, args);
+    /// <summary>Runs with DISPLAY naming this display, whether or not a server answers there.</summary>
+    public static DesktopRun RunOnDisplay(string display, params string[] args) => Run(DesktopPath, display, watched: false, args);
+
+    /// <summary>Runs on a test display of its own (skipping the test when there is none).</summary>
+    public static DesktopRun RunInWindow(params string[] args) => RunInWindow(RunSetup.Default, args);
+
+    /// <summary>Runs the build the setup names, with its environment, on a test display of its own.</summary>
+    public static DesktopRun RunInWindow(RunSetup setup, params string[] args)
+    {
+        using var display = XServer.Require();
+        return Run(setup.UsesDebugBuild ? DebugDesktopPath : DesktopPath, display.Display, watched: true, args, setup.Environment);
+    }
 
     /// <summary>The same with environment variables set for the desktop's process.</summary>
     public static DesktopRun RunInWindow(IReadOnlyDictionary<string, string> environment, params string[] args) =>
-        Run(DesktopPath, window: true, args, environment);
+        RunInWindow(new RunSetup { Environment = environment }, args);
 
     /// <summary>Runs the Debug build on a test display.</summary>
-    public static DesktopRun RunDebugInWindow(params string[] args) => Run(DebugDesktopPath, window: true, args);
+    public static DesktopRun RunDebugInWindow(params string[] args) => RunInWindow(RunSetup.DebugBuild, args);
+
+    /// <summary>The same with environment variables set for the desktop's process.</summary>
+    public static DesktopRun RunDebugInWindow(IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        RunInWindow(RunSetup.DebugBuild with { Environment = environment }, args);
 
     /// <summary>
     /// Runs the scene for the frames at a fixed step with an optional input script, and returns the
@@ -82,7 +96,7 @@ public static class DesktopRunner
                 args.AddRange(["--script", scriptPath]);
             }
 
-            var run = Run(setup.UsesDebugBuild ? DebugDesktopPath : DesktopPath, window: true, [.. args], setup.Environment);
+            var run = RunInWindow(setup, [.. args]);
             Assert.True(run.ExitCode == 0, $"Folio.Desktop exited with {run.ExitCode}:\n{run.Error}\n{run.Output}");
             var shots = ShotSet.Load(png, frames, run, Label(scene, extraArgs, script));
             if (dataFile is null)
@@ -124,38 +138,15 @@ public static class DesktopRunner
     private static string Metadata(string key) =>
         typeof(DesktopRunner).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == key).Value!;
 
-    private static DesktopRun Run(string desktop, bool window, string[] args, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>
+    /// Runs the desktop on the display (none when null). A watched run reports its progress and goes on from its data
+    /// folder's wall clock; it fails when it reports nothing for <see cref="StallLimit"/>.
+    /// </summary>
+    private static DesktopRun Run(string desktop, string? display, bool watched, string[] args, IReadOnlyDictionary<string, string>? environment = null)
     {
-        Assert.True(File.Exists(desktop), $"Folio.Desktop is not built at {desktop}.");
-        using var display = window ? XServer.Require() : null;
-        var start = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(desktop);
-        var data = FixedStepData(args);
-        foreach (var arg in window ? [.. args, "--progress", .. data is null ? [] : (string[])["--clock", RunClock.StartFor(data)]] : args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
-        {
-            start.Environment[key] = value;
-        }
-
-        if (display is null)
-        {
-            start.Environment.Remove("DISPLAY");
-        }
-        else
-        {
-            start.Environment["DISPLAY"] = display.Display;
-        }
-
-        using var process = new Process { StartInfo = start };
+        var data = watched ? FixedStepData(args) : null;
+        string[] full = watched ? [.. args, "--progress", .. data is null ? [] : (string[])["--clock", RunClock.StartFor(data)]] : args;
+        using var process = new Process { StartInfo = StartInfo(desktop, display, full, environment) };
         var output = new Lines();
         var error = new Lines();
         process.OutputDataReceived += (_, e) => output.Add(e.Data);
@@ -173,25 +164,77 @@ public static class DesktopRunner
             }
         }
 
-        // The engine catches and logs what a frame throws, so a broken page still ends its run: no run may log one.
         process.WaitForExit();
         var run = new DesktopRun(process.ExitCode, output.Text, error.Text);
-        if (window && data is not null)
+        if (data is not null)
         {
             RunClock.Ended(data, run.Output);
         }
 
+        return Checked(run);
+    }
+
+    /// <summary>
+    /// How to start the desktop with its output redirected, on the display or on none. A run on a data folder keeps
+    /// its cache beside it (unless the environment names one), so runs side by side share no cache and a copied
+    /// folder keeps what its first start downloaded.
+    /// </summary>
+    internal static ProcessStartInfo StartInfo(string desktop, string? display, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        Assert.True(File.Exists(desktop), $"Folio.Desktop is not built at {desktop}.");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(desktop);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        if (DataOf(start.ArgumentList) is { } data)
+        {
+            start.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetFullPath(data), "cache");
+        }
+
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[key] = value;
+        }
+
+        if (display is null)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        return start;
+    }
+
+    /// <summary>The run, once it is known to have logged no exception.</summary>
+    internal static DesktopRun Checked(DesktopRun run)
+    {
+        // The engine catches and logs what a frame throws, so a broken page still ends its run: no run may log one.
         var exceptions = run.Error.Split('\n').Where(static line => line.StartsWith("[Exception]", StringComparison.Ordinal)).ToList();
         Assert.True(exceptions.Count == 0, $"Folio.Desktop logged {exceptions.Count} exceptions:\n{string.Join('\n', exceptions.Take(5))}\n{run.Error[..Math.Min(run.Error.Length, 6000)]}");
         return run;
     }
 
-    /// <summary>The data folder of a fixed-step run, whose wall clock goes on from run to run; null for other runs.</summary>
-    private static string? FixedStepData(string[] args)
+    /// <summary>The folder given with --data (the last one wins), or null.</summary>
+    private static string? DataOf(IList<string> args)
     {
-        var at = Array.LastIndexOf(args, "--data");
-        return args.Contains("--fixed-step") && !args.Contains("--clock") && at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+        var at = args.ToList().FindLastIndex(static a => a == "--data");
+        return at >= 0 && at + 1 < args.Count ? args[at + 1] : null;
     }
+
+    /// <summary>The data folder of a fixed-step run, whose wall clock goes on from run to run; null for other runs.</summary>
+    private static string? FixedStepData(string[] args) =>
+        args.Contains("--fixed-step") && !args.Contains("--clock") ? DataOf(args) : null;
 
     /// <summary>What a child process wrote on one stream, and how long ago its last line came.</summary>
     private sealed class Lines

@@ -49,6 +49,24 @@ public sealed class ScreenImage
         return false;
     }
 
+    /// <summary>How many pixels of the rectangle about (x, y), clipped to the image, pass the test.</summary>
+    public int Count(int x, int y, int halfWidth, int halfHeight, Func<(byte R, byte G, byte B, byte A), bool> test)
+    {
+        var count = 0;
+        for (var py = Math.Max(0, y - halfHeight); py < Math.Min(Height, y + halfHeight); py++)
+        {
+            for (var px = Math.Max(0, x - halfWidth); px < Math.Min(Width, x + halfWidth); px++)
+            {
+                count += test(At(px, py)) ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>A saturated colour, not a grey of the page or an outline.</summary>
+    public static bool IsColourful((byte R, byte G, byte B, byte A) p) => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 60;
+
     /// <summary>Whether the pixel is within <paramref name="tolerance"/> of the colour on every channel and opaque.</summary>
     public bool IsNear(int x, int y, (byte R, byte G, byte B) expected, int tolerance)
     {

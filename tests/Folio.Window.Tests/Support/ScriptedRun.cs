@@ -24,32 +24,46 @@ public static class ScriptedRun
         File.WriteAllText(scriptPath, script);
         string[] args = ["--frames", frames.Max().ToString(CultureInfo.InvariantCulture), "--fixed-step", "--screenshot", shotFile,
             "--screenshot-at", string.Join(',', frames), "--data", data, "--script", scriptPath, .. extraArgs];
-        var run = setup.UsesDebugBuild ? DesktopRunner.RunDebugInWindow(args)
-            : setup.Environment is { } environment ? DesktopRunner.RunInWindow(environment, args) : DesktopRunner.RunInWindow(args);
+        var run = DesktopRunner.RunInWindow(setup, args);
         Assert.True(run.ExitCode == 0, $"Folio.Desktop exited with {run.ExitCode}:\n{run.Error}\n{run.Output}");
         return (ShotSet.Load(shotFile, frames, run, Path.GetFileNameWithoutExtension(shotFile)), run);
     }
 
     /// <summary>
     /// A run of the Debug build on the device, in the data folder under the work folder (a prepared one when the
-    /// folder is new and the setup asks for it), its screenshots named by the device and the run's name; no line of
+    /// folder is new and the run asks for it), its screenshots named by the device and the run's name; no line of
     /// standard error may report a fault.
     /// </summary>
-    public static ShotSet Run(DirectoryInfo work, string device, string name, string script, IReadOnlyList<int> frames, bool prepared = false)
-    {
-        var data = Path.Combine(work.FullName, "data");
-        if (prepared && !Directory.Exists(data))
-        {
-            PreparedData.CopyTo(data, debug: true, device);
-        }
+    public static ShotSet Run(DirectoryInfo work, string device, string name, string script, IReadOnlyList<int> frames, bool prepared = false,
+        IReadOnlyDictionary<string, string>? environment = null) =>
+        Run(work, device, name, script, frames, RunSetup.DebugBuild with { Prepared = prepared, Environment = environment });
 
-        var (shots, run) = Play(RunSetup.DebugBuild, data, Path.Combine(work.FullName, device + "-" + name + ".png"), script, frames, "--device", device);
-        var faults = DesktopRunner.FaultLines(run);
-        Assert.True(faults.Count == 0, $"{name} on the {device}:\n" + string.Join('\n', faults));
-        return shots;
-    }
+    /// <summary>The same with the run set up as given and more options (a scene, say).</summary>
+    public static ShotSet Run(DirectoryInfo work, string device, string name, string script, IReadOnlyList<int> frames, RunSetup setup, params string[] extra) =>
+        Run(work, device, name, script, frames, Path.Combine(work.FullName, "data"), setup, extra);
 
     /// <summary>The same with one screenshot, of the last frame.</summary>
     public static ScreenImage Run(DirectoryInfo work, string device, string name, int frames, string script, bool prepared = false) =>
         Run(work, device, name, script, [frames], prepared)[frames];
+
+    /// <summary>
+    /// The same in the data folder given, with environment variables for the process and more options (a link, say).
+    /// </summary>
+    public static ScreenImage Run(DirectoryInfo work, string device, string name, int frames, string script, string data,
+        IReadOnlyDictionary<string, string> environment, params string[] extra) =>
+        Run(work, device, name, script, [frames], data, RunSetup.DebugBuild with { Environment = environment }, extra)[frames];
+
+    private static ShotSet Run(DirectoryInfo work, string device, string name, string script, IReadOnlyList<int> frames, string data, RunSetup setup,
+        params string[] extra)
+    {
+        if (setup.Prepared && !Directory.Exists(data))
+        {
+            PreparedData.CopyTo(data, setup.UsesDebugBuild, device);
+        }
+
+        var (shots, run) = Play(setup, data, Path.Combine(work.FullName, device + "-" + name + ".png"), script, frames, ["--device", device, .. extra]);
+        var faults = DesktopRunner.FaultLines(run);
+        Assert.True(faults.Count == 0, $"{name} on the {device}:\n" + string.Join('\n', faults));
+        return shots;
+    }
 }

@@ -37,7 +37,13 @@ public sealed class FlatImageCanvas : IDisposable
     public void Outlined(SKPath path, string colour, string line, float width)
     {
         Fill(path, colour);
-        stroke.Color = SKColor.Parse(line);
+        Stroke(path, line, width);
+    }
+
+    /// <summary>Strokes a path with round joins and caps.</summary>
+    public void Stroke(SKPath path, string colour, float width)
+    {
+        stroke.Color = SKColor.Parse(colour);
         stroke.StrokeWidth = width;
         canvas.DrawPath(path, stroke);
     }

@@ -13,10 +13,10 @@ public static class LineArt
 
     private const int BandHeight = 128;
 
-    /// <summary>Strokes the boundaries of a piece raster (-1 paper, which is bounded like any piece).</summary>
-    public static SKBitmap Draw(int[] pieces, int width, int height, float lineWidth)
+    /// <summary>Strokes the boundaries of a piece raster (-1 paper, which is bounded like any piece) but along the art's own fixed art and lines.</summary>
+    public static SKBitmap Draw(int[] pieces, int width, int height, float lineWidth, bool[] fixedArt, byte[]? lines)
     {
-        var chains = BoundaryTracer.Trace(pieces, width, height);
+        var chains = BoundaryTracer.Trace(pieces, width, height, fixedArt, lines);
         var reach = lineWidth / 2 + 2;
         var spans = chains.Select(c => (Top: c.Points.Min(p => p.Y) - reach, Bottom: c.Points.Max(p => p.Y) + reach)).ToArray();
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);

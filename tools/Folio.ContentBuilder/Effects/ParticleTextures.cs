@@ -5,7 +5,8 @@ namespace Folio.ContentBuilder.Effects;
 
 /// <summary>
 /// The effect sprites, drawn white on transparency so that particle colours and image tints give them their colour:
-/// particle shapes, the glyphs of the tool icons, the pen check mark and a clear sprite.
+/// particle shapes (the like effect's heart among them), the glyphs of the tool icons, the pen check mark, the edge glow
+/// of the completion pages' flash and a clear sprite.
 /// </summary>
 public static class ParticleTextures
 {
@@ -19,6 +20,8 @@ public static class ParticleTextures
         ["star"] = canvas => FillPath(canvas, Star(5, Size / 2f - 4, Size / 5f)),
         ["sparkle"] = canvas => FillPath(canvas, Star(4, Size / 2f - 2, Size / 10f)),
         ["snowflake"] = Snowflake,
+        ["heart"] = canvas => FillPath(canvas, Heart()),
+        ["edge_glow"] = EdgeGlow,
         ["icon_hint"] = MagnifyingGlass,
         ["icon_bomb"] = Bomb,
         ["check"] = Check,
@@ -102,6 +105,29 @@ public static class ParticleTextures
 
         path.Close();
         return path;
+    }
+
+    private static SKPath Heart()
+    {
+        var path = new SKPath();
+        path.MoveTo(64, 118);
+        path.CubicTo(22, 88, 4, 62, 4, 40);
+        path.CubicTo(4, 20, 20, 8, 38, 8);
+        path.CubicTo(50, 8, 60, 16, 64, 28);
+        path.CubicTo(68, 16, 78, 8, 90, 8);
+        path.CubicTo(108, 8, 124, 20, 124, 40);
+        path.CubicTo(124, 62, 106, 88, 64, 118);
+        path.Close();
+        return path;
+    }
+
+    /// <summary>Clear in the middle, opaque at the rim: stretched over the screen, a flash tints its edges and leaves the picture seen.</summary>
+    private static void EdgeGlow(SKCanvas canvas)
+    {
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(Size / 2f, Size / 2f), Size * 0.71f,
+            [SKColors.White.WithAlpha(0), SKColors.White.WithAlpha(0), SKColors.White.WithAlpha(170), SKColors.White], [0f, 0.6f, 0.88f, 1f], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shader };
+        canvas.DrawRect(0, 0, Size, Size, paint);
     }
 
     private static void Snowflake(SKCanvas canvas)

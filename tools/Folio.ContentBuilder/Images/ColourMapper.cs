@@ -19,10 +19,17 @@ internal static class ColourMapper
     /// <summary>Pixels with a full neighbourhood of one colour that make it a pen.</summary>
     public const int MinAreaPixels = 4;
 
+    /// <summary>The least share (in percent) of an image's pixels that lie in areas of its pens' colours.</summary>
+    public const int MinFlatPercent = 50;
+
     private const uint Clear = 0;
 
-    /// <summary>The pen of every pixel (<see cref="RegionRaster.Paper"/>, <see cref="RegionRaster.Unassigned"/>) and the pens' colours.</summary>
-    public static (int[] Pens, List<SKColor> Colours) Map(string name, ReadOnlySpan<byte> rgba, int width, int height, SKColor? lineColour)
+    /// <summary>
+    /// The pen of every pixel (<see cref="RegionRaster.Paper"/>, <see cref="RegionRaster.Unassigned"/>), the pens'
+    /// colours, and among the unassigned pixels those of shapes of their own colour and the line art's shares
+    /// (<see cref="FixedPixelFinder"/>), if any.
+    /// </summary>
+    public static (int[] Pens, List<SKColor> Colours, bool[]? Fixed, byte[]? Lines) Map(string name, ReadOnlySpan<byte> rgba, int width, int height, SKColor? lineColour)
     {
         var colours = new uint[width * height];
         for (var i = 0; i < colours.Length; i++)
@@ -45,7 +52,9 @@ internal static class ColourMapper
             values[i] = lastPen;
         }
         KeepNearAreas(values, core, width, height);
-        return (values, pens.Select(c => new SKColor((byte)(c >> 24), (byte)(c >> 16), (byte)(c >> 8))).ToList());
+        RefuseUnlessFlat(name, colours, values);
+        var (drawn, lines) = FixedPixelFinder.Find(colours, values, width, height, pens, lineColour is { } l ? Pack(l) : null);
+        return (values, pens.Select(c => new SKColor((byte)(c >> 24), (byte)(c >> 16), (byte)(c >> 8))).ToList(), drawn, lines);
 
         int PenOf(uint colour)
         {
@@ -96,11 +105,32 @@ internal static class ColourMapper
         {
             throw new ContentException(name, $"{pens.Count} colours, more than {InkLimits.MaxPens} pens");
         }
-        if (pens.Count == 0)
-        {
-            throw new ContentException(name, $"no colour fills an area of {MinAreaPixels} pixels or more");
-        }
         return pens;
+    }
+
+    /// <summary>
+    /// A photo or a smoothly shaded image has few pixels in areas of one colour (even none): it is refused, with the
+    /// count of its colours and what the builder takes.
+    /// </summary>
+    private static void RefuseUnlessFlat(string name, uint[] colours, int[] values)
+    {
+        int opaque = 0, flat = 0;
+        var distinct = new HashSet<uint>();
+        for (var i = 0; i < colours.Length; i++)
+        {
+            if (colours[i] != Clear)
+            {
+                opaque++;
+                flat += values[i] >= 0 ? 1 : 0;
+                distinct.Add(colours[i]);
+            }
+        }
+        if (opaque > 0 && flat * 100L < opaque * (long)MinFlatPercent)
+        {
+            throw new ContentException(name,
+                $"{distinct.Count} distinct colours, and only {flat * 100L / opaque} % of the pixels lie in areas of one colour: " +
+                $"the builder takes flat-colour drawings (areas of one colour, at most {InkLimits.MaxPens} pens), not photos or shaded images");
+        }
     }
 
     /// <summary>Pixels whose eight neighbours (those inside the image) all have their colour.</summary>
@@ -170,7 +200,7 @@ internal static class ColourMapper
         }
     }
 
-    private static bool Near(uint a, uint b) => Distance(a, b) <= Tolerance * Tolerance;
+    internal static bool Near(uint a, uint b) => Distance(a, b) <= Tolerance * Tolerance;
 
     private static int Distance(uint a, uint b)
     {

@@ -7,7 +7,9 @@ namespace Folio.ContentBuilder.Images;
 /// <summary>
 /// A flat-colour image (PNG) as a picture's art: its colours become pens (<see cref="ColourMapper"/>), the pens' flat
 /// colours are its colour layer, and the builder draws the line art from the pieces. Pixels near
-/// <see cref="LineColour"/> are the image's own line art: they separate shapes and go to the pieces beside them.
+/// <see cref="LineColour"/> are the image's own line art: they separate shapes, go to the pieces beside them and are
+/// drawn over them instead of the builder's lines. Shapes of their own colour too thin to be pens keep it in the
+/// picture's fixed art.
 /// </summary>
 public sealed class ImageArt(Func<byte[]> readPng) : IPictureArt
 {
@@ -33,10 +35,19 @@ public sealed class ImageArt(Func<byte[]> readPng) : IPictureArt
         {
             throw new ContentException(source.Id, $"the image is {size.Width} x {size.Height}, the picture {source.Width} x {source.Height}");
         }
-        using var decoded = SKBitmap.Decode(png, new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul))
+        var decoded = SKBitmap.Decode(png, new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul))
             ?? throw new ContentException(source.Id, "the image is no readable PNG");
-        var (pens, colours) = ColourMapper.Map(source.Id, decoded.GetPixelSpan(), size.Width, size.Height, LineColour);
-        return new DrawnPicture(new RegionRaster(size.Width, size.Height, pens, Enumerable.Range(0, colours.Count).ToArray()), colours, null);
+        try
+        {
+            var (pens, colours, drawnItself, lines) = ColourMapper.Map(source.Id, decoded.GetPixelSpan(), size.Width, size.Height, LineColour);
+            var regions = new RegionRaster(size.Width, size.Height, pens, Enumerable.Range(0, colours.Count).ToArray()) { Fixed = drawnItself, Lines = lines };
+            return new DrawnPicture(regions, colours, null) { Drawing = decoded, LineColour = LineColour };
+        }
+        catch
+        {
+            decoded.Dispose();
+            throw;
+        }
     }
 
     private byte[] Read(string picture)

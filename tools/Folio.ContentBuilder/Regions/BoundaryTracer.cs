@@ -7,7 +7,8 @@ namespace Folio.ContentBuilder.Regions;
 /// one junction (where three or more edges meet, or the picture's border) to the next, or closed loops. Each chain
 /// runs through the middles of its pixel edges and is then smoothed a little, which turns pixel stairs into straight
 /// slopes and curves while staying within about a pixel of the pieces' true border; points that add nothing visible
-/// are dropped. The picture's own border is no boundary.
+/// are dropped. The picture's own border is no boundary, nor are edges along the fixed art, which shows itself, or
+/// along the art's own line art where the two pixels beside an edge hold at least half a line between them.
 /// </summary>
 internal static class BoundaryTracer
 {
@@ -16,9 +17,9 @@ internal static class BoundaryTracer
     /// <summary>How far (in pixels) a dropped point may lie from the line that replaces it.</summary>
     private const float Tolerance = 0.12f;
 
-    public static List<(SKPoint[] Points, bool Closed)> Trace(int[] pieces, int width, int height)
+    public static List<(SKPoint[] Points, bool Closed)> Trace(int[] pieces, int width, int height, bool[] fixedArt, byte[]? lines = null)
     {
-        var lattice = new Lattice(pieces, width, height);
+        var lattice = new Lattice(pieces, fixedArt, lines, width, height);
         var chains = new List<(SKPoint[], bool)>();
         var vertices = new List<int>();
         for (var v = 0; v < lattice.Count; v++)
@@ -61,7 +62,7 @@ internal static class BoundaryTracer
         private readonly int stride, height;
         private readonly byte[] right, down;
 
-        public Lattice(int[] pieces, int width, int height)
+        public Lattice(int[] pieces, bool[] fixedArt, byte[]? lines, int width, int height)
         {
             stride = width + 1;
             this.height = height;
@@ -73,16 +74,22 @@ internal static class BoundaryTracer
                 var row = y * width;
                 for (var x = 0; x < width; x++)
                 {
-                    if (y > 0 && pieces[row - width + x] != pieces[row + x])
+                    if (fixedArt[row + x])
+                    {
+                        continue;
+                    }
+                    if (y > 0 && pieces[row - width + x] != pieces[row + x] && !Drawn(row - width + x, row + x))
                     {
                         right[y * stride + x] = 1;
                     }
-                    if (x > 0 && pieces[row + x - 1] != pieces[row + x])
+                    if (x > 0 && pieces[row + x - 1] != pieces[row + x] && !Drawn(row + x - 1, row + x))
                     {
                         down[y * stride + x] = 1;
                     }
                 }
             });
+
+            bool Drawn(int a, int b) => fixedArt[a] || (lines is not null && lines[a] + lines[b] >= 128);
         }
 
         public int Count { get; }

@@ -46,10 +46,33 @@ internal sealed class DistanceTransform
         {
             result[i] = seeds[i] ? 0 : Infinity;
         }
+        return LowerEnvelope(result, width, height);
+    }
+
+    /// <summary>
+    /// In place: every cell of <paramref name="field"/> (width × height) gets min over p of |p − q|² + field(p). With
+    /// −radius² at the centres of discs and <see cref="Infinity"/> elsewhere, a cell is covered by a disc where it ends
+    /// at or below 0.
+    /// </summary>
+    public void Envelope(int[] field, int width, int height)
+    {
+        for (var x = 0; x < width; x++)
+        {
+            Column(field, x, width, height);
+        }
+        for (var y = 0; y < height; y++)
+        {
+            Row(field, y, width);
+        }
+    }
+
+    /// <summary>In place: every cell gets min over p of |p − q|² + field(p), columns then rows, in parallel.</summary>
+    private static int[] LowerEnvelope(int[] field, int width, int height)
+    {
         using var workers = new ThreadLocal<DistanceTransform>(() => new DistanceTransform());
-        Parallel.For(0, width, x => workers.Value!.Column(result, x, width, height));
-        Parallel.For(0, height, y => workers.Value!.Row(result, y, width));
-        return result;
+        Parallel.For(0, width, x => workers.Value!.Column(field, x, width, height));
+        Parallel.For(0, height, y => workers.Value!.Row(field, y, width));
+        return field;
     }
 
     private void Column(int[] field, int x, int width, int height)

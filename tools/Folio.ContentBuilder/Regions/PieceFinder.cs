@@ -4,8 +4,10 @@ namespace Folio.ContentBuilder.Regions;
 /// Finds the pieces a player sees. The line art runs along every boundary between regions, so what a region shows is
 /// its visible pixels: those the lines leave uncovered. Where the visible part of a region is wide enough to tap
 /// (<see cref="PieceRules.MinClearDiameter"/>) it forms cores; each core, with the visible pixels it reaches, is one
-/// area, and every area of enough visible pixels becomes a piece. So a region that the lines pinch into two wide parts
-/// becomes two pieces, and a region without such an area (a speck, a sliver) goes to the pieces around it. Pixels under
+/// area, and every area of enough visible pixels where it is that wide becomes a piece. So a region that the lines
+/// pinch into two wide parts becomes two pieces, and a region without such an area (a speck, a sliver, a frame) goes
+/// to the pieces around it and, when it has enough pixels, keeps its colour in the fixed art (drawn by the art,
+/// never covered by lines, belonging to no piece). Pixels under
 /// the lines join the piece that reaches them first, within their own region where it has a piece. Unassigned pixels
 /// (an image's anti-aliased edges and line art) first go to the nearest region, so that boundaries run along their
 /// middle. Joining only moves a piece's boundary outwards, but a cut through a pinch runs beside visible pixels, so
@@ -15,23 +17,33 @@ internal static class PieceFinder
 {
     private const int MaxPasses = 4;
 
-    /// <summary>The piece of every pixel, and each piece's palette index (<see cref="RegionRaster.Paper"/> for paper).</summary>
-    public static (int[] Pieces, List<int> PaletteOfPiece, int MergedSpecks) Find(RegionRaster raster, PieceRules rules)
+    /// <summary>
+    /// The piece of every pixel, each piece's palette index (<see cref="RegionRaster.Paper"/> for paper), and the
+    /// pixels of the fixed art: the art's own (<see cref="RegionRaster.Fixed"/>) and those of drawn shapes of at least
+    /// <see cref="PieceRules.MinFixedPixels"/> that are too thin or small to be pieces. The pixels of the fixed art are
+    /// given to the pieces around them here; they are never visible, nor are those the art's own lines cover, and no
+    /// core lies on them.
+    /// </summary>
+    public static FoundPieces Find(RegionRaster raster, PieceRules rules)
     {
         var (values, paletteOf) = FoldUnassigned(raster);
+        var fixedArt = raster.Fixed;
+        var hidden = Hidden(raster, fixedArt);
         var merged = -1;
         int[]? families = null;
         for (var pass = 0; ; pass++)
         {
-            var result = Pass(values, paletteOf, families, raster.Width, raster.Height, rules);
+            var result = Pass(values, paletteOf, families, hidden, raster.Width, raster.Height, rules);
             if (merged < 0)
             {
                 merged = result.Merged;
+                fixedArt = WithShapesWithoutPieces(raster, result);
+                hidden = Hidden(raster, fixedArt);
             }
             families ??= result.Regions;
             if (result.Splits == 0 || pass + 1 == MaxPasses)
             {
-                return (result.Pieces, result.PaletteOfPiece, merged);
+                return new FoundPieces(result.Pieces, result.PaletteOfPiece, merged, fixedArt ?? new bool[values.Length]);
             }
             values = result.Pieces;
             var palette = result.PaletteOfPiece;
@@ -39,7 +51,51 @@ internal static class PieceFinder
         }
     }
 
-    private sealed record PassResult(int[] Pieces, List<int> PaletteOfPiece, int[] Regions, int Merged, int Splits);
+    /// <summary>Pixels that show nothing of a piece: the fixed art's and those the art's own lines cover.</summary>
+    private static bool[]? Hidden(RegionRaster raster, bool[]? fixedArt)
+    {
+        if (raster.Lines is null)
+        {
+            return fixedArt;
+        }
+        var hidden = new bool[raster.Values.Length];
+        for (var i = 0; i < hidden.Length; i++)
+        {
+            hidden[i] = fixedArt?[i] == true || raster.CoveredByLines(i);
+        }
+        return hidden;
+    }
+
+    /// <summary>The pieces, their palette indices, the count of drawn regions without a piece and the fixed art's pixels.</summary>
+    internal sealed record FoundPieces(int[] Pieces, List<int> PaletteOfPiece, int MergedSpecks, bool[] Fixed);
+
+    private sealed record PassResult(int[] Pieces, List<int> PaletteOfPiece, int[] Regions, bool[] Pieceless, int Merged, int Splits);
+
+    /// <summary>
+    /// The art's fixed pixels and the drawn pixels of every region of a colour that got no piece of its own and went
+    /// to the pieces around it, when the region has enough of them: such shapes keep their colour in the fixed art.
+    /// </summary>
+    private static bool[]? WithShapesWithoutPieces(RegionRaster raster, PassResult first)
+    {
+        var drawn = new int[first.Pieceless.Length];
+        for (var i = 0; i < first.Regions.Length; i++)
+        {
+            if (raster.Values[i] >= 0 && first.Pieceless[first.Regions[i]])
+            {
+                drawn[first.Regions[i]]++;
+            }
+        }
+        if (!drawn.Any(n => n >= PieceRules.MinFixedPixels))
+        {
+            return raster.Fixed;
+        }
+        var result = raster.Fixed is null ? new bool[first.Regions.Length] : (bool[])raster.Fixed.Clone();
+        for (var i = 0; i < result.Length; i++)
+        {
+            result[i] |= raster.Values[i] >= 0 && drawn[first.Regions[i]] >= PieceRules.MinFixedPixels;
+        }
+        return result;
+    }
 
     private enum Reach
     {
@@ -52,14 +108,14 @@ internal static class PieceFinder
     /// One look at the regions. Pixels left over go first to a piece of their family: their region in the first look,
     /// so that a part cut off by a pinch that then proves too small rejoins its own shape.
     /// </summary>
-    private static PassResult Pass(int[] values, Func<int, int> paletteOf, int[]? families, int width, int height, PieceRules rules)
+    private static PassResult Pass(int[] values, Func<int, int> paletteOf, int[]? families, bool[]? hidden, int width, int height, PieceRules rules)
     {
         var regionValues = new List<int>();
         var regions = ComponentLabeler.Label(values, width, height, regionValues, []);
         families ??= regions;
         var regionPalette = regionValues.Select(paletteOf).ToArray();
 
-        var distances = DistanceTransform.ToNearestSeed(BoundaryPixels(regions, width, height), width, height);
+        var distances = DistanceTransform.ToNearestSeed(BoundaryPixels(regions, hidden, width, height), width, height);
         var visible = new bool[regions.Length];
         var cores = new int[regions.Length];
         var (visibleDistance, coreDistance, coreEdge) = (rules.VisibleSquaredDistance, rules.CoreSquaredDistance, rules.CoreEdgeDistance);
@@ -69,7 +125,7 @@ internal static class PieceFinder
             for (var x = 0; x < width; x++)
             {
                 var i = y * width + x;
-                visible[i] = distances[i] >= visibleDistance;
+                visible[i] = distances[i] >= visibleDistance && hidden?[i] != true;
                 cores[i] = distances[i] >= coreDistance && Math.Min(Math.Min(x, width - 1 - x), edgeY) >= coreEdge ? regions[i] : -1;
             }
         });
@@ -85,14 +141,7 @@ internal static class PieceFinder
         }
         var queue = new int[pieces.Length];
         Flood(pieces, regions, visible, width, height, queue, Reach.VisibleInRegion);
-        var held = new int[coreRegions.Count];
-        foreach (var area in pieces)
-        {
-            if (area >= 0)
-            {
-                held[area]++;
-            }
-        }
+        var held = Held(pieces, cores, coreLabels, distances, coreRegions.Count, width, rules);
 
         // Every area holding enough is a piece; the areas of one paper region share one (paper is not split).
         var pieceOfArea = new int[coreRegions.Count];
@@ -103,7 +152,7 @@ internal static class PieceFinder
         {
             pieceOfArea[a] = -1;
             var region = coreRegions[a];
-            if (region < 0 || held[a] < rules.MinVisiblePixels)
+            if (region < 0 || !held[a])
             {
                 continue;
             }
@@ -129,6 +178,12 @@ internal static class PieceFinder
         }
         Flood(pieces, families, visible, width, height, queue, Reach.InRegion);
         Flood(pieces, regions, visible, width, height, queue, Reach.Anywhere);
+        // A region of a colour without an area went to the pieces around it, unless no piece reached it.
+        var pieceless = new bool[regionValues.Count];
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            pieceless[regions[i]] |= pieces[i] >= 0 && regionPalette[regions[i]] >= 0 && areasInRegion[regions[i]] == 0;
+        }
         KeepUnreachedRegions(pieces, regions, regionPalette, palette);
 
         int merged = 0, splits = 0;
@@ -140,7 +195,72 @@ internal static class PieceFinder
                 splits += areasInRegion[r] > 1 ? 1 : 0;
             }
         }
-        return new PassResult(pieces, palette, regions, merged, splits);
+        return new PassResult(pieces, palette, regions, pieceless, merged, splits);
+    }
+
+    /// <summary>
+    /// Whether each area holds enough: <see cref="PieceRules.MinVisiblePixels"/> of what it reached where it is wide
+    /// enough to tap (within the discs its cores fit), and at least an eighth of what it reached (a thin shape with one
+    /// wider spot, where a frame's bars cross, is no piece). Cores lie in those discs, so an area with enough cores
+    /// holds enough at once; the discs are measured only over the bounds of the others.
+    /// </summary>
+    private static bool[] Held(int[] pieces, int[] cores, int[] coreLabels, int[] distances, int areas, int width, PieceRules rules)
+    {
+        var reached = new int[areas];
+        var coreCount = new int[areas];
+        var bounds = new (int Left, int Top, int Right, int Bottom)[areas];
+        Array.Fill(bounds, (int.MaxValue, int.MaxValue, -1, -1));
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            var area = pieces[i];
+            if (area < 0)
+            {
+                continue;
+            }
+            reached[area]++;
+            coreCount[area] += cores[i] >= 0 ? 1 : 0;
+            var (x, y) = (i % width, i / width);
+            ref var b = ref bounds[area];
+            b = (Math.Min(b.Left, x), Math.Min(b.Top, y), Math.Max(b.Right, x), Math.Max(b.Bottom, y));
+        }
+        var min = rules.MinVisiblePixels;
+        var share = PieceRules.MaxReachPerTappablePixel;
+        var held = new bool[areas];
+        using var transforms = new ThreadLocal<DistanceTransform>(() => new DistanceTransform());
+        Parallel.For(0, areas, a =>
+        {
+            if (reached[a] < min)
+            {
+                return;
+            }
+            if (coreCount[a] >= min && coreCount[a] * share >= reached[a])
+            {
+                held[a] = true;
+                return;
+            }
+            var (left, top, right, bottom) = bounds[a];
+            int w = right - left + 1, h = bottom - top + 1;
+            var field = new int[w * h];
+            for (var y = 0; y < h; y++)
+            {
+                for (var x = 0; x < w; x++)
+                {
+                    var i = (top + y) * width + left + x;
+                    field[y * w + x] = cores[i] >= 0 && coreLabels[i] == a ? -distances[i] : DistanceTransform.Infinity;
+                }
+            }
+            transforms.Value!.Envelope(field, w, h);
+            var tappable = 0;
+            for (var y = 0; y < h; y++)
+            {
+                for (var x = 0; x < w; x++)
+                {
+                    tappable += field[y * w + x] <= 0 && pieces[(top + y) * width + left + x] == a ? 1 : 0;
+                }
+            }
+            held[a] = tappable >= min && tappable * share >= reached[a];
+        });
+        return held;
     }
 
     /// <summary>
@@ -162,10 +282,10 @@ internal static class PieceFinder
         return (folded, region => region < 0 ? RegionRaster.Paper : raster.PaletteOf(regionValues[region]));
     }
 
-    /// <summary>Pixels that touch another region on a side or a corner: the line art covers them first.</summary>
-    private static bool[] BoundaryPixels(int[] regions, int width, int height)
+    /// <summary>Pixels that touch another region on a side or a corner, and the hidden ones: lines or the art cover them.</summary>
+    private static bool[] BoundaryPixels(int[] regions, bool[]? hidden, int width, int height)
     {
-        var boundary = new bool[regions.Length];
+        var boundary = hidden is null ? new bool[regions.Length] : (bool[])hidden.Clone();
         Parallel.For(0, height, y =>
         {
             var y0 = Math.Max(0, y - 1);

@@ -15,6 +15,15 @@ public sealed record PieceRules(float LineWidth, int MinVisiblePixels, float Min
 
     public const int DefaultMinVisiblePixels = 30;
 
+    /// <summary>
+    /// An area reaches at most this many visible pixels for each where it is wide enough to tap: a thin shape with one
+    /// wider spot (where a frame's bars cross) is no piece.
+    /// </summary>
+    public const int MaxReachPerTappablePixel = 8;
+
+    /// <summary>A drawn shape too thin or small to be a piece keeps its colour in the fixed art from this many pixels; smaller specks go to the pieces around them.</summary>
+    public const int MinFixedPixels = 8;
+
     /// <summary>No limits: every region is a piece and lines take no room (for tests of the geometry).</summary>
     public static PieceRules None { get; } = new(0f, 1, 0f);
 

@@ -4,42 +4,50 @@ namespace Folio.ContentBuilder.Regions;
 
 /// <summary>
 /// Turns a region raster into pens and pieces: the piece finder decides the pieces, palette colours in use become
-/// pens in palette order, pieces are numbered in scan order within their pen, and each gets its bounds (exclusive
-/// maxima), label point and length. Limits are enforced with the picture's name.
+/// pens in palette order (or the order given), pieces are numbered in scan order within their pen, and each gets its bounds (exclusive
+/// maxima), label point and length. Pixels of the fixed art belong to no piece. Limits are enforced with the picture's name.
 /// </summary>
 internal static class RegionAnalyzer
 {
-    public static RegionAnalysis Analyze(string name, RegionRaster raster, PieceRules rules)
+    /// <summary>The analysis; <paramref name="orderPens"/> may number the palette colours in use otherwise than in palette order.</summary>
+    public static RegionAnalysis Analyze(string name, RegionRaster raster, PieceRules rules, Func<List<int>, List<int>>? orderPens = null)
     {
         int width = raster.Width, height = raster.Height;
         if (width < 1 || height < 1 || width > InkLimits.MaxSide || height > InkLimits.MaxSide)
         {
             throw new ContentException(name, $"size {width} x {height} is outside 1..{InkLimits.MaxSide}");
         }
-        var (found, paletteOfFound, merged) = PieceFinder.Find(raster, rules);
+        var (found, paletteOfFound, merged, fixedArt) = PieceFinder.Find(raster, rules);
 
-        // Numbered again so that pieces run in scan order of their first pixel; paper gets -1.
+        // Numbered again so that pieces run in scan order of their first pixel; paper gets -1. The fixed art's pixels
+        // leave their pieces only now, so that no piece falls apart where they joined it.
         var foundOfComponent = new List<int>();
-        var areas = new List<int>();
-        var labels = ComponentLabeler.Label(found, width, height, foundOfComponent, areas);
-        var componentPalette = foundOfComponent.Select(f => paletteOfFound[f]).ToArray();
-        var pieceOfComponent = new int[componentPalette.Length];
-        var paletteOfPiece = new List<int>();
-        for (var c = 0; c < componentPalette.Length; c++)
-        {
-            pieceOfComponent[c] = componentPalette[c] < 0 ? -1 : paletteOfPiece.Count;
-            if (componentPalette[c] >= 0)
-            {
-                paletteOfPiece.Add(componentPalette[c]);
-            }
-        }
-        var pieceAreas = areas.Where((_, c) => componentPalette[c] >= 0).ToList();
+        var labels = ComponentLabeler.Label(found, width, height, foundOfComponent, []);
+        var componentAreas = new int[foundOfComponent.Count];
         for (var i = 0; i < labels.Length; i++)
         {
-            labels[i] = pieceOfComponent[labels[i]];
+            componentAreas[labels[i]] += fixedArt[i] ? 0 : 1;
+        }
+        var pieceOfComponent = new int[foundOfComponent.Count];
+        var paletteOfPiece = new List<int>();
+        var pieceAreas = new List<int>();
+        for (var c = 0; c < foundOfComponent.Count; c++)
+        {
+            var colour = paletteOfFound[foundOfComponent[c]];
+            pieceOfComponent[c] = colour < 0 || componentAreas[c] == 0 ? -1 : paletteOfPiece.Count;
+            if (pieceOfComponent[c] >= 0)
+            {
+                paletteOfPiece.Add(colour);
+                pieceAreas.Add(componentAreas[c]);
+            }
+        }
+        for (var i = 0; i < labels.Length; i++)
+        {
+            labels[i] = fixedArt[i] ? -1 : pieceOfComponent[labels[i]];
         }
 
         var palette = paletteOfPiece.Distinct().Order().ToList();
+        palette = orderPens?.Invoke(palette) ?? palette;
         if (palette.Count == 0 || palette.Count > InkLimits.MaxPens)
         {
             throw new ContentException(name, $"{palette.Count} pens, expected 1..{InkLimits.MaxPens}");
@@ -69,7 +77,7 @@ internal static class RegionAnalyzer
             pieces[pen].Add(new RegionPiece(pen, indexInPen[c], pieceAreas[c], new InkPiece(placed[c].Label, placed[c].Length, bounds[c])));
         }
         var penOfPiece = paletteOfPiece.Select(p => penOfPalette[p]).ToArray();
-        return new RegionAnalysis(width, height, palette, pieces, BuildMask(labels, penOfPiece, indexInPen), merged) { Pieces = labels };
+        return new RegionAnalysis(width, height, palette, pieces, BuildMask(labels, penOfPiece, indexInPen), merged) { Pieces = labels, Fixed = fixedArt, Lines = raster.Lines };
     }
 
     private static void CheckCounts(string name, int[] counts)

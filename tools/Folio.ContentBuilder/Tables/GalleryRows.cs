@@ -24,7 +24,11 @@ public static class GalleryRows
         ("t1003", "Quiet nights", "After dark", ["l1004", "a1003", "m1005"]),
         ("t1004", "Round and round", "Mandala mix", ["m1001", "m1002", "m1003", "p1001"]),
         ("t1005", "Cosy corners", "Home and hearth", ["a1004", "p1002", "l1005"]),
+        (JigsawTopicId, "Jigsaw picks", "Piece by piece", ["l1006", "a1005"]),
     ];
+
+    /// <summary>The jigsaw topic the jigsaw referral leads to (the app knows its id); in no gallery column.</summary>
+    public const string JigsawTopicId = "22013";
 
     /// <summary>The gallery columns: id, title text, topics, weight (smaller first).</summary>
     public static readonly IReadOnlyList<(string Id, string Title, string[] Topics, int Weight)> Columns =
@@ -62,6 +66,9 @@ public static class GalleryRows
             yield return LanguageRow(CategoryNameIdBase + i, CategoryTexts[i].Name);
             yield return LanguageRow(CategoryDesIdBase + i, CategoryTexts[i].Description);
         }
+
+        yield return LanguageRow(JigsawCategoryNameId, JigsawCategoryTexts.Name);
+        yield return LanguageRow(JigsawCategoryDesId, JigsawCategoryTexts.Description);
 
         for (var i = 0; i < Columns.Count; i++)
         {

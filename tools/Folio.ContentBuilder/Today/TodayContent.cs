@@ -7,7 +7,8 @@ namespace Folio.ContentBuilder.Today;
 
 /// <summary>
 /// What the content service serves for the Today feed: the banner images (drawn here, a phone and a tablet form
-/// each) and the recommendation documents of the daily recommendation and of the recommended tags.
+/// each), the recommendation documents of the daily recommendation and of the recommended tags, and one per tag
+/// with that tag's pictures in the order the recommendation service chose (the newest first).
 /// </summary>
 public static class TodayContent
 {
@@ -49,6 +50,15 @@ public static class TodayContent
                 ["pic_list"] = sources.Where(s => s.Category == name).Select(s => s.Id).ToList(),
             }).Where(t => ((List<string>)t["pic_list"]).Count > 0).ToList(),
         }));
+        for (var i = 0; i < PictureRows.Categories.Count; i++)
+        {
+            ContentWriter.Save(Path.Combine(folder, $"recommend_{i + 1}.json"), JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object>
+            {
+                ["strategy"] = "demo_tag_order",
+                ["created_date"] = GalleryRows.NewestRelease.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture),
+                ["rec_list"] = sources.Where(s => s.Category == PictureRows.Categories[i]).Select(s => s.Id).Reverse().ToList(),
+            }));
+        }
     }
 
     /// <summary>A soft backdrop for a banner with texts: its colour fading to white, with a few rings and dots.</summary>

@@ -4,9 +4,10 @@ using SkiaSharp;
 namespace Folio.ContentBuilder.Ui;
 
 /// <summary>
-/// Sprites of the settings page, the music button and the ad continue screens, drawn in code: the row icons in
-/// the app's ink and pink, white shapes for tinting (switch track and knob, close cross, music-off note), a
-/// nine-sliced block, and the pictures of the two continue screens.
+/// Sprites of the settings page, the music button, the ad continue screens and the festive skin, drawn in code: the
+/// row icons in the app's ink and pink, white shapes for tinting (switch track and knob, close cross, music-off note,
+/// the success toast's bar, the selected answer's panel, the survey reward's badge), nine-sliced blocks, and the
+/// pictures of the two continue screens.
 /// </summary>
 public static class UiSprites
 {
@@ -34,6 +35,9 @@ public static class UiSprites
         ("Image/other/FullScreenContinueButtonImage", 480, 480, c => ContinuePicture(c, festive: false), null),
         ("Image/other/skinImageContinueGame", 480, 480, c => ContinuePicture(c, festive: true), null),
         ("Image/other/FullScreenCountDownImage", 480, 480, Stopwatch, null),
+        ("Image/other/SkinUISuccessTips", 240, 120, SuccessBar, "60 60 60 60"),
+        ("Image/common/uiBgArc24", 96, 96, c => RoundRect(c, 96, 96, 24), "24 24 24 24"),
+        ("Image/other/skinsGetProp", 256, 256, PropBadge, null),
     ];
 
     /// <summary>Writes every sprite as "path.png" (with its nine-slice border beside it) under the resources folder.</summary>
@@ -241,6 +245,33 @@ public static class UiSprites
         foreach (var (x, y) in new[] { (60f, 70f), (420f, 90f), (440f, 400f), (50f, 410f) })
         {
             canvas.DrawCircle(x, y, 12, star);
+        }
+    }
+
+    /// <summary>
+    /// The festive success toast's bar, white for its tint: a rounded bar with a sparkle in two corners, which the
+    /// nine-slice keeps unstretched.
+    /// </summary>
+    private static void SuccessBar(SKCanvas canvas)
+    {
+        RoundRect(canvas, 240, 120, 44);
+        using var sparkle = Stroke(new SKColor(255, 255, 255, 120), 4);
+        foreach (var (x, y) in new[] { (30f, 30f), (210f, 90f) })
+        {
+            canvas.DrawLine(x - 10, y, x + 10, y, sparkle);
+            canvas.DrawLine(x, y - 10, x, y + 10, sparkle);
+        }
+    }
+
+    /// <summary>The survey reward's festive badge, white for its tint: a disc with a scalloped rim.</summary>
+    private static void PropBadge(SKCanvas canvas)
+    {
+        using var paint = Fill(SKColors.White);
+        canvas.DrawCircle(128, 128, 108, paint);
+        for (var i = 0; i < 16; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * MathF.PI / 8);
+            canvas.DrawCircle(128 + cos * 108, 128 + sin * 108, 18, paint);
         }
     }
 

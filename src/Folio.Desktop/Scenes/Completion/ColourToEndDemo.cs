@@ -60,8 +60,9 @@ public abstract class ColourToEndDemo : Behaviour
             return;
         }
 
+        // The taps land once the page shows, as a player's can: a page still building its panel saves no thumbnail.
         var slides = MgrUI.instance.Slides;
-        if (slides.LastOrDefault() is ColorWnd { IsReady: true, Completed: false } page)
+        if (slides.LastOrDefault() is ColorWnd { IsReady: true, Completed: false, Transition: false, panel.ActiveInHierarchy: true } page)
         {
             Colour(page);
             return;

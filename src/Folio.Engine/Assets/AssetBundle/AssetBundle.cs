@@ -32,7 +32,7 @@ public sealed class AssetBundle
     }
 
     public static AssetOperation<AssetBundle?> LoadFromStreamAsync(Stream stream) =>
-        new(Task.Run(() => LoadFromStream(stream)));
+        new(BackgroundWork.Current.Run(() => LoadFromStream(stream)));
 
     public string[] GetAllAssetNames() => entries.Select(e => e.Name).ToArray();
 
@@ -60,7 +60,7 @@ public sealed class AssetBundle
     }
 
     /// <summary>Decodes the texture on the thread pool; the backend upload is left to the caller's <c>Apply</c> on the main thread.</summary>
-    public AssetOperation<Texture2D?> LoadTextureAsync(string name) => new(Task.Run(() => LoadTexture(name)));
+    public AssetOperation<Texture2D?> LoadTextureAsync(string name) => new(BackgroundWork.Current.Run(() => LoadTexture(name)));
 
     /// <summary>
     /// The named asset as the type asks: a texture entry as <see cref="Texture2D"/> or a whole-texture
@@ -92,9 +92,9 @@ public sealed class AssetBundle
         GetAllAssetNames().Select(n => LoadAsset(n, type)).OfType<object>().ToArray();
 
     /// <summary>Reads on the thread pool; a texture is tracked for unloading and uploaded by its user's <c>Apply</c>.</summary>
-    public AssetOperation<object?> LoadAssetAsync(string name, Type type) => new(Task.Run(() => LoadAsset(name, type)));
+    public AssetOperation<object?> LoadAssetAsync(string name, Type type) => new(BackgroundWork.Current.Run(() => LoadAsset(name, type)));
 
-    public AssetOperation<object[]> LoadAllAssetsAsync(Type type) => new(Task.Run(() => LoadAllAssets(type)));
+    public AssetOperation<object[]> LoadAllAssetsAsync(Type type) => new(BackgroundWork.Current.Run(() => LoadAllAssets(type)));
 
     /// <summary>The raw bytes of a data entry; null when missing or not data.</summary>
     public byte[]? LoadData(string name)

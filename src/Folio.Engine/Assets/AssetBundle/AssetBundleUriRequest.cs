@@ -13,7 +13,7 @@ public sealed class AssetBundleUriRequest : IAsyncOperation
     internal AssetBundleUriRequest(string uri)
     {
         Uri = uri;
-        task = Task.Run(() => Fetch(uri));
+        task = BackgroundWork.Current.Run(() => Fetch(uri));
     }
 
     public string Uri { get; }

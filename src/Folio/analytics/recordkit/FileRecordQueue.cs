@@ -7,7 +7,8 @@ namespace Folio.Analytics.Recordkit;
 /// <summary>
 /// A first-in first-out queue of text records kept in one file: a 16-byte header and a ring of fixed-size slots,
 /// a record taking consecutive slots and ending in a slot whose last byte is zero. A full ring drops its oldest
-/// records. The header is checked at open; a file that does not add up is cleared. A file already opened by
+/// records and counts them in the header's two spare fields (<see cref="DroppedCount"/>), in the same write that
+/// drops them. The header is checked at open; a file that does not add up is cleared. A file already opened by
 /// another queue leaves this one in memory. All operations are thread-safe.
 /// </summary>
 public sealed class FileRecordQueue : IDisposable
@@ -18,6 +19,7 @@ public sealed class FileRecordQueue : IDisposable
     private readonly byte[] stringBuf;
     private readonly string fileName;
     private RecHeader header;
+    private RecHeader storedHeader;
     private Stream? fileStream;
 
     /// <exception cref="ArgumentOutOfRangeException">A size or count does not fit the header's 16-bit fields.</exception>
@@ -47,6 +49,18 @@ public sealed class FileRecordQueue : IDisposable
             lock (gate)
             {
                 return header.recCount;
+            }
+        }
+    }
+
+    /// <summary>Records the full ring dropped since the count was last cleared.</summary>
+    public int DroppedCount
+    {
+        get
+        {
+            lock (gate)
+            {
+                return header.dropped;
             }
         }
     }
@@ -86,6 +100,33 @@ public sealed class FileRecordQueue : IDisposable
         }
 
         Add(record);
+    }
+
+    /// <summary>Queues a record only when the ring has room for it without dropping; false (nothing written) otherwise.</summary>
+    /// <exception cref="InvalidOperationException">As for <see cref="WriteRecord"/>.</exception>
+    public bool TryWriteRecord(string record)
+    {
+        lock (gate)
+        {
+            if (SlotsFor(Encoding.UTF8.GetByteCount(record)) > FreeSlots())
+            {
+                return false;
+            }
+
+            WriteRecord(record);
+            return true;
+        }
+    }
+
+    /// <summary>Takes <paramref name="reported"/> off the dropped count, once a report of them is stored.</summary>
+    public void ClearDropped(int reported)
+    {
+        lock (gate)
+        {
+            var stream = OpenStream("ClearDropped");
+            header.dropped = Math.Max(0, header.dropped - reported);
+            WriteHeader(stream);
+        }
     }
 
     /// <summary>Up to <paramref name="count"/> records, oldest first; null when the count is below 1 or the queue is empty.</summary>
@@ -197,6 +238,7 @@ public sealed class FileRecordQueue : IDisposable
         }
     }
 
+    /// <summary>The eight fields; the two spare ones hold the dropped count, low half first.</summary>
     private static void WriteHeaderBytes(Span<byte> bytes, RecHeader h)
     {
         BinaryPrimitives.WriteInt16LittleEndian(bytes[0..], h.sign);
@@ -205,8 +247,7 @@ public sealed class FileRecordQueue : IDisposable
         BinaryPrimitives.WriteInt16LittleEndian(bytes[6..], h.recCount);
         BinaryPrimitives.WriteInt16LittleEndian(bytes[8..], h.recFirst);
         BinaryPrimitives.WriteInt16LittleEndian(bytes[10..], h.recLast);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes[12..], 0);
-        BinaryPrimitives.WriteInt16LittleEndian(bytes[14..], 0);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes[12..], h.dropped);
     }
 
     private static RecHeader ReadHeaderBytes(ReadOnlySpan<byte> bytes) => new()
@@ -217,6 +258,7 @@ public sealed class FileRecordQueue : IDisposable
         recCount = BinaryPrimitives.ReadInt16LittleEndian(bytes[6..]),
         recFirst = BinaryPrimitives.ReadInt16LittleEndian(bytes[8..]),
         recLast = BinaryPrimitives.ReadInt16LittleEndian(bytes[10..]),
+        dropped = Math.Max(0, BinaryPrimitives.ReadInt32LittleEndian(bytes[12..])),
     };
 
     private Stream Open(string path)
@@ -224,7 +266,8 @@ public sealed class FileRecordQueue : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         try
         {
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered: a write the disk refuses must not linger in a buffer and reach the file later.
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
         catch (IOException e) when (File.Exists(path))
         {
@@ -259,6 +302,7 @@ public sealed class FileRecordQueue : IDisposable
 
         var configured = header;
         header = stored with { sign = 1 };
+        storedHeader = header;
         if (!IsConsistent(stream))
         {
             EngineLog.LogError("temp_error FileRecordQueue: " + fileName + " does not add up and was cleared");
@@ -310,9 +354,28 @@ public sealed class FileRecordQueue : IDisposable
         return pos == h.recLast;
     }
 
+    /// <summary>
+    /// Writes the record's slots, then the header that counts it. A write that fails (a full disk) leaves the
+    /// header in memory as it was last written, so the queue goes on as the file says.
+    /// </summary>
     private void Add(string record)
     {
         lock (gate)
+        {
+            try
+            {
+                AddSlots(record);
+            }
+            catch (IOException)
+            {
+                header = storedHeader;
+                throw;
+            }
+        }
+    }
+
+    private void AddSlots(string record)
+    {
         {
             var stream = OpenStream("WriteRecord");
             var length = Encoding.UTF8.GetByteCount(record);
@@ -325,6 +388,7 @@ public sealed class FileRecordQueue : IDisposable
                 if (pos == header.recFirst && header.recCount > 0)
                 {
                     DropOldest(stream);
+                    header.dropped = header.dropped == int.MaxValue ? int.MaxValue : header.dropped + 1;
                     dropped = true;
                 }
 
@@ -439,12 +503,25 @@ public sealed class FileRecordQueue : IDisposable
         stream.Position = 0;
         stream.Write(bytes);
         stream.Flush();
+        storedHeader = header;
     }
 
     private void Close()
     {
         fileStream?.Dispose();
         fileStream = null;
+    }
+
+    /// <summary>Slots a record may take without dropping another.</summary>
+    private int FreeSlots()
+    {
+        if (header.recCount == 0)
+        {
+            return header.recMax;
+        }
+
+        var free = header.recFirst - header.recLast;
+        return free >= 0 ? free : free + header.recMax;
     }
 
     private int SlotsFor(int byteLength) => (byteLength + 1 + header.recSize - 1) / header.recSize;
@@ -462,5 +539,6 @@ public sealed class FileRecordQueue : IDisposable
         public short recCount;
         public short recFirst;
         public short recLast;
+        public int dropped;
     }
 }

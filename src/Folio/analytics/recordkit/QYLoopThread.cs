@@ -7,12 +7,16 @@ namespace Folio.Analytics.Recordkit;
 
 /// <summary>
 /// The record-upload loop: all kit work runs here, one message at a time, in posting order. Records posted before
-/// <see cref="Init"/> started the loop are not kept. After a successful upload the next one follows at once;
-/// after a failure the next attempt waits for the uploader's back-off, on the wall clock. Each engine has its own loop,
-/// stopped when the engine ends.
+/// <see cref="Init"/> started the loop are not kept. After a successful upload spilled items move back into the
+/// upload queue, what full queues dropped is reported as one event per queue (<see cref="DropReportAction"/>), and
+/// the next upload follows at once; after a failure the next attempt waits for the uploader's back-off, on the
+/// wall clock. Each engine has its own loop, stopped when the engine ends.
 /// </summary>
 public sealed class QYLoopThread : QKLoopThread, IDisposable
 {
+    /// <summary>The event, on the event service's kit, that reports how many records a kit's full queue dropped.</summary>
+    public const string DropReportAction = "quarry_records_dropped";
+
     private readonly Lock kitsGate = new();
     private int disposed;
 
@@ -166,6 +170,48 @@ public sealed class QYLoopThread : QKLoopThread, IDisposable
 
     private void OnUploadNext() => UploadNext(false);
 
+    /// <summary>
+    /// The service takes uploads again: spilled items move on, and each queue's drops are reported (its name and
+    /// the count: records of a kit, items of the spill queue) and taken off its count once the report is stored.
+    /// </summary>
+    private void AfterUpload()
+    {
+        try
+        {
+            var uploader = Uploader!;
+            uploader.MoveSpilled();
+            if (KitOfTag(PmRecordKit.KitId) is not QYRecordKitBase events)
+            {
+                return;
+            }
+
+            var queues = Kits().OfType<QYRecordKitBase>().Select(k => (k.Id, Queue: k.Recorder, Clear: (Action<int>)k.ClearDropped))
+                .Append((QYRecordUploader.kSpillName, uploader.Spill, n => uploader.Spill?.ClearDropped(n)));
+            var reported = false;
+            foreach (var (name, queue, clear) in queues.ToList())
+            {
+                var dropped = queue?.DroppedCount ?? 0;
+                var report = new Dictionary<string, object?> { ["action"] = DropReportAction, ["queue"] = name, ["dropped_count"] = dropped };
+                if (dropped > 0 && events.TryAddRecord(JsonSerializer.Serialize(report), HandOver(events.Id)))
+                {
+                    EngineLog.LogWarning($"quarry-{name}: the report of {dropped} dropped records is stored");
+                    clear(dropped);
+                    reported = true;
+                }
+            }
+
+            // A report goes out at once rather than waiting for a full batch.
+            if (reported)
+            {
+                events.UploadImmediately(HandOver(events.Id));
+            }
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogError("temp_error quarry-Loop AfterUpload:" + e.Message);
+        }
+    }
+
     /// <param name="backoffOver">True for the retry scheduled after a failure: its timer may end a little before the uploader's clock does.</param>
     private void UploadNext(bool backoffOver)
     {
@@ -183,6 +229,7 @@ public sealed class QYLoopThread : QKLoopThread, IDisposable
     {
         if (success)
         {
+            _handler?.Post(AfterUpload);
             _handler?.Post(OnUploadNext);
             return;
         }

@@ -7,12 +7,16 @@ namespace Folio.Analytics.Recordkit;
 /// <summary>
 /// A record kit over its file queue: records are stored as they come, and a full batch (or a flush) is handed to
 /// the uploader. A batch leaves the queue only when the uploader has stored it, so nothing is lost in between.
+/// A full queue drops its oldest records: the first drop is logged and the count is kept in the queue's header
+/// until a report of it is stored.
 /// Runs on the record loop thread only.
 /// </summary>
 public abstract class QYRecordKitBase : IQYRecordKit, IDisposable
 {
     /// <summary>Records per batch of a flush, so that one batch always fits the upload queue.</summary>
     public const int MaxFlushRecords = 500;
+
+    private bool dropsLogged;
 
     public FileRecordQueue? Recorder { get; private set; }
 
@@ -34,26 +38,44 @@ public abstract class QYRecordKitBase : IQYRecordKit, IDisposable
 
     public virtual void Init() => Recorder = new FileRecordQueue(QYUtils.GetFileRecordPath(Id), RecordEstimateSize, MaxRecordCount);
 
-    public virtual void AddRecord(string content, OnBatchUploadCallback callback)
+    public virtual void AddRecord(string content, OnBatchUploadCallback callback) => TryAddRecord(content, callback);
+
+    /// <summary>Stores the record (handing over a full batch); true once it is in the queue.</summary>
+    public bool TryAddRecord(string content, OnBatchUploadCallback callback)
     {
         try
         {
             if (!ShouldRecord || Recorder is null || string.IsNullOrEmpty(Url))
             {
-                return;
+                return false;
             }
 
             var before = Recorder.RecordCount;
             Recorder.WriteRecord(JsonSerializer.Serialize(QYRecordItem.Create(WallClock.UtcNow, content)));
+            NoteDrops();
             if (before + 1 >= BatchCount)
             {
                 HandOver(Math.Max(BatchCount, 1), callback);
             }
+
+            return true;
+        }
+        catch (Exception e) when (DiskFull.Report("record queue " + Id, e))
+        {
+            return false;
         }
         catch (Exception e)
         {
             EngineLog.LogError("temp_error QYRecordKitBase.AddRecord:" + e.Message);
+            return false;
         }
+    }
+
+    /// <summary>Takes the reported drops off the queue's count.</summary>
+    public void ClearDropped(int reported)
+    {
+        Recorder?.ClearDropped(reported);
+        dropsLogged = false;
     }
 
     public virtual void UploadImmediately(OnBatchUploadCallback callback)
@@ -79,6 +101,16 @@ public abstract class QYRecordKitBase : IQYRecordKit, IDisposable
     {
         Recorder?.Dispose();
         GC.SuppressFinalize(this);
+    }
+
+    private void NoteDrops()
+    {
+        var dropped = Recorder!.DroppedCount;
+        if (dropped > 0 && !dropsLogged)
+        {
+            dropsLogged = true;
+            EngineLog.LogError($"temp_error quarry-{Id} queue full: its oldest records are dropped ({dropped} so far); the count is reported once uploads go through again");
+        }
     }
 
     /// <summary>The request body of a batch of stored records, oldest first.</summary>

@@ -14,8 +14,11 @@ namespace Folio.Analytics.Recordkit;
 /// go to the back of the queue (dropped after <see cref="MaxRefusals"/> refusals for good), transport failures
 /// keep it in place for <see cref="MaxTriesInPlace"/> tries and then move it to the back, and after any failure
 /// further attempts wait out a growing back-off on the wall clock. A moved item is written again before its old
-/// copy goes, so a crash in between leaves it twice (the service drops the second), never not at all. Its
-/// trouble goes to the engine's error log only.
+/// copy goes, so a crash in between leaves it twice (the service drops the second), never not at all. While the
+/// upload queue is full (a long outage) new items spill to a second file queue, <see cref="kSpillName"/>, and move
+/// back, oldest first, as uploads make room; only a full spill queue drops its oldest items, and counts them.
+/// Pending uploads so take at most 1,000 + 4,000 slots of 20 KB (100 MB) on disk. Its trouble goes to the
+/// engine's error log only.
 /// </summary>
 public sealed class QYRecordUploader : IDisposable
 {
@@ -23,6 +26,8 @@ public sealed class QYRecordUploader : IDisposable
     public const int kCount = 1000;
     public const int kSlotSize = 20480;
     public const string AbTestKitTag = "AbTestKit";
+    public const string kSpillName = "upload-spill";
+    public const int kSpillCount = 4000;
 
     /// <summary>Refusals for good (4xx but time-out and rate limit) after which an item is dropped.</summary>
     public const int MaxRefusals = 5;
@@ -37,11 +42,15 @@ public sealed class QYRecordUploader : IDisposable
     private long retryAt;
     private string? failingItem;
     private int failingTries;
+    private bool spillLogged;
 
     /// <param name="kitForTag">The kit registered under a tag, or null when none is.</param>
     public QYRecordUploader(Func<string, IQYRecordKit?> kitForTag) => this.kitForTag = kitForTag;
 
     public FileRecordQueue? Recorder { get; private set; }
+
+    /// <summary>The items that did not fit the upload queue, oldest first.</summary>
+    public FileRecordQueue? Spill { get; private set; }
 
     public bool IsUploading { get; private set; }
 
@@ -63,9 +72,19 @@ public sealed class QYRecordUploader : IDisposable
         }
     }
 
-    public void Init() => Recorder = new FileRecordQueue(QYUtils.GetFileRecordPath(kName), kSlotSize, kCount);
+    public void Init() => Init(QYUtils.GetFileRecordPath(kName), QYUtils.GetFileRecordPath(kSpillName));
 
-    /// <summary>Stores one pending request; false (with a log entry) when it cannot be stored.</summary>
+    /// <summary>Opens the pending items' queue and its spill queue in the files.</summary>
+    public void Init(string queueFile, string spillFile)
+    {
+        Recorder = new FileRecordQueue(queueFile, kSlotSize, kCount);
+        Spill = new FileRecordQueue(spillFile, kSlotSize, kSpillCount);
+    }
+
+    /// <summary>
+    /// Stores one pending request, in the spill queue while the upload queue is full or items wait there (so the
+    /// order holds); false (with a log entry) when it cannot be stored.
+    /// </summary>
     public bool AddUploadItem(string url, string key, Dictionary<string, string>? kitHeaders, string content, string tagName)
     {
         try
@@ -74,13 +93,61 @@ public sealed class QYRecordUploader : IDisposable
             Require(key, "quarry上传key为空");
             Require(content, "quarry上传content为空");
             var recorder = Recorder ?? throw new InvalidOperationException("FileRecordQueue::WriteRecord: file not open");
-            recorder.WriteRecord(JsonSerializer.Serialize(new QYUploadItem { Url = url, Content = content, HeadersDict = kitHeaders ?? [], Tag = tagName }));
+            var item = JsonSerializer.Serialize(new QYUploadItem { Url = url, Content = content, HeadersDict = kitHeaders ?? [], Tag = tagName });
+            if ((Spill is not { RecordCount: > 0 }) && recorder.TryWriteRecord(item))
+            {
+                return true;
+            }
+
+            var spill = Spill ?? throw new InvalidOperationException("FileRecordQueue::WriteRecord: file not open");
+            if (!spillLogged)
+            {
+                spillLogged = true;
+                EngineLog.LogError($"temp_error quarry-上传队列已满: the upload queue is full; batches spill to {kSpillName} (at most {kSpillCount} items)");
+            }
+
+            var droppedBefore = spill.DroppedCount;
+            spill.WriteRecord(item);
+            if (droppedBefore == 0 && spill.DroppedCount > 0)
+            {
+                EngineLog.LogError($"temp_error quarry-{kSpillName} queue full: its oldest items are dropped and counted; the count is reported once uploads go through again");
+            }
+
             return true;
+        }
+        catch (Exception e) when (DiskFull.Report("upload queue", e))
+        {
+            return false;
         }
         catch (Exception e)
         {
             EngineLog.LogError("temp_error quarry-写入上传项失败:" + e.Message);
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Moves spilled items, oldest first, into the upload queue while it has room: each is written there before it
+    /// leaves the spill queue, so a crash in between sends it twice (the service keeps one), never not at all.
+    /// </summary>
+    public void MoveSpilled()
+    {
+        try
+        {
+            while (Spill?.FetchRecord(1, false)?[0] is { } item && Recorder!.TryWriteRecord(item))
+            {
+                Spill.RemoveFirstIf(item);
+            }
+
+            spillLogged = Spill is { RecordCount: > 0 } && spillLogged;
+        }
+        catch (Exception e) when (DiskFull.Report("upload queue", e))
+        {
+            // The items stay spilled until the disk has room.
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogError("temp_error quarry-上传项移动失败:" + e.Message);
         }
     }
 
@@ -106,6 +173,12 @@ public sealed class QYRecordUploader : IDisposable
         var outcome = (success: false, message: string.Empty);
         try
         {
+            // A run that ended between a success and the move of spilled items leaves them waiting behind an empty queue.
+            if (Recorder is { RecordCount: 0 })
+            {
+                MoveSpilled();
+            }
+
             stored = Recorder?.FetchRecord(1, false)?[0];
             if (stored is null)
             {
@@ -137,6 +210,7 @@ public sealed class QYRecordUploader : IDisposable
     {
         client.Dispose();
         Recorder?.Dispose();
+        Spill?.Dispose();
     }
 
     private static void Require(string value, string message)
@@ -258,10 +332,10 @@ public sealed class QYRecordUploader : IDisposable
     /// </summary>
     private (bool, string) Requeued(string stored, QYUploadItem item, string message)
     {
+        // A full queue keeps the item first instead: writing its copy would drop the item itself.
         var recorder = Recorder!;
-        if (recorder.FetchRecord(1, false)?[0] == stored)
+        if (recorder.FetchRecord(1, false)?[0] == stored && recorder.TryWriteRecord(JsonSerializer.Serialize(item)))
         {
-            recorder.WriteRecord(JsonSerializer.Serialize(item));
             recorder.RemoveFirstIf(stored);
         }
 

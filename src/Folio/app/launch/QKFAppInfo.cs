@@ -33,7 +33,7 @@ public static partial class QKFAppInfo
     private static readonly RunCached<string> oaidCache = new();
     private static readonly RunCached<int> networkType = new();
 
-    private static readonly Dictionary<SystemLanguage, string> ShortLanguageCodes = new()
+    private static readonly IReadOnlyDictionary<SystemLanguage, string> ShortLanguageCodes = new Dictionary<SystemLanguage, string>
     {
         [SystemLanguage.Afrikaans] = "af", [SystemLanguage.Arabic] = "ar", [SystemLanguage.Basque] = "eu",
         [SystemLanguage.Belarusian] = "be", [SystemLanguage.Bulgarian] = "bg", [SystemLanguage.Catalan] = "ca",

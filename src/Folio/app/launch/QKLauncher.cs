@@ -7,6 +7,7 @@ using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Db;
 using Folio.Data.Picture;
+using Folio.Data.Progress;
 using Folio.Effects.Audio;
 using Folio.Effects.Content;
 using Folio.Effects.Motion;
@@ -192,6 +193,7 @@ public sealed class QKLauncher : Behaviour
         LaunchSteps.GuardStep("_RefreshGameModule_DependenceDB", () =>
         {
             QKPictureMetaMgr.instance.Init();
+            LaunchSteps.GuardStep("RestoreLostWorks", DataStorager.RestoreLostWorks);
             TaskMgr.Instance.Init();
             TaskConditionMgr.Instance.Init();
         });

@@ -62,6 +62,25 @@ public abstract class BaseToast : Behaviour
         }
     }
 
+    /// <summary>
+    /// Puts the text in the toast's label and makes the toast taller by what the wrapped text needs beyond the
+    /// label's height, so a long message keeps every line; the template's height is the least.
+    /// </summary>
+    protected void ShowText(string content)
+    {
+        if (uiText is null)
+        {
+            return;
+        }
+
+        uiText.Text = content;
+        var missing = uiText.PreferredHeight - uiText.RectTransform.Rect.Height;
+        if (missing > 0 && _rectTransform is { } box)
+        {
+            box.SizeDelta += new Vector2(0, MathF.Ceiling(missing));
+        }
+    }
+
     /// <summary>Stops the toast's tweens without their end actions and removes the toast object at once.</summary>
     public virtual void closeToast()
     {
@@ -115,10 +134,7 @@ public abstract class BaseToast : Behaviour
             return;
         }
 
-        if (uiText is not null)
-        {
-            uiText.Text = data.content;
-        }
+        ShowText(data.content);
 
         if (data.AnchoredPosition != BaseDataToast.KeepPosition)
         {

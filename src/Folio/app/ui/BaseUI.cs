@@ -33,6 +33,12 @@ public abstract class BaseUI : Behaviour
 
     public bool IsVisible => _visible;
 
+    /// <summary>
+    /// A modal page or popup keeps touch from what lies under it while it moves; a toast (false) never does: it takes
+    /// only the taps that land on it.
+    /// </summary>
+    public virtual bool IsModal => true;
+
     public SceneObject? getPanel() => panel;
 
     public void SetParams(object?[]? param) => _param = param ?? [];
@@ -162,6 +168,11 @@ public abstract class BaseUI : Behaviour
             _ensureTouchTask = null;
         }
 
+        if (!IsModal)
+        {
+            return;
+        }
+
         if (getUiType() != UIType.UITypeSlide)
         {
             MgrUI.instance.UIPopup?.SceneObject.SetClickAble(enable);
@@ -172,7 +183,7 @@ public abstract class BaseUI : Behaviour
 
     public void RestoreSlideTouchEvent()
     {
-        if (getUiType() == UIType.UITypePop)
+        if (getUiType() == UIType.UITypePop && IsModal)
         {
             MgrUI.instance.UISlide?.SceneObject.SetClickAble(true);
         }

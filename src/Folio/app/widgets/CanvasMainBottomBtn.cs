@@ -30,11 +30,11 @@ public class CanvasMainBottomBtn : Behaviour
         {
             case 1:
                 sprites = BtnSprites.MyFolio;
-                SetLabel(LanguageTable.Instance.GetText(101001, "我的作品"));
+                SetLabel(LanguageTable.Instance.GetText(101001, "My Works"));
                 break;
             case 0:
                 sprites = BtnSprites.Today;
-                SetLabel(LanguageTable.Instance.GetText(101000, "图库"));
+                SetLabel(LanguageTable.Instance.GetText(101000, "Library"));
                 break;
             default:
                 sprites = BtnSprites.Gallery;

@@ -10,13 +10,21 @@ namespace Folio.Data.Db;
 /// The one place that opens SQLite databases: files under a "Databases" folder of the app's private storage, one
 /// open connection per database file for the life of the engine (closed when it ends), and the guarded bulk writes
 /// of the managers.
+/// A database that fails its open or its integrity check is set aside beside itself (one fatal entry, logged after
+/// the new database is in place) and rebuilt empty; what the data folder can tell comes back through the works
+/// repair (<c>DataStorager</c>).
 /// </summary>
 public static class QKDBUtil
 {
     public const string UserDbName = "UserDatabase";
 
     private const string DbSuffix = ".db";
+    public const string DamagedSuffix = ".damaged";
 
+    // The files SQLite keeps beside a database; a journal left with a set-aside database must not reach its successor.
+    private static readonly string[] CompanionSuffixes = ["", "-journal", "-wal", "-shm"];
+
+    // Keyed by the full file path so that "UserDatabase" and "UserDatabase.db" share one connection.
     private static readonly EngineLocal<Connections> connections = new(static () => new Connections());
 
     /// <summary>The database file: the internal files folder's copy, else an existing persistent-folder copy.</summary>
@@ -42,23 +50,34 @@ public static class QKDBUtil
     /// <summary>The cached connection of the database, opened (and the file created) on first use.</summary>
     public static SQLiteConnection GetSqLiteConnection(string dbName)
     {
+        string path;
+        SQLiteConnection connection;
+        string? damage;
         var open = connections.Value;
         lock (open.Gate)
         {
-            var path = GetDbFullPath(dbName);
-            if (!open.ByPath.TryGetValue(path, out var connection))
+            path = GetDbFullPath(dbName);
+            if (open.ByPath.TryGetValue(path, out var cached))
             {
-                connection = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create, storeDateTimeAsTicks: false);
-                open.ByPath[path] = connection;
+                return cached;
             }
 
-            return connection;
+            (connection, damage) = OpenChecked(path);
+            open.ByPath[path] = connection;
         }
+
+        // Logged once the new database is in place and the lock is free: the log's metadata reads the database too.
+        if (damage is not null)
+        {
+            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_DB, $"Database {Path.GetFileName(path)} was damaged ({damage}); it was set aside as {path + DamagedSuffix} and a new one is built");
+        }
+
+        return connection;
     }
 
     /// <summary>Writes all rows with "OR REPLACE" in one transaction; the count written, or -1 (logged) on failure.</summary>
     public static int InsertOrReplaceList(IEnumerable objects, SQLiteConnection db) =>
-        Guarded("InsertOrReplaceList err", () => db.InsertAll(objects, "OR REPLACE", runInTransaction: true));
+        Guarded("InsertOrReplaceList err", () => InTransaction(db, () => db.InsertAll(objects, "OR REPLACE", runInTransaction: false)));
 
     public static int Insert(object obj, SQLiteConnection db) => Guarded("Insert err", () => db.Insert(obj));
 
@@ -77,17 +96,92 @@ public static class QKDBUtil
     /// <summary>Closes and forgets every connection, as a process end would.</summary>
     internal static void CloseAll() => connections.Value.Dispose();
 
+    /// <summary>True for a failure of the disk rather than of the database: a full disk or an I/O error.</summary>
+    public static bool IsDiskFailure(Exception e) =>
+        e is SQLiteException { Result: SQLite3.Result.Full or SQLite3.Result.IOError } || DiskFull.IsFull(e);
+
     private static int Guarded(string message, Func<int> write)
     {
         try
         {
             return write();
         }
+        catch (Exception e) when (IsDiskFailure(e))
+        {
+            DiskFull.Log(message, e);
+            return -1;
+        }
         catch (Exception e)
         {
             QKLog.LogFatal(QKErrorDomain.QKErrorDomain_DB, message, e);
             return -1;
         }
+    }
+
+    /// <summary>
+    /// The write under a savepoint, as the mapper's own transaction would run it, but keeping the write's error: on a
+    /// full disk SQLite has already rolled the transaction back, and the mapper would report its failed rollback.
+    /// </summary>
+    private static int InTransaction(SQLiteConnection db, Func<int> write)
+    {
+        var point = db.SaveTransactionPoint();
+        try
+        {
+            var written = write();
+            db.Release(point);
+            return written;
+        }
+        catch (SQLiteException)
+        {
+            try
+            {
+                db.RollbackTo(point);
+            }
+            catch (SQLiteException)
+            {
+                // Rolled back by SQLite itself.
+            }
+
+            throw;
+        }
+    }
+
+    private static SQLiteConnection Open(string path) =>
+        new(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create, storeDateTimeAsTicks: false);
+
+    /// <summary>
+    /// The connection of a database that opens and passes SQLite's quick check, with no damage; otherwise the
+    /// damaged file is set aside, a new one made and the damage told. A full disk or an I/O error is not damage
+    /// and reaches the caller. (An empty file is a new database to SQLite; the works repair at launch notices the
+    /// works it lost.)
+    /// </summary>
+    private static (SQLiteConnection Connection, string? Damage) OpenChecked(string path)
+    {
+        string damage;
+        SQLiteConnection? connection = null;
+        try
+        {
+            connection = Open(path);
+            var verdict = connection.ExecuteScalar<string>("PRAGMA quick_check");
+            if (verdict == "ok")
+            {
+                return (connection, null);
+            }
+
+            damage = verdict;
+        }
+        catch (SQLiteException e) when (!IsDiskFailure(e))
+        {
+            damage = e.Message;
+        }
+
+        connection?.Close();
+        foreach (var suffix in CompanionSuffixes.Where(suffix => File.Exists(path + suffix)))
+        {
+            File.Move(path + suffix, path + suffix + DamagedSuffix, overwrite: true);
+        }
+
+        return (Open(path), damage);
     }
 
     /// <summary>An engine's open connections, keyed by the full file path so that "UserDatabase" and "UserDatabase.db" share one.</summary>

@@ -5,6 +5,7 @@ using Folio.Framework.Utility;
 using Folio.Framework.Platform;
 using Folio.Data.Progress;
 using Folio.Library.Gallery;
+using Folio.Library.Item;
 using Folio.Paint.Engine;
 using Folio.Quests;
 using Folio.Remote.Master;
@@ -139,7 +140,7 @@ public sealed class PictureMeta : IPictureMeta
             return false;
         }
 
-        if (QKXMaster.GameConfigIntValue("new_pic_mark_type", 0) == 1)
+        if (NewPicMarkConfig.GetMarkType() == 1)
         {
             return _pictureUserMeta.FirstShowDate == 0 || _pictureUserMeta.FirstShowDate >= DateTimeUtil.GetDateFromm2020(4);
         }

@@ -76,13 +76,25 @@ public sealed class QKPictureMetaMgr
         return _pictureMetasWithDisabled.GetValueOrDefault(id);
     }
 
-    /// <summary>Stores the model's player row with insert-or-replace; errors reach the caller.</summary>
+    /// <summary>
+    /// Stores the model's player row with insert-or-replace. A full disk is logged once and the row stays in memory
+    /// only; other errors reach the caller.
+    /// </summary>
     public void UpdatePictureMeta(PictureMeta? meta)
     {
         Init();
-        if (meta?.GetPictureUserMeta() is { } row)
+        if (meta?.GetPictureUserMeta() is not { } row)
+        {
+            return;
+        }
+
+        try
         {
             _connection.InsertOrReplace(row);
+        }
+        catch (SQLiteException e) when (QKDBUtil.IsDiskFailure(e))
+        {
+            DiskFull.Log("picture row " + row.Id, e);
         }
     }
 

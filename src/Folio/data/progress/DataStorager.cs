@@ -8,6 +8,7 @@ using Folio.Engine.UI;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
+using Folio.Paint.Engine;
 
 namespace Folio.Data.Progress;
 
@@ -147,6 +148,10 @@ public static class DataStorager
                 texture.Destroy();
             }
         }
+        catch (Exception e) when (DiskFull.Report("thumbnail of " + idName, e))
+        {
+            // The older thumbnail stays.
+        }
         catch (Exception e)
         {
             QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "Save png failed!" + e.Message, e);
@@ -204,6 +209,18 @@ public static class DataStorager
         {
             QKLog.LogFatal(QKErrorDomain.HandledException, e.Message, e);
             return null;
+        }
+    }
+
+    /// <summary>
+    /// At launch, with no works in the database (a new one, or one rebuilt after damage), the check runs at once,
+    /// so the works the data folder shows are back before the first list is drawn.
+    /// </summary>
+    public static void RestoreLostWorks()
+    {
+        if (!MyFolioRecordMgr.Instance.HasRecords())
+        {
+            CheckProgressDataIfValidSafely();
         }
     }
 
@@ -302,7 +319,7 @@ public static class DataStorager
             }
             else
             {
-                meta.SetStatus(PaintStatus.PAINT);
+                meta.SetStatus(IsFinishedWork(meta) ? PaintStatus.FINISHED : PaintStatus.PAINT);
             }
 
             MyFolioRecordMgr.Instance.AddOrTouchRecord(meta, null);
@@ -318,6 +335,38 @@ public static class DataStorager
         {
             QKLog.LogFatal(CheckErrorCode, "folio item status error，item paint but not display",
                 new Dictionary<string, string> { ["painted_no_show"] = string.Concat(paintedNotShown.Select(m => m.GetPicDir() + ",")) });
+        }
+    }
+
+    /// <summary>
+    /// A finished work as the data folder shows it: its thumbnail is there and its progress file holds a record of
+    /// every piece of its picture file.
+    /// </summary>
+    private static bool IsFinishedWork(PictureMeta meta)
+    {
+        var id = meta.GetID();
+        if (meta.IsCiy() || !File.Exists(GetPngPath(id)) || !meta.IsInkDownloaded() || LoadData(id) is not { } records
+            || !FolioCoreFile.Instance.OpenFolioFile(meta.GetPakFullPath(), id, out _))
+        {
+            return false;
+        }
+
+        try
+        {
+            var painted = new HashSet<int>();
+            for (var i = 0; i + 1 < records.Length; i += 2)
+            {
+                painted.Add((records[i] << 8) | records[i + 1]);
+            }
+
+            var file = FolioCoreFile.Instance;
+            var pens = file.GetPenCount();
+            return pens > 0 && Enumerable.Range(0, pens).All(pen =>
+                Enumerable.Range(0, file.GetPenPieceCount(pen)).All(piece => painted.Contains((pen << 8) | piece)));
+        }
+        finally
+        {
+            FolioCoreFile.Instance.CloseFolioFile();
         }
     }
 
@@ -363,9 +412,19 @@ public static class DataStorager
     {
         if (fileMode == FileMode.Append)
         {
-            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write);
-            stream.Write(data, offset, length);
-            stream.Flush();
+            // Unbuffered, so a record the disk has no room for is cut off again and later appends stay aligned.
+            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            var before = stream.Length;
+            try
+            {
+                stream.Write(data, offset, length);
+            }
+            catch (IOException)
+            {
+                stream.SetLength(before);
+                throw;
+            }
+
             return;
         }
 

@@ -27,9 +27,10 @@ public sealed class ProgressSaveThread : QKLoopThread
         }
     }
 
+    /// <summary>Queues the save; the engine's background work notes it, so a headless frame waits for it too.</summary>
     public void Post(Action action)
     {
         StartOnce();
-        _handler!.Post(action);
+        _handler!.Post(BackgroundWork.Current.Noted(action));
     }
 }

@@ -42,8 +42,7 @@ public static class PicturePopupViewTemplate
         BuildSkipButton(content);
         BuildButtonsView(content);
         BuildCloseButton(content);
-        var flash = UITemplateKit.Stretched(content.SceneObject, "FullScreenImage");
-        UITemplateKit.AddImage(flash, ColorUI.Clear).RaycastTarget = false;
+        FinishEffectTemplates.AddFlash(content);
         BuildCompleteHint(root);
         return root.SceneObject;
     }

@@ -34,8 +34,7 @@ public static class WallpaperViewTemplate
         MainButton(content, "ShareButton", PicturePopupIcons.Glyph(ActionButtonType.Share)).SceneObject.SetActive(false);
         PicturePopupViewTemplate.BuildCloseButton(content);
         content.SceneObject.FindChild("TopCloseButton")!.SetActive(true);
-        var flash = UITemplateKit.Stretched(content.SceneObject, "FullScreenImage");
-        UITemplateKit.AddImage(flash, ColorUI.Clear).RaycastTarget = false;
+        FinishEffectTemplates.AddFlash(content);
         BuildPreview(content);
         PicturePopupViewTemplate.BuildCompleteHint(root);
         var hint = root.SceneObject.FindChild("CompleteHint/PositionBack")!;

@@ -69,7 +69,7 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
         reviewCounter?.SceneObject.SetActive(count);
         if (count)
         {
-            subTitleText?.Text = LanguageTable.Instance.GetText(104032, "pieces of color block completed");
+            subTitleText?.Text = LanguageTable.Instance.GetText(104032, "pieces of colour block completed");
         }
 
         if (CompletePageGrid.IsDisplayOn)

@@ -60,7 +60,7 @@ public sealed class PaintExitPopupMgr : Singleton<PaintExitPopupMgr>
             case OldType:
                 return ExitType.Old;
             case NoAdsType:
-                return ExitType.NoAds;
+                return IsNearlyDone(progress) ? ExitType.NoAds : ExitType.Old;
             default:
                 QKLog.LogFatal(UnknownValueCode, "配置错误：drawpage_exit_popup_type 参数：" + popupType);
                 return ExitType.No;
@@ -68,8 +68,13 @@ public sealed class PaintExitPopupMgr : Singleton<PaintExitPopupMgr>
     }
 
     /// <summary>Whether the bottom line shows the progress rather than the dislike option.</summary>
-    public bool ShowsProgressText(int pictureType, float progress) =>
-        pictureType <= 1 && (progressThreshold < 0.01f || progressThreshold < progress);
+    public bool ShowsProgressText(int pictureType, float progress) => pictureType <= 1 && IsNearlyDone(progress);
+
+    /// <summary>
+    /// Past the progress threshold (or at any progress while it is 0): only then does the give-up warning, which opens
+    /// with "Almost done!!", fit the picture; below it the plain confirmation asks instead.
+    /// </summary>
+    private bool IsNearlyDone(float progress) => progressThreshold < 0.01f || progressThreshold < progress;
 
     public void ShowExitPopup(ExitType type, float progress, PictureMeta picture, bool feedbackAvailable, Dictionary<string, object?> eventParams,
         Action? stayAction, Action? exitAction, Action? dismissAction, Action? feedbackAction, Action? rewardAction)

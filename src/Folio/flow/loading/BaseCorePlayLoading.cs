@@ -15,14 +15,20 @@ namespace Folio.Flow.Loading;
 /// <summary>
 /// A page that brings a picture's content in before a paint page gets it: downloads the missing files as a group,
 /// decodes them, waits until it has been shown a second, and then lets the subclass finish. Closing without keeping
-/// the resource cancels the decoder and releases what was decoded.
+/// the resource cancels the decoder and releases what was decoded. With files to download, the percentage it shows
+/// runs through both steps: the download fills the first half, the decode the second.
 /// </summary>
 public abstract class BaseCorePlayLoading : BaseUI
 {
     public const float MinShowSeconds = 1;
 
+    /// <summary>The share of the percentage the download fills; the decode fills the rest.</summary>
+    public const float DownloadShare = 0.5f;
+
     private GroupFileDownloader? downloader;
     private bool closing;
+    private int downloadPercent;
+    private int shownPercent;
 
     protected DurationStopwatch Stopwatch { get; } = new();
 
@@ -97,7 +103,7 @@ public abstract class BaseCorePlayLoading : BaseUI
         closing = MgrUI.instance.Close(this);
     }
 
-    /// <summary>The download's percentage.</summary>
+    /// <summary>The percentage of the download and the decode together.</summary>
     protected abstract void UpdateProgress(int percent);
 
     protected virtual void AfterDownloadSuccess()
@@ -124,7 +130,7 @@ public abstract class BaseCorePlayLoading : BaseUI
         }
 
         QKLog.LogTrace("StartDownload");
-        downloader = new GroupFileDownloader(OnDownloadSucceeded, OnDownloadFailed, UpdateProgress);
+        downloader = new GroupFileDownloader(OnDownloadSucceeded, OnDownloadFailed, OnDownloadProgress);
         foreach (var item in Args.DownloadItems!)
         {
             downloader.AddItem(item);
@@ -134,11 +140,39 @@ public abstract class BaseCorePlayLoading : BaseUI
         Stopwatch.Start();
     }
 
+    private void OnDownloadProgress(int percent)
+    {
+        downloadPercent = percent;
+        ShowProgress(0);
+    }
+
     private void OnDownloadSucceeded()
     {
         Stopwatch.Stop();
+        OnDownloadProgress(100);
         StartDecode();
+        StartTask(FollowDecode());
         AfterDownloadSuccess();
+    }
+
+    /// <summary>Once a frame while the decoder works; its report shows the whole percentage.</summary>
+    private IEnumerator FollowDecode()
+    {
+        while (!DecodeFinished)
+        {
+            ShowProgress(Args.Decoder.Progress);
+            yield return null;
+        }
+    }
+
+    private void ShowProgress(float decoded)
+    {
+        var percent = (int)((downloadPercent * DownloadShare) + (Math.Clamp(decoded, 0, 1) * 100 * (1 - DownloadShare)));
+        if (percent != shownPercent)
+        {
+            shownPercent = percent;
+            UpdateProgress(percent);
+        }
     }
 
     private void OnDownloadFailed(string reason)
@@ -175,6 +209,11 @@ public abstract class BaseCorePlayLoading : BaseUI
         }
 
         Resource = resource;
+        if (Args.HasDownloads)
+        {
+            ShowProgress(1);
+        }
+
         var extraDelay = MathF.Max(0, MinShowSeconds - (Time.TimeSinceStart - StartTime));
         StartTask(DelayClose(extraDelay));
     }

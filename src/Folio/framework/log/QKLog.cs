@@ -77,13 +77,7 @@ public static class QKLog
         }
     }
 
-    public static void Close()
-    {
-        foreach (var log in sinks.Value.Logs ?? [])
-        {
-            log.Close();
-        }
-    }
+    public static void Close() => sinks.Value.Dispose();
 
     public static void Log(string message) =>
         Dispatch(QKLogType.Log, message, static (s, m) => s.Log(m), static m => EngineLog.Log(m));
@@ -226,10 +220,18 @@ public static class QKLog
         }
     }
 
-    /// <summary>An engine's installed sinks (replaced whole, never changed in place) and level.</summary>
-    private sealed class Sinks
+    /// <summary>An engine's installed sinks (replaced whole, never changed in place) and level; closed when the engine ends.</summary>
+    private sealed class Sinks : IDisposable
     {
         public volatile List<ILog>? Logs;
         public volatile int Level = (int)QKLogType.Log;
+
+        public void Dispose()
+        {
+            foreach (var log in Logs ?? [])
+            {
+                log.Close();
+            }
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Folio.Engine.Core;
 
 namespace Folio.Framework.Platform;
 
@@ -17,8 +18,10 @@ public sealed class FolioSettings
 
     public const string EnvironmentPrefix = "FOLIO_";
 
-    private static readonly Lazy<FolioSettings> DefaultSettings = new(() =>
+    private static readonly Lazy<FolioSettings> PackagedSettings = new(() =>
         new FolioSettings(Path.Combine(AppContext.BaseDirectory, "content", "app", "settings", "dev.json")));
+
+    private static readonly EngineLocal<FolioSettings?> engineSettings = new();
 
     private readonly string path;
     private readonly Func<string, string?> environment;
@@ -33,7 +36,18 @@ public sealed class FolioSettings
         values = new Lazy<Dictionary<string, string>>(Load);
     }
 
-    public static FolioSettings Default => DefaultSettings.Value;
+    /// <summary>The current engine's settings: the packaged file and the process environment unless <see cref="Use"/> changed them.</summary>
+    public static FolioSettings Default => engineSettings.Value ?? PackagedSettings.Value;
+
+    /// <summary>Makes the current engine read other settings (null: the packaged ones again).</summary>
+    public static void Use(FolioSettings? settings) => engineSettings.Value = settings;
+
+    /// <summary>These settings with one value replaced, as its environment variable would replace it.</summary>
+    public FolioSettings With(string name, string value)
+    {
+        var variable = EnvironmentPrefix + name.ToUpperInvariant();
+        return new FolioSettings(path, n => n == variable ? value : environment(n));
+    }
 
     public string AppEnvKey => GetRequired(AppEnvKeyName);
 

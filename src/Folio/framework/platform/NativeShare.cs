@@ -1,3 +1,6 @@
+using Folio.App.Text;
+using Folio.App.Ui;
+using Folio.App.Ui.Toast;
 using Folio.Framework.Log;
 using Folio.Platform.Android;
 
@@ -8,6 +11,8 @@ public static class NativeShare
 {
     public const string IntentClass = "android.content.Intent";
     public const string AppDisplayName = "流明画册";
+    public const string NoOpenerToastId = "100003";
+    public const int NoOpenerTextId = 310005;
 
     public enum NativeShareType
     {
@@ -46,6 +51,11 @@ public static class NativeShare
 
         var android = QKNativeBridge.BuildAndroidJavaClass(IntentClass);
         var activity = android.CurrentActivity ?? throw new InvalidOperationException("No activity to share from.");
-        android.Opener.ShareFile(activity, path, type, AppDisplayName, message);
+        if (!android.Opener.ShareFile(activity, path, type, AppDisplayName, message))
+        {
+            // The desktop shares by showing the file's folder; without a file manager nothing would be seen.
+            MgrToast.instance.showToast<ToastBottomError>(new BaseDataToast(NoOpenerToastId,
+                LanguageTable.Instance.GetText(NoOpenerTextId, "No app on this computer can show the shared picture."), 3, ToastShowAnimationType.AlphaWithZoom));
+        }
     }
 }

@@ -162,7 +162,14 @@ public sealed class CtrCIY
             return;
         }
 
-        DataStorager.SaveProgressData(_fileId, snapshot.ToArray(), 0, snapshot.Length, FileMode.OpenOrCreate);
+        try
+        {
+            DataStorager.SaveProgressData(_fileId, snapshot.ToArray(), 0, snapshot.Length, FileMode.OpenOrCreate);
+        }
+        catch (Exception e) when (DiskFull.Report("free colouring of " + _fileId, e))
+        {
+            // The last saved snapshot stays; the next periodic save tries again.
+        }
     }
 
     public void SaveIcon()

@@ -311,13 +311,8 @@ public sealed class OperateBtnControl : Behaviour
         base.OnDestroy();
     }
 
-    private void ClosePage()
-    {
-        if (SceneObject.GetComponentInParent<BaseUI>() is { } page)
-        {
-            MgrUI.instance.Close(page);
-        }
-    }
+    /// <summary>The page sits on the page manager's object, not above its panel, so it is closed by its type.</summary>
+    private static void ClosePage() => MgrUI.instance.show<UISlideCIY>(false);
 
     private void StopDoneTips()
     {

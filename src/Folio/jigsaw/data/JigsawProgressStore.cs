@@ -96,6 +96,10 @@ public sealed class JigsawProgressStore
 
                 AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(record, JsonOptions));
             }
+            catch (Exception e) when (DiskFull.Report("jigsaw progress", e))
+            {
+                // The last saved record stays.
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
             {
                 QKLog.LogFatal(JigsawErrorDomain.Jigsaw, "Save jigsaw progress failed: " + e.Message, e);
@@ -146,6 +150,10 @@ public sealed class JigsawProgressStore
         {
             texture = DataStorager.ReadBack(scaled, new RectInt(0, 0, scaled.Width, scaled.Height));
             AtomicFile.WriteAllBytes(path, texture.EncodeToPng());
+        }
+        catch (Exception e) when (DiskFull.Report("jigsaw progress picture", e))
+        {
+            // The older picture stays.
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -14,7 +14,7 @@ public sealed class PictureBorderIcon : Behaviour
 {
     public const string TagName = "TagIcon";
 
-    private static readonly Dictionary<BorderIconStyle, (string Sprite, Color32 First, Color32 Second, bool Corner)> Looks = new()
+    private static readonly IReadOnlyDictionary<BorderIconStyle, (string Sprite, Color32 First, Color32 Second, bool Corner)> Looks = new Dictionary<BorderIconStyle, (string Sprite, Color32 First, Color32 Second, bool Corner)>
     {
         [BorderIconStyle.VisiblePinkShine] = ("Image/common/imgFrameFlower", new(254, 132, 184, 255), new(221, 73, 228, 255), true),
         [BorderIconStyle.VisibleGreen] = ("Image/common/imgFrameLeaf", new(125, 185, 99, 255), new(67, 169, 88, 255), true),

@@ -94,7 +94,7 @@ public static class MyFolioTemplates
         var top = UITemplateKit.Rect(page.SceneObject, "Top0", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(layout.Width, TopBarHeight), new Vector2(0.5f, 1));
         top.SceneObject.AddComponent<AlphaGroup>();
         var bar = UITemplateKit.Stretched(top.SceneObject, "TopBg");
-        LibraryTemplateKit.Text<Label>(bar.SceneObject, "TxtTitle", PageMyFolio.Title, 56, ColorUI.TextGray, new Vector2(0.5f), Vector2.Zero,
+        LibraryTemplateKit.Text<Label>(bar.SceneObject, "TxtTitle", PageMyFolio.Title(), 56, ColorUI.TextGray, new Vector2(0.5f), Vector2.Zero,
             new Vector2(600, 100), new Vector2(0.5f), TextAnchor.MiddleCenter, bold: true);
 
         var setting = UITemplateKit.Rect(bar.SceneObject, "BtnSetting", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(80, 80), new Vector2(0, 0.5f));

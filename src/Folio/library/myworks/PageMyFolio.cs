@@ -27,7 +27,8 @@ namespace Folio.Library.Myworks;
 /// </summary>
 public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
 {
-    public const string Title = "我的作品";
+    /// <summary>The page title's text, the same as the tab's label.</summary>
+    public const int TitleTextId = 101001;
     public const string ManageEvent = "pic_manage";
     public const string DeleteAlertEvent = "pic_delete_alert";
     public const float SelectedAlpha = 0.6f;
@@ -77,6 +78,8 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
     private bool _listening;
 
     public MyFolioAdapter? Adapter => _adapter;
+
+    public static string Title() => LanguageTable.Instance.GetText(TitleTextId, "My Works");
 
     public SceneObject? DeleteBar => _objBottom;
 
@@ -369,7 +372,7 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
         if (_txtTitle is not null)
         {
             FestiveSkin.GreyTextIfFestive(_txtTitle);
-            _txtTitle.Text = Title;
+            _txtTitle.Text = Title();
         }
 
         if (_btnManageTitle is not null)
@@ -444,7 +447,7 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
 
         if (_objMiddle.FindChild("Text1")?.GetComponent<Label>() is { } text1)
         {
-            text1.Text = LanguageTable.Instance.GetText(102003, "Color some pictures to fill up the gallery");
+            text1.Text = LanguageTable.Instance.GetText(102003, "Colour some pictures to fill up the gallery");
             FestiveSkin.PurpleTextIfFestive(text1);
         }
 
@@ -625,7 +628,7 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
         _sequence = sequence;
         _btnSettingGo?.SceneObject.SetActive(true);
         Fade(sequence, CancelGroup, 0, 0.167f, append: true);
-        sequence.AppendCallback(() => SetTitle(Title));
+        sequence.AppendCallback(() => SetTitle(Title()));
         sequence.AppendCallback(() =>
         {
             SetAlpha(ManageGroup, 1);
@@ -635,7 +638,7 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
         sequence.OnComplete(() =>
         {
             Cancel?.SetActive(false);
-            TopEditModeShow(false, Title);
+            TopEditModeShow(false, Title());
         });
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Folio.App.Launch;
 using Folio.App.Text;
 using Folio.App.Ui.Toast;
+using Folio.Debug;
 using Folio.Data.Images;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
@@ -15,7 +16,8 @@ namespace Folio.Library.Today;
 /// <summary>
 /// One recommendation document per tag: downloaded into "Recommend/Temp", checked, and kept in "Recommend/Disk" when
 /// it differs from the kept copy; listeners hear of each tag whose kept copy changed. A failed download shows a
-/// toast; a document that fails its check is requested again a bounded number of times a run.
+/// toast; a document that fails its check is requested again a bounded number of times a run. The Today strip asks
+/// for a recommended tag's document when the player chooses the tag and lists its pictures in the kept order.
 /// </summary>
 public sealed class RecommendJsonMgr
 {
@@ -67,6 +69,23 @@ public sealed class RecommendJsonMgr
         _ => false,
     };
 
+    /// <summary>The picture order of a tag's kept document; null without one (or with an empty one).</summary>
+    public static List<string>? KeptOrder(int tagId)
+    {
+        var (meta, _) = RecommendFiles.ParseFile<RecommendDailyRecMeta>(GetDiskFilePath(tagId.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        return meta?.ObjectIdList is { Count: > 0 } ids ? ids : null;
+    }
+
+    /// <summary>Asks for the tag's document when the run has a service for it; offline nothing is asked.</summary>
+    public void RequestTagOrder(int tagId)
+    {
+        var tag = tagId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!string.IsNullOrEmpty(TagAddress(tag)))
+        {
+            RequestTagData<RecommendDailyRecMeta>(tag);
+        }
+    }
+
     public void RequestTagData<T>(string tag) where T : RecommendBaseMeta
     {
         if (GetFileName(tag) is null)
@@ -74,10 +93,14 @@ public sealed class RecommendJsonMgr
             return;
         }
 
-        var url = QKAppCnfManager.GetInstance().ServiceAddress(GetTagUrl(tag).Replace("{uid}", Uri.EscapeDataString(QKFAppInfo.GetUUid()), StringComparison.Ordinal)) ?? string.Empty;
+        var url = TagAddress(tag) ?? string.Empty;
         var timeout = QKXMaster.GameConfigIntValue(RecommendBaseMgr<DailyRecSource, RecommendDailyRecMeta>.GetTimeoutKey, 30);
         RecommendFiles.DownloadFile(url, GetTempFilePath(tag), timeout, null, (success, _, _) => OnDownloaded<T>(tag, success));
     }
+
+    /// <summary>The tag's address at the run's service, with the (debug page's) user id.</summary>
+    private static string? TagAddress(string tag) =>
+        QKAppCnfManager.GetInstance().ServiceAddress(GetTagUrl(tag).Replace("{uid}", Uri.EscapeDataString(FakeUidStore.GetFakeUid()), StringComparison.Ordinal));
 
     /// <summary>Moves the tag's download over its kept copy; the callback (on the main thread) hears whether the kept copy changed.</summary>
     public void SaveDataFromTempToDisk(string tag, Action<bool>? saveFinish) => QKCoroutineUtil.StartCoroutine(Save(tag, saveFinish));

@@ -153,7 +153,8 @@ public sealed class TodayBannerSource
     /// <summary>
     /// The image address of a row: its format text filled with the language part and "pad"/"phone". A remote address
     /// is used when it is https or one of this run's own services; any other text names a file inside the packaged
-    /// assets. Null (with a fatal entry) for a text that does not format or names nothing usable.
+    /// assets. Null (with a fatal entry) for a text that does not format or names nothing usable; null without one for a
+    /// remote address in a run without services.
     /// </summary>
     public static string? GetImageUrl(CmsBannerRawMeta row)
     {
@@ -170,6 +171,12 @@ public sealed class TodayBannerSource
 
         if (address.Contains("://", StringComparison.Ordinal))
         {
+            if (QKAppCnfManager.GetInstance().IsOffline)
+            {
+                // A run without services reaches no remote image: the banner is left out, as nothing is wrong with it.
+                return null;
+            }
+
             var served = GalleryAddresses.Served(address);
             var own = served != address;
             return Uri.TryCreate(served, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || (own && uri.Scheme == Uri.UriSchemeHttp))

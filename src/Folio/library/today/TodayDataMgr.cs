@@ -30,6 +30,7 @@ public sealed class TodayDataMgr : ListenableSingleton<TodayDataMgr, TodayTagDat
         TodayTagOrderSource.GetInstance().AddListener(OnTagMetaChanged);
         DailyRecSource.GetInstance().AddListener(OnDailyRecMetaChanged);
         LocalDailyPickSource.GetInstance().AddListener(OnLocalDailyPickChanged);
+        RecommendJsonMgr.Instance.AddDataChangedListener(OnTagOrderChanged);
     }
 
     public static bool IsDailyRecEnabled() => QKXMaster.GameConfigBoolValue("dailyrec_switch", false);
@@ -123,8 +124,11 @@ public sealed class TodayDataMgr : ListenableSingleton<TodayDataMgr, TodayTagDat
         ? new TodayTagEntry(NewestTagId, LanguageTable.Instance.GetText(NewestNameId, "Newest"), [.. models.Select(m => m.ObjectId)])
         : null;
 
+    /// <summary>The recommended tags, each with its pictures in the order of its own document when one is kept.</summary>
     private static IEnumerable<TodayTagEntry> BuildRecommendedTags(RecommendTagMeta? meta) =>
-        meta?.TagList?.OfType<RecommendTagItemMeta>().Select(t => new TodayTagEntry(t.TagId, t.GetTagName(), t.PicList)) ?? [];
+        meta?.TagList?.OfType<RecommendTagItemMeta>().Select(t => new TodayTagEntry(t.TagId, t.GetTagName(), RecommendJsonMgr.KeptOrder(t.TagId) ?? t.PicList)) ?? [];
+
+    private void OnTagOrderChanged(string tag) => RebuildAndNotify();
 
     private void OnTagMetaChanged(RecommendTagMeta meta) => RebuildAndNotify();
 

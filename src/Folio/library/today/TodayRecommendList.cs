@@ -8,8 +8,8 @@ using Folio.Framework.Utility;
 namespace Folio.Library.Today;
 
 /// <summary>
-/// Builds the Today list (head item, tab row, the current tag's pictures in rows per device) and remembers which tag
-/// fills the rows; its listeners hear every change of the current tag.
+/// Builds the Today list (head item, the configured topic rows, tab row, the current tag's pictures in rows per device)
+/// and remembers which tag fills the rows; its listeners hear every change of the current tag.
 /// </summary>
 public sealed class TodayRecommendList
 {
@@ -39,6 +39,7 @@ public sealed class TodayRecommendList
     public List<TodayItemMeta> BuildItemList()
     {
         var list = new List<TodayItemMeta> { TodayBannerSource.Instance.CreateTodayItem() };
+        list.AddRange(TodayTopicRows.Items());
         AddTagRows(list);
         CommonUtils.InsertionSort(list, (a, b) => a.CompareTo(b));
         return list;
@@ -47,6 +48,11 @@ public sealed class TodayRecommendList
     public void SetCurrentIndex(int tagId, bool pinned)
     {
         _currentTagId = tagId;
+        if (tagId is not RecommendTagItemMeta.RecTagId and not TodayDataMgr.NewestTagId)
+        {
+            RecommendJsonMgr.Instance.RequestTagOrder(tagId);
+        }
+
         foreach (var listener in _listeners.ToArray())
         {
             listener(pinned);

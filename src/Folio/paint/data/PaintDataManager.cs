@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
+using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Paint.Decode;
@@ -25,6 +26,9 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
 
     private readonly byte[] progressBuffer = new byte[ProgressBufferSize];
     private readonly PieceRecordSet recorded = new();
+
+    // The session's progress file stays open between appends; closed when the session ends or rewrites it.
+    private readonly ProgressFileAppender appender = new();
     private readonly List<PaintAction> actions = [];
     private ImmutableArray<PenDataStateUpdatedDelegate> penStateUpdated = [];
     private ImmutableArray<PieceStateUpdateDelegate> pieceStateUpdated = [];
@@ -61,6 +65,7 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
     public void Init(PictureMeta meta, PaintConfig config, InkCorePlayResource resource)
     {
         QKLog.LogTrace("DataManger >>> Init");
+        appender.Close();
         ClearActions();
         PictureMeta = meta;
         PictureId = meta.GetID();
@@ -85,6 +90,7 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
     /// <summary>Ends the session; the records, their length, the saved progress and the action log stay.</summary>
     public void Clear()
     {
+        appender.Close();
         pens = null;
         sessionActive = false;
         PictureMeta = null;
@@ -221,7 +227,11 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
 
         try
         {
-            DataStorager.SaveProgressData(pictureId, progressBuffer, at, 2, FileMode.Append);
+            appender.Append(DataStorager.GetProgressDataPath(pictureId), progressBuffer, at, 2);
+        }
+        catch (Exception e) when (DiskFull.Report("progress of " + pictureId, e))
+        {
+            // Kept in memory; the session goes on.
         }
         catch (Exception e)
         {
@@ -240,6 +250,7 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
             throw new InvalidOperationException("Data invalid state : length is zero");
         }
 
+        appender.Close();
         DataStorager.SaveProgressData(pictureId, progressBuffer, 0, progressLength, FileMode.Create);
     }
 
@@ -398,7 +409,12 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
         });
         try
         {
+            appender.Close();
             DataStorager.SaveProgressData(PictureId!, progressBuffer, 0, progressLength, FileMode.Create);
+        }
+        catch (Exception e) when (DiskFull.Report("progress of " + PictureId, e))
+        {
+            // The old file stays as it was.
         }
         catch (Exception e)
         {

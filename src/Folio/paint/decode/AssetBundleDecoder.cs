@@ -18,13 +18,21 @@ public sealed class AssetBundleDecoder : Decoder
 {
     private bool _cancel;
     private AssetTextureResource? _assetTextureResource;
+    private int texturesDone;
+    private int textureCount;
+    private bool finished;
 
     /// <summary>The textures of the last load, also when it failed (then without a map).</summary>
     public AssetTextureResource? TextureResource => _assetTextureResource;
 
+    /// <summary>The bundle's textures loaded so far, of all it holds; all once it has reported.</summary>
+    public override float Progress => finished ? 1 : textureCount == 0 ? 0 : (float)texturesDone / textureCount;
+
     public override void Start(PictureMeta meta)
     {
         _cancel = false;
+        finished = false;
+        texturesDone = textureCount = 0;
         QKCoroutineUtil.StartCoroutine(LoadAssetBundleTextures(meta, OnBundleFinished));
     }
 
@@ -58,7 +66,9 @@ public sealed class AssetBundleDecoder : Decoder
         }
 
         var textures = new Dictionary<string, Texture2D>();
-        foreach (var name in bundle.GetAllAssetNames())
+        var names = bundle.GetAllAssetNames();
+        textureCount = names.Length;
+        foreach (var name in names)
         {
             if (_cancel)
             {
@@ -80,6 +90,8 @@ public sealed class AssetBundleDecoder : Decoder
             {
                 QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, " Picture decode assert error, texture-" + name + " is missing");
             }
+
+            texturesDone++;
         }
 
         bundle.Unload(false);
@@ -108,6 +120,7 @@ public sealed class AssetBundleDecoder : Decoder
 
     private void OnBundleFinished(Dictionary<string, Texture2D>? textures)
     {
+        finished = true;
         _assetTextureResource?.Release();
         _assetTextureResource = new AssetTextureResource(textures);
         FinishCallback?.Invoke(textures is null ? CodeBundleFailed : CodeSuccess, _assetTextureResource);

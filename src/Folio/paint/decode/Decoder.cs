@@ -18,6 +18,9 @@ public abstract class Decoder
     /// <summary>Handlers added before <see cref="Start"/>; called on the main thread.</summary>
     public CompleteCallback? FinishCallback { get; set; }
 
+    /// <summary>How much of the decode is done, 0 to 1, for the loading page; read on the main thread.</summary>
+    public virtual float Progress => 0;
+
     public abstract void Start(PictureMeta meta);
 
     public abstract void Cancel();

@@ -12,6 +12,7 @@ public sealed class InkDecoder : Decoder
     private readonly FolioCoreFile file;
     private InkCorePlayResource? _corePlayResource;
     private PictureMeta? _pictureMeta;
+    private bool finished;
 
     public InkDecoder()
         : this(FolioCoreFile.Instance)
@@ -20,8 +21,12 @@ public sealed class InkDecoder : Decoder
 
     internal InkDecoder(FolioCoreFile file) => this.file = file;
 
+    /// <summary>The picture data file is read in one piece: nothing, then all.</summary>
+    public override float Progress => finished ? 1 : 0;
+
     public override void Start(PictureMeta meta)
     {
+        finished = false;
         _pictureMeta = meta;
         _corePlayResource = new InkCorePlayResource(file);
         InnerTask(meta, _corePlayResource);
@@ -36,21 +41,26 @@ public sealed class InkDecoder : Decoder
         }
     }
 
+    /// <summary>Builds on a worker; the outcome, a failure too, reaches the main thread from inside the work.</summary>
     private void InnerTask(PictureMeta meta, InkCorePlayResource resource) =>
-        Task.Run(() =>
+        BackgroundWork.Current.Run(() =>
         {
-            resource.Build(meta);
-            MainThread.Post(() => OnBundleFinished(resource));
-        }).ContinueWith(
-            faulted => MainThread.Post(() =>
+            try
             {
-                OnBundleFinished(resource);
-                var inner = faulted.Exception!.InnerException ?? faulted.Exception;
-                QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "LaunchFailed! ReadColorDatas出错 :" + inner.Message, inner);
-            }),
-            CancellationToken.None,
-            TaskContinuationOptions.OnlyOnFaulted,
-            TaskScheduler.Default);
+                resource.Build(meta);
+            }
+            catch (Exception e)
+            {
+                MainThread.Post(() =>
+                {
+                    OnBundleFinished(resource);
+                    QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "LaunchFailed! ReadColorDatas出错 :" + e.Message, e);
+                });
+                return;
+            }
+
+            MainThread.Post(() => OnBundleFinished(resource));
+        });
 
     /// <summary>A cancelled decode reports nothing and keeps the file: the player left, the file is not at fault.</summary>
     private void OnBundleFinished(InkCorePlayResource resource)
@@ -60,6 +70,7 @@ public sealed class InkDecoder : Decoder
             return;
         }
 
+        finished = true;
         var code = CodeSuccess;
         if (!resource.Success)
         {

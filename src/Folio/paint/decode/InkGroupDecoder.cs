@@ -14,6 +14,7 @@ public sealed class InkGroupDecoder : Decoder, IResource
     private readonly Func<Decoder> newInkDecoder;
     private readonly Func<Decoder> newBundleDecoder;
     private readonly List<Decoder> _decoderRunningList = new(2);
+    private readonly List<Decoder> started = new(2);
     private InkCorePlayResource? _inkCorePlayData;
     private Dictionary<string, Texture2D>? _corePlayTextures;
     private PictureMeta? _pictureMeta;
@@ -30,6 +31,9 @@ public sealed class InkGroupDecoder : Decoder, IResource
         this.newInkDecoder = newInkDecoder;
         this.newBundleDecoder = newBundleDecoder;
     }
+
+    /// <summary>The mean of its two decoders' progress; all once it has reported success.</summary>
+    public override float Progress => ended && _inkCorePlayData is not null ? 1 : started.Count == 0 ? 0 : started.Average(static d => d.Progress);
 
     public override void Start(PictureMeta meta)
     {
@@ -60,11 +64,13 @@ public sealed class InkGroupDecoder : Decoder, IResource
         var ink = newInkDecoder();
         ink.FinishCallback += (code, resource) => OnInkDecoded(ink, code, resource);
         _decoderRunningList.Add(ink);
+        started.Add(ink);
         ink.Start(meta);
 
         var bundle = newBundleDecoder();
         bundle.FinishCallback += (code, resource) => OnBundleDecoded(bundle, code, resource);
         _decoderRunningList.Add(bundle);
+        started.Add(bundle);
         bundle.Start(meta);
     }
 

@@ -20,6 +20,7 @@ public sealed unsafe class FolioCoreFile : Singleton<FolioCoreFile>
     private readonly IFolioCore core;
     private readonly ManualResetEventSlim closed = new(initialState: true);
     private nint handle;
+    private int busyRefusals;
 
     /// <summary>The process-wide wrapper over the managed library.</summary>
     public FolioCoreFile()
@@ -48,6 +49,9 @@ public sealed unsafe class FolioCoreFile : Singleton<FolioCoreFile>
 
     public bool IsOpen => handle != 0;
 
+    /// <summary>How many opens were refused because another file was open.</summary>
+    public int BusyRefusals => Volatile.Read(ref busyRefusals);
+
     public static bool IsOpenFailure(int status) => status < 1;
 
     /// <summary>Waits, on the caller's thread, until no file is open here; false when the time ran out first.</summary>
@@ -60,6 +64,7 @@ public sealed unsafe class FolioCoreFile : Singleton<FolioCoreFile>
             status = 0;
             if (handle != 0)
             {
+                Interlocked.Increment(ref busyRefusals);
                 status = AlreadyOpenCode;
                 return false;
             }

@@ -10,7 +10,8 @@ namespace Folio.Paint.Numbers;
 /// The prepared number label panel of a painting page, to be built under the picture: centred on the picture (it
 /// scales about its centre) with its first child the inactive label template, a black centred number at font size
 /// 300 that may overflow its rectangle, anchored at the panel's top-left corner so that label points (y down) place it.
-/// The panel is a cached layer: numbers at rest cost one textured quad a frame.
+/// The panel draws the numbers under it as one mesh (a mesh batch) in its own space, so moving and scaling the picture
+/// changes one matrix; it is also a cached layer: numbers at rest cost one textured quad a frame.
 /// </summary>
 public static class DigitalLabelPanelTemplate
 {
@@ -21,6 +22,8 @@ public static class DigitalLabelPanelTemplate
     {
         var panel = UITemplateKit.Rect(picture, PanelName, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         panel.SceneObject.AddComponent<CachedLayer>();
+        var batch = panel.SceneObject.AddComponent<MeshBatch>();
+        batch.RaycastTarget = false;
         var template = UITemplateKit.Rect(panel.SceneObject, TemplateName, new Vector2(0, 1), Vector2.Zero, new Vector2(NumberLabelLayer.FontSize, NumberLabelLayer.FontSize));
         var label = template.SceneObject.AddComponent<DigitalLabel>();
         label.FontSize = NumberLabelLayer.FontSize;
@@ -32,6 +35,7 @@ public static class DigitalLabelPanelTemplate
         label.RaycastTarget = false;
         label.DrawAsOneQuad = true;
         template.SceneObject.SetActive(false);
+        batch.Texture = label.MainTexture;
         return panel;
     }
 }

@@ -14,7 +14,8 @@ namespace Folio.Paint.Numbers;
 /// The numbers of the uncoloured pieces over the picture. They are laid out once, at the largest zoom, on the label
 /// panel (a child of the picture, centred on it); zooming only scales the panel and shows the numbers whose drawn
 /// size exceeds 30 canvas units (all of them within 0.1 of the largest zoom), at once or by fades. A coloured piece's
-/// number goes at once. The label objects come from <see cref="NumberLabelPool"/> and go back when the page is destroyed.
+/// number goes at once. The panel's mesh batch draws them; every change here marks its mesh for a rebuild. The label
+/// objects come from <see cref="NumberLabelPool"/> and go back when the page is destroyed.
 /// </summary>
 public sealed class NumberLabelLayer : PaintLifeObserver
 {
@@ -28,6 +29,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
     private static float FadeStep { get => fadeStepLocal.Value; set => fadeStepLocal.Value = value; }
 
     private readonly RectTransform labelPanel;
+    private readonly MeshBatch? batch;
     private readonly Dictionary<int, DigitalLabel?> labels = [];
     private readonly HashSet<DigitalLabel> fading = [];
     private bool fadeEnabled;
@@ -36,7 +38,11 @@ public sealed class NumberLabelLayer : PaintLifeObserver
     private float maxViewScale;
     private PaintConfig? config;
 
-    public NumberLabelLayer(RectTransform labelPanel) => this.labelPanel = labelPanel;
+    public NumberLabelLayer(RectTransform labelPanel)
+    {
+        this.labelPanel = labelPanel;
+        batch = labelPanel.SceneObject.GetComponent<MeshBatch>();
+    }
 
     public RectTransform LabelPanel => labelPanel;
 
@@ -77,6 +83,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         labelPanel.LocalScale = new Vector3(k, k, 1);
         var useFade = fade && fadeEnabled;
         var all = maxViewScale - zoom < 0.1f;
+        var changed = false;
         foreach (var label in labels.Values)
         {
             if (label is null)
@@ -84,7 +91,13 @@ public sealed class NumberLabelLayer : PaintLifeObserver
                 continue;
             }
 
-            SetLabel(label, all || label.Transform.LocalScale.X * k > 0.1f, useFade);
+            changed |= SetLabel(label, all || label.Transform.LocalScale.X * k > 0.1f, useFade);
+        }
+
+        // A zoom step that shows and hides nothing leaves the numbers' mesh as it is (the batch follows its scale).
+        if (changed)
+        {
+            batch?.SetVerticesDirty();
         }
     }
 
@@ -103,6 +116,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         }
 
         fading.RemoveWhere(static label => label.needRemove);
+        batch?.SetVerticesDirty();
     }
 
     /// <summary>A coloured piece: its number is switched off at once, also in the middle of a fade, and forgotten.</summary>
@@ -115,6 +129,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
 
         fading.Remove(label);
         label.SceneObject.SetActive(false);
+        batch?.SetVerticesDirty();
     }
 
     public override void OnPageDestroy(PaintInfoBase paintInfo)
@@ -193,16 +208,25 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         }
     }
 
-    /// <summary>Shows or hides a label at once, or starts its fade that way from its current alpha.</summary>
-    private void SetLabel(DigitalLabel label, bool show, bool useFade)
+    /// <summary>
+    /// Shows or hides a label at once, or starts its fade that way from its current alpha; a label already settled that
+    /// way is left alone. Answers whether anything changed.
+    /// </summary>
+    private bool SetLabel(DigitalLabel label, bool show, bool useFade)
     {
+        if (label.showing == show && label.alpha == (show ? 1 : 0) && label.Enabled == show && !fading.Contains(label))
+        {
+            return false;
+        }
+
         if (!useFade)
         {
             label.SetVisible(show);
-            return;
+            return true;
         }
 
         label.StartFade(show);
         fading.Add(label);
+        return true;
     }
 }

@@ -55,6 +55,8 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback
     public static readonly Color FestiveIconColor = new(0.21960784f, 0.17254902f, 0.2f, 0.8f);
 
     private readonly PaintConfig paintConfig = new();
+    private readonly WaveAreas waveAreas = new();
+    private CachedLayer? pictureLayer;
     private FolioDataReport? dataReport;
     private readonly DurationStopwatch colorPieceDuration = new("ColorPiece");
     private readonly PenDataStateUpdatedDelegate onSelectPen;
@@ -192,6 +194,11 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback
         }
 
         digitalPanelController?.UpdateFades();
+        if (rippleList is not null && pictureLayer is not null)
+        {
+            waveAreas.Report(rippleList, pictureLayer, (RectTransform)alphaImage!.Transform, paintConfig.TextureWidth, paintConfig.TextureHeight);
+        }
+
         rippleList?.UpdateWaves();
         highlightAnimList?.UpdateTweens();
     }
@@ -288,6 +295,7 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback
         BannerPanel = root.FindChild("BannerADPanel")?.GetComponent<BannerADPanel>();
         touchPanel = root.FindChild(PaintPanelPath)!.GetComponent<TouchPanel>()!;
         alphaImage = root.FindChild(AlphaImagePath)!.GetComponent<RawImage>()!;
+        pictureLayer = alphaImage.SceneObject.GetComponent<CachedLayer>();
         digitalLabelPanel = (RectTransform)alphaImage.SceneObject.FindChild(DigitalLabelPanelTemplate.PanelName)!.Transform;
         posBackBtn = root.FindChild(LocateButtonPath)!.GetComponent<Button>()!;
         artistText = root.FindChild(ArtistPath)!.GetComponent<Label>()!;

@@ -13,7 +13,8 @@ using Folio.Paint.Touch;
 namespace Folio.Paint.Page;
 
 /// <summary>
-/// The number-colouring page: the clipped painting area "PaintPanel" (touch panel) with the picture "AlphaImage", its
+/// The number-colouring page: the clipped painting area "PaintPanel" (touch panel) with the picture "AlphaImage" (a
+/// cached layer), its
 /// number labels "DigitalLabelPanel" and the artist line "Artist", the locate button "LocatePanel/PositionBackBtn"; the
 /// palette strip "PenScrollView" over the banner strip "BannerADPanel"; the top bar "BackBtnPanel" with the back button,
 /// the music button "SoundSwitchPanel" and the total progress "ProgressPanel".
@@ -36,6 +37,10 @@ public static class ColorWndTemplate
         area.SceneObject.AddComponent<TouchPanel>();
         var image = UITemplateKit.Rect(area.SceneObject, "AlphaImage", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         image.SceneObject.AddComponent<RawImage>().RaycastTarget = false;
+
+        // The paint program runs only while the picture changes (a wave, a highlight); at rest, in a pan and in a
+        // zoom it is one quad.
+        image.SceneObject.AddComponent<CachedLayer>().ShowsScaledWhileZooming = true;
         DigitalLabelPanelTemplate.Build(image.SceneObject);
         var artist = UITemplateKit.AddText(image, "Artist", string.Empty, 32, ColorWnd.TextColor);
         artist.RaycastTarget = false;

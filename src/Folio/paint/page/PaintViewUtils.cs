@@ -14,9 +14,9 @@ public static class PaintViewUtils
 {
     public const string NoPenToastId = "100001";
     public const int NoPenTextId = 105000;
-    public const string NoPenDefaultText = "Pick a color from the palette.";
+    public const string NoPenDefaultText = "Pick a colour from the palette.";
 
-    /// <summary>A short vibration and the pink tip "Pick a color from the palette."; the same tip already showing stays alone.</summary>
+    /// <summary>A short vibration and the pink tip "Pick a colour from the palette."; the same tip already showing stays alone.</summary>
     public static void ShowNoPenTip()
     {
         VibrationHelper.Vibrate(VibrationType.Light);

@@ -23,8 +23,10 @@ public static class PenViewTemplate
 
     private static readonly string[] Triggers = ["PenAppear", "PenDisappear", "PenIdle", "PenRetract", "PenTap", "PenDrawOnePiece"];
 
-    /// <summary>The controller the pen views share.</summary>
-    public static AnimatorOverrideController Controller { get; } = new(BaseController());
+    private static readonly EngineLocal<AnimatorOverrideController> controller = new(static () => new(BaseController()));
+
+    /// <summary>The controller the pen views of the current engine share; the motion loader fills its clip slots.</summary>
+    public static AnimatorOverrideController Controller => controller.Value;
 
     public static SceneObject Build(SceneObject? parent)
     {

@@ -24,6 +24,16 @@ public sealed class ColorDiffusionAnimator
 
     public int WaveCount => waves.Count;
 
+    /// <summary>The pieces of the running waves, into the list (cleared first).</summary>
+    public void CollectPieces(List<(int Pen, int Piece)> pieces)
+    {
+        pieces.Clear();
+        foreach (var wave in waves)
+        {
+            pieces.Add((wave.Pen, wave.Piece));
+        }
+    }
+
     /// <summary>Starts a wave of the piece, from the origin (texture pixels, y from the bottom) or from where its position texel points.</summary>
     public void StartWave(int pen, int piece, (int X, int Y)? origin = null)
     {

@@ -58,7 +58,11 @@ public sealed class PaintPanelTransform
 
     public float GetOriginalScale() => OriginalSize.X / config.TextureWidth;
 
-    /// <summary>Pans by the offset, each axis clamped so that the picture's edge never passes the anchor point.</summary>
+    /// <summary>
+    /// Pans by the offset, each axis clamped to a reach that follows the zoom: none at the rest size, where the
+    /// picture stays centred, growing to half the picture's size (an edge on the anchor point) at twice the rest size
+    /// and above. As the zoom falls the reach shrinks with it, so the picture never stays off-centre beside an empty band.
+    /// </summary>
     public void MoveBy(float dx, float dy)
     {
         if (!HasScale)
@@ -66,15 +70,16 @@ public sealed class PaintPanelTransform
             return;
         }
 
-        halfWidth = currentScale * config.TextureWidth * 0.5f;
-        halfHeight = currentScale * config.TextureHeight * 0.5f;
+        var reach = PanReach();
+        halfWidth = currentScale * config.TextureWidth * 0.5f * reach;
+        halfHeight = currentScale * config.TextureHeight * 0.5f * reach;
         var p = GetPosition() + new Vector2(dx, dy);
         SetPosition(Math.Clamp(p.X, -halfWidth, halfWidth), Math.Clamp(p.Y, -halfHeight, halfHeight));
     }
 
     /// <summary>
     /// Zooms by the factor about a screen point, clamped to the zoom limits (the lower bound first), and pans so
-    /// that the texel under the point stays under it unless the pan bounds move the picture.
+    /// that the texel under the point stays under it unless the pan bounds (which shrink as the zoom falls) move the picture.
     /// </summary>
     public void ZoomAt(float screenX, float screenY, float factor)
     {
@@ -150,6 +155,9 @@ public sealed class PaintPanelTransform
         record["curPos"] = Pair(GetPosition());
         record["curSize"] = Pair(rect.SizeDelta);
     }
+
+    // Before the first layout there is no rest size to measure the zoom against: the full reach applies.
+    private float PanReach() => OriginalSize.X > 0 ? Math.Clamp(GetRelativeZoom() - 1, 0, 1) : 1;
 
     private static string Pair(Vector2 v) => string.Format(CultureInfo.InvariantCulture, "({0:F1}, {1:F1})", v.X, v.Y);
 

@@ -92,7 +92,8 @@ public sealed class ClaimGift : BasePopupUi
             ClaimGiftShowOccasion.ExitPainting => PopupOccasion.PictureExit,
             _ => PopupOccasion.Other,
         };
-        if (ui.GetQuestList().Find(q => q.GetTaskType() == TaskTypEnum.Login) is not { } quest)
+        // A login bonus already claimed (in the quest popup) is not offered again.
+        if (ui.GetLoginQuest() is not { } quest || quest.IsReward())
         {
             return false;
         }
@@ -368,6 +369,11 @@ public sealed class ClaimGift : BasePopupUi
         bonusNumber *= multiple;
         PlayRewardAnimation(bonusNumber);
         BonusMgr.Instance.BonusProp(bonusNumber);
+        if (giftType == ClaimGiftType.Login && TaskUIMgr.Instance.GetLoginQuest() is { } quest)
+        {
+            // The gift is the login quest's reward: claimed here, the quest popup offers it no more.
+            TaskConditionMgr.Instance.SetRewarded(quest.GetTaskId(), true);
+        }
     }
 
     private void PlayRewardAnimation(int n)

@@ -155,7 +155,7 @@ public sealed class ClaimPicture : BaseAlertUI
         var texts = LanguageTable.Instance;
         if (claimButton?.FindChild("Text")?.GetComponent<Label>() is { } label)
         {
-            label.Text = showSource == ClaimPictureShowSource.LocalPush ? texts.GetText(117012, "Color Now") : texts.GetText(117006, "Go");
+            label.Text = showSource == ClaimPictureShowSource.LocalPush ? texts.GetText(117012, "Colour Now") : texts.GetText(117006, "Go");
         }
 
         var name = SourceName(showSource);

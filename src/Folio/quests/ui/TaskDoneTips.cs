@@ -13,7 +13,8 @@ namespace Folio.Quests.Ui;
 
 /// <summary>
 /// The toast that drops in from the top edge when a quest counted on the paint page is finished; tapping it opens the
-/// daily-quest popup. The task UI manager closes it after its stay time.
+/// daily-quest popup. The task UI manager closes it after its stay time. It is no modal popup: a tap beside it reaches
+/// the page.
 /// </summary>
 public sealed class TaskDoneTips : BasePopupUi
 {
@@ -40,6 +41,9 @@ public sealed class TaskDoneTips : BasePopupUi
     }
 
     public override UIType getUiType() => UIType.UITypePop;
+
+    /// <summary>A toast: the page under it keeps its taps while it drops in and folds away.</summary>
+    public override bool IsModal => false;
 
     public override PageSourceType GetPageName() => PageSourceType.TaskDoneTips;
 

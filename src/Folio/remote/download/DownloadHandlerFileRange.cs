@@ -11,6 +11,7 @@ namespace Folio.Remote.Download;
 public sealed class DownloadHandlerFileRange : DownloadHandlerScript
 {
     public const int BufferSize = 1024 * 1024;
+    public const int RangeNotSatisfiable = 416;
     public const string WrongRangeText = "The server's range does not continue the part";
     public const string ShortBodyText = "The body is shorter than its announced length";
     private readonly Lock gate = new();
@@ -67,10 +68,19 @@ public sealed class DownloadHandlerFileRange : DownloadHandlerScript
 
     /// <summary>
     /// How the finished reply fits the part: a 206 must continue at the part's end, and the file must hold every
-    /// byte the reply announced (its length) or the range promised (the total size).
+    /// byte the reply announced (its length) or the range promised (the total size). A 416 whose range names the
+    /// part's own length says the part already is the whole file; any other 416 says the part is not of this file.
     /// </summary>
     public RangeReply Check(WebRequest request)
     {
+        if (request.ResponseCode == RangeNotSatisfiable)
+        {
+            return System.Net.Http.Headers.ContentRangeHeaderValue.TryParse(request.GetResponseHeader("Content-Range"), out var whole)
+                && whole.From is null && whole.Length == partSize && partSize > 0
+                ? RangeReply.Complete
+                : RangeReply.WrongStart;
+        }
+
         long? expected = TotalFileSize > LocalFileSize ? TotalFileSize : null;
         if (request.ResponseCode == 206)
         {

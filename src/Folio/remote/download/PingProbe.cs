@@ -1,10 +1,11 @@
 using System.Net.NetworkInformation;
+using Folio.Engine.Core;
 
 namespace Folio.Remote.Download;
 
 /// <summary>
-/// One ICMP echo to a host, sent at creation. A refused or failed ping is a result (no answer), never an exception.
-/// The answer is read on the main thread through <see cref="IsDone"/> and <see cref="Time"/>.
+/// One ICMP echo to a host, sent at creation as the engine's background work. A refused or failed ping is a result
+/// (no answer), never an exception. The answer is read on the main thread through <see cref="IsDone"/> and <see cref="Time"/>.
 /// </summary>
 public sealed class PingProbe : IDisposable
 {
@@ -14,7 +15,7 @@ public sealed class PingProbe : IDisposable
 
     public PingProbe(string address)
     {
-        reply = Send(address);
+        reply = BackgroundWork.Current.Run(() => Send(address));
     }
 
     /// <summary>True once the echo came back or failed.</summary>

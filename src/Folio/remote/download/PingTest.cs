@@ -19,9 +19,14 @@ public static class PingTest
 
     private static readonly Action CleanUp = DestroyProbes;
 
-    public static List<PingProbe> Pings { get; } = new(MaxPings);
+    private static readonly EngineLocal<List<PingProbe>> pings = new(static () => new(MaxPings));
+    private static readonly EngineLocal<List<int>> pingTimes = new(static () => new(MaxPings));
 
-    public static List<int> PingTimes { get; } = new(MaxPings);
+    /// <summary>The probes of the current engine still waiting for their answer.</summary>
+    public static List<PingProbe> Pings => pings.Value;
+
+    /// <summary>The current engine's round-trip times of this test, in milliseconds.</summary>
+    public static List<int> PingTimes => pingTimes.Value;
 
     private static readonly EngineLocal<bool> lastPingOkLocal = new();
 

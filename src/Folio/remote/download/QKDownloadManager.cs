@@ -125,8 +125,9 @@ public sealed class QKDownloadManager : Behaviour
 
     /// <summary>
     /// A ranged download into its part file. A 206 whose range does not start at the part's end would splice
-    /// foreign bytes into it: the part is dropped and the download starts once more from zero. A body shorter
-    /// than its announced or expected length fails, keeping the part to resume from.
+    /// foreign bytes into it: the part is dropped and the download starts once more from zero. A 416 for a part
+    /// that already holds the whole file completes it. A body shorter than its announced or expected length
+    /// fails, keeping the part to resume from.
     /// </summary>
     private IEnumerator _StartResumableFileDownload(QKResumableDownloader downloader)
     {
@@ -158,7 +159,9 @@ public sealed class QKDownloadManager : Behaviour
             request.SendWebRequest();
             yield return WatchProgress(downloader, request, logRawProgress: true);
             handler.Clean();
-            var reply = request.Result == WebRequestResult.Success ? handler.Check(request) : RangeReply.Failed;
+            var reply = request.Result == WebRequestResult.Success || request.ResponseCode == DownloadHandlerFileRange.RangeNotSatisfiable
+                ? handler.Check(request)
+                : RangeReply.Failed;
             switch (reply)
             {
                 case RangeReply.Complete:
@@ -243,7 +246,7 @@ public sealed class QKDownloadManager : Behaviour
             var fraction = request.DownloadProgress;
             if (logRawProgress)
             {
-                EngineLog.LogWarning("~~~~~~~~~request.downloadProgress: " + fraction.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                EngineLog.Log("~~~~~~~~~request.downloadProgress: " + fraction.ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
 
             var progress = (int)(fraction * 100);

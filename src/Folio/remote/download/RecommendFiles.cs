@@ -17,19 +17,19 @@ public static class RecommendFiles
     private static readonly ConcurrentDictionary<string, SemaphoreSlim> Locks = new(StringComparer.Ordinal);
 
     /// <summary>On a worker: true when the kept file now holds new text, false when it was the same or could not be written.</summary>
-    public static async Task<bool> SaveTempToDiskAsync(string temp, string disk)
+    public static Task<bool> SaveTempToDiskAsync(string temp, string disk) => BackgroundWork.Current.Run(async () =>
     {
         var gate = Locks.GetOrAdd(Path.GetFullPath(disk), _ => new SemaphoreSlim(1, 1));
         await gate.WaitAsync().ConfigureAwait(false);
         try
         {
-            return await Task.Run(() => ReplaceIfChanged(temp, disk)).ConfigureAwait(false);
+            return ReplaceIfChanged(temp, disk);
         }
         finally
         {
             gate.Release();
         }
-    }
+    });
 
     /// <summary>Keeps the temporary file's text as the disk file unless both are equal; the temporary file always goes.</summary>
     public static bool ReplaceIfChanged(string temp, string disk)

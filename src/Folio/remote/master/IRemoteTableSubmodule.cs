@@ -8,4 +8,10 @@ public interface IRemoteTableSubmodule : IMasterSubmodule
 
     /// <summary>The version of the set in use, or -1 without a valid index.</summary>
     int GetVersion();
+
+    /// <summary>Asks the service for a newer set now, unless a request runs; the listener hears how it ended.</summary>
+    void CheckForUpdate();
+
+    /// <summary>The one listener of the ends of this set's requests (the first one and every later check); null for none.</summary>
+    void ListenForUpdates(Action<SubmoduleInitStatus>? listener);
 }

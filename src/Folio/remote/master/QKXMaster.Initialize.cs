@@ -3,11 +3,17 @@ using Folio.Analytics;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
+using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
 
 namespace Folio.Remote.Master;
 
-/// <summary>The start-up: the three submodules, the time-out, the tables taken into memory and the A/B records applied.</summary>
+/// <summary>
+/// The start-up: the three submodules, the time-out, the tables taken into memory and the A/B records applied; then
+/// the config checks: a table set fetched after the finish (three seconds after it, and every
+/// "remote_config_check_seconds" after that) replaces the rows in memory, the A/B records are applied to it again and
+/// the data-update callbacks run.
+/// </summary>
 public sealed partial class QKXMaster
 {
     public const string ApplicationVersionKey = "QKXMasterApplicationVersionKey";
@@ -19,6 +25,12 @@ public sealed partial class QKXMaster
 
     /// <summary>How long after the finish the submodules are told.</summary>
     public const float SubmoduleNotifyDelaySeconds = 3f;
+
+    /// <summary>Seconds between config checks after the first; 0 or less checks once a launch.</summary>
+    public const string CheckIntervalKey = "remote_config_check_seconds";
+
+    /// <summary>The setting that moves the share of first installs held out of remote updates (default <see cref="NotUpdateRatio"/> %).</summary>
+    public const string HoldOutSetting = "remote_update_holdout_percent";
 
     private const string _LogTag = "MasterLog";
 
@@ -46,6 +58,7 @@ public sealed partial class QKXMaster
     private long _configTime;
     private long _cmsTime;
     private long _abTime;
+    private Action? checkAgain;
 
     internal QKXMaster(Func<IAbSubmodule> ab, Func<IRemoteTableSubmodule> config, Func<IRemoteTableSubmodule> cms)
     {
@@ -64,17 +77,19 @@ public sealed partial class QKXMaster
     /// <summary>0 until finished; then 2 for the no-update group, else 1.</summary>
     public static int CsvUpdateStatus() => Instance.GetCsvUpdateStatus();
 
-    public static void AddDataUpdateCallBack(Action action)
+    public static void AddDataUpdateCallBack(Action action) => Instance.AddCallBack(action);
+
+    internal void AddCallBack(Action action)
     {
-        if (!Instance._dataUpdateActionList.Contains(action))
+        if (!_dataUpdateActionList.Contains(action))
         {
-            Instance._dataUpdateActionList.Add(action);
+            _dataUpdateActionList.Add(action);
         }
     }
 
     public static void RemoveDataUpdateCallBack(Action action) => Instance._dataUpdateActionList.Remove(action);
 
-    /// <summary>The registered data-update callbacks, which this master keeps but does not run.</summary>
+    /// <summary>The registered data-update callbacks, run after each table set a config check took in.</summary>
     internal static IReadOnlyList<Action> DataUpdateCallBacks => Instance._dataUpdateActionList;
 
     public static int GetConfigVersion() => Instance.configProvider().GetVersion();
@@ -106,6 +121,8 @@ public sealed partial class QKXMaster
         config = configProvider();
         cms = cmsProvider();
         applier = new AbRecordApplier(Tables, _configMapper, _cmsMapper);
+        config.ListenForUpdates(status => OnTablesFetched(config, _configMapper, status));
+        cms.ListenForUpdates(status => OnTablesFetched(cms, _cmsMapper, status));
 
         var storedVersion = QKPreferences.GetString(ApplicationVersionKey, string.Empty);
         _isFirstInstall = string.IsNullOrEmpty(storedVersion);
@@ -124,7 +141,7 @@ public sealed partial class QKXMaster
         if (_isFirstInstall)
         {
             var r = DrawPercent();
-            _dontUpdate = r <= NotUpdateRatio;
+            _dontUpdate = r <= HoldOutPercent();
             QKPreferences.SetInt(DontUpdateKey, _dontUpdate ? 1 : 0);
             QKLog.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} DoNotUpdate:{1} random:{2}", _LogTag, _dontUpdate, r));
         }
@@ -268,6 +285,63 @@ public sealed partial class QKXMaster
         SafelyDoAction(() => cms?.XmInitFinished(), "QKRemoteCmsMgr.XmInitFinished");
         SafelyDoAction(() => config?.XmInitFinished(), "QKRemoteConfigMgr.XmInitFinished");
         SafelyDoAction(() => ab?.XmInitFinished(), "ABTestManager.XmInitFinished");
+        ScheduleCheck();
+    }
+
+    private static int HoldOutPercent() =>
+        int.TryParse(FolioSettings.Default.Get(HoldOutSetting), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var percent)
+            ? percent
+            : NotUpdateRatio;
+
+    /// <summary>The next config check after the configured interval, when there is one.</summary>
+    private void ScheduleCheck()
+    {
+        var seconds = Tables.GameConfigIntValue(CheckIntervalKey, 0);
+        if (seconds > 0)
+        {
+            QKCoroutineUtil.DispatchAfter(seconds, checkAgain ??= CheckAgain);
+        }
+    }
+
+    private void CheckAgain()
+    {
+        SafelyDoAction(() => cms?.CheckForUpdate(), "QKRemoteCmsMgr.CheckForUpdate");
+        SafelyDoAction(() => config?.CheckForUpdate(), "QKRemoteConfigMgr.CheckForUpdate");
+        ScheduleCheck();
+    }
+
+    /// <summary>
+    /// A request of a table set ended after the finish: a verified newer set replaces the rows of its tables, is
+    /// promoted for later launches, gets the A/B records applied again (the rows they changed are new) and the
+    /// data-update callbacks run. A request that ends before the finish is left to the sync steps.
+    /// </summary>
+    private void OnTablesFetched(IRemoteTableSubmodule manager, Dictionary<string, Type> mapper, SubmoduleInitStatus status)
+    {
+        if (status != SubmoduleInitStatus.SuccessUpdated || !Tables.IsInitializeFinished)
+        {
+            return;
+        }
+
+        if (!SafelyDoAction(() =>
+            {
+                Tables.LoadTables(manager.GetAllConfigCsvContents(mapper.Keys), mapper);
+                manager.SaveUpdateData(true);
+                if (_abSyncStatus == SubmoduleSyncStatus.Success && ab is not null)
+                {
+                    ab.GetAbConfig(out var records, out _);
+                    applier!.ApplyAll(records ?? []);
+                }
+
+                Tables.InitializeStatus = XMasterInitializeStatus.DataUpdated;
+            }, "ApplyFetchedTables"))
+        {
+            return;
+        }
+
+        foreach (var callback in _dataUpdateActionList.ToArray())
+        {
+            SafelyDoAction(callback, "DataUpdateCallBack");
+        }
     }
 
     private void ReportFinishEvent(long totalMilliseconds)

@@ -12,7 +12,8 @@ namespace Folio.Remote.Tables;
 /// <summary>
 /// One set of remote tables (encrypted CSV files with an index of versions and MD5s): read from a verified update
 /// waiting in the temporary folder, from the permanent folder, or from the packaged copy; newer sets are fetched
-/// into the temporary folder after the master has finished and take effect at the next load. Main thread only.
+/// into the temporary folder after the master has finished and at each later check, and the master, told of each
+/// request's end, takes a verified one into memory at once. Main thread only.
 /// </summary>
 public abstract class QKRemoteBaseMgr<TMgr> : IRemoteTableSubmodule where TMgr : QKRemoteBaseMgr<TMgr>, new()
 {
@@ -25,6 +26,8 @@ public abstract class QKRemoteBaseMgr<TMgr> : IRemoteTableSubmodule where TMgr :
     private QKDownloadQueue? _fileDownloadQueue;
     private IndexJsonModel? _currentIndexJsonModel;
     private int _requestFiles;
+    private bool _requesting;
+    private Action<SubmoduleInitStatus>? _updateListener;
 
     public static TMgr Instance => EngineServices.Current.Get<TMgr>();
 
@@ -135,7 +138,17 @@ public abstract class QKRemoteBaseMgr<TMgr> : IRemoteTableSubmodule where TMgr :
         SetUpdateCode(SubmoduleInitStatus.SuccessNotUpdate);
     }
 
-    public void XmInitFinished() => RequestAsync();
+    public void XmInitFinished() => CheckForUpdate();
+
+    public void CheckForUpdate()
+    {
+        if (!_requesting)
+        {
+            RequestAsync();
+        }
+    }
+
+    public void ListenForUpdates(Action<SubmoduleInitStatus>? listener) => _updateListener = listener;
 
     private SubmoduleInitStatus DoInit()
     {
@@ -264,11 +277,14 @@ public abstract class QKRemoteBaseMgr<TMgr> : IRemoteTableSubmodule where TMgr :
         }
 
         _requestFiles = 0;
+        _requesting = true;
         var watch = new RealtimeWatch();
         void End(SubmoduleInitStatus status)
         {
             XMasterEvents.ReportRequest(XMasterEvents.StartType(IsFirstInstall, IsUpgradeUser), EsType, watch.ElapsedMilliseconds, _requestFiles);
             SetUpdateCode(status);
+            _requesting = false;
+            _updateListener?.Invoke(status);
         }
 
         QKFileUtil.DeleteFile(Path.Combine(TempPath, IndexJson));

@@ -21,7 +21,7 @@ public sealed class VortexAdKitTests : HeadlessTest
 
     private void Deliver()
     {
-        Assert.True(Kit.WaitForCallbacks(TimeSpan.FromSeconds(5)));
+        WorkWaits.For(Kit.WaitForCallbacks, "the ad kit's callbacks were delivered");
     }
 
     private void Load(string placement, int count)

@@ -21,7 +21,7 @@ public sealed class BaseApplicationTests : HeadlessTest
         Assert.False(App.IsOnForeground);
         Host.Engine.SetPause(false);
         Host.Engine.SetFocus(true);
-        Assert.True(App.WaitForReports(TimeSpan.FromSeconds(5)));
+        WorkWaits.For(App.WaitForReports, "the lifecycle reports were delivered");
 
         Assert.Equal(
             ["first-start", "stop", "to-back " + AndroidPlatform.PlayerActivityClass, "start", "to-fore " + AndroidPlatform.PlayerActivityClass],
@@ -37,7 +37,7 @@ public sealed class BaseApplicationTests : HeadlessTest
         Assert.False(App.IsMainActivityShowing);
         Host.Engine.SetFocus(false);
         App.ActivityStopped("com.folio.ads.AdActivity");
-        Assert.True(App.WaitForReports(TimeSpan.FromSeconds(5)));
+        WorkWaits.For(App.WaitForReports, "the lifecycle reports were delivered");
 
         Assert.Contains("to-back com.folio.ads.AdActivity", listener.Calls.Select(c => c.Call));
         Assert.Equal("ad-stop com.folio.ads.AdActivity", listener.Calls.Last().Call);
@@ -50,7 +50,7 @@ public sealed class BaseApplicationTests : HeadlessTest
         App.SetApplicationLifecycleListener(failing);
         Host.Engine.SetFocus(false);
         Host.Engine.SetFocus(true);
-        Assert.True(App.WaitForReports(TimeSpan.FromSeconds(5)));
+        WorkWaits.For(App.WaitForReports, "the lifecycle reports were delivered");
         Assert.Contains("to-fore " + AndroidPlatform.PlayerActivityClass, failing.Calls.Select(c => c.Call));
     }
 

@@ -35,7 +35,7 @@ public sealed class DeviceServicesTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllBytes(file, [1, 2, 3]);
 
-        Platform.Opener.ShareFile(Platform.CurrentActivity!, file, "image/*", "Folio", "");
+        Assert.True(Platform.Opener.ShareFile(Platform.CurrentActivity!, file, "image/*", "Folio", ""));
 
         Assert.Equal([new Uri(Path.GetDirectoryName(file)!)], opener.Opened);
         Assert.Throws<ArgumentException>(() => Platform.Opener.ShareFile(Platform.CurrentActivity!, "/etc/hostname", "image/*", "", ""));

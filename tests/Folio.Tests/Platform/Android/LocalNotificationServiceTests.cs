@@ -31,6 +31,27 @@ public sealed class LocalNotificationServiceTests : IDisposable
         Assert.Equal(string.Empty, service.GetLaunchPushInfo(null));
     }
 
+    [Fact]
+    public void The_data_folder_lists_what_this_launch_and_earlier_ones_scheduled()
+    {
+        var folder = Directory.CreateTempSubdirectory("folio-notifications-").FullName;
+        try
+        {
+            new LocalNotificationService(folder).Schedule(new("New", "A picture", "p1", "push_type_1", "2024/03/01 19:00", "", "l1007"));
+            var later = new LocalNotificationService(folder);
+            later.Schedule(new("New", "Another", "p2", "push_type_1", "2024/03/02 19:00", "/thumb.png", "m1001"));
+
+            var listed = System.Text.Json.JsonSerializer.Deserialize<List<LocalNotificationService.ScheduledNotification>>(File.ReadAllText(later.ListPath!))!;
+            Assert.Equal([("p1", "l1007"), ("p2", "m1001")], listed.Select(n => (n.PushId, n.PictureId)));
+            Assert.Equal(Path.Combine(folder, "Notifications", "scheduled.json"), later.ListPath);
+            Assert.Single(later.Scheduled);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static AndroidActivity Activity(AndroidIntent intent)
     {
         var activity = AndroidPlatform.Current.CurrentActivity!;

@@ -38,27 +38,79 @@ public sealed class SharedPreferencesTests : HeadlessTest
     }
 
     [Fact]
-    public void Reading_a_key_under_another_kind_fails_and_stores_are_separate_files()
+    public void A_key_read_under_another_kind_gives_the_default_with_one_warning_and_stores_are_separate_files()
     {
-        Store().Edit().PutString("k", "1").Commit();
-        Assert.Throws<InvalidCastException>(() => Store().GetInt("k", 0));
+        using var log = new EngineLogRecorder();
+        Store().Edit().PutString("k", "1").PutInt("n", 4).Commit();
+
+        Assert.Equal((7, 7, 0.5f), (Store().GetInt("k", 7), Store().GetInt("k", 7), Store().GetFloat("k", 0.5f)));
+        Assert.Equal("d", Store().GetString("n", "d"));
+        Assert.Equal(("1", 4), (Store().GetString("k", null), Store().GetInt("n", 0)));
+        Assert.Equal(2, log.Entries.Count(e => e.Type == LogType.Warning && e.Message.Contains("the default is used", StringComparison.Ordinal)));
         Assert.False(Store("other").Contains("k"));
         Assert.NotEqual(Store().FilePath, Store("other").FilePath);
         Assert.Same(Store(), Store());
     }
 
-    [Theory]
-    [InlineData("{ not json")]
-    [InlineData("[\"i:1\"]")]
-    public void A_file_that_is_not_a_json_object_is_set_aside_and_the_store_starts_empty(string text)
+    public static TheoryData<string, Func<byte[], byte[]>> Damage => new()
     {
+        { "a flipped bit in a value", bytes => Flip(bytes, bytes.Length / 2) },
+        { "a flipped bit in the checksum", bytes => Flip(bytes, 12) },
+        { "a flipped bit in a key", bytes => Flip(bytes, Array.IndexOf(bytes, (byte)'_') - 1) },
+        { "the last byte gone", bytes => bytes[..^1] },
+        { "cut in half", bytes => bytes[..(bytes.Length / 2)] },
+        { "empty", _ => [] },
+        { "not an object", _ => "[\"i:1\"]"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_file_is_set_aside_and_all_52_keys_come_back_from_the_last_good_copy(string damage, Func<byte[], byte[]> harm)
+    {
+        Commit52Keys();
         var path = Store().FilePath;
-        Store().Edit().PutInt("a", 1).Commit();
-        File.WriteAllText(path, text);
+        var harmed = harm(File.ReadAllBytes(path));
+        File.WriteAllBytes(path, harmed);
 
         using var restarted = new HeadlessHost(Host.DataFolder);
-        Assert.False(Store().Contains("a"));
-        Assert.True(File.Exists(path + ".damaged"));
+        Assert52Keys();
+        Assert.True(File.Exists(path + ".damaged"), damage);
+        Assert.Equal(harmed, File.ReadAllBytes(path + ".damaged"));
+    }
+
+    /// <summary>The app's store after some play: 52 keys of the three kinds (consent, props, counters), one commit each.</summary>
+    private static void Commit52Keys()
+    {
+        for (var i = 0; i < 52; i++)
+        {
+            var editor = Store().Edit();
+            _ = (i % 3) switch
+            {
+                0 => editor.PutInt("count_" + i, i * 11),
+                1 => editor.PutFloat("float_" + i, i / 4f),
+                _ => editor.PutString("text_" + i, "value " + i),
+            };
+            editor.Commit();
+        }
+    }
+
+    private static void Assert52Keys()
+    {
+        for (var i = 0; i < 52; i++)
+        {
+            switch (i % 3)
+            {
+                case 0: Assert.Equal(i * 11, Store().GetInt("count_" + i, -1)); break;
+                case 1: Assert.Equal(i / 4f, Store().GetFloat("float_" + i, -1)); break;
+                default: Assert.Equal("value " + i, Store().GetString("text_" + i, null)); break;
+            }
+        }
+    }
+
+    private static byte[] Flip(byte[] bytes, int at)
+    {
+        bytes[at] ^= 0x04;
+        return bytes;
     }
 
     [Fact]

@@ -87,6 +87,27 @@ public sealed class FolioCoreTests : IDisposable
         Assert.Equal(2, core.OpenCount);
     }
 
+    /// <summary>The mask array of a closed file is reused for the next file of its size: it must hold that file's mask only.</summary>
+    [Fact]
+    public unsafe void A_file_opened_after_another_of_its_size_gives_its_own_mask()
+    {
+        var first = InkSamples.FromGrid(["aab", "abb"]);
+        var second = InkSamples.FromGrid(["bba", "baa"]);
+        Assert.NotEqual(first.Mask, second.Mask);
+
+        Assert.Equal(InkStatus.Success, InkFiles.Open(core, Save(InkWriter.Write(first)), out var h1));
+        Assert.Equal(1, core._CloseFolioFile(h1));
+        Assert.Equal(InkStatus.Success, InkFiles.Open(core, Save(InkWriter.Write(second)), out var h2));
+
+        var mask = new byte[second.Mask.Length];
+        fixed (byte* m = mask)
+        {
+            Assert.Equal(1, core._GetAllMask2(h2, 3, 2, m));
+        }
+
+        Assert.Equal(second.Mask, mask);
+    }
+
     public static TheoryData<string, int> Statuses => new()
     {
         { "valid", 1 },

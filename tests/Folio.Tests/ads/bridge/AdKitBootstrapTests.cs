@@ -1,6 +1,7 @@
 using Folio.Ads;
 using Folio.Ads.Bridge;
 using Folio.Platform.Android;
+using Folio.TestSupport;
 
 namespace Folio.Tests.Ads.Bridge;
 
@@ -10,14 +11,14 @@ public sealed class AdKitBootstrapTests : AdsFixture
     {
         Host.Engine.SetFocus(false);
         Host.Engine.SetPause(true);
-        Assert.True(AndroidPlatform.Current.Application.WaitForReports(TimeSpan.FromSeconds(5)));
+        WorkWaits.For(AndroidPlatform.Current.Application.WaitForReports, "the lifecycle reports were delivered");
     }
 
     private void ComeBack()
     {
         Host.Engine.SetPause(false);
         Host.Engine.SetFocus(true);
-        Assert.True(AndroidPlatform.Current.Application.WaitForReports(TimeSpan.FromSeconds(5)));
+        WorkWaits.For(AndroidPlatform.Current.Application.WaitForReports, "the lifecycle reports were delivered");
         Host.Step();
     }
 

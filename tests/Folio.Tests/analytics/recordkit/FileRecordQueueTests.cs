@@ -281,4 +281,42 @@ public sealed class FileRecordQueueTests : IDisposable
             }
         }
     }
+
+    [Fact]
+    public void A_full_ring_counts_what_it_drops_in_its_header_and_the_count_survives_a_reopen_until_cleared()
+    {
+        using (var queue = new FileRecordQueue(QueuePath, 16, 4))
+        {
+            for (var i = 0; i < 7; i++)
+            {
+                queue.WriteRecord("r" + i);
+            }
+
+            Assert.Equal(3, queue.DroppedCount);
+            Assert.Equal(["r3", "r4", "r5", "r6"], queue.FetchRecord(10, false));
+        }
+
+        var header = File.ReadAllBytes(QueuePath)[..16];
+        Assert.Equal(3, BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(12)));
+        using var reopened = new FileRecordQueue(QueuePath, 16, 4);
+        Assert.Equal((3, 4), (reopened.DroppedCount, reopened.RecordCount));
+        reopened.ClearDropped(2);
+        Assert.Equal(1, reopened.DroppedCount);
+    }
+
+    [Fact]
+    public void Trying_a_write_into_a_full_ring_writes_and_drops_nothing()
+    {
+        using var queue = new FileRecordQueue(QueuePath, 16, 4);
+        Assert.True(queue.TryWriteRecord(new string('a', 20)));
+        Assert.True(queue.TryWriteRecord("b"));
+        Assert.False(queue.TryWriteRecord(new string('c', 20)));
+        Assert.True(queue.TryWriteRecord("d"));
+        Assert.False(queue.TryWriteRecord("e"));
+
+        queue.RemoveRecord(1);
+        Assert.True(queue.TryWriteRecord("f"));
+        Assert.Equal(["b", "d", "f"], queue.FetchRecord(10, false));
+        Assert.Equal(0, queue.DroppedCount);
+    }
 }

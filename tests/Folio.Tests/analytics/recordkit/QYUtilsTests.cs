@@ -37,7 +37,7 @@ public sealed class QYUtilsTests
     [InlineData("""{"logtime":"2024-03-01T08:05:09Z","content":"{broken"}""")]
     public void A_record_that_does_not_parse_is_left_out_and_the_rest_go_out(string bad)
     {
-        var good = Stored(DateTime.UtcNow, """{"action":"ok"}""");
+        var good = Stored(new DateTime(2024, 3, 1, 8, 5, 10, DateTimeKind.Utc), """{"action":"ok"}""");
 
         var batch = JsonNode.Parse(QYUtils.CombineRecords([], "events", [bad, good]))!;
 

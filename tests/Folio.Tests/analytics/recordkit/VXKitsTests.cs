@@ -19,12 +19,6 @@ public sealed class VXKitsTests : RecordKitFixture
         StartEventLog();
     }
 
-    public override void Dispose()
-    {
-        WallClock.Provider = TimeProvider.System;
-        base.Dispose();
-    }
-
     /// <summary>The upload items waiting, each with its tag, its headers and its body as JSON.</summary>
     private static List<(string Tag, JsonObject Headers, JsonObject Body)> Pending()
     {

@@ -11,12 +11,6 @@ public sealed class CN_GDPRTests : LaunchFixture
     // The click filter reads the wall clock: one that follows the engine's frames.
     public CN_GDPRTests() => WallClock.Provider = new EngineWallClock(new DateTimeOffset(2024, 3, 1, 12, 0, 0, TimeSpan.Zero));
 
-    public override void Dispose()
-    {
-        WallClock.Provider = TimeProvider.System;
-        base.Dispose();
-    }
-
     private SceneObject Panel => Launcher!.FindChild(LaunchScene.PanelName)!;
 
     private SceneObject Box(string child) => Panel.FindChild("Box")!.FindChild(child)!;

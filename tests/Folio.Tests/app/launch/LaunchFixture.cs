@@ -21,7 +21,6 @@ public class LaunchFixture : LoggingFixture
 {
     public LaunchFixture()
     {
-        SingletonObj.ReleaseAll();
         QKXMaster.Instance.Tables.InitializeStatus = XMasterInitializeStatus.NotStart;
         QKXMaster.ClearConfigCacheData();
         FolioSplashAdManager.SplashBlocking = false;

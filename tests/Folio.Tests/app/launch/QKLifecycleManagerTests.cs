@@ -4,6 +4,7 @@ using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Platform.Android;
 using Folio.Tests.Support;
+using Folio.TestSupport;
 
 namespace Folio.Tests.App.Launch;
 
@@ -24,7 +25,7 @@ public sealed class QKLifecycleManagerTests : LoggingFixture
     {
         Host.Engine.SetFocus(false);
         Host.Engine.SetPause(true);
-        Assert.True(AndroidPlatform.Current.Application.WaitForReports(TimeSpan.FromSeconds(5)));
+        WorkWaits.For(AndroidPlatform.Current.Application.WaitForReports, "the lifecycle reports were delivered");
     }
 
     [Fact]
@@ -53,7 +54,7 @@ public sealed class QKLifecycleManagerTests : LoggingFixture
         GoToBackground();
         Host.Engine.SetFocus(true);
         Host.Engine.SetPause(false);
-        Assert.True(AndroidPlatform.Current.Application.WaitForReports(TimeSpan.FromSeconds(5)));
+        WorkWaits.For(AndroidPlatform.Current.Application.WaitForReports, "the lifecycle reports were delivered");
         Host.Step();
 
         Assert.Equal(["main"], calls.Select(c => c.Name));
@@ -105,9 +106,9 @@ public sealed class QKLifecycleManagerTests : LoggingFixture
         using var done = new ManualResetEventSlim();
         var ranOn = 0;
         QKLifecycleManager.Instance.StartActionInNewAndroidThread(p => { ranOn = Environment.CurrentManagedThreadId; done.Set(); throw new InvalidOperationException((string)p!); }, "late");
-        Assert.True(done.Wait(TimeSpan.FromSeconds(5)));
+        WorkWaits.For(done, "the action ran");
         Assert.NotEqual(Environment.CurrentManagedThreadId, ranOn);
-        Assert.True(SpinWait.SpinUntil(() => log.Calls.Count == 1, TimeSpan.FromSeconds(5)));
+        WorkWaits.Until(() => log.Calls.Count == 1, "the failure was logged");
         Assert.Equal("Fatal 1 QKLifecycleManager New Thread Action Crash e=late meta=none", log.Calls[0]);
     }
 }

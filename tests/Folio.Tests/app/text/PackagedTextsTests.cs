@@ -38,12 +38,13 @@ public sealed class PackagedTextsTests
         ("src/Folio/library/today/TodayItem100PictureViewHolder.cs", "cms/cms_banner", "title3"),
     ];
 
-    // Sites that show the text ids of fixed records or of ids their templates set (sort options, type badges).
+    // Sites that show the text ids of fixed records or of ids their templates set (sort options, type badges, settings rows).
     private static readonly (string Site, string[] Ids)[] RecordDrivenTexts =
     [
         ("src/Folio/library/gallery/category/CategorySort.cs", ["101053", "101052"]),
         ("src/Folio/library/item/PictureTypeIcon.cs", ["119001", "119002", "119003", "119004"]),
         ("src/Folio/library/today/ShowTimeUtil.cs", [.. Enumerable.Range(100010, 19).Select(static id => id.ToString(CultureInfo.InvariantCulture))]),
+        ("src/Folio/effects/settings/SlideSettings.cs", SettingsRowTextIds()),
     ];
 
     [Fact]
@@ -53,7 +54,7 @@ public sealed class PackagedTextsTests
         Assert.NotEmpty(calls);
 
         calls = calls.Where(static c => !TableDrivenTexts.Any(t => c.Site.StartsWith(t.Site, StringComparison.Ordinal))
-            && !RecordDrivenTexts.Any(r => c.Site.StartsWith(r.Site, StringComparison.Ordinal))).ToList();
+            && !RecordDrivenTexts.Any(r => c.Site.StartsWith(r.Site, StringComparison.Ordinal) || c.Origin.StartsWith(r.Site, StringComparison.Ordinal))).ToList();
         var unknown = calls.Where(static c => Id(c) is null).Select(static c => c.Origin).ToList();
         Assert.True(unknown.Count == 0, "Text ids must be literals or constants:\n" + string.Join('\n', unknown));
 
@@ -121,6 +122,10 @@ public sealed class PackagedTextsTests
             .. source.Calls(static m => m is nameof(TextLanguage.SetTextId) or nameof(LocalizationText.SetLocalizationID), 0),
         ];
     }
+
+    // The settings rows keep the ids their Add…Item calls give them.
+    private static string[] SettingsRowTextIds() =>
+        [.. ProductSource.Instance.Calls(static m => m is "AddToggleItem" or "AddButtonItem", 1).Select(static c => Id(c) ?? c.Origin)];
 
     private static string? Id(SourceCall call) => call.Value switch
     {

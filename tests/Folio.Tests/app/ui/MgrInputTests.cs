@@ -22,12 +22,6 @@ public sealed class MgrInputTests : UiShellFixture
         Host.Step(3);
     }
 
-    public override void Dispose()
-    {
-        WallClock.Provider = TimeProvider.System;
-        base.Dispose();
-    }
-
     private void Button(string name, Vector2 at)
     {
         var rect = UITemplateKit.Rect(Ui.UISlide!.SceneObject, name, Vector2.Zero, at, new Vector2(300, 300));

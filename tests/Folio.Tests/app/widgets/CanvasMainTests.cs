@@ -7,6 +7,7 @@ using Folio.Engine.UI;
 using Folio.Framework.Timeutils;
 using Folio.Library;
 using Folio.Library.Myworks;
+using Folio.TestSupport;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.App.Widgets;
@@ -22,12 +23,6 @@ public sealed class CanvasMainTests : UiShellFixture
         UiCalls.RegisterPanel();
     }
 
-    public override void Dispose()
-    {
-        WallClock.Provider = TimeProvider.System;
-        base.Dispose();
-    }
-
     private CanvasMain ShowMain()
     {
         Assert.True(Ui.Push<CanvasMain>());
@@ -35,13 +30,7 @@ public sealed class CanvasMainTests : UiShellFixture
         return Ui.GetComponent<CanvasMain>()!;
     }
 
-    private void TapOn(SceneObject target)
-    {
-        var rect = (RectTransform)target.Transform;
-        var centre = rect.LocalPointToScreen(rect.Rect.Center);
-        Host.Tap(centre.X, centre.Y);
-        Host.Step();
-    }
+    private void TapOn(SceneObject target) => Host.TapOn(target);
 
     private static bool Shown(CanvasMain main, string page) => main.panel!.FindChild(page)!.ActiveSelf;
 
@@ -57,8 +46,8 @@ public sealed class CanvasMainTests : UiShellFixture
         Assert.False(Shown(main, CanvasMain.MyFolioName));
         Assert.Equal([PageSourceType.Splash, PageSourceType.Today], PageSourceTracker.Instance.OpenSources);
         Assert.Equal(PageSourceType.Today, main.GetPageName());
-        Assert.Equal("图库", main.TodayButton!.Text!.Text);
-        Assert.Equal("我的作品", main.MyFolioButton!.Text!.Text);
+        Assert.Equal("Library", main.TodayButton!.Text!.Text);
+        Assert.Equal("My Works", main.MyFolioButton!.Text!.Text);
         Assert.Equal(ColorUI.TextPink, main.TodayButton.Text.Color);
         Assert.Equal(ColorUI.TextPurple, main.MyFolioButton.Text.Color);
         Assert.Equal("iconGallerySelect", main.TodayButton.Icon!.Icon!.Sprite!.Name);

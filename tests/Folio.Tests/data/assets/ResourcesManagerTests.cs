@@ -29,7 +29,6 @@ public sealed class ResourcesManagerTests : LoggingFixture
 
     public override void Dispose()
     {
-        SingletonObj.ReleaseAll();
         ResourceTables.Clear();
         base.Dispose();
     }
@@ -42,7 +41,7 @@ public sealed class ResourcesManagerTests : LoggingFixture
         manager.RequestLoadAsset<Texture2D>(10, Answer, "p");
 
         Assert.Equal(3, manager.QueuedCount); // bundle 1, bundle 2, then the asset
-        Assert.True(Host.StepUntilReal(() => answers.Count > 0));
+        Assert.True(Host.StepUntil(() => answers.Count > 0));
         Host.Step(5);
         var (asset, param) = Assert.Single(answers);
         Assert.Equal((3, 2), (((Texture2D)asset!).Width, ((Texture2D)asset).Height));
@@ -54,7 +53,7 @@ public sealed class ResourcesManagerTests : LoggingFixture
     public void Cached_bundles_are_released_after_thirty_idle_steps_and_loaded_objects_stay_usable()
     {
         manager.RequestLoadAsset<Texture2D>(10, Answer);
-        Assert.True(Host.StepUntilReal(() => answers.Count > 0));
+        Assert.True(Host.StepUntil(() => answers.Count > 0));
         var idle = 0;
         while (manager.CachedBundleCount > 0 && idle < 100)
         {
@@ -66,7 +65,7 @@ public sealed class ResourcesManagerTests : LoggingFixture
         Assert.False(((Texture2D)answers[0].Asset!).IsDestroyed);
 
         manager.RequestLoadAsset<Texture2D>(10, Answer);
-        Assert.True(Host.StepUntilReal(() => answers.Count > 1));
+        Assert.True(Host.StepUntil(() => answers.Count > 1));
         Assert.NotNull(answers[1].Asset);
     }
 
@@ -78,7 +77,7 @@ public sealed class ResourcesManagerTests : LoggingFixture
     public void A_failed_request_is_logged_and_answered_once_with_nothing(int resId, string fatal)
     {
         manager.RequestLoadAsset<object>(resId, Answer, "p");
-        Host.StepUntilReal(() => answers.Count > 0, 2);
+        Host.StepUntil(() => answers.Count > 0, 10);
         Host.Step(5);
 
         var (asset, param) = Assert.Single(answers);

@@ -32,7 +32,6 @@ public sealed class SpriteAtlasLoaderTests : LoggingFixture
 
     public override void Dispose()
     {
-        SingletonObj.ReleaseAll();
         ResourceTables.Clear();
         base.Dispose();
     }
@@ -43,7 +42,7 @@ public sealed class SpriteAtlasLoaderTests : LoggingFixture
         var answers = new List<SpriteAtlas?>();
         SpriteAtlasManager.RequestAtlas("icons", answers.Add);
 
-        Assert.True(Host.StepUntilReal(() => answers.Count > 0));
+        Assert.True(Host.StepUntil(() => answers.Count > 0));
         var atlas = Assert.Single(answers)!;
         Assert.Equal(new Rect(4, 0, 4, 4), atlas.GetSprite("moon")!.Rect);
         Assert.Same(atlas, SpriteAtlasLoader.GetLoadedSpriteAtlas("icons"));
@@ -64,7 +63,7 @@ public sealed class SpriteAtlasLoaderTests : LoggingFixture
     {
         var answers = new List<SpriteAtlas?>();
         SpriteAtlasManager.RequestAtlas(name, answers.Add);
-        Host.StepUntilReal(() => answers.Count > 0, 1);
+        Host.StepUntil(() => answers.Count > 0, 10);
 
         Assert.Contains(log.Calls, c => c.StartsWith(fatal, StringComparison.Ordinal));
         Assert.Equal(name == "broken" ? [null] : [], answers);

@@ -12,11 +12,12 @@ namespace Folio.Tests.Data.Images;
 
 public sealed class CacheImageTests : LoggingFixture
 {
-    private readonly LoopbackContent content = new();
+    private readonly InMemoryContent content = new();
     private readonly SceneObject canvas;
 
     public CacheImageTests()
     {
+        content.Begin(Host);
         // The tablet test reads the phone UI root's size.
         canvas = SceneObject.Create<RectTransform>(_Global.PhoneRootName);
         canvas.AddComponent<Canvas>();
@@ -24,7 +25,6 @@ public sealed class CacheImageTests : LoggingFixture
 
     public override void Dispose()
     {
-        SingletonObj.ReleaseAll();
         content.Dispose();
         base.Dispose();
     }
@@ -61,7 +61,7 @@ public sealed class CacheImageTests : LoggingFixture
         Assert.Equal(1, image.SceneObject.FindChild("Loading")!.GetSiblingIndex());
         Assert.Equal((true, CacheImageBGLoading.PlaceholderTint, true, false), (bg.Enabled, bg.Color, spinner.Enabled, display.Enabled));
 
-        Assert.True(Host.StepUntilReal(() => successes == 1));
+        Assert.True(Host.StepUntil(() => successes == 1));
         Assert.Equal(CacheImageLoadingStatus.FinishWithSuccess, image.GetLoadingStatus());
         Assert.Equal((false, Color.White, false, true), (bg.Enabled, bg.Color, spinner.Enabled, display.Enabled));
         Assert.Equal(new Rect(0.25f, 0, 0.5f, 1), display.UvRect);
@@ -77,7 +77,7 @@ public sealed class CacheImageTests : LoggingFixture
         var image = NewImage();
         var fails = 0;
         image.SetNewInfo(content.Url("p/none.png"), Des("none.png"), onFail: () => fails++);
-        Assert.True(Host.StepUntilReal(() => fails == 1));
+        Assert.True(Host.StepUntil(() => fails == 1));
 
         Assert.Equal(CacheImageLoadingStatus.FinishWithFail, image.GetLoadingStatus());
         Assert.True(image.NeedReloadTexture);
@@ -85,7 +85,7 @@ public sealed class CacheImageTests : LoggingFixture
 
         content.Put("p/none.png", ImageCodec.EncodePng(new Texture2D(2, 2)));
         image.SetNewInfo(content.Url("p/none.png"), Des("none.png"));
-        Assert.True(Host.StepUntilReal(() => image.GetLoadingStatus() == CacheImageLoadingStatus.FinishWithSuccess));
+        Assert.True(Host.StepUntil(() => image.GetLoadingStatus() == CacheImageLoadingStatus.FinishWithSuccess));
     }
 
     [Theory]

@@ -9,13 +9,14 @@ namespace Folio.Tests.Data.Images;
 
 public sealed class QKIconManagerTests : LoggingFixture
 {
-    private readonly LoopbackContent content = new();
+    private readonly InMemoryContent content = new();
     private static QKIconManager icons => QKDownloadManager.Instance.IconManager;
     private readonly List<(string Key, Texture2D? Texture)> answers = [];
 
+    public QKIconManagerTests() => content.Begin(Host);
+
     public override void Dispose()
     {
-        SingletonObj.ReleaseAll();
         content.Dispose();
         base.Dispose();
     }
@@ -32,7 +33,7 @@ public sealed class QKIconManagerTests : LoggingFixture
     {
         var url = Served("12345_thumb.png");
         icons.LoadHttpImage(url, Des("a.png"), Answer);
-        Assert.True(Host.StepUntilReal(() => answers.Count == 1));
+        Assert.True(Host.StepUntil(() => answers.Count == 1));
         Assert.Equal((Des("a.png"), 4), (answers[0].Key, answers[0].Texture!.Width));
         Assert.True(File.Exists(Des("a.png")));
         Assert.False(answers[0].Texture!.IsReadable);
@@ -47,17 +48,17 @@ public sealed class QKIconManagerTests : LoggingFixture
     {
         var url = Served("7_i.png");
         icons.LoadHttpImage(url, Des("b.png"), Answer);
-        Assert.True(Host.StepUntilReal(() => answers.Count == 1));
+        Assert.True(Host.StepUntil(() => answers.Count == 1));
 
         icons.RemoveCachedImage(Des("b.png"));
         File.Delete(Des("b.png"));
         icons.LoadHttpImage(url, Des("b.png"), Answer);
-        Assert.True(Host.StepUntilReal(() => answers.Count == 2));
+        Assert.True(Host.StepUntil(() => answers.Count == 2));
         Assert.NotNull(answers[1].Texture);
 
         // The same finished URL for another destination is answered from the first file.
         icons.LoadHttpImage(url, Des("c.png"), Answer);
-        Assert.True(Host.StepUntilReal(() => answers.Count == 3));
+        Assert.True(Host.StepUntil(() => answers.Count == 3));
         Assert.Equal(Des("c.png"), answers[2].Key);
         Assert.NotNull(answers[2].Texture);
     }
@@ -68,7 +69,7 @@ public sealed class QKIconManagerTests : LoggingFixture
         var url = Served("9_i.png");
         icons.LoadHttpImage(url, Des("one.png"), Answer);
         icons.LoadHttpImage(url, Des("two.png"), Answer);
-        Assert.True(Host.StepUntilReal(() => answers.Count == 2));
+        Assert.True(Host.StepUntil(() => answers.Count == 2));
 
         Assert.Equal([Des("one.png"), Des("two.png")], answers.Select(a => a.Key));
         Assert.Same(answers[0].Texture, answers[1].Texture);
@@ -81,10 +82,10 @@ public sealed class QKIconManagerTests : LoggingFixture
         icons.Pause();
         icons.LoadHttpImage(Served("3_i.png"), Des("p.png"), Answer);
         icons.LoadHttpImage(content.Url("pictures/absent.png"), Des("absent.png"), Answer);
-        Assert.False(Host.StepUntilReal(() => answers.Count > 0, 0.3));
+        Assert.False(Host.StepUntil(() => answers.Count > 0, 10));
 
         icons.Resume();
-        Assert.True(Host.StepUntilReal(() => answers.Count == 2));
+        Assert.True(Host.StepUntil(() => answers.Count == 2));
         Assert.Null(answers.Single(a => a.Key == Des("absent.png")).Texture);
         Assert.NotNull(answers.Single(a => a.Key == Des("p.png")).Texture);
         Assert.False(icons.IsCached(Des("absent.png")));

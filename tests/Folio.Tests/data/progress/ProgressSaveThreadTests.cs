@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Folio.Data.Progress;
 using Folio.Tests.Support;
+using Folio.TestSupport;
 
 namespace Folio.Tests.Data.Progress;
 
@@ -27,7 +28,7 @@ public sealed class ProgressSaveThreadTests : PictureDataFixture
         ProgressSaveThread.Instance().StartOnce();
         Save(3);
 
-        Assert.True(done.Wait(TimeSpan.FromSeconds(10)));
+        WorkWaits.For(done.Wait, "the three saves ran");
         Assert.Equal([1, 2, 3], ran.Select(r => r.Order));
         Assert.Single(ran.Select(r => r.Thread).Distinct());
         Assert.NotEqual(Environment.CurrentManagedThreadId, ran[0].Thread);

@@ -42,7 +42,6 @@ public class SettingsFixture : UiShellFixture
     public override void Dispose()
     {
         config?.Dispose();
-        WallClock.Provider = TimeProvider.System;
         base.Dispose();
     }
 }

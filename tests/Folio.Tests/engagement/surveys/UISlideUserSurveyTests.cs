@@ -200,19 +200,16 @@ public sealed class UISlideUserSurveyTests : EngagementFixture
         Surveys.SetSurveyStatus("10010", UserSurveyStatus.FinishLoadData);
         var page = Open();
         Assert.Equal(UISlideUserSurvey.PictureTipToastId, MgrToast.instance.CurrentToast?.dataToast?.toastId);
-        Host.FrameStep = 0.001f;
-        Assert.True(Host.StepUntilReal(() => page.CurrentView!.Children.Count(c => c.Name == "PicChoiceItem" && c.ActiveSelf) == 3));
+        Assert.True(Host.StepUntil(() => page.CurrentView!.Children.Count(c => c.Name == "PicChoiceItem" && c.ActiveSelf) == 3));
 
         var pictures = page.CurrentView!.Children.Where(c => c.Name == "PicChoiceItem").ToList();
         Assert.Equal([263f, 450f, 637f], pictures.Select(p => ((RectTransform)p.Transform).AnchoredPosition.X));
-        Host.FrameStep = 1 / 60f;
         // The tip timed out while the files were read; shown again, it must go at the first choice.
         MgrToast.instance.showToast<ToastSurveyTips>(new AnchoredToastData("110001", "tip", Vector3.Zero));
 
         Tap(pictures[1]);
         Assert.Null(MgrToast.instance.CurrentToast);
-        Host.FrameStep = 0.001f;
-        Assert.True(Host.StepUntilReal(() => page.CurrentView.FindChild("ImageMask/ImageShow")!.ActiveSelf));
+        Assert.True(Host.StepUntil(() => page.CurrentView.FindChild("ImageMask/ImageShow")!.ActiveSelf));
         Assert.True(pictures[1].FindChild("PicSelected")!.ActiveSelf);
         Assert.False(pictures[0].FindChild("PicSelected")!.ActiveSelf);
     }

@@ -11,12 +11,12 @@ using Folio.Tests.Support;
 
 namespace Folio.Tests.Engagement.Surveys;
 
-public sealed class UserSurveyMgrTests : EngagementFixture, IClassFixture<LoopbackContent>
+public sealed class UserSurveyMgrTests : EngagementFixture, IClassFixture<InMemoryContent>
 {
-    private readonly LoopbackContent content;
+    private readonly InMemoryContent content;
     private readonly List<string> changes = [];
 
-    public UserSurveyMgrTests(LoopbackContent content)
+    public UserSurveyMgrTests(InMemoryContent content)
     {
         this.content = content;
         content.Begin(Host);
@@ -43,7 +43,7 @@ public sealed class UserSurveyMgrTests : EngagementFixture, IClassFixture<Loopba
 
     private void ServeBasic() => content.Put("s/10000.json", Basic);
 
-    private void Until(Func<bool> condition, string what) => Assert.True(Host.StepUntilReal(condition), "never: " + what);
+    private void Until(Func<bool> condition, string what) => Assert.True(Host.StepUntil(condition), "never: " + what);
 
     [Fact]
     public void A_status_counts_only_in_its_language_except_a_finished_survey()
@@ -228,10 +228,5 @@ public sealed class UserSurveyMgrTests : EngagementFixture, IClassFixture<Loopba
         Assert.NotNull(Ui.GetComponent<UISlideUserSurvey>());
         Assert.True(done);
         Assert.False(done && Surveys.IsLoading);
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
     }
 }

@@ -36,12 +36,6 @@ public sealed class PicturePopupUtilTests : UiShellFixture
         return texture;
     }
 
-    public override void Dispose()
-    {
-        WallClock.Provider = TimeProvider.System;
-        base.Dispose();
-    }
-
     private void SetWallpaper(Texture2D? picture) =>
         PicturePopupUtil.SetWallpaper(picture, () => outcomes.Add("finished"), () => outcomes.Add("failed"));
 
@@ -90,6 +84,17 @@ public sealed class PicturePopupUtilTests : UiShellFixture
         Assert.Equal("image/*", shared.MimeType);
         var decoded = ImageCodec.Decode(File.ReadAllBytes(shared.Path));
         Assert.Equal((16, 9), (decoded.Width, decoded.Height));
+    }
+
+    // This host has no file manager to show the shared file's folder in, as a machine without xdg-open.
+    [Fact]
+    public void Sharing_where_nothing_can_show_the_file_says_so_in_a_toast()
+    {
+        PicturePopupUtil.ShareImage(Picture());
+
+        Assert.Single(Android.Opener.Shared);
+        Assert.IsType<ToastBottomError>(MgrToast.instance.CurrentToast);
+        Assert.Equal("No app on this computer can show the shared picture.", ToastText);
     }
 
     [Fact]

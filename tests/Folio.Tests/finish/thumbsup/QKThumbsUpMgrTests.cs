@@ -14,7 +14,7 @@ public sealed class QKThumbsUpMgrTests : UserServiceClientFixture
     {
         var before = replies.Count;
         send();
-        Assert.True(Host.StepUntilReal(() => replies.Count > before), "no reply: " + string.Join("\n", Log.Calls));
+        Assert.True(Host.StepUntil(() => replies.Count > before), "no reply: " + string.Join("\n", Log.Calls));
     }
 
     private void Count(Folio.Data.Picture.PictureMeta picture)
@@ -35,7 +35,7 @@ public sealed class QKThumbsUpMgrTests : UserServiceClientFixture
 
         QKThumbsUpMgr.Instance.RequestThumbsUpCount(picture);
 
-        Assert.True(Host.StepUntilReal(() => picture.GetThumbsUpCount() == 2), "count not kept: " + string.Join("\n", Log.Calls));
+        Assert.True(Host.StepUntil(() => picture.GetThumbsUpCount() == 2), "count not kept: " + string.Join("\n", Log.Calls));
         Assert.All(replies, r => Assert.Equal(ThumbsUpResult.Success, r.Result));
         Assert.Equal("""{"picture_rating":{"123":2}}""", replies[^1].Data);
         AssertNoSecretLogged();

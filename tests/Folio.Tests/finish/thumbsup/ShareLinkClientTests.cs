@@ -11,7 +11,7 @@ public sealed class ShareLinkClientTests : UserServiceClientFixture
     {
         var before = links.Count;
         ShareLinkClient.RequestShareLink(id, links.Add);
-        Assert.True(Host.StepUntilReal(() => links.Count > before), "no answer: " + string.Join("\n", Log.Calls));
+        Assert.True(Host.StepUntil(() => links.Count > before), "no answer: " + string.Join("\n", Log.Calls));
     }
 
     [Fact]

@@ -14,14 +14,14 @@ public sealed class ThumbsUpTests : UserServiceClientFixture
     private void Login()
     {
         new SceneObject("Launcher").AddComponent<Anonymous>().AnonymousLogin();
-        Assert.True(Host.StepUntilReal(() => Anonymous.GetToken() is not null), "no login: " + string.Join("\n", Log.Calls));
+        Assert.True(Host.StepUntil(() => Anonymous.GetToken() is not null), "no login: " + string.Join("\n", Log.Calls));
     }
 
     private void Vote(VoteType type, params string[] ids)
     {
         var answered = successes.Count + failures.Count;
         new SceneObject("Button").AddComponent<ThumbsUp>().SendRequest(successes.Add, failures.Add, type, "Normal", ids);
-        Assert.True(Host.StepUntilReal(() => successes.Count + failures.Count > answered), "no answer: " + string.Join("\n", Log.Calls));
+        Assert.True(Host.StepUntil(() => successes.Count + failures.Count > answered), "no answer: " + string.Join("\n", Log.Calls));
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class ThumbsUpTests : UserServiceClientFixture
 
         Assert.Single(failures);
         Assert.Empty(successes);
-        Assert.True(Host.StepUntilReal(() => Anonymous.GetToken() is { } token && token != "stale-token"), "no new login");
+        Assert.True(Host.StepUntil(() => Anonymous.GetToken() is { } token && token != "stale-token"), "no new login");
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class ThumbsUpTests : UserServiceClientFixture
         var thumbsUp = new SceneObject("Button").AddComponent<ThumbsUp>();
 
         thumbsUp.SendRequest(successes.Add, failures.Add, VoteType.Like, "Normal", ["1"]);
-        Host.StepUntilReal(() => false, 1);
+        Host.Step(2);
 
         Assert.Empty(successes);
         Assert.Empty(failures);

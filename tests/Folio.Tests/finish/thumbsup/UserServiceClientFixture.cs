@@ -30,7 +30,6 @@ public abstract class UserServiceClientFixture : ServiceClientFixture
 
     public override void Dispose()
     {
-        WallClock.Provider = TimeProvider.System;
         QKDBUtil.CloseAll();
         base.Dispose();
     }
@@ -55,7 +54,7 @@ public abstract class UserServiceClientFixture : ServiceClientFixture
     {
         var done = false;
         Folio.Framework.Core.QKCoroutineUtil.StartCoroutine(Then(task, () => done = true));
-        Assert.True(Host.StepUntilReal(() => done), "no answer: " + string.Join("\n", Log.Calls));
+        Assert.True(Host.StepUntil(() => done), "no answer: " + string.Join("\n", Log.Calls));
     }
 
     protected static PictureMeta Picture(string id, int count = 0)

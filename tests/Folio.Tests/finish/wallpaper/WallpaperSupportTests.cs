@@ -17,11 +17,6 @@ public sealed class WallpaperSupportTests : DataFixture
 
     private static WallpaperAnswers System => AndroidPlatform.Current.Wallpaper.Answers;
 
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
-
     private static bool Check(string blacklist = "")
     {
         using var config = new RemoteConfigScope((WallpaperSupport.BlacklistKey, blacklist));

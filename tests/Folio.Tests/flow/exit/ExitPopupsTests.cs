@@ -28,11 +28,6 @@ public sealed class ExitPopupsTests : LibraryFixture
         picture = QKPictureMetaMgr.instance.GetPictureMeta(Folio.ContentBuilder.Pictures.DemoSet.All.First(s => s.PictureType == 0).Id)!;
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
-
     /// <summary>The plain confirmation's used colour: the festive pink while the festive skin is on.</summary>
     private static readonly Color UsedColour = FestiveSkin.PickSkinColor(ColorUI.TextPink, PopupExitAlertBase.UsedBottomColor);
 

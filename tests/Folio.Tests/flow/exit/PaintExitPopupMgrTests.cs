@@ -7,11 +7,6 @@ namespace Folio.Tests.Flow.Exit;
 public sealed class PaintExitPopupMgrTests : AdsFixture
 {
 
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
-
     private static PaintExitPopupMgr Mgr => PaintExitPopupMgr.Instance;
 
     private void Configure(bool popupSwitch, string type, bool rewardSwitch, float rewardThreshold, float threshold = 0, bool adLoaded = true)
@@ -48,6 +43,37 @@ public sealed class PaintExitPopupMgrTests : AdsFixture
 
         Assert.Equal(expected, Mgr.ChooseExitType(pictureType, progress));
         Assert.DoesNotContain(Fatals, f => f.Contains("drawpage_exit_popup_type", StringComparison.Ordinal));
+    }
+
+    // The give-up warning opens with "Almost done!!": it waits for the progress threshold, the confirmation asks before.
+    [Theory]
+    [InlineData(0, 1, ExitType.NoAds)]
+    [InlineData(50, 50, ExitType.Old)]
+    [InlineData(50, 51, ExitType.NoAds)]
+    public void The_give_up_warning_is_chosen_only_past_the_progress_threshold(float threshold, float progress, ExitType expected)
+    {
+        Configure(true, "exit_popup_2", true, 0, threshold, adLoaded: false);
+
+        Assert.Equal(expected, Mgr.ChooseExitType(0, progress));
+    }
+
+    [Theory]
+    [InlineData(1, false, ExitType.Old)]
+    [InlineData(70, false, ExitType.Old)]
+    [InlineData(71, false, ExitType.NoAds)]
+    [InlineData(1, true, ExitType.WithAds)]
+    public void With_the_packaged_settings_a_picture_just_begun_is_never_almost_done(float progress, bool adLoaded, ExitType expected)
+    {
+        LoadTables(AllOn);
+        if (adLoaded)
+        {
+            StartAds();
+        }
+
+        Mgr.LoadConfig();
+
+        Assert.Equal(expected, Mgr.ChooseExitType(0, progress));
+        Assert.Equal(progress > 70, Mgr.ShowsProgressText(0, progress));
     }
 
     [Fact]

@@ -28,6 +28,7 @@ namespace Folio.Tests.Flow.Loading;
 
 public sealed class LoadingCoversTests : PictureDataFixture
 {
+    private readonly PageShell shell;
     private readonly RecordingLog log = new();
     private readonly ReportRecorder reports;
 
@@ -37,19 +38,15 @@ public sealed class LoadingCoversTests : PictureDataFixture
     {
         reports = new ReportRecorder();
         QKLog.Init(7, [log]);
-        ToastTemplates.Register();
         FlowTemplates.Register();
         FinishTemplates.Register();
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
         new SceneObject("Keys").AddComponent<Folio.App.Widgets.EventProviderScript>();
-        MgrUI.ShowsFirstPage = false;
-        MgrUI.instance.Init();
+        shell = new PageShell();
         LoadTables(coreplay: ["1,1", "2,1", "3,1"]);
     }
 
     public override void Dispose()
     {
-        MgrUI.ShowsFirstPage = true;
         reports.Dispose();
         var assets = Resources.Root;
         base.Dispose();
@@ -93,7 +90,7 @@ public sealed class LoadingCoversTests : PictureDataFixture
         return Assert.IsType<PopupLoading>(Cover);
     }
 
-    private void Decode(PopupLoading cover) => Assert.True(Host.StepUntilReal(() => cover.DecodeFinished || cover.IsDestroyed, 15), "the decode never reported");
+    private void Decode(PopupLoading cover) => Assert.True(Host.StepUntil(() => cover.DecodeFinished || cover.IsDestroyed), "the decode never reported");
 
     private static InkCorePlayResource Picture(PopupLoading cover) => Assert.IsType<InkCorePlayResource>(cover.Resource!.GetResource());
 
@@ -105,7 +102,7 @@ public sealed class LoadingCoversTests : PictureDataFixture
         var fills = new List<float>();
         // Fills are recorded only while the decode runs: the frame that sees its end may already have added the
         // after-decode step, depending on whether the decode's report came before or after the cover's update.
-        Assert.True(Host.StepUntilReal(() =>
+        Assert.True(Host.StepUntil(() =>
         {
             if (cover.DecodeFinished || cover.IsDestroyed)
             {
@@ -250,7 +247,7 @@ public sealed class LoadingCoversTests : PictureDataFixture
         var cover = Open(meta);
         Assert.False(cover.noFiles);
 
-        Assert.True(Host.StepUntilReal(() => cover.IsDestroyed, 15));
+        Assert.True(Host.StepUntil(() => cover.IsDestroyed));
 
         Assert.Equal(ToastNoWifiTips.TemplateName, MgrToast.instance.CurrentToast?.objToast?.Name);
         Assert.Contains(reports.Events, e => e.Action == "picture_loading_failed");
@@ -264,7 +261,7 @@ public sealed class LoadingCoversTests : PictureDataFixture
         var cover = Open(meta);
         Assert.True(cover.noFiles);
 
-        Assert.True(Host.StepUntilReal(() => cover.IsDestroyed, 15));
+        Assert.True(Host.StepUntil(() => cover.IsDestroyed));
 
         Assert.Null(cover.Resource);
         Assert.Single(reports.Events, e => e.Action == "picture_decode_failed");

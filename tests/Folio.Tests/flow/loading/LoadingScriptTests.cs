@@ -21,26 +21,21 @@ using Folio.Tests.Support;
 namespace Folio.Tests.Flow.Loading;
 
 /// <summary>The loading page over the content service on loopback: its progress, its exits, its failure and its hand-over.</summary>
-public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<LoopbackContent>
+public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<InMemoryContent>
 {
+    private readonly PageShell shell;
     private const string Picture = "a1001";
-    private readonly LoopbackContent content;
-    private readonly List<(string Action, int Platforms, IReadOnlyDictionary<string, object?> Parameters)> actions = [];
+    private readonly InMemoryContent content;
 
-    public LoadingScriptTests(LoopbackContent content)
+    public LoadingScriptTests(InMemoryContent content)
     {
         this.content = content;
         content.Begin(Host);
-        QKFAppInfo.MarkMainThread();
-        ToastTemplates.Register();
         LoadingScriptTemplate.Register();
         Folio.Effects.Settings.SoundButtonPanelTemplate.Register();
         Folio.Paint.Page.ColorWndTemplate.Register();
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
-        MgrUI.ShowsFirstPage = false;
-        MgrUI.instance.Init();
+        shell = new PageShell();
         LoadTables(pictures: DemoPictureRows, coreplay: ["1,1", "2,1", "3,1"], "x_pic_url_release," + content.Url("pictures/"));
-        QKAppLogUtil.ActionLogged += OnAction;
         var built = DemoPictures.Get(Picture);
         content.Put(Served(Picture + ".ink"), built.InkBytes);
         content.Put(Served(Picture + "_a"), DemoPictures.Bundle(Picture));
@@ -50,34 +45,11 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<Loopb
 
     private static PictureMeta Meta => QKPictureMetaMgr.instance.GetPictureMeta(Picture)!;
 
-    public override void Dispose()
-    {
-        QKAppLogUtil.ActionLogged -= OnAction;
-        MgrUI.ShowsFirstPage = true;
-        base.Dispose();
-    }
-
     private static string Served(string fileName) => $"pictures/{Picture}/{ContentWriter.Md5Hex(fileName)}";
 
-    private void OnAction(string action, int platforms, IReadOnlyDictionary<string, object?> parameters) => actions.Add((action, platforms, parameters));
-
-    private IReadOnlyDictionary<string, object?> Sent(string action, int platform) => actions.Single(a => a.Action == action && a.Platforms == platform).Parameters;
+    private IReadOnlyDictionary<string, object?> Sent(string action, int platform) => shell.Actions.Single(a => a.Action == action && a.Platforms == platform).Parameters;
 
     private static string Text(string path) => Page!.panel!.FindChild(path)!.GetComponent<Label>()!.Text;
-
-    /// <summary>Steps frames of game time, giving the downloads real time between them.</summary>
-    private void Wait(float seconds)
-    {
-        var end = Time.TimeSinceStart + seconds;
-        Host.FrameStep = 0.05f;
-        while (Time.TimeSinceStart < end)
-        {
-            Host.Step();
-            Thread.Sleep(2);
-        }
-
-        Host.FrameStep = 0.001f;
-    }
 
     private LoadingScript Launch(PictureLoadingArgs? args = null)
     {
@@ -95,7 +67,7 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<Loopb
         Assert.Equal("0%", Text("Layout/ProgressText"));
         Assert.Equal(LoadingScript.HintText, Text("Layout/NetworkHitText"));
 
-        Assert.True(Host.StepUntilReal(() => page.LastProgress > 0));
+        Assert.True(Host.StepUntil(() => page.LastProgress > 0));
         var shown = page.LastProgress;
         Assert.InRange(shown, 1, 99);
         Assert.Equal(shown + "%", Text("Layout/ProgressText"));
@@ -105,11 +77,11 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<Loopb
         // The exit button shows after ten seconds; until then the back key does nothing.
         page.OnBackPressed();
         Assert.NotNull(Page);
-        Wait(10.1f);
+        Host.Advance(10.1);
         Assert.Equal(LoadingScript.SlowTipText, Text("Layout/NetworkHitText"));
         Assert.False(page.BackBlocked);
         page.OnBackPressed();
-        Wait(1);
+        Host.Advance(1);
         Assert.Null(Page);
 
         var report = Sent("picture_loading_back", QKAppLogUtil.PLATFORM_ES);
@@ -118,13 +90,34 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<Loopb
         Assert.Equal([Picture], PreloadMgr.Instance.Pictures.Select(p => p.GetID()));
     }
 
+    // The download fills the first half; a decode of a second or more must not sit at the download's last figure.
+    [Fact]
+    public void The_percentage_runs_through_the_download_and_then_through_the_decode()
+    {
+        var decoder = new HeldDecoder();
+        var items = new List<DownloadItem>();
+        PaintUtils.BuildFolioCoreDownloadItems(Meta, items);
+        Launch(new PictureLoadingArgs(new PaintInfo(Meta, new ItemSource(PageSourceType.GalleryAll)), [.. items], null, decoder, null, null, null));
+        Assert.NotEmpty(items);
+
+        Assert.True(Host.StepUntil(() => decoder.Started), "the download never ended");
+        Assert.Equal("50%", Text("Layout/ProgressText"));
+        decoder.Done = 0.5f;
+        Host.Step();
+        Assert.Equal("75%", Text("Layout/ProgressText"));
+        decoder.Finish(new HeldResource());
+        Host.Step();
+        Assert.Equal("100%", Text("Layout/ProgressText"));
+        Assert.Equal(100, Page!.LastProgress);
+    }
+
     [Fact]
     public void A_failed_download_closes_the_page_with_the_no_network_tip_and_reports_why()
     {
         content.Faults.Set("/" + Served(Picture + ".ink"), new ContentFault.Status(500));
         Launch();
 
-        Assert.True(Host.StepUntilReal(() => Page is null || !Page.IsVisible));
+        Assert.True(Host.StepUntil(() => Page is null || !Page.IsVisible));
         Assert.IsType<ToastNoWifiTips>(MgrToast.instance.CurrentToast);
         var flurry = Sent("picture_loading_failed", QKAppLogUtil.PLATFORM_FLURRY);
         Assert.Equal("cbn", flurry["pic_type"]);
@@ -137,14 +130,14 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<Loopb
     {
         var decoder = new HeldDecoder();
         var page = Launch(Args(decoder));
-        Wait(0.5f);
+        Host.Advance(0.5);
         Assert.True(decoder.Started);
 
-        Wait(10.1f);
+        Host.Advance(10.1);
         page.OnBackPressed();
 
         Assert.True(decoder.Cancelled);
-        Wait(1);
+        Host.Advance(1);
         Assert.Null(Page);
     }
 
@@ -153,19 +146,19 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<Loopb
     {
         var decoder = new HeldDecoder();
         var page = Launch(Args(decoder));
-        Wait(9.5f);
+        Host.Advance(9.5);
         var resource = new HeldResource();
         decoder.Finish(resource);
 
         // The page shows a second at least; then the push is asked for and waits half a second.
-        Wait(0.6f);
+        Host.Advance(0.6);
         Assert.True(page.PushRequested);
-        Wait(0.2f);
+        Host.Advance(0.2);
         page.OnBackPressed();
         page.OnExitClick();
         Assert.False(decoder.Cancelled);
         Assert.False(resource.Released);
-        Assert.DoesNotContain(actions, a => a.Action == "picture_loading_back");
+        Assert.DoesNotContain(shell.Actions, a => a.Action == "picture_loading_back");
     }
 
     [Fact]
@@ -181,10 +174,14 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<Loopb
     private static PictureLoadingArgs Args(Decoder decoder) =>
         new(new PaintInfo(Meta, new ItemSource(PageSourceType.GalleryAll)), [], null, decoder, null, null, null);
 
-    /// <summary>A decoder that reports only when told.</summary>
+    /// <summary>A decoder that reports only when told, with the progress the test gives it.</summary>
     private sealed class HeldDecoder : Decoder
     {
         public bool Started { get; private set; }
+
+        public float Done { get; set; }
+
+        public override float Progress => Done;
 
         public bool Cancelled { get; private set; }
 

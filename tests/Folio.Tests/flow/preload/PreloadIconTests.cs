@@ -23,11 +23,6 @@ public sealed class PreloadIconTests : LibraryFixture
         FlowTemplates.Register();
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
-
     private static PictureMeta Meta(string id) => QKPictureMetaMgr.instance.GetPictureMeta(id)!;
 
     private static PreloadIcon Bound(string id)

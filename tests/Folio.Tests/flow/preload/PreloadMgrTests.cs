@@ -16,14 +16,14 @@ using Folio.Tests.Support;
 namespace Folio.Tests.Flow.Preload;
 
 /// <summary>The pre-download queue against the content service on loopback, with the paint pages' life raised by hand.</summary>
-public sealed class PreloadMgrTests : PictureDataFixture, IClassFixture<LoopbackContent>
+public sealed class PreloadMgrTests : PictureDataFixture, IClassFixture<InMemoryContent>
 {
-    private readonly LoopbackContent content;
+    private readonly InMemoryContent content;
     private readonly List<string> ids;
     private readonly ReportRecorder reports;
     private readonly PaintInfo paintPage;
 
-    public PreloadMgrTests(LoopbackContent content)
+    public PreloadMgrTests(InMemoryContent content)
     {
         reports = new ReportRecorder();
         this.content = content;
@@ -98,9 +98,9 @@ public sealed class PreloadMgrTests : PictureDataFixture, IClassFixture<Loopback
         Enqueue(3);
         Raise(PaintLifeEvent.Start);
 
-        Assert.True(Host.StepUntilReal(() => Status(0) == PreloadStatus.Completed), "the head never finished");
+        Assert.True(Host.StepUntil(() => Status(0) == PreloadStatus.Completed), "the head never finished");
         Assert.False(HasContent(ids[2]), "a second picture started while the head downloaded");
-        Assert.True(Host.StepUntilReal(() => Status(2) == PreloadStatus.Completed), "the queue stopped");
+        Assert.True(Host.StepUntil(() => Status(2) == PreloadStatus.Completed), "the queue stopped");
 
         Assert.Empty(Queue.Pictures);
         Assert.Equal([ids[0] + " completed", ids[1] + " completed", ids[2] + " completed"], EndEvents());
@@ -114,13 +114,13 @@ public sealed class PreloadMgrTests : PictureDataFixture, IClassFixture<Loopback
         content.Faults.Set("/" + Served(ids[0], ids[0] + "_a"), new ContentFault.Stall(20_000));
         Enqueue(2);
         Raise(PaintLifeEvent.Start);
-        Assert.True(Host.StepUntilReal(() => File.Exists(Meta(ids[0]).GetPakFullPath())), "the head never started");
+        Assert.True(Host.StepUntil(() => File.Exists(Meta(ids[0]).GetPakFullPath())), "the head never started");
 
         Host.FrameStep = 0.5f;
         Host.Advance(PreloadConfig.GetTimeout() + 1);
-        Host.FrameStep = 0.001f;
+        Host.FrameStep = 1 / 60f;
         QKFAppInfo.MarkMainThread();
-        Assert.True(Host.StepUntilReal(() => Status(1) == PreloadStatus.Completed), "the queue stalled after the failure");
+        Assert.True(Host.StepUntil(() => Status(1) == PreloadStatus.Completed), "the queue stalled after the failure");
 
         Assert.Equal(PreloadStatus.NoStart, Status(0));
         Assert.Equal([ids[0] + " failed", ids[1] + " completed"], EndEvents());
@@ -136,12 +136,12 @@ public sealed class PreloadMgrTests : PictureDataFixture, IClassFixture<Loopback
         Host.Advance(0.05);
         Raise(PaintLifeEvent.Stop);
 
-        Assert.True(Host.StepUntilReal(() => Status(0) == PreloadStatus.Completed), "the head in flight was dropped");
-        Assert.False(Host.StepUntilReal(() => HasContent(ids[1]), 0.5), "the next picture started without a paint page");
+        Assert.True(Host.StepUntil(() => Status(0) == PreloadStatus.Completed), "the head in flight was dropped");
+        Assert.False(Host.StepUntil(() => HasContent(ids[1]), 30), "the next picture started without a paint page");
         Assert.False(Queue.Running);
 
         Raise(PaintLifeEvent.Start);
-        Assert.True(Host.StepUntilReal(() => Status(1) == PreloadStatus.Completed), "the queue never resumed");
+        Assert.True(Host.StepUntil(() => Status(1) == PreloadStatus.Completed), "the queue never resumed");
     }
 
     [Fact]
@@ -151,7 +151,7 @@ public sealed class PreloadMgrTests : PictureDataFixture, IClassFixture<Loopback
         content.Faults.Set("/" + Served(ids[1], ids[1] + "_a"), new ContentFault.Delay(TimeSpan.FromMilliseconds(200)));
         Enqueue(2);
         Raise(PaintLifeEvent.Start);
-        Assert.True(Host.StepUntilReal(() => File.Exists(Meta(ids[0]).GetPakFullPath())), "the head never started");
+        Assert.True(Host.StepUntil(() => File.Exists(Meta(ids[0]).GetPakFullPath())), "the head never started");
 
         // The player opens the head: its loading page ends in a paint page for it.
         Raise(PaintLifeEvent.Stop);
@@ -161,13 +161,13 @@ public sealed class PreloadMgrTests : PictureDataFixture, IClassFixture<Loopback
 
         Host.FrameStep = 0.5f;
         Host.Advance(PreloadConfig.GetTimeout() + 1);
-        Host.FrameStep = 0.001f;
+        Host.FrameStep = 1 / 60f;
         QKFAppInfo.MarkMainThread();
         Assert.Equal(PreloadStatus.Downloading, Status(1));
         Assert.Empty(EndEvents());
 
         PaintLifeEventHub.Instance.Raise(PaintLifeEvent.Start, Info(ids[0]));
-        Assert.True(Host.StepUntilReal(() => Status(1) == PreloadStatus.Completed), "the second picture never downloaded");
+        Assert.True(Host.StepUntil(() => Status(1) == PreloadStatus.Completed), "the second picture never downloaded");
         Assert.True(HasContent(ids[1]));
         Assert.Equal([ids[1] + " completed"], EndEvents());
         Assert.DoesNotContain(Fatals, f => f.Contains("pictureMeta was lost", StringComparison.Ordinal));

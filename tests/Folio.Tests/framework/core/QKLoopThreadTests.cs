@@ -2,13 +2,12 @@ using System.Collections.Concurrent;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Tests.Support;
+using Folio.TestSupport;
 
 namespace Folio.Tests.Framework.Core;
 
 public sealed class QKLoopThreadTests : LoggingFixture
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
-
     /// <summary>A worker that, like the app's own, posts through its inherited handler.</summary>
     private sealed class Worker : QKLoopThread
     {
@@ -37,7 +36,7 @@ public sealed class QKLoopThreadTests : LoggingFixture
     {
         using var done = new ManualResetEventSlim();
         worker.Post(done.Set);
-        Assert.True(done.Wait(Patience));
+        WorkWaits.For(done, "the worker ran what was posted");
     }
 
     [Fact]
@@ -98,7 +97,8 @@ public sealed class QKLoopThreadTests : LoggingFixture
             worker.Post(() => order.Enqueue("inner"));
             order.Enqueue("outer");
         });
-        Drain();
+        // A marker posted from here could come before the inner action: wait for both instead.
+        WorkWaits.Until(() => order.Count == 2, "both actions ran");
         Assert.Equal(["outer", "inner"], order);
     }
 
@@ -112,10 +112,10 @@ public sealed class QKLoopThreadTests : LoggingFixture
         worker.Post(() =>
         {
             started.Set();
-            gate.Wait(Patience);
+            gate.Wait(WorkWaits.Limit);
         });
         worker.Post(() => dropped = true);
-        Assert.True(started.Wait(Patience));
+        WorkWaits.For(started, "the first action started");
         worker.Exit();
         gate.Set();
 

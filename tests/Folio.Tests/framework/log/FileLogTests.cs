@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
+using Folio.Framework.Timeutils;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.Framework.Log;
@@ -26,14 +27,18 @@ public sealed partial class FileLogTests : LoggingFixture
     [Fact]
     public void Two_launches_give_two_files_with_increasing_numbers_and_the_exact_line_format()
     {
+        // Later than any real clock, so no name this process gave out before comes after it.
+        var launched = new DateTimeOffset(2100, 5, 14, 9, 30, 0, TimeSpan.Zero);
+        WallClock.Provider = new ManualTimeProvider(launched, TimeZoneInfo.Utc);
         OpenSink().LogInfo("first launch");
         OpenSink().LogInfo("second launch");
 
         var files = Files();
         Assert.Equal(2, files.Length);
         var stamps = files.Select(f => long.Parse(Path.GetFileNameWithoutExtension(f))).ToArray();
+        // Both in the same instant: the second file takes a later number.
+        Assert.Equal(launched.ToFileTime(), stamps[0]);
         Assert.True(stamps[1] > stamps[0]);
-        Assert.InRange(DateTime.FromFileTimeUtc(stamps[0]), DateTime.UtcNow.AddMinutes(-1), DateTime.UtcNow);
         var line = Assert.Single(File.ReadAllLines(files[1]));
         Assert.Matches(@"^\d\d/\d\d/\d{4} \d\d:\d\d:\d\d \[Info\]: second launch$", line);
         Assert.NotEqual(0xEF, File.ReadAllBytes(files[1])[0]); // no byte-order mark

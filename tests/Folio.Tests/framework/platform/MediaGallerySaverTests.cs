@@ -39,12 +39,6 @@ public sealed class MediaGallerySaverTests : UiShellFixture
 
     private static string? ToastText => MgrToast.instance.CurrentToast?.objToast?.FindChild("Text")?.GetComponent<Label>()?.Text;
 
-    public override void Dispose()
-    {
-        WallClock.Provider = TimeProvider.System;
-        base.Dispose();
-    }
-
     [Fact]
     public void A_saved_image_lands_in_the_gallery_with_its_bytes_and_the_saved_toast_shows()
     {

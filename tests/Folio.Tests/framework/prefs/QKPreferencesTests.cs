@@ -2,6 +2,7 @@ using Folio.Engine.Core;
 using Folio.Engine.Headless;
 using Folio.Framework.Prefs;
 using Folio.Tests.Support;
+using Folio.TestSupport;
 
 namespace Folio.Tests.Framework.Prefs;
 
@@ -80,7 +81,7 @@ public sealed class QKPreferencesTests : LoggingFixture
                 poolFailure = Record.Exception(() => QKPreferences.GetInt("from_thread", 0));
                 done.Set();
             });
-            Assert.True(done.Wait(TimeSpan.FromSeconds(10)));
+            WorkWaits.For(done, "the other thread's writes ended");
             Assert.IsType<InvalidOperationException>(poolFailure);
             Assert.Equal(["preference can only be operated in JVM threads"], ended);
             Assert.Contains((LogType.Error, "preference can only be operated in JVM threads"), EngineEntries.Entries);
@@ -92,12 +93,13 @@ public sealed class QKPreferencesTests : LoggingFixture
     }
 
     [Fact]
-    public void Reading_a_key_under_another_kind_reaches_the_caller() =>
-        Assert.Throws<InvalidCastException>(() =>
-        {
-            QKPreferences.SetString("text", "1");
-            return QKPreferences.GetInt("text", 0);
-        });
+    public void Reading_a_key_under_another_kind_gives_the_callers_default()
+    {
+        QKPreferences.SetString("text", "1");
+
+        Assert.Equal(9, QKPreferences.GetInt("text", 9));
+        Assert.Equal("1", QKPreferences.GetString("text", null));
+    }
 
     [Fact]
     public void The_editor_store_saves_the_engine_store_on_every_write()

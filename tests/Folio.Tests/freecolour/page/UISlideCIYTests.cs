@@ -1,9 +1,11 @@
 using Folio.Analytics;
 using Folio.App.Ui;
 using Folio.Data.Picture;
+using Folio.Data.Progress;
 using Folio.Engine.UI;
 using Folio.Finish.Builders;
 using Folio.Flow;
+using Folio.Flow.Alert;
 using Folio.Framework.Prefs;
 using Folio.Freecolour;
 using Folio.Freecolour.Colour;
@@ -63,6 +65,25 @@ public sealed class UISlideCIYTests : PageFixture
         FinishedImagePages.AssertClosingTakesThePaintPageAndKeepsThePictureUntilTheCardHasGone(Host, page);
     }
 
+    [Fact]
+    public void Back_then_Exit_in_the_exit_popup_saves_and_leaves_the_page()
+    {
+        var page = Open();
+        Assert.True(Host.StepUntil(() => !page.Transition), "the page never settled");
+        var picture = (RectTransform)page.TargetUi!.Transform;
+        var centre = picture.LocalPointToScreen(picture.Rect.Center);
+        page.TargetUi.RaiseTap(centre);
+
+        Host.TapOn(page.panel!.FindChild("PanelTop/BtnBack")!);
+        Assert.True(Host.StepUntil(() => MgrUI.instance.Popups.OfType<PopupExitCiyAlert>().SingleOrDefault() is { Transition: false }), "no exit popup");
+        var alert = MgrUI.instance.Popups.OfType<PopupExitCiyAlert>().Single();
+        Host.TapOn(alert.panel!.FindChild(BaseAlertUI.PopupPanelName + "/Button_2")!);
+
+        Assert.True(Host.StepUntil(() => !MgrUI.instance.Slides.OfType<UISlideCIY>().Any()), "the page stayed after Exit");
+        Assert.Single(Sent("picture_end"));
+        Assert.True(File.Exists(DataStorager.GetPngPath(PictureId)), "no thumbnail saved on the way out");
+    }
+
     private UISlideCIY Open()
     {
         var meta = QKPictureMetaMgr.instance.GetPictureMeta(PictureId)!;
@@ -71,7 +92,7 @@ public sealed class UISlideCIYTests : PageFixture
         var decoder = new InkGroupDecoder();
         decoder.FinishCallback += (_, resource) => decoded = resource;
         decoder.Start(meta);
-        Assert.True(Host.StepUntilReal(() => decoded is not null), "the picture never decoded");
+        Assert.True(Host.StepUntil(() => decoded is not null), "the picture never decoded");
 
         Assert.True(MgrUI.instance.Push<UISlideCIY>(null, new PaintInfo(meta, new ItemSource(PageSourceType.GalleryAll)), decoded));
         Host.Step(3);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Folio.App.List;
+using Folio.ContentBuilder.Pictures;
+using Folio.ContentBuilder.Tables;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Picture;
@@ -9,6 +11,7 @@ using Folio.Framework.Utility;
 using Folio.Library.Gallery;
 using Folio.Library.Gallery.Category;
 using Folio.Library.Item;
+using Folio.Remote.Master;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.Library.Gallery;
@@ -49,6 +52,12 @@ public sealed class PageGallery1Tests : LibraryFixture
     public void The_strip_shows_two_categories_a_cell_and_a_tap_opens_the_one_tapped()
     {
         LoadLibrary();
+        // Five categories, without the jigsaw one, so the last cell holds one.
+        QKXMaster.Instance.Tables.LoadTables(new Dictionary<string, string>
+        {
+            ["cms_category"] = TableText("cms/cms_category.csv", PictureRows.CategoryRows(DemoSet.All).Where(r => !r.StartsWith("400,", StringComparison.Ordinal))),
+        }, QKXMaster.GetCsvCmsMapper());
+        QKXMaster.Instance.Tables.ClearConfigCacheData();
         var gallery = ShowGallery();
         var strip = Shown(gallery).Single(h => h.ViewType == (int)GalleryItemUiType.Category49).GetComponent<Category49>()!;
         var cells = strip.Adapter!.GetRecycleView()!.GetLayoutManager()!.ShownItems.Cast<Category49ViewHolder>().ToList();

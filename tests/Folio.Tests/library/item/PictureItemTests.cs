@@ -176,7 +176,7 @@ public sealed class PictureItemTests : LibraryFixture
         var cell = Bound("j");
         var border = Badge<PictureItemBorder>(cell, "slide")._displayImage!;
         Assert.Equal("uiImageStroke", border.Sprite!.Name);
-        Assert.True(Host.StepUntilReal(() => cell.CacheImage!.GetLoadingStatus() == CacheImageLoadingStatus.FinishWithSuccess));
+        Assert.True(Host.StepUntil(() => cell.CacheImage!.GetLoadingStatus() == CacheImageLoadingStatus.FinishWithSuccess));
         Assert.Equal("uiPuzzleMask", border.Sprite!.Name);
     }
 
@@ -232,7 +232,7 @@ public sealed class PictureItemTests : LibraryFixture
         WriteImage(meta.GetThumbnailSavePath(false));
 
         var cell = Bound("a");
-        Assert.True(Host.StepUntilReal(() => cell.CacheImage!.GetLoadingStatus() == CacheImageLoadingStatus.FinishWithSuccess));
+        Assert.True(Host.StepUntil(() => cell.CacheImage!.GetLoadingStatus() == CacheImageLoadingStatus.FinishWithSuccess));
 
         Assert.Equal(1, PicShowReportMgr.Instance.FlushAndBuildReport().Count);
         ResetShowReports();
@@ -240,7 +240,7 @@ public sealed class PictureItemTests : LibraryFixture
 
     private static void ResetShowReports()
     {
-        Assert.True(PicShowReportMgr.Instance.WhenWritten().Wait(TimeSpan.FromSeconds(10)));
+        WorkWaits.For(PicShowReportMgr.Instance.WhenWritten(), "the picture show reports were written");
         PicShowReportMgr.Reset();
     }
 
@@ -256,7 +256,7 @@ public sealed class PictureItemTests : LibraryFixture
         WriteImage(meta.GetThumbnailSavePath(true));
         WriteImage(meta.GetThumbnailSavePath(false));
         cell.BindData(options, meta);
-        Assert.True(Host.StepUntilReal(() => cell.CacheImage!.GetLoadingStatus() == CacheImageLoadingStatus.FinishWithSuccess));
+        Assert.True(Host.StepUntil(() => cell.CacheImage!.GetLoadingStatus() == CacheImageLoadingStatus.FinishWithSuccess));
         Assert.Equal(1, shows);
 
         cell.BindData(options, meta);

@@ -24,18 +24,12 @@ public sealed class RecommendJsonMgrTests : TodayFixture
         File.WriteAllText(Temp, text);
     }
 
-    /// <summary>Saves the download and steps frames until the save reports on the main thread (the copy runs on a worker).</summary>
+    /// <summary>Saves the download; the copy runs as background work, so its report reaches the main thread within frames.</summary>
     private bool? Save()
     {
         bool? result = null;
         RecommendJsonMgr.Instance.SaveDataFromTempToDisk(Tag, r => result = r);
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (result is null && waited.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            Host.Step();
-            Thread.Yield();
-        }
-
+        Host.StepUntil(() => result is not null, 10);
         return result;
     }
 

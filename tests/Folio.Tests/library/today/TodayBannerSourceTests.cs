@@ -112,6 +112,18 @@ public sealed class TodayBannerSourceTests : TodayFixture
     }
 
     [Fact]
+    public void Offline_a_banner_with_a_remote_image_is_left_out_quietly_and_a_packaged_one_stays()
+    {
+        Folio.App.Launch.QKAppCnfManager.GetInstance().GoOffline();
+
+        Load(BannerRow(1, 1, 2, "0", "99"), BannerRow(2, 1, 2, "0", "99", image: "https://cdn.example/b.png"),
+            BannerRow(3, 1, 2, "0", "99", image: "today/{0}/banner_{1}.png"));
+
+        Assert.Equal([3], Shown());
+        Assert.Empty(Fatals);
+    }
+
+    [Fact]
     public void A_packaged_image_is_a_file_under_the_streaming_assets()
     {
         var url = TodayBannerSource.GetImageUrl(new CmsBannerRawMeta { Image = "today/{0}/banner_{1}.png" });

@@ -1,4 +1,5 @@
 using Folio.ContentBuilder.Pictures;
+using Folio.ContentBuilder.Tables;
 using Folio.Library.Today;
 
 namespace Folio.Tests.Library.Today;
@@ -81,6 +82,35 @@ public sealed class TodayStripTests : TodayFixture
         TodayRecommendList.Instance.SetCurrentIndex(12345, false);
         TodayRecommendList.Instance.BuildItemList();
         Assert.Equal(998, TodayRecommendList.Instance.CurrentTagId);
+    }
+
+    [Fact]
+    public void The_configured_topic_rows_join_the_list_at_their_weights_in_the_styles_of_their_topics()
+    {
+        string[] topics = [.. GalleryRows.TopicRows(), "today_title,Title,80,,Pick a theme,,,", "today_tags,Tags,42,,,,,", "today_more,More,83,,,,,"];
+        LoadToday(new Dictionary<string, IEnumerable<string>> { ["cms_topic"] = topics }, null, null,
+            "today_topic_rows,today_title:5|today_tags:6|no_such_topic:7|today_more:40|not an entry");
+
+        var items = TodayRecommendList.Instance.BuildItemList();
+
+        Assert.Equal([100, 80, 42, 51, 70], items.Take(5).Select(i => i.UiType));
+        Assert.Equal((83, "today_more"), (items[^1].UiType, items[^1].TopicId));
+        Assert.Equal("Pick a theme", items[1].GetTitleText());
+    }
+
+    [Fact]
+    public void A_chosen_tags_kept_document_orders_its_pictures()
+    {
+        LoadToday();
+        var flowers = Tags()[2];
+        var reversed = Enumerable.Reverse(flowers.PicIds).ToList();
+        var kept = RecommendJsonMgr.GetDiskFilePath(flowers.TagId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
+        File.WriteAllText(kept, System.Text.Json.JsonSerializer.Serialize(new { rec_list = reversed }));
+
+        TodayDataMgr.GetInstance().RebuildAndNotify();
+
+        Assert.Equal(reversed, Tags()[2].PicIds);
     }
 
     [Fact]

@@ -57,6 +57,25 @@ public sealed class PaintDataManagerTests : PaintSessionFixture
         Assert.Null(Session.GetSavedProgress("p1"));
     }
 
+    [Fact]
+    public void Appends_after_a_rewrite_of_the_file_or_its_removal_land_in_the_file_there_now()
+    {
+        Open(Grid);
+        Session.AppendProgress("p1", 1, 1);
+        Session.SaveProgress("p1");
+        Session.AppendProgress("p1", 0, 2);
+        Assert.Equal(new byte[] { 1, 1, 0, 2 }, File.ReadAllBytes(ProgressFile));
+
+        DataStorager.ClearData("p1");
+        Session.AppendProgress("p1", 2, 0);
+        Assert.Equal(new byte[] { 2, 0 }, File.ReadAllBytes(ProgressFile));
+
+        // Another writer replaced the file with other records: the next append goes after them.
+        WriteProgress(0, 0, 0, 1, 1, 0);
+        Session.AppendProgress("p1", 0, 1);
+        Assert.Equal(new byte[] { 0, 0, 0, 1, 1, 0, 0, 1 }, File.ReadAllBytes(ProgressFile));
+    }
+
     [Theory]
     [InlineData(new byte[] { 0, 0, 1 }, new byte[] { 0, 0 }, "ignored_bytes=1")]
     [InlineData(new byte[] { 0, 0, 9, 0, 1, 1 }, new byte[] { 0, 0, 1, 1 }, "unknown=1")]

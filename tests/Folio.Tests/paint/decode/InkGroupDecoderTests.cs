@@ -30,7 +30,7 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
         return group;
     }
 
-    private void Finish() => Assert.True(Host.StepUntilReal(() => reports.Count > 0), "the decode never reported");
+    private void Finish() => Assert.True(Host.StepUntil(() => reports.Count > 0), "the decode never reported");
 
     [Theory]
     [MemberData(nameof(Pictures))]
@@ -42,8 +42,10 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
         var group = Group(new FolioCoreFile(core));
         group.Start(meta);
         Assert.Empty(reports);
+        Assert.True(group.Progress < 1);
         Finish();
         Host.Step(2);
+        Assert.Equal(1f, group.Progress);
 
         var (code, resource, onMain) = Assert.Single(reports);
         Assert.Equal(Decoder.CodeSuccess, code);
@@ -197,7 +199,7 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
         Group(file).Start(meta);
         Finish();
         // The data file's result comes after the report and is released.
-        Assert.True(Host.StepUntilReal(() => core.CloseCount > 0));
+        Assert.True(Host.StepUntil(() => core.CloseCount > 0));
         Host.Step(2);
 
         Assert.Equal(Decoder.CodeBundleFailed, Assert.Single(reports).Code);
@@ -238,13 +240,13 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
         var file = new FolioCoreFile(core);
         var group = Group(file);
         group.Start(meta);
-        Assert.True(core.MaskReached.Wait(TimeSpan.FromSeconds(10)));
+        WorkWaits.For(core.MaskReached, "the worker reached the mask");
         Assert.Equal(masks + 1, NativeByteArray.LiveCount);
 
         group.Cancel();
         hold.Set();
-        Assert.True(file.WaitUntilClosed(TimeSpan.FromSeconds(10)));
-        RunFor(1); // the cancelled bundle load ends on its own
+        WorkWaits.For(file.WaitUntilClosed, "the worker closed the file");
+        Host.Step(60); // the cancelled bundle load ends on its own, a load a frame
 
         Assert.Empty(reports);
         Assert.Equal(masks, NativeByteArray.LiveCount);
@@ -263,8 +265,8 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
         var file = new FolioCoreFile(new ScriptedFolioCore());
         Assert.True(file.OpenFolioFile(other.GetPakFullPath(), other.GetID(), out _));
         Group(file).Start(meta);
-        Host.StepUntilReal(() => reports.Count > 0, 0.3);
-        Assert.Empty(reports);
+        // No frame runs while the worker waits: a frame waits for its background work, which waits for this close.
+        WorkWaits.Until(() => file.BusyRefusals > 0, "the worker found the library busy");
         Assert.True(PaintUtils.CheckInkFile(meta));
 
         file.CloseFolioFile();
@@ -314,8 +316,6 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
         return NativeByteArray.LiveCount;
     }
 
-    private void RunFor(double realSeconds) => Host.StepUntilReal(() => false, realSeconds);
-
     private static Dictionary<string, Texture2D> Textures(params string[] names) => names.ToDictionary(n => n, _ => new Texture2D(2, 2));
 
     /// <summary>A small decoded picture of the given modes, with a bundle file beside its data file.</summary>
@@ -338,10 +338,31 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
         return (group, ink, bundle, meta);
     }
 
-    /// <summary>A decoder that reports when the test says so.</summary>
+    [Fact]
+    public void The_groups_progress_is_the_mean_of_its_two_decoders_and_all_once_it_reported()
+    {
+        var (group, ink, bundle, meta) = ManualGroup();
+        Assert.Equal(0f, group.Progress);
+
+        ink.Done = 1;
+        bundle.Done = 0.5f;
+        Assert.Equal(0.75f, group.Progress);
+
+        var decoded = Decoded(meta, fillMode: 0, outlineMode: 0);
+        ink.Report(0, decoded);
+        bundle.Report(0, new AssetTextureResource(Textures("outline")));
+        Assert.Equal(1f, group.Progress);
+        group.Release();
+    }
+
+    /// <summary>A decoder that reports when the test says so, with the progress the test gives it.</summary>
     private sealed class ManualDecoder : Decoder
     {
         public bool Started { get; private set; }
+
+        public float Done { get; set; }
+
+        public override float Progress => Done;
 
         public override void Start(PictureMeta meta) => Started = true;
 

@@ -84,7 +84,7 @@ internal sealed unsafe class ScriptedFolioCore : IFolioCore
         if (HoldMask is { } hold)
         {
             MaskReached.Set();
-            hold.Wait(TimeSpan.FromSeconds(10));
+            hold.Wait(Folio.TestSupport.WorkWaits.Limit);
         }
 
         var status = real._GetAllMask2(handle, width, height, zeroedBuffer);

@@ -15,20 +15,20 @@ using Folio.Tests.Support;
 namespace Folio.Tests.Paint.Download;
 
 /// <summary>Picture content fetched from the content service on loopback, and shipped pictures copied from a packaged folder.</summary>
-public sealed class PictureContentDownloadTests : PictureDataFixture, IClassFixture<LoopbackContent>
+public sealed class PictureContentDownloadTests : PictureDataFixture, IClassFixture<InMemoryContent>
 {
     private const string Shipped = "f1001";
-    private readonly LoopbackContent content;
+    private readonly InMemoryContent content;
     private readonly string assets;
     private readonly List<string> outcomes = [];
     private readonly List<int> progress = [];
 
-    public PictureContentDownloadTests(LoopbackContent content)
+    public PictureContentDownloadTests(InMemoryContent content)
         : this(content, PackagedAssets())
     {
     }
 
-    private PictureContentDownloadTests(LoopbackContent content, string assets)
+    private PictureContentDownloadTests(InMemoryContent content, string assets)
         : base(assets)
     {
         this.content = content;
@@ -77,7 +77,7 @@ public sealed class PictureContentDownloadTests : PictureDataFixture, IClassFixt
     private void Run(GroupFileDownloader group)
     {
         group.StartDownload();
-        Assert.True(Host.StepUntilReal(() => group.Status >= DownloadItem.STATUS_SUCCESS), "the group never ended");
+        Assert.True(Host.StepUntil(() => group.Status >= DownloadItem.STATUS_SUCCESS), "the group never ended");
     }
 
     private static List<DownloadItem> FolioCoreItems(PictureMeta meta)
@@ -93,7 +93,7 @@ public sealed class PictureContentDownloadTests : PictureDataFixture, IClassFixt
         var group = new InkGroupDecoder();
         group.FinishCallback += (code, _) => codes.Add(code);
         group.Start(meta);
-        Assert.True(Host.StepUntilReal(() => codes.Count > 0), "the decode never reported");
+        Assert.True(Host.StepUntil(() => codes.Count > 0), "the decode never reported");
         group.Release();
         return codes.Single();
     }
@@ -146,12 +146,12 @@ public sealed class PictureContentDownloadTests : PictureDataFixture, IClassFixt
         var part = bundle.Des + "." + Folio.Remote.Csv.QKCSVUtil.MD5EncryptString(bundle.Url);
         var group = Group(items);
         group.StartDownload();
-        Assert.True(Host.StepUntilReal(() => File.Exists(part) && new FileInfo(part).Length == 40_000 && items[0].Status == DownloadItem.STATUS_SUCCESS));
+        Assert.True(Host.StepUntil(() => File.Exists(part) && new FileInfo(part).Length == 40_000 && items[0].Status == DownloadItem.STATUS_SUCCESS));
 
         Host.FrameStep = 0.5f;
         Host.Advance(QKResumableDownloader.DefaultNoResponseTimeout + 1);
-        Host.FrameStep = 0.001f;
-        Assert.True(Host.StepUntilReal(() => group.Status == DownloadItem.STATUS_FAILED));
+        Host.FrameStep = 1 / 60f;
+        Assert.True(Host.StepUntil(() => group.Status == DownloadItem.STATUS_FAILED));
         Assert.Equal(["fail " + Folio.Engine.Net.WebRequest.AbortedText], outcomes);
         Assert.Equal(40_000, new FileInfo(part).Length);
 

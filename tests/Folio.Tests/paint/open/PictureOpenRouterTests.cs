@@ -14,29 +14,17 @@ namespace Folio.Tests.Paint.Open;
 
 public sealed class PictureOpenRouterTests : PictureDataFixture
 {
-    private readonly List<(string Action, int Platforms, IReadOnlyDictionary<string, object?> Parameters)> actions = [];
+    private readonly PageShell shell;
 
     public PictureOpenRouterTests()
     {
         // The reward picture's ad manager reaches the native bridge, which only the main thread may call.
-        QKFAppInfo.MarkMainThread();
-        ToastTemplates.Register();
         Folio.Flow.Loading.LoadingScriptTemplate.Register();
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
-        MgrUI.ShowsFirstPage = false;
-        MgrUI.instance.Init();
-        QKAppLogUtil.ActionLogged += OnAction;
+        shell = new PageShell();
         LoadTables(coreplay: ["1,1", "2,1", "3,1"]);
 
         // A player of this version since installation, on a fresh path: the new-user steps are reported.
         UserPathReporter.InitNewUserFlag();
-    }
-
-    public override void Dispose()
-    {
-        QKAppLogUtil.ActionLogged -= OnAction;
-        MgrUI.ShowsFirstPage = true;
-        base.Dispose();
     }
 
     private static PictureMeta Meta(string id) => QKPictureMetaMgr.instance.GetPictureMeta(id)!;
@@ -53,12 +41,10 @@ public sealed class PictureOpenRouterTests : PictureDataFixture
         File.WriteAllBytes(path, [1]);
     }
 
-    private string[] Events() => actions.Select(a => $"{a.Action}@{a.Platforms}").ToArray();
+    private string[] Events() => shell.Actions.Select(a => $"{a.Action}@{a.Platforms}").ToArray();
 
     private IReadOnlyDictionary<string, object?> Sent(string action, int platform) =>
-        actions.Single(a => a.Action == action && a.Platforms == platform).Parameters;
-
-    private void OnAction(string action, int platforms, IReadOnlyDictionary<string, object?> parameters) => actions.Add((action, platforms, parameters));
+        shell.Actions.Single(a => a.Action == action && a.Platforms == platform).Parameters;
 
     private const string FirstClick = "new_user_first_click_pic@4";
     private const string FirstLoading = "new_user_first_show_loading@4";
@@ -111,10 +97,10 @@ public sealed class PictureOpenRouterTests : PictureDataFixture
         PictureOpenRouter.OpenPicture(meta, source, false);
         PictureOpenRouter.OpenPicture(meta, source, false);
 
-        var flurry = actions.Where(a => a.Action == "picture_click" && a.Platforms == QKAppLogUtil.PLATFORM_FLURRY).Last().Parameters;
+        var flurry = shell.Actions.Where(a => a.Action == "picture_click" && a.Platforms == QKAppLogUtil.PLATFORM_FLURRY).Last().Parameters;
         Assert.Equal(new Dictionary<string, object?> { ["source"] = PageSourceType.Category.Name, ["finished"] = "True", ["pic_type"] = "cbn" }, flurry);
         Assert.Equal(PageSourceType.Category.Name, DataReportStats.CurrentSource);
-        var es = actions.Where(a => a.Action == "picture_click" && a.Platforms == QKAppLogUtil.PLATFORM_ES).Last().Parameters;
+        var es = shell.Actions.Where(a => a.Action == "picture_click" && a.Platforms == QKAppLogUtil.PLATFORM_ES).Last().Parameters;
         Assert.Equal("completed", es["pic_status"]);
         Assert.Equal(2, es["pic_count"]);
         Assert.Equal("cbn", es["pic_type"]);

@@ -15,35 +15,27 @@ using Folio.Paint.Page;
 using Folio.Platform.Ads;
 using Folio.Tests.Ads;
 using Folio.Tests.Support;
+using Folio.TestSupport;
 
 namespace Folio.Tests.Paint.Page;
 
 public sealed class BasePaintViewTests : PictureDataFixture
 {
+    private readonly PageShell shell;
     private readonly Recorder status = new();
 
     public BasePaintViewTests()
     {
-        QKFAppInfo.MarkMainThread();
-        ToastTemplates.Register();
         TestPaintView.Register();
         UiCalls.RegisterPanel();
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
         new SceneObject("Keys").AddComponent<Folio.App.Widgets.EventProviderScript>();
-        MgrUI.ShowsFirstPage = false;
-        MgrUI.instance.Init();
+        shell = new PageShell();
         LoadTables();
         PaintLifeEventHub.Instance.AddListener(status.Page);
         PaintLifeEventHub.Instance.AddListener(status.Status);
     }
 
     private static MgrUI Ui => MgrUI.instance;
-
-    public override void Dispose()
-    {
-        MgrUI.ShowsFirstPage = true;
-        base.Dispose();
-    }
 
     [Theory]
     [InlineData(PaintStatus.NOT_START, PaintStatus.START)]
@@ -235,7 +227,7 @@ public sealed class BasePaintViewTests : PictureDataFixture
 
     private void Deliver()
     {
-        Assert.True(AdsFixture.Kit.WaitForCallbacks(TimeSpan.FromSeconds(5)));
+        WorkWaits.For(AdsFixture.Kit.WaitForCallbacks, "the ad kit's callbacks were delivered");
         Host.Step();
     }
 

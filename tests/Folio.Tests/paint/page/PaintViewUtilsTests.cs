@@ -28,7 +28,7 @@ public sealed class PaintViewUtilsTests : UiShellFixture
 
             Assert.IsType<ToastUIDrawingTips01>(toast);
             Assert.Same(toast.objToast, MgrToast.instance.CurrentToast!.objToast);
-            Assert.Equal("Pick a color from the palette.", toast.objToast!.FindChild("Text")!.GetComponent<Label>()!.Text);
+            Assert.Equal("Pick a colour from the palette.", toast.objToast!.FindChild("Text")!.GetComponent<Label>()!.Text);
             Assert.Equal(ColorUI.White, toast.objToast.FindChild("Text")!.GetComponent<Label>()!.Color);
             Assert.Equal(ColorUI.ToastBackgroundPink, toast.objToast.GetComponent<Image>()!.Color);
             Assert.Equal(3f, toast.dataToast!.showTime);

@@ -26,12 +26,6 @@ public sealed class TouchPanelTests : PaintViewFixture
         Host.Step();
     }
 
-    public override void Dispose()
-    {
-        WallClock.Provider = TimeProvider.System;
-        base.Dispose();
-    }
-
     public static TheoryData<float, float, bool> Releases => new()
     {
         { 0, 0, true },
@@ -48,6 +42,16 @@ public sealed class TouchPanelTests : PaintViewFixture
         Release(Press + new Vector2(dx, dy));
 
         Assert.Equal(tap ? [$"tap {Press.X + dx:0} {Press.Y + dy:0}"] : [], events);
+    }
+
+    [Fact]
+    public void A_press_and_release_that_reach_one_frame_together_are_a_tap()
+    {
+        Host.PointerDown(Press.X, Press.Y);
+        Host.PointerUp(Press.X, Press.Y);
+        Host.Step(2);
+
+        Assert.Equal(["tap 500 900"], events);
     }
 
     [Fact]

@@ -99,24 +99,60 @@ public sealed class PaintPanelTransformTests : PaintViewFixture
     }
 
     [Fact]
-    public void A_pinch_below_1_keeps_the_rest_size_and_clamps_the_position_in_the_same_call()
+    public void A_pinch_below_1_keeps_the_rest_size_and_centres_the_picture_in_the_same_call()
     {
         View.SetPosition(2000, 0);
 
         View.ZoomAt(PictureCentre.X + 10, PictureCentre.Y, 0.5f);
 
         Assert.Equal(RestWidth, Picture.SizeDelta.X, 3);
-        Assert.Equal(RestWidth / 2, View.GetPosition().X, 3);
+        Assert.Equal(Vector2.Zero, View.GetPosition());
     }
 
     [Fact]
     public void Moving_by_nothing_still_clamps_into_the_bounds_of_the_current_size()
     {
+        View.SetZoom(3);
         View.SetPosition(-5000, 5000);
 
         View.MoveBy(0, 0);
 
-        Assert.Equal(new Vector2(-RestWidth / 2, RestWidth / 2), View.GetPosition());
+        Assert.Equal(new Vector2(-RestWidth * 1.5f, RestWidth * 1.5f), View.GetPosition());
+    }
+
+    // Zoom in, pan to a corner, zoom out about a point near that corner: the picture ends centred, no empty band beside it.
+    [Fact]
+    public void Zooming_in_panning_and_zooming_out_brings_the_picture_back_to_the_centre()
+    {
+        View.ZoomAt(PictureCentre.X, PictureCentre.Y, 3f);
+        View.MoveBy(10_000, 10_000);
+        var corner = Picture.LocalPointToScreen(new Vector2(-Picture.SizeDelta.X / 2 + 20, -Picture.SizeDelta.Y / 2 + 20));
+
+        View.ZoomAt(corner.X, corner.Y, 0.6f);
+        var halfway = View.GetPosition();
+        View.ZoomAt(corner.X, corner.Y, 0.1f);
+
+        Assert.True(halfway.X <= RestWidth * 1.8f * 0.5f * 0.8f + 0.01f, $"at 1.8 the reach is 80 % of half the picture: {halfway}");
+        Assert.Equal(1f, View.GetRelativeZoom(), 4);
+        Assert.Equal(Vector2.Zero, View.GetPosition());
+        View.MoveBy(300, -300);
+        Assert.Equal(Vector2.Zero, View.GetPosition());
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(1.5f, 0.5f)]
+    [InlineData(2f, 1f)]
+    [InlineData(3f, 1f)]
+    public void The_pan_reach_grows_from_nothing_at_rest_to_half_the_picture_at_twice_the_rest_size(float zoom, float share)
+    {
+        View.SetZoom(zoom);
+
+        View.MoveBy(100_000, -100_000);
+
+        var half = RestWidth * zoom * 0.5f * share;
+        Assert.Equal(half, View.GetPosition().X, 2);
+        Assert.Equal(-half, View.GetPosition().Y, 2);
     }
 
     [Fact]

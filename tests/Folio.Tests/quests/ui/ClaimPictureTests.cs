@@ -15,7 +15,7 @@ public sealed class ClaimPictureTests : QuestFixture
 
     [Theory]
     [InlineData(ClaimPictureShowSource.FaceBook, "Go", "FB_link", "face_book_claim_picture")]
-    [InlineData(ClaimPictureShowSource.LocalPush, "Color Now", "push", "local_push_claim_picture")]
+    [InlineData(ClaimPictureShowSource.LocalPush, "Colour Now", "push", "local_push_claim_picture")]
     public void The_button_text_page_and_events_follow_the_source(ClaimPictureShowSource source, string button, string name, string page)
     {
         var popup = Open(source);

@@ -17,13 +17,12 @@ public sealed class QKABTestManagerTests : LoggingFixture
 {
     private const string Record = "csvname:config_game@key:a@@value:2";
     private readonly string served = Directory.CreateTempSubdirectory("folio-ab-served-").FullName;
-    private readonly ServicesHost services;
+    private readonly InMemoryServices services;
     private readonly RecordingLog log = new();
 
     public QKABTestManagerTests()
         : base(Path.Combine(Path.GetTempPath(), "folio-ab-assets-" + Guid.NewGuid().ToString("N")))
     {
-        Host.FrameStep = 0.001f;
         QKFAppInfo.MarkMainThread();
         QKLog.Init(7, [log]);
         var assets = Folio.Engine.Core.Application.StreamingAssetsPath;
@@ -33,14 +32,15 @@ public sealed class QKABTestManagerTests : LoggingFixture
         Directory.CreateDirectory(Path.Combine(served, "ab"));
         File.WriteAllText(Path.Combine(served, AbTestService.TopicsFile),
             """{"f1":{"case_id":"c1","variations":{"x_rec":{"type":"string","values":[{"value":"RECORD"}]},"rec":{"type":"string","values":[{"value":"no"}]},"x_num":{"type":"int","values":[{"value":"no"}]}}},"f3":{"case_id":"","variations":{}}}""".Replace("RECORD", Record, StringComparison.Ordinal));
-        services = ServicesHost.StartAsync(new ServicesOptions(served) { AbKey = FolioSettings.Default.GetRequired(AbTestUtils.AbKeyName) }).GetAwaiter().GetResult();
-        QKAppCnfManager.GetInstance().LoadAppEnv("key,value\nAB_Config_Url," + new Uri(services.BaseAddress, "ab/config").AbsoluteUri + "\n");
+        services = InMemoryServices.Start(new ServicesOptions(served) { AbKey = FolioSettings.Default.GetRequired(AbTestUtils.AbKeyName) });
+        services.Connect();
+        QKAppCnfManager.GetInstance().LoadAppEnv("key,value\nAB_Config_Url," + new Uri(services.Host.BaseAddress, "ab/config").AbsoluteUri + "\n");
     }
 
     public override void Dispose()
     {
         QKAppCnfManager.GetInstance().LoadAppEnv("key,value\n");
-        services.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        services.Dispose();
         var assets = Folio.Engine.Core.Application.StreamingAssetsPath;
         base.Dispose();
         Directory.Delete(assets, true);
@@ -59,7 +59,7 @@ public sealed class QKABTestManagerTests : LoggingFixture
     public void A_first_install_asks_with_a_signed_request_and_the_next_start_applies_the_records()
     {
         var (first, reports) = Start(first: true);
-        Assert.True(Host.StepUntilReal(() => reports.Count > 0), "no answer: " + string.Join("\n", log.Calls));
+        Assert.True(Host.StepUntil(() => reports.Count > 0), "no answer: " + string.Join("\n", log.Calls));
 
         Assert.Equal([SubmoduleInitStatus.SuccessUpdated], reports);
         Assert.True(File.Exists(Path.Combine(QKFileUtil.InternalPersistentDataPath, "AbTestConfig", "UnApplied", "AbTestConfig.json")));
@@ -84,7 +84,7 @@ public sealed class QKABTestManagerTests : LoggingFixture
         Assert.Null(records);
 
         manager.XmInitFinished();
-        Assert.True(Host.StepUntilReal(() => QKPreferences.HasKey(AbRequestHelper.PrefLastRequestedDay)), "no request");
+        Assert.True(Host.StepUntil(() => QKPreferences.HasKey(AbRequestHelper.PrefLastRequestedDay)), "no request");
         var status = AbRequestHelper.GetAbStatus();
         File.Delete(Path.Combine(served, AbTestService.TopicsFile));
         manager.XmInitFinished();
@@ -118,17 +118,9 @@ public sealed class QKABTestManagerTests : LoggingFixture
     [Fact]
     public void A_request_signed_with_another_key_is_refused_and_fails()
     {
-        var previous = Environment.GetEnvironmentVariable("FOLIO_AB_SECRET");
-        Environment.SetEnvironmentVariable("FOLIO_AB_SECRET", "another-key-of-thirty-two-chars!");
-        try
-        {
-            var (_, reports) = Start(first: true);
-            Assert.True(Host.StepUntilReal(() => reports.Count > 0), "no answer");
-            Assert.Equal([SubmoduleInitStatus.Fail], reports);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("FOLIO_AB_SECRET", previous);
-        }
+        FolioSettings.Use(FolioSettings.Default.With("ab_secret", "another-key-of-thirty-two-chars!"));
+        var (_, reports) = Start(first: true);
+        Assert.True(Host.StepUntil(() => reports.Count > 0), "no answer");
+        Assert.Equal([SubmoduleInitStatus.Fail], reports);
     }
 }

@@ -10,7 +10,7 @@ public sealed class CaptivePortalWatchDogTests : DownloadFixture
     private readonly RecordingLog log = new();
     private CaptivePortalWatchDog WatchDog => CaptivePortalWatchDog.Instance;
 
-    public CaptivePortalWatchDogTests(LoopbackContent content)
+    public CaptivePortalWatchDogTests(InMemoryContent content)
         : base(content) => QKLog.Init(7, [log]);
 
     [Theory]

@@ -1,19 +1,22 @@
 using Folio.Remote.Download;
 using Folio.Tests.Support;
+using Folio.TestSupport.Net;
 
 namespace Folio.Tests.Remote.Download;
 
-/// <summary>A fresh engine whose frames last about as long as real ones, the loopback content, and a watchdog at its start state.</summary>
-public abstract class DownloadFixture : LoggingFixture, IClassFixture<LoopbackContent>
+/// <summary>A fresh engine whose requests the content service answers in step with its frames, and a watchdog at its start state.</summary>
+public abstract class DownloadFixture : LoggingFixture, IClassFixture<InMemoryContent>
 {
-    protected DownloadFixture(LoopbackContent content)
+    protected DownloadFixture(InMemoryContent content)
     {
         Content = content;
-        content.Begin(Host);
+        Transport = content.Begin(Host);
         Folder = Path.Combine(Host.DataFolder, "downloads");
     }
 
-    protected LoopbackContent Content { get; }
+    protected InMemoryContent Content { get; }
+
+    protected SteppedTransport Transport { get; }
 
     protected string Folder { get; }
 
@@ -27,14 +30,9 @@ public abstract class DownloadFixture : LoggingFixture, IClassFixture<LoopbackCo
     }
 
     protected void StepUntil(Func<bool> condition, string what) =>
-        Assert.True(Folio.TestSupport.RealTimeSteps.StepUntilReal(Host, condition), "never: " + what);
+        Assert.True(Host.StepUntil(condition), $"never: {what} ({Transport})");
 
     /// <summary>Files left in the download folder, by name.</summary>
     protected string[] FilesLeft() =>
         Directory.Exists(Folder) ? Directory.GetFiles(Folder).Select(f => Path.GetFileName(f)).Order().ToArray() : [];
-
-    public override void Dispose()
-    {
-        base.Dispose();
-    }
 }

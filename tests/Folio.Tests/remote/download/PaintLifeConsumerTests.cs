@@ -11,15 +11,10 @@ public sealed class PaintLifeConsumerTests : DownloadFixture
 {
     private CaptivePortalWatchDog WatchDog => CaptivePortalWatchDog.Instance;
 
-    public PaintLifeConsumerTests(LoopbackContent content)
+    public PaintLifeConsumerTests(InMemoryContent content)
         : base(content)
     {
         WatchDog.DefaultCheckUrl = content.Put("check/answer.txt", "1");
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
     }
 
     [Fact]

@@ -6,11 +6,7 @@ namespace Folio.Tests.Remote.Download;
 
 public sealed class PingTestTests : LoggingFixture
 {
-    public PingTestTests()
-    {
-        Host.FrameStep = 0.001f;
-        PingTest.PingTimes.Clear();
-    }
+    public PingTestTests() => PingTest.PingTimes.Clear();
 
     [Theory]
     [InlineData(new int[0], 0)]
@@ -27,7 +23,7 @@ public sealed class PingTestTests : LoggingFixture
     {
         using var config = new RemoteConfigScope((PingTest.ContentUrlKey, "http://127.0.0.1:8080/pictures/"));
         PingTest.TestNetwork();
-        Assert.True(Host.StepUntilReal(() => PingTest.PingTimes.Count == 5, 5));
+        Assert.True(Host.StepUntil(() => PingTest.PingTimes.Count == 5));
         Assert.True(PingTest.lastPingOk);
         Assert.InRange(PingTest.GetPingTime(), 0, 100);
     }

@@ -6,7 +6,7 @@ using Folio.Tests.Support;
 
 namespace Folio.Tests.Remote.Download;
 
-public sealed class QKDownloadManagerTests(LoopbackContent content) : DownloadFixture(content)
+public sealed class QKDownloadManagerTests(InMemoryContent content) : DownloadFixture(content)
 {
     private readonly List<string> reports = [];
     private readonly List<int> progress = [];
@@ -44,6 +44,19 @@ public sealed class QKDownloadManagerTests(LoopbackContent content) : DownloadFi
         Assert.Empty(QKDownloadManager.Instance.OngoingTable);
     }
 
+    // The raw fraction is written every frame of a resumable download: a debug line, never a warning on standard error.
+    [Fact]
+    public void The_raw_progress_of_a_download_is_logged_at_the_plain_level()
+    {
+        var downloader = Watch(new QKResumableDownloader(), Content.Put("files/logged.bin", Bytes(200_000)), Des("logged.bin"));
+        downloader.Start();
+        Finish(downloader);
+
+        var lines = EngineEntries.Entries.Where(static e => e.Message.Contains("request.downloadProgress", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(lines);
+        Assert.All(lines, static e => Assert.Equal(Folio.Engine.Core.LogType.Log, e.Type));
+    }
+
     [Theory]
     [InlineData(404)]
     [InlineData(500)]
@@ -58,6 +71,24 @@ public sealed class QKDownloadManagerTests(LoopbackContent content) : DownloadFi
         Assert.StartsWith($"HTTP/1.1 {status}", downloader.ErrorMsg);
         Assert.Equal(["fail " + downloader.ErrorMsg], reports);
         Assert.Empty(FilesLeft());
+    }
+
+    [Fact]
+    public void A_delayed_reply_comes_after_its_delay_on_the_engine_clock()
+    {
+        var body = Bytes(1000);
+        var url = Content.Put("files/late.bin", body);
+        Content.Faults.Set("/files/late", new ContentFault.Delay(TimeSpan.FromSeconds(3)));
+        var downloader = Watch(new QKFileDownloader(), url, Des("late.bin"));
+        downloader.Start();
+
+        Host.Advance(2.9);
+        Assert.Equal(DownloaderState.Ongoing, downloader.State);
+        Host.Advance(0.2);
+        Host.Step(2);
+
+        Assert.Equal(["success True"], reports);
+        Assert.Equal(body, File.ReadAllBytes(downloader.Des));
     }
 
     [Fact]
@@ -194,7 +225,7 @@ public sealed class QKDownloadManagerTests(LoopbackContent content) : DownloadFi
     }
 
     [Fact]
-    public void A_ranged_download_refused_with_an_http_error_deletes_its_part_so_the_next_attempt_starts_from_zero()
+    public void A_part_that_already_holds_the_whole_file_is_completed_by_the_416_that_names_its_length()
     {
         var body = Bytes(40_000);
         var downloader = Watch(new QKResumableDownloader(), Content.Put("files/whole.bin", body), Des("whole.bin"));
@@ -202,12 +233,25 @@ public sealed class QKDownloadManagerTests(LoopbackContent content) : DownloadFi
         File.WriteAllBytes(RangedTemp(downloader), body);
         downloader.Start();
         Finish(downloader);
-        Assert.StartsWith("HTTP/1.1 416", downloader.ErrorMsg);
-        Assert.Empty(FilesLeft());
 
+        Assert.Equal(["success True"], reports);
+        Assert.Equal(body, File.ReadAllBytes(downloader.Des));
+        Assert.Equal(["whole.bin"], FilesLeft());
+    }
+
+    [Fact]
+    public void A_part_longer_than_the_file_is_dropped_at_its_416_and_the_download_starts_again_from_zero()
+    {
+        var body = Bytes(40_000);
+        var downloader = Watch(new QKResumableDownloader(), Content.Put("files/long.bin", body), Des("long.bin"));
+        Directory.CreateDirectory(Folder);
+        File.WriteAllBytes(RangedTemp(downloader), Bytes(45_000));
         downloader.Start();
         Finish(downloader);
+
+        Assert.Equal(["success True"], reports);
         Assert.Equal(body, File.ReadAllBytes(downloader.Des));
+        Assert.Equal(["long.bin"], FilesLeft());
     }
 
     [Fact]

@@ -5,7 +5,7 @@ using Folio.Tests.Support;
 
 namespace Folio.Tests.Remote.Download;
 
-public sealed class QKDownloadQueueTests(LoopbackContent content) : DownloadFixture(content)
+public sealed class QKDownloadQueueTests(InMemoryContent content) : DownloadFixture(content)
 {
     private readonly QKDownloadQueue queue = new();
     private readonly List<string> events = [];

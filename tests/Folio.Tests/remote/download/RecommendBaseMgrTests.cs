@@ -18,7 +18,7 @@ public sealed class RecommendBaseMgrTests : DownloadFixture
     private readonly Source source = new();
     private RemoteConfigScope? config;
 
-    public RecommendBaseMgrTests(LoopbackContent content) : base(content)
+    public RecommendBaseMgrTests(InMemoryContent content) : base(content)
     {
         WallClock.Provider = clock;
         UMengAgent.InitFromEngine();
@@ -192,7 +192,6 @@ public sealed class RecommendBaseMgrTests : DownloadFixture
     {
         source.RemoveListener(heard.Add);
         config?.Dispose();
-        WallClock.Provider = TimeProvider.System;
         base.Dispose();
     }
 

@@ -1,4 +1,5 @@
 using Folio.Framework.Log;
+using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
@@ -89,6 +90,7 @@ public sealed class QKXMasterInitializeTests : LoggingFixture
     [Fact]
     public void The_no_update_group_applies_no_records_and_says_so()
     {
+        FolioSettings.Use(FolioSettings.Default.With(QKXMaster.HoldOutSetting, "5"));
         master.DrawPercent = () => 5;
         ab.Records = ["csvname:config_game@key:a@@value:2"];
         master.DoInitialize(null);
@@ -107,22 +109,68 @@ public sealed class QKXMasterInitializeTests : LoggingFixture
     public void Times_are_rounded_to_their_step(long milliseconds, long step, long expected) =>
         Assert.Equal(expected, XMasterEvents.Round(milliseconds, step));
 
+    [Fact]
+    public void A_set_a_check_fetches_after_the_finish_replaces_the_rows_keeps_the_records_and_runs_the_callbacks_once()
+    {
+        SecondLaunch();
+        ab.Records = ["csvname:config_game@key:a@@value:2"];
+        var updates = 0;
+        master.AddCallBack(() => updates++);
+        master.DoInitialize(null);
+        config.Text = "key,value\n-\n-\na,1\nb,5\n";
+        config.End(SubmoduleInitStatus.SuccessNotUpdate);
+        Assert.Equal((0, 0), (master.Tables.GameConfigIntValue("b", 0), updates));
+
+        config.End(SubmoduleInitStatus.SuccessUpdated);
+
+        Assert.Equal((5, 2, 1), (master.Tables.GameConfigIntValue("b", 0), master.Tables.GameConfigIntValue("a", 0), updates));
+        Assert.Equal([true, true], config.Saves);
+        Assert.Equal(XMasterInitializeStatus.DataUpdated, master.Tables.InitializeStatus);
+    }
+
+    [Fact]
+    public void After_the_first_check_the_sets_are_checked_again_every_configured_interval()
+    {
+        SecondLaunch();
+        config.Text = "key,value\n-\n-\n" + QKXMaster.CheckIntervalKey + ",60\n";
+        master.DoInitialize(null);
+
+        Host.Advance(QKXMaster.SubmoduleNotifyDelaySeconds + 0.1);
+        Assert.Equal((1, 1), (config.Checks, cms.Checks));
+        Host.Advance(59);
+        Assert.Equal(1, config.Checks);
+        Host.Advance(1.1);
+        Host.Advance(60.1);
+        Assert.Equal((3, 3), (config.Checks, cms.Checks));
+    }
+
     private sealed class FakeTables(string name, string text) : IRemoteTableSubmodule
     {
+        private Action<SubmoduleInitStatus>? listener;
+
+        public string Text { get; set; } = text;
+
         public List<bool> Saves { get; } = [];
+
+        /// <summary>The first request and every later check.</summary>
+        public int Checks { get; private set; }
+
+        public void End(SubmoduleInitStatus status) => listener?.Invoke(status);
+
+        public void CheckForUpdate() => Checks++;
+
+        public void ListenForUpdates(Action<SubmoduleInitStatus>? updates) => listener = updates;
 
         public void Init(bool isFirstInstall, bool isUpgradeUser, bool dontUpdate, Action<SubmoduleInitStatus>? finishAction) =>
             finishAction?.Invoke(SubmoduleInitStatus.SuccessNotUpdate);
 
-        public Dictionary<string, string> GetAllConfigCsvContents(IEnumerable<string> csvNames) => new() { [name] = text };
+        public Dictionary<string, string> GetAllConfigCsvContents(IEnumerable<string> csvNames) => new() { [name] = Text };
 
         public int GetVersion() => 1;
 
         public void SaveUpdateData(bool save) => Saves.Add(save);
 
-        public void XmInitFinished()
-        {
-        }
+        public void XmInitFinished() => CheckForUpdate();
     }
 
     private sealed class FakeAb : IAbSubmodule

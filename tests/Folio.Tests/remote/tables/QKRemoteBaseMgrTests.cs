@@ -11,14 +11,14 @@ using Folio.Tests.Support;
 
 namespace Folio.Tests.Remote.Tables;
 
-public sealed class QKRemoteBaseMgrTests : LoggingFixture, IClassFixture<LoopbackContent>
+public sealed class QKRemoteBaseMgrTests : LoggingFixture, IClassFixture<InMemoryContent>
 {
     private static readonly string[] Names = ["config_game", "config_coreplay", "config_ui_res"];
-    private readonly LoopbackContent content;
+    private readonly InMemoryContent content;
     private readonly RecordingLog log = new();
     private readonly string served;
 
-    public QKRemoteBaseMgrTests(LoopbackContent content)
+    public QKRemoteBaseMgrTests(InMemoryContent content)
         : base(Path.Combine(Path.GetTempPath(), "folio-assets-" + Guid.NewGuid().ToString("N")))
     {
         this.content = content;
@@ -62,7 +62,7 @@ public sealed class QKRemoteBaseMgrTests : LoggingFixture, IClassFixture<Loopbac
     private SubmoduleInitStatus Request(QKRemoteConfigMgr manager)
     {
         manager.XmInitFinished();
-        Assert.True(Host.StepUntilReal(() => manager.GetUpdateStatus() != SubmoduleInitStatus.Fail), "the request never ended");
+        Assert.True(Host.StepUntil(() => manager.GetUpdateStatus() != SubmoduleInitStatus.Fail), "the request never ended");
         return manager.GetUpdateStatus();
     }
 
@@ -111,8 +111,8 @@ public sealed class QKRemoteBaseMgrTests : LoggingFixture, IClassFixture<Loopbac
         TableSetFiles.Write(served, "config_index.json", version, Set("n", "n", "n"), served: true);
         var (manager, _) = Start(first: true);
         manager.XmInitFinished();
-        Assert.True(Host.StepUntilReal(() => File.Exists(Path.Combine(Root, "Temp", manager.IndexJson)) && QKPreferences.HasKey(manager.UpdateCodeKey)));
-        Host.StepUntilReal(() => manager.GetUpdateStatus() == expected, 2);
+        Assert.True(Host.StepUntil(() => File.Exists(Path.Combine(Root, "Temp", manager.IndexJson)) && QKPreferences.HasKey(manager.UpdateCodeKey)));
+        Host.StepUntil(() => manager.GetUpdateStatus() == expected);
 
         Assert.Equal(expected, manager.GetUpdateStatus());
         Assert.Equal(["Temp/" + manager.IndexJson], FilesUnder("Temp"));
@@ -125,7 +125,7 @@ public sealed class QKRemoteBaseMgrTests : LoggingFixture, IClassFixture<Loopbac
             md5Override: new Dictionary<string, string> { [Names[0]] = QKCSVUtil.MD5EncryptString("other") });
         var (manager, _) = Start(first: true);
         manager.XmInitFinished();
-        Assert.True(Host.StepUntilReal(() => log.Calls.Any(c => c.Contains("md5校验失败: config_game.csv", StringComparison.Ordinal))));
+        Assert.True(Host.StepUntil(() => log.Calls.Any(c => c.Contains("md5校验失败: config_game.csv", StringComparison.Ordinal))));
 
         Assert.Equal(SubmoduleInitStatus.Fail, manager.GetUpdateStatus());
         Assert.Equal(["Temp/" + manager.IndexJson], FilesUnder("Temp"));

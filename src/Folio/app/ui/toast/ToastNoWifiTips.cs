@@ -36,10 +36,7 @@ public sealed class ToastNoWifiTips : BaseToast
             return;
         }
 
-        if (uiText is not null)
-        {
-            uiText.Text = data.content;
-        }
+        ShowText(data.content);
 
         FadeTimeline(0.2f, Ease.OutQuart, data.showTime, 0.16f, 0.8f);
         ScaleIn(0.2f, 0.28f, fromHalf: false);

@@ -3,7 +3,7 @@ using Folio.Engine.UI;
 
 namespace Folio.App.Ui.Toast;
 
-/// <summary>A success tip whose image takes the festive or the normal success sprite.</summary>
+/// <summary>A success tip whose image takes the festive or the normal success sprite, sliced to the bar's size.</summary>
 public sealed class ToastUIDoneTips01 : BaseToast
 {
     public const string TemplateName = "ToastUIDoneTips01";
@@ -17,6 +17,7 @@ public sealed class ToastUIDoneTips01 : BaseToast
             && FestiveSkin.LoadSkinSprite("Image/other/SkinUISuccessTips", "Image/other/UIDoneTips01") is { } sprite)
         {
             image.Sprite = sprite;
+            image.Type = ImageType.Sliced;
         }
     }
 }

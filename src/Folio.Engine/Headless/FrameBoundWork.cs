@@ -1,0 +1,54 @@
+using Folio.Engine.Core;
+
+namespace Folio.Engine.Headless;
+
+/// <summary>
+/// Background work that the headless host waits for before each frame: what a worker posts to the main thread is
+/// seen in the frame after the work started. Work still running after a generous limit fails that frame with its
+/// name and is no longer waited for.
+/// </summary>
+public sealed class FrameBoundWork : BackgroundWork
+{
+    public static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+
+    private readonly Lock gate = new();
+    private readonly List<(Task Work, Delegate What)> running = [];
+
+    public override TTask Track<TTask>(TTask work, Delegate what)
+    {
+        lock (gate)
+        {
+            running.Add((work, what));
+        }
+
+        return work;
+    }
+
+    /// <summary>Waits until all work noted so far (and what it starts meanwhile) has ended.</summary>
+    internal void WaitForAll()
+    {
+        while (Next() is var (work, what))
+        {
+            if (!((IAsyncResult)work).AsyncWaitHandle.WaitOne(Limit))
+            {
+                lock (gate)
+                {
+                    running.RemoveAll(r => r.Work == work);
+                }
+
+                throw new TimeoutException($"Background work {Describe(what)} did not end within {Limit.TotalSeconds:0} s.");
+            }
+        }
+    }
+
+    private (Task, Delegate)? Next()
+    {
+        lock (gate)
+        {
+            running.RemoveAll(static r => r.Work.IsCompleted);
+            return running.Count == 0 ? null : running[0];
+        }
+    }
+
+    private static string Describe(Delegate what) => $"{what.Method.DeclaringType?.FullName}.{what.Method.Name}";
+}

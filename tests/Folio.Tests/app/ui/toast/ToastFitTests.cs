@@ -1,0 +1,85 @@
+using Folio.App.Ui;
+using Folio.App.Ui.Toast;
+using Folio.App.Widgets;
+using Folio.Engagement.Surveys;
+using Folio.Engine.UI;
+using Folio.Flow.Preload;
+using Folio.Tests.Support;
+
+namespace Folio.Tests.App.Ui.Toast;
+
+/// <summary>
+/// Every toast holds its whole text, on a phone and on a tablet: the box grows by the lines a long message needs
+/// ("Your network seems to have some problems." used to lose its last word) and stays on the screen.
+/// </summary>
+public abstract class ToastFitTests : UiShellFixture
+{
+    // The texts the app shows in its toasts, the longest of them among them.
+    public static readonly TheoryData<int> ToastTexts = new(108003, 108016, 104007, 104026, 106015, 106026, 103006, 110003, 200003, 310001,
+        310005, 105000, 118011, 118013, 104029);
+
+    private static readonly Dictionary<int, string> English = File.ReadLines(Path.Combine(RepoFiles.TablesRoot, "cms", "cms_language.csv"))
+        .Skip(3).Select(static l => l.Split(',')).Where(static c => c.Length > 2 && int.TryParse(c[0], out _))
+        .ToDictionary(static c => int.Parse(c[0], System.Globalization.CultureInfo.InvariantCulture), static c => c[2].Replace('^', ','));
+
+    private static readonly Dictionary<string, Action<BaseDataToast>> Kinds = new()
+    {
+        [nameof(ToastBottomError)] = static d => MgrToast.instance.showToast<ToastBottomError>(d),
+        [nameof(ToastCenterError)] = static d => MgrToast.instance.showToast<ToastCenterError>(d),
+        [nameof(ToastNoWifiTips)] = static d => MgrToast.instance.showToast<ToastNoWifiTips>(d),
+        [nameof(ToastSyncDataTips)] = static d => MgrToast.instance.showToast<ToastSyncDataTips>(d),
+        [nameof(ToastUIDoneTips01)] = static d => MgrToast.instance.showToast<ToastUIDoneTips01>(d),
+        [nameof(ToastUIDoneTips02)] = static d => MgrToast.instance.showToast<ToastUIDoneTips02>(d),
+        [nameof(ToastUIDoneTips02_2)] = static d => MgrToast.instance.showToast<ToastUIDoneTips02_2>(d),
+        [nameof(ToastUIDrawingTips01)] = static d => MgrToast.instance.showToast<ToastUIDrawingTips01>(d),
+        [nameof(ToastUIDrawingTips02)] = static d => MgrToast.instance.showToast<ToastUIDrawingTips02>(d),
+        [nameof(ToastUIDrawingGuide03)] = static d => MgrToast.instance.showToast<ToastUIDrawingGuide03>(d),
+        [nameof(ToastUIDrawingGuide04)] = static d => MgrToast.instance.showToast<ToastUIDrawingGuide04>(d),
+        [nameof(ToastSurveyTips)] = static d => MgrToast.instance.showToast<ToastSurveyTips>(d),
+        [nameof(ToastUiPreload)] = static d => MgrToast.instance.showToast<ToastUiPreload>(d),
+    };
+
+    protected ToastFitTests(bool pad)
+    {
+        if (pad)
+        {
+            TabletScreen.Use();
+        }
+
+        ToastSurveyTips.RegisterTemplates();
+        PreloadTemplates.Register();
+    }
+
+    [Theory]
+    [MemberData(nameof(ToastTexts))]
+    public void Every_toast_holds_the_whole_text_inside_the_screen(int textId)
+    {
+        var problems = new List<string>();
+        foreach (var (kind, show) in Kinds)
+        {
+            MgrToast.instance.hideToast(); // the same text again would be ignored
+            show(new BaseDataToast("fit-" + kind, English[textId], 3, ToastShowAnimationType.AlphaWithZoom));
+            Host.Advance(1);
+            var toast = MgrToast.instance.CurrentToast!.objToast!;
+            var label = toast.FindChild("Text")!.GetComponent<Label>()!;
+            Assert.Equal(English[textId], label.Text);
+            if (ShownTexts.FitProblem(label) is { } why)
+            {
+                problems.Add($"{kind}: {why}");
+            }
+
+            var box = ((RectTransform)toast.Transform).WorldRect;
+            var screen = ((RectTransform)toast.Parent!.Transform).WorldRect;
+            if (box.XMin < screen.XMin - 0.5f || box.XMax > screen.XMax + 0.5f)
+            {
+                problems.Add($"{kind}: the box runs off the screen");
+            }
+        }
+
+        Assert.True(problems.Count == 0, $"\"{English[textId]}\":\n" + string.Join('\n', problems));
+    }
+
+    public sealed class OnPhone() : ToastFitTests(pad: false);
+
+    public sealed class OnPad() : ToastFitTests(pad: true);
+}

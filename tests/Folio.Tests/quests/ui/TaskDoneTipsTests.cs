@@ -1,0 +1,36 @@
+using Folio.App.Ui;
+using Folio.Paint.Data;
+using Folio.Quests.Ui;
+using Folio.Tests.Support;
+
+namespace Folio.Tests.Quests.Ui;
+
+/// <summary>The quest toast over the number-colouring page: a toast, not a modal popup.</summary>
+public sealed class TaskDoneTipsTests : ColorWndFixture
+{
+    private static readonly string[] Grid = ["aaaabbbb", "aaaabbbb", "........", "bbbbaaaa", "bbbbaaaa"];
+
+    public TaskDoneTipsTests() => TaskIconTemplate.Register();
+
+    [Fact]
+    public void A_tap_on_the_picture_while_the_toast_drops_in_and_stays_colours_its_piece()
+    {
+        OpenPage(Grid);
+        Session.SelectPen(0);
+        Assert.True(MgrUI.instance.Push<TaskDoneTips>(null, new PopupShowArgs(PageSourceType.TaskDoneTips, PopupOccasion.Other, true)));
+        Host.Step(2);
+        var toast = MgrUI.instance.Popups.OfType<TaskDoneTips>().Single();
+        Assert.True(toast.Transition, "the toast is not moving yet");
+
+        var first = Screen(1, 0);
+        Host.Tap(first.X, first.Y);
+        Host.Step();
+        Assert.True(Session.IsPieceRecorded(0, 0), "the tap during the drop-in was lost");
+
+        Assert.True(Host.StepUntil(() => !toast.Transition, 120));
+        var second = Screen(5, 4);
+        Host.Tap(second.X, second.Y);
+        Host.Step();
+        Assert.True(Session.IsPieceRecorded(0, 1), "the tap under the shown toast was lost");
+    }
+}

@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Text.Json;
+using Folio.TestSupport;
+using Folio.Window.Tests.Support;
+
+namespace Folio.Window.Tests;
+
+/// <summary>
+/// The app started on a data folder whose disk is full: it reaches the main page (its embedded services, which
+/// cannot open their stores, leave it offline), says so once, and harms nothing saved.
+/// </summary>
+public sealed class FullDiskLaunchTests : IDisposable
+{
+    private const string AgreeTap = "at 10 tap 740 570\n";
+    private const string DiskFullLine = "The disk is full";
+
+    private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("folio-full-disk-");
+
+    public void Dispose() => work.Delete(recursive: true);
+
+    [SkippableFact]
+    public void A_launch_on_a_full_disk_reaches_the_main_page_says_so_once_and_keeps_the_saved_preferences()
+    {
+        using var disk = SmallDisk.Mount(megabytes: 256);
+        var data = Path.Combine(disk.Path, "data");
+        var first = Launch(data, "first", 240, AgreeTap);
+        Assert.True(first.ExitCode == 0, $"the first start exited with {first.ExitCode}:\n{first.Error}");
+        var prefs = Path.Combine(data, "shared_prefs", "qk_default_prefs.json");
+        var saved = StoredValues(prefs);
+
+        disk.Fill();
+        var full = Launch(data, "full", 240);
+
+        Assert.True(full.ExitCode == 0, $"the start on a full disk exited with {full.ExitCode}:\n{full.Error}");
+        var tab = ScreenImage.Load(Png("full")).At(250, 100);
+        Assert.True(tab.R > tab.G + 40, $"the selected Library tab's icon on a full disk: {tab}");
+        Assert.Single(full.Error.Split('\n'), line => line.Contains(DiskFullLine, StringComparison.Ordinal));
+        disk.Free();
+        Assert.Equal(saved, StoredValues(prefs));
+    }
+
+    private string Png(string name) => Path.Combine(work.FullName, name + ".png");
+
+    private DesktopRun Launch(string data, string name, int frames, string? script = null)
+    {
+        List<string> args = ["--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-step", "--screenshot", Png(name), "--data", data];
+        if (script is not null)
+        {
+            var path = Path.Combine(work.FullName, name + ".script");
+            File.WriteAllText(path, script);
+            args.AddRange(["--script", path]);
+        }
+
+        return DesktopRunner.RunInWindow([.. args]);
+    }
+
+    /// <summary>The stored texts of a preferences file, key by key.</summary>
+    private static Dictionary<string, string> StoredValues(string path)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(path));
+        return json.RootElement.GetProperty("values").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!);
+    }
+}
