@@ -11,19 +11,22 @@ namespace Folio.Window.Tests;
 public sealed class CompletionTests(CompletionTests.Shots shots) : IClassFixture<CompletionTests.Shots>
 {
     // Script and image points are y-up screen pixels. After a first start that is over, the picture's entry
-    // interstitial is closed once it may be; frames count from the finished-image page at rest.
+    // interstitial is closed once it may be; frames count from the finished-image page at rest. The replay of the day's
+    // first finished picture ends with a rating prompt (the demo deployment's rate alert, taken in at the first config
+    // check); "No thanks" leaves it.
     private const string Open = "at 1 wait ad\nat 1 tap 975 1815\nat 3 wait page PicturePopupViewFinishImage\n";
-    // The first Continue of the day's first finished picture asks for a rating (the demo deployment's rate alert,
-    // taken in at the first config check); "No thanks" and Continue again leave. The pages after a painting then show
-    // the one-time pre-download guide (a picture is complete); its Got it is tapped once it is up, before the reopened
-    // popup is looked at.
-    private const string Reopen = Open + "at 250 tap 540 138\nat 252 wait popup QKRateAlertUI\nat 252 tap 540 634\nat 312 tap 540 138\n"
-        + "at 314 wait popup PreloadGuideAlert\nat 314 tap 540 786\n";
-    private const string Share = Open + "at 210 tap 440 410\n";
+    private const string Replayed = Open + "at 150 wait popup QKRateAlertUI\nat 150 tap 540 634\n";
+    // Continue then goes back (the ad table's 30 s between interstitials holds the completion one back), and the pages
+    // after a painting show the one-time pre-download guide (a picture is complete); its Got it is tapped once it is up,
+    // before the reopened popup is looked at.
+    private const string Reopen = Replayed + "at 250 tap 540 138\nat 252 wait popup PreloadGuideAlert\nat 252 tap 540 786\n";
+    private const string Share = Replayed + "at 210 tap 440 410\n";
+    private const string PadReplayed = "at 1 wait ad\nat 1 tap 1400 1940\nat 3 wait page PicturePopupViewFinishImage\n"
+        + "at 150 wait popup QKRateAlertUI\nat 150 tap 768 735\n";
     private const int StartFrame = 60;
     private const int MiddleFrame = 90;
     private const int EndFrame = 200;
-    private const int PopupFrame = 564;
+    private const int PopupFrame = 502;
 
     [SkippableFact]
     public void The_replay_runs_on_the_page_and_ends_with_the_whole_picture()
@@ -94,7 +97,7 @@ public sealed class CompletionTests(CompletionTests.Shots shots) : IClassFixture
         private readonly Lazy<ShotSet> phone = new(() => DesktopRunner.Screenshots(Prepared, "completion", Reopen, [StartFrame, MiddleFrame, EndFrame, PopupFrame]));
         private readonly Lazy<ScreenImage> shared = new(() => DesktopRunner.DataImage(Prepared, "completion", 290, Share, "watermark/PicturePopupShareImage.jpg"));
         private readonly Lazy<ScreenImage> padEnd = new(() =>
-            DesktopRunner.Screenshot(Prepared, "completion", EndFrame, "at 1 wait ad\nat 1 tap 1400 1940\nat 3 wait page PicturePopupViewFinishImage\n", "--device", "pad"));
+            DesktopRunner.Screenshot(Prepared, "completion", EndFrame, PadReplayed, "--device", "pad"));
 
         public ScreenImage ReplayStart => phone.Value[StartFrame];
 

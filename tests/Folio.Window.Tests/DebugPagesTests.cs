@@ -92,8 +92,9 @@ public sealed class DebugPagesTests(DebugPagesTests.Shots shots) : IClassFixture
         private readonly Lazy<ScreenImage> padPage = new(() => DesktopRunner.Screenshot(Debug, "app", 160, PadDebugPage, "--device", "pad"));
         private readonly Lazy<ScreenImage> adLog = new(() => DesktopRunner.Screenshot(Debug, "app", 402, AdTest));
         private readonly Lazy<ScreenImage> todayCheck = new(() => DesktopRunner.Screenshot(Debug, "app", 320, PhoneDebugPage + "at 240 tap 280 656\n"));
-        // A picture of the list, its entry interstitial closed once it may be, then on the colouring page "Finish all".
-        private const string FinishAll = MainPage + "at 60 tap 280 489\nat 62 wait ad\nat 62 tap 975 1815\nat 64 wait page ColorWnd\nat 144 tap 395 1680\n";
+        // A number picture of the list (the second of its first row, under the deployment's topic rows), its entry
+        // interstitial closed once it may be, then on the colouring page "Finish all".
+        private const string FinishAll = MainPage + "at 60 tap 800 489\nat 62 wait ad\nat 62 tap 975 1815\nat 64 wait page ColorWnd\nat 144 tap 395 1680\n";
 
         private readonly Lazy<ScreenImage> paintFinishAll = new(() => DesktopRunner.Screenshot(Debug, "app", 224, FinishAll));
         private readonly Lazy<ScreenImage> releaseMain = new(() => DesktopRunner.Screenshot(RunSetup.Default.FromPrepared, "app", 120, MainPage));
