@@ -77,9 +77,10 @@ public sealed class PaintingFlowTests(PaintingFlowTests.Shots shots) : IClassFix
         private readonly Lazy<ScreenImage> confirmation = new(() => Shot(MainPage + "at 60 key D1\n"));
         private readonly Lazy<ScreenImage> warning = new(() => Shot(MainPage + "at 60 key D2\n"));
         private readonly Lazy<ScreenImage> offer = new(() => Shot(MainPage + "at 60 key D3\n"));
-        // The Today tab bar slides to its end, its last tab opens the gallery, the gallery scrolls.
+        // The Today tab bar (below the deployment's topic rows) slides to its end, its last tab opens the gallery, the
+        // gallery scrolls.
         private readonly Lazy<ScreenImage> badges = new(() => Shot(
-            MainPage + "at 60 key D7\nat 70 drag 1000 1336 100 1336 20\nat 160 tap 974 1336\nat 190 drag 540 500 540 1300 30\n", 360));
+            MainPage + "at 60 key D7\nat 70 drag 1000 785 100 785 20\nat 160 tap 974 785\nat 190 drag 540 500 540 1300 30\n", 360));
         private readonly Lazy<ScreenImage> toast = new(() => Shot(MainPage + "at 60 key D6\n"));
         private readonly Lazy<ScreenImage> padOffer = new(() => DesktopRunner.Screenshot(Prepared, Scene, 160, MainPage + "at 60 key D3\n", "--device", "pad"));
 
