@@ -155,7 +155,7 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
     /// <summary>The 100-piece game of one device: the badge of the left half and of the whole board.</summary>
     public sealed record LargeGame(JigsawPlay Play, ScreenImage Half, ScreenImage Whole);
 
-    /// <summary>The games, played once per device and test run, after a first start that is over.</summary>
+    /// <summary>The games, played once per device and test run; the screenshots go to FOLIO_SHOTS when it is set.</summary>
     public sealed class Games
     {
         private const string GameData = "data";
@@ -197,13 +197,13 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
         {
             using var data = new DataFolder();
             var play = new JigsawPlay(device, SmallPicture, 36);
-            play.Open(firstGame: true, large: false);
+            play.Open(firstRun: true, large: false);
             var liftedAt = new Vector2(device.Width / 2f, play.BoardTop - (2.5f * play.CellSize));
             var held = play.HoldLifted(0, liftedAt);
             var start = Run(data, device, play.Script, held, "36-start");
 
             play = Replay(play, device, SmallPicture, 36);
-            play.Open(firstGame: false, large: false);
+            play.Open(firstRun: false, large: false);
             play.ToggleFilter();
             var pairAt = new Vector2(device.Width / 2f, play.BoardTop - (3f * play.CellSize));
             var pair = play.PlaceLooseGroup(pairAt);
@@ -226,14 +226,14 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
         {
             using var data = new DataFolder();
             var play = new JigsawPlay(device, LargePicture, 100);
-            play.Open(firstGame: true, large: true);
+            play.Open(firstRun: true, large: true);
             play.PlaceWhile(() => play.LeftHalfInPlay);
             // The badge shows half a second after the last lock of the half.
             var half = Run(data, device, play.Script, play.Frame - 220 + 70, "100-half");
 
             var right = new JigsawPlay(device, LargePicture, 100);
             right.Restore(play.Locked, boardX: -441);
-            right.Open(firstGame: false, large: true);
+            right.Open(firstRun: false, large: true);
             right.PlaceWhile(() => right.Locked.Count < right.PenCount);
             var whole = Run(data, device, right.Script, right.Frame + 46, "100-whole");
             return new LargeGame(play, half, whole);
@@ -252,7 +252,7 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
         {
             var next = Replay(played, device, picture, count);
             next.RestoreLooseGroup([pair.First, pair.Second], pairAt);
-            next.Open(firstGame: false, large: false);
+            next.Open(firstRun: false, large: false);
             next.ToggleFilter();
             return next;
         }
@@ -260,17 +260,11 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
         private static ScreenImage Run(DataFolder data, JigsawPlay.Screen device, string script, int frames, string name) =>
             Run(data, device, script, name, frames, frames).First;
 
-        /// <summary>A run on the game's data folder, prepared (consent given, the day's gift claimed) for its first run, with two shots.</summary>
+        /// <summary>A run on the game's data folder with two shots.</summary>
         private static (ScreenImage First, ScreenImage Second) Run(DataFolder data, JigsawPlay.Screen device, string script, string name, int first, int second)
         {
-            var folder = Path.Combine(data.Path, GameData);
-            if (!Directory.Exists(folder))
-            {
-                PreparedData.CopyTo(folder, debug: false, device.Name);
-            }
-
-            var (shots, _) = ScriptedRun.Play(RunSetup.Default, folder, Path.Combine(data.Path, $"jigsaw-{device.Name}-{name}.png"), script, [first, second],
-                "--scene", Scene, "--device", device.Name);
+            var (shots, _) = ScriptedRun.Play(RunSetup.Default, Path.Combine(data.Path, GameData), Path.Combine(data.Path, $"jigsaw-{device.Name}-{name}.png"), script,
+                [first, second], "--scene", Scene, "--device", device.Name);
             return (shots[first], shots[second]);
         }
     }

@@ -37,14 +37,20 @@ public sealed class JigsawPlay
     }
 
     /// <summary>A device's screen (equal to its design canvas) and the page's top bar.</summary>
-    public sealed record Screen(string Name, int Width, int Height, int TopBar, int ButtonSize, float GuideScale, int Banner)
+    public sealed record Screen(string Name, int Width, int Height, int TopBar, int ButtonSize, float GuideScale, int Banner, float GiftClaimY)
     {
         // The banner's 50 dp at the device's density (440 and 264 dpi), in canvas units: the tray stands on it.
-        public static readonly Screen Phone = new("phone", 1080, 1920, 160, 120, 1f, 138);
-        public static readonly Screen Pad = new("pad", 1536, 2048, 150, 110, 0.9f, 83);
+        public static readonly Screen Phone = new("phone", 1080, 1920, 160, 120, 1f, 138, 480);
+        public static readonly Screen Pad = new("pad", 1536, 2048, 150, 110, 0.9f, 83, 545);
+
+        /// <summary>The claim button of the day's login gift, which a first start shows over the page.</summary>
+        public Vector2 GiftClaim => new(Width / 2f, GiftClaimY);
 
         /// <summary>The top of the tray, above the banner.</summary>
         public float TrayTop => Banner + TrayHeight;
+
+        /// <summary>The consent panel's agree button.</summary>
+        public Vector2 Agree => new((Width / 2f) + 200, (Height / 2f) - 500 + 110);
 
         /// <summary>The demo menu's buttons (GUI rows 815 and 955 from the top).</summary>
         public Vector2 Menu(bool large) => new(540, Height - (large ? 955 : 815));
@@ -135,17 +141,19 @@ public sealed class JigsawPlay
         Frame += 2 + waitAfter;
     }
 
-    /// <summary>
-    /// Starts a game after a first start that is over: the demo menu, and on the first game the guide, closed once it
-    /// is up.
-    /// </summary>
-    public void Open(bool firstGame, bool large)
+    /// <summary>Starts a game: consent (first run only), the demo menu, and the day's gift and the guide (first run only).</summary>
+    public void Open(bool firstRun, bool large)
     {
-        Frame = 300;
-        Tap(Device.Menu(large), firstGame ? 0 : 160);
-        if (firstGame)
+        if (firstRun)
         {
-            Line($"at {Frame} wait popup JigsawGuideAlert");
+            Line($"at 10 tap {N(Device.Agree.X)} {N(Device.Agree.Y)}");
+        }
+
+        Frame = 300;
+        Tap(Device.Menu(large), firstRun ? 260 : 160);
+        if (firstRun)
+        {
+            Tap(Device.GiftClaim, 150);
             Tap(Device.GuideClose, 60);
         }
     }
