@@ -119,7 +119,9 @@ public sealed partial class LiveDesktop : IDisposable
 
     private void Signal(int signal) => Assert.Equal(0, Kill(process.Id, signal));
 
-    private string Tail() => process.HasExited ? error.Result[^Math.Min(error.Result.Length, 4000)..] : "(still running)";
+    private string Tail() => process.HasExited
+        ? $"exit code {process.ExitCode}\n{error.Result[^Math.Min(error.Result.Length, 4000)..]}\n{output.Result[^Math.Min(output.Result.Length, 2000)..]}"
+        : "(still running)";
 
     [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static partial int Kill(int pid, int signal);
