@@ -18,6 +18,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
 {
     private const double FixedStep = 1.0 / 60.0;
     private const int DefaultFrameRate = 60;
+    private const int UnwatchedPresentEvery = 30;
 
     /// <summary>Runs until the window closes, the app quits or the frame count is reached; returns the exit code.</summary>
     public int Run()
@@ -54,7 +55,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         services.PointApp();
         if (options.FixedStep)
         {
-            WallClock.Provider = new FixedStepWallClock(TimeProvider.System.GetLocalNow());
+            WallClock.Provider = new FixedStepWallClock(options.ClockStart ?? TimeProvider.System.GetLocalNow());
         }
 
         var device = options.Device;
@@ -71,8 +72,12 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         using var input = new RaylibInput();
         using var frameLog = FrameTimeLog.Open(options.FrameLogPath, sinceStart);
         var unthrottled = options.FixedStep && options.Frames is not null;
+        var screenshots = options.Screenshots;
+        var progress = options.Progress ? new RunProgress(Console.Out) : null;
+        var waiter = new ScriptWaiter(script, new StopwatchClock(), ScriptWaiter.DefaultLimit, progress);
         var last = clock.Now;
-        for (var frame = 1; options.Frames is null || frame <= options.Frames; frame++)
+        var ticks = 0;
+        for (var frame = 1; options.Frames is null || frame <= options.Frames;)
         {
             if (Raylib.WindowShouldClose() || signals.Requested)
             {
@@ -86,27 +91,54 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
             var (width, height) = (Engine.Core.Screen.Width, Engine.Core.Screen.Height);
             var screen = WindowPresenter.Screen(width, height);
             input.Poll(screen, engine);
-            var shot = frame == options.ScreenshotFrame ? options.ScreenshotPath : null;
+            var held = waiter.Holds(frame);
+            var shot = held ? null : screenshots.PathAt(frame);
             backend.PixelSize = shot is null ? WindowPresenter.FramePixels(width, height) : null;
-            foreach (var e in script.EventsAt(frame))
+            if (!held)
             {
-                Input.Enqueue(e);
+                foreach (var e in script.EventsAt(frame))
+                {
+                    Input.Enqueue(e);
+                }
             }
 
             engine.Tick(Advance(clock, ref last));
+            if (options.FixedStep)
+            {
+                FixedStepSettling.AfterFrame();
+            }
+
             if (shot is not null)
             {
                 FrameCapture.SavePng(backend.Target, shot);
             }
 
-            WindowPresenter.Present(backend, screen);
+            // Unthrottled frames are not watched: the window shows one in UnwatchedPresentEvery (screenshots come from
+            // the frame's texture, not from the window) and reads its events on the others.
+            if (!unthrottled || ++ticks % UnwatchedPresentEvery == 0)
+            {
+                WindowPresenter.Present(backend, screen);
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
+
             frameLog?.EndFrame(frame);
             if (Application.QuitRequested is { } code)
             {
+                progress?.Ended();
                 return code;
+            }
+
+            if (!held)
+            {
+                progress?.Frame(frame);
+                frame++;
             }
         }
 
+        progress?.Ended();
         return 0;
     }
 

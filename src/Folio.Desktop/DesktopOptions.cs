@@ -20,10 +20,19 @@ public sealed record DesktopOptions
 
     public bool FixedStep { get; init; }
 
+    /// <summary>--clock: where the wall clock of a fixed-step run starts, or null for the real time of the launch.</summary>
+    public DateTimeOffset? ClockStart { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>The frame (counted from 1) whose picture is saved.</summary>
-    public int? ScreenshotFrame { get; init; }
+    /// <summary>The frames (counted from 1, ascending) whose pictures are saved.</summary>
+    public IReadOnlyList<int> ScreenshotFrames { get; init; } = [];
+
+    /// <summary>Where each captured frame's picture goes.</summary>
+    public ScreenshotSchedule Screenshots => new(ScreenshotPath, ScreenshotFrames);
+
+    /// <summary>--progress: a line on standard output every 60 frames and at each wait of the script.</summary>
+    public bool Progress { get; init; }
 
     /// <summary>--frame-log FILE: the time of every frame, one line each.</summary>
     public string? FrameLogPath { get; init; }

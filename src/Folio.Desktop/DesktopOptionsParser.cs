@@ -13,12 +13,17 @@ public static class DesktopOptionsParser
           --size WxH            window size in pixels (default 540x960); the device screen is letterboxed into it
           --frames N            run N frames, then exit with code 0
           --fixed-step          advance the clock by exactly 1/60 s a frame (with --frames: run unthrottled)
+          --clock TIME          with --fixed-step, start the wall clock at TIME (ISO 8601) instead of now
           --screenshot FILE     write a PNG of the emulated screen
-          --screenshot-at K     the frame (from 1) to capture (default: the last frame of --frames)
+          --screenshot-at K,... the frames (from 1) to capture (default: the last frame of --frames); with several,
+                                each goes to FILE with "-K" before its extension (shot.png: shot-120.png, ...)
+          --progress            print "frame N" every 60 frames, each wait of the script as it begins and
+                                ends, and at the end "clock TIME", the wall clock the run left
           --frame-log FILE      write the milliseconds of every frame, from its input to its present, as CSV
           --scene NAME          start a registered scene instead of the default one
           --script FILE         timed input: "at FRAME tap X Y", "at FRAME drag X1 Y1 X2 Y2 STEPS",
-                                "at FRAME wheel NOTCHES X Y", "at FRAME key NAME" (screen pixels, y up; # comments)
+                                "at FRAME wheel NOTCHES X Y", "at FRAME key NAME" (screen pixels, y up; # comments);
+                                "at FRAME wait page NAME|popup NAME|ad" holds the script before FRAME until then
           --link URL            start as if opened from this link (a deep link or a notification's link)
           --services URL        use the services deployed at URL instead of starting them on loopback
           --offline             start no services: the app runs on its packaged tables and shipped content
@@ -43,8 +48,10 @@ public static class DesktopOptionsParser
                 "--size" => ParseSize(options, Value()),
                 "--frames" => options with { Frames = PositiveInt(name, Value()) },
                 "--fixed-step" => options with { FixedStep = true },
+                "--clock" => options with { ClockStart = ParseClock(Value()) },
                 "--screenshot" => options with { ScreenshotPath = NonEmpty(name, Value()) },
-                "--screenshot-at" => options with { ScreenshotFrame = PositiveInt(name, Value()) },
+                "--screenshot-at" => options with { ScreenshotFrames = ParseFrames(name, Value()) },
+                "--progress" => options with { Progress = true },
                 "--frame-log" => options with { FrameLogPath = NonEmpty(name, Value()) },
                 "--scene" => options with { Scene = ParseScene(Value()) },
                 "--script" => options with { ScriptPath = NonEmpty(name, Value()) },
@@ -67,7 +74,12 @@ public static class DesktopOptionsParser
             throw new UsageException("--offline and --services exclude each other.");
         }
 
-        if (options.ScreenshotFrame is not null && options.ScreenshotPath is null)
+        if (options.ClockStart is not null && !options.FixedStep)
+        {
+            throw new UsageException("--clock needs --fixed-step.");
+        }
+
+        if (options.ScreenshotFrames.Count > 0 && options.ScreenshotPath is null)
         {
             throw new UsageException("--screenshot-at needs --screenshot FILE.");
         }
@@ -77,15 +89,25 @@ public static class DesktopOptionsParser
             return options;
         }
 
-        var frame = options.ScreenshotFrame ?? options.Frames
-            ?? throw new UsageException("--screenshot needs --frames N or --screenshot-at K to know which frame to capture.");
-        if (frame > options.Frames)
+        IReadOnlyList<int> frames = options.ScreenshotFrames.Count > 0 ? options.ScreenshotFrames
+            : options.Frames is { } last ? [last]
+            : throw new UsageException("--screenshot needs --frames N or --screenshot-at K to know which frame to capture.");
+        if (frames[^1] > options.Frames)
         {
-            throw new UsageException($"--screenshot-at {frame} is after the last frame ({options.Frames}).");
+            throw new UsageException($"--screenshot-at {frames[^1]} is after the last frame ({options.Frames}).");
         }
 
-        return options with { ScreenshotFrame = frame };
+        return options with { ScreenshotFrames = frames };
     }
+
+    /// <summary>Frames separated by commas, in any order: ascending, each once.</summary>
+    private static int[] ParseFrames(string name, string value) =>
+        [.. value.Split(',').Select(frame => PositiveInt(name, frame.Trim())).Distinct().Order()];
+
+    private static DateTimeOffset ParseClock(string value) =>
+        DateTimeOffset.TryParse(value, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var start)
+            ? start
+            : throw new UsageException($"Bad clock '{value}'; expected a date and time such as 2026-06-01T09:00:00+02:00.");
 
     private static DeviceProfile ParseDevice(string value) =>
         DeviceProfile.All.FirstOrDefault(d => d.Name == value)

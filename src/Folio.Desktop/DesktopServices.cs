@@ -9,8 +9,9 @@ namespace Folio.Desktop;
 /// <summary>
 /// The services of one run: the services program's own host started in-process on loopback with its stores under
 /// the data folder (the default), another deployment (--services) or none (--offline). The app-environment addresses
-/// are pointed at them without touching the enciphered table. Embedded services whose stores cannot be opened (a full
-/// disk) leave the run offline, with one line on standard error.
+/// are pointed at them without touching the enciphered table, once the run's engine is up (<see cref="PointApp"/>): the
+/// app's configuration belongs to that engine. Embedded services whose stores cannot be opened (a full disk) leave the
+/// run offline, with one line on standard error.
 /// </summary>
 public sealed class DesktopServices : IDisposable
 {

@@ -35,5 +35,10 @@ public static class Program
             Console.Error.WriteLine($"folio: {e.Message}");
             return 2;
         }
+        catch (ScriptWaitTimeout e)
+        {
+            Console.Error.WriteLine($"folio: {e.Message}");
+            return 3;
+        }
     }
 }

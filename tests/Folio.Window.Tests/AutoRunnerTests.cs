@@ -1,17 +1,16 @@
+using Folio.TestSupport;
 using Folio.Window.Tests.Support;
 
 namespace Folio.Window.Tests;
 
 /// <summary>
 /// The Debug build's picture auto-runner plays every number-colouring demo picture: the walk is shared by parallel
-/// runs (--autorun-part K/N); each agrees to the terms and claims the day's gift, then colours its pictures, logs one
-/// line each and quits on its own. Together the logs name every picture, each completed.
+/// runs (--autorun-part K/N); each starts after a first start that is over (terms agreed to, the day's gift claimed),
+/// colours its pictures, logs one line each and quits on its own. Together the logs name every picture, each completed.
 /// </summary>
 public sealed class AutoRunnerTests
 {
     private const int Parts = 3;
-    private const string Consent = "at 10 tap 740 570\nat 560 tap 540 480\n";
-    private static readonly TimeSpan PartTimeout = TimeSpan.FromMinutes(10);
 
     // The demo pictures that colour by numbers (free-colouring and jigsaw pictures are not the runner's).
     private static readonly string[] NumberPictures =
@@ -26,12 +25,13 @@ public sealed class AutoRunnerTests
     [SkippableFact]
     public void A_release_build_refuses_to_run_it_once_the_launch_is_over()
     {
+        BuildKind.RequireRelease("Refusing the auto-runner");
         var work = Directory.CreateTempSubdirectory("folio-autorun-release-");
         try
         {
-            var script = Path.Combine(work.FullName, "consent.script");
-            File.WriteAllText(script, Consent);
-            var run = DesktopRunner.RunInWindow("--autorun", "--fixed-step", "--frames", "3000", "--data", Path.Combine(work.FullName, "data"), "--script", script);
+            var data = Path.Combine(work.FullName, "data");
+            PreparedData.CopyTo(data, debug: false, "phone");
+            var run = DesktopRunner.RunInWindow("--autorun", "--fixed-step", "--frames", "3000", "--data", data);
 
             Assert.Equal(2, run.ExitCode);
             Assert.False(Directory.Exists(Path.Combine(work.FullName, "data", "AutoRunner")));
@@ -48,13 +48,11 @@ public sealed class AutoRunnerTests
         var work = Directory.CreateTempSubdirectory("folio-autorun-");
         try
         {
-            var script = Path.Combine(work.FullName, "consent.script");
-            File.WriteAllText(script, Consent);
             var runs = Enumerable.Range(1, Parts).Select(part => Task.Run(() =>
             {
                 var data = Path.Combine(work.FullName, "data" + part);
-                var run = DesktopRunner.RunDebugInWindow(PartTimeout, "--autorun-part", $"{part}/{Parts}", "--fixed-step", "--frames", "40000",
-                    "--data", data, "--script", script);
+                PreparedData.CopyTo(data, debug: true, "phone");
+                var run = DesktopRunner.RunDebugInWindow("--autorun-part", $"{part}/{Parts}", "--fixed-step", "--frames", "40000", "--data", data);
                 return (Run: run, Lines: Directory.GetFiles(Path.Combine(data, "AutoRunner")).SelectMany(File.ReadAllLines).ToList());
             })).ToArray();
             Task.WaitAll(runs);

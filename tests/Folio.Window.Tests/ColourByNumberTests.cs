@@ -1,14 +1,13 @@
-using System.Globalization;
 using Folio.Window.Tests.Support;
 
 namespace Folio.Window.Tests;
 
 /// <summary>
 /// The number-colouring page in the window: the demo scene opens the small picture "l1007" through the router and the
-/// loading page (with its download and the day's gift), and a script colours every piece
-/// at its label point, pen after pen, zooming into the small ones. Screenshots: the page at its first frame, mid-way
-/// zoomed on a piece with its wave running, the finished picture, and a second start in the data folder of a
-/// half-played run showing its progress again; the tablet shows the page too.
+/// loading page (with its download), after a first start that is over, and a script colours every piece at its label
+/// point, pen after pen, zooming into the small ones. Screenshots: the page at its first frame, mid-way zoomed on a
+/// piece with its wave running, the finished picture, and a second start in the data folder of a half-played run
+/// showing its progress again; the tablet shows the page too.
 /// </summary>
 public sealed class ColourByNumberTests(ColourByNumberTests.Shots shots) : IClassFixture<ColourByNumberTests.Shots>
 {
@@ -108,34 +107,34 @@ public sealed class ColourByNumberTests(ColourByNumberTests.Shots shots) : IClas
 
     public sealed class Shots : IDisposable
     {
-        private static readonly TimeSpan Limit = TimeSpan.FromMinutes(5);
         private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("folio-colour-");
-        private readonly Lazy<ScreenImage> start;
+        private readonly Lazy<ShotSet> play;
         private readonly Lazy<ScreenImage> mid;
         private readonly Lazy<ScreenImage> restored;
-        private readonly Lazy<ScreenImage> done;
         private readonly Lazy<ScreenImage> padStart;
 
         public Shots()
         {
-            Play = new ColourPlay(ColourPlay.Screen.Phone, PictureId).Plan(Timing);
-            PadPlay = new ColourPlay(ColourPlay.Screen.Pad, PictureId).Plan(Timing);
+            Play = new ColourPlay(ColourPlay.Screen.Phone, PictureId).PlanOnOpenPage(Timing);
+            PadPlay = new ColourPlay(ColourPlay.Screen.Pad, PictureId).PlanOnOpenPage(Timing);
             MidTap = Play.MidTap;
-            start = new(() => Run("start", "phone", "start", Timing.FirstPen - 1, Play.Script));
-            mid = new(() => Run("mid", "phone", "half", MidTap.Frame + 5, Play.Script));
+            // The whole play: its first frame, and the finished picture before the completion page takes over, 1.5 s
+            // after the last piece.
+            play = new(() => Run("play", "phone", "done", Play.Script, Timing.FirstPen - 1, Play.EndFrame + 20));
+            // Half the play, stopped mid-way, then a second start in its data folder.
+            mid = new(() => Run("mid", "phone", "half", Play.Script, MidTap.Frame + 5)[MidTap.Frame + 5]);
             restored = new(() =>
             {
                 _ = mid.Value;
-                return Run("restored", "phone", "half", Timing.FirstPen, string.Empty);
+                return Run("restored", "phone", "half", $"at 1 {ColourPlay.OpenPage}\n", Timing.FirstPen)[Timing.FirstPen];
             });
-            // The finished picture before the completion page takes over, 1.5 s after the last piece.
-            done = new(() => Run("done", "phone", "done", Play.EndFrame + 20, Play.Script));
-            padStart = new(() => Run("pad-start", "pad", "pad", Timing.FirstPen - 1, PadPlay.Script));
+            padStart = new(() => Run("pad-start", "pad", "pad", PadPlay.Script, Timing.FirstPen - 1)[Timing.FirstPen - 1]);
         }
 
-        // The first start's timeline (fixed steps; the scene holds the interstitials back). The first day's quest
-        // "Colour 30 areas" ends with the 30th piece, and the taps after it go on while its toast drops in.
-        public static readonly ColourPlay.Frames Timing = new(Gift: 500, FirstPen: 620, Pieces: 650);
+        // The timeline from the colouring page at rest (fixed steps; the scene holds the interstitials back). The
+        // first day's quest "Colour 30 areas" ends with the 30th piece, and the taps after it go on while its toast
+        // drops in.
+        public static readonly ColourPlay.Frames Timing = new(Gift: 0, FirstPen: 120, Pieces: 150);
 
         public ColourPlay Play { get; }
 
@@ -143,31 +142,34 @@ public sealed class ColourByNumberTests(ColourByNumberTests.Shots shots) : IClas
 
         public (int Pen, int Piece, int Frame) MidTap { get; }
 
-        public ScreenImage Start => start.Value;
+        public ScreenImage Start => play.Value[Timing.FirstPen - 1];
 
         public ScreenImage Mid => mid.Value;
 
         public ScreenImage Restored => restored.Value;
 
-        public ScreenImage Done => done.Value;
+        public ScreenImage Done => play.Value[Play.EndFrame + 20];
 
         public ScreenImage PadStart => padStart.Value;
 
         public void Dispose() => WindowWork.Release(work);
 
+        // No ad fills: an interstitial at a late pen change would take the play's taps.
+        private static readonly RunSetup NoAds = RunSetup.Default.WithoutAds;
 
-        private ScreenImage Run(string name, string device, string data, int frames, string script)
+        /// <summary>A run on the named data folder, prepared (consent given, the day's gift claimed) when it is new.</summary>
+        private ShotSet Run(string name, string device, string data, string script, params int[] frames)
         {
-            var png = Path.Combine(work.FullName, name + ".png");
-            var scriptPath = Path.Combine(work.FullName, name + ".script");
-            File.WriteAllText(scriptPath, script);
-            // No ad fills: an interstitial at a late pen change would take the play's taps.
-            var run = DesktopRunner.RunInWindow(Limit, ScriptedRun.NoAds, "--scene", Scene, "--device", device, "--frames", frames.ToString(CultureInfo.InvariantCulture),
-                "--fixed-step", "--screenshot", png, "--data", Path.Combine(work.FullName, data), "--script", scriptPath);
-            Assert.True(run.ExitCode == 0, $"Folio.Desktop exited with {run.ExitCode}:\n{run.Error}\n{run.Output}");
+            var folder = Path.Combine(work.FullName, data);
+            if (!Directory.Exists(folder))
+            {
+                PreparedData.CopyTo(folder, debug: false, device);
+            }
+
+            var (shots, run) = ScriptedRun.Play(NoAds, folder, Path.Combine(work.FullName, name + ".png"), script, frames, "--scene", Scene, "--device", device);
             var faults = DesktopRunner.FaultLines(run);
             Assert.True(faults.Count == 0, $"{name}:\n" + string.Join('\n', faults));
-            return ScreenImage.Load(png);
+            return shots;
         }
     }
 }

@@ -4,21 +4,29 @@ namespace Folio.Window.Tests;
 
 /// <summary>
 /// A demo picture coloured to its end by taps: the finished-image page replays it (shots at its start, middle and
-/// end) over the completion background with its buttons; Share hands over the picture itself; Continue goes back (through the completion interstitial),
-/// and the picture tapped again opens through the loading cover in the reopened-picture popup with its own buttons;
-/// a tablet shows the page.
+/// end) over the completion background with its buttons; Share hands over the picture itself; Continue goes back, and
+/// the picture tapped again opens through the loading cover in the reopened-picture popup with its own buttons; a
+/// tablet shows the page. One run on the phone walks the whole road and takes every shot.
 /// </summary>
 public sealed class CompletionTests(CompletionTests.Shots shots) : IClassFixture<CompletionTests.Shots>
 {
-    // Script and image points are y-up screen pixels. A first start: consent, the day's gift, then the entry
-    // interstitial of the picture, closed once it may be.
-    private const string Open = "at 10 tap 740 570\nat 560 tap 540 480\nat 1050 tap 975 1815\n";
-    // The first Continue of the day's first finished picture asks for a rating (the demo deployment's rate alert,
-    // taken in at the first config check); "No thanks" and Continue again leave. The pages after a painting then show
-    // the one-time pre-download guide (a picture is complete); its Got it is tapped before the reopened popup is looked at.
-    private const string Reopen = Open + "at 1500 tap 540 138\nat 1700 tap 540 634\nat 1760 tap 540 138\nat 2260 tap 975 1815\nat 2460 tap 540 786\n";
-    // The rate alert rises over the page once the replay ends; "No thanks" closes it before Share.
-    private const string Share = Open + "at 1500 tap 540 634\nat 1560 tap 440 410\n";
+    // Script and image points are y-up screen pixels. After a first start that is over, the picture's entry
+    // interstitial is closed once it may be; frames count from the finished-image page at rest. The replay of the day's
+    // first finished picture ends with a rating prompt (the demo deployment's rate alert, taken in at the first config
+    // check); "No thanks" leaves it.
+    private const string Open = "at 1 wait ad\nat 1 tap 975 1815\nat 3 wait page PicturePopupViewFinishImage\n";
+    private const string Replayed = Open + "at 150 wait popup QKRateAlertUI\nat 150 tap 540 634\n";
+    // Continue then goes back (the ad table's 30 s between interstitials holds the completion one back), and the pages
+    // after a painting show the one-time pre-download guide (a picture is complete); its Got it is tapped once it is up,
+    // before the reopened popup is looked at.
+    private const string Reopen = Replayed + "at 250 tap 540 138\nat 252 wait popup PreloadGuideAlert\nat 252 tap 540 786\n";
+    private const string Share = Replayed + "at 210 tap 440 410\n";
+    private const string PadReplayed = "at 1 wait ad\nat 1 tap 1400 1940\nat 3 wait page PicturePopupViewFinishImage\n"
+        + "at 150 wait popup QKRateAlertUI\nat 150 tap 768 735\n";
+    private const int StartFrame = 60;
+    private const int MiddleFrame = 90;
+    private const int EndFrame = 200;
+    private const int PopupFrame = 502;
 
     [SkippableFact]
     public void The_replay_runs_on_the_page_and_ends_with_the_whole_picture()
@@ -84,24 +92,22 @@ public sealed class CompletionTests(CompletionTests.Shots shots) : IClassFixture
 
     public sealed class Shots
     {
-        private readonly Lazy<ScreenImage> replayStart = new(() => DesktopRunner.Screenshot("completion", 1310, Open));
-        private readonly Lazy<ScreenImage> replayMiddle = new(() => DesktopRunner.Screenshot("completion", 1340, Open));
-        private readonly Lazy<ScreenImage> replayEnd = new(() => DesktopRunner.Screenshot("completion", 1450, Open));
-        // The longest play here, with the rating prompt answered on the way: a longer limit on a busy machine.
-        private readonly Lazy<ScreenImage> popup = new(() => DesktopRunner.Screenshot(null, TimeSpan.FromMinutes(5), "completion", 2710, Reopen));
-        private readonly Lazy<ScreenImage> shared = new(() => DesktopRunner.DataImage("completion", 1640, Share, "watermark/PicturePopupShareImage.jpg"));
-        private readonly Lazy<ScreenImage> padEnd = new(() =>
-            DesktopRunner.Screenshot("completion", 1450, "at 10 tap 968 634\nat 560 tap 768 545\nat 1050 tap 1400 1940\n", "--device", "pad"));
+        private static readonly RunSetup Prepared = RunSetup.Default.FromPrepared;
 
-        public ScreenImage ReplayStart => replayStart.Value;
+        private readonly Lazy<ShotSet> phone = new(() => DesktopRunner.Screenshots(Prepared, "completion", Reopen, [StartFrame, MiddleFrame, EndFrame, PopupFrame]));
+        private readonly Lazy<ScreenImage> shared = new(() => DesktopRunner.DataImage(Prepared, "completion", 290, Share, "watermark/PicturePopupShareImage.jpg"));
+        private readonly Lazy<ScreenImage> padEnd = new(() =>
+            DesktopRunner.Screenshot(Prepared, "completion", EndFrame, PadReplayed, "--device", "pad"));
+
+        public ScreenImage ReplayStart => phone.Value[StartFrame];
 
         public ScreenImage Shared => shared.Value;
 
-        public ScreenImage ReplayMiddle => replayMiddle.Value;
+        public ScreenImage ReplayMiddle => phone.Value[MiddleFrame];
 
-        public ScreenImage ReplayEnd => replayEnd.Value;
+        public ScreenImage ReplayEnd => phone.Value[EndFrame];
 
-        public ScreenImage Popup => popup.Value;
+        public ScreenImage Popup => phone.Value[PopupFrame];
 
         public ScreenImage PadEnd => padEnd.Value;
     }

@@ -1,3 +1,4 @@
+using Folio.TestSupport;
 using Folio.Window.Tests.Support;
 
 namespace Folio.Window.Tests;
@@ -10,9 +11,10 @@ namespace Folio.Window.Tests;
 /// </summary>
 public sealed class DebugPagesTests(DebugPagesTests.Shots shots) : IClassFixture<DebugPagesTests.Shots>
 {
-    // The consent, the day's gift, then the "Debug" tab at the left edge.
-    private const string PhoneDebugPage = "at 10 tap 740 570\nat 560 tap 540 480\nat 700 tap 60 1260\n";
-    private const string PadDebugPage = "at 10 tap 968 634\nat 560 tap 768 545\nat 700 tap 60 1352\n";
+    // After a first start that is over: the main page at rest, then the "Debug" tab at the left edge.
+    private const string MainPage = "at 1 wait page CanvasMain\n";
+    private const string PhoneDebugPage = MainPage + "at 60 tap 60 1260\n";
+    private const string PadDebugPage = MainPage + "at 60 tap 60 1352\n";
     private static readonly (byte, byte, byte) Backdrop = (244, 244, 244);
     private static readonly (byte, byte, byte) Pink = (255, 115, 133);
 
@@ -69,6 +71,7 @@ public sealed class DebugPagesTests(DebugPagesTests.Shots shots) : IClassFixture
     [SkippableFact]
     public void A_release_build_has_no_entrance()
     {
+        BuildKind.RequireRelease("Having no debug entrance");
         var image = shots.ReleaseMain;
 
         Assert.False(image.IsNear(60, 1260, (128, 128, 128), 30), $"a debug entrance: {image.At(60, 1260)}");
@@ -79,19 +82,22 @@ public sealed class DebugPagesTests(DebugPagesTests.Shots shots) : IClassFixture
 
     public sealed class Shots
     {
-        // The query of an empty key, then (in its own run) the ad test page: show an interstitial and close it.
-        private const string Query = PhoneDebugPage + "at 780 tap 869 446\n";
-        private const string AdTest = PhoneDebugPage + "at 800 tap 799 657\nat 900 tap 800 1705\nat 1260 tap 975 1815\n";
+        // The query of an empty key, then (in its own run) the ad test page: show an interstitial and close it once it
+        // may be closed.
+        private const string Query = PhoneDebugPage + "at 140 tap 869 446\n";
+        private const string AdTest = PhoneDebugPage + "at 160 tap 799 657\nat 260 tap 800 1705\nat 262 wait ad\nat 262 tap 975 1815\n";
+        private static readonly RunSetup Debug = RunSetup.DebugBuild.FromPrepared;
 
-        private readonly Lazy<ScreenImage> phonePage = new(() => DesktopRunner.DebugScreenshot("app", 830, Query));
-        private readonly Lazy<ScreenImage> padPage = new(() => DesktopRunner.DebugScreenshot("app", 800, PadDebugPage, "--device", "pad"));
-        private readonly Lazy<ScreenImage> adLog = new(() => DesktopRunner.DebugScreenshot("app", 1400, AdTest));
-        private readonly Lazy<ScreenImage> todayCheck = new(() => DesktopRunner.DebugScreenshot("app", 960, PhoneDebugPage + "at 880 tap 280 656\n"));
-        // A picture of the list, the entry interstitial closed (the second tap is the one the ad takes), then "Finish all".
-        private const string FinishAll = "at 10 tap 740 570\nat 560 tap 540 480\nat 700 tap 280 489\nat 1060 tap 975 1815\nat 1120 tap 975 1815\nat 1200 tap 395 1680\n";
+        private readonly Lazy<ScreenImage> phonePage = new(() => DesktopRunner.Screenshot(Debug, "app", 190, Query));
+        private readonly Lazy<ScreenImage> padPage = new(() => DesktopRunner.Screenshot(Debug, "app", 160, PadDebugPage, "--device", "pad"));
+        private readonly Lazy<ScreenImage> adLog = new(() => DesktopRunner.Screenshot(Debug, "app", 402, AdTest));
+        private readonly Lazy<ScreenImage> todayCheck = new(() => DesktopRunner.Screenshot(Debug, "app", 320, PhoneDebugPage + "at 240 tap 280 656\n"));
+        // A number picture of the list (the second of its first row, under the deployment's topic rows), its entry
+        // interstitial closed once it may be, then on the colouring page "Finish all".
+        private const string FinishAll = MainPage + "at 60 tap 800 489\nat 62 wait ad\nat 62 tap 975 1815\nat 64 wait page ColorWnd\nat 144 tap 395 1680\n";
 
-        private readonly Lazy<ScreenImage> paintFinishAll = new(() => DesktopRunner.DebugScreenshot("app", 1280, FinishAll));
-        private readonly Lazy<ScreenImage> releaseMain = new(() => DesktopRunner.Screenshot("app", 700, "at 10 tap 740 570\nat 560 tap 540 480\n"));
+        private readonly Lazy<ScreenImage> paintFinishAll = new(() => DesktopRunner.Screenshot(Debug, "app", 224, FinishAll));
+        private readonly Lazy<ScreenImage> releaseMain = new(() => DesktopRunner.Screenshot(RunSetup.Default.FromPrepared, "app", 120, MainPage));
 
         public ScreenImage PhonePage => phonePage.Value;
 

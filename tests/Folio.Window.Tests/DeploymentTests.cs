@@ -126,17 +126,17 @@ public sealed class DeploymentTests(DeploymentTests.Shots shots) : IClassFixture
             var play = new ColourPlay(ColourPlay.Screen.Phone, PictureId).PlanPieces(Play);
             var continueAt = play.EndFrame + 300;
             var finished = OpenPicture(ColourPlay.Screen.Phone) + play.Script + $"at {continueAt} tap 300 138\n";
-            rateAlert = new(() => Run("phone", "rate", continueAt + 120, finished, ScriptedRun.NoAds, "--link", Notification));
-            rateFeedback = new(() => Run("phone", "rate-feedback", continueAt + 320, finished + $"at {continueAt + 130} tap 540 806\n", ScriptedRun.NoAds, "--link", Notification));
+            rateAlert = new(() => Run("phone", "rate", continueAt + 120, finished, RunSetup.NoAdFills, "--link", Notification));
+            rateFeedback = new(() => Run("phone", "rate-feedback", continueAt + 320, finished + $"at {continueAt + 130} tap 540 806\n", RunSetup.NoAdFills, "--link", Notification));
 
             // One piece coloured, then the back key: the exit popup, whose dislike option opens the feedback page.
             var first = play.Taps[0];
             var started = OpenPicture(ColourPlay.Screen.Phone) + play.Script.Split('\n')[0] + "\n" + TapAt(Play.Pieces, play.Label(first.Pen, first.Piece));
-            exitFeedback = new(() => Run("phone", "exit-feedback", 1000, started + "at 800 key escape\nat 880 tap 563 765\n", ScriptedRun.NoAds, "--link", Notification));
-            exitCover = new(() => Run("phone", "exit-cover", 900, started + "at 800 key escape\nat 880 tap 721 851\n", ScriptedRun.NoAds, "--link", Notification));
+            exitFeedback = new(() => Run("phone", "exit-feedback", 1000, started + "at 800 key escape\nat 880 tap 563 765\n", RunSetup.NoAdFills, "--link", Notification));
+            exitCover = new(() => Run("phone", "exit-cover", 900, started + "at 800 key escape\nat 880 tap 721 851\n", RunSetup.NoAdFills, "--link", Notification));
 
             // The topic's first picture, the guide's Got it, then the back key and Exit of the exit popup.
-            jigsawSurvey = new(() => Run("phone", "jigsaw-survey", 1300, "at 400 tap 280 901\nat 780 tap 540 481\nat 850 key escape\nat 1000 tap 721 851\n", ScriptedRun.NoAds,
+            jigsawSurvey = new(() => Run("phone", "jigsaw-survey", 1300, "at 400 tap 280 901\nat 780 tap 540 481\nat 850 key escape\nat 1000 tap 721 851\n", RunSetup.NoAdFills,
                 "--link", JigsawTopic));
         }
 
@@ -154,19 +154,19 @@ public sealed class DeploymentTests(DeploymentTests.Shots shots) : IClassFixture
         public (ScreenImage Shot, List<Listed> Listed) Today(string device)
         {
             var data = Copy(device, "today");
-            var shot = ScriptedRun.Run(work, device, "today", 300, string.Empty, data, ScriptedRun.NoAds);
+            var shot = ScriptedRun.Run(work, device, "today", 300, string.Empty, data, RunSetup.NoAdFills);
             var list = Path.Combine(data, "Notifications", "scheduled.json");
             Assert.True(File.Exists(list), "no notifications were listed");
             return (shot, JsonSerializer.Deserialize<List<Listed>>(File.ReadAllText(list))!);
         }
 
-        public ScreenImage Claim(string device) => Run(device, "claim", ClaimFrame, string.Empty, ScriptedRun.NoAds, "--link", Notification);
+        public ScreenImage Claim(string device) => Run(device, "claim", ClaimFrame, string.Empty, RunSetup.NoAdFills, "--link", Notification);
 
         /// <summary>A second start stores that splashes are on; the third shows one (fetched at once, eight seconds long).</summary>
         public ScreenImage Splash(string device)
         {
             var data = Copy(device, "splash");
-            ScriptedRun.Run(work, device, "splash-second", 200, string.Empty, data, ScriptedRun.NoAds);
+            ScriptedRun.Run(work, device, "splash-second", 200, string.Empty, data, RunSetup.NoAdFills);
             return ScriptedRun.Run(work, device, "splash", 60, string.Empty, data, QuickSplash);
         }
 
@@ -190,7 +190,7 @@ public sealed class DeploymentTests(DeploymentTests.Shots shots) : IClassFixture
         {
             var data = Path.Combine(work.FullName, device + "-prepared");
             var at = Spots.Of(device);
-            ScriptedRun.Run(work, device, "prepared", 900, ScriptedRun.Tap(10, at.Agree) + ScriptedRun.Tap(560, at.Gift), data, ScriptedRun.NoAds);
+            ScriptedRun.Run(work, device, "prepared", 900, ScriptedRun.Tap(10, at.Agree) + ScriptedRun.Tap(560, at.Gift), data, RunSetup.NoAdFills);
             Assert.True(Directory.Exists(Path.Combine(data, "files", "RemoteCSV", "Config", "Disk")), "the first start took no served tables in");
             return data;
         }

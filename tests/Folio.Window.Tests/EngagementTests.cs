@@ -9,7 +9,6 @@ namespace Folio.Window.Tests;
 /// </summary>
 public sealed class EngagementTests : IDisposable
 {
-    private const string Agree = "at 10 tap 740 570\n";
     private const string Demo = "engagement-demo";
     private const string SurveyLink = "lumen.coloring://open?source=demo&identity=window&path=todaysurveypage:banner|10010";
     private const string TagLink = "lumen.coloring://open?source=demo&identity=window&path=tag:flowers_1|12";
@@ -20,17 +19,26 @@ public sealed class EngagementTests : IDisposable
 
     private string Data => Path.Combine(work.FullName, "data");
 
-    /// <summary>A run in the test's one data folder, so consent and survey progress carry over between runs; no ad fills, so the kit's launch splash of a third start covers nothing.</summary>
-    private ScreenImage Run(string scene, int frames, string? script = null, params string[] extra) =>
-        DesktopRunner.Screenshot(ScriptedRun.NoAds, scene, frames, script, ["--data", Data, .. extra]);
+    /// <summary>
+    /// A run in the test's one data folder, a first start that is over (consent given, the day's gift claimed) before
+    /// the test's first run, so survey progress carries over between runs; no ad fills, so the kit's launch splash of a
+    /// third start covers nothing.
+    /// </summary>
+    private ScreenImage Run(string scene, int frames, string? script = null, params string[] extra)
+    {
+        if (!Directory.Exists(Data))
+        {
+            PreparedData.CopyTo(Data, debug: false, "phone");
+        }
+
+        return DesktopRunner.Screenshot(RunSetup.Default.WithoutAds, scene, frames, script, ["--data", Data, .. extra]);
+    }
 
     private static bool Reddish((byte R, byte G, byte B, byte A) p) => p.R > p.G + 40;
 
     [SkippableFact]
     public void A_link_opens_the_survey_on_its_first_question_and_a_tag_link_leaves_the_main_page()
     {
-        Run("app", 250, Agree);
-
         var survey = Run("app", 420, extra: ["--link", SurveyLink]);
         Assert.True(survey.IsNear(540, 1340, White, 4), $"the first answer row: {survey.At(540, 1340)}");
         Assert.True(survey.IsNear(540, 800, PageBackground, 6), $"the page below the answers: {survey.At(540, 800)}");
@@ -44,7 +52,7 @@ public sealed class EngagementTests : IDisposable
     [SkippableFact]
     public void The_demo_menu_opens_the_rate_alert_the_feedback_page_and_the_done_page()
     {
-        var rate = Run(Demo, 320, Agree + "at 240 tap 540 1105\n");
+        var rate = Run(Demo, 320, "at 240 tap 540 1105\n");
         Assert.True(rate.IsNear(540, 806, (219, 219, 224), 12), $"an unlit star: {rate.At(540, 806)}");
         Assert.True(rate.IsNear(150, 1000, (235, 247, 255), 6), $"the alert's box: {rate.At(150, 1000)}");
 

@@ -9,17 +9,17 @@ namespace Folio.Window.Tests;
 /// </summary>
 public sealed class FreeColourTests(FreeColourTests.Shots shots) : IClassFixture<FreeColourTests.Shots>
 {
-    // Script and image points are y-up screen pixels; Paint is the phone run.
-    // A first start shows the day's login gift over the page: its claim button, then the description popup's skip.
-    private const string Open = "at 10 tap 740 570\nat 560 tap 540 480\nat 800 tap 540 490\n";
-    private const string PadStart = "at 10 tap 968 634\nat 560 tap 768 545\nat 800 tap 768 590\n";
+    // Script and image points are y-up screen pixels; Paint is the phone run. After a first start that is over, frames
+    // count from the description popup at rest; its skip button shows once the wheel has filled, two seconds later.
+    private const string Open = "at 1 wait popup CiyNewPlayerDescAlert\nat 200 tap 540 490\n";
+    private const string PadStart = "at 1 wait popup CiyNewPlayerDescAlert\nat 200 tap 768 590\n";
     private const string Paint = Open
-        + "at 840 tap 828 545\n" // arc slot 7
-        + "at 860 tap 540 1320\n" // group brush on the centre ring
-        + "at 880 tap 699 849\nat 900 tap 540 1650\n" // piece brush on the top petal
-        + "at 920 tap 380 849\nat 930 tap 252 558\nat 940 tap 211 1010\n" // whole picture with arc slot 3
-        + "at 960 tap 119 837\n" // undo
-        + "at 980 tap 70 687\n"; // history
+        + "at 240 tap 828 545\n" // arc slot 7
+        + "at 260 tap 540 1320\n" // group brush on the centre ring
+        + "at 280 tap 699 849\nat 300 tap 540 1650\n" // piece brush on the top petal
+        + "at 320 tap 380 849\nat 330 tap 252 558\nat 340 tap 211 1010\n" // whole picture with arc slot 3
+        + "at 360 tap 119 837\n" // undo
+        + "at 380 tap 70 687\n"; // history
 
     [SkippableFact]
     public void Fills_take_the_arc_colour_and_undo_takes_the_whole_picture_fill_back()
@@ -82,24 +82,27 @@ public sealed class FreeColourTests(FreeColourTests.Shots shots) : IClassFixture
 
     public sealed class Shots
     {
-        private const string Done = Open + "at 860 tap 540 1320\nat 900 tap 960 1845\n";
-        private readonly Lazy<ScreenImage> phonePaint = new(() => DesktopRunner.Screenshot("free-colour", 1040, Paint));
-        private readonly Lazy<ScreenImage> phoneDoneAlert = new(() => DesktopRunner.Screenshot("free-colour", 960, Done));
-        private readonly Lazy<ScreenImage> phoneDone = new(() => DesktopRunner.Screenshot("free-colour", 1060, Done + "at 970 tap 325 823\n"));
-        private static readonly TimeSpan Limit = TimeSpan.FromMinutes(6);
+        // Done, the alert it asks, then its confirmation.
+        private const string Done = Open + "at 260 tap 540 1320\nat 300 tap 960 1845\nat 370 tap 325 823\n";
+        private const int Asking = 360;
+        private const int Finished = 460;
+        private static readonly RunSetup Prepared = RunSetup.Default.FromPrepared;
+
+        private readonly Lazy<ScreenImage> phonePaint = new(() => DesktopRunner.Screenshot(Prepared, "free-colour", 440, Paint));
+        private readonly Lazy<ShotSet> phoneDone = new(() => DesktopRunner.Screenshots(Prepared, "free-colour", Done, [Asking, Finished]));
 
         // Back at the top left, then "Exit" in its popup.
         private readonly Lazy<ScreenImage> phoneExit = new(() =>
-            DesktopRunner.Screenshot(null, Limit, "free-colour", 1000, Open + "at 840 tap 70 1845\nat 900 tap 729 832\n"));
+            DesktopRunner.Screenshot(Prepared, "free-colour", 400, Open + "at 240 tap 70 1845\nat 300 tap 729 832\n"));
         private readonly Lazy<ScreenImage> padExit = new(() =>
-            DesktopRunner.Screenshot(null, Limit, "free-colour", 1000, PadStart + "at 840 tap 89 1972\nat 900 tap 957 918\n", "--device", "pad"));
-        private readonly Lazy<ScreenImage> padOpen = new(() => DesktopRunner.Screenshot("free-colour", 860, PadStart, "--device", "pad"));
+            DesktopRunner.Screenshot(Prepared, "free-colour", 400, PadStart + "at 240 tap 89 1972\nat 300 tap 957 918\n", "--device", "pad"));
+        private readonly Lazy<ScreenImage> padOpen = new(() => DesktopRunner.Screenshot(Prepared, "free-colour", 260, PadStart, "--device", "pad"));
 
         public ScreenImage PhonePaint => phonePaint.Value;
 
-        public ScreenImage PhoneDoneAlert => phoneDoneAlert.Value;
+        public ScreenImage PhoneDoneAlert => phoneDone.Value[Asking];
 
-        public ScreenImage PhoneDone => phoneDone.Value;
+        public ScreenImage PhoneDone => phoneDone.Value[Finished];
 
         public ScreenImage PadOpen => padOpen.Value;
 

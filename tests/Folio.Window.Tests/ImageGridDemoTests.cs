@@ -162,11 +162,10 @@ public sealed class ImageGridDemoTests(ImageGridDemoTests.Shots shots) : IClassF
 
     public sealed class Shots
     {
-        private readonly Lazy<ScreenImage> early = new(() => DesktopRunner.Screenshot(SceneName, frames: 2));
-        private readonly Lazy<ScreenImage> late = new(() => DesktopRunner.Screenshot(SceneName, frames: LateFrames));
+        private readonly Lazy<ShotSet> run = new(() => DesktopRunner.Screenshots(SceneName, null, [2, LateFrames]));
 
-        public ScreenImage Early => early.Value;
+        public ScreenImage Early => run.Value[2];
 
-        public ScreenImage Late => late.Value;
+        public ScreenImage Late => run.Value[LateFrames];
     }
 }

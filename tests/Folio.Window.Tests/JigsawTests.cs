@@ -159,7 +159,6 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
     public sealed class Games
     {
         private const string GameData = "data";
-        private const string CompleteData = "data-complete";
 
         private readonly Dictionary<string, SmallGame> small = [];
         private readonly Dictionary<string, LargeGame> large = [];
@@ -218,11 +217,8 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
             // The filtered tray ran empty: the filter went up and every piece slides back in.
             finish.Wait(60);
             finish.PlaceWhile(() => finish.Locked.Count < finish.PenCount);
-            // The finished-image page comes half a second after the last lock: the same play again, on a copy of the
-            // data the finished run starts from, and shot later.
-            data.Copy(GameData, CompleteData);
-            var finished = Run(data, device, finish.Script, finish.Frame + 30, "36-finished");
-            var complete = Run(data, device, finish.Script, finish.Frame + 120, "36-complete", CompleteData);
+            // The finished-image page comes half a second after the last lock: a later shot of the same run.
+            var (finished, complete) = Run(data, device, finish.Script, "36-finished", finish.Frame + 30, finish.Frame + 120);
             return new SmallGame(play, Texels.Of(SmallPicture), start, liftedAt, halfWay, locked, pair, pairAt, finished, complete);
         }
 
@@ -261,23 +257,15 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
             return next;
         }
 
-        private static ScreenImage Run(DataFolder data, JigsawPlay.Screen device, string script, int frames, string name, string dataName = GameData)
-        {
-            var scriptPath = Path.Combine(data.Path, name + ".script");
-            var png = Path.Combine(data.Path, name + ".png");
-            File.WriteAllText(scriptPath, script);
-            var run = DesktopRunner.RunInWindow("--scene", Scene, "--device", device.Name, "--frames", frames.ToString(CultureInfo.InvariantCulture),
-                "--fixed-step", "--screenshot", png, "--data", Path.Combine(data.Path, dataName), "--script", scriptPath);
-            Assert.True(run.ExitCode == 0, $"Folio.Desktop exited with {run.ExitCode}:\n{run.Error}\n{run.Output}");
-            Assert.True(File.Exists(png), $"No screenshot was written.\n{run.Error}");
-            if (Environment.GetEnvironmentVariable("FOLIO_SHOTS") is { Length: > 0 } keep)
-            {
-                Directory.CreateDirectory(keep);
-                File.Copy(png, Path.Combine(keep, $"jigsaw-{device.Name}-{name}.png"), overwrite: true);
-                File.Copy(scriptPath, Path.Combine(keep, $"jigsaw-{device.Name}-{name}.script"), overwrite: true);
-            }
+        private static ScreenImage Run(DataFolder data, JigsawPlay.Screen device, string script, int frames, string name) =>
+            Run(data, device, script, name, frames, frames).First;
 
-            return ScreenImage.Load(png);
+        /// <summary>A run on the game's data folder with two shots.</summary>
+        private static (ScreenImage First, ScreenImage Second) Run(DataFolder data, JigsawPlay.Screen device, string script, string name, int first, int second)
+        {
+            var (shots, _) = ScriptedRun.Play(RunSetup.Default, Path.Combine(data.Path, GameData), Path.Combine(data.Path, $"jigsaw-{device.Name}-{name}.png"), script,
+                [first, second], "--scene", Scene, "--device", device.Name);
+            return (shots[first], shots[second]);
         }
     }
 
@@ -287,18 +275,6 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
         private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("folio-jigsaw-");
 
         public string Path => folder.FullName;
-
-        /// <summary>Copies a subfolder's files, all levels, to another subfolder.</summary>
-        public void Copy(string from, string to)
-        {
-            var source = System.IO.Path.Combine(Path, from);
-            foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-            {
-                var target = System.IO.Path.Combine(Path, to, System.IO.Path.GetRelativePath(source, file));
-                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
-                File.Copy(file, target);
-            }
-        }
 
         public void Dispose() => folder.Delete(recursive: true);
     }

@@ -8,8 +8,8 @@ namespace Folio.Window.Tests;
 /// The Debug build as a player reaches the library: the gallery from the first tab's tab bar (its last tab, reached by
 /// sliding the bar), a category's detail page from the category strip, and the my-works tab with started and finished
 /// pictures, normal and in edit mode with two pictures selected; and a picture tapped in the gallery and one tapped in
-/// my works opening on the colouring page. The first run takes the consent and claims the day's gift. Every run logs no
-/// fault.
+/// my works opening on the colouring page. The runs start after a first start that is over (consent given, the day's
+/// gift claimed). Every run logs no fault.
 /// </summary>
 public sealed class LibraryPagesTests : IDisposable
 {
@@ -23,7 +23,7 @@ public sealed class LibraryPagesTests : IDisposable
     private static readonly (int X, int Y) AdClose = (974, 1816);
     private static readonly (int X, int Y)[] PenGaps = [(208, 231), (760, 231)];
 
-    private static readonly Taps Phone = new(Agree: (740, 570), Claim: (540, 480), Skip: (540, 490), TabBar: (1000, 786), GalleryTab: (974, 786),
+    private static readonly Taps Phone = new(TabBar: (1000, 786), GalleryTab: (974, 786),
         Category: (158, 1389), MyWorks: (810, 100), Manage: (935, 1836), Finished: (810, 1646), FirstCell: (280, 1237), SecondCell: (799, 1237));
 
     // Started pictures (outline or painted thumbnails) and finished ones (complete thumbnails with the mark).
@@ -32,14 +32,12 @@ public sealed class LibraryPagesTests : IDisposable
         ("a1001", "FINISHED", 100), ("f1001", "FINISHED", 100), ("l1001", "PAINT", 40), ("m1002", "PAINT", 30), ("a1002", "START", 0),
     ];
 
-    private static readonly Dictionary<string, string> WithAds = [];
-
     private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("folio-library-");
 
     public static TheoryData<string, Taps> Devices => new()
     {
         { "phone", Phone },
-        { "pad", new Taps(Agree: (968, 633), Claim: (768, 545), Skip: (768, 590), TabBar: (1450, 912), GalleryTab: (1430, 912), Category: (179, 1517), MyWorks: (1152, 88), Manage: (1391, 1964), Finished: (1033, 1774),
+        { "pad", new Taps(TabBar: (1450, 912), GalleryTab: (1430, 912), Category: (179, 1517), MyWorks: (1152, 88), Manage: (1391, 1964), Finished: (1033, 1774),
             FirstCell: (274, 1378), SecondCell: (768, 1378)) },
     };
 
@@ -47,8 +45,6 @@ public sealed class LibraryPagesTests : IDisposable
     [MemberData(nameof(Devices))]
     public void The_gallery_a_category_page_and_my_works_show_their_pictures(string device, Taps taps)
     {
-        Run(device, "consent", 900, Tap(10, taps.Agree) + Tap(560, taps.Claim) + Tap(800, taps.Skip));
-
         // The bar slides to its end and settles before its last tab is tapped.
         var toGallery = Drag(200, taps.TabBar, (100, taps.TabBar.Y)) + Tap(330, taps.GalleryTab);
         var gallery = Run(device, "gallery", 400, toGallery);
@@ -67,15 +63,14 @@ public sealed class LibraryPagesTests : IDisposable
     [SkippableFact]
     public void A_picture_tapped_in_the_gallery_or_in_my_works_opens_on_the_colouring_page()
     {
-        Run("phone", "consent", 900, Tap(10, Phone.Agree) + Tap(560, Phone.Claim) + Tap(800, Phone.Skip));
-
-        // The first picture of the gallery's full list: its loading page (the download takes real time), the entering
-        // interstitial, closed once its five seconds are over, then the colouring page. The works' picture meets no ad:
-        // the interstitial's interval holds it back.
+        // The first picture of the gallery's full list: its loading page and download, the entering interstitial, closed
+        // once it may be, then the colouring page. The works' picture meets no ad: the interstitial's interval holds it
+        // back.
         var toGallery = Drag(200, Phone.TabBar, (100, Phone.TabBar.Y)) + Tap(330, Phone.GalleryTab);
-        var gallery = Run("phone", "gallery-open", 1600, toGallery + Tap(420, GalleryFirstPicture) + Tap(1500, AdClose), ads: true);
+        var gallery = Run("phone", "gallery-open", 524,
+            toGallery + Tap(420, GalleryFirstPicture) + ScriptedRun.Wait(422, "ad") + Tap(422, AdClose) + ScriptedRun.Wait(424, "page ColorWnd"), ads: true);
         SeedWorks();
-        var works = Run("phone", "works-open", 1000, Tap(250, Phone.MyWorks) + Tap(330, Phone.FirstCell));
+        var works = Run("phone", "works-open", 432, Tap(250, Phone.MyWorks) + Tap(330, Phone.FirstCell) + ScriptedRun.Wait(332, "page ColorWnd"));
 
         Assert.True(OnColouringPage(gallery), "the gallery's picture: " + string.Join(", ", PenGaps.Select(p => gallery.At(p.X, p.Y))));
         Assert.True(OnColouringPage(works), "the work: " + string.Join(", ", PenGaps.Select(p => works.At(p.X, p.Y))));
@@ -105,13 +100,16 @@ public sealed class LibraryPagesTests : IDisposable
         }
     }
 
-    /// <summary>A run in the test's data folder; no ad fills unless asked, so the kit's splash of a third start takes no taps.</summary>
+    /// <summary>
+    /// A run in the test's one data folder, a first start that is over before the test's first run; no ad fills unless
+    /// asked, so the kit's launch splash of a third start takes no taps.
+    /// </summary>
     private ScreenImage Run(string device, string name, int frames, string script, bool ads = false) =>
-        ScriptedRun.Run(work, device, name, frames, script, Path.Combine(work.FullName, "data"), ads ? WithAds : ScriptedRun.NoAds);
+        ScriptedRun.Run(work, device, name, script, [frames], prepared: true, environment: ads ? null : RunSetup.NoAdFills)[frames];
 
     public void Dispose() => WindowWork.Release(work);
 
-    public sealed record Taps((int X, int Y) Agree, (int X, int Y) Claim, (int X, int Y) Skip, (int X, int Y) TabBar, (int X, int Y) GalleryTab,
+    public sealed record Taps((int X, int Y) TabBar, (int X, int Y) GalleryTab,
         (int X, int Y) Category, (int X, int Y) MyWorks, (int X, int Y) Manage,
         (int X, int Y) Finished, (int X, int Y) FirstCell, (int X, int Y) SecondCell);
 }

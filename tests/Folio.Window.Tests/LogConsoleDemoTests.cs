@@ -91,14 +91,13 @@ public sealed class LogConsoleDemoTests(LogConsoleDemoTests.Shots shots) : IClas
     private static int Distance((byte R, byte G, byte B, byte A) p, (byte R, byte G, byte B) c) =>
         Math.Abs(p.R - c.R) + Math.Abs(p.G - c.G) + Math.Abs(p.B - c.B);
 
-    /// <summary>Two runs of the desktop shared by every case: Tab once, and Tab twice.</summary>
+    /// <summary>One run of the desktop shared by every case: Tab, a shot of the open console, Tab again, a shot of it hidden.</summary>
     public sealed class Shots
     {
-        private readonly Lazy<ScreenImage> open = new(() => DesktopRunner.Screenshot("log-console-demo", frames: 20, script: "at 5 key tab"));
-        private readonly Lazy<ScreenImage> closed = new(() => DesktopRunner.Screenshot("log-console-demo", frames: 20, script: "at 5 key tab\nat 12 key tab"));
+        private readonly Lazy<ShotSet> run = new(() => DesktopRunner.Screenshots("log-console-demo", "at 5 key tab\nat 21 key tab", [20, 29]));
 
-        public ScreenImage Open => open.Value;
+        public ScreenImage Open => run.Value[20];
 
-        public ScreenImage Closed => closed.Value;
+        public ScreenImage Closed => run.Value[29];
     }
 }

@@ -1,11 +1,10 @@
-using System.Globalization;
 using Folio.Window.Tests.Support;
 
 namespace Folio.Window.Tests;
 
 /// <summary>
-/// The Debug build as `dotnet run` starts it, on both devices: consent and the day's gift, then a tap on each tab of
-/// the main page.
+/// The Debug build as `dotnet run` starts it, on both devices, after a first start that is over (consent given, the
+/// day's gift claimed): a tap on each tab of the main page.
 /// Every setting those taps read is packaged, so no error dialog opens and standard error carries no error, no
 /// colour markup and no missing resource.
 /// </summary>
@@ -15,22 +14,20 @@ public sealed class MainPageTabsTests : IDisposable
 
     private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("folio-main-tabs-");
 
-    public static TheoryData<string, int, int, int, int> Devices => new()
+    public static TheoryData<string, int, int> Devices => new()
     {
-        // device, the Agree button's x and y, the screen's width, the tab bar's icon row
-        { "phone", 740, 570, 1080, 100 },
-        { "pad", 968, 633, 1536, 100 },
+        // device, the screen's width, the tab bar's icon row
+        { "phone", 1080, 100 },
+        { "pad", 1536, 100 },
     };
 
     [SkippableTheory]
     [MemberData(nameof(Devices))]
-    public void Tapping_each_tab_opens_no_dialog_and_logs_no_error(string device, int agreeX, int agreeY, int width, int iconY)
+    public void Tapping_each_tab_opens_no_dialog_and_logs_no_error(string device, int width, int iconY)
     {
         var library = width / 4;
         var myWorks = width * 3 / 4;
-        // The first start after consent offers the day's login gift; the later starts of the day do not.
-        Run(device, "consent", 300, $"at 10 tap {agreeX} {agreeY}\n", out _);
-
+        // From a first start that is over: the later starts of the day offer no login gift.
         var onMyWorks = Run(device, "my-works", 300, $"at 250 tap {myWorks} {iconY}\n", out var firstErrors);
         var onLibrary = Run(device, "library", 380, $"at 250 tap {myWorks} {iconY}\nat 320 tap {library} {iconY}\n", out var secondErrors);
 
@@ -49,19 +46,17 @@ public sealed class MainPageTabsTests : IDisposable
         Assert.True(PinkAround(onLibrary, myWorks, iconY) < 50, "My Works no longer selected");
     }
 
-    public static TheoryData<string, int, int, int, int, int, int> SettingsButtons => new()
+    public static TheoryData<string, int, int, int, int> SettingsButtons => new()
     {
-        // device, the Agree button, the my-works tab, the settings button on the my-works page, a switch that is on
-        { "phone", 740, 570, 792, 80, 1836, 862 },
-        { "pad", 968, 633, 1248, 80, 1964, 1196 },
+        // device, the my-works tab, the settings button on the my-works page, a switch that is on
+        { "phone", 792, 80, 1836, 862 },
+        { "pad", 1248, 80, 1964, 1196 },
     };
 
     [SkippableTheory]
     [MemberData(nameof(SettingsButtons))]
-    public void The_my_works_page_opens_the_settings_page(string device, int agreeX, int agreeY, int tabX, int settingsX, int settingsY, int switchX)
+    public void The_my_works_page_opens_the_settings_page(string device, int tabX, int settingsX, int settingsY, int switchX)
     {
-        Run(device, "consent", 20, $"at 10 tap {agreeX} {agreeY}\n", out _);
-
         var screen = Run(device, "settings", 420, $"at 250 tap {tabX} 100\nat 320 tap {settingsX} {settingsY}\n", out var faults);
 
         Assert.Empty(faults);
@@ -84,17 +79,21 @@ public sealed class MainPageTabsTests : IDisposable
         return count;
     }
 
-    /// <summary>Runs the Debug build in the test's data folder; the lines of standard error that report a fault.</summary>
+    /// <summary>
+    /// Runs the Debug build in the test's data folder, a first start that is over (consent given, the day's gift
+    /// claimed) before the first run; the lines of standard error that report a fault.
+    /// </summary>
     private ScreenImage Run(string device, string name, int frames, string script, out List<string> faults)
     {
-        var png = Path.Combine(work.FullName, name + ".png");
-        var scriptPath = Path.Combine(work.FullName, name + ".script");
-        File.WriteAllText(scriptPath, script);
-        var run = DesktopRunner.RunDebugInWindow("--device", device, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-step",
-            "--screenshot", png, "--data", Path.Combine(work.FullName, "data"), "--script", scriptPath);
-        Assert.True(run.ExitCode == 0, $"Folio.Desktop exited with {run.ExitCode}:\n{run.Error}\n{run.Output}");
+        var data = Path.Combine(work.FullName, "data");
+        if (!Directory.Exists(data))
+        {
+            PreparedData.CopyTo(data, debug: true, device);
+        }
+
+        var (shots, run) = ScriptedRun.Play(RunSetup.DebugBuild, data, Path.Combine(work.FullName, name + ".png"), script, [frames], "--device", device);
         faults = DesktopRunner.FaultLines(run);
-        return ScreenImage.Load(png);
+        return shots[frames];
     }
 
     public void Dispose() => work.Delete(recursive: true);

@@ -64,14 +64,13 @@ public sealed class MotionDemoTests(MotionDemoTests.Shots shots) : IClassFixture
         return changed / (double)((width / 2) * (height / 2));
     }
 
-    /// <summary>Two runs of the demo at a fixed step, shared by every case.</summary>
+    /// <summary>One run of the demo at a fixed step, shot early and late, shared by every case.</summary>
     public sealed class Shots
     {
-        private readonly Lazy<ScreenImage> early = new(() => DesktopRunner.Screenshot("motion-demo", frames: 30));
-        private readonly Lazy<ScreenImage> late = new(() => DesktopRunner.Screenshot("motion-demo", frames: 75));
+        private readonly Lazy<ShotSet> run = new(() => DesktopRunner.Screenshots("motion-demo", null, [30, 75]));
 
-        public ScreenImage Early => early.Value;
+        public ScreenImage Early => run.Value[30];
 
-        public ScreenImage Late => late.Value;
+        public ScreenImage Late => run.Value[75];
     }
 }

@@ -2,9 +2,15 @@ using Folio.Window.Tests.Support;
 
 namespace Folio.Window.Tests;
 
-/// <summary>The motion gallery caught mid-play on three motions: a particle burst, a clip on a card and a template on the stage.</summary>
-public sealed class MotionGalleryTests
+/// <summary>
+/// The motion gallery caught mid-play on three motions: a particle burst, a clip on a card and a template on the stage,
+/// all three shots from one run.
+/// </summary>
+public sealed class MotionGalleryTests(MotionGalleryTests.Shots shots) : IClassFixture<MotionGalleryTests.Shots>
 {
+    private const string Click = "ink_click_effect_color_effect";
+    private const string PenAppear = "ink_pen_first_show_animation";
+    private const string Bomb = "ink_bomb_tool_ui";
     // As the gallery plays them: the first motion from frame 2, each for 60 frames, in the motion table's order.
     private const int FirstMotionFrame = 2;
     private const int FramesPerMotion = 60;
@@ -23,7 +29,7 @@ public sealed class MotionGalleryTests
     [SkippableFact]
     public void The_click_motion_bursts_pen_coloured_particles_around_the_stage_centre()
     {
-        var shot = DesktopRunner.Screenshot("motion-gallery", FrameOf("ink_click_effect_color_effect", 12));
+        var shot = shots.At(Click);
 
         var warm = 0;
         for (var y = StageY - 150; y < StageY + 150; y += 3)
@@ -42,7 +48,7 @@ public sealed class MotionGalleryTests
     [SkippableFact]
     public void The_pen_appear_animation_is_caught_growing_on_a_pen_swatch()
     {
-        var shot = DesktopRunner.Screenshot("motion-gallery", FrameOf("ink_pen_first_show_animation", 10));
+        var shot = shots.At(PenAppear);
 
         // The full disc would reach 56 units from the centre; the growing one does not reach 50 yet.
         Assert.True(shot.IsNear(StageX - 50, StageY, Stage, 2), $"outside the growing disc {shot.At(StageX - 50, StageY)}");
@@ -52,11 +58,24 @@ public sealed class MotionGalleryTests
     [SkippableFact]
     public void The_bomb_tool_template_stands_on_the_stage_with_its_badge_and_glyph()
     {
-        var shot = DesktopRunner.Screenshot("motion-gallery", FrameOf("ink_bomb_tool_ui", 20));
+        var shot = shots.At(Bomb);
 
         // The button's badge is 120 units across, its glyph in the middle.
         Assert.True(shot.IsNear(StageX + 45, StageY, (118, 96, 127), 6), $"badge {shot.At(StageX + 45, StageY)}");
         Assert.True(shot.IsNear(StageX - 4, StageY - 4, (255, 255, 255), 6), $"glyph {shot.At(StageX - 4, StageY - 4)}");
         Assert.True(shot.IsNear(StageX + 200, StageY, Stage, 2), $"stage {shot.At(StageX + 200, StageY)}");
+    }
+
+    /// <summary>The gallery's one run, shot at each motion's frame.</summary>
+    public sealed class Shots
+    {
+        private static readonly (string Motion, int FramesIn)[] Caught = [(Click, 12), (PenAppear, 10), (Bomb, 20)];
+        private readonly Lazy<ShotSet> run = new(() => DesktopRunner.Screenshots("motion-gallery", null, [.. Caught.Select(c => FrameOf(c.Motion, c.FramesIn))]));
+
+        public ScreenImage At(string motion)
+        {
+            var caught = Caught.Single(c => c.Motion == motion);
+            return run.Value[FrameOf(caught.Motion, caught.FramesIn)];
+        }
     }
 }

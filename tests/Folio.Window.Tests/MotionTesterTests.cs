@@ -8,14 +8,15 @@ namespace Folio.Window.Tests;
 /// </summary>
 public sealed class MotionTesterTests
 {
-    // The consent, the day's gift, then the button "默认值测试" (GUI rect 20, 400, 300 × 80 from the top left).
-    private const string Script = "at 10 tap 740 570\nat 560 tap 540 480\nat 640 tap 170 1480\n";
+    // After a first start that is over, the main page at rest, then the button "默认值测试" (GUI rect 20, 400, 300 × 80
+    // from the top left).
+    private const string Script = "at 1 wait page CanvasMain\nat 60 tap 170 1480\n";
     private static readonly (byte, byte, byte) Green = (0, 199, 99);
 
     [SkippableFact]
     public void The_default_value_test_passes_and_its_verdict_shows_in_the_result_label()
     {
-        var image = DesktopRunner.Screenshot("motion-tester", 900, Script);
+        var image = DesktopRunner.Screenshot(RunSetup.Default.FromPrepared, "motion-tester", 320, Script);
 
         Assert.True(image.IsNear(21, 1480, Green, 10), $"no test button border: {image.At(21, 1480)}");
         Assert.True(image.IsNear(21, 150, Green, 10), $"no last test button: {image.At(21, 150)}");

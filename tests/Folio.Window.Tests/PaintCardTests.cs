@@ -86,12 +86,19 @@ public sealed class PaintCardTests(PaintCardTests.Shots shots) : IClassFixture<P
 
     public sealed class Shots
     {
-        public Lazy<ScreenImage>[] Phone { get; } =
-        [
-            new(() => DesktopRunner.Screenshot("paint-card", frames: 40)),
-            new(() => DesktopRunner.Screenshot("paint-card", frames: 80, "at 30 key D2\n")),
-            new(() => DesktopRunner.Screenshot("paint-card", frames: 80, "at 30 key D3\n")),
-        ];
+        public Shots()
+        {
+            // The first mode's shot and, the frame after, the key of the second mode in one run; the third mode in its own.
+            var firstTwo = new Lazy<ShotSet>(() => DesktopRunner.Screenshots("paint-card", "at 41 key D2\n", [40, 91]));
+            Phone =
+            [
+                new(() => firstTwo.Value[40]),
+                new(() => firstTwo.Value[91]),
+                new(() => DesktopRunner.Screenshot("paint-card", frames: 80, "at 30 key D3\n")),
+            ];
+        }
+
+        public Lazy<ScreenImage>[] Phone { get; }
 
         public Lazy<ScreenImage> Pad { get; } = new(() => DesktopRunner.Screenshot("paint-card", 40, null, "--device", "pad"));
     }

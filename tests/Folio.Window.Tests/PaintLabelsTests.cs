@@ -73,16 +73,15 @@ public sealed class PaintLabelsTests(PaintLabelsTests.Shots shots) : IClassFixtu
     public sealed class Shots
     {
         private const string Zoom = "at 20 wheel 20 540 960\n";
-        private readonly Lazy<ScreenImage> phoneRest = new(() => DesktopRunner.Screenshot("paint-labels", frames: 10));
-        private readonly Lazy<ScreenImage> phoneMax = new(() => DesktopRunner.Screenshot("paint-labels", frames: 30, Zoom));
-        private readonly Lazy<ScreenImage> phoneTap = new(() => DesktopRunner.Screenshot("paint-labels", frames: 40, Zoom + $"at 30 tap {PetalX} {PetalY}\n"));
+        // One phone run: at rest, zoomed in, then a tap the frame after the zoomed shot.
+        private readonly Lazy<ShotSet> phone = new(() => DesktopRunner.Screenshots("paint-labels", Zoom + $"at 31 tap {PetalX} {PetalY}\n", [10, 30, 41]));
         private readonly Lazy<ScreenImage> padRest = new(() => DesktopRunner.Screenshot("paint-labels", 10, null, "--device", "pad"));
 
-        public ScreenImage PhoneRest => phoneRest.Value;
+        public ScreenImage PhoneRest => phone.Value[10];
 
-        public ScreenImage PhoneMax => phoneMax.Value;
+        public ScreenImage PhoneMax => phone.Value[30];
 
-        public ScreenImage PhoneTap => phoneTap.Value;
+        public ScreenImage PhoneTap => phone.Value[41];
 
         public ScreenImage PadRest => padRest.Value;
     }

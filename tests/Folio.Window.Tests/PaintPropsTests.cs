@@ -9,12 +9,14 @@ namespace Folio.Window.Tests;
 /// </summary>
 public sealed class PaintPropsTests(PaintPropsTests.Shots shots) : IClassFixture<PaintPropsTests.Shots>
 {
-    // Script and image points are y-up screen pixels. A first start: consent, then the day's gift.
-    private const string Open = "at 10 tap 740 570\nat 560 tap 540 480\n";
-    private const string PickPen2 = "at 960 tap 299 232\n";
-    private const string TapFixed = "at 1000 tap 925 1805\n";
-    private const string TapBomb = "at 960 tap 747 1805\n";
-    private const string TapPicture = "at 1000 tap 539 1037\n";
+    // Script and image points are y-up screen pixels. After a first start that is over, frames count from the
+    // colouring page at rest; a shot before a tap is taken in the same run, the frame before it.
+    private const string Open = "at 1 wait page ColorWnd\n";
+    private const string PickPen2 = "at 120 tap 299 232\n";
+    private const string TapFixed = "at 161 tap 925 1805\n";
+    private const string TapBomb = "at 120 tap 747 1805\n";
+    private const string TapPicture = "at 161 tap 539 1037\n";
+    private const int Before = 160;
 
     [SkippableFact]
     public void The_fixed_prop_flies_the_view_onto_a_piece_of_the_selected_pen()
@@ -54,25 +56,23 @@ public sealed class PaintPropsTests(PaintPropsTests.Shots shots) : IClassFixture
 
     public sealed class Shots
     {
+        private static readonly RunSetup NoAds = RunSetup.Default.WithoutAds.FromPrepared;
 
-        private readonly Lazy<ScreenImage> phoneFixedBefore = new(() => Shot(1000, Open + PickPen2));
-        private readonly Lazy<ScreenImage> phoneFixedAfter = new(() => Shot(1080, Open + PickPen2 + TapFixed));
-        private readonly Lazy<ScreenImage> phoneBombArmed = new(() => Shot(1000, Open + TapBomb));
-        private readonly Lazy<ScreenImage> phoneBombAfter = new(() => Shot(1060, Open + TapBomb + TapPicture));
-        private readonly Lazy<ScreenImage> padBombArmed = new(() => Shot(1000, "at 10 tap 968 634\nat 560 tap 768 545\nat 960 tap 1181 1927\n", "--device", "pad"));
+        private readonly Lazy<ShotSet> phoneFixed = new(() => Play(Open + PickPen2 + TapFixed, [Before, 241]));
+        private readonly Lazy<ShotSet> phoneBomb = new(() => Play(Open + TapBomb + TapPicture, [Before, 221]));
+        private readonly Lazy<ScreenImage> padBombArmed = new(() => Play(Open + "at 120 tap 1181 1927\n", [Before], "--device", "pad")[Before]);
 
-        public ScreenImage PhoneFixedBefore => phoneFixedBefore.Value;
+        public ScreenImage PhoneFixedBefore => phoneFixed.Value[Before];
 
-        public ScreenImage PhoneFixedAfter => phoneFixedAfter.Value;
+        public ScreenImage PhoneFixedAfter => phoneFixed.Value[241];
 
-        public ScreenImage PhoneBombArmed => phoneBombArmed.Value;
+        public ScreenImage PhoneBombArmed => phoneBomb.Value[Before];
 
-        public ScreenImage PhoneBombAfter => phoneBombAfter.Value;
+        public ScreenImage PhoneBombAfter => phoneBomb.Value[221];
 
         public ScreenImage PadBombArmed => padBombArmed.Value;
 
-        // A run of the whole app to its painting page; a loaded machine needs more than the usual limit.
-        private static ScreenImage Shot(int frames, string script, params string[] args) =>
-            DesktopRunner.Screenshot(ScriptedRun.NoAds, TimeSpan.FromSeconds(240), "paint-props", frames, script, args);
+        private static ShotSet Play(string script, int[] frames, params string[] args) =>
+            DesktopRunner.Screenshots(NoAds, "paint-props", script, frames, args);
     }
 }

@@ -69,16 +69,20 @@ public sealed class PaintingFlowTests(PaintingFlowTests.Shots shots) : IClassFix
     public sealed class Shots
     {
         private const string Scene = "painting-flow";
-        private const string Phone = "at 10 tap 740 570\nat 560 tap 540 480\n";
-        private readonly Lazy<ScreenImage> confirmation = new(() => Shot(Phone + "at 800 key D1\n"));
-        private readonly Lazy<ScreenImage> warning = new(() => Shot(Phone + "at 800 key D2\n"));
-        private readonly Lazy<ScreenImage> offer = new(() => Shot(Phone + "at 800 key D3\n"));
-        // The Today tab bar slides to its end, its last tab opens the gallery, the gallery scrolls.
+
+        // After a first start that is over, frames count from the main page at rest.
+        private const string MainPage = "at 1 wait page CanvasMain\n";
+        private static readonly RunSetup Prepared = RunSetup.Default.FromPrepared;
+
+        private readonly Lazy<ScreenImage> confirmation = new(() => Shot(MainPage + "at 60 key D1\n"));
+        private readonly Lazy<ScreenImage> warning = new(() => Shot(MainPage + "at 60 key D2\n"));
+        private readonly Lazy<ScreenImage> offer = new(() => Shot(MainPage + "at 60 key D3\n"));
+        // The Today tab bar (below the deployment's topic rows) slides to its end, its last tab opens the gallery, the
+        // gallery scrolls.
         private readonly Lazy<ScreenImage> badges = new(() => Shot(
-            Phone + "at 800 key D7\nat 810 drag 1000 1336 100 1336 20\nat 900 tap 974 1336\nat 930 drag 540 500 540 1300 30\n", 1100));
-        private readonly Lazy<ScreenImage> toast = new(() => Shot(Phone + "at 800 key D6\n"));
-        private readonly Lazy<ScreenImage> padOffer = new(() =>
-            DesktopRunner.Screenshot(Scene, 900, "at 10 tap 968 634\nat 560 tap 768 545\nat 800 key D3\n", "--device", "pad"));
+            MainPage + "at 60 key D7\nat 70 drag 1000 785 100 785 20\nat 160 tap 974 785\nat 190 drag 540 500 540 1300 30\n", 360));
+        private readonly Lazy<ScreenImage> toast = new(() => Shot(MainPage + "at 60 key D6\n"));
+        private readonly Lazy<ScreenImage> padOffer = new(() => DesktopRunner.Screenshot(Prepared, Scene, 160, MainPage + "at 60 key D3\n", "--device", "pad"));
 
         public ScreenImage Confirmation => confirmation.Value;
 
@@ -92,6 +96,6 @@ public sealed class PaintingFlowTests(PaintingFlowTests.Shots shots) : IClassFix
 
         public ScreenImage PadOffer => padOffer.Value;
 
-        private static ScreenImage Shot(string script, int frames = 900) => DesktopRunner.Screenshot(Scene, frames, script);
+        private static ScreenImage Shot(string script, int frames = 160) => DesktopRunner.Screenshot(Prepared, Scene, frames, script);
     }
 }

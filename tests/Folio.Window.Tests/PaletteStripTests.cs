@@ -56,13 +56,13 @@ public sealed class PaletteStripTests(PaletteStripTests.Shots shots) : IClassFix
 
     public sealed class Shots
     {
-        private readonly Lazy<ScreenImage> phoneStart = new(() => DesktopRunner.Screenshot("palette-strip", frames: 150));
-        private readonly Lazy<ScreenImage> phoneEnd = new(() => DesktopRunner.Screenshot("palette-strip", frames: 200, "at 130 drag 1000 230 60 230 10\n"));
+        // One phone run: the start, then the strip dragged to its end the frame after.
+        private readonly Lazy<ShotSet> phone = new(() => DesktopRunner.Screenshots("palette-strip", "at 151 drag 1000 230 60 230 10\n", [150, 221]));
         private readonly Lazy<ScreenImage> padStart = new(() => DesktopRunner.Screenshot("palette-strip", 150, null, "--device", "pad"));
 
-        public ScreenImage PhoneStart => phoneStart.Value;
+        public ScreenImage PhoneStart => phone.Value[150];
 
-        public ScreenImage PhoneEnd => phoneEnd.Value;
+        public ScreenImage PhoneEnd => phone.Value[221];
 
         public ScreenImage PadStart => padStart.Value;
     }

@@ -67,6 +67,6 @@ public sealed class PlayerMachineTests : IDisposable
             args.AddRange(["--script", path]);
         }
 
-        return DesktopRunner.RunInWindow(TimeSpan.FromSeconds(180), environment, [.. args]);
+        return DesktopRunner.RunInWindow(environment, [.. args]);
     }
 }

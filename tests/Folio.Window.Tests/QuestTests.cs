@@ -4,13 +4,17 @@ namespace Folio.Window.Tests;
 
 /// <summary>
 /// The daily quests as a player meets them, on both devices: the first start after consent offers the day's login
-/// gift, its Claim flies the props into the prop-gain view, the quest icon opens the daily-quest popup with a
+/// gift, its Claim flies the props into the prop-gain view, and the quest icon opens the daily-quest popup with the
 /// login quest's row already received (the gift granted its reward) over unfinished ones (Go). The demo scene opens
-/// the claim panel, as claiming a finished quest does when the simulated kit has a rewarded video ready.
+/// the claim panel, as claiming a finished quest does when the simulated kit has a rewarded video ready. The roads
+/// after the gift start from a first start that is over.
 /// </summary>
 public sealed class QuestTests
 {
     private const string Demo = "quest-demo";
+
+    /// <summary>Frames count from the main page at rest, after the launch.</summary>
+    private const string MainPage = "at 1 wait page CanvasMain\n";
 
     public static TheoryData<string, Device> Devices => new()
     {
@@ -31,12 +35,14 @@ public sealed class QuestTests
     [MemberData(nameof(Devices))]
     public void The_login_gift_opens_at_the_first_start_and_its_claim_flies_the_props(string device, Device d)
     {
-        var gift = DesktopRunner.Screenshot("app", 500, Script((10, d.Agree)), "--device", device);
+        // One first start: the gift at rest, then Claim the frame after that shot.
+        var shots = DesktopRunner.Screenshots("app", Script((10, d.Agree), (501, d.GiftClaim)), [500, 551], "--device", device);
+        var gift = shots[500];
         Assert.True(Green(gift.At(d.GiftButtonEdgeX, d.GiftClaim.Y)), $"the Claim button: {gift.At(d.GiftButtonEdgeX, d.GiftClaim.Y)}");
         Assert.True(Red(gift.At(d.GiftAmount.X, d.GiftAmount.Y)), $"the +5 badge: {gift.At(d.GiftAmount.X, d.GiftAmount.Y)}");
         Assert.False(Red(gift.At(d.PropView.X, d.PropView.Y)), "no prop-gain view before the claim");
 
-        var flying = DesktopRunner.Screenshot("app", 550, Script((10, d.Agree), (500, d.GiftClaim)), "--device", device);
+        var flying = shots[551];
         Assert.True(Red(flying.At(d.PropView.X, d.PropView.Y)), $"the prop-gain view: {flying.At(d.PropView.X, d.PropView.Y)}");
         Assert.False(Green(flying.At(d.GiftButtonEdgeX, d.GiftClaim.Y)), "the buttons fade out on claim");
     }
@@ -45,9 +51,8 @@ public sealed class QuestTests
     [MemberData(nameof(Devices))]
     public void The_quest_icon_opens_the_popup_with_the_login_quest_already_received(string device, Device d)
     {
-        // The day's gift granted the login quest's reward: its row offers no second claim.
-        (int, (int, int))[] open = [(10, d.Agree), (500, d.GiftClaim), (800, d.Icon)];
-        var popup = DesktopRunner.Screenshot("app", 880, Script(open), "--device", device);
+        // After a first start that is over, whose gift granted the login quest's reward: its row offers no second claim.
+        var popup = DesktopRunner.Screenshots(RunSetup.Default.FromPrepared, "app", MainPage + Script((60, d.Icon)), [140], "--device", device)[140];
         var received = popup.At(d.RowButtonEdgeX, d.LoginRow.Y);
         Assert.True(Grey(received), $"the login quest's received button: {received}");
         Assert.True(Red(popup.At(d.RowButtonEdgeX, d.RowGo.Y)), $"the next quest's Go: {popup.At(d.RowButtonEdgeX, d.RowGo.Y)}");
@@ -57,18 +62,8 @@ public sealed class QuestTests
     [MemberData(nameof(Devices))]
     public void The_demo_opens_the_claim_panel_over_the_popup(string device, Device d)
     {
-        var work = Directory.CreateTempSubdirectory("folio-quests-");
-        try
-        {
-            string[] data = ["--device", device, "--data", Path.Combine(work.FullName, "data")];
-            DesktopRunner.Screenshot("app", 800, Script((10, d.Agree), (500, d.GiftClaim)), data);
-            var panel = DesktopRunner.Screenshot(Demo, 400, Script((250, (540, d.DemoClaimPanelY))), data);
-            Assert.True(Red(panel.At(d.PanelProp.X, d.PanelProp.Y)), $"the panel's big prop icon: {panel.At(d.PanelProp.X, d.PanelProp.Y)}");
-        }
-        finally
-        {
-            work.Delete(recursive: true);
-        }
+        var panel = DesktopRunner.Screenshot(RunSetup.Default.FromPrepared, Demo, 400, Script((250, (540, d.DemoClaimPanelY))), "--device", device);
+        Assert.True(Red(panel.At(d.PanelProp.X, d.PanelProp.Y)), $"the panel's big prop icon: {panel.At(d.PanelProp.X, d.PanelProp.Y)}");
     }
 
     /// <summary>Points in screen pixels, y up: the taps and the places the checks read (buttons beside their labels).</summary>

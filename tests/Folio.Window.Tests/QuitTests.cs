@@ -53,7 +53,7 @@ public sealed class QuitTests : IDisposable
         var (play, readyFrame) = PaintSome(device == "pad" ? ColourPlay.Screen.Pad : ColourPlay.Screen.Phone);
         File.WriteAllText(script, play);
         var ready = Path.Combine(work.FullName, device + "-painting.png");
-        using var desktop = LiveDesktop.Start(ScriptedRun.NoAds, ["--scene", "paint-props", "--device", device, "--fixed-step", "--data", Data, "--script", script,
+        using var desktop = LiveDesktop.Start(RunSetup.NoAdFills, ["--scene", "paint-props", "--device", device, "--fixed-step", "--data", Data, "--script", script,
             "--screenshot", ready, "--screenshot-at", readyFrame.ToString(CultureInfo.InvariantCulture), .. extraArgs]);
         desktop.WaitForFile(ready);
 

@@ -62,37 +62,32 @@ public sealed class RoseWindowTests(RoseWindowTests.Shots shots) : IClassFixture
 
     public sealed class Shots
     {
-        private const int RestFrame = 900;
-        private const int ZoomedFrame = 980;
-        private readonly Dictionary<string, ScreenImage> taken = [];
+        // Frames from the colouring page at rest, after a first start that is over.
+        private const int RestFrame = 120;
+        private const int ZoomedFrame = RestFrame + 80;
+        private static readonly RunSetup NoAds = RunSetup.Default.WithoutAds.FromPrepared;
+        private readonly Dictionary<string, ShotSet> taken = [];
 
-        public (ScreenImage Shot, ColourPlay Play) Rest(string device) => (Take(device, zoomed: false), Play(device));
+        public (ScreenImage Shot, ColourPlay Play) Rest(string device) => (Take(device)[RestFrame], Play(device));
 
-        public (ScreenImage Shot, ColourPlay Play) Zoomed(string device) => (Take(device, zoomed: true), Play(device));
+        public (ScreenImage Shot, ColourPlay Play) Zoomed(string device) => (Take(device)[ZoomedFrame], Play(device));
 
         private static ColourPlay Play(string device) => new(device == "pad" ? ColourPlay.Screen.Pad : ColourPlay.Screen.Phone, PictureId);
 
-        private ScreenImage Take(string device, bool zoomed)
+        /// <summary>One run a device: the page at rest, then twenty wheel notches about the picture's centre.</summary>
+        private ShotSet Take(string device)
         {
-            var key = device + zoomed;
             lock (taken)
             {
-                if (!taken.TryGetValue(key, out var shot))
+                if (!taken.TryGetValue(device, out var shots))
                 {
-                    var screen = Play(device).Device;
                     var centre = Play(device).Centre;
-                    // A first start: consent, the day's gift, then (zoomed) twenty wheel notches about the picture's centre.
-                    var script = $"at 10 tap {screen.Agree.X} {screen.Agree.Y}\nat 500 tap {screen.GiftClaim.X} {screen.GiftClaim.Y}\n";
-                    if (zoomed)
-                    {
-                        script += string.Concat(Enumerable.Range(RestFrame, 20).Select(f => $"at {f} wheel 1 {centre.X} {centre.Y}\n"));
-                    }
-
-                    shot = DesktopRunner.Screenshot(ScriptedRun.NoAds, TimeSpan.FromSeconds(240), "rose-window", zoomed ? ZoomedFrame : RestFrame, script, "--device", device);
-                    taken[key] = shot;
+                    var script = $"at 1 {ColourPlay.OpenPage}\n" + string.Concat(Enumerable.Range(RestFrame + 1, 20).Select(f => $"at {f} wheel 1 {centre.X} {centre.Y}\n"));
+                    shots = DesktopRunner.Screenshots(NoAds, "rose-window", script, [RestFrame, ZoomedFrame], "--device", device);
+                    taken[device] = shots;
                 }
 
-                return shot;
+                return shots;
             }
         }
     }

@@ -22,11 +22,11 @@ public sealed partial class StaticContentTests : IDisposable
     {
         var address = StartServer();
         var data = Path.Combine(work.FullName, "data");
-        ScriptedRun.Run(work, "phone", "first", 900, "at 10 tap 740 570\nat 560 tap 540 480\n", data, ScriptedRun.NoAds, "--services", address);
+        ScriptedRun.Run(work, "phone", "first", 900, "at 10 tap 740 570\nat 560 tap 540 480\n", data, RunSetup.NoAdFills, "--services", address);
         Assert.True(Directory.Exists(Path.Combine(data, "files", "RemoteCSV", "Config", "Disk")), "the served tables were not taken in");
 
         var play = new ColourPlay(ColourPlay.Screen.Phone, DeploymentTests.PictureId);
-        var page = ScriptedRun.Run(work, "phone", "picture", 700, "at 400 tap 540 561\n", data, ScriptedRun.NoAds, "--services", address, "--link", DeploymentTests.Notification);
+        var page = ScriptedRun.Run(work, "phone", "picture", 700, "at 400 tap 540 561\n", data, RunSetup.NoAdFills, "--services", address, "--link", DeploymentTests.Notification);
 
         var pen = play.Device.FirstPen + new System.Numerics.Vector2(-35, 0);
         Assert.True(page.IsNear((int)pen.X, (int)pen.Y, play.PenColour(0), 40), $"the first pen of the picture: {page.At((int)pen.X, (int)pen.Y)}");

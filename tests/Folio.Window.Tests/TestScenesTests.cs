@@ -1,3 +1,4 @@
+using Folio.TestSupport;
 using Folio.Window.Tests.Support;
 
 namespace Folio.Window.Tests;
@@ -46,6 +47,7 @@ public sealed class TestScenesTests(TestScenesTests.Shots shots) : IClassFixture
     [SkippableFact]
     public void A_release_build_shows_no_menu()
     {
+        BuildKind.RequireRelease("Showing no test-scene menu");
         Assert.True(shots.PhoneEases.IsNear(60, 365, MenuButton, 8), $"no menu in the Debug build: {shots.PhoneEases.At(60, 365)}");
         Assert.False(shots.ReleaseMenu.IsNear(60, 365, MenuButton, 8), "a menu in the Release build");
     }
@@ -55,18 +57,20 @@ public sealed class TestScenesTests(TestScenesTests.Shots shots) : IClassFixture
 
     public sealed class Shots
     {
-        // The consent, the day's gift, then the menu's first entry (the menu hangs the same height above the bottom on both).
-        private const string PhoneEntranceScript = "at 10 tap 740 570\nat 560 tap 540 480\nat 640 tap 185 365\n";
-        private const string PadEntranceScript = "at 10 tap 968 634\nat 560 tap 768 545\nat 640 tap 185 365\n";
+        // After a first start that is over: the main page at rest, then the menu's first entry (the menu hangs the
+        // same height above the bottom on both).
+        private const string MainPage = "at 1 wait page CanvasMain\n";
+        private const string EntranceScript = MainPage + "at 60 tap 185 365\n";
 
         // "Tween eases", then its start button; the shot is a third of a second into the race.
-        private const string EasesScript = "at 10 tap 740 570\nat 560 tap 540 480\nat 640 tap 885 285\nat 700 tap 310 1675\n";
+        private const string EasesScript = MainPage + "at 60 tap 885 285\nat 120 tap 310 1675\n";
+        private static readonly RunSetup Debug = RunSetup.DebugBuild.FromPrepared;
 
-        private readonly Lazy<ScreenImage> phoneEntrance = new(() => DesktopRunner.DebugScreenshot("test-scenes", 760, PhoneEntranceScript));
-        private readonly Lazy<ScreenImage> padEntrance = new(() => DesktopRunner.DebugScreenshot("test-scenes", 760, PadEntranceScript, "--device", "pad"));
-        private readonly Lazy<ScreenImage> phoneEases = new(() => DesktopRunner.DebugScreenshot("test-scenes", 722, EasesScript));
+        private readonly Lazy<ScreenImage> phoneEntrance = new(() => DesktopRunner.Screenshot(Debug, "test-scenes", 180, EntranceScript));
+        private readonly Lazy<ScreenImage> padEntrance = new(() => DesktopRunner.Screenshot(Debug, "test-scenes", 180, EntranceScript, "--device", "pad"));
+        private readonly Lazy<ScreenImage> phoneEases = new(() => DesktopRunner.Screenshot(Debug, "test-scenes", 142, EasesScript));
 
-        private readonly Lazy<ScreenImage> releaseMenu = new(() => DesktopRunner.Screenshot("test-scenes", 700, "at 10 tap 740 570\nat 560 tap 540 480\n"));
+        private readonly Lazy<ScreenImage> releaseMenu = new(() => DesktopRunner.Screenshot(RunSetup.Default.FromPrepared, "test-scenes", 120, MainPage));
 
         public ScreenImage PhoneEntrance => phoneEntrance.Value;
 

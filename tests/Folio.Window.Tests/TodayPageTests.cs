@@ -5,10 +5,10 @@ namespace Folio.Window.Tests;
 /// <summary>
 /// The Debug build's home tab as a player lands on it: the banner carousel, the tag tab bar and the rows of the first
 /// tag; the Newest tag (every released picture, enough rows on either device) scrolled to the middle with the bar
-/// pinned; another tag chosen; the carousel dragged between two banners; a tap on a picture opening it. The first run
-/// takes the consent and claims the day's gift, and takes the demo deployment's tables in: the later starts show its
-/// topic rows (a title, the tag grid, a spacer) between the carousel and the tab row, which moves down by
-/// <see cref="TopicRows"/>. No ad fills, so no splash holds the later starts.
+/// pinned; another tag chosen; the carousel dragged between two banners; a tap on a picture opening it. The runs start
+/// from a first start that is over (consent given, the day's gift claimed), which took the demo deployment's tables
+/// in: the page shows its topic rows (a title, the tag grid, a spacer) between the carousel and the tab row, which
+/// moves down by <see cref="TopicRows"/>. No ad fills, so no splash holds the starts.
 /// </summary>
 public sealed class TodayPageTests : IDisposable
 {
@@ -23,9 +23,9 @@ public sealed class TodayPageTests : IDisposable
     // Script taps and screenshot pixels both count y up from the bottom.
     public static TheoryData<string, Spots> Devices => new()
     {
-        { "phone", new Spots(Agree: (740, 570), Claim: (540, 480), Skip: (540, 490), Recommend: (273, 1336), Newest: (629, 1336),
+        { "phone", new Spots(Recommend: (273, 1336), Newest: (629, 1336),
             Flowers: (860, 1336), Carousel: (540, 1700), FirstCell: (280, 939), PinnedTab: (527, 1817)) },
-        { "pad", new Spots(Agree: (968, 633), Claim: (768, 545), Skip: (768, 590), Recommend: (272, 1464), Newest: (629, 1464),
+        { "pad", new Spots(Recommend: (272, 1464), Newest: (629, 1464),
             Flowers: (860, 1464), Carousel: (768, 1823), FirstCell: (387, 999), PinnedTab: (527, 1945)) },
     };
 
@@ -33,14 +33,16 @@ public sealed class TodayPageTests : IDisposable
     [MemberData(nameof(Devices))]
     public void The_today_tab_shows_banners_tags_and_picture_rows_and_opens_a_tapped_picture(string device, Spots at)
     {
-        var top = Run(device, "top", 900, Tap(10, at.Agree) + Tap(560, at.Claim) + Tap(800, at.Skip));
+        // From a first start that is over: the top once the carousel has come round to its colourful third banner, the
+        // carousel dragged, then another tag.
         var later = at.Below(TopicRows);
+        var shots = ScriptedRun.Run(work, device, "top", Drag(701, (at.Carousel.X + 300, at.Carousel.Y), (at.Carousel.X - 100, at.Carousel.Y), 40)
+            + Tap(761, later.Flowers), [700, 723, 841], prepared: true, RunSetup.NoAdFills);
+        var (top, between, tag) = (shots[700], shots[723], shots[841]);
         var middle = Run(device, "middle", 420, Tap(250, later.Newest) + Drag(300, (at.FirstCell.X, 400), (at.FirstCell.X, 1400), 40));
-        var tag = Run(device, "tag", 330, Tap(250, later.Flowers));
-        var between = Run(device, "between", 262, Drag(240, (at.Carousel.X + 300, at.Carousel.Y), (at.Carousel.X - 100, at.Carousel.Y), 40));
         Run(device, "open", 420, Tap(250, later.FirstCell));
 
-        Assert.True(Pinkish(top, at.Recommend) > 300, "the first tag's tab is chosen");
+        Assert.True(Pinkish(top, later.Recommend) > 300, "the first tag's tab is chosen");
         Assert.True(Colourful(top, at.Carousel) > 3000, "the carousel shows a banner");
         Assert.True(Pinkish(middle, at.PinnedTab) > 300, "scrolled down, the tab bar stays pinned at the top");
         Assert.True(Pinkish(tag, later.Flowers) > 300, "the tapped tag's tab is chosen");
@@ -61,20 +63,12 @@ public sealed class TodayPageTests : IDisposable
 
     private static int Count(ScreenImage screen, (int X, int Y) at, Func<(byte R, byte G, byte B, byte A), bool> test) => screen.Count(at.X, at.Y, 150, 60, test);
 
-    private ScreenImage Run(string device, string name, int frames, string script)
-    {
-        var screen = ScriptedRun.Run(work, device, name, frames, script, Path.Combine(work.FullName, "data"), ScriptedRun.NoAds);
-        if (Environment.GetEnvironmentVariable("FOLIO_KEEP_SCREENSHOTS") is { Length: > 0 } keep)
-        {
-            File.Copy(Path.Combine(work.FullName, device + "-" + name + ".png"), Path.Combine(keep, "today-" + device + "-" + name + ".png"), overwrite: true);
-        }
-
-        return screen;
-    }
+    private ScreenImage Run(string device, string name, int frames, string script) =>
+        ScriptedRun.Run(work, device, name, frames, script, Path.Combine(work.FullName, "data"), RunSetup.NoAdFills);
 
     public void Dispose() => work.Delete(recursive: true);
 
-    public sealed record Spots((int X, int Y) Agree, (int X, int Y) Claim, (int X, int Y) Skip, (int X, int Y) Recommend,
+    public sealed record Spots((int X, int Y) Recommend,
         (int X, int Y) Newest, (int X, int Y) Flowers, (int X, int Y) Carousel, (int X, int Y) FirstCell, (int X, int Y) PinnedTab)
     {
         /// <summary>The tab row and the first picture row this far lower on the screen.</summary>

@@ -91,12 +91,13 @@ public sealed class UiShellDemoTests(UiShellDemoTests.Shots shots) : IClassFixtu
         }
     }
 
-    /// <summary>The runs of the desktop shared by every case: one per device and length.</summary>
+    /// <summary>The runs of the desktop shared by every case: one per device, shot at each frame the cases read.</summary>
     public sealed class Shots
     {
-        private readonly System.Collections.Concurrent.ConcurrentDictionary<(string, int), Lazy<ScreenImage>> runs = new();
+        private static readonly int[] Frames = [25, 150];
+        private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<ShotSet>> runs = new();
 
-        public ScreenImage Get(string device, int frames) => runs.GetOrAdd((device, frames),
-            key => new Lazy<ScreenImage>(() => DesktopRunner.Screenshot("ui-shell-demo", key.Item2, null, "--device", key.Item1))).Value;
+        public ScreenImage Get(string device, int frames) => runs.GetOrAdd(device,
+            d => new Lazy<ShotSet>(() => DesktopRunner.Screenshots("ui-shell-demo", null, Frames, "--device", d))).Value[frames];
     }
 }

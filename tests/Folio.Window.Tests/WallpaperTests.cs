@@ -10,8 +10,13 @@ namespace Folio.Window.Tests;
 /// </summary>
 public sealed class WallpaperTests(WallpaperTests.Shots shots) : IClassFixture<WallpaperTests.Shots>
 {
-    // Script points are y-up screen pixels: accept the terms, claim the first start's gift, close the picture's ad.
-    private const string Start = "at 10 tap 740 570\nat 560 tap 540 480\nat 1080 tap 975 1816\n";
+    // Script points are y-up screen pixels. After a first start that is over, the picture's ad is closed once it may
+    // be; frames count from there. One phone run walks the road to the preview.
+    private const string Start = "at 1 wait ad\nat 1 tap 975 1816\n";
+    private const int Hint = 211;
+    private const int Page = 621;
+    private const int Preview = 711;
+    private const int PadPageFrame = 671;
 
     [SkippableFact]
     public void The_complete_hint_rises_over_the_completion_waves()
@@ -57,28 +62,30 @@ public sealed class WallpaperTests(WallpaperTests.Shots shots) : IClassFixture<W
 
     public sealed class Shots : IDisposable
     {
-        private static readonly TimeSpan Limit = TimeSpan.FromMinutes(6);
+        // The road to the page in the Debug build, from a first start that is over.
+        private static readonly RunSetup DebugRoad = RunSetup.DebugBuild.FromPrepared;
         private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("folio-wallpaper-");
-        private readonly Lazy<ScreenImage> phoneHint;
-        private readonly Lazy<ScreenImage> phonePage;
+        private readonly Lazy<ShotSet> phoneRoad;
         private readonly Lazy<ScreenImage> phonePreview;
         private readonly Lazy<ScreenImage> padPage;
 
         public Shots()
         {
-            phoneHint = new(() => Run("phone", "hint", 1290, Start));
-            phonePage = new(() => Run("phone", "page", 1700, Start));
-            // The preview at frame 1790; its "Set as wallpaper" at the bottom stores the picture. An interstitial that
-            // came late on a loaded machine is closed first (the tap lands on nothing of the page otherwise). Checked
-            // for its exit and exceptions, as the scene runs of the test's own build are; the road to the page is the
-            // Debug runs' to check for faults.
-            phonePreview = new(() => SceneRun("preview", 1900, Start + "at 1700 tap 975 1816\nat 1720 tap 795 1725\nat 1795 tap 540 193\n", 1790));
-            padPage = new(() => Run("pad", "page", 1750, "at 10 tap 968 634\nat 560 tap 768 545\nat 1080 tap 1387 1937\n"));
+            phoneRoad = new(() => ScriptedRun.Run(work.CreateSubdirectory("phone-road"), "phone", "road", Start, [Hint, Page], DebugRoad, "--scene", "wallpaper"));
+            // The preview; its "Set as wallpaper" at the bottom stores the picture. An interstitial that came late is
+            // closed first (the tap lands on nothing of the page otherwise). Checked for its exit and exceptions, as the
+            // scene runs of the test's own build are; the road to the page is the Debug run's to check for faults.
+            phonePreview = new(() => SceneRun("preview", Start + "at 621 tap 975 1816\nat 641 tap 795 1725\nat 716 tap 540 193\n", Preview, SetDone));
+            padPage = new(() => ScriptedRun.Run(work.CreateSubdirectory("pad-page"), "pad", "page", "at 1 wait ad\nat 1 tap 1387 1937\n", [PadPageFrame], DebugRoad,
+                "--scene", "wallpaper")[PadPageFrame]);
         }
 
-        public ScreenImage PhoneHint => phoneHint.Value;
+        // A while after the preview's set, for the stand-in wallpaper service to store the picture.
+        private const int SetDone = Preview + 110;
 
-        public ScreenImage PhonePage => phonePage.Value;
+        public ScreenImage PhoneHint => phoneRoad.Value[Hint];
+
+        public ScreenImage PhonePage => phoneRoad.Value[Page];
 
         public ScreenImage PhonePreview => phonePreview.Value;
 
@@ -98,26 +105,15 @@ public sealed class WallpaperTests(WallpaperTests.Shots shots) : IClassFixture<W
 
         public void Dispose() => WindowWork.Release(work);
 
-        /// <summary>A run of the scene in the test's build, in a data folder of its own, with its screenshot at a frame.</summary>
-        private ScreenImage SceneRun(string name, int frames, string script, int shotFrame)
+        /// <summary>A run of the scene in the test's build, in a prepared data folder of its own, to the last frame given.</summary>
+        private ScreenImage SceneRun(string name, string script, int shotFrame, int frames)
         {
             var folder = work.CreateSubdirectory("phone-" + name);
-            var png = Path.Combine(folder.FullName, "phone-" + name + ".png");
-            var scriptPath = Path.Combine(folder.FullName, name + ".script");
-            File.WriteAllText(scriptPath, script);
-            var run = DesktopRunner.RunInWindow(Limit, new Dictionary<string, string>(), "--scene", "wallpaper", "--frames", Text(frames), "--fixed-step",
-                "--screenshot", png, "--screenshot-at", Text(shotFrame), "--data", Path.Combine(folder.FullName, "data"), "--script", scriptPath);
-            Assert.True(run.ExitCode == 0, $"Folio.Desktop exited with {run.ExitCode}:\n{run.Error}");
-            return ScreenImage.Load(png);
-        }
-
-        private static string Text(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-        /// <summary>A run of the scene in a data folder of its own.</summary>
-        private ScreenImage Run(string device, string name, int frames, string script)
-        {
-            var folder = work.CreateSubdirectory(device + "-" + name);
-            return ScriptedRun.Run(folder, device, name, frames, script, Path.Combine(folder.FullName, "data"), new Dictionary<string, string>(), "--scene", "wallpaper");
+            var data = Path.Combine(folder.FullName, "data");
+            PreparedData.CopyTo(data, debug: false, "phone");
+            var (shots, _) = ScriptedRun.Play(RunSetup.Default, data, Path.Combine(folder.FullName, "phone-" + name + ".png"), script, [shotFrame, frames],
+                "--scene", "wallpaper");
+            return shots[shotFrame];
         }
     }
 }

@@ -7,8 +7,8 @@ namespace Folio.Desktop.Scripting;
 /// <summary>
 /// Reads a timed input script, one command a line: "at 10 tap 540 960", "at 20 drag 100 200 900 200 15"
 /// (press, STEPS frames of moves, release), "at 25 path 10 100 200 100 400 900 400" (press at the first point,
-/// STEPS frames of moves along each leg, release at the last), "at 30 wheel 3 540 960", "at 40 key escape"; "#"
-/// starts a comment.
+/// STEPS frames of moves along each leg, release at the last), "at 30 wheel 3 540 960", "at 40 key escape",
+/// "at 50 wait page ColorWnd" (see <see cref="ScriptCondition"/>); "#" starts a comment.
 /// A tap or key is pressed at its frame and released at the next.
 /// </summary>
 public static class InputScriptParser
@@ -31,6 +31,8 @@ public static class InputScriptParser
     public static InputScript Parse(IReadOnlyList<string> lines, string source)
     {
         var script = new InputScript();
+        var inputs = new List<(int Line, int First, int Last)>();
+        var waits = new List<(int Line, int Frame)>();
         for (var i = 0; i < lines.Count; i++)
         {
             var text = lines[i];
@@ -43,7 +45,15 @@ public static class InputScriptParser
 
             try
             {
-                ParseCommand(words, script);
+                var (first, last) = ParseCommand(words, script);
+                if (words[2] == "wait")
+                {
+                    waits.Add((i + 1, first));
+                }
+                else
+                {
+                    inputs.Add((i + 1, first, last));
+                }
             }
             catch (FormatException e)
             {
@@ -51,10 +61,20 @@ public static class InputScriptParser
             }
         }
 
+        // A wait holds every input of its frame and after: one inside a tap or a drag would keep the finger down.
+        foreach (var (line, frame) in waits)
+        {
+            if (inputs.FirstOrDefault(input => input.First < frame && frame <= input.Last) is { Line: > 0 } inside)
+            {
+                throw new UsageException($"{source}:{line}: the wait before frame {frame} falls inside the input of line {inside.Line} (frames {inside.First}-{inside.Last})");
+            }
+        }
+
         return script;
     }
 
-    private static void ParseCommand(string[] words, InputScript script)
+    /// <summary>Adds the command's events; answers the first and last frame they fall on.</summary>
+    private static (int First, int Last) ParseCommand(string[] words, InputScript script)
     {
         if (words.Length < 3 || words[0] != "at")
         {
@@ -70,38 +90,37 @@ public static class InputScriptParser
                 var at = Point(args, 0);
                 script.Add(frame, InputEvent.Down(0, at));
                 script.Add(frame + 1, InputEvent.Up(0, at));
-                break;
+                return (frame, frame + 1);
             case "drag":
                 Expect(args, 5, "drag X1 Y1 X2 Y2 STEPS");
-                AddDrag(script, frame, Point(args, 0), Point(args, 2), Whole(args[4], "step count"));
-                break;
+                return (frame, AddPath(script, frame, Whole(args[4], "step count"), [Point(args, 0), Point(args, 2)]));
             case "path":
                 if (args.Length < 5 || args.Length % 2 == 0)
                 {
                     throw new FormatException("expected 'path STEPS X1 Y1 X2 Y2 [X Y ...]'");
                 }
 
-                AddPath(script, frame, Whole(args[0], "step count"), Enumerable.Range(0, (args.Length - 1) / 2).Select(i => Point(args, 1 + (2 * i))).ToList());
-                break;
+                return (frame, AddPath(script, frame, Whole(args[0], "step count"), Enumerable.Range(0, (args.Length - 1) / 2).Select(i => Point(args, 1 + (2 * i))).ToList()));
             case "wheel":
                 Expect(args, 3, "wheel NOTCHES X Y");
                 script.Add(frame, InputEvent.Scroll(Number(args[0]), Point(args, 1)));
-                break;
+                return (frame, frame);
+            case "wait":
+                script.Add(new ScriptWait(frame, ScriptCondition.Parse(args), string.Join(' ', args)));
+                return (frame, frame);
             case "key":
                 Expect(args, 1, "key NAME");
                 var key = KeyNamed(args[0]);
                 script.Add(frame, InputEvent.Pressed(key));
                 script.Add(frame + 1, InputEvent.Released(key));
-                break;
+                return (frame, frame + 1);
             default:
-                throw new FormatException($"unknown command '{words[2]}' (tap, drag, path, wheel or key)");
+                throw new FormatException($"unknown command '{words[2]}' (tap, drag, path, wheel, key or wait)");
         }
     }
 
-    private static void AddDrag(InputScript script, int frame, Vector2 from, Vector2 to, int steps) => AddPath(script, frame, steps, [from, to]);
-
-    /// <summary>A press at the first point, steps frames of moves along each leg, and the release at the last point.</summary>
-    private static void AddPath(InputScript script, int frame, int steps, IReadOnlyList<Vector2> points)
+    /// <summary>A press at the first point, steps frames of moves along each leg, and the release at the last point; answers the release's frame.</summary>
+    private static int AddPath(InputScript script, int frame, int steps, IReadOnlyList<Vector2> points)
     {
         script.Add(frame, InputEvent.Down(0, points[0]));
         var at = frame;
@@ -114,6 +133,7 @@ public static class InputScriptParser
         }
 
         script.Add(at + 1, InputEvent.Up(0, points[^1]));
+        return at + 1;
     }
 
     private static void Expect(string[] args, int count, string form)

@@ -17,6 +17,14 @@ public sealed class CpuTexels(int width, int height, int channels)
     /// <summary>A texel as the GPU samples it (one channel is grey, two are grey and alpha).</summary>
     public Color32 GetPixel(int x, int y) => Texture2D.ReadTexel(Data.AsSpan((y * Width + x) * Channels, Channels));
 
+    /// <summary>A copy to change while draws that sampled this one still read it.</summary>
+    internal CpuTexels Clone()
+    {
+        var copy = new CpuTexels(Width, Height, Channels);
+        Data.CopyTo(copy.Data, 0);
+        return copy;
+    }
+
     internal void SetRgba(int x, int y, Color32 c)
     {
         var at = (y * Width + x) * 4;

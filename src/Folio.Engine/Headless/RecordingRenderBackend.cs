@@ -9,7 +9,9 @@ namespace Folio.Engine.Headless;
 /// textures, and a CPU copy of every uploaded texture. Draws into render textures are rasterised on the CPU by
 /// the same rules as the GPU backend (both windings, texel × vertex colour, the material's blend mode); shaders do
 /// not run, so a material draws as the default program and a blit copies its source (nearest texel) whatever the
-/// material. Draws to the screen are only recorded. In a steady frame it allocates nothing.
+/// material. They are rasterised when the texture's texels are needed (read, blitted or drawn from), so what nothing
+/// reads is never rasterised; a texture that changes while draws not yet rasterised sample it changes in a copy, the
+/// draws keeping what they sampled. Draws to the screen are only recorded. In a steady frame it allocates nothing.
 /// </summary>
 public sealed class RecordingRenderBackend : IRenderBackend
 {
@@ -26,6 +28,7 @@ public sealed class RecordingRenderBackend : IRenderBackend
     private readonly Stack<Rect> targetClips = new();
     private readonly Dictionary<Texture, int> uploads = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture, CpuTexels> texels = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RenderTexture, PendingRaster> pending = new(ReferenceEqualityComparer.Instance);
     private RenderTexture? target;
     private Rect view;
 
@@ -53,8 +56,15 @@ public sealed class RecordingRenderBackend : IRenderBackend
     /// <summary>The render texture draws go to now; null for the screen.</summary>
     public RenderTexture? CurrentTarget => target;
 
-    /// <summary>The backend's texels of an uploaded texture or a used render texture; null for one it never saw.</summary>
-    public CpuTexels? GetTexels(Texture texture) => texels.GetValueOrDefault(texture);
+    /// <summary>
+    /// The backend's texels of an uploaded texture or a used render texture, with every draw into it so far; null for
+    /// one it never saw. A later draw shows in them once they are asked for again.
+    /// </summary>
+    public CpuTexels? GetTexels(Texture texture)
+    {
+        Settle(texture);
+        return texels.GetValueOrDefault(texture);
+    }
 
     public void BeginFrame(int width, int height, Color clearColor)
     {
@@ -81,7 +91,7 @@ public sealed class RecordingRenderBackend : IRenderBackend
                     new(rect.Max, Vector2.Zero, c),
                     new(new Vector2(rect.XMin, rect.YMax), Vector2.Zero, c),
                 ];
-                CpuRasterizer.Draw(TexelsOf(target), view, Clips.Peek(), quad, QuadIndices, default, BlendMode.Alpha);
+                PendingOf(target).Add(view, Clips.Peek(), quad, QuadIndices, default, null, BlendMode.Alpha);
             }
         }
     }
@@ -108,8 +118,25 @@ public sealed class RecordingRenderBackend : IRenderBackend
             if (target is not null)
             {
                 var drawn = texture ?? material?.GetTexture("_MainTex");
+                var mode = material?.BlendMode ?? BlendMode.Alpha;
+                if (drawn is not null)
+                {
+                    Settle(drawn);
+                }
+
                 var source = new TexelSource(drawn, drawn is null ? null : texels.GetValueOrDefault(drawn));
-                CpuRasterizer.Draw(TexelsOf(target), view, Clips.Peek(), vertices, indices, source, material?.BlendMode ?? BlendMode.Alpha);
+                if (ReferenceEquals(drawn, target) || (drawn is Texture2D && !texels.ContainsKey(drawn)))
+                {
+                    // Drawn from itself, or from a texture's own texels (not a copy) that may change before a later
+                    // rasterising: at once.
+                    Flush(target);
+                    Detach(target);
+                    CpuRasterizer.Draw(TexelsOf(target), view, Clips.Peek(), vertices, indices, source, mode);
+                }
+                else
+                {
+                    PendingOf(target).Add(view, Clips.Peek(), vertices, indices, source, drawn, mode);
+                }
             }
         }
     }
@@ -123,6 +150,7 @@ public sealed class RecordingRenderBackend : IRenderBackend
         }
 
         uploadLog.Add((texture, region));
+        Detach(texture);
         if (!texels.TryGetValue(texture, out var copy) || copy.Width != texture.Width || copy.Height != texture.Height || copy.Channels != texture.Channels)
         {
             copy = new CpuTexels(texture.Width, texture.Height, texture.Channels);
@@ -138,6 +166,11 @@ public sealed class RecordingRenderBackend : IRenderBackend
     {
         uploads.Remove(texture);
         texels.Remove(texture);
+        if (texture is RenderTexture released)
+        {
+            pending.Remove(released);
+        }
+
         if (ReferenceEquals(texture, target))
         {
             SetRenderTarget(null, default);
@@ -195,20 +228,19 @@ public sealed class RecordingRenderBackend : IRenderBackend
             return;
         }
 
-        var c = (Color32)color;
-        var t = TexelsOf(target);
-        for (var y = 0; y < t.Height; y++)
-        {
-            for (var x = 0; x < t.Width; x++)
-            {
-                t.SetRgba(x, y, c);
-            }
-        }
+        PendingOf(target).Clear(color);
     }
 
     public void Blit(Texture? source, RenderTexture destination, Material? material)
     {
         blits.Add(new RecordedBlit(source, destination, material));
+        if (source is not null)
+        {
+            Settle(source);
+        }
+
+        Flush(destination);
+        Detach(destination);
         var to = TexelsOf(destination);
         var from = source is null ? null : texels.GetValueOrDefault(source);
         for (var y = 0; y < to.Height; y++)
@@ -225,6 +257,7 @@ public sealed class RecordingRenderBackend : IRenderBackend
 
     public void ReadPixels(RenderTexture source, RectInt region, Span<byte> rgba)
     {
+        Settle(source);
         var from = TexelsOf(source);
         var rowBytes = region.Width * 4;
         for (var row = 0; row < region.Height; row++)
@@ -245,6 +278,60 @@ public sealed class RecordingRenderBackend : IRenderBackend
         {
             targetDraws.Add(draw);
         }
+    }
+
+    /// <summary>Rasterises what is pending for the texture, before its texels are read.</summary>
+    private void Settle(Texture texture)
+    {
+        if (texture is RenderTexture renderTexture && pending.TryGetValue(renderTexture, out var queue) && !queue.IsEmpty)
+        {
+            Flush(renderTexture);
+        }
+    }
+
+    /// <summary>Rasterises the render texture's pending draws.</summary>
+    private void Flush(RenderTexture renderTexture)
+    {
+        if (!pending.TryGetValue(renderTexture, out var queue) || queue.IsEmpty)
+        {
+            return;
+        }
+
+        Detach(renderTexture);
+        queue.ApplyTo(TexelsOf(renderTexture));
+    }
+
+    /// <summary>
+    /// Before the texture's texels change: when pending draws sample them, they keep the texels as they are and the
+    /// texture goes on in a copy.
+    /// </summary>
+    private void Detach(Texture texture)
+    {
+        var sampled = false;
+        foreach (var (other, queue) in pending)
+        {
+            if (!ReferenceEquals(other, texture))
+            {
+                sampled |= queue.Sources.Remove(texture);
+            }
+        }
+
+        if (sampled && texels.TryGetValue(texture, out var current))
+        {
+            texels[texture] = current.Clone();
+        }
+    }
+
+    private PendingRaster PendingOf(RenderTexture renderTexture)
+    {
+        TexelsOf(renderTexture);
+        if (!pending.TryGetValue(renderTexture, out var queue))
+        {
+            queue = new PendingRaster();
+            pending[renderTexture] = queue;
+        }
+
+        return queue;
     }
 
     private CpuTexels TexelsOf(RenderTexture renderTexture)

@@ -35,6 +35,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     private double sentAt;
     private double lastActivityAt;
     private long lastSeenReceived;
+    private Task? worker;
 
     public WebRequest(string url, string method = "GET", DownloadHandler? downloadHandler = null)
         : this(url, method, downloadHandler, null, null)
@@ -147,17 +148,30 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         WebRequestPump.Current.Add(this);
         if (uri.IsFile)
         {
-            _ = BackgroundWork.Current.Run(() => RunAsync(uri));
+            worker = BackgroundWork.Current.Run(() => RunAsync(uri));
         }
         else
         {
             var transport = WebTransport.Current;
             client = transport.Client;
-            _ = transport.Start(() => RunAsync(uri));
+            worker = transport.Start(() => RunAsync(uri));
         }
 
         return this;
     }
+
+    /// <summary>
+    /// Waits until the transfers of the current engine's running requests have ended; their ends are handed over by
+    /// the next frame as always. A frame-stepped run calls it after each frame, so a transfer takes one frame however
+    /// busy the machine is; a request still running after the timeout is not waited for again. False then.
+    /// </summary>
+    public static bool WaitForTransfers(TimeSpan timeout) => WebRequestPump.Current.WaitForTransfers(timeout);
+
+    /// <summary>The transfer running on a worker; null before the request is sent or when it ended at once.</summary>
+    internal Task? Worker => worker;
+
+    /// <summary>A transfer that outlasted a wait for it: later waits do not wait for it again.</summary>
+    internal bool OutlastedWait { get; set; }
 
     /// <summary>Stops a running request; it ends with <see cref="AbortedText"/> in a later frame.</summary>
     public void Abort()

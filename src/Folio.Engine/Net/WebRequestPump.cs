@@ -27,6 +27,31 @@ internal sealed class WebRequestPump : IDisposable
 
     public void Add(WebRequest request) => running.Add(request);
 
+    /// <summary>Waits for the transfers of the running requests; those still running after the timeout are marked and left.</summary>
+    public bool WaitForTransfers(TimeSpan timeout)
+    {
+        var transfers = running.Where(static r => !r.OutlastedWait && r.Worker is { IsCompleted: false }).ToList();
+        try
+        {
+            if (transfers.Count == 0 || Task.WaitAll([.. transfers.Select(static r => r.Worker!)], timeout))
+            {
+                return true;
+            }
+        }
+        catch (AggregateException)
+        {
+            // A worker that failed has ended all the same.
+            return true;
+        }
+
+        foreach (var request in transfers.Where(static r => !r.Worker!.IsCompleted))
+        {
+            request.OutlastedWait = true;
+        }
+
+        return false;
+    }
+
     /// <summary>
     /// Lets the transport settle, then polls every request with one predicate made once, so that a frame with
     /// requests running allocates nothing.

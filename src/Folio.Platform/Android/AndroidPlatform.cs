@@ -58,6 +58,12 @@ public sealed class AndroidPlatform : IDisposable
     /// <summary>The media gallery: the user's pictures folder.</summary>
     public MediaStore MediaStore { get; } = new();
 
+    /// <summary>
+    /// Waits until the reports of the application and the ad kit made so far have been delivered on their threads, so
+    /// a frame-stepped run sees them in the frame after they were made, however busy the machine is.
+    /// </summary>
+    public bool WaitForReports(TimeSpan timeout) => Application.WaitForReports(timeout) && Ads.WaitForCallbacks(timeout);
+
     /// <summary>Ends the layer; preferences applied but not yet written reach their files first.</summary>
     public void Dispose()
     {

@@ -65,8 +65,15 @@ public sealed class LocalNotificationService(string? dataFolder = null)
                 // Those of earlier launches stay scheduled on a device; the list keeps them.
                 var listed = File.Exists(path) ? JsonSerializer.Deserialize<List<ScheduledNotification>>(File.ReadAllText(path)) ?? [] : [];
                 listed.Add(notification);
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                AtomicFile.WriteAllText(path, JsonSerializer.Serialize(listed, ListFormat));
+                try
+                {
+                    Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                    AtomicFile.WriteAllText(path, JsonSerializer.Serialize(listed, ListFormat));
+                }
+                catch (Exception e) when (DiskFull.Report("notification list", e))
+                {
+                    // Scheduled all the same; the list keeps what it held.
+                }
             }
         }
 

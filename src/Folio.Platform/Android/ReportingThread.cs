@@ -8,6 +8,7 @@ internal sealed class ReportingThread : IDisposable
 {
     private readonly BlockingCollection<Action> queue = [];
     private readonly Thread thread;
+    private int pending;
 
     public ReportingThread(string name)
     {
@@ -20,6 +21,7 @@ internal sealed class ReportingThread : IDisposable
     {
         if (!queue.IsAddingCompleted)
         {
+            Interlocked.Increment(ref pending);
             queue.Add(BackgroundWork.Current.Noted(report));
         }
     }
@@ -27,6 +29,11 @@ internal sealed class ReportingThread : IDisposable
     /// <summary>Waits until everything posted before this call has been delivered.</summary>
     public bool WaitIdle(TimeSpan timeout)
     {
+        if (Volatile.Read(ref pending) == 0)
+        {
+            return true;
+        }
+
         // Not disposed: after a time-out the report may still set it.
         var done = new ManualResetEventSlim();
         Post(done.Set);
@@ -54,6 +61,10 @@ internal sealed class ReportingThread : IDisposable
             {
                 // A listener's fault must not end the thread that serves every later report.
                 EngineLog.LogException(e);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref pending);
             }
         }
     }

@@ -21,6 +21,9 @@ public sealed class ColourPlay
     private const int PenFrames = 45;
     private const int ZoomFrames = 34;
 
+    /// <summary>What a script waits for before its first frame: the colouring page at rest with its picture open.</summary>
+    public const string OpenPage = "wait page ColorWnd";
+
     private readonly StringBuilder script = new();
     private readonly List<(int Pen, int Piece, int Frame)> taps = [];
 
@@ -103,6 +106,16 @@ public sealed class ColourPlay
     {
         Tap(10, Device.Agree);
         Tap(frames.Gift, Device.GiftClaim);
+        return PlanPieces(frames);
+    }
+
+    /// <summary>
+    /// The wait for the colouring page at rest, then the first pen and every piece, with frames counted from there: for a
+    /// run from a prepared data folder, whose page opens however long the picture takes to arrive (the gift frame unused).
+    /// </summary>
+    public ColourPlay PlanOnOpenPage(Frames frames)
+    {
+        Line(1, OpenPage);
         return PlanPieces(frames);
     }
 

@@ -17,17 +17,19 @@ public sealed partial class LiveDesktop : IDisposable
     private readonly Process process;
     private readonly Task<string> output;
     private readonly Task<string> error;
+    private readonly XServer.Lease lease;
     private readonly string display;
 
-    private LiveDesktop(string display, IReadOnlyDictionary<string, string>? environment, string[] args)
+    private LiveDesktop(XServer.Lease lease, IReadOnlyDictionary<string, string>? environment, string[] args)
     {
-        this.display = display;
+        this.lease = lease;
+        display = lease.Display;
         process = Process.Start(DesktopRunner.StartInfo(DesktopRunner.DesktopPath, display, args, environment))!;
         output = process.StandardOutput.ReadToEndAsync();
         error = process.StandardError.ReadToEndAsync();
     }
 
-    /// <summary>Starts the desktop on the test display with the options given.</summary>
+    /// <summary>Starts the desktop on a test display of its own with the options given.</summary>
     public static LiveDesktop Start(params string[] args) => new(XServer.Require(), null, args);
 
     /// <summary>The same with environment variables set for the desktop's process (the ad kit's answers, say).</summary>
@@ -91,6 +93,7 @@ public sealed partial class LiveDesktop : IDisposable
         }
 
         process.Dispose();
+        lease.Dispose();
     }
 
     private static bool IsComplete(string path)
@@ -116,7 +119,9 @@ public sealed partial class LiveDesktop : IDisposable
 
     private void Signal(int signal) => Assert.Equal(0, Kill(process.Id, signal));
 
-    private string Tail() => process.HasExited ? error.Result[^Math.Min(error.Result.Length, 4000)..] : "(still running)";
+    private string Tail() => process.HasExited
+        ? $"exit code {process.ExitCode}\n{error.Result[^Math.Min(error.Result.Length, 4000)..]}\n{output.Result[^Math.Min(output.Result.Length, 2000)..]}"
+        : "(still running)";
 
     [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static partial int Kill(int pid, int signal);

@@ -1,25 +1,38 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Folio.Window.Tests.Support;
 
 /// <summary>
-/// The X display window tests draw on: $DISPLAY when set, else an Xvfb started once for the test run.
-/// With no display to be had the test is skipped, or fails when FOLIO_REQUIRE_WINDOW=1.
+/// The X displays window tests draw on. Each run leases a display of its own: an Xvfb this test run started (one per
+/// run at a time, kept for the next run), so runs side by side never share a display; without Xvfb, $DISPLAY is
+/// shared. With neither the test is skipped, or fails when FOLIO_REQUIRE_WINDOW=1.
 /// </summary>
 public static class XServer
 {
-    private static readonly Lazy<string?> Display = new(Find);
-    private static Process? xvfb;
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(30);
+    private static readonly ConcurrentBag<Xvfb> Idle = [];
+    private static readonly ConcurrentBag<Xvfb> Started = [];
+    private static readonly Lazy<bool> HasXvfb = new(() => Start() is { } first && Return(first));
 
-    /// <summary>The display to use; skips (or fails) the calling test when there is none.</summary>
-    public static string Require()
+    static XServer() => AppDomain.CurrentDomain.ProcessExit += (_, _) => StopAll();
+
+    /// <summary>A display for one run, given back when disposed; skips (or fails) the calling test when there is none.</summary>
+    public static Lease Require()
     {
-        if (Display.Value is { } display)
+        if (HasXvfb.Value)
         {
-            return display;
+            var server = Idle.TryTake(out var idle) && !idle.Process.HasExited ? idle : Start()
+                ?? throw new InvalidOperationException("Xvfb started once in this test run but not again.");
+            return new Lease(server.Display, () => Return(server));
         }
 
-        const string why = "No X display: DISPLAY is not set and Xvfb could not be started (apt-get install xvfb).";
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } shared)
+        {
+            return new Lease(shared, static () => { });
+        }
+
+        const string why = "No X display: Xvfb could not be started (apt-get install xvfb) and DISPLAY is not set.";
         if (Environment.GetEnvironmentVariable("FOLIO_REQUIRE_WINDOW") == "1")
         {
             Assert.Fail(why + " FOLIO_REQUIRE_WINDOW=1 makes this a failure.");
@@ -28,79 +41,64 @@ public static class XServer
         throw new SkipException(why);
     }
 
-    private static string? Find()
+    private static bool Return(Xvfb server)
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        return string.IsNullOrEmpty(display) ? StartXvfb() : display;
+        Idle.Add(server);
+        return true;
     }
 
-    private static string? StartXvfb()
+    /// <summary>Starts an Xvfb on a free display of its own choosing (it names the display on its standard output once it is ready).</summary>
+    private static Xvfb? Start()
     {
-        for (var n = 90; n < 110; n++)
+        var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
         {
-            if (File.Exists($"/tmp/.X{n}-lock"))
-            {
-                continue;
-            }
+            start.ArgumentList.Add(arg);
+        }
 
-            var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true };
-            foreach (var arg in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
-            {
-                start.ArgumentList.Add(arg);
-            }
+        Process process;
+        try
+        {
+            process = Process.Start(start)!;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
 
-            Process process;
-            try
-            {
-                process = Process.Start(start)!;
-            }
-            catch (System.ComponentModel.Win32Exception)
-            {
-                return null;
-            }
-
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
-            if (WaitForSocket(n, process))
-            {
-                xvfb = process;
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-                return $":{n}";
-            }
-
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginErrorReadLine();
+        var number = process.StandardOutput.ReadLineAsync();
+        if (!number.Wait(StartLimit) || !int.TryParse(number.Result, out var display))
+        {
+            process.Kill();
             process.Dispose();
+            return null;
         }
 
-        return null;
+        var server = new Xvfb(process, $":{display}");
+        Started.Add(server);
+        return server;
     }
 
-    private static bool WaitForSocket(int n, Process process)
+    private static void StopAll()
     {
-        var deadline = Stopwatch.StartNew();
-        while (deadline.Elapsed < TimeSpan.FromSeconds(10))
+        foreach (var server in Started)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (!server.Process.HasExited)
             {
-                return true;
+                server.Process.Kill();
             }
-
-            if (process.HasExited)
-            {
-                return false;
-            }
-
-            Thread.Sleep(50);
         }
-
-        process.Kill();
-        return false;
     }
 
-    private static void Stop()
+    private sealed record Xvfb(Process Process, string Display);
+
+    /// <summary>A display held by one run.</summary>
+    public sealed class Lease(string display, Action release) : IDisposable
     {
-        if (xvfb is { HasExited: false })
-        {
-            xvfb.Kill();
-        }
+        public string Display { get; } = display;
+
+        public void Dispose() => release();
     }
 }

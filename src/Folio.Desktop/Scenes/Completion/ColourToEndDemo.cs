@@ -6,6 +6,7 @@ using Folio.Engine.Core;
 using Folio.Paint.Data;
 using Folio.Paint.Open;
 using Folio.Paint.Page;
+using Folio.Quests;
 
 namespace Folio.Desktop.Scenes.Completion;
 
@@ -17,7 +18,7 @@ namespace Folio.Desktop.Scenes.Completion;
 /// </summary>
 public abstract class ColourToEndDemo : Behaviour
 {
-    /// <summary>Frames after the launch the scene waits for the first start's gift popup before it opens the picture.</summary>
+    /// <summary>Frames after the launch the scene waits for the first start's gift popup, when one is due, before it opens the picture.</summary>
     public const int GiftWaitFrames = 600;
 
     private bool opened;
@@ -45,9 +46,11 @@ public abstract class ColourToEndDemo : Behaviour
 
         if (!opened)
         {
-            // The first start's gift popup goes first, so the completion page is not covered by it.
+            // The first start's gift popup goes first, so the completion page is not covered by it; a later start
+            // of the day has no gift to wait for.
             popupSeen |= MgrUI.instance.Popups.Count > 0;
-            if (MgrUI.instance.Popups.Count > 0 || (!popupSeen && ++framesLaunched < GiftWaitFrames))
+            var giftDue = TaskUIMgr.Instance.GetGiftShowOccasion() == ClaimGiftShowOccasion.AppStartup;
+            if (MgrUI.instance.Popups.Count > 0 || (giftDue && !popupSeen && ++framesLaunched < GiftWaitFrames))
             {
                 return;
             }

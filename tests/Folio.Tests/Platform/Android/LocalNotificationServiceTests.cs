@@ -1,4 +1,5 @@
 using Folio.Platform.Android;
+using Folio.TestSupport;
 
 namespace Folio.Tests.Platform.Android;
 
@@ -50,6 +51,22 @@ public sealed class LocalNotificationServiceTests : IDisposable
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [SkippableFact]
+    public void On_a_full_disk_a_schedule_stands_and_the_list_keeps_what_it_held()
+    {
+        using var disk = SmallDisk.Mount(megabytes: 16);
+        var service = new LocalNotificationService(Path.Combine(disk.Path, "data"));
+        service.Schedule(new("New", "A picture", "p1", "push_type_1", "2024/03/01 19:00", "", "l1007"));
+        disk.Fill();
+
+        service.Schedule(new("New", "Another", "p2", "push_type_1", "2024/03/02 19:00", "", "m1001"));
+
+        Assert.Equal(["p1", "p2"], service.Scheduled.Select(n => n.PushId));
+        disk.Free();
+        var listed = System.Text.Json.JsonSerializer.Deserialize<List<LocalNotificationService.ScheduledNotification>>(File.ReadAllText(service.ListPath!))!;
+        Assert.Equal(["p1"], listed.Select(n => n.PushId));
     }
 
     private static AndroidActivity Activity(AndroidIntent intent)

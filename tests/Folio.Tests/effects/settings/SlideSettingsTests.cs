@@ -4,6 +4,7 @@ using Folio.Effects.Settings;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Platform;
+using Folio.TestSupport;
 
 namespace Folio.Tests.Effects.Settings;
 
@@ -89,18 +90,46 @@ public sealed class SlideSettingsTests : SettingsFixture
         Assert.EndsWith(QKFAppInfo.GetUUid(), page.content.FindChild("Bottom/TextUid")!.GetComponent<Label>()!.Text, StringComparison.Ordinal);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Taps_on_the_version_copy_nothing_in_a_release_build()
     {
-        var page = Open();
-        File.WriteAllText(Path.Combine(QKFileUtil.InternalPersistentDataPath, "secret.txt"), "data");
-        for (var i = 0; i < 10; i++)
-        {
-            page.OnVersionTextClicked();
-        }
+        BuildKind.RequireRelease("Copying nothing on ten taps of the version");
+        var page = OpenWithTheBuildsAppInfo();
+        TapVersion(page, 10);
 
         Assert.False(QKAppCnfManager.GetInstance().Runtime_Debug);
         Assert.False(Directory.Exists(Path.Combine(QKFileUtil.RootPersistentDataPath, SlideSettings.InternalCopyFolder)));
+    }
+
+    [SkippableFact]
+    public void Taps_on_the_version_copy_the_app_data_in_a_debug_build()
+    {
+        BuildKind.RequireDebug("Copying the app's data on taps of the version");
+        var page = OpenWithTheBuildsAppInfo();
+        var copy = Path.Combine(QKFileUtil.RootPersistentDataPath, SlideSettings.InternalCopyFolder);
+        TapVersion(page, SlideSettings.VersionTapsToCopy - 1);
+        Assert.False(Directory.Exists(copy));
+        TapVersion(page, 1);
+
+        Assert.True(QKAppCnfManager.GetInstance().Runtime_Debug);
+        Assert.Equal("data", File.ReadAllText(Path.Combine(copy, "secret.txt")));
+    }
+
+    /// <summary>The page with the app info this build packages loaded, as the launch loads it, and a file of the app's own to copy.</summary>
+    private SlideSettings OpenWithTheBuildsAppInfo()
+    {
+        QKAppCnfManager.GetInstance().LoadAppInfo();
+        var page = Open();
+        File.WriteAllText(Path.Combine(QKFileUtil.InternalPersistentDataPath, "secret.txt"), "data");
+        return page;
+    }
+
+    private static void TapVersion(SlideSettings page, int times)
+    {
+        for (var i = 0; i < times; i++)
+        {
+            page.OnVersionTextClicked();
+        }
     }
 
     [Fact]

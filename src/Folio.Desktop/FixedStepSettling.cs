@@ -1,0 +1,21 @@
+using Folio.Engine.Net;
+using Folio.Platform.Android;
+
+namespace Folio.Desktop;
+
+/// <summary>
+/// What a fixed-step frame lets finish before the next one: the reports the Android layer delivers on threads of its
+/// own and the transfers of the web requests running, so that a report or a download made in one frame lands in the
+/// next, and a run takes the same frames on a busy machine as on an idle one. Each wait is limited; a transfer that
+/// outlasts it is not waited for again.
+/// </summary>
+public static class FixedStepSettling
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
+
+    public static void AfterFrame()
+    {
+        AndroidPlatform.Current.WaitForReports(Limit);
+        WebRequest.WaitForTransfers(Limit);
+    }
+}
