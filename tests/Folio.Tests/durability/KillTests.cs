@@ -16,7 +16,7 @@ public sealed class KillTests(ITestOutputHelper output)
     {
         var runs = new SaveLoopRuns(seed: 4800, plainWrites: false);
 
-        runs.Run(chains: 4, enough: r => r.Kills >= 100, Limit);
+        runs.Run(chains: 6, enough: r => r.Kills >= 100, Limit);
 
         output.WriteLine($"kills: {runs.Kills} tried, {runs.Checks - runs.Faults.Count} checks of {runs.Checks} found everything whole");
         runs.Faults.ToList().ForEach(output.WriteLine);

@@ -35,12 +35,30 @@ public sealed class SaveLoopRuns(int seed, bool plainWrites)
 
     /// <summary>
     /// Runs <paramref name="chains"/> chains until <paramref name="enough"/> says so or the limit passes; every chain
-    /// ends with one more child that only checks.
+    /// ends with one more child that only checks. Each chain has a thread of its own, so a thread pool kept busy by the
+    /// tests beside it cannot run the chains one after another.
     /// </summary>
     public void Run(int chains, Func<SaveLoopRuns, bool> enough, TimeSpan limit)
     {
         using var stop = new CancellationTokenSource(limit);
-        Parallel.For(0, chains, chain => RunChain(chain, () => stop.IsCancellationRequested || enough(this)));
+        var failures = new System.Collections.Concurrent.ConcurrentQueue<Exception>();
+        var threads = Enumerable.Range(0, chains).Select(chain => new Thread(() =>
+        {
+            try
+            {
+                RunChain(chain, () => stop.IsCancellationRequested || enough(this));
+            }
+            catch (Exception e)
+            {
+                failures.Enqueue(e);
+            }
+        })).ToList();
+        threads.ForEach(static t => t.Start());
+        threads.ForEach(static t => t.Join());
+        if (!failures.IsEmpty)
+        {
+            throw new AggregateException(failures);
+        }
     }
 
     private void RunChain(int chain, Func<bool> done)
