@@ -26,6 +26,12 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Folio");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(XDisplayCheck.WindowFailed());
+            return 1;
+        }
+
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);

@@ -22,6 +22,10 @@ public static partial class XDisplayCheck
         return CanOpen() ? null : $"folio: cannot open the X display '{display}'; " + Advice;
     }
 
+    /// <summary>The one-line message for a display that went away between the check and the window's opening.</summary>
+    public static string WindowFailed() =>
+        $"folio: the window could not be opened on the X display '{Environment.GetEnvironmentVariable("DISPLAY")}'; " + Advice;
+
     private static bool CanOpen()
     {
         try
