@@ -7,6 +7,7 @@ using Folio.Engagement;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
+using Folio.Paint.Life;
 using Folio.Paint.Open;
 using Folio.Remote.Master;
 
@@ -16,7 +17,7 @@ namespace Folio.Jigsaw.Session;
 /// Decides whether the popup that offers more jigsaw pictures follows a completed jigsaw: remote configuration (a
 /// condition, a number of days, the target page, a cap on dismissals) and day counters in the engine's preferences.
 /// </summary>
-public sealed class JigsawReferralMgr : Singleton<JigsawReferralMgr>
+public sealed class JigsawReferralMgr : Singleton<JigsawReferralMgr>, PaintStatusListener
 {
     public const string CategoryId = "400";
     public const string TopicId = "22013";
@@ -54,13 +55,14 @@ public sealed class JigsawReferralMgr : Singleton<JigsawReferralMgr>
 
     public int popupDays { get; private set; }
 
-    /// <summary>The launch has finished: the configuration is read now and whenever remote data update.</summary>
+    /// <summary>The launch has finished: the configuration is read now and whenever remote data update, and jigsaw starts are heard from now on.</summary>
     public void Initialize()
     {
         LoadConfig();
         if (!initialized)
         {
             initialized = true;
+            PaintLifeEventHub.Instance.AddListener(this);
             QKXMaster.AddDataUpdateCallBack(LoadConfig);
         }
     }
