@@ -99,14 +99,14 @@ public sealed class JigsawReferralTests(JigsawReferralTests.Shots shots) : IClas
         }
 
         private ScreenImage Run(string name, int frames, string script) =>
-            ScriptedRun.Run(work, Device, name, frames, script, CopyOf(name), ScriptedRun.NoAds);
+            ScriptedRun.Run(work, Device, name, frames, script, CopyOf(name), RunSetup.NoAdFills);
 
         /// <summary>The first start: consent, the day's gift, and time for the first config check to take the served tables in.</summary>
         private string Prepare()
         {
             var data = Path.Combine(work.FullName, "prepared");
             var at = DeploymentTests.Spots.Of(Device);
-            ScriptedRun.Run(work, Device, "prepared", 900, ScriptedRun.Tap(10, at.Agree) + ScriptedRun.Tap(560, at.Gift), data, ScriptedRun.NoAds);
+            ScriptedRun.Run(work, Device, "prepared", 900, ScriptedRun.Tap(10, at.Agree) + ScriptedRun.Tap(560, at.Gift), data, RunSetup.NoAdFills);
             Assert.True(Directory.Exists(Path.Combine(data, "files", "RemoteCSV", "Config", "Disk")), "the first start took no served tables in");
             return data;
         }
