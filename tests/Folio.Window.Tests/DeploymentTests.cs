@@ -170,13 +170,7 @@ public sealed class DeploymentTests(DeploymentTests.Shots shots) : IClassFixture
             return ScriptedRun.Run(work, device, "splash", 60, string.Empty, data, QuickSplash);
         }
 
-        public void Dispose()
-        {
-            if (Environment.GetEnvironmentVariable("FOLIO_KEEP_WINDOW_WORK") is null)
-            {
-                work.Delete(recursive: true);
-            }
-        }
+        public void Dispose() => WindowWork.Release(work);
 
         private static string OpenPicture(ColourPlay.Screen screen) => ScriptedRun.Tap(ClaimFrame, Spots.Of(screen.Name).ColorNow);
 
@@ -198,15 +192,8 @@ public sealed class DeploymentTests(DeploymentTests.Shots shots) : IClassFixture
         /// <summary>A copy of the device's prepared data folder for one run.</summary>
         private string Copy(string device, string name)
         {
-            var from = prepared[device].Value;
             var to = Path.Combine(work.FullName, device + "-" + name + "-data");
-            foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories).Where(f => Path.GetFileName(f) != ".folio.lock"))
-            {
-                var target = Path.Combine(to, Path.GetRelativePath(from, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(file, target);
-            }
-
+            FolderCopy.Tree(prepared[device].Value, to);
             return to;
         }
     }

@@ -90,13 +90,7 @@ public sealed class JigsawReferralTests(JigsawReferralTests.Shots shots) : IClas
 
         public ScreenImage Topic => topic.Value;
 
-        public void Dispose()
-        {
-            if (Environment.GetEnvironmentVariable("FOLIO_KEEP_WINDOW_WORK") is null)
-            {
-                work.Delete(recursive: true);
-            }
-        }
+        public void Dispose() => WindowWork.Release(work);
 
         private ScreenImage Run(string name, int frames, string script) =>
             ScriptedRun.Run(work, Device, name, frames, script, CopyOf(name), RunSetup.NoAdFills);
@@ -115,13 +109,7 @@ public sealed class JigsawReferralTests(JigsawReferralTests.Shots shots) : IClas
         private string CopyOf(string name)
         {
             var to = Path.Combine(work.FullName, name + "-data");
-            foreach (var file in Directory.GetFiles(prepared.Value, "*", SearchOption.AllDirectories).Where(f => Path.GetFileName(f) != ".folio.lock"))
-            {
-                var target = Path.Combine(to, Path.GetRelativePath(prepared.Value, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(file, target);
-            }
-
+            FolderCopy.Tree(prepared.Value, to);
             return to;
         }
     }

@@ -18,13 +18,7 @@ public static class PreparedData
     public static void CopyTo(string target, bool debug, string device)
     {
         var source = Folders.GetOrAdd((debug, device), key => new Lazy<string>(() => Prepare(key.Debug, key.Device))).Value;
-        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(target, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-
+        FolderCopy.Tree(source, target);
         RunClock.Copied(source, target);
     }
 
