@@ -1,3 +1,4 @@
+using Folio.App.Info;
 using Folio.Desktop.Scenes;
 using Folio.Desktop.Scenes.Ads;
 using Folio.Desktop.Scenes.Alerts;

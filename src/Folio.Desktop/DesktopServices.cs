@@ -1,5 +1,5 @@
 using System.Reflection;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Framework.Platform;
 using Folio.Services;
 using Folio.Services.Stores;

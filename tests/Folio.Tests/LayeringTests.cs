@@ -93,7 +93,7 @@ public sealed class LayeringTests
         Assert.Empty(ProductProjects.Errors(ProductProjects.Compile(framework)).Select(static d => d.ToString()));
 
         var planted = CSharpSyntaxTree.ParseText(
-            "namespace Folio.Framework.Core; static class Planted { static bool Up => Folio.App.Launch.QKFAppInfo.BoolIsEngineThread; }",
+            "namespace Folio.Framework.Core; static class Planted { static bool Up => Folio.App.Info.QKFAppInfo.BoolIsEngineThread; }",
             ProductProjects.Parse, "src/Folio/framework/core/Planted.cs");
         var errors = ProductProjects.Errors(ProductProjects.Compile(framework, planted)).ToList();
 

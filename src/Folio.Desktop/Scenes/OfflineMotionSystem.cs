@@ -1,3 +1,4 @@
+using Folio.App.Info;
 using Folio.App.Launch;
 using Folio.Effects.Content;
 using Folio.Effects.Motion;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Framework.Platform;
 using Folio.Remote.Master;
 using Folio.Remote.Model;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Folio.Ads.Bridge;
 using Folio.Analytics;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Log;

@@ -1,7 +1,7 @@
 using Folio.Ads.Bridge;
 using Folio.Analytics;
 using Folio.Analytics.Recordkit;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Debug;
 using Folio.Engine.Core;
 using Folio.Framework.Core;

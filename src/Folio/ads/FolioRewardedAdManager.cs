@@ -1,6 +1,6 @@
 using Folio.Ads.Bridge;
 using Folio.Analytics.Recordkit;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;

@@ -1,6 +1,6 @@
 using Folio.Ads.Bridge;
 using Folio.Analytics;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Framework.Core;

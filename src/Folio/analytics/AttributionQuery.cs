@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Engine.Core;
 using Folio.Engine.Net;
 using Folio.Framework.Log;

@@ -1,5 +1,5 @@
 using Folio.Analytics.Recordkit;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Log;

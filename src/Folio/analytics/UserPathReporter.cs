@@ -1,6 +1,6 @@
 using System.Globalization;
 using Folio.Ads;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
 using Folio.Engine.Core;

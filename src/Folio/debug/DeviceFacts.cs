@@ -1,5 +1,5 @@
 using System.Globalization;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Engine.Core;
 using Folio.Framework.Platform;
 using Folio.Platform.Android;

@@ -1,4 +1,4 @@
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Framework.Core;
 using Folio.Framework.Prefs;

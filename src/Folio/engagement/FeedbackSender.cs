@@ -2,7 +2,7 @@ using System.Collections;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Engine.Net;
 using Folio.Finish.Thumbsup;
 using Folio.Framework.Core;

@@ -1,5 +1,5 @@
 using Folio.Analytics;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.Data.Myworks;

@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Folio.Analytics;
 using Folio.Analytics.Recordkit;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.TestSupport;
 
 namespace Folio.Services.Tests.RecordUpload;

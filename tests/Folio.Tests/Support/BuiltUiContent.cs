@@ -1,4 +1,4 @@
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.ContentBuilder.Effects;
 using Folio.ContentBuilder.Ui;
 

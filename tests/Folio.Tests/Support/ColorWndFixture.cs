@@ -1,6 +1,5 @@
 using System.Numerics;
 using Folio.Analytics;
-using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Effects.Settings;

@@ -52,7 +52,7 @@ public class LibraryFixture : PictureDataFixture
         shell = new PageShell();
 
         // The Today feed reads the country; a stored one keeps the device bridge out of the tests.
-        Folio.Framework.Prefs.QKPreferences.SetString(Folio.App.Launch.QKFAppInfo.PREF_KEY_COUNTRY, "us");
+        Folio.Framework.Prefs.QKPreferences.SetString(Folio.App.Info.QKFAppInfo.PREF_KEY_COUNTRY, "us");
     }
 
     public ManualTimeProvider Clock { get; }

@@ -1,7 +1,7 @@
 using Folio.Ads;
 using Folio.Ads.Bridge;
 using Folio.Analytics;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Folio.Analytics;
 using Folio.Analytics.Recordkit;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Platform.Analytics;

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Folio.Ads;
 using Folio.Ads.Bridge;
 using Folio.Analytics.Recordkit;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Effects.Settings;
 using Folio.Engine.Core;
 using Folio.Engine.UI;

@@ -1,5 +1,5 @@
 using Folio.Analytics;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;
 using Folio.Tests.Support;

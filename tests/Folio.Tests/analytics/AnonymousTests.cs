@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Folio.Analytics;
-using Folio.App.Launch;
 using Folio.Engine.Core;
 using Folio.Framework.Platform;
 using Folio.Services.UserLogin;

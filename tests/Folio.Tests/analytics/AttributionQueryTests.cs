@@ -1,5 +1,5 @@
 using Folio.Analytics;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Framework.Core;
 using Folio.Framework.Platform;
 using Folio.Services.Attribution;

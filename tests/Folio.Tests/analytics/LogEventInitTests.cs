@@ -1,6 +1,6 @@
 using Folio.Analytics;
 using Folio.Analytics.Recordkit;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Platform.Analytics;
 using Folio.Tests.Support;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Folio.Analytics.Recordkit;
 using Folio.Analytics;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Flow.Preload;
 using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;

@@ -1,8 +1,8 @@
+using Folio.App.Info;
 using Folio.Effects.Haptics;
 using Folio.Effects.Recycle;
 using Folio.Effects.Settings;
 using Folio.Engine.Core;
-using Folio.App.Launch;
 using Folio.Platform.Android;
 using Folio.Tests.Support;
 

@@ -1,4 +1,4 @@
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Engagement;
 using Folio.Engine.Core;

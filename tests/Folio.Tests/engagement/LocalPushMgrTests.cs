@@ -1,4 +1,4 @@
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Engagement;
 using Folio.Framework.Prefs;
 using Folio.Platform.Android;

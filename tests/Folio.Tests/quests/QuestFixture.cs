@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Folio.Ads;
 using Folio.Ads.Bridge;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.App.Widgets;
 using Folio.Data.Assets;
 using Folio.Data.Db;

@@ -1,5 +1,5 @@
 using System.Net;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.ContentBuilder;
 using Folio.ContentBuilder.Tables;
 using Folio.Framework.Log;

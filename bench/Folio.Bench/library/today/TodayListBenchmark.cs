@@ -41,7 +41,7 @@ public class TodayListBenchmark
         UIRootTemplate.Register();
         Templates.Instantiate(_Global.PhoneRootName);
         UserTables.CreateAll(QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName));
-        Folio.Framework.Prefs.QKPreferences.SetString(Folio.App.Launch.QKFAppInfo.PREF_KEY_COUNTRY, "us");
+        Folio.Framework.Prefs.QKPreferences.SetString(Folio.App.Info.QKFAppInfo.PREF_KEY_COUNTRY, "us");
         LoadTables();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         LibraryTemplates.Register();

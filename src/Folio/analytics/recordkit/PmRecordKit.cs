@@ -1,4 +1,4 @@
-using Folio.App.Launch;
+using Folio.App.Info;
 
 namespace Folio.Analytics.Recordkit;
 

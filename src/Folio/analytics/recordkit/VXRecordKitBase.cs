@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Folio.App.Launch;
+using Folio.App.Info;
 
 namespace Folio.Analytics.Recordkit;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Folio.App.Info;
 using Folio.Engine.Core;
 using Folio.Engine.DebugGui;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Folio.App.Info;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Folio.Ads;
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.Data.Assets;
 using Folio.Engine.Core;
 using Folio.Framework.Core;

@@ -2,6 +2,7 @@ using System.Collections;
 using Folio.Ads.Bridge;
 using Folio.Analytics;
 using Folio.Analytics.Recordkit;
+using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Folio.Analytics;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Debug;
 using Folio.App.Text;
 using Folio.App.Ui;

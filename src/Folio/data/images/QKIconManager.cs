@@ -1,4 +1,4 @@
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Data.Assets;
 using Folio.Engine.Assets;
 using Folio.Engine.Graphics;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Framework.Timeutils;
 using Folio.Framework.Utility;
 using Folio.Framework.Platform;

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Text.Json;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Framework.Core;
 
 namespace Folio.Finish.Thumbsup;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Folio.Analytics;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Engagement;

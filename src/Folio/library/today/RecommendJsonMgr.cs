@@ -1,5 +1,5 @@
 using System.Collections;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui.Toast;
 using Folio.Debug;

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 using Folio.Analytics;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.App.Text;
 using Folio.Data.Images;
 using Folio.Data.Picture;

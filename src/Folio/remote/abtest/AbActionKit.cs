@@ -1,5 +1,5 @@
 using Folio.Analytics.Recordkit;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Framework.Prefs;
 
 namespace Folio.Remote.Abtest;

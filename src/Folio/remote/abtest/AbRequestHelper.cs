@@ -5,7 +5,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Engine.Assets;
 using Folio.Engine.Core;
 using Folio.Engine.Net;

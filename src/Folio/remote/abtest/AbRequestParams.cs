@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Engine.Core;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;

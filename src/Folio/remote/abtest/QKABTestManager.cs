@@ -186,7 +186,7 @@ public sealed class QKABTestManager : Singleton<QKABTestManager>, IAbSubmodule
 
     private void LogAppActive()
     {
-        var today = App.Launch.QKFAppInfo.GetLoginDaysAbsolute();
+        var today = App.Info.QKFAppInfo.GetLoginDaysAbsolute();
         if (IsTestUser && Framework.Prefs.QKPreferences.GetInt(AbEventsHelper.PrefLastReportActiveTimeDay, 0) != today)
         {
             _abEventsHelper?.AddAppAction("active", 1);

@@ -1,4 +1,4 @@
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.App.Text;
 using Folio.Data.Images;
 using Folio.Engine.Core;

@@ -1,6 +1,6 @@
 using Folio.Analytics;
 using Folio.Analytics.Recordkit;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Framework.Log;
 using Folio.Framework.Prefs;
 using Folio.Tests.Support;

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Folio.Analytics.Recordkit;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Engine.Core;
 using Folio.Framework.Timeutils;
 using Folio.Tests.Support;

@@ -1,5 +1,6 @@
 using Folio.Ads;
 using Folio.Analytics.Recordkit;
+using Folio.App.Info;
 using Folio.App.Launch;
 using Folio.App.Text;
 using Folio.App.Ui;

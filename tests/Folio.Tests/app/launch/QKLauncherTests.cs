@@ -1,4 +1,5 @@
 using Folio.Ads;
+using Folio.App.Info;
 using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.App.Widgets;

@@ -1,4 +1,4 @@
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Effects.Audio;
 using Folio.Effects.Settings;
 using Folio.Engine.Core;

@@ -1,4 +1,4 @@
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Data.Db;
 using Folio.Data.Picture;
 using Folio.Finish.Thumbsup;

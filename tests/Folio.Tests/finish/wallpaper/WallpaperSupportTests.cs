@@ -1,4 +1,4 @@
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Finish.Wallpaper;
 using Folio.Platform.Android;
 using Folio.Tests.Support;

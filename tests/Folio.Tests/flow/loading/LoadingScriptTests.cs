@@ -1,5 +1,4 @@
 using Folio.Analytics;
-using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.ContentBuilder;

@@ -1,4 +1,4 @@
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Engine.Core;

@@ -102,7 +102,7 @@ public sealed class TodayBannerSourceTests : TodayFixture
     {
         if (!services)
         {
-            Folio.App.Launch.QKAppCnfManager.GetInstance().ResetServiceAddresses();
+            Folio.App.Info.QKAppCnfManager.GetInstance().ResetServiceAddresses();
         }
 
         Application.SystemLanguage = SystemLanguage.Japanese;
@@ -114,7 +114,7 @@ public sealed class TodayBannerSourceTests : TodayFixture
     [Fact]
     public void Offline_a_banner_with_a_remote_image_is_left_out_quietly_and_a_packaged_one_stays()
     {
-        Folio.App.Launch.QKAppCnfManager.GetInstance().GoOffline();
+        Folio.App.Info.QKAppCnfManager.GetInstance().GoOffline();
 
         Load(BannerRow(1, 1, 2, "0", "99"), BannerRow(2, 1, 2, "0", "99", image: "https://cdn.example/b.png"),
             BannerRow(3, 1, 2, "0", "99", image: "today/{0}/banner_{1}.png"));

@@ -1,4 +1,4 @@
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.ContentBuilder.Pictures;
 using Folio.ContentBuilder.Tables;
 using Folio.Framework.Prefs;
@@ -28,7 +28,7 @@ public class TodayFixture : LibraryFixture
         string countryType = "0", string countries = "xx", string image = "http://127.0.0.1/today/b{1}.png") =>
         $"{id},{type},true,{display},{start},{end},{weight},{content},,{countryType},{countries},{image},false,#FFFFFF,,,";
 
-    public static void SetLoginDays(int days) => QKPreferences.SetInt(Folio.App.Launch.QKFConstants.PREF_KEY_TOTAL_LOGIN_DAYS, days);
+    public static void SetLoginDays(int days) => QKPreferences.SetInt(Folio.App.Info.QKFConstants.PREF_KEY_TOTAL_LOGIN_DAYS, days);
 
     public static void SetCountry(string code) => QKPreferences.SetString(QKFAppInfo.PREF_KEY_COUNTRY, code);
 

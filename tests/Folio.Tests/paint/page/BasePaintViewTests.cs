@@ -1,7 +1,6 @@
 using Folio.Ads;
 using Folio.Ads.Bridge;
 using Folio.Analytics;
-using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Data.Myworks;

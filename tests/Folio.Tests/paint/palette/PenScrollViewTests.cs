@@ -1,5 +1,5 @@
 using Folio.Ads;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.App.Widgets;
 using Folio.Effects.Recycle;
 using Folio.Effects.Settings;

@@ -1,4 +1,4 @@
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;

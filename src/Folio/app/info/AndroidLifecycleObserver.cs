@@ -1,7 +1,7 @@
 using Folio.Framework.Platform;
 using Folio.Platform.Android;
 
-namespace Folio.App.Launch;
+namespace Folio.App.Info;
 
 /// <summary>
 /// The lifecycle of the Android base application: registers one listener with it and relays its

@@ -1,9 +1,9 @@
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Data.Db;
 using Folio.Framework.Prefs;
 using Folio.Tests.Support;
 
-namespace Folio.Tests.App.Launch;
+namespace Folio.Tests.App.Info;
 
 public sealed class LegacyAccountMigrationTests : DataFixture
 {

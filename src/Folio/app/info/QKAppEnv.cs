@@ -1,6 +1,6 @@
 using SQLite;
 
-namespace Folio.App.Launch;
+namespace Folio.App.Info;
 
 /// <summary>One entry of the app-environment table.</summary>
 public sealed class QKAppEnv

@@ -1,6 +1,6 @@
 using Folio.Framework.Log;
 
-namespace Folio.App.Launch;
+namespace Folio.App.Info;
 
 /// <summary>The app-info asset: typed build flags, packaged as "LocalConfig/app_info.json".</summary>
 public sealed class QKAppInfo

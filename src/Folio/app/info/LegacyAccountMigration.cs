@@ -10,7 +10,7 @@ using Folio.Remote.Master;
 using Folio.Remote.Usergroup;
 using Folio.Remote.Model;
 
-namespace Folio.App.Launch;
+namespace Folio.App.Info;
 
 /// <summary>
 /// Retires the account system of earlier versions once: the prop count moves to the keys the paint tools use, the

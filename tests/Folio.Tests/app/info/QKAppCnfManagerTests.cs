@@ -1,10 +1,10 @@
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Engine.Core;
 using Folio.Framework.Platform;
 using Folio.Framework.Log;
 using Folio.Tests.Support;
 
-namespace Folio.Tests.App.Launch;
+namespace Folio.Tests.App.Info;
 
 public sealed class QKAppCnfManagerTests : LoggingFixture
 {

@@ -3,7 +3,7 @@ using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Platform.Android;
 
-namespace Folio.App.Launch;
+namespace Folio.App.Info;
 
 /// <summary>
 /// Fans the whole app's foreground and background transitions out to two kinds of actions: main-thread actions,

@@ -1,4 +1,4 @@
-namespace Folio.App.Launch;
+namespace Folio.App.Info;
 
 /// <summary>The platform side of the application lifecycle: listeners get the class name of the activity concerned.</summary>
 public abstract class LifecyclePlatformApi

@@ -1,4 +1,4 @@
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Engine.Core;
 using Folio.Engine.Headless;
 using Folio.Framework.Log;
@@ -6,7 +6,7 @@ using Folio.Framework.Prefs;
 using Folio.Platform.Android;
 using Folio.Tests.Support;
 
-namespace Folio.Tests.App.Launch;
+namespace Folio.Tests.App.Info;
 
 public sealed class QKFAppInfoTests : WallClockFixture
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Folio.Framework.Timeutils;
 
-namespace Folio.App.Launch;
+namespace Folio.App.Info;
 
 /// <summary>The framework's preference keys of first-launch facts and launch counters.</summary>
 public static class QKFConstants

@@ -1,12 +1,12 @@
 using System.Collections.Concurrent;
-using Folio.App.Launch;
+using Folio.App.Info;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Platform.Android;
 using Folio.Tests.Support;
 using Folio.TestSupport;
 
-namespace Folio.Tests.App.Launch;
+namespace Folio.Tests.App.Info;
 
 public sealed class QKLifecycleManagerTests : LoggingFixture
 {

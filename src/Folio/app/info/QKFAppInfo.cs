@@ -6,7 +6,7 @@ using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;
 using Folio.Platform.Android;
 
-namespace Folio.App.Launch;
+namespace Folio.App.Info;
 
 /// <summary>
 /// Facts about the app, the device and the player's history: persistent ids, versions, device and system texts,

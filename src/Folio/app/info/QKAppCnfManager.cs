@@ -3,7 +3,7 @@ using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Remote.Csv;
 
-namespace Folio.App.Launch;
+namespace Folio.App.Info;
 
 /// <summary>
 /// The read-only app configuration: the app-environment table (service addresses, ids of the build; keys matched

@@ -2,7 +2,7 @@ using Folio.Engine.Core;
 using Folio.Framework.Platform;
 using Folio.Framework.Log;
 
-namespace Folio.App.Launch;
+namespace Folio.App.Info;
 
 /// <summary>Loads the app configuration at start: the enciphered app-environment table, then the app-info asset.</summary>
 public static class QKAppInfoUtil

@@ -1,6 +1,6 @@
 using Folio.Framework.Core;
 
-namespace Folio.App.Launch;
+namespace Folio.App.Info;
 
 public static partial class QKFAppInfo
 {
