@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Folio.ContentBuilder;
 using Folio.ContentBuilder.Pictures;
-using Folio.Paint.Engine;
+using Folio.Data.Picturefile;
 using Folio.Platform.PictureFile;
 
 namespace Folio.Bench.Content;

@@ -7,6 +7,7 @@ using Folio.ContentBuilder.Jigsaw;
 using Folio.Data.Db;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
+using Folio.Data.Rows;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.Headless;

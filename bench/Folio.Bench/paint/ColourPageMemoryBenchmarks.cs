@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
+using Folio.Data.Picturefile;
 using Folio.Engine.Graphics;
 using Folio.Paint.Engine;
 

@@ -1,11 +1,11 @@
 using System.Globalization;
 using Folio.Analytics.Recordkit;
 using Folio.App.Ui;
+using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;
-using Folio.Library.Gallery;
 using Folio.Platform.Analytics;
 using Folio.Remote.Master;
 

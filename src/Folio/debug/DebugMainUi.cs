@@ -1,6 +1,7 @@
 using System.Globalization;
 using Folio.Ads;
 using Folio.Ads.Bridge;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Picture;
+using Folio.Data.Rows;
 using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
 using Folio.Flow.Loading;

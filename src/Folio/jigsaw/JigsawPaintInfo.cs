@@ -3,6 +3,7 @@ using Folio.Analytics;
 using Folio.App.Ui;
 using Folio.Data.Db;
 using Folio.Data.Picture;
+using Folio.Data.Rows;
 using Folio.Framework.Platform;
 using Folio.Framework.Utility;
 using Folio.Jigsaw.Session;

@@ -1,4 +1,5 @@
 using Folio.App.Ui;
+using Folio.Data.Myworks;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Library.Gallery;

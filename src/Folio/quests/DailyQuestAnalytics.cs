@@ -3,6 +3,8 @@ using Folio.Analytics;
 using Folio.Engine.Core;
 using Folio.Remote.Model;
 
+using TaskStatus = Folio.Remote.Model.TaskStatus;
+
 namespace Folio.Quests;
 
 /// <summary>

@@ -1,10 +1,13 @@
 using Folio.Analytics;
 using Folio.Data.Db;
+using Folio.Data.Rows;
 using Folio.Framework.Core;
 using Folio.Framework.Timeutils;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 using SQLite;
+
+using TaskStatus = Folio.Remote.Model.TaskStatus;
 
 namespace Folio.Quests;
 

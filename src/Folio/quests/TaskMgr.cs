@@ -1,9 +1,12 @@
 using Folio.App.Info;
+using Folio.Data.Rows;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
+
+using TaskStatus = Folio.Remote.Model.TaskStatus;
 
 namespace Folio.Quests;
 

@@ -8,6 +8,8 @@ using Folio.Quests.Ui;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 
+using TaskStatus = Folio.Remote.Model.TaskStatus;
+
 namespace Folio.Quests;
 
 /// <summary>

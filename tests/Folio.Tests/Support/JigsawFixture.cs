@@ -3,6 +3,7 @@ using Folio.App.Ui;
 using Folio.ContentBuilder.Jigsaw;
 using Folio.Data.Db;
 using Folio.Data.Picture;
+using Folio.Data.Rows;
 using Folio.Engine.Graphics;
 using Folio.Framework.Prefs;
 using Folio.Jigsaw;

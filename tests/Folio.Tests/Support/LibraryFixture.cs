@@ -10,7 +10,6 @@ using Folio.Engine.UI;
 using Folio.Framework.Core;
 using Folio.Framework.Timeutils;
 using Folio.Library;
-using Folio.Library.Gallery;
 using Folio.Library.Today;
 using Folio.Library.Gallery.Category;
 using Folio.Remote.Master;

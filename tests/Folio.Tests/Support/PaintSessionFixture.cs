@@ -1,4 +1,5 @@
 using Folio.Data.Picture;
+using Folio.Data.Picturefile;
 using Folio.Paint.Data;
 using Folio.Paint.Decode;
 using Folio.Paint.Engine;

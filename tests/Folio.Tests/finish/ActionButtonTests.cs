@@ -1,6 +1,7 @@
 using System.Numerics;
 using Folio.App.Ui;
 using Folio.Data.Db;
+using Folio.Data.Rows;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Finish.Buttons;

@@ -1,6 +1,7 @@
 using Folio.App.Ui;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
+using Folio.Data.Rows;
 using Folio.Jigsaw;
 using Folio.Tests.Support;
 

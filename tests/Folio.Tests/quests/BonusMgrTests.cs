@@ -1,3 +1,4 @@
+using Folio.Data.Picture;
 using Folio.Quests;
 using Folio.Remote.Model;
 

@@ -1,4 +1,5 @@
 using Folio.Data.Db;
+using Folio.Data.Rows;
 using Folio.Paint.Data;
 using Folio.Quests;
 using Folio.Tests.Support;

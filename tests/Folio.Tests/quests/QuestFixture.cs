@@ -6,6 +6,7 @@ using Folio.App.Info;
 using Folio.App.Widgets;
 using Folio.Data.Assets;
 using Folio.Data.Db;
+using Folio.Data.Rows;
 using Folio.Effects.Content;
 using Folio.Effects.Motion;
 using Folio.Engine.Core;

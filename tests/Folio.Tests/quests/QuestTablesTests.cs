@@ -1,8 +1,9 @@
 using Folio.Data.Db;
+using Folio.Data.Rows;
 using Folio.Quests;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
-using TaskStatus = Folio.Quests.TaskStatus;
+using TaskStatus = Folio.Remote.Model.TaskStatus;
 
 namespace Folio.Tests.Quests;
 

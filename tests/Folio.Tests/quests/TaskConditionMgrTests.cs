@@ -1,4 +1,4 @@
-using Folio.Quests;
+using Folio.Data.Rows;
 
 namespace Folio.Tests.Quests;
 

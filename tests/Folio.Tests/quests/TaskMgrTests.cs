@@ -1,6 +1,8 @@
+using Folio.Data.Rows;
 using Folio.Engine.Core;
 using Folio.Quests;
-using TaskStatus = Folio.Quests.TaskStatus;
+using Folio.Remote.Model;
+using TaskStatus = Folio.Remote.Model.TaskStatus;
 
 namespace Folio.Tests.Quests;
 

@@ -1,6 +1,7 @@
 using Folio.App.Ui;
 using Folio.Data.Db;
 using Folio.Data.Picture;
+using Folio.Data.Rows;
 using Folio.Engine.Core;
 using Folio.Jigsaw;
 using Folio.Paint.Open;

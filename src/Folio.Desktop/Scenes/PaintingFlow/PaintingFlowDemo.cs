@@ -5,7 +5,6 @@ using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Flow.Exit;
 using Folio.Flow.Preload;
-using Folio.Library.Gallery;
 
 namespace Folio.Desktop.Scenes.PaintingFlow;
 

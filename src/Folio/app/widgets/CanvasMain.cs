@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Folio.Analytics;
 using Folio.App.Info;
+using Folio.Data.Myworks;
 using Folio.Debug;
 using Folio.App.Text;
 using Folio.App.Ui;

@@ -1,10 +1,8 @@
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
+using Folio.Data.Rows;
 using Folio.Framework.Log;
-using Folio.Jigsaw;
-using Folio.Library.Gallery;
 using Folio.Library.Today;
-using Folio.Quests;
 using SQLite;
 
 namespace Folio.Data.Db;

@@ -6,7 +6,6 @@ using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Timeutils;
 using Folio.Library.Gallery;
-using Folio.Library.Myworks;
 using SQLite;
 
 namespace Folio.Data.Myworks;
@@ -49,7 +48,7 @@ public sealed class MyFolioRecordMgr
     public bool dirty { get; set; }
 
     public PictureEditMeta? GetRecord(string? id) =>
-        PictureRowUtils.CheckPictureId(id) ? recordsById.GetValueOrDefault(id!) : null;
+        SafePictureId.CheckPictureId(id) ? recordsById.GetValueOrDefault(id!) : null;
 
     /// <summary>Puts the picture's work first and stores its row with the date (now when none is given).</summary>
     public void AddOrTouchRecord(PictureMeta meta, string? updateDate)

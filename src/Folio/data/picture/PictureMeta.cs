@@ -1,13 +1,11 @@
 using System.Globalization;
 using Folio.App.Info;
+using Folio.Data.Assets;
 using Folio.Framework.Timeutils;
 using Folio.Framework.Utility;
 using Folio.Framework.Platform;
 using Folio.Data.Progress;
-using Folio.Library.Gallery;
-using Folio.Library.Item;
 using Folio.Paint.Engine;
-using Folio.Quests;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 
@@ -176,9 +174,12 @@ public sealed class PictureMeta : IPictureMeta
         Notify(DataChangeEnum.RestartPaint, null);
     }
 
+    /// <summary>The app ships the picture, or its preload finished.</summary>
+    public bool CanPaintWithoutNetwork() => StreamFileHelper.FileInStreamAssets(GetID()) || PreloadStatus == Picture.PreloadStatus.Completed;
+
     public bool CanEnterPainting(bool isSmallIcon)
     {
-        if ((int)_paintStatus > 19 || PaintUtils.CanPaintWithoutNetwork(this))
+        if ((int)_paintStatus > 19 || CanPaintWithoutNetwork())
         {
             return true;
         }
@@ -248,7 +249,7 @@ public sealed class PictureMeta : IPictureMeta
         {
             if (_pictureUserMeta.PreloadStatus == (int)Picture.PreloadStatus.Unknown)
             {
-                _pictureUserMeta.PreloadStatus = PaintUtils.FileInStreamAssets(GetID()) || (int)_paintStatus > 19
+                _pictureUserMeta.PreloadStatus = StreamFileHelper.FileInStreamAssets(GetID()) || (int)_paintStatus > 19
                     ? (int)Picture.PreloadStatus.Completed
                     : (int)Picture.PreloadStatus.NoStart;
                 Store();

@@ -1,4 +1,5 @@
 using Folio.App.Widgets;
+using Folio.Data.Assets;
 using Folio.Data.Db;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
@@ -51,7 +52,7 @@ public sealed class QKPictureMetaMgr
     public PictureMeta? GetPictureMeta(string? id)
     {
         Init();
-        if (!PictureRowUtils.CheckPictureId(id))
+        if (!SafePictureId.CheckPictureId(id))
         {
             return null;
         }
@@ -63,7 +64,7 @@ public sealed class QKPictureMetaMgr
 
         if (!_pictureMetasWithDisabled.ContainsKey(id!))
         {
-            QKLog.LogFatal(PictureRowUtils.PictureIdErrorCode, "图片 Meta为空", new Dictionary<string, string> { ["pic_id"] = id! });
+            QKLog.LogFatal(SafePictureId.PictureIdErrorCode, "图片 Meta为空", new Dictionary<string, string> { ["pic_id"] = id! });
         }
 
         return null;
@@ -167,7 +168,7 @@ public sealed class QKPictureMetaMgr
         userRow ??= PictureUserMeta.CreatePictureUserMeta(row.ObjectId, null, 0);
         if (PictureMeta.ParsePaintStatus(userRow.PaintStatusString) is null)
         {
-            QKLog.LogFatal(PictureRowUtils.PictureIdErrorCode, "picture user row has an unreadable paint status",
+            QKLog.LogFatal(SafePictureId.PictureIdErrorCode, "picture user row has an unreadable paint status",
                 new Dictionary<string, string> { ["pic_id"] = row.ObjectId, ["status"] = userRow.PaintStatusString ?? "null" });
             userRow.PaintStatusString = nameof(PaintStatus.NOT_START);
         }

@@ -1,5 +1,4 @@
 using Folio.Framework.Log;
-using Folio.Library.Gallery;
 
 namespace Folio.Data.Picture;
 
@@ -9,6 +8,8 @@ namespace Folio.Data.Picture;
 /// </summary>
 public static class SafePictureId
 {
+    public const int PictureIdErrorCode = 1001;
+
     public static bool IsSafe(string? id) =>
         !string.IsNullOrEmpty(id) && id.All(c => char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-');
 
@@ -20,8 +21,20 @@ public static class SafePictureId
             return id!;
         }
 
-        QKLog.LogFatal(PictureRowUtils.PictureIdErrorCode, "picture id refused as a file name",
+        QKLog.LogFatal(PictureIdErrorCode, "picture id refused as a file name",
             new Dictionary<string, string> { ["pic_id"] = id ?? "null" });
         throw new ArgumentException($"Picture id \"{id}\" is not usable as a file name.", nameof(id));
+    }
+
+    /// <summary>False, with a fatal entry, for a null or empty picture id.</summary>
+    public static bool CheckPictureId(string? id)
+    {
+        if (string.IsNullOrEmpty(id))
+        {
+            QKLog.LogFatal(PictureIdErrorCode, "picture id IsNullOrEmpty");
+            return false;
+        }
+
+        return true;
     }
 }

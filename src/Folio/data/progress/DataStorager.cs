@@ -2,6 +2,7 @@ using System.Globalization;
 using Folio.Analytics;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
+using Folio.Data.Picturefile;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;

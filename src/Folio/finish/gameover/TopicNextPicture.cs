@@ -1,5 +1,6 @@
 using Folio.App.Ui;
 using Folio.Data.Picture;
+using Folio.Data.Rows;
 using Folio.Framework.Log;
 using Folio.Framework.Timeutils;
 using Folio.Library.Today;

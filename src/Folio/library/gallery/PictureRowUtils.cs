@@ -1,15 +1,12 @@
 using Folio.App.Widgets;
 using Folio.Data.Picture;
-using Folio.Framework.Log;
 using Folio.Library.Item;
 
 namespace Folio.Library.Gallery;
 
-/// <summary>Picture grids by row: cells per row by device, a row's slice of a list, binding a row of cells, the id check.</summary>
+/// <summary>Picture grids by row: cells per row by device, a row's slice of a list, binding a row of cells.</summary>
 public static class PictureRowUtils
 {
-    public const int PictureIdErrorCode = 1001;
-
     /// <summary>Cells in a row of a picture grid: 3 on tablets, 2 on phones.</summary>
     public static int ItemsPerRow => _Global.IsPad ? 3 : 2;
 
@@ -42,17 +39,5 @@ public static class PictureRowUtils
                 cells[i].HiddenPictureItem();
             }
         }
-    }
-
-    /// <summary>False, with a fatal entry, for a null or empty picture id.</summary>
-    public static bool CheckPictureId(string? id)
-    {
-        if (string.IsNullOrEmpty(id))
-        {
-            QKLog.LogFatal(PictureIdErrorCode, "picture id IsNullOrEmpty");
-            return false;
-        }
-
-        return true;
     }
 }

@@ -6,6 +6,7 @@ using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Images;
 using Folio.Data.Picture;
+using Folio.Data.Rows;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Core;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Folio.Data.Rows;
 using Folio.Framework.Timeutils;
 using Folio.Library.Today;
 using Folio.Remote.Master;

@@ -3,6 +3,7 @@ using Folio.App.List;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;
+using Folio.Data.Myworks;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Library.Item;

@@ -1,4 +1,5 @@
 using Folio.App.List;
+using Folio.Data.Rows;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 

@@ -5,6 +5,7 @@ using Folio.App.Text;
 using Folio.App.Widgets;
 using Folio.Data.Images;
 using Folio.Data.Picture;
+using Folio.Data.Rows;
 using Folio.Engagement;
 using Folio.Engagement.Surveys;
 using Folio.Engine.Core;

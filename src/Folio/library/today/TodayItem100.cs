@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Folio.App.List;
+using Folio.Data.Rows;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Core;

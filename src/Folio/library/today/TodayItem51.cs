@@ -1,3 +1,5 @@
+using Folio.Data.Rows;
+
 namespace Folio.Library.Today;
 
 /// <summary>The tab row: the place in the list that the tag tab bar covers.</summary>

@@ -1,4 +1,5 @@
 using Folio.Data.Picture;
+using Folio.Data.Rows;
 using Folio.Library.Item;
 
 namespace Folio.Library.Today;

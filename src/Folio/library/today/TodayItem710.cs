@@ -1,4 +1,5 @@
 using Folio.App.Widgets;
+using Folio.Data.Rows;
 
 namespace Folio.Library.Today;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Folio.App.Text;
 using Folio.App.Widgets;
+using Folio.Data.Rows;
 using Folio.Engine.UI;
 
 namespace Folio.Library.Today;

@@ -1,3 +1,5 @@
+using Folio.Data.Rows;
+
 namespace Folio.Library.Today;
 
 /// <summary>An empty spacer row.</summary>

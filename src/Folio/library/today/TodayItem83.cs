@@ -1,4 +1,5 @@
 using Folio.App.Widgets;
+using Folio.Data.Rows;
 using Folio.Engine.UI;
 
 namespace Folio.Library.Today;

@@ -2,6 +2,7 @@ using Folio.Analytics;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Picture;
+using Folio.Data.Rows;
 using Folio.Engine.Core;
 using Folio.Framework.Utility;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Folio.Data.Rows;
 using Folio.Framework.Log;
 using Folio.Framework.Timeutils;
 using Folio.Remote.Master;

@@ -1,4 +1,4 @@
-using Folio.Paint.Engine;
+using Folio.Data.Picturefile;
 
 namespace Folio.Paint.Data;
 

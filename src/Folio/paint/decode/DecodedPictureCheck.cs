@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Folio.Data.Picturefile;
 using Folio.Paint.Engine;
 using Folio.Platform.PictureFile;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Folio.Data.Picture;
+using Folio.Data.Picturefile;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Framework.Log;

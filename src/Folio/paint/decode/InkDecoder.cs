@@ -1,8 +1,8 @@
 using Folio.Data.Picture;
+using Folio.Data.Picturefile;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
-using Folio.Paint.Engine;
 
 namespace Folio.Paint.Decode;
 

@@ -1,3 +1,4 @@
+using Folio.Data.Assets;
 using Folio.Data.Picture;
 using Folio.Framework.Log;
 using Folio.Paint.Engine;
@@ -22,7 +23,7 @@ public sealed class InkDownloader : FileDownloader
     {
         _pictureMeta = meta;
         var id = meta.GetID();
-        if (PaintUtils.FileInStreamAssets(id))
+        if (StreamFileHelper.FileInStreamAssets(id))
         {
             SetUrl(PaintUtils.ToSourceUri(PaintUtils.StreamingContentPath("ink/" + id + PictureMeta.InkSuffix)), destination);
             return;

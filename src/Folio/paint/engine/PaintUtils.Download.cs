@@ -1,6 +1,8 @@
 using System.Globalization;
 using Folio.Analytics;
+using Folio.Data.Assets;
 using Folio.Data.Picture;
+using Folio.Data.Picturefile;
 using Folio.Data.Progress;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
@@ -108,7 +110,7 @@ public static partial class PaintUtils
         }
 
         var id = meta.GetID();
-        var source = FileInStreamAssets(id) ? StreamingContentPath("ab/" + id + "_a") : meta.GetPakAssertBundleUrl();
+        var source = StreamFileHelper.FileInStreamAssets(id) ? StreamingContentPath("ab/" + id + "_a") : meta.GetPakAssertBundleUrl();
         return new DownloadItem(ItemNameOutline, new FileDownloader(ToSourceUri(source), path, 0, 0, null, null, null), 1000, true);
     }
 

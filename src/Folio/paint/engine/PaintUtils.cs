@@ -1,3 +1,4 @@
+using Folio.Data.Assets;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
 
@@ -24,11 +25,6 @@ public static partial class PaintUtils
     }
 
     /// <summary>Whether the picture's data file "id.ink" is shipped with the app.</summary>
-    public static bool FileInStreamAssets(string id) => StreamFileHelper.GetConfig().InkUrls.Contains(id + PictureMeta.InkSuffix);
-
-    public static bool CanPaintWithoutNetwork(PictureMeta meta) =>
-        FileInStreamAssets(meta.GetID()) || meta.PreloadStatus == PreloadStatus.Completed;
-
     /// <summary>A file of the shipped content, under the packaged "content" folder.</summary>
     public static string StreamingContentPath(string relative) => Application.StreamingAssetsPath + "/content/" + relative;
 

@@ -1,6 +1,6 @@
+using Folio.Data.Picturefile;
 using Folio.Engine.Core;
 using Folio.Finish;
-using Folio.Paint.Engine;
 
 namespace Folio.Paint.Palette;
 

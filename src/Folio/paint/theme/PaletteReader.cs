@@ -1,4 +1,5 @@
 using System.Globalization;
+using Folio.Data.Picturefile;
 using Folio.Data.Progress;
 using Folio.Engine.Core;
 using Folio.Framework.Log;

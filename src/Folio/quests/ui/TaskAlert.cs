@@ -14,6 +14,8 @@ using Folio.Quests.Props;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 
+using TaskStatus = Folio.Remote.Model.TaskStatus;
+
 namespace Folio.Quests.Ui;
 
 /// <summary>

@@ -13,6 +13,8 @@ using Folio.Framework.Log;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 
+using TaskStatus = Folio.Remote.Model.TaskStatus;
+
 namespace Folio.Quests.Ui;
 
 /// <summary>

@@ -10,6 +10,8 @@ using Folio.Framework.Utility;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 
+using TaskStatus = Folio.Remote.Model.TaskStatus;
+
 namespace Folio.Quests.Ui;
 
 /// <summary>

@@ -5,7 +5,6 @@ using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
-using Folio.Library.Gallery;
 using Folio.Remote.Model;
 
 namespace Folio.Remote.Master;

@@ -1,4 +1,3 @@
-using Folio.Quests;
 using SQLite;
 
 namespace Folio.Remote.Model;

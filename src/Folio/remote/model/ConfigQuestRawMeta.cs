@@ -1,5 +1,5 @@
-using Folio.Quests;
-using TaskStatus = Folio.Quests.TaskStatus;
+using Folio.Data.Rows;
+using TaskStatus = Folio.Remote.Model.TaskStatus;
 using SQLite;
 
 namespace Folio.Remote.Model;

@@ -93,6 +93,6 @@ public sealed class UserDatabaseDamageTests : PaintSessionFixture
         DataStorager.SaveProgressData("p2", [0, 0], 0, 2, FileMode.OpenOrCreate);
         // Enough rows for the file to span several pages.
         QKDBUtil.InsertOrReplaceList(
-            Enumerable.Range(0, 300).Select(i => new Folio.Library.Gallery.QKGalleryDailyPicModel { ObjectId = "daily" + i, UpdateDate = "20240101" }).ToList(), Db);
+            Enumerable.Range(0, 300).Select(i => new Folio.Data.Picture.QKGalleryDailyPicModel { ObjectId = "daily" + i, UpdateDate = "20240101" }).ToList(), Db);
     }
 }

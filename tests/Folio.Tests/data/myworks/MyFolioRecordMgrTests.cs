@@ -11,7 +11,7 @@ public sealed class MyFolioRecordMgrTests : PictureDataFixture
 
     private static PictureMeta Meta(string id) => QKPictureMetaMgr.instance.GetPictureMeta(id)!;
 
-    private static List<string> Ids(IEnumerable<Folio.Library.Myworks.PictureEditMeta> works) => works.Select(w => w.GetPictureMeta()!.GetID()).ToList();
+    private static List<string> Ids(IEnumerable<Folio.Data.Myworks.PictureEditMeta> works) => works.Select(w => w.GetPictureMeta()!.GetID()).ToList();
 
     [Fact]
     public void Works_load_newest_first_with_the_default_date_last_and_skip_pictures_not_offered()

@@ -3,6 +3,7 @@ using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Data.Db;
 using Folio.Data.Picture;
+using Folio.Data.Rows;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;

@@ -6,6 +6,7 @@ using Folio.ContentBuilder.Jigsaw;
 using Folio.Data.Db;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
+using Folio.Data.Rows;
 using Folio.Engine.Assets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;

@@ -2,6 +2,7 @@ using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.ContentBuilder;
 using Folio.ContentBuilder.Pictures;
+using Folio.Data.Assets;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Flow.Preload;
@@ -30,7 +31,7 @@ public sealed class PreloadMgrTests : PictureDataFixture, IClassFixture<InMemory
         content.Begin(Host);
         QKFAppInfo.MarkMainThread();
         LoadTables(coreplay: ["1,1", "2,1", "3,1"], settings: ["x_pic_url_release," + content.Url("pictures/"), "ink_pre_dl_timeout,3"]);
-        ids = [.. DemoSet.All.Where(s => s.PictureType == 0 && !PaintUtils.FileInStreamAssets(s.Id)).Select(s => s.Id).Take(7)];
+        ids = [.. DemoSet.All.Where(s => s.PictureType == 0 && !StreamFileHelper.FileInStreamAssets(s.Id)).Select(s => s.Id).Take(7)];
         foreach (var id in ids)
         {
             Serve(id);
@@ -105,7 +106,7 @@ public sealed class PreloadMgrTests : PictureDataFixture, IClassFixture<InMemory
         Assert.Empty(Queue.Pictures);
         Assert.Equal([ids[0] + " completed", ids[1] + " completed", ids[2] + " completed"], EndEvents());
         Assert.Equal([ids[2], ids[1], ids[0]], MyFolioRecordMgr.Instance.GetAllRecords().Select(r => r.GetPictureMeta()!.GetID()).Take(3));
-        Assert.True(PaintUtils.CanPaintWithoutNetwork(Meta(ids[0])));
+        Assert.True(Meta(ids[0]).CanPaintWithoutNetwork());
     }
 
     [Fact]

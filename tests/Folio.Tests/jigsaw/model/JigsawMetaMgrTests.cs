@@ -1,5 +1,6 @@
 using System.Numerics;
 using Folio.Analytics;
+using Folio.Data.Rows;
 using Folio.Engine.Animation;
 using Folio.Engine.Core;
 using Folio.Jigsaw.Data;

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Folio.ContentBuilder.Pictures;
 using Folio.Data.Picture;
+using Folio.Data.Rows;
 using Folio.Library.Today;
 
 namespace Folio.Tests.Library.Today;

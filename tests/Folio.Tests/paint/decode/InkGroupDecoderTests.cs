@@ -1,4 +1,5 @@
 using Folio.Data.Picture;
+using Folio.Data.Picturefile;
 using Folio.Engine.Assets;
 using Folio.Engine.Core;
 using Folio.App.Text;

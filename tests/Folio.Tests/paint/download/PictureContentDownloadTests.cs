@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Folio.Analytics;
 using Folio.ContentBuilder;
+using Folio.Data.Assets;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
 using Folio.Paint.Decode;
@@ -226,9 +227,9 @@ public sealed class PictureContentDownloadTests : PictureDataFixture, IClassFixt
     public void A_shipped_picture_is_copied_from_the_package_and_can_be_painted_without_network()
     {
         var meta = Meta(Shipped);
-        Assert.True(PaintUtils.FileInStreamAssets(Shipped));
-        Assert.False(PaintUtils.FileInStreamAssets("F1001"));
-        Assert.True(PaintUtils.CanPaintWithoutNetwork(meta));
+        Assert.True(StreamFileHelper.FileInStreamAssets(Shipped));
+        Assert.False(StreamFileHelper.FileInStreamAssets("F1001"));
+        Assert.True(meta.CanPaintWithoutNetwork());
         var items = FolioCoreItems(meta);
         Assert.All(items, i => Assert.StartsWith("file://", i.Url, StringComparison.Ordinal));
         Run(Group(items));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Folio.Analytics;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
+using Folio.Data.Picturefile;
 using Folio.Data.Progress;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;

@@ -1,8 +1,8 @@
 using System.Globalization;
+using Folio.Data.Picturefile;
 using Folio.Data.Progress;
 using Folio.Engine.Core;
 using Folio.Paint.Theme;
-using Folio.Paint.Engine;
 using Folio.Tests.Paint.Decode;
 using Folio.Tests.Platform.PictureFile;
 using Folio.Tests.Support;

@@ -4,7 +4,6 @@ using Folio.App.Text;
 using Folio.Data.Db;
 using Folio.Data.Picture;
 using Folio.Framework.Platform;
-using Folio.Library.Gallery;
 using Folio.Remote.Master;
 using Folio.Tests.Support;
 

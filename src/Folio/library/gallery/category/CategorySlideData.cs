@@ -1,6 +1,7 @@
 using System.Globalization;
 using Folio.App.Ui;
 using Folio.Data.Picture;
+using Folio.Data.Rows;
 using Folio.Engine.Core;
 using Folio.Library.Today;
 using Folio.Remote.Model;

@@ -3,11 +3,10 @@ using Folio.App.List;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Picture;
+using Folio.Data.Rows;
 using Folio.Engine.UI;
 using Folio.Framework.Prefs;
 using Folio.Library.Gallery.Category;
-using Folio.Library.Item;
-using Folio.Library.Today;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.Library.Gallery.Category;

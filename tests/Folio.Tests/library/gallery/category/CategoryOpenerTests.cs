@@ -1,5 +1,6 @@
 using Folio.App.Ui;
 using Folio.Data.Picture;
+using Folio.Data.Rows;
 using Folio.Library.Gallery.Category;
 using Folio.Library.Today;
 using Folio.Remote.Model;

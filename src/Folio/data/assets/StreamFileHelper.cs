@@ -1,8 +1,9 @@
 using System.Text.Json;
 using Folio.Engine.Assets;
+using Folio.Data.Picture;
 using Folio.Engine.Core;
 
-namespace Folio.Paint.Engine;
+namespace Folio.Data.Assets;
 
 /// <summary>Reads the shipped-content list packaged with the app, once.</summary>
 public static class StreamFileHelper
@@ -32,4 +33,7 @@ public static class StreamFileHelper
 
         return streamFileConfig.Value;
     }
+
+    /// <summary>Whether the app ships the picture's ink file.</summary>
+    public static bool FileInStreamAssets(string id) => GetConfig().InkUrls.Contains(id + PictureMeta.InkSuffix);
 }

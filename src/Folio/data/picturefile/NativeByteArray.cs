@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Folio.Engine.Core;
 
-namespace Folio.Paint.Engine;
+namespace Folio.Data.Picturefile;
 
 /// <summary>A zero-filled block of native memory (the picture mask) owned by whoever holds it until disposed.</summary>
 public sealed unsafe class NativeByteArray : IDisposable

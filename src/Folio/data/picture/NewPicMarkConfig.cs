@@ -1,6 +1,6 @@
 using Folio.Remote.Master;
 
-namespace Folio.Library.Item;
+namespace Folio.Data.Picture;
 
 /// <summary>How "new" is decided: 1 by the player's first show of a picture, 0 by the daily-picture schedule.</summary>
 public static class NewPicMarkConfig

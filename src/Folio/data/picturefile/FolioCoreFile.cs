@@ -6,7 +6,7 @@ using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Platform.PictureFile;
 
-namespace Folio.Paint.Engine;
+namespace Folio.Data.Picturefile;
 
 /// <summary>
 /// The one wrapper around the picture-file library: one file open at a time, statuses turned into log lines,

@@ -1,6 +1,6 @@
 using Folio.Remote.Master;
 
-namespace Folio.Quests;
+namespace Folio.Data.Picture;
 
 /// <summary>The remote switch under which pictures marked as rewards count as reward pictures anywhere in the app.</summary>
 public static class RewardPictureSwitch

@@ -1,4 +1,4 @@
-namespace Folio.Paint.Engine;
+namespace Folio.Data.Assets;
 
 /// <summary>The shipped-content list: file names under the packaged "content/pic" and "content/ink" folders.</summary>
 public sealed class StreamFileConfig

@@ -1,6 +1,6 @@
 using SQLite;
 
-namespace Folio.Jigsaw;
+namespace Folio.Data.Rows;
 
 /// <summary>The player's jigsaw row of one picture.</summary>
 public sealed class JigsawUserMeta

@@ -1,4 +1,4 @@
-namespace Folio.Quests;
+namespace Folio.Remote.Model;
 
 /// <summary>How far a quest of the day has come; the values are compared as stored.</summary>
 public enum TaskStatus

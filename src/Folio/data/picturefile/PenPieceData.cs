@@ -1,7 +1,7 @@
 using Folio.Engine.Core;
 using Folio.Platform.PictureFile;
 
-namespace Folio.Paint.Engine;
+namespace Folio.Data.Picturefile;
 
 /// <summary>One pen of a picture with its pieces: label points, length values and bounds, in the library's order.</summary>
 public sealed class PenPieceData

@@ -1,6 +1,6 @@
 using Folio.Data.Picture;
 
-namespace Folio.Library.Myworks;
+namespace Folio.Data.Myworks;
 
 /// <summary>
 /// The my-works record of one picture with the page's edit mode and selection. It forwards the picture's pre-download

@@ -1,4 +1,4 @@
-namespace Folio.Library.Myworks;
+namespace Folio.Data.Myworks;
 
 /// <summary>What changed about a my-works record, as its listeners are told.</summary>
 public enum EditDataChangeEnum

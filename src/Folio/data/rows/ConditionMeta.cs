@@ -1,7 +1,10 @@
 using System.Text.Json.Serialization;
+using Folio.Remote.Model;
 using SQLite;
 
-namespace Folio.Quests;
+using TaskStatus = Folio.Remote.Model.TaskStatus;
+
+namespace Folio.Data.Rows;
 
 /// <summary>The player's progress on one quest of the day, one row per quest in the user database.</summary>
 public sealed class ConditionMeta

@@ -1,4 +1,4 @@
-namespace Folio.Quests;
+namespace Folio.Remote.Model;
 
 /// <summary>Reads the "quest_type" text of the quest tables.</summary>
 public static class TaskTypes

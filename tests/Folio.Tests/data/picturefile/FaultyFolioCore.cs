@@ -1,6 +1,6 @@
 using Folio.Platform.PictureFile;
 
-namespace Folio.Tests.Paint.Engine;
+namespace Folio.Tests.Data.Picturefile;
 
 /// <summary>The real library, except that named entry points throw and closing can be made to fail.</summary>
 internal sealed unsafe class FaultyFolioCore(params string[] throwing) : IFolioCore

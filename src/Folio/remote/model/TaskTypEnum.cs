@@ -1,4 +1,4 @@
-namespace Folio.Quests;
+namespace Folio.Remote.Model;
 
 /// <summary>The kind of a quest: fixed every day, a login-day quest, or one drawn from the normal pool.</summary>
 public enum TaskTypEnum

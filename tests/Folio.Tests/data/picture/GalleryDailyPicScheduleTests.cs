@@ -1,9 +1,9 @@
 using Folio.Analytics;
+using Folio.Data.Picture;
 using Folio.Framework.Core;
-using Folio.Library.Gallery;
 using Folio.Tests.Support;
 
-namespace Folio.Tests.Library.Gallery;
+namespace Folio.Tests.Data.Picture;
 
 public sealed class GalleryDailyPicScheduleTests : LibraryFixture
 {

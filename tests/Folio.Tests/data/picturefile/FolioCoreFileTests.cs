@@ -1,3 +1,4 @@
+using Folio.Data.Picturefile;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Paint.Engine;
@@ -5,7 +6,7 @@ using Folio.Platform.PictureFile;
 using Folio.Tests.Platform.PictureFile;
 using Folio.Tests.Support;
 
-namespace Folio.Tests.Paint.Engine;
+namespace Folio.Tests.Data.Picturefile;
 
 public sealed class FolioCoreFileTests : LoggingFixture
 {

@@ -1,6 +1,6 @@
 using Folio.Engine.Core;
 
-namespace Folio.Paint.Engine;
+namespace Folio.Data.Picturefile;
 
 /// <summary>Colour conversions of the picture-file library's packed colours, and the HSV parts of a colour.</summary>
 public static class ColorExtensions

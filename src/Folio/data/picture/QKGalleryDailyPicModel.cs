@@ -1,7 +1,7 @@
 using Folio.Remote.Model;
 using SQLite;
 
-namespace Folio.Library.Gallery;
+namespace Folio.Data.Picture;
 
 /// <summary>
 /// One released picture of the daily schedule, as stored in the user database. The stored columns are the plain

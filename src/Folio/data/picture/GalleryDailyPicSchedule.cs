@@ -9,7 +9,7 @@ using Folio.Remote.Master;
 using Folio.Remote.Model;
 using SQLite;
 
-namespace Folio.Library.Gallery;
+namespace Folio.Data.Picture;
 
 /// <summary>
 /// The player's released pictures: the content table's release dates brought up to today, newest batch first, the

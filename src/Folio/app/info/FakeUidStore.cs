@@ -1,7 +1,7 @@
 using Folio.App.Info;
 using Folio.Framework.Prefs;
 
-namespace Folio.Debug;
+namespace Folio.App.Info;
 
 /// <summary>The user id the recommendation requests carry: the app's own unless the debug page set another.</summary>
 public static class FakeUidStore

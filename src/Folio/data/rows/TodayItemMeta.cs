@@ -8,7 +8,7 @@ using Folio.Framework.Timeutils;
 using Folio.Remote.Model;
 using SQLite;
 
-namespace Folio.Library.Today;
+namespace Folio.Data.Rows;
 
 /// <summary>
 /// One entry of the Today feed: a row of one style showing a set of pictures, with its texts, its display pictures
