@@ -1,5 +1,6 @@
 using Folio.Analytics;
 using Folio.App.List;
+using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engine.Core;

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Folio.Analytics;
 using Folio.Analytics.Recordkit;
+using Folio.Analytics.Reports;
 using Folio.App.Info;
 using Folio.TestSupport;
 

@@ -1,5 +1,4 @@
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Framework.Log;
 using Folio.TestSupport;
 

@@ -1,4 +1,4 @@
-using Folio.Analytics;
+using Folio.Analytics.Reports;
 using Folio.App.Ui;
 using Folio.ContentBuilder.Pictures;
 using Folio.Data.Picture;

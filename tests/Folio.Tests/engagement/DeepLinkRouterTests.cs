@@ -1,5 +1,5 @@
+using Folio.App.Shell;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Engagement;
 using Folio.Engagement.Surveys;
 using Folio.Flow.Loading;

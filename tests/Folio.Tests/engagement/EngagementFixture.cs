@@ -1,6 +1,6 @@
 using Folio.App.Info;
+using Folio.App.Shell;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Data.Picture;
 using Folio.Engagement;
 using Folio.Engagement.Surveys;

@@ -3,7 +3,7 @@ using System.Numerics;
 using Folio.Ads;
 using Folio.Ads.Bridge;
 using Folio.App.Info;
-using Folio.App.Widgets;
+using Folio.App.Shell;
 using Folio.Data.Assets;
 using Folio.Data.Db;
 using Folio.Data.Rows;

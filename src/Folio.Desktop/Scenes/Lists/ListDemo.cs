@@ -1,5 +1,6 @@
 using System.Collections;
 using Folio.App.List;
+using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Desktop.Scenes.UiShell;

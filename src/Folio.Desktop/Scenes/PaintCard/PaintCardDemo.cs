@@ -3,7 +3,6 @@ using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
 using Folio.Desktop.Scenes.PaintLabels;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
 using Folio.Engine.Core;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Folio.App.Info;
 using Folio.App.Launch;
+using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.App.Widgets;

@@ -1,3 +1,4 @@
+using Folio.Analytics.Reports;
 using Folio.App.Info;
 
 namespace Folio.Analytics.Recordkit;

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Folio.Analytics.Reports;
 using Folio.Engine.Core;
 
 namespace Folio.Analytics.Recordkit;

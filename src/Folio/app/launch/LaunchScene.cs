@@ -4,6 +4,7 @@ using Folio.App.Info;
 using Folio.App.List;
 using System.Numerics;
 using Folio.Analytics;
+using Folio.App.Shell;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Folio.Analytics;
+using Folio.Analytics.Reports;
 using Folio.App.Widgets;
 using Folio.Data.Progress;
 using Folio.Engine.Core;

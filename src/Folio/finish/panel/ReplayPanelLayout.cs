@@ -1,3 +1,4 @@
+using Folio.App.Shell;
 using Folio.App.Widgets;
 
 namespace Folio.Finish.Panel;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Folio.Analytics;
+using Folio.Analytics.Reports;
 using Folio.App.Text;
 using Folio.App.Widgets;
 using Folio.Engine.Core;

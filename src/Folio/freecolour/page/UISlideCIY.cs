@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Folio.Ads;
 using Folio.Analytics;
+using Folio.Analytics.Reports;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Assets;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Folio.Analytics;
+using Folio.Analytics.Reports;
 using Folio.Framework.Prefs;
 using Folio.Jigsaw.Model;
 using Folio.Paint.Data;

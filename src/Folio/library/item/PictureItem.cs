@@ -1,6 +1,6 @@
 using Folio.Analytics;
+using Folio.Analytics.Reports;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Data.Images;
 using Folio.Data.Picture;
 using Folio.Data.Progress;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Folio.Analytics;
+using Folio.Analytics.Reports;
 using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Engine.UI;

@@ -4,7 +4,6 @@ using Folio.App.Info;
 using Folio.App.Launch;
 using Folio.App.Text;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Data.Db;
 using Folio.Engine.Core;
 using Folio.Engine.UI;

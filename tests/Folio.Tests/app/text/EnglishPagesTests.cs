@@ -1,6 +1,6 @@
+using Folio.App.Shell;
 using Folio.App.Text;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.ContentBuilder.Tables;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;

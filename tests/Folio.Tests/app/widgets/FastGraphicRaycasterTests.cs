@@ -1,5 +1,4 @@
 using System.Numerics;
-using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Tests.Support;

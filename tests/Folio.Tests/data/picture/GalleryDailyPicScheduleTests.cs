@@ -1,4 +1,3 @@
-using Folio.Analytics;
 using Folio.Data.Picture;
 using Folio.Framework.Core;
 using Folio.Tests.Support;

@@ -4,7 +4,6 @@ using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
 using Folio.Framework.Prefs;
 using Folio.Platform.Android;
-using Folio.Remote.Download;
 using Folio.Services.Content;
 using Folio.TestSupport;
 using Folio.Tests.Support;

@@ -1,5 +1,4 @@
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Flow.Alert;

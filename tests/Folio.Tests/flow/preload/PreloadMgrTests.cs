@@ -9,7 +9,6 @@ using Folio.Flow.Preload;
 using Folio.Paint.Engine;
 using Folio.Paint.Life;
 using Folio.Paint.Open;
-using Folio.Remote.Download;
 using Folio.Services.Content;
 using Folio.TestSupport;
 using Folio.Tests.Support;

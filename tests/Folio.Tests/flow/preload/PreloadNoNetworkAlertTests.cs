@@ -1,4 +1,4 @@
-using Folio.App.Widgets;
+using Folio.App.Shell;
 using Folio.Engine.Core;
 using Folio.Flow;
 using Folio.Flow.Preload;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Folio.App.List;
+using Folio.App.Shell;
 using Folio.ContentBuilder.Pictures;
 using Folio.ContentBuilder.Tables;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Engine.UI;

@@ -1,5 +1,5 @@
+using Folio.App.Shell;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Engine.UI;
 using Folio.Library;
 using Folio.Library.Item;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Folio.App.Widgets;
+using Folio.App.Shell;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
 using Folio.Library;

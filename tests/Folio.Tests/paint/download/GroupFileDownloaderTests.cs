@@ -1,5 +1,4 @@
 using Folio.Paint.Download;
-using Folio.Remote.Download;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.Paint.Download;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Folio.App.Widgets;
 using Folio.Engine.Gestures;
 using Folio.Engine.UI;
 using Folio.Framework.Timeutils;

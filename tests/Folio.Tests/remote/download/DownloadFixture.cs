@@ -1,4 +1,3 @@
-using Folio.Remote.Download;
 using Folio.Tests.Support;
 using Folio.TestSupport.Net;
 

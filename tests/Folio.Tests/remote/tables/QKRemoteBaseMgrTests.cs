@@ -3,7 +3,6 @@ using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
 using Folio.Remote.Csv;
-using Folio.Remote.Download;
 using Folio.Remote.Master;
 using Folio.Remote.Tables;
 using Folio.TestSupport;

@@ -1,6 +1,6 @@
 using Folio.Engine.Core;
 
-namespace Folio.App.Widgets;
+namespace Folio.App.Shell;
 
 /// <summary>Reaches the live main page without holding it; does nothing while there is none.</summary>
 public sealed class MainCanvasAccess

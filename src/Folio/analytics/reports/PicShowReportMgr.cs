@@ -9,7 +9,7 @@ using Folio.Framework.Timeutils;
 using Folio.Library.Today;
 using Folio.Remote.Master;
 
-namespace Folio.Analytics;
+namespace Folio.Analytics.Reports;
 
 /// <summary>
 /// Counts the pictures shown in lists, once a picture a day, apart for the daily recommendation, the Today tags

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Folio.Analytics;
 using Folio.App.Info;
+using Folio.App.Widgets;
 using Folio.Data.Myworks;
 using Folio.Debug;
 using Folio.App.Text;
@@ -19,7 +20,7 @@ using Folio.Quests.Ui;
 using Folio.Remote.Download;
 using Folio.Remote.Master;
 
-namespace Folio.App.Widgets;
+namespace Folio.App.Shell;
 
 /// <summary>
 /// The main page: the Today and my-works tab pages in one panel and a bar of two tab buttons at the bottom. It stays

@@ -11,7 +11,7 @@ using Folio.Paint.Data;
 using Folio.Paint.Open;
 using Folio.Quests;
 
-namespace Folio.Analytics;
+namespace Folio.Analytics.Reports;
 
 /// <summary>
 /// Reports what happens to a picture in detail (enter, begin, end, complete, hint, replay skip, exit popup,

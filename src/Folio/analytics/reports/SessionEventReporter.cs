@@ -3,7 +3,7 @@ using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;
 using Folio.Quests;
 
-namespace Folio.Analytics;
+namespace Folio.Analytics.Reports;
 
 /// <summary>Turns session starts and ends into "session_start" and "session_end", and clears the daily report data once a day.</summary>
 public static class SessionEventReporter

@@ -1,10 +1,11 @@
+using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Tests.Support;
 
-namespace Folio.Tests.App.Widgets;
+namespace Folio.Tests.App.Shell;
 
 public sealed class CanvasMainPadTests : UiShellFixture
 {

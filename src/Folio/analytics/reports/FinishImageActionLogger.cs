@@ -1,6 +1,6 @@
 using Folio.Data.Picture;
 
-namespace Folio.Analytics;
+namespace Folio.Analytics.Reports;
 
 /// <summary>The thumbs-up, share, save and set-wallpaper actions of the completion views.</summary>
 public static class FinishImageActionLogger

@@ -1,4 +1,5 @@
 using Folio.Analytics;
+using Folio.Analytics.Reports;
 using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.Engine.Core;
@@ -8,7 +9,7 @@ using Folio.Platform;
 using Folio.Platform.Analytics;
 using Folio.Tests.Support;
 
-namespace Folio.Tests.Analytics;
+namespace Folio.Tests.Analytics.Reports;
 
 /// <summary>The session events as the launcher wires them: its listeners, the launch-end reports and the focus gains.</summary>
 public sealed class SessionEventReporterTests : SessionFixture

@@ -1,7 +1,8 @@
 using Folio.Paint.Life;
 using Folio.Paint.Open;
+using Folio.Remote.Download;
 
-namespace Folio.Remote.Download;
+namespace Folio.Paint.Download;
 
 /// <summary>
 /// Runs the captive-portal check when it starts, whenever a painting page is created and when the app comes back

@@ -1,10 +1,12 @@
 using Folio.Engine.Core;
+using Folio.Paint.Download;
 using Folio.Paint.Life;
 using Folio.Remote.Download;
 using Folio.Services.Content;
+using Folio.Tests.Remote.Download;
 using Folio.Tests.Support;
 
-namespace Folio.Tests.Remote.Download;
+namespace Folio.Tests.Paint.Download;
 
 /// <summary>The captive-portal check runs when the consumer starts, at every painting page made and at a resume.</summary>
 public sealed class PaintLifeConsumerTests : DownloadFixture

@@ -2,7 +2,7 @@ using Folio.Freecolour.Colour;
 using Folio.Paint.Data;
 using Folio.Paint.Open;
 
-namespace Folio.Analytics;
+namespace Folio.Analytics.Reports;
 
 /// <summary>
 /// The picture events of the number-colouring and free-colouring pages: the paint session's statistics at each

@@ -2,7 +2,7 @@ using Folio.Data.Picture;
 using Folio.Framework.Timeutils;
 using Folio.Paint.Open;
 
-namespace Folio.Analytics;
+namespace Folio.Analytics.Reports;
 
 /// <summary>
 /// The events of one opened picture at the four moments of its paint page: enter, begin, end and complete. Each

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Folio.App.List;
+using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
@@ -10,7 +11,7 @@ using Folio.Library.Myworks;
 using Folio.TestSupport;
 using Folio.Tests.Support;
 
-namespace Folio.Tests.App.Widgets;
+namespace Folio.Tests.App.Shell;
 
 public sealed class CanvasMainTests : UiShellFixture
 {

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Library;
 using Folio.Library.Myworks;
 using Folio.Quests.Ui;
 
-namespace Folio.App.Widgets;
+namespace Folio.App.Shell;
 
 /// <summary>
 /// The main page's panel, phone and tablet: the two tab pages filling it (their templates), and the tab bar "Bottom" at its foot

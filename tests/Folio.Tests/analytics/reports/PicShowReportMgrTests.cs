@@ -1,12 +1,12 @@
 using System.Text.Json.Nodes;
-using Folio.Analytics;
+using Folio.Analytics.Reports;
 using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Framework.Timeutils;
 using Folio.Tests.Support;
 using Folio.TestSupport;
 
-namespace Folio.Tests.Analytics;
+namespace Folio.Tests.Analytics.Reports;
 
 public sealed class PicShowReportMgrTests : PictureDataFixture
 {
