@@ -51,7 +51,6 @@ internal sealed class ColourPageHost : IDisposable
         var helper = root.AddComponent<CanvasHelper>();
         helper.Canvas = root.GetComponent<Canvas>();
         helper.Init();
-        MgrUI.ShowsFirstPage = false;
         MgrUI.instance.Init();
     }
 

@@ -3,17 +3,12 @@ using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Data.Rows;
-using Folio.Engagement;
-using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
-using Folio.Flow.Preload;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;
-using Folio.Jigsaw.Session;
 using Folio.Library.Today;
-using Folio.Paint.Props;
 using Folio.Platform.Analytics;
 using Folio.Remote.Master;
 using Folio.Remote.Usergroup;
@@ -184,9 +179,8 @@ public static class DataReportStats
             param["today_complete_1"] = GetTodayCompleteCount();
             param["total_enter_1"] = GetTotalEnterCount();
             param["total_complete_1"] = GetTotalCompleteCount();
-            var props = PropCountUpdaterManager.Instance;
-            param["current_tools_count_1"] = props.GetPropCountChecked(PropType.Fixed);
-            param["current_bombs_count_1"] = props.GetPropCountChecked(PropType.Bomb);
+            CommonUserParamSources.Read(param, "current_tools_count_1");
+            CommonUserParamSources.Read(param, "current_bombs_count_1");
         }
 
         param["csv_update_user"] = QKXMaster.CsvUpdateStatus();
@@ -203,11 +197,11 @@ public static class DataReportStats
         param["ab_case_id_list"] = string.Join(",", QKXMaster.GetAbAppliedCombList());
         if (withPrefs)
         {
-            param["user_gender"] = UserSurveyMgr.Instance.GetProfileAnswer("user_gender");
-            param["user_age"] = UserSurveyMgr.Instance.GetProfileAnswer("user_age");
-            param["rate_star"] = QKRateAlertModel.GetStarCount();
+            CommonUserParamSources.Read(param, "user_gender");
+            CommonUserParamSources.Read(param, "user_age");
+            CommonUserParamSources.Read(param, "rate_star");
             param["server_uid"] = LegacyAccountMigration.Instance.GetLegacyUserId();
-            param["has_ink_pre_dl_click"] = PreloadConfig.GetButtonClicked() != 0 ? 1 : 0;
+            CommonUserParamSources.Read(param, "has_ink_pre_dl_click");
         }
 
         if (QKFAppInfo.BoolIsEngineThread)
@@ -219,11 +213,11 @@ public static class DataReportStats
         }
 
         param["flurry_session_id"] = FlurryAgent.GetSessionId() ?? string.Empty;
-        param["enter_app_source"] = AppEnterSource.EnterSource;
-        param["push_permission"] = LocalNotificationPlugin.PermissionStatus();
+        CommonUserParamSources.Read(param, "enter_app_source");
+        CommonUserParamSources.Read(param, "push_permission");
         if (withPrefs)
         {
-            param["total_jigsaw_complete"] = JigsawSessionTracker.GetFinishedCount();
+            CommonUserParamSources.Read(param, "total_jigsaw_complete");
             var groups = UserGroupManager.Instance;
             param["user_reward_group"] = groups.GetGroupName(UserGroupingKind.ink_lt_tool_ad_show_points);
             param["user_highlight_group"] = groups.GetGroupName(UserGroupingKind.ink_lt_tool_use_points);

@@ -29,7 +29,6 @@ public sealed class PageShell
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         if (startManager)
         {
-            MgrUI.ShowsFirstPage = false; // tests open the pages they need
             MgrUI.instance.Init();
         }
     }

@@ -24,7 +24,6 @@ public class PaintViewFixture : UiShellFixture
             Screen.Configure(1536, 2048, 264f);
             Templates.Instantiate(_Global.PadRootName);
             Host.Step(); // the root's scaler takes the tablet's design size in the layout pass
-            MgrUI.ShowsFirstPage = false;
             Ui.Init();
         }
 

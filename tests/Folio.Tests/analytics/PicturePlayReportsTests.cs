@@ -8,6 +8,7 @@ using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Timeutils;
 using Folio.Paint.Data;
+using Folio.Paint.Life;
 using Folio.Paint.Open;
 using Folio.Platform.Android;
 using Folio.Tests.Support;
@@ -258,7 +259,8 @@ public sealed class PicturePlayReportsTests : PictureDataFixture
     {
         var meta = Meta("a1001");
         var info = new PaintInfo(meta, new ItemSource(PageSourceType.GalleryAll));
-        FolioMetaData.Instance.OnPageCreate(info);
+        var follower = new FatalEntryPictureFollower();
+        follower.OnPageCreate(info);
         var filled = new Dictionary<string, object> { ["pic_id"] = "stale" };
 
         meta.SetStatus(PaintStatus.CLICKED);
@@ -270,7 +272,7 @@ public sealed class PicturePlayReportsTests : PictureDataFixture
         FolioMetaData.Instance.Fill(odd);
         Assert.Equal(["pic_id", "pic_dir"], odd.Keys);
 
-        FolioMetaData.Instance.OnPageDestroy(info);
+        follower.OnPageDestroy(info);
         var none = new Dictionary<string, object>();
         FolioMetaData.Instance.Fill(none);
         Assert.Empty(none);

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Folio.Analytics.Recordkit;
 using Folio.Analytics;
 using Folio.App.Info;
+using Folio.App.Shell;
 using Folio.Flow.Preload;
 using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;
@@ -123,6 +124,7 @@ public sealed class QKAppLogUtilTests : RecordKitFixture
     [Fact]
     public void Event_service_records_carry_the_common_user_parameters_off_the_main_thread_not_the_engine_facts_and_on_the_pool_no_preferences()
     {
+        ShellHooks.Install();
         QKPreferences.SetInt(DataReportStats.TodayEnterKey, 2);
         QKPreferences.SetInt(DataReportStats.TotalCompleteKey, 7);
         QKPreferences.SetInt(UserGroupManager.TypeKeyPrefix + UserGroupManager.UsePointsKey, (int)UserGroupType.B);

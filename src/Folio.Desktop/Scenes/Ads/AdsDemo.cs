@@ -1,6 +1,7 @@
 using System.Collections;
 using Folio.Ads.Bridge;
 using Folio.App.Launch;
+using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Db;
@@ -37,6 +38,7 @@ public sealed class AdsDemo : Behaviour
     private static IEnumerator OpenPage()
     {
         AdsLaunchStep.Run();
+        ShellHooks.Install();
         MgrUI.instance.Init();
         MgrAudio.instance.Init();
         yield return Wait.RealSeconds(PageDelaySeconds);

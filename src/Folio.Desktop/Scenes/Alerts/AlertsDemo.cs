@@ -1,3 +1,4 @@
+using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Picture;
@@ -55,6 +56,7 @@ public sealed class AlertsDemo : Behaviour
     protected override void Start()
     {
         SceneObject.AddComponent<EventProviderScript>();
+        ShellHooks.Install();
         MgrUI.instance.Init();
         MgrUI.instance.Push<DemoHomePage>();
     }

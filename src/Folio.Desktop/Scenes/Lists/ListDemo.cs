@@ -51,6 +51,7 @@ public sealed class ListDemo : Behaviour
     protected override void Start()
     {
         SceneObject.AddComponent<EventProviderScript>();
+        ShellHooks.Install();
         MgrUI.instance.Init();
         MgrUI.instance.Push<CanvasMain>();
         var today = MgrUI.instance.GetComponent<CanvasMain>()!.panel!.FindChild(CanvasMain.TodayName)!;

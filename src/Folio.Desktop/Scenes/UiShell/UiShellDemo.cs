@@ -54,6 +54,7 @@ public sealed class UiShellDemo : Behaviour
     protected override void Start()
     {
         SceneObject.AddComponent<EventProviderScript>();
+        ShellHooks.Install();
         MgrUI.instance.Init();
         MgrUI.instance.Push<DemoHomePage>();
         StartTask(Timeline());

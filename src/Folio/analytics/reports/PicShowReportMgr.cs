@@ -88,6 +88,18 @@ public sealed class PicShowReportMgr
         return report;
     }
 
+    /// <summary>A "page_show" carries the pictures shown since the last one; their count goes to the A/B service.</summary>
+    public static void AddShownPictures(PageSourceType source, Dictionary<string, object?> param)
+    {
+        var (report, count) = Instance.FlushAndBuildReport();
+        foreach (var (key, value) in report)
+        {
+            param[key] = value;
+        }
+
+        QKAppLogUtil.ABLogAppAction("pic_show_count", count);
+    }
+
     /// <summary>The daily clearing: the counts go, in memory and on disk.</summary>
     public void Clear()
     {

@@ -4,6 +4,7 @@ using Folio.Analytics;
 using Folio.Analytics.Recordkit;
 using Folio.Analytics.Reports;
 using Folio.App.Info;
+using Folio.App.Shell;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;
@@ -26,6 +27,7 @@ using Folio.Framework.Prefs;
 using Folio.Framework.Utility;
 using Folio.Jigsaw.Session;
 using Folio.Paint.Download;
+using Folio.Paint.Life;
 using Folio.Paint.Props;
 using Folio.Quests;
 using Folio.Remote.Download;
@@ -52,6 +54,7 @@ public sealed class QKLauncher : Behaviour
     protected override void Awake()
     {
         QKFAppInfo.MarkMainThread();
+        ShellHooks.Install();
         QKAppInfoUtil.SetupAppCnf();
         QKFAppInfo.Init();
     }
@@ -98,7 +101,11 @@ public sealed class QKLauncher : Behaviour
 
     private static IEnumerator _InitGameData()
     {
-        LaunchSteps.GuardStep("FolioMetaData", FolioMetaData.Init);
+        LaunchSteps.GuardStep("FolioMetaData", () =>
+        {
+            FolioMetaData.Init();
+            PaintLifeEventHub.Instance.AddListener(new FatalEntryPictureFollower());
+        });
         LaunchSteps.GuardStep("VXDeviceInfoKit", VXDeviceInfoKit.Do_Daily_Upload);
         yield return null;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Folio.Effects.Audio;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
@@ -70,7 +69,7 @@ public sealed class MgrToast : SingleMono<MgrToast>
         var toast = GetComponent<T>() ?? SceneObject.AddComponent<T>();
         _curToast = toast;
         toast.show(args);
-        MgrAudio.instance.EffectPlay(AppearSound);
+        UiSounds.Play(AppearSound);
     }
 
     public void hideToast()

@@ -1,5 +1,4 @@
 using Folio.Analytics;
-using Folio.App.Shell;
 using Folio.App.Text;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
@@ -54,19 +53,16 @@ public sealed class MgrUI : SingleMono<MgrUI>
         MgrToast.instance.Init();
         inited = true;
         AppEventHub.Instance.AddListener(AppEventNames.Back, HandleBackPress);
-        if (ShowsFirstPage)
-        {
-            ShowFirstPage();
-        }
+        FirstPage?.Invoke(this);
     }
 
-    /// <summary>Whether <see cref="Init"/> opens the main page; tests of the manager alone turn it off.</summary>
-    private static readonly EngineLocal<bool> showsFirstPage = new(static () => true);
+    private static readonly EngineLocal<Action<MgrUI>?> firstPage = new();
 
-    internal static bool ShowsFirstPage { get => showsFirstPage.Value; set => showsFirstPage.Value = value; }
-
-    /// <summary>The main page with the tab bar, at the bottom of the page stack for the whole run.</summary>
-    private void ShowFirstPage() => show<CanvasMain>();
+    /// <summary>
+    /// Opens the page at the bottom of the stack for the whole run (the app shell installs its main page before
+    /// <see cref="Init"/>); without one, <see cref="Init"/> opens nothing.
+    /// </summary>
+    public static Action<MgrUI>? FirstPage { get => firstPage.Value; set => firstPage.Value = value; }
 
     /// <summary>
     /// Shows (or hides) the one UI of class T, which opens without arguments; false when refused. A UI that opens

@@ -2,7 +2,6 @@ using Folio.Analytics;
 using Folio.Analytics.Reports;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
-using Folio.Library.Gallery.Category;
 
 namespace Folio.App.Ui;
 
@@ -17,6 +16,7 @@ public sealed class PageSourceTracker
     private readonly List<Action<PageSourceType, bool>> paintFlowVisibilityListeners = [];
     private readonly List<Action<PageSourceType, UIType>> pageOpenedListeners = [];
     private readonly List<Action<PageSourceType, PageSourceType?>> pageClosedListeners = [];
+    private readonly List<Action<PageSourceType, Dictionary<string, object?>>> pageShowExtras = [];
 
     public static PageSourceTracker Instance => EngineServices.Current.GetOrCreate(static () => new PageSourceTracker());
 
@@ -92,14 +92,13 @@ public sealed class PageSourceTracker
     private static bool PaintingOnStack() =>
         MgrUI.HasInstance && MgrUI.instance.GetPageStacks().Contains(PageSourceType.Painting);
 
-    /// <summary>A copy of the extra parameters of the list that opened the category, topic or tag page shown, else a new set.</summary>
-    private static Dictionary<string, object?> DetailPageExtras(PageSourceType source) =>
-        (source.Equals(PageSourceType.Topic) || source.Equals(PageSourceType.Category) || source.Equals(PageSourceType.Tag))
-        && CategorySlideData.CurrentItemSource is { } opener && opener.CurPageType.Equals(source)
-            ? new Dictionary<string, object?>(opener.Extra)
-            : [];
+    /// <summary>
+    /// Adds what a feature reports with each "page_show" event of the event service: its parameters, in the order
+    /// added, under the page levels this tracker sets.
+    /// </summary>
+    public void AddPageShowExtras(Action<PageSourceType, Dictionary<string, object?>> extras) => pageShowExtras.Add(extras);
 
-    private static void LogPageShow(PageSourceType source)
+    private void LogPageShow(PageSourceType source)
     {
         if (source.Equals(PageSourceType.Unknown))
         {
@@ -122,16 +121,10 @@ public sealed class PageSourceTracker
         QKAppLogUtil.LogAppAction("page_show", QKAppLogUtil.PLATFORM_FLURRY, new Dictionary<string, object?> { ["type"] = source.Name });
         var level1 = MgrUI.HasInstance ? MgrUI.instance.GetLevel1PageType() : PageSourceType.Unknown;
         var level2 = MgrUI.HasInstance ? MgrUI.instance.GetLevel2PageType() : PageSourceType.Unknown;
-        var param = DetailPageExtras(source);
+        var param = new Dictionary<string, object?>();
+        Tell(pageShowExtras, extras => extras(source, param));
         param["page_1"] = level1.Name;
         param["page_2"] = level2.Equals(PageSourceType.Unknown) ? "null" : level2.Name;
-        var (report, count) = PicShowReportMgr.Instance.FlushAndBuildReport();
-        foreach (var (key, value) in report)
-        {
-            param[key] = value;
-        }
-
         QKAppLogUtil.LogAppAction("page_show", QKAppLogUtil.PLATFORM_ES, param);
-        QKAppLogUtil.ABLogAppAction("pic_show_count", count);
     }
 }

@@ -54,7 +54,7 @@ public abstract class BaseCorePlayLoading : BaseUI, IOpensWith<PictureLoadingArg
     {
         base.OnCreated();
         PaintInfo = Args.PaintInfo;
-        FolioMetaData.Instance.SetPaintInfo(PaintInfo);
+        FolioMetaData.Instance.SetPictureMeta(PaintInfo?.PictureMeta);
         PingTest.TestNetwork();
         DecodeFinished = false;
     }

@@ -16,7 +16,6 @@ public sealed class CanvasMainPadTests : UiShellFixture
         CanvasMainTemplate.Register();
         Screen.Configure(1536, 2048, 264f);
         Templates.Instantiate(_Global.PadRootName);
-        MgrUI.ShowsFirstPage = false;
         Ui.Init();
     }
 

@@ -1,3 +1,4 @@
+using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Library.Gallery.Category;
@@ -46,6 +47,7 @@ public sealed class PageSourceTrackerTests : UiShellFixture
     [InlineData("today", "today", false)]
     public void A_detail_page_show_starts_from_the_extras_of_the_list_that_opened_it(string opener, string shown, bool carried)
     {
+        ShellHooks.Install();
         var source = Sources[opener];
         CategorySlideData.CurrentItemSource = new ItemSource(source, new Dictionary<string, object?> { ["topic_id"] = 903, ["page_1"] = "stale" });
         try

@@ -36,6 +36,19 @@ public sealed class CategorySlideData
 
     public static ItemSource? CurrentItemSource { get => currentItemSource.Value; set => currentItemSource.Value = value; }
 
+    /// <summary>A "page_show" of a category, topic or tag page starts from the extra parameters of the list that opened it.</summary>
+    public static void AddOpenerExtras(PageSourceType source, Dictionary<string, object?> param)
+    {
+        if ((source.Equals(PageSourceType.Topic) || source.Equals(PageSourceType.Category) || source.Equals(PageSourceType.Tag))
+            && CurrentItemSource is { } opener && opener.CurPageType.Equals(source))
+        {
+            foreach (var (key, value) in opener.Extra)
+            {
+                param[key] = value;
+            }
+        }
+    }
+
     public string Key { get; }
 
     public ItemSource ItemSource { get; }

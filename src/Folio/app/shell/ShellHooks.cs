@@ -1,0 +1,43 @@
+using Folio.Analytics;
+using Folio.Analytics.Reports;
+using Folio.App.Ui;
+using Folio.Effects.Audio;
+using Folio.Engagement;
+using Folio.Engagement.Surveys;
+using Folio.Flow.Preload;
+using Folio.Jigsaw.Session;
+using Folio.Library.Gallery.Category;
+using Folio.Paint.Props;
+
+namespace Folio.App.Shell;
+
+/// <summary>
+/// What the features give the layers below them, installed by the app shell before the launch starts them: the
+/// main page the page manager opens first, the player of the UI's sounds, the features' parts of the "page_show"
+/// event and the common user parameters that features own.
+/// </summary>
+public static class ShellHooks
+{
+    public static void Install()
+    {
+        MgrUI.FirstPage = static ui => ui.show<CanvasMain>();
+        UiSounds.Player = static clip => MgrAudio.instance.EffectPlay(clip);
+        var pages = PageSourceTracker.Instance;
+        pages.AddPageShowExtras(CategorySlideData.AddOpenerExtras);
+        pages.AddPageShowExtras(PicShowReportMgr.AddShownPictures);
+        InstallUserParams();
+    }
+
+    private static void InstallUserParams()
+    {
+        CommonUserParamSources.Install("current_tools_count_1", static () => PropCountUpdaterManager.Instance.GetPropCountChecked(PropType.Fixed));
+        CommonUserParamSources.Install("current_bombs_count_1", static () => PropCountUpdaterManager.Instance.GetPropCountChecked(PropType.Bomb));
+        CommonUserParamSources.Install("user_gender", static () => UserSurveyMgr.Instance.GetProfileAnswer("user_gender"));
+        CommonUserParamSources.Install("user_age", static () => UserSurveyMgr.Instance.GetProfileAnswer("user_age"));
+        CommonUserParamSources.Install("rate_star", static () => QKRateAlertModel.GetStarCount());
+        CommonUserParamSources.Install("has_ink_pre_dl_click", static () => PreloadConfig.GetButtonClicked() != 0 ? 1 : 0);
+        CommonUserParamSources.Install("enter_app_source", static () => AppEnterSource.EnterSource);
+        CommonUserParamSources.Install("push_permission", static () => LocalNotificationPlugin.PermissionStatus());
+        CommonUserParamSources.Install("total_jigsaw_complete", static () => JigsawSessionTracker.GetFinishedCount());
+    }
+}
