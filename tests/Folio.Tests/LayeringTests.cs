@@ -17,10 +17,11 @@ public sealed class LayeringTests
         ["Folio.Engine"] = [],
         ["Folio.Platform"] = ["Folio.Engine"],
         ["Folio.Framework"] = ["Folio.Engine", "Folio.Platform"],
-        ["Folio"] = ["Folio.Framework", "Folio.Engine", "Folio.Platform"],
+        ["Folio.Base"] = ["Folio.Framework", "Folio.Engine", "Folio.Platform"],
+        ["Folio"] = ["Folio.Base", "Folio.Framework", "Folio.Engine", "Folio.Platform"],
         ["Folio.Services"] = [],
-        ["Folio.ContentBuilder"] = ["Folio", "Folio.Framework", "Folio.Engine", "Folio.Platform"],
-        ["Folio.Desktop"] = ["Folio", "Folio.Framework", "Folio.Engine", "Folio.Platform", "Folio.Services"],
+        ["Folio.ContentBuilder"] = ["Folio", "Folio.Base", "Folio.Framework", "Folio.Engine", "Folio.Platform"],
+        ["Folio.Desktop"] = ["Folio", "Folio.Base", "Folio.Framework", "Folio.Engine", "Folio.Platform", "Folio.Services"],
     };
 
     private static readonly SymbolWall HeadlessWall = new("Folio.Engine", "src/Folio.Engine/", ["src/Folio.Engine/Headless/"],
@@ -86,18 +87,22 @@ public sealed class LayeringTests
         Assert.All(crossings, static c => Assert.StartsWith("src/Folio.Engine/Core/Planted.cs: Folio.Engine.Headless.HeadlessHost", c));
     }
 
-    [Fact]
-    public void A_planted_call_up_out_of_the_framework_does_not_compile()
+    [Theory]
+    [InlineData("Folio.Framework", "src/Folio/framework/core/Planted.cs",
+        "namespace Folio.Framework.Core; static class Planted { static bool Up => Folio.App.Info.QKFAppInfo.BoolIsEngineThread; }")]
+    [InlineData("Folio.Base", "src/Folio/data/picture/Planted.cs",
+        "namespace Folio.Data.Picture; static class Planted { static object Up => Folio.Paint.Data.PaintDataManager.Instance; }")]
+    [InlineData("Folio.Base", "src/Folio/app/ui/Planted.cs",
+        "namespace Folio.App.Ui; static class Planted { static void Up() => MgrUI.instance.show<Folio.App.Shell.CanvasMain>(); }")]
+    public void A_planted_call_up_out_of_a_lower_layer_does_not_compile(string projectName, string path, string source)
     {
-        var framework = ProductProjects.Named("Folio.Framework");
-        Assert.Empty(ProductProjects.Errors(ProductProjects.Compile(framework)).Select(static d => d.ToString()));
+        var project = ProductProjects.Named(projectName);
+        Assert.Empty(ProductProjects.Errors(ProductProjects.Compile(project)).Select(static d => d.ToString()));
 
-        var planted = CSharpSyntaxTree.ParseText(
-            "namespace Folio.Framework.Core; static class Planted { static bool Up => Folio.App.Info.QKFAppInfo.BoolIsEngineThread; }",
-            ProductProjects.Parse, "src/Folio/framework/core/Planted.cs");
-        var errors = ProductProjects.Errors(ProductProjects.Compile(framework, planted)).ToList();
+        var planted = CSharpSyntaxTree.ParseText(source, ProductProjects.Parse, path);
+        var errors = ProductProjects.Errors(ProductProjects.Compile(project, planted)).ToList();
 
         var error = Assert.Single(errors);
-        Assert.Equal(("CS0234", "src/Folio/framework/core/Planted.cs"), (error.Id, error.Location.SourceTree?.FilePath));
+        Assert.Equal(("CS0234", path), (error.Id, error.Location.SourceTree?.FilePath));
     }
 }

@@ -8,7 +8,6 @@ using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;
-using Folio.Library.Today;
 using Folio.Platform.Analytics;
 using Folio.Remote.Master;
 using Folio.Remote.Usergroup;

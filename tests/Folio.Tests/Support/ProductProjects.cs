@@ -113,15 +113,19 @@ public static class ProductProjects
 }
 
 /// <summary>
-/// A product project: the folders whose C# files it compiles (less those of projects inside them), the projects
+/// A product project: the folders whose C# files it compiles (less those of projects inside them, unless a deeper
+/// folder is its own again), the projects
 /// it references for their assemblies, and its packages.
 /// </summary>
 public sealed record ProductProject(
     string Name, string File, IReadOnlyList<string> Folders, IReadOnlyList<string> Excluded, IReadOnlyList<string> References,
     IReadOnlyList<string> Packages)
 {
-    public bool Compiles(string path) =>
-        Folders.Any(f => path.StartsWith(f, StringComparison.Ordinal)) && !Excluded.Any(f => path.StartsWith(f, StringComparison.Ordinal));
+    /// <summary>The deepest folder that holds the path decides: one of its own, or one of another project inside them.</summary>
+    public bool Compiles(string path) => Deepest(Folders, path) > Deepest(Excluded, path);
+
+    private static int Deepest(IReadOnlyList<string> folders, string path) =>
+        folders.Where(f => path.StartsWith(f, StringComparison.Ordinal)).Select(static f => f.Length).DefaultIfEmpty(-1).Max();
 
     public override string ToString() => Name;
 }

@@ -1,4 +1,3 @@
-using Folio.Analytics.Reports;
 using Folio.App.Info;
 
 namespace Folio.Analytics.Recordkit;

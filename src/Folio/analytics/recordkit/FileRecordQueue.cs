@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Text;
-using Folio.Analytics.Reports;
 using Folio.Engine.Core;
 
 namespace Folio.Analytics.Recordkit;

@@ -2,7 +2,6 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
-using Folio.Analytics.Reports;
 using Folio.Engine.Core;
 using Folio.Framework.Timeutils;
 

@@ -1,5 +1,4 @@
 using Folio.App.Widgets;
-using Folio.Debug;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Core;

@@ -2,7 +2,6 @@ using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Data.Rows;
 using Folio.Framework.Log;
-using Folio.Library.Today;
 using SQLite;
 
 namespace Folio.Data.Db;

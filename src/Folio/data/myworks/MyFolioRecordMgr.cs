@@ -5,7 +5,6 @@ using Folio.Data.Progress;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Timeutils;
-using Folio.Library.Gallery;
 using SQLite;
 
 namespace Folio.Data.Myworks;

@@ -5,7 +5,6 @@ using Folio.Framework.Timeutils;
 using Folio.Framework.Utility;
 using Folio.Framework.Platform;
 using Folio.Data.Progress;
-using Folio.Paint.Engine;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 

@@ -3,8 +3,6 @@ using Folio.Data.Assets;
 using Folio.Data.Db;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
-using Folio.Library.Gallery;
-using Folio.Paint.Engine;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 using SQLite;

@@ -9,7 +9,6 @@ using Folio.Engine.UI;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
-using Folio.Paint.Engine;
 
 namespace Folio.Data.Progress;
 
@@ -443,11 +442,11 @@ public static class DataStorager
     }
 
     /// <summary>A new material of the downscaling shader the thumbnails are made with.</summary>
-    internal static Material ScaleMaterial() =>
+    public static Material ScaleMaterial() =>
         new(Shader.Find(ScaleShader) ?? throw new InvalidOperationException($"The shader {ScaleShader} is missing."));
 
     /// <summary>The area of a render texture as a new readable texture; the render texture stays the active one.</summary>
-    internal static Texture2D ReadBack(RenderTexture source, RectInt area)
+    public static Texture2D ReadBack(RenderTexture source, RectInt area)
     {
         var texture = new Texture2D(area.Width, area.Height, TextureFormat.RGBA32);
         RenderTexture.Active = source;

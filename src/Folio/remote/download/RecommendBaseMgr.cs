@@ -2,7 +2,6 @@ using System.Collections;
 using System.Text.Json;
 using Folio.Analytics;
 using Folio.App.Info;
-using Folio.Debug;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Log;

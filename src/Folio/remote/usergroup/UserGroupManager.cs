@@ -1,5 +1,4 @@
 using Folio.App.Info;
-using Folio.App.Launch;
 using Folio.Framework.Core;
 using Folio.Framework.Prefs;
 using Folio.Remote.Master;
