@@ -104,7 +104,7 @@ public sealed class QKLauncher : Behaviour
         LaunchSteps.GuardStep("FolioMetaData", () =>
         {
             FolioMetaData.Init();
-            PaintLifeEventHub.Instance.AddListener(new FatalEntryPictureFollower());
+            FatalEntryPictureFollower.Install();
         });
         LaunchSteps.GuardStep("VXDeviceInfoKit", VXDeviceInfoKit.Do_Daily_Upload);
         yield return null;

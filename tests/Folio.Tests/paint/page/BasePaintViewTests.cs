@@ -296,6 +296,7 @@ public sealed class BasePaintViewTests : PictureDataFixture
     public void Fatal_entries_name_the_picture_of_the_open_page_until_it_is_destroyed()
     {
         FolioMetaData.Init();
+        FatalEntryPictureFollower.Install();
         var page = Open("a1001");
         var open = new Dictionary<string, object>();
         FolioMetaData.Instance.Fill(open);
