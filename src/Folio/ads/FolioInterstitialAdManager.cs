@@ -2,7 +2,6 @@ using Folio.Ads.Bridge;
 using Folio.Analytics;
 using Folio.Analytics.Recordkit;
 using Folio.App.Info;
-using Folio.Debug;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Platform;

@@ -1,6 +1,7 @@
 using Folio.Ads;
 using Folio.Ads.Bridge;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 

@@ -3,6 +3,7 @@ using Folio.Ads;
 using Folio.Ads.Bridge;
 using Folio.App.Info;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Engine.Core;

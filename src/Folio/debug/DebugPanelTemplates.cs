@@ -3,6 +3,7 @@ using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.Paint.Debugpanel;
 using static Folio.Debug.DebugTemplateKit;
 
 namespace Folio.Debug;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
@@ -7,6 +8,7 @@ using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Flow.Loading;
 using Folio.Framework.Timeutils;
+using Folio.Paint.Debugpanel;
 using Folio.Paint.Open;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
@@ -19,7 +21,7 @@ namespace Folio.Debug;
 /// picture that has no result within its time-out (it failed to load, say) is logged as failed, the pages it
 /// opened are closed and the walk goes on.
 /// </summary>
-public sealed class PictureAutoRunner : Singleton<PictureAutoRunner>
+public sealed class PictureAutoRunner : Singleton<PictureAutoRunner>, IPictureAutoRun
 {
     public const int CheckMode = 1;
     public const int FinishMode = 2;
@@ -36,7 +38,7 @@ public sealed class PictureAutoRunner : Singleton<PictureAutoRunner>
 
     public PictureAutoRunner() => timedOut = OnTimedOut;
 
-    public bool isRunning { get; private set; }
+    public bool isRunning { get => DebugSwitches.AutoRun == this; private set => DebugSwitches.AutoRun = value ? this : null; }
 
     public int mode { get; private set; }
 

@@ -1,3 +1,5 @@
+using Folio.Paint.Debugpanel;
+
 namespace Folio.Debug;
 
 /// <summary>Share <see cref="Part"/> of <see cref="Parts"/> of the auto-runner's pictures: the positions Part-1, Part-1+Parts, ….</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Folio.App.Shell;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Data.Picture;
 using Folio.Data.Rows;
 using Folio.Engagement.Surveys;
@@ -61,7 +62,7 @@ public static class DeepLinkRouter
         ui.Push<OpenUrlLoading>();
         try
         {
-            var depth = ui.GetSlideIndex<CanvasMain>();
+            var depth = MainCanvasAccess.Instance.mainCanvas is { } main ? ui.GetSlideIndex(main.Page) : -1;
             if (depth > 0)
             {
                 ui.Pop(depth);
@@ -101,11 +102,11 @@ public static class DeepLinkRouter
         switch (target.Kind)
         {
             case DeepLinkTargetKind.Today:
-                CanvasMain.SwitchToPage(PageSourceType.Today);
+                MainCanvasAccess.Instance.SwitchToPage(PageSourceType.Today);
                 finish?.Invoke();
                 break;
             case DeepLinkTargetKind.MyFolio:
-                CanvasMain.SwitchToPage(PageSourceType.MyFolio);
+                MainCanvasAccess.Instance.SwitchToPage(PageSourceType.MyFolio);
                 finish?.Invoke();
                 break;
             case DeepLinkTargetKind.Survey:

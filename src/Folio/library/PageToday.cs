@@ -48,7 +48,7 @@ public class PageToday : TabPageBase
 
         _scroll.SceneObject.SetActive(!show);
         _gallery.SetVisible(show);
-        MainCanvasAccess.Instance.mainCanvas?.TaskIcon?.SetTaskIconSlidData(GetIconSlidData());
+        MainCanvasAccess.Instance.mainCanvas?.SetTaskIconSlidData(GetIconSlidData());
     }
 
     /// <summary>The list shown: the gallery's while it is shown, else the Today list, also before the page has set itself up.</summary>

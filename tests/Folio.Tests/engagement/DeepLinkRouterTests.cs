@@ -1,5 +1,6 @@
 using Folio.App.Shell;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Engagement;
 using Folio.Engagement.Surveys;
 using Folio.Flow.Loading;
@@ -52,7 +53,7 @@ public sealed class DeepLinkRouterTests : EngagementFixture
         var main = ShowMain();
         var finished = 0;
         DeepLinkRouter.JumpToPath("TODAY/MYFOLIO", () => finished++);
-        Assert.Equal((int)CanvasMain.TabItem.MyFolio, main.SelectedTab);
+        Assert.Equal((int)TabItem.MyFolio, main.SelectedTab);
         Assert.Equal(1, finished);
         Assert.Equal(["Today:::False", "MyFolio:::False"], routed);
     }

@@ -54,7 +54,7 @@ public sealed class ListDemo : Behaviour
         ShellHooks.Install();
         MgrUI.instance.Init();
         MgrUI.instance.Push<CanvasMain>();
-        var today = MgrUI.instance.GetComponent<CanvasMain>()!.panel!.FindChild(CanvasMain.TodayName)!;
+        var today = MgrUI.instance.GetComponent<CanvasMain>()!.panel!.FindChild(MainPageLayout.TodayName)!;
         var carousel = AddCarousel(today, _Global.IsPad ? PadCarouselArea : CarouselArea);
         AddRows(today, _Global.IsPad ? PadListArea : ListArea, RowCount);
         StartTask(AutoAdvance(carousel));

@@ -16,9 +16,6 @@ public sealed class CN_GDPR : Behaviour
     public const string DefaultKey = "CN_GDPR_SHOWED_AND_OK";
 
     /// <summary>Setting names of the two web pages' addresses.</summary>
-    public const string TermsUrlSetting = "terms_url";
-    public const string PrivacyUrlSetting = "privacy_url";
-
     /// <summary>The panel's explanation, and the message that takes its place once the player refuses.</summary>
     public const string ContentName = "Content";
     public const string RefusedName = "Refused";
@@ -57,9 +54,9 @@ public sealed class CN_GDPR : Behaviour
         }
 
         panel.SetActive(true);
-        OnClick("Button0", () => OpenPage(TermsUrlSetting));
-        OnClick("Button1", () => OpenPage(PrivacyUrlSetting));
-        OnClick("Button2", () => OpenPage(PrivacyUrlSetting));
+        OnClick("Button0", () => LegalPages.Open(LegalPages.TermsUrlSetting));
+        OnClick("Button1", () => LegalPages.Open(LegalPages.PrivacyUrlSetting));
+        OnClick("Button2", () => LegalPages.Open(LegalPages.PrivacyUrlSetting));
         OnClick("ButtonOK", Accept);
         OnClick("ButtonNO", Refuse);
         ShowRefused(false);
@@ -121,14 +118,5 @@ public sealed class CN_GDPR : Behaviour
         var back = _back;
         _back = null;
         back?.Invoke();
-    }
-
-    /// <summary>Opens a web page whose address is a setting, pointed at the services of this run like the other addresses.</summary>
-    public static void OpenPage(string setting)
-    {
-        if (FolioSettings.Default.Get(setting) is { } address)
-        {
-            Application.OpenURL(QKAppCnfManager.GetInstance().ServiceAddress(address) ?? address);
-        }
     }
 }

@@ -16,6 +16,7 @@ using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Library;
 using Folio.Library.Myworks;
+using Folio.Paint.Debugpanel;
 using Folio.Quests.Ui;
 using Folio.Remote.Download;
 using Folio.Remote.Master;
@@ -26,15 +27,13 @@ namespace Folio.App.Shell;
 /// The main page: the Today and my-works tab pages in one panel and a bar of two tab buttons at the bottom. It stays
 /// at the bottom of the page stack; its bar collapses while another page covers it.
 /// </summary>
-public sealed class CanvasMain : BaseUI
+public sealed class CanvasMain : BaseUI, IMainPage
 {
     public const string PhonePath = "Prefab/uGUI/CanvasMainUIWithoutLogin";
     public const string PadPath = "Prefab/uGUI_Pad/CanvasMainUIWithoutLogin";
     public const string BottomName = "Bottom";
     public const string Button1Name = "BtnMainBottomFunc1";
     public const string Button2Name = "BtnMainBottomFunc2";
-    public const string TodayName = "PageToday";
-    public const string MyFolioName = "PageMyFolio";
     public const string ClickSound = "Audio/button_click_01";
     public const string IconProgressEvent = "dq_n_seconds_progress";
 
@@ -46,13 +45,6 @@ public sealed class CanvasMain : BaseUI
     private Vector2 bottomSize;
     private bool isInit;
     private int _ind = (int)TabItem.Default;
-
-    public enum TabItem
-    {
-        Default = -1,
-        Today = 0,
-        MyFolio = 1,
-    }
 
     public int SelectedTab => _ind;
 
@@ -69,17 +61,9 @@ public sealed class CanvasMain : BaseUI
 
     public TaskIcon? TaskIcon => taskIcon;
 
-    public static void SwitchToPage(PageSourceType page)
-    {
-        if (page.Equals(PageSourceType.Today))
-        {
-            MainCanvasAccess.Instance.SetBottomButtonsActive((int)TabItem.Today);
-        }
-        else if (page.Equals(PageSourceType.MyFolio))
-        {
-            MainCanvasAccess.Instance.SetBottomButtonsActive((int)TabItem.MyFolio);
-        }
-    }
+    public BaseUI Page => this;
+
+    public void SetTaskIconSlidData(IconSlidData data) => taskIcon?.SetTaskIconSlidData(data);
 
     public override PageSourceType GetPageName() =>
         _tabPages.Count == 0 || _ind < 0 || _ind >= _tabPages.Count ? PageSourceType.Unknown : _tabPages[_ind].GetPageSourceType();
@@ -102,8 +86,8 @@ public sealed class CanvasMain : BaseUI
 
         taskIcon = root.FindChild(nameof(Folio.Quests.Ui.TaskIcon))?.GetComponent<TaskIcon>();
         _tabPages.Clear();
-        _tabPages.Add(PageOf<PageToday>(root, TodayName));
-        _tabPages.Add(PageOf<PageMyFolio>(root, MyFolioName));
+        _tabPages.Add(PageOf<PageToday>(root, MainPageLayout.TodayName));
+        _tabPages.Add(PageOf<PageMyFolio>(root, MainPageLayout.MyFolioName));
         MgrInput.Get(btnFunc1.SceneObject).onClick = _ => OnTabClicked(TabItem.Today);
         MgrInput.Get(btnFunc2.SceneObject).onClick = _ => OnTabClicked(TabItem.MyFolio);
         GC.Collect();
@@ -115,7 +99,7 @@ public sealed class CanvasMain : BaseUI
 
         bottom.SizeDelta += new Vector2(0, _Global.SafeBottom);
         bottomSize = bottom.SizeDelta;
-        foreach (var name in new[] { TodayName, MyFolioName })
+        foreach (var name in new[] { MainPageLayout.TodayName, MainPageLayout.MyFolioName })
         {
             ((RectTransform)Child(root, name).Transform).OffsetMin = new Vector2(0, bottomSize.Y);
         }

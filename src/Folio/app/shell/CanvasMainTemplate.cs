@@ -17,8 +17,6 @@ namespace Folio.App.Shell;
 public static class CanvasMainTemplate
 {
     public const string PanelName = "CanvasMainUIWithoutLogin";
-    public const float PhoneBarHeight = 168;
-    public const float PadBarHeight = 150;
     public const string PromptName = "ImagePrompt";
 
     public static readonly Color BarColor = Color.White;
@@ -30,8 +28,8 @@ public static class CanvasMainTemplate
 
     private sealed record Layout(float Width, float BarHeight, float IconSize, float IconTop, int FontSize, string TaskIcon);
 
-    private static readonly Layout Phone = new(UIRootTemplate.PhoneDesign.X, PhoneBarHeight, 84, 16, 30, TaskIconTemplate.IconPath);
-    private static readonly Layout Pad = new(UIRootTemplate.PadDesign.X, PadBarHeight, 72, 14, 26, TaskIconTemplate.PadIconPath);
+    private static readonly Layout Phone = new(UIRootTemplate.PhoneDesign.X, MainPageLayout.PhoneBarHeight, 84, 16, 30, TaskIconTemplate.IconPath);
+    private static readonly Layout Pad = new(UIRootTemplate.PadDesign.X, MainPageLayout.PadBarHeight, 72, 14, 26, TaskIconTemplate.PadIconPath);
 
     public static void Register()
     {

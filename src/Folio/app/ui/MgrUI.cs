@@ -144,11 +144,16 @@ public sealed class MgrUI : SingleMono<MgrUI>
 
     public BaseUI? _GetCurSlide() => listSlide.Count > 0 ? listSlide[^1] : null;
 
-    public int GetSlideIndex<T>() where T : BaseUI
+    public int GetSlideIndex<T>() where T : BaseUI => SlideDepth(static ui => ui.GetType() == typeof(T));
+
+    /// <summary>How far below the top page the page is, or -1 when it is not on the stack.</summary>
+    public int GetSlideIndex(BaseUI page) => SlideDepth(ui => ui == page);
+
+    private int SlideDepth(Func<BaseUI, bool> match)
     {
         for (var depth = 0; depth < listSlide.Count; depth++)
         {
-            if (listSlide[listSlide.Count - 1 - depth].GetType() == typeof(T))
+            if (match(listSlide[listSlide.Count - 1 - depth]))
             {
                 return depth;
             }

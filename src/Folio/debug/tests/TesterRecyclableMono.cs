@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Folio.App.Widgets;
 using Folio.Effects.Recycle;
 using Folio.Engine.UI;
 

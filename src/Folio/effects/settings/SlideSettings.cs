@@ -1,7 +1,6 @@
 using System.Globalization;
 using Folio.Analytics;
 using Folio.App.Info;
-using Folio.App.Launch;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;
@@ -142,9 +141,9 @@ public sealed class SlideSettings : BaseUI
 
     public static void OnMusicToggled(bool on) => StoreSoundAndReport(MgrAudio.SetMusicSwitch, on, "setting_music_switch_");
 
-    public static void OpenPrivacyPolicy() => CN_GDPR.OpenPage(CN_GDPR.PrivacyUrlSetting);
+    public static void OpenPrivacyPolicy() => LegalPages.Open(LegalPages.PrivacyUrlSetting);
 
-    public static void OpenTermsOfUse() => CN_GDPR.OpenPage(CN_GDPR.TermsUrlSetting);
+    public static void OpenTermsOfUse() => LegalPages.Open(LegalPages.TermsUrlSetting);
 
     public void OnCloseClicked() => MgrUI.instance.show<SlideSettings>(false);
 

@@ -1,5 +1,6 @@
 using Folio.App.Shell;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Engine.UI;
 
 namespace Folio.Flow.Preload;
@@ -60,7 +61,7 @@ public sealed class PreloadNoNetworkAlert : BaseAlertUI
             MgrUI.instance.Pop(1);
         }
 
-        MainCanvasAccess.Instance.SetBottomButtonsActive((int)CanvasMain.TabItem.MyFolio);
+        MainCanvasAccess.Instance.SetBottomButtonsActive((int)TabItem.MyFolio);
         PreloadEventLog.LogOfflineJumpClick();
     }
 }

@@ -31,8 +31,8 @@ public static class MyFolioTemplates
 
     private sealed record PageLayout(float Width, float TabBarHeight, float ListTop);
 
-    private static readonly PageLayout Phone = new(UIRootTemplate.PhoneDesign.X, CanvasMainTemplate.PhoneBarHeight, 434);
-    private static readonly PageLayout Pad = new(UIRootTemplate.PadDesign.X, CanvasMainTemplate.PadBarHeight, 430);
+    private static readonly PageLayout Phone = new(UIRootTemplate.PhoneDesign.X, MainPageLayout.PhoneBarHeight, 434);
+    private static readonly PageLayout Pad = new(UIRootTemplate.PadDesign.X, MainPageLayout.PadBarHeight, 430);
 
     public static string PagePath(bool pad) => pad ? PadPath : PhonePath;
 
@@ -46,7 +46,7 @@ public static class MyFolioTemplates
 
     private static SceneObject BuildPage(SceneObject? parent, PageLayout layout)
     {
-        var page = UITemplateKit.Stretched(parent, CanvasMain.MyFolioName);
+        var page = UITemplateKit.Stretched(parent, MainPageLayout.MyFolioName);
         page.SceneObject.AddComponent<Canvas>();
         var tabAnchor = new Vector2((layout.Width - UIRootTemplate.PhoneDesign.X) / 2 / layout.Width, 1);
         BuildList(page, layout);

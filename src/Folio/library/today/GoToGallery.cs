@@ -25,7 +25,7 @@ public sealed class GoToGallery : Behaviour
 
     public void OnButtonClicked()
     {
-        MainCanvasAccess.Instance.SetBottomButtonsActive((int)CanvasMain.TabItem.Today);
+        MainCanvasAccess.Instance.SetBottomButtonsActive((int)TabItem.Today);
         QKAppLogUtil.LogAppAction(ClickEvent, QKAppLogUtil.PLATFORM_ES, new Dictionary<string, object?> { ["page"] = Source });
     }
 

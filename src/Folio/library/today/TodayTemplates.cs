@@ -52,7 +52,7 @@ public static class TodayTemplates
 
     private static SceneObject BuildPage(SceneObject? parent)
     {
-        var page = UITemplateKit.Stretched(parent, CanvasMain.TodayName);
+        var page = UITemplateKit.Stretched(parent, MainPageLayout.TodayName);
         UITemplateKit.AddImage(page, PageBackground).RaycastTarget = false;
         var scroll = LibraryTemplateKit.StretchedList<ScrollRectFaster>(page.SceneObject, PageToday.ScrollName, horizontal: false);
         LibraryTemplateKit.BackToTop(scroll.SceneObject, 40);

@@ -8,7 +8,6 @@ using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.App.Widgets;
 using Folio.Data.Progress;
-using Folio.Debug;
 using Folio.Effects.Particles;
 using Folio.Effects.Settings;
 using Folio.Engine.Core;
@@ -19,6 +18,7 @@ using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Timeutils;
 using Folio.Paint.Data;
+using Folio.Paint.Debugpanel;
 using Folio.Paint.Decode;
 using Folio.Paint.Numbers;
 using Folio.Paint.Open;
@@ -181,7 +181,7 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
         session.RemovePenStateListener(onSelectPen);
         session.RemovePieceStateListener(onPieceStateUpdate);
         CanvasHelper.OnScreenSizeChanged -= onScreenChanged;
-        if (!Completed || PictureAutoRunner.Instance.isRunning)
+        if (!Completed || DebugSwitches.AutoRunning)
         {
             ClearImageResource();
         }

@@ -43,8 +43,8 @@ public sealed class CanvasMainTests : UiShellFixture
         Assert.Same(main, MainCanvasAccess.Instance.mainCanvas);
         Assert.True(main.IsInit);
         Assert.Equal(0, main.SelectedTab);
-        Assert.True(Shown(main, CanvasMain.TodayName));
-        Assert.False(Shown(main, CanvasMain.MyFolioName));
+        Assert.True(Shown(main, MainPageLayout.TodayName));
+        Assert.False(Shown(main, MainPageLayout.MyFolioName));
         Assert.Equal([PageSourceType.Splash, PageSourceType.Today], PageSourceTracker.Instance.OpenSources);
         Assert.Equal(PageSourceType.Today, main.GetPageName());
         Assert.Equal("Library", main.TodayButton!.Text!.Text);
@@ -54,7 +54,7 @@ public sealed class CanvasMainTests : UiShellFixture
         Assert.Equal("iconGallerySelect", main.TodayButton.Icon!.Icon!.Sprite!.Name);
         Assert.Equal("iconMyfolio", main.MyFolioButton.Icon!.Icon!.Sprite!.Name);
         var bar = main.Bottom!.SizeDelta.Y;
-        Assert.Equal(bar, ((RectTransform)main.panel!.FindChild(CanvasMain.TodayName)!.Transform).OffsetMin.Y);
+        Assert.Equal(bar, ((RectTransform)main.panel!.FindChild(MainPageLayout.TodayName)!.Transform).OffsetMin.Y);
         Assert.Empty(Fatals);
     }
 
@@ -66,8 +66,8 @@ public sealed class CanvasMainTests : UiShellFixture
         TapOn(main.MyFolioButton!.SceneObject);
 
         Assert.Equal(1, main.SelectedTab);
-        Assert.False(Shown(main, CanvasMain.TodayName));
-        Assert.True(Shown(main, CanvasMain.MyFolioName));
+        Assert.False(Shown(main, MainPageLayout.TodayName));
+        Assert.True(Shown(main, MainPageLayout.MyFolioName));
         Assert.Equal(PageSourceType.MyFolio, PageSourceTracker.Instance.GetTopPageSource());
         Assert.Equal(ColorUI.TextPink, main.MyFolioButton.Text!.Color);
         Host.Step(2);
@@ -92,7 +92,7 @@ public sealed class CanvasMainTests : UiShellFixture
 
         Assert.Equal([fatal], Fatals);
         Assert.Equal(0, main.SelectedTab);
-        Assert.True(Shown(main, CanvasMain.TodayName));
+        Assert.True(Shown(main, MainPageLayout.TodayName));
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public sealed class CanvasMainTests : UiShellFixture
     {
         using var config = new RemoteConfigScope(("new_tab_click_effect", effect ? "true" : "false"));
         var main = ShowMain();
-        var today = main.panel!.FindChild(CanvasMain.TodayName)!;
+        var today = main.panel!.FindChild(MainPageLayout.TodayName)!;
         // The tab's own lists are replaced by a long one.
         SceneObject.Destroy(today.FindChild("PageGallery1"));
         SceneObject.Destroy(today.FindChild(Folio.Library.PageToday.ScrollName));
@@ -163,12 +163,12 @@ public sealed class CanvasMainTests : UiShellFixture
     [Fact]
     public void Switching_by_page_source_selects_its_tab_and_ignores_other_sources()
     {
-        CanvasMain.SwitchToPage(PageSourceType.MyFolio);
+        MainCanvasAccess.Instance.SwitchToPage(PageSourceType.MyFolio);
         var main = ShowMain();
 
-        CanvasMain.SwitchToPage(PageSourceType.MyFolio);
+        MainCanvasAccess.Instance.SwitchToPage(PageSourceType.MyFolio);
         Assert.Equal(1, main.SelectedTab);
-        CanvasMain.SwitchToPage(PageSourceType.Category);
+        MainCanvasAccess.Instance.SwitchToPage(PageSourceType.Category);
         Assert.Equal(1, main.SelectedTab);
         MainCanvasAccess.Instance.SetBottomButtonsActive(0);
         Assert.Equal(0, main.SelectedTab);

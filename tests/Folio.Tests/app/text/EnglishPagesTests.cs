@@ -1,6 +1,7 @@
 using Folio.App.Shell;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.ContentBuilder.Tables;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
@@ -53,7 +54,7 @@ public abstract class EnglishPagesTests : LibraryFixture
 
         TapOn(Main.MyFolioButton!.SceneObject);
         Host.Advance(0.5);
-        var works = Main.panel!.FindChild(CanvasMain.MyFolioName)!.GetComponent<PageMyFolio>()!;
+        var works = Main.panel!.FindChild(MainPageLayout.MyFolioName)!.GetComponent<PageMyFolio>()!;
         Look("my works");
 
         TapOn(works.SceneObject.FindChild("Top0/TopBg/Manage/Button")!);

@@ -1,4 +1,5 @@
 using Folio.App.Shell;
+using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Flow;
 using Folio.Flow.Preload;
@@ -33,7 +34,7 @@ public sealed class PreloadNoNetworkAlertTests : LibraryFixture
         Host.Advance(1);
 
         Assert.Null(Alert);
-        Assert.Equal((int)CanvasMain.TabItem.MyFolio, Ui.SceneObject.GetComponent<CanvasMain>()!.SelectedTab);
+        Assert.Equal((int)TabItem.MyFolio, Ui.SceneObject.GetComponent<CanvasMain>()!.SelectedTab);
         Assert.Equal(["offline_jump_alert_show", "offline_jump_click"], Actions.Where(a => a.Action.StartsWith("offline_jump", StringComparison.Ordinal)).Select(a => a.Action));
     }
 
@@ -44,7 +45,7 @@ public sealed class PreloadNoNetworkAlertTests : LibraryFixture
         Host.Advance(1);
 
         Assert.Null(Alert);
-        Assert.Equal((int)CanvasMain.TabItem.Today, Ui.SceneObject.GetComponent<CanvasMain>()!.SelectedTab);
+        Assert.Equal((int)TabItem.Today, Ui.SceneObject.GetComponent<CanvasMain>()!.SelectedTab);
         Assert.DoesNotContain(Actions, a => a.Action == "offline_jump_click");
     }
 }

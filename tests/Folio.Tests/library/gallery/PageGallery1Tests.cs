@@ -1,6 +1,7 @@
 using System.Numerics;
 using Folio.App.List;
 using Folio.App.Shell;
+using Folio.App.Widgets;
 using Folio.ContentBuilder.Pictures;
 using Folio.ContentBuilder.Tables;
 using Folio.App.Ui;
@@ -23,7 +24,7 @@ public sealed class PageGallery1Tests : LibraryFixture
     {
         Assert.True(Ui.Push<CanvasMain>());
         Host.Advance(1);
-        var today = Ui.GetComponent<CanvasMain>()!.panel!.FindChild(CanvasMain.TodayName)!;
+        var today = Ui.GetComponent<CanvasMain>()!.panel!.FindChild(MainPageLayout.TodayName)!;
         today.FindChild("TodayItem50")!.GetComponent<Folio.Library.Today.TodayItem50>()!.OnGalleryTabClicked();
         Host.Advance(1);
         return today.FindChild("PageGallery1")!.GetComponent<PageGallery1>()!;

@@ -40,7 +40,7 @@ public sealed class PageMyFolioTests : LibraryFixture
         Host.Advance(1);
         TapOn(Main.MyFolioButton!.SceneObject);
         Host.Advance(0.5);
-        return Main.panel!.FindChild(CanvasMain.MyFolioName)!.GetComponent<PageMyFolio>()!;
+        return Main.panel!.FindChild(MainPageLayout.MyFolioName)!.GetComponent<PageMyFolio>()!;
     }
 
     private static string Text(PageMyFolio page, string path) => page.SceneObject.FindChild(path)!.GetComponent<Label>()!.Text;
@@ -188,12 +188,12 @@ public sealed class PageMyFolioTests : LibraryFixture
         var page = ShowWorks();
         Manage(page);
 
-        MainCanvasAccess.Instance.SetBottomButtonsActive((int)CanvasMain.TabItem.Today);
+        MainCanvasAccess.Instance.SetBottomButtonsActive((int)TabItem.Today);
         Host.Advance(0.5);
 
         Assert.False(Works.editMode);
         Assert.True(Main.Bottom!.SceneObject.ActiveSelf);
-        Assert.Equal(Main.Bottom.SizeDelta.Y, CanvasMainTemplate.PhoneBarHeight + _Global.SafeBottom, 1);
+        Assert.Equal(Main.Bottom.SizeDelta.Y, MainPageLayout.PhoneBarHeight + _Global.SafeBottom, 1);
     }
 
     [Fact]

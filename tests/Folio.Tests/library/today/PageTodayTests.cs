@@ -1,5 +1,6 @@
 using Folio.App.Shell;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Engine.UI;
 using Folio.Library;
 using Folio.Library.Item;
@@ -14,7 +15,7 @@ public sealed class PageTodayTests : TodayFixture
         LoadToday();
         Assert.True(Ui.Push<CanvasMain>());
         Host.Advance(1);
-        return Ui.GetComponent<CanvasMain>()!.panel!.FindChild(CanvasMain.TodayName)!.GetComponent<PageToday>()!;
+        return Ui.GetComponent<CanvasMain>()!.panel!.FindChild(MainPageLayout.TodayName)!.GetComponent<PageToday>()!;
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Folio.App.Shell;
+using Folio.App.Widgets;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
 using Folio.Library;
@@ -15,7 +16,7 @@ public sealed class TodayViewsTests : TodayFixture
         LoadToday(banners.Length == 0 ? null : banners, null);
         Assert.True(Ui.Push<CanvasMain>());
         Host.Advance(1);
-        return Ui.GetComponent<CanvasMain>()!.panel!.FindChild(CanvasMain.TodayName)!.GetComponent<PageToday>()!;
+        return Ui.GetComponent<CanvasMain>()!.panel!.FindChild(MainPageLayout.TodayName)!.GetComponent<PageToday>()!;
     }
 
     private static TodayItem100 Carousel(PageToday page) =>

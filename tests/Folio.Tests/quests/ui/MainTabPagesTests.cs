@@ -2,6 +2,7 @@ using System.Numerics;
 using Folio.App.List;
 using Folio.App.Shell;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Library;
 using Folio.Library.Gallery;
@@ -30,18 +31,18 @@ public sealed class MainTabPagesTests : QuestFixture
     public void My_works_the_Today_page_and_the_gallery_each_open_the_popup_for_a_quest_finished_meanwhile()
     {
         var main = ShowMain();
-        var today = main.panel!.FindChild(CanvasMain.TodayName)!.GetComponent<PageToday>()!;
+        var today = main.panel!.FindChild(MainPageLayout.TodayName)!.GetComponent<PageToday>()!;
         Host.Advance(1);
         Assert.Equal(0, Alerts);
 
         Conditions.AddProgress(1004, 1);
-        main.setBottomBtnActive((int)CanvasMain.TabItem.MyFolio);
+        main.setBottomBtnActive((int)TabItem.MyFolio);
         Host.Advance(1);
         Assert.Equal(1, Alerts);
         Close();
 
         Conditions.AddProgress(1002, 1);
-        main.setBottomBtnActive((int)CanvasMain.TabItem.Today);
+        main.setBottomBtnActive((int)TabItem.Today);
         Host.Advance(1);
         Assert.Equal(1, Alerts);
         Close();
@@ -63,17 +64,17 @@ public sealed class MainTabPagesTests : QuestFixture
         var main = ShowMain();
         Host.Advance(1);
         var icon = main.TaskIcon!;
-        var today = main.panel!.FindChild(CanvasMain.TodayName)!.GetComponent<PageToday>()!;
+        var today = main.panel!.FindChild(MainPageLayout.TodayName)!.GetComponent<PageToday>()!;
         var todayList = today.SceneObject.FindChild(PageToday.ScrollName)!.GetComponent<ScrollRectFaster>()!;
         var gallery = today.SceneObject.FindChild("PageGallery1")!.GetComponent<PageGallery1>()!;
-        var works = main.panel.FindChild(CanvasMain.MyFolioName + "/ScrollV")!.GetComponent<ScrollRectFaster>()!;
+        var works = main.panel.FindChild(MainPageLayout.MyFolioName + "/ScrollV")!.GetComponent<ScrollRectFaster>()!;
 
         Assert.True(SlidesAside(icon, todayList));
-        main.setBottomBtnActive((int)CanvasMain.TabItem.MyFolio);
+        main.setBottomBtnActive((int)TabItem.MyFolio);
         Assert.False(SlidesAside(icon, todayList));
         Assert.True(SlidesAside(icon, works));
 
-        main.setBottomBtnActive((int)CanvasMain.TabItem.Today);
+        main.setBottomBtnActive((int)TabItem.Today);
         today.ShowGallery(true);
         Host.Advance(0.5);
         Assert.False(SlidesAside(icon, todayList));

@@ -1,9 +1,9 @@
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 
-namespace Folio.Debug;
+namespace Folio.App.Widgets;
 
-/// <summary>Finds the controls of a debug template by path and wires their clicks.</summary>
+/// <summary>Finds the controls of a template (the debug panels') by path and wires their clicks.</summary>
 public static class PanelControls
 {
     public static T? Find<T>(this SceneObject? root, string path) where T : Component => root?.FindChild(path)?.GetComponent<T>();

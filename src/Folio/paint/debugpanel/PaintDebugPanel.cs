@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Folio.App.Info;
+using Folio.App.Widgets;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
 using Folio.Engine.Core;
@@ -10,7 +12,7 @@ using Folio.Paint.Open;
 using Folio.Paint.Palette;
 using Folio.Paint.Render;
 
-namespace Folio.Debug;
+namespace Folio.Paint.Debugpanel;
 
 /// <summary>
 /// The number-colouring page's debug overlay: the texture size and id, and buttons that colour the picture by
@@ -64,7 +66,7 @@ public sealed class PaintDebugPanel
     {
         penScrollView = pens;
         toolCallback = callback;
-        if (PictureAutoRunner.Instance.isRunning)
+        if (DebugSwitches.AutoRunning)
         {
             Restart(TestFinishAll(), finishAll: true);
         }
@@ -95,12 +97,11 @@ public sealed class PaintDebugPanel
     /// <summary>The same in one frame; while the auto-runner runs, every piece, then the result and the next picture.</summary>
     private IEnumerator TestFinishAll()
     {
-        var runner = PictureAutoRunner.Instance;
-        var colourAll = runner.isRunning;
+        var runner = DebugSwitches.AutoRun;
         var reserved = Reserved.None;
         foreach (var (pen, piece) in UnpaintedPieces())
         {
-            if (!colourAll && reserved.IsNone)
+            if (runner is null && reserved.IsNone)
             {
                 reserved = new Reserved(pen.index, piece);
                 continue;
@@ -110,7 +111,7 @@ public sealed class PaintDebugPanel
         }
 
         Save();
-        if (colourAll)
+        if (runner is not null)
         {
             var meta = paintInfo!.PictureMeta;
             meta.SetStatus(PaintStatus.FINISHED);

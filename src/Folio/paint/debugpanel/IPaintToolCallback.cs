@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Folio.Debug;
+namespace Folio.Paint.Debugpanel;
 
 /// <summary>What the paint debug panel asks of the paint page.</summary>
 public interface IPaintToolCallback

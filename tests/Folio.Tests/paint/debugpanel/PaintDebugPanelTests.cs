@@ -5,11 +5,12 @@ using Folio.Data.Picture;
 using Folio.Debug;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.Paint.Debugpanel;
 using Folio.Paint.Open;
 using Folio.Tests.Platform.PictureFile;
 using Folio.Tests.Support;
 
-namespace Folio.Tests.Debug;
+namespace Folio.Tests.Paint.Debugpanel;
 
 public sealed class PaintDebugPanelTests : PaintRenderFixture, IPaintToolCallback
 {
