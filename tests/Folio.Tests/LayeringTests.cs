@@ -19,9 +19,10 @@ public sealed class LayeringTests
         ["Folio.Framework"] = ["Folio.Engine", "Folio.Platform"],
         ["Folio.Base"] = ["Folio.Framework", "Folio.Engine", "Folio.Platform"],
         ["Folio"] = ["Folio.Base", "Folio.Framework", "Folio.Engine", "Folio.Platform"],
+        ["Folio.Shell"] = ["Folio", "Folio.Base", "Folio.Framework", "Folio.Engine", "Folio.Platform"],
         ["Folio.Services"] = [],
         ["Folio.ContentBuilder"] = ["Folio", "Folio.Base", "Folio.Framework", "Folio.Engine", "Folio.Platform"],
-        ["Folio.Desktop"] = ["Folio", "Folio.Base", "Folio.Framework", "Folio.Engine", "Folio.Platform", "Folio.Services"],
+        ["Folio.Desktop"] = ["Folio.Shell", "Folio", "Folio.Base", "Folio.Framework", "Folio.Engine", "Folio.Platform", "Folio.Services"],
     };
 
     private static readonly SymbolWall HeadlessWall = new("Folio.Engine", "src/Folio.Engine/", ["src/Folio.Engine/Headless/"],
@@ -30,7 +31,7 @@ public sealed class LayeringTests
     private static readonly SymbolWall[] Walls =
     [
         HeadlessWall,
-        new("Folio", "src/Folio/", ["src/Folio/app/launch/"],
+        new("Folio.Shell", "src/Folio/", ["src/Folio/app/launch/"],
             ["src/Folio/app/launch/QKLauncher.cs", "src/Folio/app/launch/LaunchSteps.cs"],
             "the launch sequence is the top of the app: it starts the subsystems, none of them starts it"),
     ];
@@ -93,7 +94,11 @@ public sealed class LayeringTests
     [InlineData("Folio.Base", "src/Folio/data/picture/Planted.cs",
         "namespace Folio.Data.Picture; static class Planted { static object Up => Folio.Paint.Data.PaintDataManager.Instance; }")]
     [InlineData("Folio.Base", "src/Folio/app/ui/Planted.cs",
-        "namespace Folio.App.Ui; static class Planted { static void Up() => MgrUI.instance.show<Folio.App.Shell.CanvasMain>(); }")]
+        "namespace Folio.App.Ui; static class Planted { static object Up => typeof(Folio.App.Shell.CanvasMain); }")]
+    [InlineData("Folio", "src/Folio/library/today/Planted.cs",
+        "namespace Folio.Library.Today; static class Planted { static object Up => typeof(Folio.App.Shell.CanvasMain); }")]
+    [InlineData("Folio", "src/Folio/paint/page/Planted.cs",
+        "namespace Folio.Paint.Page; static class Planted { static bool Up => Folio.Debug.PictureAutoRunner.Instance.isRunning; }")]
     public void A_planted_call_up_out_of_a_lower_layer_does_not_compile(string projectName, string path, string source)
     {
         var project = ProductProjects.Named(projectName);

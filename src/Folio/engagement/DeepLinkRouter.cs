@@ -1,5 +1,4 @@
 using System.Globalization;
-using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Picture;

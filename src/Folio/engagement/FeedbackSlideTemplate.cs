@@ -1,5 +1,4 @@
 using System.Numerics;
-using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engagement.Surveys;

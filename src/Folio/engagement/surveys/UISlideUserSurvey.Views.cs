@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Folio.App.Shell;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;

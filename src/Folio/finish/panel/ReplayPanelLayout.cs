@@ -1,4 +1,3 @@
-using Folio.App.Shell;
 using Folio.App.Widgets;
 
 namespace Folio.Finish.Panel;

@@ -5,7 +5,6 @@ using Folio.Ads;
 using Folio.Analytics;
 using Folio.Analytics.Reports;
 using Folio.App.Info;
-using Folio.App.Shell;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;

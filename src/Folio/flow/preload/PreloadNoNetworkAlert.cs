@@ -1,4 +1,3 @@
-using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engine.UI;

@@ -1,5 +1,4 @@
 using Folio.Analytics;
-using Folio.App.Shell;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;

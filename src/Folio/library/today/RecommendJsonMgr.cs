@@ -2,7 +2,6 @@ using System.Collections;
 using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui.Toast;
-using Folio.Debug;
 using Folio.Data.Images;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
