@@ -62,6 +62,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         if (options.FixedStep)
         {
             WallClock.Provider = new FixedStepWallClock(options.ClockStart ?? TimeProvider.System.GetLocalNow());
+            engine.Services.Set<BackgroundWork>(new FrameBoundWork());
         }
 
         var device = options.Device;

@@ -1,3 +1,4 @@
+using Folio.Engine.Core;
 using Folio.Engine.Net;
 using Folio.Platform.Android;
 
@@ -5,8 +6,9 @@ namespace Folio.Desktop;
 
 /// <summary>
 /// What a fixed-step frame lets finish before the next one: the reports the Android layer delivers on threads of its
-/// own and the transfers of the web requests running, so that a report or a download made in one frame lands in the
-/// next, and a run takes the same frames on a busy machine as on an idle one. Each wait is limited; a transfer that
+/// own, the transfers of the web requests running and the engine's background work (a picture's decoding), so that a
+/// report, a download or a decode started in one frame lands in the next, and a run takes the same frames on a busy
+/// machine as on an idle one. Each wait is limited; a transfer that
 /// outlasts it is not waited for again.
 /// </summary>
 public static class FixedStepSettling
@@ -17,5 +19,6 @@ public static class FixedStepSettling
     {
         AndroidPlatform.Current.WaitForReports(Limit);
         WebRequest.WaitForTransfers(Limit);
+        (BackgroundWork.Current as FrameBoundWork)?.WaitForAll();
     }
 }

@@ -1,11 +1,9 @@
-using Folio.Engine.Core;
-
-namespace Folio.Engine.Headless;
+namespace Folio.Engine.Core;
 
 /// <summary>
-/// Background work that the headless host waits for before each frame: what a worker posts to the main thread is
-/// seen in the frame after the work started. Work still running after a generous limit fails that frame with its
-/// name and is no longer waited for.
+/// Background work that a host waits for before each frame (the headless host, and the desktop in fixed-step runs):
+/// what a worker posts to the main thread is seen in the frame after the work started, however busy the machine.
+/// Work still running after a generous limit fails that frame with its name and is no longer waited for.
 /// </summary>
 public sealed class FrameBoundWork : BackgroundWork
 {
@@ -25,7 +23,7 @@ public sealed class FrameBoundWork : BackgroundWork
     }
 
     /// <summary>Waits until all work noted so far (and what it starts meanwhile) has ended.</summary>
-    internal void WaitForAll()
+    public void WaitForAll()
     {
         while (Next() is var (work, what))
         {
