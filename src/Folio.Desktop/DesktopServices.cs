@@ -49,15 +49,15 @@ public sealed class DesktopServices : IDisposable
         }
 
         var store = Path.Combine(dataFolder, "services");
-        var services = ServicesOptions.All(ServedContentRoot, new StoreLocation.Sqlite(store), FolioSettings.Default.Get);
-        return new DesktopServices(Task.Run(() => StartEmbedded(services, store)), null);
+        return new DesktopServices(Task.Run(() => StartEmbedded(store)), null);
     }
 
-    private static async Task<ServicesHost?> StartEmbedded(ServicesOptions services, string store)
+    // The packaged settings are read here too, off the main thread.
+    private static async Task<ServicesHost?> StartEmbedded(string store)
     {
         try
         {
-            return await ServicesHost.StartAsync(services).ConfigureAwait(false);
+            return await ServicesHost.StartAsync(ServicesOptions.All(ServedContentRoot, new StoreLocation.Sqlite(store), FolioSettings.Default.Get)).ConfigureAwait(false);
         }
         catch (Exception e) when (e is IOException or System.Data.Common.DbException)
         {
