@@ -9,11 +9,7 @@ namespace Folio.Desktop;
 /// </summary>
 public static class LaunchJitProfile
 {
-    /// <summary>The folder under the cache folder that holds the profiles.</summary>
-    public const string FolderName = "jit";
-
-    /// <summary>One profile per scene and build kind: each records a launch of its own.</summary>
-    public static string FileName(string scene) => $"{scene}-{BuildKind}.jitprofile";
+    private const string FolderName = "jit";
 
     /// <summary>Plays back the scene's profile if there is one, and records this start's over it when the process ends.</summary>
     public static void Start(string cacheFolder, string scene)
@@ -25,11 +21,13 @@ public static class LaunchJitProfile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // No cache folder to keep it in: this start runs without a profile.
             return;
         }
 
+        // One profile per scene and build kind (a known scene name, so a plain file name): each records a launch of its own.
         ProfileOptimization.SetProfileRoot(folder);
-        ProfileOptimization.StartProfile(FileName(scene));
+        ProfileOptimization.StartProfile($"{scene}-{BuildKind}.jitprofile");
     }
 
 #if DEBUG
