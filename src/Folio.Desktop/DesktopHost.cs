@@ -58,6 +58,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         }, backend);
         EngineLogEcho.Install();
         UnhandledExceptionForwarder.Install();
+        Engine.UI.Font.FindFacesAhead();
         services.PointApp();
         if (options.FixedStep)
         {

@@ -15,32 +15,32 @@ namespace Folio.Desktop;
 /// </summary>
 public sealed class DesktopServices : IDisposable
 {
-    private readonly ServicesHost? host;
+    private readonly Task<ServicesHost?> embedded;
+    private readonly Uri? deployed;
 
-    private DesktopServices(ServicesHost? host, Uri? baseAddress)
+    private DesktopServices(Task<ServicesHost?> embedded, Uri? deployed)
     {
-        this.host = host;
-        BaseAddress = baseAddress;
+        this.embedded = embedded;
+        this.deployed = deployed;
     }
 
-    /// <summary>Where the app reaches its services, or null when offline.</summary>
-    public Uri? BaseAddress { get; }
+    /// <summary>Where the app reaches its services, or null when offline; waits for the embedded host to be up.</summary>
+    public Uri? BaseAddress => deployed ?? embedded.GetAwaiter().GetResult()?.BaseAddress;
 
     /// <summary>The content the embedded services serve: the content build's output for the services.</summary>
     public static string ServedContentRoot { get; } = typeof(DesktopServices).Assembly
         .GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "ServedContentRoot").Value!;
 
+    /// <summary>
+    /// The services of the options. The embedded host starts on a thread-pool thread, beside the window's opening;
+    /// <see cref="BaseAddress"/> and <see cref="PointApp"/> wait for it.
+    /// </summary>
     public static DesktopServices Start(DesktopOptions options, string dataFolder)
     {
-        if (options.Offline)
+        if (options.Offline || options.ServicesUrl is not null)
         {
-            return new DesktopServices(null, null);
-        }
-
-        if (options.ServicesUrl is { } deployed)
-        {
-            return new DesktopServices(null, deployed);
+            return new DesktopServices(Task.FromResult<ServicesHost?>(null), options.ServicesUrl);
         }
 
         if (!Directory.Exists(ServedContentRoot))
@@ -49,18 +49,21 @@ public sealed class DesktopServices : IDisposable
         }
 
         var store = Path.Combine(dataFolder, "services");
-        ServicesHost host;
+        return new DesktopServices(Task.Run(() => StartEmbedded(store)), null);
+    }
+
+    // The packaged settings are read here too, off the main thread.
+    private static async Task<ServicesHost?> StartEmbedded(string store)
+    {
         try
         {
-            host = ServicesHost.StartAsync(ServicesOptions.All(ServedContentRoot, new StoreLocation.Sqlite(store), FolioSettings.Default.Get)).GetAwaiter().GetResult();
+            return await ServicesHost.StartAsync(ServicesOptions.All(ServedContentRoot, new StoreLocation.Sqlite(store), FolioSettings.Default.Get)).ConfigureAwait(false);
         }
         catch (Exception e) when (e is IOException or System.Data.Common.DbException)
         {
             Console.Error.WriteLine($"folio: the services' stores in {store} cannot be opened ({e.Message}); running offline");
-            return new DesktopServices(null, null);
+            return null;
         }
-
-        return new DesktopServices(host, host.BaseAddress);
     }
 
     /// <summary>Points the current engine's app at these services, or takes it offline when there are none.</summary>
@@ -77,5 +80,13 @@ public sealed class DesktopServices : IDisposable
         }
     }
 
-    public void Dispose() => host?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    /// <summary>Stops the embedded host, once it has started; a start that failed has already been reported.</summary>
+    public void Dispose()
+    {
+        ((Task)embedded).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+        if (embedded.IsCompletedSuccessfully && embedded.Result is { } host)
+        {
+            host.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
 }

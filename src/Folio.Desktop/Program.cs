@@ -17,6 +17,7 @@ public static class Program
                 return 0;
             }
 
+            LaunchJitProfile.Start(UserFolders.Cache(), options.Scene);
             var script = options.ScriptPath is { } path ? InputScriptParser.Load(path) : InputScript.Empty;
             var dataFolder = DataFolder.Prepare(options.DataFolder);
             using var folderLock = DataFolder.Lock(dataFolder);

@@ -56,6 +56,14 @@ public sealed class Font
     /// <summary>The machine's sans face with a CJK fallback, found on first use.</summary>
     public static Font Default => fonts.Value.Font ??= LoadDefault(fonts.Value.PrimaryPath);
 
+    /// <summary>Finds the machine's faces on a background thread, so the first text drawn does not wait for fontconfig.</summary>
+    public static Task FindFacesAhead() => BackgroundWork.Current.Run(static () =>
+    {
+        FontLocator.Primary();
+        FontLocator.Bold();
+        _ = CjkFallback.Value;
+    });
+
     /// <summary>Makes the default font use this file as its primary face (the desktop's font option).</summary>
     public static void SetDefaultFile(string path)
     {

@@ -33,14 +33,19 @@ internal static class FontLocator
         "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
     ];
 
-    public static string? Primary() => FirstExisting(FcMatch("sans"), PrimaryPaths);
+    // The machine's answers do not change while the process runs; each query starts a process, so it is asked once.
+    private static readonly Lazy<string?> PrimaryFile = new(() => FirstExisting(FcMatch("sans"), PrimaryPaths));
+    private static readonly Lazy<string?> BoldFile = new(() => FirstExisting(FcMatch("sans:bold"), BoldPaths));
+    private static readonly Lazy<string?> CjkFromConfig = new(() => FcMatch("sans:lang=zh-cn"));
 
-    public static string? Bold() => FirstExisting(FcMatch("sans:bold"), BoldPaths);
+    public static string? Primary() => PrimaryFile.Value;
+
+    public static string? Bold() => BoldFile.Value;
 
     /// <summary>Candidates for CJK glyphs, best first; the caller keeps the first that has them.</summary>
     public static IEnumerable<string> CjkCandidates()
     {
-        var fromConfig = FcMatch("sans:lang=zh-cn");
+        var fromConfig = CjkFromConfig.Value;
         if (fromConfig is not null)
         {
             yield return fromConfig;
