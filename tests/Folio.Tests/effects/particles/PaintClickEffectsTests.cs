@@ -112,7 +112,7 @@ public sealed class PaintClickEffectsTests : PaletteFixture
     {
         var shift = new ParticleEffectChangeColorValueParam { H = h, HShift = hShift, S = s, SShift = sShift, V = v, VShift = vShift };
 
-        var hsv = Folio.Freecolour.Colour.UtilColor.RGBConvertToHSV(ParticleColorChanger.ShiftColor(new Color(r, g, b, 0.5f), shift));
+        var hsv = Folio.Framework.Utility.UtilColor.RGBConvertToHSV(ParticleColorChanger.ShiftColor(new Color(r, g, b, 0.5f), shift));
 
         Assert.Equal(hue, hsv.X, 1);
         Assert.Equal(saturation, hsv.Y, 2);
