@@ -28,12 +28,26 @@ public sealed class LayeringTests
     private static readonly SymbolWall HeadlessWall = new("Folio.Engine", "src/Folio.Engine/", ["src/Folio.Engine/Headless/"],
         ["src/Folio.Engine/Headless/"], "the headless backend plugs in under the backend contract, as the desktop's does");
 
+    private static readonly string[] FeaturesAboveEffectsAndAds =
+    [
+        "src/Folio/paint/", "src/Folio/finish/", "src/Folio/flow/", "src/Folio/freecolour/", "src/Folio/jigsaw/",
+        "src/Folio/quests/", "src/Folio/engagement/", "src/Folio/library/", "src/Folio/analytics/reports/",
+    ];
+
+    private static readonly SymbolWall EffectsWall = new("Folio", "src/Folio/effects/", [], FeaturesAboveEffectsAndAds,
+        "effects sit below the features that play them: a feature hands an effect what it needs, an effect never asks a feature");
+
+    private static readonly SymbolWall AdsWall = new("Folio", "src/Folio/ads/", [], FeaturesAboveEffectsAndAds,
+        "ads sit below the features that show them: a feature tells the ads when a break comes, ads never reach into a feature");
+
     private static readonly SymbolWall[] Walls =
     [
         HeadlessWall,
         new("Folio.Shell", "src/Folio/", ["src/Folio/app/launch/"],
             ["src/Folio/app/launch/QKLauncher.cs", "src/Folio/app/launch/LaunchSteps.cs"],
             "the launch sequence is the top of the app: it starts the subsystems, none of them starts it"),
+        EffectsWall,
+        AdsWall,
     ];
 
     private static readonly Dictionary<string, Lazy<CSharpCompilation>> Compilations = Walls.Select(static w => w.Project).Distinct()
@@ -86,6 +100,29 @@ public sealed class LayeringTests
 
         Assert.NotEmpty(crossings);
         Assert.All(crossings, static c => Assert.StartsWith("src/Folio.Engine/Core/Planted.cs: Folio.Engine.Headless.HeadlessHost", c));
+    }
+
+    [Theory]
+    [InlineData("src/Folio/effects/particles/Planted.cs",
+        "namespace Folio.Effects.Particles; static class Planted { static object Up => Folio.Paint.Data.PaintDataManager.Instance; }",
+        "Folio.Paint.Data.PaintDataManager")]
+    [InlineData("src/Folio/ads/Planted.cs",
+        "using Folio.Freecolour.Colour; namespace Folio.Ads; static class Planted { static object Up => typeof(AutoColorTools); }",
+        "Folio.Freecolour.Colour.AutoColorTools")]
+    [InlineData("src/Folio/ads/bridge/Planted.cs",
+        "using Report = Folio.Analytics.Reports.FolioDataReport; namespace Folio.Ads.Bridge; static class Planted { static object Up => typeof(Report); }",
+        "Folio.Analytics.Reports.FolioDataReport")]
+    public void A_planted_name_out_of_effects_or_ads_into_a_feature_is_caught(string path, string source, string named)
+    {
+        var wall = Array.Find(Walls, w => w.To == FeaturesAboveEffectsAndAds && path.StartsWith(w.From, StringComparison.Ordinal))!;
+        var planted = CSharpSyntaxTree.ParseText(source, ProductProjects.Parse, path);
+        var compilation = Compilations[wall.Project].Value.AddSyntaxTrees(planted);
+        Assert.Empty(ProductProjects.Errors(compilation).Select(static d => d.ToString()));
+
+        var crossings = wall.Crossings(compilation);
+
+        Assert.NotEmpty(crossings);
+        Assert.All(crossings, c => Assert.StartsWith(path + ": " + named, c));
     }
 
     [Theory]

@@ -6,7 +6,6 @@ using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Platform;
 using Folio.Framework.Timeutils;
-using Folio.Paint.Open;
 using Folio.Remote.Master;
 
 namespace Folio.Ads;
@@ -37,7 +36,7 @@ public sealed class FolioInterstitialAdManager
     private readonly AdListenerMap<Action> _interstitialAdClickEvent = new();
     private readonly AdListenerMap<Action> _interstitialAdCloseEvent = new();
     private readonly AdListenerMap<Action> _interstitialAdDisplayFailedEvent = new();
-    private PaintInfoBase? _currentPaintInfo;
+    private IAdPictureSource? _currentPicture;
     private bool _isFirstChangePenAdChance;
 
     private FolioInterstitialAdManager()
@@ -113,7 +112,7 @@ public sealed class FolioInterstitialAdManager
     /// Asks the kit for an interstitial when the gate lets one show. Only then does it become the current
     /// opportunity, so the display of an earlier ad never reports a refused one.
     /// </summary>
-    public void ShowInterstitialAdIfEnable(InterstitialOpportunity opportunity, PaintInfoBase? paintInfo)
+    public void ShowInterstitialAdIfEnable(InterstitialOpportunity opportunity, IAdPictureSource? picture)
     {
         var name = GetOpportunityName(opportunity);
         if (name.Length == 0 || !IsInterstitialAdShowEnable(opportunity))
@@ -122,7 +121,7 @@ public sealed class FolioInterstitialAdManager
         }
 
         _currentInterstitialOpportunity.Value = name;
-        _currentPaintInfo = paintInfo;
+        _currentPicture = picture;
         if (!IsChangePen(name))
         {
             QKAppLogUtil.LogAppAction(EventName, QKAppLogUtil.PLATFORM_FLURRY, "willshow", name);
@@ -279,9 +278,9 @@ public sealed class FolioInterstitialAdManager
         {
             QKAppLogUtil.LogAppAction(DidShowSourceEvent, QKAppLogUtil.PLATFORM_ES, "source", name);
         }
-        else if (_currentPaintInfo is { } info)
+        else if (_currentPicture is { } source)
         {
-            QKAppLogUtil.LogAppAction(DidShowSourceEvent, QKAppLogUtil.PLATFORM_ES, DidShowSourceParams(name, info));
+            QKAppLogUtil.LogAppAction(DidShowSourceEvent, QKAppLogUtil.PLATFORM_ES, DidShowSourceParams(name, source));
         }
 
         AdKitBootstrap.CountInterstitialShow();
@@ -293,9 +292,9 @@ public sealed class FolioInterstitialAdManager
         OnFolioAdShown(AdType.Interstitial);
     }
 
-    private static Dictionary<string, object?> DidShowSourceParams(string name, PaintInfoBase info)
+    private static Dictionary<string, object?> DidShowSourceParams(string name, IAdPictureSource source)
     {
-        var picture = info.PictureMeta;
+        var picture = source.PictureMeta;
         var param = new Dictionary<string, object?>
         {
             ["source"] = name,
@@ -303,7 +302,7 @@ public sealed class FolioInterstitialAdManager
             ["pic_id"] = picture.GetID(),
             ["pic_type"] = picture.GetPictureTypeName(),
         };
-        foreach (var (key, value) in info.ItemSource.Extra)
+        foreach (var (key, value) in source.ItemSource.Extra)
         {
             param.TryAdd(key, value ?? string.Empty);
         }

@@ -6,7 +6,6 @@ using Folio.Ads.Bridge;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
-using Folio.Paint.Data;
 using Folio.Remote.Master;
 using Folio.Remote.Usergroup;
 
@@ -24,6 +23,8 @@ public sealed class RewardAdController : SingleMono<RewardAdController>
     public const string DidShowSourceEvent = "ad_reward_didshow_source";
     public const float NoRewardToastDelay = 0.5f;
 
+    private static readonly EngineLocal<Action?> shownRecorder = new();
+
     private readonly List<RewardAdLoadStateListener> loadStateListeners = [];
     private IEnumerator? noRewardToastTask;
     private bool noRewardToastSwitch;
@@ -35,6 +36,9 @@ public sealed class RewardAdController : SingleMono<RewardAdController>
     public RewardAdSource currentSource { get; private set; }
 
     public string currentSourceName { get; private set; } = RewardAdSource.Default.GetSourceName();
+
+    /// <summary>What a feature keeps of each rewarded ad on screen, installed by the app shell; nothing without one.</summary>
+    public static Action? ShownRecorder { get => shownRecorder.Value; set => shownRecorder.Value = value; }
 
     /// <summary>True while the no-reward toast waits for its half second.</summary>
     public bool IsNoRewardToastPending => noRewardToastTask is not null;
@@ -133,7 +137,7 @@ public sealed class RewardAdController : SingleMono<RewardAdController>
     {
         QKAppLogUtil.LogAppAction("AD_Reward", QKAppLogUtil.PLATFORM_FLURRY, "did_show", currentSourceName);
         QKAppLogUtil.LogAppAction(DidShowSourceEvent, QKAppLogUtil.PLATFORM_ES, "source", currentSourceName);
-        PaintDataManager.Instance.RecordAction(new PaintAction(PaintActionKind.ActionAdRewardDidShow));
+        ShownRecorder?.Invoke();
         QKAppLogUtil.ABLogAppAction(DidShowSourceEvent, 1);
         if (currentSource is RewardAdSource.Fixed or RewardAdSource.Bomb or RewardAdSource.Float)
         {

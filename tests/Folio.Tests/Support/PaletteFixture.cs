@@ -1,5 +1,6 @@
 using Folio.App.Widgets;
 using Folio.Data.Assets;
+using Folio.Effects.Assets;
 using Folio.Effects.Content;
 using Folio.Effects.Motion;
 using Folio.Engine.Core;

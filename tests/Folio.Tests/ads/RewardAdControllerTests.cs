@@ -1,4 +1,5 @@
 using Folio.Ads;
+using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Framework.Prefs;
@@ -12,7 +13,11 @@ public sealed class RewardAdControllerTests : AdsFixture
 {
     private readonly List<bool> answers = [];
 
-    public RewardAdControllerTests() => StartAds();
+    public RewardAdControllerTests()
+    {
+        ShellHooks.Install();
+        StartAds();
+    }
 
     private static RewardAdController Controller => RewardAdController.instance;
 

@@ -10,7 +10,6 @@ using Folio.Engine.Particles;
 using Folio.Engine.UI;
 using Folio.Paint.Props;
 using Folio.Framework.Core;
-using Folio.Paint.Palette;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 using Folio.Tests.Support;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Folio.Freecolour.Colour;
 using Folio.Freecolour.Controller;
 
 namespace Folio.Tests.Freecolour;

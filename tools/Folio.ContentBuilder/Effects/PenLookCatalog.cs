@@ -1,6 +1,6 @@
+using Folio.Effects.Assets;
 using Folio.Effects.Content;
 using Folio.Engine.Animation;
-using Folio.Paint.Palette;
 
 namespace Folio.ContentBuilder.Effects;
 

@@ -6,6 +6,7 @@ using Folio.Effects.Settings;
 using Folio.Engine.Assets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.Paint.Page;
 
 namespace Folio.Desktop.Scenes.Ads;
 

@@ -1,3 +1,4 @@
+using Folio.Ads;
 using Folio.Analytics;
 using Folio.Analytics.Reports;
 using Folio.App.Ui;
@@ -7,6 +8,7 @@ using Folio.Engagement.Surveys;
 using Folio.Flow.Preload;
 using Folio.Jigsaw.Session;
 using Folio.Library.Gallery.Category;
+using Folio.Paint.Data;
 using Folio.Paint.Props;
 
 namespace Folio.App.Shell;
@@ -14,7 +16,7 @@ namespace Folio.App.Shell;
 /// <summary>
 /// What the features give the layers below them, installed by the app shell before the launch starts them: the
 /// main page the page manager opens first, the player of the UI's sounds, the features' parts of the "page_show"
-/// event and the common user parameters that features own.
+/// event, the common user parameters that features own and the painting session's record of a rewarded ad.
 /// </summary>
 public static class ShellHooks
 {
@@ -26,6 +28,7 @@ public static class ShellHooks
         pages.AddPageShowExtras(CategorySlideData.AddOpenerExtras);
         pages.AddPageShowExtras(PicShowReportMgr.AddShownPictures);
         InstallUserParams();
+        InstallAdRecords();
     }
 
     private static void InstallUserParams()
@@ -40,4 +43,8 @@ public static class ShellHooks
         CommonUserParamSources.Install("push_permission", static () => LocalNotificationPlugin.PermissionStatus());
         CommonUserParamSources.Install("total_jigsaw_complete", static () => JigsawSessionTracker.GetFinishedCount());
     }
+
+    /// <summary>The painting session's action log keeps each rewarded ad that showed.</summary>
+    private static void InstallAdRecords() =>
+        RewardAdController.ShownRecorder = static () => PaintDataManager.Instance.RecordAction(new PaintAction(PaintActionKind.ActionAdRewardDidShow));
 }

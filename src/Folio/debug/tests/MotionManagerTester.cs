@@ -11,7 +11,6 @@ using Folio.Engine.Core;
 using Folio.Engine.DebugGui;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
-using Folio.Paint.Palette;
 using Gui = Folio.Engine.DebugGui.DebugGui;
 
 namespace Folio.Debug.Tests;

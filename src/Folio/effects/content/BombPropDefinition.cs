@@ -1,4 +1,4 @@
-using Folio.Paint.Props;
+using Folio.Effects.Assets;
 
 namespace Folio.Effects.Content;
 

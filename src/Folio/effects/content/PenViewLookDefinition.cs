@@ -1,5 +1,5 @@
+using Folio.Effects.Assets;
 using Folio.Engine.Assets;
-using Folio.Paint.Palette;
 
 namespace Folio.Effects.Content;
 

@@ -3,7 +3,7 @@ using Folio.Effects.Assets;
 using Folio.Engine.Core;
 using Folio.Engine.Particles;
 using Folio.Framework.Log;
-using Folio.Freecolour.Colour;
+using Folio.Framework.Utility;
 
 namespace Folio.Effects.Particles;
 

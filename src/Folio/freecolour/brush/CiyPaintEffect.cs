@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Folio.Effects.Assets;
 using Folio.Effects.Motion;
+using Folio.Effects.Particles;
 using Folio.Effects.Recycle;
 using Folio.Effects.Settings;
 using Folio.Engine.Core;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Folio.Engine.Core;
 using Folio.Engine.Tweening;
+using Folio.Framework.Utility;
 
 namespace Folio.Freecolour.Colour;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Folio.Freecolour.Colour;
 
 namespace Folio.Freecolour.Controller;
 

@@ -6,7 +6,7 @@ using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
 using Folio.Framework.Log;
-using Folio.Freecolour.Colour;
+using Folio.Framework.Utility;
 using Folio.Paint.Decode;
 using Folio.Paint.Open;
 using Folio.Remote.Master;

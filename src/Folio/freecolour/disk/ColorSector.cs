@@ -2,6 +2,7 @@ using System.Numerics;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.Framework.Utility;
 using Folio.Freecolour.Colour;
 
 namespace Folio.Freecolour.Disk;

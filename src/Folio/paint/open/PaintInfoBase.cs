@@ -1,3 +1,4 @@
+using Folio.Ads;
 using Folio.Analytics;
 using Folio.Analytics.Reports;
 using Folio.App.Info;
@@ -11,7 +12,7 @@ namespace Folio.Paint.Open;
 /// A request to open a picture: the picture and where it was tapped. It travels from the tap to the painting
 /// page and reports the click; subclasses add their own event parameters.
 /// </summary>
-public abstract class PaintInfoBase(PictureMeta pictureMeta, ItemSource itemSource)
+public abstract class PaintInfoBase(PictureMeta pictureMeta, ItemSource itemSource) : IAdPictureSource
 {
     public PictureMeta PictureMeta { get; } = pictureMeta;
 

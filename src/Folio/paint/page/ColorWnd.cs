@@ -8,7 +8,6 @@ using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.App.Widgets;
 using Folio.Data.Progress;
-using Folio.Effects.Particles;
 using Folio.Effects.Settings;
 using Folio.Engine.Core;
 using Folio.Engine.UI;

@@ -1,3 +1,4 @@
+using Folio.Effects.Assets;
 using Folio.Effects.Haptics;
 using Folio.Engine.Core;
 

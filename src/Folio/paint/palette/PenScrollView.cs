@@ -4,6 +4,7 @@ using System.Numerics;
 using Folio.Ads;
 using Folio.App.Text;
 using Folio.App.Widgets;
+using Folio.Effects.Assets;
 using Folio.Effects.Audio;
 using Folio.Effects.Haptics;
 using Folio.Effects.Recycle;

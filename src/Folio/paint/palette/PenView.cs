@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Folio.Effects.Assets;
 using Folio.Effects.Haptics;
 using Folio.Effects.Recycle;
 using Folio.Engine.Animation;

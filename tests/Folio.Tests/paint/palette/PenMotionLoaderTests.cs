@@ -1,3 +1,4 @@
+using Folio.Effects.Assets;
 using Folio.Framework.Core;
 using Folio.Paint.Palette;
 using Folio.Remote.Master;

@@ -1,6 +1,7 @@
 using Folio.Ads;
 using Folio.App.Info;
 using Folio.App.Widgets;
+using Folio.Effects.Assets;
 using Folio.Effects.Recycle;
 using Folio.Effects.Settings;
 using Folio.Engine.Core;

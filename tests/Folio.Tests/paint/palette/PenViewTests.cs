@@ -1,3 +1,4 @@
+using Folio.Effects.Assets;
 using Folio.Effects.Recycle;
 using Folio.Engine.Core;
 using Folio.Paint.Palette;

@@ -1,4 +1,4 @@
-namespace Folio.Paint.Palette;
+namespace Folio.Effects.Assets;
 
 /// <summary>The states of a palette pen: animated ones (entered through their start operation) and static looks.</summary>
 public enum PenViewState

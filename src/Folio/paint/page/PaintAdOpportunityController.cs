@@ -1,3 +1,4 @@
+using Folio.Ads;
 using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
@@ -7,7 +8,7 @@ using Folio.Framework.Core;
 using Folio.Paint.Life;
 using Folio.Paint.Open;
 
-namespace Folio.Ads;
+namespace Folio.Paint.Page;
 
 /// <summary>
 /// The two interstitial opportunities inside one painting page, each announced by a screen first: a return to

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Folio.Engine.Core;
 
-namespace Folio.Freecolour.Colour;
+namespace Folio.Framework.Utility;
 
 /// <summary>RGB and HSV in the hexcone model: hue in degrees from 0 to below 360, saturation and value from 0 to 1.</summary>
 public static class UtilColor

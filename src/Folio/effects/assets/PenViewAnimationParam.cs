@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Folio.Engine.Animation;
 
-namespace Folio.Paint.Palette;
+namespace Folio.Effects.Assets;
 
 /// <summary>
 /// An animated state of a pen view: its clip (whose length is the duration of the amplitude ease) and the layout during

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Folio.Freecolour.Colour;
+using Folio.Framework.Utility;
 
-namespace Folio.Tests.Freecolour;
+namespace Folio.Tests.Framework.Utility;
 
 public sealed class UtilColorTests
 {

@@ -5,7 +5,7 @@ using Folio.Effects.Recycle;
 using Folio.Engine.Core;
 using Folio.Engine.Particles;
 
-namespace Folio.Freecolour.Brush;
+namespace Folio.Effects.Particles;
 
 /// <summary>A pooled particle burst: recoloured by its change-colour parameters, back in its pool when its system stops.</summary>
 public sealed class ColorPieceEffect : RecyclableMono

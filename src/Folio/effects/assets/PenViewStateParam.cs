@@ -1,4 +1,4 @@
-namespace Folio.Paint.Palette;
+namespace Folio.Effects.Assets;
 
 /// <summary>A static look of a pen view (normal, selected, finished), with the sprites of its two images.</summary>
 #pragma warning disable IDE1006 // the asset record's field names

@@ -2,16 +2,15 @@ using System.Numerics;
 using Folio.App.Text;
 using Folio.Effects.Assets;
 using Folio.Effects.Motion;
+using Folio.Effects.Particles;
 using Folio.Effects.Recycle;
 using Folio.Effects.Settings;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
-using Folio.Freecolour.Brush;
 using Folio.Paint.Data;
-using Folio.Paint.View;
 
-namespace Folio.Effects.Particles;
+namespace Folio.Paint.View;
 
 /// <summary>
 /// The bursts of the paint page: one in the pen's colour where a tap coloured a piece, another for the piece that

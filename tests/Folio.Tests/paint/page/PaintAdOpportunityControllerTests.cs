@@ -2,9 +2,11 @@ using Folio.Ads;
 using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.Paint.Page;
 using Folio.Platform.Ads;
+using Folio.Tests.Ads;
 
-namespace Folio.Tests.Ads;
+namespace Folio.Tests.Paint.Page;
 
 public sealed class PaintAdOpportunityControllerTests : AdsFixture
 {

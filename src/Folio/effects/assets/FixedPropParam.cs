@@ -1,6 +1,6 @@
 using Folio.Engine.Core;
 
-namespace Folio.Paint.Props;
+namespace Folio.Effects.Assets;
 
 /// <summary>How the fixed prop's button looks: its object template and the style of its count text.</summary>
 public sealed class FixedPropParam

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Folio.Engine.Graphics;
 
-namespace Folio.Paint.Palette;
+namespace Folio.Effects.Assets;
 
 /// <summary>
 /// How a pen view lays out its layers in a look or during an animation: the foreground and background images, the

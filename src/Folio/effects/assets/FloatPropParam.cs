@@ -1,4 +1,4 @@
-namespace Folio.Paint.Props;
+namespace Folio.Effects.Assets;
 
 /// <summary>How a floating prop looks: its object template and the path, below it, of its countdown image.</summary>
 public sealed class FloatPropParam
