@@ -51,6 +51,8 @@ public sealed class SharedPreferencesTests : HeadlessTest
         store.Edit().PutInt("n", 99).Remove("c").Apply();
         Assert.Equal((99, false), (store.GetInt("n", 0), store.Contains("c")));
 
+        // What the platform's end does first; until then the last write may still hold its temporary file.
+        AndroidPlatform.Current.ApplicationContext.WaitForPreferenceWrites();
         using var restarted = new HeadlessHost(Host.DataFolder);
         Assert.Equal((99, false), (Store().GetInt("n", 0), Store().Contains("c")));
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(store.FilePath)!, "*.tmp"));
