@@ -29,7 +29,10 @@ public class Graphic : Behaviour
             if (color != value)
             {
                 color = value;
-                SetVerticesDirty();
+                if (verticesDirty || !RecolorInPlace())
+                {
+                    SetVerticesDirty();
+                }
             }
         }
     }
@@ -93,6 +96,12 @@ public class Graphic : Behaviour
     /// <summary>A graphic-specific hit test after the rectangle test (alpha tests and filters override this).</summary>
     public virtual bool Raycast(Vector2 screenPoint) => true;
 
+    /// <summary>
+    /// Whether every vertex of the mesh takes <see cref="Color"/> as it is, so a change of colour alone recolours the
+    /// built mesh instead of making it again (without mesh modifiers, which may colour vertices their own way).
+    /// </summary>
+    protected virtual bool MeshIsInColor => false;
+
     /// <summary>Whether the mesh is made for the scale it is drawn at (text rasterised for its size on the screen).</summary>
     protected internal virtual bool MeshFollowsScale => false;
 
@@ -125,6 +134,33 @@ public class Graphic : Behaviour
         }
 
         return mesh;
+    }
+
+    /// <summary>Gives the built mesh the colour in place when every vertex takes it; false when it must be made again.</summary>
+    private bool RecolorInPlace()
+    {
+        if (!MeshIsInColor || MeshVersion == 0)
+        {
+            return false;
+        }
+
+        var components = SceneObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IMeshModifier)
+            {
+                return false;
+            }
+        }
+
+        Color32 c = color;
+        foreach (ref var v in mesh.Vertices)
+        {
+            v.Color = c;
+        }
+
+        MeshChangedInPlace();
+        return true;
     }
 
     private void MeasureMesh()

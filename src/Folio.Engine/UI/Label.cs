@@ -87,6 +87,9 @@ public class Label : Graphic
 
     protected internal override bool MeshFollowsScale => fixedRasterSize == 0;
 
+    // Without rich text every character is drawn in the label's colour.
+    protected override bool MeshIsInColor => !richText;
+
     /// <summary>Width of the text on one line per explicit line break.</summary>
     public float PreferredWidth => new TextGenerator().GetPreferredWidth(text, Settings(RectTransform.Rect.Size));
 
