@@ -102,6 +102,13 @@ public class Label : Graphic
     /// <summary>Tells the label its font's atlas changed, so glyph positions are read again.</summary>
     public void FontTextureChanged() => SetVerticesDirty();
 
+    // The mesh follows the label's properties (their setters mark it), its font's version and its raster size (both
+    // checked before a draw), so a label enabled again keeps the mesh it built: thousands of numbers show at once as a
+    // zoom passes their size.
+    protected internal override void OnEnable()
+    {
+    }
+
     public TextSettings Settings(Vector2 extents) => new(
         Font, fontSize, fontStyle, Color, alignment, horizontalOverflow, verticalOverflow, lineSpacing, richText, bestFit, minSize, maxSize, extents);
 

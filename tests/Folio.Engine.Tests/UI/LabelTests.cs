@@ -165,6 +165,27 @@ public class LabelTests
         Assert.Equal(built.Select(v => v with { Color = Color.Red with { A = 0.25f } }), recoloured);
     }
 
+    [Fact]
+    public void A_label_enabled_again_keeps_its_mesh_unless_something_changed_meanwhile()
+    {
+        using var scene = new UIScene();
+        var label = UIScene.Rect(scene.Root, "Label", Vector2.Zero, new Vector2(200, 50)).SceneObject.AddComponent<CountingLabel>();
+        label.Text = "12";
+        scene.Host.Step();
+        label.Populated = 0;
+
+        label.Enabled = false;
+        label.Enabled = true;
+        scene.Host.Step();
+        Assert.Equal(0, label.Populated);
+
+        label.Enabled = false;
+        label.Text = "13";
+        label.Enabled = true;
+        scene.Host.Step();
+        Assert.Equal(1, label.Populated);
+    }
+
     /// <summary>A label that counts its mesh builds.</summary>
     private sealed class CountingLabel : Label
     {
