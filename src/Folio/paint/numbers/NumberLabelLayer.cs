@@ -212,7 +212,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
     private int RasterSizeAtLargestZoom(float largestLabel)
     {
         var pixelsPerUnit = labelPanel.SceneObject.Parent is { } picture ? Graphic.ScaleOf(picture.Transform.LocalToWorldMatrix) : 1f;
-        return Font.RasterSize(Math.Clamp(largestLabel * pixelsPerUnit, 16f, LargestRasterSize));
+        return Math.Min(LargestRasterSize, Font.RasterSize(MathF.Max(16f, largestLabel * pixelsPerUnit)));
     }
 
     /// <summary>
