@@ -260,9 +260,26 @@ public sealed class Font
         return Info(placed, into);
     }
 
-    /// <summary>Uploads glyphs added since the last upload.</summary>
+    /// <summary>
+    /// Holds back the uploads of new glyphs until the returned scope ends, then uploads each font's atlases once: a
+    /// mesh batch building thousands of labels uploads (and makes the mipmaps of) an atlas once, not once a new glyph.
+    /// </summary>
+    internal static UploadScope DeferUploads()
+    {
+        fonts.Value.DeferDepth++;
+        return default;
+    }
+
+    /// <summary>Uploads glyphs added since the last upload (at the end of a <see cref="DeferUploads"/> scope, if in one).</summary>
     internal void UploadPending()
     {
+        var engineFonts = fonts.Value;
+        if (engineFonts.DeferDepth > 0)
+        {
+            engineFonts.Deferred.Add(this);
+            return;
+        }
+
         foreach (var a in (ReadOnlySpan<GlyphAtlas>)[atlas, scalableAtlas])
         {
             if (!a.Texture.DirtyRegion.IsEmpty)
@@ -415,6 +432,28 @@ public sealed class Font
         public Font? Font;
         public string? PrimaryPath;
         public Action<Font>? Rebuilt;
+        public int DeferDepth;
+        public readonly HashSet<Font> Deferred = [];
+    }
+
+    /// <summary>The end of a <see cref="DeferUploads"/> scope: the outermost one uploads what was held back.</summary>
+    internal readonly struct UploadScope : IDisposable
+    {
+        public void Dispose()
+        {
+            var engineFonts = fonts.Value;
+            if (--engineFonts.DeferDepth > 0)
+            {
+                return;
+            }
+
+            foreach (var font in engineFonts.Deferred)
+            {
+                font.UploadPending();
+            }
+
+            engineFonts.Deferred.Clear();
+        }
     }
 
     private readonly record struct GlyphMetric(FontFace Face, int Glyph, float Advance);

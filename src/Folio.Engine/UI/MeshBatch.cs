@@ -55,6 +55,7 @@ public sealed class MeshBatch : Graphic
 
         if (!VerticesDirty && refreshing.Count > 0)
         {
+            using var uploads = Font.DeferUploads();
             RefreshParts();
         }
     }
@@ -68,6 +69,7 @@ public sealed class MeshBatch : Graphic
         partOf.Clear();
         refreshing.Clear();
         Builds++;
+        using var uploads = Font.DeferUploads();
         var toScreen = Matrix4x4.CreateScale(PixelsPerUnit);
         var children = SceneObject.ChildList;
         for (var i = 0; i < children.Count; i++)

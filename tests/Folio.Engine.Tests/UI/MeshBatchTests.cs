@@ -74,6 +74,26 @@ public class MeshBatchTests
     }
 
     [Fact]
+    public void A_batch_of_labels_with_new_glyphs_uploads_the_atlas_once()
+    {
+        using var scene = new UIScene();
+        var font = Font.FromFiles(FontLocator.Primary()!);
+        var root = UIScene.Rect(scene.Root, "Batch", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        var batch = root.AddComponent<MeshBatch>();
+        batch.Texture = font.ScalableTexture;
+        for (var i = 0; i < 5; i++)
+        {
+            var label = UIScene.Rect(root, "N" + i, new Vector2(40 * i, 0), new Vector2(40, 20), Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<Label>();
+            (label.Font, label.Text, label.DrawAsOneQuad, label.FixedRasterSize) = (font, (i + 1).ToString(), true, 64);
+        }
+
+        scene.Host.Step();
+
+        Assert.Equal(5, batch.GraphicCount);
+        Assert.Equal(1, font.ScalableTexture.UploadCount);
+    }
+
+    [Fact]
     public void A_refreshed_graphic_is_drawn_again_in_its_own_part_and_only_a_graphic_without_one_rebuilds()
     {
         using var scene = new UIScene();
