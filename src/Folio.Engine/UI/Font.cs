@@ -13,7 +13,9 @@ namespace Folio.Engine.UI;
 /// drawn at any size is shrunk by at most a sixth and stays sharp. When the atlas is full it doubles with every
 /// glyph kept; when the largest atlas is full, the glyphs not used in the last second are dropped and the rest
 /// packed again. Either way the texture coordinates change: <see cref="TextureRebuilt"/> fires and
-/// <see cref="Version"/> moves on.
+/// <see cref="Version"/> moves on. Text that is drawn at many sizes from one raster size (numbers on a zoomed
+/// picture) takes its glyphs from a second atlas, <see cref="ScalableTexture"/>, with mipmaps and wider gaps, so it
+/// stays smooth drawn smaller than its raster size.
 /// </summary>
 public sealed class Font
 {
@@ -22,6 +24,10 @@ public sealed class Font
     private const int ExactSizes = 32;
     private const int LargestRasterSize = 512;
     private const int FramesKeptInUse = 60;
+    private const int FirstScalableAtlasSize = 512;
+
+    // Gaps of the mipmapped atlas: text drawn at a sixteenth of its raster size still reads no neighbour.
+    private const int ScalablePadding = 16;
     [ThreadStatic]
     private static float lastStepped;
     [ThreadStatic]
@@ -34,6 +40,7 @@ public sealed class Font
     private readonly Dictionary<GlyphKey, PlacedGlyph> glyphs = [];
     private byte[] scratch = new byte[64 * 64];
     private readonly GlyphAtlas atlas;
+    private readonly GlyphAtlas scalableAtlas;
 
     private Font(string name, FontFace[] faces, FontFace? boldFace)
     {
@@ -41,6 +48,7 @@ public sealed class Font
         this.faces = faces;
         this.boldFace = boldFace;
         atlas = new GlyphAtlas(FirstAtlasSize, name + " atlas");
+        scalableAtlas = new GlyphAtlas(FirstScalableAtlasSize, name + " scalable atlas", ScalablePadding, mipChain: true);
     }
 
     /// <summary>Raised after a font's atlas was rebuilt; meshes made with the old glyph positions are stale.</summary>
@@ -49,6 +57,9 @@ public sealed class Font
     public string Name { get; }
 
     public Texture2D Texture => atlas.Texture;
+
+    /// <summary>The mipmapped atlas of glyphs asked for as scalable, sampled smoothly at any size below their raster size.</summary>
+    public Texture2D ScalableTexture => scalableAtlas.Texture;
 
     /// <summary>Counts the changes of the atlas that moved texture coordinates (growth, repacking).</summary>
     public int Version { get; private set; }
@@ -118,8 +129,8 @@ public sealed class Font
     /// <summary>The atlas entry of a character already requested at that size; false when it is not there.</summary>
     public bool GetCharacterInfo(int codepoint, out CharacterInfo info, int size, FontStyle style = FontStyle.Normal)
     {
-        var found = glyphs.TryGetValue(new GlyphKey(codepoint, null, size, style == FontStyle.Bold), out var placed);
-        info = found ? Info(placed) : default;
+        var found = glyphs.TryGetValue(new GlyphKey(codepoint, null, size, style == FontStyle.Bold, false), out var placed);
+        info = found ? Info(placed, atlas) : default;
         return found;
     }
 
@@ -146,10 +157,11 @@ public sealed class Font
         return lastSteppedSize;
     }
 
-    /// <summary>The atlas entry of a character at a pixel size, rasterised when missing.</summary>
-    internal CharacterInfo Glyph(int codepoint, int pixels, bool bold)
+    /// <summary>The atlas entry of a character at a pixel size, rasterised when missing (in the scalable atlas when asked).</summary>
+    internal CharacterInfo Glyph(int codepoint, int pixels, bool bold, bool scalable = false)
     {
-        var key = new GlyphKey(codepoint, null, pixels, bold);
+        var key = new GlyphKey(codepoint, null, pixels, bold, scalable);
+        var into = AtlasOf(scalable);
         if (TryCached(key, out var known))
         {
             return known;
@@ -162,7 +174,7 @@ public sealed class Font
         var region = default(RectInt);
         if (w > 0 && h > 0 && metric.Glyph != 0)
         {
-            if (!Allocate(w, h, out region))
+            if (!Allocate(into, w, h, out region))
             {
                 EngineLog.LogWarning($"Glyph U+{codepoint:X4} at {pixels} px does not fit in the atlas of '{Name}'.");
                 return default;
@@ -175,12 +187,12 @@ public sealed class Font
 
             Array.Clear(scratch, 0, w * h);
             face.Rasterize(metric.Glyph, pixels, scratch, w, h);
-            atlas.Write(region, scratch.AsSpan(0, w * h));
+            into.Write(region, scratch.AsSpan(0, w * h));
         }
 
         var placed = new PlacedGlyph(codepoint, region, x0, -y1, x1, -y0, metric.Advance * pixels, Time.FrameCount);
         glyphs[key] = placed;
-        return Info(placed);
+        return Info(placed, into);
     }
 
     /// <summary>
@@ -188,9 +200,10 @@ public sealed class Font
     /// bitmap, rasterised when missing; its box is about the pen position of the first character and its advance is
     /// the run's. A label drawn as one quad draws from it.
     /// </summary>
-    internal CharacterInfo TextRun(string text, int pixels, bool bold)
+    internal CharacterInfo TextRun(string text, int pixels, bool bold, bool scalable = false)
     {
-        var key = new GlyphKey(0, text, pixels, bold);
+        var key = new GlyphKey(0, text, pixels, bold, scalable);
+        var into = AtlasOf(scalable);
         if (TryCached(key, out var known))
         {
             return known;
@@ -221,7 +234,7 @@ public sealed class Font
         else
         {
             int w = maxX - minX, h = maxY - minY;
-            if (!Allocate(w, h, out region))
+            if (!Allocate(into, w, h, out region))
             {
                 EngineLog.LogWarning($"Text '{text}' at {pixels} px does not fit in the atlas of '{Name}'.");
                 return default;
@@ -247,20 +260,40 @@ public sealed class Font
                 }
             }
 
-            atlas.Write(region, bitmap);
+            into.Write(region, bitmap);
         }
 
         var placed = new PlacedGlyph(0, region, minX, -maxY, maxX, -minY, pen, Time.FrameCount);
         glyphs[key] = placed;
-        return Info(placed);
+        return Info(placed, into);
     }
 
-    /// <summary>Uploads glyphs added since the last upload.</summary>
+    /// <summary>
+    /// Holds back the uploads of new glyphs until the returned scope ends, then uploads each font's atlases once: a
+    /// mesh batch building thousands of labels uploads (and makes the mipmaps of) an atlas once, not once a new glyph.
+    /// </summary>
+    internal static UploadScope DeferUploads()
+    {
+        fonts.Value.DeferDepth++;
+        return default;
+    }
+
+    /// <summary>Uploads glyphs added since the last upload (at the end of a <see cref="DeferUploads"/> scope, if in one).</summary>
     internal void UploadPending()
     {
-        if (!atlas.Texture.DirtyRegion.IsEmpty)
+        var engineFonts = fonts.Value;
+        if (engineFonts.DeferDepth > 0)
         {
-            atlas.Texture.Apply();
+            engineFonts.Deferred.Add(this);
+            return;
+        }
+
+        foreach (var a in (ReadOnlySpan<GlyphAtlas>)[atlas, scalableAtlas])
+        {
+            if (!a.Texture.DirtyRegion.IsEmpty)
+            {
+                a.Texture.Apply();
+            }
         }
     }
 
@@ -305,52 +338,62 @@ public sealed class Font
         }
 
         known.LastUsed = Time.FrameCount;
-        info = Info(known);
+        info = Info(known, AtlasOf(key.Scalable));
         return true;
     }
 
-    /// <summary>Room in the atlas: as it is, else grown, else repacked with the glyphs in use.</summary>
-    private bool Allocate(int w, int h, out RectInt region)
+    private GlyphAtlas AtlasOf(bool scalable) => scalable ? scalableAtlas : atlas;
+
+    /// <summary>Room in an atlas: as it is, else grown, else repacked with the glyphs in use.</summary>
+    private bool Allocate(GlyphAtlas into, int w, int h, out RectInt region)
     {
-        if (atlas.TryAllocate(w, h, out region))
+        if (into.TryAllocate(w, h, out region))
         {
             return true;
         }
 
-        while (atlas.Size < LargestAtlasSize)
+        while (into.Size < LargestAtlasSize)
         {
-            atlas.Grow();
+            into.Grow();
             Moved();
-            if (atlas.TryAllocate(w, h, out region))
+            if (into.TryAllocate(w, h, out region))
             {
                 return true;
             }
         }
 
-        Repack();
-        return atlas.TryAllocate(w, h, out region);
+        Repack(into);
+        return into.TryAllocate(w, h, out region);
     }
 
-    /// <summary>Keeps the glyphs used in the last second, packed again from the start, and forgets the others.</summary>
-    private void Repack()
+    /// <summary>Keeps an atlas's glyphs used in the last second, packed again from the start, and forgets its others.</summary>
+    private void Repack(GlyphAtlas into)
     {
+        var scalable = into == scalableAtlas;
         var kept = new List<(PlacedGlyph Glyph, GlyphKey Key, byte[] Texels)>();
+        var dropped = new List<GlyphKey>();
         foreach (var (key, glyph) in glyphs)
         {
+            if (key.Scalable != scalable)
+            {
+                continue;
+            }
+
+            dropped.Add(key);
             if (Time.FrameCount - glyph.LastUsed <= FramesKeptInUse && !glyph.Region.IsEmpty)
             {
-                kept.Add((glyph, key, atlas.Read(glyph.Region)));
+                kept.Add((glyph, key, into.Read(glyph.Region)));
             }
         }
 
-        EngineLog.LogWarning($"The glyph atlas of '{Name}' is full: {glyphs.Count - kept.Count} glyphs not used lately are dropped.");
-        glyphs.Clear();
-        atlas.Clear();
+        EngineLog.LogWarning($"The glyph atlas of '{Name}' is full: {dropped.Count - kept.Count} glyphs not used lately are dropped.");
+        dropped.ForEach(key => glyphs.Remove(key));
+        into.Clear();
         foreach (var (glyph, key, texels) in kept.OrderByDescending(k => k.Glyph.Region.Height))
         {
-            if (atlas.TryAllocate(glyph.Region.Width, glyph.Region.Height, out var region))
+            if (into.TryAllocate(glyph.Region.Width, glyph.Region.Height, out var region))
             {
-                atlas.Restore(region, texels);
+                into.Restore(region, texels);
                 glyphs[key] = glyph with { Region = region };
             }
         }
@@ -365,9 +408,9 @@ public sealed class Font
         fonts.Value.Rebuilt?.Invoke(this);
     }
 
-    private CharacterInfo Info(in PlacedGlyph g)
+    private static CharacterInfo Info(in PlacedGlyph g, GlyphAtlas from)
     {
-        var size = (float)atlas.Size;
+        var size = (float)from.Size;
         var r = g.Region;
         return new CharacterInfo(g.Codepoint, new Vector2(r.X / size, r.Y / size), new Vector2(r.XMax / size, r.YMax / size), g.MinX, g.MinY, g.MaxX, g.MaxY, g.Advance);
     }
@@ -397,17 +440,40 @@ public sealed class Font
         public Font? Font;
         public string? PrimaryPath;
         public Action<Font>? Rebuilt;
+        public int DeferDepth;
+        public readonly HashSet<Font> Deferred = [];
+    }
+
+    /// <summary>The end of a <see cref="DeferUploads"/> scope: the outermost one uploads what was held back.</summary>
+    internal readonly struct UploadScope : IDisposable
+    {
+        public void Dispose()
+        {
+            var engineFonts = fonts.Value;
+            if (--engineFonts.DeferDepth > 0)
+            {
+                return;
+            }
+
+            foreach (var font in engineFonts.Deferred)
+            {
+                font.UploadPending();
+            }
+
+            engineFonts.Deferred.Clear();
+        }
     }
 
     private readonly record struct GlyphMetric(FontFace Face, int Glyph, float Advance);
 
-    /// <summary>A glyph (no text) or a run of text (its code point 0) at a pixel size and weight.</summary>
-    private readonly record struct GlyphKey(int Codepoint, string? Text, int Pixels, bool Bold)
+    /// <summary>A glyph (no text) or a run of text (its code point 0) at a pixel size and weight, in one of the two atlases.</summary>
+    private readonly record struct GlyphKey(int Codepoint, string? Text, int Pixels, bool Bold, bool Scalable)
     {
         public bool Equals(GlyphKey other) =>
-            Codepoint == other.Codepoint && Pixels == other.Pixels && Bold == other.Bold && string.Equals(Text, other.Text, StringComparison.Ordinal);
+            Codepoint == other.Codepoint && Pixels == other.Pixels && Bold == other.Bold && Scalable == other.Scalable
+            && string.Equals(Text, other.Text, StringComparison.Ordinal);
 
-        public override int GetHashCode() => HashCode.Combine(Codepoint, Pixels, Bold, Text is null ? 0 : string.GetHashCode(Text, StringComparison.Ordinal));
+        public override int GetHashCode() => HashCode.Combine(Codepoint, Pixels, Bold, Scalable, Text is null ? 0 : string.GetHashCode(Text, StringComparison.Ordinal));
     }
 
     /// <summary>A rasterised glyph or run: its texels in the atlas (empty for blank ones), its box and the frame it was last asked for.</summary>

@@ -7,20 +7,22 @@ namespace Folio.Engine.UI;
 /// A grey-and-alpha texture of glyphs packed by a skyline: white in the first channel, coverage in the second, which
 /// every backend samples as (1, 1, 1, coverage), so the default shader (texture × vertex colour) draws text in the
 /// vertex colour, from half the bytes of RGBA. It grows by doubling with every glyph kept in place, so only the
-/// texture coordinates change; the texture stays the same object.
+/// texture coordinates change; the texture stays the same object. With a mip chain, the gap between glyphs should
+/// be as wide as the blocks of the smallest level they are drawn from.
 /// </summary>
 internal sealed class GlyphAtlas
 {
-    private const int Padding = 1;
     private const TextureFormat Format = TextureFormat.RG16;
     private const int Bytes = 2;
     private const byte White = 255;
+    private readonly int padding;
     private SkylinePacker packer;
 
-    public GlyphAtlas(int size, string name)
+    public GlyphAtlas(int size, string name, int padding = 1, bool mipChain = false)
     {
+        this.padding = padding;
         packer = new SkylinePacker(size);
-        Texture = new Texture2D(size, size, Format) { Name = name, FilterMode = FilterMode.Bilinear };
+        Texture = new Texture2D(size, size, Format, mipChain) { Name = name, FilterMode = FilterMode.Bilinear };
     }
 
     public Texture2D Texture { get; }
@@ -30,13 +32,13 @@ internal sealed class GlyphAtlas
     /// <summary>Finds room for a w × h glyph with padding around it; false when the atlas is full.</summary>
     public bool TryAllocate(int w, int h, out RectInt region)
     {
-        if (!packer.TryAllocate(w + Padding, h + Padding, out var padded))
+        if (!packer.TryAllocate(w + padding, h + padding, out var padded))
         {
             region = default;
             return false;
         }
 
-        region = new RectInt(padded.X + Padding, padded.Y + Padding, w, h);
+        region = new RectInt(padded.X + padding, padded.Y + padding, w, h);
         return true;
     }
 

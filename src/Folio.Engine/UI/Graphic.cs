@@ -29,7 +29,10 @@ public class Graphic : Behaviour
             if (color != value)
             {
                 color = value;
-                SetVerticesDirty();
+                if (verticesDirty || !RecolorInPlace())
+                {
+                    SetVerticesDirty();
+                }
             }
         }
     }
@@ -71,6 +74,19 @@ public class Graphic : Behaviour
 
     public void SetVerticesDirty() => verticesDirty = true;
 
+    /// <summary>Whether the mesh is marked to be built again.</summary>
+    protected bool VerticesDirty => verticesDirty;
+
+    /// <summary>The vertices of the mesh as last built, to change in place (then <see cref="MeshChangedInPlace"/>).</summary>
+    protected Span<UIVertex> BuiltVertices => mesh.Vertices;
+
+    /// <summary>After a change of <see cref="BuiltVertices"/>: measured again and seen as a new mesh (cached layers).</summary>
+    protected void MeshChangedInPlace()
+    {
+        MeasureMesh();
+        MeshVersion++;
+    }
+
     public void SetMaterialDirty()
     {
         verticesDirty = true;
@@ -79,6 +95,15 @@ public class Graphic : Behaviour
 
     /// <summary>A graphic-specific hit test after the rectangle test (alpha tests and filters override this).</summary>
     public virtual bool Raycast(Vector2 screenPoint) => true;
+
+    /// <summary>
+    /// Whether every vertex of the mesh takes <see cref="Color"/> as it is, so a change of colour alone recolours the
+    /// built mesh instead of making it again (without mesh modifiers, which may colour vertices their own way).
+    /// </summary>
+    protected virtual bool MeshIsInColor => false;
+
+    /// <summary>Whether the mesh is made for the scale it is drawn at (text rasterised for its size on the screen).</summary>
+    protected internal virtual bool MeshFollowsScale => false;
 
     /// <summary>Screen pixels per local unit where the graphic is drawn (text rasterises its glyphs for it).</summary>
     protected float PixelsPerUnit { get; private set; } = 1f;
@@ -111,6 +136,33 @@ public class Graphic : Behaviour
         return mesh;
     }
 
+    /// <summary>Gives the built mesh the colour in place when every vertex takes it; false when it must be made again.</summary>
+    private bool RecolorInPlace()
+    {
+        if (!MeshIsInColor || MeshVersion == 0)
+        {
+            return false;
+        }
+
+        var components = SceneObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IMeshModifier)
+            {
+                return false;
+            }
+        }
+
+        Color32 c = color;
+        foreach (ref var v in mesh.Vertices)
+        {
+            v.Color = c;
+        }
+
+        MeshChangedInPlace();
+        return true;
+    }
+
     private void MeasureMesh()
     {
         var vertices = mesh.Vertices;
@@ -132,7 +184,7 @@ public class Graphic : Behaviour
     public UIMesh BuildMesh() => GetMesh(RectTransform.Rect, ScaleOf(RectTransform.LocalToWorldMatrix));
 
     /// <summary>Screen pixels per local unit of a world matrix: the longer of its two axes.</summary>
-    internal static float ScaleOf(in Matrix4x4 world) =>
+    public static float ScaleOf(in Matrix4x4 world) =>
         MathF.Sqrt(MathF.Max(world.M11 * world.M11 + world.M12 * world.M12, world.M21 * world.M21 + world.M22 * world.M22));
 
     /// <summary>Sets a field that shapes the mesh; a change marks the mesh dirty.</summary>

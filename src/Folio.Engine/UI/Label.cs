@@ -9,7 +9,8 @@ namespace Folio.Engine.UI;
 /// A text drawn from its font's glyph atlas: one quad per character (line breaks and hidden characters as
 /// empty quads), laid out by <see cref="TextGenerator"/> and rasterised for the size it has on the screen (canvas
 /// scale and every scale above it), so a label in a zoomed panel stays sharp; the mesh is made again when that size
-/// moves to another raster size.
+/// moves to another raster size. With <see cref="FixedRasterSize"/> the glyphs are rasterised once at that size and
+/// drawn at any size from the font's mipmapped atlas, and the mesh does not depend on the scale.
 /// </summary>
 public class Label : Graphic
 {
@@ -32,6 +33,7 @@ public class Label : Graphic
     private string runText = string.Empty;
     private float keyScale = float.NaN;
     private int keyAtScale;
+    private int fixedRasterSize;
 
     public string Text { get => text; set => SetProperty(ref text, value ?? string.Empty); }
 
@@ -74,7 +76,19 @@ public class Label : Graphic
     /// </summary>
     public bool DrawAsOneQuad { get => drawAsOneQuad; set => SetProperty(ref drawAsOneQuad, value); }
 
-    public override Texture? MainTexture => Font.Texture;
+    /// <summary>
+    /// The pixel size the font size is rasterised at whatever the text's size on the screen (0, the default: its size
+    /// on the screen). Such text comes from <see cref="Font.ScalableTexture"/>, smoothed when drawn smaller and
+    /// stretched when drawn larger, so give the largest size it is drawn at; its mesh then stays as the scale moves.
+    /// </summary>
+    public int FixedRasterSize { get => fixedRasterSize; set => SetProperty(ref fixedRasterSize, Math.Max(0, value)); }
+
+    public override Texture? MainTexture => fixedRasterSize > 0 ? Font.ScalableTexture : Font.Texture;
+
+    protected internal override bool MeshFollowsScale => fixedRasterSize == 0;
+
+    // Without rich text every character is drawn in the label's colour.
+    protected override bool MeshIsInColor => !richText;
 
     /// <summary>Width of the text on one line per explicit line break.</summary>
     public float PreferredWidth => new TextGenerator().GetPreferredWidth(text, Settings(RectTransform.Rect.Size));
@@ -88,13 +102,20 @@ public class Label : Graphic
     /// <summary>Tells the label its font's atlas changed, so glyph positions are read again.</summary>
     public void FontTextureChanged() => SetVerticesDirty();
 
+    // The mesh follows the label's properties (their setters mark it), its font's version and its raster size (both
+    // checked before a draw), so a label enabled again keeps the mesh it built: thousands of numbers show at once as a
+    // zoom passes their size.
+    protected internal override void OnEnable()
+    {
+    }
+
     public TextSettings Settings(Vector2 extents) => new(
         Font, fontSize, fontStyle, Color, alignment, horizontalOverflow, verticalOverflow, lineSpacing, richText, bestFit, minSize, maxSize, extents);
 
     protected override void PrepareForDraw()
     {
         var f = Font;
-        if (laidOut.Version != f.Version || laidOut.Font != f || rasterKey != RasterKey(PixelsPerUnit))
+        if (laidOut.Version != f.Version || laidOut.Font != f || (fixedRasterSize == 0 && rasterKey != RasterKey(PixelsPerUnit)))
         {
             SetVerticesDirty();
         }
@@ -116,7 +137,7 @@ public class Label : Graphic
             {
                 foreach (var c in generator.Characters)
                 {
-                    AddCharacter(target, f, c, pixelScale);
+                    AddCharacter(target, f, c, RasterPixels(c.Size, pixelScale), fixedRasterSize > 0);
                 }
             }
 
@@ -130,8 +151,12 @@ public class Label : Graphic
         f.UploadPending();
     }
 
-    /// <summary>Adds the quad of one laid-out character (an empty quad for spaces and hidden ones).</summary>
-    internal static void AddCharacter(UIMesh target, Font f, PlacedChar c, float pixelScale)
+    /// <summary>Adds the quad of one laid-out character rasterised for its size at a scale (an empty quad for spaces and hidden ones).</summary>
+    internal static void AddCharacter(UIMesh target, Font f, PlacedChar c, float pixelScale) =>
+        AddCharacter(target, f, c, Font.RasterSize(c.Size * pixelScale), scalable: false);
+
+    /// <summary>Adds the quad of one laid-out character rasterised at a pixel size (an empty quad for spaces and hidden ones).</summary>
+    private static void AddCharacter(UIMesh target, Font f, PlacedChar c, int pixels, bool scalable)
     {
         var pen = new Vector2(c.X, c.Baseline);
         if (!c.Visible || c.Codepoint is ' ' or '\n' or '\t')
@@ -141,8 +166,7 @@ public class Label : Graphic
             return;
         }
 
-        var pixels = Font.RasterSize(c.Size * pixelScale);
-        AddQuad(target, f.Glyph(c.Codepoint, pixels, c.Bold), pen, c.Size / pixels, c.Color);
+        AddQuad(target, f.Glyph(c.Codepoint, pixels, c.Bold, scalable), pen, c.Size / pixels, c.Color);
     }
 
     /// <summary>The quad of an atlas entry about a pen position, its pixel box scaled to local units.</summary>
@@ -186,10 +210,14 @@ public class Label : Graphic
             runText = new string(shown[..length]);
         }
 
-        var pixels = Font.RasterSize(first.Size * pixelScale);
-        AddQuad(target, f.TextRun(runText, pixels, first.Bold), new Vector2(first.X, first.Baseline), first.Size / pixels, first.Color);
+        var pixels = RasterPixels(first.Size, pixelScale);
+        AddQuad(target, f.TextRun(runText, pixels, first.Bold, fixedRasterSize > 0), new Vector2(first.X, first.Baseline), first.Size / pixels, first.Color);
         return true;
     }
+
+    /// <summary>The pixel size a character of a size is rasterised at: its size on the screen, or its share of the fixed size.</summary>
+    private int RasterPixels(float size, float pixelScale) =>
+        fixedRasterSize > 0 ? Math.Max(1, (int)MathF.Round(fixedRasterSize * size / fontSize)) : Font.RasterSize(size * pixelScale);
 
     /// <summary>The raster size of the label's font size at a scale, kept while the scale stays (a label at rest asks every frame).</summary>
     private int RasterKey(float pixelsPerUnit)

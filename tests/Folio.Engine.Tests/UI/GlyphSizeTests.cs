@@ -51,6 +51,38 @@ public class GlyphSizeTests
     }
 
     [Fact]
+    public void A_label_of_a_fixed_raster_size_draws_the_same_mesh_at_any_zoom_from_gapped_mipmapped_glyphs()
+    {
+        using var scene = new UIScene();
+        var font = PrivateFont();
+        var panel = UIScene.Rect(scene.Root, "Panel", Vector2.Zero, new Vector2(400, 400));
+        var label = UIScene.Rect(panel.SceneObject, "Number", Vector2.Zero, new Vector2(200, 100)).SceneObject.AddComponent<Label>();
+        (label.Font, label.FontSize, label.FixedRasterSize, label.Text) = (font, 20, 80, "18");
+        scene.Host.Step();
+        var built = label.BuildMesh().Vertices.ToArray();
+
+        foreach (var scale in new[] { 0.25f, 4f })
+        {
+            panel.LocalScale = new Vector3(scale, scale, 1);
+            scene.Host.Step();
+            Assert.Equal(built, label.BuildMesh().Vertices.ToArray());
+        }
+
+        Assert.Same(font.ScalableTexture, label.MainTexture);
+        Assert.True(font.ScalableTexture.HasMipmaps);
+        Assert.False(font.GetCharacterInfo('8', out _, 80), "no glyph of the label in the atlas of screen sizes");
+        var one = UvTexels(built[..4], font.ScalableTexture.Width);
+        var eight = UvTexels(built[4..8], font.ScalableTexture.Width);
+        Assert.True(eight.Height > 50, $"the glyph has the texels of its raster size: {eight}");
+        var gap = MathF.Max(MathF.Max(eight.XMin - one.XMax, one.XMin - eight.XMax), MathF.Max(eight.YMin - one.YMax, one.YMin - eight.YMax));
+        Assert.True(gap >= 16, $"glyphs at {one} and {eight} lie {gap} texels apart in the atlas");
+    }
+
+    /// <summary>The texels of the atlas a quad's corners cover.</summary>
+    private static Rect UvTexels(UIVertex[] quad, int atlasSize) =>
+        Rect.FromMinMax(quad.Select(v => v.Uv * atlasSize).Aggregate(Vector2.Min), quad.Select(v => v.Uv * atlasSize).Aggregate(Vector2.Max));
+
+    [Fact]
     public void A_label_drawn_as_one_quad_covers_what_its_characters_would()
     {
         using var scene = new UIScene();

@@ -147,4 +147,54 @@ public class LabelTests
         Assert.Same(Font.Default.Texture, draw.Texture);
         Assert.True(scene.Host.Backend.Uploads.ContainsKey(Font.Default.Texture));
     }
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void A_change_of_colour_alone_recolours_a_plain_label_in_place(bool richText, int layouts)
+    {
+        using var scene = new UIScene();
+        var label = UIScene.Rect(scene.Root, "Label", Vector2.Zero, new Vector2(200, 50)).SceneObject.AddComponent<CountingLabel>();
+        (label.Text, label.SupportRichText) = ("12 4", richText);
+        var built = label.BuildMesh().Vertices.ToArray();
+        label.Populated = 0;
+
+        label.Color = Color.Red with { A = 0.25f };
+        var recoloured = label.BuildMesh().Vertices.ToArray();
+
+        Assert.Equal(layouts, label.Populated);
+        Assert.Equal(built.Select(v => v with { Color = Color.Red with { A = 0.25f } }), recoloured);
+    }
+
+    [Fact]
+    public void A_label_enabled_again_keeps_its_mesh_unless_something_changed_meanwhile()
+    {
+        using var scene = new UIScene();
+        var label = UIScene.Rect(scene.Root, "Label", Vector2.Zero, new Vector2(200, 50)).SceneObject.AddComponent<CountingLabel>();
+        label.Text = "12";
+        scene.Host.Step();
+        label.Populated = 0;
+
+        label.Enabled = false;
+        label.Enabled = true;
+        scene.Host.Step();
+        Assert.Equal(0, label.Populated);
+
+        label.Enabled = false;
+        label.Text = "13";
+        label.Enabled = true;
+        scene.Host.Step();
+        Assert.Equal(1, label.Populated);
+    }
+
+    /// <summary>A label that counts its mesh builds.</summary>
+    private sealed class CountingLabel : Label
+    {
+        public int Populated { get; set; }
+
+        protected override void OnPopulateMesh(UIMesh target, Rect rect)
+        {
+            Populated++;
+            base.OnPopulateMesh(target, rect);
+        }
+    }
 }

@@ -41,6 +41,92 @@ public class MeshBatchTests
         Assert.Equal(2, batch.GraphicCount);
     }
 
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(64, 1)]
+    public void A_zoom_across_scale_bands_rebuilds_only_a_batch_of_text_rasterised_for_its_size(int fixedRasterSize, int builds)
+    {
+        using var scene = new UIScene();
+        var root = UIScene.Rect(scene.Root, "Batch", new Vector2(100, 200), Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        var batch = root.AddComponent<MeshBatch>();
+        for (var i = 0; i < 3; i++)
+        {
+            var label = UIScene.Rect(root, "N" + i, new Vector2(40 * i, 0), new Vector2(40, 20), Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<Label>();
+            (label.Text, label.FontSize, label.DrawAsOneQuad, label.FixedRasterSize) = ((i + 7).ToString(), 16, true, fixedRasterSize);
+            batch.Texture = label.MainTexture;
+        }
+
+        scene.Host.Step();
+        var atRest = batch.BuildMesh().Vertices.ToArray();
+        foreach (var scale in new[] { 1.5f, 4f })
+        {
+            root.Transform.LocalScale = new Vector3(scale, scale, 1);
+            scene.Host.Step();
+        }
+
+        Assert.Equal(builds, batch.Builds);
+        Assert.Equal(12, Assert.Single(scene.Host.Backend.LastFrame).VertexCount);
+        if (fixedRasterSize > 0)
+        {
+            Assert.Equal(atRest, batch.BuildMesh().Vertices.ToArray());
+            Assert.Same(Font.Default.ScalableTexture, batch.MainTexture);
+        }
+    }
+
+    [Fact]
+    public void A_batch_of_labels_with_new_glyphs_uploads_the_atlas_once()
+    {
+        using var scene = new UIScene();
+        var font = Font.FromFiles(FontLocator.Primary()!);
+        var root = UIScene.Rect(scene.Root, "Batch", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        var batch = root.AddComponent<MeshBatch>();
+        batch.Texture = font.ScalableTexture;
+        for (var i = 0; i < 5; i++)
+        {
+            var label = UIScene.Rect(root, "N" + i, new Vector2(40 * i, 0), new Vector2(40, 20), Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<Label>();
+            (label.Font, label.Text, label.DrawAsOneQuad, label.FixedRasterSize) = (font, (i + 1).ToString(), true, 64);
+        }
+
+        scene.Host.Step();
+
+        Assert.Equal(5, batch.GraphicCount);
+        Assert.Equal(1, font.ScalableTexture.UploadCount);
+    }
+
+    [Fact]
+    public void A_refreshed_graphic_is_drawn_again_in_its_own_part_and_only_a_graphic_without_one_rebuilds()
+    {
+        using var scene = new UIScene();
+        var (batch, boxes) = Batch(scene);
+        boxes[1].Enabled = false;
+        scene.Host.Step();
+        Assert.Equal(2, batch.GraphicCount);
+
+        boxes[0].Color = Color.Red with { A = 0.5f };
+        boxes[1].Enabled = true;
+        boxes[2].SceneObject.SetActive(false);
+        foreach (var box in boxes)
+        {
+            batch.Refresh(box);
+        }
+
+        scene.Host.Step();
+        var vertices = batch.BuildMesh().Vertices.ToArray();
+        Assert.Equal(1, batch.Builds);
+        Assert.Equal(2, batch.GraphicCount);
+        // In hierarchy order: C (in the group, now inactive), A, B.
+        Assert.All(vertices[..4], v => Assert.Equal(0, v.Color.A));
+        Assert.All(vertices[4..8], v => Assert.Equal((Color32)(Color.Red with { A = 0.5f }), v.Color));
+        Assert.All(vertices[8..], v => Assert.Equal((Color32)Color.Green, v.Color));
+        Assert.Equal(12, Assert.Single(scene.Host.Backend.LastFrame).VertexCount);
+
+        var late = UIScene.Box(batch.SceneObject, "D", new Rect(0, 50, 10, 10), Color.Blue);
+        batch.Refresh(late);
+        scene.Host.Step();
+        Assert.Equal(2, batch.Builds);
+        Assert.Equal(3, batch.GraphicCount);
+    }
+
     /// <summary>A batch at (100, 200) with three boxes under it, one of them a level deeper.</summary>
     private static (MeshBatch Batch, Image[] Boxes) Batch(UIScene scene)
     {

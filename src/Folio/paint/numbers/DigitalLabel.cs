@@ -44,6 +44,7 @@ public sealed class DigitalLabel : Label
         label.SupportRichText = template.SupportRichText;
         label.RaycastTarget = template.RaycastTarget;
         label.DrawAsOneQuad = template.DrawAsOneQuad;
+        label.FixedRasterSize = template.FixedRasterSize;
         label.Color = template.Color;
         label.color = template.color;
         return label;

@@ -9,7 +9,8 @@ namespace Folio.Paint.Numbers;
 /// <summary>
 /// The prepared number label panel of a painting page, to be built under the picture: centred on the picture (it
 /// scales about its centre) with its first child the inactive label template, a black centred number at font size
-/// 300 that may overflow its rectangle, anchored at the panel's top-left corner so that label points (y down) place it.
+/// 300 that may overflow its rectangle, anchored at the panel's top-left corner so that label points (y down) place it,
+/// rasterised at a fixed size (the panel's texture is the font's mipmapped atlas).
 /// The panel draws the numbers under it as one mesh (a mesh batch) in its own space, so moving and scaling the picture
 /// changes one matrix; it is also a cached layer: numbers at rest cost one textured quad a frame.
 /// </summary>
@@ -34,6 +35,7 @@ public static class DigitalLabelPanelTemplate
         label.SupportRichText = false;
         label.RaycastTarget = false;
         label.DrawAsOneQuad = true;
+        label.FixedRasterSize = NumberLabelLayer.LargestRasterSize;
         template.SceneObject.SetActive(false);
         batch.Texture = label.MainTexture;
         return panel;

@@ -14,14 +14,19 @@ namespace Folio.Paint.Numbers;
 /// The numbers of the uncoloured pieces over the picture. They are laid out once, at the largest zoom, on the label
 /// panel (a child of the picture, centred on it); zooming only scales the panel and shows the numbers whose drawn
 /// size exceeds 30 canvas units (all of them within 0.1 of the largest zoom), at once or by fades. A coloured piece's
-/// number goes at once. The panel's mesh batch draws them; every change here marks its mesh for a rebuild. The label
-/// objects come from <see cref="NumberLabelPool"/> and go back when the page is destroyed.
+/// number goes at once. The panel's mesh batch draws them, from glyphs rasterised once for the largest size a number
+/// is drawn at, so a zoom only scales it; a number shown, hidden or fading is drawn again in its own part of the mesh,
+/// and only a new layout builds the whole mesh. The label objects come from <see cref="NumberLabelPool"/> and go back
+/// when the page is destroyed.
 /// </summary>
 public sealed class NumberLabelLayer : PaintLifeObserver
 {
     public const string FadeSwitchKey = "ink_number_gradient_change_switch";
     public const string FadeTimeKey = "ink_number_gradient_change_time";
     public const int FontSize = 300;
+
+    /// <summary>The largest pixel size the numbers' glyphs are rasterised at; larger numbers are drawn stretched.</summary>
+    public const int LargestRasterSize = 160;
 
     private static readonly string[] Numbers = [.. Enumerable.Range(1, 256).Select(n => n.ToString(CultureInfo.InvariantCulture))];
     private static readonly EngineLocal<float> fadeStepLocal = new();
@@ -83,21 +88,12 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         labelPanel.LocalScale = new Vector3(k, k, 1);
         var useFade = fade && fadeEnabled;
         var all = maxViewScale - zoom < 0.1f;
-        var changed = false;
         foreach (var label in labels.Values)
         {
-            if (label is null)
+            if (label is not null)
             {
-                continue;
+                SetLabel(label, all || label.Transform.LocalScale.X * k > 0.1f, useFade);
             }
-
-            changed |= SetLabel(label, all || label.Transform.LocalScale.X * k > 0.1f, useFade);
-        }
-
-        // A zoom step that shows and hides nothing leaves the numbers' mesh as it is (the batch follows its scale).
-        if (changed)
-        {
-            batch?.SetVerticesDirty();
         }
     }
 
@@ -113,10 +109,10 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         foreach (var label in fading)
         {
             label.UpdateAlpha(FadeStep);
+            batch?.Refresh(label);
         }
 
         fading.RemoveWhere(static label => label.needRemove);
-        batch?.SetVerticesDirty();
     }
 
     /// <summary>A coloured piece: its number is switched off at once, also in the middle of a fade, and forgotten.</summary>
@@ -129,7 +125,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
 
         fading.Remove(label);
         label.SceneObject.SetActive(false);
-        batch?.SetVerticesDirty();
+        batch?.Refresh(label);
     }
 
     public override void OnPageDestroy(PaintInfoBase paintInfo)
@@ -177,6 +173,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         var paintConfig = config!;
         labelPanel.SizeDelta = originalSize * maxViewScale;
         var s = originalSize.X * maxViewScale / paintConfig.TextureWidth;
+        var raster = RasterSizeAtLargestZoom(s * paintConfig.NumberSizeMaxLen * paintConfig.NumberScale);
         var pool = NumberLabelPool.Instance;
         foreach (var pen in PaintDataManager.Instance.GetPens())
         {
@@ -199,6 +196,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
                 var rect = label.RectTransform;
                 rect.SizeDelta = new Vector2(d, d);
                 label.FontSize = FontSize;
+                label.FixedRasterSize = raster;
                 rect.LocalScale = new Vector3(d / (float)FontSize);
                 label.Text = Numbers[pen.index];
                 var point = data.points[piece];
@@ -206,27 +204,37 @@ public sealed class NumberLabelLayer : PaintLifeObserver
                 label.SceneObject.SetActive(true);
             }
         }
+
+        batch?.SetVerticesDirty();
+    }
+
+    /// <summary>The pixel size the numbers are rasterised at: the largest number's size on the screen at the largest zoom, within bounds.</summary>
+    private int RasterSizeAtLargestZoom(float largestLabel)
+    {
+        var pixelsPerUnit = labelPanel.SceneObject.Parent is { } picture ? Graphic.ScaleOf(picture.Transform.LocalToWorldMatrix) : 1f;
+        return Math.Min(LargestRasterSize, Font.RasterSize(MathF.Max(16f, largestLabel * pixelsPerUnit)));
     }
 
     /// <summary>
-    /// Shows or hides a label at once, or starts its fade that way from its current alpha; a label already settled that
-    /// way is left alone. Answers whether anything changed.
+    /// Shows or hides a label at once (drawn again in its part of the batch), or starts its fade that way from its
+    /// current alpha; a label already settled that way is left alone.
     /// </summary>
-    private bool SetLabel(DigitalLabel label, bool show, bool useFade)
+    private void SetLabel(DigitalLabel label, bool show, bool useFade)
     {
         if (label.showing == show && label.alpha == (show ? 1 : 0) && label.Enabled == show && !fading.Contains(label))
         {
-            return false;
+            return;
         }
 
         if (!useFade)
         {
+            fading.Remove(label);
             label.SetVisible(show);
-            return true;
+            batch?.Refresh(label);
+            return;
         }
 
         label.StartFade(show);
         fading.Add(label);
-        return true;
     }
 }

@@ -158,6 +158,30 @@ public sealed class NumberLabelLayerTests : PaintSessionFixture
     }
 
     [Fact]
+    public void A_zoom_its_fades_and_a_coloured_piece_redraw_only_their_numbers_in_the_batch()
+    {
+        using (new RemoteConfigScope((NumberLabelLayer.FadeSwitchKey, "true")))
+        {
+            OpenPicture();
+        }
+
+        var batch = layer.LabelPanel.SceneObject.GetComponent<MeshBatch>()!;
+        Assert.Equal(8 * 4, batch.BuildMesh().VertexCount); // a part for every number, the hidden ones' empty
+        Assert.Equal(4, batch.GraphicCount);
+        var builds = batch.Builds;
+
+        layer.UpdateVisibility(MaxZoom, fade: true); // the panel's scale from 0.25 to 1: two octaves
+        Advance(0.25);
+        Assert.Equal(4 * 4, batch.BuildMesh().Vertices.ToArray().Count(v => v.Color.A is > 100 and < 155));
+        layer.HideNumber(1, 0);
+        Advance(0.5);
+
+        Assert.Equal(builds, batch.Builds);
+        Assert.Equal(7, batch.GraphicCount);
+        Assert.Equal(7 * 4, batch.BuildMesh().Vertices.ToArray().Count(v => v.Color.A == 255));
+    }
+
+    [Fact]
     public void A_relayout_sizes_the_numbers_for_the_new_rest_size_and_keeps_coloured_pieces_out()
     {
         OpenPicture();
