@@ -29,13 +29,43 @@ public sealed class FrameBoundWork : BackgroundWork
         {
             if (!((IAsyncResult)work).AsyncWaitHandle.WaitOne(Limit))
             {
-                lock (gate)
-                {
-                    running.RemoveAll(r => r.Work == work);
-                }
-
+                Forget(work);
                 throw new TimeoutException($"Background work {Describe(what)} did not end within {Limit.TotalSeconds:0} s.");
             }
+        }
+    }
+
+    /// <summary>
+    /// Waits for the work noted before the call, not for what it starts meanwhile, each piece at most the limit; a
+    /// piece that outlasts it is not waited for again. False when one did.
+    /// </summary>
+    public bool WaitForNoted(TimeSpan limit)
+    {
+        (Task Work, Delegate What)[] noted;
+        lock (gate)
+        {
+            running.RemoveAll(static r => r.Work.IsCompleted);
+            noted = [.. running];
+        }
+
+        var all = true;
+        foreach (var (work, _) in noted)
+        {
+            if (!((IAsyncResult)work).AsyncWaitHandle.WaitOne(limit))
+            {
+                Forget(work);
+                all = false;
+            }
+        }
+
+        return all;
+    }
+
+    private void Forget(Task work)
+    {
+        lock (gate)
+        {
+            running.RemoveAll(r => r.Work == work);
         }
     }
 

@@ -58,4 +58,20 @@ public sealed class BackgroundWorkTests : HeadlessTest
 
         Assert.Equal(["inner"], seen);
     }
+
+    [Fact]
+    public async Task A_wait_for_noted_work_gives_up_on_what_outlasts_its_limit_and_does_not_wait_for_it_again()
+    {
+        var work = new FrameBoundWork();
+        using var gate = new ManualResetEventSlim();
+        var blocked = work.Run(() => gate.Wait(WorkWaits.Limit));
+        await work.Run(static () => { });
+
+        var first = work.WaitForNoted(TimeSpan.Zero);
+        var second = work.WaitForNoted(TimeSpan.Zero);
+        gate.Set();
+        await blocked;
+
+        Assert.Equal((false, true), (first, second));
+    }
 }
