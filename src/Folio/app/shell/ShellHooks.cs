@@ -26,6 +26,9 @@ public static class ShellHooks
         pages.AddPageShowExtras(CategorySlideData.AddOpenerExtras);
         pages.AddPageShowExtras(PicShowReportMgr.AddShownPictures);
         InstallUserParams();
+
+        // What painting tells the features above it.
+        PaintHooks.Install();
     }
 
     private static void InstallUserParams()

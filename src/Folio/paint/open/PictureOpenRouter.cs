@@ -1,6 +1,5 @@
 using Folio.Ads;
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
@@ -12,6 +11,7 @@ using Folio.Framework.Utility;
 using Folio.Jigsaw;
 using Folio.Jigsaw.Data;
 using Folio.Paint.Engine;
+using Folio.Paint.Life;
 using Folio.Remote.Download;
 
 namespace Folio.Paint.Open;
@@ -77,7 +77,7 @@ public static class PictureOpenRouter
     /// <summary>Marks the picture clicked (a status only rises) on its way to the loading page, which opens the page that fits it.</summary>
     public static void LaunchLoading(PaintInfoBase request)
     {
-        UserPathReporter.Instance.LogNewUserStep("new_user_first_show_loading");
+        PaintEvents.NewUserStep.Raise("new_user_first_show_loading");
         request.PictureMeta.SetStatus(PaintStatus.CLICKED);
         LoadingScript.Launch(request);
     }

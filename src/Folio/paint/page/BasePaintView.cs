@@ -7,7 +7,6 @@ using Folio.Data.Assets;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Effects.Audio;
-using Folio.Engagement;
 using Folio.Engine.UI;
 using Folio.Flow.Exit;
 using Folio.Flow.Loading;
@@ -18,8 +17,6 @@ using Folio.Paint.Data;
 using Folio.Paint.Life;
 using Folio.Paint.Open;
 using Folio.Paint.Props;
-using Folio.Quests;
-using Folio.Quests.Ui;
 using Folio.Remote.Master;
 
 namespace Folio.Paint.Page;
@@ -332,24 +329,19 @@ public abstract class BasePaintView : BaseUI
             }
         }
 
-        TaskConditionMgr.Instance.AddProgress(TaskConditionMgr.CompletePicture, 1);
+        PaintEvents.PictureCompleted.Raise(PaintInfo);
     }
 
     /// <summary>
-    /// The page is leaving: the painting time and the quest progress are stored, the music stops, the banner goes,
-    /// and an unfinished picture may hand over to the day's login gift.
+    /// The page is leaving: the painting time is stored, the music stops, the features above hear it (an unfinished
+    /// picture may hand over to the day's login gift) and the banner goes.
     /// </summary>
     protected virtual void OnEnd()
     {
         PaintDuration.Stop();
         LogPictureEvent(logger => logger.LogEnd());
-        TaskConditionMgr.Instance.SaveIfDirty();
         MgrAudio.instance.BGM_Stop();
-        if (!PictureMeta.IsPictureFinished())
-        {
-            ClaimGift.PushClaimGiftPageWithTask(ClaimGiftShowOccasion.ExitPainting, PageSourceType.LoginClaimGift, false);
-            DeepLinkAdSetGate.Instance.CheckDeepLinkPopup(PopupOccasion.PictureExit);
-        }
+        PaintEvents.PageLeaving.Raise(PaintInfo);
 
         try
         {
