@@ -1,6 +1,5 @@
 using Folio.App.Ui;
 using Folio.Engine.Graphics;
-using Folio.Finish.Page;
 using Folio.Flow.Loading;
 using Folio.Freecolour.Page;
 using Folio.Paint.Data;

@@ -6,8 +6,6 @@ using Folio.Analytics.Reports;
 using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
-using Folio.Finish.Page;
-using Folio.Finish.Review;
 using Folio.Framework.Log;
 using Folio.Paint.Data;
 using Folio.Paint.Life;

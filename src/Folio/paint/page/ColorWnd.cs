@@ -12,7 +12,6 @@ using Folio.Effects.Particles;
 using Folio.Effects.Settings;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
-using Folio.Finish.Review;
 using Folio.Finish.Thumbsup;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
