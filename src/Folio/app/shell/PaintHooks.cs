@@ -9,9 +9,9 @@ using Folio.Quests.Ui;
 namespace Folio.App.Shell;
 
 /// <summary>
-/// Connects what painting tells the features above it to those features: the quests count its props and
-/// completions, the day's gift and the deep-link popup follow an unfinished picture left, the reports hear the new
-/// player's path and the hints.
+/// Connects painting to the features above it: the quests count its props and completions, the day's gift and the
+/// deep-link popup follow an unfinished picture left, the reports hear the new player's path, the hints and the
+/// completion page's coming up, and the picture kinds' pages and parts are installed (<see cref="PicturePageTable"/>).
 /// </summary>
 public static class PaintHooks
 {
@@ -23,6 +23,8 @@ public static class PaintHooks
         PaintEvents.PageLeaving.Listen(LeavePainting);
         PaintEvents.NewUserStep.Listen(static step => UserPathReporter.Instance.LogNewUserStep(step));
         PaintEvents.HintUsed.Listen(static hint => UserPathReporter.Instance.LogPieceProgress(hint.Piece, hint.PieceDuration, hint.Statistics));
+        PaintEvents.CompletionShown.Listen(static _ => UserPathReporter.LogCompeteButtonShow());
+        PicturePageTable.Install();
     }
 
     private static void LeavePainting(PaintInfoBase request)

@@ -17,6 +17,9 @@ public static class PaintEvents
     /// <summary>A picture was completed on its painting page, after the page's own listeners heard it.</summary>
     public static readonly PaintEvent<PaintInfoBase> PictureCompleted = new();
 
+    /// <summary>The completion page of a picture completed on its painting page has come up.</summary>
+    public static readonly PaintEvent<PaintInfoBase> CompletionShown = new();
+
     /// <summary>A painting page is leaving, its painting time stored; the picture may be unfinished.</summary>
     public static readonly PaintEvent<PaintInfoBase> PageLeaving = new();
 

@@ -412,6 +412,6 @@ public sealed partial class ColorWnd
         themeColors.Init(PictureMeta.GetID());
         var history = ReviewHistory.InitWith(alphaImage!);
         var args = new PicturePopupArgs(PaintInfo, themeColors, imageTransformHandler, _ => history, null);
-        PicturePages.PushCompletionPage(args, UserPathReporter.LogCompeteButtonShow);
+        PicturePages.PushCompletionPage(args, () => PaintEvents.CompletionShown.Raise(PaintInfo));
     }
 }
