@@ -1,3 +1,4 @@
+using Folio.Data.Picture;
 using Folio.Paint.Open;
 
 namespace Folio.Paint.Life;
@@ -13,6 +14,9 @@ public static class PaintEvents
 
     /// <summary>Props used on a picture, by their number.</summary>
     public static readonly PaintEvent<int> PropsUsed = new();
+
+    /// <summary>The number-colouring page has set up its picture and listens to its session.</summary>
+    public static readonly PaintEvent<PictureMeta> NumberPaintingReady = new();
 
     /// <summary>A picture was completed on its painting page, after the page's own listeners heard it.</summary>
     public static readonly PaintEvent<PaintInfoBase> PictureCompleted = new();

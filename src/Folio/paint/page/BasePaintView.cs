@@ -1,6 +1,5 @@
 using Folio.Ads;
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Assets;
@@ -8,8 +7,6 @@ using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Effects.Audio;
 using Folio.Engine.UI;
-using Folio.Flow.Exit;
-using Folio.Flow.Loading;
 using Folio.Framework.Log;
 using Folio.Framework.Utility;
 using Folio.Framework.Timeutils;
@@ -36,7 +33,7 @@ public abstract class BasePaintView : BaseUI
     private readonly HashSet<PaintLifeListener> lifeListeners = [];
     private readonly Action<Button> onBackClicked;
     private readonly DurationStopwatch pageStopwatch = new();
-    private PictureEventReport? eventLogger;
+    private IPictureEventReport? eventLogger;
     private readonly Action<bool> onBannerStatusChanged;
     private PaintInfoBase? paintInfo;
     private PictureMeta? pictureMeta;
@@ -69,7 +66,7 @@ public abstract class BasePaintView : BaseUI
     public BackButton? BackButton => backButton;
 
     /// <summary>The picture event report the subclass attached, or none.</summary>
-    public PictureEventReport? EventLogger => eventLogger;
+    public IPictureEventReport? EventLogger => eventLogger;
     /// <summary>The page's interstitial opportunities: the app-return and change-pen screens.</summary>
     public PaintAdOpportunityController AdController => adController ?? throw new InvalidOperationException("The painting page is not created yet.");
 
@@ -189,7 +186,7 @@ public abstract class BasePaintView : BaseUI
     }
 
     /// <summary>Attaches the picture event report; it measures the page by the page's painting time.</summary>
-    public void SetPictureEventLogger(PictureEventReport logger)
+    public void SetPictureEventLogger(IPictureEventReport logger)
     {
         eventLogger = logger;
         logger.SetPageStopwatch(PaintDuration);
@@ -233,7 +230,7 @@ public abstract class BasePaintView : BaseUI
     /// <summary>Closes the page through the page manager, under the exit cover on devices that want one.</summary>
     public void Close()
     {
-        LoadingExit.PushLoadingExitIfNeeded();
+        PaintExitPages.CoverExit();
         MgrUI.instance.Close(this);
         OnClose();
     }
@@ -374,9 +371,9 @@ public abstract class BasePaintView : BaseUI
 
         var data = PaintDataManager.Instance;
         var progress = data.TotalPieces == 0 ? 0 : CommonUtils.PercentFloor(data.PaintedPieces, data.TotalPieces);
-        var popups = PaintExitPopupMgr.Instance;
-        var type = popups.ChooseExitType(PictureMeta.GetPictureType(), progress);
-        if (type == ExitType.No)
+        var showPopup = PaintExitPages.ChoosePopup(new PaintExitRequest(PictureMeta, progress, exitAlertOption, eventLogger?.BuildExtraParams() ?? [],
+            ClearExitState, ExitNow, ClearExitState, () => exitAlertOption = false, WatchAdForHints));
+        if (showPopup is null)
         {
             ExitNow();
             return;
@@ -384,8 +381,7 @@ public abstract class BasePaintView : BaseUI
 
         exitState = 1;
         PageSourceType.ExitAlert.Parent = PageSourceType.Painting;
-        popups.ShowExitPopup(type, progress, PictureMeta, exitAlertOption, eventLogger?.BuildExtraParams() ?? [],
-            ClearExitState, ExitNow, ClearExitState, () => exitAlertOption = false, WatchAdForHints);
+        showPopup();
     }
 
     private void ExitNow()
@@ -403,7 +399,7 @@ public abstract class BasePaintView : BaseUI
         {
             if (rewarded)
             {
-                PropCountUpdaterManager.Instance.IncreasePropCount(PropGainAnimation.FixedProp, PropType.Fixed, PaintExitPopupMgr.GetRewardNumber());
+                PropCountUpdaterManager.Instance.IncreasePropCount(PropGainAnimation.FixedProp, PropType.Fixed, PaintExitPages.RewardNumber());
             }
         });
         exitState = 0;
@@ -438,7 +434,7 @@ public abstract class BasePaintView : BaseUI
     }
 
     /// <summary>A failing report is logged; the page goes on.</summary>
-    private void LogPictureEvent(Action<PictureEventReport> log)
+    private void LogPictureEvent(Action<IPictureEventReport> log)
     {
         if (eventLogger is null)
         {
