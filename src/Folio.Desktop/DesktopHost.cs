@@ -71,6 +71,9 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         StartAndroidLayer();
         RaylibAudioBackend.Install();
         DesktopScenes.RegisterAll();
+
+        // Demo scenes paint without the launch, which connects this too.
+        Folio.App.Shell.PaintHooks.Install();
         SceneManager.LoadScene(options.Scene);
         if (options.AutoRun)
         {

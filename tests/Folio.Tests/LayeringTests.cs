@@ -39,6 +39,10 @@ public sealed class LayeringTests
 
     private static readonly SymbolWall AdsWall = new("Folio", "src/Folio/ads/", [], FeaturesAboveEffectsAndAds,
         "ads sit below the features that show them: a feature tells the ads when a break comes, ads never reach into a feature");
+    private static readonly SymbolWall PaintWall = new("Folio", "src/Folio/paint/", [],
+        ["src/Folio/finish/", "src/Folio/flow/", "src/Folio/freecolour/", "src/Folio/jigsaw/", "src/Folio/quests/",
+            "src/Folio/engagement/", "src/Folio/library/", "src/Folio/analytics/reports/"],
+        "paint is the feature the others build on: they reach it, hear its events or plug into its hooks");
 
     private static readonly SymbolWall[] Walls =
     [
@@ -48,6 +52,7 @@ public sealed class LayeringTests
             "the launch sequence is the top of the app: it starts the subsystems, none of them starts it"),
         EffectsWall,
         AdsWall,
+        PaintWall,
     ];
 
     private static readonly Dictionary<string, Lazy<CSharpCompilation>> Compilations = Walls.Select(static w => w.Project).Distinct()
@@ -123,6 +128,26 @@ public sealed class LayeringTests
 
         Assert.NotEmpty(crossings);
         Assert.All(crossings, c => Assert.StartsWith(path + ": " + named, c));
+    }
+
+    [Theory]
+    [InlineData("namespace Folio.Paint.Page; static class Planted { static object Up => Folio.Quests.TaskConditionMgr.Instance; }",
+        "Folio.Quests.TaskConditionMgr")]
+    [InlineData("using Folio.Flow.Loading; namespace Folio.Paint.Page; static class Planted { static bool Up(Folio.Paint.Open.PaintInfoBase r) => LoadingScript.Launch(r); }",
+        "Folio.Flow.Loading.LoadingScript")]
+    [InlineData("using Slide = Folio.Jigsaw.Page.JigsawSlide; namespace Folio.Paint.Page; static class Planted { static object Up => typeof(Slide); }",
+        "Folio.Jigsaw.Page.JigsawSlide")]
+    [InlineData("namespace Folio.Paint.Page; static class Planted { static object Up => typeof(global::Folio.Analytics.Reports.FolioDataReport); }",
+        "Folio.Analytics.Reports.FolioDataReport")]
+    public void A_planted_name_of_a_feature_above_paint_is_caught(string source, string symbol)
+    {
+        var planted = CSharpSyntaxTree.ParseText(source, ProductProjects.Parse, path: "src/Folio/paint/page/Planted.cs");
+        var compilation = Compilations[PaintWall.Project].Value.AddSyntaxTrees(planted);
+        Assert.Empty(ProductProjects.Errors(compilation).Select(static d => d.ToString()));
+
+        var crossings = PaintWall.Crossings(compilation);
+
+        Assert.Contains("src/Folio/paint/page/Planted.cs: " + symbol, crossings);
     }
 
     [Theory]

@@ -7,7 +7,6 @@ using Folio.Engine.Graphics;
 using Folio.Engine.UI;
 using Folio.Finish.Builders;
 using Folio.Finish.Page;
-using Folio.Finish.Review;
 using Folio.Finish.Shader;
 using Folio.Paint.Render;
 

@@ -1,11 +1,10 @@
-using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 
 namespace Folio.Finish;
 
-/// <summary>Colour and file helpers of the finished-picture pages: the colour blend, and the picture as a JPEG file and back.</summary>
+/// <summary>File helpers of the finished-picture pages: the picture as a JPEG file and back.</summary>
 public static class FinishTextureUtil
 {
     public const int JpegQuality = 75;
@@ -14,13 +13,6 @@ public static class FinishTextureUtil
     public const string FileExtension = ".jpg";
 
     public const string MimeType = "image/jpeg";
-
-    /// <summary>The opaque colour of the top colour laid over the base at the top's alpha.</summary>
-    public static Color BlendColor(Color baseColor, Color top) => new(
-        (top.A * top.R) + ((1 - top.A) * baseColor.R),
-        (top.A * top.G) + ((1 - top.A) * baseColor.G),
-        (top.A * top.B) + ((1 - top.A) * baseColor.B),
-        1f);
 
     /// <summary>
     /// Writes the texture as a JPEG (quality 75) to persistent data + "/" + directory + "/" + name + ".jpg", replacing

@@ -1,16 +1,21 @@
+using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.Framework.Log;
 using Folio.TestSupport;
 
 namespace Folio.Tests.Support;
 
-/// <summary>A fresh headless engine and a recorder of its developer log.</summary>
+/// <summary>
+/// A fresh headless engine with what painting tells the features above it connected, as the launch connects it, and
+/// a recorder of its developer log.
+/// </summary>
 public class LoggingFixture : HeadlessTest
 {
     public LoggingFixture(string? streamingAssetsPath = null)
         : base(streamingAssetsPath)
     {
         EngineEntries = new EngineLogRecorder();
+        PaintHooks.Install();
     }
 
     public EngineLogRecorder EngineEntries { get; }

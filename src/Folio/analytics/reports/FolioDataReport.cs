@@ -1,6 +1,7 @@
 using Folio.Freecolour.Colour;
 using Folio.Paint.Data;
 using Folio.Paint.Open;
+using Folio.Paint.Page;
 
 namespace Folio.Analytics.Reports;
 
@@ -8,7 +9,7 @@ namespace Folio.Analytics.Reports;
 /// The picture events of the number-colouring and free-colouring pages: the paint session's statistics at each
 /// moment and, when the page ends, the counts of the player's actions.
 /// </summary>
-public sealed class FolioDataReport(PaintInfoBase paintInfo) : PictureEventReport(paintInfo)
+public sealed class FolioDataReport(PaintInfoBase paintInfo) : PictureEventReport(paintInfo), INumberPaintReport
 {
     public const string LongPressFeatureId = "feature-7qfs8opqi";
 

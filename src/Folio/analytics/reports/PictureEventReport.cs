@@ -1,6 +1,7 @@
 using Folio.Data.Picture;
 using Folio.Framework.Timeutils;
 using Folio.Paint.Open;
+using Folio.Paint.Page;
 
 namespace Folio.Analytics.Reports;
 
@@ -9,7 +10,7 @@ namespace Folio.Analytics.Reports;
 /// sends a short event to the analytics SDK and hands a fuller set to the user path reporter; a subclass gives
 /// the parameters of each moment.
 /// </summary>
-public abstract class PictureEventReport
+public abstract class PictureEventReport : IPictureEventReport
 {
     private DurationStopwatch? pageStopwatch;
 

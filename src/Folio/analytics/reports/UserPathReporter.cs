@@ -9,7 +9,6 @@ using Folio.Framework.Log;
 using Folio.Framework.Timeutils;
 using Folio.Paint.Data;
 using Folio.Paint.Open;
-using Folio.Quests;
 
 namespace Folio.Analytics.Reports;
 
@@ -87,25 +86,6 @@ public sealed class UserPathReporter : Singleton<UserPathReporter>
         EnginePrefs.SetInt(PathIndexKey, index);
         EnginePrefs.Save();
     }
-
-    /// <summary>The item source's extras (none as ""), then the picture's id and folder, and the value-test mark.</summary>
-    public static void AddPictureParams(IDictionary<string, object?> param, PictureMeta meta, ItemSource? source)
-    {
-        foreach (var (key, value) in source?.Extra ?? [])
-        {
-            AddOnce(param, key, value ?? string.Empty);
-        }
-
-        AddOnce(param, "pic_id", meta.GetID());
-        AddOnce(param, "pic_dir", meta.GetPicDir());
-        if (meta.IsPictureValueTest)
-        {
-            AddOnce(param, "pic_value_test", 1);
-        }
-    }
-
-    public static void AddPictureParams(IDictionary<string, object?> param, PaintInfoBase info) =>
-        AddPictureParams(param, info.PictureMeta, info.ItemSource);
 
     public void LogPictureEnter(float enterMillis, IDictionary<string, object?>? parameters)
     {
@@ -228,7 +208,7 @@ public sealed class UserPathReporter : Singleton<UserPathReporter>
     {
         var param = Copy(parameters);
         param["click_area"] = clickArea;
-        AddPictureParams(param, Session());
+        PictureReportParams.Add(param, Session());
         QKAppLogUtil.LogAppAction("picture_replay_skip", QKAppLogUtil.PLATFORM_ES, param);
     }
 
@@ -238,7 +218,7 @@ public sealed class UserPathReporter : Singleton<UserPathReporter>
         var param = Copy(parameters);
         try
         {
-            AddPictureParams(param, Session());
+            PictureReportParams.Add(param, Session());
         }
         catch (Exception e)
         {
@@ -280,7 +260,7 @@ public sealed class UserPathReporter : Singleton<UserPathReporter>
     public void LogThumbsUp(string source, IDictionary<string, object?>? parameters)
     {
         var param = Copy(parameters);
-        AddPictureParams(param, Session());
+        PictureReportParams.Add(param, Session());
         param["source"] = source;
         param["pic_type"] = Picture().GetPictureTypeName();
         QKAppLogUtil.LogAppAction("picture_thumbs_up", QKAppLogUtil.PLATFORM_ES, param);
@@ -317,17 +297,6 @@ public sealed class UserPathReporter : Singleton<UserPathReporter>
         return -1;
     }
 
-    /// <summary>Sets the value; a name given twice is logged and the later value kept.</summary>
-    private static void AddOnce(IDictionary<string, object?> param, string key, object? value)
-    {
-        if (param.ContainsKey(key))
-        {
-            QKLog.LogWarning("UserPathReporter parameter given twice: " + key);
-        }
-
-        param[key] = value;
-    }
-
     private static Dictionary<string, object?> Copy(IDictionary<string, object?>? parameters) =>
         parameters is null ? [] : new Dictionary<string, object?>(parameters);
 
@@ -340,7 +309,7 @@ public sealed class UserPathReporter : Singleton<UserPathReporter>
     private Dictionary<string, object?> PictureParams(IDictionary<string, object?>? parameters)
     {
         var param = Copy(parameters);
-        AddPictureParams(param, Session());
+        PictureReportParams.Add(param, Session());
         return param;
     }
 

@@ -29,6 +29,9 @@ public static class ShellHooks
         pages.AddPageShowExtras(PicShowReportMgr.AddShownPictures);
         InstallUserParams();
         InstallAdRecords();
+
+        // What painting tells the features above it.
+        PaintHooks.Install();
     }
 
     private static void InstallUserParams()

@@ -7,7 +7,7 @@ using Folio.Engine.Particles;
 using Folio.Engine.UI;
 using Folio.Finish.Buttons;
 using Folio.Finish.Page;
-using Folio.Finish.Review;
+using Folio.Paint.Render;
 
 namespace Folio.Finish.Builders;
 

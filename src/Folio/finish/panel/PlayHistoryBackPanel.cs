@@ -9,7 +9,6 @@ using Folio.Engine.Graphics;
 using Folio.Engine.Tweening;
 using Folio.Engine.UI;
 using Folio.Finish.Page;
-using Folio.Finish.Review;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Timeutils;

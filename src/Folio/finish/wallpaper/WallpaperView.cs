@@ -13,7 +13,6 @@ using Folio.Engine.UI;
 using Folio.Finish.Buttons;
 using Folio.Finish.Page;
 using Folio.Finish.Panel;
-using Folio.Finish.Review;
 using Folio.Finish.Share;
 using Folio.Finish.Shader;
 using Folio.Finish.Thumbsup;

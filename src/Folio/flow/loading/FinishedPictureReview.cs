@@ -1,10 +1,9 @@
 using Folio.Data.Picture;
 using Folio.Engine.UI;
-using Folio.Finish.Page;
-using Folio.Finish.Review;
 using Folio.Paint.Data;
 using Folio.Paint.Decode;
 using Folio.Paint.Open;
+using Folio.Paint.Render;
 using Folio.Paint.Theme;
 
 namespace Folio.Flow.Loading;

@@ -93,7 +93,7 @@ public sealed class LoadingScript : BaseCorePlayLoading
     public static bool LaunchPuzzlePlay(JigsawPaintInfo paintInfo)
     {
         var decoder = new Jigsaw.Data.JigsawDataDecoder(paintInfo);
-        var args = new PictureLoadingArgs(paintInfo, [.. PaintUtils.BuildPuzzleDownloadItems(paintInfo)], null, decoder, null, decoder, null);
+        var args = new PictureLoadingArgs(paintInfo, [.. JigsawDownloads.BuildPuzzleDownloadItems(paintInfo)], null, decoder, null, decoder, null);
         return MgrUI.instance.Push<LoadingScript, PictureLoadingArgs>(args);
     }
 

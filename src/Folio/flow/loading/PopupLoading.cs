@@ -2,7 +2,6 @@ using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
-using Folio.Finish.Page;
 using Folio.Paint.Data;
 using Folio.Paint.Decode;
 using Folio.Paint.Open;

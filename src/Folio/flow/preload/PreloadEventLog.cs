@@ -1,7 +1,7 @@
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Ui;
 using Folio.Data.Picture;
+using Folio.Paint.Open;
 
 namespace Folio.Flow.Preload;
 
@@ -11,7 +11,7 @@ public static class PreloadEventLog
     public static void LogClick(PictureMeta meta, ItemSource? itemSource)
     {
         var param = new Dictionary<string, object?>();
-        UserPathReporter.AddPictureParams(param, meta, itemSource);
+        PictureReportParams.Add(param, meta, itemSource);
         param["page_1"] = PageName(MgrUI.instance.GetLevel1PageType());
         param["page_2"] = PageName(MgrUI.instance.GetLevel2PageType());
         QKAppLogUtil.LogAppAction("ink_pre_dl_click", QKAppLogUtil.PLATFORM_ES, param);

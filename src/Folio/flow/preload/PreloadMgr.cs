@@ -132,7 +132,7 @@ public sealed class PreloadMgr : PaintPageLifeListener
         var meta = paintInfo.PictureMeta;
         if (meta.IsPuzzle())
         {
-            return PaintUtils.BuildPuzzleDownloadItems(new JigsawPaintInfo(meta, paintInfo.ItemSource));
+            return JigsawDownloads.BuildPuzzleDownloadItems(new JigsawPaintInfo(meta, paintInfo.ItemSource));
         }
 
         var items = new List<DownloadItem>();

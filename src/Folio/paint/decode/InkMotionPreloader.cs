@@ -1,7 +1,7 @@
 using Folio.App.Text;
 using Folio.Data.Picture;
 using Folio.Effects.Motion;
-using Folio.Freecolour.Brush;
+using Folio.Paint.Open;
 using Folio.Paint.Palette;
 
 namespace Folio.Paint.Decode;
@@ -30,14 +30,14 @@ public sealed class InkMotionPreloader : Preloader
     }
 
     /// <summary>
-    /// The motions a picture's page plays: the brush motions for free colouring; otherwise the pen motions while the
+    /// The motions a picture's page plays: its kind's own (the brushes of free colouring); otherwise the pen motions while the
     /// palette has not loaded them in this run, the tool motions and the tool looks in their festive or plain form.
     /// </summary>
     public static List<string> MotionNames(PictureMeta meta)
     {
-        if (meta.IsCiy())
+        if (PictureKinds.Of(meta).Motions is { } kindMotions)
         {
-            return CiyPaintEffect.GetAllMotionNames();
+            return kindMotions();
         }
 
         var suffix = FestiveSkin.IsFestive ? "_christmas" : string.Empty;

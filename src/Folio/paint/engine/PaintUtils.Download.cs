@@ -127,6 +127,10 @@ public static partial class PaintUtils
         return new DownloadItem(ItemNamePic, new FileDownloader(ToSourceUri(source), path, 0, 0, null, null, null), 10, true);
     }
 
+    /// <summary>None while the file exists; else its download from the address into that place, of the given weight.</summary>
+    public static DownloadItem? BuildMissingFileItem(string name, string url, string path, long weight) =>
+        File.Exists(path) ? null : new DownloadItem(name, new FileDownloader(ToSourceUri(url), path, 0, 0, null, null, null), weight, true);
+
     public static void AddNotNullItem(List<DownloadItem> items, DownloadItem? item)
     {
         if (item is not null)

@@ -1,10 +1,9 @@
 using Folio.Ads;
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Data.Picture;
-using Folio.Quests;
+using Folio.Paint.Life;
 
 namespace Folio.Paint.Open;
 
@@ -31,7 +30,7 @@ public abstract class PaintInfoBase(PictureMeta pictureMeta, ItemSource itemSour
             DataReportStats.LogTopicClick(ItemSource.Extra, false);
         }
 
-        UserPathReporter.Instance.LogNewUserStep("new_user_first_click_pic");
+        PaintEvents.NewUserStep.Raise("new_user_first_click_pic");
         QKAppLogUtil.LogAppAction("picture_click", QKAppLogUtil.PLATFORM_FLURRY, GetFlurryEvents());
         QKAppLogUtil.LogAppAction("picture_click", QKAppLogUtil.PLATFORM_ES, GetPictureClickESEvents());
         AbTestReportData();
@@ -50,7 +49,7 @@ public abstract class PaintInfoBase(PictureMeta pictureMeta, ItemSource itemSour
     public Dictionary<string, object?> GetPictureClickESEvents()
     {
         var param = new Dictionary<string, object?>();
-        UserPathReporter.AddPictureParams(param, this);
+        PictureReportParams.Add(param, this);
         param["pic_status"] = DataReportStats.GetPaintStatusName((int)PictureMeta.getPaintStatus());
         param["pic_count"] = PictureMeta.GetPictureUserMeta().PictureEnterCount;
         param["pic_is_first_launch"] = QKFAppInfo.IsFirstLaunch ? 1 : 0;

@@ -1,8 +1,4 @@
-using Folio.App.Ui;
 using Folio.Engine.Graphics;
-using Folio.Finish.Page;
-using Folio.Flow.Loading;
-using Folio.Freecolour.Page;
 using Folio.Paint.Data;
 using Folio.Paint.Decode;
 using Folio.Paint.Download;
@@ -31,13 +27,13 @@ public static class PaintLauncher
         PaintUtils.AddNotNullItem(items, PaintUtils.BuildPictureThumbnailItem(picture));
         var theme = new PictureThemeColors();
         theme.Init(picture.GetID());
-        return ShowLoadingPopup(request, [.. items], new InkGroupDecoder(), picture.IsCiy() ? CIYRender.instance : null, theme, new PaintStatsProvider());
+        return ShowLoadingPopup(request, [.. items], new InkGroupDecoder(), PictureKinds.Of(picture).FinishedTexture(), theme, new PaintStatsProvider());
     }
 
     /// <summary>Shows the loading cover with its arguments (no preloader).</summary>
     public static bool ShowLoadingPopup(PaintInfoBase request, DownloadItem[] items, Decoder decoder, ITextureProvider? textureSource,
         ThemeColorSource themeColors, PaintStatsSource? statsProvider) =>
-        MgrUI.instance.Push<PopupLoading, PictureLoadingArgs>(new PictureLoadingArgs(request, items, null, decoder, textureSource, themeColors, statsProvider));
+        PicturePages.PushLoadingCover(new PictureLoadingArgs(request, items, null, decoder, textureSource, themeColors, statsProvider));
 
     /// <summary>
     /// The completion page of a picture finished in free colouring or jigsaw, shown from its texture. The page

@@ -1,17 +1,11 @@
 using Folio.Ads;
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
-using Folio.Data.Myworks;
 using Folio.Data.Picture;
-using Folio.Flow.Preload;
-using Folio.Flow.Loading;
 using Folio.Framework.Utility;
-using Folio.Jigsaw;
-using Folio.Jigsaw.Data;
-using Folio.Paint.Engine;
+using Folio.Paint.Life;
 using Folio.Remote.Download;
 
 namespace Folio.Paint.Open;
@@ -37,16 +31,7 @@ public static class PictureOpenRouter
         request.ReportClick();
         if (meta.IsPictureFinished())
         {
-            switch (request)
-            {
-                case JigsawPaintInfo jigsaw:
-                    OpenFinishedJigsaw(jigsaw);
-                    break;
-                case PaintInfo info:
-                    PaintLauncher.OpenFinishedPicture(info);
-                    break;
-            }
-
+            PictureKinds.Of(meta).OpenFinished(request);
             return;
         }
 
@@ -60,26 +45,15 @@ public static class PictureOpenRouter
         LaunchLoading(request);
     }
 
-    /// <summary>
-    /// A finished jigsaw opened again: the cover fetches its image and piece data where missing, and one jigsaw decoder
-    /// decodes it and gives the finished picture and its theme colours; the session's tracker gives the statistics.
-    /// </summary>
-    public static bool OpenFinishedJigsaw(JigsawPaintInfo request)
-    {
-        var decoder = new JigsawDataDecoder(request);
-        return PaintLauncher.ShowLoadingPopup(request, [.. PaintUtils.BuildPuzzleDownloadItems(request)], decoder, decoder, decoder, request.tracker);
-    }
-
-    /// <summary>The open request of the picture's kind: a jigsaw's or a painting's.</summary>
-    public static PaintInfoBase RequestFor(PictureMeta meta, ItemSource source) =>
-        meta.IsPuzzle() ? new JigsawPaintInfo(meta, source) : new PaintInfo(meta, source);
+    /// <summary>The open request of the picture's kind: a jigsaw's, say, or a painting's.</summary>
+    public static PaintInfoBase RequestFor(PictureMeta meta, ItemSource source) => PictureKinds.Of(meta).Request(meta, source);
 
     /// <summary>Marks the picture clicked (a status only rises) on its way to the loading page, which opens the page that fits it.</summary>
     public static void LaunchLoading(PaintInfoBase request)
     {
-        UserPathReporter.Instance.LogNewUserStep("new_user_first_show_loading");
+        PaintEvents.NewUserStep.Raise("new_user_first_show_loading");
         request.PictureMeta.SetStatus(PaintStatus.CLICKED);
-        LoadingScript.Launch(request);
+        PicturePages.PushLoadingPage(request);
     }
 
     /// <summary>Tells the player why the picture does not open: it is not ready yet, or there is no network.</summary>
@@ -94,13 +68,10 @@ public static class PictureOpenRouter
         }
 
         request.ReportClickCauseToast(false);
-        if (PreloadConfig.IsEnabled() && MyFolioRecordMgr.Instance.HasRecords())
+        // Pictures downloaded ahead can be painted offline: the works may be offered instead.
+        if (!PicturePages.OfferOfflineWorks())
         {
-            // Pictures downloaded ahead can be painted offline: offer the works instead.
-            PreloadNoNetworkAlert.PushPreloadNoNetworkAlert();
-            return;
+            ToastNoWifiTips.ToastDefault();
         }
-
-        ToastNoWifiTips.ToastDefault();
     }
 }

@@ -1,73 +1,116 @@
 using Folio.App.Ui;
 using Folio.Data.Picture;
-using Folio.Finish.Page;
-using Folio.Finish.Wallpaper;
-using Folio.Freecolour.Page;
-using Folio.Jigsaw;
-using Folio.Jigsaw.Data;
-using Folio.Jigsaw.Page;
+using Folio.Engine.Core;
 using Folio.Paint.Decode;
-using Folio.Paint.Page;
 
 namespace Folio.Paint.Open;
 
 /// <summary>
-/// The one place where a picture's kind chooses its pages: the page it is painted on, the page its completion goes
-/// on to, and the review popup of the finished picture opened again. Each page takes its own typed arguments; a
-/// request or a decoded picture of the wrong kind fails here, at the push, with a cast error.
+/// The pages a picture passes through, chosen by its kind: the loading page, the loading cover of a finished picture,
+/// the page it is painted on, the page its completion goes on to, and the review popup of the finished picture opened
+/// again. The pages belong to the features above paint, so the app shell installs them (each engine its own table);
+/// a kind without a page of its own takes the one installed for every other kind. Each page takes its own typed
+/// arguments; a request or a decoded picture of the wrong kind fails at the push with a cast error.
 /// </summary>
 public static class PicturePages
 {
-    private static readonly Route<Decoded> NumberPaintPage = Route.To<ColorWnd, Decoded, InkPageArgs>(InkArgs);
-    private static readonly Route<Decoded> FreeColourPage = Route.To<UISlideCIY, Decoded, InkPageArgs>(InkArgs);
-    private static readonly Route<Decoded> JigsawPage = Route.To<JigsawSlide, Decoded, JigsawPageArgs>(JigsawArgs);
-    private static readonly Route<PicturePopupArgs> FinishImagePage = Route.To<PicturePopupViewFinishImage>();
-    private static readonly Route<PicturePopupArgs> WallpaperFinishedPage = Route.To<WallpaperViewFinished>();
-    private static readonly Route<PicturePopupArgs> ReviewPopup = Route.To<PicturePopupViewSecondaryPopup>();
-    private static readonly Route<PicturePopupArgs> WallpaperReviewPopup = Route.To<WallpaperViewPopup>();
+    private static readonly EngineLocal<Table> Installed = new(static () => new Table());
+
+    /// <summary>Installs the painting page of a kind (of every other kind when null), with its arguments from the decoded picture.</summary>
+    public static void SetPaintPage<TPage, TArgs>(PictureMeta.PaintType? kind, Func<DecodedPicture, TArgs> args)
+        where TPage : BaseUI, IOpensWith<TArgs>, new()
+        where TArgs : notnull =>
+        Installed.Value.Paint.Set(kind, Route<DecodedPicture>.To<TPage, TArgs>(args));
+
+    /// <summary>Installs the completion page of a kind (of every other kind when null).</summary>
+    public static void SetCompletionPage<TPage>(PictureMeta.PaintType? kind)
+        where TPage : BaseUI, IOpensWith<PicturePopupArgs>, new() =>
+        Installed.Value.Completion.Set(kind, Route<PicturePopupArgs>.To<TPage, PicturePopupArgs>(static args => args));
+
+    /// <summary>Installs the review popup of a finished picture of a kind (of every other kind when null).</summary>
+    public static void SetReviewPage<TPage>(PictureMeta.PaintType? kind)
+        where TPage : BaseUI, IOpensWith<PicturePopupArgs>, new() =>
+        Installed.Value.Review.Set(kind, Route<PicturePopupArgs>.To<TPage, PicturePopupArgs>(static args => args));
+
+    /// <summary>Installs the loading cover, which fetches and decodes a finished picture for its review.</summary>
+    public static void SetLoadingCover<TPage>()
+        where TPage : BaseUI, IOpensWith<PictureLoadingArgs>, new() =>
+        Installed.Value.Cover.Set(null, Route<PictureLoadingArgs>.To<TPage, PictureLoadingArgs>(static args => args));
+
+    /// <summary>Installs what opens the loading page of a picture to be painted; it answers false when refused.</summary>
+    public static void SetLoadingPage(Func<PaintInfoBase, bool> launch) => Installed.Value.Loading = launch;
+
+    /// <summary>Installs what offers the player's downloaded works when a picture cannot open offline; it answers whether it did.</summary>
+    public static void SetOfflineOffer(Func<bool> offer) => Installed.Value.OfflineOffer = offer;
 
     /// <summary>The page a picture of this kind is painted on.</summary>
-    public static Type PaintPage(PictureMeta.PaintType kind) => PaintRoute(kind).Page;
+    public static Type PaintPage(PictureMeta.PaintType kind) => Installed.Value.Paint.For(kind).Page;
 
     /// <summary>The page a picture of this kind goes on to when it is completed.</summary>
-    public static Type CompletionPage(PictureMeta.PaintType kind) => CompletionRoute(kind).Page;
+    public static Type CompletionPage(PictureMeta.PaintType kind) => Installed.Value.Completion.For(kind).Page;
 
     /// <summary>The review popup of a finished picture of this kind opened again.</summary>
-    public static Type ReviewPage(PictureMeta.PaintType kind) => ReviewRoute(kind).Page;
+    public static Type ReviewPage(PictureMeta.PaintType kind) => Installed.Value.Review.For(kind).Page;
 
     /// <summary>Pushes the painting page of the request's picture with what the loading page decoded; false when refused.</summary>
     public static bool PushPaintPage(PaintInfoBase request, IResource? content, Action? complete) =>
-        PaintRoute(request.PictureMeta.GetPaintType()).Push(new Decoded(request, content), complete);
+        Installed.Value.Paint.For(request.PictureMeta.GetPaintType()).Push(new DecodedPicture(request, content), complete);
 
     /// <summary>Pushes the completion page of the picture; false when refused.</summary>
     public static bool PushCompletionPage(PicturePopupArgs args, Action? complete) =>
-        CompletionRoute(args.paintInfo.PictureMeta.GetPaintType()).Push(args, complete);
+        Installed.Value.Completion.For(args.paintInfo.PictureMeta.GetPaintType()).Push(args, complete);
 
     /// <summary>Pushes the review popup of the finished picture; false when refused.</summary>
     public static bool PushReviewPage(PicturePopupArgs args, Action? complete) =>
-        ReviewRoute(args.paintInfo.PictureMeta.GetPaintType()).Push(args, complete);
+        Installed.Value.Review.For(args.paintInfo.PictureMeta.GetPaintType()).Push(args, complete);
 
-    private static Route<Decoded> PaintRoute(PictureMeta.PaintType kind) => kind switch
+    /// <summary>Pushes the loading cover of a finished picture; false when refused.</summary>
+    public static bool PushLoadingCover(PictureLoadingArgs args) => Installed.Value.Cover.For(null).Push(args, null);
+
+    /// <summary>Opens the loading page of a picture to be painted, which opens the page that fits it; false when refused.</summary>
+    public static bool PushLoadingPage(PaintInfoBase request) =>
+        (Installed.Value.Loading ?? throw new InvalidOperationException("No loading page is installed."))(request);
+
+    /// <summary>Offers the player's downloaded works instead of a picture that cannot open offline; false when there is no offer.</summary>
+    public static bool OfferOfflineWorks() => Installed.Value.OfflineOffer?.Invoke() ?? false;
+
+    /// <summary>The pages each engine has installed.</summary>
+    private sealed class Table
     {
-        PictureMeta.PaintType.Ciy => FreeColourPage,
-        PictureMeta.PaintType.Puzzel => JigsawPage,
-        _ => NumberPaintPage,
-    };
+        public Routes<DecodedPicture> Paint { get; } = new("painting page");
 
-    private static Route<PicturePopupArgs> CompletionRoute(PictureMeta.PaintType kind) =>
-        kind == PictureMeta.PaintType.Wallpaper ? WallpaperFinishedPage : FinishImagePage;
+        public Routes<PicturePopupArgs> Completion { get; } = new("completion page");
 
-    private static Route<PicturePopupArgs> ReviewRoute(PictureMeta.PaintType kind) =>
-        kind == PictureMeta.PaintType.Wallpaper ? WallpaperReviewPopup : ReviewPopup;
+        public Routes<PicturePopupArgs> Review { get; } = new("review popup");
 
-    private static InkPageArgs InkArgs(Decoded decoded) =>
-        new((PaintInfo)decoded.Request, (InkCorePlayResource?)decoded.Content);
+        public Routes<PictureLoadingArgs> Cover { get; } = new("loading cover");
 
-    private static JigsawPageArgs JigsawArgs(Decoded decoded) =>
-        new((JigsawPaintInfo)decoded.Request, (JigsawDisplayResource?)decoded.Content);
+        public Func<PaintInfoBase, bool>? Loading { get; set; }
 
-    /// <summary>A request and what the loading page decoded for it.</summary>
-    private readonly record struct Decoded(PaintInfoBase Request, IResource? Content);
+        public Func<bool>? OfflineOffer { get; set; }
+    }
+
+    /// <summary>One page for each kind that has its own, and one for every other kind.</summary>
+    private sealed class Routes<TInput>(string what)
+    {
+        private readonly Dictionary<PictureMeta.PaintType, Route<TInput>> byKind = [];
+        private Route<TInput>? others;
+
+        public void Set(PictureMeta.PaintType? kind, Route<TInput> route)
+        {
+            if (kind is { } own)
+            {
+                byKind[own] = route;
+                return;
+            }
+
+            others = route;
+        }
+
+        public Route<TInput> For(PictureMeta.PaintType? kind) =>
+            (kind is { } own ? byKind.GetValueOrDefault(own) : null) ?? others
+            ?? throw new InvalidOperationException("No " + what + " is installed for pictures of kind " + kind + ".");
+    }
 
     /// <summary>A page and how it is pushed from what its callers hold.</summary>
     private sealed class Route<TInput>(Type page, Func<TInput, Action?, bool> push)
@@ -75,17 +118,10 @@ public static class PicturePages
         public Type Page { get; } = page;
 
         public bool Push(TInput input, Action? complete) => push(input, complete);
-    }
 
-    private static class Route
-    {
-        public static Route<TInput> To<TPage, TInput, TArgs>(Func<TInput, TArgs> args)
+        public static Route<TInput> To<TPage, TArgs>(Func<TInput, TArgs> args)
             where TPage : BaseUI, IOpensWith<TArgs>, new()
             where TArgs : notnull =>
             new(typeof(TPage), (input, complete) => MgrUI.instance.Push<TPage, TArgs>(args(input), complete));
-
-        public static Route<PicturePopupArgs> To<TPage>()
-            where TPage : BaseUI, IOpensWith<PicturePopupArgs>, new() =>
-            To<TPage, PicturePopupArgs, PicturePopupArgs>(static args => args);
     }
 }

@@ -1,16 +1,12 @@
 using Folio.Ads;
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Assets;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Effects.Audio;
-using Folio.Engagement;
 using Folio.Engine.UI;
-using Folio.Flow.Exit;
-using Folio.Flow.Loading;
 using Folio.Framework.Log;
 using Folio.Framework.Utility;
 using Folio.Framework.Timeutils;
@@ -18,8 +14,6 @@ using Folio.Paint.Data;
 using Folio.Paint.Life;
 using Folio.Paint.Open;
 using Folio.Paint.Props;
-using Folio.Quests;
-using Folio.Quests.Ui;
 using Folio.Remote.Master;
 
 namespace Folio.Paint.Page;
@@ -39,7 +33,7 @@ public abstract class BasePaintView : BaseUI
     private readonly HashSet<PaintLifeListener> lifeListeners = [];
     private readonly Action<Button> onBackClicked;
     private readonly DurationStopwatch pageStopwatch = new();
-    private PictureEventReport? eventLogger;
+    private IPictureEventReport? eventLogger;
     private readonly Action<bool> onBannerStatusChanged;
     private PaintInfoBase? paintInfo;
     private PictureMeta? pictureMeta;
@@ -72,7 +66,7 @@ public abstract class BasePaintView : BaseUI
     public BackButton? BackButton => backButton;
 
     /// <summary>The picture event report the subclass attached, or none.</summary>
-    public PictureEventReport? EventLogger => eventLogger;
+    public IPictureEventReport? EventLogger => eventLogger;
     /// <summary>The page's interstitial opportunities: the app-return and change-pen screens.</summary>
     public PaintAdOpportunityController AdController => adController ?? throw new InvalidOperationException("The painting page is not created yet.");
 
@@ -192,7 +186,7 @@ public abstract class BasePaintView : BaseUI
     }
 
     /// <summary>Attaches the picture event report; it measures the page by the page's painting time.</summary>
-    public void SetPictureEventLogger(PictureEventReport logger)
+    public void SetPictureEventLogger(IPictureEventReport logger)
     {
         eventLogger = logger;
         logger.SetPageStopwatch(PaintDuration);
@@ -236,7 +230,7 @@ public abstract class BasePaintView : BaseUI
     /// <summary>Closes the page through the page manager, under the exit cover on devices that want one.</summary>
     public void Close()
     {
-        LoadingExit.PushLoadingExitIfNeeded();
+        PaintExitPages.CoverExit();
         MgrUI.instance.Close(this);
         OnClose();
     }
@@ -332,24 +326,19 @@ public abstract class BasePaintView : BaseUI
             }
         }
 
-        TaskConditionMgr.Instance.AddProgress(TaskConditionMgr.CompletePicture, 1);
+        PaintEvents.PictureCompleted.Raise(PaintInfo);
     }
 
     /// <summary>
-    /// The page is leaving: the painting time and the quest progress are stored, the music stops, the banner goes,
-    /// and an unfinished picture may hand over to the day's login gift.
+    /// The page is leaving: the painting time is stored, the music stops, the features above hear it (an unfinished
+    /// picture may hand over to the day's login gift) and the banner goes.
     /// </summary>
     protected virtual void OnEnd()
     {
         PaintDuration.Stop();
         LogPictureEvent(logger => logger.LogEnd());
-        TaskConditionMgr.Instance.SaveIfDirty();
         MgrAudio.instance.BGM_Stop();
-        if (!PictureMeta.IsPictureFinished())
-        {
-            ClaimGift.PushClaimGiftPageWithTask(ClaimGiftShowOccasion.ExitPainting, PageSourceType.LoginClaimGift, false);
-            DeepLinkAdSetGate.Instance.CheckDeepLinkPopup(PopupOccasion.PictureExit);
-        }
+        PaintEvents.PageLeaving.Raise(PaintInfo);
 
         try
         {
@@ -382,9 +371,9 @@ public abstract class BasePaintView : BaseUI
 
         var data = PaintDataManager.Instance;
         var progress = data.TotalPieces == 0 ? 0 : CommonUtils.PercentFloor(data.PaintedPieces, data.TotalPieces);
-        var popups = PaintExitPopupMgr.Instance;
-        var type = popups.ChooseExitType(PictureMeta.GetPictureType(), progress);
-        if (type == ExitType.No)
+        var showPopup = PaintExitPages.ChoosePopup(new PaintExitRequest(PictureMeta, progress, exitAlertOption, eventLogger?.BuildExtraParams() ?? [],
+            ClearExitState, ExitNow, ClearExitState, () => exitAlertOption = false, WatchAdForHints));
+        if (showPopup is null)
         {
             ExitNow();
             return;
@@ -392,8 +381,7 @@ public abstract class BasePaintView : BaseUI
 
         exitState = 1;
         PageSourceType.ExitAlert.Parent = PageSourceType.Painting;
-        popups.ShowExitPopup(type, progress, PictureMeta, exitAlertOption, eventLogger?.BuildExtraParams() ?? [],
-            ClearExitState, ExitNow, ClearExitState, () => exitAlertOption = false, WatchAdForHints);
+        showPopup();
     }
 
     private void ExitNow()
@@ -411,7 +399,7 @@ public abstract class BasePaintView : BaseUI
         {
             if (rewarded)
             {
-                PropCountUpdaterManager.Instance.IncreasePropCount(PropGainAnimation.FixedProp, PropType.Fixed, PaintExitPopupMgr.GetRewardNumber());
+                PropCountUpdaterManager.Instance.IncreasePropCount(PropGainAnimation.FixedProp, PropType.Fixed, PaintExitPages.RewardNumber());
             }
         });
         exitState = 0;
@@ -446,7 +434,7 @@ public abstract class BasePaintView : BaseUI
     }
 
     /// <summary>A failing report is logged; the page goes on.</summary>
-    private void LogPictureEvent(Action<PictureEventReport> log)
+    private void LogPictureEvent(Action<IPictureEventReport> log)
     {
         if (eventLogger is null)
         {

@@ -6,10 +6,9 @@ using Folio.Analytics.Reports;
 using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
-using Folio.Finish.Page;
-using Folio.Finish.Review;
 using Folio.Framework.Log;
 using Folio.Paint.Data;
+using Folio.Paint.Life;
 using Folio.Paint.Open;
 using Folio.Paint.Render;
 using Folio.Paint.Theme;
@@ -313,7 +312,7 @@ public sealed partial class ColorWnd
         NotifyPaintProgress();
         if (pen.IsFinished())
         {
-            UserPathReporter.Instance.LogNewUserStep("new_user_first_complete_pen");
+            PaintEvents.NewUserStep.Raise("new_user_first_complete_pen");
         }
     }
 
@@ -325,7 +324,7 @@ public sealed partial class ColorWnd
         var session = PaintDataManager.Instance;
         if (!session.HasAction(PaintActionKind.ActionPenSelect))
         {
-            UserPathReporter.Instance.LogNewUserStep("new_user_first_click_pen");
+            PaintEvents.NewUserStep.Raise("new_user_first_click_pen");
         }
 
         session.RecordAction(new PaintAction(PaintActionKind.ActionPenSelect, pen.id));
@@ -343,7 +342,7 @@ public sealed partial class ColorWnd
     private void OnHintUse(int piece)
     {
         var statistics = PaintDataManager.Instance.BuildStatistics().ToDictionary(static p => p.Key, static p => (object?)p.Value);
-        UserPathReporter.Instance.LogPieceProgress(piece, colorPieceDuration, statistics);
+        PaintEvents.HintUsed.Raise(new HintUse(piece, colorPieceDuration, statistics));
     }
 
     private int TapRadius() => (int)(paintConfig.ClickArea / imageTransformHandler!.GetRelativeZoom());
@@ -413,6 +412,6 @@ public sealed partial class ColorWnd
         themeColors.Init(PictureMeta.GetID());
         var history = ReviewHistory.InitWith(alphaImage!);
         var args = new PicturePopupArgs(PaintInfo, themeColors, imageTransformHandler, _ => history, null);
-        PicturePages.PushCompletionPage(args, UserPathReporter.LogCompeteButtonShow);
+        PicturePages.PushCompletionPage(args, () => PaintEvents.CompletionShown.Raise(PaintInfo));
     }
 }

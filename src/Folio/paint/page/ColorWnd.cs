@@ -1,7 +1,6 @@
 using System.Globalization;
 using Folio.Ads;
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
@@ -11,14 +10,13 @@ using Folio.Data.Progress;
 using Folio.Effects.Settings;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
-using Folio.Finish.Review;
-using Folio.Finish.Thumbsup;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Timeutils;
 using Folio.Paint.Data;
 using Folio.Paint.Debugpanel;
 using Folio.Paint.Decode;
+using Folio.Paint.Life;
 using Folio.Paint.Numbers;
 using Folio.Paint.Open;
 using Folio.Paint.Palette;
@@ -57,7 +55,7 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
     private readonly PaintConfig paintConfig = new();
     private readonly WaveAreas waveAreas = new();
     private CachedLayer? pictureLayer;
-    private FolioDataReport? dataReport;
+    private INumberPaintReport? dataReport;
     private InkPageArgs? openArgs;
     private readonly DurationStopwatch colorPieceDuration = new("ColorPiece");
     private readonly PenDataStateUpdatedDelegate onSelectPen;
@@ -257,8 +255,12 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
     {
         pakName = PictureMeta.GetID();
         paintConfig.Init();
-        dataReport = new FolioDataReport(PaintInfo);
-        SetPictureEventLogger(dataReport);
+        dataReport = PaintPageReports.ForNumberPainting(PaintInfo);
+        if (dataReport is not null)
+        {
+            SetPictureEventLogger(dataReport);
+        }
+
         DoInitUI();
         var rendererOwnsResource = false;
         try
@@ -373,7 +375,7 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
         soundButtonPanel?.Init();
         highlightAnimList!.Clear();
         showTextPromptWhenTryToPaint = true;
-        QKThumbsUpMgr.Instance.RequestThumbsUpCount(PictureMeta);
+        PaintEvents.NumberPaintingReady.Raise(PictureMeta);
         paintEffect ??= new PaintClickEffects(paintConfig);
         paintEffect.Init();
         InitProp();

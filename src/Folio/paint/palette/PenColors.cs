@@ -1,6 +1,5 @@
 using Folio.Data.Picturefile;
 using Folio.Engine.Core;
-using Folio.Finish;
 
 namespace Folio.Paint.Palette;
 
@@ -20,5 +19,12 @@ public static class PenColors
 
     /// <summary>The pen colour 20 % lighter under a white number, 15 % darker under a black one.</summary>
     public static Color TopColor(Color pen, Color contrast) =>
-        FinishTextureUtil.BlendColor(pen, contrast == Color.White ? WhiteOverlay : BlackOverlay);
+        Blend(pen, contrast == Color.White ? WhiteOverlay : BlackOverlay);
+
+    /// <summary>The opaque colour of the top colour laid over the base at the top's alpha.</summary>
+    private static Color Blend(Color baseColor, Color top) => new(
+        (top.A * top.R) + ((1 - top.A) * baseColor.R),
+        (top.A * top.G) + ((1 - top.A) * baseColor.G),
+        (top.A * top.B) + ((1 - top.A) * baseColor.B),
+        1f);
 }

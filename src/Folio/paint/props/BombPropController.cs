@@ -12,7 +12,7 @@ using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Utility;
 using Folio.Paint.Data;
-using Folio.Quests;
+using Folio.Paint.Life;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 using Folio.Remote.Usergroup;
@@ -216,7 +216,7 @@ public sealed class BombPropController : PropController
 
     private void Grant(int n, PaintActionKind kind, string source)
     {
-        TaskConditionMgr.Instance.AddProgress(TaskConditionMgr.PropsFromAd, n);
+        PaintEvents.PropsFromAd.Raise(n);
         PropCountUpdaterManager.Instance.IncreasePropCount(PropGainAnimation.Bomb, PropType.Bomb, n);
         for (var i = 0; i < n; i++)
         {

@@ -17,7 +17,7 @@ using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Utility;
 using Folio.Paint.Data;
-using Folio.Quests;
+using Folio.Paint.Life;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 using Folio.Remote.Usergroup;
@@ -372,7 +372,7 @@ public sealed class FixedPropController : PropController
 
     private void _GrantProps(int n)
     {
-        TaskConditionMgr.Instance.AddProgress(TaskConditionMgr.PropsFromAd, n);
+        PaintEvents.PropsFromAd.Raise(n);
         PropCountUpdaterManager.Instance.IncreasePropCount(PropGainAnimation.FixedProp, PropType.Fixed, n);
         GuideTimer?.SetPropCount(PropCountUpdaterManager.Instance.GetLocalPropCount(PropType.Fixed));
     }

@@ -1,4 +1,4 @@
-using Folio.Quests;
+using Folio.Paint.Life;
 
 namespace Folio.Paint.Props;
 
@@ -9,7 +9,7 @@ public sealed class FixedPropCounter(string countName) : PropCounter(countName)
 
     public override void Decrease(PropGainAnimation origin, int n)
     {
-        TaskConditionMgr.Instance.AddProgress(TaskConditionMgr.PropsUsed, n);
+        PaintEvents.PropsUsed.Raise(n);
         base.Decrease(origin, n);
     }
 }

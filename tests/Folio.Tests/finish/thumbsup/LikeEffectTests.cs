@@ -6,7 +6,6 @@ using Folio.Engine.Particles;
 using Folio.Engine.UI;
 using Folio.Finish.Builders;
 using Folio.Finish.Buttons;
-using Folio.Finish.Page;
 using Folio.Finish.Wallpaper;
 using Folio.Flow.Alert;
 using Folio.Paint.Open;

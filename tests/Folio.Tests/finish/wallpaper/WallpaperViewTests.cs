@@ -9,8 +9,6 @@ using Folio.Engine.Graphics;
 using Folio.Engine.UI;
 using Folio.Finish.Builders;
 using Folio.Finish.Buttons;
-using Folio.Finish.Page;
-using Folio.Finish.Review;
 using Folio.Finish.Wallpaper;
 using Folio.Flow.Alert;
 using Folio.Paint.Open;

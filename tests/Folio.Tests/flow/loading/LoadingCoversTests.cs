@@ -12,7 +12,6 @@ using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Finish.Builders;
 using Folio.Finish.Page;
-using Folio.Finish.Review;
 using Folio.Finish.Wallpaper;
 using Folio.Flow;
 using Folio.Flow.Loading;
@@ -22,6 +21,7 @@ using Folio.Jigsaw;
 using Folio.Jigsaw.Data;
 using Folio.Paint.Decode;
 using Folio.Paint.Open;
+using Folio.Paint.Render;
 using Folio.TestSupport;
 using Folio.Tests.Support;
 

@@ -2,9 +2,8 @@ using System.Collections;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
-using Folio.Paint.Render;
 
-namespace Folio.Finish.Review;
+namespace Folio.Paint.Render;
 
 /// <summary>The replay card's hold on one replay: a delayed start on the global task host, the stop, and the image's move into the card.</summary>
 public sealed class ReviewController

@@ -1,8 +1,7 @@
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
-using Folio.Paint.Render;
 
-namespace Folio.Finish.Review;
+namespace Folio.Paint.Render;
 
 /// <summary>A picture whose painting can be replayed, stopped and rendered as it looks now.</summary>
 public interface IReviewHistory

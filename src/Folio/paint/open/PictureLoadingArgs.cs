@@ -1,10 +1,9 @@
 using Folio.Paint.Data;
 using Folio.Paint.Decode;
 using Folio.Paint.Download;
-using Folio.Paint.Open;
 using Folio.Paint.Theme;
 
-namespace Folio.Flow.Loading;
+namespace Folio.Paint.Open;
 
 /// <summary>
 /// What a loading page opens: the paint request, the content files still missing, the preloader and the decoder,

@@ -1,10 +1,9 @@
 using Folio.Engine.Core;
-using Folio.Finish.Review;
 using Folio.Paint.Render;
 using Folio.Tests.Platform.PictureFile;
 using Folio.Tests.Support;
 
-namespace Folio.Tests.Finish;
+namespace Folio.Tests.Paint.Render;
 
 /// <summary>The replay of a painting on the fake clock: its states, its pace, stops during it and the controller's delayed start.</summary>
 public sealed class ReviewHistoryTests : PaintRenderFixture

@@ -7,11 +7,10 @@ using Folio.Engine.UI;
 using Folio.Paint.Data;
 using Folio.Paint.Decode;
 using Folio.Paint.Engine;
-using Folio.Paint.Render;
 using Folio.Paint.View;
 using Folio.Remote.Master;
 
-namespace Folio.Finish.Review;
+namespace Folio.Paint.Render;
 
 /// <summary>
 /// The replay of a picture's painting on the image that shows it: after a delay the image fades out, comes back

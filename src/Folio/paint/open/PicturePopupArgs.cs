@@ -1,13 +1,12 @@
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
-using Folio.Finish.Review;
 using Folio.Paint.Data;
-using Folio.Paint.Open;
+using Folio.Paint.Render;
 using Folio.Paint.Theme;
 using Folio.Paint.View;
 
-namespace Folio.Finish.Page;
+namespace Folio.Paint.Open;
 
 /// <summary>
 /// What every picture page opens with: the picture, whether the page replays its painting (replay

@@ -1,0 +1,24 @@
+using Folio.Jigsaw.Data;
+using Folio.Paint.Open;
+
+namespace Folio.Jigsaw;
+
+/// <summary>What a jigsaw brings to painting: its own open request, and its own way of opening again once finished.</summary>
+public static class JigsawPictureKind
+{
+    public static PictureKind Parts { get; } = new()
+    {
+        Request = static (meta, source) => new JigsawPaintInfo(meta, source),
+        OpenFinished = static request => OpenFinished((JigsawPaintInfo)request),
+    };
+
+    /// <summary>
+    /// A finished jigsaw opened again: the cover fetches its image and piece data where missing, and one jigsaw decoder
+    /// decodes it and gives the finished picture and its theme colours; the session's tracker gives the statistics.
+    /// </summary>
+    public static bool OpenFinished(JigsawPaintInfo request)
+    {
+        var decoder = new JigsawDataDecoder(request);
+        return PaintLauncher.ShowLoadingPopup(request, [.. JigsawDownloads.BuildPuzzleDownloadItems(request)], decoder, decoder, decoder, request.tracker);
+    }
+}
