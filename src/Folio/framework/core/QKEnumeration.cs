@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text;
+using Folio.Engine.Core;
 
 namespace Folio.Framework.Core;
 
@@ -9,6 +11,10 @@ namespace Folio.Framework.Core;
 /// </summary>
 public abstract class QKEnumeration : IComparable
 {
+    // The values are process-wide; the parents pages give them belong to the engine that set them (read on any thread).
+    private static readonly EngineLocal<ConcurrentDictionary<QKEnumeration, QKEnumeration>> parents =
+        new(static () => new(ReferenceEqualityComparer.Instance));
+
     private readonly string _name;
 
     protected QKEnumeration(int id, string name, int level)
@@ -22,8 +28,22 @@ public abstract class QKEnumeration : IComparable
 
     public int Level { get; }
 
-    /// <summary>The parent value; may be re-pointed at any time.</summary>
-    public QKEnumeration? Parent { get; set; }
+    /// <summary>The parent value in the current engine; may be re-pointed at any time.</summary>
+    public QKEnumeration? Parent
+    {
+        get => parents.Value.TryGetValue(this, out var parent) ? parent : null;
+        set
+        {
+            if (value is null)
+            {
+                parents.Value.TryRemove(this, out _);
+            }
+            else
+            {
+                parents.Value[this] = value;
+            }
+        }
+    }
 
     /// <summary>The own name, prefixed with the direct parent's own name and "_" when there is a parent.</summary>
     public string Name => Parent is { } parent ? parent._name + "_" + _name : _name;

@@ -1,3 +1,4 @@
+using Folio.Engine.Headless;
 using Folio.Framework.Core;
 
 namespace Folio.Tests.Framework.Core;
@@ -60,6 +61,22 @@ public sealed class QKEnumerationTests
         Page.CompletePopup.Parent = null;
         alert.Parent = null;
         Assert.Equal("exit_alert", alert.Name);
+    }
+
+    [Fact]
+    public void A_parent_a_page_gives_a_value_under_one_engine_is_not_seen_under_the_next()
+    {
+        string named;
+        using (new HeadlessHost())
+        {
+            Page.ExitAlert.Parent = Page.Today;
+            named = Page.ExitAlert.Name;
+        }
+
+        using (new HeadlessHost())
+        {
+            Assert.Equal(("today_exit_alert", "exit_alert"), (named, Page.ExitAlert.Name));
+        }
     }
 
     [Fact]
