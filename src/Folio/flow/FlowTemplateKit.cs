@@ -1,7 +1,6 @@
 using System.Numerics;
 using Folio.App.Ui;
 using Folio.App.Widgets;
-using Folio.Engagement;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 
@@ -24,7 +23,7 @@ public static class FlowTemplateKit
     {
         var box = UITemplateKit.Rect(backdrop.SceneObject, name, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         var image = UITemplateKit.AddImage(box, color);
-        image.Sprite = EngagementSprites.Panel;
+        image.Sprite = ShapeSprites.Panel;
         image.Type = ImageType.Sliced;
         box.SceneObject.AddComponent<Button>();
         return box;
@@ -47,7 +46,7 @@ public static class FlowTemplateKit
     {
         var rect = UITemplateKit.Rect(parent.SceneObject, name, new Vector2(0.5f, 0), position, size, new Vector2(0.5f, 0));
         var image = UITemplateKit.AddImage(rect, color);
-        image.Sprite = EngagementSprites.Panel;
+        image.Sprite = ShapeSprites.Panel;
         image.Type = ImageType.Sliced;
         rect.SceneObject.AddComponent<Button>();
         UITemplateKit.AddText(rect, textName, text, 46, textColor);

@@ -1,16 +1,18 @@
 using System.Numerics;
 using Folio.App.Text;
+using Folio.App.Ui;
 using Folio.Engine.Assets;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
+using Folio.Engine.UI;
 
-namespace Folio.Engagement;
+namespace Folio.App.Widgets;
 
 /// <summary>
-/// The white shapes the engagement pages tint: a disc (answer and topic circles), a tick, a five-pointed star and a
+/// The white shapes the pages tint: a disc (answer and topic circles), a tick, a five-pointed star and a
 /// rounded panel (sliced, corners of 24). Drawn from code once per engine; the app ships no sprites for them.
 /// </summary>
-public static class EngagementSprites
+public static class ShapeSprites
 {
     private const int Size = 96;
     private const int PanelRadius = 24;
@@ -31,6 +33,15 @@ public static class EngagementSprites
         var cy = Math.Clamp(y, PanelRadius, Size - PanelRadius);
         return Coverage(Vector2.Distance(new(x, y), new(cx, cy)) - PanelRadius);
     });
+
+    /// <summary>A rounded panel of the colour on the rect.</summary>
+    public static Image AddPanel(RectTransform rect, Color color)
+    {
+        var image = UITemplateKit.AddImage(rect, color);
+        image.Sprite = Panel;
+        image.Type = ImageType.Sliced;
+        return image;
+    }
 
     /// <summary>The skin's packaged sprite of the pair, or none (silently) when the app does not ship it.</summary>
     public static Sprite? SkinSprite(string festivePath, string normalPath) =>
