@@ -6,7 +6,6 @@ using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
-using Folio.Finish.GameOver;
 using Folio.Paint.Props;
 
 namespace Folio.Engagement.Surveys;
@@ -91,7 +90,7 @@ public sealed class UISlideUserSurveyDone : BaseUI, IOpensWith<string>
         base.OnDidDisappear();
         if (!MgrUI.instance.Slides.Contains(this))
         {
-            MgrGameOverPages.Single.CheckGameOver();
+            AfterPaintingPages.ShowNext();
         }
     }
 
