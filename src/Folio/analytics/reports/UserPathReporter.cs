@@ -9,7 +9,6 @@ using Folio.Framework.Log;
 using Folio.Framework.Timeutils;
 using Folio.Paint.Data;
 using Folio.Paint.Open;
-using Folio.Quests;
 
 namespace Folio.Analytics.Reports;
 
