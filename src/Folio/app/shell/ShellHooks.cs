@@ -8,6 +8,7 @@ using Folio.Flow.Preload;
 using Folio.Jigsaw.Session;
 using Folio.Library.Gallery.Category;
 using Folio.Paint.Props;
+using Folio.Quests;
 
 namespace Folio.App.Shell;
 
@@ -26,6 +27,7 @@ public static class ShellHooks
         pages.AddPageShowExtras(CategorySlideData.AddOpenerExtras);
         pages.AddPageShowExtras(PicShowReportMgr.AddShownPictures);
         InstallUserParams();
+        InstallFeatureReports();
     }
 
     private static void InstallUserParams()
@@ -39,5 +41,11 @@ public static class ShellHooks
         CommonUserParamSources.Install("enter_app_source", static () => AppEnterSource.EnterSource);
         CommonUserParamSources.Install("push_permission", static () => LocalNotificationPlugin.PermissionStatus());
         CommonUserParamSources.Install("total_jigsaw_complete", static () => JigsawSessionTracker.GetFinishedCount());
+    }
+
+    /// <summary>What the feature reports read of the other features.</summary>
+    private static void InstallFeatureReports()
+    {
+        SessionEventReporter.AddStartParams(DailyQuestAnalytics.AddSessionStartParams);
     }
 }
