@@ -7,6 +7,7 @@ using Folio.Engagement.Surveys;
 using Folio.Flow.Preload;
 using Folio.Jigsaw.Session;
 using Folio.Library.Gallery.Category;
+using Folio.Library.Today;
 using Folio.Paint.Props;
 using Folio.Quests;
 
@@ -47,5 +48,6 @@ public static class ShellHooks
     private static void InstallFeatureReports()
     {
         SessionEventReporter.AddStartParams(DailyQuestAnalytics.AddSessionStartParams);
+        PicShowReportMgr.TodayStrategies = static () => (TodayDataMgr.GetDailyRecStrategy().Strategy, TodayDataMgr.GetTagStrategy().Strategy);
     }
 }

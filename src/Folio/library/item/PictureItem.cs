@@ -1,5 +1,4 @@
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Ui;
 using Folio.Data.Images;
 using Folio.Data.Picture;

@@ -6,10 +6,9 @@ using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Timeutils;
-using Folio.Library.Today;
 using Folio.Remote.Master;
 
-namespace Folio.Analytics.Reports;
+namespace Folio.Analytics;
 
 /// <summary>
 /// Counts the pictures shown in lists, once a picture a day, apart for the daily recommendation, the Today tags
@@ -42,6 +41,11 @@ public sealed class PicShowReportMgr
     private bool saveDirty;
     private (string DailyRec, string Tag) strategies = ("none", "none");
 
+    private static readonly EngineLocal<Func<(string DailyRec, string Tag)>?> todayStrategies = new();
+
+    /// <summary>Reads the Today strategies of the daily recommendation and the tags; installed by the app shell, "none" without.</summary>
+    public static Func<(string DailyRec, string Tag)>? TodayStrategies { get => todayStrategies.Value; set => todayStrategies.Value = value; }
+
     public static PicShowReportMgr Instance => EngineServices.Current.GetOrCreate(static () => new PicShowReportMgr());
 
     public static string FilePath => Path.Combine(QKFileUtil.RootPersistentDataPath, FileName);
@@ -60,7 +64,7 @@ public sealed class PicShowReportMgr
         if (CountShow(meta.GetPicDir(), kind))
         {
             // Read here, on the main thread, where the Today sources live; a report may be built on another thread.
-            var read = (TodayDataMgr.GetDailyRecStrategy().Strategy, TodayDataMgr.GetTagStrategy().Strategy);
+            var read = TodayStrategies?.Invoke() ?? ("none", "none");
             lock (gate)
             {
                 strategies = read;

@@ -1,12 +1,12 @@
 using System.Text.Json.Nodes;
-using Folio.Analytics.Reports;
+using Folio.Analytics;
 using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Framework.Timeutils;
 using Folio.Tests.Support;
 using Folio.TestSupport;
 
-namespace Folio.Tests.Analytics.Reports;
+namespace Folio.Tests.Analytics;
 
 public sealed class PicShowReportMgrTests : PictureDataFixture
 {
