@@ -5,6 +5,7 @@ using Folio.Effects.Audio;
 using Folio.Engagement;
 using Folio.Engagement.Surveys;
 using Folio.Flow.Preload;
+using Folio.Freecolour.Colour;
 using Folio.Jigsaw.Session;
 using Folio.Library.Gallery.Category;
 using Folio.Library.Today;
@@ -48,6 +49,7 @@ public static class ShellHooks
     private static void InstallFeatureReports()
     {
         SessionEventReporter.AddStartParams(DailyQuestAnalytics.AddSessionStartParams);
+        FolioDataReport.PaletteNames = static index => CtrCiyPaletteData.instance.GetPaletteName(index);
         PicShowReportMgr.TodayStrategies = static () => (TodayDataMgr.GetDailyRecStrategy().Strategy, TodayDataMgr.GetTagStrategy().Strategy);
     }
 }
