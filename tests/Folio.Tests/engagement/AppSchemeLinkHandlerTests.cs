@@ -1,8 +1,8 @@
 using Folio.App.Info;
 using Folio.App.Ui;
+using Folio.App.Ui.Alert;
 using Folio.Engagement;
 using Folio.Engine.UI;
-using Folio.Flow.Alert;
 using Folio.Framework.Prefs;
 using Folio.Paint.Props;
 using Folio.Platform.Android;

@@ -3,12 +3,12 @@ using System.Numerics;
 using Folio.Analytics;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Ui.Alert;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.Net;
 using Folio.Engine.UI;
-using Folio.Flow.Alert;
 using Folio.Framework.Log;
 
 namespace Folio.Engagement.Surveys;

@@ -1,5 +1,6 @@
 using Folio.App.Launch;
 using Folio.App.Ui;
+using Folio.App.Ui.Alert;
 using Folio.Data.Db;
 using Folio.Data.Picture;
 using Folio.Engine.Particles;
@@ -8,7 +9,6 @@ using Folio.Finish.Builders;
 using Folio.Finish.Buttons;
 using Folio.Finish.Page;
 using Folio.Finish.Wallpaper;
-using Folio.Flow.Alert;
 using Folio.Paint.Open;
 using Folio.Paint.Theme;
 using Folio.Remote.Model;

@@ -1,9 +1,9 @@
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.Engine.Core;
-using static Folio.Flow.Alert.AlertWidgets;
+using static Folio.App.Ui.Alert.AlertWidgets;
 
-namespace Folio.Flow.Alert;
+namespace Folio.App.Ui.Alert;
 
 /// <summary>A notice of one text, the record it opens with, with a close button.</summary>
 public sealed class PopupAlertError : BasePopupUi, IOpensWith<string>

@@ -1,6 +1,6 @@
 using Folio.App.Ui;
 
-namespace Folio.Flow.Alert;
+namespace Folio.App.Ui.Alert;
 
 /// <summary>What a one-button tip shows and does; the caller picks its occasion in the popup queue.</summary>
 public class AlertTipModel(PageSourceType pageSource, string title, string? content, string buttonText, bool closeOnBackground,

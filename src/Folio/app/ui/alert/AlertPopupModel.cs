@@ -1,6 +1,6 @@
 using Folio.App.Ui;
 
-namespace Folio.Flow.Alert;
+namespace Folio.App.Ui.Alert;
 
 /// <summary>
 /// What a two-button alert shows and does: each button (and, when allowed, a tap on the background) closes it, then

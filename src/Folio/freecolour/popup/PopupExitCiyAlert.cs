@@ -6,7 +6,7 @@ using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Log;
 
-namespace Folio.Flow.Alert;
+namespace Folio.Freecolour.Popup;
 
 /// <summary>The free-colouring page's exit confirmation: a title, the fixed description and two buttons; no events.</summary>
 public sealed class PopupExitCiyAlert : BaseAlertUI, IOpensWith<CiyExitAlertModel>

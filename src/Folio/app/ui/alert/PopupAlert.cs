@@ -3,9 +3,9 @@ using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engine.UI;
 using Folio.Framework.Log;
-using static Folio.Flow.Alert.AlertWidgets;
+using static Folio.App.Ui.Alert.AlertWidgets;
 
-namespace Folio.Flow.Alert;
+namespace Folio.App.Ui.Alert;
 
 /// <summary>
 /// The generic two-button alert: title, content and two buttons from its <see cref="AlertPopupModel"/>. A button, or

@@ -1,9 +1,9 @@
 using Folio.App.Ui;
 using Folio.Engine.UI;
 using Folio.Framework.Log;
-using static Folio.Flow.Alert.AlertWidgets;
+using static Folio.App.Ui.Alert.AlertWidgets;
 
-namespace Folio.Flow.Alert;
+namespace Folio.App.Ui.Alert;
 
 /// <summary>
 /// The generic one-button tip of an <see cref="AlertTipModel"/>: title, optional content and one button. Without

@@ -1,10 +1,11 @@
 using Folio.App.Ui;
+using Folio.App.Ui.Alert;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
-using Folio.Flow.Alert;
+using Folio.Freecolour.Popup;
 using Folio.Tests.Support;
 
-namespace Folio.Tests.Flow.Alert;
+namespace Folio.Tests.Freecolour.Popup;
 
 /// <summary>The free-colouring exit popup: each control closes it, then runs its model's action once.</summary>
 public sealed class PopupExitCiyAlertTests : UiShellFixture

@@ -4,10 +4,10 @@ using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 
-namespace Folio.Flow;
+namespace Folio.App.Ui.Alert;
 
 /// <summary>What the alert templates of the painting flow share: a tappable backdrop, a rounded box, texts and pill buttons.</summary>
-public static class FlowTemplateKit
+public static class AlertTemplateKit
 {
     /// <summary>A full-screen backdrop (faded in by the alert base) that takes taps with its button.</summary>
     public static RectTransform Backdrop(SceneObject? parent, string name)

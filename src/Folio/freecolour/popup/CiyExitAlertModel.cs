@@ -1,6 +1,6 @@
 using Folio.App.Ui;
 
-namespace Folio.Flow.Alert;
+namespace Folio.Freecolour.Popup;
 
 /// <summary>What the free-colouring exit popup shows and runs; each control closes it first, then runs its action.</summary>
 public sealed class CiyExitAlertModel(PageSourceType pageSource, string title, string leftText, string rightText, bool backgroundCloses,

@@ -1,10 +1,10 @@
 using Folio.App.Ui;
+using Folio.App.Ui.Alert;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
-using Folio.Flow.Alert;
 using Folio.Tests.Support;
 
-namespace Folio.Tests.Flow.Alert;
+namespace Folio.Tests.App.Ui.Alert;
 
 public sealed class PopupAlertTests : UiShellFixture
 {

@@ -4,7 +4,7 @@ using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 
-namespace Folio.Flow.Alert;
+namespace Folio.App.Ui.Alert;
 
 /// <summary>
 /// The generic alerts' templates: a full-screen background button holding "PopupPanel" with "TitleText",

@@ -3,7 +3,7 @@ using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Log;
 
-namespace Folio.Flow.Alert;
+namespace Folio.App.Ui.Alert;
 
 /// <summary>What the generic alerts share: finding their widgets by path, and closing first, acting after.</summary>
 public static class AlertWidgets
