@@ -23,13 +23,13 @@ public static class ShellHooks
 {
     public static void Install()
     {
+        InstallFeatureReports();
         MgrUI.FirstPage = static ui => ui.show<CanvasMain>();
         UiSounds.Player = static clip => MgrAudio.instance.EffectPlay(clip);
         var pages = PageSourceTracker.Instance;
         pages.AddPageShowExtras(CategorySlideData.AddOpenerExtras);
         pages.AddPageShowExtras(PicShowReportMgr.AddShownPictures);
         InstallUserParams();
-        InstallFeatureReports();
     }
 
     private static void InstallUserParams()

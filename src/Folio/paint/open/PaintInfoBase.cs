@@ -3,6 +3,7 @@ using Folio.Analytics.Reports;
 using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Data.Picture;
+using Folio.Quests;
 
 namespace Folio.Paint.Open;
 

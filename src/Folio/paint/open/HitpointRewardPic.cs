@@ -1,6 +1,6 @@
 using Folio.Analytics;
 
-namespace Folio.Analytics;
+namespace Folio.Paint.Open;
 
 /// <summary>Clicks on reward pictures and entries into their paint page, reported as A/B actions of count 1.</summary>
 public static class HitpointRewardPic
