@@ -24,6 +24,7 @@ public static class ShellHooks
     public static void Install()
     {
         InstallFeatureReports();
+        InstallFeaturePeers();
         MgrUI.FirstPage = static ui => ui.show<CanvasMain>();
         UiSounds.Player = static clip => MgrAudio.instance.EffectPlay(clip);
         var pages = PageSourceTracker.Instance;
@@ -51,5 +52,12 @@ public static class ShellHooks
         SessionEventReporter.AddStartParams(DailyQuestAnalytics.AddSessionStartParams);
         FolioDataReport.PaletteNames = static index => CtrCiyPaletteData.instance.GetPaletteName(index);
         PicShowReportMgr.TodayStrategies = static () => (TodayDataMgr.GetDailyRecStrategy().Strategy, TodayDataMgr.GetTagStrategy().Strategy);
+    }
+
+    /// <summary>What the features offer each other through the layers below them.</summary>
+    private static void InstallFeaturePeers()
+    {
+        AppLinks.Router = static path => DeepLinkRouter.JumpToPath(path, null);
+        JigsawSurveys.Show = static finished => JigSawSurveyMgr.Instance.ShowJigsawSurvey(finished);
     }
 }

@@ -3,7 +3,6 @@ using Folio.Analytics;
 using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Data.Picture;
-using Folio.Engagement;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
@@ -139,10 +138,10 @@ public sealed class JigsawReferralMgr : Singleton<JigsawReferralMgr>, PaintStatu
         switch (enterPage)
         {
             case EnterPage.Topic:
-                DeepLinkRouter.JumpToPath("gallerytopic:" + TopicId, null);
+                AppLinks.Open("gallerytopic:" + TopicId);
                 break;
             case EnterPage.Category:
-                DeepLinkRouter.JumpToPath("category:" + CategoryId, null);
+                AppLinks.Open("category:" + CategoryId);
                 break;
             case EnterPage.NoLogic:
                 break;

@@ -2,11 +2,11 @@ using System.Globalization;
 using Folio.Analytics;
 using Folio.App.Info;
 using Folio.App.Text;
+using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Images;
 using Folio.Data.Picture;
 using Folio.Data.Rows;
-using Folio.Engagement;
 using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
@@ -210,7 +210,7 @@ public sealed class TodayBannerSource
         switch (row.BannerType)
         {
             case TodayBannerType.NormalInner or TodayBannerType.Survey or TodayBannerType.UnKnownSpecialTopic:
-                DeepLinkRouter.JumpToPath(row.Content, null);
+                AppLinks.Open(row.Content);
                 break;
             case TodayBannerType.NormalOut:
                 AndroidIntentBridge.OpenFansPage(row.JumpPageId, row.Content);
