@@ -3,7 +3,7 @@ using System.Text;
 using Folio.Engine.Net;
 using Folio.Framework.Log;
 
-namespace Folio.Finish.Thumbsup;
+namespace Folio.Remote.Userservice;
 
 /// <summary>
 /// One signed user-service request as a frame-stepped task: 20 s, success only on status 200, never retried.

@@ -1,4 +1,4 @@
-namespace Folio.Finish.Thumbsup;
+namespace Folio.Remote.Userservice;
 
 /// <summary>How a user-service request ended; the senders report only Success and Fail.</summary>
 public enum ThumbsUpResult

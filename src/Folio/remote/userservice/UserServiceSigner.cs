@@ -4,7 +4,7 @@ using System.Text;
 using Folio.Framework.Platform;
 using Folio.Framework.Timeutils;
 
-namespace Folio.Finish.Thumbsup;
+namespace Folio.Remote.Userservice;
 
 /// <summary>
 /// The "X-Limner-Secret" header of user-service requests: "{ts},{mac}", ts the Unix time in UTC milliseconds,
