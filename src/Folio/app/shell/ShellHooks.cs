@@ -1,6 +1,7 @@
 using Folio.Analytics;
 using Folio.Analytics.Reports;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Effects.Audio;
 using Folio.Engagement;
 using Folio.Engagement.Surveys;
@@ -59,5 +60,6 @@ public static class ShellHooks
     {
         AppLinks.Router = static path => DeepLinkRouter.JumpToPath(path, null);
         JigsawSurveys.Show = static finished => JigSawSurveyMgr.Instance.ShowJigsawSurvey(finished);
+        MainTabShown.AddListener(static () => TaskUIMgr.Instance.TriggerAlertOnQuestComplete());
     }
 }

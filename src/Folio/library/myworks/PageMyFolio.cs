@@ -14,7 +14,6 @@ using Folio.Engine.Tweening;
 using Folio.Engine.UI;
 using Folio.Framework.Utility;
 using Folio.Library.Today;
-using Folio.Quests;
 using Folio.Remote.Master;
 using static Folio.Library.Myworks.MyFolioAdapter;
 
@@ -543,7 +542,7 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
             _listening = true;
         }
 
-        TaskUIMgr.Instance.TriggerAlertOnQuestComplete();
+        MainTabShown.Raise();
     }
 
     private void BtnSource()
