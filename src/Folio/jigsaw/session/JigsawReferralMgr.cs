@@ -18,8 +18,6 @@ namespace Folio.Jigsaw.Session;
 /// </summary>
 public sealed class JigsawReferralMgr : Singleton<JigsawReferralMgr>, PaintStatusListener
 {
-    public const string CategoryId = "400";
-    public const string TopicId = "22013";
     public const string ConditionKey = "jigsaw_popup_condition";
     public const string EnterPageKey = "jigsaw_popup_enterpage";
     public const string DaysKey = "jigsaw_popup_days";
@@ -33,7 +31,6 @@ public sealed class JigsawReferralMgr : Singleton<JigsawReferralMgr>, PaintStatu
     public const float ShowDelay = 0.5f;
 
     private const int ConfigError = QKErrorDomain.HandledException;
-    private static readonly string[] CategoryPrefixes = ["CategorySlide_CategoryMeta_", "CategorySlide_TodayItemMeta_"];
 
     private bool initialized;
 
@@ -121,27 +118,15 @@ public sealed class JigsawReferralMgr : Singleton<JigsawReferralMgr>, PaintStatu
         EnginePrefs.SetInt(AlertDayKey, QKFAppInfo.GetLoginDaysAbsolute());
     }
 
-    /// <summary>A category page key names the jigsaw category or the jigsaw topic.</summary>
-    public static bool IsJigsawCategoryKey(string? key)
-    {
-        var rest = key ?? string.Empty;
-        foreach (var prefix in CategoryPrefixes)
-        {
-            rest = rest.Replace(prefix, string.Empty, StringComparison.Ordinal);
-        }
-
-        return rest is CategoryId or TopicId;
-    }
-
     public void OpenEnterPage()
     {
         switch (enterPage)
         {
             case EnterPage.Topic:
-                AppLinks.Open("gallerytopic:" + TopicId);
+                AppLinks.Open("gallerytopic:" + JigsawCategory.TopicId);
                 break;
             case EnterPage.Category:
-                AppLinks.Open("category:" + CategoryId);
+                AppLinks.Open("category:" + JigsawCategory.CategoryId);
                 break;
             case EnterPage.NoLogic:
                 break;
