@@ -61,5 +61,6 @@ public static class ShellHooks
         AppLinks.Router = static path => DeepLinkRouter.JumpToPath(path, null);
         JigsawSurveys.Show = static finished => JigSawSurveyMgr.Instance.ShowJigsawSurvey(finished);
         MainTabShown.AddListener(static () => TaskUIMgr.Instance.TriggerAlertOnQuestComplete());
+        SurveyAnswers.Source = new UserSurveyAnswers();
     }
 }

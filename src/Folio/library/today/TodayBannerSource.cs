@@ -7,7 +7,6 @@ using Folio.App.Widgets;
 using Folio.Data.Images;
 using Folio.Data.Picture;
 using Folio.Data.Rows;
-using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
@@ -272,7 +271,7 @@ public sealed class TodayBannerSource
     private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static bool IsSurveyOpen(CmsBannerRawMeta row) =>
-        row.BannerType != TodayBannerType.Survey || UserSurveyMgr.Instance?.GetSurveyStatus(GetSurveyId(row.Content)) != UserSurveyStatus.FlexibleQuestionFinish;
+        row.BannerType != TodayBannerType.Survey || SurveyAnswers.Source?.IsAnswered(GetSurveyId(row.Content)) != true;
 
     private static bool HasRequiredPicture(CmsBannerRawMeta row) =>
         row.BannerType is not (TodayBannerType.PictureShow or TodayBannerType.DailyRecommend) || GetBannerPicture(row) is not null;
@@ -285,7 +284,7 @@ public sealed class TodayBannerSource
         }
 
         _sourcesRegistered = true;
-        UserSurveyMgr.Instance?.AddLoadStateListener(OnSurveyStateChanged);
+        SurveyAnswers.Source?.AddAnsweredListener(OnSurveyAnswered);
         DailyRecSource.GetInstance().AddListener(OnDailyRecChanged);
     }
 
@@ -313,9 +312,9 @@ public sealed class TodayBannerSource
         }
     }
 
-    private void OnSurveyStateChanged(string surveyId, UserSurveyStatus state)
+    private void OnSurveyAnswered(string surveyId)
     {
-        if (state == UserSurveyStatus.FlexibleQuestionFinish && _banners.Any(b => string.Equals(GetSurveyId(b.Content), surveyId, StringComparison.Ordinal)))
+        if (_banners.Any(b => string.Equals(GetSurveyId(b.Content), surveyId, StringComparison.Ordinal)))
         {
             Reload(true);
         }
