@@ -62,5 +62,6 @@ public static class ShellHooks
         JigsawSurveys.Show = static finished => JigSawSurveyMgr.Instance.ShowJigsawSurvey(finished);
         MainTabShown.AddListener(static () => TaskUIMgr.Instance.TriggerAlertOnQuestComplete());
         SurveyAnswers.Source = new UserSurveyAnswers();
+        PreloadBadges.Attach = PreloadIcon.Attach;
     }
 }

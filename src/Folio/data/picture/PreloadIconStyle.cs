@@ -1,4 +1,4 @@
-namespace Folio.Library.Item;
+namespace Folio.Data.Picture;
 
 /// <summary>Whether a list's cells may show the pre-download badge.</summary>
 public enum PreloadIconStyle
