@@ -61,7 +61,7 @@ public static class AppSchemeLinkHandler
 
         if (Identity.Length > 0)
         {
-            DeepLinkRouter.HandleLinkPath(PathParam, ApplyLinkBonus);
+            AppLinks.OpenLink(PathParam, ApplyLinkBonus);
         }
     }
 

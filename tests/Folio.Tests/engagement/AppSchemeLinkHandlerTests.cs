@@ -1,4 +1,5 @@
 using Folio.App.Info;
+using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.App.Ui.Alert;
 using Folio.Engagement;
@@ -18,6 +19,8 @@ public sealed class AppSchemeLinkHandlerTests : EngagementFixture
     public AppSchemeLinkHandlerTests()
     {
         Tables("adset_deeplink_switch,T\n");
+        // The app shell routes the links.
+        ShellHooks.Install();
         DeepLinkRouter.Routed += OnRouted;
     }
 

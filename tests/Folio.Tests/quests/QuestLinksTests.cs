@@ -1,3 +1,4 @@
+using Folio.App.Shell;
 using Folio.Engagement;
 using Folio.Quests.Ui;
 

@@ -59,6 +59,7 @@ public static class ShellHooks
     private static void InstallFeaturePeers()
     {
         AppLinks.Router = static path => DeepLinkRouter.JumpToPath(path, null);
+        AppLinks.LinkRouter = DeepLinkRouter.HandleLinkPath;
         JigsawSurveys.Show = static finished => JigSawSurveyMgr.Instance.ShowJigsawSurvey(finished);
         MainTabShown.AddListener(static () => TaskUIMgr.Instance.TriggerAlertOnQuestComplete());
         SurveyAnswers.Source = new UserSurveyAnswers();

@@ -4,8 +4,9 @@ using Folio.App.Widgets;
 using Folio.Engagement;
 using Folio.Engagement.Surveys;
 using Folio.Flow.Loading;
+using Folio.Tests.Engagement;
 
-namespace Folio.Tests.Engagement;
+namespace Folio.Tests.App.Shell;
 
 public sealed class DeepLinkRouterTests : EngagementFixture
 {

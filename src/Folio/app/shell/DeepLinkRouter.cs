@@ -3,6 +3,7 @@ using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Picture;
 using Folio.Data.Rows;
+using Folio.Engagement;
 using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
 using Folio.Flow.Loading;
@@ -15,7 +16,7 @@ using Folio.Quests.Ui;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 
-namespace Folio.Engagement;
+namespace Folio.App.Shell;
 
 /// <summary>
 /// Turns a path of one or two targets ("today/myfolio", "todaysurveypage:x|10010") into navigation: for links that
