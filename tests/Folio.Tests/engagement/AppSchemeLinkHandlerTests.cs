@@ -108,7 +108,7 @@ public sealed class AppSchemeLinkHandlerTests : EngagementFixture
     public void The_picture_exit_reports_the_answer_to_both_platforms()
     {
         AppSchemeLinkHandler.ParseLink("lumen.coloring://x?source=a&identity=b&bonus=pic:9");
-        AppSchemeLinkHandler.OnLinkPictureExit(Folio.Quests.Ui.ClaimPictureExitSource.Close);
+        AppSchemeLinkHandler.OnLinkPictureExit(Folio.App.Ui.ClaimPictureExitSource.Close);
         Assert.Equal("close", Actions.Single(a => a.Action == "link_get_pic_button_click ").Parameters["type"]);
         Assert.Equal("cancel", Actions.Single(a => a.Action == "link_enter_pic").Parameters["link_enter_pic_button_click"]);
     }

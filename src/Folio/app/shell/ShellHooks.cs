@@ -12,6 +12,7 @@ using Folio.Library.Gallery.Category;
 using Folio.Library.Today;
 using Folio.Paint.Props;
 using Folio.Quests;
+using Folio.Quests.Ui;
 
 namespace Folio.App.Shell;
 
@@ -64,5 +65,6 @@ public static class ShellHooks
         MainTabShown.AddListener(static () => TaskUIMgr.Instance.TriggerAlertOnQuestComplete());
         SurveyAnswers.Source = new UserSurveyAnswers();
         PreloadBadges.Attach = PreloadIcon.Attach;
+        GiftClaims.Source = new QuestGiftClaims();
     }
 }

@@ -1,4 +1,4 @@
-namespace Folio.Quests.Ui;
+namespace Folio.App.Ui;
 
 /// <summary>The kind of gift: the daily login gift, or one claimed through a link.</summary>
 public enum ClaimGiftType

@@ -1,4 +1,4 @@
-namespace Folio.Quests.Ui;
+namespace Folio.App.Ui;
 
 /// <summary>Why the claim-picture popup opened: a picture link, or a local notification.</summary>
 public enum ClaimPictureShowSource
