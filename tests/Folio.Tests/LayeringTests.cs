@@ -33,7 +33,8 @@ public sealed class LayeringTests
     ];
 
     /// <summary>The peer features that name none of the others.</summary>
-    private static readonly string[] WalledFeatures = ["src/Folio/library/", "src/Folio/quests/", "src/Folio/analytics/reports/"];
+    private static readonly string[] WalledFeatures =
+        ["src/Folio/library/", "src/Folio/quests/", "src/Folio/engagement/", "src/Folio/analytics/reports/"];
 
     private static SymbolWall PeerWall(string feature) => new("Folio", feature, [], [.. PeerFeatures.Where(f => f != feature)],
         "peer features talk through the layers below them and named events, never each other's types");
@@ -109,6 +110,9 @@ public sealed class LayeringTests
     [InlineData("src/Folio/library/item/Planted.cs",
         "namespace Folio.Library.Item; static class Planted { static object Up => typeof(global::Folio.Flow.Preload.PreloadIcon); }",
         "Folio.Flow.Preload.PreloadIcon")]
+    [InlineData("src/Folio/engagement/Planted.cs",
+        "using static Folio.Quests.Ui.ClaimGift; namespace Folio.Engagement; static class Planted { static object Up => nameof(PushClaimGiftPage); }",
+        "Folio.Quests.Ui.ClaimGift")]
     [InlineData("src/Folio/analytics/reports/Planted.cs",
         "using Today = Folio.Library.Today.TodayDataMgr; namespace Folio.Analytics.Reports; static class Planted { static object Up => Today.GetTagStrategy(); }",
         "Folio.Library.Today.TodayDataMgr")]
