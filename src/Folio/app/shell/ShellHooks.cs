@@ -66,5 +66,6 @@ public static class ShellHooks
         SurveyAnswers.Source = new UserSurveyAnswers();
         PreloadBadges.Attach = PreloadIcon.Attach;
         GiftClaims.Source = new QuestGiftClaims();
+        PictureFeedback.Open = FeedbackSlide.OpenOnPaintExit;
     }
 }
