@@ -19,7 +19,8 @@ namespace Folio.App.Shell;
 /// <summary>
 /// What the features give the layers below them, installed by the app shell before the launch starts them: the
 /// main page the page manager opens first, the player of the UI's sounds, the features' parts of the "page_show"
-/// event and the common user parameters that features own.
+/// event, the common user parameters that features own, what the feature reports read of other features and what
+/// peer features offer each other through the layers below them.
 /// </summary>
 public static class ShellHooks
 {
