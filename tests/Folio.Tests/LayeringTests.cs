@@ -25,6 +25,20 @@ public sealed class LayeringTests
         ["Folio.Desktop"] = ["Folio.Shell", "Folio", "Folio.Base", "Folio.Framework", "Folio.Engine", "Folio.Platform", "Folio.Services"],
     };
 
+    /// <summary>The features that build on paint, effects and ads; each is a peer of the others.</summary>
+    private static readonly string[] PeerFeatures =
+    [
+        "src/Folio/finish/", "src/Folio/flow/", "src/Folio/freecolour/", "src/Folio/jigsaw/", "src/Folio/library/",
+        "src/Folio/quests/", "src/Folio/engagement/", "src/Folio/analytics/reports/",
+    ];
+
+    /// <summary>The peer features that name none of the others.</summary>
+    private static readonly string[] WalledFeatures =
+        ["src/Folio/library/", "src/Folio/quests/", "src/Folio/engagement/", "src/Folio/analytics/reports/"];
+
+    private static SymbolWall PeerWall(string feature) => new("Folio", feature, [], [.. PeerFeatures.Where(f => f != feature)],
+        "peer features talk through the layers below them and named events, never each other's types");
+
     private static readonly SymbolWall HeadlessWall = new("Folio.Engine", "src/Folio.Engine/", ["src/Folio.Engine/Headless/"],
         ["src/Folio.Engine/Headless/"], "the headless backend plugs in under the backend contract, as the desktop's does");
 
@@ -53,6 +67,7 @@ public sealed class LayeringTests
         EffectsWall,
         AdsWall,
         PaintWall,
+        .. WalledFeatures.Select(PeerWall),
     ];
 
     private static readonly Dictionary<string, Lazy<CSharpCompilation>> Compilations = Walls.Select(static w => w.Project).Distinct()
@@ -148,6 +163,31 @@ public sealed class LayeringTests
         var crossings = PaintWall.Crossings(compilation);
 
         Assert.Contains("src/Folio/paint/page/Planted.cs: " + symbol, crossings);
+    }
+
+    [Theory]
+    [InlineData("src/Folio/quests/ui/Planted.cs",
+        "namespace Folio.Quests.Ui; static class Planted { static void Up() => Folio.Finish.GameOver.MgrGameOverPages.Single.CheckGameOver(); }",
+        "Folio.Finish.GameOver.MgrGameOverPages")]
+    [InlineData("src/Folio/library/item/Planted.cs",
+        "namespace Folio.Library.Item; static class Planted { static object Up => typeof(global::Folio.Flow.Preload.PreloadIcon); }",
+        "Folio.Flow.Preload.PreloadIcon")]
+    [InlineData("src/Folio/engagement/Planted.cs",
+        "using static Folio.Quests.Ui.ClaimGift; namespace Folio.Engagement; static class Planted { static object Up => nameof(PushClaimGiftPage); }",
+        "Folio.Quests.Ui.ClaimGift")]
+    [InlineData("src/Folio/analytics/reports/Planted.cs",
+        "using Today = Folio.Library.Today.TodayDataMgr; namespace Folio.Analytics.Reports; static class Planted { static object Up => Today.GetTagStrategy(); }",
+        "Folio.Library.Today.TodayDataMgr")]
+    public void A_planted_name_of_a_peer_feature_is_caught(string path, string source, string symbol)
+    {
+        var wall = PeerWall(WalledFeatures.Single(path.StartsWith));
+        var planted = CSharpSyntaxTree.ParseText(source, ProductProjects.Parse, path);
+        var compilation = Compilations[wall.Project].Value.AddSyntaxTrees(planted);
+
+        var crossings = wall.Crossings(compilation);
+
+        Assert.Contains(path + ": " + symbol, crossings);
+        Assert.All(crossings, c => Assert.StartsWith(path + ": ", c));
     }
 
     [Theory]

@@ -2,12 +2,11 @@ using System.Globalization;
 using Folio.Analytics;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Ui.Alert;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
-using Folio.Flow.Alert;
 using Folio.Framework.Log;
 using Folio.Paint.Life;
-using Folio.Quests.Ui;
 
 namespace Folio.Engagement;
 
@@ -61,7 +60,7 @@ public static class AppSchemeLinkHandler
 
         if (Identity.Length > 0)
         {
-            DeepLinkRouter.HandleLinkPath(PathParam, ApplyLinkBonus);
+            AppLinks.OpenLink(PathParam, ApplyLinkBonus);
         }
     }
 
@@ -172,7 +171,7 @@ public static class AppSchemeLinkHandler
             if (LinkBonusLedger.Claim(Identity))
             {
                 QKLog.LogTrace($"link bonus of {count} props claimed");
-                ClaimGift.PushClaimGiftPage(count, ClaimGiftType.FB, PageSourceType.FaceBookClaimGift, Occasion(), false, null, null);
+                GiftClaims.Source?.ClaimLinkProps(count, Occasion());
             }
             else
             {
@@ -192,7 +191,7 @@ public static class AppSchemeLinkHandler
     {
         if (pictureId.Length > 0 && !PaintLifeEventHub.Instance.PageCreated && QKPictureMetaMgr.instance.GetPictureMeta(pictureId) is { } picture)
         {
-            ClaimPicture.PushClaimPicture(picture, ClaimPictureShowSource.FaceBook, OnLinkPictureExit, Occasion(), false);
+            GiftClaims.Source?.ClaimPicture(picture, ClaimPictureShowSource.FaceBook, OnLinkPictureExit, Occasion());
         }
     }
 

@@ -84,7 +84,7 @@ public sealed class FeedbackItem : Behaviour
             }
         }
 
-        SelectedBgSprite = EngagementSprites.SkinSprite("Image/common/uiBgArc24", "Image/common/uiCoverSelected") ?? NormalBgSprite;
+        SelectedBgSprite = ShapeSprites.SkinSprite("Image/common/uiBgArc24", "Image/common/uiCoverSelected") ?? NormalBgSprite;
         SelectedTextColor = FestiveSkin.PickSkinColor(ColorUI.White, SkinBlack);
         SelectedBgColor = FestiveSkin.PickSkinColor(ColorUI.TextPink, SkinRed);
         NormalTextColor = FestiveSkin.PickSkinColor(ColorUI.TextGray, SkinBlack);

@@ -7,6 +7,7 @@ using Folio.Engine.Net;
 using Folio.Finish.Thumbsup;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
+using Folio.Remote.Userservice;
 
 namespace Folio.Engagement;
 

@@ -62,6 +62,11 @@ public sealed class FeedbackSlide : BasePopupUi, IOpensWith<QKFeedbackMeta>
     public IReadOnlyList<SceneObject> Items => feedbackItems;
 
     /// <summary>The comment and e-mail fields are offered only when the remote switch is on.</summary>
+    /// <summary>The feedback page on a picture the player is leaving, over the exit popup.</summary>
+    public static void OpenOnPaintExit(string? pictureId) =>
+        MgrUI.instance.Push<FeedbackSlide, QKFeedbackMeta>(new QKFeedbackMeta(PageSourceType.Feedback, QKFeedbackSource.PaintExit, 0,
+            pictureId, PopupOccasion.Other, true));
+
     public static bool IsCommentEnabled => QKXMaster.GameConfigBoolValue(CommentSwitchKey, false);
 
     public override string GetPrefabPath() => _Global.IsPad ? PadPath : PhonePath;

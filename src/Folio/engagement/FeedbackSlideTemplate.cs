@@ -62,7 +62,7 @@ public static class FeedbackSlideTemplate
         Gap(content, "submit_gap", 40);
         var submit = UITemplateKit.Rect(content.SceneObject, "submit", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(layout.Width - 60, 140), new Vector2(0.5f, 1));
         var submitImage = UITemplateKit.AddImage(submit, ColorUI.Gray);
-        submitImage.Sprite = EngagementSprites.Panel;
+        submitImage.Sprite = ShapeSprites.Panel;
         submitImage.Type = ImageType.Sliced;
         UITemplateKit.AddText(submit, "submit_text", "Submit", layout.TitleFont, ColorUI.White).RaycastTarget = false;
         Gap(content, "key_board_gap", pad ? 500 : 700).SceneObject.SetActive(false);
@@ -82,18 +82,18 @@ public static class FeedbackSlideTemplate
     {
         var row = UITemplateKit.Rect(parent, FeedbackSlideTemplate.TopicName, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(layout.Width, layout.RowHeight + 24), new Vector2(0.5f, 1));
         var background = UITemplateKit.Rect(row.SceneObject, "topic_bg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(layout.Width, layout.RowHeight));
-        var image = UISlideUserSurveyTemplate.Panel(background, ColorUI.White);
+        var image = ShapeSprites.AddPanel(background, ColorUI.White);
         var text = UITemplateKit.AddText(background, "topic_text", string.Empty, layout.TextFont, ColorUI.Black22, TextAnchor.MiddleLeft);
         text.RaycastTarget = false;
         text.RectTransform.OffsetMin = new Vector2(40, 0);
         text.RectTransform.OffsetMax = new Vector2(-110, 0);
         var icon = UITemplateKit.Rect(background.SceneObject, "SelectedIcon", new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(60, 60));
         var iconImage = UITemplateKit.AddImage(icon, ColorUI.White);
-        iconImage.Sprite = EngagementSprites.Disc;
+        iconImage.Sprite = ShapeSprites.Disc;
         iconImage.RaycastTarget = false;
         var tick = UITemplateKit.Stretched(icon.SceneObject, "Tick");
         var tickImage = UITemplateKit.AddImage(tick, ColorUI.White);
-        tickImage.Sprite = EngagementSprites.Tick;
+        tickImage.Sprite = ShapeSprites.Tick;
         tickImage.RaycastTarget = false;
         icon.SceneObject.SetActive(false);
         var item = row.SceneObject.AddComponent<FeedbackItem>();
@@ -117,7 +117,7 @@ public static class FeedbackSlideTemplate
     private static void Field(RectTransform content, string name, string placeholder, Layout layout, float height, InputLineType lineType)
     {
         var rect = UITemplateKit.Rect(content.SceneObject, name, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(layout.Width, height), new Vector2(0.5f, 1));
-        UISlideUserSurveyTemplate.Panel(rect, ColorUI.White);
+        ShapeSprites.AddPanel(rect, ColorUI.White);
         var hint = UITemplateKit.AddText(rect, "Placeholder", placeholder, layout.TextFont, ColorUI.Gray, lineType == InputLineType.MultiLine ? TextAnchor.UpperLeft : TextAnchor.MiddleLeft, 30);
         hint.RaycastTarget = false;
         var text = UITemplateKit.AddText(rect, "Text", string.Empty, layout.TextFont, ColorUI.Black22, hint.Alignment, 30);

@@ -8,7 +8,6 @@ using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Prefs;
 using Folio.Paint.Life;
-using Folio.Quests.Ui;
 using Folio.Remote.Download;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
@@ -156,7 +155,7 @@ public static class LocalPushMgr
     {
         if (!PaintLifeEventHub.Instance.PageCreated && QKPictureMetaMgr.instance.GetPictureMeta(pictureId) is { } picture)
         {
-            ClaimPicture.PushClaimPicture(picture, ClaimPictureShowSource.LocalPush, null, cold ? PopupOccasion.Cold : PopupOccasion.Hot, false);
+            GiftClaims.Source?.ClaimPicture(picture, ClaimPictureShowSource.LocalPush, null, cold ? PopupOccasion.Cold : PopupOccasion.Hot);
         }
     }
 

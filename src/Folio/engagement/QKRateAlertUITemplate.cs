@@ -111,9 +111,9 @@ public static class QKRateAlertUITemplate
         var panel = UITemplateKit.Stretched(parent, "RateAlert");
         UITemplateKit.AddImage(panel, ColorUI.Black);
         var alert = UITemplateKit.Rect(panel.SceneObject, "Alert", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(layout.Width, layout.BaseHeight));
-        UISlideUserSurveyTemplate.Panel(alert, ColorUI.White);
+        ShapeSprites.AddPanel(alert, ColorUI.White);
         var band = UISlideUserSurveyTemplate.TopStretch(alert.SceneObject, "ChristmasBg", 200, 0);
-        UISlideUserSurveyTemplate.Panel(band, SkinColor.Hex(0xD6EEFF)).RaycastTarget = false;
+        ShapeSprites.AddPanel(band, SkinColor.Hex(0xD6EEFF)).RaycastTarget = false;
 
         var title = UITemplateKit.Rect(alert.SceneObject, "Title", new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(layout.Width - 120, 70), new Vector2(0.5f, 1));
         Label(title, layout.TitleFont, true);
@@ -129,7 +129,7 @@ public static class QKRateAlertUITemplate
         for (var i = 1; i <= 5; i++)
         {
             var star = UITemplateKit.Rect(row.SceneObject, "Star" + i, new Vector2(0.5f, 0.5f), new Vector2((i - 3) * layout.StarPitch, 0), new Vector2(layout.StarSize, layout.StarSize));
-            UITemplateKit.AddImage(star, StarOff).Sprite = EngagementSprites.Star;
+            UITemplateKit.AddImage(star, StarOff).Sprite = ShapeSprites.Star;
             if (i == 5)
             {
                 Sparkles(star);
@@ -161,11 +161,11 @@ public static class QKRateAlertUITemplate
     {
         var picture = UITemplateKit.Rect(title.SceneObject, name, new Vector2(0.5f, 1), new Vector2(0, 30), new Vector2(220, 220), new Vector2(0.5f, 0));
         var back = UITemplateKit.AddImage(picture, disc);
-        back.Sprite = EngagementSprites.Disc;
+        back.Sprite = ShapeSprites.Disc;
         back.RaycastTarget = false;
         var inner = UITemplateKit.Rect(picture.SceneObject, "Star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150));
         var image = UITemplateKit.AddImage(inner, star);
-        image.Sprite = EngagementSprites.Star;
+        image.Sprite = ShapeSprites.Star;
         image.RaycastTarget = false;
     }
 
@@ -173,7 +173,7 @@ public static class QKRateAlertUITemplate
     {
         var button = UITemplateKit.Rect(alert.SceneObject, name, new Vector2(0.5f, 0), new Vector2(x, 110), new Vector2(layout.Width / 2 - 80, 120));
         UITemplateKit.AddImage(button, ColorUI.Clear);
-        UISlideUserSurveyTemplate.Panel(UITemplateKit.Stretched(button.SceneObject, "Image"), color).RaycastTarget = false;
+        ShapeSprites.AddPanel(UITemplateKit.Stretched(button.SceneObject, "Image"), color).RaycastTarget = false;
         UITemplateKit.AddText(button, "Text", string.Empty, layout.TextFont, ColorUI.Black22).RaycastTarget = false;
         button.SceneObject.SetActive(false);
     }
@@ -190,6 +190,6 @@ public static class QKRateAlertUITemplate
         emitter.StartSize = new ParticleRange(10, 22);
         emitter.StartColor = StarOn;
         emitter.SpreadAngle = 180;
-        emitter.Sprite = EngagementSprites.Star;
+        emitter.Sprite = ShapeSprites.Star;
     }
 }

@@ -1,11 +1,11 @@
-using Folio.Flow.Alert;
+using Folio.App.Ui.Alert;
 using Folio.Flow.Exit;
 using Folio.Flow.Loading;
 using Folio.Flow.Preload;
 
 namespace Folio.Flow;
 
-/// <summary>Registers the templates of the painting flow's popups: generic alerts, the loading page and covers, pre-download, exit painting and the free-colouring exit.</summary>
+/// <summary>Registers the templates of the painting flow's popups: generic alerts, the loading page and covers, pre-download and exit painting.</summary>
 public static class FlowTemplates
 {
     public static void Register()
@@ -15,6 +15,5 @@ public static class FlowTemplates
         LoadingScriptTemplate.Register();
         PreloadTemplates.Register();
         ExitPopupTemplates.Register();
-        CiyExitAlertTemplate.Register();
     }
 }

@@ -6,7 +6,6 @@ using Folio.Engine.Core;
 using Folio.Framework.Utility;
 using Folio.Library.Gallery;
 using Folio.Library.Today;
-using Folio.Quests;
 
 namespace Folio.Library;
 
@@ -73,7 +72,7 @@ public class PageToday : TabPageBase
             Init();
         }
 
-        TaskUIMgr.Instance.TriggerAlertOnQuestComplete();
+        MainTabShown.Raise();
         RequestSources();
     }
 

@@ -20,6 +20,16 @@ public static class DailyQuestAnalytics
     public const string Completed = "completed";
     public const string Uncompleted = "uncompleted";
 
+    /// <summary>The first normal quest of the day in "session_start", while daily quests are on.</summary>
+    public static void AddSessionStartParams(IDictionary<string, object?> parameters)
+    {
+        if (TaskMgr.Instance.IsDailyQuestAvailable() && TaskUIMgr.Instance.GetFirstNormalQuest() is { } quest)
+        {
+            parameters["daily_quest_id"] = quest.GetTaskId().ToString(CultureInfo.InvariantCulture);
+            parameters["daily_quest_login_day"] = quest.GetLoginDays().ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
     public static void ResetDailyFlags()
     {
         if (!TaskMgr.Instance.IsNewLoginDay)

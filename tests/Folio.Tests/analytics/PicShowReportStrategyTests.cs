@@ -1,4 +1,5 @@
-using Folio.Analytics.Reports;
+using Folio.Analytics;
+using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.ContentBuilder.Pictures;
 using Folio.Data.Picture;
@@ -10,7 +11,11 @@ namespace Folio.Tests.Analytics;
 
 public sealed class PicShowReportStrategyTests : TodayFixture
 {
-    public PicShowReportStrategyTests() => PicShowReportMgr.Reset();
+    public PicShowReportStrategyTests()
+    {
+        PicShowReportMgr.Reset();
+        ShellHooks.Install();
+    }
 
     public override void Dispose()
     {

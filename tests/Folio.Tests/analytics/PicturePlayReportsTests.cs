@@ -2,6 +2,7 @@ using Folio.Ads;
 using Folio.Analytics;
 using Folio.Analytics.Reports;
 using Folio.App.Info;
+using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
@@ -233,6 +234,7 @@ public sealed class PicturePlayReportsTests : PictureDataFixture
         var param = new Dictionary<string, object?>();
         var palettes = Folio.Freecolour.Colour.CtrCiyPaletteData.instance;
         palettes.Init();
+        ShellHooks.Install();
 
         FolioDataReport.FillActionList(param, actions);
         FolioDataReport.CiyActionList(param, actions);

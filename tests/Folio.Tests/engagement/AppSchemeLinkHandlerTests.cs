@@ -1,8 +1,9 @@
 using Folio.App.Info;
+using Folio.App.Shell;
 using Folio.App.Ui;
+using Folio.App.Ui.Alert;
 using Folio.Engagement;
 using Folio.Engine.UI;
-using Folio.Flow.Alert;
 using Folio.Framework.Prefs;
 using Folio.Paint.Props;
 using Folio.Platform.Android;
@@ -18,6 +19,8 @@ public sealed class AppSchemeLinkHandlerTests : EngagementFixture
     public AppSchemeLinkHandlerTests()
     {
         Tables("adset_deeplink_switch,T\n");
+        // The app shell routes the links.
+        ShellHooks.Install();
         DeepLinkRouter.Routed += OnRouted;
     }
 
@@ -105,7 +108,7 @@ public sealed class AppSchemeLinkHandlerTests : EngagementFixture
     public void The_picture_exit_reports_the_answer_to_both_platforms()
     {
         AppSchemeLinkHandler.ParseLink("lumen.coloring://x?source=a&identity=b&bonus=pic:9");
-        AppSchemeLinkHandler.OnLinkPictureExit(Folio.Quests.Ui.ClaimPictureExitSource.Close);
+        AppSchemeLinkHandler.OnLinkPictureExit(Folio.App.Ui.ClaimPictureExitSource.Close);
         Assert.Equal("close", Actions.Single(a => a.Action == "link_get_pic_button_click ").Parameters["type"]);
         Assert.Equal("cancel", Actions.Single(a => a.Action == "link_enter_pic").Parameters["link_enter_pic_button_click"]);
     }

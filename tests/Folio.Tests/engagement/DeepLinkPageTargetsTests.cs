@@ -1,6 +1,6 @@
+using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.Data.Picture;
-using Folio.Engagement;
 using Folio.Library.Gallery.Category;
 using Folio.Library.Today;
 using Folio.Tests.Support;

@@ -24,7 +24,7 @@ public sealed class FeedbackSlideTests : EngagementFixture
     {
         services = InMemoryServices.Start(new ServicesOptions(root)
         {
-            UserServiceKey = Folio.Finish.Thumbsup.UserServiceSigner.Key,
+            UserServiceKey = Folio.Remote.Userservice.UserServiceSigner.Key,
             Clock = Folio.Framework.Timeutils.WallClock.Provider,
         });
         services.Connect();

@@ -159,6 +159,8 @@ public abstract class QuestFixture : UiShellFixture
     /// <summary>Opens the main page with its tabs and the quest icon, as the launch does.</summary>
     protected CanvasMain ShowMain()
     {
+        // The app shell wires the main page's tabs to the quest popup.
+        ShellHooks.Install();
         CanvasMainTemplate.Register();
         Ui.Push<CanvasMain>();
         Host.Advance(1);

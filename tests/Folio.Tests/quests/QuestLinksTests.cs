@@ -1,3 +1,5 @@
+using Folio.App.Shell;
+using Folio.App.Ui;
 using Folio.Engagement;
 using Folio.Quests.Ui;
 
@@ -11,6 +13,8 @@ public sealed class QuestLinksTests : QuestFixture
         Tables(["quest_comp_trigger_way,F", "login_reward_type,old"]);
         StartMotions();
         Tasks.Init();
+        // The app shell puts the quests' claim pages behind the links' gifts.
+        ShellHooks.Install();
     }
 
     [Fact]

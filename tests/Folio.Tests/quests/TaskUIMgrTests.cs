@@ -1,6 +1,7 @@
 using Folio.Analytics;
 using Folio.Analytics.Reports;
 using Folio.App.Info;
+using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Framework.Prefs;
@@ -154,6 +155,7 @@ public sealed class TaskUIMgrTests : QuestFixture
     {
         Tables(["quest_comp_trigger_way,F"], Rows, Plan);
         Launch();
+        ShellHooks.Install();
         Assert.Equal(2001, TaskUi.GetFirstNormalQuest()!.GetTaskId());
         SessionEventReporter.LogSessionStart(SessionEventReporter.Hot);
         Assert.Equal(["daily_quest_id=2001", "daily_quest_login_day=1", "type=hot"], SessionStart());

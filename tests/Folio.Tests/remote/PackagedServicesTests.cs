@@ -109,14 +109,14 @@ public sealed class PackagedServicesTests : LoggingFixture
     [Fact]
     public void The_user_service_answers_a_count_request_signed_with_the_packaged_key()
     {
-        var replies = new List<Folio.Finish.Thumbsup.ThumbsUpResult>();
+        var replies = new List<Folio.Remote.Userservice.ThumbsUpResult>();
         var info = new Folio.Finish.Thumbsup.QKThumbsUpRequestInfo(Folio.Finish.Thumbsup.ThumbsUpRequestType.ThumbsUpGetCount, "1",
             new Dictionary<string, List<int>> { ["p_id_list"] = [1] });
 
         new Folio.Finish.Thumbsup.QKThumbsUpRequestSender().SendGet(info, (result, _) => replies.Add(result));
 
         Assert.True(Host.StepUntil(() => replies.Count > 0), "no answer: " + string.Join("\n", log.Calls));
-        Assert.Equal([Folio.Finish.Thumbsup.ThumbsUpResult.Success], replies);
+        Assert.Equal([Folio.Remote.Userservice.ThumbsUpResult.Success], replies);
     }
 
     private static string QKRemoteTablesUrl(string baseUrl, string file) => Folio.Remote.Tables.QKRemoteBaseMgr<Folio.Remote.Tables.QKRemoteConfigMgr>.Join(baseUrl, file);

@@ -1,5 +1,6 @@
 using Folio.App.Shell;
 using Folio.App.Ui;
+using Folio.App.Ui.Alert;
 using Folio.App.Widgets;
 using Folio.Data.Picture;
 using Folio.Desktop.Scenes.PaintCard;
@@ -8,7 +9,6 @@ using Folio.Desktop.Scenes.UiShell;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Flow;
-using Folio.Flow.Alert;
 using Folio.Flow.Loading;
 using Folio.Paint.Decode;
 using Folio.Paint.Open;

@@ -1,4 +1,4 @@
-using Folio.Freecolour.Colour;
+using Folio.Engine.Core;
 using Folio.Paint.Data;
 using Folio.Paint.Open;
 using Folio.Paint.Page;
@@ -12,6 +12,9 @@ namespace Folio.Analytics.Reports;
 public sealed class FolioDataReport(PaintInfoBase paintInfo) : PictureEventReport(paintInfo), INumberPaintReport
 {
     public const string LongPressFeatureId = "feature-7qfs8opqi";
+    public const string UnknownPaletteName = "Error";
+
+    private static readonly EngineLocal<Func<int, string>?> paletteNames = new();
 
     private static readonly (string Key, PaintActionKind Kind)[] ActionCounts =
     [
@@ -93,13 +96,16 @@ public sealed class FolioDataReport(PaintInfoBase paintInfo) : PictureEventRepor
     /// base palette used is counted under "Color_" and its name ("Error" for an index no palette has), in the order
     /// the palettes were first used.
     /// </summary>
+    /// <summary>The name of the free-colouring palette at an index; installed by the app shell.</summary>
+    public static Func<int, string>? PaletteNames { get => paletteNames.Value; set => paletteNames.Value = value; }
+
     internal static void CiyActionList(Dictionary<string, object?> param, IReadOnlyList<PaintAction> actions)
     {
         Count(param, actions, CiyCounts);
         param["area_click_right"] = (int)(actions.LastOrDefault(a => a.kind == PaintActionKind.ActionCiyPaintPiece)?.value1 ?? 0);
         foreach (var palette in actions.Where(a => a.kind == PaintActionKind.ActionCiyBaseColor).GroupBy(a => (int)a.value1))
         {
-            param["Color_" + CtrCiyPaletteData.instance.GetPaletteName(palette.Key)] = palette.Count();
+            param["Color_" + (PaletteNames?.Invoke(palette.Key) ?? UnknownPaletteName)] = palette.Count();
         }
     }
 

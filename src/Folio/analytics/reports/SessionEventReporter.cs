@@ -1,7 +1,6 @@
-using System.Globalization;
+using Folio.Engine.Core;
 using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;
-using Folio.Quests;
 
 namespace Folio.Analytics.Reports;
 
@@ -11,6 +10,8 @@ public static class SessionEventReporter
     public const string LastDataClearTimeKey = "EsReportLastDataClearTime";
     public const string Cold = "cold";
     public const string Hot = "hot";
+
+    private static readonly EngineLocal<List<Action<IDictionary<string, object?>>>> startParamSources = new(static () => []);
 
     /// <summary>True, and today stored, when no clearing ran today (days since 1970 on the local clock).</summary>
     public static bool TryMarkClearDay()
@@ -38,19 +39,21 @@ public static class SessionEventReporter
         PicShowReportMgr.Instance.Clear();
     }
 
-    /// <summary>The start type, after the first normal quest of the day while daily quests are on.</summary>
+    /// <summary>The features' parts of "session_start", then the start type.</summary>
     public static void LogSessionStart(string type)
     {
         var parameters = new Dictionary<string, object?>();
-        if (TaskMgr.Instance.IsDailyQuestAvailable() && TaskUIMgr.Instance.GetFirstNormalQuest() is { } quest)
+        foreach (var source in startParamSources.Value)
         {
-            parameters["daily_quest_id"] = quest.GetTaskId().ToString(CultureInfo.InvariantCulture);
-            parameters["daily_quest_login_day"] = quest.GetLoginDays().ToString(CultureInfo.InvariantCulture);
+            source(parameters);
         }
 
         parameters["type"] = type;
         QKAppLogUtil.LogAppAction("session_start", QKAppLogUtil.PLATFORM_ES, parameters);
     }
+
+    /// <summary>Adds a feature's part of "session_start"; the app shell installs them.</summary>
+    public static void AddStartParams(Action<IDictionary<string, object?>> source) => startParamSources.Value.Add(source);
 
     /// <summary>Reports the duration in whole seconds.</summary>
     public static void LogSessionEnd(long duration) =>

@@ -1,5 +1,4 @@
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Framework.Log;

@@ -93,9 +93,15 @@ public sealed class PageSourceTracker
 
     /// <summary>
     /// Adds what a feature reports with each "page_show" event of the event service: its parameters, in the order
-    /// added, under the page levels this tracker sets.
+    /// added, under the page levels this tracker sets; the same extras added again are kept once.
     /// </summary>
-    public void AddPageShowExtras(Action<PageSourceType, Dictionary<string, object?>> extras) => pageShowExtras.Add(extras);
+    public void AddPageShowExtras(Action<PageSourceType, Dictionary<string, object?>> extras)
+    {
+        if (!pageShowExtras.Contains(extras))
+        {
+            pageShowExtras.Add(extras);
+        }
+    }
 
     private void LogPageShow(PageSourceType source)
     {

@@ -47,7 +47,7 @@ public sealed class ToastSurveyTips : BaseToast
     {
         var rect = UITemplateKit.Rect(parent, TemplateName, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero,
             new System.Numerics.Vector2(820, 110), new System.Numerics.Vector2(0.5f, 0));
-        UISlideUserSurveyTemplate.Panel(rect, NormalColor).RaycastTarget = false;
+        ShapeSprites.AddPanel(rect, NormalColor).RaycastTarget = false;
         UITemplateKit.AddText(rect, "Text", string.Empty, fontSize, ColorUI.White, margin: 20).RaycastTarget = false;
         return rect.SceneObject;
     }

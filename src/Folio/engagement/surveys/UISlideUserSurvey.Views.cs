@@ -406,7 +406,7 @@ public sealed partial class UISlideUserSurvey
         row.FindChild("AnswerText")!.GetComponent<Label>()!.Color = answerTextColor;
         var selected = row.FindChild("ItemBgSelected")!.GetComponent<Image>()!;
         selected.Color = FestiveSkin.PickSkinColor(ColorUI.TextPink, SkinRed);
-        if (EngagementSprites.SkinSprite("Image/common/uiBgArc24", "Image/common/uiCoverSelected") is { } sprite)
+        if (ShapeSprites.SkinSprite("Image/common/uiBgArc24", "Image/common/uiCoverSelected") is { } sprite)
         {
             selected.Sprite = sprite;
         }

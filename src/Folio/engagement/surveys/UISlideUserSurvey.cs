@@ -3,13 +3,12 @@ using System.Numerics;
 using Folio.Analytics;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Ui.Alert;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.Net;
 using Folio.Engine.UI;
-using Folio.Finish.GameOver;
-using Folio.Flow.Alert;
 using Folio.Framework.Log;
 
 namespace Folio.Engagement.Surveys;
@@ -293,7 +292,7 @@ public sealed partial class UISlideUserSurvey : BaseUI, IOpensWith<UserSurveyReq
 
         ClearQuestionViews();
         MgrUI.instance.Close(this);
-        MgrGameOverPages.Single.CheckGameOver();
+        AfterPaintingPages.ShowNext();
         if (request.surveyKind == UserSurveyKind.Jigsaw)
         {
             JigSawSurveyMgr.Instance.ReportExitEvent();
@@ -309,7 +308,7 @@ public sealed partial class UISlideUserSurvey : BaseUI, IOpensWith<UserSurveyReq
         }
 
         MgrUI.instance.Close(this);
-        MgrGameOverPages.Single.CheckGameOver();
+        AfterPaintingPages.ShowNext();
         UserSurveyMgr.ShowLoadErrorToast();
     }
 

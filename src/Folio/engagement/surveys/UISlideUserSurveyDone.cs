@@ -6,7 +6,6 @@ using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
-using Folio.Finish.GameOver;
 using Folio.Paint.Props;
 
 namespace Folio.Engagement.Surveys;
@@ -91,7 +90,7 @@ public sealed class UISlideUserSurveyDone : BaseUI, IOpensWith<string>
         base.OnDidDisappear();
         if (!MgrUI.instance.Slides.Contains(this))
         {
-            MgrGameOverPages.Single.CheckGameOver();
+            AfterPaintingPages.ShowNext();
         }
     }
 
@@ -100,7 +99,7 @@ public sealed class UISlideUserSurveyDone : BaseUI, IOpensWith<string>
         var root = panel!;
         FestiveSkin.ApplyBackground(root.FindChild("ImageBg")!.GetComponent<RawImage>()!);
         _btnDone!.FindChild("Image")!.GetComponent<Image>()!.Color = ButtonColor;
-        if (EngagementSprites.SkinSprite("Image/other/skinsGetProp", "Image/other/imgUserSurveyDone") is { } sprite)
+        if (ShapeSprites.SkinSprite("Image/other/skinsGetProp", "Image/other/imgUserSurveyDone") is { } sprite)
         {
             root.FindChild("PropsCountBg")!.GetComponent<Image>()!.Sprite = sprite;
         }
@@ -132,16 +131,16 @@ public sealed class UISlideUserSurveyDone : BaseUI, IOpensWith<string>
         Text(panel, "SubTitle", 480, (int)(44 * scale), 110);
         var badge = UITemplateKit.Rect(panel.SceneObject, "PropsCountBg", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(360, 360) * scale);
         var disc = UITemplateKit.AddImage(badge, ColorUI.LighterPink);
-        disc.Sprite = EngagementSprites.Disc;
+        disc.Sprite = ShapeSprites.Disc;
         disc.RaycastTarget = false;
         var star = UITemplateKit.Rect(badge.SceneObject, "Star", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(200, 200) * scale);
         var starImage = UITemplateKit.AddImage(star, ColorUI.TextPink);
-        starImage.Sprite = EngagementSprites.Star;
+        starImage.Sprite = ShapeSprites.Star;
         starImage.RaycastTarget = false;
         Text(panel, "PropsCount", -160, (int)(80 * scale), 120).FontStyle = FontStyle.Bold;
         var button = UITemplateKit.Rect(panel.SceneObject, "BtnDone", new Vector2(0.5f, 0.5f), new Vector2(0, -420), new Vector2(720, 150) * scale);
         UITemplateKit.AddImage(button, ColorUI.Clear);
-        var image = UISlideUserSurveyTemplate.Panel(UITemplateKit.Stretched(button.SceneObject, "Image"), ButtonColor);
+        var image = ShapeSprites.AddPanel(UITemplateKit.Stretched(button.SceneObject, "Image"), ButtonColor);
         image.RaycastTarget = false;
         UITemplateKit.AddText(button, "Text", string.Empty, (int)(54 * scale), ColorUI.White).RaycastTarget = false;
         return panel.SceneObject;

@@ -84,7 +84,7 @@ public static class UISlideUserSurveyTemplate
         var next = UITemplateKit.Rect(panel.SceneObject, "BtnNext", new Vector2(0.5f, 0), new Vector2(0, layout.NextBottom), layout.NextButton);
         UITemplateKit.AddImage(next, ColorUI.Clear);
         var background = UITemplateKit.AddImage(UITemplateKit.Stretched(next.SceneObject, "Image"), ColorUI.Gray);
-        background.Sprite = EngagementSprites.Panel;
+        background.Sprite = ShapeSprites.Panel;
         background.Type = ImageType.Sliced;
         background.RaycastTarget = false;
         UITemplateKit.AddText(next, "Text", string.Empty, layout.AnswerFont + 6, ColorUI.White).RaycastTarget = false;
@@ -109,9 +109,9 @@ public static class UISlideUserSurveyTemplate
     {
         var row = UITemplateKit.Rect(parent, ItemAnswerName, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(layout.TextWidth, layout.RowHeight), new Vector2(0.5f, 1));
         UITemplateKit.AddImage(row, ColorUI.Clear);
-        Panel(UITemplateKit.Stretched(row.SceneObject, "ItemBgUnSelected"), ColorUI.White);
+        ShapeSprites.AddPanel(UITemplateKit.Stretched(row.SceneObject, "ItemBgUnSelected"), ColorUI.White);
         var selected = UITemplateKit.Stretched(row.SceneObject, "ItemBgSelected");
-        Panel(selected, ColorUI.TextPink).RaycastTarget = false;
+        ShapeSprites.AddPanel(selected, ColorUI.TextPink).RaycastTarget = false;
         AddCircle(selected, new Vector2(1, 0.5f), new Vector2(-70, 0), 64);
         selected.SceneObject.SetActive(false);
         var text = UITemplateKit.AddText(row, "AnswerText", string.Empty, layout.AnswerFont, ColorUI.Black22, TextAnchor.MiddleLeft, 40);
@@ -128,7 +128,7 @@ public static class UISlideUserSurveyTemplate
         view.AnchoredPosition = new Vector2(layout.Width, 0);
         AddQuestion(view, layout);
         var mask = UITemplateKit.Rect(view.SceneObject, "ImageMask", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(layout.MaskSize, layout.MaskSize), new Vector2(0.5f, 1));
-        Panel(mask, ColorUI.White).RaycastTarget = false;
+        ShapeSprites.AddPanel(mask, ColorUI.White).RaycastTarget = false;
         var show = UITemplateKit.Stretched(mask.SceneObject, "ImageShow");
         show.OffsetMin = new Vector2(16, 16);
         show.OffsetMax = new Vector2(-16, -16);
@@ -143,7 +143,7 @@ public static class UISlideUserSurveyTemplate
         var item = UITemplateKit.Rect(parent, PicChoiceName, new Vector2(0, 1), Vector2.Zero, new Vector2(layout.PictureSize, layout.PictureSize), new Vector2(0, 1));
         UITemplateKit.AddImage(item, ColorUI.Clear);
         var unselected = UITemplateKit.Stretched(item.SceneObject, "PicUnselected");
-        Panel(unselected, ColorUI.White);
+        ShapeSprites.AddPanel(unselected, ColorUI.White);
         var picture = UITemplateKit.Stretched(unselected.SceneObject, "RawImage");
         picture.OffsetMin = new Vector2(8, 8);
         picture.OffsetMax = new Vector2(-8, -8);
@@ -151,7 +151,7 @@ public static class UISlideUserSurveyTemplate
         var selected = UITemplateKit.Stretched(item.SceneObject, "PicSelected");
         selected.OffsetMin = new Vector2(-6, -6);
         selected.OffsetMax = new Vector2(6, 6);
-        var frame = Panel(selected, ColorUI.TextPink);
+        var frame = ShapeSprites.AddPanel(selected, ColorUI.TextPink);
         frame.FillCenter = false;
         frame.RaycastTarget = false;
         AddCircle(selected, new Vector2(1, 1), new Vector2(-30, -30), 48);
@@ -172,22 +172,13 @@ public static class UISlideUserSurveyTemplate
     private static void AddCircle(RectTransform parent, Vector2 anchor, Vector2 position, float size)
     {
         var circle = UITemplateKit.Rect(parent.SceneObject, "Circle", anchor, position, new Vector2(size, size));
-        UITemplateKit.AddImage(circle, ColorUI.White).Sprite = EngagementSprites.Disc;
+        UITemplateKit.AddImage(circle, ColorUI.White).Sprite = ShapeSprites.Disc;
         var tick = UITemplateKit.Stretched(circle.SceneObject, "Tick");
-        UITemplateKit.AddImage(tick, ColorUI.TextPink).Sprite = EngagementSprites.Tick;
+        UITemplateKit.AddImage(tick, ColorUI.TextPink).Sprite = ShapeSprites.Tick;
         foreach (var image in circle.SceneObject.GetComponentsInChildren<Image>(true))
         {
             image.RaycastTarget = false;
         }
-    }
-
-    /// <summary>A rounded panel of the colour.</summary>
-    internal static Image Panel(RectTransform rect, Color color)
-    {
-        var image = UITemplateKit.AddImage(rect, color);
-        image.Sprite = EngagementSprites.Panel;
-        image.Type = ImageType.Sliced;
-        return image;
     }
 
     /// <summary>A rect along the top edge of its parent, full width (or the given width when it is not 0).</summary>

@@ -3,7 +3,6 @@ using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Engine.Core;
-using Folio.Finish.GameOver;
 using Folio.Framework.Core;
 using Folio.Framework.Prefs;
 using Folio.Framework.Utility;
@@ -161,7 +160,7 @@ public sealed partial class UserSurveyMgr : Singleton<UserSurveyMgr>
         ArgumentNullException.ThrowIfNull(request);
         if (!CanOpen(request.surveyId))
         {
-            MgrGameOverPages.Single.CheckGameOver();
+            AfterPaintingPages.ShowNext();
             ShowLoadErrorToast();
             return;
         }

@@ -15,7 +15,8 @@ namespace Folio.Finish.GameOver;
 
 /// <summary>
 /// What follows the end of a painting, one page at a time: the free-colouring survey once in the app's life, then
-/// the gift claim with the deep-link check. The chain stops at the first step that shows something.
+/// the gift claim with the deep-link check. The chain stops at the first step that shows something; the page shown
+/// asks for the next step when it closes (<see cref="AfterPaintingPages"/>).
 /// </summary>
 public sealed class MgrGameOverPages : Behaviour
 {
@@ -42,6 +43,7 @@ public sealed class MgrGameOverPages : Behaviour
         pageQueue.Clear();
         pageQueue.Enqueue(PageView.CiySurvey);
         pageQueue.Enqueue(PageView.ClaimGift);
+        AfterPaintingPages.Register(CheckGameOver);
     }
 
     /// <summary>Tries the queue's pages in order until one shows; calls with an empty queue do nothing.</summary>

@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Folio.Data.Picture;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
+using Folio.Remote.Userservice;
 
 namespace Folio.Finish.Thumbsup;
 

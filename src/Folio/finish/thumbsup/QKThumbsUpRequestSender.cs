@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Json;
 using Folio.App.Info;
 using Folio.Framework.Core;
+using Folio.Remote.Userservice;
 
 namespace Folio.Finish.Thumbsup;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Ui.Alert;
 using Folio.App.Widgets;
 using Folio.Engine.Assets;
 using Folio.Engine.Core;
@@ -45,13 +46,13 @@ public static class ExitPopupTemplates
             Kind.NoAds => 680f,
             _ => 840f,
         };
-        var panel = FlowTemplateKit.Backdrop(parent, kind.ToString());
-        var box = FlowTemplateKit.Box(panel, BaseAlertUI.PopupPanelName, new Vector2(width, height), ColorUI.White);
+        var panel = AlertTemplateKit.Backdrop(parent, kind.ToString());
+        var box = AlertTemplateKit.Box(panel, BaseAlertUI.PopupPanelName, new Vector2(width, height), ColorUI.White);
         var titleSize = pad ? 48 : 54;
-        FlowTemplateKit.Text(box, "TitleText", kind == Kind.Old ? 60 : 50, new Vector2(width - 100, kind == Kind.Old ? 200 : 90), string.Empty, titleSize, Dark);
+        AlertTemplateKit.Text(box, "TitleText", kind == Kind.Old ? 60 : 50, new Vector2(width - 100, kind == Kind.Old ? 200 : 90), string.Empty, titleSize, Dark);
         if (kind != Kind.Old)
         {
-            FlowTemplateKit.Text(box, "MidTip", 150, new Vector2(width - 120, 130), string.Empty, pad ? 38 : 42, Dark with { A = 0.7f });
+            AlertTemplateKit.Text(box, "MidTip", 150, new Vector2(width - 120, 130), string.Empty, pad ? 38 : 42, Dark with { A = 0.7f });
         }
 
         if (kind == Kind.WithAds)
@@ -62,8 +63,8 @@ public static class ExitPopupTemplates
         {
             var bottom = kind == Kind.Old ? 130 : 170;
             var half = (width - 140) / 2;
-            FlowTemplateKit.PillButton(box, "Button_1", new Vector2(-(half / 2) - 10, bottom), new Vector2(half, 120), Pink, "Button_1_Text", string.Empty, ColorUI.White);
-            FlowTemplateKit.PillButton(box, "Button_2", new Vector2((half / 2) + 10, bottom), new Vector2(half, 120), Pink with { A = 0.1f }, "Button_2_Text", string.Empty, Dark);
+            AlertTemplateKit.PillButton(box, "Button_1", new Vector2(-(half / 2) - 10, bottom), new Vector2(half, 120), Pink, "Button_1_Text", string.Empty, ColorUI.White);
+            AlertTemplateKit.PillButton(box, "Button_2", new Vector2((half / 2) + 10, bottom), new Vector2(half, 120), Pink with { A = 0.1f }, "Button_2_Text", string.Empty, Dark);
         }
 
         BuildBottom(box, width, pad, kind != Kind.Old);
@@ -78,8 +79,8 @@ public static class ExitPopupTemplates
         disc.Sprite = Resources.LoadSprite("Image/common/imgRound");
         disc.Type = ImageType.Sliced;
         UITemplateKit.AddText(badge, "Number_Text", string.Empty, 64, Pink);
-        FlowTemplateKit.PillButton(box, "Button_1", new Vector2(0, 270), new Vector2(width - 200, 120), Pink, "Button_1_Text", string.Empty, ColorUI.White);
-        FlowTemplateKit.PillButton(box, "Button_2", new Vector2(0, 140), new Vector2(width - 200, 110), Pink with { A = 0.1f }, "Button_2_Text", string.Empty, Dark);
+        AlertTemplateKit.PillButton(box, "Button_1", new Vector2(0, 270), new Vector2(width - 200, 120), Pink, "Button_1_Text", string.Empty, ColorUI.White);
+        AlertTemplateKit.PillButton(box, "Button_2", new Vector2(0, 140), new Vector2(width - 200, 110), Pink with { A = 0.1f }, "Button_2_Text", string.Empty, Dark);
         var close = UITemplateKit.Rect(box.SceneObject, "Close", Vector2.One, new Vector2(-16, -16), new Vector2(90, 90), Vector2.One);
         UITemplateKit.AddImage(close, ColorUI.Clear);
         UITemplateKit.AddText(close, "Text", "X", 46, ColorUI.Gray);
@@ -102,7 +103,7 @@ public static class ExitPopupTemplates
         icon.SceneObject.SetActive(false);
         if (withPlainLine)
         {
-            var plain = FlowTemplateKit.Text(box, "BottomOption_1", 0, new Vector2(width - 60, 110), string.Empty, fontSize - 2, Dark with { A = 0.6f });
+            var plain = AlertTemplateKit.Text(box, "BottomOption_1", 0, new Vector2(width - 60, 110), string.Empty, fontSize - 2, Dark with { A = 0.6f });
             var rect = (RectTransform)plain.Transform;
             rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
             rect.Pivot = new Vector2(0.5f, 0);

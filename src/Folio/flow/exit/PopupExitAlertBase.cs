@@ -3,7 +3,6 @@ using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Analytics;
-using Folio.Engagement;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
@@ -181,8 +180,7 @@ public abstract class PopupExitAlertBase : BaseAlertUI
         SetBottomColor(bottomUsedColor);
         if (feedbackSwitch)
         {
-            MgrUI.instance.Push<FeedbackSlide, QKFeedbackMeta>(new QKFeedbackMeta(PageSourceType.Feedback, QKFeedbackSource.PaintExit, 0,
-                exitParams?.picture.GetID(), PopupOccasion.Other, true));
+            PictureFeedback.Open?.Invoke(exitParams?.picture.GetID());
         }
         else
         {

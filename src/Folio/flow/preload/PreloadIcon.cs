@@ -1,10 +1,10 @@
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Data.Picture;
 using Folio.Engine.Assets;
 using Folio.Engine.Core;
 using Folio.Engine.Tweening;
 using Folio.Engine.UI;
-using Folio.Library.Item;
 using Folio.Paint.Open;
 
 namespace Folio.Flow.Preload;
@@ -13,7 +13,7 @@ namespace Folio.Flow.Preload;
 /// The cloud badge of a picture cell: offers the pre-download, spins while the picture downloads and shows a done
 /// cloud once its content is on the device. A tap queues the picture.
 /// </summary>
-public sealed class PreloadIcon : Behaviour
+public sealed class PreloadIcon : Behaviour, IPreloadBadge
 {
     public const string NoStartSprite = "Image/common/iconProDownload";
     public const string DownloadingSprite = "Image/common/iconProDownloading";
@@ -33,6 +33,16 @@ public sealed class PreloadIcon : Behaviour
     public Graphic? _raycast { get; set; }
 
     public bool Clickable => clickable;
+
+    /// <summary>Makes a cell's badge parts this badge, showing the offer until the cell binds a picture.</summary>
+    public static void Attach(PreloadBadgeParts parts)
+    {
+        var icon = parts.Badge.AddComponent<PreloadIcon>();
+        icon.IconBg = parts.Background;
+        icon.Icon = parts.Glyph;
+        icon._raycast = parts.Target;
+        parts.Glyph.Sprite = Resources.LoadSprite(NoStartSprite);
+    }
 
     public bool Spinning => spin is { IsActive: true };
 

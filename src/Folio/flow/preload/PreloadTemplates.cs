@@ -1,6 +1,7 @@
 using System.Numerics;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Ui.Alert;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
@@ -23,7 +24,7 @@ public static class PreloadTemplates
     {
         var (panel, box) = Alert(parent, "PreloadGuideAlert", 620);
         Body(box, Text(330001, "Download pictures ahead"), Text(330002, "Tap the cloud on a picture: it downloads while you paint and you can paint it later without a network."));
-        FlowTemplateKit.PillButton(box, "ConfirmButton", new Vector2(0, 70), new Vector2(520, 130), Yellow, "Text", Text(330003, "Got it"), ColorUI.Black22);
+        AlertTemplateKit.PillButton(box, "ConfirmButton", new Vector2(0, 70), new Vector2(520, 130), Yellow, "Text", Text(330003, "Got it"), ColorUI.Black22);
         return panel.SceneObject;
     }
 
@@ -31,7 +32,7 @@ public static class PreloadTemplates
     {
         var (panel, box) = Alert(parent, "PreloadNotworkAlert", 660);
         Body(box, Text(330004, "No network"), Text(330005, "Pictures you downloaded ahead are in My Works. You can paint them offline."));
-        FlowTemplateKit.PillButton(box, "ConfirmButton", new Vector2(0, 70), new Vector2(560, 130), Yellow, "Text", Text(330006, "Go to My Works"), ColorUI.Black22);
+        AlertTemplateKit.PillButton(box, "ConfirmButton", new Vector2(0, 70), new Vector2(560, 130), Yellow, "Text", Text(330006, "Go to My Works"), ColorUI.Black22);
         var back = UITemplateKit.Rect(box.SceneObject, "Back", Vector2.One, new Vector2(-20, -20), new Vector2(90, 90), Vector2.One);
         UITemplateKit.AddImage(back, ColorUI.Clear);
         back.SceneObject.AddComponent<Button>();
@@ -49,14 +50,14 @@ public static class PreloadTemplates
 
     private static (RectTransform Panel, RectTransform Box) Alert(SceneObject? parent, string name, float height)
     {
-        var panel = FlowTemplateKit.Backdrop(parent, name);
-        return (panel, FlowTemplateKit.Box(panel, PreloadGuideAlert.AlertName, new Vector2(860, height), ColorUI.White));
+        var panel = AlertTemplateKit.Backdrop(parent, name);
+        return (panel, AlertTemplateKit.Box(panel, PreloadGuideAlert.AlertName, new Vector2(860, height), ColorUI.White));
     }
 
     private static void Body(RectTransform box, string title, string content)
     {
-        FlowTemplateKit.Text(box, "Title", 60, new Vector2(760, 90), title, 54, ColorUI.Black22);
-        FlowTemplateKit.Text(box, "Content", 170, new Vector2(740, 220), content, 40, ColorUI.TextGray);
+        AlertTemplateKit.Text(box, "Title", 60, new Vector2(760, 90), title, 54, ColorUI.Black22);
+        AlertTemplateKit.Text(box, "Content", 170, new Vector2(740, 220), content, 40, ColorUI.TextGray);
     }
 
     private static string Text(int id, string fallback) => LanguageTable.Instance.GetText(id, fallback);

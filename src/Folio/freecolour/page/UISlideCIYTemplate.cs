@@ -1,8 +1,6 @@
 using System.Numerics;
 using Folio.App.Ui;
 using Folio.App.Widgets;
-using Folio.Engagement;
-using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Freecolour.Brush;
@@ -77,7 +75,7 @@ public static class UISlideCIYTemplate
         TopButton(top, "BtnReset", new Vector2(-330, 0), ColorUI.Gray244, ColorUI.TextGray);
         var done = TopButton(top, "BtnDone", new Vector2(-120, 0), Accent, ColorUI.White);
         var tip = UITemplateKit.Rect(done.SceneObject, "Tips", new Vector2(0.5f, 0), new Vector2(-140, -70), new Vector2(520, 90), new Vector2(0.5f, 1));
-        UISlideUserSurveyTemplate.Panel(tip, ColorUI.TextGray);
+        ShapeSprites.AddPanel(tip, ColorUI.TextGray);
         UITemplateKit.AddText(tip, "Text", string.Empty, 34, ColorUI.White);
         tip.SceneObject.SetActive(false);
     }
@@ -85,7 +83,7 @@ public static class UISlideCIYTemplate
     private static RectTransform TopButton(RectTransform top, string name, Vector2 position, Color fill, Color text)
     {
         var button = UITemplateKit.Rect(top.SceneObject, name, new Vector2(1, 0.5f), position, new Vector2(190, 96));
-        var image = UISlideUserSurveyTemplate.Panel(button, fill);
+        var image = ShapeSprites.AddPanel(button, fill);
         button.SceneObject.AddComponent<Button>().TargetGraphic = image;
         UITemplateKit.AddText(button, "Text", string.Empty, 40, text);
         return button;
@@ -113,7 +111,7 @@ public static class UISlideCIYTemplate
             Disc(select, ColorUI.Clear);
             var mark = UITemplateKit.Rect(brush.SceneObject, "brush", new Vector2(0.5f, 0.5f), new Vector2(0, 12), new Vector2(60, 60));
             Disc(mark, Color.Black);
-            mark.SceneObject.GetComponent<Image>()!.Sprite = id == 0 ? EngagementSprites.Tick : id == 1 ? EngagementSprites.Star : EngagementSprites.Disc;
+            mark.SceneObject.GetComponent<Image>()!.Sprite = id == 0 ? ShapeSprites.Tick : id == 1 ? ShapeSprites.Star : ShapeSprites.Disc;
             var text = UITemplateKit.Rect(brush.SceneObject, "Label", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(140, 30));
             UITemplateKit.AddText(text, "Text", labels[id], 24, ColorUI.TextGray);
         }
@@ -163,7 +161,7 @@ public static class UISlideCIYTemplate
         Disc(UITemplateKit.Rect(button.SceneObject, "in", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70)), ColorUI.White);
         Disc(UITemplateKit.Rect(button.SceneObject, "black", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 70)), ColorUI.TextGray.WithAlpha(0));
         var flag = UITemplateKit.Rect(button.SceneObject, "flag", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44, 44));
-        UITemplateKit.AddImage(flag, ColorUI.WhiteClear).Sprite = EngagementSprites.Tick;
+        UITemplateKit.AddImage(flag, ColorUI.WhiteClear).Sprite = ShapeSprites.Tick;
         var text = UITemplateKit.Rect(diskRect.SceneObject, "HistoryText", new Vector2(0, 1), new Vector2(70, -45), new Vector2(140, 36));
         var label = text.SceneObject.AddComponent<Label>();
         label.FontSize = 26;
@@ -181,7 +179,7 @@ public static class UISlideCIYTemplate
     private static SceneObject StripItem(SceneObject? parent)
     {
         var item = UITemplateKit.Rect(parent, "Item", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(StripItemWidth, 100));
-        UISlideUserSurveyTemplate.Panel(item, ColorUI.White);
+        ShapeSprites.AddPanel(item, ColorUI.White);
         item.SceneObject.AddComponent<BaseColorItemData>();
         item.SceneObject.AddComponent<Button>();
         return item.SceneObject;
@@ -226,7 +224,7 @@ public static class UISlideCIYTemplate
     private static void Flag(RectTransform item)
     {
         var flag = UITemplateKit.Rect(item.SceneObject, "flag", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(46, 46));
-        UITemplateKit.AddImage(flag, ColorUI.White).Sprite = EngagementSprites.Tick;
+        UITemplateKit.AddImage(flag, ColorUI.White).Sprite = ShapeSprites.Tick;
         flag.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
         flag.SceneObject.SetActive(false);
     }
@@ -234,7 +232,7 @@ public static class UISlideCIYTemplate
     private static Image Disc(RectTransform rect, Color color)
     {
         var image = UITemplateKit.AddImage(rect, color);
-        image.Sprite = EngagementSprites.Disc;
+        image.Sprite = ShapeSprites.Disc;
         return image;
     }
 

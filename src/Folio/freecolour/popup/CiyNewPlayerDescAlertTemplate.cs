@@ -1,8 +1,6 @@
 using System.Numerics;
 using Folio.App.Ui;
 using Folio.App.Widgets;
-using Folio.Engagement;
-using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 
@@ -22,7 +20,7 @@ public static class CiyNewPlayerDescAlertTemplate
         var panel = UITemplateKit.Stretched(parent, "PopupCiyNewPlayerDescAlert");
         UITemplateKit.AddImage(panel, ColorUI.Black);
         var box = UITemplateKit.Rect(panel.SceneObject, BaseAlertUI.PopupPanelName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, width + 260));
-        UISlideUserSurveyTemplate.Panel(box, ColorUI.White);
+        ShapeSprites.AddPanel(box, ColorUI.White);
         UITemplateKit.AddText(UITemplateKit.Rect(box.SceneObject, "Title", new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(width - 80, 80)),
             "Text", "Colour freely", 52, ColorUI.Black22);
         var images = UITemplateKit.Rect(box.SceneObject, "ImgRoot", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(width - 160, width - 160));
@@ -33,7 +31,7 @@ public static class CiyNewPlayerDescAlertTemplate
 
         var holder = UITemplateKit.Rect(box.SceneObject, "Image", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(360, 110));
         var skip = UITemplateKit.Stretched(holder.SceneObject, "BtnSkip");
-        UISlideUserSurveyTemplate.Panel(skip, ColorUI.TextPink);
+        ShapeSprites.AddPanel(skip, ColorUI.TextPink);
         skip.SceneObject.AddComponent<Button>();
         skip.SceneObject.AddComponent<AlphaGroup>();
         UITemplateKit.AddText(skip, "Text", "Skip", 44, ColorUI.White);

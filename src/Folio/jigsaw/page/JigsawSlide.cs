@@ -4,7 +4,6 @@ using Folio.Ads;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Picture;
-using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Log;
@@ -170,7 +169,7 @@ public sealed class JigsawSlide : BasePaintView, IMetaMgr, IOpensWith<JigsawPage
     protected override void OnClose()
     {
         SetSortingOrder(ClosedOrder);
-        JigSawSurveyMgr.Instance.ShowJigsawSurvey(false);
+        JigsawSurveys.TryShow(false);
     }
 
     private void InitComponents()

@@ -3,7 +3,6 @@ using Folio.Analytics;
 using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Data.Picture;
-using Folio.Engagement;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
@@ -19,8 +18,6 @@ namespace Folio.Jigsaw.Session;
 /// </summary>
 public sealed class JigsawReferralMgr : Singleton<JigsawReferralMgr>, PaintStatusListener
 {
-    public const string CategoryId = "400";
-    public const string TopicId = "22013";
     public const string ConditionKey = "jigsaw_popup_condition";
     public const string EnterPageKey = "jigsaw_popup_enterpage";
     public const string DaysKey = "jigsaw_popup_days";
@@ -34,7 +31,6 @@ public sealed class JigsawReferralMgr : Singleton<JigsawReferralMgr>, PaintStatu
     public const float ShowDelay = 0.5f;
 
     private const int ConfigError = QKErrorDomain.HandledException;
-    private static readonly string[] CategoryPrefixes = ["CategorySlide_CategoryMeta_", "CategorySlide_TodayItemMeta_"];
 
     private bool initialized;
 
@@ -122,27 +118,15 @@ public sealed class JigsawReferralMgr : Singleton<JigsawReferralMgr>, PaintStatu
         EnginePrefs.SetInt(AlertDayKey, QKFAppInfo.GetLoginDaysAbsolute());
     }
 
-    /// <summary>A category page key names the jigsaw category or the jigsaw topic.</summary>
-    public static bool IsJigsawCategoryKey(string? key)
-    {
-        var rest = key ?? string.Empty;
-        foreach (var prefix in CategoryPrefixes)
-        {
-            rest = rest.Replace(prefix, string.Empty, StringComparison.Ordinal);
-        }
-
-        return rest is CategoryId or TopicId;
-    }
-
     public void OpenEnterPage()
     {
         switch (enterPage)
         {
             case EnterPage.Topic:
-                DeepLinkRouter.JumpToPath("gallerytopic:" + TopicId, null);
+                AppLinks.Open("gallerytopic:" + JigsawCategory.TopicId);
                 break;
             case EnterPage.Category:
-                DeepLinkRouter.JumpToPath("category:" + CategoryId, null);
+                AppLinks.Open("category:" + JigsawCategory.CategoryId);
                 break;
             case EnterPage.NoLogic:
                 break;

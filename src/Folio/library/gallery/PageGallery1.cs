@@ -8,7 +8,6 @@ using Folio.Engine.UI;
 using Folio.Framework.Core;
 using Folio.Framework.Utility;
 using Folio.Library.Item;
-using Folio.Quests;
 
 namespace Folio.Library.Gallery;
 
@@ -63,7 +62,7 @@ public sealed class PageGallery1 : Behaviour, TabPage
             Init();
         }
 
-        TaskUIMgr.Instance.TriggerAlertOnQuestComplete();
+        MainTabShown.Raise();
     }
 
     private void Init()

@@ -6,7 +6,6 @@ using Folio.Data.Images;
 using Folio.Engine.Assets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
-using Folio.Flow.Preload;
 
 namespace Folio.Library.Item;
 
@@ -78,12 +77,19 @@ public static class PictureCellTemplate
     {
         var badge = UITemplateKit.Rect(cell.SceneObject, "PreloadIcon", Vector2.One, new Vector2(-18, -100), new Vector2(64, 64), Vector2.One);
         badge.SceneObject.AddComponent<AlphaGroup>();
-        var icon = badge.SceneObject.AddComponent<PreloadIcon>();
-        icon.IconBg = Image(UITemplateKit.Stretched(badge.SceneObject, "IconBg"), "Image/common/imgRound");
-        icon.IconBg.Type = ImageType.Sliced;
-        icon.Icon = Image(UITemplateKit.Rect(badge.SceneObject, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48, 48)), PreloadIcon.NoStartSprite);
+        var background = Image(UITemplateKit.Stretched(badge.SceneObject, "IconBg"), "Image/common/imgRound");
+        background.Type = ImageType.Sliced;
+        var glyph = Image(UITemplateKit.Rect(badge.SceneObject, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48, 48)), null);
         var target = UITemplateKit.Rect(badge.SceneObject, "Raycast", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 96));
-        icon._raycast = target.SceneObject.AddComponent<Empty4Raycast>();
+        var parts = new PreloadBadgeParts(badge.SceneObject, background, glyph, target.SceneObject.AddComponent<Empty4Raycast>());
+        if (PreloadBadges.Attach is { } attach)
+        {
+            attach(parts);
+        }
+        else
+        {
+            badge.SceneObject.SetActive(false);
+        }
     }
 
     private static void BuildFrame(RectTransform cell)

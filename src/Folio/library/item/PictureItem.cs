@@ -1,6 +1,6 @@
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Data.Images;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
@@ -8,7 +8,6 @@ using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
 using Folio.Framework.Platform;
-using Folio.Flow.Preload;
 using Folio.Library.Gallery;
 using Folio.Paint.Open;
 using Folio.Remote.Download;
@@ -35,7 +34,7 @@ public sealed class PictureItem : Behaviour, IPictureCell
     private PictureItemBorder? itemBorder;
     private PictureTypeIcon? typeIcon;
     private PictureProgressIcon? progressIcon;
-    private PreloadIcon? preloadIcon;
+    private IPreloadBadge? preloadIcon;
     private PictureItemStyle style = PictureItemStyle.Default;
     private PictureShow? onPictureShow;
     private bool useSmallIcon;
@@ -198,7 +197,7 @@ public sealed class PictureItem : Behaviour, IPictureCell
         newIcon = Find<NewIcon>("New");
         typeIcon = Find<PictureTypeIcon>("pictureTypeIcon");
         progressIcon = Find<PictureProgressIcon>("progress");
-        preloadIcon = Find<PreloadIcon>("PreloadIcon");
+        preloadIcon = Find<IPreloadBadge>("PreloadIcon");
         itemBorder = Find<PictureItemBorder>("slide");
         newIcon?.SetStyle(style.NewStyle);
         completeIcon?.SetStyle(style.CompleteStyle);

@@ -1,3 +1,5 @@
+using Folio.Data.Picture;
+
 namespace Folio.Library.Item;
 
 /// <summary>The badge styles one list allows its cells, shared by every cell of the list. The presets live for the run.</summary>

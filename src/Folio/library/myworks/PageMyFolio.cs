@@ -4,6 +4,7 @@ using Folio.Analytics;
 using Folio.App.List;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Ui.Alert;
 using Folio.App.Widgets;
 using Folio.Data.Myworks;
 using Folio.Data.Progress;
@@ -11,10 +12,8 @@ using Folio.Effects.Settings;
 using Folio.Engine.Core;
 using Folio.Engine.Tweening;
 using Folio.Engine.UI;
-using Folio.Flow.Alert;
 using Folio.Framework.Utility;
 using Folio.Library.Today;
-using Folio.Quests;
 using Folio.Remote.Master;
 using static Folio.Library.Myworks.MyFolioAdapter;
 
@@ -543,7 +542,7 @@ public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
             _listening = true;
         }
 
-        TaskUIMgr.Instance.TriggerAlertOnQuestComplete();
+        MainTabShown.Raise();
     }
 
     private void BtnSource()

@@ -2,12 +2,11 @@ using System.Globalization;
 using Folio.Analytics;
 using Folio.App.Info;
 using Folio.App.Text;
+using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Images;
 using Folio.Data.Picture;
 using Folio.Data.Rows;
-using Folio.Engagement;
-using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
@@ -210,7 +209,7 @@ public sealed class TodayBannerSource
         switch (row.BannerType)
         {
             case TodayBannerType.NormalInner or TodayBannerType.Survey or TodayBannerType.UnKnownSpecialTopic:
-                DeepLinkRouter.JumpToPath(row.Content, null);
+                AppLinks.Open(row.Content);
                 break;
             case TodayBannerType.NormalOut:
                 AndroidIntentBridge.OpenFansPage(row.JumpPageId, row.Content);
@@ -272,7 +271,7 @@ public sealed class TodayBannerSource
     private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static bool IsSurveyOpen(CmsBannerRawMeta row) =>
-        row.BannerType != TodayBannerType.Survey || UserSurveyMgr.Instance?.GetSurveyStatus(GetSurveyId(row.Content)) != UserSurveyStatus.FlexibleQuestionFinish;
+        row.BannerType != TodayBannerType.Survey || SurveyAnswers.Source?.IsAnswered(GetSurveyId(row.Content)) != true;
 
     private static bool HasRequiredPicture(CmsBannerRawMeta row) =>
         row.BannerType is not (TodayBannerType.PictureShow or TodayBannerType.DailyRecommend) || GetBannerPicture(row) is not null;
@@ -285,7 +284,7 @@ public sealed class TodayBannerSource
         }
 
         _sourcesRegistered = true;
-        UserSurveyMgr.Instance?.AddLoadStateListener(OnSurveyStateChanged);
+        SurveyAnswers.Source?.AddAnsweredListener(OnSurveyAnswered);
         DailyRecSource.GetInstance().AddListener(OnDailyRecChanged);
     }
 
@@ -313,9 +312,9 @@ public sealed class TodayBannerSource
         }
     }
 
-    private void OnSurveyStateChanged(string surveyId, UserSurveyStatus state)
+    private void OnSurveyAnswered(string surveyId)
     {
-        if (state == UserSurveyStatus.FlexibleQuestionFinish && _banners.Any(b => string.Equals(GetSurveyId(b.Content), surveyId, StringComparison.Ordinal)))
+        if (_banners.Any(b => string.Equals(GetSurveyId(b.Content), surveyId, StringComparison.Ordinal)))
         {
             Reload(true);
         }

@@ -10,7 +10,6 @@ using Folio.Engine.Core;
 using Folio.Engine.Particles;
 using Folio.Engine.Tweening;
 using Folio.Engine.UI;
-using Folio.Finish.GameOver;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Utility;
@@ -209,7 +208,7 @@ public sealed class ClaimGift : BasePopupUi, IOpensWith<ClaimGiftArgs>
     {
         base.OnDidDisappear();
         onDisappear?.Invoke();
-        MgrGameOverPages.Single.CheckGameOver();
+        AfterPaintingPages.ShowNext();
     }
 
     public void OnSingleClaimClick()

@@ -110,6 +110,6 @@ public static class ClaimGiftTemplate
         emitter.StartColor = colour;
         emitter.SpreadAngle = 180;
         emitter.ShapeRadius = 150;
-        emitter.Sprite = Engagement.EngagementSprites.Star;
+        emitter.Sprite = ShapeSprites.Star;
     }
 }

@@ -1,4 +1,4 @@
-using Folio.Engagement;
+using Folio.App.Widgets;
 using Folio.Engine.Assets;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
@@ -18,7 +18,7 @@ public static class QuestSprites
     public static List<Sprite> Frames(string prefix, int count) =>
         [.. Enumerable.Range(0, count).Select(i => Load(prefix + i)).OfType<Sprite>()];
 
-    public static Sprite Panel => EngagementSprites.Panel;
+    public static Sprite Panel => ShapeSprites.Panel;
 
-    public static Sprite Disc => EngagementSprites.Disc;
+    public static Sprite Disc => ShapeSprites.Disc;
 }

@@ -1,6 +1,7 @@
 using Folio.App.Shell;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Ui.Alert;
 using Folio.App.Widgets;
 using Folio.ContentBuilder.Tables;
 using Folio.Data.Myworks;
@@ -8,7 +9,6 @@ using Folio.Data.Picture;
 using Folio.Data.Progress;
 using Folio.Effects.Settings;
 using Folio.Engine.Core;
-using Folio.Flow.Alert;
 using Folio.Flow.Exit;
 using Folio.Library.Myworks;
 using Folio.Tests.Support;

@@ -1,12 +1,12 @@
 using System.Numerics;
+using Folio.App.Shell;
 using Folio.App.Ui;
+using Folio.App.Ui.Alert;
 using Folio.App.Ui.Toast;
 using Folio.App.Widgets;
-using Folio.Engagement;
 using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
-using Folio.Flow.Alert;
 using Folio.Framework.Prefs;
 using Folio.Paint.Props;
 using Folio.Platform.Android;

@@ -1,5 +1,6 @@
 using Folio.App.Launch;
 using Folio.App.Ui;
+using Folio.App.Ui.Alert;
 using Folio.Data.Db;
 using Folio.Data.Picture;
 using Folio.Engine.Particles;
@@ -7,7 +8,6 @@ using Folio.Engine.UI;
 using Folio.Finish.Builders;
 using Folio.Finish.Buttons;
 using Folio.Finish.Wallpaper;
-using Folio.Flow.Alert;
 using Folio.Paint.Open;
 using Folio.Paint.Theme;
 using Folio.Remote.Model;

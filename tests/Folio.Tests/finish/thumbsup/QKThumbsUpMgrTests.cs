@@ -1,3 +1,4 @@
+using Folio.Remote.Userservice;
 using Folio.TestSupport;
 using Folio.Finish.Thumbsup;
 using Folio.Services.Content;

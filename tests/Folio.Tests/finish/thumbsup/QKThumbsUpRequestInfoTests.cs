@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Folio.Finish.Thumbsup;
 using Folio.Framework.Timeutils;
+using Folio.Remote.Userservice;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.Finish.Thumbsup;

@@ -1,10 +1,10 @@
 using Folio.App.Info;
 using Folio.Data.Db;
 using Folio.Data.Picture;
-using Folio.Finish.Thumbsup;
 using Folio.Framework.Platform;
 using Folio.Framework.Timeutils;
 using Folio.Remote.Model;
+using Folio.Remote.Userservice;
 using Folio.Services;
 using Folio.TestSupport;
 using Folio.Tests.Support;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Folio.App.Ui;
+using Folio.App.Ui.Alert;
 using Folio.App.Ui.Toast;
 using Folio.Data.Db;
 using Folio.Data.Picture;
@@ -10,7 +11,6 @@ using Folio.Engine.UI;
 using Folio.Finish.Builders;
 using Folio.Finish.Buttons;
 using Folio.Finish.Wallpaper;
-using Folio.Flow.Alert;
 using Folio.Paint.Open;
 using Folio.Paint.Render;
 using Folio.Paint.Theme;

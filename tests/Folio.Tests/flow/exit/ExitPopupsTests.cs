@@ -1,3 +1,4 @@
+using Folio.App.Shell;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
@@ -181,6 +182,8 @@ public sealed class ExitPopupsTests : LibraryFixture
     public void With_the_feedback_switch_on_the_dislike_opens_the_feedback_page_over_the_open_popup()
     {
         LoadLibrary(settings: ["picture_feedback_switch,T"]);
+        // The app shell opens the feedback page.
+        ShellHooks.Install();
         Show(ExitType.Old, 20);
         TapOn(Child("BottomOption"));
         Settle();

@@ -1,4 +1,5 @@
 using Folio.App.Info;
+using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
@@ -20,6 +21,8 @@ public sealed class PreloadIconTests : LibraryFixture
     public PreloadIconTests()
     {
         QKFAppInfo.MarkMainThread();
+        // The app shell gives the picture cells their pre-download badge.
+        ShellHooks.Install();
         FlowTemplates.Register();
     }
 

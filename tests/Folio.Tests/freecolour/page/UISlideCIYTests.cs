@@ -1,16 +1,17 @@
 using Folio.Analytics;
+using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
 using Folio.Engine.UI;
 using Folio.Finish.Builders;
 using Folio.Flow;
-using Folio.Flow.Alert;
 using Folio.Framework.Prefs;
 using Folio.Freecolour;
 using Folio.Freecolour.Colour;
 using Folio.Freecolour.Controller;
 using Folio.Freecolour.Page;
+using Folio.Freecolour.Popup;
 using Folio.Paint.Decode;
 using Folio.Paint.Open;
 using Folio.Paint.Page;
@@ -37,6 +38,7 @@ public sealed class UISlideCIYTests : PageFixture
     [Fact]
     public void The_session_reports_its_enter_its_first_fill_once_and_its_end_with_the_free_colouring_counts()
     {
+        ShellHooks.Install();
         var page = Open();
         Assert.Single(Sent("picture_enter"));
 

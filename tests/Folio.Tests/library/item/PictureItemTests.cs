@@ -1,5 +1,5 @@
 using System.Numerics;
-using Folio.Analytics.Reports;
+using Folio.Analytics;
 using Folio.App.Ui;
 using Folio.Data.Images;
 using Folio.Data.Picture;

@@ -9,7 +9,6 @@ using Folio.Engine.Tweening;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
 using Folio.Framework.Utility;
-using Folio.Jigsaw.Session;
 using Folio.Library.Item;
 
 namespace Folio.Library.Gallery.Category;
@@ -78,7 +77,7 @@ public sealed class CategoryDetailSlide : BaseUI, IOpensWith<CategorySlideData>
             var source = slideData.ItemSource;
             source.TopicId = record.TodayItem?.TopicId;
             var jigsawKey = source.TopicId ?? slideData.Key;
-            if (JigsawReferralMgr.IsJigsawCategoryKey(jigsawKey))
+            if (JigsawCategory.IsJigsawCategoryKey(jigsawKey))
             {
                 source.IsFromJigsawSecondLevelPage = true;
             }
