@@ -39,7 +39,11 @@ public sealed class QuitTests : IDisposable
     public void SIGTERM_while_the_services_run_saves_and_ends_with_code_0() => Quit("phone", static desktop => desktop.Terminate());
 
     [SkippableFact]
-    public void Ctrl_C_offline_saves_and_ends_with_code_0() => Quit("pad", static desktop => desktop.Interrupt(), "--offline");
+    public void Ctrl_C_offline_saves_and_ends_with_code_0()
+    {
+        InterruptSignal.RequireReceivable();
+        Quit("pad", static desktop => desktop.Interrupt(), "--offline");
+    }
 
     public void Dispose() => WindowWork.Release(work);
 
