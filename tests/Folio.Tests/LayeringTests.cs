@@ -34,7 +34,10 @@ public sealed class LayeringTests
 
     /// <summary>The peer features that name none of the others.</summary>
     private static readonly string[] WalledFeatures =
-        ["src/Folio/library/", "src/Folio/quests/", "src/Folio/engagement/", "src/Folio/analytics/reports/"];
+    [
+        "src/Folio/library/", "src/Folio/quests/", "src/Folio/engagement/", "src/Folio/analytics/reports/",
+        "src/Folio/flow/", "src/Folio/freecolour/", "src/Folio/jigsaw/",
+    ];
 
     private static SymbolWall PeerWall(string feature) => new("Folio", feature, [], [.. PeerFeatures.Where(f => f != feature)],
         "peer features talk through the layers below them and named events, never each other's types");
@@ -178,6 +181,15 @@ public sealed class LayeringTests
     [InlineData("src/Folio/analytics/reports/Planted.cs",
         "using Today = Folio.Library.Today.TodayDataMgr; namespace Folio.Analytics.Reports; static class Planted { static object Up => Today.GetTagStrategy(); }",
         "Folio.Library.Today.TodayDataMgr")]
+    [InlineData("src/Folio/flow/preload/Planted.cs",
+        "using Folio.Jigsaw; namespace Folio.Flow.Preload; static class Planted { static object Up => typeof(JigsawDownloads); }",
+        "Folio.Jigsaw.JigsawDownloads")]
+    [InlineData("src/Folio/freecolour/page/Planted.cs",
+        "namespace Folio.Freecolour.Page; static class Planted { static object Up => Folio.Analytics.Reports.UserPathReporter.Instance; }",
+        "Folio.Analytics.Reports.UserPathReporter")]
+    [InlineData("src/Folio/jigsaw/session/Planted.cs",
+        "using Report = Folio.Analytics.Reports.FolioDataReport; namespace Folio.Jigsaw.Session; static class Planted { static object Up => typeof(Report); }",
+        "Folio.Analytics.Reports.FolioDataReport")]
     public void A_planted_name_of_a_peer_feature_is_caught(string path, string source, string symbol)
     {
         var wall = PeerWall(WalledFeatures.Single(path.StartsWith));

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;
@@ -22,6 +21,7 @@ using Folio.Framework.Platform;
 using Folio.Freecolour.Page;
 using Folio.Jigsaw.Session;
 using Folio.Paint.Data;
+using Folio.Paint.Open;
 using Folio.Paint.Page;
 using Folio.Paint.Render;
 
@@ -148,7 +148,7 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
     public void BottomContinueButtonAction()
     {
         QKLog.LogTrace("PicturePopupViewFinishImage BottomContinueButtonAction");
-        UserPathReporter.LogCompeteButtonClick();
+        PicturePathReport.Current?.LogCompeteButtonClick();
         TryShowCompleteInterstitial();
         ClosePage();
         if (pictureMeta!.IsPuzzle() && JigSawSurveyMgr.Instance.ShowJigsawSurvey(true))

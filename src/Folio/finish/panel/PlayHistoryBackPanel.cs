@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Widgets;
 using Folio.Data.Progress;
 using Folio.Engine.Core;
@@ -233,7 +232,7 @@ public sealed class PlayHistoryBackPanel : Behaviour
         StopReview();
         if (!skipLogged)
         {
-            UserPathReporter.Instance.LogReplaySkip("picture", PaintDataManager.Instance.BuildStatistics()!);
+            PicturePathReport.Current?.LogReplaySkip("picture", PaintDataManager.Instance.BuildStatistics()!);
             skipLogged = true;
         }
     }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;
@@ -17,6 +16,7 @@ using Folio.Finish.Panel;
 using Folio.Finish.Shader;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
+using Folio.Paint.Open;
 
 namespace Folio.Finish.Wallpaper;
 
@@ -97,7 +97,7 @@ public sealed class WallpaperViewFinished : WallpaperView
     public void ContinueAction()
     {
         QKLog.LogTrace("PicturePopupViewFinishImage BottomContinueButtonAction");
-        UserPathReporter.LogCompeteButtonClick();
+        PicturePathReport.Current?.LogCompeteButtonClick();
         ShowInterstitialOpportunity();
         ClosePage();
         TopicNextPicture.ShowIfNeeded(paintInfo!.ItemSource);
