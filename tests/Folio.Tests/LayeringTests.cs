@@ -36,7 +36,7 @@ public sealed class LayeringTests
     private static readonly string[] WalledFeatures =
     [
         "src/Folio/library/", "src/Folio/quests/", "src/Folio/engagement/", "src/Folio/analytics/reports/",
-        "src/Folio/flow/", "src/Folio/freecolour/", "src/Folio/jigsaw/",
+        "src/Folio/flow/", "src/Folio/freecolour/", "src/Folio/jigsaw/", "src/Folio/finish/",
     ];
 
     private static SymbolWall PeerWall(string feature) => new("Folio", feature, [], [.. PeerFeatures.Where(f => f != feature)],
@@ -190,6 +190,12 @@ public sealed class LayeringTests
     [InlineData("src/Folio/jigsaw/session/Planted.cs",
         "using Report = Folio.Analytics.Reports.FolioDataReport; namespace Folio.Jigsaw.Session; static class Planted { static object Up => typeof(Report); }",
         "Folio.Analytics.Reports.FolioDataReport")]
+    [InlineData("src/Folio/finish/page/Planted.cs",
+        "namespace Folio.Finish.Page; static class Planted { static object Up => typeof(global::Folio.Library.Item.PictureItem); }",
+        "Folio.Library.Item.PictureItem")]
+    [InlineData("src/Folio/finish/buttons/Planted.cs",
+        "using static Folio.Quests.TaskConditionMgr; namespace Folio.Finish.Buttons; static class Planted { static int Up => ThumbsUp; }",
+        "Folio.Quests.TaskConditionMgr")]
     public void A_planted_name_of_a_peer_feature_is_caught(string path, string source, string symbol)
     {
         var wall = PeerWall(WalledFeatures.Single(path.StartsWith));

@@ -7,8 +7,6 @@ using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Assets;
 using Folio.Effects.Audio;
-using Folio.Engagement;
-using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
 using Folio.Engine.Tweening;
 using Folio.Engine.UI;
@@ -18,8 +16,6 @@ using Folio.Finish.Panel;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
-using Folio.Freecolour.Page;
-using Folio.Jigsaw.Session;
 using Folio.Paint.Data;
 using Folio.Paint.Open;
 using Folio.Paint.Page;
@@ -99,13 +95,13 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
     /// <summary>Closes the page and the painting page under it; the free-colouring page counts, as its done flow has released it.</summary>
     public override void ClosePage()
     {
-        if (MgrUI.instance.Slides.LastOrDefault(slide => slide is BasePaintView or UISlideCIY) is { } paintPage)
+        if (MgrUI.instance.Slides.LastOrDefault(slide => slide is BasePaintView || PicturePages.IsPaintPage(slide.GetType())) is { } paintPage)
         {
             MgrUI.instance.Pop(paintPage);
         }
 
         MgrUI.instance.Pop(this);
-        LocalPushMgr.ShowPermissionAlertIfNeeded();
+        CompletionPeers.Current?.ShowPushPermissionPrompt();
     }
 
     public override void OnWillDisappear()
@@ -118,9 +114,9 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
     public override void OnDidDisappear()
     {
         CheckGameOver();
-        if (pictureMeta!.IsPuzzle() && JigsawReferralMgr.Instance.CheckShowAfterPaint(paintInfo!.ItemSource))
+        if (pictureMeta!.IsPuzzle())
         {
-            TimerMgr.Delay(0.5f, JigsawReferralMgr.ShowOnPictureExit);
+            CompletionPeers.Current?.ShowJigsawReferral(paintInfo!.ItemSource);
         }
 
         base.OnDidDisappear();
@@ -142,7 +138,7 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
         skipButton?.SceneObject.GetComponent<Button>()?.OnClick.RemoveAllListeners();
         playHistoryBackPanel?.StopReview();
         RevealContinueButton();
-        QKRateAlertUI.RateAlertShow();
+        CompletionPeers.Current?.ShowRatePrompt();
     }
 
     public void BottomContinueButtonAction()
@@ -151,9 +147,9 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
         PicturePathReport.Current?.LogCompeteButtonClick();
         TryShowCompleteInterstitial();
         ClosePage();
-        if (pictureMeta!.IsPuzzle() && JigSawSurveyMgr.Instance.ShowJigsawSurvey(true))
+        if (pictureMeta!.IsPuzzle() && JigsawSurveys.TryShow(true))
         {
-            JigsawReferralMgr.Instance.ResetEnterFlag();
+            CompletionPeers.Current?.JigsawSurveyShown();
             return;
         }
 

@@ -20,7 +20,6 @@ using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Paint.Open;
 using Folio.Paint.Render;
-using Folio.Quests;
 using Folio.Remote.Master;
 
 namespace Folio.Finish.Wallpaper;
@@ -192,7 +191,7 @@ public abstract class WallpaperView : BasePicturePage
     public void SaveToGalleryGranted(Texture2D picture)
     {
         PicturePopupUtil.SaveImageToGallery(picture, true);
-        TaskConditionMgr.Instance.AddProgress(TaskConditionMgr.SavePicture, 1);
+        FinishEvents.PicturesSaved.Raise(1);
     }
 
     /// <summary>Shares the picture at half the renderer's size; before the renderer has a picture nothing is shared (logged).</summary>
@@ -217,7 +216,7 @@ public abstract class WallpaperView : BasePicturePage
             PicturePopupUtil.ShareImage(picture);
         }
 
-        TaskConditionMgr.Instance.AddProgress(TaskConditionMgr.SharePicture, 1);
+        FinishEvents.PicturesShared.Raise(1);
     }
 
     /// <summary>Lays the card out in its portrait form and hands the preview what the card shows.</summary>

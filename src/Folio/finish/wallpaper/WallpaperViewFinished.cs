@@ -5,7 +5,6 @@ using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Effects.Audio;
-using Folio.Engagement;
 using Folio.Engine.Core;
 using Folio.Engine.Tweening;
 using Folio.Engine.UI;
@@ -91,7 +90,7 @@ public sealed class WallpaperViewFinished : WallpaperView
     {
         QKLog.LogTrace("PicturePopupViewFinishImage SkipButtonAction");
         playHistoryBackPanel?.StopReview();
-        QKRateAlertUI.RateAlertShow();
+        CompletionPeers.Current?.ShowRatePrompt();
     }
 
     public void ContinueAction()
