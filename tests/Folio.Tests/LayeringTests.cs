@@ -25,18 +25,11 @@ public sealed class LayeringTests
         ["Folio.Desktop"] = ["Folio.Shell", "Folio", "Folio.Base", "Folio.Framework", "Folio.Engine", "Folio.Platform", "Folio.Services"],
     };
 
-    /// <summary>The features that build on paint, effects and ads; each is a peer of the others.</summary>
+    /// <summary>The features that build on paint, effects and ads; each is a peer of the others and names none of them.</summary>
     private static readonly string[] PeerFeatures =
     [
         "src/Folio/finish/", "src/Folio/flow/", "src/Folio/freecolour/", "src/Folio/jigsaw/", "src/Folio/library/",
         "src/Folio/quests/", "src/Folio/engagement/", "src/Folio/analytics/reports/",
-    ];
-
-    /// <summary>The peer features that name none of the others.</summary>
-    private static readonly string[] WalledFeatures =
-    [
-        "src/Folio/library/", "src/Folio/quests/", "src/Folio/engagement/", "src/Folio/analytics/reports/",
-        "src/Folio/flow/", "src/Folio/freecolour/", "src/Folio/jigsaw/", "src/Folio/finish/",
     ];
 
     private static SymbolWall PeerWall(string feature) => new("Folio", feature, [], [.. PeerFeatures.Where(f => f != feature)],
@@ -70,7 +63,7 @@ public sealed class LayeringTests
         EffectsWall,
         AdsWall,
         PaintWall,
-        .. WalledFeatures.Select(PeerWall),
+        .. PeerFeatures.Select(PeerWall),
     ];
 
     private static readonly Dictionary<string, Lazy<CSharpCompilation>> Compilations = Walls.Select(static w => w.Project).Distinct()
@@ -198,7 +191,7 @@ public sealed class LayeringTests
         "Folio.Quests.TaskConditionMgr")]
     public void A_planted_name_of_a_peer_feature_is_caught(string path, string source, string symbol)
     {
-        var wall = PeerWall(WalledFeatures.Single(path.StartsWith));
+        var wall = PeerWall(PeerFeatures.Single(path.StartsWith));
         var planted = CSharpSyntaxTree.ParseText(source, ProductProjects.Parse, path);
         var compilation = Compilations[wall.Project].Value.AddSyntaxTrees(planted);
 
