@@ -18,7 +18,6 @@ using Folio.Finish.Buttons;
 using Folio.Finish.Panel;
 using Folio.Finish.Shader;
 using Folio.Framework.Core;
-using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
 using Folio.Paint.Open;

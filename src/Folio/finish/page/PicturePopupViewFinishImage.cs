@@ -5,7 +5,6 @@ using Folio.Analytics;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;
-using Folio.Data.Assets;
 using Folio.Effects.Audio;
 using Folio.Engine.Core;
 using Folio.Engine.Tweening;
@@ -13,7 +12,6 @@ using Folio.Engine.UI;
 using Folio.Finish.Buttons;
 using Folio.Finish.GameOver;
 using Folio.Finish.Panel;
-using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Paint.Data;
@@ -92,7 +90,7 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
 
     public override void HandleVisibility(bool visible) => ShowAtOnceHideBySlide(visible);
 
-    /// <summary>Closes the page and the painting page under it; the free-colouring page counts, as its done flow has released it.</summary>
+    /// <summary>Closes the page and the painting page under it; the free-colouring page (no <see cref="BasePaintView"/>) counts, as its done flow has released it.</summary>
     public override void ClosePage()
     {
         if (MgrUI.instance.Slides.LastOrDefault(slide => slide is BasePaintView || PicturePages.IsPaintPage(slide.GetType())) is { } paintPage)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Folio.Analytics;
 using Folio.App.Widgets;
 using Folio.Data.Progress;
 using Folio.Engine.Core;

@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Text;
-using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
@@ -15,12 +13,10 @@ using Folio.Finish.Page;
 using Folio.Finish.Panel;
 using Folio.Finish.Share;
 using Folio.Finish.Shader;
-using Folio.Finish.Thumbsup;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Paint.Open;
 using Folio.Paint.Render;
-using Folio.Remote.Master;
 
 namespace Folio.Finish.Wallpaper;
 

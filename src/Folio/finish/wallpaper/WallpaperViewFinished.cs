@@ -13,7 +13,6 @@ using Folio.Finish.GameOver;
 using Folio.Finish.Page;
 using Folio.Finish.Panel;
 using Folio.Finish.Shader;
-using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Paint.Open;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Folio.Ads;
 using Folio.Analytics;
 using Folio.App.Info;
@@ -12,12 +11,8 @@ using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Flow.Preload;
 using Folio.Paint.Data;
-using Folio.Paint.Decode;
-using Folio.Paint.Download;
-using Folio.Paint.Engine;
 using Folio.Paint.Life;
 using Folio.Paint.Open;
-using Folio.Paint.Theme;
 using Folio.Remote.Download;
 using Folio.Remote.Master;
 

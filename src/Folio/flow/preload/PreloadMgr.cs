@@ -6,7 +6,6 @@ using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Paint.Download;
-using Folio.Paint.Engine;
 using Folio.Paint.Life;
 using Folio.Paint.Open;
 using SQLite;

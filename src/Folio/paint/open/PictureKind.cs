@@ -1,4 +1,3 @@
-using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Paint.Data;
 using Folio.Paint.Decode;
