@@ -25,16 +25,12 @@ public sealed class LayeringTests
         ["Folio.Desktop"] = ["Folio.Shell", "Folio", "Folio.Base", "Folio.Framework", "Folio.Engine", "Folio.Platform", "Folio.Services"],
     };
 
-    /// <summary>The features that build on paint, effects and ads; each is a peer of the others.</summary>
+    /// <summary>The features that build on paint, effects and ads; each is a peer of the others and names none of them.</summary>
     private static readonly string[] PeerFeatures =
     [
         "src/Folio/finish/", "src/Folio/flow/", "src/Folio/freecolour/", "src/Folio/jigsaw/", "src/Folio/library/",
         "src/Folio/quests/", "src/Folio/engagement/", "src/Folio/analytics/reports/",
     ];
-
-    /// <summary>The peer features that name none of the others.</summary>
-    private static readonly string[] WalledFeatures =
-        ["src/Folio/library/", "src/Folio/quests/", "src/Folio/engagement/", "src/Folio/analytics/reports/"];
 
     private static SymbolWall PeerWall(string feature) => new("Folio", feature, [], [.. PeerFeatures.Where(f => f != feature)],
         "peer features talk through the layers below them and named events, never each other's types");
@@ -67,7 +63,7 @@ public sealed class LayeringTests
         EffectsWall,
         AdsWall,
         PaintWall,
-        .. WalledFeatures.Select(PeerWall),
+        .. PeerFeatures.Select(PeerWall),
     ];
 
     private static readonly Dictionary<string, Lazy<CSharpCompilation>> Compilations = Walls.Select(static w => w.Project).Distinct()
@@ -178,9 +174,24 @@ public sealed class LayeringTests
     [InlineData("src/Folio/analytics/reports/Planted.cs",
         "using Today = Folio.Library.Today.TodayDataMgr; namespace Folio.Analytics.Reports; static class Planted { static object Up => Today.GetTagStrategy(); }",
         "Folio.Library.Today.TodayDataMgr")]
+    [InlineData("src/Folio/flow/preload/Planted.cs",
+        "using Folio.Jigsaw; namespace Folio.Flow.Preload; static class Planted { static object Up => typeof(JigsawDownloads); }",
+        "Folio.Jigsaw.JigsawDownloads")]
+    [InlineData("src/Folio/freecolour/page/Planted.cs",
+        "namespace Folio.Freecolour.Page; static class Planted { static object Up => Folio.Analytics.Reports.UserPathReporter.Instance; }",
+        "Folio.Analytics.Reports.UserPathReporter")]
+    [InlineData("src/Folio/jigsaw/session/Planted.cs",
+        "using Report = Folio.Analytics.Reports.FolioDataReport; namespace Folio.Jigsaw.Session; static class Planted { static object Up => typeof(Report); }",
+        "Folio.Analytics.Reports.FolioDataReport")]
+    [InlineData("src/Folio/finish/page/Planted.cs",
+        "namespace Folio.Finish.Page; static class Planted { static object Up => typeof(global::Folio.Library.Item.PictureItem); }",
+        "Folio.Library.Item.PictureItem")]
+    [InlineData("src/Folio/finish/buttons/Planted.cs",
+        "using static Folio.Quests.TaskConditionMgr; namespace Folio.Finish.Buttons; static class Planted { static int Up => ThumbsUp; }",
+        "Folio.Quests.TaskConditionMgr")]
     public void A_planted_name_of_a_peer_feature_is_caught(string path, string source, string symbol)
     {
-        var wall = PeerWall(WalledFeatures.Single(path.StartsWith));
+        var wall = PeerWall(PeerFeatures.Single(path.StartsWith));
         var planted = CSharpSyntaxTree.ParseText(source, ProductProjects.Parse, path);
         var compilation = Compilations[wall.Project].Value.AddSyntaxTrees(planted);
 

@@ -1,3 +1,4 @@
+using Folio.App.Ui.Toast;
 using Folio.Engagement.Surveys;
 
 namespace Folio.Engagement;

@@ -9,8 +9,19 @@ public static class JigsawPictureKind
     public static PictureKind Parts { get; } = new()
     {
         Request = static (meta, source) => new JigsawPaintInfo(meta, source),
+        Downloads = static request => JigsawDownloads.BuildPuzzleDownloadItems(
+            request as JigsawPaintInfo ?? new JigsawPaintInfo(request.PictureMeta, request.ItemSource)),
+        Loading = static request => Loading(
+            request as JigsawPaintInfo ?? throw new ArgumentException("A jigsaw picture needs a jigsaw paint request.", nameof(request))),
         OpenFinished = static request => OpenFinished((JigsawPaintInfo)request),
     };
+
+    /// <summary>The loading page of a jigsaw fetches its missing files, and one jigsaw decoder decodes it and gives its theme colours.</summary>
+    public static PictureLoadingArgs Loading(JigsawPaintInfo request)
+    {
+        var decoder = new JigsawDataDecoder(request);
+        return new PictureLoadingArgs(request, [.. JigsawDownloads.BuildPuzzleDownloadItems(request)], null, decoder, null, decoder, null);
+    }
 
     /// <summary>
     /// A finished jigsaw opened again: the cover fetches its image and piece data where missing, and one jigsaw decoder

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.Data.Db;
 using Folio.Data.Rows;
@@ -19,6 +20,7 @@ public sealed class ActionButtonTests : PaintSessionFixture
 
     public ActionButtonTests()
     {
+        CompletionHooks.Install();
         Db.CreateTable<ConditionMeta>();
         TaskConditionMgr.Instance.WriteRows([new ConditionMeta(1, TaskConditionMgr.ThumbsUp, 99)]);
         row = UITemplateKit.Rect(null, "Row", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 200)).SceneObject;

@@ -73,7 +73,7 @@ public sealed class FinishPartsTests : PaintSessionFixture
     [Fact]
     public void Completion_tags_follow_the_category_keep_repeats_and_are_cut_to_the_count()
     {
-        var tags = new List<RecommendTagItemMeta> { new() { TagId = 7, Name = "cats" }, new() { TagId = 12, Name = "flowers" } };
+        var tags = new List<CompletionTag> { new(7, "cats", _ => { }), new(12, "flowers", _ => { }) };
 
         var found = CompletionTags.Match("12|7|12|99", tags, 2);
 

@@ -1,4 +1,5 @@
 using Folio.Analytics;
+using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.Finish.GameOver;
 using Folio.Flow;
@@ -11,6 +12,8 @@ namespace Folio.Tests.Finish;
 /// <summary>The game-over chain: the free-colouring survey once in the app's life, before the gift step.</summary>
 public sealed class GameOverTests : PaintSessionFixture
 {
+    public GameOverTests() => CompletionHooks.Install();
+
     [Fact]
     public void An_ordinary_picture_skips_the_survey_and_runs_the_gift_step_at_once()
     {

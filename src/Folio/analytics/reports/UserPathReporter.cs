@@ -18,7 +18,7 @@ namespace Folio.Analytics.Reports;
 /// steps of a player who installed this version, each at most once and only in order. Callers' dictionaries are
 /// copied, never changed; a parameter named twice is logged and the event still goes.
 /// </summary>
-public sealed class UserPathReporter : Singleton<UserPathReporter>
+public sealed class UserPathReporter : Singleton<UserPathReporter>, IPicturePathReport
 {
     public const string PathIndexKey = "new_user_enter_path_index";
     public const string PictureBeginDailyKey = "key_picture_begin_daily";
@@ -269,7 +269,7 @@ public sealed class UserPathReporter : Singleton<UserPathReporter>
 
     public static void LogCompeteButtonShow() => QKAppLogUtil.ABLogAppAction("compete_button_show", 1);
 
-    public static void LogCompeteButtonClick() => QKAppLogUtil.ABLogAppAction("compete_button_click", 1);
+    public void LogCompeteButtonClick() => QKAppLogUtil.ABLogAppAction("compete_button_click", 1);
 
     /// <summary>The saved colours as upper-case hex, two digits a byte, at most <see cref="MaxHueLength"/> digits (logged when cut).</summary>
     internal static string HueText(byte[]? data)

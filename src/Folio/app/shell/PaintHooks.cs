@@ -32,6 +32,7 @@ public static class PaintHooks
         PaintEvents.CompletionShown.Listen(static _ => UserPathReporter.LogCompeteButtonShow());
         PaintEvents.NumberPaintingReady.Listen(static picture => QKThumbsUpMgr.Instance.RequestThumbsUpCount(picture));
         PaintPageReports.Install(static request => new FolioDataReport(request));
+        PicturePathReport.Install(UserPathReporter.Instance);
         PaintExitPages.Install(ChooseExitPopup, PaintExitPopupMgr.GetRewardNumber, LoadingExit.PushLoadingExitIfNeeded);
         PicturePageTable.Install();
     }

@@ -38,6 +38,9 @@ public static class ShellHooks
         InstallUserParams();
         InstallAdRecords();
 
+        // What the completion pages ask of the features beside them.
+        CompletionHooks.Install();
+
         // What painting tells the features above it.
         PaintHooks.Install();
     }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Ui.Toast;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;

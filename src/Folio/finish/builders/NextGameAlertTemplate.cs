@@ -4,7 +4,6 @@ using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Finish.GameOver;
-using Folio.Library.Item;
 
 namespace Folio.Finish.Builders;
 
@@ -49,7 +48,7 @@ public static class NextGameAlertTemplate
 
         var mask = UITemplateKit.Rect(box.SceneObject, "Mask", new Vector2(0.5f, 1), new Vector2(0, -250), new Vector2(layout.Cell, layout.Cell), new Vector2(0.5f, 1));
         mask.SceneObject.AddComponent<RectMask>();
-        PictureCellTemplate.Build(mask.SceneObject, "PictureItem", layout.Cell, 0, 0);
+        NextPictureCell.Build?.Invoke(mask.SceneObject, NextGameAlert.CellName, layout.Cell);
 
         Button(box, "ButtonStart", new Vector2(0, 220), layout.Button, ColorUI.TextPink, ColorUI.White);
         Button(box, "ButtonCancel", new Vector2(0, 80), layout.Button, ColorUI.Clear, ColorUI.Gray);

@@ -10,7 +10,6 @@ using Folio.Engine.Tweening;
 using Folio.Engine.UI;
 using Folio.Finish.Thumbsup;
 using Folio.Framework.Core;
-using Folio.Quests;
 using Folio.Remote.Master;
 
 namespace Folio.Finish.Buttons;
@@ -285,7 +284,7 @@ public class PicturePopupActionButton : Behaviour
         meta.SetThumbsUpStatus(true);
         var showCount = meta.GetThumbsUpShowCount() + 1;
         meta.SetThumbsUpCount(meta.GetThumbsUpCount() + 1);
-        TaskConditionMgr.Instance.AddProgress(TaskConditionMgr.ThumbsUp, 1);
+        FinishEvents.PicturesLiked.Raise(1);
         (SceneObject.GetComponent<ThumbsUp>() ?? SceneObject.AddComponent<ThumbsUp>())
             .SendRequest(null, null, VoteType.Like, meta.GetPictureTypeName(), [meta.GetID()]);
         Report(callback, ActionClickResult.Fired, ActionCallbackTime.BeforeAnimation);

@@ -1,14 +1,9 @@
 using System.Globalization;
 using Folio.App.Ui;
 using Folio.Data.Picture;
-using Folio.Engagement;
-using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
-using Folio.Flow.Preload;
 using Folio.Framework.Prefs;
-using Folio.Quests;
-using Folio.Quests.Ui;
 using Folio.Remote.Master;
 
 namespace Folio.Finish.GameOver;
@@ -61,13 +56,7 @@ public sealed class MgrGameOverPages : Behaviour
     /// <summary>
     /// The gift claim, the deep-link check and the pre-download guide, all three asked; showing any ends the chain.
     /// </summary>
-    private static bool TryShowGiftSteps()
-    {
-        var gift = ClaimGift.PushClaimGiftPageWithTask(ClaimGiftShowOccasion.ExitPainting, PageSourceType.LoginClaimGift, false);
-        var deepLink = DeepLinkAdSetGate.Instance.CheckDeepLinkPopup(PopupOccasion.PictureExit);
-        var guide = PreloadGuideAlert.PushPreloadGuideAlert(PreloadGuideOccasion.PictureExit);
-        return gift || deepLink || guide;
-    }
+    private static bool TryShowGiftSteps() => CompletionPeers.Current?.ShowOffersAfterPainting() ?? false;
 
     private bool TryShowCiySurvey()
     {
@@ -78,7 +67,7 @@ public sealed class MgrGameOverPages : Behaviour
 
         QKPreferences.SetInt(CiySurveyKey, 1);
         var id = QKXMaster.GameConfigIntValue("ink_lifetime_1st_ciy_survey", 10004).ToString(CultureInfo.InvariantCulture);
-        UserSurveyMgr.Instance.OpenSurveyPage(new UserSurveyRequest(id, UserSurveyKind.Other), true, null);
+        CompletionPeers.Current?.OpenSurvey(id);
         return true;
     }
 }

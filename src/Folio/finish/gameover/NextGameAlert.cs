@@ -2,9 +2,7 @@ using Folio.Analytics;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;
-using Folio.Engine.Core;
 using Folio.Engine.UI;
-using Folio.Library.Item;
 using Folio.Paint.Open;
 
 namespace Folio.Finish.GameOver;
@@ -16,6 +14,7 @@ public sealed class NextGameAlert : BaseAlertUI, IOpensWith<PaintInfo>
     public const string PadPath = "Prefab/uGUI_Pad/Alert/NextGameAlert";
     public const string FeatureId = "feature-7rlrby075";
     public const string BoxName = "Panel";
+    public const string CellName = "PictureItem";
 
     public PaintInfo? paintInfo { get; private set; }
 
@@ -42,10 +41,9 @@ public sealed class NextGameAlert : BaseAlertUI, IOpensWith<PaintInfo>
         root.FindChild(BoxName + "/ButtonCancel/Text")?.GetComponent<Label>()?.Text = texts.GetText(300003, "Later");
         var finished = TopicNextPicture.CountFinished(topic);
         root.FindChild(BoxName + "/SubTitle")?.GetComponent<Label>()?.Text = SubTitle(finished);
-        if (paintInfo is not null)
+        if (paintInfo is not null && root.FindChild(BoxName + "/Mask/" + CellName) is { } cell)
         {
-            root.FindChild(BoxName + "/Mask/PictureItem")?.GetComponent<PictureItem>()?.SetPictureMeta(paintInfo.PictureMeta, paintInfo.ItemSource,
-                jigsaw ? ThumbnailMode.Complete : ThumbnailMode.NotStart);
+            NextPictureCell.Show?.Invoke(cell, paintInfo.PictureMeta, paintInfo.ItemSource, jigsaw);
         }
 
         popupPanel = root.FindChild(BoxName)?.Transform as RectTransform;

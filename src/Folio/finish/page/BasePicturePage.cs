@@ -1,6 +1,5 @@
 using System.Numerics;
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
@@ -78,7 +77,7 @@ public abstract class BasePicturePage : BaseUI, IOpensWith<PicturePopupArgs>
         QKLog.LogTrace("PicturePopupView Init");
         paintInfo = info;
         pictureMeta = info.PictureMeta;
-        UserPathReporter.Instance.BeginPaintSession(info);
+        PicturePathReport.Current?.BeginPaintSession(info);
         thumbsUpEnabled = QKXMaster.GameConfigBoolValue("picture_thumbup_switch", true);
     }
 

@@ -9,7 +9,6 @@ using Folio.App.Ui.Toast;
 using Folio.App.Widgets;
 using Folio.Data.Assets;
 using Folio.Data.Picture;
-using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.Particles;
@@ -19,14 +18,10 @@ using Folio.Finish.Buttons;
 using Folio.Finish.Panel;
 using Folio.Finish.Shader;
 using Folio.Framework.Core;
-using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
-using Folio.Library.Gallery.Category;
-using Folio.Library.Today;
 using Folio.Paint.Open;
 using Folio.Paint.Render;
-using Folio.Quests;
 using Folio.Remote.Master;
 
 namespace Folio.Finish.Page;
@@ -81,7 +76,7 @@ public abstract class PicturePopupView : BasePicturePage
 
     public RectTransform? backAnimationPanel { get; private set; }
 
-    public List<RecommendTagItemMeta>? completionTags { get; private set; }
+    public List<CompletionTag>? completionTags { get; private set; }
 
     public bool completionTagSwitch { get; private set; }
 
@@ -152,7 +147,7 @@ public abstract class PicturePopupView : BasePicturePage
                 FinishOperations.ShareImage(picture);
             }
 
-            TaskConditionMgr.Instance.AddProgress(TaskConditionMgr.SharePicture, 1);
+            FinishEvents.PicturesShared.Raise(1);
         });
     }
 
@@ -330,12 +325,12 @@ public abstract class PicturePopupView : BasePicturePage
     {
         completionTagSwitch = QKXMaster.GameConfigBoolValue("complete_tag_switch", false);
         completionTagUi = QKXMaster.GameConfigIntValue("complete_tag_ui", 1) == 1;
-        if (!completionTagSwitch || TodayTagOrderSource.GetInstance().GetMeta()?.TagList is not { } table)
+        if (!completionTagSwitch || CompletionTags.Source?.Invoke() is not { } table)
         {
             return;
         }
 
-        completionTags = CompletionTags.Match(pictureMeta!.GetCategory(), [.. table.OfType<RecommendTagItemMeta>()],
+        completionTags = CompletionTags.Match(pictureMeta!.GetCategory(), table,
             QKXMaster.GameConfigIntValue("complete_tag_count", 2));
         if (completionTags.Count > 0)
         {
@@ -353,7 +348,7 @@ public abstract class PicturePopupView : BasePicturePage
                 FinishOperations.SaveImageToGallery(picture);
             }
 
-            TaskConditionMgr.Instance.AddProgress(TaskConditionMgr.SavePicture, 1);
+            FinishEvents.PicturesSaved.Raise(1);
         });
     }
 
@@ -387,7 +382,7 @@ public abstract class PicturePopupView : BasePicturePage
         MgrToast.instance.showToast<ToastSurveyTips>(new AnchoredToastData("110012", text, buttonsView.FaceVBookPosition(), time, ToastShowAnimationType.AlphaWithZoom));
     }
 
-    private void OnCompletionTagClick(RecommendTagItemMeta tag)
+    private void OnCompletionTagClick(CompletionTag tag)
     {
         QKAppLogUtil.LogAppAction("complete_tag_click", QKAppLogUtil.PLATFORM_ES, "tag_name", tag.Name ?? string.Empty);
         QKAppLogUtil.ABLogFeatureAction("feature-7s8bi4gzi", "complete_tag_click", 1);
@@ -396,15 +391,7 @@ public abstract class PicturePopupView : BasePicturePage
             TryShowCompleteInterstitial();
         }
 
-        var source = new ItemSource(PageSourceType.Tag, null, true, true, false);
-        if (MgrUI.instance.show<CategoryDetailSlide>(false))
-        {
-            QKCoroutineUtil.DispatchAfter(0.3f, () => TagDetailOpener.OpenTagPage(tag, source, null));
-        }
-        else
-        {
-            TagDetailOpener.OpenTagPage(tag, source, null);
-        }
+        tag.OpenPage(new ItemSource(PageSourceType.Tag, null, true, true, false));
 
         TimerMgr.Delay(1, ClosePage);
     }

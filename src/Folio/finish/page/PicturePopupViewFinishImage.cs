@@ -2,26 +2,20 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;
-using Folio.Data.Assets;
 using Folio.Effects.Audio;
-using Folio.Engagement;
-using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
 using Folio.Engine.Tweening;
 using Folio.Engine.UI;
 using Folio.Finish.Buttons;
 using Folio.Finish.GameOver;
 using Folio.Finish.Panel;
-using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
-using Folio.Freecolour.Page;
-using Folio.Jigsaw.Session;
 using Folio.Paint.Data;
+using Folio.Paint.Open;
 using Folio.Paint.Page;
 using Folio.Paint.Render;
 
@@ -96,16 +90,16 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
 
     public override void HandleVisibility(bool visible) => ShowAtOnceHideBySlide(visible);
 
-    /// <summary>Closes the page and the painting page under it; the free-colouring page counts, as its done flow has released it.</summary>
+    /// <summary>Closes the page and the painting page under it; the free-colouring page (no <see cref="BasePaintView"/>) counts, as its done flow has released it.</summary>
     public override void ClosePage()
     {
-        if (MgrUI.instance.Slides.LastOrDefault(slide => slide is BasePaintView or UISlideCIY) is { } paintPage)
+        if (MgrUI.instance.Slides.LastOrDefault(slide => slide is BasePaintView || PicturePages.IsPaintPage(slide.GetType())) is { } paintPage)
         {
             MgrUI.instance.Pop(paintPage);
         }
 
         MgrUI.instance.Pop(this);
-        LocalPushMgr.ShowPermissionAlertIfNeeded();
+        CompletionPeers.Current?.ShowPushPermissionPrompt();
     }
 
     public override void OnWillDisappear()
@@ -118,9 +112,9 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
     public override void OnDidDisappear()
     {
         CheckGameOver();
-        if (pictureMeta!.IsPuzzle() && JigsawReferralMgr.Instance.CheckShowAfterPaint(paintInfo!.ItemSource))
+        if (pictureMeta!.IsPuzzle())
         {
-            TimerMgr.Delay(0.5f, JigsawReferralMgr.ShowOnPictureExit);
+            CompletionPeers.Current?.ShowJigsawReferral(paintInfo!.ItemSource);
         }
 
         base.OnDidDisappear();
@@ -142,18 +136,18 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
         skipButton?.SceneObject.GetComponent<Button>()?.OnClick.RemoveAllListeners();
         playHistoryBackPanel?.StopReview();
         RevealContinueButton();
-        QKRateAlertUI.RateAlertShow();
+        CompletionPeers.Current?.ShowRatePrompt();
     }
 
     public void BottomContinueButtonAction()
     {
         QKLog.LogTrace("PicturePopupViewFinishImage BottomContinueButtonAction");
-        UserPathReporter.LogCompeteButtonClick();
+        PicturePathReport.Current?.LogCompeteButtonClick();
         TryShowCompleteInterstitial();
         ClosePage();
-        if (pictureMeta!.IsPuzzle() && JigSawSurveyMgr.Instance.ShowJigsawSurvey(true))
+        if (pictureMeta!.IsPuzzle() && JigsawSurveys.TryShow(true))
         {
-            JigsawReferralMgr.Instance.ResetEnterFlag();
+            CompletionPeers.Current?.JigsawSurveyShown();
             return;
         }
 

@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Widgets;
 using Folio.Data.Progress;
 using Folio.Engine.Core;
@@ -12,7 +10,6 @@ using Folio.Finish.Page;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Timeutils;
-using Folio.Library.Today;
 using Folio.Paint.Data;
 using Folio.Paint.Open;
 using Folio.Paint.Render;
@@ -47,10 +44,10 @@ public sealed class PlayHistoryBackPanel : Behaviour
     private RectTransform? lightRect;
     private bool lightShown;
     private Sequence? lightSequence;
-    private List<RecommendTagItemMeta>? tags;
+    private List<CompletionTag>? tags;
     private bool showTags;
     private bool tagsWithDate;
-    private Action<RecommendTagItemMeta>? onTagClick;
+    private Action<CompletionTag>? onTagClick;
 
     /// <summary>The hosting page's listener; it hears every state after the card's own handling.</summary>
     public Action<ReviewState>? ReviewHistoryCallback { get; set; }
@@ -83,7 +80,7 @@ public sealed class PlayHistoryBackPanel : Behaviour
 
     private bool CounterEnabled => uiType == PlayHistoryBackPanelUIType.Normal && CompletePageGrid.IsDisplayOn;
 
-    public void SetTagInfo(List<RecommendTagItemMeta>? tagList, bool show, bool withDate, Action<RecommendTagItemMeta>? tagClick)
+    public void SetTagInfo(List<CompletionTag>? tagList, bool show, bool withDate, Action<CompletionTag>? tagClick)
     {
         tags = tagList;
         showTags = show;
@@ -233,7 +230,7 @@ public sealed class PlayHistoryBackPanel : Behaviour
         StopReview();
         if (!skipLogged)
         {
-            UserPathReporter.Instance.LogReplaySkip("picture", PaintDataManager.Instance.BuildStatistics()!);
+            PicturePathReport.Current?.LogReplaySkip("picture", PaintDataManager.Instance.BuildStatistics()!);
             skipLogged = true;
         }
     }
@@ -509,7 +506,7 @@ public sealed class PlayHistoryBackPanel : Behaviour
     }
 
     /// <summary>Shows "#name", sizes the item to its text + 30 at x, binds the tap; answers the item's width.</summary>
-    private float BindTag(SceneObject item, RecommendTagItemMeta tag, float x)
+    private float BindTag(SceneObject item, CompletionTag tag, float x)
     {
         var label = item.FindChild("Text")!.GetComponent<Label>()!;
         label.Text = "#" + tag.Name;

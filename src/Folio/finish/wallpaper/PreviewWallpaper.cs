@@ -1,12 +1,12 @@
 using System.Numerics;
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Text;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.Tweening;
 using Folio.Engine.UI;
+using Folio.Finish.Page;
 using Folio.Finish.Panel;
 using Folio.Finish.Share;
 

@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Text;
-using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
@@ -15,13 +13,10 @@ using Folio.Finish.Page;
 using Folio.Finish.Panel;
 using Folio.Finish.Share;
 using Folio.Finish.Shader;
-using Folio.Finish.Thumbsup;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Paint.Open;
 using Folio.Paint.Render;
-using Folio.Quests;
-using Folio.Remote.Master;
 
 namespace Folio.Finish.Wallpaper;
 
@@ -192,7 +187,7 @@ public abstract class WallpaperView : BasePicturePage
     public void SaveToGalleryGranted(Texture2D picture)
     {
         PicturePopupUtil.SaveImageToGallery(picture, true);
-        TaskConditionMgr.Instance.AddProgress(TaskConditionMgr.SavePicture, 1);
+        FinishEvents.PicturesSaved.Raise(1);
     }
 
     /// <summary>Shares the picture at half the renderer's size; before the renderer has a picture nothing is shared (logged).</summary>
@@ -217,7 +212,7 @@ public abstract class WallpaperView : BasePicturePage
             PicturePopupUtil.ShareImage(picture);
         }
 
-        TaskConditionMgr.Instance.AddProgress(TaskConditionMgr.SharePicture, 1);
+        FinishEvents.PicturesShared.Raise(1);
     }
 
     /// <summary>Lays the card out in its portrait form and hands the preview what the card shows.</summary>

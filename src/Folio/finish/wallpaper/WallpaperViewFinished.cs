@@ -1,12 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Effects.Audio;
-using Folio.Engagement;
 using Folio.Engine.Core;
 using Folio.Engine.Tweening;
 using Folio.Engine.UI;
@@ -15,8 +13,8 @@ using Folio.Finish.GameOver;
 using Folio.Finish.Page;
 using Folio.Finish.Panel;
 using Folio.Finish.Shader;
-using Folio.Framework.Core;
 using Folio.Framework.Log;
+using Folio.Paint.Open;
 
 namespace Folio.Finish.Wallpaper;
 
@@ -91,13 +89,13 @@ public sealed class WallpaperViewFinished : WallpaperView
     {
         QKLog.LogTrace("PicturePopupViewFinishImage SkipButtonAction");
         playHistoryBackPanel?.StopReview();
-        QKRateAlertUI.RateAlertShow();
+        CompletionPeers.Current?.ShowRatePrompt();
     }
 
     public void ContinueAction()
     {
         QKLog.LogTrace("PicturePopupViewFinishImage BottomContinueButtonAction");
-        UserPathReporter.LogCompeteButtonClick();
+        PicturePathReport.Current?.LogCompeteButtonClick();
         ShowInterstitialOpportunity();
         ClosePage();
         TopicNextPicture.ShowIfNeeded(paintInfo!.ItemSource);

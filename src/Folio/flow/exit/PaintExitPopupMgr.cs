@@ -1,12 +1,12 @@
 using System.Globalization;
 using Folio.Ads;
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
+using Folio.Paint.Open;
 using Folio.Remote.Master;
 
 namespace Folio.Flow.Exit;
@@ -135,7 +135,7 @@ public sealed class PaintExitPopupMgr : Singleton<PaintExitPopupMgr>
         }
 
         QKAppLogUtil.LogAppAction("exit_popup", QKAppLogUtil.PLATFORM_FLURRY, "exit_popup", known.Value);
-        UserPathReporter.Instance.LogExitAlertClose(known.Option, disliked, picture, eventParams);
+        PicturePathReport.Current?.LogExitAlertClose(known.Option, disliked, picture, eventParams);
     }
 
     private static string Text(int id, string fallback) => LanguageTable.Instance.GetText(id, fallback);

@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Folio.Ads;
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
@@ -12,13 +10,9 @@ using Folio.Data.Assets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Flow.Preload;
-using Folio.Jigsaw;
 using Folio.Paint.Data;
-using Folio.Paint.Decode;
-using Folio.Paint.Download;
-using Folio.Paint.Engine;
+using Folio.Paint.Life;
 using Folio.Paint.Open;
-using Folio.Paint.Theme;
 using Folio.Remote.Download;
 using Folio.Remote.Master;
 
@@ -74,28 +68,9 @@ public sealed class LoadingScript : BaseCorePlayLoading
 
     public override string GetPrefabPath() => TemplatePath;
 
-    /// <summary>Opens the loading page of a picture: a jigsaw through its own content, any other picture through its data file and bundle.</summary>
+    /// <summary>Opens the loading page of a picture with what its kind loads (a jigsaw its own content, any other picture its data file and bundle).</summary>
     public static bool Launch(PaintInfoBase paintInfo) =>
-        paintInfo.PictureMeta.IsPuzzle()
-            ? LaunchPuzzlePlay(paintInfo as JigsawPaintInfo ?? throw new ArgumentException("A jigsaw picture needs a jigsaw paint request.", nameof(paintInfo)))
-            : LaunchInkPlay(paintInfo);
-
-    public static bool LaunchInkPlay(PaintInfoBase paintInfo)
-    {
-        var items = new List<DownloadItem>();
-        PaintUtils.BuildFolioCoreDownloadItems(paintInfo.PictureMeta, items);
-        var theme = new PictureThemeColors();
-        theme.Init(paintInfo.PictureMeta.GetID());
-        var args = new PictureLoadingArgs(paintInfo, [.. items], new InkMotionPreloader(), new InkGroupDecoder(), null, theme, new PaintStatsProvider());
-        return MgrUI.instance.Push<LoadingScript, PictureLoadingArgs>(args);
-    }
-
-    public static bool LaunchPuzzlePlay(JigsawPaintInfo paintInfo)
-    {
-        var decoder = new Jigsaw.Data.JigsawDataDecoder(paintInfo);
-        var args = new PictureLoadingArgs(paintInfo, [.. JigsawDownloads.BuildPuzzleDownloadItems(paintInfo)], null, decoder, null, decoder, null);
-        return MgrUI.instance.Push<LoadingScript, PictureLoadingArgs>(args);
-    }
+        MgrUI.instance.Push<LoadingScript, PictureLoadingArgs>(PictureKinds.Of(paintInfo.PictureMeta).Loading(paintInfo));
 
     public override void OnCreated()
     {
@@ -183,7 +158,7 @@ public sealed class LoadingScript : BaseCorePlayLoading
 
     protected override void AfterDownloadSuccess()
     {
-        UserPathReporter.Instance.LogNewUserStep("new_user_first_download_success");
+        PaintEvents.NewUserStep.Raise("new_user_first_download_success");
         PaintDataManager.Instance.DownloadTime = Stopwatch.GetElapsed();
     }
 
@@ -304,7 +279,7 @@ public sealed class LoadingScript : BaseCorePlayLoading
     {
         Stopwatch.Stop();
         ReportLoadingResult("picture_loading_back", PaintInfo!, Stopwatch.GetElapsed(), null);
-        UserPathReporter.Instance.LogNewUserStep("new_user_first_exit_loading");
+        PaintEvents.NewUserStep.Raise("new_user_first_exit_loading");
         QKAppLogUtil.LogAppAction("picture_loading_back", QKAppLogUtil.PLATFORM_FLURRY, new Dictionary<string, object?>
         {
             ["source"] = Source(),

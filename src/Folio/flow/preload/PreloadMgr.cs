@@ -5,9 +5,7 @@ using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
-using Folio.Jigsaw;
 using Folio.Paint.Download;
-using Folio.Paint.Engine;
 using Folio.Paint.Life;
 using Folio.Paint.Open;
 using SQLite;
@@ -127,18 +125,7 @@ public sealed class PreloadMgr : PaintPageLifeListener
         return group;
     }
 
-    private static List<DownloadItem> BuildItems(PaintInfoBase paintInfo)
-    {
-        var meta = paintInfo.PictureMeta;
-        if (meta.IsPuzzle())
-        {
-            return JigsawDownloads.BuildPuzzleDownloadItems(new JigsawPaintInfo(meta, paintInfo.ItemSource));
-        }
-
-        var items = new List<DownloadItem>();
-        PaintUtils.BuildFolioCoreDownloadItems(meta, items);
-        return items;
-    }
+    private static List<DownloadItem> BuildItems(PaintInfoBase paintInfo) => PictureKinds.Of(paintInfo.PictureMeta).Downloads(paintInfo);
 
     /// <summary>
     /// The head downloads unless it already does; a head whose group ended without a report (nothing in flight)

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Folio.Ads;
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Assets;
@@ -47,7 +46,7 @@ public sealed class UISlideCIY : BaseUI, IOpensWith<InkPageArgs>
     private CiyPaintEffect? paintEffect;
     private CiyPictureSave? pictureSave;
     private BannerControl? bannerControl;
-    private FolioDataReport? report;
+    private INumberPaintReport? report;
     private EngineApplicationFocusChanged? focusListener;
     private int paintedPieceMark;
     private InkPageArgs? openArgs;
@@ -246,9 +245,9 @@ public sealed class UISlideCIY : BaseUI, IOpensWith<InkPageArgs>
         paintedPieceMark = CtrCIY.instance.CountPaintedPiece();
         if (request is not null)
         {
-            report = new FolioDataReport(request);
-            report.SetPageStopwatch(paintStopwatch);
-            report.LogEnter(loadStopwatch.GetElapsed() * 1000f);
+            report = PaintPageReports.ForColouring(request);
+            report?.SetPageStopwatch(paintStopwatch);
+            report?.LogEnter(loadStopwatch.GetElapsed() * 1000f);
         }
 
         paintStopwatch.Start();

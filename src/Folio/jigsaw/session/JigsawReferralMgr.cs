@@ -109,6 +109,15 @@ public sealed class JigsawReferralMgr : Singleton<JigsawReferralMgr>, PaintStatu
         return IsConfigValid() && !itemSource.IsFromJigsawSecondLevelPage && IsUnderMaxCancelTimes() && CheckCondition();
     }
 
+    /// <summary>After a jigsaw's completion page: the popup shows half a second later when it is due for the source.</summary>
+    public void ShowAfterPaintIfDue(ItemSource itemSource)
+    {
+        if (CheckShowAfterPaint(itemSource))
+        {
+            TimerMgr.Delay(0.5f, ShowOnPictureExit);
+        }
+    }
+
     /// <summary>The jigsaw survey has just opened: no popup follows it.</summary>
     public void ResetEnterFlag() => enterFlag = false;
 

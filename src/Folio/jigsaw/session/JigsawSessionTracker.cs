@@ -1,9 +1,9 @@
 using System.Globalization;
 using Folio.Analytics;
-using Folio.Analytics.Reports;
 using Folio.Framework.Prefs;
 using Folio.Jigsaw.Model;
 using Folio.Paint.Data;
+using Folio.Paint.Page;
 
 namespace Folio.Jigsaw.Session;
 

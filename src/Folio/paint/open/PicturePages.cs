@@ -46,6 +46,9 @@ public static class PicturePages
     /// <summary>The page a picture of this kind is painted on.</summary>
     public static Type PaintPage(PictureMeta.PaintType kind) => Installed.Value.Paint.For(kind).Page;
 
+    /// <summary>Whether the page is one that pictures are painted on, of any kind.</summary>
+    public static bool IsPaintPage(Type page) => Installed.Value.Paint.Has(page);
+
     /// <summary>The page a picture of this kind goes on to when it is completed.</summary>
     public static Type CompletionPage(PictureMeta.PaintType kind) => Installed.Value.Completion.For(kind).Page;
 
@@ -106,6 +109,8 @@ public static class PicturePages
 
             others = route;
         }
+
+        public bool Has(Type page) => others?.Page == page || byKind.Values.Any(route => route.Page == page);
 
         public Route<TInput> For(PictureMeta.PaintType? kind) =>
             (kind is { } own ? byKind.GetValueOrDefault(own) : null) ?? others

@@ -255,7 +255,7 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
     {
         pakName = PictureMeta.GetID();
         paintConfig.Init();
-        dataReport = PaintPageReports.ForNumberPainting(PaintInfo);
+        dataReport = PaintPageReports.ForColouring(PaintInfo);
         if (dataReport is not null)
         {
             SetPictureEventLogger(dataReport);

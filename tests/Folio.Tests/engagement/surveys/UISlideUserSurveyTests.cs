@@ -22,6 +22,7 @@ public sealed class UISlideUserSurveyTests : EngagementFixture
 
     public UISlideUserSurveyTests()
     {
+        CompletionHooks.Install();
         Tables(string.Empty);
         Surveys.Init();
         PutSurvey("10000", BasicFile);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.App.Ui.Alert;
 using Folio.App.Ui.Toast;
@@ -25,6 +26,7 @@ public sealed class WallpaperViewTests : UiShellFixture
 {
     public WallpaperViewTests()
     {
+        CompletionHooks.Install();
         FinishTemplates.Register();
         AlertTemplates.Register();
     }

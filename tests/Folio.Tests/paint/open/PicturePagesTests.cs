@@ -36,6 +36,15 @@ public sealed class PicturePagesTests : UiShellFixture
         Assert.Equal(review, PicturePages.ReviewPage(kind));
     }
 
+    [Theory]
+    [InlineData(typeof(ColorWnd), true)]
+    [InlineData(typeof(UISlideCIY), true)]
+    [InlineData(typeof(JigsawSlide), true)]
+    [InlineData(typeof(PicturePopupViewFinishImage), false)]
+    [InlineData(typeof(BasePaintView), false)]
+    public void Only_the_installed_painting_pages_count_as_painting_pages(Type page, bool painting) =>
+        Assert.Equal(painting, PicturePages.IsPaintPage(page));
+
     [Fact]
     public void A_jigsaw_opened_with_a_painting_request_fails_at_the_push_and_opens_nothing()
     {

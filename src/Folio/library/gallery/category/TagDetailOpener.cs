@@ -1,6 +1,7 @@
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.Data.Picture;
+using Folio.Framework.Core;
 using Folio.Library.Today;
 using Folio.Remote.Master;
 
@@ -12,6 +13,19 @@ namespace Folio.Library.Gallery.Category;
 /// </summary>
 public static class TagDetailOpener
 {
+    /// <summary>Opens the tag's page in place of a category or tag page already open: 0.3 s after that one closes, else at once.</summary>
+    public static void OpenTagPageAnew(RecommendTagItemMeta tag, ItemSource itemSource)
+    {
+        if (MgrUI.instance.show<CategoryDetailSlide>(false))
+        {
+            QKCoroutineUtil.DispatchAfter(0.3f, () => OpenTagPage(tag, itemSource, null));
+        }
+        else
+        {
+            OpenTagPage(tag, itemSource, null);
+        }
+    }
+
     public static void OpenTagPage(RecommendTagItemMeta tag, ItemSource itemSource, Action? complete)
     {
         TodayItemRecord record;

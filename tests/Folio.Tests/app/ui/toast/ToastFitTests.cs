@@ -1,6 +1,5 @@
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
-using Folio.Engagement.Surveys;
 using Folio.Engine.UI;
 using Folio.Flow.Preload;
 using Folio.Tests.Support;

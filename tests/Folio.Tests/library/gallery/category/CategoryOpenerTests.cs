@@ -128,4 +128,32 @@ public sealed class CategoryOpenerTests : LibraryFixture
         Assert.Equal(newPage, CategoryTopScrollControl.Instance.ScrollRect is not null);
         Assert.Contains(Actions, a => a.Action == "tag_id_not_found");
     }
+
+    [Fact]
+    public void A_tag_opened_anew_over_an_open_category_page_follows_once_that_page_has_closed()
+    {
+        LoadLibrary();
+        new CategoryDetailOpener(QKCategoryPicsMgr.instance.SyncQueryCategoryRawModels()[0], null).OpenCategoryPage();
+        Host.Advance(1);
+        var tag = new RecommendTagItemMeta { TagId = 3, Name = "Cats", PicList = ["m1001"] };
+
+        TagDetailOpener.OpenTagPageAnew(tag, new ItemSource(PageSourceType.Tag));
+        Host.Advance(0.2);
+        Assert.DoesNotContain(Ui.Slides, page => page is CategoryDetailSlide { SlideData.Record.Title: "Cats" });
+
+        Host.Advance(1);
+        var shown = Assert.Single(Ui.Slides.OfType<CategoryDetailSlide>());
+        Assert.Equal("Cats", shown.SlideData!.Record.Title);
+    }
+
+    [Fact]
+    public void A_tag_opened_anew_with_no_list_page_open_opens_at_once()
+    {
+        LoadLibrary();
+
+        TagDetailOpener.OpenTagPageAnew(new RecommendTagItemMeta { TagId = 3, Name = "Cats", PicList = ["m1001"] }, new ItemSource(PageSourceType.Tag));
+        Host.Advance(0.1);
+
+        Assert.Equal("Cats", Ui.GetComponent<CategoryDetailSlide>()!.SlideData!.Record.Title);
+    }
 }

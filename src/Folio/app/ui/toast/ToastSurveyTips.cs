@@ -1,10 +1,9 @@
 using Folio.App.Text;
-using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 
-namespace Folio.Engagement.Surveys;
+namespace Folio.App.Ui.Toast;
 
 /// <summary>The small guide toast the survey page places next to an answer: at the data's world position, in the skin's colour.</summary>
 public sealed class ToastSurveyTips : BaseToast

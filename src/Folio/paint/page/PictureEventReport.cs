@@ -1,13 +1,13 @@
+using Folio.Analytics;
 using Folio.Data.Picture;
 using Folio.Framework.Timeutils;
 using Folio.Paint.Open;
-using Folio.Paint.Page;
 
-namespace Folio.Analytics.Reports;
+namespace Folio.Paint.Page;
 
 /// <summary>
 /// The events of one opened picture at the four moments of its paint page: enter, begin, end and complete. Each
-/// sends a short event to the analytics SDK and hands a fuller set to the user path reporter; a subclass gives
+/// sends a short event to the analytics SDK and hands a fuller set to the user path's report; a subclass gives
 /// the parameters of each moment.
 /// </summary>
 public abstract class PictureEventReport : IPictureEventReport
@@ -17,7 +17,7 @@ public abstract class PictureEventReport : IPictureEventReport
     protected PictureEventReport(PaintInfoBase paintInfo)
     {
         this.paintInfo = paintInfo;
-        UserPathReporter.Instance.BeginPaintSession(paintInfo);
+        PicturePathReport.Current?.BeginPaintSession(paintInfo);
     }
 
 #pragma warning disable IDE1006 // the design's field name
@@ -31,14 +31,14 @@ public abstract class PictureEventReport : IPictureEventReport
     public virtual void LogEnter(float enterMillis)
     {
         QKAppLogUtil.LogAppAction("picture_enter", QKAppLogUtil.PLATFORM_FLURRY, BuildBaseParams());
-        UserPathReporter.Instance.LogPictureEnter(enterMillis, MergeWithStatusParams(EnterEvent()));
+        PicturePathReport.Current?.LogPictureEnter(enterMillis, MergeWithStatusParams(EnterEvent()));
     }
 
     /// <summary>Painting began, after the status became painting.</summary>
     public virtual void LogBegin()
     {
         QKAppLogUtil.LogAppAction("picture_begin", QKAppLogUtil.PLATFORM_FLURRY, BuildBaseParams());
-        UserPathReporter.Instance.LogPictureBegin(MergeWithStatusParams(StartEvent()));
+        PicturePathReport.Current?.LogPictureBegin(MergeWithStatusParams(StartEvent()));
     }
 
     /// <summary>The page ended, after it stopped its stopwatch.</summary>
@@ -46,13 +46,13 @@ public abstract class PictureEventReport : IPictureEventReport
     {
         QKAppLogUtil.LogAppAction("picture_end", QKAppLogUtil.PLATFORM_FLURRY, BuildBaseParams());
         var param = MergeWithStatusParams(EndEvent());
-        UserPathReporter.Instance.LogPictureEnd(PageSeconds(), param);
+        PicturePathReport.Current?.LogPictureEnd(PageSeconds(), param);
     }
 
     /// <summary>The last region was coloured; the path event goes before the analytics one.</summary>
     public virtual void LogComplete()
     {
-        UserPathReporter.Instance.LogPictureComplete(PageSeconds(), null);
+        PicturePathReport.Current?.LogPictureComplete(PageSeconds(), null);
         QKAppLogUtil.LogAppAction("picture_complete", QKAppLogUtil.PLATFORM_FLURRY, BuildBaseParams());
     }
 

@@ -1,6 +1,8 @@
+using Folio.Analytics;
 using Folio.Data.Picture;
+using Folio.Paint.Open;
 
-namespace Folio.Analytics.Reports;
+namespace Folio.Finish.Page;
 
 /// <summary>The thumbs-up, share, save and set-wallpaper actions of the completion views.</summary>
 public static class FinishImageActionLogger
@@ -17,16 +19,16 @@ public static class FinishImageActionLogger
     /// <param name="extra">The item source's extra parameters, or none.</param>
     public static void LogThumbsUpClick(FinishImageViewKind kind, PictureMeta picture, IDictionary<string, object?>? extra)
     {
-        UserPathReporter.Instance.LogThumbsUp(GetSourceName(kind), extra);
+        PicturePathReport.Current?.LogThumbsUp(GetSourceName(kind), extra);
         QKAppLogUtil.ABLogAppAction("picture_thumbup_click", 1);
     }
 
     public static void LogShareAction(FinishImageViewKind kind, IDictionary<string, object?>? extra) =>
-        UserPathReporter.Instance.LogPictureShare(GetSourceName(kind), null, extra);
+        PicturePathReport.Current?.LogPictureShare(GetSourceName(kind), null, extra);
 
     public static void LogSetWallpaperAction(FinishImageViewKind kind, IDictionary<string, object?>? extra) =>
-        UserPathReporter.Instance.LogPictureSetWallpaper(GetSourceName(kind), extra);
+        PicturePathReport.Current?.LogPictureSetWallpaper(GetSourceName(kind), extra);
 
     public static void LogSaveAction(FinishImageViewKind kind, IDictionary<string, object?>? extra) =>
-        UserPathReporter.Instance.LogPictureSave(GetSourceName(kind), null, extra);
+        PicturePathReport.Current?.LogPictureSave(GetSourceName(kind), null, extra);
 }
