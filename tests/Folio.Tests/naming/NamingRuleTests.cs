@@ -98,7 +98,7 @@ public sealed class NamingRuleTests : IClassFixture<NamingRuleTests.Planted>
     [Fact]
     public void Every_kept_name_is_declared_in_the_product()
     {
-        var stale = Undeclared(KeptNames.Keys, ProductSource.Instance.Trees);
+        var stale = Undeclared(KeptNames.Keys, ProductSource.Instance.Trees.Concat(ContentBuilderPictures()));
         Assert.True(stale.Count == 0, $"KeptNames.txt lists names the product no longer declares (remove them):\n{string.Join('\n', stale)}");
     }
 
@@ -124,6 +124,11 @@ public sealed class NamingRuleTests : IClassFixture<NamingRuleTests.Planted>
     }
 
     private static KeptNamesFile KeptNames => KeptNamesFile.Read(File.ReadAllText(KeptNamesFile.RepoPath));
+
+    /// <summary>The demo pictures' code, which the content builder compiles from content/pictures.</summary>
+    private static IEnumerable<SyntaxTree> ContentBuilderPictures() =>
+        Directory.EnumerateFiles(Path.Combine(RepoFiles.Root, "content", "pictures"), "*.cs", SearchOption.AllDirectories)
+            .Select(static f => CSharpSyntaxTree.ParseText(File.ReadAllText(f), ProductProjects.Parse, RepoFiles.Relative(f)));
 
     private static List<string> Undeclared(IEnumerable<string> keys, IEnumerable<SyntaxTree> trees)
     {
