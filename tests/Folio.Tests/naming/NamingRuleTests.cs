@@ -80,6 +80,7 @@ public sealed class NamingRuleTests : IClassFixture<NamingRuleTests.Planted>
     [InlineData("class T { int P { get { var L_ = 1; return L_; } } }", "L_", "T.P.L_")]
     [InlineData("class T { void M() { void inner(int A) { } } }", "A", "T.M.inner.A")]
     [InlineData("class T { void M() { foreach (var E_ in new int[0]) { } } }", "E_", "T.M.E_")]
+    [InlineData("class S<T> { static S<T>? instance; }", "instance", "S.instance")]
     [InlineData("enum E { a_b }", "a_b", "E.a_b")]
     [InlineData("interface Thing { event System.Action changed; }", "changed", "Thing.changed")]
     public void A_key_is_the_declarations_a_name_sits_in_by_name_without_the_namespace(string source, string name, string key)
