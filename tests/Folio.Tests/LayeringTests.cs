@@ -23,6 +23,9 @@ public sealed class LayeringTests
         ["Folio.Services"] = [],
         ["Folio.ContentBuilder"] = ["Folio", "Folio.Base", "Folio.Framework", "Folio.Engine", "Folio.Platform"],
         ["Folio.Desktop"] = ["Folio.Shell", "Folio", "Folio.Base", "Folio.Framework", "Folio.Engine", "Folio.Platform", "Folio.Services"],
+
+        // The naming rule's analyser: the compiler loads it into every product project; it names none of them.
+        ["Folio.NamingRule"] = [],
     };
 
     /// <summary>The features that build on paint, effects and ads; each is a peer of the others and names none of them.</summary>

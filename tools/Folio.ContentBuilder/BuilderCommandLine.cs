@@ -10,52 +10,52 @@ public sealed class BuilderCommandLine
 {
     public const int UsageError = 2;
 
-    private readonly Option<DirectoryInfo> Output = new("--out")
+    private readonly Option<DirectoryInfo> outOption = new("--out")
     {
         Description = "Folder the content is built into (artifacts/content)", Required = true,
     };
 
-    private readonly Option<bool> Preview = new("--preview") { Description = "Also draw a numbered preview of every picture into preview/" };
+    private readonly Option<bool> previewOption = new("--preview") { Description = "Also draw a numbered preview of every picture into preview/" };
 
-    private readonly Option<FileInfo[]> Images = new Option<FileInfo[]>("--image")
+    private readonly Option<FileInfo[]> imagesOption = new Option<FileInfo[]>("--image")
     {
         Description = "A flat-colour PNG to build besides the demo set, with its sidecar FILE.json (repeatable)",
         Arity = ArgumentArity.OneOrMore,
     }.AcceptExistingOnly();
 
-    private readonly Option<string[]> Only = new("--only")
+    private readonly Option<string[]> onlyOption = new("--only")
     {
         Description = "Build only these pictures (ids, comma-separated or repeated)", Arity = ArgumentArity.OneOrMore,
     };
 
-    private readonly Option<FileInfo> Settings = new Option<FileInfo>("--settings")
+    private readonly Option<FileInfo> settingsOption = new Option<FileInfo>("--settings")
     {
         Description = "Settings file with the table key; tables are written only with it and --tables",
     }.AcceptExistingOnly();
 
-    private readonly Option<DirectoryInfo> Tables = new Option<DirectoryInfo>("--tables")
+    private readonly Option<DirectoryInfo> tablesOption = new Option<DirectoryInfo>("--tables")
     {
         Description = "Folder of the table sources (config/ and cms/)",
     }.AcceptExistingOnly();
 
-    private readonly Option<DirectoryInfo> ServedTables = new Option<DirectoryInfo>("--served-tables")
+    private readonly Option<DirectoryInfo> servedTablesOption = new Option<DirectoryInfo>("--served-tables")
     {
         Description = "Folder of the deployment's rows laid over the table sources in the served copy (needs --tables)",
     }.AcceptExistingOnly();
 
-    private readonly Option<FileInfo> AbTopics = new Option<FileInfo>("--ab-topics")
+    private readonly Option<FileInfo> abTopicsOption = new Option<FileInfo>("--ab-topics")
     {
         Description = "The A/B topics the deployment's A/B route answers, copied to served/ab/topics.json",
     }.AcceptExistingOnly();
 
-    private readonly Option<int> ServedVersion = Counting("--served-version", "Version of the served table sets", Folio.ContentBuilder.Tables.TableSetWriter.PackagedVersion);
+    private readonly Option<int> servedVersionOption = Counting("--served-version", "Version of the served table sets", Folio.ContentBuilder.Tables.TableSetWriter.PackagedVersion);
 
-    private readonly Option<FileInfo> AppEnv = new Option<FileInfo>("--app-env")
+    private readonly Option<FileInfo> appEnvOption = new Option<FileInfo>("--app-env")
     {
         Description = "Plain app-environment CSV to encipher into the packaged assets (needs --settings)",
     }.AcceptExistingOnly();
 
-    private readonly Option<int> Parallel = Counting("--parallel", "How much is built at once, in pictures of 1024 x 1024 (a larger one counts as several); less takes less memory", BuilderOptions.DefaultParallel);
+    private readonly Option<int> parallelOption = Counting("--parallel", "How much is built at once, in pictures of 1024 x 1024 (a larger one counts as several); less takes less memory", BuilderOptions.DefaultParallel);
 
     private readonly RootCommand command;
 
@@ -63,19 +63,20 @@ public sealed class BuilderCommandLine
     {
         command = new RootCommand("Builds the pictures, bundles, thumbnails, tables and index files of the content.")
         {
-            Output, Preview, Images, Only, Settings, Tables, ServedTables, AbTopics, ServedVersion, AppEnv, Parallel,
+            outOption, previewOption, imagesOption, onlyOption, settingsOption, tablesOption, servedTablesOption,
+            abTopicsOption, servedVersionOption, appEnvOption, parallelOption,
         };
         command.Validators.Add(r =>
         {
-            if ((r.GetResult(Settings) is null) != (r.GetResult(Tables) is null))
+            if ((r.GetResult(settingsOption) is null) != (r.GetResult(tablesOption) is null))
             {
                 r.AddError("--settings and --tables go together: the tables need the key, the key is only for them");
             }
-            if (r.GetResult(AppEnv) is not null && r.GetResult(Settings) is null)
+            if (r.GetResult(appEnvOption) is not null && r.GetResult(settingsOption) is null)
             {
                 r.AddError("--app-env needs --settings, whose key enciphers it");
             }
-            if (r.GetResult(ServedTables) is not null && r.GetResult(Tables) is null)
+            if (r.GetResult(servedTablesOption) is not null && r.GetResult(tablesOption) is null)
             {
                 r.AddError("--served-tables needs --tables, whose rows it lays itself over");
             }
@@ -120,16 +121,16 @@ public sealed class BuilderCommandLine
     };
 
     private BuilderOptions Options(ParseResult parsed) =>
-        new(parsed.GetRequiredValue(Output).FullName, parsed.GetValue(Preview), OnlyIds(parsed.GetValue(Only)))
+        new(parsed.GetRequiredValue(outOption).FullName, parsed.GetValue(previewOption), OnlyIds(parsed.GetValue(onlyOption)))
         {
-            Settings = parsed.GetValue(Settings)?.FullName,
-            TableSources = parsed.GetValue(Tables)?.FullName,
-            ServedTables = parsed.GetValue(ServedTables)?.FullName,
-            AbTopics = parsed.GetValue(AbTopics)?.FullName,
-            ServedVersion = parsed.GetValue(ServedVersion),
-            AppEnvSource = parsed.GetValue(AppEnv)?.FullName,
-            Images = (parsed.GetValue(Images) ?? []).Select(f => f.FullName).ToList(),
-            Parallel = parsed.GetValue(Parallel),
+            Settings = parsed.GetValue(settingsOption)?.FullName,
+            TableSources = parsed.GetValue(tablesOption)?.FullName,
+            ServedTables = parsed.GetValue(servedTablesOption)?.FullName,
+            AbTopics = parsed.GetValue(abTopicsOption)?.FullName,
+            ServedVersion = parsed.GetValue(servedVersionOption),
+            AppEnvSource = parsed.GetValue(appEnvOption)?.FullName,
+            Images = (parsed.GetValue(imagesOption) ?? []).Select(f => f.FullName).ToList(),
+            Parallel = parsed.GetValue(parallelOption),
         };
 
     private static HashSet<string> OnlyIds(string[]? values) =>

@@ -6,14 +6,12 @@ namespace Folio.Data.Picturefile;
 /// <summary>One pen of a picture with its pieces: label points, length values and bounds, in the library's order.</summary>
 public sealed class PenPieceData
 {
-#pragma warning disable IDE1006 // the design's field names
     public Color color;
     public int[] ccls;
     public PiecePoint[] points;
     public int[] lens;
     public PieceBounds[] rects;
     public int pieceCount;
-#pragma warning restore IDE1006
 
     public PenPieceData(Color color, int[] ccls, PiecePoint[] points, PieceBounds[] rects, int[] lens)
     {

@@ -22,13 +22,11 @@ public sealed class PaintAction
         this.value2 = value2;
     }
 
-#pragma warning disable IDE1006 // the design's field names
     public PaintActionKind kind { get; }
 
     public float value1 { get; }
 
     public float value2 { get; }
-#pragma warning restore IDE1006
 
     public override string ToString() =>
         string.Format(CultureInfo.InvariantCulture, "{0}, value : {1}, {2}", kind, value1, value2);

@@ -12,7 +12,6 @@ public sealed class PenProgress
         this.penData = penData;
     }
 
-#pragma warning disable IDE1006 // the design's field names
     public int id { get; }
 
     public int index { get; }
@@ -20,7 +19,6 @@ public sealed class PenProgress
     public PenPieceData penData { get; }
 
     public int painted { get; internal set; }
-#pragma warning restore IDE1006
 
     public int GetPieceCount() => penData.pieceCount;
 

@@ -39,9 +39,7 @@ public sealed class InkCorePlayResource : CorePlayResource
 
     public Dictionary<string, Texture2D>? ExtraResource { get; set; }
 
-#pragma warning disable IDE1006 // the design's field name
     public int[]? lockpens { get; private set; }
-#pragma warning restore IDE1006
 
     /// <summary>The status of the last attempt to open the picture data file; 0 before any.</summary>
     public int OpenStatus { get; private set; }

@@ -56,9 +56,7 @@ public class FileDownloader : QKResumableDownloader
         Stop();
     }
 
-#pragma warning disable IDE1006 // the design's name
     public void removeCallBacks()
-#pragma warning restore IDE1006
     {
         successCallbacks = null;
         failCallbacks = null;

@@ -20,9 +20,7 @@ public abstract class PictureEventReport : IPictureEventReport
         PicturePathReport.Current?.BeginPaintSession(paintInfo);
     }
 
-#pragma warning disable IDE1006 // the design's field name
     protected PaintInfoBase paintInfo { get; }
-#pragma warning restore IDE1006
 
     /// <summary>The paint page's stopwatch, handed over when the page attaches the report.</summary>
     public void SetPageStopwatch(DurationStopwatch stopwatch) => pageStopwatch = stopwatch;

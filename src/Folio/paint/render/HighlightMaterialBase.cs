@@ -39,13 +39,11 @@ public abstract class HighlightMaterialBase
     private Texture2D? maskTexture;
     private InkCorePlayResource? resource;
 
-#pragma warning disable IDE1006 // the design's field names
     /// <summary>Lower and upper length thresholds of the size categories.</summary>
     public int[] sizeRange { get; private set; } = DefaultRange;
 
     /// <summary>The state texture ("_DataTex"); the renderer takes it over.</summary>
     public Texture2D? stateTexture { get; private set; }
-#pragma warning restore IDE1006
 
     public Material? Material { get; private set; }
 
