@@ -1,5 +1,6 @@
 using System.Globalization;
 using Folio.Analytics.Recordkit;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Engine.Core;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Folio.Ads;
+using Folio.App.Info;
+using Folio.App.Text;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Effects.Settings;
 using Folio.Engine.Assets;
 using Folio.Engine.Core;

@@ -8,7 +8,6 @@ using Folio.App.Shell;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
-using Folio.App.Widgets;
 using Folio.Engagement;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;

@@ -1,8 +1,9 @@
-using Folio.App.Widgets;
+using Folio.App.Info;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
 using Folio.Framework.Timeutils;
+using Folio.Remote.Master;
 
 namespace Folio.App.Ui;
 
@@ -22,6 +23,9 @@ public sealed class MgrInput : Behaviour, IPointerClickHandler, IPointerDownHand
     private static readonly EngineLocal<long> lastClickableTimestamp = new();
 
     private static long LastClickableTimestamp { get => lastClickableTimestamp.Value; set => lastClickableTimestamp.Value = value; }
+
+    /// <summary>A press stops the lists it lands on, and a press on a gliding list is no click.</summary>
+    private static bool RejectClickWhileSliding => QKXMaster.GameConfigBoolValue("reject_click_sliding_switch", true);
 
     private float scrollVelocity;
     private int sortingIndex = -1;
@@ -78,7 +82,7 @@ public sealed class MgrInput : Behaviour, IPointerClickHandler, IPointerDownHand
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (_Global.reject_click_sliding_switch)
+        if (RejectClickWhileSliding)
         {
             scrollVelocity = 0;
             for (var obj = SceneObject; obj is not null; obj = obj.Parent)

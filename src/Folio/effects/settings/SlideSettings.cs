@@ -3,7 +3,6 @@ using Folio.Analytics;
 using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Effects.Audio;
 using Folio.Engine.Core;
 using Folio.Engine.UI;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Folio.Analytics;
 using Folio.Analytics.Reports;
+using Folio.App.Info;
 using Folio.App.Text;
-using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.Tweening;

@@ -5,7 +5,6 @@ using Folio.Analytics.Reports;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
-using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.Tweening;

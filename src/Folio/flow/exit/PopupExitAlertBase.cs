@@ -1,9 +1,9 @@
 using System.Numerics;
+using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Analytics;
-using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Log;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.Tweening;
 using Folio.Engine.UI;

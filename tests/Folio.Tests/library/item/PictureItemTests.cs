@@ -1,5 +1,6 @@
 using System.Numerics;
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Data.Images;
 using Folio.Data.Picture;

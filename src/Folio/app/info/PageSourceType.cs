@@ -1,6 +1,6 @@
 using Folio.Framework.Core;
 
-namespace Folio.App.Ui;
+namespace Folio.App.Info;
 
 /// <summary>The page source of every page, popup and alert: its name in navigation, the back-key rule and analytics.</summary>
 public sealed class PageSourceType : QKEnumeration

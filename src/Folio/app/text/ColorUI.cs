@@ -1,6 +1,6 @@
 using Folio.Engine.Core;
 
-namespace Folio.App.Widgets;
+namespace Folio.App.Text;
 
 /// <summary>The shared UI colours; pages take their greys, pinks and text colours from here.</summary>
 public static class ColorUI

@@ -6,7 +6,7 @@ using Folio.Engine.Core;
 using Folio.Framework.Prefs;
 using Folio.Tests.Support;
 
-namespace Folio.Tests.Analytics;
+namespace Folio.Tests.App.Info;
 
 public sealed class QKFSessionMgrTests : SessionFixture
 {

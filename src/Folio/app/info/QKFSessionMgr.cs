@@ -5,7 +5,7 @@ using Folio.Framework.Log;
 using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;
 
-namespace Folio.Analytics;
+namespace Folio.App.Info;
 
 /// <summary>
 /// The app-wide session clock: a session starts with the app and again on a return to the foreground after the

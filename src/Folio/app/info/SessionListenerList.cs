@@ -1,6 +1,6 @@
 using Folio.Framework.Log;
 
-namespace Folio.Analytics;
+namespace Folio.App.Info;
 
 /// <summary>
 /// Listeners added on the main thread and called from whichever thread a session event happens on: each call

@@ -1,9 +1,8 @@
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Platform;
-using Folio.Remote.Master;
 
-namespace Folio.App.Widgets;
+namespace Folio.App.Info;
 
 /// <summary>App-wide flags: tablet layout, the UI root's size in canvas units, safe insets and list and click tuning.</summary>
 public static class _Global
@@ -77,8 +76,6 @@ public static class _Global
     }
 
     public static bool IspadLow => _IspadLow.Value;
-
-    public static bool reject_click_sliding_switch => QKXMaster.GameConfigBoolValue("reject_click_sliding_switch", true);
 
     public static void Init()
     {

@@ -1,4 +1,4 @@
-namespace Folio.Analytics;
+namespace Folio.App.Info;
 
 /// <summary>Called on every focus change of the app.</summary>
 public delegate void EngineApplicationFocusChanged(bool hasFocus);
