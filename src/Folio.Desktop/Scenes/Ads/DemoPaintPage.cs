@@ -3,6 +3,7 @@ using Folio.Ads;
 using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Effects.Settings;
 using Folio.Engine.Assets;
 using Folio.Engine.Core;

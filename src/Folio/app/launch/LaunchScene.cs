@@ -1,13 +1,13 @@
 using Folio.Ads;
 using Folio.Ads.Bridge;
 using Folio.App.Info;
-using Folio.App.List;
 using System.Numerics;
 using Folio.Analytics;
 using Folio.App.Shell;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
+using Folio.App.Widgets;
 using Folio.Engagement;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;

@@ -5,6 +5,7 @@ using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Alert;
+using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.Net;

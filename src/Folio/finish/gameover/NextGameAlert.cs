@@ -2,6 +2,7 @@ using Folio.Analytics;
 using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Library.Item;

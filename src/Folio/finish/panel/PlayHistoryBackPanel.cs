@@ -522,5 +522,5 @@ public sealed class PlayHistoryBackPanel : Behaviour
         return width + 12;
     }
 
-    private static void MgrInputClick(SceneObject item, Action click) => Folio.App.Ui.MgrInput.Get(item).onClick = _ => click();
+    private static void MgrInputClick(SceneObject item, Action click) => Folio.App.Widgets.MgrInput.Get(item).onClick = _ => click();
 }

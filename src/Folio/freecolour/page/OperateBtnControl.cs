@@ -5,6 +5,7 @@ using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Alert;
 using Folio.App.Ui.Toast;
+using Folio.App.Widgets;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Folio.App.Info;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.Tweening;

@@ -1,5 +1,6 @@
 using Folio.App.Info;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Engine.Core;
 
 namespace Folio.Jigsaw.Session;

@@ -3,6 +3,7 @@ using Folio.Analytics;
 using Folio.App.List;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Data.Images;
 using Folio.Data.Picture;
 using Folio.Data.Rows;

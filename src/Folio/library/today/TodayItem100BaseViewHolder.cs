@@ -4,6 +4,7 @@ using Folio.App.Info;
 using Folio.App.List;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Data.Images;
 using Folio.Data.Picture;
 using Folio.Engine.Core;

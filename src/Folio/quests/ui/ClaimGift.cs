@@ -5,6 +5,7 @@ using Folio.Analytics;
 using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Engine.Animation;
 using Folio.Engine.Core;
 using Folio.Engine.Particles;

@@ -2,6 +2,7 @@ using Folio.Analytics;
 using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Data.Images;
 using Folio.Data.Picture;
 using Folio.Engine.Core;

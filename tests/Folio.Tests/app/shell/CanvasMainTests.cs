@@ -1,4 +1,5 @@
 using System.Numerics;
+using Folio.Analytics;
 using Folio.App.Info;
 using Folio.App.List;
 using Folio.App.Shell;

@@ -3,6 +3,7 @@ using Folio.App.Info;
 using Folio.App.List;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Data.Images;
 using Folio.Engine.Core;
 using Folio.Engine.UI;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Folio.App.Info;
-using Folio.App.List;
 using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.Data.Picture;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 
-namespace Folio.App.List;
+namespace Folio.App.Widgets;
 
 /// <summary>The row template of the infinite vertical list, phone and tablet: a row hung from the content's top, across it.</summary>
 public static class InfiniteScrollTemplates

@@ -1,8 +1,9 @@
 using Folio.App.Info;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Engine.Core;
 
-namespace Folio.App.Widgets;
+namespace Folio.App.Ui;
 
 /// <summary>Reaches the live main page without holding it; does nothing while there is none.</summary>
 public sealed class MainCanvasAccess

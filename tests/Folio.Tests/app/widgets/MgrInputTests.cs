@@ -1,11 +1,12 @@
 using System.Numerics;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Timeutils;
 using Folio.Tests.Support;
 
-namespace Folio.Tests.App.Ui;
+namespace Folio.Tests.App.Widgets;
 
 public sealed class MgrInputTests : UiShellFixture
 {

@@ -1,4 +1,4 @@
-namespace Folio.App.Ui;
+namespace Folio.App.Info;
 
 /// <summary>Which stack, canvas and path a UI takes: a page or a popup.</summary>
 public enum UIType

@@ -1,3 +1,4 @@
+using Folio.Analytics;
 using Folio.App.Info;
 using Folio.App.Shell;
 using Folio.App.Ui;
@@ -5,7 +6,7 @@ using Folio.Data.Picture;
 using Folio.Library.Gallery.Category;
 using Folio.Tests.Support;
 
-namespace Folio.Tests.App.Ui;
+namespace Folio.Tests.Analytics;
 
 public sealed class PageSourceTrackerTests : UiShellFixture
 {

@@ -1,9 +1,8 @@
-using Folio.Analytics;
 using Folio.App.Info;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
 
-namespace Folio.App.Ui;
+namespace Folio.Analytics;
 
 /// <summary>
 /// The open page sources, oldest first (starting with Splash): the newest decides which UI may answer the back
@@ -90,7 +89,7 @@ public sealed class PageSourceTracker
     }
 
     private static bool PaintingOnStack() =>
-        MgrUI.HasInstance && MgrUI.instance.GetPageStacks().Contains(PageSourceType.Painting);
+        OpenPages.Current?.Contains(PageSourceType.Painting) == true;
 
     /// <summary>
     /// Adds what a feature reports with each "page_show" event of the event service: its parameters, in the order
@@ -125,12 +124,10 @@ public sealed class PageSourceTracker
         }
 
         QKAppLogUtil.LogAppAction("page_show", QKAppLogUtil.PLATFORM_FLURRY, new Dictionary<string, object?> { ["type"] = source.Name });
-        var level1 = MgrUI.HasInstance ? MgrUI.instance.GetLevel1PageType() : PageSourceType.Unknown;
-        var level2 = MgrUI.HasInstance ? MgrUI.instance.GetLevel2PageType() : PageSourceType.Unknown;
+        var pages = OpenPages.Current ?? [];
         var param = new Dictionary<string, object?>();
         Tell(pageShowExtras, extras => extras(source, param));
-        param["page_1"] = level1.Name;
-        param["page_2"] = level2.Equals(PageSourceType.Unknown) ? "null" : level2.Name;
+        OpenPages.AddLevels(param, pages);
         QKAppLogUtil.LogAppAction("page_show", QKAppLogUtil.PLATFORM_ES, param);
     }
 }

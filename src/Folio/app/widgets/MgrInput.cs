@@ -5,7 +5,7 @@ using Folio.Framework.Core;
 using Folio.Framework.Timeutils;
 using Folio.Remote.Master;
 
-namespace Folio.App.Ui;
+namespace Folio.App.Widgets;
 
 /// <summary>
 /// The input receiver UI code attaches to an object. Clicks are filtered app-wide: dropped after a slow frame,

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Engine.Assets;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
 
-namespace Folio.App.Widgets;
+namespace Folio.App.Ui;
 
 /// <summary>
 /// The white shapes the pages tint: a disc (answer and topic circles), a tick, a five-pointed star and a

@@ -7,7 +7,7 @@ using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Tests.Support;
 
-namespace Folio.Tests.App.List;
+namespace Folio.Tests.App.Widgets;
 
 public sealed class InfiniteScrollTests : UiShellFixture
 {

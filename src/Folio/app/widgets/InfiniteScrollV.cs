@@ -1,12 +1,11 @@
 using System.Numerics;
 using Folio.Analytics;
 using Folio.App.Info;
-using Folio.App.Ui;
-using Folio.App.Widgets;
+using Folio.App.List;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 
-namespace Folio.App.List;
+namespace Folio.App.Widgets;
 
 /// <summary>
 /// A vertical list of rows of one height over a fixed ring of row objects made from the "_Common/TempleV" template,
@@ -129,13 +128,7 @@ public class InfiniteScrollV : InfiniteScroll
 
     private void OnBackToTopClick()
     {
-        var ui = MgrUI.instance;
-        var level2 = ui.GetLevel2PageType();
-        QKAppLogUtil.LogAppAction(BackToTopLogger.EventName, QKAppLogUtil.PLATFORM_ES, new Dictionary<string, object?>
-        {
-            ["page_1"] = ui.GetLevel1PageType().Name,
-            ["page_2"] = level2.Equals(PageSourceType.Unknown) ? "null" : level2.Name,
-        });
+        BackToTopLogger.LogListBackToTop();
         ResetContentPos();
     }
 }

@@ -1,6 +1,7 @@
 using Folio.App.Ui;
+using Folio.App.Widgets;
 
-namespace Folio.App.Widgets;
+namespace Folio.App.Ui;
 
 /// <summary>The main page with its tab bar, as the pages on its tabs reach it; the app shell's main page is one.</summary>
 public interface IMainPage

@@ -1,6 +1,6 @@
 using Folio.Engine.Core;
 
-namespace Folio.App.Ui;
+namespace Folio.App.Widgets;
 
 /// <summary>The real time between its last two frames, in milliseconds; 1000 until its first frame.</summary>
 public sealed class FrameDetector : Behaviour
