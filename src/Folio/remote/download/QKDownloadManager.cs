@@ -4,8 +4,8 @@ using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.Net;
 using Folio.Framework.Core;
+using Folio.Framework.Csv;
 using Folio.Framework.Log;
-using Folio.Remote.Csv;
 
 namespace Folio.Remote.Download;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Folio.Engine.Core;
-using Folio.Remote.Csv;
+using Folio.Framework.Csv;
 
 namespace Folio.Remote.Download;
 

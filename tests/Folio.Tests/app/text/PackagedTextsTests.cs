@@ -1,7 +1,7 @@
 using System.Globalization;
 using Folio.App.Text;
 using Folio.Engine.Core;
-using Folio.Remote.Csv;
+using Folio.Framework.Csv;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 using Folio.Tests.Support;

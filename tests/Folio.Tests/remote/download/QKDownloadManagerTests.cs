@@ -1,5 +1,5 @@
 using Folio.Engine.Net;
-using Folio.Remote.Csv;
+using Folio.Framework.Csv;
 using Folio.Remote.Download;
 using Folio.Services.Content;
 using Folio.Tests.Support;

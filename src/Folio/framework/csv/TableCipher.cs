@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Folio.Remote.Csv;
+namespace Folio.Framework.Csv;
 
 /// <summary>
 /// The cipher of the remote table and index files: Base64 text of AES-128-CBC with PKCS7 padding of UTF-8 text,

@@ -1,6 +1,4 @@
-using Folio.Data.Picture;
-
-namespace Folio.App.Info;
+namespace Folio.Data.Picture;
 
 /// <summary>The debug page's run through the pictures, as the painting page's debug panel reports to it.</summary>
 public interface IPictureAutoRun

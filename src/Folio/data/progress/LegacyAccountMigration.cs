@@ -1,7 +1,7 @@
 using System.Text.Json;
+using Folio.App.Info;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
-using Folio.Data.Progress;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
@@ -10,7 +10,7 @@ using Folio.Remote.Master;
 using Folio.Remote.Usergroup;
 using Folio.Remote.Model;
 
-namespace Folio.App.Info;
+namespace Folio.Data.Progress;
 
 /// <summary>
 /// Retires the account system of earlier versions once: the prop count moves to the keys the paint tools use, the

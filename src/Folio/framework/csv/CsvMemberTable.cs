@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Folio.Remote.Csv;
+namespace Folio.Framework.Csv;
 
 /// <summary>The members of a row type by column name, and its key property.</summary>
 internal sealed record CsvMemberTable(

@@ -1,11 +1,11 @@
 using System.Text;
 using Folio.Engine.Core;
+using Folio.Framework.Csv;
 using Folio.Framework.Log;
-using Folio.Remote.Csv;
 using Folio.Tests.Support;
 using SQLite;
 
-namespace Folio.Tests.Remote.Csv;
+namespace Folio.Tests.Framework.Csv;
 
 public sealed class QKCSVUtilTests : LoggingFixture
 {

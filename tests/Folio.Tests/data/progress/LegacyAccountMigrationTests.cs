@@ -1,9 +1,10 @@
 using Folio.App.Info;
 using Folio.Data.Db;
+using Folio.Data.Progress;
 using Folio.Framework.Prefs;
 using Folio.Tests.Support;
 
-namespace Folio.Tests.App.Info;
+namespace Folio.Tests.Data.Progress;
 
 public sealed class LegacyAccountMigrationTests : DataFixture
 {

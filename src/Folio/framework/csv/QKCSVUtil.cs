@@ -9,7 +9,7 @@ using Folio.Framework.Core;
 using Folio.Framework.Log;
 using SQLite;
 
-namespace Folio.Remote.Csv;
+namespace Folio.Framework.Csv;
 
 /// <summary>
 /// Reads the remote tables: decrypts their files, hashes names, and turns CSV text (no quoting, header on line 0)
