@@ -7,7 +7,6 @@ using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
-using Folio.Remote.Download;
 using Folio.Remote.Master;
 
 namespace Folio.Library.Today;

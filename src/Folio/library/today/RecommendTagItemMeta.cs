@@ -5,7 +5,6 @@ using Folio.App.Text;
 using Folio.Data.Images;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
-using Folio.Remote.Master;
 using Folio.Remote.Model;
 
 namespace Folio.Library.Today;

@@ -13,7 +13,6 @@ using Folio.Paint.Download;
 using Folio.Paint.Engine;
 using Folio.Paint.Life;
 using Folio.Paint.Open;
-using Folio.Remote.Download;
 using Folio.Services.Content;
 using Folio.TestSupport;
 using Folio.Tests.Support;

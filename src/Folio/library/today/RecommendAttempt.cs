@@ -1,4 +1,4 @@
-namespace Folio.Remote.Download;
+namespace Folio.Library.Today;
 
 /// <summary>The outcome of one download of a recommend source, filled in by the downloader's callbacks.</summary>
 internal sealed class RecommendAttempt

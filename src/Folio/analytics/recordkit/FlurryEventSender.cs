@@ -1,7 +1,7 @@
 using Folio.Framework.Log;
 using Folio.Platform.Analytics;
 
-namespace Folio.Analytics;
+namespace Folio.Analytics.Recordkit;
 
 /// <summary>Hands an event to the analytics SDK and reports a refusal.</summary>
 internal static class FlurryEventSender

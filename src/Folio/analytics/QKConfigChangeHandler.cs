@@ -1,13 +1,13 @@
-using Folio.Analytics;
 using Folio.App.Info;
 using Folio.App.Text;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
+using Folio.Remote.Master;
 using Folio.Remote.Model;
 
-namespace Folio.Remote.Master;
+namespace Folio.Analytics;
 
 /// <summary>
 /// Reacts to remote data that change while the app runs: <see cref="ConfigChangeHandler"/> drops what was built

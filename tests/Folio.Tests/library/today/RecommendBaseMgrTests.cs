@@ -1,12 +1,13 @@
 using Folio.Engine.Core;
 using Folio.Framework.Platform;
 using Folio.Framework.Timeutils;
+using Folio.Library.Today;
 using Folio.Platform.Analytics;
-using Folio.Remote.Download;
 using Folio.Services.Content;
+using Folio.Tests.Remote.Download;
 using Folio.Tests.Support;
 
-namespace Folio.Tests.Remote.Download;
+namespace Folio.Tests.Library.Today;
 
 public sealed class RecommendBaseMgrTests : DownloadFixture
 {

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Folio.Framework.Log;
 
-namespace Folio.Analytics;
+namespace Folio.Analytics.Recordkit;
 
 /// <summary>Parameter helpers shared by the event-reporting entries.</summary>
 internal static class AnalyticsParams

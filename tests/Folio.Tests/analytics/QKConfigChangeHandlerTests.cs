@@ -7,7 +7,7 @@ using Folio.Framework.Platform;
 using Folio.Remote.Master;
 using Folio.Tests.Support;
 
-namespace Folio.Tests.Remote.Master;
+namespace Folio.Tests.Analytics;
 
 public sealed class QKConfigChangeHandlerTests : PictureDataFixture
 {

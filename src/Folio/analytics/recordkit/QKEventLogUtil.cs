@@ -1,6 +1,5 @@
-using Folio.Analytics.Recordkit;
 
-namespace Folio.Analytics;
+namespace Folio.Analytics.Recordkit;
 
 /// <summary>The older entry of the remote-configuration code: the analytics SDK first, then the event service, without extras.</summary>
 public static class QKEventLogUtil

@@ -4,8 +4,9 @@ using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Timeutils;
+using Folio.Remote.Download;
 
-namespace Folio.Remote.Download;
+namespace Folio.Library.Today;
 
 /// <summary>
 /// Moves a downloaded recommend file over its kept copy: the kept copy is replaced atomically and only when the text

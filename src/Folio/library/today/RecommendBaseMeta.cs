@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 using Folio.Engine.Core;
 using Folio.Framework.Csv;
 
-namespace Folio.Remote.Download;
+namespace Folio.Library.Today;
 
 /// <summary>
 /// A model read from a downloadable recommend file: the strategy and creation time the service sent ("none" when

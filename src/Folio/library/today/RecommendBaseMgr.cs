@@ -7,9 +7,10 @@ using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Timeutils;
+using Folio.Remote.Download;
 using Folio.Remote.Master;
 
-namespace Folio.Remote.Download;
+namespace Folio.Library.Today;
 
 /// <summary>
 /// Keeps one JSON file of recommendation data fresh from the content service: downloads it into a temporary
