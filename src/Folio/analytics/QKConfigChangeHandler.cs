@@ -28,7 +28,7 @@ public static class QKConfigChangeHandler
     {
         ActiveUserReporter.ReportActiveUser();
         LanguageTable.Instance.ClearTexts();
-        CmsPictureRawMeta.ClearAndResetData();
+        PictureFolderChoice.ClearAndResetData();
         DeviceProfile.ResetCache();
         ConfigChanged = true;
     }

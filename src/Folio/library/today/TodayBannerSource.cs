@@ -3,7 +3,6 @@ using Folio.Analytics;
 using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
-using Folio.Data.Images;
 using Folio.Data.Picture;
 using Folio.Data.Rows;
 using Folio.Engine.Core;

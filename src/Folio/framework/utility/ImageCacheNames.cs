@@ -1,6 +1,4 @@
-using Folio.Framework.Utility;
-
-namespace Folio.Data.Images;
+namespace Folio.Framework.Utility;
 
 /// <summary>
 /// Image-cache files named after remote values (a table's file name, an address's last segment). Such a value
