@@ -57,6 +57,30 @@ public sealed class LayeringTests
             "src/Folio/engagement/", "src/Folio/library/", "src/Folio/analytics/reports/"],
         "paint is the feature the others build on: they reach it, hear its events or plug into its hooks");
 
+    /// <summary>
+    /// The areas inside Folio.Base, bottom to top. Each names only the areas below it, and the row of each area is
+    /// made from this order. An area may hold a lower one (the record kits inside analytics): the outer row leaves the
+    /// inner area to its own row, and the inner row does not count the names of its own files.
+    /// </summary>
+    private static readonly string[] BaseAreas =
+    [
+        "src/Folio/app/info/", "src/Folio/analytics/recordkit/", "src/Folio/remote/", "src/Folio/app/text/",
+        "src/Folio/data/", "src/Folio/analytics/", "src/Folio/app/list/", "src/Folio/app/widgets/", "src/Folio/app/ui/",
+    ];
+
+    private static SymbolWall AreaWall(int level)
+    {
+        var area = BaseAreas[level];
+        var above = BaseAreas[(level + 1)..];
+        return new("Folio.Base", area, [.. BaseAreas[..level].Where(a => a.StartsWith(area, StringComparison.Ordinal))], above,
+            "the areas of the base depend one way: an area below offers a hook or an event, the one above fills it")
+        {
+            ToExcept = [.. BaseAreas[..(level + 1)].Where(a => above.Any(up => a.StartsWith(up, StringComparison.Ordinal)))],
+        };
+    }
+
+    private static readonly SymbolWall[] AreaWalls = [.. Enumerable.Range(0, BaseAreas.Length - 1).Select(AreaWall)];
+
     private static readonly SymbolWall[] Walls =
     [
         HeadlessWall,
@@ -67,6 +91,7 @@ public sealed class LayeringTests
         AdsWall,
         PaintWall,
         .. PeerFeatures.Select(PeerWall),
+        .. AreaWalls,
     ];
 
     private static readonly Dictionary<string, Lazy<CSharpCompilation>> Compilations = Walls.Select(static w => w.Project).Distinct()
@@ -202,6 +227,49 @@ public sealed class LayeringTests
 
         Assert.Contains(path + ": " + symbol, crossings);
         Assert.All(crossings, c => Assert.StartsWith(path + ": ", c));
+    }
+
+    [Theory]
+    [InlineData("src/Folio/app/info/Planted.cs",
+        "namespace Folio.App.Info; static class Planted { static object Up => typeof(Folio.Remote.Master.QKXMaster); }",
+        "Folio.Remote.Master.QKXMaster")]
+    [InlineData("src/Folio/remote/master/Planted.cs",
+        "using Folio.Data.Picture; namespace Folio.Remote.Master; static class Planted { static object Up => typeof(PictureMeta); }",
+        "Folio.Data.Picture.PictureMeta")]
+    [InlineData("src/Folio/data/picture/Planted.cs",
+        "using Log = Folio.Analytics.QKAppLogUtil; namespace Folio.Data.Picture; static class Planted { static object Up => typeof(Log); }",
+        "Folio.Analytics.QKAppLogUtil")]
+    [InlineData("src/Folio/analytics/recordkit/Planted.cs",
+        "namespace Folio.Analytics.Recordkit; static class Planted { static object Up => typeof(global::Folio.Analytics.QKAppLogUtil); }",
+        "Folio.Analytics.QKAppLogUtil")]
+    [InlineData("src/Folio/app/widgets/Planted.cs",
+        "namespace Folio.App.Widgets; static class Planted { static object Up => Folio.App.Ui.MgrUI.instance; }",
+        "Folio.App.Ui.MgrUI")]
+    public void A_planted_name_of_a_higher_area_of_the_base_is_caught(string path, string source, string symbol)
+    {
+        var crossings = AreaCrossings(path, source);
+
+        Assert.Contains(path + ": " + symbol, crossings);
+        Assert.All(crossings, c => Assert.StartsWith(path + ": ", c));
+    }
+
+    [Theory]
+    [InlineData("src/Folio/analytics/recordkit/Planted.cs",
+        "using Folio.App.Info; namespace Folio.Analytics.Recordkit; static class Planted { static object Down => (QYLoopThread.Instance, QKFAppInfo.IsFirstLaunch); }")]
+    [InlineData("src/Folio/analytics/Planted.cs",
+        "namespace Folio.Analytics; static class Planted { static object Down => typeof(Folio.Analytics.Recordkit.PmRecordKit); }")]
+    public void A_planted_name_of_the_area_itself_or_one_below_is_no_crossing(string path, string source) =>
+        Assert.Empty(AreaCrossings(path, source));
+
+    /// <summary>What the row of the area holding the planted file finds across its wall.</summary>
+    private static List<string> AreaCrossings(string path, string source)
+    {
+        var wall = AreaWalls.Single(w => path.StartsWith(w.From, StringComparison.Ordinal) && !w.Except.Any(e => path.StartsWith(e, StringComparison.Ordinal)));
+        var planted = CSharpSyntaxTree.ParseText(source, ProductProjects.Parse, path);
+        var compilation = Compilations[wall.Project].Value.AddSyntaxTrees(planted);
+        Assert.Empty(ProductProjects.Errors(compilation).Select(static d => d.ToString()));
+
+        return [.. wall.Crossings(compilation).Where(c => c.StartsWith(path + ": ", StringComparison.Ordinal))];
     }
 
     [Theory]

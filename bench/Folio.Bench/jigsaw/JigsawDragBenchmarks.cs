@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
-using Folio.App.Widgets;
 using Folio.ContentBuilder.Jigsaw;
 using Folio.Data.Db;
 using Folio.Data.Picture;

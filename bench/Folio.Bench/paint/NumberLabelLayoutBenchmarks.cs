@@ -27,7 +27,7 @@ public class NumberLabelLayoutBenchmarks
     {
         host = new HeadlessHost();
         config = LabelPictures.OpenSession(100, 50, 20, 20);
-        info = new PaintInfo(Folio.Paint.Data.PaintDataManager.Instance.PictureMeta!, new Folio.Data.Picture.ItemSource(Folio.App.Ui.PageSourceType.Today));
+        info = new PaintInfo(Folio.Paint.Data.PaintDataManager.Instance.PictureMeta!, new Folio.Data.Picture.ItemSource(Folio.App.Info.PageSourceType.Today));
         panel = LabelPictures.Panel(config);
         layer = new NumberLabelLayer(panel);
         layer.Init(LabelPictures.RestSize(config), config);

@@ -45,7 +45,7 @@ public class PaletteBuildBenchmarks
         MotionManager.Single.Init();
 
         LabelPictures.OpenSession(10, 10, 20, 20, pens: 100);
-        info = new PaintInfo(PaintDataManager.Instance.PictureMeta!, new ItemSource(Folio.App.Ui.PageSourceType.Today));
+        info = new PaintInfo(PaintDataManager.Instance.PictureMeta!, new ItemSource(Folio.App.Info.PageSourceType.Today));
         var root = SceneObject.Create<RectTransform>("Canvas");
         root.AddComponent<Canvas>();
         strip = PenScrollViewTemplate.Build(root);

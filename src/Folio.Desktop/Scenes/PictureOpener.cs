@@ -1,5 +1,6 @@
 using System.Globalization;
 using Folio.Ads;
+using Folio.App.Info;
 using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.Data.Picture;

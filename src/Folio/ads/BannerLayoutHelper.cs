@@ -1,5 +1,5 @@
+using Folio.App.Info;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Framework.Platform;
 using Folio.Platform.Ads;

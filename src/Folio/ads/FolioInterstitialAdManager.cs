@@ -2,6 +2,7 @@ using Folio.Ads.Bridge;
 using Folio.Analytics;
 using Folio.Analytics.Recordkit;
 using Folio.App.Info;
+using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Platform;
@@ -81,7 +82,7 @@ public sealed class FolioInterstitialAdManager
         !QKAppCnfManager.GetInstance().Should_Remove_Ad
         && !AdDeviceBlacklist.IsBlacklisted(AdKind.interstitial)
         && AdConfigMetaMgr.Instance.IsSwitchOn(AdConfigMetaMgr.InterstitialRow)
-        && DebugSwitches.IsInterstitialOn();
+        && DebugAutoRun.IsInterstitialOn();
 
     /// <summary>The opportunity gate: the kind gate, the opportunity's row, the install-day rule and both intervals.</summary>
     public bool IsInterstitialAdShowEnable(InterstitialOpportunity opportunity)

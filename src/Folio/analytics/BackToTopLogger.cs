@@ -1,5 +1,3 @@
-using Folio.App.Ui;
-
 namespace Folio.Analytics;
 
 /// <summary>Reports taps that bring a list back to its top, from its button or from its tab.</summary>
@@ -7,15 +5,20 @@ public static class BackToTopLogger
 {
     public const string EventName = "backtotop_click";
 
-    public static void LogBackToTopClick(bool isButton)
+    public static void LogBackToTopClick(bool isButton) => Log(isButton ? "backtotop_button" : "tab");
+
+    /// <summary>The tap on the button of an infinite list, which names no type.</summary>
+    public static void LogListBackToTop() => Log(null);
+
+    private static void Log(string? type)
     {
-        var ui = MgrUI.instance;
-        var level2 = ui.GetLevel2PageType();
-        QKAppLogUtil.LogAppAction(EventName, QKAppLogUtil.PLATFORM_ES, new Dictionary<string, object?>
+        var record = new Dictionary<string, object?>();
+        OpenPages.AddLevels(record, OpenPages.Current ?? []);
+        if (type is not null)
         {
-            ["page_1"] = ui.GetLevel1PageType().Name,
-            ["page_2"] = level2.Equals(PageSourceType.Unknown) ? "null" : level2.Name,
-            ["backtotop_type"] = isButton ? "backtotop_button" : "tab",
-        });
+            record["backtotop_type"] = type;
+        }
+
+        QKAppLogUtil.LogAppAction(EventName, QKAppLogUtil.PLATFORM_ES, record);
     }
 }

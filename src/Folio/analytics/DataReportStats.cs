@@ -2,6 +2,7 @@ using System.Globalization;
 using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Data.Picture;
+using Folio.Data.Progress;
 using Folio.Data.Rows;
 using Folio.Engine.Core;
 using Folio.Framework.Log;

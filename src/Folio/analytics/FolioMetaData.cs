@@ -1,4 +1,5 @@
 using Folio.Data.Picture;
+using Folio.Data.Progress;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 
@@ -12,8 +13,15 @@ public sealed class FolioMetaData : Singleton<FolioMetaData>, IQKMetaData
 {
     private volatile PictureMeta? _picMeta;
 
-    /// <summary>Installs the provider; called once while the launch initialises the game data.</summary>
-    public static void Init() => QKMetaData.Init(Instance);
+    /// <summary>
+    /// Installs the provider, which also hears of the painted pictures the progress check reports; called once while
+    /// the launch initialises the game data.
+    /// </summary>
+    public static void Init()
+    {
+        QKMetaData.Init(Instance);
+        DataStorager.PaintedNotShownFound = Instance.SetPictureMeta;
+    }
 
     public void SetPictureMeta(PictureMeta? meta) => _picMeta = meta;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Data.Db;
 using Folio.Data.Picture;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Folio.Analytics.Recordkit;
-using Folio.App.Ui;
+using Folio.App.Info;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
@@ -152,11 +152,9 @@ public static class QKAppLogUtil
             return;
         }
 
-        if (MgrUI.HasInstance)
+        if (OpenPages.Current is { } pages)
         {
-            var level2 = MgrUI.instance.GetLevel2PageType();
-            record["page_1"] = MgrUI.instance.GetLevel1PageType().Name;
-            record["page_2"] = level2.Equals(PageSourceType.Unknown) ? "null" : level2.Name;
+            OpenPages.AddLevels(record, pages);
         }
 
         if (record.GetValueOrDefault("pic_id") is string id && GalleryDailyPicSchedule.GetInstance().GetDailyPicModel(id) is { } daily)

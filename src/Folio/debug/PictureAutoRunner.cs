@@ -38,7 +38,7 @@ public sealed class PictureAutoRunner : Singleton<PictureAutoRunner>, IPictureAu
 
     public PictureAutoRunner() => timedOut = OnTimedOut;
 
-    public bool isRunning { get => DebugSwitches.AutoRun == this; private set => DebugSwitches.AutoRun = value ? this : null; }
+    public bool isRunning { get => DebugAutoRun.AutoRun == this; private set => DebugAutoRun.AutoRun = value ? this : null; }
 
     public int mode { get; private set; }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Data.Db;
 using Folio.Data.Picture;

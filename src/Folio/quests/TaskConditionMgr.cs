@@ -1,4 +1,5 @@
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.Data.Db;
 using Folio.Data.Rows;
 using Folio.Framework.Core;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Folio.ContentBuilder.Pictures;
 using Folio.ContentBuilder.Tables;
-using Folio.Remote.Csv;
+using Folio.Framework.Csv;
 using Folio.Remote.Index;
 using Folio.Remote.Master;
 using Folio.Remote.Model;

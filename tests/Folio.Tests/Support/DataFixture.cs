@@ -1,6 +1,6 @@
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Engine.UI;
-using Folio.App.Widgets;
 using Folio.Data.Db;
 using Folio.Framework.Log;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Folio.App.Info;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Data.Progress;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Folio.App.Info;
 using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.App.Widgets;

@@ -1,3 +1,4 @@
+using Folio.App.Info;
 using Folio.App.Widgets;
 using Folio.Data.Assets;
 using Folio.Effects.Assets;

@@ -72,7 +72,7 @@ public class PictureDataFixture : DataFixture
         services.Set<Folio.Quests.TaskConditionMgr>(null);
         services.Set<MyFolioRecordMgr>(null);
         services.Set<PictureOrderTable>(null);
-        CmsPictureRawMeta.ClearAndResetData();
+        PictureFolderChoice.ClearAndResetData();
     }
 
     /// <summary>A table's text: the header lines of its source, then the rows.</summary>

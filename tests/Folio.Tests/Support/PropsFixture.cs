@@ -1,11 +1,11 @@
 using Folio.Ads;
 using Folio.Ads.Bridge;
 using Folio.Analytics;
-using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Data.Db;
+using Folio.Data.Progress;
 using Folio.Data.Rows;
 using Folio.Engine.Core;
 using Folio.Engine.UI;

@@ -3,8 +3,6 @@ using Folio.App.Widgets;
 using Folio.Data.Db;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
-using Folio.Remote.Download;
-using Folio.Remote.Master;
 
 namespace Folio.Tests.Support;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Folio.Ads;
 using Folio.Ads.Bridge;
+using Folio.App.Info;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 

@@ -1,6 +1,7 @@
 using Folio.Ads;
 using Folio.Ads.Bridge;
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.Framework.Core;
 using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;

@@ -1,5 +1,6 @@
 using Folio.Ads;
 using Folio.Ads.Bridge;
+using Folio.App.Info;
 using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.Engine.Core;

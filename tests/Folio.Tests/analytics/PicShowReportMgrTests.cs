@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Framework.Timeutils;

@@ -4,6 +4,7 @@ using Folio.Analytics.Recordkit;
 using Folio.Analytics;
 using Folio.App.Info;
 using Folio.App.Shell;
+using Folio.Data.Progress;
 using Folio.Flow.Preload;
 using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;

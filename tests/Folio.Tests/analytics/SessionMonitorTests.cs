@@ -1,4 +1,5 @@
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Framework.Core;

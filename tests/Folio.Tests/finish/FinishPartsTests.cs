@@ -19,7 +19,7 @@ public sealed class FinishPartsTests : PaintSessionFixture
     public void The_two_forms_of_the_page_arguments_keep_what_they_were_given()
     {
         var texture = new Texture2D(4, 4);
-        var info = new PaintInfo(Meta(), new Folio.Data.Picture.ItemSource(Folio.App.Ui.PageSourceType.MyFolio));
+        var info = new PaintInfo(Meta(), new Folio.Data.Picture.ItemSource(Folio.App.Info.PageSourceType.MyFolio));
         var shown = new PicturePopupArgs(info, new CiyShareResource(), texture, null);
         var replay = new PicturePopupArgs(info, new CiyShareResource(), null, _ => null, null);
 

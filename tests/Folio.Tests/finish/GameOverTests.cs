@@ -69,5 +69,5 @@ public sealed class GameOverTests : PaintSessionFixture
 
     [Fact]
     public void Nothing_is_offered_while_the_next_picture_switch_is_off() =>
-        Assert.False(TopicNextPicture.HasUnfinished(new Folio.Data.Picture.ItemSource(Folio.App.Ui.PageSourceType.Today) { TopicId = "t1" }));
+        Assert.False(TopicNextPicture.HasUnfinished(new Folio.Data.Picture.ItemSource(Folio.App.Info.PageSourceType.Today) { TopicId = "t1" }));
 }

@@ -1,3 +1,4 @@
+using Folio.App.Info;
 using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.Data.Picture;

@@ -172,7 +172,7 @@ public sealed class CtrCIYTests : PaintSessionFixture
 
     private void Open()
     {
-        controller.InitResource(new PaintInfo(Meta("c1"), new ItemSource(Folio.App.Ui.PageSourceType.GalleryAll)), Resource());
+        controller.InitResource(new PaintInfo(Meta("c1"), new ItemSource(Folio.App.Info.PageSourceType.GalleryAll)), Resource());
         Assert.True(controller.InitData(image));
         controller.InitMaxHistoryCount();
     }

@@ -35,7 +35,7 @@ public sealed class QuestLinksTests : QuestFixture
         Host.Advance(2);
         var gift = Ui.GetComponent<ClaimGift>()!;
         Assert.Equal((10, ClaimGiftType.FB), (gift.BonusNumber, gift.GiftType));
-        Assert.Same(Folio.App.Ui.PageSourceType.FaceBookClaimGift, gift.GetPageName());
+        Assert.Same(Folio.App.Info.PageSourceType.FaceBookClaimGift, gift.GetPageName());
         Assert.Equal("Daily gift", gift.panel!.FindChild("Title")!.GetComponent<Folio.Engine.UI.Label>()!.Text);
         Ui.Close(gift);
         Host.Advance(1);

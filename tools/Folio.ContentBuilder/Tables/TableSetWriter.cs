@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Folio.Remote.Csv;
+using Folio.Framework.Csv;
 
 namespace Folio.ContentBuilder.Tables;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Folio.App.Info;
 using Folio.App.List;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Data.Db;
 using Folio.Engine.Core;
 using Folio.Engine.Headless;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Folio.App.Info;
 using Folio.Bench.Paint;
 using Folio.Data.Progress;
 using Folio.Paint.Data;

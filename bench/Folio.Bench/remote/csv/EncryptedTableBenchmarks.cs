@@ -1,6 +1,6 @@
 using System.Text;
 using BenchmarkDotNet.Attributes;
-using Folio.Remote.Csv;
+using Folio.Framework.Csv;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Folio.App.Widgets;
+using Folio.App.Info;
 using Folio.Data.Images;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
@@ -43,7 +43,7 @@ public sealed class ImageGridDemo : Behaviour
 
     protected override void Start()
     {
-        icons = QKDownloadManager.Instance.IconManager;
+        icons = QKIconManager.Instance;
 
         // Bound with the downloads paused: the queue then takes the newest first, so the held cells, bound first, come last
         // and hold the one download slot only once every other thumbnail is in.

@@ -1,4 +1,5 @@
 using System.Collections;
+using Folio.App.Info;
 using Folio.App.List;
 using Folio.App.Shell;
 using Folio.App.Ui;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.App.Widgets;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Engine.UI;
 
 namespace Folio.Desktop.Scenes.UiShell;

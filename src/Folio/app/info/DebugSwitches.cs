@@ -16,14 +16,4 @@ public static class DebugSwitches
     private static readonly EngineLocal<bool> urlTypeSwitchLocal = new();
 
     public static bool urlTypeSwitch { get => urlTypeSwitchLocal.Value; set => urlTypeSwitchLocal.Value = value; }
-
-    private static readonly EngineLocal<IPictureAutoRun?> autoRunLocal = new();
-
-    /// <summary>The debug run through the pictures while it plays them by itself (it sets itself as it starts and stops).</summary>
-    public static IPictureAutoRun? AutoRun { get => autoRunLocal.Value; set => autoRunLocal.Value = value; }
-
-    public static bool AutoRunning => AutoRun is not null;
-
-    /// <summary>The interstitial manager's debug gate: closed only while the auto-runner plays, which cannot close an ad.</summary>
-    public static bool IsInterstitialOn() => !AutoRunning;
 }

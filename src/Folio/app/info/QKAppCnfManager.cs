@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Folio.Engine.Core;
+using Folio.Framework.Csv;
 using Folio.Framework.Log;
-using Folio.Remote.Csv;
 
 namespace Folio.App.Info;
 

@@ -1,7 +1,6 @@
 using Folio.Ads;
 using Folio.Ads.Bridge;
 using Folio.App.Info;
-using Folio.App.List;
 using System.Numerics;
 using Folio.Analytics;
 using Folio.App.Shell;

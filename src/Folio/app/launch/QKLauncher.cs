@@ -9,6 +9,7 @@ using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Db;
+using Folio.Data.Images;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
 using Folio.Effects.Audio;
@@ -268,18 +269,18 @@ public sealed class QKLauncher : Behaviour
     /// <summary>Picture icons wait while the painting flow is open, so its downloads go first.</summary>
     private static void OnPaintFlowVisibility(PageSourceType source, bool visible)
     {
-        if (SingletonObj.GetIns<QKDownloadManager>() is not { } downloads)
+        if (SingletonObj.GetIns<QKDownloadManager>() is null)
         {
             return;
         }
 
         if (visible)
         {
-            downloads.IconManager.Pause();
+            QKIconManager.Instance.Pause();
         }
         else
         {
-            downloads.IconManager.Resume();
+            QKIconManager.Instance.Resume();
         }
     }
 

@@ -4,6 +4,7 @@ using System.Numerics;
 using Folio.Analytics;
 using Folio.App.Info;
 using Folio.App.Widgets;
+using Folio.Data.Images;
 using Folio.Data.Myworks;
 using Folio.Debug;
 using Folio.App.Text;
@@ -233,7 +234,7 @@ public sealed class CanvasMain : BaseUI, IMainPage
 
     private static void ReportInfo(int period)
     {
-        var info = QKDownloadManager.Instance.IconManager.GetDownloadIconInfo(period);
+        var info = QKIconManager.Instance.GetDownloadIconInfo(period);
         QKAppLogUtil.LogAppAction(IconProgressEvent, QKAppLogUtil.PLATFORM_ES, info.ToDictionary(p => p.Key, p => (object?)p.Value));
     }
 

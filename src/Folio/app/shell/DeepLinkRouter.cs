@@ -1,6 +1,6 @@
 using System.Globalization;
+using Folio.App.Info;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Data.Picture;
 using Folio.Data.Rows;
 using Folio.Engagement;

@@ -1,4 +1,5 @@
 using Folio.Analytics.Reports;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Engagement;
 using Folio.Finish.Thumbsup;

@@ -1,5 +1,6 @@
 using System.Collections;
-using Folio.App.Widgets;
+using Folio.App.Info;
+using Folio.App.Text;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Core;

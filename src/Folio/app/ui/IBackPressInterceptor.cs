@@ -1,3 +1,5 @@
+using Folio.App.Info;
+
 namespace Folio.App.Ui;
 
 /// <summary>Takes the back key before the page stack does, while its page is the newest open page source.</summary>

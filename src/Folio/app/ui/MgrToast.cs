@@ -26,7 +26,7 @@ public sealed class MgrToast : SingleMono<MgrToast>
         uiToast = MgrUI.instance.uiRoot?.SceneObject.FindChild(MgrUI.CanvasToastName)?.Transform;
         GOEnhance.SetParent(SceneObject, uiToast?.SceneObject);
         inited = true;
-        uiRoot = SceneObject.Find(Widgets._Global.PhoneRootName)?.Transform as RectTransform;
+        uiRoot = SceneObject.Find(Info._Global.PhoneRootName)?.Transform as RectTransform;
         if (uiToast is RectTransform toastRect && uiRoot is not null)
         {
             // Keeps toasts out of the unsafe screen bands.

@@ -1,4 +1,5 @@
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
@@ -54,6 +55,13 @@ public sealed class MgrUI : SingleMono<MgrUI>
         inited = true;
         AppEventHub.Instance.AddListener(AppEventNames.Back, HandleBackPress);
         FirstPage?.Invoke(this);
+    }
+
+    /// <summary>The event records read the open pages of the engine's page manager.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        OpenPages.Source = () => IsDestroyed ? null : GetPageStacks();
     }
 
     private static readonly EngineLocal<Action<MgrUI>?> firstPage = new();
@@ -138,9 +146,9 @@ public sealed class MgrUI : SingleMono<MgrUI>
     /// <summary>Page names of all pages bottom to top, then of all popups bottom to top.</summary>
     public List<PageSourceType> GetPageStacks() => [.. listSlide.Concat(listPop).Select(ui => ui.GetPageName())];
 
-    public PageSourceType GetLevel1PageType() => GetPageStacks().LastOrDefault(p => p.IsLevel1Page()) ?? PageSourceType.Unknown;
+    public PageSourceType GetLevel1PageType() => OpenPages.Level1(GetPageStacks());
 
-    public PageSourceType GetLevel2PageType() => GetPageStacks().LastOrDefault(p => p.IsLevel2Page()) ?? PageSourceType.Unknown;
+    public PageSourceType GetLevel2PageType() => OpenPages.Level2(GetPageStacks());
 
     public BaseUI? _GetCurSlide() => listSlide.Count > 0 ? listSlide[^1] : null;
 

@@ -1,4 +1,4 @@
-using Folio.App.Widgets;
+using Folio.App.Info;
 using Folio.Engine.Core;
 using Folio.Engine.Tweening;
 using Folio.Engine.UI;

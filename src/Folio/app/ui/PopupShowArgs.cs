@@ -1,3 +1,5 @@
+using Folio.App.Info;
+
 namespace Folio.App.Ui;
 
 /// <summary>The record a popup opens with, or the base of its own: its page source, the occasion and whether it shows at once.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Folio.App.Info;
 using Folio.Engine.Core;
 using Folio.Engine.Tweening;
 using Folio.Engine.UI;

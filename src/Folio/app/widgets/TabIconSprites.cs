@@ -1,3 +1,4 @@
+using Folio.App.Text;
 using Folio.Engine.Assets;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;

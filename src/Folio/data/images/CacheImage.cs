@@ -33,7 +33,7 @@ public sealed class CacheImage : Behaviour
 
     public bool NeedReloadTexture => _needReloadTexture;
 
-    private static QKIconManager Icons => QKDownloadManager.Instance.IconManager;
+    private static QKIconManager Icons => QKIconManager.Instance;
 
     public CacheImageLoadingStatus GetLoadingStatus() => _loadingStatus;
 

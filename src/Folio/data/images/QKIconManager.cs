@@ -1,6 +1,8 @@
 using Folio.App.Info;
 using Folio.Data.Assets;
+using Folio.Data.Images;
 using Folio.Engine.Assets;
+using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
@@ -15,6 +17,9 @@ namespace Folio.Data.Images;
 /// </summary>
 public sealed class QKIconManager
 {
+    /// <summary>The one image loader of the app run.</summary>
+    public static QKIconManager Instance => EngineServices.Current.GetOrCreate(static () => new QKIconManager());
+
     private readonly QKDownloadQueue _DownloadQueue = NewQueue();
     private readonly QKDownloadQueue _LocalDownloadQueue = NewQueue();
     private readonly Dictionary<string, Texture2D> _ImageCacheDictionary = new(StringComparer.Ordinal);
@@ -199,8 +204,16 @@ public sealed class QKIconManager
         return File.Exists(des);
     }
 
+    /// <summary>Loads the file; the callback gets the texture, then the cache keeps a loaded one under the path.</summary>
     private void _GetTextureSync(string path, IconCallback callback) =>
-        QKDownloadManager.Instance.LoadTextureFromFileSystem(this, path, callback);
+        QKDownloadManager.Instance.LoadTextureFromFileSystem(path, (key, texture) =>
+        {
+            callback(key, texture);
+            if (texture is not null)
+            {
+                AddTexture(key, texture);
+            }
+        });
 
     private void _AddTextureToCache(string key, Texture2D texture)
     {

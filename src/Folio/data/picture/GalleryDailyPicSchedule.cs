@@ -1,5 +1,6 @@
 using System.Globalization;
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.Data.Db;
 using Folio.Data.Picture;
 using Folio.Framework.Core;

@@ -279,7 +279,7 @@ public sealed class PictureMeta : IPictureMeta
 
     /// <summary>The pinned folder, else the content row's folder of the chosen column.</summary>
     public string GetPicDir() =>
-        string.IsNullOrEmpty(_pictureUserMeta.PicDir) ? _pictureRawMeta.GetPicDir() : _pictureUserMeta.PicDir;
+        string.IsNullOrEmpty(_pictureUserMeta.PicDir) ? PictureFolderChoice.Of(_pictureRawMeta) : _pictureUserMeta.PicDir;
 
     /// <summary>Pins the content folder the first time; a pinned folder never changes.</summary>
     public void SaveIdentifier(string picDir)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Folio.Analytics;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Data.Picturefile;
@@ -25,6 +24,14 @@ public static class DataStorager
     public const int ThumbnailWidth = 512;
 
     private const string ScaleShader = "Image/Scale_Lanczos4_Fast";
+
+    private static readonly EngineLocal<Action<PictureMeta>?> paintedNotShownFound = new();
+
+    /// <summary>
+    /// Told of a painted picture that my works did not show, before the fatal entry that reports it, so the entry's
+    /// metadata can name it; the fatal entries' metadata installs it.
+    /// </summary>
+    public static Action<PictureMeta>? PaintedNotShownFound { get => paintedNotShownFound.Value; set => paintedNotShownFound.Value = value; }
     private const string DataSuffix = ".data";
     private const int CheckErrorCode = 1002;
 
@@ -314,7 +321,7 @@ public static class DataStorager
             if (meta.IsPainted())
             {
                 // The fatal entry below names the picture.
-                FolioMetaData.Instance.SetPictureMeta(meta);
+                PaintedNotShownFound?.Invoke(meta);
                 paintedNotShown.Add(meta);
             }
             else

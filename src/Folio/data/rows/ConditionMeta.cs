@@ -7,7 +7,7 @@ using TaskStatus = Folio.Remote.Model.TaskStatus;
 namespace Folio.Data.Rows;
 
 /// <summary>The player's progress on one quest of the day, one row per quest in the user database.</summary>
-public sealed class ConditionMeta
+public sealed class ConditionMeta : IQuestCondition
 {
     /// <summary>For the database mapper.</summary>
     public ConditionMeta()

@@ -1,6 +1,6 @@
 using System.Globalization;
+using Folio.App.Info;
 using Folio.App.Text;
-using Folio.App.Widgets;
 using Folio.Engine.UI;
 using Folio.Data.Picture;
 using Folio.Framework.Core;

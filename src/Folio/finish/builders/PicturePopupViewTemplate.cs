@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engine.Core;

@@ -6,7 +6,6 @@ using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
-using Folio.App.Widgets;
 using Folio.Data.Assets;
 using Folio.Data.Picture;
 using Folio.Engine.Core;

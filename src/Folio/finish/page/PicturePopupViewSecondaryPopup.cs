@@ -1,8 +1,8 @@
 using System.Numerics;
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Data.Assets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;

@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Folio.Analytics;
+using Folio.App.Info;
+using Folio.App.Text;
 using Folio.App.Widgets;
 using Folio.Data.Progress;
 using Folio.Engine.Core;
@@ -518,5 +521,5 @@ public sealed class PlayHistoryBackPanel : Behaviour
         return width + 12;
     }
 
-    private static void MgrInputClick(SceneObject item, Action click) => Folio.App.Ui.MgrInput.Get(item).onClick = _ => click();
+    private static void MgrInputClick(SceneObject item, Action click) => Folio.App.Widgets.MgrInput.Get(item).onClick = _ => click();
 }

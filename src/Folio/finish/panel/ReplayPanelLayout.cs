@@ -1,3 +1,4 @@
+using Folio.App.Info;
 using Folio.App.Widgets;
 
 namespace Folio.Finish.Panel;

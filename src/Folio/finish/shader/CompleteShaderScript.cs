@@ -1,6 +1,5 @@
 using System.Numerics;
 using Folio.App.Text;
-using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;

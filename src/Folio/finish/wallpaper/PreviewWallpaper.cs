@@ -1,7 +1,7 @@
 using System.Numerics;
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.Text;
-using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.Tweening;

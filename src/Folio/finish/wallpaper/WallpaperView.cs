@@ -3,7 +3,6 @@ using System.Numerics;
 using Folio.Analytics;
 using Folio.App.Text;
 using Folio.App.Ui.Toast;
-using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.Tweening;

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Effects.Audio;
 using Folio.Engine.Core;
 using Folio.Engine.Tweening;

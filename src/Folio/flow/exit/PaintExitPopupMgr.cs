@@ -1,6 +1,7 @@
 using System.Globalization;
 using Folio.Ads;
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.Data.Picture;

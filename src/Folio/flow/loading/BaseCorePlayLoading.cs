@@ -1,5 +1,6 @@
 using System.Collections;
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Engine.Core;

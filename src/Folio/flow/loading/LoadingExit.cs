@@ -1,4 +1,5 @@
 using System.Collections;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Engine.Tweening;

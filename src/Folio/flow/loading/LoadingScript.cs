@@ -5,7 +5,6 @@ using Folio.Analytics;
 using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Data.Assets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Folio.App.Text;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Effects.Settings;
 using Folio.Engine.Assets;
 using Folio.Engine.Core;

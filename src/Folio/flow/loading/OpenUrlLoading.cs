@@ -1,3 +1,4 @@
+using Folio.App.Info;
 using Folio.App.Ui;
 
 namespace Folio.Flow.Loading;

@@ -1,4 +1,5 @@
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Engine.UI;
 using Folio.Framework.Prefs;

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Alert;
 using Folio.App.Ui.Toast;
+using Folio.App.Widgets;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Alert;
-using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 

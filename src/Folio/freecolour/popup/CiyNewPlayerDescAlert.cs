@@ -1,6 +1,6 @@
 using System.Collections;
+using Folio.App.Info;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.Tweening;

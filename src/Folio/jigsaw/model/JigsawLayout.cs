@@ -1,5 +1,5 @@
 using System.Numerics;
-using Folio.App.Widgets;
+using Folio.App.Info;
 using Folio.Engine.UI;
 using Folio.Framework.Platform;
 using Folio.Remote.Master;

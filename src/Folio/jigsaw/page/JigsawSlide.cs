@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Folio.Ads;
+using Folio.App.Info;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Engine.UI;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Engine.Animation;
 using Folio.Engine.Core;
 using Folio.Engine.Tweening;

@@ -1,6 +1,6 @@
+using Folio.App.Info;
 using Folio.App.List;
 using Folio.App.Text;
-using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Utility;

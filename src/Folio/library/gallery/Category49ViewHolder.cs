@@ -1,6 +1,7 @@
 using Folio.App.List;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Data.Images;
 using Folio.Engine.UI;
 using Folio.Library.Gallery.Category;

@@ -1,5 +1,5 @@
 using Folio.App.Info;
-using Folio.Data.Images;
+using Folio.Framework.Utility;
 
 namespace Folio.Library.Gallery;
 

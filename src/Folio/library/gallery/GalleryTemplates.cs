@@ -2,7 +2,6 @@ using System.Numerics;
 using Folio.App.List;
 using Folio.App.Text;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Library.Item;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.List;
 using Folio.App.Ui;
 using Folio.App.Widgets;

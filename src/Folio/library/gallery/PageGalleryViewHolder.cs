@@ -1,5 +1,5 @@
+using Folio.App.Info;
 using Folio.App.List;
-using Folio.App.Widgets;
 using Folio.Engine.UI;
 
 namespace Folio.Library.Gallery;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Folio.App.Info;
 using Folio.App.List;
 using Folio.App.Text;
-using Folio.App.Widgets;
 using Folio.Engine.UI;
 using Folio.Framework.Utility;
 

@@ -292,7 +292,7 @@ public sealed class PictureItem : Behaviour, IPictureCell
             case DataChangeEnum.RestartPaint:
                 _cacheImage?.NeedLoadingUi(false);
                 _cacheImage?.ClearCachedTexture();
-                QKDownloadManager.Instance.IconManager.RemoveCachedImage(GetLocalPaintedPngPath());
+                QKIconManager.Instance.RemoveCachedImage(GetLocalPaintedPngPath());
                 LoadThumbnail((extra as DataStorager.PaintPng)?.PngData);
                 break;
             case DataChangeEnum.PaintStatusChange:

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.List;
 using Folio.App.Text;
 using Folio.App.Ui;

@@ -1,5 +1,5 @@
+using Folio.App.Info;
 using Folio.App.List;
-using Folio.App.Widgets;
 using Folio.Data.Myworks;
 using Folio.Library.Gallery;
 using Folio.Library.Item;

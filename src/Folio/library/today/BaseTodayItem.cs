@@ -1,5 +1,7 @@
+using Folio.App.Info;
 using Folio.App.List;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Data.Picture;
 using Folio.Data.Rows;
 using Folio.Engine.Core;

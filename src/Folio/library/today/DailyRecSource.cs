@@ -3,7 +3,6 @@ using Folio.Analytics;
 using Folio.Data.Picture;
 using Folio.Framework.Log;
 using Folio.Framework.Timeutils;
-using Folio.Remote.Download;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 

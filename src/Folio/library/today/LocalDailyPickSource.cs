@@ -1,4 +1,3 @@
-using Folio.Analytics;
 using Folio.App.Info;
 using Folio.Framework.Core;
 using Folio.Remote.Master;

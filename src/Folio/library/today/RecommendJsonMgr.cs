@@ -2,12 +2,11 @@ using System.Collections;
 using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui.Toast;
-using Folio.Data.Images;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
-using Folio.Remote.Download;
+using Folio.Framework.Utility;
 using Folio.Remote.Master;
 
 namespace Folio.Library.Today;

@@ -2,10 +2,9 @@ using System.Text.Json.Serialization;
 using Folio.Analytics;
 using Folio.App.Info;
 using Folio.App.Text;
-using Folio.Data.Images;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
-using Folio.Remote.Master;
+using Folio.Framework.Utility;
 using Folio.Remote.Model;
 
 namespace Folio.Library.Today;

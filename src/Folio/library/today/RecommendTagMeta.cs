@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Folio.Remote.Download;
 
 namespace Folio.Library.Today;
 

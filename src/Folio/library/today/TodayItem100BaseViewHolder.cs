@@ -2,6 +2,7 @@ using System.Globalization;
 using Folio.Analytics;
 using Folio.App.Info;
 using Folio.App.List;
+using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Images;

@@ -1,4 +1,4 @@
-using Folio.App.Widgets;
+using Folio.App.Info;
 
 namespace Folio.Library.Today;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 

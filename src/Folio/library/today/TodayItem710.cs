@@ -1,4 +1,4 @@
-using Folio.App.Widgets;
+using Folio.App.Info;
 using Folio.Data.Rows;
 
 namespace Folio.Library.Today;

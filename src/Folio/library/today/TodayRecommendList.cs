@@ -1,6 +1,6 @@
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Data.Picture;
 using Folio.Data.Rows;
 using Folio.Engine.Core;

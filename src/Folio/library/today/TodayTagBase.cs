@@ -3,6 +3,7 @@ using System.Numerics;
 using Folio.Analytics;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Data.Rows;
 using Folio.Engine.Core;
 using Folio.Engine.UI;

@@ -1,6 +1,5 @@
 using Folio.Data.Picture;
 using Folio.Framework.Log;
-using Folio.Remote.Download;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.Tweening;
 

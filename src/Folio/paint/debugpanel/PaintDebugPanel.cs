@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Folio.App.Info;
 using Folio.App.Widgets;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
@@ -66,7 +65,7 @@ public sealed class PaintDebugPanel
     {
         penScrollView = pens;
         toolCallback = callback;
-        if (DebugSwitches.AutoRunning)
+        if (DebugAutoRun.AutoRunning)
         {
             Restart(TestFinishAll(), finishAll: true);
         }
@@ -97,7 +96,7 @@ public sealed class PaintDebugPanel
     /// <summary>The same in one frame; while the auto-runner runs, every piece, then the result and the next picture.</summary>
     private IEnumerator TestFinishAll()
     {
-        var runner = DebugSwitches.AutoRun;
+        var runner = DebugAutoRun.AutoRun;
         var reserved = Reserved.None;
         foreach (var (pen, piece) in UnpaintedPieces())
         {

@@ -1,4 +1,4 @@
-using Folio.App.Widgets;
+using Folio.App.Text;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 

@@ -3,6 +3,7 @@ using Folio.Analytics;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
+using Folio.Data.Images;
 using Folio.Data.Picture;
 using Folio.Framework.Utility;
 using Folio.Paint.Life;
@@ -35,7 +36,7 @@ public static class PictureOpenRouter
             return;
         }
 
-        QKDownloadManager.Instance.IconManager.ClearCache();
+        QKIconManager.Instance.ClearCache();
         if (meta.NeedShowAD())
         {
             PopupRewardPic.TryShowUI(() => LaunchLoading(request));

@@ -1,5 +1,6 @@
 using Folio.Ads;
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Assets;

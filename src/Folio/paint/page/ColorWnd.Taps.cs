@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Folio.Analytics;
 using Folio.Analytics.Reports;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Engine.UI;

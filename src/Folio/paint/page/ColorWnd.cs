@@ -6,6 +6,7 @@ using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.App.Widgets;
+using Folio.Data.Picture;
 using Folio.Data.Progress;
 using Folio.Effects.Settings;
 using Folio.Engine.Core;
@@ -178,7 +179,7 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
         session.RemovePenStateListener(onSelectPen);
         session.RemovePieceStateListener(onPieceStateUpdate);
         CanvasHelper.OnScreenSizeChanged -= onScreenChanged;
-        if (!Completed || DebugSwitches.AutoRunning)
+        if (!Completed || DebugAutoRun.AutoRunning)
         {
             ClearImageResource();
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Folio.Ads;
+using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Effects.Settings;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
-using Folio.App.Widgets;
 using Folio.Effects.Haptics;
 using Folio.Engine.Tweening;
 using Folio.Engine.UI;

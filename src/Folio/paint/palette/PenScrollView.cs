@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Folio.Ads;
+using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Widgets;
 using Folio.Effects.Assets;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Widgets;
 using Folio.Engine.Core;

@@ -1,5 +1,4 @@
 using Folio.App.Text;
-using Folio.App.Widgets;
 using Folio.Effects.Recycle;
 using Folio.Engine.Animation;
 using Folio.Engine.UI;

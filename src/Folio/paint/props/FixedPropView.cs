@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Folio.App.Info;
 using Folio.App.Text;
-using Folio.App.Widgets;
 using Folio.Effects.Assets;
 using Folio.Effects.Haptics;
 using Folio.Effects.Motion;

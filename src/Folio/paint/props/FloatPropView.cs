@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Folio.App.Info;
 using Folio.App.Text;
-using Folio.App.Widgets;
 using Folio.Effects.Assets;
 using Folio.Effects.Audio;
 using Folio.Effects.Haptics;

@@ -1,4 +1,5 @@
 using Folio.App.Info;
+using Folio.Data.Progress;
 using Folio.Framework.Prefs;
 using Folio.Remote.Master;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Folio.Ads;
-using Folio.App.Widgets;
+using Folio.App.Info;
 using Folio.Engine.Core;
 using Folio.Remote.Master;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Folio.Ads;
-using Folio.App.Widgets;
+using Folio.App.Info;
 using Folio.Engine.UI;
 
 namespace Folio.Paint.View;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Folio.Ads;
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Folio.Analytics;
-using Folio.App.List;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;

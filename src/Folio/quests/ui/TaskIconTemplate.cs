@@ -1,6 +1,7 @@
 using System.Numerics;
+using Folio.App.Info;
+using Folio.App.Text;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 

@@ -1,4 +1,5 @@
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.Framework.Core;
 using Folio.Remote.Master;
 

@@ -1,11 +1,10 @@
 using System.Collections;
-using Folio.Data.Images;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.Net;
 using Folio.Framework.Core;
+using Folio.Framework.Csv;
 using Folio.Framework.Log;
-using Folio.Remote.Csv;
 
 namespace Folio.Remote.Download;
 
@@ -26,9 +25,6 @@ public sealed class QKDownloadManager : Behaviour
 
     /// <summary>Each downloader with its request, from the request's creation until it completes or is stopped.</summary>
     public Dictionary<QKDownloaderInterface, WebRequest> OngoingTable { get; } = new(ReferenceEqualityComparer.Instance);
-
-    /// <summary>The one image loader of the app run.</summary>
-    public QKIconManager IconManager { get; } = new();
 
     public void StartFileDownload(QKFileDownloader downloader) => Run(downloader, _StartFileDownload(downloader));
 
@@ -54,10 +50,10 @@ public sealed class QKDownloadManager : Behaviour
 
     /// <summary>
     /// Loads an image file of the device (or any address with "//") into a texture: the callback gets it (null on
-    /// failure), then the image loader keeps a loaded one in its cache under the path.
+    /// failure).
     /// </summary>
-    public void LoadTextureFromFileSystem(QKIconManager iconMgr, string path, IconCallback callback) =>
-        StartTask(_LoadTextureFromFileSystem(iconMgr, path, callback));
+    public void LoadTextureFromFileSystem(string path, IconCallback callback) =>
+        StartTask(_LoadTextureFromFileSystem(path, callback));
 
     /// <summary>The gate: refuses the download while the watchdog says a portal wants a login.</summary>
     public IEnumerator PreDownload(QKDownloaderInterface downloader)
@@ -311,7 +307,7 @@ public sealed class QKDownloadManager : Behaviour
         }
     }
 
-    private static IEnumerator _LoadTextureFromFileSystem(QKIconManager iconMgr, string path, IconCallback callback)
+    private static IEnumerator _LoadTextureFromFileSystem(string path, IconCallback callback)
     {
         yield return null;
         var address = !string.IsNullOrEmpty(path) && !path.Contains("//") ? new Uri(Path.GetFullPath(path)).AbsoluteUri : path;
@@ -319,9 +315,5 @@ public sealed class QKDownloadManager : Behaviour
         yield return request.SendWebRequest();
         var texture = request.Result == WebRequestResult.Success ? ((DownloadHandlerTexture)request.DownloadHandler!).Texture : null;
         callback(path, texture);
-        if (texture is not null)
-        {
-            iconMgr.AddTexture(path, texture);
-        }
     }
 }

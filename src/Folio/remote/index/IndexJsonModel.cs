@@ -1,6 +1,6 @@
 using System.Text.Json;
+using Folio.Framework.Csv;
 using Folio.Framework.Log;
-using Folio.Remote.Csv;
 
 namespace Folio.Remote.Index;
 

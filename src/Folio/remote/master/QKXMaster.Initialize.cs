@@ -1,5 +1,6 @@
 using System.Collections;
 using Folio.Analytics;
+using Folio.Analytics.Recordkit;
 using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Log;

@@ -1,5 +1,5 @@
+using Folio.Framework.Csv;
 using Folio.Framework.Log;
-using Folio.Remote.Csv;
 using Folio.Remote.Model;
 
 namespace Folio.Remote.Master;

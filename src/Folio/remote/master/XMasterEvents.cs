@@ -1,4 +1,5 @@
 using Folio.Analytics;
+using Folio.Analytics.Recordkit;
 
 namespace Folio.Remote.Master;
 

@@ -1,7 +1,6 @@
 using Folio.App.Info;
-using Folio.App.Text;
-using Folio.Data.Images;
 using Folio.Engine.Core;
+using Folio.Framework.Utility;
 using Folio.Remote.Master;
 using SQLite;
 
@@ -61,10 +60,6 @@ public sealed class CmsCategoryRawMeta : IPrimaryKey
         QKAppCnfManager.GetInstance().ServiceAddress(QKXMaster.GameConfigStringValue("category_icon_url_remote", string.Empty)) ?? string.Empty;
 
     public static string GetCategoryCachePath() => Folio.Framework.Utility.CommonUtils.ImageCacheFolder() + "/" + CategoryCacheFolder;
-
-    public string GetName() => LanguageTable.Instance.GetText(NameId, Des);
-
-    public string GetDes() => LanguageTable.Instance.GetText(DesId, Des);
 
     /// <summary>The icon's address: on the image host for source 1, none (packaged) for source 0; other sources have none.</summary>
     public string? GetIconUrl()

@@ -1,4 +1,3 @@
-using Folio.App.Text;
 using SQLite;
 
 namespace Folio.Remote.Model;
@@ -22,8 +21,6 @@ public sealed class ConfigFeedbackRawMeta : IPrimaryKey
     public string Type { get; set; } = string.Empty;
 
     public object GetKey() => Id;
-
-    public string GetTitle() => LanguageTable.Instance.GetText(Id, string.Empty);
 
     public bool GetShowSwitch() => Switch == "T";
 

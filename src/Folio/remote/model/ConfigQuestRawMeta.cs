@@ -1,4 +1,3 @@
-using Folio.Data.Rows;
 using TaskStatus = Folio.Remote.Model.TaskStatus;
 using SQLite;
 
@@ -10,7 +9,7 @@ namespace Folio.Remote.Model;
 /// </summary>
 public sealed class ConfigQuestRawMeta : IPrimaryKey
 {
-    private ConditionMeta? conditionMeta;
+    private IQuestCondition? conditionMeta;
 
     [PrimaryKey]
     [Column("quest_id")]
@@ -52,10 +51,10 @@ public sealed class ConfigQuestRawMeta : IPrimaryKey
 
     public TaskTypEnum GetTaskType() => TaskTypes.Parse(TaskType);
 
-    public void SetConditionMeta(ConditionMeta? meta) => conditionMeta = meta;
+    public void SetConditionMeta(IQuestCondition? meta) => conditionMeta = meta;
 
     /// <summary>The linked condition row; only the quests of the day's list have one.</summary>
-    public ConditionMeta? GetConditionMeta() => conditionMeta;
+    public IQuestCondition? GetConditionMeta() => conditionMeta;
 
     public int GetTaskTarget() => Linked().GetTarget();
 
@@ -65,6 +64,6 @@ public sealed class ConfigQuestRawMeta : IPrimaryKey
 
     public bool IsReward() => Linked().GetRewardStatus();
 
-    private ConditionMeta Linked() =>
+    private IQuestCondition Linked() =>
         conditionMeta ?? throw new InvalidOperationException($"Quest {TaskId} is not linked to a condition row.");
 }

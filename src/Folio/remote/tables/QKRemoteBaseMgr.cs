@@ -1,8 +1,8 @@
 using Folio.Engine.Core;
+using Folio.Framework.Csv;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
-using Folio.Remote.Csv;
 using Folio.Remote.Download;
 using Folio.Remote.Index;
 using Folio.Remote.Master;

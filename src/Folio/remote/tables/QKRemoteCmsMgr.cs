@@ -1,5 +1,5 @@
 using Folio.App.Info;
-using Folio.Remote.Csv;
+using Folio.Framework.Csv;
 
 namespace Folio.Remote.Tables;
 

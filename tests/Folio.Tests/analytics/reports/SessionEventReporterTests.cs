@@ -1,5 +1,6 @@
 using Folio.Analytics;
 using Folio.Analytics.Reports;
+using Folio.App.Info;
 using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.Engine.Core;

@@ -4,6 +4,7 @@ using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Data.Db;
+using Folio.Data.Progress;
 using Folio.Effects.Audio;
 using Folio.Engine.Core;
 using Folio.Framework.Core;

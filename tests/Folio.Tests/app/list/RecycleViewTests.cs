@@ -1,5 +1,4 @@
 using System.Numerics;
-using Folio.App.List;
 using Folio.Tests.Support;
 using Xunit;
 

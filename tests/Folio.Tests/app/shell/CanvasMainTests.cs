@@ -1,6 +1,9 @@
 using System.Numerics;
+using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.List;
 using Folio.App.Shell;
+using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engine.Core;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Folio.App.Text;
 using Folio.Engine.Core;
-using Folio.Remote.Csv;
+using Folio.Framework.Csv;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 using Folio.Tests.Support;
@@ -24,11 +24,11 @@ public sealed class PackagedTextsTests
         ("src/Folio/engagement/LocalPushInfo.cs", "cms/cms_push_daily_new", "Text"),
         ("src/Folio/engagement/LocalPushInfo.cs", "cms/cms_push_specific_date", "Title"),
         ("src/Folio/engagement/LocalPushInfo.cs", "cms/cms_push_specific_date", "Text"),
-        ("src/Folio/remote/model/ConfigFeedbackRawMeta.cs", "config/config_feedback", "Id"),
+        ("src/Folio/app/text/RowTexts.cs", "config/config_feedback", "Id"),
         ("src/Folio/engagement/FeedbackSlide.cs", "config/config_feedback", "Id"),
         ("src/Folio/quests/ui/QuestText.cs", "config/config_quest", "language_id"),
-        ("src/Folio/remote/model/CmsCategoryRawMeta.cs", "cms/cms_category", "NameID"),
-        ("src/Folio/remote/model/CmsCategoryRawMeta.cs", "cms/cms_category", "DesID"),
+        ("src/Folio/app/text/RowTexts.cs", "cms/cms_category", "NameID"),
+        ("src/Folio/app/text/RowTexts.cs", "cms/cms_category", "DesID"),
         ("src/Folio/library/today/RecommendTagItemMeta.cs", "cms/cms_category", "NameID"),
         ("src/Folio/library/gallery/category/TagDetailOpener.cs", "cms/cms_category", "DesID"),
         ("src/Folio/data/rows/TodayItemMeta.cs", "cms/cms_topic", "column_name"),

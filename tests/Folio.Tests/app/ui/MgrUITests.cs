@@ -1,3 +1,5 @@
+using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Tests.Support;

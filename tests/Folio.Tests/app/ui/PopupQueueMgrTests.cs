@@ -1,3 +1,5 @@
+using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Remote.Master;
 using Folio.Tests.Support;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Folio.App.Widgets;
+using Folio.App.Info;
 using Folio.Data.Images;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;

@@ -10,7 +10,7 @@ namespace Folio.Tests.Data.Images;
 public sealed class QKIconManagerTests : LoggingFixture
 {
     private readonly InMemoryContent content = new();
-    private static QKIconManager icons => QKDownloadManager.Instance.IconManager;
+    private static QKIconManager icons => QKIconManager.Instance;
     private readonly List<(string Key, Texture2D? Texture)> answers = [];
 
     public QKIconManagerTests() => content.Begin(Host);

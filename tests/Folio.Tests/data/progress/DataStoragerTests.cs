@@ -53,6 +53,7 @@ public sealed class DataStoragerTests : PictureDataFixture
     public void The_check_recreates_the_works_of_orphaned_progress_files_once_per_process()
     {
         LoadTables(pictures: [PictureRow("a"), PictureRow("b")]);
+        FolioMetaData.Init();
         QKPictureMetaMgr.instance.GetPictureMeta("b")!.SetStatus(PaintStatus.FINISHED);
         DataStorager.SaveProgressData("a", [1, 1], 0, 2, FileMode.Append);
         DataStorager.SaveProgressData("b", [1, 1], 0, 2, FileMode.Append);

@@ -3,7 +3,6 @@ using Folio.Effects.Settings;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Timeutils;
-using Folio.Remote.Master;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.Effects.Settings;

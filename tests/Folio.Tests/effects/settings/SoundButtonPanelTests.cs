@@ -1,5 +1,6 @@
 using System.Numerics;
-using Folio.App.Widgets;
+using Folio.App.Info;
+using Folio.App.Text;
 using Folio.Effects.Audio;
 using Folio.Effects.Settings;
 using Folio.Engine.Core;

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Folio.App.Info;
 using Folio.App.Shell;
 using Folio.App.Ui;
 using Folio.App.Ui.Alert;
 using Folio.App.Ui.Toast;
-using Folio.App.Widgets;
 using Folio.Engagement.Surveys;
 using Folio.Engine.Core;
 using Folio.Engine.UI;

@@ -1,3 +1,4 @@
+using Folio.App.Info;
 using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.App.Ui.Alert;

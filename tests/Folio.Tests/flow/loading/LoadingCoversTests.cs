@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.ContentBuilder.Jigsaw;

@@ -1,4 +1,5 @@
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.ContentBuilder;
@@ -12,7 +13,6 @@ using Folio.Paint.Download;
 using Folio.Paint.Engine;
 using Folio.Paint.Life;
 using Folio.Paint.Open;
-using Folio.Remote.Download;
 using Folio.Services.Content;
 using Folio.TestSupport;
 using Folio.Tests.Support;

@@ -1,3 +1,4 @@
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.App.Ui.Alert;
 using Folio.Engine.Core;

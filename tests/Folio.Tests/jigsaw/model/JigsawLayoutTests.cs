@@ -1,5 +1,5 @@
 using System.Numerics;
-using Folio.App.Widgets;
+using Folio.App.Info;
 using Folio.Jigsaw.Model;
 using Folio.Tests.Support;
 

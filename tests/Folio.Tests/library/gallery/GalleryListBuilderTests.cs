@@ -1,4 +1,5 @@
 using Folio.App.Info;
+using Folio.App.Text;
 using Folio.ContentBuilder.Pictures;
 using Folio.ContentBuilder.Tables;
 using Folio.Engine.Core;

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Folio.App.Info;
 using Folio.App.List;
 using Folio.App.Shell;
+using Folio.App.Text;
 using Folio.App.Widgets;
 using Folio.ContentBuilder.Pictures;
 using Folio.ContentBuilder.Tables;

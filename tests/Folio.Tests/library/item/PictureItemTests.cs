@@ -1,5 +1,6 @@
 using System.Numerics;
 using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Data.Images;
 using Folio.Data.Picture;
@@ -278,7 +279,7 @@ public sealed class PictureItemTests : LibraryFixture
         var meta = Meta("a");
         meta.SetStatus(PaintStatus.PAINT);
         var cell = Bound("a");
-        var icons = QKDownloadManager.Instance.IconManager;
+        var icons = QKIconManager.Instance;
         var texture = new Texture2D(8, 8);
         var png = new DataStorager.PaintPng();
         png.Fill("a", texture);

@@ -1,5 +1,4 @@
 using Folio.App.Shell;
-using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engine.UI;
 using Folio.Library;

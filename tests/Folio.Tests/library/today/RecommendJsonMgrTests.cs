@@ -1,6 +1,5 @@
 using Folio.Framework.Platform;
 using Folio.Library.Today;
-using Folio.Remote.Download;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.Library.Today;

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Folio.App.Ui;
-using Folio.App.Widgets;
+using Folio.App.Info;
 using Folio.Data.Picture;
 using Folio.Debug;
 using Folio.Engine.Core;

@@ -144,7 +144,7 @@ public sealed class PictureContentDownloadTests : PictureDataFixture, IClassFixt
         content.Faults.Set(route, new ContentFault.Stall(40_000));
         var items = FolioCoreItems(meta);
         var bundle = items[1].FileDownloader;
-        var part = bundle.Des + "." + Folio.Remote.Csv.QKCSVUtil.MD5EncryptString(bundle.Url);
+        var part = bundle.Des + "." + Folio.Framework.Csv.QKCSVUtil.MD5EncryptString(bundle.Url);
         var group = Group(items);
         group.StartDownload();
         Assert.True(Host.StepUntil(() => File.Exists(part) && new FileInfo(part).Length == 40_000 && items[0].Status == DownloadItem.STATUS_SUCCESS));

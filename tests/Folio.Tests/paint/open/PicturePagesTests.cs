@@ -1,3 +1,4 @@
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Finish.Page;

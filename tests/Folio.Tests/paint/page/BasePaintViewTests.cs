@@ -2,6 +2,7 @@ using Folio.Ads;
 using Folio.Ads.Bridge;
 using Folio.Analytics;
 using Folio.Analytics.Reports;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Data.Myworks;

@@ -1,4 +1,6 @@
 using Folio.Ads;
+using Folio.Analytics;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Engine.UI;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
-using Folio.App.Widgets;
 using Folio.Effects.Settings;
 using Folio.Engine.UI;
 using Folio.Paint.Page;

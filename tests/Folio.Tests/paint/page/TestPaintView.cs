@@ -1,6 +1,7 @@
 using System.Numerics;
 using Folio.Analytics;
 using Folio.Analytics.Reports;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engine.Core;

@@ -1,4 +1,5 @@
 using Folio.Ads.Bridge;
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Engine.Core;

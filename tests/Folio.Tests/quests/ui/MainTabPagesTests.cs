@@ -1,7 +1,6 @@
 using System.Numerics;
 using Folio.App.List;
 using Folio.App.Shell;
-using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Library;

@@ -1,3 +1,4 @@
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Paint.Data;
 using Folio.Quests.Ui;

@@ -1,5 +1,6 @@
+using Folio.Data.Images;
 using Folio.Engine.Net;
-using Folio.Remote.Csv;
+using Folio.Framework.Csv;
 using Folio.Remote.Download;
 using Folio.Services.Content;
 using Folio.Tests.Support;
@@ -330,11 +331,11 @@ public sealed class QKDownloadManagerTests(InMemoryContent content) : DownloadFi
         var path = Des("local.png");
         Directory.CreateDirectory(Folder);
         File.WriteAllBytes(path, new Folio.Engine.Graphics.Texture2D(2, 2).EncodeToPng());
-        var icons = QKDownloadManager.Instance.IconManager;
+        var icons = QKIconManager.Instance;
         var results = new List<(string, bool, bool)>();
         void Heard(string p, Folio.Engine.Graphics.Texture2D? t) => results.Add((p, t is not null, icons.IsCached(p)));
-        QKDownloadManager.Instance.LoadTextureFromFileSystem(icons, path, Heard);
-        QKDownloadManager.Instance.LoadTextureFromFileSystem(icons, Des("none.png"), Heard);
+        icons.LoadFileImage(path, Heard);
+        icons.LoadFileImage(Des("none.png"), Heard);
         StepUntil(() => results.Count == 2, "both loads ended");
 
         Assert.Contains((path, true, false), results);

@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Folio.Remote.Csv;
+using Folio.Framework.Csv;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 using Folio.Tests.Support;

@@ -1,8 +1,8 @@
 using Folio.App.Info;
+using Folio.Framework.Csv;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
-using Folio.Remote.Csv;
 using Folio.Remote.Master;
 using Folio.Remote.Tables;
 using Folio.TestSupport;

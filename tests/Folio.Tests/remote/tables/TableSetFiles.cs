@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
+using Folio.Framework.Csv;
 using Folio.Framework.Platform;
-using Folio.Remote.Csv;
 
 namespace Folio.Tests.Remote.Tables;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Folio.App.Info;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Engine.UI;
 using Folio.Framework.Log;
 using static Folio.App.Ui.Alert.AlertWidgets;

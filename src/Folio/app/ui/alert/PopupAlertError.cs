@@ -1,5 +1,7 @@
+using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Widgets;
 using Folio.Engine.Core;
 using static Folio.App.Ui.Alert.AlertWidgets;
 

@@ -1,4 +1,5 @@
 using Folio.App.Text;
+using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;

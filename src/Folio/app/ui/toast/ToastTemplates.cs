@@ -1,5 +1,5 @@
 using System.Numerics;
-using Folio.App.Widgets;
+using Folio.App.Text;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 

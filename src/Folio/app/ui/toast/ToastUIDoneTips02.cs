@@ -1,5 +1,4 @@
 using Folio.App.Text;
-using Folio.App.Widgets;
 using Folio.Engine.UI;
 
 namespace Folio.App.Ui.Toast;

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Folio.App.Info;
+using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Remote.Model;

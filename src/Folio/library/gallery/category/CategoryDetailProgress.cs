@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Folio.App.Widgets;
+using Folio.App.Info;
 using Folio.Data.Rows;
 using Folio.Engine.Core;
 using Folio.Engine.UI;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Folio.App.Info;
 using Folio.App.List;
 using Folio.App.Text;
 using Folio.App.Ui;

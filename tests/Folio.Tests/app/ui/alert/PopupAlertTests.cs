@@ -1,5 +1,7 @@
+using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.App.Ui.Alert;
+using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Tests.Support;

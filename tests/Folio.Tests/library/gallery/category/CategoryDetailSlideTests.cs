@@ -1,8 +1,7 @@
 using System.Numerics;
-using Folio.App.List;
+using Folio.App.Info;
 using Folio.App.Shell;
 using Folio.App.Ui;
-using Folio.App.Widgets;
 using Folio.Data.Picture;
 using Folio.Data.Rows;
 using Folio.Engine.UI;

@@ -1,3 +1,5 @@
+using Folio.App.Info;
+using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Data.Rows;

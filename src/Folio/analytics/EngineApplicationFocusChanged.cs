@@ -1,4 +1,0 @@
-namespace Folio.Analytics;
-
-/// <summary>Called on every focus change of the app.</summary>
-public delegate void EngineApplicationFocusChanged(bool hasFocus);

@@ -1,6 +1,0 @@
-using Folio.Engine.Core;
-
-namespace Folio.App.Ui;
-
-/// <summary>An input callback with the receiver's object.</summary>
-public delegate void VoidDelegate(SceneObject go);

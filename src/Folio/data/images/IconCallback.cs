@@ -1,6 +1,0 @@
-using Folio.Engine.Graphics;
-
-namespace Folio.Data.Images;
-
-/// <summary>The answer of an image load: the destination path and the texture, null on failure.</summary>
-public delegate void IconCallback(string key, Texture2D? texture);
