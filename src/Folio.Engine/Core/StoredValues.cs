@@ -42,6 +42,11 @@ public sealed class StoredValues
 
     public void Set(string key, StoredValue value) => values[key] = value;
 
+    /// <summary>Whether the key holds exactly this value.</summary>
+    public bool Holds(string key, StoredValue value) => values.TryGetValue(key, out var held) && held == value;
+
+    public int Count => values.Count;
+
     public void Remove(string key) => values.Remove(key);
 
     public void Clear() => values.Clear();

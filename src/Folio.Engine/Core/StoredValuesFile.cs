@@ -66,7 +66,7 @@ public static class StoredValuesFile
 
     internal static string Format(IReadOnlyDictionary<string, string> values)
     {
-        var json = JsonSerializer.Serialize(values);
+        var json = JsonSerializer.Serialize(values, StoredValuesJson.Default.IReadOnlyDictionaryStringString);
         return "{\"" + ChecksumMember + "\":\"" + Checksum(json) + "\",\"" + ValuesMember + "\":" + json + "}";
     }
 

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using Folio.Engine.Core;
 
@@ -32,7 +34,7 @@ public sealed class AnalyticsCallLog(string sdk, int keptInMemory = 500)
     public void Record(string eventName, IDictionary<string, string>? parameters)
     {
         var call = new AnalyticsCall(Sdk, eventName, new Dictionary<string, string>(parameters ?? new Dictionary<string, string>()), PlatformClock.Provider.GetUtcNow());
-        var line = JsonSerializer.Serialize(new { sdk = call.Sdk, @event = call.Event, parameters = call.Parameters, time = call.Time });
+        var line = Line(call);
         lock (gate)
         {
             recent.Enqueue(call);
@@ -45,6 +47,32 @@ public sealed class AnalyticsCallLog(string sdk, int keptInMemory = 500)
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.AppendAllText(path, line + "\n");
         }
+    }
+
+    /// <summary>
+    /// The call's line: "sdk", "event", "parameters" and "time" in the serializer's own format. Written directly, so
+    /// the first call of a run (in a launch frame) builds no serializer metadata.
+    /// </summary>
+    internal static string Line(AnalyticsCall call)
+    {
+        var line = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(line))
+        {
+            json.WriteStartObject();
+            json.WriteString("sdk", call.Sdk);
+            json.WriteString("event", call.Event);
+            json.WriteStartObject("parameters");
+            foreach (var (name, value) in call.Parameters)
+            {
+                json.WriteString(name, value);
+            }
+
+            json.WriteEndObject();
+            json.WriteString("time", call.Time);
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(line.WrittenSpan);
     }
 
     /// <summary>Forgets the calls kept in memory; the file stays.</summary>

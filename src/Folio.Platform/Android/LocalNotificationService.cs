@@ -18,8 +18,6 @@ public sealed class LocalNotificationService(string? dataFolder = null)
     public const string FolderName = "Notifications";
     public const string ListFileName = "scheduled.json";
 
-    private static readonly JsonSerializerOptions ListFormat = new() { WriteIndented = true };
-
     private readonly Lock gate = new();
     private readonly List<ScheduledNotification> scheduled = [];
     private AndroidIntent? lastIntent;
@@ -63,12 +61,12 @@ public sealed class LocalNotificationService(string? dataFolder = null)
             if (ListPath is { } path)
             {
                 // Those of earlier launches stay scheduled on a device; the list keeps them.
-                var listed = File.Exists(path) ? JsonSerializer.Deserialize<List<ScheduledNotification>>(File.ReadAllText(path)) ?? [] : [];
+                var listed = File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllText(path), ScheduledListJson.Default.ListScheduledNotification) ?? [] : [];
                 listed.Add(notification);
                 try
                 {
                     Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                    AtomicFile.WriteAllText(path, JsonSerializer.Serialize(listed, ListFormat));
+                    AtomicFile.WriteAllText(path, JsonSerializer.Serialize(listed, ScheduledListJson.Default.ListScheduledNotification));
                 }
                 catch (Exception e) when (DiskFull.Report("notification list", e))
                 {

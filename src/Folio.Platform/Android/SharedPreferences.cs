@@ -16,6 +16,9 @@ public sealed class SharedPreferences
     private readonly Lock fileGate = new();
     private readonly StoredValues values;
     private bool writeQueued;
+
+    /// <summary>Memory holds changes the file may not.</summary>
+    private bool unwritten;
     private Task queuedWrite = Task.CompletedTask;
 
     internal SharedPreferences(string name, string filePath)
@@ -59,11 +62,30 @@ public sealed class SharedPreferences
         last.Wait();
     }
 
+    /// <summary>
+    /// Changes memory and writes the file; as on the platform, a commit that changes nothing does not rewrite a file
+    /// that already holds every value (a write in flight is waited for, and one that failed leaves the file behind).
+    /// </summary>
     internal bool Commit(bool clear, IReadOnlyList<(string Key, StoredValue? Value)> changes)
     {
+        bool changed;
         lock (gate)
         {
-            Change(clear, changes);
+            changed = Change(clear, changes);
+        }
+
+        if (!changed)
+        {
+            lock (fileGate)
+            {
+                lock (gate)
+                {
+                    if (!unwritten)
+                    {
+                        return true;
+                    }
+                }
+            }
         }
 
         return WriteFile();
@@ -84,8 +106,10 @@ public sealed class SharedPreferences
         }
     }
 
-    private void Change(bool clear, IReadOnlyList<(string Key, StoredValue? Value)> changes)
+    /// <summary>Applies the changes to memory; true when any value differs after them.</summary>
+    private bool Change(bool clear, IReadOnlyList<(string Key, StoredValue? Value)> changes)
     {
+        var changed = clear && values.Count > 0;
         if (clear)
         {
             values.Clear();
@@ -95,13 +119,18 @@ public sealed class SharedPreferences
         {
             if (value is { } v)
             {
+                changed |= !values.Holds(key, v);
                 values.Set(key, v);
             }
             else
             {
+                changed |= values.Contains(key);
                 values.Remove(key);
             }
         }
+
+        unwritten |= changed;
+        return changed;
     }
 
     /// <summary>Writes the values as they are now; writers take turns, so a later write never holds less.</summary>
@@ -113,6 +142,7 @@ public sealed class SharedPreferences
             lock (gate)
             {
                 writeQueued = false;
+                unwritten = false;
                 stored = values.ToStored();
             }
 
@@ -123,6 +153,11 @@ public sealed class SharedPreferences
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                lock (gate)
+                {
+                    unwritten = true;
+                }
+
                 if (!DiskFull.Report($"preferences '{Name}'", e))
                 {
                     EngineLog.LogError($"Preferences '{Name}' could not be written to {FilePath}: {e.Message}");

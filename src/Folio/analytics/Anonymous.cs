@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Buffers;
 using System.Text.Json;
 using Folio.App.Info;
 using Folio.Engine.Core;
@@ -56,13 +57,26 @@ public sealed class Anonymous : Behaviour
         QKCoroutineUtil.StartCoroutine(Login(loginUrl ?? QKAppCnfManager.GetInstance().Login_Url, text => onSuccess?.Invoke(text), text => onFailure?.Invoke(text)));
     }
 
-    /// <summary>The request body: login type 0, the attribution id and the build's segment id.</summary>
-    public static byte[] BuildBody(string? customerUserId, string segmentId) =>
-        JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object?>
+    /// <summary>
+    /// The request body: login type 0, the attribution id and the build's segment id. Written directly: the
+    /// serializer's reflection start-up would otherwise land in the launch's first frames.
+    /// </summary>
+    public static byte[] BuildBody(string? customerUserId, string segmentId)
+    {
+        var body = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(body))
         {
-            ["login_type"] = 0,
-            ["login_info"] = new Dictionary<string, object?> { ["customer_user_id"] = customerUserId, ["segment_id"] = segmentId },
-        });
+            json.WriteStartObject();
+            json.WriteNumber("login_type", 0);
+            json.WriteStartObject("login_info");
+            json.WriteString("customer_user_id", customerUserId);
+            json.WriteString("segment_id", segmentId);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+
+        return body.WrittenSpan.ToArray();
+    }
 
     private static IEnumerator Login(string? url, Action<string>? success, Action<string>? failure)
     {

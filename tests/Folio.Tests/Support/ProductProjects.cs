@@ -42,11 +42,42 @@ public static class ProductProjects
         var trees = ProductSource.Instance.Trees.Where(t => project.Compiles(t.FilePath))
             .Append(CSharpSyntaxTree.ParseText(ImplicitUsings, Parse, "obj/GlobalUsings.g.cs"))
             .Concat(planted);
-        return CSharpCompilation.Create(project.Name, trees, references,
+        var compilation = CSharpCompilation.Create(project.Name, trees, references,
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, allowUnsafe: true, nullableContextOptions: NullableContextOptions.Enable));
+        CSharpGeneratorDriver.Create(JsonGenerators.Value).WithUpdatedParseOptions(Parse)
+            .RunGeneratorsAndUpdateCompilation(compilation, out var generated, out _);
+        return (CSharpCompilation)generated;
     }
 
-    /// <summary>The errors of a compilation, but those of the source generators the check does not run.</summary>
+    /// <summary>
+    /// The serializer's source generator of the SDK that builds the product (the newest reference pack beside the
+    /// running framework), so the compilations hold the generated serializer contexts as the build does.
+    /// </summary>
+    private static readonly Lazy<ISourceGenerator[]> JsonGenerators = new(static () =>
+    {
+        var root = Path.GetFullPath(Path.Combine(System.Runtime.InteropServices.RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
+        var packs = Path.Combine(root, "packs", "Microsoft.NETCore.App.Ref");
+        var generator = Directory.Exists(packs)
+            ? Directory.GetDirectories(packs).OrderByDescending(static d => Version.TryParse(Path.GetFileName(d), out var v) ? v : new Version())
+                .Select(static d => Path.Combine(d, "analyzers", "dotnet", "cs", "System.Text.Json.SourceGeneration.dll")).FirstOrDefault(File.Exists)
+            : null;
+        Assert.True(generator is not null, $"No System.Text.Json source generator under {packs}");
+        return new Microsoft.CodeAnalysis.Diagnostics.AnalyzerFileReference(generator, Loader.Instance).GetGenerators(LanguageNames.CSharp).ToArray();
+    });
+
+    /// <summary>Loads the generator's assembly into the test's own context.</summary>
+    private sealed class Loader : IAnalyzerAssemblyLoader
+    {
+        public static readonly Loader Instance = new();
+
+        public void AddDependencyLocation(string fullPath)
+        {
+        }
+
+        public System.Reflection.Assembly LoadFromPath(string fullPath) => System.Reflection.Assembly.LoadFrom(fullPath);
+    }
+
+    /// <summary>The errors of a compilation, but those of the source generators the check does not run (all but the serializer's).</summary>
     public static IEnumerable<Diagnostic> Errors(Compilation compilation) =>
         compilation.GetDiagnostics().Where(static d => d.Severity == DiagnosticSeverity.Error && d.Id != "CS8795");
 

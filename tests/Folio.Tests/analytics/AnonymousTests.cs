@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Folio.Analytics;
 using Folio.Engine.Core;
@@ -67,11 +69,19 @@ public sealed class AnonymousTests : ServiceClientFixture
         Assert.True(Host.StepUntil(() => Anonymous.GetToken() is { } token && token != refused), "no new token");
     }
 
-    [Fact]
-    public void The_body_is_login_type_0_with_the_attribution_id_and_the_segment()
+    [Theory]
+    [InlineData("af-1", "SEG", """{"login_type":0,"login_info":{"customer_user_id":"af-1","segment_id":"SEG"}}""")]
+    [InlineData(null, "SEG", """{"login_type":0,"login_info":{"customer_user_id":null,"segment_id":"SEG"}}""")]
+    [InlineData("a\"b", "<s>", """{"login_type":0,"login_info":{"customer_user_id":"a\u0022b","segment_id":"\u003Cs\u003E"}}""")]
+    public void The_body_is_login_type_0_with_the_attribution_id_and_the_segment(string? id, string segment, string expected)
     {
-        var body = JsonNode.Parse(Anonymous.BuildBody("af-1", "SEG"))!.ToJsonString();
+        var body = Anonymous.BuildBody(id, segment);
 
-        Assert.Equal("""{"login_type":0,"login_info":{"customer_user_id":"af-1","segment_id":"SEG"}}""", body);
+        Assert.Equal(expected, Encoding.UTF8.GetString(body));
+        Assert.Equal(JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object?>
+        {
+            ["login_type"] = 0,
+            ["login_info"] = new Dictionary<string, object?> { ["customer_user_id"] = id, ["segment_id"] = segment },
+        }), body);
     }
 }

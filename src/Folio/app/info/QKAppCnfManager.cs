@@ -142,7 +142,7 @@ public class QKAppCnfManager
         }
 
         using var stream = File.OpenRead(path);
-        _info = JsonSerializer.Deserialize<QKAppInfo>(stream);
+        _info = JsonSerializer.Deserialize(stream, QKAppInfoJson.Default.QKAppInfo);
     }
 
     private string? _GetServiceAddress(string key) => ServiceAddress(_GetValueForKey(key));

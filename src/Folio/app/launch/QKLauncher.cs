@@ -60,7 +60,12 @@ public sealed class QKLauncher : Behaviour
         QKFAppInfo.Init();
     }
 
-    protected override void Start() => LaunchSteps.AskConsent(_StartLaunch);
+    /// <summary>The tables are read beside the first scene's drawing; then consent, and the launch.</summary>
+    protected override void Start()
+    {
+        LaunchSteps.GuardStep("QKXMaster.ReadTablesAhead", QKXMaster.ReadTablesAhead);
+        LaunchSteps.AskConsent(_StartLaunch);
+    }
 
     /// <summary>After consent: the anonymous login (not waited for), then the launch.</summary>
     private void _StartLaunch()

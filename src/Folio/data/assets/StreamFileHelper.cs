@@ -22,7 +22,7 @@ public static class StreamFileHelper
             {
                 try
                 {
-                    streamFileConfig.Value = JsonSerializer.Deserialize<StreamFileConfig>(asset.Text) ?? streamFileConfig.Value;
+                    streamFileConfig.Value = JsonSerializer.Deserialize(asset.Text, StreamFileJson.Default.StreamFileConfig) ?? streamFileConfig.Value;
                 }
                 catch (JsonException e)
                 {

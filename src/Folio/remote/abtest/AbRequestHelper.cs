@@ -38,8 +38,6 @@ public sealed partial class AbRequestHelper
     /// <summary>The request's whole-time limit in seconds.</summary>
     public const int RequestTimeoutSeconds = 120;
 
-    private static readonly JsonSerializerOptions FileJson = new() { DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.Never };
-
     private readonly string _unAppliedDataDirectory;
     private readonly string _appliedDataDirectory;
     private readonly List<string> _updatedFeatureIdList = [];
@@ -190,7 +188,7 @@ public sealed partial class AbRequestHelper
             try
             {
                 var path = FilePath(isAppliedFile);
-                cached = File.Exists(path) ? JsonSerializer.Deserialize<Dictionary<string, FeatureModel>>(File.ReadAllText(path)) ?? [] : [];
+                cached = File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllText(path), FeatureFileJson.Default.DictionaryStringFeatureModel) ?? [] : [];
             }
             catch (Exception e)
             {
@@ -209,7 +207,7 @@ public sealed partial class AbRequestHelper
         try
         {
             Directory.CreateDirectory(isAppliedFile ? _appliedDataDirectory : _unAppliedDataDirectory);
-            AtomicFile.WriteAllText(FilePath(isAppliedFile), JsonSerializer.Serialize(features, FileJson));
+            AtomicFile.WriteAllText(FilePath(isAppliedFile), JsonSerializer.Serialize(features, FeatureFileJson.Default.DictionaryStringFeatureModel));
             SetCache(isAppliedFile, new Dictionary<string, FeatureModel>(features));
         }
         catch (Exception e)

@@ -6,6 +6,9 @@ public interface IRemoteTableSubmodule : IMasterSubmodule
     /// <summary>Table name (no folder, no extension) to CSV text; throws when any table is missing or unreadable.</summary>
     Dictionary<string, string> GetAllConfigCsvContents(IEnumerable<string> csvNames);
 
+    /// <summary>The same reading for any thread: what it needs of the main thread is read when this is called.</summary>
+    Func<Dictionary<string, string>> TableReader(IEnumerable<string> csvNames);
+
     /// <summary>The version of the set in use, or -1 without a valid index.</summary>
     int GetVersion();
 

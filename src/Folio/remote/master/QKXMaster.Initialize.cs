@@ -39,6 +39,7 @@ public sealed partial class QKXMaster
     private readonly Func<IRemoteTableSubmodule> configProvider;
     private readonly Func<IRemoteTableSubmodule> cmsProvider;
     private readonly List<Action> _dataUpdateActionList = [];
+    private readonly List<TableReadAhead> readAhead = [];
     private IAbSubmodule? ab;
     private IRemoteTableSubmodule? config;
     private IRemoteTableSubmodule? cms;
@@ -105,6 +106,43 @@ public sealed partial class QKXMaster
     public static List<string> GetAbAppliedCombList() => Instance.abProvider().GetAbAppliedCombList();
 
     internal int GetCsvUpdateStatus() => !Tables.IsInitializeFinished ? 0 : _dontUpdate ? 2 : 1;
+
+    /// <summary>
+    /// On a later launch of the same version, starts reading the config and content sets off the main thread, for the
+    /// start to take. A first or upgraded launch clears the sets' folders first, so it reads in place.
+    /// </summary>
+    public static void ReadTablesAhead() => Instance.StartReadAhead();
+
+    /// <summary>How long the start waits for a set read ahead before it reads the set itself.</summary>
+    internal TimeSpan ReadAheadLimit { get; set; } = TimeSpan.FromSeconds(10);
+
+    internal void StartReadAhead()
+    {
+        var storedVersion = QKPreferences.GetString(ApplicationVersionKey, string.Empty);
+        if (readAhead.Count > 0 || Tables.InitializeStatus >= XMasterInitializeStatus.During
+            || string.IsNullOrEmpty(storedVersion) || storedVersion != Application.Version)
+        {
+            return;
+        }
+
+        readAhead.Add(new TableReadAhead(configProvider(), _configMapper, "QKRemoteConfigMgr"));
+        readAhead.Add(new TableReadAhead(cmsProvider(), _cmsMapper, "QKRemoteCmsMgr"));
+    }
+
+    /// <summary>The set's rows: what was read ahead for it, else read now.</summary>
+    private Dictionary<Type, List<object>> ReadTables(IRemoteTableSubmodule manager, Dictionary<string, Type> mapper)
+    {
+        if (readAhead.Find(a => a.IsFor(manager)) is { } ahead)
+        {
+            readAhead.Remove(ahead);
+            if (ahead.Take(ReadAheadLimit) is { } rows)
+            {
+                return rows;
+            }
+        }
+
+        return RemoteTableStore.ParseTables(manager.GetAllConfigCsvContents(mapper.Keys), mapper);
+    }
 
     internal void DoInitialize(Action? finishAction)
     {
@@ -226,7 +264,7 @@ public sealed partial class QKXMaster
         var watch = new RealtimeWatch();
         if (SafelyDoAction(() =>
             {
-                Tables.LoadTables(manager.GetAllConfigCsvContents(mapper.Keys), mapper);
+                Tables.LoadRows(ReadTables(manager, mapper));
                 manager.SaveUpdateData(IsSuccess(initStatus));
             }, name))
         {

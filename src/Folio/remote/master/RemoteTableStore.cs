@@ -32,18 +32,34 @@ public sealed class RemoteTableStore
     }
 
     /// <summary>Parses every table whose name the map knows into rows of its type, replacing that type's rows.</summary>
-    public void LoadTables(IReadOnlyDictionary<string, string> csvByTable, IReadOnlyDictionary<string, Type> mapper)
+    public void LoadTables(IReadOnlyDictionary<string, string> csvByTable, IReadOnlyDictionary<string, Type> mapper) =>
+        LoadRows(ParseTables(csvByTable, mapper));
+
+    /// <summary>The rows of each mapped table by row type (a later table of the same type wins); touches no store, so any thread may parse.</summary>
+    public static Dictionary<Type, List<object>> ParseTables(IReadOnlyDictionary<string, string> csvByTable, IReadOnlyDictionary<string, Type> mapper)
     {
+        var rows = new Dictionary<Type, List<object>>();
         foreach (var (name, text) in csvByTable)
         {
             if (mapper.TryGetValue(name, out var type))
             {
-                _dataListDic[type] = QKCSVUtil.ModelListWithContent(text, FirstDataLine, type, name);
-
-                // Keyed rows and typed settings were built from the rows just replaced.
-                _dataMapDic.Remove(type);
-                ConfigDictionary.Clear();
+                rows[type] = QKCSVUtil.ModelListWithContent(text, FirstDataLine, type, name);
             }
+        }
+
+        return rows;
+    }
+
+    /// <summary>Replaces the rows of each type parsed.</summary>
+    public void LoadRows(IReadOnlyDictionary<Type, List<object>> rowsByType)
+    {
+        foreach (var (type, rows) in rowsByType)
+        {
+            _dataListDic[type] = rows;
+
+            // Keyed rows and typed settings were built from the rows just replaced.
+            _dataMapDic.Remove(type);
+            ConfigDictionary.Clear();
         }
     }
 

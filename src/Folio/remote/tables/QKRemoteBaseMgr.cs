@@ -91,9 +91,23 @@ public abstract class QKRemoteBaseMgr<TMgr> : IRemoteTableSubmodule where TMgr :
     /// The decrypted text of each named table: a verified waiting update first, then the permanent folder, then
     /// the packaged copy. Throws when any table is found nowhere or does not decrypt.
     /// </summary>
-    public Dictionary<string, string> GetAllConfigCsvContents(IEnumerable<string> csvNames)
+    public Dictionary<string, string> GetAllConfigCsvContents(IEnumerable<string> csvNames) => TableReader(csvNames)();
+
+    /// <summary>
+    /// The same reading for any thread: the set's update status (a preference) and its folders are read now, on the
+    /// calling thread; the reader then touches files only.
+    /// </summary>
+    public Func<Dictionary<string, string>> TableReader(IEnumerable<string> csvNames)
     {
-        var verifiedTemp = GetUpdateStatus() == SubmoduleInitStatus.SuccessUpdated ? VerifiedTempFiles() : [];
+        var updated = GetUpdateStatus() == SubmoduleInitStatus.SuccessUpdated;
+        _ = Root;
+        var (names, key) = (csvNames.ToList(), AESKey);
+        return () => ReadTables(names, updated, key);
+    }
+
+    private Dictionary<string, string> ReadTables(List<string> csvNames, bool updated, string key)
+    {
+        var verifiedTemp = updated ? VerifiedTempFiles() : [];
         var encrypted = new Dictionary<string, string?>();
         foreach (var csvName in csvNames)
         {
@@ -109,7 +123,7 @@ public abstract class QKRemoteBaseMgr<TMgr> : IRemoteTableSubmodule where TMgr :
 
         return encrypted.ToDictionary(
             static e => e.Key,
-            e => QKCSVUtil.AESDecrypt(e.Value ?? throw new InvalidDataException($"The table {e.Key} is found nowhere."), AESKey));
+            e => QKCSVUtil.AESDecrypt(e.Value ?? throw new InvalidDataException($"The table {e.Key} is found nowhere."), key));
     }
 
     /// <summary>Promotes a verified waiting update into the permanent folder, when allowed.</summary>

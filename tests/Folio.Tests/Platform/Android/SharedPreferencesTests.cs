@@ -38,6 +38,37 @@ public sealed class SharedPreferencesTests : HeadlessTest
     }
 
     [Fact]
+    public void A_commit_that_changes_nothing_leaves_the_file_as_it_is()
+    {
+        var store = Store();
+        store.Edit().PutInt("a", 1).PutString("s", "x").Commit();
+        var untouched = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(store.FilePath, untouched);
+
+        Assert.True(store.Edit().PutInt("a", 1).PutString("s", "x").Remove("none").Commit());
+        Assert.Equal(untouched, File.GetLastWriteTimeUtc(store.FilePath));
+
+        store.Edit().PutFloat("a", 1).Commit();
+        Assert.NotEqual(untouched, File.GetLastWriteTimeUtc(store.FilePath));
+    }
+
+    [Fact]
+    public void After_a_write_that_failed_a_commit_that_changes_nothing_writes_the_file()
+    {
+        var store = Store();
+        store.Edit().PutInt("a", 1).Commit();
+        File.Delete(store.FilePath);
+        Directory.CreateDirectory(store.FilePath);
+        Assert.False(store.Edit().PutInt("a", 2).Commit());
+
+        Directory.Delete(store.FilePath);
+        Assert.True(store.Edit().PutInt("a", 2).Commit());
+
+        using var restarted = new HeadlessHost(Host.DataFolder);
+        Assert.Equal(2, Store().GetInt("a", 0));
+    }
+
+    [Fact]
     public void Applied_changes_read_back_at_once_and_reach_the_file_in_order_by_the_platforms_end()
     {
         var store = Store();

@@ -3,6 +3,7 @@ using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
+using Folio.TestSupport;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.Remote.Master;
@@ -12,12 +13,13 @@ public sealed class QKXMasterInitializeTests : LoggingFixture
     private readonly FakeTables config = new("config_game", "key,value\n-\n-\na,1\n");
     private readonly FakeTables cms = new("cms_topic", "id\n-\n-\n");
     private readonly FakeAb ab = new();
+    private readonly RecordingLog log = new();
     private readonly QKXMaster master;
     private int finished;
 
     public QKXMasterInitializeTests()
     {
-        QKLog.Init(7, [new RecordingLog()]);
+        QKLog.Init(7, [log]);
         master = new QKXMaster(() => ab, () => config, () => cms) { DrawPercent = () => 50 };
     }
 
@@ -144,6 +146,87 @@ public sealed class QKXMasterInitializeTests : LoggingFixture
         Assert.Equal((3, 3), (config.Checks, cms.Checks));
     }
 
+    [Fact]
+    public void A_later_launch_takes_the_tables_read_ahead_and_applies_the_records_to_them()
+    {
+        SecondLaunch();
+        ab.Records = ["csvname:config_game@key:b@@value:3"];
+        master.StartReadAhead();
+        Host.Step();
+        config.Text = "key,value\n-\n-\na,9\n";
+        master.DoInitialize(() => finished++);
+
+        Assert.Equal((1, 1, 1), (finished, config.Reads, cms.Reads));
+        Assert.Equal((1, 3), (master.Tables.GameConfigIntValue("a", 0), master.Tables.GameConfigIntValue("b", 0)));
+        Assert.Equal([true], config.Saves);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("0.0.1-an-older-version")]
+    public void A_first_or_upgraded_launch_reads_in_place(string? storedVersion)
+    {
+        if (storedVersion is not null)
+        {
+            QKPreferences.SetString(QKXMaster.ApplicationVersionKey, storedVersion);
+        }
+
+        master.StartReadAhead();
+        Host.Step();
+        Assert.Equal(0, config.Reads);
+
+        config.Text = "key,value\n-\n-\na,9\n";
+        master.DoInitialize(null);
+        Host.Advance(QKXMaster.FirstInstallTimeoutSeconds);
+        Assert.Equal((1, 9), (config.Reads, master.Tables.GameConfigIntValue("a", 0)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_set_that_does_not_read_fails_its_sync_the_same_read_ahead_or_in_place(bool ahead)
+    {
+        SecondLaunch();
+        config.Failure = new InvalidDataException("The table config_game is found nowhere.");
+        if (ahead)
+        {
+            master.StartReadAhead();
+            Host.Step();
+        }
+
+        master.DoInitialize(() => finished++);
+
+        Assert.Equal(1, finished);
+        Assert.Equal(0, master.Tables.GameConfigIntValue("a", 0));
+        Assert.Single(log.Calls, c => c.StartsWith("Fatal", StringComparison.Ordinal) && c.Contains("SyncConfigData", StringComparison.Ordinal)
+            && c.Contains("found nowhere", StringComparison.Ordinal));
+        Assert.Equal(1, config.Reads);
+    }
+
+    [Fact]
+    public void A_read_ahead_still_running_at_the_limit_is_named_and_the_set_is_read_in_place()
+    {
+        SecondLaunch();
+        using var gate = new ManualResetEventSlim();
+        config.Gate = gate;
+        master.ReadAheadLimit = TimeSpan.Zero;
+        master.StartReadAhead();
+        config.Gate = null;
+        try
+        {
+            master.DoInitialize(() => finished++);
+            Assert.Equal((1, 1), (finished, master.Tables.GameConfigIntValue("a", 0)));
+            Assert.Single(log.Calls, c => c.StartsWith("Fatal", StringComparison.Ordinal) && c.Contains("QKRemoteConfigMgr", StringComparison.Ordinal));
+        }
+        finally
+        {
+            gate.Set();
+        }
+
+        Host.Step();
+        Assert.Equal(2, config.Reads);
+    }
+
     private sealed class FakeTables(string name, string text) : IRemoteTableSubmodule
     {
         private Action<SubmoduleInitStatus>? listener;
@@ -164,7 +247,31 @@ public sealed class QKXMasterInitializeTests : LoggingFixture
         public void Init(bool isFirstInstall, bool isUpgradeUser, bool dontUpdate, Action<SubmoduleInitStatus>? finishAction) =>
             finishAction?.Invoke(SubmoduleInitStatus.SuccessNotUpdate);
 
-        public Dictionary<string, string> GetAllConfigCsvContents(IEnumerable<string> csvNames) => new() { [name] = Text };
+        private int reads;
+
+        /// <summary>Reads of the tables ended, on any thread.</summary>
+        public int Reads => Volatile.Read(ref reads);
+
+        /// <summary>Thrown by every read when set.</summary>
+        public Exception? Failure { get; set; }
+
+        /// <summary>When set, a reader made now waits for it before it reads.</summary>
+        public ManualResetEventSlim? Gate { get; set; }
+
+        public Dictionary<string, string> GetAllConfigCsvContents(IEnumerable<string> csvNames) => TableReader(csvNames)();
+
+        public Func<Dictionary<string, string>> TableReader(IEnumerable<string> csvNames)
+        {
+            var (gate, read) = (Gate, Text);
+            return () =>
+            {
+                WorkWaits.For(gate ?? Unblocked, "the test's gate of a table read");
+                Interlocked.Increment(ref reads);
+                return Failure is { } failure ? throw failure : new() { [name] = read };
+            };
+        }
+
+        private static readonly ManualResetEventSlim Unblocked = new(true);
 
         public int GetVersion() => 1;
 
