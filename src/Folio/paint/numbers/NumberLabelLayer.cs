@@ -93,11 +93,16 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         var all = maxViewScale - zoom < 0.1f;
         foreach (var label in labels.Values)
         {
-            if (label is not null)
+            if (label is null)
+            {
+                continue;
+            }
+
+            var show = all || label.Transform.LocalScale.X * k > 0.1f;
+            if (!Settled(label, show))
             {
                 // A fade away from the screen is never seen, and thousands of them would cost every frame it runs.
-                var seen = useFade && Shows(onScreen, corner, label.RectTransform);
-                SetLabel(label, all || label.Transform.LocalScale.X * k > 0.1f, seen);
+                SetLabel(label, show, useFade && Shows(onScreen, corner, label.RectTransform));
             }
         }
     }
@@ -241,17 +246,13 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         return Math.Min(LargestRasterSize, Font.RasterSize(MathF.Max(16f, largestLabel * pixelsPerUnit)));
     }
 
-    /// <summary>
-    /// Shows or hides a label at once (drawn again in its part of the batch), or starts its fade that way from its
-    /// current alpha; a label already settled that way is left alone.
-    /// </summary>
+    /// <summary>Whether a label already shows or hides that way, with no fade running.</summary>
+    private bool Settled(DigitalLabel label, bool show) =>
+        label.showing == show && label.alpha == (show ? 1 : 0) && label.Enabled == show && !fading.Contains(label);
+
+    /// <summary>Shows or hides a label at once (drawn again in its part of the batch), or starts its fade that way from its current alpha.</summary>
     private void SetLabel(DigitalLabel label, bool show, bool useFade)
     {
-        if (label.showing == show && label.alpha == (show ? 1 : 0) && label.Enabled == show && !fading.Contains(label))
-        {
-            return;
-        }
-
         if (!useFade)
         {
             fading.Remove(label);
