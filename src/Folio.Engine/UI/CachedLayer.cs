@@ -10,7 +10,7 @@ namespace Folio.Engine.UI;
 /// texture or material changed, a clip moved. What the subtree shows is kept relative to the layer's own object, so
 /// moving the whole layer (a pan) moves the texture instead of drawing it again, as long as the texture holds what
 /// the screen shows of it; while the layer moves, a refill also draws around the screen (half the screen's size each
-/// way), for the rest of the pan. While the subtree keeps changing frame after frame (a zoom, a pan that uncovers more of it, running
+/// way), for the rest of the pan (not once a zoom ends). While the subtree keeps changing frame after frame (a zoom, a pan that uncovers more of it, running
 /// particles) it is drawn in place instead, and into the texture again once it holds still, so a change never costs
 /// twice over for long. Thousands of static graphics (piece numbers at rest) then cost one textured quad a frame. The
 /// texture holds premultiplied colour, so the subtree looks as drawn in place; graphics in it should blend as alpha.
@@ -23,7 +23,8 @@ public sealed class CachedLayer : Behaviour
     // so a pan leaves rounding noise in them.
     private const float Tolerance = 1e-5f;
 
-    // Frames after the layer last moved during which a refill draws beyond the screen, for the rest of the pan.
+    // Frames after the layer was last moved whole (a pan) during which a refill draws beyond the screen, for the rest
+    // of the pan.
     private const int MovingFrames = 30;
     private static readonly EngineLocal<Material> premultiplied = new(static () => new Material(Shader.Default) { Name = "Cached layer", BlendMode = BlendMode.Premultiplied });
     private List<Entry> drawn = [];
@@ -35,7 +36,7 @@ public sealed class CachedLayer : Behaviour
     private Rect lastNeeded;
     private Frame lastFrame;
     private Frame now;
-    private int framesSinceMove = MovingFrames;
+    private int framesSincePan = MovingFrames;
     private bool hasLast;
     private bool movedNow;
     private bool changedSomewhere;
@@ -75,8 +76,12 @@ public sealed class CachedLayer : Behaviour
     /// </summary>
     public bool ShowsScaledWhileZooming { get; set; }
 
-    /// <summary>Whether the layer moved lately (a pan): a refill then draws what lies around the screen too.</summary>
-    internal bool Moving => framesSinceMove < MovingFrames;
+    /// <summary>
+    /// Whether the layer moves in this frame or was panned lately: a refill then draws what lies around the screen too.
+    /// The frame a zoom ends in draws the screen's part alone: a zoom ends a pan, and what lay around the screen at the
+    /// old scale would be drawn again at the next zoom anyway.
+    /// </summary>
+    internal bool Moving => movedNow || framesSincePan < MovingFrames;
 
     /// <summary>The texture the subtree was last drawn into; null before the first draw.</summary>
     public RenderTexture? Texture => texture;
@@ -111,7 +116,8 @@ public sealed class CachedLayer : Behaviour
         seen.Clear();
         now = new Frame(layerWorld, RectTransform.Bounds(layerWorld, layerRect));
         movedNow = hasLast && !now.Near(lastFrame);
-        framesSinceMove = movedNow ? 0 : Math.Min(framesSinceMove + 1, MovingFrames);
+        var scaledNow = movedNow && !(NearLinear(now.World, lastFrame.World) && Close(now.Screen.Width, lastFrame.Screen.Width) && Close(now.Screen.Height, lastFrame.Screen.Height));
+        framesSincePan = movedNow ? (scaledNow ? MovingFrames : 0) : Math.Min(framesSincePan + 1, MovingFrames);
     }
 
     /// <summary>Lists one graphic as it is drawn this frame, its matrix relative to the layer's (<paramref name="toLayer"/>).</summary>
@@ -231,7 +237,7 @@ public sealed class CachedLayer : Behaviour
         texture = null;
         drawn.Clear();
         hasLast = false;
-        framesSinceMove = MovingFrames;
+        framesSincePan = MovingFrames;
         missedLastFrame = false;
         stale = true;
     }

@@ -192,6 +192,37 @@ public class CachedLayerTests
         Assert.Equal(FilterMode.Point, layer.Texture!.FilterMode);
     }
 
+    /// <summary>
+    /// The frame a zoom ends in draws only the screen's part of a layer larger than the screen (the old scale's
+    /// surroundings would be drawn again at the next zoom anyway); a pan then draws around the screen again.
+    /// </summary>
+    [Fact]
+    public void The_end_of_a_zoom_draws_the_screens_part_alone_and_a_pan_after_it_what_lies_around()
+    {
+        using var scene = new UIScene(200, 100);
+        var layerObject = UIScene.Rect(scene.Root, "Layer", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        var layer = layerObject.AddComponent<CachedLayer>();
+        layer.ShowsScaledWhileZooming = true;
+        UIScene.Box(layerObject, "Wide", new Rect(-400, -200, 1000, 500), Color.Red);
+        var rect = layerObject.GetComponent<RectTransform>()!;
+        scene.Host.Step();
+
+        rect.LocalScale = new Vector3(1.1f, 1.1f, 1);
+        scene.Host.Step();
+        rect.LocalScale = new Vector3(1.2f, 1.2f, 1);
+        scene.Host.Step();
+        scene.Host.Step();
+
+        Assert.Equal((2, 0), (layer.Renders, layer.InPlaceDraws));
+        Assert.Equal((200, 100), (layer.Texture!.Width, layer.Texture.Height));
+
+        scene.Host.Step();
+        rect.AnchoredPosition += new Vector2(-10, 0);
+        scene.Host.Step();
+        Assert.Equal(3, layer.Renders);
+        Assert.Equal((400, 200), (layer.Texture!.Width, layer.Texture.Height));
+    }
+
     [Fact]
     public void New_texels_named_within_an_area_draw_only_that_area_again()
     {

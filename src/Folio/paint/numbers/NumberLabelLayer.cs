@@ -13,7 +13,8 @@ namespace Folio.Paint.Numbers;
 /// <summary>
 /// The numbers of the uncoloured pieces over the picture. They are laid out once, at the largest zoom, on the label
 /// panel (a child of the picture, centred on it); zooming only scales the panel and shows the numbers whose drawn
-/// size exceeds 30 canvas units (all of them within 0.1 of the largest zoom), at once or by fades. A coloured piece's
+/// size exceeds 30 canvas units (all of them within 0.1 of the largest zoom), at once or by fades (those whose point
+/// lies off the screen at once: nobody sees their fade). A coloured piece's
 /// number goes at once. The panel's mesh batch draws them, from glyphs rasterised once for the largest size a number
 /// is drawn at, so a zoom only scales it; a number shown, hidden or fading is drawn again in its own part of the mesh,
 /// and only a new layout builds the whole mesh. The label objects come from <see cref="NumberLabelPool"/> and go back
@@ -87,12 +88,21 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         var k = zoom / maxViewScale;
         labelPanel.LocalScale = new Vector3(k, k, 1);
         var useFade = fade && fadeEnabled;
+        var onScreen = useFade ? ScreenInPanel() : default;
+        var corner = new Vector2(labelPanel.Rect.XMin, labelPanel.Rect.YMax);
         var all = maxViewScale - zoom < 0.1f;
         foreach (var label in labels.Values)
         {
-            if (label is not null)
+            if (label is null)
             {
-                SetLabel(label, all || label.Transform.LocalScale.X * k > 0.1f, useFade);
+                continue;
+            }
+
+            var show = all || label.Transform.LocalScale.X * k > 0.1f;
+            if (!Settled(label, show))
+            {
+                // A fade away from the screen is never seen, and thousands of them would cost every frame it runs.
+                SetLabel(label, show, useFade && Shows(onScreen, corner, label.RectTransform));
             }
         }
     }
@@ -208,6 +218,27 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         batch?.SetVerticesDirty();
     }
 
+    /// <summary>Whether a number's centre lies within its own size of the screen (in the panel's units).</summary>
+    private static bool Shows(Rect screen, Vector2 corner, RectTransform number)
+    {
+        var at = corner + number.AnchoredPosition;
+        var d = number.SizeDelta.X;
+        return at.X > screen.XMin - d && at.X < screen.XMax + d && at.Y > screen.YMin - d && at.Y < screen.YMax + d;
+    }
+
+    /// <summary>The screen in the panel's own units.</summary>
+    private Rect ScreenInPanel()
+    {
+        if (!Matrix4x4.Invert(labelPanel.LocalToWorldMatrix, out var toPanel))
+        {
+            return default;
+        }
+
+        var a = Vector2.Transform(Vector2.Zero, toPanel);
+        var b = Vector2.Transform(new Vector2(Screen.Width, Screen.Height), toPanel);
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
     /// <summary>The pixel size the numbers are rasterised at: the largest number's size on the screen at the largest zoom, within bounds.</summary>
     private int RasterSizeAtLargestZoom(float largestLabel)
     {
@@ -215,17 +246,13 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         return Math.Min(LargestRasterSize, Font.RasterSize(MathF.Max(16f, largestLabel * pixelsPerUnit)));
     }
 
-    /// <summary>
-    /// Shows or hides a label at once (drawn again in its part of the batch), or starts its fade that way from its
-    /// current alpha; a label already settled that way is left alone.
-    /// </summary>
+    /// <summary>Whether a label already shows or hides that way, with no fade running.</summary>
+    private bool Settled(DigitalLabel label, bool show) =>
+        label.showing == show && label.alpha == (show ? 1 : 0) && label.Enabled == show && !fading.Contains(label);
+
+    /// <summary>Shows or hides a label at once (drawn again in its part of the batch), or starts its fade that way from its current alpha.</summary>
     private void SetLabel(DigitalLabel label, bool show, bool useFade)
     {
-        if (label.showing == show && label.alpha == (show ? 1 : 0) && label.Enabled == show && !fading.Contains(label))
-        {
-            return;
-        }
-
         if (!useFade)
         {
             fading.Remove(label);

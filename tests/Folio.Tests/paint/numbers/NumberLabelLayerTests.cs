@@ -41,7 +41,9 @@ public sealed class NumberLabelLayerTests : PaintSessionFixture
     public NumberLabelLayerTests()
     {
         var root = SceneObject.Find(_Global.PhoneRootName)!;
-        picture = UITemplateKit.Rect(root, "AlphaImage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(RestWidth, 80));
+        // Moved right a little, so that at the largest zoom (1,280 units wide) the numbers hidden at zoom 1 all lie on
+        // the screen, where they fade.
+        picture = UITemplateKit.Rect(root, "AlphaImage", new Vector2(0.5f, 0.5f), new Vector2(150, 0), new Vector2(RestWidth, 80));
         layer = new NumberLabelLayer(DigitalLabelPanelTemplate.Build(picture.SceneObject));
         Config.ViewScaleMaxRuntime = MaxZoom;
     }
@@ -135,6 +137,28 @@ public sealed class NumberLabelLayerTests : PaintSessionFixture
         Advance(0.5);
         Assert.Equal(0f, label.alpha);
         Assert.Equal(0, layer.FadingCount);
+    }
+
+    [Fact]
+    public void Numbers_off_the_screen_show_at_once_while_those_on_it_fade()
+    {
+        using (new RemoteConfigScope((NumberLabelLayer.FadeSwitchKey, "true")))
+        {
+            OpenPicture();
+        }
+
+        // The picture's right half lies well past the screen's right edge.
+        picture.AnchoredPosition = new Vector2(Screen.Width * 0.75f, 0);
+        layer.UpdateVisibility(MaxZoom, fade: true);
+        Advance(0.25);
+
+        var far = layer.Labels.Values.Where(l => l!.Transform.Position.X > Screen.Width + 400).ToList();
+        var near = layer.Labels.Values.Where(l => l!.Transform.Position.X < Screen.Width).ToList();
+        Assert.NotEmpty(far);
+        Assert.NotEmpty(near);
+        Assert.All(far, l => Assert.Equal((1f, ColorUI.Black), (l!.alpha, l.Color)));
+        Assert.Contains(near, l => l!.alpha is > 0.4f and < 0.6f);
+        Assert.Equal(near.Count(l => l!.alpha < 1), layer.FadingCount);
     }
 
     [Fact]
