@@ -9,7 +9,7 @@ namespace Folio.Data.Myworks;
 public sealed class PictureEditMeta(string pictureId) : IPictureMeta
 {
     private readonly PictureMeta? _pictureMeta = QKPictureMetaMgr.instance.GetPictureMeta(pictureId);
-    private readonly List<OnEditDataChanged> _dataChangedLiss = [];
+    private readonly List<OnEditDataChanged> _dataChangedListeners = [];
     private bool _editMode;
     private bool _selectInEditMode;
 
@@ -40,9 +40,9 @@ public sealed class PictureEditMeta(string pictureId) : IPictureMeta
 
     public void AddDataChangeList(OnEditDataChanged listener)
     {
-        if (!_dataChangedLiss.Contains(listener))
+        if (!_dataChangedListeners.Contains(listener))
         {
-            _dataChangedLiss.Add(listener);
+            _dataChangedListeners.Add(listener);
         }
 
         _pictureMeta?.AddDataChangeList(OnDataChangedWithPicture);
@@ -51,13 +51,13 @@ public sealed class PictureEditMeta(string pictureId) : IPictureMeta
     /// <summary>Removes the listener and stops forwarding the picture's changes until a listener is added again.</summary>
     public void RemoveDataChangeList(OnEditDataChanged listener)
     {
-        _dataChangedLiss.Remove(listener);
+        _dataChangedListeners.Remove(listener);
         _pictureMeta?.RemoveDataChangeList(OnDataChangedWithPicture);
     }
 
     public void OnDataChanged(EditDataChangeEnum change, object? extra)
     {
-        foreach (var listener in _dataChangedLiss.ToArray())
+        foreach (var listener in _dataChangedListeners.ToArray())
         {
             listener(this, change, extra);
         }

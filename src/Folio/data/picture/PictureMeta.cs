@@ -33,7 +33,7 @@ public sealed class PictureMeta : IPictureMeta
     private CmsPictureRawMeta _pictureRawMeta;
     private readonly PictureUserMeta _pictureUserMeta;
     private PaintStatus _paintStatus;
-    private readonly List<OnDataChanged> _dataChangedLiss = [];
+    private readonly List<OnDataChanged> _dataChangedListeners = [];
     private readonly Dictionary<string, string> _keptAddresses = [];
 
     public PictureMeta(CmsPictureRawMeta pictureRawMeta, PictureUserMeta pictureUserMeta)
@@ -269,13 +269,13 @@ public sealed class PictureMeta : IPictureMeta
 
     public void AddDataChangeList(OnDataChanged listener)
     {
-        if (!_dataChangedLiss.Contains(listener))
+        if (!_dataChangedListeners.Contains(listener))
         {
-            _dataChangedLiss.Add(listener);
+            _dataChangedListeners.Add(listener);
         }
     }
 
-    public void RemoveDataChangeList(OnDataChanged listener) => _dataChangedLiss.Remove(listener);
+    public void RemoveDataChangeList(OnDataChanged listener) => _dataChangedListeners.Remove(listener);
 
     /// <summary>The pinned folder, else the content row's folder of the chosen column.</summary>
     public string GetPicDir() =>
@@ -399,7 +399,7 @@ public sealed class PictureMeta : IPictureMeta
 
     private void Notify(DataChangeEnum change, object? extra)
     {
-        foreach (var listener in _dataChangedLiss.ToArray())
+        foreach (var listener in _dataChangedListeners.ToArray())
         {
             listener(this, change, extra);
         }

@@ -59,7 +59,7 @@ public sealed class BaseColorSelector : Behaviour, IBeginDragHandler, IEndDragHa
     public float ItemWidth => itemWidth;
 
     /// <summary>(palette, next): a selection settled or an item was tapped.</summary>
-    public Action<int, bool>? colorSwichAction { get; set; }
+    public Action<int, bool>? colorSwitchAction { get; set; }
 
     public Action? onWillChangeColorAction { get; set; }
 
@@ -296,7 +296,7 @@ public sealed class BaseColorSelector : Behaviour, IBeginDragHandler, IEndDragHa
         }
     }
 
-    private void NotifySwitch(int palette, bool next) => colorSwichAction?.Invoke(palette, next);
+    private void NotifySwitch(int palette, bool next) => colorSwitchAction?.Invoke(palette, next);
 
     private void SetDeceleration(float rate)
     {

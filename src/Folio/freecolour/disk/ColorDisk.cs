@@ -47,13 +47,13 @@ public sealed class ColorDisk : Behaviour
 
         selector = CiyFind.Part<BaseColorSelector>(SceneObject, "BaseColor");
         selector.Init(p);
-        selector.colorSwichAction = (palette, next) => sector?.BaseColorSectorSwitchListener(palette, next);
+        selector.colorSwitchAction = (palette, next) => sector?.BaseColorSectorSwitchListener(palette, next);
         selector.onDragChangingAction = left => sector?.RollOne(left);
         selector.onWillChangeColorAction = CancelHistorySelection;
 
         sector = CiyFind.Part<ColorSector>(SceneObject, "ColorSector");
         sector.Init(p, c);
-        sector.colorSwichAction = next => selector?.ColorSectorSwitchListener(next ? 1 : 0);
+        sector.colorSwitchAction = next => selector?.ColorSectorSwitchListener(next ? 1 : 0);
         sector.onWillChangeColorAction = CancelHistorySelection;
         sector.onColorSelectedAction = OnSectorColorSelected;
 

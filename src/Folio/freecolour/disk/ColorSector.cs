@@ -48,7 +48,7 @@ public sealed class ColorSector : Behaviour, IBeginDragHandler, IDragHandler, IE
 
     public IReadOnlyList<RectTransform> Items => items;
 
-    public Action<bool>? colorSwichAction { get; set; }
+    public Action<bool>? colorSwitchAction { get; set; }
 
     public Action? onWillChangeColorAction { get; set; }
 
@@ -138,7 +138,7 @@ public sealed class ColorSector : Behaviour, IBeginDragHandler, IDragHandler, IE
         if (MathF.Abs(d) > SwipeDistance)
         {
             RollOne(d < 0);
-            colorSwichAction?.Invoke(d < 0);
+            colorSwitchAction?.Invoke(d < 0);
         }
     }
 
