@@ -17,8 +17,9 @@ namespace Folio.Paint.Numbers;
 /// lies off the screen at once: nobody sees their fade). A coloured piece's
 /// number goes at once. The panel's mesh batch draws them, from glyphs rasterised once for the largest size a number
 /// is drawn at, so a zoom only scales it; a number shown, hidden or fading is drawn again in its own part of the mesh,
-/// and only a new layout builds the whole mesh. The label objects come from <see cref="NumberLabelPool"/> and go back
-/// when the page is destroyed.
+/// and only a new layout builds the whole mesh. The labels are kept ordered by their scale (the zoom at which each
+/// shows), so a zoom step visits only those whose size passed the threshold, and the running fades. The label objects
+/// come from <see cref="NumberLabelPool"/> and go back when the page is destroyed.
 /// </summary>
 public sealed class NumberLabelLayer : PaintLifeObserver
 {
@@ -38,6 +39,10 @@ public sealed class NumberLabelLayer : PaintLifeObserver
     private readonly MeshBatch? batch;
     private readonly Dictionary<int, DigitalLabel?> labels = [];
     private readonly HashSet<DigitalLabel> fading = [];
+    private readonly List<DigitalLabel> fadingVisits = [];
+    private ScaledLabel[] byScale = [];
+    private int shownFrom;
+    private bool laidOut;
     private bool fadeEnabled;
     private float fadeTime = 0.5f;
     private Vector2 originalSize;
@@ -56,6 +61,9 @@ public sealed class NumberLabelLayer : PaintLifeObserver
     public IReadOnlyDictionary<int, DigitalLabel?> Labels => labels;
 
     public int FadingCount => fading.Count;
+
+    /// <summary>How many labels the last visibility step looked at.</summary>
+    public int Visited { get; private set; }
 
     /// <summary>The key of a piece's label.</summary>
     public static int Key(int penIndex, int pieceIndex) => (penIndex << 8) | pieceIndex;
@@ -87,24 +95,44 @@ public sealed class NumberLabelLayer : PaintLifeObserver
     {
         var k = zoom / maxViewScale;
         labelPanel.LocalScale = new Vector3(k, k, 1);
-        var useFade = fade && fadeEnabled;
-        var onScreen = useFade ? ScreenInPanel() : default;
-        var corner = new Vector2(labelPanel.Rect.XMin, labelPanel.Rect.YMax);
-        var all = maxViewScale - zoom < 0.1f;
-        foreach (var label in labels.Values)
+        var step = new VisibilityStep(
+            k, maxViewScale - zoom < 0.1f, fade && fadeEnabled, new Vector2(labelPanel.Rect.XMin, labelPanel.Rect.YMax));
+        if (step.UseFade)
         {
-            if (label is null)
-            {
-                continue;
-            }
+            step.OnScreen = ScreenInPanel();
+        }
 
-            var show = all || label.Transform.LocalScale.X * k > 0.1f;
-            if (!Settled(label, show))
+        var from = step.All ? 0 : FirstShown(k);
+        Visited = 0;
+        if (laidOut)
+        {
+            laidOut = false;
+            foreach (var label in labels.Values)
             {
-                // A fade away from the screen is never seen, and thousands of them would cost every frame it runs.
-                SetLabel(label, show, useFade && Shows(onScreen, corner, label.RectTransform));
+                Visit(label, step);
             }
         }
+        else
+        {
+            // Only labels whose threshold lies between the two zooms change, and the fades still running.
+            fadingVisits.AddRange(fading);
+            foreach (var label in fadingVisits)
+            {
+                Visit(label, step);
+            }
+
+            fadingVisits.Clear();
+            for (var i = Math.Min(from, shownFrom); i < Math.Max(from, shownFrom); i++)
+            {
+                var entry = byScale[i];
+                if (labels.TryGetValue(entry.Key, out var label) && ReferenceEquals(label, entry.Label))
+                {
+                    Visit(label, step);
+                }
+            }
+        }
+
+        shownFrom = from;
     }
 
     /// <summary>Every frame: the running fades move on by the frame's share of the fade time.</summary>
@@ -216,6 +244,55 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         }
 
         batch?.SetVerticesDirty();
+        OrderByScale();
+    }
+
+    /// <summary>The labels by the scale they were laid out at, smallest first; the next step visits every label.</summary>
+    private void OrderByScale()
+    {
+        byScale = [.. labels.Where(static pair => pair.Value is not null)
+            .Select(static pair => new ScaledLabel(pair.Key, pair.Value!))
+            .OrderBy(static entry => entry.Label.Transform.LocalScale.X)];
+        laidOut = true;
+    }
+
+    /// <summary>The first label, in the order by scale, large enough to show at the panel's scale.</summary>
+    private int FirstShown(float k)
+    {
+        var (low, high) = (0, byScale.Length);
+        while (low < high)
+        {
+            var mid = (low + high) >>> 1;
+            if (LargeEnough(byScale[mid].Label, k))
+            {
+                high = mid;
+            }
+            else
+            {
+                low = mid + 1;
+            }
+        }
+
+        return low;
+    }
+
+    private static bool LargeEnough(DigitalLabel label, float k) => label.Transform.LocalScale.X * k > 0.1f;
+
+    /// <summary>Shows or hides a label for the zoom step unless it already does.</summary>
+    private void Visit(DigitalLabel? label, in VisibilityStep step)
+    {
+        if (label is null)
+        {
+            return;
+        }
+
+        Visited++;
+        var show = step.All || LargeEnough(label, step.K);
+        if (!Settled(label, show))
+        {
+            // A fade away from the screen is never seen, and thousands of them would cost every frame it runs.
+            SetLabel(label, show, step.UseFade && Shows(step.OnScreen, step.Corner, label.RectTransform));
+        }
     }
 
     /// <summary>Whether a number's centre lies within its own size of the screen (in the panel's units).</summary>
@@ -263,5 +340,13 @@ public sealed class NumberLabelLayer : PaintLifeObserver
 
         label.StartFade(show);
         fading.Add(label);
+    }
+
+    private readonly record struct ScaledLabel(int Key, DigitalLabel Label);
+
+    /// <summary>What a zoom step shows: the panel's scale, whether all numbers show, whether those on the screen fade.</summary>
+    private record struct VisibilityStep(float K, bool All, bool UseFade, Vector2 Corner)
+    {
+        public Rect OnScreen { get; set; }
     }
 }

@@ -162,6 +162,25 @@ public sealed class NumberLabelLayerTests : PaintSessionFixture
     }
 
     [Fact]
+    public void A_zoom_that_moves_fading_numbers_off_the_screen_ends_their_fades_at_once()
+    {
+        using (new RemoteConfigScope((NumberLabelLayer.FadeSwitchKey, "true")))
+        {
+            OpenPicture();
+        }
+
+        layer.UpdateVisibility(MaxZoom, fade: true);
+        Advance(0.1);
+        Assert.Equal(4, layer.FadingCount);
+
+        picture.AnchoredPosition = new Vector2(Screen.Width * 4, 0);
+        layer.UpdateVisibility(MaxZoom - 0.01f, fade: true); // still all show: no number passes its size
+
+        Assert.Equal(0, layer.FadingCount);
+        Assert.All(layer.Labels.Values, l => Assert.Equal((1f, true), (l!.alpha, l.Enabled)));
+    }
+
+    [Fact]
     public void A_coloured_piece_loses_its_number_at_once_even_in_the_middle_of_a_fade()
     {
         using (new RemoteConfigScope((NumberLabelLayer.FadeSwitchKey, "true")))
@@ -236,12 +255,123 @@ public sealed class NumberLabelLayerTests : PaintSessionFixture
         Assert.All(NumberLabelPool.Holders, h => Assert.Same(next.LabelPanel, h.ParentRectTransform));
     }
 
-    private PenProgress[] OpenPicture((int Pen, int Piece)[]? coloured = null)
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    public void A_zoom_path_shows_and_hides_the_numbers_a_check_of_every_label_expects(int seed, bool fades)
     {
-        var drawn = InkSamples.FromGrid(Grid);
+        using (new RemoteConfigScope((NumberLabelLayer.FadeSwitchKey, fades ? "true" : "false")))
+        {
+            OpenPicture(Checkerboard(), ManyLengths);
+        }
+
+        var random = new Random(seed);
+        var zoom = 1f;
+        for (var notch = 0; notch < 60; notch++)
+        {
+            // Notches in and out by uneven steps, now and then a jump, into and out of the largest zoom's "all".
+            zoom = notch % 15 == 14
+                ? 1 + random.Next(0, 301) / 100f
+                : Math.Clamp(zoom + random.Next(-30, 41) / 100f, 1, MaxZoom);
+            layer.UpdateVisibility(zoom, fade: true);
+            AssertShowsAsExpected(zoom, settled: !fades);
+            if (notch % 7 == 3)
+            {
+                var key = layer.Labels.Keys.ElementAt(random.Next(layer.Labels.Count));
+                var coloured = layer.Labels[key]!;
+                layer.HideNumber(key >> 8, key & 255);
+                Assert.False(coloured.SceneObject.ActiveSelf);
+            }
+
+            Advance(random.Next(0, 3) / 8.0);
+        }
+
+        Advance(0.6);
+        AssertShowsAsExpected(zoom, settled: true);
+        Assert.Equal(0, layer.FadingCount);
+    }
+
+    [Theory]
+    [InlineData(2f, 2.001f)]
+    [InlineData(1f, 1.2f)]
+    [InlineData(1.5f, 2.5f)]
+    [InlineData(3.5f, 1f)]
+    [InlineData(3.85f, 3.95f)]
+    [InlineData(3.95f, 3.85f)]
+    public void A_notch_visits_only_the_numbers_whose_size_passed_the_threshold(float from, float to)
+    {
+        OpenPicture(Checkerboard(), ManyLengths);
+        layer.UpdateVisibility(from, fade: true);
+        var before = layer.Labels.ToDictionary(l => l.Key, l => l.Value!.Enabled);
+        var batch = layer.LabelPanel.SceneObject.GetComponent<MeshBatch>()!;
+        var builds = batch.Builds;
+
+        layer.UpdateVisibility(to, fade: true);
+
+        var changed = layer.Labels.Count(l => l.Value!.Enabled != before[l.Key]);
+        Assert.Equal(changed, layer.Labels.Count(l => ExpectedToShow(l.Value!, from) != ExpectedToShow(l.Value!, to)));
+        Assert.Equal(changed, layer.Visited);
+        Assert.Equal(builds, batch.Builds);
+        AssertShowsAsExpected(to, settled: true);
+    }
+
+    [Fact]
+    public void A_notch_that_no_size_threshold_lies_within_visits_nothing()
+    {
+        OpenPicture(Checkerboard(), ManyLengths);
+        layer.UpdateVisibility(2, fade: true);
+
+        layer.UpdateVisibility(2.001f, fade: true);
+
+        Assert.Equal(0, layer.Visited);
+    }
+
+    [Fact]
+    public void A_relayout_looks_at_every_number_again()
+    {
+        OpenPicture(Checkerboard(), ManyLengths);
+        layer.HideNumber(0, 0);
+
+        layer.Relayout(new Vector2(RestWidth / 2, 80), Config, 2);
+
+        Assert.Equal(layer.Labels.Count, layer.Visited);
+        AssertShowsAsExpected(2, settled: true);
+    }
+
+    /// <summary>A 32 × 16 picture of 2 × 2 pieces in four pens, no two pieces of a pen touching: 128 pieces.</summary>
+    private static string[] Checkerboard() =>
+        [.. Enumerable.Range(0, 16).Select(y => new string([.. Enumerable.Range(0, 32).Select(x => (char)('a' + (x / 2 % 2) + 2 * (y / 2 % 2)))]))];
+
+    private static int ManyLengths(int pen, int piece) => ((pen * 37) + (piece * 13)) % 60 + 1;
+
+    /// <summary>The rule checked on every label: near the largest zoom all show, otherwise those large enough.</summary>
+    private static bool ExpectedToShow(DigitalLabel label, float zoom) =>
+        MaxZoom - zoom < 0.1f || label.Transform.LocalScale.X * (zoom / MaxZoom) > 0.1f;
+
+    private void AssertShowsAsExpected(float zoom, bool settled)
+    {
+        foreach (var label in layer.Labels.Values)
+        {
+            var show = ExpectedToShow(label!, zoom);
+            Assert.Equal(show, label!.showing);
+            if (settled)
+            {
+                Assert.Equal((show ? 1f : 0f, show), (label.alpha, label.Enabled));
+            }
+        }
+    }
+
+    private PenProgress[] OpenPicture((int Pen, int Piece)[]? coloured = null) =>
+        OpenPicture(Grid, (pen, piece) => Lengths[pen][piece], coloured);
+
+    private PenProgress[] OpenPicture(string[] grid, Func<int, int, int> lengths, (int Pen, int Piece)[]? coloured = null)
+    {
+        var drawn = InkSamples.FromGrid(grid);
         var pens = drawn.Pens.Select((pen, p) => pen with
         {
-            Pieces = [.. pen.Pieces.Select((piece, i) => piece with { Length = Lengths[p][i] })],
+            Pieces = [.. pen.Pieces.Select((piece, i) => piece with { Length = lengths(p, i) })],
         }).ToList();
         var meta = Meta();
         var resource = Decode(meta, drawn with { Pens = pens });
