@@ -77,6 +77,8 @@ public sealed class SceneObject
 
     public SceneObject GetChild(int index) => Alive().children[index];
 
+    internal GameEngine Engine => engine;
+
     /// <summary>Objects kept across scene loads (the flag belongs to the root).</summary>
     public bool IsPersistent => Root.persistent;
 
@@ -95,6 +97,7 @@ public sealed class SceneObject
         RecomputeActive();
         if (before != activeInHierarchy)
         {
+            engine.NoteLayoutChange();
             Lifecycle.RefreshTree(this);
         }
     }
@@ -127,6 +130,7 @@ public sealed class SceneObject
         }
 
         Transform.OnParentChanged();
+        engine.NoteLayoutChange();
         var before = activeInHierarchy;
         RecomputeActive();
         if (before != activeInHierarchy)

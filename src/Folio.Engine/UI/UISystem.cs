@@ -15,6 +15,7 @@ internal sealed class UISystem
     private readonly List<GraphicRaycaster> raycasters = [];
     private bool orderDirty = true;
     private int sortedFrame = -1;
+    private int? walkedAtChange;
 
     private UISystem(GameEngine engine)
     {
@@ -41,10 +42,18 @@ internal sealed class UISystem
         {
             canvases.Add(canvas);
             orderDirty = true;
+            engine.NoteLayoutChange();
         }
     }
 
-    public void Unregister(Canvas canvas) => orderDirty |= canvases.Remove(canvas);
+    public void Unregister(Canvas canvas)
+    {
+        if (canvases.Remove(canvas))
+        {
+            orderDirty = true;
+            engine.NoteLayoutChange();
+        }
+    }
 
     public void Register(GraphicRaycaster raycaster)
     {
@@ -121,7 +130,10 @@ internal sealed class UISystem
         }
     }
 
-    /// <summary>Sizes root canvases to the screen and tells rectangles whose size changed.</summary>
+    /// <summary>
+    /// Sizes root canvases to the screen and tells rectangles whose size changed. The walk over the rectangles is
+    /// skipped while nothing they depend on changed since the last one; a handler's change makes the next frame walk.
+    /// </summary>
     private void Layout()
     {
         // A copy: handlers may add or remove canvases.
@@ -129,15 +141,28 @@ internal sealed class UISystem
         laidOut.AddRange(canvases);
         foreach (var canvas in laidOut)
         {
-            if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas)
+            if (IsLaidOutRoot(canvas))
             {
-                continue;
+                canvas.UpdateRootRect();
             }
+        }
 
-            canvas.UpdateRootRect();
-            NotifyResized(canvas.SceneObject, (canvas.SceneObject.Parent?.Transform as RectTransform)?.Rect ?? default);
+        if (engine.LayoutChanges == walkedAtChange)
+        {
+            return;
+        }
+
+        walkedAtChange = engine.LayoutChanges;
+        foreach (var canvas in laidOut)
+        {
+            if (IsLaidOutRoot(canvas))
+            {
+                NotifyResized(canvas.SceneObject, (canvas.SceneObject.Parent?.Transform as RectTransform)?.Rect ?? default);
+            }
         }
     }
+
+    private static bool IsLaidOutRoot(Canvas canvas) => !canvas.IsDestroyed && canvas.IsActiveAndEnabled && canvas.IsRootCanvas;
 
     /// <summary>Tells the rectangles of an active subtree, parents first, that their size changed; rectangles pass down.</summary>
     private static void NotifyResized(SceneObject obj, Rect parentRect)
