@@ -54,14 +54,6 @@ public sealed class GameEngine : IDisposable
 
     internal List<SceneObject> Roots { get; } = [];
 
-    /// <summary>
-    /// Counts the changes that can move a layout rectangle's size or the set of rectangles laid out: a size or its
-    /// anchors, the hierarchy, an activation, a canvas coming or going. The layout pass walks only after one.
-    /// </summary>
-    internal int LayoutChanges { get; private set; }
-
-    internal void NoteLayoutChange() => LayoutChanges++;
-
     internal BehaviourRegistry Behaviours { get; } = new();
 
     internal FrameTaskScheduler Tasks { get; } = new();

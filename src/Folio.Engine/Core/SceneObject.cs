@@ -77,8 +77,6 @@ public sealed class SceneObject
 
     public SceneObject GetChild(int index) => Alive().children[index];
 
-    internal GameEngine Engine => engine;
-
     /// <summary>Objects kept across scene loads (the flag belongs to the root).</summary>
     public bool IsPersistent => Root.persistent;
 
@@ -97,7 +95,7 @@ public sealed class SceneObject
         RecomputeActive();
         if (before != activeInHierarchy)
         {
-            engine.NoteLayoutChange();
+            Transform.MarkLayoutChanged();
             Lifecycle.RefreshTree(this);
         }
     }
@@ -130,7 +128,7 @@ public sealed class SceneObject
         }
 
         Transform.OnParentChanged();
-        engine.NoteLayoutChange();
+        Transform.MarkLayoutChanged();
         var before = activeInHierarchy;
         RecomputeActive();
         if (before != activeInHierarchy)

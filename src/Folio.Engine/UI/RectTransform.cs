@@ -195,18 +195,22 @@ public sealed class RectTransform : Transform
     /// Raises <see cref="Resized"/> and the handlers of the object when the size (given by the top-down layout walk)
     /// moved since the last call.
     /// </summary>
-    internal void NotifyIfResized(Vector2 size)
+    /// <summary>Whether the size depends on the parent's: the anchors are apart on an axis.</summary>
+    internal bool FollowsParentSize => anchorMin.X != anchorMax.X || anchorMin.Y != anchorMax.Y;
+
+    /// <summary>Raises the resize for a size other than the last one told; true when the size is new (also the first).</summary>
+    internal bool NotifyIfResized(Vector2 size)
     {
         if (lastNotifiedSize == size)
         {
-            return;
+            return false;
         }
 
         var first = lastNotifiedSize is null;
         lastNotifiedSize = size;
         if (first)
         {
-            return;
+            return true;
         }
 
         Resized?.Invoke(this);
@@ -217,6 +221,8 @@ public sealed class RectTransform : Transform
                 handler.OnRectResized();
             }
         }
+
+        return true;
     }
 
     internal override void CopyPoseFrom(Transform other)
@@ -229,7 +235,9 @@ public sealed class RectTransform : Transform
     /// <summary>The copied position needs the parent's rectangle, known only once attached.</summary>
     internal override void OnAttached()
     {
-        SceneObject.Engine.NoteLayoutChange();
+        // The transform this one replaced took its marks with it: walk the whole subtree once.
+        MarkLayoutChanged();
+        LayoutChangedBelow = true;
         if (copiedPosition is { } p)
         {
             copiedPosition = null;
@@ -237,7 +245,7 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>Sets a value the rectangle's size depends on; a change is noted for the layout pass.</summary>
+    /// <summary>Sets a value the rectangle's size depends on; a change is marked for the layout pass.</summary>
     private void SetSizing(ref Vector2 field, Vector2 value)
     {
         if (field == value)
@@ -246,7 +254,10 @@ public sealed class RectTransform : Transform
         }
 
         field = value;
-        OwnerOrNull?.Engine.NoteLayoutChange();
+        if (OwnerOrNull is not null)
+        {
+            MarkLayoutChanged();
+        }
     }
 
     /// <summary>The local rectangle given the parent's rectangle (for top-down walks that know it already).</summary>

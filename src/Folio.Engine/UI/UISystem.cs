@@ -15,7 +15,6 @@ internal sealed class UISystem
     private readonly List<GraphicRaycaster> raycasters = [];
     private bool orderDirty = true;
     private int sortedFrame = -1;
-    private int? walkedAtChange;
 
     private UISystem(GameEngine engine)
     {
@@ -42,18 +41,11 @@ internal sealed class UISystem
         {
             canvases.Add(canvas);
             orderDirty = true;
-            engine.NoteLayoutChange();
+            canvas.Transform.MarkLayoutChanged();
         }
     }
 
-    public void Unregister(Canvas canvas)
-    {
-        if (canvases.Remove(canvas))
-        {
-            orderDirty = true;
-            engine.NoteLayoutChange();
-        }
-    }
+    public void Unregister(Canvas canvas) => orderDirty |= canvases.Remove(canvas);
 
     public void Register(GraphicRaycaster raycaster)
     {
@@ -130,10 +122,7 @@ internal sealed class UISystem
         }
     }
 
-    /// <summary>
-    /// Sizes root canvases to the screen and tells rectangles whose size changed. The walk over the rectangles is
-    /// skipped while nothing they depend on changed since the last one; a handler's change makes the next frame walk.
-    /// </summary>
+    /// <summary>Sizes root canvases to the screen and tells rectangles whose size changed.</summary>
     private void Layout()
     {
         // A copy: handlers may add or remove canvases.
@@ -141,51 +130,49 @@ internal sealed class UISystem
         laidOut.AddRange(canvases);
         foreach (var canvas in laidOut)
         {
-            if (IsLaidOutRoot(canvas))
+            if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas)
             {
-                canvas.UpdateRootRect();
+                continue;
             }
-        }
 
-        if (engine.LayoutChanges == walkedAtChange)
-        {
-            return;
-        }
-
-        walkedAtChange = engine.LayoutChanges;
-        foreach (var canvas in laidOut)
-        {
-            if (IsLaidOutRoot(canvas))
-            {
-                NotifyResized(canvas.SceneObject, (canvas.SceneObject.Parent?.Transform as RectTransform)?.Rect ?? default);
-            }
+            canvas.UpdateRootRect();
+            NotifyResized(canvas.SceneObject, (canvas.SceneObject.Parent?.Transform as RectTransform)?.Rect ?? default, parentResized: false);
         }
     }
 
-    private static bool IsLaidOutRoot(Canvas canvas) => !canvas.IsDestroyed && canvas.IsActiveAndEnabled && canvas.IsRootCanvas;
-
-    /// <summary>Tells the rectangles of an active subtree, parents first, that their size changed; rectangles pass down.</summary>
-    private static void NotifyResized(SceneObject obj, Rect parentRect)
+    /// <summary>
+    /// Tells the rectangles of an active subtree, parents first, that their size changed; rectangles pass down. Only
+    /// the marked objects, the ways down to them and the children that follow a parent whose size changed are visited;
+    /// an inactive object keeps its marks until it is shown. A handler's change is seen the next frame.
+    /// </summary>
+    private static void NotifyResized(SceneObject obj, Rect parentRect, bool parentResized)
     {
-        if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+        var t = obj.Transform;
+        var visit = t.LayoutChanged || (parentResized && t is RectTransform { FollowsParentSize: true });
+        if ((!visit && !t.LayoutChangedBelow) || obj.IsDestroyed || !obj.ActiveInHierarchy)
         {
             return;
         }
 
+        t.LayoutChanged = false;
+        t.LayoutChangedBelow = false;
         var rect = default(Rect);
-        if (obj.Transform is RectTransform rt)
+        var resized = false;
+        if (t is RectTransform rt)
         {
             rect = rt.RectIn(parentRect);
-            rt.NotifyIfResized(rect.Size);
+            resized = visit && rt.NotifyIfResized(rect.Size);
 
             // A handler may have changed the rectangle.
+            var told = rect.Size;
             rect = rt.RectIn(parentRect);
+            resized |= rect.Size != told;
         }
 
         var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            NotifyResized(children[i], rect);
+            NotifyResized(children[i], rect, resized);
         }
     }
 

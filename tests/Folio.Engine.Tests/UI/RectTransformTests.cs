@@ -137,6 +137,48 @@ public class RectTransformTests
         Assert.NotEqual(before, child.Rect.Size);
     }
 
+    // Panel > Box (a fixed size) > Fill (stretched over the box): only a change of the box's own size reaches the fill.
+    [Theory]
+    [InlineData("panel resized", 0)]
+    [InlineData("box resized", 1)]
+    [InlineData("box resized inside the hidden panel, then shown", 1)]
+    [InlineData("box moved to the screen's canvas", 0)]
+    public void A_stretched_rectangle_follows_only_its_own_parents_size(string change, int told)
+    {
+        using var scene = new UIScene();
+        var panel = UIScene.Rect(scene.Root, "Panel", Vector2.Zero, new Vector2(400, 300));
+        var box = UIScene.Rect(panel.SceneObject, "Box", Vector2.Zero, new Vector2(100, 50));
+        var fill = UIScene.Rect(box.SceneObject, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.One);
+        var resized = 0;
+        fill.Resized += _ => resized++;
+        scene.Host.Step(3);
+
+        switch (change)
+        {
+            case "panel resized":
+                panel.SizeDelta = new Vector2(600, 500);
+                break;
+            case "box resized":
+                box.SizeDelta = new Vector2(120, 50);
+                break;
+            case "box resized inside the hidden panel, then shown":
+                panel.SceneObject.SetActive(false);
+                scene.Host.Step();
+                box.SizeDelta = new Vector2(120, 50);
+                scene.Host.Step();
+                panel.SceneObject.SetActive(true);
+                break;
+            case "box moved to the screen's canvas":
+                box.SceneObject.SetParent(scene.Root, worldPositionStays: false);
+                break;
+        }
+
+        scene.Host.Step(3);
+
+        Assert.Equal(told, resized);
+        Assert.Equal(box.Rect.Size, fill.Rect.Size);
+    }
+
     [Fact]
     public void Screen_points_map_to_local_points_through_rotation_and_scale()
     {
