@@ -95,6 +95,7 @@ public sealed class SceneObject
         RecomputeActive();
         if (before != activeInHierarchy)
         {
+            Transform.MarkLayoutChanged();
             Lifecycle.RefreshTree(this);
         }
     }
@@ -127,6 +128,7 @@ public sealed class SceneObject
         }
 
         Transform.OnParentChanged();
+        Transform.MarkLayoutChanged();
         var before = activeInHierarchy;
         RecomputeActive();
         if (before != activeInHierarchy)

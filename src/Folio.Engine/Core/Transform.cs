@@ -40,6 +40,22 @@ public class Transform : Component
 
     public Transform? Parent => SceneObject.Parent?.Transform;
 
+    /// <summary>Something this object's layout rectangle depends on changed since the layout pass last saw it.</summary>
+    internal bool LayoutChanged { get; set; }
+
+    /// <summary>A descendant's layout rectangle may have changed: the layout pass walks down through this object.</summary>
+    internal bool LayoutChangedBelow { get; set; }
+
+    /// <summary>Marks this object for the layout pass and every ancestor as a way down to it.</summary>
+    internal void MarkLayoutChanged()
+    {
+        LayoutChanged = true;
+        for (var p = SceneObject.Parent; p is not null; p = p.Parent)
+        {
+            p.Transform.LayoutChangedBelow = true;
+        }
+    }
+
     /// <summary>Local to parent, row-vector convention (point * matrix).</summary>
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *

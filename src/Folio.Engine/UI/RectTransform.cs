@@ -25,13 +25,13 @@ public sealed class RectTransform : Transform
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set => anchorMin = value;
+        set => SetSizing(ref anchorMin, value);
     }
 
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set => anchorMax = value;
+        set => SetSizing(ref anchorMax, value);
     }
 
     /// <summary>The point of the rectangle (0..1) that the position refers to and that it rotates and scales about.</summary>
@@ -52,7 +52,7 @@ public sealed class RectTransform : Transform
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set => sizeDelta = value;
+        set => SetSizing(ref sizeDelta, value);
     }
 
     /// <summary>Offset of the lower-left corner from the lower-left anchor.</summary>
@@ -62,7 +62,7 @@ public sealed class RectTransform : Transform
         set
         {
             var offset = value - OffsetMin;
-            sizeDelta -= offset;
+            SizeDelta -= offset;
             anchoredPosition += offset * (Vector2.One - pivot);
         }
     }
@@ -74,7 +74,7 @@ public sealed class RectTransform : Transform
         set
         {
             var offset = value - OffsetMax;
-            sizeDelta += offset;
+            SizeDelta += offset;
             anchoredPosition += offset * pivot;
         }
     }
@@ -105,22 +105,25 @@ public sealed class RectTransform : Transform
     public void SetSizeWithCurrentAnchors(int axis, float size)
     {
         var parentSize = ParentRect().Size;
+        var delta = sizeDelta;
         if (axis == 0)
         {
-            sizeDelta.X = size - parentSize.X * (anchorMax.X - anchorMin.X);
+            delta.X = size - parentSize.X * (anchorMax.X - anchorMin.X);
         }
         else
         {
-            sizeDelta.Y = size - parentSize.Y * (anchorMax.Y - anchorMin.Y);
+            delta.Y = size - parentSize.Y * (anchorMax.Y - anchorMin.Y);
         }
+
+        SizeDelta = delta;
     }
 
     /// <summary>Fills the parent: anchors at its corners and no offsets.</summary>
     public void Stretch()
     {
-        anchorMin = Vector2.Zero;
-        anchorMax = Vector2.One;
-        sizeDelta = Vector2.Zero;
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
         anchoredPosition = Vector2.Zero;
     }
 
@@ -192,18 +195,22 @@ public sealed class RectTransform : Transform
     /// Raises <see cref="Resized"/> and the handlers of the object when the size (given by the top-down layout walk)
     /// moved since the last call.
     /// </summary>
-    internal void NotifyIfResized(Vector2 size)
+    /// <summary>Whether the size depends on the parent's: the anchors are apart on an axis.</summary>
+    internal bool FollowsParentSize => anchorMin.X != anchorMax.X || anchorMin.Y != anchorMax.Y;
+
+    /// <summary>Raises the resize for a size other than the last one told; true when the size is new (also the first).</summary>
+    internal bool NotifyIfResized(Vector2 size)
     {
         if (lastNotifiedSize == size)
         {
-            return;
+            return false;
         }
 
         var first = lastNotifiedSize is null;
         lastNotifiedSize = size;
         if (first)
         {
-            return;
+            return true;
         }
 
         Resized?.Invoke(this);
@@ -214,6 +221,8 @@ public sealed class RectTransform : Transform
                 handler.OnRectResized();
             }
         }
+
+        return true;
     }
 
     internal override void CopyPoseFrom(Transform other)
@@ -226,10 +235,28 @@ public sealed class RectTransform : Transform
     /// <summary>The copied position needs the parent's rectangle, known only once attached.</summary>
     internal override void OnAttached()
     {
+        // The transform this one replaced took its marks with it: walk the whole subtree once.
+        MarkLayoutChanged();
+        LayoutChangedBelow = true;
         if (copiedPosition is { } p)
         {
             copiedPosition = null;
             LocalPosition = p;
+        }
+    }
+
+    /// <summary>Sets a value the rectangle's size depends on; a change is marked for the layout pass.</summary>
+    private void SetSizing(ref Vector2 field, Vector2 value)
+    {
+        if (field == value)
+        {
+            return;
+        }
+
+        field = value;
+        if (OwnerOrNull is not null)
+        {
+            MarkLayoutChanged();
         }
     }
 

@@ -41,6 +41,7 @@ internal sealed class UISystem
         {
             canvases.Add(canvas);
             orderDirty = true;
+            canvas.Transform.MarkLayoutChanged();
         }
     }
 
@@ -135,32 +136,43 @@ internal sealed class UISystem
             }
 
             canvas.UpdateRootRect();
-            NotifyResized(canvas.SceneObject, (canvas.SceneObject.Parent?.Transform as RectTransform)?.Rect ?? default);
+            NotifyResized(canvas.SceneObject, (canvas.SceneObject.Parent?.Transform as RectTransform)?.Rect ?? default, parentResized: false);
         }
     }
 
-    /// <summary>Tells the rectangles of an active subtree, parents first, that their size changed; rectangles pass down.</summary>
-    private static void NotifyResized(SceneObject obj, Rect parentRect)
+    /// <summary>
+    /// Tells the rectangles of an active subtree, parents first, that their size changed; rectangles pass down. Only
+    /// the marked objects, the ways down to them and the children that follow a parent whose size changed are visited;
+    /// an inactive object keeps its marks until it is shown. A handler's change is seen the next frame.
+    /// </summary>
+    private static void NotifyResized(SceneObject obj, Rect parentRect, bool parentResized)
     {
-        if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+        var t = obj.Transform;
+        var visit = t.LayoutChanged || (parentResized && t is RectTransform { FollowsParentSize: true });
+        if ((!visit && !t.LayoutChangedBelow) || obj.IsDestroyed || !obj.ActiveInHierarchy)
         {
             return;
         }
 
+        t.LayoutChanged = false;
+        t.LayoutChangedBelow = false;
         var rect = default(Rect);
-        if (obj.Transform is RectTransform rt)
+        var resized = false;
+        if (t is RectTransform rt)
         {
             rect = rt.RectIn(parentRect);
-            rt.NotifyIfResized(rect.Size);
+            resized = visit && rt.NotifyIfResized(rect.Size);
 
             // A handler may have changed the rectangle.
+            var told = rect.Size;
             rect = rt.RectIn(parentRect);
+            resized |= rect.Size != told;
         }
 
         var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            NotifyResized(children[i], rect);
+            NotifyResized(children[i], rect, resized);
         }
     }
 

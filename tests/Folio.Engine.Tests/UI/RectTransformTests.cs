@@ -81,6 +81,104 @@ public class RectTransformTests
         Assert.Equal(new Vector2(1536, 2048), full.Rect.Size);
     }
 
+    // Frames at rest do not walk the rectangles, so every kind of change must still reach the next layout.
+    [Theory]
+    [InlineData("parent's size")]
+    [InlineData("parent's anchors")]
+    [InlineData("own size along an axis")]
+    [InlineData("own offset")]
+    [InlineData("moved under another parent")]
+    [InlineData("sized while hidden, then shown")]
+    [InlineData("sized by another rectangle's handler")]
+    public void A_size_change_after_frames_at_rest_is_told_once(string change)
+    {
+        using var scene = new UIScene();
+        var panel = UIScene.Rect(scene.Root, "Panel", Vector2.Zero, new Vector2(400, 300));
+        var other = UIScene.Rect(scene.Root, "Other", Vector2.Zero, new Vector2(800, 600));
+        var child = UIScene.Rect(panel.SceneObject, "Child", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.One);
+        var resized = 0;
+        child.Resized += _ => resized++;
+        scene.Host.Step(3);
+        var before = child.Rect.Size;
+
+        switch (change)
+        {
+            case "parent's size":
+                panel.SizeDelta = new Vector2(500, 300);
+                break;
+            case "parent's anchors":
+                panel.AnchorMax = new Vector2(1, 0.5f);
+                break;
+            case "own size along an axis":
+                child.SetSizeWithCurrentAnchors(0, 100);
+                break;
+            case "own offset":
+                child.OffsetMax = new Vector2(-10, 0);
+                break;
+            case "moved under another parent":
+                child.SceneObject.SetParent(other.SceneObject, worldPositionStays: false);
+                break;
+            case "sized while hidden, then shown":
+                panel.SceneObject.SetActive(false);
+                scene.Host.Step();
+                panel.SizeDelta = new Vector2(500, 300);
+                scene.Host.Step();
+                panel.SceneObject.SetActive(true);
+                break;
+            case "sized by another rectangle's handler":
+                other.Resized += _ => panel.SizeDelta = new Vector2(500, 300);
+                other.SizeDelta = new Vector2(900, 600);
+                break;
+        }
+
+        scene.Host.Step(3);
+
+        Assert.Equal(1, resized);
+        Assert.NotEqual(before, child.Rect.Size);
+    }
+
+    // Panel > Box (a fixed size) > Fill (stretched over the box): only a change of the box's own size reaches the fill.
+    [Theory]
+    [InlineData("panel resized", 0)]
+    [InlineData("box resized", 1)]
+    [InlineData("box resized inside the hidden panel, then shown", 1)]
+    [InlineData("box moved to the screen's canvas", 0)]
+    public void A_stretched_rectangle_follows_only_its_own_parents_size(string change, int told)
+    {
+        using var scene = new UIScene();
+        var panel = UIScene.Rect(scene.Root, "Panel", Vector2.Zero, new Vector2(400, 300));
+        var box = UIScene.Rect(panel.SceneObject, "Box", Vector2.Zero, new Vector2(100, 50));
+        var fill = UIScene.Rect(box.SceneObject, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.One);
+        var resized = 0;
+        fill.Resized += _ => resized++;
+        scene.Host.Step(3);
+
+        switch (change)
+        {
+            case "panel resized":
+                panel.SizeDelta = new Vector2(600, 500);
+                break;
+            case "box resized":
+                box.SizeDelta = new Vector2(120, 50);
+                break;
+            case "box resized inside the hidden panel, then shown":
+                panel.SceneObject.SetActive(false);
+                scene.Host.Step();
+                box.SizeDelta = new Vector2(120, 50);
+                scene.Host.Step();
+                panel.SceneObject.SetActive(true);
+                break;
+            case "box moved to the screen's canvas":
+                box.SceneObject.SetParent(scene.Root, worldPositionStays: false);
+                break;
+        }
+
+        scene.Host.Step(3);
+
+        Assert.Equal(told, resized);
+        Assert.Equal(box.Rect.Size, fill.Rect.Size);
+    }
+
     [Fact]
     public void Screen_points_map_to_local_points_through_rotation_and_scale()
     {
