@@ -11,17 +11,21 @@ namespace Folio.Desktop;
 /// the data folder (the default), another deployment (--services) or none (--offline). The app-environment addresses
 /// are pointed at them without touching the enciphered table, once the run's engine is up (<see cref="PointApp"/>): the
 /// app's configuration belongs to that engine. Embedded services whose stores cannot be opened (a full disk) leave the
-/// run offline, with one line on standard error.
+/// run offline, with one line on standard error. Once the embedded host is up it is sent a request that routing answers
+/// alone, beside the first frames, so the app's first request (the launch's login) does not pay for the request path's
+/// first use.
 /// </summary>
 public sealed class DesktopServices : IDisposable
 {
     private readonly Task<ServicesHost?> embedded;
+    private readonly Task warming;
     private readonly Uri? deployed;
 
     private DesktopServices(Task<ServicesHost?> embedded, Uri? deployed)
     {
         this.embedded = embedded;
         this.deployed = deployed;
+        warming = WarmWhenUp(embedded);
     }
 
     /// <summary>Where the app reaches its services, or null when offline; waits for the embedded host to be up.</summary>
@@ -66,6 +70,15 @@ public sealed class DesktopServices : IDisposable
         }
     }
 
+    private static async Task WarmWhenUp(Task<ServicesHost?> embedded)
+    {
+        await ((Task)embedded).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        if (embedded.IsCompletedSuccessfully && embedded.Result is { } host)
+        {
+            await host.WarmRequestPathAsync().ConfigureAwait(false);
+        }
+    }
+
     /// <summary>Points the current engine's app at these services, or takes it offline when there are none.</summary>
     public void PointApp()
     {
@@ -83,6 +96,7 @@ public sealed class DesktopServices : IDisposable
     /// <summary>Stops the embedded host, once it has started; a start that failed has already been reported.</summary>
     public void Dispose()
     {
+        warming.GetAwaiter().GetResult();
         ((Task)embedded).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
         if (embedded.IsCompletedSuccessfully && embedded.Result is { } host)
         {

@@ -1,3 +1,4 @@
+using System.Net;
 using Folio.Services.AbTest;
 using Folio.Services.Attribution;
 using Folio.Services.Content;
@@ -36,6 +37,9 @@ public sealed class ServicesHost : IAsyncDisposable
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         BaseAddress = new Uri(address.TrimEnd('/') + "/");
     }
+
+    /// <summary>How long <see cref="WarmRequestPathAsync"/> waits for its answer.</summary>
+    public static readonly TimeSpan WarmingLimit = TimeSpan.FromSeconds(10);
 
     /// <summary>The (first) address the services answer on, ending with "/".</summary>
     public Uri BaseAddress { get; }
@@ -94,6 +98,25 @@ public sealed class ServicesHost : IAsyncDisposable
         {
             stores.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Sends the host one request that routing answers by itself (a POST to the root: the content route takes only GET
+    /// and HEAD), so the first use of the host's request path and of an HTTP client is paid before a real request.
+    /// Returns the answer's status, or null when the host did not answer within <see cref="WarmingLimit"/> (it is stopping).
+    /// </summary>
+    public async Task<HttpStatusCode?> WarmRequestPathAsync()
+    {
+        try
+        {
+            using var client = new HttpClient { Timeout = WarmingLimit };
+            using var answer = await client.PostAsync(BaseAddress, null, Stopping).ConfigureAwait(false);
+            return answer.StatusCode;
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or ObjectDisposedException)
+        {
+            return null;
         }
     }
 

@@ -278,7 +278,7 @@ public sealed class Font
         return default;
     }
 
-    /// <summary>Uploads glyphs added since the last upload (at the end of a <see cref="DeferUploads"/> scope, if in one).</summary>
+    /// <summary>Uploads glyphs added since the last upload (at the end of a <see cref="DeferUploads"/> scope, if in one); an atlas without glyphs waits for its first.</summary>
     internal void UploadPending()
     {
         var engineFonts = fonts.Value;
@@ -290,7 +290,7 @@ public sealed class Font
 
         foreach (var a in (ReadOnlySpan<GlyphAtlas>)[atlas, scalableAtlas])
         {
-            if (!a.Texture.DirtyRegion.IsEmpty)
+            if (a.HoldsGlyphs && !a.Texture.DirtyRegion.IsEmpty)
             {
                 a.Texture.Apply();
             }

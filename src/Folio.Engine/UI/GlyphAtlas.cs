@@ -8,7 +8,8 @@ namespace Folio.Engine.UI;
 /// every backend samples as (1, 1, 1, coverage), so the default shader (texture × vertex colour) draws text in the
 /// vertex colour, from half the bytes of RGBA. It grows by doubling with every glyph kept in place, so only the
 /// texture coordinates change; the texture stays the same object. With a mip chain, the gap between glyphs should
-/// be as wide as the blocks of the smallest level they are drawn from.
+/// be as wide as the blocks of the smallest level they are drawn from. An atlas no glyph was written to is not
+/// uploaded with the font's others: nothing samples it, and making a chain on the GPU is costly on a software renderer.
 /// </summary>
 internal sealed class GlyphAtlas
 {
@@ -26,6 +27,9 @@ internal sealed class GlyphAtlas
     }
 
     public Texture2D Texture { get; }
+
+    /// <summary>Whether a glyph was ever written to the texture (false until then, whatever it is sampled as).</summary>
+    public bool HoldsGlyphs { get; private set; }
 
     public int Size => Texture.Width;
 
@@ -69,6 +73,7 @@ internal sealed class GlyphAtlas
     /// <summary>Writes coverage rows (top row first) into a region whose rows count from the bottom.</summary>
     public void Write(RectInt region, ReadOnlySpan<byte> coverage)
     {
+        HoldsGlyphs = true;
         for (var row = 0; row < region.Height; row++)
         {
             var y = region.Y + region.Height - 1 - row;

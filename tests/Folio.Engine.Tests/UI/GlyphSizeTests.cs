@@ -82,6 +82,30 @@ public class GlyphSizeTests
     private static Rect UvTexels(UIVertex[] quad, int atlasSize) =>
         Rect.FromMinMax(quad.Select(v => v.Uv * atlasSize).Aggregate(Vector2.Min), quad.Select(v => v.Uv * atlasSize).Aggregate(Vector2.Max));
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(80)]
+    public void Only_an_atlas_a_label_wrote_glyphs_to_is_uploaded_and_the_other_waits_for_its_first_glyph(int fixedRasterSize)
+    {
+        using var scene = new UIScene();
+        var font = PrivateFont();
+        var label = UIScene.Rect(scene.Root, "Number", Vector2.Zero, new Vector2(200, 100)).SceneObject.AddComponent<Label>();
+        (label.Font, label.FontSize, label.FixedRasterSize, label.Text) = (font, 20, fixedRasterSize, "18");
+        scene.Host.Step();
+        var (used, other) = fixedRasterSize > 0 ? (font.ScalableTexture, font.Texture) : (font.Texture, font.ScalableTexture);
+
+        Assert.Equal(1, used.UploadCount);
+        Assert.Equal(0, other.UploadCount);
+        Assert.False(other.DirtyRegion.IsEmpty, "the unused atlas still owes its whole texture");
+
+        label.FixedRasterSize = fixedRasterSize > 0 ? 0 : 80;
+        scene.Host.Step();
+
+        Assert.Equal(1, other.UploadCount);
+        Assert.True(other.DirtyRegion.IsEmpty);
+        Assert.Equal(1, used.UploadCount);
+    }
+
     [Fact]
     public void A_label_drawn_as_one_quad_covers_what_its_characters_would()
     {
