@@ -110,7 +110,8 @@ internal sealed class UIElementDrawer
     /// <summary>
     /// Draws a cached layer: lists what its subtree shows this frame (relative to the layer) and asks the layer how to
     /// draw it: from its texture (moved with the layer), into the texture first (over the whole pixels that hold it),
-    /// or in place while it keeps changing.
+    /// in place while it keeps changing, or, while only its last graphics keep changing, those in place over the
+    /// texture of the ones before them.
     /// </summary>
     private void DrawLayer(IRenderBackend backend, Rect visible, int markIndex)
     {
@@ -143,7 +144,7 @@ internal sealed class UIElementDrawer
             }
             else if (e.Graphic is { } graphic && e.Alpha > 0f && Shows(graphic, e, reach, out _, out var b))
             {
-                layer.Record(graphic, e, toLayer);
+                layer.Record(graphic, e, toLayer, i, b);
                 bounds = any ? Union(bounds, b) : b;
                 any = true;
             }
@@ -157,7 +158,7 @@ internal sealed class UIElementDrawer
 
         (layerFirst, layerEnd, layerArea) = (markIndex + 1, end, area);
         var region = needed;
-        var use = changing ? CachedLayer.Use.InPlace : layer.Choose(needed, Snap(bounds.Intersect(reach), pixelScale), pixelScale, out region);
+        var use = changing ? CachedLayer.Use.InPlace : layer.Choose(needed, Snap(bounds.Intersect(reach), pixelScale), area, reach, pixelScale, out region);
         if (use == CachedLayer.Use.InPlace)
         {
             PopPushed(backend);
@@ -175,18 +176,25 @@ internal sealed class UIElementDrawer
             layer.Patched();
         }
 
-        if (use == CachedLayer.Use.Refill)
+        var under = use is CachedLayer.Use.Under or CachedLayer.Use.RefillUnder;
+        if (use is CachedLayer.Use.Refill or CachedLayer.Use.RefillUnder)
         {
             PopPushed(backend);
-            var target = layer.TargetFor((int)MathF.Round(region.Width * pixelScale.X), (int)MathF.Round(region.Height * pixelScale.Y));
+            var target = layer.TargetFor(region, pixelScale);
             // The masks above the layer clip its quad on the screen, not what its texture holds around the screen.
-            (layerArea, outerClip) = (reach, mark.Clipped ? mark.Clip : null);
+            (layerEnd, layerArea, outerClip) = (under ? layer.InPlaceFrom : end, reach, mark.Clipped ? mark.Clip : null);
             Graphics.Graphics.Render(target, drawLayerRange ??= DrawLayerRange, region);
             outerClip = null;
             layer.Drawn();
         }
 
         DrawLayerQuad(backend, mark, layer, region);
+        if (under)
+        {
+            PopPushed(backend);
+            (layerFirst, layerEnd, layerArea) = (layer.InPlaceFrom, end, area);
+            DrawLayerRange(backend);
+        }
     }
 
     /// <summary>The layer's texture over the region, clipped by the masks above the layer.</summary>
@@ -240,11 +248,7 @@ internal sealed class UIElementDrawer
 
     private static Rect Union(Rect a, Rect b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 
-    /// <summary>The whole screen pixels a rectangle touches (at the screen's pixels per coordinate), so the texture's texels sit on the screen's.</summary>
-    private static Rect Snap(Rect r, Vector2 pixelScale) =>
-        Rect.FromMinMax(
-            new Vector2(MathF.Floor(r.XMin * pixelScale.X), MathF.Floor(r.YMin * pixelScale.Y)) / pixelScale,
-            new Vector2(MathF.Ceiling(r.XMax * pixelScale.X), MathF.Ceiling(r.YMax * pixelScale.Y)) / pixelScale);
+    private static Rect Snap(Rect r, Vector2 pixelScale) => CachedLayer.Snap(r, pixelScale);
 
     /// <summary>Pushes the element's mask clip when it differs from the one in force.</summary>
     private void UseClip(IRenderBackend backend, in UIElement e)
