@@ -79,9 +79,14 @@ internal sealed class UIElementDrawer
             return;
         }
 
-        Transform(mesh, e);
+        var kept = Transform(mesh, e, e.Clipped ? e.Clip.Intersect(visible) : visible);
+        if (kept == 0)
+        {
+            return;
+        }
+
         UseClip(backend, e);
-        QuadBatch.Draw(backend, buffer.AsSpan(0, mesh.VertexCount), graphic.MainTexture, graphic.Material);
+        QuadBatch.Draw(backend, buffer.AsSpan(0, kept), graphic.MainTexture, graphic.Material);
     }
 
     /// <summary>
@@ -272,8 +277,12 @@ internal sealed class UIElementDrawer
         pushed = wanted;
     }
 
-    /// <summary>Fills the buffer with the mesh in screen pixels.</summary>
-    private void Transform(UIMesh mesh, in UIElement e)
+    /// <summary>
+    /// Fills the buffer with the mesh's quads in screen pixels, leaving out those that draw nothing: no corner with
+    /// alpha (a hidden part of a mesh batch), or wholly outside the area (a number off the screen). Answers the
+    /// vertices kept.
+    /// </summary>
+    private int Transform(UIMesh mesh, in UIElement e, Rect area)
     {
         var source = mesh.Vertices;
         if (buffer.Length < source.Length)
@@ -284,21 +293,37 @@ internal sealed class UIElementDrawer
         var tint = e.Graphic!.TintColor;
         var plain = tint == Color.White && e.Alpha >= 1f;
         var m = e.World;
-        for (var i = 0; i < source.Length; i++)
+        var kept = 0;
+        for (var q = 0; q + 3 < source.Length; q += 4)
         {
-            var v = source[i];
-            var p = RectTransform.Apply(m, v.Position);
-            var c = v.Color;
-            if (!plain)
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            var alpha = 0;
+            for (var i = q; i < q + 4; i++)
             {
-                c = new Color32(
-                    (byte)(c.R * tint.R),
-                    (byte)(c.G * tint.G),
-                    (byte)(c.B * tint.B),
-                    (byte)(c.A * tint.A * e.Alpha));
+                var v = source[i];
+                var p = RectTransform.Apply(m, v.Position);
+                var c = v.Color;
+                if (!plain)
+                {
+                    c = new Color32(
+                        (byte)(c.R * tint.R),
+                        (byte)(c.G * tint.G),
+                        (byte)(c.B * tint.B),
+                        (byte)(c.A * tint.A * e.Alpha));
+                }
+
+                alpha |= c.A;
+                (min, max) = (Vector2.Min(min, p), Vector2.Max(max, p));
+                buffer[kept + i - q] = new Vertex2D(p, v.Uv, c) { Uv1 = v.Uv1 };
             }
 
-            buffer[i] = new Vertex2D(p, v.Uv, c) { Uv1 = v.Uv1 };
+            if (alpha != 0 && max.X >= area.XMin && max.Y >= area.YMin && min.X <= area.XMax && min.Y <= area.YMax)
+            {
+                kept += 4;
+            }
         }
+
+        return kept;
     }
 }
