@@ -9,7 +9,8 @@ namespace Folio.Engine.UI;
 /// Draws the elements of a canvas walk: each graphic's mesh moved to screen pixels, its colour multiplied by tint
 /// and group alpha, clipped by scissor inside masks, and particle emitters where they sit in the hierarchy. A
 /// graphic that is fully transparent (no vertex with alpha, or a tint or group alpha of 0) or whose mesh bounds lie
-/// outside its mask or the visible area is skipped before its vertices are touched. A cached layer's subtree is
+/// outside its mask or the visible area is skipped before its vertices are touched; of one that draws, the quads with
+/// no alpha or outside that area are left out. A cached layer's subtree is
 /// drawn into the layer's texture when it changed and then held still, in place while it keeps changing, and the
 /// texture onto the screen otherwise.
 /// </summary>
