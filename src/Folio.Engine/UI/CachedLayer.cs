@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 
@@ -10,9 +11,11 @@ namespace Folio.Engine.UI;
 /// texture or material changed, a clip moved. What the subtree shows is kept relative to the layer's own object, so
 /// moving the whole layer (a pan) moves the texture instead of drawing it again, as long as the texture holds what
 /// the screen shows of it; while the layer moves, a refill also draws around the screen (half the screen's size each
-/// way), for the rest of the pan (not once a zoom ends). While the subtree keeps changing frame after frame (a zoom, a pan that uncovers more of it, running
-/// particles) it is drawn in place instead, and into the texture again once it holds still, so a change never costs
-/// twice over for long. Thousands of static graphics (piece numbers at rest) then cost one textured quad a frame. The
+/// way), for the rest of the pan (not once a zoom ends); a refill in a frame that zooms the layer draws no more texels
+/// than the screen pixels it needs. While the subtree keeps changing frame after frame (a zoom, a pan that uncovers
+/// more of it, running particles) it is drawn in place instead, and into the texture again once it holds still, so a
+/// change never costs twice over for long; while only its last graphics keep changing (numbers fading over a picture),
+/// the texture holds those before them and the changing ones are drawn over it. Thousands of static graphics (piece numbers at rest) then cost one textured quad a frame. The
 /// texture holds premultiplied colour, so the subtree looks as drawn in place; graphics in it should blend as alpha.
 /// New texels uploaded into a texture a graphic draws with (its own or its material's) count as a change; a render
 /// texture drawn into under an unchanged mesh is not seen: call <see cref="Invalidate"/> then.
@@ -39,10 +42,15 @@ public sealed class CachedLayer : Behaviour
     private int framesSincePan = MovingFrames;
     private bool hasLast;
     private bool movedNow;
+    private bool scaledNow;
     private bool changedSomewhere;
     private Rect changedArea;
     private bool missedLastFrame;
+    private bool inPlaceLast;
     private bool stale = true;
+
+    // How many of this frame's entries the next refill draws into the texture.
+    private int holding = int.MaxValue;
 
     /// <summary>How the subtree is drawn in a frame.</summary>
     internal enum Use
@@ -58,6 +66,15 @@ public sealed class CachedLayer : Behaviour
 
         /// <summary>Only the area <see cref="ChangedWithin"/> named drawn again into the texture, then the texture.</summary>
         Patch,
+
+        /// <summary>
+        /// The texture, which holds the first graphics as they still are, then the rest from <see cref="InPlaceFrom"/>
+        /// straight over it.
+        /// </summary>
+        Under,
+
+        /// <summary>The graphics before <see cref="InPlaceFrom"/> into the texture, then as <see cref="Under"/>.</summary>
+        RefillUnder,
     }
 
     /// <summary>Times the subtree was drawn into the texture (a frame that reuses it adds none).</summary>
@@ -103,6 +120,12 @@ public sealed class CachedLayer : Behaviour
     /// <summary>The area a <see cref="Use.Patch"/> draws again, on the screen.</summary>
     internal Rect PatchArea { get; private set; }
 
+    /// <summary>
+    /// For <see cref="Use.Under"/> and <see cref="Use.RefillUnder"/>, the walk's index of the first element drawn in
+    /// place over the texture.
+    /// </summary>
+    internal int InPlaceFrom { get; private set; }
+
     /// <summary>The material the texture is drawn with: the default UI shader with premultiplied blending.</summary>
     internal static Material Premultiplied => premultiplied.Value;
 
@@ -116,13 +139,16 @@ public sealed class CachedLayer : Behaviour
         seen.Clear();
         now = new Frame(layerWorld, RectTransform.Bounds(layerWorld, layerRect));
         movedNow = hasLast && !now.Near(lastFrame);
-        var scaledNow = movedNow && !(NearLinear(now.World, lastFrame.World) && Close(now.Screen.Width, lastFrame.Screen.Width) && Close(now.Screen.Height, lastFrame.Screen.Height));
+        scaledNow = movedNow && !(NearLinear(now.World, lastFrame.World) && Close(now.Screen.Width, lastFrame.Screen.Width) && Close(now.Screen.Height, lastFrame.Screen.Height));
         framesSincePan = movedNow ? (scaledNow ? MovingFrames : 0) : Math.Min(framesSincePan + 1, MovingFrames);
     }
 
-    /// <summary>Lists one graphic as it is drawn this frame, its matrix relative to the layer's (<paramref name="toLayer"/>).</summary>
-    internal void Record(Graphic graphic, in UIElement e, in Matrix4x4 toLayer) =>
-        seen.Add(new Entry(graphic, graphic.MeshVersion, e.World * toLayer, e.Alpha, e.Clipped, e.Clip, graphic.TintColor, graphic.MainTexture, graphic.Material,
+    /// <summary>
+    /// Lists one graphic as it is drawn this frame, its matrix relative to the layer's (<paramref name="toLayer"/>), at
+    /// the walk's index <paramref name="index"/>.
+    /// </summary>
+    internal void Record(Graphic graphic, in UIElement e, in Matrix4x4 toLayer, int index, Rect bounds) =>
+        seen.Add(new Entry(index, bounds, graphic, graphic.MeshVersion, e.World * toLayer, e.Alpha, e.Clipped, e.Clip, graphic.TintColor, graphic.MainTexture, graphic.Material,
             graphic.Material?.Version ?? 0, UploadsOf(graphic)));
 
     /// <summary>
@@ -153,12 +179,15 @@ public sealed class CachedLayer : Behaviour
         changedSomewhere = false;
         shown.FilterMode = FilterMode.Bilinear;
         missedLastFrame = false;
+        inPlaceLast = false;
         return true;
     }
 
-    internal Use Choose(Rect needed, Rect fill, Vector2 pixelScale, out Rect at)
+    internal Use Choose(Rect needed, Rect fill, Rect area, Rect reach, Vector2 pixelScale, out Rect at)
     {
         var still = hasLast && !movedNow && lastNeeded == needed && Same(seen, last);
+        var inPlaceBefore = inPlaceLast;
+        inPlaceLast = false;
         (lastNeeded, lastFrame, hasLast) = (needed, now, true);
         filling = new Placement(fill, now, pixelScale);
         at = fill;
@@ -183,36 +212,92 @@ public sealed class CachedLayer : Behaviour
                 missedLastFrame = false;
                 return Use.Patch;
             }
+
+        }
+
+        // What changes lies over what the texture holds: the texture, and the rest in place.
+        if (!still && !stale && texture is { IsDestroyed: false } under && drawn.Count > 0 && drawn.Count < seen.Count && SameStart(seen, drawn) == drawn.Count
+            && NeededBy(drawn.Count, area, pixelScale) is { Width: > 0, Height: > 0 } heldNeeded && Covers(heldNeeded, pixelScale, out var underAt, out var underScaled) && !underScaled)
+        {
+            at = underAt;
+            InPlaceFrom = seen[drawn.Count].Index;
+            under.FilterMode = FilterMode.Point;
+            missedLastFrame = true;
+            return Use.Under;
         }
 
         var use = still || !missedLastFrame ? Use.Refill : Use.InPlace;
         missedLastFrame = true;
+        if (use == Use.InPlace && inPlaceBefore && !movedNow && SameStart(seen, last) is > 0 and var held && held < seen.Count
+            && NeededBy(held, reach, pixelScale) is { Width: > 0, Height: > 0 } heldFill)
+        {
+            // Changing for a second frame in a row: what held still goes into the texture, the rest is drawn over it.
+            at = heldFill;
+            filling = new Placement(heldFill, now, pixelScale);
+            InPlaceFrom = seen[held].Index;
+            holding = held;
+            return Use.RefillUnder;
+        }
+
         if (use == Use.InPlace)
         {
             InPlaceDraws++;
+            inPlaceLast = true;
         }
 
         return use;
     }
 
-    /// <summary>The texture for a region of the given pixel size, made again when the size changed.</summary>
-    internal RenderTexture TargetFor(int width, int height)
+    /// <summary>The whole screen pixels a rectangle touches (at the screen's pixels per coordinate), so the texture's texels sit on the screen's.</summary>
+    internal static Rect Snap(Rect r, Vector2 pixelScale) =>
+        Rect.FromMinMax(
+            new Vector2(MathF.Floor(r.XMin * pixelScale.X), MathF.Floor(r.YMin * pixelScale.Y)) / pixelScale,
+            new Vector2(MathF.Ceiling(r.XMax * pixelScale.X), MathF.Ceiling(r.YMax * pixelScale.Y)) / pixelScale);
+
+    /// <summary>The whole pixels within the rectangle that this frame's first entries cover.</summary>
+    private Rect NeededBy(int count, Rect within, Vector2 pixelScale)
     {
+        var bounds = seen[0].Bounds;
+        for (var i = 1; i < count; i++)
+        {
+            bounds = Rect.FromMinMax(Vector2.Min(bounds.Min, seen[i].Bounds.Min), Vector2.Max(bounds.Max, seen[i].Bounds.Max));
+        }
+
+        return Snap(bounds.Intersect(within), pixelScale);
+    }
+
+    /// <summary>
+    /// The texture a refill draws the region into, made again when its size changed: a texel for each screen pixel, or,
+    /// in a frame that zooms the layer, no more texels than the screen pixels the layer needs (a zoom out fills around
+    /// the screen too, and shows it smoothed until it holds still anyway).
+    /// </summary>
+    internal RenderTexture TargetFor(Rect region, Vector2 pixelScale)
+    {
+        var density = scaledNow ? MathF.Min(1f, MathF.Sqrt(lastNeeded.Width * lastNeeded.Height / (region.Width * region.Height))) : 1f;
+        var width = Math.Max(1, (int)MathF.Round(region.Width * pixelScale.X * density));
+        var height = Math.Max(1, (int)MathF.Round(region.Height * pixelScale.Y * density));
+        filling = filling with { Reduced = density < 1f };
+        var filter = density < 1f ? FilterMode.Bilinear : FilterMode.Point;
         if (texture is { IsDestroyed: false } t && t.Width == width && t.Height == height)
         {
+            t.FilterMode = filter;
             return t;
         }
 
         texture?.Release();
-        texture = new RenderTexture(width, height) { Name = SceneObject.Name + " layer", FilterMode = FilterMode.Point };
+        texture = new RenderTexture(width, height) { Name = SceneObject.Name + " layer", FilterMode = filter };
         return texture;
     }
 
-    /// <summary>Keeps this frame's list, drawn over its region, as what the texture holds.</summary>
+    /// <summary>
+    /// Keeps this frame's list, drawn over its region, as what the texture holds; after a
+    /// <see cref="Use.RefillUnder"/>, only the graphics before those drawn in place.
+    /// </summary>
     internal void Drawn()
     {
         drawn.Clear();
-        drawn.AddRange(seen);
+        drawn.AddRange(CollectionsMarshal.AsSpan(seen)[..Math.Min(holding, seen.Count)]);
+        holding = int.MaxValue;
         drawnAt = filling;
         stale = false;
         Renders++;
@@ -239,6 +324,7 @@ public sealed class CachedLayer : Behaviour
         hasLast = false;
         framesSincePan = MovingFrames;
         missedLastFrame = false;
+        inPlaceLast = false;
         stale = true;
     }
 
@@ -254,9 +340,10 @@ public sealed class CachedLayer : Behaviour
         at = held;
         scaled = !NearLinear(now.World, then.World) || !Close(now.Screen.Width, then.Screen.Width) || !Close(now.Screen.Height, then.Screen.Height);
         Vector2 scale, offset;
-        if (pixelScale != drawnAt.PixelScale)
+        if (pixelScale != drawnAt.PixelScale || (drawnAt.Reduced && !scaled))
         {
-            // Drawn for another pixel size of the screen (a screenshot's frame).
+            // Drawn for another pixel size of the screen (a screenshot's frame), or with fewer texels than pixels
+            // during a zoom, which holding still then shows sharp again.
             return false;
         }
 
@@ -314,6 +401,19 @@ public sealed class CachedLayer : Behaviour
         return uploads;
     }
 
+    /// <summary>How many entries from the start of both lists are the same.</summary>
+    private static int SameStart(List<Entry> a, List<Entry> b)
+    {
+        var n = Math.Min(a.Count, b.Count);
+        var i = 0;
+        while (i < n && a[i].SameAs(b[i]))
+        {
+            i++;
+        }
+
+        return i;
+    }
+
     private static bool Same(List<Entry> a, List<Entry> b, bool uploads = true)
     {
         if (a.Count != b.Count)
@@ -347,12 +447,15 @@ public sealed class CachedLayer : Behaviour
             && Close(Screen.Width, o.Screen.Width) && Close(Screen.Height, o.Screen.Height);
     }
 
-    /// <summary>Where the texture's region was on the screen, with the layer's frame and the screen's pixel scale then.</summary>
-    private readonly record struct Placement(Rect Region, Frame Frame, Vector2 PixelScale);
+    /// <summary>
+    /// Where the texture's region was on the screen, with the layer's frame and the screen's pixel scale then, and
+    /// whether it holds fewer texels than the region's pixels.
+    /// </summary>
+    private readonly record struct Placement(Rect Region, Frame Frame, Vector2 PixelScale, bool Reduced = false);
 
     /// <summary>What one graphic of the subtree looked like when drawn, placed relative to the layer.</summary>
     private readonly record struct Entry(
-        Graphic Graphic, int MeshVersion, Matrix4x4 Local, float Alpha, bool Clipped, Rect Clip, Color Tint, Texture? Texture, Material? Material, int MaterialVersion,
+        int Index, Rect Bounds, Graphic Graphic, int MeshVersion, Matrix4x4 Local, float Alpha, bool Clipped, Rect Clip, Color Tint, Texture? Texture, Material? Material, int MaterialVersion,
         int Uploads)
     {
         public bool SameAs(in Entry o, bool uploads = true) =>

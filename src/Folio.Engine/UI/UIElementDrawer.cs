@@ -9,7 +9,8 @@ namespace Folio.Engine.UI;
 /// Draws the elements of a canvas walk: each graphic's mesh moved to screen pixels, its colour multiplied by tint
 /// and group alpha, clipped by scissor inside masks, and particle emitters where they sit in the hierarchy. A
 /// graphic that is fully transparent (no vertex with alpha, or a tint or group alpha of 0) or whose mesh bounds lie
-/// outside its mask or the visible area is skipped before its vertices are touched. A cached layer's subtree is
+/// outside its mask or the visible area is skipped before its vertices are touched; of one that draws, the quads with
+/// no alpha or outside that area are left out. A cached layer's subtree is
 /// drawn into the layer's texture when it changed and then held still, in place while it keeps changing, and the
 /// texture onto the screen otherwise.
 /// </summary>
@@ -79,9 +80,14 @@ internal sealed class UIElementDrawer
             return;
         }
 
-        Transform(mesh, e);
+        var kept = Transform(mesh, e, e.Clipped ? e.Clip.Intersect(visible) : visible);
+        if (kept == 0)
+        {
+            return;
+        }
+
         UseClip(backend, e);
-        QuadBatch.Draw(backend, buffer.AsSpan(0, mesh.VertexCount), graphic.MainTexture, graphic.Material);
+        QuadBatch.Draw(backend, buffer.AsSpan(0, kept), graphic.MainTexture, graphic.Material);
     }
 
     /// <summary>
@@ -110,7 +116,8 @@ internal sealed class UIElementDrawer
     /// <summary>
     /// Draws a cached layer: lists what its subtree shows this frame (relative to the layer) and asks the layer how to
     /// draw it: from its texture (moved with the layer), into the texture first (over the whole pixels that hold it),
-    /// or in place while it keeps changing.
+    /// in place while it keeps changing, or, while only its last graphics keep changing, those in place over the
+    /// texture of the ones before them.
     /// </summary>
     private void DrawLayer(IRenderBackend backend, Rect visible, int markIndex)
     {
@@ -143,7 +150,7 @@ internal sealed class UIElementDrawer
             }
             else if (e.Graphic is { } graphic && e.Alpha > 0f && Shows(graphic, e, reach, out _, out var b))
             {
-                layer.Record(graphic, e, toLayer);
+                layer.Record(graphic, e, toLayer, i, b);
                 bounds = any ? Union(bounds, b) : b;
                 any = true;
             }
@@ -157,7 +164,7 @@ internal sealed class UIElementDrawer
 
         (layerFirst, layerEnd, layerArea) = (markIndex + 1, end, area);
         var region = needed;
-        var use = changing ? CachedLayer.Use.InPlace : layer.Choose(needed, Snap(bounds.Intersect(reach), pixelScale), pixelScale, out region);
+        var use = changing ? CachedLayer.Use.InPlace : layer.Choose(needed, Snap(bounds.Intersect(reach), pixelScale), area, reach, pixelScale, out region);
         if (use == CachedLayer.Use.InPlace)
         {
             PopPushed(backend);
@@ -175,18 +182,25 @@ internal sealed class UIElementDrawer
             layer.Patched();
         }
 
-        if (use == CachedLayer.Use.Refill)
+        var under = use is CachedLayer.Use.Under or CachedLayer.Use.RefillUnder;
+        if (use is CachedLayer.Use.Refill or CachedLayer.Use.RefillUnder)
         {
             PopPushed(backend);
-            var target = layer.TargetFor((int)MathF.Round(region.Width * pixelScale.X), (int)MathF.Round(region.Height * pixelScale.Y));
+            var target = layer.TargetFor(region, pixelScale);
             // The masks above the layer clip its quad on the screen, not what its texture holds around the screen.
-            (layerArea, outerClip) = (reach, mark.Clipped ? mark.Clip : null);
+            (layerEnd, layerArea, outerClip) = (under ? layer.InPlaceFrom : end, reach, mark.Clipped ? mark.Clip : null);
             Graphics.Graphics.Render(target, drawLayerRange ??= DrawLayerRange, region);
             outerClip = null;
             layer.Drawn();
         }
 
         DrawLayerQuad(backend, mark, layer, region);
+        if (under)
+        {
+            PopPushed(backend);
+            (layerFirst, layerEnd, layerArea) = (layer.InPlaceFrom, end, area);
+            DrawLayerRange(backend);
+        }
     }
 
     /// <summary>The layer's texture over the region, clipped by the masks above the layer.</summary>
@@ -240,11 +254,7 @@ internal sealed class UIElementDrawer
 
     private static Rect Union(Rect a, Rect b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 
-    /// <summary>The whole screen pixels a rectangle touches (at the screen's pixels per coordinate), so the texture's texels sit on the screen's.</summary>
-    private static Rect Snap(Rect r, Vector2 pixelScale) =>
-        Rect.FromMinMax(
-            new Vector2(MathF.Floor(r.XMin * pixelScale.X), MathF.Floor(r.YMin * pixelScale.Y)) / pixelScale,
-            new Vector2(MathF.Ceiling(r.XMax * pixelScale.X), MathF.Ceiling(r.YMax * pixelScale.Y)) / pixelScale);
+    private static Rect Snap(Rect r, Vector2 pixelScale) => CachedLayer.Snap(r, pixelScale);
 
     /// <summary>Pushes the element's mask clip when it differs from the one in force.</summary>
     private void UseClip(IRenderBackend backend, in UIElement e)
@@ -268,8 +278,12 @@ internal sealed class UIElementDrawer
         pushed = wanted;
     }
 
-    /// <summary>Fills the buffer with the mesh in screen pixels.</summary>
-    private void Transform(UIMesh mesh, in UIElement e)
+    /// <summary>
+    /// Fills the buffer with the mesh's quads in screen pixels, leaving out those that draw nothing: no corner with
+    /// alpha (a hidden part of a mesh batch), or wholly outside the area (a number off the screen). Answers the
+    /// vertices kept.
+    /// </summary>
+    private int Transform(UIMesh mesh, in UIElement e, Rect area)
     {
         var source = mesh.Vertices;
         if (buffer.Length < source.Length)
@@ -280,21 +294,37 @@ internal sealed class UIElementDrawer
         var tint = e.Graphic!.TintColor;
         var plain = tint == Color.White && e.Alpha >= 1f;
         var m = e.World;
-        for (var i = 0; i < source.Length; i++)
+        var kept = 0;
+        for (var q = 0; q + 3 < source.Length; q += 4)
         {
-            var v = source[i];
-            var p = RectTransform.Apply(m, v.Position);
-            var c = v.Color;
-            if (!plain)
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            var alpha = 0;
+            for (var i = q; i < q + 4; i++)
             {
-                c = new Color32(
-                    (byte)(c.R * tint.R),
-                    (byte)(c.G * tint.G),
-                    (byte)(c.B * tint.B),
-                    (byte)(c.A * tint.A * e.Alpha));
+                var v = source[i];
+                var p = RectTransform.Apply(m, v.Position);
+                var c = v.Color;
+                if (!plain)
+                {
+                    c = new Color32(
+                        (byte)(c.R * tint.R),
+                        (byte)(c.G * tint.G),
+                        (byte)(c.B * tint.B),
+                        (byte)(c.A * tint.A * e.Alpha));
+                }
+
+                alpha |= c.A;
+                (min, max) = (Vector2.Min(min, p), Vector2.Max(max, p));
+                buffer[kept + i - q] = new Vertex2D(p, v.Uv, c) { Uv1 = v.Uv1 };
             }
 
-            buffer[i] = new Vertex2D(p, v.Uv, c) { Uv1 = v.Uv1 };
+            if (alpha != 0 && max.X >= area.XMin && max.Y >= area.YMin && min.X <= area.XMax && min.Y <= area.YMax)
+            {
+                kept += 4;
+            }
         }
+
+        return kept;
     }
 }

@@ -97,13 +97,9 @@ public class CachedLayerTests
         var (layer, boxes) = Layer(scene);
         scene.Host.Step();
 
-        for (var i = 1; i <= 5; i++)
-        {
-            boxes[1].RectTransform.AnchoredPosition += new Vector2(2, 0);
-            scene.Host.Step();
-        }
+        ChangeEachFrame(scene, 5, _ => boxes[0].RectTransform.AnchoredPosition += new Vector2(2, 0));
 
-        // Changes frame after frame draw the boxes themselves.
+        // Changes frame after frame under the other box draw the boxes themselves.
         Assert.Equal((1, 5), (layer.Renders, layer.InPlaceDraws));
         Assert.Equal(2, scene.Host.Backend.LastFrame.Count);
         Assert.DoesNotContain(scene.Host.Backend.LastFrame, d => ReferenceEquals(d.Texture, layer.Texture));
@@ -111,6 +107,35 @@ public class CachedLayerTests
         scene.Host.Step();
         Assert.Equal((2, 5), (layer.Renders, layer.InPlaceDraws));
         Assert.Same(layer.Texture, Assert.Single(scene.Host.Backend.LastFrame).Texture);
+    }
+
+    /// <summary>
+    /// While only the last graphics keep changing (numbers fading over a picture), those before them go into the texture
+    /// once and the changing ones are drawn over it; once all hold still, the whole layer goes into the texture again.
+    /// </summary>
+    [Fact]
+    public void While_only_the_last_graphics_keep_changing_the_texture_holds_those_before_and_they_are_drawn_over_it()
+    {
+        using var scene = new UIScene();
+        var (layer, boxes) = Layer(scene);
+        scene.Host.Step();
+
+        ChangeEachFrame(scene, 5, i => boxes[1].TintColor = new Color(1, 1, 1, 1 - (i * 0.1f)));
+
+        // The first change is drawn in place (it may be the only one); the second puts the still box alone in the texture.
+        Assert.Equal((2, 1), (layer.Renders, layer.InPlaceDraws));
+        var draws = scene.Host.Backend.LastFrame;
+        Assert.Equal(2, draws.Count);
+        Assert.Same(layer.Texture, draws[0].Texture);
+        RectTransformTests.AssertRect(new Rect(10, 20, 31, 41), draws[0].Rect);
+        Assert.Equal(new Color32(128, 0, 0, 128), scene.Host.Backend.GetTexels(layer.Texture!)!.GetPixel(5, 5));
+        Assert.Equal(60.5f, draws[1].Rect.Width);
+        Assert.Equal(0.5f, draws[1].Color.A, 0.01f);
+
+        scene.Host.Step();
+        Assert.Equal((3, 1), (layer.Renders, layer.InPlaceDraws));
+        Assert.Same(layer.Texture, Assert.Single(scene.Host.Backend.LastFrame).Texture);
+        Assert.Equal((111, 71), (layer.Texture!.Width, layer.Texture.Height));
     }
 
     /// <summary>The texture held only the screen's part; after the move it is drawn again with what lies around the screen, and a further pan within that shows it moved.</summary>
@@ -200,11 +225,7 @@ public class CachedLayerTests
     public void The_end_of_a_zoom_draws_the_screens_part_alone_and_a_pan_after_it_what_lies_around()
     {
         using var scene = new UIScene(200, 100);
-        var layerObject = UIScene.Rect(scene.Root, "Layer", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
-        var layer = layerObject.AddComponent<CachedLayer>();
-        layer.ShowsScaledWhileZooming = true;
-        UIScene.Box(layerObject, "Wide", new Rect(-400, -200, 1000, 500), Color.Red);
-        var rect = layerObject.GetComponent<RectTransform>()!;
+        var (layer, rect) = ZoomedLayer(scene);
         scene.Host.Step();
 
         rect.LocalScale = new Vector3(1.1f, 1.1f, 1);
@@ -221,6 +242,38 @@ public class CachedLayerTests
         scene.Host.Step();
         Assert.Equal(3, layer.Renders);
         Assert.Equal((400, 200), (layer.Texture!.Width, layer.Texture.Height));
+    }
+
+    /// <summary>
+    /// A zoom out that the texture no longer covers draws the layer again around the screen, with no more texels than
+    /// the screen's pixels it needs, smoothed; holding still, it is drawn again a texel a pixel.
+    /// </summary>
+    [Fact]
+    public void A_zoom_out_draws_around_the_screen_with_no_more_texels_than_the_screen_and_sharp_once_still()
+    {
+        using var scene = new UIScene(200, 100);
+        var (layer, rect) = ZoomedLayer(scene);
+        UIScene.Box(layer.SceneObject, "Beside", new Rect(250, 40, 20, 20), Color.Blue);
+        scene.Host.Step();
+        scene.Host.Step();
+
+        // At 0.8 the blue box lies just right of the screen, inside the half screen drawn around it.
+        rect.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        scene.Host.Step();
+
+        Assert.Equal((2, 0), (layer.Renders, layer.InPlaceDraws));
+        Assert.Equal((200, 100), (layer.Texture!.Width, layer.Texture.Height));
+        Assert.Equal(FilterMode.Bilinear, layer.Texture.FilterMode);
+        var texels = scene.Host.Backend.GetTexels(layer.Texture)!;
+        Assert.Equal(new Color32(0, 0, 255, 255), texels.GetPixel(154, 45));
+        Assert.Equal(new Color32(255, 0, 0, 255), texels.GetPixel(10, 90));
+
+        // The blue box leaves the list once the layer holds still: a frame in place, then the screen's part sharp.
+        scene.Host.Step();
+        scene.Host.Step();
+        Assert.Equal((3, 1), (layer.Renders, layer.InPlaceDraws));
+        Assert.Equal(FilterMode.Point, layer.Texture!.FilterMode);
+        Assert.Equal(new Color32(255, 0, 0, 255), scene.Host.Backend.GetTexels(layer.Texture)!.GetPixel(154, 45));
     }
 
     [Fact]
@@ -252,6 +305,26 @@ public class CachedLayerTests
         picture.Apply();
         scene.Host.Step();
         Assert.Equal(2, layer.Renders);
+    }
+
+    /// <summary>A layer that may show scaled, holding a red box far larger than the 200 × 100 screen.</summary>
+    private static (CachedLayer Layer, RectTransform Rect) ZoomedLayer(UIScene scene)
+    {
+        var layerObject = UIScene.Rect(scene.Root, "Layer", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        var layer = layerObject.AddComponent<CachedLayer>();
+        layer.ShowsScaledWhileZooming = true;
+        UIScene.Box(layerObject, "Wide", new Rect(-400, -200, 1000, 500), Color.Red);
+        return (layer, layerObject.GetComponent<RectTransform>()!);
+    }
+
+    /// <summary>Makes a change before each of the frames, numbered from 1.</summary>
+    private static void ChangeEachFrame(UIScene scene, int frames, Action<int> change)
+    {
+        for (var i = 1; i <= frames; i++)
+        {
+            change(i);
+            scene.Host.Step();
+        }
     }
 
     /// <summary>A cached layer over the canvas with a half-transparent red box and a green one beside it.</summary>

@@ -118,13 +118,42 @@ public class MeshBatchTests
         Assert.All(vertices[..4], v => Assert.Equal(0, v.Color.A));
         Assert.All(vertices[4..8], v => Assert.Equal((Color32)(Color.Red with { A = 0.5f }), v.Color));
         Assert.All(vertices[8..], v => Assert.Equal((Color32)Color.Green, v.Color));
-        Assert.Equal(12, Assert.Single(scene.Host.Backend.LastFrame).VertexCount);
+
+        // The hidden part stays in the mesh but is left out of the draw.
+        Assert.Equal(8, Assert.Single(scene.Host.Backend.LastFrame).VertexCount);
 
         var late = UIScene.Box(batch.SceneObject, "D", new Rect(0, 50, 10, 10), Color.Blue);
         batch.Refresh(late);
         scene.Host.Step();
         Assert.Equal(2, batch.Builds);
         Assert.Equal(3, batch.GraphicCount);
+    }
+
+    [Theory]
+    [InlineData("hidden")]
+    [InlineData("off the screen")]
+    public void A_quad_of_the_batch_that_draws_nothing_is_left_out_of_its_draw(string how)
+    {
+        using var scene = new UIScene();
+        var (batch, boxes) = Batch(scene);
+        scene.Host.Step();
+
+        if (how == "hidden")
+        {
+            boxes[1].TintColor = new Color(1, 1, 1, 0);
+        }
+        else
+        {
+            boxes[1].RectTransform.AnchoredPosition = new Vector2(2000, 30);
+        }
+
+        batch.SetVerticesDirty();
+        scene.Host.Step();
+
+        Assert.Equal(12, batch.BuildMesh().VertexCount);
+        var draw = Assert.Single(scene.Host.Backend.LastFrame);
+        Assert.Equal(8, draw.VertexCount);
+        RectTransformTests.AssertRect(new Rect(100, 200, 70, 20), draw.Rect);
     }
 
     /// <summary>A batch at (100, 200) with three boxes under it, one of them a level deeper.</summary>
