@@ -1,3 +1,5 @@
+using Folio.Engine.Core;
+
 namespace Folio.Desktop.RaylibBackend;
 
 /// <summary>GL calls that rlgl does not wrap, through raylib's own loader (the window must be open).</summary>
@@ -7,10 +9,12 @@ internal static unsafe class GlCalls
     public const int ElementArrayBuffer = 0x8893;
     private const int StreamDraw = 0x88E0;
     private const uint ColorBufferBit = 0x4000;
+    private const uint Texture2D = 0x0DE1;
     private static delegate* unmanaged<int, nint, void*, int, void> bufferData;
     private static delegate* unmanaged<int, int, byte, float*, void> uniformMatrix4;
     private static delegate* unmanaged<void> finish;
     private static delegate* unmanaged<uint, void> clear;
+    private static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> texSubImage2D;
 
     /// <summary>Replaces the whole store of the buffer bound to the target (the driver may give it fresh memory).</summary>
     public static void BufferData(int target, ReadOnlySpan<byte> data)
@@ -49,6 +53,20 @@ internal static unsafe class GlCalls
         }
 
         clear(ColorBufferBit);
+    }
+
+    /// <summary>Replaces a region of one level of the 2D texture bound now (rows from the bottom, packed).</summary>
+    public static void TexSubImage2D(int level, RectInt region, uint format, uint type, ReadOnlySpan<byte> texels)
+    {
+        if (texSubImage2D == null)
+        {
+            texSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)GlProc.Get("glTexSubImage2D");
+        }
+
+        fixed (byte* p = texels)
+        {
+            texSubImage2D(Texture2D, level, region.X, region.Y, region.Width, region.Height, format, type, p);
+        }
     }
 
     public static void Finish()

@@ -9,7 +9,9 @@ namespace Folio.Desktop.RaylibBackend;
 /// <summary>
 /// The GPU copies of the engine's textures. Texel rows are uploaded in the engine's order (bottom row
 /// first), which is GL's own, so texture coordinates pass through unchanged. A texture whose size, format or
-/// mipmap chain changed is made anew; a mipmapped one has its chain made again after every upload.
+/// mipmap chain changed is made anew. A mipmapped one gets its chain from the CPU (<see cref="MipChain"/>), made
+/// again under each uploaded region: the renderer's own chain costs a software renderer a shader compiled at its first
+/// use (about 100 ms on llvmpipe), on the frame that needs it.
 /// </summary>
 public sealed class RaylibTextureStore : IDisposable
 {
@@ -64,7 +66,7 @@ public sealed class RaylibTextureStore : IDisposable
             return;
         }
 
-        var bytes = RegionBytes(texture, clipped);
+        var bytes = RegionBytes(texture.GetRawData(), texture.Width, texture.Channels, clipped);
         GlPixelStore.SetUnpackAlignment(1);
         unsafe
         {
@@ -74,7 +76,10 @@ public sealed class RaylibTextureStore : IDisposable
             }
         }
 
-        MakeMipmaps(entry.Gpu);
+        if (entry.Chain is { } chain)
+        {
+            UploadLevels(entry.Gpu, chain, texture, clipped);
+        }
     }
 
     public void Release(EngineTexture texture)
@@ -99,13 +104,15 @@ public sealed class RaylibTextureStore : IDisposable
     {
         var format = ToPixelFormat(texture.Format);
         var data = texture.GetRawData();
+        var chain = texture.HasMipmaps ? new MipChain(data, texture.Width, texture.Height, texture.Channels) : null;
+        ReadOnlySpan<byte> levels = chain is null ? data : chain.Joined(data);
         GlPixelStore.SetUnpackAlignment(1);
         uint id;
         unsafe
         {
-            fixed (byte* p = data)
+            fixed (byte* p = levels)
             {
-                id = Rlgl.LoadTexture(p, texture.Width, texture.Height, format, 1);
+                id = Rlgl.LoadTexture(p, texture.Width, texture.Height, format, chain?.Count ?? 1);
             }
         }
 
@@ -115,20 +122,27 @@ public sealed class RaylibTextureStore : IDisposable
         }
 
         var gpu = new Raylib_cs.Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = texture.MipmapCount, Format = format };
-        MakeMipmaps(gpu);
-        var entry = new Entry(gpu, texture.Format);
+        var entry = new Entry(gpu, texture.Format, chain);
         entries[texture] = entry;
         texture.BackendHandle = entry;
         return entry;
     }
 
-    private static unsafe void MakeMipmaps(Raylib_cs.Texture2D gpu)
+    /// <summary>Makes the chain again under a region of the first level and uploads what changed, level by level.</summary>
+    private void UploadLevels(Raylib_cs.Texture2D gpu, MipChain chain, EngineTexture2D texture, RectInt region)
     {
-        if (gpu.Mipmaps > 1)
-        {
-            var levels = 0;
-            Rlgl.GenTextureMipmaps(gpu.Id, gpu.Width, gpu.Height, gpu.Format, &levels);
-        }
+        var (glFormat, glType) = GlFormat(gpu.Format);
+        Rlgl.EnableTexture(gpu.Id);
+        chain.Update(texture.GetRawData(), region, (level, changed) =>
+            GlCalls.TexSubImage2D(level, changed, glFormat, glType, RegionBytes(chain.Level(level), chain.Size(level).Width, texture.Channels, changed)));
+        Rlgl.DisableTexture();
+    }
+
+    private static unsafe (uint Format, uint Type) GlFormat(PixelFormat format)
+    {
+        uint internalFormat, glFormat, glType;
+        Rlgl.GetGlTextureFormats(format, &internalFormat, &glFormat, &glType);
+        return (glFormat, glType);
     }
 
     private static RectInt Clip(RectInt region, EngineTexture2D texture)
@@ -140,13 +154,11 @@ public sealed class RaylibTextureStore : IDisposable
         return new RectInt(x0, y0, x1 - x0, y1 - y0);
     }
 
-    /// <summary>The region's texels packed row after row (bottom row first), as the GPU update takes them.</summary>
-    private ReadOnlySpan<byte> RegionBytes(EngineTexture2D texture, RectInt region)
+    /// <summary>The region's texels of a level packed row after row (bottom row first), as the GPU update takes them.</summary>
+    private ReadOnlySpan<byte> RegionBytes(ReadOnlySpan<byte> data, int width, int channels, RectInt region)
     {
-        var data = texture.GetRawData();
-        var channels = texture.Channels;
         var rowBytes = region.Width * channels;
-        if (region.Width == texture.Width)
+        if (region.Width == width)
         {
             return data.Slice(region.Y * rowBytes, region.Height * rowBytes);
         }
@@ -158,7 +170,7 @@ public sealed class RaylibTextureStore : IDisposable
 
         for (var row = 0; row < region.Height; row++)
         {
-            var from = ((region.Y + row) * texture.Width + region.X) * channels;
+            var from = ((region.Y + row) * width + region.X) * channels;
             data.Slice(from, rowBytes).CopyTo(regionBytes.AsSpan(row * rowBytes));
         }
 
@@ -174,10 +186,12 @@ public sealed class RaylibTextureStore : IDisposable
         _ => throw new ArgumentOutOfRangeException(nameof(format), format, "No GPU format for this texture format."),
     };
 
-    /// <summary>A texture's GPU copy, the engine format it was made from and the sampling last set on it.</summary>
-    private sealed class Entry(Raylib_cs.Texture2D gpu, TextureFormat format)
+    /// <summary>A texture's GPU copy, the engine format it was made from, its CPU chain and the sampling last set on it.</summary>
+    private sealed class Entry(Raylib_cs.Texture2D gpu, TextureFormat format, MipChain? chain)
     {
         public Raylib_cs.Texture2D Gpu { get; } = gpu;
+
+        public MipChain? Chain { get; } = chain;
 
         public GpuSampling Sampling { get; } = new();
 
