@@ -212,7 +212,6 @@ public sealed class CachedLayer : Behaviour
                 missedLastFrame = false;
                 return Use.Patch;
             }
-
         }
 
         // What changes lies over what the texture holds: the texture, and the rest in place.

@@ -191,14 +191,13 @@ public sealed class RectTransform : Transform
         return Rect.FromMinMax(min, max);
     }
 
-    /// <summary>
-    /// Raises <see cref="Resized"/> and the handlers of the object when the size (given by the top-down layout walk)
-    /// moved since the last call.
-    /// </summary>
     /// <summary>Whether the size depends on the parent's: the anchors are apart on an axis.</summary>
     internal bool FollowsParentSize => anchorMin.X != anchorMax.X || anchorMin.Y != anchorMax.Y;
 
-    /// <summary>Raises the resize for a size other than the last one told; true when the size is new (also the first).</summary>
+    /// <summary>
+    /// Raises <see cref="Resized"/> and the handlers of the object when the size (given by the top-down layout walk)
+    /// moved since the last call; true when the size is new (also the first).
+    /// </summary>
     internal bool NotifyIfResized(Vector2 size)
     {
         if (lastNotifiedSize == size)
