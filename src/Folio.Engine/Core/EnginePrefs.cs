@@ -2,7 +2,8 @@ namespace Folio.Engine.Core;
 
 /// <summary>
 /// The engine's own key/value store (int, float, string). Kept in memory, written to one JSON file in the data
-/// folder on <see cref="Save"/> and when the engine shuts down, with the app's preference rules
+/// folder on <see cref="Save"/>, beside the frame on <see cref="SaveInBackground"/>, and when the engine shuts down,
+/// with the app's preference rules
 /// (<see cref="StoredValues"/>: checked file, last good copy, a key of another kind gives the default).
 /// </summary>
 public static class EnginePrefs
@@ -52,34 +53,22 @@ public static class EnginePrefs
         }
     }
 
-    /// <summary>Writes the store to its file now; a write that fails is logged and the values stay in memory.</summary>
+    /// <summary>
+    /// Writes the store to its file now (after a write <see cref="SaveInBackground"/> queued); a write that fails is
+    /// logged and the values stay in memory.
+    /// </summary>
     public static void Save()
     {
-        Dictionary<string, string> stored;
-        string? path;
-        lock (S.Gate)
-        {
-            path = S.Store.FilePath;
-            stored = S.Store.Values.ToStored();
-        }
-
-        if (path is null)
-        {
-            return;
-        }
-
-        try
-        {
-            StoredValuesFile.Write(path, stored);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!DiskFull.Report("engine preferences", e))
-            {
-                EngineLog.LogError($"Engine preferences could not be written to {path}: {e.Message}");
-            }
-        }
+        var writes = S.Writes;
+        writes.Wait();
+        writes.WriteNow();
     }
+
+    /// <summary>
+    /// Writes the store to its file beside the frame (<see cref="QueuedFileWrite"/>), for saves that repeat while the
+    /// app runs: the file only moves forward, and a kill before the write loses only what it would have added.
+    /// </summary>
+    public static void SaveInBackground() => S.Writes.Queue();
 
     /// <summary>Points the store at a data folder and loads what it holds (the last good copy of a damaged file).</summary>
     internal static void Load(string? dataFolder)
@@ -112,10 +101,43 @@ public static class EnginePrefs
     /// <summary>The file and the values of one engine's data folder.</summary>
     private sealed record Loaded(string? FilePath, StoredValues Values);
 
-    /// <summary>An engine's loaded store and the lock that guards it.</summary>
+    /// <summary>An engine's loaded store, the lock that guards it and its writes.</summary>
     private sealed class State
     {
         public readonly Lock Gate = new();
         public Loaded Store = new(null, new StoredValues(What));
+
+        public State() => Writes = new QueuedFileWrite(Write);
+
+        public QueuedFileWrite Writes { get; }
+
+        /// <summary>Writes the values as they are now.</summary>
+        private void Write()
+        {
+            Dictionary<string, string> stored;
+            string? path;
+            lock (Gate)
+            {
+                path = Store.FilePath;
+                stored = Store.Values.ToStored();
+            }
+
+            if (path is null)
+            {
+                return;
+            }
+
+            try
+            {
+                StoredValuesFile.Write(path, stored);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (!DiskFull.Report("engine preferences", e))
+                {
+                    EngineLog.LogError($"Engine preferences could not be written to {path}: {e.Message}");
+                }
+            }
+        }
     }
 }

@@ -15,17 +15,17 @@ public sealed class SharedPreferences
     private readonly Lock gate = new();
     private readonly Lock fileGate = new();
     private readonly StoredValues values;
-    private bool writeQueued;
+    private readonly QueuedFileWrite writes;
 
     /// <summary>Memory holds changes the file may not.</summary>
     private bool unwritten;
-    private Task queuedWrite = Task.CompletedTask;
 
     internal SharedPreferences(string name, string filePath)
     {
         Name = name;
         FilePath = filePath;
         values = StoredValues.Load(filePath, $"Preferences '{name}'");
+        writes = new QueuedFileWrite(() => WriteFile());
     }
 
     public string Name { get; }
@@ -51,16 +51,7 @@ public sealed class SharedPreferences
     public SharedPreferencesEditor Edit() => new(this);
 
     /// <summary>Waits until every applied change is in the file.</summary>
-    public void WaitForWrites()
-    {
-        Task last;
-        lock (gate)
-        {
-            last = queuedWrite;
-        }
-
-        last.Wait();
-    }
+    public void WaitForWrites() => writes.Wait();
 
     /// <summary>
     /// Changes memory and writes the file; as on the platform, a commit that changes nothing does not rewrite a file
@@ -96,14 +87,9 @@ public sealed class SharedPreferences
         lock (gate)
         {
             Change(clear, changes);
-            if (writeQueued)
-            {
-                return;
-            }
-
-            writeQueued = true;
-            queuedWrite = BackgroundWork.Current.Run(() => WriteFile());
         }
+
+        writes.Queue();
     }
 
     /// <summary>Applies the changes to memory; true when any value differs after them.</summary>
@@ -141,7 +127,6 @@ public sealed class SharedPreferences
             Dictionary<string, string> stored;
             lock (gate)
             {
-                writeQueued = false;
                 unwritten = false;
                 stored = values.ToStored();
             }

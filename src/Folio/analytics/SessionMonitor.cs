@@ -56,7 +56,7 @@ public sealed class SessionMonitor : Behaviour
             OnFlurryIdChange();
         }
 
-        EnginePrefs.Save();
+        EnginePrefs.SaveInBackground();
     }
 
     private static string CurrentSessionId() => FlurryAgent.GetSessionId() ?? "null";

@@ -42,6 +42,22 @@ public sealed class EnginePrefsTests : IDisposable
     }
 
     [Fact]
+    public void A_background_save_reaches_the_file_by_the_next_frame_and_a_save_after_it_holds_later_values()
+    {
+        using var host = new HeadlessHost(folder);
+        EnginePrefs.SetInt("seconds", 1);
+        EnginePrefs.SaveInBackground();
+        host.Step();
+        Assert.Equal(1, SavedInt("seconds"));
+
+        EnginePrefs.SetInt("seconds", 2);
+        EnginePrefs.SaveInBackground();
+        EnginePrefs.SetInt("seconds", 3);
+        EnginePrefs.Save();
+        Assert.Equal(3, SavedInt("seconds"));
+    }
+
+    [Fact]
     public void A_key_read_under_another_kind_gives_the_default_with_one_warning_per_key()
     {
         using var host = new HeadlessHost(folder);
@@ -110,4 +126,6 @@ public sealed class EnginePrefsTests : IDisposable
         Assert.Contains(log.Entries, e => e.Type == LogType.Error && e.Message.Contains("could not be written", StringComparison.Ordinal));
         Directory.Delete(FilePath);
     }
+
+    private int SavedInt(string key) => StoredValues.Load(FilePath, "saved").Get(key, StoredKind.Int, -1, v => (int)v.Number);
 }
