@@ -8,7 +8,8 @@ namespace Folio.Paint.Palette;
 /// <summary>
 /// The palette strip's object: a band along the bottom of its parent with the plain-skin "Panel", a horizontal scroll
 /// view over "Viewport/Content" (the pen views' parent, its origin at its left edge), and in the content the
-/// "LeftGapButton" over the left inset and the "FinishingButton" laid over a finishing pen.
+/// "LeftGapButton" over the left inset and the "FinishingButton" laid over a finishing pen. The content is a cached
+/// layer: at rest the pens (a wave material each, and a number) are one quad, and a scroll moves it.
 /// </summary>
 public static class PenScrollViewTemplate
 {
@@ -26,6 +27,7 @@ public static class PenScrollViewTemplate
         viewport.Pivot = new Vector2(0, 0.5f); // content x 0 puts the content's left edge on the strip's
         viewport.SceneObject.AddComponent<RectMask>();
         var content = UITemplateKit.Rect(viewport.SceneObject, "Content", new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero, new Vector2(0, 0.5f));
+        content.SceneObject.AddComponent<CachedLayer>();
         Button(content, "LeftGapButton", new Vector2(0, 0.5f));
         Button(content, "FinishingButton", new Vector2(0.5f, 0.5f)).SetActive(false);
         var scroll = strip.SceneObject.AddComponent<ScrollView>();

@@ -53,6 +53,26 @@ public sealed class PenScrollViewTests : PaletteFixture
     }
 
     [Fact]
+    public void At_rest_the_pens_are_drawn_from_the_strips_layer_and_a_scroll_fills_it_once_at_most()
+    {
+        var strip = Strip(Ten);
+        Settle(strip);
+        Assert.True(Host.StepUntil(() => strip.scrollRect.Horizontal, 60));
+        var layer = strip.penScrollContent.SceneObject.GetComponent<CachedLayer>()!;
+        Host.Step(3);
+        var (renders, inPlace) = (layer.Renders, layer.InPlaceDraws);
+
+        Host.Step(30);
+        Assert.True(renders > 0, "the layer never held the pens");
+        Assert.Equal((renders, inPlace), (layer.Renders, layer.InPlaceDraws));
+
+        // Pens come into view: one refill, nothing drawn in place.
+        strip.penScrollContent.AnchoredPosition -= new System.Numerics.Vector2(40, 0);
+        Host.Step(3);
+        Assert.Equal((renders + 1, inPlace), (layer.Renders, layer.InPlaceDraws));
+    }
+
+    [Fact]
     public void A_tapped_pen_becomes_the_current_pen_and_goes_through_tap_select_and_idle_while_the_old_one_retracts()
     {
         var strip = Strip(Seven);
