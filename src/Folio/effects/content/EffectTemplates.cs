@@ -112,6 +112,9 @@ public static class EffectTemplates
         var root = Root(parent, rootName, 150);
         root.SceneObject.AddComponent<Empty4Raycast>();
         root.SceneObject.AddComponent<Button>();
+
+        // Disc, glyph, count badge and count: one quad at rest.
+        root.SceneObject.AddComponent<CachedLayer>();
         UITemplateKit.Rect(root.SceneObject, "TapFixBack", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150));
         var foreground = UITemplateKit.Rect(root.SceneObject, "Foreground", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150));
         var prop = UITemplateKit.Rect(foreground.SceneObject, "Prop", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));

@@ -1,4 +1,5 @@
 using Folio.Effects.Recycle;
+using Folio.Engine.UI;
 using Folio.Paint.Data;
 using Folio.Paint.Props;
 using Folio.Quests;
@@ -48,6 +49,20 @@ public sealed class FixedPropControllerTests : PropsFixture
         Assert.False(controller.View.IsClickLive); // while its used clip plays
         Assert.True(Host.StepUntil(() => RecyclableManager.Single.IdleCount(FixedPropUseCenter.PoolName) == 3
             && RecyclableManager.Single.IdleCount(FixedPropUseFly.PoolName) == 3 && controller.View.IsClickLive, 180));
+    }
+
+    [Fact]
+    public void At_rest_the_button_is_drawn_from_its_layer_without_drawing_it_again()
+    {
+        SetCounts(3, 0);
+        var controller = Start();
+        var layer = controller.Button!.GetComponent<CachedLayer>()!;
+        Host.Step(3);
+        var (renders, inPlace) = (layer.Renders, layer.InPlaceDraws);
+
+        Host.Step(30);
+        Assert.True(renders > 0, "the layer never held the button");
+        Assert.Equal((renders, inPlace), (layer.Renders, layer.InPlaceDraws));
     }
 
     [Fact]
