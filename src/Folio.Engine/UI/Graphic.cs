@@ -30,7 +30,7 @@ public class Graphic : Behaviour
             if (color != value)
             {
                 color = value;
-                if (!verticesDirty && CanRecolor())
+                if (!verticesDirty && (colorPending || CanRecolor()))
                 {
                     colorPending = true;
                 }

@@ -216,21 +216,29 @@ public sealed class MeshBatch : Graphic
         }
 
         var into = vertices.Slice(part.Start, part.Count);
-        var built = graphic.BuiltMesh.Vertices;
-        if (!part.Shown)
+        var tint = graphic.TintColor;
+        var plain = tint == Color.White;
+        if (part.Shown && pending)
         {
-            for (var v = 0; v < into.Length; v++)
+            var tinted = plain ? color : Tinted(color, tint);
+            foreach (ref var v in into)
+            {
+                v.Color = tinted;
+            }
+
+            return true;
+        }
+
+        var built = graphic.BuiltMesh.Vertices;
+        for (var v = 0; v < into.Length; v++)
+        {
+            if (!part.Shown)
             {
                 into[v] = Place(built[v], part.ToBatch);
             }
-        }
 
-        var tint = graphic.TintColor;
-        var plain = tint == Color.White;
-        var tinted = plain ? color : Tinted(color, tint);
-        for (var v = 0; v < into.Length; v++)
-        {
-            into[v].Color = pending ? tinted : plain ? built[v].Color : Tinted(built[v].Color, tint);
+            var c = pending ? color : built[v].Color;
+            into[v].Color = plain ? c : Tinted(c, tint);
         }
 
         part.Shown = true;
