@@ -38,8 +38,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
     private readonly RectTransform labelPanel;
     private readonly MeshBatch? batch;
     private readonly Dictionary<int, DigitalLabel?> labels = [];
-    private readonly HashSet<DigitalLabel> fading = [];
-    private readonly List<DigitalLabel> fadingVisits = [];
+    private readonly FadingLabels fading = new();
     private ScaledLabel[] byScale = [];
     private int shownFrom;
     private bool laidOut;
@@ -115,13 +114,11 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         else
         {
             // Only labels whose threshold lies between the two zooms change, and the fades still running.
-            fadingVisits.AddRange(fading);
-            foreach (var label in fadingVisits)
+            for (var i = fading.Count - 1; i >= 0; i--)
             {
-                Visit(label, step);
+                Visit(fading[i], step);
             }
 
-            fadingVisits.Clear();
             for (var i = Math.Min(from, shownFrom); i < Math.Max(from, shownFrom); i++)
             {
                 var entry = byScale[i];
@@ -144,13 +141,16 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         }
 
         FadeStep = Time.DeltaTime / fadeTime;
-        foreach (var label in fading)
+        for (var i = fading.Count - 1; i >= 0; i--)
         {
+            var label = fading[i];
             label.UpdateAlpha(FadeStep);
             batch?.Refresh(label);
+            if (label.needRemove)
+            {
+                fading.Remove(label);
+            }
         }
-
-        fading.RemoveWhere(static label => label.needRemove);
     }
 
     /// <summary>A coloured piece: its number is switched off at once, also in the middle of a fade, and forgotten.</summary>
@@ -169,6 +169,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
     public override void OnPageDestroy(PaintInfoBase paintInfo)
     {
         base.OnPageDestroy(paintInfo);
+        fading.Clear();
         NumberLabelPool.Instance.ReleaseAll();
     }
 
@@ -325,7 +326,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
 
     /// <summary>Whether a label already shows or hides that way, with no fade running.</summary>
     private bool Settled(DigitalLabel label, bool show) =>
-        label.showing == show && label.alpha == (show ? 1 : 0) && label.Enabled == show && !fading.Contains(label);
+        label.showing == show && label.alpha == (show ? 1 : 0) && label.Enabled == show && !FadingLabels.Contains(label);
 
     /// <summary>Shows or hides a label at once (drawn again in its part of the batch), or starts its fade that way from its current alpha.</summary>
     private void SetLabel(DigitalLabel label, bool show, bool useFade)
