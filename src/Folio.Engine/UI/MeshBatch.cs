@@ -245,24 +245,11 @@ public sealed class MeshBatch : Graphic
         return true;
     }
 
-    /// <summary>Whether a graphic under the batch is drawn now: enabled, with a tint that shows, its object and those up to the batch active.</summary>
-    private bool Shows(Graphic graphic)
-    {
-        if (graphic.IsDestroyed || !graphic.Enabled || graphic.TintColor.A <= 0f)
-        {
-            return false;
-        }
-
-        for (var obj = graphic.SceneObject; obj != SceneObject; obj = obj.Parent)
-        {
-            if (obj is null || !obj.ActiveSelf)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    /// <summary>
+    /// Whether a graphic under the batch is drawn now: enabled on an object active in the hierarchy (the batch's own is,
+    /// as it draws), with a tint that shows.
+    /// </summary>
+    private static bool Shows(Graphic graphic) => graphic.IsActiveAndEnabled && graphic.TintColor.A > 0f;
 
     /// <summary>
     /// Writes a graphic's part of the mesh from its mesh (made for the part) in the batch's space with its tint when it
