@@ -14,9 +14,9 @@ namespace Folio.Engine.UI;
 /// it is hidden, so a change of one graphic that keeps its place (its colour, its being enabled, its object's being
 /// active) is drawn by <see cref="Refresh"/> in that part alone, from the graphic's mesh as it was built while nothing
 /// marked it to be built again (its vertex colours alone, or no more than its corners moved into place when it shows
-/// again). The graphics share the batch's <see cref="Texture"/>
-/// (a font atlas) and draw in hierarchy order with their colour and tint; alpha groups and masks between the batch
-/// and them do not apply.
+/// again). The graphics share the batch's <see cref="Texture"/> (a font atlas) and draw in hierarchy order with their
+/// colour and tint; alpha groups and masks between the batch and them do not apply, and a graphic is drawn by one
+/// batch at most.
 /// </summary>
 public sealed class MeshBatch : Graphic
 {
@@ -27,6 +27,7 @@ public sealed class MeshBatch : Graphic
     private int partCount;
     private readonly List<int> refreshing = [];
     private readonly List<Graphic> unplaced = [];
+    private bool changedInPlace;
     private float builtAt = -1f;
     private bool followsScale;
 
@@ -43,8 +44,10 @@ public sealed class MeshBatch : Graphic
 
     /// <summary>
     /// Draws a graphic under the batch again in its own part of the mesh before the next draw, after a change that
-    /// keeps its place and its number of vertices: its colour, its being enabled, its object's being active. A
-    /// graphic that had no part (its object was inactive at the last build) builds the whole mesh when it shows.
+    /// keeps its place and its number of vertices: its colour, its being enabled, its object's being active. A part
+    /// drawn from the graphic's built mesh is written at once, while the graphic was just touched (thousands of fading
+    /// numbers a frame); one whose mesh must be made again waits for the draw. A graphic that had no part (its object
+    /// was inactive at the last build) builds the whole mesh when it shows.
     /// </summary>
     public void Refresh(Graphic graphic)
     {
@@ -56,11 +59,19 @@ public sealed class MeshBatch : Graphic
         }
 
         ref var part = ref parts[index];
-        if (!part.Queued)
+        if (part.Queued)
         {
-            part.Queued = true;
-            refreshing.Add(index);
+            return;
         }
+
+        if (!VerticesDirty && RedrawFromBuilt(BuiltVertices, ref part))
+        {
+            changedInPlace = true;
+            return;
+        }
+
+        part.Queued = true;
+        refreshing.Add(index);
     }
 
     protected override void PrepareForDraw()
@@ -76,6 +87,12 @@ public sealed class MeshBatch : Graphic
             using var uploads = Font.DeferUploads();
             RefreshParts();
         }
+
+        if (!VerticesDirty && changedInPlace)
+        {
+            changedInPlace = false;
+            MeshChangedInPlace();
+        }
     }
 
     protected override void OnPopulateMesh(UIMesh target, Rect rect)
@@ -87,6 +104,7 @@ public sealed class MeshBatch : Graphic
         partCount = 0;
         refreshing.Clear();
         unplaced.Clear();
+        changedInPlace = false;
         Builds++;
         using var uploads = Font.DeferUploads();
         var toScreen = Matrix4x4.CreateScale(PixelsPerUnit);
@@ -167,25 +185,39 @@ public sealed class MeshBatch : Graphic
         {
             ref var part = ref parts[index];
             part.Queued = false;
-            var wasShown = part.Shown;
-            if (!Redraw(vertices, ref part))
+            if (!RedrawFromBuilt(vertices, ref part) && !Redraw(vertices, ref part))
             {
                 SetVerticesDirty();
                 return;
             }
-
-            GraphicCount += (part.Shown ? 1 : 0) - (wasShown ? 1 : 0);
         }
 
         refreshing.Clear();
-        MeshChangedInPlace();
+        changedInPlace = true;
+    }
+
+    /// <summary>Draws a graphic's part again from its mesh made again; false when that no longer fits the part.</summary>
+    private bool Redraw(Span<UIVertex> vertices, ref Part part)
+    {
+        var graphic = part.Graphic;
+        var mesh = Shows(graphic) ? graphic.GetMesh(part.Rect, part.PixelsPerUnit) : null;
+        if (mesh is not null && mesh.VertexCount != part.Count)
+        {
+            return false;
+        }
+
+        var wasShown = part.Shown;
+        Write(vertices, ref part, mesh);
+        Counted(wasShown, part.Shown);
+        return true;
     }
 
     /// <summary>
-    /// Draws a graphic's part again: from its built mesh while that still holds, else from its mesh made again.
-    /// False when that mesh no longer fits the part.
+    /// Draws a graphic's part again from its mesh as built, while nothing marked that to be built again: the vertex
+    /// colours alone when it showed, its corners moved into place too when it shows again. False when the mesh must
+    /// be made again.
     /// </summary>
-    private bool Redraw(Span<UIVertex> vertices, ref Part part)
+    private bool RedrawFromBuilt(Span<UIVertex> vertices, ref Part part)
     {
         var graphic = part.Graphic;
         var shows = Shows(graphic);
@@ -196,29 +228,24 @@ public sealed class MeshBatch : Graphic
 
         if (!graphic.MeshIsCurrent(part.MeshVersion))
         {
-            var mesh = shows ? graphic.GetMesh(part.Rect, part.PixelsPerUnit) : null;
-            if (mesh is not null && mesh.VertexCount != part.Count)
-            {
-                return false;
-            }
-
-            Write(vertices, ref part, mesh);
-            return true;
+            return false;
         }
 
         // A pending colour is every vertex's colour (the built mesh has the old one).
         var pending = graphic.ColorPending;
         Color32 color = graphic.Color;
+        var wasShown = part.Shown;
         if (!shows || (pending ? color.A == 0 || part.Count == 0 : !graphic.MeshShows))
         {
             Hide(vertices, ref part);
+            Counted(wasShown, false);
             return true;
         }
 
         var into = vertices.Slice(part.Start, part.Count);
         var tint = graphic.TintColor;
         var plain = tint == Color.White;
-        if (part.Shown && pending)
+        if (wasShown && pending)
         {
             var tinted = plain ? color : Tinted(color, tint);
             foreach (ref var v in into)
@@ -232,7 +259,7 @@ public sealed class MeshBatch : Graphic
         var built = graphic.BuiltMesh.Vertices;
         for (var v = 0; v < into.Length; v++)
         {
-            if (!part.Shown)
+            if (!wasShown)
             {
                 into[v] = Place(built[v], part.ToBatch);
             }
@@ -242,8 +269,11 @@ public sealed class MeshBatch : Graphic
         }
 
         part.Shown = true;
+        Counted(wasShown, true);
         return true;
     }
+
+    private void Counted(bool wasShown, bool shown) => GraphicCount += (shown ? 1 : 0) - (wasShown ? 1 : 0);
 
     /// <summary>
     /// Whether a graphic under the batch is drawn now: enabled on an object active in the hierarchy (the batch's own is,
