@@ -31,9 +31,6 @@ public sealed class NumberLabelLayer : PaintLifeObserver
     public const int LargestRasterSize = 160;
 
     private static readonly string[] Numbers = [.. Enumerable.Range(1, 256).Select(n => n.ToString(CultureInfo.InvariantCulture))];
-    private static readonly EngineLocal<float> fadeStepLocal = new();
-
-    private static float FadeStep { get => fadeStepLocal.Value; set => fadeStepLocal.Value = value; }
 
     private readonly RectTransform labelPanel;
     private readonly MeshBatch? batch;
@@ -140,11 +137,11 @@ public sealed class NumberLabelLayer : PaintLifeObserver
             return;
         }
 
-        FadeStep = Time.DeltaTime / fadeTime;
+        var step = Time.DeltaTime / fadeTime;
         for (var i = fading.Count - 1; i >= 0; i--)
         {
             var label = fading[i];
-            label.UpdateAlpha(FadeStep);
+            label.UpdateAlpha(step);
             batch?.Refresh(label);
             if (label.needRemove)
             {
