@@ -25,6 +25,9 @@ public sealed class DigitalLabel : Label
     /// <summary>Its place among the running fades of its layer (-1: not fading).</summary>
     internal int FadeIndex { get; set; } = -1;
 
+    /// <summary>Where its layer laid it out.</summary>
+    internal NumberPlacement Placement { get; set; }
+
     /// <summary>A new label under the parent that looks like the template: its rectangle's anchors, pivot and size, and its text settings.</summary>
     public static DigitalLabel CreateFrom(DigitalLabel template, SceneObject parent)
     {

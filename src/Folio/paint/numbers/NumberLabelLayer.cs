@@ -229,14 +229,16 @@ public sealed class NumberLabelLayer : PaintLifeObserver
                 }
 
                 var d = (int)(s * MathF.Min(paintConfig.NumberSizeMaxLen, data.lens[piece]) * paintConfig.NumberScale);
+                var point = data.points[piece];
+                var placement = new NumberPlacement(new Vector2(point.x * s, -point.y * s), d, d / (float)FontSize);
                 var rect = label.RectTransform;
                 rect.SizeDelta = new Vector2(d, d);
                 label.FontSize = FontSize;
                 label.FixedRasterSize = raster;
-                rect.LocalScale = new Vector3(d / (float)FontSize);
+                rect.LocalScale = new Vector3(placement.Scale);
                 label.Text = Numbers[pen.index];
-                var point = data.points[piece];
-                rect.AnchoredPosition = new Vector2(point.x * s, -point.y * s);
+                rect.AnchoredPosition = placement.At;
+                label.Placement = placement;
                 label.SceneObject.SetActive(true);
             }
         }
@@ -250,7 +252,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
     {
         byScale = [.. labels.Where(static pair => pair.Value is not null)
             .Select(static pair => new ScaledLabel(pair.Key, pair.Value!))
-            .OrderBy(static entry => entry.Label.Transform.LocalScale.X)];
+            .OrderBy(static entry => entry.Label.Placement.Scale)];
         laidOut = true;
     }
 
@@ -274,7 +276,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         return low;
     }
 
-    private static bool LargeEnough(DigitalLabel label, float k) => label.Transform.LocalScale.X * k > 0.1f;
+    private static bool LargeEnough(DigitalLabel label, float k) => label.Placement.Scale * k > 0.1f;
 
     /// <summary>Shows or hides a label for the zoom step unless it already does.</summary>
     private void Visit(DigitalLabel? label, in VisibilityStep step)
@@ -289,15 +291,15 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         if (!Settled(label, show))
         {
             // A fade away from the screen is never seen, and thousands of them would cost every frame it runs.
-            SetLabel(label, show, step.UseFade && Shows(step.OnScreen, step.Corner, label.RectTransform));
+            SetLabel(label, show, step.UseFade && Shows(step.OnScreen, step.Corner, label.Placement));
         }
     }
 
     /// <summary>Whether a number's centre lies within its own size of the screen (in the panel's units).</summary>
-    private static bool Shows(Rect screen, Vector2 corner, RectTransform number)
+    private static bool Shows(Rect screen, Vector2 corner, in NumberPlacement number)
     {
-        var at = corner + number.AnchoredPosition;
-        var d = number.SizeDelta.X;
+        var at = corner + number.At;
+        var d = number.Size;
         return at.X > screen.XMin - d && at.X < screen.XMax + d && at.Y > screen.YMin - d && at.Y < screen.YMax + d;
     }
 
