@@ -107,6 +107,16 @@ public class Graphic : Behaviour
         MeshVersion++;
     }
 
+    /// <summary>
+    /// After a change of the colours alone of <see cref="BuiltVertices"/>, one of them at least with alpha: seen as a
+    /// new mesh that shows, its bounds kept, without measuring every vertex again.
+    /// </summary>
+    protected void MeshRecoloredInPlace()
+    {
+        MeshShows = true;
+        MeshVersion++;
+    }
+
     public void SetMaterialDirty()
     {
         verticesDirty = true;

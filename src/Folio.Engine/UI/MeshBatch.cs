@@ -27,7 +27,7 @@ public sealed class MeshBatch : Graphic
     private int partCount;
     private readonly List<int> refreshing = [];
     private readonly List<Graphic> unplaced = [];
-    private bool changedInPlace;
+    private InPlace changed;
     private float builtAt = -1f;
     private bool followsScale;
 
@@ -66,7 +66,6 @@ public sealed class MeshBatch : Graphic
 
         if (!VerticesDirty && RedrawFromBuilt(BuiltVertices, ref part))
         {
-            changedInPlace = true;
             return;
         }
 
@@ -88,10 +87,18 @@ public sealed class MeshBatch : Graphic
             RefreshParts();
         }
 
-        if (!VerticesDirty && changedInPlace)
+        if (!VerticesDirty && changed != InPlace.Nothing)
         {
-            changedInPlace = false;
-            MeshChangedInPlace();
+            if (changed == InPlace.ColoursShown)
+            {
+                MeshRecoloredInPlace();
+            }
+            else
+            {
+                MeshChangedInPlace();
+            }
+
+            changed = InPlace.Nothing;
         }
     }
 
@@ -104,7 +111,7 @@ public sealed class MeshBatch : Graphic
         partCount = 0;
         refreshing.Clear();
         unplaced.Clear();
-        changedInPlace = false;
+        changed = InPlace.Nothing;
         Builds++;
         using var uploads = Font.DeferUploads();
         var toScreen = Matrix4x4.CreateScale(PixelsPerUnit);
@@ -193,7 +200,6 @@ public sealed class MeshBatch : Graphic
         }
 
         refreshing.Clear();
-        changedInPlace = true;
     }
 
     /// <summary>Draws a graphic's part again from its mesh made again; false when that no longer fits the part.</summary>
@@ -209,6 +215,7 @@ public sealed class MeshBatch : Graphic
         var wasShown = part.Shown;
         Write(vertices, ref part, mesh);
         Counted(wasShown, part.Shown);
+        Changed(InPlace.Vertices);
         return true;
     }
 
@@ -239,6 +246,7 @@ public sealed class MeshBatch : Graphic
         {
             Hide(vertices, ref part);
             Counted(wasShown, false);
+            Changed(InPlace.Vertices);
             return true;
         }
 
@@ -253,6 +261,7 @@ public sealed class MeshBatch : Graphic
                 v.Color = tinted;
             }
 
+            Changed(tinted.A > 0 ? InPlace.ColoursShown : InPlace.Vertices);
             return true;
         }
 
@@ -270,10 +279,13 @@ public sealed class MeshBatch : Graphic
 
         part.Shown = true;
         Counted(wasShown, true);
+        Changed(InPlace.Vertices);
         return true;
     }
 
     private void Counted(bool wasShown, bool shown) => GraphicCount += (shown ? 1 : 0) - (wasShown ? 1 : 0);
+
+    private void Changed(InPlace what) => changed = what > changed ? what : changed;
 
     /// <summary>
     /// Whether a graphic under the batch is drawn now: enabled on an object active in the hierarchy (the batch's own is,
@@ -322,6 +334,18 @@ public sealed class MeshBatch : Graphic
 
     private static Color32 Tinted(Color32 c, Color tint) =>
         new((byte)(c.R * tint.R), (byte)(c.G * tint.G), (byte)(c.B * tint.B), (byte)(c.A * tint.A));
+
+    /// <summary>
+    /// What the refreshes since the last draw changed in the mesh: nothing, only the colours of parts that show (each
+    /// with some alpha, so the mesh keeps its bounds and shows), or corners or alpha that may change its bounds or its
+    /// showing at all.
+    /// </summary>
+    private enum InPlace
+    {
+        Nothing,
+        ColoursShown,
+        Vertices,
+    }
 
     /// <summary>
     /// A graphic's vertices in the mesh: where it was placed at the build, the version of its mesh last written into

@@ -217,12 +217,12 @@ public class MeshBatchTests
         }
 
         var refreshed = batch.BuildMesh().Vertices.ToArray();
-        var shown = batch.GraphicCount;
+        var measured = (batch.GraphicCount, batch.MeshBounds, batch.MeshShows);
         Assert.Equal(builds, batch.Builds);
 
         batch.SetVerticesDirty();
         Assert.Equal(batch.BuildMesh().Vertices.ToArray(), refreshed);
-        Assert.Equal(batch.GraphicCount, shown);
+        Assert.Equal((batch.GraphicCount, batch.MeshBounds, batch.MeshShows), measured);
     }
 
     [Fact]
