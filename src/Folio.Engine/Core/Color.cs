@@ -15,6 +15,12 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float a) => this with { A = a };
 
+    // Field by field as float's own equality (NaN equals NaN), without the comparer calls of a record's equality:
+    // colours are compared on every change of colour and tint, thousands of times a frame while numbers fade.
+    public bool Equals(Color other) => Same(R, other.R) && Same(G, other.G) && Same(B, other.B) && Same(A, other.A);
+
+    public override int GetHashCode() => HashCode.Combine(R, G, B, A);
+
     public static Color Lerp(Color a, Color b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);
@@ -24,6 +30,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     public static implicit operator Color(Color32 c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+
+    private static bool Same(float a, float b) => a == b || (float.IsNaN(a) && float.IsNaN(b));
 
     public override string ToString() =>
         string.Create(CultureInfo.InvariantCulture, $"RGBA({R:0.###}, {G:0.###}, {B:0.###}, {A:0.###})");

@@ -14,6 +14,7 @@ public class Graphic : Behaviour
     private Color color = Color.White;
     private Material? material;
     private bool verticesDirty = true;
+    private bool colorPending;
     private Rect meshRect;
 
     static Graphic() => UIAnimationWriters.EnsureRegistered();
@@ -29,7 +30,11 @@ public class Graphic : Behaviour
             if (color != value)
             {
                 color = value;
-                if (verticesDirty || !RecolorInPlace())
+                if (!verticesDirty && (colorPending || CanRecolor()))
+                {
+                    colorPending = true;
+                }
+                else
                 {
                     SetVerticesDirty();
                 }
@@ -72,6 +77,21 @@ public class Graphic : Behaviour
     /// <summary>Counts the builds of the mesh: a cached layer sees a rebuilt mesh by it.</summary>
     internal int MeshVersion { get; private set; }
 
+    /// <summary>
+    /// Whether <see cref="Color"/> changed since the mesh was coloured: every vertex takes the colour, which the mesh
+    /// is given when next read, so a mesh batch drawing the graphic writes it into its own part and the mesh is left alone.
+    /// </summary>
+    internal bool ColorPending => colorPending;
+
+    /// <summary>The mesh as last built and coloured, without the colour still pending; see <see cref="MeshIsCurrent"/>.</summary>
+    internal UIMesh BuiltMesh => mesh;
+
+    /// <summary>Whether the mesh built at that version still holds: nothing marked it to be built again since.</summary>
+    internal bool MeshIsCurrent(int version) => !verticesDirty && MeshVersion == version;
+
+    /// <summary>The graphic's part in the mesh batch that last placed it, a hint the batch checks (-1: none).</summary>
+    internal int BatchPart { get; set; } = -1;
+
     public void SetVerticesDirty() => verticesDirty = true;
 
     /// <summary>Whether the mesh is marked to be built again.</summary>
@@ -84,6 +104,16 @@ public class Graphic : Behaviour
     protected void MeshChangedInPlace()
     {
         MeasureMesh();
+        MeshVersion++;
+    }
+
+    /// <summary>
+    /// After a change of the colours alone of <see cref="BuiltVertices"/>, one of them at least with alpha: seen as a
+    /// new mesh that shows, its bounds kept, without measuring every vertex again.
+    /// </summary>
+    protected void MeshRecoloredInPlace()
+    {
+        MeshShows = true;
         MeshVersion++;
     }
 
@@ -116,6 +146,7 @@ public class Graphic : Behaviour
         if (verticesDirty || rect != meshRect)
         {
             verticesDirty = false;
+            colorPending = false;
             meshRect = rect;
             mesh.Clear();
             OnPopulateMesh(mesh, rect);
@@ -132,12 +163,16 @@ public class Graphic : Behaviour
             MeasureMesh();
             MeshVersion++;
         }
+        else if (colorPending)
+        {
+            RecolorInPlace();
+        }
 
         return mesh;
     }
 
-    /// <summary>Gives the built mesh the colour in place when every vertex takes it; false when it must be made again.</summary>
-    private bool RecolorInPlace()
+    /// <summary>Whether a change of colour alone can recolour the built mesh: every vertex takes it, no modifier colours it.</summary>
+    private bool CanRecolor()
     {
         if (!MeshIsInColor || MeshVersion == 0)
         {
@@ -153,6 +188,13 @@ public class Graphic : Behaviour
             }
         }
 
+        return true;
+    }
+
+    /// <summary>Gives the built mesh the pending colour in place.</summary>
+    private void RecolorInPlace()
+    {
+        colorPending = false;
         Color32 c = color;
         foreach (ref var v in mesh.Vertices)
         {
@@ -160,7 +202,6 @@ public class Graphic : Behaviour
         }
 
         MeshChangedInPlace();
-        return true;
     }
 
     private void MeasureMesh()

@@ -156,6 +156,138 @@ public class MeshBatchTests
         RectTransformTests.AssertRect(new Rect(100, 200, 70, 20), draw.Rect);
     }
 
+    /// <summary>Changes under a batch of labels and a box, frame by frame, each graphic refreshed after its change.</summary>
+    private static readonly Dictionary<string, Action<Graphic[], MeshBatch>[]> Changes = new()
+    {
+        ["a fade out"] = [.. new[] { 0.75f, 0.5f, 0.25f, 0f }.Select(a => Frame((g, _) => Fade(g[0], a), (g, _) => Fade(g[3], a)))],
+        ["a fade in from hidden"] =
+        [
+            Frame((g, _) => Fade(g[1], 0.25f)),
+            Frame((g, _) => Fade(g[1], 0.5f)),
+            Frame((g, _) => Fade(g[1], 1f)),
+        ],
+        ["tints, a group shown again, a box recoloured"] =
+        [
+            Frame((g, _) => g[0].TintColor = new Color(1, 0.5f, 1, 0.5f), (g, _) => g[3].SceneObject.Parent!.SetActive(false)),
+            Frame((g, _) => g[3].SceneObject.Parent!.SetActive(true), (g, _) => g[4].Color = Color.Blue with { A = 0.5f }),
+            Frame((g, _) => Fade(g[0], 0.5f), (g, _) => g[1].TintColor = new Color(1, 1, 1, 0)),
+        ],
+        ["after a rebuild that moved the parts"] =
+        [
+            Frame((g, b) =>
+            {
+                g[0].SceneObject.SetActive(false);
+                b.SetVerticesDirty();
+            }),
+            Frame((g, _) => Fade(g[2], 0.5f), (g, _) => Fade(g[0], 0.5f)),
+            Frame((g, _) => Fade(g[3], 0f)),
+        ],
+        ["shown again after a rebuild without it"] =
+        [
+            Frame((g, b) =>
+            {
+                g[0].SceneObject.SetActive(false);
+                b.SetVerticesDirty();
+            }),
+            Frame((g, _) => g[0].SceneObject.SetActive(true)),
+        ],
+    };
+
+    public static TheoryData<string, int> ChangeNames => new()
+    {
+        { "a fade out", 1 },
+        { "a fade in from hidden", 1 },
+        { "tints, a group shown again, a box recoloured", 1 },
+        { "after a rebuild that moved the parts", 2 },
+        { "shown again after a rebuild without it", 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangeNames))]
+    public void Parts_drawn_again_after_changes_match_the_whole_mesh_built_again(string changes, int builds)
+    {
+        using var scene = new UIScene();
+        var (batch, graphics) = LabelBatch(scene);
+        scene.Host.Step();
+
+        foreach (var frame in Changes[changes])
+        {
+            frame(graphics, batch);
+            scene.Host.Step();
+        }
+
+        var refreshed = batch.BuildMesh().Vertices.ToArray();
+        var measured = (batch.GraphicCount, batch.MeshBounds, batch.MeshShows);
+        Assert.Equal(builds, batch.Builds);
+
+        batch.SetVerticesDirty();
+        Assert.Equal(batch.BuildMesh().Vertices.ToArray(), refreshed);
+        Assert.Equal((batch.GraphicCount, batch.MeshBounds, batch.MeshShows), measured);
+    }
+
+    [Fact]
+    public void A_label_fading_in_a_batch_keeps_its_mesh_and_takes_the_colour_when_its_mesh_is_read()
+    {
+        using var scene = new UIScene();
+        var (batch, graphics) = LabelBatch(scene);
+        scene.Host.Step();
+        var label = graphics[0];
+        var version = label.MeshVersion;
+
+        Fade(label, 0.5f);
+        batch.Refresh(label);
+        scene.Host.Step();
+
+        Assert.Equal(version, label.MeshVersion);
+        // In hierarchy order the group's label comes first.
+        Assert.All(batch.BuildMesh().Vertices[4..8].ToArray(), v => Assert.Equal((Color32)label.Color, v.Color));
+        Assert.All(label.BuildMesh().Vertices.ToArray(), v => Assert.Equal((Color32)label.Color, v.Color));
+    }
+
+    private static Action<Graphic[], MeshBatch> Frame(params Action<Graphic[], MeshBatch>[] changes) => (graphics, batch) =>
+    {
+        foreach (var change in changes)
+        {
+            change(graphics, batch);
+        }
+
+        foreach (var graphic in graphics)
+        {
+            batch.Refresh(graphic);
+        }
+    };
+
+    /// <summary>A number's fade: black at the alpha, drawn while it has any.</summary>
+    private static void Fade(Graphic label, float alpha)
+    {
+        label.Color = Color.Black with { A = alpha };
+        label.Enabled = alpha > 0;
+    }
+
+    /// <summary>
+    /// A batch of four one-quad labels (the second hidden, the fourth a level deeper) and a box after them.
+    /// </summary>
+    private static (MeshBatch Batch, Graphic[] Graphics) LabelBatch(UIScene scene)
+    {
+        var root = UIScene.Rect(scene.Root, "Batch", new Vector2(100, 200), Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        var batch = root.AddComponent<MeshBatch>();
+        var group = UIScene.Rect(root, "Group", new Vector2(0, 60), Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        var graphics = new Graphic[5];
+        for (var i = 0; i < 4; i++)
+        {
+            var label = UIScene.Rect(i == 3 ? group : root, "N" + i, new Vector2(40 * i, 0), new Vector2(40, 20), Vector2.Zero, Vector2.Zero, Vector2.Zero)
+                .SceneObject.AddComponent<Label>();
+            (label.Text, label.FontSize, label.DrawAsOneQuad, label.FixedRasterSize, label.SupportRichText) = ((i + 7).ToString(), 16, true, 64, false);
+            label.Color = Color.Black;
+            batch.Texture = label.MainTexture;
+            graphics[i] = label;
+        }
+
+        Fade(graphics[1], 0f);
+        graphics[4] = UIScene.Box(root, "Box", new Rect(0, 100, 10, 10), Color.Red);
+        return (batch, graphics);
+    }
+
     /// <summary>A batch at (100, 200) with three boxes under it, one of them a level deeper.</summary>
     private static (MeshBatch Batch, Image[] Boxes) Batch(UIScene scene)
     {

@@ -22,6 +22,12 @@ public sealed class DigitalLabel : Label
     /// <summary>The fade's current alpha.</summary>
     public float alpha { get; private set; }
 
+    /// <summary>Its place among the running fades of its layer (-1: not fading).</summary>
+    internal int FadeIndex { get; set; } = -1;
+
+    /// <summary>Where its layer laid it out.</summary>
+    internal NumberPlacement Placement { get; set; }
+
     /// <summary>A new label under the parent that looks like the template: its rectangle's anchors, pivot and size, and its text settings.</summary>
     public static DigitalLabel CreateFrom(DigitalLabel template, SceneObject parent)
     {

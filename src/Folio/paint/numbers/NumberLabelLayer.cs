@@ -31,15 +31,11 @@ public sealed class NumberLabelLayer : PaintLifeObserver
     public const int LargestRasterSize = 160;
 
     private static readonly string[] Numbers = [.. Enumerable.Range(1, 256).Select(n => n.ToString(CultureInfo.InvariantCulture))];
-    private static readonly EngineLocal<float> fadeStepLocal = new();
-
-    private static float FadeStep { get => fadeStepLocal.Value; set => fadeStepLocal.Value = value; }
 
     private readonly RectTransform labelPanel;
     private readonly MeshBatch? batch;
     private readonly Dictionary<int, DigitalLabel?> labels = [];
-    private readonly HashSet<DigitalLabel> fading = [];
-    private readonly List<DigitalLabel> fadingVisits = [];
+    private readonly FadingLabels fading = new();
     private ScaledLabel[] byScale = [];
     private int shownFrom;
     private bool laidOut;
@@ -115,13 +111,11 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         else
         {
             // Only labels whose threshold lies between the two zooms change, and the fades still running.
-            fadingVisits.AddRange(fading);
-            foreach (var label in fadingVisits)
+            for (var i = fading.Count - 1; i >= 0; i--)
             {
-                Visit(label, step);
+                Visit(fading[i], step);
             }
 
-            fadingVisits.Clear();
             for (var i = Math.Min(from, shownFrom); i < Math.Max(from, shownFrom); i++)
             {
                 var entry = byScale[i];
@@ -143,14 +137,17 @@ public sealed class NumberLabelLayer : PaintLifeObserver
             return;
         }
 
-        FadeStep = Time.DeltaTime / fadeTime;
-        foreach (var label in fading)
+        var step = Time.DeltaTime / fadeTime;
+        for (var i = fading.Count - 1; i >= 0; i--)
         {
-            label.UpdateAlpha(FadeStep);
+            var label = fading[i];
+            label.UpdateAlpha(step);
             batch?.Refresh(label);
+            if (label.needRemove)
+            {
+                fading.Remove(label);
+            }
         }
-
-        fading.RemoveWhere(static label => label.needRemove);
     }
 
     /// <summary>A coloured piece: its number is switched off at once, also in the middle of a fade, and forgotten.</summary>
@@ -169,6 +166,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
     public override void OnPageDestroy(PaintInfoBase paintInfo)
     {
         base.OnPageDestroy(paintInfo);
+        fading.Clear();
         NumberLabelPool.Instance.ReleaseAll();
     }
 
@@ -231,14 +229,16 @@ public sealed class NumberLabelLayer : PaintLifeObserver
                 }
 
                 var d = (int)(s * MathF.Min(paintConfig.NumberSizeMaxLen, data.lens[piece]) * paintConfig.NumberScale);
+                var point = data.points[piece];
+                var placement = new NumberPlacement(new Vector2(point.x * s, -point.y * s), d, d / (float)FontSize);
                 var rect = label.RectTransform;
                 rect.SizeDelta = new Vector2(d, d);
                 label.FontSize = FontSize;
                 label.FixedRasterSize = raster;
-                rect.LocalScale = new Vector3(d / (float)FontSize);
+                rect.LocalScale = new Vector3(placement.Scale);
                 label.Text = Numbers[pen.index];
-                var point = data.points[piece];
-                rect.AnchoredPosition = new Vector2(point.x * s, -point.y * s);
+                rect.AnchoredPosition = placement.At;
+                label.Placement = placement;
                 label.SceneObject.SetActive(true);
             }
         }
@@ -252,7 +252,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
     {
         byScale = [.. labels.Where(static pair => pair.Value is not null)
             .Select(static pair => new ScaledLabel(pair.Key, pair.Value!))
-            .OrderBy(static entry => entry.Label.Transform.LocalScale.X)];
+            .OrderBy(static entry => entry.Label.Placement.Scale)];
         laidOut = true;
     }
 
@@ -276,7 +276,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         return low;
     }
 
-    private static bool LargeEnough(DigitalLabel label, float k) => label.Transform.LocalScale.X * k > 0.1f;
+    private static bool LargeEnough(DigitalLabel label, float k) => label.Placement.Scale * k > 0.1f;
 
     /// <summary>Shows or hides a label for the zoom step unless it already does.</summary>
     private void Visit(DigitalLabel? label, in VisibilityStep step)
@@ -291,15 +291,15 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         if (!Settled(label, show))
         {
             // A fade away from the screen is never seen, and thousands of them would cost every frame it runs.
-            SetLabel(label, show, step.UseFade && Shows(step.OnScreen, step.Corner, label.RectTransform));
+            SetLabel(label, show, step.UseFade && Shows(step.OnScreen, step.Corner, label.Placement));
         }
     }
 
     /// <summary>Whether a number's centre lies within its own size of the screen (in the panel's units).</summary>
-    private static bool Shows(Rect screen, Vector2 corner, RectTransform number)
+    private static bool Shows(Rect screen, Vector2 corner, in NumberPlacement number)
     {
-        var at = corner + number.AnchoredPosition;
-        var d = number.SizeDelta.X;
+        var at = corner + number.At;
+        var d = number.Size;
         return at.X > screen.XMin - d && at.X < screen.XMax + d && at.Y > screen.YMin - d && at.Y < screen.YMax + d;
     }
 
@@ -325,7 +325,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
 
     /// <summary>Whether a label already shows or hides that way, with no fade running.</summary>
     private bool Settled(DigitalLabel label, bool show) =>
-        label.showing == show && label.alpha == (show ? 1 : 0) && label.Enabled == show && !fading.Contains(label);
+        label.showing == show && label.alpha == (show ? 1 : 0) && label.Enabled == show && !FadingLabels.Contains(label);
 
     /// <summary>Shows or hides a label at once (drawn again in its part of the batch), or starts its fade that way from its current alpha.</summary>
     private void SetLabel(DigitalLabel label, bool show, bool useFade)

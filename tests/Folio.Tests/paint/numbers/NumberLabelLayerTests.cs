@@ -255,6 +255,69 @@ public sealed class NumberLabelLayerTests : PaintSessionFixture
         Assert.All(NumberLabelPool.Holders, h => Assert.Same(next.LabelPanel, h.ParentRectTransform));
     }
 
+    [Fact]
+    public void Numbers_fading_when_the_page_goes_fade_again_on_the_next_picture()
+    {
+        using (new RemoteConfigScope((NumberLabelLayer.FadeSwitchKey, "true")))
+        {
+            OpenPicture();
+            layer.UpdateVisibility(MaxZoom, fade: true);
+            Advance(0.1);
+            Assert.Equal(4, layer.FadingCount);
+            layer.OnPageDestroy(PaintInfos.Of("p1"));
+
+            var next = new NumberLabelLayer(DigitalLabelPanelTemplate.Build(picture.SceneObject));
+            next.Init(new Vector2(RestWidth, 80), Config);
+            next.UpdateVisibility(MaxZoom, fade: true);
+            Assert.Equal(4, next.FadingCount);
+            for (var frame = 0; frame < 40; frame++)
+            {
+                Host.FrameStep = 1 / 64f;
+                Host.Step();
+                next.UpdateFades();
+            }
+
+            Assert.Equal(0, next.FadingCount);
+            Assert.All(next.Labels.Values, l => Assert.Equal((1f, ColorUI.Black), (l!.alpha, l.Color)));
+        }
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Along_a_zoom_path_with_fades_the_numbers_batch_holds_what_building_it_again_would(int seed)
+    {
+        using (new RemoteConfigScope((NumberLabelLayer.FadeSwitchKey, "true")))
+        {
+            OpenPicture(Checkerboard(), ManyLengths);
+        }
+
+        var batch = layer.LabelPanel.SceneObject.GetComponent<MeshBatch>()!;
+        var random = new Random(seed);
+        var zoom = 1f;
+        for (var notch = 0; notch < 40; notch++)
+        {
+            zoom = Math.Clamp(zoom + random.Next(-40, 41) / 100f, 1, MaxZoom);
+            layer.UpdateVisibility(zoom, fade: true);
+            if (notch % 9 == 4)
+            {
+                var key = layer.Labels.Keys.ElementAt(random.Next(layer.Labels.Count));
+                layer.HideNumber(key >> 8, key & 255);
+            }
+
+            Advance(random.Next(1, 4) / 16.0);
+            if (notch % 5 == 4)
+            {
+                // A coloured piece's number keeps an empty part until the batch is built again.
+                var refreshed = DrawnQuads(batch);
+                var shown = batch.GraphicCount;
+                batch.SetVerticesDirty();
+                Assert.Equal(DrawnQuads(batch), refreshed);
+                Assert.Equal(batch.GraphicCount, shown);
+            }
+        }
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, false)]
@@ -339,6 +402,10 @@ public sealed class NumberLabelLayerTests : PaintSessionFixture
         Assert.Equal(layer.Labels.Count, layer.Visited);
         AssertShowsAsExpected(2, settled: true);
     }
+
+    /// <summary>The corners of the batch's quads that draw, in order.</summary>
+    private static UIVertex[] DrawnQuads(MeshBatch batch) =>
+        [.. batch.BuildMesh().Vertices.ToArray().Chunk(4).Where(q => q.Any(v => v.Color.A > 0)).SelectMany(q => q)];
 
     /// <summary>A 32 × 16 picture of 2 × 2 pieces in four pens, no two pieces of a pen touching: 128 pieces.</summary>
     private static string[] Checkerboard() =>
