@@ -29,6 +29,7 @@ public sealed class MeshBatch : Graphic
     private readonly List<Graphic> unplaced = [];
     private InPlace changed;
     private float builtAt = -1f;
+    private int readFrame = -2;
     private bool followsScale;
 
     /// <summary>The texture every graphic under the batch draws with.</summary>
@@ -44,10 +45,12 @@ public sealed class MeshBatch : Graphic
 
     /// <summary>
     /// Draws a graphic under the batch again in its own part of the mesh before the next draw, after a change that
-    /// keeps its place and its number of vertices: its colour, its being enabled, its object's being active. A part
-    /// drawn from the graphic's built mesh is written at once, while the graphic was just touched (thousands of fading
-    /// numbers a frame); one whose mesh must be made again waits for the draw. A graphic that had no part (its object
-    /// was inactive at the last build) builds the whole mesh when it shows.
+    /// keeps its place and its number of vertices: its colour, its being enabled, its object's being active. While the
+    /// batch is drawn frame after frame, a part drawn from the graphic's built mesh is written at once, while the
+    /// graphic was just touched (thousands of fading numbers a frame); one whose mesh must be made again waits for the
+    /// draw, and so does every part while the batch is not drawn (a cached layer above it shown scaled through a
+    /// zoom), written once however often it changed meanwhile. A graphic that had no part (its object was inactive at
+    /// the last build) builds the whole mesh when it shows.
     /// </summary>
     public void Refresh(Graphic graphic)
     {
@@ -64,7 +67,7 @@ public sealed class MeshBatch : Graphic
             return;
         }
 
-        if (!VerticesDirty && RedrawFromBuilt(BuiltVertices, ref part))
+        if (!VerticesDirty && DrawnLately && RedrawFromBuilt(BuiltVertices, ref part))
         {
             return;
         }
@@ -73,8 +76,12 @@ public sealed class MeshBatch : Graphic
         refreshing.Add(index);
     }
 
+    /// <summary>Whether the mesh was read for a draw in this frame or the last one.</summary>
+    private bool DrawnLately => Time.FrameCount - readFrame <= 1;
+
     protected override void PrepareForDraw()
     {
+        readFrame = Time.FrameCount;
         var scaleMoved = PixelsPerUnit > builtAt * ScaleSlack || PixelsPerUnit * ScaleSlack < builtAt;
         if (builtAt <= 0f || (followsScale && scaleMoved))
         {

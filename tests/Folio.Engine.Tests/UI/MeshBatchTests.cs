@@ -244,6 +244,39 @@ public class MeshBatchTests
         Assert.All(label.BuildMesh().Vertices.ToArray(), v => Assert.Equal((Color32)label.Color, v.Color));
     }
 
+    [Fact]
+    public void Fades_while_a_layer_above_shows_scaled_reach_the_batch_at_its_next_draw()
+    {
+        using var scene = new UIScene();
+        var layerRect = UIScene.Rect(scene.Root, "Layer", Vector2.Zero, new Vector2(400, 400), Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var layer = layerRect.SceneObject.AddComponent<CachedLayer>();
+        layer.ShowsScaledWhileZooming = true;
+        UIScene.Box(layerRect.SceneObject, "Picture", new Rect(0, 0, 400, 400), Color.White);
+        var (batch, graphics) = LabelBatch(scene, layerRect.SceneObject);
+        scene.Host.Step();
+
+        // A zoom: the layer's texture is drawn scaled, the batch not; one number fades out, a hidden one in.
+        for (var i = 1; i <= 4; i++)
+        {
+            layerRect.LocalScale = new Vector3(1 + (0.1f * i), 1 + (0.1f * i), 1);
+            Fade(graphics[0], 1f - (0.25f * i));
+            Fade(graphics[1], 0.2f * i);
+            batch.Refresh(graphics[0]);
+            batch.Refresh(graphics[1]);
+            scene.Host.Step();
+            Assert.Same(layer.Texture, Assert.Single(scene.Host.Backend.LastFrame).Texture);
+        }
+
+        scene.Host.Step();
+        var refreshed = batch.BuildMesh().Vertices.ToArray();
+        var measured = (batch.GraphicCount, batch.MeshBounds);
+        Assert.Equal(1, batch.Builds);
+        Assert.Equal(2, layer.Renders);
+        batch.SetVerticesDirty();
+        Assert.Equal(batch.BuildMesh().Vertices.ToArray(), refreshed);
+        Assert.Equal((batch.GraphicCount, batch.MeshBounds), measured);
+    }
+
     private static Action<Graphic[], MeshBatch> Frame(params Action<Graphic[], MeshBatch>[] changes) => (graphics, batch) =>
     {
         foreach (var change in changes)
@@ -267,9 +300,9 @@ public class MeshBatchTests
     /// <summary>
     /// A batch of four one-quad labels (the second hidden, the fourth a level deeper) and a box after them.
     /// </summary>
-    private static (MeshBatch Batch, Graphic[] Graphics) LabelBatch(UIScene scene)
+    private static (MeshBatch Batch, Graphic[] Graphics) LabelBatch(UIScene scene, SceneObject? parent = null)
     {
-        var root = UIScene.Rect(scene.Root, "Batch", new Vector2(100, 200), Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        var root = UIScene.Rect(parent ?? scene.Root, "Batch", new Vector2(100, 200), Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
         var batch = root.AddComponent<MeshBatch>();
         var group = UIScene.Rect(root, "Group", new Vector2(0, 60), Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
         var graphics = new Graphic[5];
