@@ -19,7 +19,8 @@ public static class DesktopOptionsParser
                                 each goes to FILE with "-K" before its extension (shot.png: shot-120.png, ...)
           --progress            print "frame N" every 60 frames, each wait of the script as it begins and
                                 ends, and at the end "clock TIME", the wall clock the run left
-          --frame-log FILE      write the milliseconds of every frame, from its input to its present, as CSV
+          --frame-log FILE      write the milliseconds of every frame, from its input to its present, and the
+                                main thread's CPU time of it, as CSV
           --scene NAME          start a registered scene instead of the default one
           --script FILE         timed input: "at FRAME tap X Y", "at FRAME drag X1 Y1 X2 Y2 STEPS",
                                 "at FRAME wheel NOTCHES X Y", "at FRAME key NAME" (screen pixels, y up; # comments);

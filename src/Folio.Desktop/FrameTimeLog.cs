@@ -5,9 +5,10 @@ using Folio.Engine.Core;
 namespace Folio.Desktop;
 
 /// <summary>
-/// Writes one line a frame, "frame,ms,since_start_ms": the real time the frame took from its input to its present (the
-/// GPU is waited for at the end of each frame, so a software renderer's work counts in the frame that made it), and the
-/// real time from the program's start to that present.
+/// Writes one line a frame, "frame,ms,since_start_ms,main_thread_ms": the real time the frame took from its input to its
+/// present (the GPU is waited for at the end of each frame, so a software renderer's work counts in the frame that made
+/// it), the real time from the program's start to that present, and the CPU time the main thread spent on the frame
+/// before that wait (empty where the platform keeps no clock per thread): the rest of the frame is the GPU's.
 /// </summary>
 public sealed class FrameTimeLog : IDisposable
 {
@@ -15,6 +16,7 @@ public sealed class FrameTimeLog : IDisposable
     private readonly StopwatchClock clock = new();
     private readonly IClock sinceStart;
     private double started;
+    private double? cpuStarted;
 
     private FrameTimeLog(string path, IClock sinceStart)
     {
@@ -26,19 +28,24 @@ public sealed class FrameTimeLog : IDisposable
         }
 
         writer = new StreamWriter(path);
-        writer.WriteLine("frame,ms,since_start_ms");
+        writer.WriteLine("frame,ms,since_start_ms,main_thread_ms");
     }
 
     /// <summary>The log of --frame-log, or null without it; the clock started with the program.</summary>
     public static FrameTimeLog? Open(string? path, IClock sinceStart) => path is null ? null : new FrameTimeLog(path, sinceStart);
 
-    public void BeginFrame() => started = clock.Now;
+    public void BeginFrame()
+    {
+        started = clock.Now;
+        cpuStarted = ThreadCpuClock.Now();
+    }
 
     public void EndFrame(int frame)
     {
+        var cpu = ThreadCpuClock.Now() - cpuStarted;
         RaylibRenderBackend.Finish();
         var ms = (clock.Now - started) * 1000;
-        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame},{ms:0.000},{sinceStart.Now * 1000:0.0}"));
+        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame},{ms:0.000},{sinceStart.Now * 1000:0.0},{cpu * 1000:0.000}"));
     }
 
     public void Dispose() => writer.Dispose();

@@ -18,10 +18,17 @@ public sealed class AppStartTests : IDisposable
 
     private string Data => Path.Combine(work.FullName, "data");
 
-    private ScreenImage Run(string name, int frames, string? script = null)
+    private string FrameLog => Path.Combine(work.FullName, "frames.csv");
+
+    private ScreenImage Run(string name, int frames, string? script = null, bool frameLog = false)
     {
         var png = Path.Combine(work.FullName, name + ".png");
         List<string> args = ["--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-step", "--screenshot", png, "--data", Data];
+        if (frameLog)
+        {
+            args.AddRange(["--frame-log", FrameLog]);
+        }
+
         if (script is not null)
         {
             var path = Path.Combine(work.FullName, name + ".script");
@@ -54,11 +61,21 @@ public sealed class AppStartTests : IDisposable
         Assert.False(launching.IsNear(590, 520, AgreePink, 40), "no consent panel after Agree");
 
         // Consent is stored: the launch runs at once and, without the first-launch bar, ends early on the main page.
-        var second = Run("second", 240);
+        var second = Run("second", 240, frameLog: true);
         Assert.False(second.IsNear(590, 520, AgreePink, 40), "no consent panel on the second start");
         Assert.True(second.IsNear(250, 300, MainPageBackground, 6), $"the main page where the launch bar was: {second.At(250, 300)}");
         Assert.True(Reddish(second.At(250, 100)), "the selected Today tab's icon in the tab bar");
         Assert.True(second.IsNear(540, 60, White, 4), "the tab bar");
+
+        // Every frame's line: its time, and the main thread's share of it.
+        var lines = File.ReadAllLines(FrameLog);
+        Assert.Equal("frame,ms,since_start_ms,main_thread_ms", lines[0]);
+        Assert.Equal(240, lines.Length - 1);
+        Assert.All(lines[1..], line =>
+        {
+            var columns = line.Split(',').Select(c => double.Parse(c, CultureInfo.InvariantCulture)).ToArray();
+            Assert.InRange(columns[3], 0, columns[1] + 0.01);
+        });
     }
 
     public void Dispose() => work.Delete(recursive: true);
