@@ -207,7 +207,7 @@ public sealed class CachedLayer : Behaviour
             {
                 at = place;
                 PatchArea = patch;
-                filling = new Placement(place, now, pixelScale);
+                filling = new Placement(place, now, pixelScale) { Texels = drawnAt.Texels };
                 shown.FilterMode = FilterMode.Point;
                 missedLastFrame = false;
                 return Use.Patch;
@@ -266,27 +266,60 @@ public sealed class CachedLayer : Behaviour
     }
 
     /// <summary>
-    /// The texture a refill draws the region into, made again when its size changed: a texel for each screen pixel, or,
-    /// in a frame that zooms the layer, no more texels than the screen pixels the layer needs (a zoom out fills around
-    /// the screen too, and shows it smoothed until it holds still anyway).
+    /// The texture a refill draws the region into: a texel for each screen pixel, or, in a frame that zooms the layer,
+    /// no more texels than the screen pixels the layer needs (a zoom out fills around the screen too, and shows it
+    /// smoothed until it holds still anyway). Made again when its size changed; a layer that may show scaled keeps its
+    /// texture while it is large enough and fills the region into its corner, so after a pan's refill (the visible
+    /// area and half of it around each way) zooms and pans no longer make and clear a texture of some megabytes in the
+    /// frames they refill.
     /// </summary>
     internal RenderTexture TargetFor(Rect region, Vector2 pixelScale)
     {
         var density = scaledNow ? MathF.Min(1f, MathF.Sqrt(lastNeeded.Width * lastNeeded.Height / (region.Width * region.Height))) : 1f;
         var width = Math.Max(1, (int)MathF.Round(region.Width * pixelScale.X * density));
         var height = Math.Max(1, (int)MathF.Round(region.Height * pixelScale.Y * density));
-        filling = filling with { Reduced = density < 1f };
+        filling = filling with { Reduced = density < 1f, Texels = (width, height) };
         var filter = density < 1f ? FilterMode.Bilinear : FilterMode.Point;
-        if (texture is { IsDestroyed: false } t && t.Width == width && t.Height == height)
+        if (texture is { IsDestroyed: false } t && (ShowsScaledWhileZooming ? t.Width >= width && t.Height >= height : t.Width == width && t.Height == height))
         {
             t.FilterMode = filter;
             return t;
+        }
+
+        if (ShowsScaledWhileZooming && texture is { IsDestroyed: false } smaller)
+        {
+            (width, height) = (Math.Max(width, smaller.Width), Math.Max(height, smaller.Height));
         }
 
         texture?.Release();
         texture = new RenderTexture(width, height) { Name = SceneObject.Name + " layer", FilterMode = filter };
         return texture;
     }
+
+    /// <summary>
+    /// The view a fill of the region renders into the texture with: the region onto the texels it takes from the
+    /// texture's lower left corner.
+    /// </summary>
+    internal Rect FillView(Rect region)
+    {
+        var (width, height) = filling.Texels;
+        return texture is { } t && width > 0 && height > 0
+            ? new Rect(region.XMin, region.YMin, region.Width * t.Width / width, region.Height * t.Height / height)
+            : region;
+    }
+
+    /// <summary>The share of the texture, from its lower left corner, that holds what it shows.</summary>
+    internal Vector2 HeldShare
+    {
+        get
+        {
+            var (width, height) = drawnAt.Texels;
+            return texture is { } t && width > 0 && height > 0 ? new Vector2((float)width / t.Width, (float)height / t.Height) : Vector2.One;
+        }
+    }
+
+    /// <summary>The texels of the texture that hold what it shows.</summary>
+    internal (int Width, int Height) HeldTexels => drawnAt.Texels;
 
     /// <summary>
     /// Keeps this frame's list, drawn over its region, as what the texture holds; after a
@@ -450,7 +483,11 @@ public sealed class CachedLayer : Behaviour
     /// Where the texture's region was on the screen, with the layer's frame and the screen's pixel scale then, and
     /// whether it holds fewer texels than the region's pixels.
     /// </summary>
-    private readonly record struct Placement(Rect Region, Frame Frame, Vector2 PixelScale, bool Reduced = false);
+    private readonly record struct Placement(Rect Region, Frame Frame, Vector2 PixelScale, bool Reduced = false)
+    {
+        /// <summary>The texels the region takes from the texture's lower left corner.</summary>
+        public (int Width, int Height) Texels { get; init; }
+    }
 
     /// <summary>What one graphic of the subtree looked like when drawn, placed relative to the layer.</summary>
     private readonly record struct Entry(

@@ -19,7 +19,8 @@ internal sealed class UIElementDrawer
     private static readonly Color32 White = new(255, 255, 255);
     private Vertex2D[] buffer = new Vertex2D[256];
     private Rect? pushed;
-    private Action<IRenderBackend>? drawLayerRange;
+    private Action<IRenderBackend>? drawLayerFill;
+    private Rect fillRegion;
     private int layerFirst;
     private int layerEnd;
     private Rect layerArea;
@@ -177,7 +178,7 @@ internal sealed class UIElementDrawer
             PopPushed(backend);
             (layerArea, outerClip) = (region, mark.Clipped ? mark.Clip : null);
             patchLayer = layer;
-            Graphics.Graphics.Render(layer.Texture!, drawLayerPatch ??= DrawLayerPatch, region, keepContents: true);
+            Graphics.Graphics.Render(layer.Texture!, drawLayerPatch ??= DrawLayerPatch, layer.FillView(region), keepContents: true);
             (outerClip, patchLayer) = (null, null);
             layer.Patched();
         }
@@ -188,8 +189,8 @@ internal sealed class UIElementDrawer
             PopPushed(backend);
             var target = layer.TargetFor(region, pixelScale);
             // The masks above the layer clip its quad on the screen, not what its texture holds around the screen.
-            (layerEnd, layerArea, outerClip) = (under ? layer.InPlaceFrom : end, reach, mark.Clipped ? mark.Clip : null);
-            Graphics.Graphics.Render(target, drawLayerRange ??= DrawLayerRange, region);
+            (layerEnd, layerArea, outerClip, fillRegion) = (under ? layer.InPlaceFrom : end, reach, mark.Clipped ? mark.Clip : null, region);
+            Graphics.Graphics.Render(target, drawLayerFill ??= DrawLayerFill, layer.FillView(region));
             outerClip = null;
             layer.Drawn();
         }
@@ -207,12 +208,13 @@ internal sealed class UIElementDrawer
     private void DrawLayerQuad(IRenderBackend backend, in UIElement mark, CachedLayer layer, Rect region)
     {
         UseClip(backend, mark);
+        var share = layer.HeldShare;
         ReadOnlySpan<Vertex2D> quad =
         [
-            new(new Vector2(region.XMin, region.YMax), new Vector2(0, 1), White),
-            new(new Vector2(region.XMax, region.YMax), new Vector2(1, 1), White),
-            new(new Vector2(region.XMax, region.YMin), new Vector2(1, 0), White),
-            new(new Vector2(region.XMin, region.YMin), new Vector2(0, 0), White),
+            new(new Vector2(region.XMin, region.YMax), new Vector2(0, share.Y), White),
+            new(new Vector2(region.XMax, region.YMax), share, White),
+            new(new Vector2(region.XMax, region.YMin), new Vector2(share.X, 0), White),
+            new(new Vector2(region.XMin, region.YMin), Vector2.Zero, White),
         ];
         QuadBatch.Draw(backend, quad, layer.Texture, CachedLayer.Premultiplied);
     }
@@ -227,6 +229,14 @@ internal sealed class UIElementDrawer
         }
 
         PopPushed(backend);
+    }
+
+    /// <summary>Draws the layer's elements into its texture within the region a refill fills (the texture may hold more).</summary>
+    private void DrawLayerFill(IRenderBackend backend)
+    {
+        backend.PushClip(fillRegion);
+        DrawLayerRange(backend);
+        backend.PopClip();
     }
 
     /// <summary>Draws the layer's elements into its texture again inside the changed area only.</summary>

@@ -242,6 +242,20 @@ public class CachedLayerTests
         scene.Host.Step();
         Assert.Equal(3, layer.Renders);
         Assert.Equal((400, 200), (layer.Texture!.Width, layer.Texture.Height));
+
+        // The next zoom's end fills the screen's part into the corner of the texture the pan made.
+        var texture = layer.Texture;
+        rect.LocalScale = new Vector3(1.3f, 1.3f, 1);
+        scene.Host.Step();
+        scene.Host.Step();
+        Assert.Equal(4, layer.Renders);
+        Assert.Equal((200, 100), layer.HeldTexels);
+        Assert.Same(texture, layer.Texture);
+        var quad = Assert.Single(scene.Host.Backend.LastFrame);
+        RectTransformTests.AssertRect(new Rect(0, 0, 200, 100), quad.Rect);
+        var texels = scene.Host.Backend.GetTexels(texture)!;
+        Assert.Equal(new Color32(255, 0, 0, 255), texels.GetPixel(199, 99));
+        Assert.All(new[] { (200, 50), (100, 100), (300, 150) }, p => Assert.Equal(default, texels.GetPixel(p.Item1, p.Item2)));
     }
 
     /// <summary>
