@@ -34,6 +34,7 @@ public sealed class CachedLayer : Behaviour
     private List<Entry> last = [];
     private List<Entry> seen = [];
     private RenderTexture? texture;
+    private RenderTexture? prepared;
     private Placement drawnAt;
     private Placement filling;
     private Rect lastNeeded;
@@ -43,6 +44,8 @@ public sealed class CachedLayer : Behaviour
     private bool hasLast;
     private bool movedNow;
     private bool scaledNow;
+    private bool panTextureWanted;
+    private bool heldStillNow;
     private bool changedSomewhere;
     private Rect changedArea;
     private bool missedLastFrame;
@@ -137,6 +140,7 @@ public sealed class CachedLayer : Behaviour
     {
         (last, seen) = (seen, last);
         seen.Clear();
+        heldStillNow = false;
         now = new Frame(layerWorld, RectTransform.Bounds(layerWorld, layerRect));
         movedNow = hasLast && !now.Near(lastFrame);
         scaledNow = movedNow && !(NearLinear(now.World, lastFrame.World) && Close(now.Screen.Width, lastFrame.Screen.Width) && Close(now.Screen.Height, lastFrame.Screen.Height));
@@ -177,6 +181,7 @@ public sealed class CachedLayer : Behaviour
 
         (lastNeeded, lastFrame, hasLast) = (needed, now, true);
         changedSomewhere = false;
+        panTextureWanted = true;
         shown.FilterMode = FilterMode.Bilinear;
         missedLastFrame = false;
         inPlaceLast = false;
@@ -197,6 +202,8 @@ public sealed class CachedLayer : Behaviour
         {
             if (scaled ? movedNow : Same(seen, drawn))
             {
+                panTextureWanted |= scaled;
+                heldStillNow = !scaled && !movedNow;
                 at = place;
                 shown.FilterMode = scaled ? FilterMode.Bilinear : FilterMode.Point;
                 missedLastFrame = false;
@@ -286,6 +293,14 @@ public sealed class CachedLayer : Behaviour
             return t;
         }
 
+        if (prepared is { IsDestroyed: false } ready && ready.Width >= width && ready.Height >= height)
+        {
+            texture?.Release();
+            (texture, prepared) = (ready, null);
+            texture.FilterMode = filter;
+            return texture;
+        }
+
         if (ShowsScaledWhileZooming && texture is { IsDestroyed: false } smaller)
         {
             (width, height) = (Math.Max(width, smaller.Width), Math.Max(height, smaller.Height));
@@ -294,6 +309,32 @@ public sealed class CachedLayer : Behaviour
         texture?.Release();
         texture = new RenderTexture(width, height) { Name = SceneObject.Name + " layer", FilterMode = filter };
         return texture;
+    }
+
+    /// <summary>
+    /// After a zoom (which a pan often follows), in the first frame that shows the texture as it is with nothing
+    /// changing, a texture as large as a pan's refill of the area around the screen (<paramref name="panReach"/>) when
+    /// the one held is smaller: made and cleared now, in a frame that draws one quad, for the next refill to fill into.
+    /// Null when there is nothing to make.
+    /// </summary>
+    internal RenderTexture? Prepare(Rect panReach, Vector2 pixelScale)
+    {
+        if (!panTextureWanted || !heldStillNow)
+        {
+            return null;
+        }
+
+        panTextureWanted = false;
+        var reach = Snap(panReach, pixelScale);
+        var width = Math.Max(1, (int)MathF.Round(reach.Width * pixelScale.X));
+        var height = Math.Max(1, (int)MathF.Round(reach.Height * pixelScale.Y));
+        if (prepared is { IsDestroyed: false } || (texture is { IsDestroyed: false } t && t.Width >= width && t.Height >= height))
+        {
+            return null;
+        }
+
+        prepared = new RenderTexture(width, height) { Name = SceneObject.Name + " layer" };
+        return prepared;
     }
 
     /// <summary>
@@ -352,6 +393,8 @@ public sealed class CachedLayer : Behaviour
     {
         texture?.Release();
         texture = null;
+        prepared?.Release();
+        prepared = null;
         drawn.Clear();
         hasLast = false;
         framesSincePan = MovingFrames;

@@ -196,11 +196,25 @@ internal sealed class UIElementDrawer
         }
 
         DrawLayerQuad(backend, mark, layer, region);
+        PrepareForPan(backend, layer, area, pixelScale);
         if (under)
         {
             PopPushed(backend);
             (layerFirst, layerEnd, layerArea) = (layer.InPlaceFrom, end, area);
             DrawLayerRange(backend);
+        }
+    }
+
+    /// <summary>
+    /// After a zoom, once the layer holds still, the texture a pan's refill will need, made and cleared by the driver
+    /// now, while the frame draws little.
+    /// </summary>
+    private void PrepareForPan(IRenderBackend backend, CachedLayer layer, Rect area, Vector2 pixelScale)
+    {
+        if (layer.Prepare(Grown(area, 0.5f), pixelScale) is { } prepared)
+        {
+            PopPushed(backend);
+            Graphics.Graphics.Render(prepared, static _ => { });
         }
     }
 

@@ -227,6 +227,7 @@ public class CachedLayerTests
         using var scene = new UIScene(200, 100);
         var (layer, rect) = ZoomedLayer(scene);
         scene.Host.Step();
+        var textures = RenderTexture.LiveCount;
 
         rect.LocalScale = new Vector3(1.1f, 1.1f, 1);
         scene.Host.Step();
@@ -237,11 +238,15 @@ public class CachedLayerTests
         Assert.Equal((2, 0), (layer.Renders, layer.InPlaceDraws));
         Assert.Equal((200, 100), (layer.Texture!.Width, layer.Texture.Height));
 
+        // Held still after the zoom, the layer makes the texture a pan's refill will need, which the pan then fills.
+        Assert.Equal(textures, RenderTexture.LiveCount);
         scene.Host.Step();
+        Assert.Equal(textures + 1, RenderTexture.LiveCount);
         rect.AnchoredPosition += new Vector2(-10, 0);
         scene.Host.Step();
         Assert.Equal(3, layer.Renders);
         Assert.Equal((400, 200), (layer.Texture!.Width, layer.Texture.Height));
+        Assert.Equal(textures, RenderTexture.LiveCount);
 
         // The next zoom's end fills the screen's part into the corner of the texture the pan made.
         var texture = layer.Texture;
