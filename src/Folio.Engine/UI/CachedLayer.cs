@@ -283,8 +283,7 @@ public sealed class CachedLayer : Behaviour
     internal RenderTexture TargetFor(Rect region, Vector2 pixelScale)
     {
         var density = scaledNow ? MathF.Min(1f, MathF.Sqrt(lastNeeded.Width * lastNeeded.Height / (region.Width * region.Height))) : 1f;
-        var width = Math.Max(1, (int)MathF.Round(region.Width * pixelScale.X * density));
-        var height = Math.Max(1, (int)MathF.Round(region.Height * pixelScale.Y * density));
+        var (width, height) = TexelsOf(region, pixelScale, density);
         filling = filling with { Reduced = density < 1f, Texels = (width, height) };
         var filter = density < 1f ? FilterMode.Bilinear : FilterMode.Point;
         if (texture is { IsDestroyed: false } t && (ShowsScaledWhileZooming ? t.Width >= width && t.Height >= height : t.Width == width && t.Height == height))
@@ -325,9 +324,7 @@ public sealed class CachedLayer : Behaviour
         }
 
         panTextureWanted = false;
-        var reach = Snap(panReach, pixelScale);
-        var width = Math.Max(1, (int)MathF.Round(reach.Width * pixelScale.X));
-        var height = Math.Max(1, (int)MathF.Round(reach.Height * pixelScale.Y));
+        var (width, height) = TexelsOf(Snap(panReach, pixelScale), pixelScale);
         if (prepared is { IsDestroyed: false } || (texture is { IsDestroyed: false } t && t.Width >= width && t.Height >= height))
         {
             return null;
@@ -336,6 +333,10 @@ public sealed class CachedLayer : Behaviour
         prepared = new RenderTexture(width, height) { Name = SceneObject.Name + " layer" };
         return prepared;
     }
+
+    /// <summary>Texels for a region at the screen's pixels per coordinate times the density, at least one each way.</summary>
+    private static (int Width, int Height) TexelsOf(Rect region, Vector2 pixelScale, float density = 1f) =>
+        (Math.Max(1, (int)MathF.Round(region.Width * pixelScale.X * density)), Math.Max(1, (int)MathF.Round(region.Height * pixelScale.Y * density)));
 
     /// <summary>
     /// The view a fill of the region renders into the texture with: the region onto the texels it takes from the

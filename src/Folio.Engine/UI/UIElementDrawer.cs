@@ -25,8 +25,6 @@ internal sealed class UIElementDrawer
     private int layerEnd;
     private Rect layerArea;
     private Rect? outerClip;
-    private CachedLayer? patchLayer;
-    private Action<IRenderBackend>? drawLayerPatch;
 
     /// <summary>What the walk found; cleared and filled by the caller before each draw.</summary>
     public List<UIElement> Elements { get; } = [];
@@ -176,10 +174,9 @@ internal sealed class UIElementDrawer
         if (use == CachedLayer.Use.Patch)
         {
             PopPushed(backend);
-            (layerArea, outerClip) = (region, mark.Clipped ? mark.Clip : null);
-            patchLayer = layer;
-            Graphics.Graphics.Render(layer.Texture!, drawLayerPatch ??= DrawLayerPatch, layer.FillView(region), keepContents: true);
-            (outerClip, patchLayer) = (null, null);
+            (layerArea, outerClip, fillRegion) = (region, mark.Clipped ? mark.Clip : null, layer.PatchArea);
+            Graphics.Graphics.Render(layer.Texture!, drawLayerFill ??= DrawLayerFill, layer.FillView(region), keepContents: true);
+            outerClip = null;
             layer.Patched();
         }
 
@@ -245,18 +242,13 @@ internal sealed class UIElementDrawer
         PopPushed(backend);
     }
 
-    /// <summary>Draws the layer's elements into its texture within the region a refill fills (the texture may hold more).</summary>
+    /// <summary>
+    /// Draws the layer's elements into its texture within the region a refill fills (the texture may hold more) or the
+    /// area a patch draws again.
+    /// </summary>
     private void DrawLayerFill(IRenderBackend backend)
     {
         backend.PushClip(fillRegion);
-        DrawLayerRange(backend);
-        backend.PopClip();
-    }
-
-    /// <summary>Draws the layer's elements into its texture again inside the changed area only.</summary>
-    private void DrawLayerPatch(IRenderBackend backend)
-    {
-        backend.PushClip(patchLayer!.PatchArea);
         DrawLayerRange(backend);
         backend.PopClip();
     }

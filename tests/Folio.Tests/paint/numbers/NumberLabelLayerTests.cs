@@ -270,12 +270,7 @@ public sealed class NumberLabelLayerTests : PaintSessionFixture
             next.Init(new Vector2(RestWidth, 80), Config);
             next.UpdateVisibility(MaxZoom, fade: true);
             Assert.Equal(4, next.FadingCount);
-            for (var frame = 0; frame < 40; frame++)
-            {
-                Host.FrameStep = 1 / 64f;
-                Host.Step();
-                next.UpdateFades();
-            }
+            Advance(0.625, next);
 
             Assert.Equal(0, next.FadingCount);
             Assert.All(next.Labels.Values, l => Assert.Equal((1f, ColorUI.Black), (l!.alpha, l.Color)));
@@ -456,13 +451,14 @@ public sealed class NumberLabelLayerTests : PaintSessionFixture
     private List<(int, int)> Shown() =>
         [.. layer.Labels.Where(l => l.Value!.Color == ColorUI.Black).Select(l => (l.Key >> 8, l.Key & 255)).Order()];
 
-    private void Advance(double seconds)
+    /// <summary>Frames of 1/64 s for the seconds, each moving the fades of the layer (the test's own by default).</summary>
+    private void Advance(double seconds, NumberLabelLayer? fading = null)
     {
         for (var t = 0.0; t < seconds - 1e-6; t += 1 / 64.0)
         {
             Host.FrameStep = 1 / 64f;
             Host.Step();
-            layer.UpdateFades();
+            (fading ?? layer).UpdateFades();
         }
     }
 }
