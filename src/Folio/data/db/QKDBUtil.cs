@@ -125,11 +125,10 @@ public static class QKDBUtil
     private static int InTransaction(SQLiteConnection db, Func<int> write)
     {
         var point = db.SaveTransactionPoint();
+        int written;
         try
         {
-            var written = write();
-            db.Release(point);
-            return written;
+            written = write();
         }
         catch (SQLiteException)
         {
@@ -144,10 +143,40 @@ public static class QKDBUtil
 
             throw;
         }
+
+        try
+        {
+            db.Release(point);
+        }
+        catch (SQLiteException)
+        {
+            // A commit that failed (the log's frames did not fit) may leave the transaction open; the mapper has
+            // already let go of its savepoint.
+            try
+            {
+                db.Execute("rollback");
+            }
+            catch (SQLiteException)
+            {
+                // Rolled back by SQLite itself.
+            }
+
+            throw;
+        }
+
+        return written;
     }
 
-    private static SQLiteConnection Open(string path) =>
-        new(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create, storeDateTimeAsTicks: false);
+    /// <summary>
+    /// The connection, the only one on its file for the engine's life: it holds the file's lock from its first read, so
+    /// the write-ahead log keeps its index in memory and needs no shared-memory file beside the database.
+    /// </summary>
+    private static SQLiteConnection Open(string path)
+    {
+        var connection = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create, storeDateTimeAsTicks: false);
+        connection.ExecuteScalar<string>("PRAGMA locking_mode=EXCLUSIVE");
+        return connection;
+    }
 
     /// <summary>
     /// The connection of a database that opens and passes SQLite's quick check, with no damage; otherwise the
@@ -165,7 +194,7 @@ public static class QKDBUtil
             var verdict = connection.ExecuteScalar<string>("PRAGMA quick_check");
             if (verdict == "ok")
             {
-                return (connection, null);
+                return (WithWriteAheadLog(connection), null);
             }
 
             damage = verdict;
@@ -181,7 +210,27 @@ public static class QKDBUtil
             File.Move(path + suffix, path + suffix + DamagedSuffix, overwrite: true);
         }
 
-        return (Open(path), damage);
+        return (WithWriteAheadLog(Open(path)), damage);
+    }
+
+    /// <summary>
+    /// A commit appends to the log instead of writing and syncing a journal beside the file, so a write on the main
+    /// thread costs no disk wait. What a commit wrote survives the app's kill; only a power cut may lose the last
+    /// commits, never the database.
+    /// </summary>
+    private static SQLiteConnection WithWriteAheadLog(SQLiteConnection connection)
+    {
+        try
+        {
+            connection.ExecuteScalar<string>("PRAGMA journal_mode=WAL");
+            connection.Execute("PRAGMA synchronous=NORMAL");
+        }
+        catch (SQLiteException e) when (IsDiskFailure(e))
+        {
+            // A full disk keeps the journal the file has until a start with room.
+        }
+
+        return connection;
     }
 
     /// <summary>An engine's open connections, keyed by the full file path so that "UserDatabase" and "UserDatabase.db" share one.</summary>

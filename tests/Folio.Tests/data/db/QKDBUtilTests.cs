@@ -98,6 +98,28 @@ public sealed class QKDBUtilTests : DataFixture
     }
 
     [Fact]
+    public void A_commit_goes_to_the_write_ahead_log_and_a_killed_apps_files_hold_it()
+    {
+        var db = QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName);
+        UserTables.CreateAll(db);
+        QKDBUtil.InsertOrReplace(new QKMyFolioModel { ObjectId = "a", UpdateDate = "1" }, db);
+
+        Assert.Equal("wal", db.ExecuteScalar<string>("PRAGMA journal_mode"));
+        Assert.False(File.Exists(db.DatabasePath + "-shm"));
+
+        // The files as a kill leaves them, the connection still open.
+        var left = Path.Combine(QKFileUtil.InternalPersistentDataPath, "killed");
+        Directory.CreateDirectory(left);
+        foreach (var suffix in new[] { "", "-wal" })
+        {
+            File.Copy(db.DatabasePath + suffix, Path.Combine(left, "UserDatabase.db" + suffix));
+        }
+
+        using var nextStart = new SQLiteConnection(Path.Combine(left, "UserDatabase.db"));
+        Assert.Equal("1", nextStart.Table<QKMyFolioModel>().Single().UpdateDate);
+    }
+
+    [Fact]
     public void A_failed_bulk_write_is_rolled_back_and_reported_as_minus_one()
     {
         var db = QKDBUtil.GetSqLiteConnection(QKDBUtil.UserDbName);
