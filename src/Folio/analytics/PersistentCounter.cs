@@ -19,6 +19,6 @@ public sealed class PersistentCounter(string name)
     {
         Count = EnginePrefs.GetInt(Name + KeySuffix, 0) + 1;
         EnginePrefs.SetInt(Name + KeySuffix, Count);
-        EnginePrefs.Save();
+        EnginePrefs.SaveInBackground();
     }
 }

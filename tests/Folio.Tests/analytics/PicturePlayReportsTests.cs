@@ -206,6 +206,18 @@ public sealed class PicturePlayReportsTests : PictureDataFixture
     }
 
     [Fact]
+    public void The_path_step_and_the_enter_count_reach_the_prefs_file_by_the_next_frame()
+    {
+        Enter(Meta("a1001"), new ItemSource(PageSourceType.GalleryAll));
+        Host.Step();
+
+        var saved = StoredValues.Load(Path.Combine(Host.DataFolder, EnginePrefs.FileName), "saved");
+        int Saved(string key) => saved.Get(key, StoredKind.Int, -1, v => (int)v.Number);
+        Assert.Equal(1, Saved("EnterPaint" + PersistentCounter.KeySuffix));
+        Assert.Equal(UserPathReporter.NewUserSteps.ToList().IndexOf("new_user_first_enter_pic"), Saved(UserPathReporter.PathIndexKey));
+    }
+
+    [Fact]
     public void A_long_press_count_goes_with_the_next_end_and_to_the_feature_action_then_starts_again()
     {
         var (report, watch) = Enter(Meta("a1001"), new ItemSource(PageSourceType.GalleryAll));

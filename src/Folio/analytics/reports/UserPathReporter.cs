@@ -84,7 +84,7 @@ public sealed class UserPathReporter : Singleton<UserPathReporter>, IPicturePath
 
         QKAppLogUtil.LogAppAction(name, QKAppLogUtil.PLATFORM_FLURRY, new Dictionary<string, object?> { ["source"] = DataReportStats.CurrentSource });
         EnginePrefs.SetInt(PathIndexKey, index);
-        EnginePrefs.Save();
+        EnginePrefs.SaveInBackground();
     }
 
     public void LogPictureEnter(float enterMillis, IDictionary<string, object?>? parameters)
@@ -138,7 +138,7 @@ public sealed class UserPathReporter : Singleton<UserPathReporter>, IPicturePath
         {
             QKAppLogUtil.ABLogAppAction("picture_begin_daily", 1);
             EnginePrefs.SetString(PictureBeginDailyKey, today);
-            EnginePrefs.Save();
+            EnginePrefs.SaveInBackground();
         }
 
         QKAppLogUtil.ABLogAppAction("picture_begin", 1);
