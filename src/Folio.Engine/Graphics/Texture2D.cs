@@ -129,6 +129,30 @@ public sealed class Texture2D : Texture
         MarkDirty(new RectInt(x, y, blockWidth, blockHeight));
     }
 
+    /// <summary>Sets a block of texels from raw bytes in this texture's format, rows from the bottom; only the block is uploaded.</summary>
+    public void SetRawData(RectInt block, ReadOnlySpan<byte> raw)
+    {
+        CheckBlock(block.X, block.Y, block.Width, block.Height);
+        var rowBytes = block.Width * Channels;
+        if (raw.Length != rowBytes * block.Height)
+        {
+            throw new ArgumentException($"Expected {rowBytes * block.Height} bytes, got {raw.Length}.", nameof(raw));
+        }
+
+        if (raw.IsEmpty)
+        {
+            return;
+        }
+
+        var d = Readable();
+        for (var row = 0; row < block.Height; row++)
+        {
+            raw.Slice(row * rowBytes, rowBytes).CopyTo(d.Slice(Offset(block.X, block.Y + row), rowBytes));
+        }
+
+        MarkDirty(block);
+    }
+
     /// <summary>Replaces the texel data with raw bytes in this texture's format, rows from the bottom.</summary>
     public void LoadRawData(ReadOnlySpan<byte> raw)
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 
@@ -74,13 +75,26 @@ internal sealed class GlyphAtlas
     public void Write(RectInt region, ReadOnlySpan<byte> coverage)
     {
         HoldsGlyphs = true;
-        for (var row = 0; row < region.Height; row++)
+        var length = region.Width * region.Height * Bytes;
+        var texels = ArrayPool<byte>.Shared.Rent(length);
+        try
         {
-            var y = region.Y + region.Height - 1 - row;
-            for (var x = 0; x < region.Width; x++)
+            for (var row = 0; row < region.Height; row++)
             {
-                Texture.SetPixel(region.X + x, y, new Color32(White, White, White, coverage[row * region.Width + x]));
+                var from = coverage.Slice(row * region.Width, region.Width);
+                var into = texels.AsSpan((region.Height - 1 - row) * region.Width * Bytes, region.Width * Bytes);
+                for (var x = 0; x < from.Length; x++)
+                {
+                    into[x * Bytes] = White;
+                    into[x * Bytes + 1] = from[x];
+                }
             }
+
+            Texture.SetRawData(region, texels.AsSpan(0, length));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(texels);
         }
     }
 

@@ -74,6 +74,22 @@ public sealed class TextureTests : HeadlessTest
     }
 
     [Fact]
+    public void A_raw_block_is_written_in_the_textures_format_from_its_bottom_row_and_alone_uploaded()
+    {
+        var texture = new Texture2D(8, 8, TextureFormat.RG16);
+        texture.Apply();
+
+        texture.SetRawData(new RectInt(2, 3, 2, 2), [255, 10, 255, 20, 255, 30, 255, 40]);
+        texture.Apply();
+
+        Assert.Equal(new RectInt(2, 3, 2, 2), Host.Backend.UploadLog[^1].Region);
+        Assert.Equal([new Color32(255, 255, 255, 10), new Color32(255, 255, 255, 20), new Color32(255, 255, 255, 30)],
+            [texture.GetPixel(2, 3), texture.GetPixel(3, 3), texture.GetPixel(2, 4)]);
+        Assert.Equal(default, texture.GetPixel(4, 3).A);
+        texture.Destroy();
+    }
+
+    [Fact]
     public void Dropping_the_cpu_copy_keeps_the_texture_drawable_and_counted_until_destroyed()
     {
         var count = Texture2D.LiveCount;
@@ -124,6 +140,8 @@ public sealed class TextureTests : HeadlessTest
         Assert.Throws<ArgumentOutOfRangeException>(() => texture.SetPixels32(3, 3, 2, 1, new Color32[2]));
         Assert.Throws<ArgumentException>(() => texture.SetPixels32(0, 0, 2, 2, new Color32[3]));
         Assert.Throws<ArgumentException>(() => texture.LoadRawData(new byte[63]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => texture.SetRawData(new RectInt(3, 0, 2, 1), new byte[8]));
+        Assert.Throws<ArgumentException>(() => texture.SetRawData(new RectInt(0, 0, 2, 1), new byte[4]));
         texture.Destroy();
     }
 }
