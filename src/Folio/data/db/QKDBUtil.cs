@@ -132,15 +132,7 @@ public static class QKDBUtil
         }
         catch (SQLiteException)
         {
-            try
-            {
-                db.RollbackTo(point);
-            }
-            catch (SQLiteException)
-            {
-                // Rolled back by SQLite itself.
-            }
-
+            RollBack(() => db.RollbackTo(point));
             throw;
         }
 
@@ -152,19 +144,24 @@ public static class QKDBUtil
         {
             // A commit that failed (the log's frames did not fit) may leave the transaction open; the mapper has
             // already let go of its savepoint.
-            try
-            {
-                db.Execute("rollback");
-            }
-            catch (SQLiteException)
-            {
-                // Rolled back by SQLite itself.
-            }
-
+            RollBack(() => db.Execute("rollback"));
             throw;
         }
 
         return written;
+    }
+
+    /// <summary>Rolls back what a failed write left open; nothing is left when SQLite rolled it back itself.</summary>
+    private static void RollBack(Action rollback)
+    {
+        try
+        {
+            rollback();
+        }
+        catch (SQLiteException)
+        {
+            // Rolled back by SQLite itself.
+        }
     }
 
     /// <summary>
