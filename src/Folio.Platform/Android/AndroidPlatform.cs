@@ -64,10 +64,11 @@ public sealed class AndroidPlatform : IDisposable
     /// </summary>
     public bool WaitForReports(TimeSpan timeout) => Application.WaitForReports(timeout) && Ads.WaitForCallbacks(timeout);
 
-    /// <summary>Ends the layer; preferences applied but not yet written reach their files first.</summary>
+    /// <summary>Ends the layer; preferences applied and notifications scheduled but not yet written reach their files first.</summary>
     public void Dispose()
     {
         ApplicationContext.WaitForPreferenceWrites();
+        Notifications.WaitForWrites();
         Ads.Dispose();
         Application.Dispose();
     }

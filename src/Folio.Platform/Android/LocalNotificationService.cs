@@ -6,11 +6,11 @@ namespace Folio.Platform.Android;
 /// <summary>
 /// The desktop stand-in of the device's local-notification service: it posts nothing, but records every notification
 /// handed to it (and lists them, as the device would keep them scheduled across launches, in
-/// "&lt;data&gt;/Notifications/scheduled.json"), keeps the permission status and the permission question asked last,
-/// and hands out the push info of the notification tap that started the app (the desktop's launch address of the
-/// <see cref="TapScheme"/>).
+/// "&lt;data&gt;/Notifications/scheduled.json", written beside the frame as a device's service stores them on its own),
+/// keeps the permission status and the permission question asked last, and hands out the push info of the
+/// notification tap that started the app (the desktop's launch address of the <see cref="TapScheme"/>).
 /// </summary>
-public sealed class LocalNotificationService(string? dataFolder = null)
+public sealed class LocalNotificationService
 {
     /// <summary>The scheme of launch addresses that stand for a tapped notification: "folio-notification:id&amp;type&amp;picture".</summary>
     public const string TapScheme = "folio-notification";
@@ -20,7 +20,17 @@ public sealed class LocalNotificationService(string? dataFolder = null)
 
     private readonly Lock gate = new();
     private readonly List<ScheduledNotification> scheduled = [];
+    private readonly List<ScheduledNotification> unlisted = [];
+    private readonly QueuedFileWrite listWrites;
+    private readonly string? dataFolder;
+    private List<ScheduledNotification>? listed;
     private AndroidIntent? lastIntent;
+
+    public LocalNotificationService(string? dataFolder = null)
+    {
+        this.dataFolder = dataFolder;
+        listWrites = new QueuedFileWrite(WriteList);
+    }
 
     /// <summary>One notification handed over: its texts, ids, time ("yyyy/MM/dd" and the time text) and thumbnail file.</summary>
     public sealed record ScheduledNotification(string Title, string Body, string PushId, string PushType, string FullTime, string ThumbnailPath, string PictureId);
@@ -55,28 +65,26 @@ public sealed class LocalNotificationService(string? dataFolder = null)
     public void Schedule(ScheduledNotification notification)
     {
         ArgumentNullException.ThrowIfNull(notification);
+        var listing = dataFolder is not null;
         lock (gate)
         {
             scheduled.Add(notification);
-            if (ListPath is { } path)
+            if (listing)
             {
-                // Those of earlier launches stay scheduled on a device; the list keeps them.
-                var listed = File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllText(path), ScheduledListJson.Default.ListScheduledNotification) ?? [] : [];
-                listed.Add(notification);
-                try
-                {
-                    Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                    AtomicFile.WriteAllText(path, JsonSerializer.Serialize(listed, ScheduledListJson.Default.ListScheduledNotification));
-                }
-                catch (Exception e) when (DiskFull.Report("notification list", e))
-                {
-                    // Scheduled all the same; the list keeps what it held.
-                }
+                unlisted.Add(notification);
             }
+        }
+
+        if (listing)
+        {
+            listWrites.Queue();
         }
 
         EngineLog.Log($"Notification {notification.PushId} ({notification.PushType}) scheduled for {notification.FullTime}");
     }
+
+    /// <summary>Waits until the list holds every notification scheduled so far (or a full disk refused it).</summary>
+    public void WaitForWrites() => listWrites.Wait();
 
     public void RequestPermission(PermissionRequest request) => PendingPermission = request ?? throw new ArgumentNullException(nameof(request));
 
@@ -95,5 +103,40 @@ public sealed class LocalNotificationService(string? dataFolder = null)
         }
 
         return intent.PushInfo ?? string.Empty;
+    }
+
+    // Those of earlier launches stay scheduled on a device; the list keeps them. A list that does not read starts again.
+    private void WriteList()
+    {
+        var path = ListPath!;
+        listed ??= ReadList(path);
+        lock (gate)
+        {
+            listed.AddRange(unlisted);
+            unlisted.Clear();
+        }
+
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(listed, ScheduledListJson.Default.ListScheduledNotification));
+        }
+        catch (Exception e) when (DiskFull.Report("notification list", e))
+        {
+            // Scheduled all the same; the file keeps what it held, and the next write brings the rest.
+        }
+    }
+
+    private static List<ScheduledNotification> ReadList(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllText(path), ScheduledListJson.Default.ListScheduledNotification) ?? [] : [];
+        }
+        catch (JsonException e)
+        {
+            EngineLog.LogWarning($"The notification list {path} does not read and starts again: {e.Message}");
+            return [];
+        }
     }
 }

@@ -38,12 +38,14 @@ public sealed class LocalNotificationServiceTests : IDisposable
         var folder = Directory.CreateTempSubdirectory("folio-notifications-").FullName;
         try
         {
-            new LocalNotificationService(folder).Schedule(new("New", "A picture", "p1", "push_type_1", "2024/03/01 19:00", "", "l1007"));
+            var earlier = new LocalNotificationService(folder);
+            earlier.Schedule(new("New", "A picture", "p1", "push_type_1", "2024/03/01 19:00", "", "l1007"));
+            earlier.WaitForWrites();
             var later = new LocalNotificationService(folder);
             later.Schedule(new("New", "Another", "p2", "push_type_1", "2024/03/02 19:00", "/thumb.png", "m1001"));
+            later.WaitForWrites();
 
-            var listed = System.Text.Json.JsonSerializer.Deserialize<List<LocalNotificationService.ScheduledNotification>>(File.ReadAllText(later.ListPath!))!;
-            Assert.Equal([("p1", "l1007"), ("p2", "m1001")], listed.Select(n => (n.PushId, n.PictureId)));
+            Assert.Equal([("p1", "l1007"), ("p2", "m1001")], Listed(later).Select(n => (n.PushId, n.PictureId)));
             Assert.Equal(Path.Combine(folder, "Notifications", "scheduled.json"), later.ListPath);
             Assert.Single(later.Scheduled);
         }
@@ -59,15 +61,46 @@ public sealed class LocalNotificationServiceTests : IDisposable
         using var disk = SmallDisk.Mount(megabytes: 16);
         var service = new LocalNotificationService(Path.Combine(disk.Path, "data"));
         service.Schedule(new("New", "A picture", "p1", "push_type_1", "2024/03/01 19:00", "", "l1007"));
+        service.WaitForWrites();
         disk.Fill();
 
         service.Schedule(new("New", "Another", "p2", "push_type_1", "2024/03/02 19:00", "", "m1001"));
+        service.WaitForWrites();
 
         Assert.Equal(["p1", "p2"], service.Scheduled.Select(n => n.PushId));
         disk.Free();
-        var listed = System.Text.Json.JsonSerializer.Deserialize<List<LocalNotificationService.ScheduledNotification>>(File.ReadAllText(service.ListPath!))!;
-        Assert.Equal(["p1"], listed.Select(n => n.PushId));
+        Assert.Equal(["p1"], Listed(service).Select(n => n.PushId));
+        service.Schedule(new("New", "A third", "p3", "push_type_1", "2024/03/03 19:00", "", "m1002"));
+        service.WaitForWrites();
+        Assert.Equal(["p1", "p2", "p3"], Listed(service).Select(n => n.PushId));
     }
+
+    [Fact]
+    public void Many_schedules_of_a_frame_reach_the_list_in_their_order_and_a_garbled_list_starts_again()
+    {
+        var folder = Directory.CreateTempSubdirectory("folio-notifications-").FullName;
+        try
+        {
+            var service = new LocalNotificationService(folder);
+            Directory.CreateDirectory(Path.GetDirectoryName(service.ListPath!)!);
+            File.WriteAllText(service.ListPath!, "[{\"Title\":");
+            var ids = Enumerable.Range(1, 10).Select(i => $"p{i}").ToList();
+            foreach (var id in ids)
+            {
+                service.Schedule(new("New", "A picture", id, "push_type_1", "2024/03/01 19:00", "", "l1007"));
+            }
+
+            service.WaitForWrites();
+            Assert.Equal(ids, Listed(service).Select(n => n.PushId));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static List<LocalNotificationService.ScheduledNotification> Listed(LocalNotificationService service) =>
+        System.Text.Json.JsonSerializer.Deserialize<List<LocalNotificationService.ScheduledNotification>>(File.ReadAllText(service.ListPath!))!;
 
     private static AndroidActivity Activity(AndroidIntent intent)
     {
