@@ -110,6 +110,11 @@ public sealed class LocalNotificationService
     {
         var path = ListPath!;
         listed ??= ReadList(path);
+        if (listed is null)
+        {
+            return;
+        }
+
         lock (gate)
         {
             listed.AddRange(unlisted);
@@ -121,13 +126,18 @@ public sealed class LocalNotificationService
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             AtomicFile.WriteAllText(path, JsonSerializer.Serialize(listed, ScheduledListJson.Default.ListScheduledNotification));
         }
-        catch (Exception e) when (DiskFull.Report("notification list", e))
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Scheduled all the same; the file keeps what it held, and the next write brings the rest.
+            if (!DiskFull.Report("notification list", e))
+            {
+                EngineLog.LogError($"The notification list could not be written to {path}: {e.Message}");
+            }
         }
     }
 
-    private static List<ScheduledNotification> ReadList(string path)
+    // Null when the file could not be read: its notifications wait for the next write, which reads it again.
+    private static List<ScheduledNotification>? ReadList(string path)
     {
         try
         {
@@ -137,6 +147,11 @@ public sealed class LocalNotificationService
         {
             EngineLog.LogWarning($"The notification list {path} does not read and starts again: {e.Message}");
             return [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.LogError($"The notification list {path} could not be read: {e.Message}");
+            return null;
         }
     }
 }
