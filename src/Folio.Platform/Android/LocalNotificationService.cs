@@ -105,7 +105,7 @@ public sealed class LocalNotificationService
         return intent.PushInfo ?? string.Empty;
     }
 
-    // Those of earlier launches stay scheduled on a device; the list keeps them. A list that does not read starts again.
+    // Those of earlier launches stay scheduled on a device; the list keeps them. A list that does not parse starts again.
     private void WriteList()
     {
         var path = ListPath!;
