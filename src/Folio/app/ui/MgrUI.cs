@@ -214,16 +214,21 @@ public sealed class MgrUI : SingleMono<MgrUI>
         Release(ui);
     }
 
+    /// <summary>
+    /// The back key goes to the newest interceptor, the top popup or the top page. A toast (no modal popup) never holds
+    /// it: moving or shown, it is passed over, and the key goes to what lies under it.
+    /// </summary>
     private void HandleBackPress()
     {
-        var moving = SceneObject.GetComponents<BaseUI>().Where(ui => ui.Transition).ToList();
+        var uis = SceneObject.GetComponents<BaseUI>();
+        var moving = uis.Where(ui => ui.Transition && ui.IsModal).ToList();
         if (moving.Count > 0)
         {
             QKLog.LogTrace("moving page: " + string.Concat(moving.Select(ui => ui.GetPageName().Name)));
             return;
         }
 
-        var top = PageSourceTracker.Instance.GetTopPageSource();
+        var top = NewestSourceBelowToasts(uis);
         if (_backStack.Count > 0)
         {
             var interceptor = _backStack[^1];
@@ -233,7 +238,8 @@ public sealed class MgrUI : SingleMono<MgrUI>
             }
         }
 
-        if (listPop.Count == 0)
+        var popup = listPop.LastOrDefault(static ui => ui.IsModal);
+        if (popup is null)
         {
             if (listSlide.Count < 2)
             {
@@ -251,12 +257,25 @@ public sealed class MgrUI : SingleMono<MgrUI>
             return;
         }
 
-        var popup = listPop[^1];
         if (popup.OnBackPressed() && popup.GetPageName().Equals(top))
         {
             HitPointUI.Hit(popup.GetPageName(), false, null, popup.getUiType());
             PopupQueueMgr.Instance.RequestPopup(popup, false, null);
         }
+    }
+
+    /// <summary>The tracker's newest page source that is no toast's.</summary>
+    private static PageSourceType NewestSourceBelowToasts(IEnumerable<BaseUI> uis)
+    {
+        var toasts = uis.Where(static ui => !ui.IsModal).Select(static ui => ui.GetPageName()).ToList();
+        var sources = PageSourceTracker.Instance.OpenSources;
+        var index = sources.Count - 1;
+        while (index > 0 && toasts.Contains(sources[index]))
+        {
+            index--;
+        }
+
+        return sources[index];
     }
 
     protected override void Update()
