@@ -319,13 +319,15 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
         if (thumbsUpEnabled)
         {
             Group(skipButton!).Alpha = 0;
-            Group(skipButton!).TweenFade(1, 0.76f).OnComplete(() => BindClick(skipButton!, SkipButtonAction));
+            BindClick(skipButton!, SkipButtonAction);
+            Group(skipButton!).FadeInTakingTaps(0.76f);
             yield break;
         }
 
         var continueButton = bottomButton!;
         continueButton.TweenLocalMove(bottomButtonHomePosition, 0.76f);
-        Group(continueButton).TweenFade(1, 0.76f).OnComplete(() => BindClick(continueButton, BottomContinueButtonAction));
+        BindClick(continueButton, BottomContinueButtonAction);
+        Group(continueButton).FadeInTakingTaps(0.76f);
     }
 
     private void ApplyTitleLook()
@@ -352,7 +354,7 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
         button.OnClick.AddListener(_ => action());
     }
 
-    /// <summary>Continue appears once: its label and background fade in while it widens, then it takes taps; Skip fades away.</summary>
+    /// <summary>Continue appears once, taking taps as it shows: its label and background fade in while it widens; Skip fades away.</summary>
     private void RevealContinueButton()
     {
         if (bottomButton is null || bottomButton.SceneObject.ActiveSelf)
@@ -361,6 +363,7 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
         }
 
         bottomButton.SceneObject.SetActive(true);
+        BindClick(bottomButton, BottomContinueButtonAction);
         if (bottomButtonText is not null)
         {
             Group(bottomButtonText.RectTransform).TweenFade(1, 0.48f).SetEase(Ease.OutQuart);
@@ -370,7 +373,7 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
         {
             bottomButtonBackImage.TweenFade(1, 0.48f).SetEase(Ease.OutQuart);
             bottomButtonBackImage.Transform.LocalScale = new Vector3(0.5f, 1, 1);
-            bottomButtonBackImage.Transform.TweenScaleX(1, 0.48f).SetEase(Ease.OutQuart).OnComplete(() => BindClick(bottomButton, BottomContinueButtonAction));
+            bottomButtonBackImage.Transform.TweenScaleX(1, 0.48f).SetEase(Ease.OutQuart);
         }
 
         if (skipButton is not null)
