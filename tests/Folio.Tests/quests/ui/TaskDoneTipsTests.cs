@@ -2,6 +2,7 @@ using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.App.Widgets;
 using Folio.Engine.Core;
+using Folio.Engine.UI;
 using Folio.Paint.Data;
 using Folio.Quests.Ui;
 using Folio.Tests.Support;
@@ -40,6 +41,29 @@ public sealed class TaskDoneTipsTests : ColorWndFixture
         Host.Tap(second.X, second.Y);
         Host.Step();
         Assert.True(Session.IsPieceRecorded(0, 1), "the tap under the shown toast was lost");
+    }
+
+    [Fact]
+    public void The_toast_drops_in_settles_back_by_ten_and_stays_open()
+    {
+        OpenPage(Grid);
+        Assert.True(MgrUI.instance.Push<TaskDoneTips, TaskDoneTipsArgs>(new TaskDoneTipsArgs(new PopupShowArgs(PageSourceType.TaskDoneTips, PopupOccasion.Other, true), null)));
+        Host.Step();
+        var toast = MgrUI.instance.Popups.OfType<TaskDoneTips>().Single();
+        var band = (RectTransform)toast.panel!.Transform;
+        var heights = new List<float>();
+        Assert.True(Host.StepUntil(() =>
+        {
+            heights.Add(band.SizeDelta.Y);
+            return !toast.Transition;
+        }, 120));
+        var open = heights.Max();
+
+        Host.Step(60);
+
+        // It settles back about ten from the height it reached, and stays there until it is closed.
+        Assert.InRange(band.SizeDelta.Y, open - 11, open - 1);
+        Assert.True(heights[0] < open, "the toast stood open at once instead of dropping in");
     }
 
     [Theory]
