@@ -8,7 +8,7 @@ namespace Folio.App.Ui;
 
 /// <summary>
 /// Shows popup requests one after another, highest priority first (per occasion, from the popup-queue table);
-/// a request with <see cref="PopupShowArgs.isNowShow"/> is shown at once while the queue is busy.
+/// a request with <see cref="PopupShowArgs.isNowShow"/>, or one that comes while a toast shows, is shown at once.
 /// </summary>
 public sealed class PopupQueueMgr : Singleton<PopupQueueMgr>
 {
@@ -69,11 +69,14 @@ public sealed class PopupQueueMgr : Singleton<PopupQueueMgr>
             running = true;
             QKCoroutineUtil.StartCoroutine(PushAlert());
         }
-        else if (item.Ui.GetParams() is PopupShowArgs { isNowShow: true })
+        else if (item.Ui.GetParams() is PopupShowArgs { isNowShow: true } || ShowingToast())
         {
             ShowItem(item, key);
         }
     }
+
+    /// <summary>What the queue shows now is a toast (no modal popup): it holds no request back.</summary>
+    private bool ShowingToast() => pending.TryGetValue(currentKey, out var shown) && !shown.Ui.IsModal;
 
     private void AssignPriority(PopupItemModel item, string key)
     {
