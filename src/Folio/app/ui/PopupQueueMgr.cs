@@ -114,13 +114,22 @@ public sealed class PopupQueueMgr : Singleton<PopupQueueMgr>
         return rows;
     }
 
+    /// <summary>
+    /// Shows the waiting request of the highest priority. A popup already on screen (a toast that let others pass) is
+    /// not shown again: with nothing else waiting it is the current one again, and the queue goes on when it closes.
+    /// </summary>
     private void ShowNext()
     {
         PopupItemModel? best = null;
         var bestPriority = 0;
-        foreach (var item in pending.Values)
+        string? onScreen = null;
+        foreach (var (key, item) in pending)
         {
-            if (item.Priority >= bestPriority)
+            if (MgrUI.instance.Popups.Contains(item.Ui))
+            {
+                onScreen = key;
+            }
+            else if (item.Priority >= bestPriority)
             {
                 best = item;
                 bestPriority = item.Priority;
@@ -129,7 +138,8 @@ public sealed class PopupQueueMgr : Singleton<PopupQueueMgr>
 
         if (best is null)
         {
-            running = false;
+            running = onScreen is not null;
+            currentKey = onScreen ?? string.Empty;
             return;
         }
 

@@ -194,7 +194,14 @@ public sealed class BasePaintViewTests : PictureDataFixture
         // The exit popup comes in at once, not after the toast's stay.
         Assert.True(page.ExitPopupOpen);
         Assert.True(Host.StepUntil(() => Ui.Popups.OfType<PopupExitPaintAlert>().SingleOrDefault() is { Transition: false }, 60), "no exit popup while the toast stays");
-        Assert.Contains(Ui.Popups, p => p is Folio.Quests.Ui.TaskDoneTips);
+        var toast = Ui.Popups.OfType<Folio.Quests.Ui.TaskDoneTips>().Single();
+
+        // The back key answers the exit popup; the toast stays as it was, and its own close still works.
+        Host.PressKey(Key.Escape);
+        Assert.True(Host.StepUntil(() => !Ui.Popups.OfType<PopupExitPaintAlert>().Any(), 60), "the exit popup stayed");
+        Assert.False(toast.Transition, "the toast came in again when the exit popup left");
+        Assert.True(Ui.Pop<Folio.Quests.Ui.TaskDoneTips>());
+        Assert.True(Host.StepUntil(() => !Ui.Popups.Contains(toast), 60), "the toast stayed after its close");
     }
 
     [Fact]
