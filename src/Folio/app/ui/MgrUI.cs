@@ -395,10 +395,12 @@ public sealed class MgrUI : SingleMono<MgrUI>
         listSlide.Remove(ui);
         if (_GetCurSlide() is { } next)
         {
+            // Its source first: a popup that its coming back asks for (a tab asks for the quest popup) stands above it
+            // and takes the back key.
+            HitPointUI.Hit(next.GetPageName(), true, null, ui.getUiType());
             next.panel?.SetActive(true);
             next.onTop();
             next.OnWillAppear();
-            HitPointUI.Hit(next.GetPageName(), true, null, ui.getUiType());
         }
 
         SendPreDismiss(ui);
