@@ -216,7 +216,8 @@ public sealed class MgrUI : SingleMono<MgrUI>
 
     /// <summary>
     /// The back key goes to the newest interceptor, the top popup or the top page. A toast (no modal popup) never holds
-    /// it: moving or shown, it is passed over, and the key goes to what lies under it.
+    /// it: moving or shown, it is passed over, and the key goes to what lies under it; so is a popup still waiting in
+    /// the queue, whose source the tracker holds from its request on.
     /// </summary>
     private void HandleBackPress()
     {
@@ -228,7 +229,7 @@ public sealed class MgrUI : SingleMono<MgrUI>
             return;
         }
 
-        var top = NewestSourceBelowToasts(uis);
+        var top = NewestSourceOnScreen(uis);
         if (_backStack.Count > 0)
         {
             var interceptor = _backStack[^1];
@@ -264,13 +265,14 @@ public sealed class MgrUI : SingleMono<MgrUI>
         }
     }
 
-    /// <summary>The tracker's newest page source that is no toast's.</summary>
-    private static PageSourceType NewestSourceBelowToasts(IEnumerable<BaseUI> uis)
+    /// <summary>The tracker's newest page source that is neither a toast's nor a waiting popup's.</summary>
+    private PageSourceType NewestSourceOnScreen(IEnumerable<BaseUI> uis)
     {
-        var toasts = uis.Where(static ui => !ui.IsModal).Select(static ui => ui.GetPageName()).ToList();
+        var passedOver = uis.Where(ui => !ui.IsModal || (ui.getUiType() == UIType.UITypePop && !listPop.Contains(ui)))
+            .Select(static ui => ui.GetPageName()).ToList();
         var sources = PageSourceTracker.Instance.OpenSources;
         var index = sources.Count - 1;
-        while (index > 0 && toasts.Contains(sources[index]))
+        while (index > 0 && passedOver.Contains(sources[index]))
         {
             index--;
         }

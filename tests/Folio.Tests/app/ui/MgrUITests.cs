@@ -196,6 +196,24 @@ public sealed class MgrUITests : UiShellFixture
     }
 
     [Fact]
+    public void Back_closes_the_popup_on_screen_while_the_next_one_waits_in_the_queue()
+    {
+        PushSettled<PageA>();
+        PushSettled<PageB>();
+        Ui.Push<AlertA, PopupShowArgs>(new PopupShowArgs(PageSourceType.RateAlert));
+        Settle();
+        Ui.Push<AlertB, PopupShowArgs>(new PopupShowArgs(PageSourceType.TaskAlert));
+        Settle();
+        Assert.Equal([typeof(AlertA)], Ui.Popups.Select(p => p.GetType()));
+
+        Host.PressKey(Key.Escape);
+        Settle();
+
+        // The waiting popup comes in once the first one has gone.
+        Assert.Equal([typeof(AlertB)], Ui.Popups.Select(p => p.GetType()));
+    }
+
+    [Fact]
     public void Page_stacks_list_pages_then_popups_and_give_the_level_one_and_two_sources()
     {
         PushSettled<PageA>();
