@@ -38,6 +38,7 @@ public sealed partial class ColorWnd
     public const float HandOverDelay = 1f;
 
     private FrameTask? animateToRoutine;
+    private FrameTask? springBackRoutine;
 
     /// <summary>The completed picture has been handed over to the completion pages.</summary>
     public bool HandedOver { get; private set; }
@@ -181,17 +182,24 @@ public sealed partial class ColorWnd
 
     private void OnPointerLongPress(PointerEventData e) => OnLongPressInScreen(e.Position);
 
+    /// <summary>A one-finger drag pans, pulling past the picture's edge by the elastic margin at most.</summary>
     private void OnDrag(PointerEventData e)
     {
         if (Input.PointerCount == 1)
         {
-            imageTransformHandler!.MoveBy(e.Delta.X / canvasScaler, e.Delta.Y / canvasScaler);
+            StopTask(springBackRoutine);
+            springBackRoutine = null;
+            imageTransformHandler!.DragBy(e.Delta.X / canvasScaler, e.Delta.Y / canvasScaler);
         }
     }
 
+    /// <summary>The drag ends: the view springs back inside the picture, and the place it rests at is recorded.</summary>
     private void OnDragEnd(PointerEventData e)
     {
-        var position = imageTransformHandler!.GetPosition();
+        var view = imageTransformHandler!;
+        StopTask(springBackRoutine);
+        springBackRoutine = StartTask(view.SpringBack());
+        var position = view.RestingPosition();
         PaintDataManager.Instance.RecordAction(new PaintAction(PaintActionKind.ActionDrag, position.X, position.Y));
     }
 
@@ -361,6 +369,8 @@ public sealed partial class ColorWnd
     private void Animate(Vector2 position, float scale, float time)
     {
         StopTask(animateToRoutine);
+        StopTask(springBackRoutine);
+        springBackRoutine = null;
         animateToRoutine = StartTask(AnimateTo(position, scale, time));
     }
 
