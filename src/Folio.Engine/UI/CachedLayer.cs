@@ -78,6 +78,12 @@ public sealed class CachedLayer : Behaviour
 
         /// <summary>The graphics before <see cref="InPlaceFrom"/> into the texture, then as <see cref="Under"/>.</summary>
         RefillUnder,
+
+        /// <summary>
+        /// The graphics from <see cref="InPlaceFrom"/> on, which held still over the texture of those before them, drawn
+        /// into the texture over what it holds; then the texture.
+        /// </summary>
+        FillOver,
     }
 
     /// <summary>Times the subtree was drawn into the texture (a frame that reuses it adds none).</summary>
@@ -221,15 +227,39 @@ public sealed class CachedLayer : Behaviour
             }
         }
 
-        // What changes lies over what the texture holds: the texture, and the rest in place.
-        if (!still && !stale && texture is { IsDestroyed: false } under && drawn.Count > 0 && drawn.Count < seen.Count && SameStart(seen, drawn) == drawn.Count
+        // What changes lies over what the texture holds: the texture, and the rest in place; once the rest held still
+        // for a frame (and says it goes on no longer), it is drawn into the texture over what that holds.
+        var changingFrom = FirstChanging();
+        if (!stale && texture is { IsDestroyed: false } under && drawn.Count > 0 && drawn.Count < seen.Count && SameStart(seen, drawn) == drawn.Count
             && NeededBy(drawn.Count, area, pixelScale) is { Width: > 0, Height: > 0 } heldNeeded && Covers(heldNeeded, pixelScale, out var underAt, out var underScaled) && !underScaled)
         {
-            at = underAt;
-            InPlaceFrom = seen[drawn.Count].Index;
-            under.FilterMode = FilterMode.Point;
+            var settled = still && changingFrom == seen.Count;
+            if (!settled || (Covers(needed, pixelScale, out _, out var overScaled) && !overScaled))
+            {
+                at = underAt;
+                InPlaceFrom = seen[drawn.Count].Index;
+                under.FilterMode = FilterMode.Point;
+                missedLastFrame = true;
+                if (!settled)
+                {
+                    return Use.Under;
+                }
+
+                filling = new Placement(underAt, now, pixelScale) { Texels = drawnAt.Texels };
+                return Use.FillOver;
+            }
+        }
+
+        // A graphic says it goes on changing (numbers fading after a zoom): what lies under it goes into the texture
+        // now, without a frame in place first, and it is drawn over.
+        if (!movedNow && changingFrom > 0 && changingFrom < seen.Count && NeededBy(changingFrom, reach, pixelScale) is { Width: > 0, Height: > 0 } underFill)
+        {
+            at = underFill;
+            filling = new Placement(underFill, now, pixelScale);
+            InPlaceFrom = seen[changingFrom].Index;
+            holding = changingFrom;
             missedLastFrame = true;
-            return Use.Under;
+            return Use.RefillUnder;
         }
 
         var use = still || !missedLastFrame ? Use.Refill : Use.InPlace;
@@ -259,6 +289,20 @@ public sealed class CachedLayer : Behaviour
         Rect.FromMinMax(
             new Vector2(MathF.Floor(r.XMin * pixelScale.X), MathF.Floor(r.YMin * pixelScale.Y)) / pixelScale,
             new Vector2(MathF.Ceiling(r.XMax * pixelScale.X), MathF.Ceiling(r.YMax * pixelScale.Y)) / pixelScale);
+
+    /// <summary>The index in this frame's list of the first graphic that says it keeps changing; the list's length when none does.</summary>
+    private int FirstChanging()
+    {
+        for (var i = 0; i < seen.Count; i++)
+        {
+            if (seen[i].Graphic.KeepsChanging)
+            {
+                return i;
+            }
+        }
+
+        return seen.Count;
+    }
 
     /// <summary>The whole pixels within the rectangle that this frame's first entries cover.</summary>
     private Rect NeededBy(int count, Rect within, Vector2 pixelScale)

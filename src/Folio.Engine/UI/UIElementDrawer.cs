@@ -180,6 +180,15 @@ internal sealed class UIElementDrawer
             layer.Patched();
         }
 
+        if (use == CachedLayer.Use.FillOver)
+        {
+            PopPushed(backend);
+            (layerFirst, layerArea, outerClip, fillRegion) = (layer.InPlaceFrom, region, mark.Clipped ? mark.Clip : null, region);
+            Graphics.Graphics.Render(layer.Texture!, drawLayerFill ??= DrawLayerFill, layer.FillView(region), keepContents: true);
+            outerClip = null;
+            layer.Drawn();
+        }
+
         var under = use is CachedLayer.Use.Under or CachedLayer.Use.RefillUnder;
         if (use is CachedLayer.Use.Refill or CachedLayer.Use.RefillUnder)
         {

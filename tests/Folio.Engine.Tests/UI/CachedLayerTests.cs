@@ -111,7 +111,8 @@ public class CachedLayerTests
 
     /// <summary>
     /// While only the last graphics keep changing (numbers fading over a picture), those before them go into the texture
-    /// once and the changing ones are drawn over it; once all hold still, the whole layer goes into the texture again.
+    /// once and the changing ones are drawn over it; once all hold still, the whole layer goes into the texture again
+    /// (the changing box lies outside what the texture holds).
     /// </summary>
     [Fact]
     public void While_only_the_last_graphics_keep_changing_the_texture_holds_those_before_and_they_are_drawn_over_it()
@@ -136,6 +137,45 @@ public class CachedLayerTests
         Assert.Equal((3, 1), (layer.Renders, layer.InPlaceDraws));
         Assert.Same(layer.Texture, Assert.Single(scene.Host.Backend.LastFrame).Texture);
         Assert.Equal((111, 71), (layer.Texture!.Width, layer.Texture.Height));
+    }
+
+    /// <summary>
+    /// A graphic that says it keeps changing (numbers that start to fade as a zoom ends) is drawn over the texture of
+    /// those before it from its first changing frame on, with no frame that draws the whole layer in place; once it
+    /// says so no longer and holds still, it goes into the texture over them.
+    /// </summary>
+    [Fact]
+    public void A_graphic_that_keeps_changing_is_drawn_over_the_texture_of_those_before_it_at_once()
+    {
+        using var scene = new UIScene();
+        var layerObject = UIScene.Rect(scene.Root, "Layer", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        var layer = layerObject.AddComponent<CachedLayer>();
+        UIScene.Box(layerObject, "Picture", new Rect(10, 20, 100, 80), Color.Red);
+        var number = UIScene.Box(layerObject, "Number", new Rect(40, 40, 10, 10), Color.Green);
+        scene.Host.Step();
+
+        number.KeepsChanging = true;
+        ChangeEachFrame(scene, 3, i => number.TintColor = new Color(1, 1, 1, 1 - (i * 0.1f)));
+
+        Assert.Equal((2, 0), (layer.Renders, layer.InPlaceDraws));
+        var draws = scene.Host.Backend.LastFrame;
+        Assert.Equal(2, draws.Count);
+        Assert.Same(layer.Texture, draws[0].Texture);
+        Assert.Equal(0.7f, draws[1].Color.A, 0.01f);
+        var texture = layer.Texture;
+
+        // Still again, the number alone goes into the texture over the picture it holds.
+        number.KeepsChanging = false;
+        var intoTexture = scene.Host.Backend.TargetDraws.Count;
+        scene.Host.Step();
+        scene.Host.Step();
+        Assert.Equal((3, 0), (layer.Renders, layer.InPlaceDraws));
+        Assert.Same(texture, layer.Texture);
+        Assert.Same(layer.Texture, Assert.Single(scene.Host.Backend.LastFrame).Texture);
+        Assert.Equal(10f, Assert.Single(scene.Host.Backend.TargetDraws.Skip(intoTexture)).Rect.Width);
+        var texels = scene.Host.Backend.GetTexels(layer.Texture!)!;
+        Assert.Equal(new Color32(255, 0, 0, 255), texels.GetPixel(5, 5));
+        Assert.Equal(new Color32(77, 178, 0, 255), texels.GetPixel(35, 25));
     }
 
     /// <summary>The texture held only the screen's part; after the move it is drawn again with what lies around the screen, and a further pan within that shows it moved.</summary>
