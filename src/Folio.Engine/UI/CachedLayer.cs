@@ -10,8 +10,9 @@ namespace Folio.Engine.UI;
 /// drawn in it changed: a graphic shown or hidden, its mesh rebuilt, moved, tinted or faded within the subtree, its
 /// texture or material changed, a clip moved. What the subtree shows is kept relative to the layer's own object, so
 /// moving the whole layer (a pan) moves the texture instead of drawing it again, as long as the texture holds what
-/// the screen shows of it; while the layer moves, a refill also draws around the screen (half the screen's size each
-/// way), for the rest of the pan (not once a zoom ends); a refill in a frame that zooms the layer draws no more texels
+/// the screen shows of it; while the layer moves, a refill also draws around the screen what the pan's next frames can
+/// bring in (ahead of the pan up to a quarter of the screen's size, a sixteenth on the other sides), for the rest of the
+/// pan (not once a zoom ends); a refill in a frame that zooms the layer draws no more texels
 /// than the screen pixels it needs. While the subtree keeps changing frame after frame (a zoom, a pan that uncovers
 /// more of it, running particles) it is drawn in place instead, and into the texture again once it holds still, so a
 /// change never costs twice over for long; while only its last graphics keep changing (numbers fading over a picture),
@@ -27,8 +28,13 @@ public sealed class CachedLayer : Behaviour
     private const float Tolerance = 1e-5f;
 
     // Frames after the layer was last moved whole (a pan) during which a refill draws beyond the screen, for the rest
-    // of the pan.
+    // of the pan; as many frames of the pan's last step lie ahead of it in the refill.
     private const int MovingFrames = 30;
+
+    // What a pan's refill draws around the screen, as shares of the screen's size: at least this on every side, and
+    // ahead of the pan (the side the picture comes in from) its next frames' reach, up to the most.
+    private const float LeastAround = 1 / 16f;
+    private const float MostAhead = 1 / 4f;
     private static readonly EngineLocal<Material> premultiplied = new(static () => new Material(Shader.Default) { Name = "Cached layer", BlendMode = BlendMode.Premultiplied });
     private List<Entry> drawn = [];
     private List<Entry> last = [];
@@ -41,6 +47,7 @@ public sealed class CachedLayer : Behaviour
     private Frame lastFrame;
     private Frame now;
     private int framesSincePan = MovingFrames;
+    private Vector2 panStep;
     private bool hasLast;
     private bool movedNow;
     private bool scaledNow;
@@ -151,7 +158,36 @@ public sealed class CachedLayer : Behaviour
         movedNow = hasLast && !now.Near(lastFrame);
         scaledNow = movedNow && !(NearLinear(now.World, lastFrame.World) && Close(now.Screen.Width, lastFrame.Screen.Width) && Close(now.Screen.Height, lastFrame.Screen.Height));
         framesSincePan = movedNow ? (scaledNow ? MovingFrames : 0) : Math.Min(framesSincePan + 1, MovingFrames);
+        if (movedNow && !scaledNow)
+        {
+            panStep = now.Screen.Min - lastFrame.Screen.Min;
+        }
     }
+
+    /// <summary>
+    /// What a refill draws while the layer moves. Zoomed, the area and half its size around it each way (a zoom out
+    /// brings in every side; such a refill holds no more texels than the screen's pixels). Panned, the area and what
+    /// the pan can bring in over its next frames: the last step's reach over <see cref="MovingFrames"/> frames ahead of
+    /// it (the side the layer moves away from), between a sixteenth and a quarter of the area's size, and a sixteenth
+    /// on the other sides.
+    /// </summary>
+    internal Rect Reach(Rect area)
+    {
+        if (scaledNow)
+        {
+            return Rect.FromMinMax(area.Min - (area.Size * 0.5f), area.Max + (area.Size * 0.5f));
+        }
+
+        var least = area.Size * LeastAround;
+        var ahead = Vector2.Clamp(Vector2.Abs(panStep) * MovingFrames, least, area.Size * MostAhead);
+        var before = new Vector2(panStep.X > 0 ? ahead.X : least.X, panStep.Y > 0 ? ahead.Y : least.Y);
+        var after = new Vector2(panStep.X < 0 ? ahead.X : least.X, panStep.Y < 0 ? ahead.Y : least.Y);
+        return Rect.FromMinMax(area.Min - before, area.Max + after);
+    }
+
+    /// <summary>The largest <see cref="Reach"/> of a pan over the area, whichever way a pan goes: the texture a pan's refill fits in.</summary>
+    internal static Rect LargestPanReach(Rect area) =>
+        Rect.FromMinMax(area.Min - (area.Size * MostAhead), area.Max + (area.Size * MostAhead));
 
     /// <summary>
     /// Lists one graphic as it is drawn this frame, its matrix relative to the layer's (<paramref name="toLayer"/>), at
@@ -443,6 +479,7 @@ public sealed class CachedLayer : Behaviour
         drawn.Clear();
         hasLast = false;
         framesSincePan = MovingFrames;
+        panStep = Vector2.Zero;
         missedLastFrame = false;
         inPlaceLast = false;
         stale = true;

@@ -132,7 +132,7 @@ internal sealed class UIElementDrawer
             return;
         }
 
-        var reach = layer.Moving ? Grown(area, 0.5f) : area;
+        var reach = layer.Moving ? layer.Reach(area) : area;
         var changing = false;
         var bounds = default(Rect);
         var any = false;
@@ -217,7 +217,7 @@ internal sealed class UIElementDrawer
     /// </summary>
     private void PrepareForPan(IRenderBackend backend, CachedLayer layer, Rect area, Vector2 pixelScale)
     {
-        if (layer.Prepare(Grown(area, 0.5f), pixelScale) is { } prepared)
+        if (layer.Prepare(CachedLayer.LargestPanReach(area), pixelScale) is { } prepared)
         {
             PopPushed(backend);
             Graphics.Graphics.Render(prepared, static _ => { });
@@ -272,10 +272,6 @@ internal sealed class UIElementDrawer
     }
 
     private static Rect ScreenBounds(Rect local, in UIElement e) => RectTransform.Bounds(e.World, local);
-
-    /// <summary>The rectangle grown by the share of its size on every side.</summary>
-    private static Rect Grown(Rect r, float share) =>
-        new(r.XMin - (r.Width * share), r.YMin - (r.Height * share), r.Width * (1 + 2 * share), r.Height * (1 + 2 * share));
 
     private static Rect Union(Rect a, Rect b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 

@@ -282,10 +282,13 @@ public class CachedLayerTests
         Assert.Equal(textures, RenderTexture.LiveCount);
         scene.Host.Step();
         Assert.Equal(textures + 1, RenderTexture.LiveCount);
+        // Moving left by 10 a frame, the pan brings the right side in: a quarter of the screen there (30 frames of its
+        // step, at most a quarter), a sixteenth on the other sides.
         rect.AnchoredPosition += new Vector2(-10, 0);
         scene.Host.Step();
         Assert.Equal(3, layer.Renders);
-        Assert.Equal((400, 200), (layer.Texture!.Width, layer.Texture.Height));
+        Assert.Equal((300, 150), (layer.Texture!.Width, layer.Texture.Height));
+        Assert.Equal((263, 114), layer.HeldTexels);
         Assert.Equal(textures, RenderTexture.LiveCount);
 
         // The next zoom's end fills the screen's part into the corner of the texture the pan made.
@@ -300,7 +303,7 @@ public class CachedLayerTests
         RectTransformTests.AssertRect(new Rect(0, 0, 200, 100), quad.Rect);
         var texels = scene.Host.Backend.GetTexels(texture)!;
         Assert.Equal(new Color32(255, 0, 0, 255), texels.GetPixel(199, 99));
-        Assert.All(new[] { (200, 50), (100, 100), (300, 150) }, p => Assert.Equal(default, texels.GetPixel(p.Item1, p.Item2)));
+        Assert.All(new[] { (200, 50), (100, 100), (299, 149) }, p => Assert.Equal(default, texels.GetPixel(p.Item1, p.Item2)));
     }
 
     /// <summary>
