@@ -35,6 +35,10 @@ public sealed class CachedLayer : Behaviour
     // ahead of the pan (the side the picture comes in from) its next frames' reach, up to the most.
     private const float LeastAround = 1 / 16f;
     private const float MostAhead = 1 / 4f;
+
+    // After a zoom, the refill of what the screen shows is spread over this many frames, a band each, while the held
+    // texture is still shown scaled.
+    private const int FillBands = 4;
     private static readonly EngineLocal<Material> premultiplied = new(static () => new Material(Shader.Default) { Name = "Cached layer", BlendMode = BlendMode.Premultiplied });
     private List<Entry> drawn = [];
     private List<Entry> last = [];
@@ -48,6 +52,8 @@ public sealed class CachedLayer : Behaviour
     private Frame now;
     private int framesSincePan = MovingFrames;
     private Vector2 panStep;
+    private int bandsDone;
+    private Placement spreadAt;
     private bool hasLast;
     private bool movedNow;
     private bool scaledNow;
@@ -91,6 +97,13 @@ public sealed class CachedLayer : Behaviour
         /// into the texture over what it holds; then the texture.
         /// </summary>
         FillOver,
+
+        /// <summary>
+        /// After a zoom: one band (<see cref="BandArea"/>) of the region drawn into the spare texture
+        /// (<see cref="SpreadTarget"/>), the graphics before <see cref="InPlaceFrom"/>, while the texture is shown scaled
+        /// as it is; after the last band the spare becomes the layer's texture and is shown.
+        /// </summary>
+        FillBand,
     }
 
     /// <summary>Times the subtree was drawn into the texture (a frame that reuses it adds none).</summary>
@@ -132,6 +145,15 @@ public sealed class CachedLayer : Behaviour
         changedArea = changedSomewhere ? Rect.FromMinMax(Vector2.Min(changedArea.Min, screenRect.Min), Vector2.Max(changedArea.Max, screenRect.Max)) : screenRect;
         changedSomewhere = true;
     }
+
+    /// <summary>The band of the region a <see cref="Use.FillBand"/> draws, on the screen.</summary>
+    internal Rect BandArea { get; private set; }
+
+    /// <summary>The texture a <see cref="Use.FillBand"/> draws into.</summary>
+    internal RenderTexture? SpreadTarget => prepared;
+
+    /// <summary>Whether this frame's <see cref="Use.FillBand"/> is the first, which clears the spare texture first.</summary>
+    internal bool FirstBand => bandsDone == 1;
 
     /// <summary>The area a <see cref="Use.Patch"/> draws again, on the screen.</summary>
     internal Rect PatchArea { get; private set; }
@@ -224,6 +246,7 @@ public sealed class CachedLayer : Behaviour
         (lastNeeded, lastFrame, hasLast) = (needed, now, true);
         changedSomewhere = false;
         panTextureWanted = true;
+        bandsDone = 0;
         shown.FilterMode = FilterMode.Bilinear;
         missedLastFrame = false;
         inPlaceLast = false;
@@ -233,6 +256,7 @@ public sealed class CachedLayer : Behaviour
     internal Use Choose(Rect needed, Rect fill, Rect area, Rect reach, Vector2 pixelScale, out Rect at)
     {
         var still = hasLast && !movedNow && lastNeeded == needed && Same(seen, last);
+        var heldStart = hasLast && !movedNow && lastNeeded == needed ? SameStart(seen, last) : 0;
         var inPlaceBefore = inPlaceLast;
         inPlaceLast = false;
         (lastNeeded, lastFrame, hasLast) = (needed, now, true);
@@ -242,6 +266,15 @@ public sealed class CachedLayer : Behaviour
         changedSomewhere = false;
         if (!stale && texture is { IsDestroyed: false } shown && Covers(needed, pixelScale, out var place, out var scaled))
         {
+            if (scaled && !movedNow && Spread(heldStart, reach, pixelScale) is { } band)
+            {
+                at = place;
+                shown.FilterMode = FilterMode.Bilinear;
+                missedLastFrame = false;
+                return band;
+            }
+
+            bandsDone = 0;
             if (scaled ? movedNow : Same(seen, drawn))
             {
                 panTextureWanted |= scaled;
@@ -262,6 +295,8 @@ public sealed class CachedLayer : Behaviour
                 return Use.Patch;
             }
         }
+
+        bandsDone = 0;
 
         // What changes lies over what the texture holds: the texture, and the rest in place; once the rest held still
         // for a frame (and says it goes on no longer), it is drawn into the texture over what that holds.
@@ -326,6 +361,65 @@ public sealed class CachedLayer : Behaviour
             new Vector2(MathF.Floor(r.XMin * pixelScale.X), MathF.Floor(r.YMin * pixelScale.Y)) / pixelScale,
             new Vector2(MathF.Ceiling(r.XMax * pixelScale.X), MathF.Ceiling(r.YMax * pixelScale.Y)) / pixelScale);
 
+    /// <summary>
+    /// After a zoom, while the texture shown scaled still covers the screen: the next band of a refill spread over
+    /// <see cref="FillBands"/> frames into the spare texture, of the graphics before the first that keeps changing (all
+    /// when none does). It starts again when those changed since the last band; null for a layer that never shows
+    /// scaled or a region of no size.
+    /// </summary>
+    private Use? Spread(int heldStart, Rect reach, Vector2 pixelScale)
+    {
+        var hold = FirstChanging();
+        if (!ShowsScaledWhileZooming || hold == 0 || NeededBy(hold, reach, pixelScale) is not { Width: > 0, Height: > 0 } region)
+        {
+            return null;
+        }
+
+        if (bandsDone > 0 && (heldStart < hold || spreadAt.Region != region))
+        {
+            bandsDone = 0;
+        }
+
+        if (bandsDone == 0)
+        {
+            var (width, height) = TexelsOf(region, pixelScale);
+            if (prepared is not { IsDestroyed: false } spare || spare.Width < width || spare.Height < height)
+            {
+                prepared?.Release();
+                prepared = new RenderTexture(width, height) { Name = SceneObject.Name + " layer" };
+            }
+
+            spreadAt = new Placement(region, now, pixelScale) { Texels = (width, height) };
+        }
+
+        var top = region.YMax - (region.Height * bandsDone / FillBands);
+        var bottom = bandsDone == FillBands - 1 ? region.YMin : region.YMax - (region.Height * (bandsDone + 1) / FillBands);
+        BandArea = Snap(Rect.FromMinMax(new Vector2(region.XMin, bottom), new Vector2(region.XMax, top)), pixelScale).Intersect(region);
+        filling = spreadAt;
+        InPlaceFrom = hold < seen.Count ? seen[hold].Index : int.MaxValue;
+        holding = hold;
+        bandsDone++;
+        return Use.FillBand;
+    }
+
+    /// <summary>Whether this frame's band was the last: the spare texture, filled, then takes the texture's place.</summary>
+    internal bool SpreadDone => bandsDone == FillBands;
+
+    /// <summary>After the last band: the spare texture becomes the layer's, holding what the bands drew; the old one is the spare.</summary>
+    internal void SpreadFilled()
+    {
+        (texture, prepared) = (prepared, texture);
+        bandsDone = 0;
+        Drawn();
+        texture!.FilterMode = FilterMode.Point;
+    }
+
+    /// <summary>The region the spread refill fills, on the screen.</summary>
+    internal Rect SpreadRegion => spreadAt.Region;
+
+    /// <summary>The region the texture holds, on the screen, where it was drawn.</summary>
+    internal Rect HeldRegion => drawnAt.Region;
+
     /// <summary>The index in this frame's list of the first graphic that says it keeps changing; the list's length when none does.</summary>
     private int FirstChanging()
     {
@@ -374,8 +468,8 @@ public sealed class CachedLayer : Behaviour
 
         if (prepared is { IsDestroyed: false } ready && ready.Width >= width && ready.Height >= height)
         {
-            texture?.Release();
-            (texture, prepared) = (ready, null);
+            // The texture it replaces is the spare now: the next zoom's end fills into it.
+            (texture, prepared) = (ready, texture);
             texture.FilterMode = filter;
             return texture;
         }
@@ -405,11 +499,12 @@ public sealed class CachedLayer : Behaviour
 
         panTextureWanted = false;
         var (width, height) = TexelsOf(Snap(panReach, pixelScale), pixelScale);
-        if (prepared is { IsDestroyed: false } || (texture is { IsDestroyed: false } t && t.Width >= width && t.Height >= height))
+        if ((prepared is { IsDestroyed: false } p && p.Width >= width && p.Height >= height) || (texture is { IsDestroyed: false } t && t.Width >= width && t.Height >= height))
         {
             return null;
         }
 
+        prepared?.Release();
         prepared = new RenderTexture(width, height) { Name = SceneObject.Name + " layer" };
         return prepared;
     }
@@ -422,10 +517,10 @@ public sealed class CachedLayer : Behaviour
     /// The view a fill of the region renders into the texture with: the region onto the texels it takes from the
     /// texture's lower left corner.
     /// </summary>
-    internal Rect FillView(Rect region)
+    internal Rect FillView(Rect region, RenderTexture? target = null)
     {
         var (width, height) = filling.Texels;
-        return texture is { } t && width > 0 && height > 0
+        return (target ?? texture) is { } t && width > 0 && height > 0
             ? new Rect(region.XMin, region.YMin, region.Width * t.Width / width, region.Height * t.Height / height)
             : region;
     }
@@ -480,6 +575,7 @@ public sealed class CachedLayer : Behaviour
         hasLast = false;
         framesSincePan = MovingFrames;
         panStep = Vector2.Zero;
+        bandsDone = 0;
         missedLastFrame = false;
         inPlaceLast = false;
         stale = true;

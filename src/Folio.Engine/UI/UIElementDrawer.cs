@@ -180,6 +180,23 @@ internal sealed class UIElementDrawer
             layer.Patched();
         }
 
+        if (use == CachedLayer.Use.FillBand)
+        {
+            PopPushed(backend);
+            var spare = layer.SpreadTarget!;
+            (layerEnd, layerArea, outerClip, fillRegion) = (Math.Min(layer.InPlaceFrom, end), reach, mark.Clipped ? mark.Clip : null, layer.BandArea);
+            Graphics.Graphics.Render(spare, drawLayerFill ??= DrawLayerFill, layer.FillView(layer.SpreadRegion, spare), keepContents: !layer.FirstBand);
+            outerClip = null;
+            if (!layer.SpreadDone)
+            {
+                DrawLayerQuad(backend, mark, layer, region);
+                return;
+            }
+
+            layer.SpreadFilled();
+            region = layer.HeldRegion;
+        }
+
         if (use == CachedLayer.Use.FillOver)
         {
             PopPushed(backend);
@@ -189,7 +206,7 @@ internal sealed class UIElementDrawer
             layer.Drawn();
         }
 
-        var under = use is CachedLayer.Use.Under or CachedLayer.Use.RefillUnder;
+        var under = use is CachedLayer.Use.Under or CachedLayer.Use.RefillUnder || (use == CachedLayer.Use.FillBand && layer.InPlaceFrom < end);
         if (use is CachedLayer.Use.Refill or CachedLayer.Use.RefillUnder)
         {
             PopPushed(backend);

@@ -252,9 +252,47 @@ public class CachedLayerTests
         RectTransformTests.AssertRect(new Rect(20, 40, 222, 142), quad.Rect);
         Assert.Equal(FilterMode.Bilinear, layer.Texture!.FilterMode);
 
+        // The zoom's end draws the layer again over four frames, a band each, into another texture, while the old one
+        // is still shown scaled; the last band shows the new one, a texel a pixel.
+        var old = layer.Texture;
+        for (var band = 1; band <= 3; band++)
+        {
+            scene.Host.Step();
+            Assert.Equal(1, layer.Renders);
+            Assert.Same(old, Assert.Single(scene.Host.Backend.LastFrame).Texture);
+        }
+
         scene.Host.Step();
         Assert.Equal(2, layer.Renders);
+        Assert.NotSame(old, layer.Texture);
         Assert.Equal(FilterMode.Point, layer.Texture!.FilterMode);
+        RectTransformTests.AssertRect(new Rect(21, 40, 220, 141), Assert.Single(scene.Host.Backend.LastFrame).Rect);
+        var texels = scene.Host.Backend.GetTexels(layer.Texture)!;
+        Assert.Equal(new Color32(255, 255, 255, 255), texels.GetPixel(10, 10));
+        Assert.Equal(new Color32(0, 255, 0, 255), texels.GetPixel(200, 100));
+    }
+
+    /// <summary>A zoom that goes on while the spread refill runs ends it: the old texture is shown scaled, and the refill starts again once the zoom ends.</summary>
+    [Fact]
+    public void A_zoom_that_goes_on_during_the_spread_refill_starts_it_again_when_it_ends()
+    {
+        using var scene = new UIScene();
+        var (layer, _) = Layer(scene);
+        layer.ShowsScaledWhileZooming = true;
+        var rect = layer.SceneObject.GetComponent<RectTransform>()!;
+        scene.Host.Step();
+        var old = layer.Texture;
+
+        rect.LocalScale = new Vector3(2, 2, 1);
+        scene.Host.Step(3); // the zoom frame, then two bands
+        rect.LocalScale = new Vector3(2.2f, 2.2f, 1);
+        scene.Host.Step(4); // the zoom frame, then three bands from the first again
+        Assert.Equal(1, layer.Renders);
+        Assert.Same(old, Assert.Single(scene.Host.Backend.LastFrame).Texture);
+
+        scene.Host.Step();
+        Assert.Equal(2, layer.Renders);
+        Assert.NotSame(old, Assert.Single(scene.Host.Backend.LastFrame).Texture);
     }
 
     /// <summary>
@@ -273,13 +311,15 @@ public class CachedLayerTests
         scene.Host.Step();
         rect.LocalScale = new Vector3(1.2f, 1.2f, 1);
         scene.Host.Step();
-        scene.Host.Step();
+        scene.Host.Step(4);
 
+        // The screen's part, spread over four frames into a second texture; the first is kept as the spare.
         Assert.Equal((2, 0), (layer.Renders, layer.InPlaceDraws));
         Assert.Equal((200, 100), (layer.Texture!.Width, layer.Texture.Height));
+        Assert.Equal(textures + 1, RenderTexture.LiveCount);
 
-        // Held still after the zoom, the layer makes the texture a pan's refill will need, which the pan then fills.
-        Assert.Equal(textures, RenderTexture.LiveCount);
+        // Held still after the zoom, the layer makes the texture a pan's refill will need in place of the spare, and
+        // the pan fills it; the texture it replaces is the spare then.
         scene.Host.Step();
         Assert.Equal(textures + 1, RenderTexture.LiveCount);
         // Moving left by 10 a frame, the pan brings the right side in: a quarter of the screen there (30 frames of its
@@ -289,21 +329,20 @@ public class CachedLayerTests
         Assert.Equal(3, layer.Renders);
         Assert.Equal((300, 150), (layer.Texture!.Width, layer.Texture.Height));
         Assert.Equal((263, 114), layer.HeldTexels);
-        Assert.Equal(textures, RenderTexture.LiveCount);
+        Assert.Equal(textures + 1, RenderTexture.LiveCount);
 
-        // The next zoom's end fills the screen's part into the corner of the texture the pan made.
-        var texture = layer.Texture;
+        // The next zoom's end fills the screen's part into the spare, no texture made.
         rect.LocalScale = new Vector3(1.3f, 1.3f, 1);
         scene.Host.Step();
-        scene.Host.Step();
+        scene.Host.Step(4);
         Assert.Equal(4, layer.Renders);
         Assert.Equal((200, 100), layer.HeldTexels);
-        Assert.Same(texture, layer.Texture);
+        Assert.Equal(textures + 1, RenderTexture.LiveCount);
         var quad = Assert.Single(scene.Host.Backend.LastFrame);
         RectTransformTests.AssertRect(new Rect(0, 0, 200, 100), quad.Rect);
-        var texels = scene.Host.Backend.GetTexels(texture)!;
+        var texels = scene.Host.Backend.GetTexels(layer.Texture!)!;
         Assert.Equal(new Color32(255, 0, 0, 255), texels.GetPixel(199, 99));
-        Assert.All(new[] { (200, 50), (100, 100), (299, 149) }, p => Assert.Equal(default, texels.GetPixel(p.Item1, p.Item2)));
+        Assert.Equal(new Color32(255, 0, 0, 255), texels.GetPixel(0, 0));
     }
 
     /// <summary>
