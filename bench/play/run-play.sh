@@ -35,10 +35,14 @@ done
 
 exe_of() { local d=${1#*=}; [[ $d == current ]] && d="$repo/src/Folio.Desktop/bin/Release/net10.0"; echo "$d/Folio.Desktop"; }
 
+# An X screen the window fits in.
+w=${size%x*} h=${size#*x}
+xscreen="$(( w + 40 > 1280 ? w + 40 : 1280 ))x$(( h + 80 > 1024 ? h + 80 : 1024 ))x24"
+
 run() { # build-label exe scene round
   local data; data=$(mktemp -d)
   echo "$1 $3 $4: $(uptime)" >>"$out/load.txt"
-  xvfb-run -a -s "-screen 0 1280x1024x24" "$2" --data "$data" --scene "$3" --device "$device" --size "$size" \
+  xvfb-run -a -s "-screen 0 $xscreen" "$2" --data "$data" --scene "$3" --device "$device" --size "$size" \
     --fixed-step --frames "$frames" --script "$here/play.script" --frame-log "$out/$1-$3-$4.csv" >/dev/null 2>&1 || true
   rm -rf "$data"
 }

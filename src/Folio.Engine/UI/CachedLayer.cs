@@ -385,8 +385,8 @@ public sealed class CachedLayer : Behaviour
             var (width, height) = TexelsOf(region, pixelScale);
             if (prepared is not { IsDestroyed: false } spare || spare.Width < width || spare.Height < height)
             {
-                prepared?.Release();
-                prepared = new RenderTexture(width, height) { Name = SceneObject.Name + " layer" };
+                Let(prepared);
+                prepared = NewTexture(width, height);
             }
 
             spreadAt = new Placement(region, now, pixelScale) { Texels = (width, height) };
@@ -479,8 +479,9 @@ public sealed class CachedLayer : Behaviour
             (width, height) = (Math.Max(width, smaller.Width), Math.Max(height, smaller.Height));
         }
 
-        texture?.Release();
-        texture = new RenderTexture(width, height) { Name = SceneObject.Name + " layer", FilterMode = filter };
+        Let(texture);
+        texture = NewTexture(width, height);
+        texture.FilterMode = filter;
         return texture;
     }
 
@@ -504,9 +505,40 @@ public sealed class CachedLayer : Behaviour
             return null;
         }
 
-        prepared?.Release();
+        Let(prepared);
+        prepared = LayerTextureReserve.Current.Take(width, height);
+        if (prepared is not null)
+        {
+            // Made ahead already: nothing to make in this frame.
+            return null;
+        }
+
         prepared = new RenderTexture(width, height) { Name = SceneObject.Name + " layer" };
         return prepared;
+    }
+
+    /// <summary>
+    /// Asks for textures made ahead, over the next frames, for the layers that show scaled (a zoomable picture on the
+    /// page about to open): such a layer then takes them instead of making its texture and its spare in the frames it
+    /// refills, and gives them back when it is switched off.
+    /// </summary>
+    public static void ReserveTextures(int count) => LayerTextureReserve.Current.Want(count);
+
+    /// <summary>A texture for the layer: one made ahead when it shows scaled and one is large enough, else a new one.</summary>
+    private RenderTexture NewTexture(int width, int height) =>
+        (ShowsScaledWhileZooming ? LayerTextureReserve.Current.Take(width, height) : null) ?? new RenderTexture(width, height) { Name = SceneObject.Name + " layer" };
+
+    /// <summary>Lets a texture go: back to the reserve when it came from there (or is of its size and one is wanted), released otherwise.</summary>
+    private void Let(RenderTexture? released)
+    {
+        if (ShowsScaledWhileZooming)
+        {
+            LayerTextureReserve.Current.Give(released);
+        }
+        else
+        {
+            released?.Release();
+        }
     }
 
     /// <summary>Texels for a region at the screen's pixels per coordinate times the density, at least one each way.</summary>
@@ -567,9 +599,9 @@ public sealed class CachedLayer : Behaviour
 
     private void ReleaseTexture()
     {
-        texture?.Release();
+        Let(texture);
         texture = null;
-        prepared?.Release();
+        Let(prepared);
         prepared = null;
         drawn.Clear();
         hasLast = false;

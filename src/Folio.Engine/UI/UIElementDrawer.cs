@@ -33,6 +33,7 @@ internal sealed class UIElementDrawer
     public void Draw(IRenderBackend backend, Rect visible)
     {
         pushed = null;
+        LayerTextureReserve.Current.MakeOne(backend);
         var elements = CollectionsMarshal.AsSpan(Elements);
         for (var i = 0; i < elements.Length; i++)
         {

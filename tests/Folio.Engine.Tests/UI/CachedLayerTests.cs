@@ -346,6 +346,38 @@ public class CachedLayerTests
     }
 
     /// <summary>
+    /// Textures asked for ahead (the loading page before a zoomable picture) are made one a frame at a pan's refill of
+    /// the screen; a layer that shows scaled takes them for its texture and its spare instead of making any through
+    /// zooms and pans, and gives them back when it is switched off.
+    /// </summary>
+    [Fact]
+    public void Textures_reserved_ahead_are_made_a_frame_each_taken_by_a_zoomable_layer_and_given_back()
+    {
+        using var scene = new UIScene(200, 100);
+        var textures = RenderTexture.LiveCount;
+        CachedLayer.ReserveTextures(2);
+        scene.Host.Step();
+        Assert.Equal(textures + 1, RenderTexture.LiveCount);
+        scene.Host.Step(2);
+        Assert.Equal(textures + 2, RenderTexture.LiveCount);
+
+        var (layer, rect) = ZoomedLayer(scene);
+        scene.Host.Step();
+        Assert.Equal((300, 150), (layer.Texture!.Width, layer.Texture.Height));
+        rect.LocalScale = new Vector3(1.2f, 1.2f, 1);
+        scene.Host.Step();
+        scene.Host.Step(5);
+        rect.AnchoredPosition += new Vector2(-10, 0);
+        scene.Host.Step(2);
+        Assert.Equal(3, layer.Renders);
+        Assert.Equal(textures + 2, RenderTexture.LiveCount);
+
+        layer.SceneObject.SetActive(false);
+        Assert.Equal(textures + 2, RenderTexture.LiveCount);
+        Assert.Equal(2, LayerTextureReserve.Current.ReadyCount);
+    }
+
+    /// <summary>
     /// A zoom out that the texture no longer covers draws the layer again around the screen, with no more texels than
     /// the screen's pixels it needs, smoothed; holding still, it is drawn again a texel a pixel.
     /// </summary>
