@@ -99,6 +99,13 @@ public sealed class CachedLayer : Behaviour
         FillOver,
 
         /// <summary>
+        /// A pan past what the texture holds, nothing else changed: the spare texture gets the texture's texels moved
+        /// with the layer (<see cref="ExtendFrom"/>) and the subtree drawn only where they do not reach
+        /// (<see cref="ExtendStrips"/>); it then becomes the layer's texture and is shown.
+        /// </summary>
+        Extend,
+
+        /// <summary>
         /// After a zoom: one band (<see cref="BandArea"/>) of the region drawn into the spare texture
         /// (<see cref="SpreadTarget"/>), the graphics before <see cref="InPlaceFrom"/>, while the texture is shown scaled
         /// as it is; after the last band the spare becomes the layer's texture and is shown.
@@ -145,6 +152,12 @@ public sealed class CachedLayer : Behaviour
         changedArea = changedSomewhere ? Rect.FromMinMax(Vector2.Min(changedArea.Min, screenRect.Min), Vector2.Max(changedArea.Max, screenRect.Max)) : screenRect;
         changedSomewhere = true;
     }
+
+    /// <summary>Where the texture's texels go in a <see cref="Use.Extend"/>, on the screen.</summary>
+    internal Rect ExtendFrom { get; private set; }
+
+    /// <summary>The parts of the region a <see cref="Use.Extend"/> draws the subtree into (up to four, the rest empty).</summary>
+    internal Rect[] ExtendStrips { get; } = new Rect[4];
 
     /// <summary>The band of the region a <see cref="Use.FillBand"/> draws, on the screen.</summary>
     internal Rect BandArea { get; private set; }
@@ -298,6 +311,20 @@ public sealed class CachedLayer : Behaviour
 
         bandsDone = 0;
 
+        // A pan brought in what the texture does not hold: its texels moved into the spare, the rest drawn around them.
+        if (movedNow && !scaledNow && !stale && texture is { IsDestroyed: false } && MovedHeld(pixelScale, out var heldAt)
+            && heldAt.Intersect(fill) is { Width: > 0, Height: > 0 } kept && OnlyBroughtIn(kept) && TexelsOf(fill, pixelScale) is var (fillWidth, fillHeight)
+            && prepared is { IsDestroyed: false } spare && spare.Width >= fillWidth && spare.Height >= fillHeight)
+        {
+            ExtendFrom = heldAt;
+            SplitAround(fill, kept);
+            texture.FilterMode = FilterMode.Point;
+            filling = new Placement(fill, now, pixelScale) { Texels = (fillWidth, fillHeight) };
+            at = fill;
+            missedLastFrame = false;
+            return Use.Extend;
+        }
+
         // What changes lies over what the texture holds: the texture, and the rest in place; once the rest held still
         // for a frame (and says it goes on no longer), it is drawn into the texture over what that holds.
         var changingFrom = FirstChanging();
@@ -401,6 +428,59 @@ public sealed class CachedLayer : Behaviour
         bandsDone++;
         return Use.FillBand;
     }
+
+    /// <summary>
+    /// Whether this frame's list is what the texture holds but for graphics the pan brought in or took out of the
+    /// listed reach, which lie outside the texels kept: the graphics drawn then are the same and in order.
+    /// </summary>
+    private bool OnlyBroughtIn(Rect kept)
+    {
+        var next = 0;
+        foreach (var entry in seen)
+        {
+            var match = next;
+            while (match < drawn.Count && !ReferenceEquals(drawn[match].Graphic, entry.Graphic))
+            {
+                match++;
+            }
+
+            if (match < drawn.Count)
+            {
+                if (!entry.SameAs(drawn[match]))
+                {
+                    return false;
+                }
+
+                next = match + 1;
+            }
+            else if (entry.Bounds.Overlaps(kept))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The parts of the region outside what is kept: the strips left and right of it, and below and above it between those.</summary>
+    private void SplitAround(Rect region, Rect kept)
+    {
+        ExtendStrips[0] = Rect.FromMinMax(region.Min, new Vector2(kept.XMin, region.YMax));
+        ExtendStrips[1] = Rect.FromMinMax(new Vector2(kept.XMax, region.YMin), region.Max);
+        ExtendStrips[2] = Rect.FromMinMax(new Vector2(kept.XMin, region.YMin), new Vector2(kept.XMax, kept.YMin));
+        ExtendStrips[3] = Rect.FromMinMax(new Vector2(kept.XMin, kept.YMax), new Vector2(kept.XMax, region.YMax));
+    }
+
+    /// <summary>After a <see cref="Use.Extend"/>: the spare holds the region now and becomes the texture; the old one is the spare.</summary>
+    internal void Extended()
+    {
+        (texture, prepared) = (prepared, texture);
+        Drawn();
+        texture!.FilterMode = FilterMode.Point;
+    }
+
+    /// <summary>The texture that a <see cref="Use.Extend"/> moves into the spare: the layer's texture before the swap.</summary>
+    internal RenderTexture? ExtendSource => texture;
 
     /// <summary>Whether this frame's band was the last: the spare texture, filled, then takes the texture's place.</summary>
     internal bool SpreadDone => bandsDone == FillBands;
@@ -618,6 +698,23 @@ public sealed class CachedLayer : Behaviour
     /// where it goes then: moved by whole screen pixels, or (with <see cref="ShowsScaledWhileZooming"/>) also scaled as
     /// the layer's rectangle was, as long as the needed region lies inside what it holds.
     /// </summary>
+    /// <summary>Where the texture's region lies now when the layer was only moved since it was drawn (by whole pixels), as <see cref="Covers"/> places it.</summary>
+    private bool MovedHeld(Vector2 pixelScale, out Rect at)
+    {
+        var then = drawnAt.Frame;
+        at = default;
+        if (pixelScale != drawnAt.PixelScale || drawnAt.Reduced || !NearLinear(now.World, then.World) || !Close(now.Screen.Width, then.Screen.Width)
+            || !Close(now.Screen.Height, then.Screen.Height))
+        {
+            return false;
+        }
+
+        var move = new Vector2(now.World.M41 - then.World.M41, now.World.M42 - then.World.M42) * pixelScale;
+        var offset = new Vector2(MathF.Round(move.X), MathF.Round(move.Y)) / pixelScale;
+        at = Rect.FromMinMax(drawnAt.Region.Min + offset, drawnAt.Region.Max + offset);
+        return true;
+    }
+
     private bool Covers(Rect needed, Vector2 pixelScale, out Rect at, out bool scaled)
     {
         var held = drawnAt.Region;

@@ -20,6 +20,8 @@ internal sealed class UIElementDrawer
     private Vertex2D[] buffer = new Vertex2D[256];
     private Rect? pushed;
     private Action<IRenderBackend>? drawLayerFill;
+    private Action<IRenderBackend>? drawExtend;
+    private CachedLayer? extending;
     private Rect fillRegion;
     private int layerFirst;
     private int layerEnd;
@@ -75,12 +77,12 @@ internal sealed class UIElementDrawer
         }
 
         var graphic = e.Graphic!;
-        if (!Shows(graphic, e, visible, out var mesh, out _))
+        if (!Shows(graphic, e, visible, outerClip, out var mesh, out _))
         {
             return;
         }
 
-        var kept = Transform(mesh, e, e.Clipped ? e.Clip.Intersect(visible) : visible);
+        var kept = Transform(mesh, e, Within(e, visible, outerClip));
         if (kept == 0)
         {
             return;
@@ -91,10 +93,18 @@ internal sealed class UIElementDrawer
     }
 
     /// <summary>
-    /// Whether the graphic draws anything inside the visible area (bounds of no area always do); its mesh, built for
-    /// the element, and the mesh's screen bounds when it does.
+    /// The area a graphic draws within: the visible area inside its mask, but for the masks above the cached layer it
+    /// is drawn into (<paramref name="outer"/>), which clip the layer's quad on the screen, not what its texture holds
+    /// around the screen.
     /// </summary>
-    private static bool Shows(Graphic graphic, in UIElement e, Rect visible, out UIMesh mesh, out Rect bounds)
+    private static Rect Within(in UIElement e, Rect visible, Rect? outer) => e.Clipped ? e.Clip.Intersect(visible) : visible;
+
+    /// <summary>
+    /// Whether the graphic draws anything inside the visible area (bounds of no area always do), within its mask but
+    /// for the masks above the layer it is drawn into; its mesh, built for the element, and the mesh's screen bounds when
+    /// it does.
+    /// </summary>
+    private static bool Shows(Graphic graphic, in UIElement e, Rect visible, Rect? outer, out UIMesh mesh, out Rect bounds)
     {
         mesh = null!;
         bounds = default;
@@ -110,7 +120,7 @@ internal sealed class UIElementDrawer
         }
 
         bounds = ScreenBounds(graphic.MeshBounds, e);
-        return bounds.Overlaps(e.Clipped ? e.Clip.Intersect(visible) : visible) || bounds.Width <= 0 || bounds.Height <= 0;
+        return bounds.Overlaps(Within(e, visible, outer)) || bounds.Width <= 0 || bounds.Height <= 0;
     }
 
     /// <summary>
@@ -148,7 +158,7 @@ internal sealed class UIElementDrawer
                 bounds = any ? Union(bounds, area) : area;
                 any = true;
             }
-            else if (e.Graphic is { } graphic && e.Alpha > 0f && Shows(graphic, e, reach, out _, out var b))
+            else if (e.Graphic is { } graphic && e.Alpha > 0f && Shows(graphic, e, reach, mark.Clipped ? mark.Clip : null, out _, out var b))
             {
                 layer.Record(graphic, e, toLayer, i, b);
                 bounds = any ? Union(bounds, b) : b;
@@ -179,6 +189,16 @@ internal sealed class UIElementDrawer
             Graphics.Graphics.Render(layer.Texture!, drawLayerFill ??= DrawLayerFill, layer.FillView(region), keepContents: true);
             outerClip = null;
             layer.Patched();
+        }
+
+        if (use == CachedLayer.Use.Extend)
+        {
+            PopPushed(backend);
+            var spare = layer.SpreadTarget!;
+            (extending, outerClip) = (layer, mark.Clipped ? mark.Clip : null);
+            Graphics.Graphics.Render(spare, drawExtend ??= DrawExtend, layer.FillView(region, spare));
+            (extending, outerClip) = (null, null);
+            layer.Extended();
         }
 
         if (use == CachedLayer.Use.FillBand)
@@ -246,7 +266,12 @@ internal sealed class UIElementDrawer
     private void DrawLayerQuad(IRenderBackend backend, in UIElement mark, CachedLayer layer, Rect region)
     {
         UseClip(backend, mark);
-        var share = layer.HeldShare;
+        DrawTextureQuad(backend, layer.Texture, layer.HeldShare, region);
+    }
+
+    /// <summary>The share of a layer's texture that holds its region, over a rectangle, premultiplied.</summary>
+    private static void DrawTextureQuad(IRenderBackend backend, Texture? texture, Vector2 share, Rect region)
+    {
         ReadOnlySpan<Vertex2D> quad =
         [
             new(new Vector2(region.XMin, region.YMax), new Vector2(0, share.Y), White),
@@ -254,7 +279,25 @@ internal sealed class UIElementDrawer
             new(new Vector2(region.XMax, region.YMin), new Vector2(share.X, 0), White),
             new(new Vector2(region.XMin, region.YMin), Vector2.Zero, White),
         ];
-        QuadBatch.Draw(backend, quad, layer.Texture, CachedLayer.Premultiplied);
+        QuadBatch.Draw(backend, quad, texture, CachedLayer.Premultiplied);
+    }
+
+    /// <summary>
+    /// Into the spare texture of a layer panned past what it holds: the texture's texels where the layer moved them (into
+    /// cleared texels, so they stay as they are), then the subtree in each strip around them alone.
+    /// </summary>
+    private void DrawExtend(IRenderBackend backend)
+    {
+        var layer = extending!;
+        DrawTextureQuad(backend, layer.ExtendSource, layer.HeldShare, layer.ExtendFrom);
+        foreach (var strip in layer.ExtendStrips)
+        {
+            if (strip.Width > 0 && strip.Height > 0)
+            {
+                (fillRegion, layerArea) = (strip, strip);
+                DrawLayerFill(backend);
+            }
+        }
     }
 
     /// <summary>Draws the layer's elements into its texture, with clips of their own.</summary>

@@ -346,6 +346,42 @@ public class CachedLayerTests
     }
 
     /// <summary>
+    /// A pan past what the texture holds, with nothing else changed, moves the held texels into the spare and draws the
+    /// subtree only in the strips around them: the blue box brought in from the right is drawn, the red one under the
+    /// moved texels is not drawn again but copied.
+    /// </summary>
+    [Fact]
+    public void A_pan_moves_the_held_texels_into_the_spare_and_draws_only_what_it_brings_in()
+    {
+        using var scene = new UIScene(200, 100);
+        var (layer, rect) = ZoomedLayer(scene);
+        UIScene.Box(layer.SceneObject, "Beside", new Rect(210, 40, 20, 20), Color.Blue);
+        scene.Host.Step();
+        rect.LocalScale = new Vector3(1.1f, 1.1f, 1);
+        scene.Host.Step();
+        rect.LocalScale = Vector3.One;
+        scene.Host.Step(6); // the zoom's end, its bands and a still frame that makes the pan's texture
+        var held = layer.Texture;
+        var intoTexture = scene.Host.Backend.TargetDraws.Count;
+
+        rect.AnchoredPosition += new Vector2(-20, 0);
+        scene.Host.Step();
+
+        Assert.NotSame(held, layer.Texture);
+        var draws = scene.Host.Backend.TargetDraws.Skip(intoTexture).ToList();
+        Assert.Contains(draws, d => ReferenceEquals(d.Texture, held));
+        Assert.Contains(draws, d => d.Color == Color.Blue);
+        // The region: the screen, a quarter of it ahead on the right and a sixteenth on the other sides.
+        Assert.Equal((263, 114), layer.HeldTexels);
+        var texels = scene.Host.Backend.GetTexels(layer.Texture!)!;
+        Color32 At(int x, int y) => texels.GetPixel(x + 13, y + 7);
+        Assert.Equal(new Color32(0, 0, 255, 255), At(200, 50));
+        Assert.Equal(new Color32(255, 0, 0, 255), At(100, 50));
+        Assert.Equal(new Color32(255, 0, 0, 255), At(185, 10));
+        Assert.Equal(new Color32(255, 0, 0, 255), At(-10, -5));
+    }
+
+    /// <summary>
     /// Textures asked for ahead (the loading page before a zoomable picture) are made one a frame at a pan's refill of
     /// the screen; a layer that shows scaled takes them for its texture and its spare instead of making any through
     /// zooms and pans, and gives them back when it is switched off.
