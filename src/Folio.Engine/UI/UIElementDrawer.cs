@@ -97,7 +97,7 @@ internal sealed class UIElementDrawer
     /// is drawn into (<paramref name="outer"/>), which clip the layer's quad on the screen, not what its texture holds
     /// around the screen.
     /// </summary>
-    private static Rect Within(in UIElement e, Rect visible, Rect? outer) => e.Clipped ? e.Clip.Intersect(visible) : visible;
+    private static Rect Within(in UIElement e, Rect visible, Rect? outer) => e.Clipped && e.Clip != outer ? e.Clip.Intersect(visible) : visible;
 
     /// <summary>
     /// Whether the graphic draws anything inside the visible area (bounds of no area always do), within its mask but

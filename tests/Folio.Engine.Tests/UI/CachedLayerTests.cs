@@ -382,6 +382,40 @@ public class CachedLayerTests
     }
 
     /// <summary>
+    /// A layer under a mask, panned: what its refill draws around the screen takes no clip from that mask (which clips
+    /// the layer's quad), so the part of a batch beyond the mask (a number off the screen) is in the texture when the
+    /// pan brings it in.
+    /// </summary>
+    [Fact]
+    public void A_pan_under_a_mask_draws_what_lies_beyond_the_mask_into_the_texture()
+    {
+        using var scene = new UIScene(200, 100);
+        var mask = UIScene.Rect(scene.Root, "Mask", Vector2.Zero, new Vector2(100, 100), Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        mask.AddComponent<RectMask>();
+        var layerObject = UIScene.Rect(mask, "Layer", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        var layer = layerObject.AddComponent<CachedLayer>();
+        var batch = UIScene.Rect(layerObject, "Batch", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        batch.AddComponent<MeshBatch>();
+        UIScene.Box(batch, "Inside", new Rect(0, 0, 100, 100), Color.Red);
+        UIScene.Box(batch, "Beyond", new Rect(105, 10, 10, 10), Color.Blue);
+        var rect = layerObject.GetComponent<RectTransform>()!;
+        scene.Host.Step(2);
+
+        rect.AnchoredPosition += new Vector2(-2, 0);
+        scene.Host.Step();
+        var renders = layer.Renders;
+        rect.AnchoredPosition += new Vector2(-10, 0);
+        scene.Host.Step();
+
+        Assert.Equal(renders, layer.Renders);
+        var quad = Assert.Single(scene.Host.Backend.LastFrame);
+        Assert.Same(layer.Texture, quad.Texture);
+        var texels = scene.Host.Backend.GetTexels(layer.Texture!)!;
+        var (x, y) = ((int)(95 - layer.HeldRegion.XMin + 12), (int)(15 - layer.HeldRegion.YMin));
+        Assert.Equal(new Color32(0, 0, 255, 255), texels.GetPixel(x, y));
+    }
+
+    /// <summary>
     /// Textures asked for ahead (the loading page before a zoomable picture) are made one a frame at a pan's refill of
     /// the screen; a layer that shows scaled takes them for its texture and its spare instead of making any through
     /// zooms and pans, and gives them back when it is switched off.
