@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Folio.Platform.PictureFile;
 
-namespace Folio.Bench.Platform.PictureFile;
+namespace Folio.Bench.Content;
 
 /// <summary>The picture file's trailer checksum over a small, a medium and a large picture's worth of bytes.</summary>
 public class InkChecksumBenchmarks
