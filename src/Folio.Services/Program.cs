@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Logging;
 
 namespace Folio.Services;
@@ -10,10 +11,16 @@ public static class Program
 {
     public static async Task<int> Main(string[] args)
     {
-        var builder = ServicesConfiguration.CreateBuilder(args);
-        if (ServicesConfiguration.Read(builder.Configuration) is not { } options)
+        WebApplicationBuilder builder;
+        ServicesOptions options;
+        try
         {
-            await Console.Error.WriteLineAsync(ServicesConfiguration.Usage);
+            builder = ServicesConfiguration.CreateBuilder(args);
+            options = ServicesConfiguration.Read(builder.Configuration, builder.Environment);
+        }
+        catch (ServicesConfigurationException e)
+        {
+            await Console.Error.WriteLineAsync("Folio.Services: " + e.Message);
             return 2;
         }
 
@@ -23,7 +30,7 @@ public static class Program
             host.Log.LogWarning("The setting '{Name}' is missing: every A/B request will be refused.", ServiceSettings.AbKeyName);
         }
 
-        if (options.OperatorKey is null)
+        if (options.OperatorRoutes && options.OperatorKey is null)
         {
             host.Log.LogWarning("The setting '{Name}' is missing: nobody can read the records.", ServiceSettings.OperatorKeyName);
         }

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Folio.Services;
 
 /// <summary>
@@ -11,6 +13,11 @@ public static class ServiceSettings
     public const string LoginSegmentName = "login_segment_id";
     public const string UserServiceKeyName = "user_service_secret";
     public const string OperatorKeyName = "records_operator_key";
+    public const string EsKeyName = "es_secret";
+    public const string VxKeyName = "vx_secret";
+
+    /// <summary>"true" (the default) or "false": whether the operator's routes ("GET /records") are served.</summary>
+    public const string OperatorRoutesName = "operator_routes";
 
     /// <summary>The served content folder.</summary>
     public const string ContentName = "content";
@@ -24,6 +31,19 @@ public static class ServiceSettings
     /// <summary>An extra settings file (JSON) over the development settings copied next to the service.</summary>
     public const string SettingsName = "settings";
 
+    /// <summary>The prefix of the services' own environment variables: "FOLIO_AB_SECRET" sets "ab_secret".</summary>
+    public const string EnvironmentPrefix = "FOLIO_";
+
+    /// <summary>The settings that hold keys: none of them may keep a development key outside the Development environment.</summary>
+    public static ImmutableArray<string> KeyNames { get; } =
+        [AbKeyName, AttributionKeyName, UserServiceKeyName, OperatorKeyName, EsKeyName, VxKeyName];
+
     /// <summary>The development settings copied next to the service, the same file the app reads.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "app", "settings", "dev.json");
+
+    /// <summary>The environment variable that sets a setting of the services' own.</summary>
+    public static string EnvironmentVariable(string name) => EnvironmentPrefix + name.ToUpperInvariant();
+
+    /// <summary>How to give a setting, for messages: "--ab_secret (FOLIO_AB_SECRET)".</summary>
+    public static string HowToGive(string name) => $"--{name} ({EnvironmentVariable(name)})";
 }

@@ -144,7 +144,12 @@ public sealed class ServicesHost : IAsyncDisposable
         var signed = new SignedRequestCheck(options.UserServiceKey, options.Clock, stores.Replays);
         UserRoutes.Map(app, stores.Users, signed);
         VoteService.Map(app, stores.Users, sessions);
-        RecordUploadService.Map(app, options.RecordKeys, options.OperatorKey, stores.Records, recordFaults, options.Clock);
+        RecordUploadService.MapUploads(app, options.RecordKeys, stores.Records, recordFaults, options.Clock);
+        if (options.OperatorRoutes)
+        {
+            RecordUploadService.MapListing(app, options.OperatorKey, stores.Records);
+        }
+
         FeedbackService.Map(app, stores.Feedback, signed, options.Clock);
         ContentDelivery.Map(app, root.Path);
     }

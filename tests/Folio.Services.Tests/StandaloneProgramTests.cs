@@ -75,6 +75,25 @@ public sealed partial class StandaloneProgramTests : IDisposable
         Assert.Contains("usage: Folio.Services --content DIR", program.Error, StringComparison.Ordinal);
     }
 
+    /// <summary>A production start on the repository's settings, or on none of its own, refuses before it listens.</summary>
+    [Theory]
+    [InlineData(true, "'ab_secret' holds a development key")]
+    [InlineData(false, "'records_operator_key' is missing")]
+    public void In_production_the_development_keys_and_a_missing_operator_key_are_refused_in_one_line(bool developmentFile, string message)
+    {
+        Directory.CreateDirectory(Content);
+        string[] settings = developmentFile ? ["--settings", ServiceSettings.DefaultPath] : [];
+        using var program = Start(["--content", Content, "--data", Data, "--urls", "http://127.0.0.1:0", .. settings],
+            new Dictionary<string, string> { ["ASPNETCORE_ENVIRONMENT"] = "Production" });
+
+        Assert.True(program.Process.WaitForExit(Limit), "the program did not end");
+        Assert.Equal(2, program.Process.ExitCode);
+        var line = Assert.Single(program.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.StartsWith("Folio.Services: ", line, StringComparison.Ordinal);
+        Assert.Contains(message, line, StringComparison.Ordinal);
+        Assert.DoesNotContain("Now listening", program.Output, StringComparison.Ordinal);
+    }
+
     private static HttpRequestMessage Listing(string key) => new(HttpMethod.Get, "records?kit=es")
     {
         Headers = { Authorization = new AuthenticationHeaderValue("Bearer", key) },
