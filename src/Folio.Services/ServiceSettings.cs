@@ -31,6 +31,10 @@ public static class ServiceSettings
     /// <summary>An extra settings file (JSON) over the development settings copied next to the service.</summary>
     public const string SettingsName = "settings";
 
+    /// <summary>The log level of every category without one of its own (ASP.NET Core's), and its environment variable.</summary>
+    public const string LogLevelName = "Logging:LogLevel:Default";
+    public const string LogLevelVariable = "Logging__LogLevel__Default";
+
     /// <summary>The prefix of the services' own environment variables: "FOLIO_AB_SECRET" sets "ab_secret".</summary>
     public const string EnvironmentPrefix = "FOLIO_";
 

@@ -2,6 +2,7 @@ using Folio.Services.Stores;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
 using Npgsql;
 
 namespace Folio.Services;
@@ -16,6 +17,11 @@ namespace Folio.Services;
 /// </summary>
 public static class ServicesConfiguration
 {
+    /// <summary>ASP.NET Core's own setting of the addresses to listen on ("ASPNETCORE_URLS", "--urls").</summary>
+    public const string UrlsName = "urls";
+
+    private const string HostCategory = "Microsoft.Extensions.Hosting.Internal.Host";
+
     public const string Usage = "usage: Folio.Services --content DIR [--urls URLS] [--data DIR | --database CONNECTION] [--settings FILE]  (--help lists every setting)";
 
     /// <exception cref="ServicesConfigurationException">The command line or the settings file cannot be read.</exception>
@@ -37,6 +43,12 @@ public static class ServicesConfiguration
 
             builder.Configuration.AddEnvironmentVariables(ServiceSettings.EnvironmentPrefix);
             builder.Configuration.AddCommandLine(args);
+            if (!StartupFailure.ShowsStackTrace(builder.Configuration))
+            {
+                // The host logs a failed start with its stack trace; the program says it in one line instead.
+                builder.Logging.AddFilter(HostCategory, LogLevel.Critical);
+            }
+
             return builder;
         }
         catch (FormatException e)
@@ -58,6 +70,7 @@ public static class ServicesConfiguration
                 $"the content folder {Path.GetFullPath(content)} does not exist: give the served folder with {ServiceSettings.HowToGive(ServiceSettings.ContentName)}");
         }
 
+        CheckUrls(Setting(UrlsName));
         var database = Setting(ServiceSettings.DatabaseName);
         StoreLocation stores = database is not null
             ? new StoreLocation.Postgres(CheckedConnectionString(database))
@@ -100,6 +113,23 @@ public static class ServicesConfiguration
             throw new ServicesConfigurationException(
                 $"the setting '{ServiceSettings.DatabaseName}' is not a PostgreSQL connection string ({e.Message.TrimEnd('.')}): "
                 + $"give one such as \"Host=…;Database=…;Username=…\" with {ServiceSettings.HowToGive(ServiceSettings.DatabaseName)}", e);
+        }
+    }
+
+    /// <summary>
+    /// Refuses an address Kestrel cannot take, or would take wrongly: it reads "http://127.0.0.1:abc" as every
+    /// address on port 80. Its wildcard hosts ("*", "+") stand for any address.
+    /// </summary>
+    private static void CheckUrls(string? urls)
+    {
+        foreach (var url in urls?.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) ?? [])
+        {
+            var plain = url.Replace("://*", "://0.0.0.0", StringComparison.Ordinal).Replace("://+", "://0.0.0.0", StringComparison.Ordinal);
+            if (!Uri.TryCreate(plain, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
+            {
+                throw new ServicesConfigurationException(
+                    $"the address \"{url}\" is not an http or https URL: give addresses such as http://127.0.0.1:5080 with --urls (ASPNETCORE_URLS)");
+            }
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Folio.Services.Feedback;
 using Folio.Services.RecordUpload;
 using Folio.Services.UserService;
@@ -35,12 +36,23 @@ public sealed class ServiceStores : IDisposable
 
     public IReplayStore Replays { get; }
 
-    public static ServiceStores Open(StoreLocation location) => location switch
+    /// <exception cref="StoreUnavailableException">The folder cannot be made or written, or the database cannot be reached.</exception>
+    public static ServiceStores Open(StoreLocation location)
     {
-        StoreLocation.Sqlite sqlite => OpenSqlite(sqlite.Folder),
-        StoreLocation.Postgres postgres => OpenPostgres(postgres.ConnectionString),
-        _ => throw new ArgumentException("Unknown store location " + location.GetType().Name, nameof(location)),
-    };
+        try
+        {
+            return location switch
+            {
+                StoreLocation.Sqlite sqlite => OpenSqlite(sqlite.Folder),
+                StoreLocation.Postgres postgres => OpenPostgres(postgres.ConnectionString),
+                _ => throw new ArgumentException("Unknown store location " + location.GetType().Name, nameof(location)),
+            };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DbException or TimeoutException)
+        {
+            throw new StoreUnavailableException(location, e);
+        }
+    }
 
     private static ServiceStores OpenSqlite(string folder)
     {
