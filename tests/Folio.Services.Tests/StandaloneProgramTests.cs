@@ -45,7 +45,8 @@ public sealed class StandaloneProgramTests : IDisposable
         var listed = JsonNode.Parse(await listing.Content.ReadAsStringAsync())!.AsArray();
 
         Assert.Equal((HttpStatusCode.Forbidden, HttpStatusCode.OK, HttpStatusCode.NoContent), (refused.StatusCode, accepted.StatusCode, feedback.StatusCode));
-        Assert.Equal((HttpStatusCode.Forbidden, HttpStatusCode.Forbidden), (anonymous.StatusCode, wrongKey.StatusCode));
+        Assert.Equal((HttpStatusCode.Unauthorized, HttpStatusCode.Forbidden), (anonymous.StatusCode, wrongKey.StatusCode));
+        Assert.Equal("Bearer", anonymous.Headers.WwwAuthenticate.Single().Scheme);
         Assert.Equal(["a"], listed.Select(r => (string?)r!["action"]));
         Assert.Equal("served as a plain file", await client.GetStringAsync("hello.txt"));
         Assert.True(File.Exists(Path.Combine(Data, "records.db")) && File.Exists(Path.Combine(Data, "feedback.db")));

@@ -14,7 +14,8 @@ namespace Folio.Services.RecordUpload;
 /// is refused with 403 and nothing is stored; accepted records are stored with their kit and time.
 /// "GET /records", an operator's route (served unless the setting "operator_routes" is false), lists them, newest
 /// first, to an operator only: the request must carry the operator key (setting "records_operator_key") as
-/// "Authorization: Bearer KEY"; without a key set, nobody can read them.
+/// "Authorization: Bearer KEY" (<see cref="OperatorKey"/>: 401 without credentials, 403 for a wrong key); without a
+/// key set, nobody can read them.
 /// </summary>
 public static class RecordUploadService
 {
@@ -41,9 +42,7 @@ public static class RecordUploadService
     /// <summary>The operator's listing of the records.</summary>
     public static void MapListing(WebApplication app, string? operatorKey, IRecordStore store)
     {
-        app.MapGet(ListPath, (HttpRequest request, string? kit, int? limit) => OperatorKey.Passes(request, operatorKey)
-            ? List(store, kit, limit)
-            : Results.StatusCode(StatusCodes.Status403Forbidden));
+        app.MapGet(ListPath, (string? kit, int? limit) => List(store, kit, limit)).RequireOperatorKey(operatorKey);
     }
 
     private static IResult List(IRecordStore store, string? kit, int? limit) =>
