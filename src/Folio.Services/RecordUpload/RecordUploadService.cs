@@ -11,7 +11,8 @@ namespace Folio.Services.RecordUpload;
 /// <summary>
 /// Receives the app's record uploads: enciphered batches of the event-service kits (Base64 of AES-128-ECB with the
 /// kit's key) and signed forms of the A/B kit (HMAC-SHA256 of the content). What does not decipher, parse or verify
-/// is refused with 403 and nothing is stored; accepted records are stored with their kit and time.
+/// is refused with 403 and nothing is stored; accepted records are stored with their kit and time, each event id once,
+/// and the reply counts them: {"stored": new records, "duplicates": records whose event id was stored already}.
 /// "GET /records", an operator's route (served unless the setting "operator_routes" is false), lists them, newest
 /// first, to an operator only: the request must carry the operator key (setting "records_operator_key") as
 /// "Authorization: Bearer KEY" (<see cref="OperatorKey"/>: 401 without credentials, 403 for a wrong key); without a
@@ -76,8 +77,9 @@ public static class RecordUploadService
             return Results.StatusCode(StatusCodes.Status403Forbidden);
         }
 
-        store.Add(records);
-        return Results.Ok(new { accepted = records.Count });
+        // A batch sent again after a lost answer is a success too; the reply tells the new records from the known ones.
+        var stored = store.Add(records);
+        return Results.Ok(new { stored, duplicates = records.Count - stored });
     }
 
     private static async Task<string?> Deciphered(HttpRequest request, string key)
