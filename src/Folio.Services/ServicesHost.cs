@@ -3,6 +3,7 @@ using Folio.Services.AbTest;
 using Folio.Services.Attribution;
 using Folio.Services.Content;
 using Folio.Services.Feedback;
+using Folio.Services.Health;
 using Folio.Services.RecordUpload;
 using Folio.Services.Stores;
 using Folio.Services.UserLogin;
@@ -82,6 +83,7 @@ public sealed class ServicesHost : IAsyncDisposable
         var stores = ServiceStores.Open(options.Stores ?? new StoreLocation.Sqlite(temporary!));
         try
         {
+            HealthRoutes.AddChecks(builder.Services, stores);
             var app = builder.Build();
             var faults = options.EnableFaultInjection ? new ContentFaults(options.Clock) : null;
             if (faults is not null)
@@ -151,6 +153,7 @@ public sealed class ServicesHost : IAsyncDisposable
         }
 
         FeedbackService.Map(app, stores.Feedback, signed, options.Clock);
+        HealthRoutes.Map(app);
         ContentDelivery.Map(app, root.Path);
     }
 }
