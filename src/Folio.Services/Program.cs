@@ -11,6 +11,12 @@ public static class Program
 {
     public static async Task<int> Main(string[] args)
     {
+        if (ServicesHelp.Asked(args))
+        {
+            await Console.Out.WriteAsync(ServicesHelp.Text());
+            return 0;
+        }
+
         IConfiguration? configuration = null;
         try
         {

@@ -50,4 +50,28 @@ public static class ServiceSettings
 
     /// <summary>How to give a setting, for messages: "--ab_secret (FOLIO_AB_SECRET)".</summary>
     public static string HowToGive(string name) => $"--{name} ({EnvironmentVariable(name)})";
+
+    /// <summary>Every setting with its environment variable, its default and what it does, as <c>--help</c> lists them.</summary>
+    public static IReadOnlyList<ServiceSetting> All() =>
+    [
+        new(ContentName, EnvironmentVariable(ContentName), "none: required", "the served content folder (a content build's served/); it must exist"),
+        new(ServicesConfiguration.UrlsName, "ASPNETCORE_URLS", "http://localhost:5000", "the addresses to listen on, separated by ';'"),
+        new(DataName, EnvironmentVariable(DataName), ServicesConfiguration.DefaultDataFolder,
+            "the folder of the SQLite stores (records, feedback, users, sessions, seen signatures)"),
+        new(DatabaseName, EnvironmentVariable(DatabaseName), "none: SQLite under data",
+            "a PostgreSQL connection string: every store in that database, which several instances may share"),
+        new(SettingsName, EnvironmentVariable(SettingsName), "none", "a JSON file of settings over the development settings"),
+        new("environment", "ASPNETCORE_ENVIRONMENT", "Production",
+            $"Development reads the development settings beside the program; any other refuses their keys and, while the operator's routes are on, no {OperatorKeyName}"),
+        new(OperatorRoutesName, EnvironmentVariable(OperatorRoutesName), "true", "serve the operator's routes (GET /records, the record listing)"),
+        new(OperatorKeyName, EnvironmentVariable(OperatorKeyName), "none", "the operator's key (\"Authorization: Bearer KEY\"); without it nobody reads the records"),
+        new(AbKeyName, EnvironmentVariable(AbKeyName), "none", "the A/B signing key, also the A/B kit's upload key; without it both are refused"),
+        new(AttributionKeyName, EnvironmentVariable(AttributionKeyName), "none", "the attribution query's key; without it every query is refused"),
+        new(LoginSegmentName, EnvironmentVariable(LoginSegmentName), "none", "the segment the anonymous login accepts; without it every login is refused"),
+        new(UserServiceKeyName, EnvironmentVariable(UserServiceKeyName), "none",
+            "the user service's signing key (thumbs-ups, votes, share links, feedback); without it every signed request is refused"),
+        new(EsKeyName, EnvironmentVariable(EsKeyName), "none", "the event-service kit's upload key (16 ASCII characters); without it its uploads are refused"),
+        new(VxKeyName, EnvironmentVariable(VxKeyName), "none", "the analytics kit's upload key (16 ASCII characters); without it its uploads are refused"),
+        new(LogLevelName, LogLevelVariable, "Information", "the log level; Debug or Trace also print the stack trace of a failed start"),
+    ];
 }

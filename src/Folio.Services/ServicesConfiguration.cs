@@ -22,7 +22,7 @@ public static class ServicesConfiguration
 
     private const string HostCategory = "Microsoft.Extensions.Hosting.Internal.Host";
 
-    public const string Usage = "usage: Folio.Services --content DIR [--urls URLS] [--data DIR | --database CONNECTION] [--settings FILE]  (--help lists every setting)";
+    public const string Usage = "usage: Folio.Services --content DIR [--urls URLS] [--data DIR | --database CONNECTION] [--settings FILE] [--name value …]";
 
     /// <exception cref="ServicesConfigurationException">The command line or the settings file cannot be read.</exception>
     public static WebApplicationBuilder CreateBuilder(string[] args)
@@ -63,7 +63,7 @@ public static class ServicesConfiguration
     {
         string? Setting(string name) => configuration[name] is { Length: > 0 } value ? value : null;
         var content = Setting(ServiceSettings.ContentName) ?? throw new ServicesConfigurationException(
-            $"no content folder is set: give the served folder with {ServiceSettings.HowToGive(ServiceSettings.ContentName)}; {Usage}");
+            $"no content folder is set: give the served folder with {ServiceSettings.HowToGive(ServiceSettings.ContentName)}; {Usage} (--help lists every setting)");
         if (!Directory.Exists(content))
         {
             throw new ServicesConfigurationException(

@@ -62,6 +62,22 @@ public sealed class StandaloneProgramTests : IDisposable
         return request;
     }
 
+    [Fact]
+    public void Help_lists_every_setting_with_its_environment_variable_and_default()
+    {
+        using var program = ServicesProgram.Start(["--help"], []);
+
+        Assert.Equal(0, program.ExitCode());
+        var lines = program.Output.Split('\n', StringSplitOptions.TrimEntries);
+        Assert.StartsWith("usage: Folio.Services --content DIR", lines[0], StringComparison.Ordinal);
+        Assert.All(ServiceSettings.All(), setting => Assert.Contains(lines, line =>
+            line.StartsWith(setting.Name + " ", StringComparison.Ordinal) && line.Contains(" " + setting.EnvironmentVariable + " ", StringComparison.Ordinal)
+            && line.EndsWith("default: " + setting.Default, StringComparison.Ordinal)));
+        string[] read = ["content", "urls", "data", "database", "settings", "environment", "operator_routes", "login_segment_id", "Logging:LogLevel:Default",
+            .. ServiceSettings.KeyNames];
+        Assert.Equal(read.Order(StringComparer.Ordinal), ServiceSettings.All().Select(s => s.Name).Order(StringComparer.Ordinal));
+    }
+
     private static HttpRequestMessage Listing(string key) => new(HttpMethod.Get, "records?kit=es")
     {
         Headers = { Authorization = new AuthenticationHeaderValue("Bearer", key) },
