@@ -73,10 +73,12 @@ internal sealed partial class ServicesProgram : IDisposable
         return new ServicesProgram(Process.Start(start)!);
     }
 
-    /// <summary>The exit code, once the program has ended by itself within the limit.</summary>
+    /// <summary>The exit code, once the program has ended by itself within the limit and its output has been read to the end.</summary>
     public int ExitCode()
     {
         Assert.True(Process.WaitForExit(Limit), $"The program did not end within {Limit.TotalSeconds} s:\n{Output}");
+        // Without a limit the wait also takes in the rest of the redirected output.
+        Process.WaitForExit();
         return Process.ExitCode;
     }
 
