@@ -31,7 +31,7 @@ public static class Program
         }
         catch (Exception e)
         {
-            var failure = StartupFailure.Of(e, configuration?[ServicesConfiguration.UrlsName]);
+            var failure = StartupFailure.Of(e, configuration?[ServiceSettings.UrlsName]);
             await Console.Error.WriteLineAsync("Folio.Services: " + failure.Message);
             // A command line that could not be read leaves only the environment to ask.
             if (StartupFailure.ShowsStackTrace(configuration ?? new ConfigurationBuilder().AddEnvironmentVariables().Build()))

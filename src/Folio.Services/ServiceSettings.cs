@@ -31,6 +31,9 @@ public static class ServiceSettings
     /// <summary>An extra settings file (JSON) over the development settings copied next to the service.</summary>
     public const string SettingsName = "settings";
 
+    /// <summary>ASP.NET Core's own setting of the addresses to listen on ("ASPNETCORE_URLS", "--urls").</summary>
+    public const string UrlsName = "urls";
+
     /// <summary>The log level of every category without one of its own (ASP.NET Core's), and its environment variable.</summary>
     public const string LogLevelName = "Logging:LogLevel:Default";
     public const string LogLevelVariable = "Logging__LogLevel__Default";
@@ -45,8 +48,8 @@ public static class ServiceSettings
     /// <summary>The development settings copied next to the service, the same file the app reads.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "app", "settings", "dev.json");
 
-    /// <summary>The environment variable that sets a setting of the services' own.</summary>
-    public static string EnvironmentVariable(string name) => EnvironmentPrefix + name.ToUpperInvariant();
+    /// <summary>The environment variable that sets a setting: ASP.NET Core's own for the addresses, "FOLIO_" + the name for the rest.</summary>
+    public static string EnvironmentVariable(string name) => name == UrlsName ? "ASPNETCORE_URLS" : EnvironmentPrefix + name.ToUpperInvariant();
 
     /// <summary>How to give a setting, for messages: "--ab_secret (FOLIO_AB_SECRET)".</summary>
     public static string HowToGive(string name) => $"--{name} ({EnvironmentVariable(name)})";
@@ -55,16 +58,18 @@ public static class ServiceSettings
     public static IReadOnlyList<ServiceSetting> All() =>
     [
         new(ContentName, EnvironmentVariable(ContentName), "none: required", "the served content folder (a content build's served/); it must exist"),
-        new(ServicesConfiguration.UrlsName, "ASPNETCORE_URLS", "http://localhost:5000", "the addresses to listen on, separated by ';'"),
+        new(UrlsName, EnvironmentVariable(UrlsName), "http://localhost:5000", "the addresses to listen on, separated by ';'"),
         new(DataName, EnvironmentVariable(DataName), ServicesConfiguration.DefaultDataFolder,
             "the folder of the SQLite stores (records, feedback, users, sessions, seen signatures)"),
         new(DatabaseName, EnvironmentVariable(DatabaseName), "none: SQLite under data",
             "a PostgreSQL connection string: every store in that database, which several instances may share"),
         new(SettingsName, EnvironmentVariable(SettingsName), "none", "a JSON file of settings over the development settings"),
         new("environment", "ASPNETCORE_ENVIRONMENT", "Production",
-            $"Development reads the development settings beside the program; any other refuses their keys and, while the operator's routes are on, no {OperatorKeyName}"),
+            "Development reads the development settings beside the program; any other refuses their keys and, while the "
+            + $"operator's routes are on, no {OperatorKeyName}"),
         new(OperatorRoutesName, EnvironmentVariable(OperatorRoutesName), "true", "serve the operator's routes (GET /records, the record listing)"),
-        new(OperatorKeyName, EnvironmentVariable(OperatorKeyName), "none", "the operator's key (\"Authorization: Bearer KEY\"); without it nobody reads the records"),
+        new(OperatorKeyName, EnvironmentVariable(OperatorKeyName), "none",
+            "the operator's key (\"Authorization: Bearer KEY\"); without it nobody reads the records"),
         new(AbKeyName, EnvironmentVariable(AbKeyName), "none", "the A/B signing key, also the A/B kit's upload key; without it both are refused"),
         new(AttributionKeyName, EnvironmentVariable(AttributionKeyName), "none", "the attribution query's key; without it every query is refused"),
         new(LoginSegmentName, EnvironmentVariable(LoginSegmentName), "none", "the segment the anonymous login accepts; without it every login is refused"),

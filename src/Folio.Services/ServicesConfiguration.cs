@@ -17,9 +17,6 @@ namespace Folio.Services;
 /// </summary>
 public static class ServicesConfiguration
 {
-    /// <summary>ASP.NET Core's own setting of the addresses to listen on ("ASPNETCORE_URLS", "--urls").</summary>
-    public const string UrlsName = "urls";
-
     private const string HostCategory = "Microsoft.Extensions.Hosting.Internal.Host";
 
     public const string Usage = "usage: Folio.Services --content DIR [--urls URLS] [--data DIR | --database CONNECTION] [--settings FILE] [--name value …]";
@@ -70,12 +67,15 @@ public static class ServicesConfiguration
                 $"the content folder {Path.GetFullPath(content)} does not exist: give the served folder with {ServiceSettings.HowToGive(ServiceSettings.ContentName)}");
         }
 
-        CheckUrls(Setting(UrlsName));
+        CheckUrls(Setting(ServiceSettings.UrlsName));
         var database = Setting(ServiceSettings.DatabaseName);
         StoreLocation stores = database is not null
             ? new StoreLocation.Postgres(CheckedConnectionString(database))
             : new StoreLocation.Sqlite(Path.GetFullPath(Setting(ServiceSettings.DataName) ?? DefaultDataFolder));
-        var options = ServicesOptions.All(Path.GetFullPath(content), stores, Setting) with { OperatorRoutes = OperatorRoutes(Setting(ServiceSettings.OperatorRoutesName)) };
+        var options = ServicesOptions.All(Path.GetFullPath(content), stores, Setting) with
+        {
+            OperatorRoutes = OperatorRoutes(Setting(ServiceSettings.OperatorRoutesName)),
+        };
         if (!environment.IsDevelopment())
         {
             CheckKeys(Setting, options, environment.EnvironmentName);
@@ -128,7 +128,8 @@ public static class ServicesConfiguration
             if (!Uri.TryCreate(plain, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
             {
                 throw new ServicesConfigurationException(
-                    $"the address \"{url}\" is not an http or https URL: give addresses such as http://127.0.0.1:5080 with --urls (ASPNETCORE_URLS)");
+                    $"the address \"{url}\" is not an http or https URL: give addresses such as http://127.0.0.1:5080 with "
+                    + ServiceSettings.HowToGive(ServiceSettings.UrlsName));
             }
         }
     }

@@ -17,8 +17,6 @@ public sealed record StartupFailure(string Message, int ExitCode)
     public const int ConfigurationExitCode = 2;
     public const int OtherExitCode = 1;
 
-    private const string Urls = "--urls (ASPNETCORE_URLS)";
-
     /// <param name="urls">The addresses the program was to listen on, for a failure that does not name them.</param>
     public static StartupFailure Of(Exception e, string? urls = null) => e switch
     {
@@ -33,11 +31,11 @@ public sealed record StartupFailure(string Message, int ExitCode)
             $"the {database.Describe()} does not answer ({Reason(e.InnerException!)}): start it, or give another connection string with "
             + ServiceSettings.HowToGive(ServiceSettings.DatabaseName), OtherExitCode),
         IOException { InnerException: AddressInUseException } => new(
-            $"{Reason(e)}; stop the program that listens there, or give another address with {Urls}", OtherExitCode),
+            $"{Reason(e)}; stop the program that listens there, or give another address with {ServiceSettings.HowToGive(ServiceSettings.UrlsName)}", OtherExitCode),
         IOException { InnerException: SocketException } => new(
-            $"{Reason(e)}; give an address of this machine with {Urls}", ConfigurationExitCode),
+            $"{Reason(e)}; give an address of this machine with {ServiceSettings.HowToGive(ServiceSettings.UrlsName)}", ConfigurationExitCode),
         SocketException => new(
-            $"cannot listen on {urls ?? "the addresses"} ({Reason(e)}): give an address of this machine with {Urls}", ConfigurationExitCode),
+            $"cannot listen on {urls ?? "the addresses"} ({Reason(e)}): give an address of this machine with {ServiceSettings.HowToGive(ServiceSettings.UrlsName)}", ConfigurationExitCode),
         _ => new($"the services failed ({e.GetType().Name}: {Reason(e)}); {ServiceSettings.LogLevelVariable}=Debug prints the stack trace", OtherExitCode),
     };
 
