@@ -16,7 +16,9 @@ namespace Folio.Tests.Support;
 public class ColorWndFixture : PaletteFixture
 {
     private readonly PageShell shell;
-    public ColorWndFixture()
+    /// <param name="dataFolder">The engine's data folder; a temporary one when null.</param>
+    public ColorWndFixture(string? dataFolder = null)
+        : base(dataFolder: dataFolder)
     {
         // The page's own hooks only; the app's launch sets the real tools' factory for every later page.
         ColorWnd.PropsFactory = null;

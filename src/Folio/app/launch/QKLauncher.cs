@@ -7,6 +7,7 @@ using Folio.App.Info;
 using Folio.App.Shell;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Ui.Alert;
 using Folio.App.Widgets;
 using Folio.Data.Db;
 using Folio.Data.Images;
@@ -306,7 +307,6 @@ public sealed class QKLauncher : Behaviour
             return;
         }
 
-        // The storage-full alert is shown by the alert popup once it exists; until then the player's text is logged.
-        QKLog.Log(LanguageTable.Instance.GetText(103009, "App cannot be used because the storage is full. Free up space and retry."));
+        DiskFullAlert.Show(PopupOccasion.Cold);
     }
 }
