@@ -419,19 +419,8 @@ public static class DataStorager
     {
         if (fileMode == FileMode.Append)
         {
-            // Unbuffered, so a record the disk has no room for is cut off again and later appends stay aligned.
-            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
-            var before = stream.Length;
-            try
-            {
-                stream.Write(data, offset, length);
-            }
-            catch (IOException)
-            {
-                stream.SetLength(before);
-                throw;
-            }
-
+            // A record the disk has no room for is cut off again, so later appends stay aligned.
+            AtomicFile.Append(path, data.AsSpan(offset, length));
             return;
         }
 
