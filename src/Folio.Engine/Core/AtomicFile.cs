@@ -107,14 +107,17 @@ public static class AtomicFile
         }
     }
 
-    private static void Write(string path, Action<FileStream> writeTemporary)
+    /// <summary>
+    /// Replaces the file with one another writer makes (SQLite's backup, say): it is given a temporary path beside the
+    /// file, creates and completes the file there, and the file takes its place by a rename.
+    /// </summary>
+    public static void WriteFile(string path, Action<string> makeTemporary)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(directory);
-        if (AppContext.TryGetSwitch(WriteInPlaceSwitch, out var inPlace) && inPlace)
+        if (WritesInPlace())
         {
-            using var overwritten = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            writeTemporary(overwritten);
+            makeTemporary(path);
             return;
         }
 
@@ -122,12 +125,7 @@ public static class AtomicFile
         var tmp = Path.Combine(directory, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
         try
         {
-            using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                writeTemporary(stream);
-                stream.Flush(flushToDisk: true);
-            }
-
+            makeTemporary(tmp);
             File.Move(tmp, path, overwrite: true);
         }
         finally
@@ -137,5 +135,25 @@ public static class AtomicFile
                 File.Delete(tmp);
             }
         }
+    }
+
+    private static bool WritesInPlace() => AppContext.TryGetSwitch(WriteInPlaceSwitch, out var inPlace) && inPlace;
+
+    private static void Write(string path, Action<FileStream> writeTemporary)
+    {
+        if (WritesInPlace())
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            using var overwritten = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            writeTemporary(overwritten);
+            return;
+        }
+
+        WriteFile(path, tmp =>
+        {
+            using var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            writeTemporary(stream);
+            stream.Flush(flushToDisk: true);
+        });
     }
 }

@@ -210,7 +210,7 @@ public sealed class QKLauncher : Behaviour
         LaunchSteps.GuardStep("_RefreshGameModule_DependenceDB", () =>
         {
             QKPictureMetaMgr.instance.Init();
-            LaunchSteps.GuardStep("RestoreLostWorks", DataStorager.RestoreLostWorks);
+            LaunchSteps.GuardStep("RestoreLostWorks", static () => DataStorager.RestoreLostWorks());
             TaskMgr.Instance.Init();
             TaskConditionMgr.Instance.Init();
         });
