@@ -31,6 +31,7 @@ using Folio.Jigsaw.Session;
 using Folio.Paint.Download;
 using Folio.Paint.Life;
 using Folio.Paint.Props;
+using Folio.Paint.Render;
 using Folio.Quests;
 using Folio.Remote.Download;
 using Folio.Remote.Master;
@@ -210,7 +211,7 @@ public sealed class QKLauncher : Behaviour
         LaunchSteps.GuardStep("_RefreshGameModule_DependenceDB", () =>
         {
             QKPictureMetaMgr.instance.Init();
-            LaunchSteps.GuardStep("RestoreLostWorks", static () => DataStorager.RestoreLostWorks());
+            LaunchSteps.GuardStep("RestoreLostWorks", static () => ThumbnailRedraw.Start(DataStorager.RestoreLostWorks()));
             TaskMgr.Instance.Init();
             TaskConditionMgr.Instance.Init();
         });
