@@ -27,6 +27,16 @@ public class ColorWndFixture : PaletteFixture
         shell = new PageShell();
     }
 
+    /// <summary>Pens a, b, c with two pieces each: the upper run and the lower run.</summary>
+    public static readonly string[] ThreePenGrid =
+    [
+        "aaaabbbbcccc",
+        "aaaabbbbcccc",
+        "............",
+        "ccccaaaabbbb",
+        "ccccaaaabbbb",
+    ];
+
     public List<(string Action, int Platforms, IReadOnlyDictionary<string, object?> Parameters)> Actions => shell.Actions;
 
     public ColorWnd Page { get; private set; } = null!;

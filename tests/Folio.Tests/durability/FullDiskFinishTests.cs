@@ -18,22 +18,12 @@ namespace Folio.Tests.Durability;
 /// </summary>
 public sealed class FullDiskFinishTests
 {
-    // Pens a, b, c with two pieces each: the upper run and the lower run.
-    private static readonly string[] Grid =
-    [
-        "aaaabbbbcccc",
-        "aaaabbbbcccc",
-        "............",
-        "ccccaaaabbbb",
-        "ccccaaaabbbb",
-    ];
-
     [SkippableFact]
     public void A_picture_finished_on_a_full_disk_goes_on_to_its_completion_and_the_player_is_told_once()
     {
         using var disk = SmallDisk.Mount(megabytes: 16);
         using var play = new Play(Path.Combine(disk.Path, "data"));
-        play.OpenPage(Grid);
+        play.OpenPage(ColorWndFixture.ThreePenGrid);
         play.Colour(pen: 0);
         var saved = File.ReadAllBytes(DataStorager.GetProgressDataPath("p1"));
 
