@@ -16,15 +16,7 @@ namespace Folio.Tests.Paint.Page;
 
 public sealed class ColorWndTests : ColorWndFixture
 {
-    // Pens a, b, c with two pieces each: the upper run and the lower run.
-    private static readonly string[] Grid =
-    [
-        "aaaabbbbcccc",
-        "aaaabbbbcccc",
-        "............",
-        "ccccaaaabbbb",
-        "ccccaaaabbbb",
-    ];
+    private static readonly string[] Grid = ThreePenGrid;
 
     private static List<PaintAction> Recorded(PaintActionKind kind) => Session.GetActions().Where(a => a.kind == kind).ToList();
 
