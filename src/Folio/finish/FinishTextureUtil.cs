@@ -1,3 +1,4 @@
+using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
@@ -16,7 +17,8 @@ public static class FinishTextureUtil
 
     /// <summary>
     /// Writes the texture as a JPEG (quality 75) to persistent data + "/" + directory + "/" + name + ".jpg", replacing
-    /// a file of that name, creating the folder, and answers the path. Errors reach the caller.
+    /// a file of that name once the whole new one is on the disk, creating the folder, and answers the path. Errors
+    /// reach the caller; a write that fails leaves the earlier file.
     /// </summary>
     public static string SaveImageFile(Texture2D texture, string directory, string name)
     {
@@ -25,8 +27,7 @@ public static class FinishTextureUtil
         var folder = QKFileUtil.RootPersistentDataPath + "/" + directory;
         Directory.CreateDirectory(folder);
         var path = folder + "/" + name + FileExtension;
-        File.Delete(path);
-        File.WriteAllBytes(path, bytes);
+        AtomicFile.WriteAllBytes(path, bytes);
         return path;
     }
 

@@ -18,15 +18,7 @@ namespace Folio.Tests.Paint.Page;
 
 public sealed class ColorWndTests : ColorWndFixture
 {
-    // Pens a, b, c with two pieces each: the upper run and the lower run.
-    private static readonly string[] Grid =
-    [
-        "aaaabbbbcccc",
-        "aaaabbbbcccc",
-        "............",
-        "ccccaaaabbbb",
-        "ccccaaaabbbb",
-    ];
+    private static readonly string[] Grid = ThreePenGrid;
 
     // Two pens over four square pieces of a picture size × size.
     private static string[] Quadrants(int size) =>
