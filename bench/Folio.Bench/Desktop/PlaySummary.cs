@@ -6,8 +6,8 @@ namespace Folio.Bench.Desktop;
 /// <summary>
 /// Sums up the frame logs of the scripted play (bench/play/run-play.sh) as Markdown tables: for each build, each
 /// phase's median frame, main-thread and process CPU time of the page and of the test card over all rounds, the median and range of
-/// the rounds' page / card ratios, the slowest frames after each zoom's end and of the pan's start, and the open's two
-/// longest frames. Logs are named BUILD-SCENE-ROUND.csv (SCENE rose-window or test-card) in one folder.
+/// the rounds' page / card ratios, the slowest frames after each zoom's end and of the pan's start, and the two longest
+/// frames of the launch's end and of the open. Logs are named BUILD-SCENE-ROUND.csv (SCENE rose-window or test-card) in one folder.
 /// Usage: play-summary DIR [--page SCENE] [--card SCENE]
 /// </summary>
 public static class PlaySummary
@@ -73,7 +73,8 @@ public static class PlaySummary
             }
 
             text.AppendLine(CultureInfo.InvariantCulture, $"| page at rest, median ms; 2.5 × it | {rest:F2}; {rest * 2.5:F2} | |");
-            text.AppendLine(CultureInfo.InvariantCulture, $"| the open's two longest frames (150–590) | {string.Join("; ", pages.Select(p => Longest(p, 150, 590, 2)))} | |");
+            text.AppendLine(CultureInfo.InvariantCulture, $"| the launch's end and the loading page, two longest (150–249) | {string.Join("; ", pages.Select(p => Longest(p, 150, 249, 2)))} | |");
+            text.AppendLine(CultureInfo.InvariantCulture, $"| the open: the page's build and first drawing, two longest (250–590) | {string.Join("; ", pages.Select(p => Longest(p, 250, 590, 2)))} | |");
             text.AppendLine();
         }
 
