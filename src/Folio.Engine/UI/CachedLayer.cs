@@ -11,7 +11,7 @@ namespace Folio.Engine.UI;
 /// texture or material changed, a clip moved. What the subtree shows is kept relative to the layer's own object, so
 /// moving the whole layer (a pan) moves the texture instead of drawing it again, as long as the texture holds what
 /// the screen shows of it; while the layer moves, a refill also draws around the screen what the pan's next frames can
-/// bring in (ahead of the pan up to a quarter of the screen's size, a sixteenth on the other sides), for the rest of the
+/// bring in (ahead of the pan up to an eighth of the screen's size, a sixteenth on the other sides), for the rest of the
 /// pan (not once a zoom ends); a refill in a frame that zooms the layer draws no more texels
 /// than the screen pixels it needs. While the subtree keeps changing frame after frame (a zoom, a pan that uncovers
 /// more of it, running particles) it is drawn in place instead, and into the texture again once it holds still, so a
@@ -34,7 +34,7 @@ public sealed class CachedLayer : Behaviour
     // What a pan's refill draws around the screen, as shares of the screen's size: at least this on every side, and
     // ahead of the pan (the side the picture comes in from) its next frames' reach, up to the most.
     private const float LeastAround = 1 / 16f;
-    private const float MostAhead = 1 / 4f;
+    private const float MostAhead = 1 / 8f;
 
     // After a zoom, the refill of what the screen shows is spread over this many frames, a band each, while the held
     // texture is still shown scaled.
@@ -203,7 +203,7 @@ public sealed class CachedLayer : Behaviour
     /// What a refill draws while the layer moves. Zoomed, the area and half its size around it each way (a zoom out
     /// brings in every side; such a refill holds no more texels than the screen's pixels). Panned, the area and what
     /// the pan can bring in over its next frames: the last step's reach over <see cref="MovingFrames"/> frames ahead of
-    /// it (the side the layer moves away from), between a sixteenth and a quarter of the area's size, and a sixteenth
+    /// it (the side the layer moves away from), between a sixteenth and an eighth of the area's size, and a sixteenth
     /// on the other sides.
     /// </summary>
     internal Rect Reach(Rect area)
@@ -219,6 +219,9 @@ public sealed class CachedLayer : Behaviour
         var after = new Vector2(panStep.X < 0 ? ahead.X : least.X, panStep.Y < 0 ? ahead.Y : least.Y);
         return Rect.FromMinMax(area.Min - before, area.Max + after);
     }
+
+    /// <summary>The texels of a texture that holds the largest pan's refill over the area, at the screen's pixels per coordinate.</summary>
+    internal static (int Width, int Height) PanTexels(Rect area, Vector2 pixelScale) => TexelsOf(Snap(LargestPanReach(area), pixelScale), pixelScale);
 
     /// <summary>The largest <see cref="Reach"/> of a pan over the area, whichever way a pan goes: the texture a pan's refill fits in.</summary>
     internal static Rect LargestPanReach(Rect area) =>

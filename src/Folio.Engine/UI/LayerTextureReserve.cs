@@ -34,9 +34,7 @@ internal sealed class LayerTextureReserve
         }
 
         handedOut.RemoveAll(static t => t.IsDestroyed);
-        var screen = CachedLayer.LargestPanReach(new Rect(0, 0, Screen.Width, Screen.Height));
-        var pixels = backend.ScreenPixelScale;
-        var needed = (Math.Max(1, (int)MathF.Ceiling(screen.Width * pixels.X)), Math.Max(1, (int)MathF.Ceiling(screen.Height * pixels.Y)));
+        var needed = CachedLayer.PanTexels(new Rect(0, 0, Screen.Width, Screen.Height), backend.ScreenPixelScale);
         if (needed != size)
         {
             // Another screen size: textures made for the old one go.

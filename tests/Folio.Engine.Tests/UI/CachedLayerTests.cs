@@ -192,13 +192,14 @@ public class CachedLayerTests
         scene.Host.Step();
         scene.Host.Step();
 
+        // The refill reaches an eighth of the screen ahead of the pan (the right side, which the pan brings in).
         Assert.Equal(2, layer.Renders);
-        Assert.Equal((100, 20), (layer.Texture!.Width, layer.Texture.Height));
+        Assert.Equal((85, 20), (layer.Texture!.Width, layer.Texture.Height));
 
-        layerObject.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(-30, 0);
+        layerObject.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(-20, 0);
         scene.Host.Step();
         Assert.Equal(2, layer.Renders);
-        RectTransformTests.AssertRect(new Rect(110, 50, 90, 20), Assert.Single(scene.Host.Backend.LastFrame).Rect);
+        RectTransformTests.AssertRect(new Rect(120, 50, 80, 20), Assert.Single(scene.Host.Backend.LastFrame).Rect);
     }
 
     [Fact]
@@ -322,13 +323,13 @@ public class CachedLayerTests
         // the pan fills it; the texture it replaces is the spare then.
         scene.Host.Step();
         Assert.Equal(textures + 1, RenderTexture.LiveCount);
-        // Moving left by 10 a frame, the pan brings the right side in: a quarter of the screen there (30 frames of its
-        // step, at most a quarter), a sixteenth on the other sides.
+        // Moving left by 10 a frame, the pan brings the right side in: an eighth of the screen there (30 frames of its
+        // step, at most an eighth), a sixteenth on the other sides.
         rect.AnchoredPosition += new Vector2(-10, 0);
         scene.Host.Step();
         Assert.Equal(3, layer.Renders);
-        Assert.Equal((300, 150), (layer.Texture!.Width, layer.Texture.Height));
-        Assert.Equal((263, 114), layer.HeldTexels);
+        Assert.Equal((250, 126), (layer.Texture!.Width, layer.Texture.Height));
+        Assert.Equal((238, 114), layer.HeldTexels);
         Assert.Equal(textures + 1, RenderTexture.LiveCount);
 
         // The next zoom's end fills the screen's part into the spare, no texture made.
@@ -371,8 +372,8 @@ public class CachedLayerTests
         var draws = scene.Host.Backend.TargetDraws.Skip(intoTexture).ToList();
         Assert.Contains(draws, d => ReferenceEquals(d.Texture, held));
         Assert.Contains(draws, d => d.Color == Color.Blue);
-        // The region: the screen, a quarter of it ahead on the right and a sixteenth on the other sides.
-        Assert.Equal((263, 114), layer.HeldTexels);
+        // The region: the screen, an eighth of it ahead on the right and a sixteenth on the other sides.
+        Assert.Equal((238, 114), layer.HeldTexels);
         var texels = scene.Host.Backend.GetTexels(layer.Texture!)!;
         Color32 At(int x, int y) => texels.GetPixel(x + 13, y + 7);
         Assert.Equal(new Color32(0, 0, 255, 255), At(200, 50));
@@ -433,7 +434,7 @@ public class CachedLayerTests
 
         var (layer, rect) = ZoomedLayer(scene);
         scene.Host.Step();
-        Assert.Equal((300, 150), (layer.Texture!.Width, layer.Texture.Height));
+        Assert.Equal((250, 126), (layer.Texture!.Width, layer.Texture.Height));
         rect.LocalScale = new Vector3(1.2f, 1.2f, 1);
         scene.Host.Step();
         scene.Host.Step(5);
