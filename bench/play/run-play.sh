@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The scripted play of the colouring page of rose-window (p1001) beside the test card, in interleaved rounds: each
 # round runs every build's page and card once, alternating, each from an empty data folder, with the load average
-# written before each run. Then the summary (play-summary) and, with --plot, the plot of round 1.
+# written before each run. Then the summary (play-summary) and, with --plot, the plots of round 1 (the frames' real time,
+# smoothed over three, and their process CPU, PNG-cpu.png).
 #
 #   bench/play/run-play.sh [--rounds N] [--size WxH] [--device phone|pad] [--frames N] [--plot PNG] OUT BUILD=DIR ...
 #
@@ -64,6 +65,9 @@ if [[ -n $plot ]]; then
     label=${b%%=*}
     lines+=("$label page=$out/$label-rose-window-1.csv" "$label card=$out/$label-test-card-1.csv")
   done
+  phases="rest:600-899,in:900-919,zoomed:930-995,pan:1000-1130,out:1140-1159,taps:1200-1420"
   "${bench[@]}" plot-frames "$plot" --title "rose-window beside the test card, $device $size, round 1" --from 590 --median 3 \
-    --phases "rest:600-899,in:900-919,zoomed:930-995,pan:1000-1130,out:1140-1159,taps:1200-1420" "${lines[@]}"
+    --phases "$phases" "${lines[@]}"
+  "${bench[@]}" plot-frames "${plot%.png}-cpu.png" --title "rose-window beside the test card, $device $size, round 1: process CPU" \
+    --from 590 --value cpu --phases "$phases" "${lines[@]}"
 fi
