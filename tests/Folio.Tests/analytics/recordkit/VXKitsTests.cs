@@ -61,7 +61,7 @@ public sealed class VXKitsTests : RecordKitFixture
         var modal = Chance(5);
         modal.request_id = null;
         modal.app_id = "app-7";
-        modal.event_meta = new AdReturnEventMeta { ad_chance_name = "c", ad_format = "reward", vendor = "v", id = "u", duration = 12 };
+        modal.event_meta = new AdRewardEventMeta { ad_chance_name = "c", ad_format = "reward", vendor = "v", id = "u", duration = 12, ad_finish = 1 };
         VXAdLogKit.Log_Request_Summary(modal, 1);
         VXAdLogKit.Log_Ad_Chance(modal, 2);
         VXAdLogKit.Log_Ad_Impression(modal, 3);
@@ -74,7 +74,7 @@ public sealed class VXKitsTests : RecordKitFixture
         Assert.Equal([0L, 1, 2, 3, 4, 5], records.Select(r => (long)r["event_type"]!));
         Assert.All(records, r => Assert.Null(r["request_id"]));
         Assert.All(records, r => Assert.Equal("app-7", (string?)r["app_id"]));
-        Assert.Equal("""{"ad_chance_name":"c","ad_format":"reward","vendor":"v","id":"u","duration":12}""", records[0]["event_meta"]!.ToJsonString());
+        Assert.Equal("""{"ad_chance_name":"c","ad_format":"reward","vendor":"v","id":"u","duration":12,"ad_finish":1}""", records[0]["event_meta"]!.ToJsonString());
     }
 
     [Theory]

@@ -50,4 +50,12 @@ public sealed class SceneObjectExtensionTests : HeadlessTest
         Assert.False(marker.SceneObject.ActiveSelf);
         Assert.False(((Marker?)null).SetActive(true));
     }
+
+    [Fact]
+    public void Colours_come_from_bytes_or_a_packed_word()
+    {
+        Assert.Equal(new Color(1, 0, 0, 1), default(Color).InitWithUINT(0xFF0000FF));
+        Assert.Equal(new Color(128 / 255f, 1, 0, 64 / 255f), Color.White.InitWithUINT(0x80FF0040));
+        Assert.Equal(new Color(0, 51 / 255f, 1, 1), Color.Black.InitWithRGBA(0, 51, 255, 255));
+    }
 }
