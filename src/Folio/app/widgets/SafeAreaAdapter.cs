@@ -11,10 +11,11 @@ public sealed class SafeAreaAdapter : Behaviour
 
     public bool needReposition { get; set; } = true;
 
-    protected override void Start()
+    protected override void Start() => Adapt(SafeAreaRatioProvider.GetSafeAreaRatios(), CanvasHelper.GetHeight());
+
+    /// <summary>Moves the bar off its edge (when asked to) and grows it by the edge's share of the canvas height.</summary>
+    internal void Adapt(SafeAreaRatios ratios, float height)
     {
-        float height = CanvasHelper.GetHeight();
-        var ratios = SafeAreaRatioProvider.GetSafeAreaRatios();
         var (ratio, direction) = location switch
         {
             SafeAreaLocation.Bottom => (ratios.bottomRatio, -1f),
