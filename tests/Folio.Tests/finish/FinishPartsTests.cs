@@ -35,6 +35,15 @@ public sealed class FinishPartsTests : PaintSessionFixture
     }
 
     [Fact]
+    public void The_default_theme_colours_are_the_pages_default_pair_whatever_the_picture()
+    {
+        var info = new PaintInfo(Meta(), new Folio.Data.Picture.ItemSource(Folio.App.Info.PageSourceType.MyFolio));
+        var args = new PicturePopupArgs(info, new DefaultThemeColors(), new Texture2D(2, 2), null);
+
+        Assert.Equal((new Color(21 / 255f, 28 / 255f, 97 / 255f, 1), new Color(173 / 255f, 213 / 255f, 126 / 255f, 1)), (args.GetFirstColor(), args.GetSecondColor()));
+    }
+
+    [Fact]
     public void A_picture_without_a_palette_file_gets_the_default_theme_colours()
     {
         var colours = new PictureThemeColors();

@@ -62,4 +62,28 @@ public sealed class QKUpgradeHelperTests : DataFixture
         Assert.Equal(["pre", "post"], steps.Ran);
         Assert.Equal(3, QKPreferences.GetInt("UpgradeVersionSteps", -1));
     }
+
+    private sealed class Broken : QKUpgradeHelper
+    {
+        public override string GetIdentify() => throw new InvalidOperationException("no identity");
+
+        public override List<Action>? GetUpgradeActions() => null;
+    }
+
+    [Fact]
+    public void The_manager_runs_each_step_set_past_a_broken_one_and_then_says_it_finished()
+    {
+        EnginePrefs.SetString("qkf_pref_key_first_login_app_ver", "0.9.0");
+        var steps = new Steps(failAt: -1);
+        var finished = 0;
+        QKUpgradeMgr.Instance.onUpgradeFinished = () => finished++;
+
+        QKUpgradeMgr.Instance.StartUpgrade<QKUpgradeHelper>([new Broken(), new TestUpgrade(), steps]);
+
+        Assert.Single(Log.Calls, c => c.Contains("UpgradeMgr", StringComparison.Ordinal) && c.Contains("no identity", StringComparison.Ordinal));
+        Assert.Equal(3, QKPreferences.GetInt("UpgradeVersionTestUpgrade", -1));
+        Assert.True(QKPreferences.HasKey("TestUpgradePre") && QKPreferences.HasKey("TestUpgradePost"));
+        Assert.Equal(["pre", "0", "1", "2", "post"], steps.Ran);
+        Assert.Equal(1, finished);
+    }
 }

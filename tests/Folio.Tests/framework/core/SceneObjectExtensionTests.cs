@@ -51,6 +51,23 @@ public sealed class SceneObjectExtensionTests : HeadlessTest
         Assert.False(((Marker?)null).SetActive(true));
     }
 
+    [Theory]
+    [InlineData(true, -7f, 3f)]
+    [InlineData(false, 3f, 13f)]
+    public void A_component_moves_under_a_parent_keeping_its_world_or_its_local_place(bool keepWorldPose, float localX, float worldX)
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        var marker = new SceneObject("moved").AddComponent<Marker>();
+        marker.Transform.LocalPosition = new Vector3(3, 0, 0);
+
+        QKEngineExtension.SetParent(marker, parent, keepWorldPose);
+
+        Assert.Same(parent.Transform, marker.Transform.Parent);
+        Assert.Equal(localX, marker.Transform.LocalPosition.X);
+        Assert.Equal(worldX, marker.Transform.Position.X);
+    }
+
     [Fact]
     public void Colours_come_from_bytes_or_a_packed_word()
     {
