@@ -413,6 +413,14 @@ public sealed partial class ColorWnd
         themeColors.Init(PictureMeta.GetID());
         var history = ReviewHistory.InitWith(alphaImage!);
         var args = new PicturePopupArgs(PaintInfo, themeColors, imageTransformHandler, _ => history, null);
-        PicturePages.PushCompletionPage(args, () => PaintEvents.CompletionShown.Raise(PaintInfo));
+        Action shown = () => PaintEvents.CompletionShown.Raise(PaintInfo);
+        if (PictureMeta.IsWallPaper())
+        {
+            PaintLauncher.ShowWallpaperFinishedPage(args, shown);
+        }
+        else
+        {
+            PaintLauncher.PushFinishImagePopup(args, shown);
+        }
     }
 }
