@@ -64,6 +64,9 @@ public sealed class SingletonTests : HeadlessTest
 
         Assert.Equal(tenthFrames.Select(f => $"100 {f} 0.1"), manager.Calls.Where(c => c.StartsWith("100")));
         Assert.Equal(frames.Length, manager.Calls.Count(c => c.StartsWith("update")));
+        var calls = manager.Calls.Count;
+        SingleBase.UpdateAll();
+        Assert.Equal(calls, manager.Calls.Count); // only the tick updates the members
     }
 
     [Fact]
