@@ -207,6 +207,26 @@ public sealed class RecordUploadEndToEndTests(Xunit.Abstractions.ITestOutputHelp
         }
     }
 
+    /// <summary>The app reads the reply as before: a batch answered as duplicates is delivered, not sent again.</summary>
+    [Fact]
+    public async Task A_batch_the_service_has_already_stored_counts_as_delivered()
+    {
+        const string batch = """{"uid":"u","events":[{"action":"again","event_id":"replay-1"},{"action":"again","event_id":"replay-2"}]}""";
+        var uploader = Loop.Uploader!;
+        var answers = new List<(bool Success, JsonNode? Reply)>();
+
+        for (var send = 0; send < 2; send++)
+        {
+            Assert.True(uploader.AddUploadItem($"{BaseAddress}records/es", DeadAddressKit.Key, null, batch, PmRecordKit.KitId));
+            await PendingUploadsAsync();
+            await uploader.TryUploadNextAsync((success, body) => answers.Add((success, JsonNode.Parse(body))));
+        }
+
+        Assert.Equal([(true, 2, 0), (true, 0, 2)], answers.Select(a => (a.Success, (int)a.Reply!["stored"]!, (int)a.Reply!["duplicates"]!)));
+        Assert.Equal((0, TimeSpan.Zero), (await PendingUploadsAsync(), uploader.CurrentBackoff));
+        Assert.Equal(2, Store.Count("es"));
+    }
+
     [Fact]
     public async Task Records_handed_over_when_the_app_was_killed_before_the_kit_removed_them_arrive_once()
     {
