@@ -12,39 +12,32 @@ public static class ListTextFormatter
     public static string ArrayToText(Array array)
     {
         ArgumentNullException.ThrowIfNull(array);
-        var text = new StringBuilder(InitialCapacity).Append('[');
-        var first = true;
-        foreach (var item in array)
-        {
-            if (!first)
-            {
-                text.Append(", ");
-            }
-
-            first = false;
-            text.Append(Plain(item));
-        }
-
-        return text.Append(']').ToString();
+        return Bracketed(array, static item => Plain(item));
     }
 
     public static string DictionaryToText(IDictionary map)
     {
         ArgumentNullException.ThrowIfNull(map);
-        var text = new StringBuilder(InitialCapacity).Append('[');
+        return Bracketed(map, static item => item is DictionaryEntry entry ? "{\"" + Plain(entry.Key) + "\": " + Plain(entry.Value) + "}" : string.Empty);
+    }
+
+    /// <summary>Each item's text between brackets, ", " between them.</summary>
+    private static string Bracketed(IEnumerable items, Func<object?, string> text)
+    {
+        var builder = new StringBuilder(InitialCapacity).Append('[');
         var first = true;
-        foreach (DictionaryEntry entry in map)
+        foreach (var item in items)
         {
             if (!first)
             {
-                text.Append(", ");
+                builder.Append(", ");
             }
 
             first = false;
-            text.Append("{\"").Append(Plain(entry.Key)).Append("\": ").Append(Plain(entry.Value)).Append('}');
+            builder.Append(text(item));
         }
 
-        return text.Append(']').ToString();
+        return builder.Append(']').ToString();
     }
 
     private static string Plain(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty;
