@@ -12,17 +12,27 @@ public static class ListTextFormatter
     public static string ArrayToText(Array array)
     {
         ArgumentNullException.ThrowIfNull(array);
-        return Bracketed(array, static item => Plain(item));
+        return Bracketed(array.Cast<object?>(), Plain);
     }
 
     public static string DictionaryToText(IDictionary map)
     {
         ArgumentNullException.ThrowIfNull(map);
-        return Bracketed(map, static item => item is DictionaryEntry entry ? "{\"" + Plain(entry.Key) + "\": " + Plain(entry.Value) + "}" : string.Empty);
+        return Bracketed(Entries(map), static entry => "{\"" + Plain(entry.Key) + "\": " + Plain(entry.Value) + "}");
+    }
+
+    /// <summary>The map's entries in its own order; a generic map enumerates pairs, not entries, otherwise.</summary>
+    private static IEnumerable<DictionaryEntry> Entries(IDictionary map)
+    {
+        var entries = map.GetEnumerator();
+        while (entries.MoveNext())
+        {
+            yield return entries.Entry;
+        }
     }
 
     /// <summary>Each item's text between brackets, ", " between them.</summary>
-    private static string Bracketed(IEnumerable items, Func<object?, string> text)
+    private static string Bracketed<T>(IEnumerable<T> items, Func<T, string> text)
     {
         var builder = new StringBuilder(InitialCapacity).Append('[');
         var first = true;
