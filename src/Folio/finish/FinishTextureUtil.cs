@@ -2,10 +2,11 @@ using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
+using Folio.Paint.Palette;
 
 namespace Folio.Finish;
 
-/// <summary>File helpers of the finished-picture pages: the picture as a JPEG file and back.</summary>
+/// <summary>Helpers of the finished-picture pages: the picture as a JPEG file and back, and the pen views' colour blend.</summary>
 public static class FinishTextureUtil
 {
     public const int JpegQuality = 75;
@@ -14,6 +15,9 @@ public static class FinishTextureUtil
     public const string FileExtension = ".jpg";
 
     public const string MimeType = "image/jpeg";
+
+    /// <summary>The top colour laid over the base at the top's alpha, opaque: the pen views' blend.</summary>
+    public static Color BlendColor(Color baseColor, Color top) => PenColors.BlendColor(baseColor, top);
 
     /// <summary>
     /// Writes the texture as a JPEG (quality 75) to persistent data + "/" + directory + "/" + name + ".jpg", replacing

@@ -83,6 +83,25 @@ public sealed class ColorWndTests : ColorWndFixture
     }
 
     [Fact]
+    public void The_page_reads_the_selected_pen_from_the_session_and_finds_any_pens_uncoloured_piece_at_a_point()
+    {
+        OpenPage(Grid);
+        Assert.Equal((-1, -1), (ColorWnd.GetSelectedColorId(), ColorWnd.GetSelectedPenIndex()));
+        Session.SelectPen(2);
+        Assert.Equal((2, 2), (ColorWnd.GetSelectedColorId(), ColorWnd.GetSelectedPenIndex()));
+
+        var lowerA = Screen(5, 3);
+        var texel = Page.ImageTransform!.ScreenToTexture(lowerA.X, lowerA.Y);
+        var hit = Page.GetValidPenPiecesWithoutColor(texel);
+        Assert.Equal((true, 0, 1), (hit.Found, hit.Pen, hit.Piece));
+
+        Assert.True(Session.ColourPiece(0, 1));
+        var next = Page.GetValidPenPiecesWithoutColor(texel);
+        Assert.True(next.Found);
+        Assert.NotEqual((0, 1), (next.Pen, next.Piece));
+    }
+
+    [Fact]
     public void Without_a_pen_a_tap_shows_the_pick_a_pen_tip_until_the_first_pen_selection_and_is_recorded_every_time()
     {
         OpenPage(Grid);
