@@ -169,7 +169,7 @@ public sealed class BombPropController : PropController
             {
                 QKLog.LogTrace("BombProp ink_manual_tool_ui callback");
                 if (MotionManager.EffectFormat<BombPropParam>(o.effectObjects, 0) is { } param
-                    && TemplateSpawner.InstantiateWithComponent<BombPropView>(param.Prefab, Panel.SceneObject) is { } button)
+                    && PrefabUtil.InstantiateWithComponent<BombPropView>(param.Prefab, Panel.SceneObject) is { } button)
                 {
                     BombView = button;
                     button.GetComponent<BombPropView>()!.InitBombPropView(PropCountUpdaterManager.Instance.GetLocalPropCount(PropType.Bomb), false,
@@ -206,7 +206,7 @@ public sealed class BombPropController : PropController
             {
                 QKLog.LogTrace("BombProp ink_manual_tool_ui callback");
                 if (MotionManager.EffectFormat<PrefabParam>(o.effectObjects, 0) is { } param
-                    && TemplateSpawner.InstantiateWithComponent<T>(param.Prefab, Panel.SceneObject) is { } copy)
+                    && PrefabUtil.InstantiateWithComponent<T>(param.Prefab, Panel.SceneObject) is { } copy)
                 {
                     spawned(copy);
                 }

@@ -118,17 +118,33 @@ public sealed class CommonUtilsTests : LoggingFixture
         Assert.False(CommonUtils.IsNetworkAvailable());
     }
 
-    [Fact]
-    public void Spawned_templates_carry_one_component_of_the_type()
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void Spawned_templates_carry_one_component_of_the_type_added_when_missing(bool byTemplateUtil, bool templateHasIt)
     {
-        Templates.Register("Test/WithMarker", parent => { var o = new SceneObject("T"); o.AddComponent<Marker>(); return o; });
+        Func<string?, SceneObject, SceneObject?> spawn = byTemplateUtil
+            ? TemplateUtil.InstantiateWithComponent<Marker>
+            : PrefabUtil.InstantiateWithComponent<Marker>;
+        Templates.Register("Test/WithMarker", parent =>
+        {
+            var o = new SceneObject("T");
+            if (templateHasIt)
+            {
+                o.AddComponent<Marker>();
+            }
+
+            return o;
+        });
         var parent = new SceneObject("Parent");
         try
         {
-            var copy = TemplateSpawner.InstantiateWithComponent<Marker>("Test/WithMarker", parent)!;
+            var copy = spawn("Test/WithMarker", parent)!;
             Assert.Single(copy.GetComponents<Marker>());
             Assert.Same(parent, copy.Parent);
-            Assert.Null(TemplateSpawner.InstantiateWithComponent<Marker>(null, parent));
+            Assert.Null(spawn(null, parent));
         }
         finally
         {
