@@ -1,19 +1,10 @@
 using Folio.Engine.Core;
-using Folio.Engine.UI;
 
 namespace Folio.Framework.Utility;
 
-/// <summary>Builds an object template under a parent and makes sure the copy carries a component of a type.</summary>
+/// <summary>The name the paint tools and effects build their templates by: the same as <see cref="TemplateSpawner"/>.</summary>
 public static class PrefabUtil
 {
-    public static SceneObject? InstantiateWithComponent<T>(string? templatePath, SceneObject? parent) where T : Component, new()
-    {
-        if (templatePath is null || Templates.Instantiate(templatePath, parent) is not { } copy)
-        {
-            return null;
-        }
-
-        CommonUtils.GetOrAddComponent<T>(copy);
-        return copy;
-    }
+    public static SceneObject? InstantiateWithComponent<T>(string? templatePath, SceneObject? parent) where T : Component, new() =>
+        TemplateSpawner.InstantiateWithComponent<T>(templatePath, parent);
 }

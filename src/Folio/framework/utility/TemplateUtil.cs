@@ -2,9 +2,9 @@ using Folio.Engine.Core;
 
 namespace Folio.Framework.Utility;
 
-/// <summary>The name free colouring and the quests build their templates by: the same as <see cref="PrefabUtil"/>.</summary>
+/// <summary>The name free colouring and the quests build their templates by: the same as <see cref="TemplateSpawner"/>.</summary>
 public static class TemplateUtil
 {
     public static SceneObject? InstantiateWithComponent<T>(string? templatePath, SceneObject? parent) where T : Component, new() =>
-        PrefabUtil.InstantiateWithComponent<T>(templatePath, parent);
+        TemplateSpawner.InstantiateWithComponent<T>(templatePath, parent);
 }

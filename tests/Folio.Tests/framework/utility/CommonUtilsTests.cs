@@ -119,15 +119,20 @@ public sealed class CommonUtilsTests : LoggingFixture
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    [InlineData(true, false)]
-    public void Spawned_templates_carry_one_component_of_the_type_added_when_missing(bool byTemplateUtil, bool templateHasIt)
+    [InlineData(nameof(TemplateSpawner), true)]
+    [InlineData(nameof(TemplateSpawner), false)]
+    [InlineData(nameof(PrefabUtil), true)]
+    [InlineData(nameof(PrefabUtil), false)]
+    [InlineData(nameof(TemplateUtil), true)]
+    [InlineData(nameof(TemplateUtil), false)]
+    public void Spawned_templates_carry_one_component_of_the_type_added_when_missing(string by, bool templateHasIt)
     {
-        Func<string?, SceneObject, SceneObject?> spawn = byTemplateUtil
-            ? TemplateUtil.InstantiateWithComponent<Marker>
-            : PrefabUtil.InstantiateWithComponent<Marker>;
+        Func<string?, SceneObject, SceneObject?> spawn = by switch
+        {
+            nameof(TemplateUtil) => TemplateUtil.InstantiateWithComponent<Marker>,
+            nameof(PrefabUtil) => PrefabUtil.InstantiateWithComponent<Marker>,
+            _ => TemplateSpawner.InstantiateWithComponent<Marker>,
+        };
         Templates.Register("Test/WithMarker", parent =>
         {
             var o = new SceneObject("T");
