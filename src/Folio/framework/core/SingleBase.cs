@@ -21,7 +21,7 @@ public abstract class SingleBase : Behaviour
     protected Action? initComplete { get; set; }
 
     /// <summary>The current engine's managers in registration order; a destroyed one stays until the engine ends.</summary>
-    protected static List<SingleBase> Registered => registry.Value.Members;
+    protected static List<SingleBase> Registered => registry.Value.listSingle;
 
     /// <summary>The persistent root "RootSingle" of the managers' objects, made on first need.</summary>
     protected static SceneObject SingleRoot
@@ -29,13 +29,13 @@ public abstract class SingleBase : Behaviour
         get
         {
             var current = registry.Value;
-            if (current.Root is null || current.Root.IsDestroyed)
+            if (current.singleRoot is null || current.singleRoot.IsDestroyed)
             {
-                current.Root = new SceneObject("RootSingle");
-                SceneObject.DontDestroyOnLoad(current.Root);
+                current.singleRoot = new SceneObject("RootSingle");
+                SceneObject.DontDestroyOnLoad(current.singleRoot);
             }
 
-            return current.Root;
+            return current.singleRoot;
         }
     }
 
@@ -74,7 +74,7 @@ public abstract class SingleBase : Behaviour
     {
         var current = registry.Value;
         current.DeltaTime += Time.DeltaTime;
-        foreach (var member in current.Members.ToArray())
+        foreach (var member in current.listSingle.ToArray())
         {
             if (member.IsDestroyed)
             {
@@ -94,6 +94,11 @@ public abstract class SingleBase : Behaviour
         }
     }
 
+    /// <summary>Kept for a host that ticks the managers another way; the tick is <see cref="BaseUpdate"/>.</summary>
+    public static void UpdateAll()
+    {
+    }
+
     public static void DisposeAll()
     {
         foreach (var member in Registered.ToArray())
@@ -108,8 +113,8 @@ public abstract class SingleBase : Behaviour
     /// <summary>An engine's managers, their root and the frame time not yet handed out in steps of 0.1 s.</summary>
     private sealed class Registry
     {
-        public readonly List<SingleBase> Members = [];
-        public SceneObject? Root;
+        public readonly List<SingleBase> listSingle = [];
+        public SceneObject? singleRoot;
         public float DeltaTime;
     }
 }
