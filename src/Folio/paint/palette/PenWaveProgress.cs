@@ -27,6 +27,7 @@ public sealed class PenWaveProgress
     public static readonly int WaveFrequencyShiftId = Shader.PropertyToID("_WaveFrequencyShift");
     public static readonly int WaveYShiftId = Shader.PropertyToID("_WaveYShift");
 
+    private readonly Material progressMaterial;
     private readonly CosineEase progress = new();
     private readonly CosineEase waveAmp = new();
 
@@ -34,7 +35,7 @@ public sealed class PenWaveProgress
     public PenWaveProgress(Image image, Color top, Color bottom)
     {
         var shader = Shader.Find(ShaderName) ?? throw new InvalidOperationException($"The shader \"{ShaderName}\" is not packaged.");
-        Material = new Material(shader) { Name = ShaderName };
+        progressMaterial = new Material(shader) { Name = ShaderName };
         Material.SetColor(ColorTopId, top);
         Material.SetColor(ColorBottomId, bottom);
         image.Material = Material;
@@ -43,7 +44,7 @@ public sealed class PenWaveProgress
         SetProgress(NoProgress, animate: false);
     }
 
-    public Material Material { get; }
+    public Material Material => progressMaterial;
 
     public float ProgressValue => progress.Value;
 
