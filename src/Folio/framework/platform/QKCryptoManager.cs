@@ -42,11 +42,11 @@ public sealed class QKCryptoManager
 
     public string DecryptString(byte[] encrypt_data) => Encoding.UTF8.GetString(Decrypt(encrypt_data));
 
-    public void EncryptFile(string plainPath, string encryptedPath) =>
-        File.WriteAllBytes(encryptedPath, Encrypt(File.ReadAllBytes(plainPath)));
+    public void EncryptFile(string from_decrypt_filepath, string to_encrypt_filepath) =>
+        File.WriteAllBytes(to_encrypt_filepath, Encrypt(File.ReadAllBytes(from_decrypt_filepath)));
 
-    public void DecryptFile(string encryptedPath, string plainPath) =>
-        File.WriteAllBytes(plainPath, Decrypt(File.ReadAllBytes(encryptedPath)));
+    public void DecryptFile(string from_encrypt_filepath, string to_decrypt_filepath) =>
+        File.WriteAllBytes(to_decrypt_filepath, Decrypt(File.ReadAllBytes(from_encrypt_filepath)));
 
     /// <summary>
     /// The desk round trip: enciphers "raw.xlsx" of the folder to "output/encrypt.data", waits a second and
