@@ -16,6 +16,7 @@ using Folio.Paint.Life;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 using Folio.Remote.Usergroup;
+using RewardAdType = Folio.Ads.RewardAdSource;
 
 namespace Folio.Paint.Props;
 
@@ -68,7 +69,7 @@ public sealed class BombPropController : PropController
     {
         QKLog.LogTrace("BombProp _ClickedBombProp");
         var count = PropCountUpdaterManager.Instance.GetLocalPropCount(PropType.Bomb);
-        if (!AdController.ShouldShowFullScreenAdForRewardAdType(RewardAdSource.Bomb, count))
+        if (!AdController.ShouldShowFullScreenAdForRewardAdType(RewardAdType.Bomb, count))
         {
             _StartUseProp();
             return;
@@ -87,7 +88,7 @@ public sealed class BombPropController : PropController
 
         _HidePropPromptView();
         QKAppLogUtil.LogAppAction("tools_reward_prepare", QKAppLogUtil.PLATFORM_FLURRY, "success", "manual_bomb_tools");
-        AdController.ShowRewardAdWithFinishedCallBack(RewardAdSource.Bomb, _FixedShowFullScreenAdFinishedCallBack);
+        AdController.ShowRewardAdWithFinishedCallBack(RewardAdType.Bomb, _FixedShowFullScreenAdFinishedCallBack);
         View?.PlayNoUsedAnimation();
         noBombCallback?.Invoke(PropType.Bomb);
     }
