@@ -79,8 +79,10 @@ public abstract class BasePicturePage : BaseUI, IOpensWith<PicturePopupArgs>
         paintInfo = info;
         pictureMeta = info.PictureMeta;
         PicturePathReport.Current?.BeginPaintSession(info);
-        thumbsUpEnabled = QKXMaster.GameConfigBoolValue("picture_thumbup_switch", true);
+        LoadThumbsUpSwitch();
     }
+
+    private void LoadThumbsUpSwitch() => thumbsUpEnabled = QKXMaster.GameConfigBoolValue("picture_thumbup_switch", true);
 
     public override void OnWillDisappear()
     {
