@@ -28,7 +28,7 @@ public sealed class PageTodayAdapter : RecycleAdapter<ViewHolder>
         }
     }
 
-    public void OnDataChanged(TodayTagData data)
+    public void OnDataChanged(TodayGroupsData data)
     {
         _todayItemMetas = TodayRecommendList.Instance.BuildItemList();
         _recycleView?.ReSetToTop(false);

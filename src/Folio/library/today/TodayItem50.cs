@@ -29,7 +29,7 @@ public sealed class TodayItem50 : Behaviour
     public static readonly Color normalColor = new(0.21960784f, 0.17254902f, 0.2f, 0.5f);
 
     private readonly List<RectTransform> _tabs = [];
-    private List<TodayTagEntry> _tags = [];
+    private List<TodayPictureGroup> _tags = [];
     private RectTransform? _rect;
     private RectTransform? _underline;
     private RectTransform? _content;
@@ -112,7 +112,7 @@ public sealed class TodayItem50 : Behaviour
 
         _page?.ShowGallery(false);
         Select(index);
-        TodayRecommendList.Instance.SetCurrentIndex(_tags[index].TagId, pinned);
+        TodayRecommendList.Instance.SetCurrentIndex(_tags[index].GroupId, pinned);
     }
 
     public void OnGalleryTabClicked()
@@ -161,14 +161,14 @@ public sealed class TodayItem50 : Behaviour
         }
     }
 
-    private void OnTagsChanged(TodayTagData data) => RebuildTabs();
+    private void OnTagsChanged(TodayGroupsData data) => RebuildTabs();
 
     private void OnCurrentTagChanged(bool pinnedFlag) => SelectCurrent();
 
     /// <summary>Tabs for the current strip, the current tag's tab chosen; tabs of an earlier strip are reused.</summary>
     private void RebuildTabs()
     {
-        _tags = TodayRecommendList.Instance.GetTags();
+        _tags = TodayRecommendList.Instance.GetGroups();
         while (_tabs.Count < _tags.Count && _content is not null)
         {
             var index = _tabs.Count;
@@ -183,7 +183,7 @@ public sealed class TodayItem50 : Behaviour
             _tabs[i].SceneObject.SetActive(i < _tags.Count);
             if (i < _tags.Count && TextOf(_tabs[i]) is { } text)
             {
-                text.Text = _tags[i].Name;
+                text.Text = _tags[i].Title;
             }
         }
 
@@ -199,7 +199,7 @@ public sealed class TodayItem50 : Behaviour
             return;
         }
 
-        var current = _tags.FindIndex(t => t.TagId == TodayRecommendList.Instance.CurrentTagId);
+        var current = _tags.FindIndex(t => t.GroupId == TodayRecommendList.Instance.CurrentTagId);
         Select(Math.Max(0, current));
     }
 

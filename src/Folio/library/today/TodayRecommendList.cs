@@ -35,7 +35,7 @@ public sealed class TodayRecommendList
         _ => _Global.IsPad ? 4 : 2,
     };
 
-    public List<TodayTagEntry> GetTags() => [.. TodayDataMgr.GetInstance().GetData().Tags];
+    public List<TodayPictureGroup> GetGroups() => [.. TodayDataMgr.GetInstance().GetData().Groups];
 
     public List<TodayItemMeta> BuildItemList()
     {
@@ -73,20 +73,20 @@ public sealed class TodayRecommendList
     private void AddTagRows(List<TodayItemMeta> list)
     {
         list.Add(new TodayItemMeta(TabRowUiType, null, 10));
-        var tags = TodayDataMgr.GetInstance().GetData().Tags;
+        var tags = TodayDataMgr.GetInstance().GetData().Groups;
         if (tags.Count == 0)
         {
             return;
         }
 
         // A current tag the rebuilt strip no longer holds gives way to the first tag.
-        var current = tags.FirstOrDefault(t => t.TagId == _currentTagId) ?? tags[0];
-        _currentTagId = current.TagId;
+        var current = tags.FirstOrDefault(t => t.GroupId == _currentTagId) ?? tags[0];
+        _currentTagId = current.GroupId;
         AddPictureRows(RowTemplate(), KnownIds(current), list);
     }
 
     /// <summary>The ids whose pictures are known, in order, so that every row shows as many pictures as it has ids.</summary>
-    private static List<string> KnownIds(TodayTagEntry tag) => [.. tag.PicIds.Where(id => QKPictureMetaMgr.instance.GetPictureMeta(id) is not null)];
+    private static List<string> KnownIds(TodayPictureGroup tag) => [.. tag.PictureIds.Where(id => QKPictureMetaMgr.instance.GetPictureMeta(id) is not null)];
 
     private static TodayItemMeta RowTemplate() => new(PhoneRowUiType, null, 30)
     {
