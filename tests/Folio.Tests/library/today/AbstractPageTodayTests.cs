@@ -1,0 +1,28 @@
+using Folio.App.Shell;
+using Folio.App.Widgets;
+using Folio.Library;
+
+namespace Folio.Tests.Library.Today;
+
+public sealed class AbstractPageTodayTests : TodayFixture
+{
+    [Fact]
+    public void The_page_sets_itself_up_the_first_time_it_shows_and_never_again()
+    {
+        LoadToday();
+        Assert.True(Ui.Push<CanvasMain>());
+        Host.Advance(1);
+        var page = Ui.GetComponent<CanvasMain>()!.panel!.FindChild(MainPageLayout.TodayName)!.GetComponent<PageToday>()!;
+        Assert.True(page.Initialized);
+        var adapter = page.Adapter;
+
+        page.SetVisible(false);
+        Host.Step();
+        page.SetVisible(true);
+        Host.Step();
+
+        Assert.NotNull(adapter);
+        Assert.Same(adapter, page.Adapter);
+        Assert.Same(adapter, page.RecycleView!.SceneObject.GetComponent<Folio.Library.Today.PageTodayAdapter>());
+    }
+}
