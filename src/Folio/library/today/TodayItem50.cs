@@ -140,7 +140,7 @@ public sealed class TodayItem50 : Behaviour
         var x = FirstTabX;
         foreach (var tab in tabs)
         {
-            tab.AnchoredPosition = tab.AnchoredPosition with { X = tab.SizeDelta.X * 0.5f + x };
+            PlaceTab(tab, x);
             x += tab.SizeDelta.X;
         }
 
@@ -151,6 +151,9 @@ public sealed class TodayItem50 : Behaviour
 
         return x;
     }
+
+    /// <summary>The tab's centre goes to the running x plus half its width; its y stays.</summary>
+    public static void PlaceTab(RectTransform tab, float x) => tab.AnchoredPosition = tab.AnchoredPosition with { X = tab.SizeDelta.X * 0.5f + x };
 
     protected override void OnDestroy()
     {
@@ -169,15 +172,7 @@ public sealed class TodayItem50 : Behaviour
     private void RebuildTabs()
     {
         _tags = TodayRecommendList.Instance.GetGroups();
-        while (_tabs.Count < _tags.Count && _content is not null)
-        {
-            var index = _tabs.Count;
-            var tab = Templates.Instantiate(TabTemplatePath, _content.SceneObject)!;
-            tab.Name = string.Format(CultureInfo.InvariantCulture, "TagItem{0}", index);
-            MgrInput.Get(tab).onClick = _ => OnTabClicked(index);
-            _tabs.Add((RectTransform)tab.Transform);
-        }
-
+        CreateTabs();
         for (var i = 0; i < _tabs.Count; i++)
         {
             _tabs[i].SceneObject.SetActive(i < _tags.Count);
@@ -189,6 +184,19 @@ public sealed class TodayItem50 : Behaviour
 
         SelectCurrent();
         _underline?.SceneObject.SetAsLastSibling();
+    }
+
+    /// <summary>A tab from the template for each tag that has none yet, named by its index, its click choosing it.</summary>
+    private void CreateTabs()
+    {
+        while (_tabs.Count < _tags.Count && _content is not null)
+        {
+            var index = _tabs.Count;
+            var tab = Templates.Instantiate(TabTemplatePath, _content.SceneObject)!;
+            tab.Name = string.Format(CultureInfo.InvariantCulture, "TagItem{0}", index);
+            MgrInput.Get(tab).onClick = _ => OnTabClicked(index);
+            _tabs.Add((RectTransform)tab.Transform);
+        }
     }
 
     private void SelectCurrent()
@@ -203,6 +211,31 @@ public sealed class TodayItem50 : Behaviour
         Select(Math.Max(0, current));
     }
 
+    /// <summary>Styles the tab at the index, chosen or not; none for an index outside the tabs.</summary>
+    private static RectTransform? StyleTab(List<RectTransform> tabs, int index, bool selected)
+    {
+        if (index < 0 || index >= tabs.Count)
+        {
+            return null;
+        }
+
+        if (TextOf(tabs[index]) is { } text)
+        {
+            ApplyTabStyle(text, tabs[index], selected);
+        }
+
+        return tabs[index];
+    }
+
+    /// <summary>The underline goes under the tab; its y stays.</summary>
+    private void MoveUnderline(RectTransform tab)
+    {
+        if (_underline is not null)
+        {
+            _underline.AnchoredPosition = _underline.AnchoredPosition with { X = tab.AnchoredPosition.X };
+        }
+    }
+
     /// <summary>Styles the tabs with the one at the index chosen (the gallery's tab, when there is one, is the last).</summary>
     private void Select(int index)
     {
@@ -215,17 +248,14 @@ public sealed class TodayItem50 : Behaviour
 
         for (var i = 0; i < shown.Count; i++)
         {
-            if (TextOf(shown[i]) is { } text)
-            {
-                ApplyTabStyle(text, shown[i], i == index);
-            }
+            StyleTab(shown, i, i == index);
         }
 
         selectedIndex = index;
         LayoutTabs(shown, _content);
-        if (index < shown.Count && _underline is not null)
+        if (index < shown.Count)
         {
-            _underline.AnchoredPosition = _underline.AnchoredPosition with { X = shown[index].AnchoredPosition.X };
+            MoveUnderline(shown[index]);
         }
 
         _underline?.SceneObject.SetActive(shown.Count > 0);
