@@ -46,9 +46,9 @@ public sealed class PenWaveProgress
 
     public Material Material => progressMaterial;
 
-    public float ProgressValue => progress.Value;
+    public float progressValue => progress.Value;
 
-    public float CurrentWaveAmp => waveAmp.Value;
+    public float currentWaveAmp => waveAmp.Value;
 
     /// <summary>The wave's height (1 − painted share); eased over half a second from where it is.</summary>
     public void SetProgress(float target, bool animate)
