@@ -25,4 +25,21 @@ public sealed class AbstractPageTodayTests : TodayFixture
         Assert.Same(adapter, page.Adapter);
         Assert.Same(adapter, page.RecycleView!.SceneObject.GetComponent<Folio.Library.Today.PageTodayAdapter>());
     }
+
+    [Fact]
+    public void A_view_that_leaves_the_list_is_no_longer_mounted_until_its_next_bind()
+    {
+        LoadToday();
+        Assert.True(Ui.Push<CanvasMain>());
+        Host.Advance(1);
+        var page = Ui.GetComponent<CanvasMain>()!.panel!.FindChild(MainPageLayout.TodayName)!.GetComponent<PageToday>()!;
+        var view = page.RecycleView!.GetLayoutManager()!.ShownItems.OfType<Folio.Library.Today.BaseTodayItem>().First();
+        Assert.True(view.Mounted);
+
+        view.DeActivate();
+        Assert.False(view.Mounted);
+
+        view.SetMeta(view.TodayItemMeta!);
+        Assert.True(view.Mounted);
+    }
 }
