@@ -40,6 +40,8 @@ public sealed class AndroidPlatform : IDisposable
 
     public Vibrator Vibrator { get; } = new();
 
+    public AudioManager Audio { get; } = new();
+
     public PermissionService Permissions { get; } = new();
 
     public ExternalOpener Opener { get; } = new();

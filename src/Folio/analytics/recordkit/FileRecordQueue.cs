@@ -8,7 +8,7 @@ namespace Folio.Analytics.Recordkit;
 /// A first-in first-out queue of text records kept in one file: a 16-byte header and a ring of fixed-size slots,
 /// a record taking consecutive slots and ending in a slot whose last byte is zero. A full ring drops its oldest
 /// records and counts them in the header's two spare fields (<see cref="DroppedCount"/>), in the same write that
-/// drops them. The header is checked at open; a file that does not add up is cleared. A file already opened by
+/// drops them; a queue whose records stand for several things each (a batch of events) counts those. The header is checked at open; a file that does not add up is cleared. A file already opened by
 /// another queue leaves this one in memory. All operations are thread-safe.
 /// </summary>
 public sealed partial class FileRecordQueue : IDisposable
@@ -18,6 +18,7 @@ public sealed partial class FileRecordQueue : IDisposable
     private readonly Lock gate = new();
     private readonly byte[] stringBuf;
     private readonly string fileName;
+    private readonly Func<string, int>? weight;
     private RecHeader header;
     private RecHeader storedHeader;
     private Stream? fileStream;
@@ -26,7 +27,14 @@ public sealed partial class FileRecordQueue : IDisposable
     /// <exception cref="ArgumentOutOfRangeException">A size or count does not fit the header's 16-bit fields.</exception>
     /// <exception cref="IOException">The file cannot be opened.</exception>
     public FileRecordQueue(string fileName, int recordSize, int maxRecords)
+        : this(fileName, recordSize, maxRecords, null)
     {
+    }
+
+    /// <param name="weight">How many things a record stands for, counted when the full ring drops it; 1 each when null.</param>
+    public FileRecordQueue(string fileName, int recordSize, int maxRecords, Func<string, int>? weight)
+    {
+        this.weight = weight;
         ArgumentOutOfRangeException.ThrowIfLessThan(recordSize, 2);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(recordSize, short.MaxValue);
         ArgumentOutOfRangeException.ThrowIfLessThan(maxRecords, 1);
@@ -58,7 +66,7 @@ public sealed partial class FileRecordQueue : IDisposable
         }
     }
 
-    /// <summary>Records the full ring dropped since the count was last cleared.</summary>
+    /// <summary>What the full ring dropped since the count was last cleared: its records, or what they stand for (the weight).</summary>
     public int DroppedCount
     {
         get
@@ -394,8 +402,9 @@ public sealed partial class FileRecordQueue : IDisposable
             {
                 if (pos == header.recFirst && header.recCount > 0)
                 {
+                    var counted = WeightOfOldest(stream);
                     DropOldest(stream);
-                    header.Dropped = header.Dropped == int.MaxValue ? int.MaxValue : header.Dropped + 1;
+                    header.Dropped = (int)Math.Min(int.MaxValue, (long)header.Dropped + counted);
                     dropped = true;
                 }
 
@@ -451,6 +460,25 @@ public sealed partial class FileRecordQueue : IDisposable
             {
                 throw new InvalidOperationException("FileRecordQueue::FetchRecord: loop record");
             }
+        }
+    }
+
+    /// <summary>What the oldest record stands for: 1 without a weight, or for a record that does not read.</summary>
+    private int WeightOfOldest(Stream stream)
+    {
+        if (weight is null)
+        {
+            return 1;
+        }
+
+        try
+        {
+            var pos = header.recFirst;
+            return Math.Max(1, weight(ReadRecord(stream, ref pos)));
+        }
+        catch (InvalidOperationException)
+        {
+            return 1;
         }
     }
 

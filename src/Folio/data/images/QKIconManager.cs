@@ -200,7 +200,15 @@ public sealed class QKIconManager
             return false;
         }
 
-        QKFileUtil.CopyFile(done.Des, des);
+        try
+        {
+            QKFileUtil.CopyFile(done.Des, des);
+        }
+        catch (Exception e) when (DiskFull.Report("icon copy " + Path.GetFileName(des), e))
+        {
+            return false;
+        }
+
         return File.Exists(des);
     }
 

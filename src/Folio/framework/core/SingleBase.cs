@@ -21,21 +21,21 @@ public abstract class SingleBase : Behaviour
     protected Action? initComplete { get; set; }
 
     /// <summary>The current engine's managers in registration order; a destroyed one stays until the engine ends.</summary>
-    protected static List<SingleBase> Registered => registry.Value.listSingle;
+    protected static List<SingleBase> listSingle => registry.Value.Members;
 
     /// <summary>The persistent root "RootSingle" of the managers' objects, made on first need.</summary>
-    protected static SceneObject SingleRoot
+    protected static SceneObject singleRoot
     {
         get
         {
             var current = registry.Value;
-            if (current.singleRoot is null || current.singleRoot.IsDestroyed)
+            if (current.Root is null || current.Root.IsDestroyed)
             {
-                current.singleRoot = new SceneObject("RootSingle");
-                SceneObject.DontDestroyOnLoad(current.singleRoot);
+                current.Root = new SceneObject("RootSingle");
+                SceneObject.DontDestroyOnLoad(current.Root);
             }
 
-            return current.singleRoot;
+            return current.Root;
         }
     }
 
@@ -74,7 +74,7 @@ public abstract class SingleBase : Behaviour
     {
         var current = registry.Value;
         current.DeltaTime += Time.DeltaTime;
-        foreach (var member in current.listSingle.ToArray())
+        foreach (var member in current.Members.ToArray())
         {
             if (member.IsDestroyed)
             {
@@ -94,14 +94,14 @@ public abstract class SingleBase : Behaviour
         }
     }
 
-    /// <summary>Kept for a host that ticks the managers another way; the tick is <see cref="BaseUpdate"/>.</summary>
+    /// <summary>Updates nobody: the registry's tick is <see cref="BaseUpdate"/>.</summary>
     public static void UpdateAll()
     {
     }
 
     public static void DisposeAll()
     {
-        foreach (var member in Registered.ToArray())
+        foreach (var member in listSingle.ToArray())
         {
             if (!member.IsDestroyed)
             {
@@ -113,8 +113,8 @@ public abstract class SingleBase : Behaviour
     /// <summary>An engine's managers, their root and the frame time not yet handed out in steps of 0.1 s.</summary>
     private sealed class Registry
     {
-        public readonly List<SingleBase> listSingle = [];
-        public SceneObject? singleRoot;
+        public readonly List<SingleBase> Members = [];
+        public SceneObject? Root;
         public float DeltaTime;
     }
 }

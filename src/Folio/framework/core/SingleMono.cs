@@ -19,9 +19,9 @@ public abstract class SingleMono<T> : SingleBase where T : SingleMono<T>, new()
         }
 
         var obj = GOEnhance.CreateDontDestroy(typeof(T).Name);
-        GOEnhance.SetParent(obj, SingleRoot);
+        GOEnhance.SetParent(obj, singleRoot);
         holder._Instance = obj.AddComponent<T>();
-        Registered.Add(holder._Instance);
+        listSingle.Add(holder._Instance);
         return holder._Instance;
     }
 

@@ -65,20 +65,25 @@ public sealed partial class ColorWnd
 
         TraceTap(screen);
         var (x, y) = TexturePoint(screen);
-        var penId = PaintRenderer.Instance.GetPenAt(x, y);
+        var penId = IsLongPressValid(x, y);
         if (penId < 0)
         {
-            if (_showTextPromptWhenTryToPaint)
-            {
-                PaintViewUtils.ShowNoPenTip();
-            }
-
             return;
         }
 
         dataReport?.AreaLongPressFindPen();
         PaintDataManager.Instance.SelectPenByLongPress(penId);
     }
+
+    /// <summary>The id of the session's selected pen; -1 without one.</summary>
+    public static int GetSelectedColorId() => PaintDataManager.Instance.GetCurrentPenId();
+
+    /// <summary>The index of the session's selected pen; -1 without one.</summary>
+    public static int GetSelectedPenIndex() => PaintDataManager.Instance.CurrentPenIndex;
+
+    /// <summary>The uncoloured piece of any pen at or nearest to a texture point within the tap radius.</summary>
+    public PieceHit GetValidPenPiecesWithoutColor(Vector2 texturePoint) =>
+        PaintRenderer.Instance.FindUncoloredPiece((int)texturePoint.X, (int)texturePoint.Y, TapRadius());
 
     /// <summary>The locate button: back to the whole picture.</summary>
     public void ResetPosition()
@@ -90,7 +95,7 @@ public sealed partial class ColorWnd
     /// <summary>The hint: flies the view to the next uncoloured piece of the selected pen.</summary>
     public void OnClickSearch()
     {
-        var penIndex = PaintDataManager.Instance.CurrentPenIndex;
+        var penIndex = GetSelectedPenIndex();
         var piece = FindFirstEmptyPiece(penIndex);
         OnHintUse(piece);
         if (penIndex >= 0 && piece >= 0)
@@ -229,16 +234,16 @@ public sealed partial class ColorWnd
     {
         TraceTap(screen);
         var (x, y) = TexturePoint(screen);
-        var session = PaintDataManager.Instance;
-        var penIndex = session.CurrentPenIndex;
-        if (FindTappedPiece(session.GetCurrentPenId(), x, y) is { Found: true } hit && session.ColourPiece(penIndex, hit.Piece, (hit.X, hit.Y)))
+        var penIndex = GetSelectedPenIndex();
+        if (IsClickValid(GetSelectedColorId(), x, y) is { Found: true } hit && _OnPieceColored(penIndex, hit))
         {
-            _paintEffect?.PlayClickEffect(_digitalLabelPanel!, screen.X, screen.Y, _imageTransformHandler!.GetRelativeZoom(), session.IsPenFinished(penIndex));
+            _paintEffect?.PlayClickEffect(_digitalLabelPanel!, screen.X, screen.Y, _imageTransformHandler!.GetRelativeZoom(),
+                PaintDataManager.Instance.IsPenFinished(penIndex));
         }
     }
 
     /// <summary>The selected pen's uncoloured piece at or nearest to the tapped point within the tap radius; a miss is recorded.</summary>
-    private PieceHit FindTappedPiece(int penId, int x, int y)
+    private PieceHit IsClickValid(int penId, int x, int y)
     {
         var session = PaintDataManager.Instance;
         if (penId < 0)
@@ -266,7 +271,7 @@ public sealed partial class ColorWnd
     {
         TraceTap(screen);
         var (x, y) = TexturePoint(screen);
-        if (!PaintRenderer.Instance.IsNearPicture(x, y))
+        if (!BombTouchIsInPicture(x, y))
         {
             _propManager!.EndBombUse();
             return;
@@ -275,7 +280,7 @@ public sealed partial class ColorWnd
         var session = PaintDataManager.Instance;
         foreach (var hit in GetValidBombPenPieces(x, y))
         {
-            session.ColourPiece(session.GetPenIndex(hit.Pen), hit.Piece, (hit.X, hit.Y));
+            _OnPieceColored(session.GetPenIndex(hit.Pen), hit);
         }
 
         _propManager!.OnBombUsed();
@@ -286,6 +291,24 @@ public sealed partial class ColorWnd
         QKAppLogUtil.ABLogAppAction("bomb_tools_use", 1);
         session.RecordAction(new PaintAction(PaintActionKind.ActionToolsUse));
     }
+
+    /// <summary>The pen under a long-pressed texture point; -1 (with the no-pen tip when due) outside pieces or on a coloured one.</summary>
+    private int IsLongPressValid(int x, int y)
+    {
+        var penId = PaintRenderer.Instance.GetPenAt(x, y);
+        if (penId < 0 && _showTextPromptWhenTryToPaint)
+        {
+            PaintViewUtils.ShowNoPenTip();
+        }
+
+        return penId;
+    }
+
+    /// <summary>The session colours the hit piece; its drawing follows from <see cref="PieceStateUpdate"/>. False when refused.</summary>
+    private static bool _OnPieceColored(int penIndex, PieceHit hit) => PaintDataManager.Instance.ColourPiece(penIndex, hit.Piece, (hit.X, hit.Y));
+
+    /// <summary>A bomb acts only within 20 texels of the picture.</summary>
+    private static bool BombTouchIsInPicture(int x, int y) => PaintRenderer.Instance.IsNearPicture(x, y);
 
     private static List<PieceHit> GetValidBombPenPieces(int x, int y)
     {
@@ -302,6 +325,17 @@ public sealed partial class ColorWnd
     private void PieceStateUpdate(ColouredPiece coloured)
     {
         _colorPieceDuration.Start();
+        DoPaint(coloured);
+        NotifyPaintProgress();
+        if (coloured.Pen.IsFinished())
+        {
+            PaintEvents.NewUserStep.Raise("new_user_first_complete_pen");
+        }
+    }
+
+    /// <summary>The coloured piece's number goes and its wave starts at its texel, or it shows its colour at once.</summary>
+    private void DoPaint(ColouredPiece coloured)
+    {
         var (pen, piece) = (coloured.Pen, coloured.Piece);
         _digitalPanelController?.HideNumber(pen.index, piece);
         if (_rippleList is { IsEnabled: true })
@@ -311,12 +345,6 @@ public sealed partial class ColorWnd
         else
         {
             PaintRenderer.Instance.SetPieceStateAndApply(pen.id, piece, 1);
-        }
-
-        NotifyPaintProgress();
-        if (pen.IsFinished())
-        {
-            PaintEvents.NewUserStep.Raise("new_user_first_complete_pen");
         }
     }
 
@@ -419,6 +447,14 @@ public sealed partial class ColorWnd
         themeColors.Init(PictureMeta.GetID());
         var history = ReviewHistory.InitWith(_alphaImage!);
         var args = new PicturePopupArgs(PaintInfo, themeColors, _imageTransformHandler, _ => history, null);
-        PicturePages.PushCompletionPage(args, () => PaintEvents.CompletionShown.Raise(PaintInfo));
+        Action shown = () => PaintEvents.CompletionShown.Raise(PaintInfo);
+        if (PictureMeta.IsWallPaper())
+        {
+            PaintLauncher.ShowWallpaperFinishedPage(args, shown);
+        }
+        else
+        {
+            PaintLauncher.PushFinishImagePopup(args, shown);
+        }
     }
 }

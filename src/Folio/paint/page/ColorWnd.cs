@@ -208,7 +208,8 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
     }
 
     /// <summary>
-    /// The thumbnail and the percentage. Pieces whose waves still run are shown coloured first, so the thumbnail never
+    /// The percentage, then the thumbnail: a run that dies in between leaves the thumbnail older than the records, which
+    /// the next start draws again. Pieces whose waves still run are shown coloured first, so the thumbnail never
     /// misses a recorded piece.
     /// </summary>
     protected override void SaveProgressPng()
@@ -218,6 +219,8 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
             return;
         }
 
+        var session = PaintDataManager.Instance;
+        PictureMeta.SetProgress(session.PaintedPieces * 100 / Math.Max(1, session.TotalPieces));
         _highlightAnimList?.Reset();
         StopReviewNow();
         PaintRenderer.Instance.MarkRecordedPiecesColored();
@@ -231,12 +234,9 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
         }
         catch (Exception e)
         {
-            // The thumbnail record stays as it was; the percentage is still written.
+            // The thumbnail stays as it was; the percentage is written.
             QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "Save thumbnail failed: " + e.Message, e);
         }
-
-        var session = PaintDataManager.Instance;
-        PictureMeta.SetProgress(session.PaintedPieces * 100 / Math.Max(1, session.TotalPieces));
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -81,6 +81,22 @@ public sealed class FileRecordQueueTests : HeadlessTest
     }
 
     [Fact]
+    public void A_queue_with_a_weight_counts_what_its_dropped_records_stand_for_also_after_reopening()
+    {
+        using (var queue = new FileRecordQueue(QueuePath, 4, 2, record => int.Parse(record, System.Globalization.CultureInfo.InvariantCulture)))
+        {
+            queue.WriteRecord("30");
+            queue.WriteRecord("50");
+            queue.WriteRecord("20"); // drops 30
+            queue.WriteRecord("10"); // drops 50
+            Assert.Equal(80, queue.DroppedCount);
+        }
+
+        using var reopened = new FileRecordQueue(QueuePath, 4, 2, record => int.Parse(record, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(80, reopened.DroppedCount);
+    }
+
+    [Fact]
     public void A_record_that_wraps_past_the_last_slot_reads_back_whole_also_after_reopening()
     {
         using (var queue = new FileRecordQueue(QueuePath, 4, 5))

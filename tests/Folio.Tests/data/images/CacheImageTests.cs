@@ -167,4 +167,19 @@ public sealed class CacheImageTests : LoggingFixture
         var material = CacheImageStylePresets.ApplyCornerRadius(new Material(Shader.Find("UI/Default")!))!;
         Assert.Equal(radius, material.GetFloat(CacheImageStylePresets.RadiusId));
     }
+
+    [Theory]
+    [InlineData(3, 5, 3)]
+    [InlineData(5, 3, 3)]
+    public void A_group_binds_what_it_has_requests_for_and_hides_the_rest(int requests, int images, int shown)
+    {
+        var group = canvas.AddComponent<CacheImageGroup>();
+        var cells = Enumerable.Range(0, images).Select(_ => NewImage()).ToArray();
+        group.SetCacheImages(cells);
+        group.SetMetas(Enumerable.Range(0, requests).Select(i => new CacheImageRequest(null, Des($"g{i}.png"))).ToArray());
+        Assert.Equal(Enumerable.Range(0, images).Select(i => i < shown), cells.Select(c => c.SceneObject.ActiveSelf));
+
+        group.SetMetas([new CacheImageRequest(null, Des("g0.png")), null]);
+        Assert.Equal(Enumerable.Range(0, images).Select(i => i < 1), cells.Select(c => c.SceneObject.ActiveSelf));
+    }
 }

@@ -64,6 +64,9 @@ public sealed class SingletonTests : HeadlessTest
 
         Assert.Equal(tenthFrames.Select(f => $"100 {f} 0.1"), manager.Calls.Where(c => c.StartsWith("100")));
         Assert.Equal(frames.Length, manager.Calls.Count(c => c.StartsWith("update")));
+        var calls = manager.Calls.Count;
+        SingleBase.UpdateAll();
+        Assert.Equal(calls, manager.Calls.Count); // only the tick updates the members
     }
 
     [Fact]
@@ -148,5 +151,40 @@ public sealed class SingletonTests : HeadlessTest
         Assert.Same(again, SingletonObj.GetIns<Module>());
         SingletonObj.ReleaseAll();
         Assert.Null(SingletonObj.GetIns<Module>());
+    }
+
+    public sealed class SlowInit : SingleMono<SlowInit>
+    {
+        public static List<string> Journal { get; } = [];
+
+        public override void Init(Action? initComplete = null)
+        {
+            base.Init(initComplete);
+            Journal.Add($"init {Time.FrameCount}");
+        }
+
+        public void Finish() => inited = true;
+    }
+
+    [Fact]
+    public void The_queue_initialises_members_one_after_another_and_calls_back_a_frame_after_the_last()
+    {
+        SlowInit.Journal.Clear();
+        var queue = QueueMgr.instance;
+        var member = SlowInit.instance;
+        var done = new List<int>();
+        queue.addMember(member);
+        queue.begin(() => done.Add(Time.FrameCount));
+
+        Host.Step(3);
+        Assert.Equal(["init 1"], SlowInit.Journal);
+        member.Finish();
+        Host.Step(4);
+        Assert.Equal(["init 1"], SlowInit.Journal);
+        Assert.Equal([6], done);
+
+        queue.begin(() => done.Add(Time.FrameCount));
+        Host.Step(2);
+        Assert.Equal([6, 9], done);
     }
 }

@@ -157,6 +157,13 @@ public sealed class CommonUtilsTests : LoggingFixture
         }
     }
 
+    [Fact]
+    public void The_double_formatter_uses_en_US_rules_and_three_decimals()
+    {
+        var f = new DoubleFormatter();
+        Assert.Equal(("3.142", "2.000", "1,234.5", "7"), (string.Format(f, "{0}", 3.14159), string.Format(f, "{0}", 2.0), string.Format(f, "{0:#,0.0}", 1234.5), string.Format(f, "{0}", 7)));
+    }
+
     [Table("rows")]
     private class Row
     {

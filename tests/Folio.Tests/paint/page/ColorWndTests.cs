@@ -16,15 +16,7 @@ namespace Folio.Tests.Paint.Page;
 
 public sealed class ColorWndTests : ColorWndFixture
 {
-    // Pens a, b, c with two pieces each: the upper run and the lower run.
-    private static readonly string[] Grid =
-    [
-        "aaaabbbbcccc",
-        "aaaabbbbcccc",
-        "............",
-        "ccccaaaabbbb",
-        "ccccaaaabbbb",
-    ];
+    private static readonly string[] Grid = ThreePenGrid;
 
     private static List<PaintAction> Recorded(PaintActionKind kind) => Session.GetActions().Where(a => a.kind == kind).ToList();
 
@@ -100,6 +92,25 @@ public sealed class ColorWndTests : ColorWndFixture
         var miss = Assert.Single(Recorded(PaintActionKind.ActionPieceMiss));
         Assert.Equal((0f, -1f), (miss.value1, miss.value2));
         Assert.Equal([0, 0], SavedRecords());
+    }
+
+    [Fact]
+    public void The_page_reads_the_selected_pen_from_the_session_and_finds_any_pens_uncoloured_piece_at_a_point()
+    {
+        OpenPage(Grid);
+        Assert.Equal((-1, -1), (ColorWnd.GetSelectedColorId(), ColorWnd.GetSelectedPenIndex()));
+        Session.SelectPen(2);
+        Assert.Equal((2, 2), (ColorWnd.GetSelectedColorId(), ColorWnd.GetSelectedPenIndex()));
+
+        var lowerA = Screen(5, 3);
+        var texel = Page.ImageTransform!.ScreenToTexture(lowerA.X, lowerA.Y);
+        var hit = Page.GetValidPenPiecesWithoutColor(texel);
+        Assert.Equal((true, 0, 1), (hit.Found, hit.Pen, hit.Piece));
+
+        Assert.True(Session.ColourPiece(0, 1));
+        var next = Page.GetValidPenPiecesWithoutColor(texel);
+        Assert.True(next.Found);
+        Assert.NotEqual((0, 1), (next.Pen, next.Piece));
     }
 
     [Fact]
