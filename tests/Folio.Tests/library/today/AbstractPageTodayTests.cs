@@ -6,13 +6,18 @@ namespace Folio.Tests.Library.Today;
 
 public sealed class AbstractPageTodayTests : TodayFixture
 {
-    [Fact]
-    public void The_page_sets_itself_up_the_first_time_it_shows_and_never_again()
+    private PageToday ShowToday()
     {
         LoadToday();
         Assert.True(Ui.Push<CanvasMain>());
         Host.Advance(1);
-        var page = Ui.GetComponent<CanvasMain>()!.panel!.FindChild(MainPageLayout.TodayName)!.GetComponent<PageToday>()!;
+        return Ui.GetComponent<CanvasMain>()!.panel!.FindChild(MainPageLayout.TodayName)!.GetComponent<PageToday>()!;
+    }
+
+    [Fact]
+    public void The_page_sets_itself_up_the_first_time_it_shows_and_never_again()
+    {
+        var page = ShowToday();
         Assert.True(page.Initialized);
         var adapter = page.Adapter;
 
@@ -29,10 +34,7 @@ public sealed class AbstractPageTodayTests : TodayFixture
     [Fact]
     public void A_view_that_leaves_the_list_is_no_longer_mounted_until_its_next_bind()
     {
-        LoadToday();
-        Assert.True(Ui.Push<CanvasMain>());
-        Host.Advance(1);
-        var page = Ui.GetComponent<CanvasMain>()!.panel!.FindChild(MainPageLayout.TodayName)!.GetComponent<PageToday>()!;
+        var page = ShowToday();
         var view = page.RecycleView!.GetLayoutManager()!.ShownItems.OfType<Folio.Library.Today.BaseTodayItem>().First();
         Assert.True(view.Mounted);
 
