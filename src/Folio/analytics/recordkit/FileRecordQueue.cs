@@ -11,7 +11,7 @@ namespace Folio.Analytics.Recordkit;
 /// drops them; a queue whose records stand for several things each (a batch of events) counts those. The header is checked at open; a file that does not add up is cleared. A file already opened by
 /// another queue leaves this one in memory. All operations are thread-safe.
 /// </summary>
-public sealed class FileRecordQueue : IDisposable
+public sealed partial class FileRecordQueue : IDisposable
 {
     public const int HEADER_SIZE = 16;
 
@@ -22,6 +22,7 @@ public sealed class FileRecordQueue : IDisposable
     private RecHeader header;
     private RecHeader storedHeader;
     private Stream? fileStream;
+    private readonly QueuedJob thread;
 
     /// <exception cref="ArgumentOutOfRangeException">A size or count does not fit the header's 16-bit fields.</exception>
     /// <exception cref="IOException">The file cannot be opened.</exception>
@@ -42,10 +43,14 @@ public sealed class FileRecordQueue : IDisposable
         header = new RecHeader { sign = 1, recSize = (short)recordSize, recMax = (short)maxRecords };
         stringBuf = new byte[recordSize];
         fileStream = Open(fileName);
+        thread = new QueuedJob(this);
         InitFile();
     }
 
     public string FileName => fileName;
+
+    /// <summary>The jobs run on a worker of the queue's own, in the order they were queued.</summary>
+    public QueuedJob Jobs => thread;
 
     /// <summary>True when another opener holds the file and the records live only in memory.</summary>
     public bool IsInMemory { get; private set; }
@@ -68,7 +73,7 @@ public sealed class FileRecordQueue : IDisposable
         {
             lock (gate)
             {
-                return header.dropped;
+                return header.Dropped;
             }
         }
     }
@@ -132,7 +137,7 @@ public sealed class FileRecordQueue : IDisposable
         lock (gate)
         {
             var stream = OpenStream("ClearDropped");
-            header.dropped = Math.Max(0, header.dropped - reported);
+            header.Dropped = Math.Max(0, header.Dropped - reported);
             WriteHeader(stream);
         }
     }
@@ -255,7 +260,8 @@ public sealed class FileRecordQueue : IDisposable
         BinaryPrimitives.WriteInt16LittleEndian(bytes[6..], h.recCount);
         BinaryPrimitives.WriteInt16LittleEndian(bytes[8..], h.recFirst);
         BinaryPrimitives.WriteInt16LittleEndian(bytes[10..], h.recLast);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes[12..], h.dropped);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes[12..], h.reserved1);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes[14..], h.reserved2);
     }
 
     private static RecHeader ReadHeaderBytes(ReadOnlySpan<byte> bytes) => new()
@@ -266,7 +272,8 @@ public sealed class FileRecordQueue : IDisposable
         recCount = BinaryPrimitives.ReadInt16LittleEndian(bytes[6..]),
         recFirst = BinaryPrimitives.ReadInt16LittleEndian(bytes[8..]),
         recLast = BinaryPrimitives.ReadInt16LittleEndian(bytes[10..]),
-        dropped = Math.Max(0, BinaryPrimitives.ReadInt32LittleEndian(bytes[12..])),
+        reserved1 = BinaryPrimitives.ReadInt16LittleEndian(bytes[12..]),
+        reserved2 = BinaryPrimitives.ReadInt16LittleEndian(bytes[14..]),
     };
 
     private Stream Open(string path)
@@ -397,7 +404,7 @@ public sealed class FileRecordQueue : IDisposable
                 {
                     var counted = WeightOfOldest(stream);
                     DropOldest(stream);
-                    header.dropped = (int)Math.Min(int.MaxValue, (long)header.dropped + counted);
+                    header.Dropped = (int)Math.Min(int.MaxValue, (long)header.Dropped + counted);
                     dropped = true;
                 }
 
@@ -567,6 +574,14 @@ public sealed class FileRecordQueue : IDisposable
         public short recCount;
         public short recFirst;
         public short recLast;
-        public int dropped;
+        public short reserved1;
+        public short reserved2;
+
+        /// <summary>The records the full ring dropped, kept in the two spare fields, low half first.</summary>
+        public int Dropped
+        {
+            readonly get => Math.Max(0, (ushort)reserved1 | (reserved2 << 16));
+            set => (reserved1, reserved2) = ((short)value, (short)(value >> 16));
+        }
     }
 }

@@ -69,12 +69,15 @@ public sealed class QKLauncher : Behaviour
         LaunchSteps.AskConsent(_StartLaunch);
     }
 
-    /// <summary>After consent: the anonymous login (not waited for), then the launch.</summary>
+    /// <summary>After consent: the ad provider's customer id, the anonymous login (not waited for), then the launch.</summary>
     private void _StartLaunch()
     {
+        SetCuid();
         LaunchSteps.GuardStep("Anonymous", () => CommonUtils.GetOrAddComponent<Anonymous>(SceneObject).AnonymousLogin());
         LaunchSteps.StartLaunch(this, _launchCount, _Launch);
     }
+
+    private static void SetCuid() => CN_GDPR.setCUID();
 
     private IEnumerator _Launch()
     {

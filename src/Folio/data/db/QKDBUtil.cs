@@ -57,16 +57,16 @@ public static class QKDBUtil
         SQLiteConnection connection;
         string? damage;
         var open = connections.Value;
-        lock (open.Gate)
+        lock (open.LockObj)
         {
             path = GetDbFullPath(dbName);
-            if (open.ByPath.TryGetValue(path, out var cached))
+            if (open.DbDictionary.TryGetValue(path, out var cached))
             {
                 return cached;
             }
 
             (connection, damage) = OpenChecked(path);
-            open.ByPath[path] = connection;
+            open.DbDictionary[path] = connection;
             if (damage is not null)
             {
                 open.Replaced.Add(path);
@@ -86,7 +86,7 @@ public static class QKDBUtil
     public static bool WasReplaced(string dbName)
     {
         var open = connections.Value;
-        lock (open.Gate)
+        lock (open.LockObj)
         {
             return open.Replaced.Contains(GetDbFullPath(dbName));
         }
@@ -104,9 +104,9 @@ public static class QKDBUtil
     public static void RemoveSqLiteConnection(string dbName)
     {
         var open = connections.Value;
-        lock (open.Gate)
+        lock (open.LockObj)
         {
-            open.ByPath.Remove(GetDbFullPath(dbName));
+            open.DbDictionary.Remove(GetDbFullPath(dbName));
         }
     }
 
@@ -316,20 +316,20 @@ public static class QKDBUtil
     /// <summary>An engine's open connections, keyed by the full file path so that "UserDatabase" and "UserDatabase.db" share one.</summary>
     private sealed class Connections : IDisposable
     {
-        public readonly Lock Gate = new();
-        public readonly Dictionary<string, SQLiteConnection> ByPath = [];
+        public readonly Lock LockObj = new();
+        public readonly Dictionary<string, SQLiteConnection> DbDictionary = [];
         public readonly HashSet<string> Replaced = [];
 
         public void Dispose()
         {
-            lock (Gate)
+            lock (LockObj)
             {
-                foreach (var connection in ByPath.Values)
+                foreach (var connection in DbDictionary.Values)
                 {
                     connection.Close();
                 }
 
-                ByPath.Clear();
+                DbDictionary.Clear();
                 Replaced.Clear();
             }
         }

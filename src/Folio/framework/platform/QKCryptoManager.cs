@@ -44,12 +44,12 @@ public sealed class QKCryptoManager
     public string DecryptString(byte[] encrypt_data) => Encoding.UTF8.GetString(Decrypt(encrypt_data));
 
     /// <summary>Writes the enciphered file atomically: a failure reaches the caller and leaves no part of a file.</summary>
-    public void EncryptFile(string plainPath, string encryptedPath) =>
-        AtomicFile.WriteAllBytes(encryptedPath, Encrypt(File.ReadAllBytes(plainPath)));
+    public void EncryptFile(string from_decrypt_filepath, string to_encrypt_filepath) =>
+        AtomicFile.WriteAllBytes(to_encrypt_filepath, Encrypt(File.ReadAllBytes(from_decrypt_filepath)));
 
     /// <summary>Writes the plain file atomically, as <see cref="EncryptFile"/> does.</summary>
-    public void DecryptFile(string encryptedPath, string plainPath) =>
-        AtomicFile.WriteAllBytes(plainPath, Decrypt(File.ReadAllBytes(encryptedPath)));
+    public void DecryptFile(string from_encrypt_filepath, string to_decrypt_filepath) =>
+        AtomicFile.WriteAllBytes(to_decrypt_filepath, Decrypt(File.ReadAllBytes(from_encrypt_filepath)));
 
     /// <summary>
     /// The desk round trip: enciphers "raw.xlsx" of the folder to "output/encrypt.data", waits a second and

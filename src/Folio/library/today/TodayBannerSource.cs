@@ -130,12 +130,12 @@ public sealed class TodayBannerSource
             case TodayBannerType.DailyRecommend:
                 // The content counts from 1: content 1 is the first picture of the first tag.
                 if (!int.TryParse(row.Content, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1
-                    || TodayDataMgr.GetInstance().GetData().Tags.FirstOrDefault() is not { } first)
+                    || TodayDataMgr.GetInstance().GetData().Groups.FirstOrDefault() is not { } first)
                 {
                     return null;
                 }
 
-                var pictures = first.GetPictures();
+                var pictures = first.GetPictureMetas();
                 return n <= pictures.Count ? pictures[n - 1] : null;
             default:
                 return null;

@@ -88,6 +88,19 @@ public sealed class SingletonTests : HeadlessTest
         Assert.Equal(["update 2", "100 2 0.1", "update 2"], failing.Calls.Skip(1)); // the backlog was 0.2 s
     }
 
+    [Fact]
+    public void UpdateAll_ticks_no_member_and_hands_out_no_backlog()
+    {
+        var manager = Ticked.instance;
+        Host.FrameStep = 0.2f;
+        Host.Step();
+
+        SingleBase.UpdateAll();
+        Assert.Empty(manager.Calls);
+        SingleBase.BaseUpdate();
+        Assert.Equal(["update 1", "100 1 0.1"], manager.Calls);
+    }
+
     public sealed class Plain
     {
         public Guid Id { get; } = Guid.NewGuid();

@@ -77,7 +77,7 @@ public sealed class TodayBannerSourceTests : TodayFixture
     {
         LoadToday([], null);
         var row = new CmsBannerRawMeta { BannerType = CmsBannerRawMeta.TodayBannerType.DailyRecommend, Content = content };
-        var recommended = TodayDataMgr.GetInstance().GetData().Tags[0].GetPictures();
+        var recommended = TodayDataMgr.GetInstance().GetData().Groups[0].GetPictureMetas();
 
         Assert.Equal(index < 0 ? null : recommended[index], TodayBannerSource.GetBannerPicture(row));
     }

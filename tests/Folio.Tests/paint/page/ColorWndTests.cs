@@ -59,6 +59,24 @@ public sealed class ColorWndTests : ColorWndFixture
     }
 
     [Fact]
+    public void The_debug_replay_runs_on_the_picture_until_the_app_pauses_and_the_thumbnail_is_saved()
+    {
+        OpenPage(Grid);
+        Assert.True(Session.ColourPiece(2, 1));
+        Host.Advance(0.5f);
+
+        Page.TestReview();
+        var review = Page.AlphaImage!.SceneObject.GetComponent<Folio.Paint.Render.ReviewHistory>()!;
+        Assert.True(review.IsInReview());
+        Host.Step();
+
+        Host.Engine.SetPause(true);
+        Host.Engine.SetPause(false);
+        Assert.False(review.IsInReview());
+        Assert.Equal(255, PaintRenderFixture.StateAlpha(2, 1));
+    }
+
+    [Fact]
     public void A_tap_on_a_coloured_piece_takes_the_nearest_uncoloured_one_of_the_pen_within_the_radius_or_records_a_miss()
     {
         OpenPage(Grid);

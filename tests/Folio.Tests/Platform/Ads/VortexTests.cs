@@ -6,18 +6,18 @@ using Folio.TestSupport;
 
 namespace Folio.Tests.Platform.Ads;
 
-public sealed class VortexAdKitTests : HeadlessTest
+public sealed class VortexTests : HeadlessTest
 {
     private readonly RecordingAdListener listener = new();
 
-    public VortexAdKitTests()
+    public VortexTests()
     {
         Kit.Answers.LoadSeconds = 0.5f;
         Kit.Answers.AdSeconds = 3;
         Kit.Start(["Interstitial", "Reward", "Banner", "nativebanner"]);
     }
 
-    private static VortexAdKit Kit => AndroidPlatform.Current.Ads;
+    private static Vortex Kit => AndroidPlatform.Current.Ads;
 
     private void Deliver()
     {
@@ -64,7 +64,7 @@ public sealed class VortexAdKitTests : HeadlessTest
         Kit.ShowReward("Reward", listener);
         Deliver();
 
-        Assert.Equal(["finish " + VortexAdKit.NoFill, "failed " + VortexAdKit.NotReady], listener.Names);
+        Assert.Equal(["finish " + Vortex.NoFill, "failed " + Vortex.NotReady], listener.Names);
         Assert.Null(Kit.Screen);
     }
 
@@ -135,7 +135,7 @@ public sealed class VortexAdKitTests : HeadlessTest
         Kit.ShowReward("Reward", listener);
         Deliver();
 
-        Assert.Equal(["loaded", "finish ok", "failed " + VortexAdKit.ShowFailed, "displayed", "failed " + VortexAdKit.NotReady], listener.Names);
+        Assert.Equal(["loaded", "finish ok", "failed " + Vortex.ShowFailed, "displayed", "failed " + Vortex.NotReady], listener.Names);
         Assert.Equal(0, Kit.Count("Interstitial"));
     }
 
@@ -164,8 +164,8 @@ public sealed class VortexAdKitTests : HeadlessTest
     [InlineData(false, new[] { "splash failed" }, 0)]
     public void A_splash_at_launch_holds_until_it_ends_and_leaves_its_marks(bool fill, string[] calls, int shown)
     {
-        var prefs = AndroidPlatform.Current.ApplicationContext.GetSharedPreferences(VortexAdKit.AppPreferencesName);
-        prefs.Edit().PutInt(VortexAdKit.SplashEnabledKey, 1).Commit();
+        var prefs = AndroidPlatform.Current.ApplicationContext.GetSharedPreferences(Vortex.AppPreferencesName);
+        prefs.Edit().PutInt(Vortex.SplashEnabledKey, 1).Commit();
         Kit.Answers.Fill = fill;
         Kit.Start(["Interstitial", "Reward", "Banner", "nativebanner"]);
         Kit.SetSplashCallback(listener);
@@ -177,8 +177,8 @@ public sealed class VortexAdKitTests : HeadlessTest
 
         Assert.True(Kit.IsSplashOver);
         Assert.Equal(calls, listener.Names);
-        Assert.Equal(shown, prefs.GetInt(VortexAdKit.SplashShowKey, -1));
-        Assert.Equal(0, prefs.GetInt(VortexAdKit.SplashClickKey, -1));
+        Assert.Equal(shown, prefs.GetInt(Vortex.SplashShowKey, -1));
+        Assert.Equal(0, prefs.GetInt(Vortex.SplashClickKey, -1));
     }
 
     [Fact]

@@ -3,19 +3,19 @@ using Folio.Remote.Master;
 
 namespace Folio.Library.Today;
 
-/// <summary>One tag of the Today strip: its id, its shown name and its picture ids, with the pictures resolved once.</summary>
-public sealed class TodayTagEntry(int tagId, string name, List<string> picIds)
+/// <summary>One group of the Today feed (a tag): its id, its shown title and its picture ids, with the pictures resolved once.</summary>
+public sealed class TodayPictureGroup(int groupId, string title, List<string> pictureIds)
 {
     private List<PictureMeta>? _pictures;
 
-    public int TagId { get; } = tagId;
+    public int GroupId { get; } = groupId;
 
-    public string Name { get; } = name;
+    public string Title { get; } = title;
 
-    public List<string> PicIds { get; } = picIds;
+    public List<string> PictureIds { get; } = pictureIds;
 
     /// <summary>The known pictures with their order values; highest order first (stable) under "tag_reorder_switch".</summary>
-    public List<PictureMeta> GetPictures() => _pictures ??= ResolveOrdered(PicIds);
+    public List<PictureMeta> GetPictureMetas() => _pictures ??= ResolveOrdered(PictureIds);
 
     /// <summary>The known pictures of the ids with their order-table values, reordered under the remote switch.</summary>
     public static List<PictureMeta> ResolveOrdered(IEnumerable<string> ids)

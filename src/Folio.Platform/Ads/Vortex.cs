@@ -11,7 +11,7 @@ namespace Folio.Platform.Ads;
 /// the kit's own thread, in order, as the real kit does. While a full-window ad covers the app it is the activity
 /// in front and the game's clock stands still.
 /// </summary>
-public sealed class VortexAdKit : IDisposable
+public sealed class Vortex : IDisposable
 {
     public const string AdActivityClass = "com.vortex.ads.test.ad.AdActivity";
     public const string ThreadName = "VortexAdKit";
@@ -40,7 +40,7 @@ public sealed class VortexAdKit : IDisposable
     private BannerAdView? kitBanner;
     private int bannerShows;
 
-    internal VortexAdKit(BaseApplication application, AndroidContext context)
+    internal Vortex(BaseApplication application, AndroidContext context)
     {
         this.application = application;
         this.context = context;
