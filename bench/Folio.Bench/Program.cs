@@ -6,6 +6,11 @@ if (args is ["plot-frames", ..])
     return Folio.Bench.Desktop.FrameLogPlot.Run(args[1..]);
 }
 
+if (args is ["play-summary", ..])
+{
+    return Folio.Bench.Desktop.PlaySummary.Run(args[1..]);
+}
+
 var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return summaries.Any(Failed) ? 1 : 0;
 

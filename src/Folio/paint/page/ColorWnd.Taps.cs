@@ -38,6 +38,7 @@ public sealed partial class ColorWnd
     public const float HandOverDelay = 1f;
 
     private FrameTask? _animateToRoutine;
+    private FrameTask? springBackRoutine;
 
     /// <summary>The completed picture has been handed over to the completion pages.</summary>
     public bool HandedOver { get; private set; }
@@ -186,20 +187,27 @@ public sealed partial class ColorWnd
 
     private void OnPointerLongPress(PointerEventData e) => OnLongPressInScreen(e.Position);
 
+    /// <summary>A one-finger drag pans, pulling past the picture's edge by the elastic margin at most.</summary>
     private void OnDrag(PointerEventData e)
     {
         if (Input.PointerCount == 1)
         {
+            StopTask(springBackRoutine);
+            springBackRoutine = null;
             _MoveTexture(e.Delta);
         }
     }
 
-    /// <summary>Pans the picture by a pointer delta in screen pixels.</summary>
-    private void _MoveTexture(Vector2 delta) => _imageTransformHandler!.MoveBy(delta.X / _canvasScaler, delta.Y / _canvasScaler);
+    /// <summary>Pans the picture by a pointer delta in screen pixels, pulling past its edge by the elastic margin at most.</summary>
+    private void _MoveTexture(Vector2 delta) => _imageTransformHandler!.DragBy(delta.X / _canvasScaler, delta.Y / _canvasScaler);
 
+    /// <summary>The drag ends: the view springs back inside the picture, and the place it rests at is recorded.</summary>
     private void OnDragEnd(PointerEventData e)
     {
-        var position = _imageTransformHandler!.GetPosition();
+        var view = _imageTransformHandler!;
+        StopTask(springBackRoutine);
+        springBackRoutine = StartTask(view.SpringBack());
+        var position = view.RestingPosition();
         PaintDataManager.Instance.RecordAction(new PaintAction(PaintActionKind.ActionDrag, position.X, position.Y));
     }
 
@@ -392,6 +400,8 @@ public sealed partial class ColorWnd
     private void Animate(Vector2 position, float scale, float time)
     {
         StopTask(_animateToRoutine);
+        StopTask(springBackRoutine);
+        springBackRoutine = null;
         _animateToRoutine = StartTask(AnimateTo(position, scale, time));
     }
 

@@ -6,10 +6,12 @@ using Folio.Data.Picturefile;
 using Folio.Data.Progress;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
+using Folio.Engine.UI;
 using Folio.Paint.Data;
 using Folio.Paint.Engine;
 using Folio.Paint.Page;
 using Folio.Paint.Render;
+using Folio.Paint.View;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.Paint.Page;
@@ -17,6 +19,10 @@ namespace Folio.Tests.Paint.Page;
 public sealed class ColorWndTests : ColorWndFixture
 {
     private static readonly string[] Grid = ThreePenGrid;
+
+    // Two pens over four square pieces of a picture size × size.
+    private static string[] Quadrants(int size) =>
+        [.. Enumerable.Range(0, size).Select(y => new string(y < size / 2 ? 'a' : 'b', size / 2) + new string(y < size / 2 ? 'b' : 'a', size / 2))];
 
     private static List<PaintAction> Recorded(PaintActionKind kind) => Session.GetActions().Where(a => a.kind == kind).ToList();
 
@@ -209,6 +215,45 @@ public sealed class ColorWndTests : ColorWndFixture
 
         Assert.Equal(0, Assert.Single(Actions, a => a.Action == "hint_use").Parameters["current_piece"]);
         Assert.Equal(scale, Page.ImageTransform.GetCurrentScale());
+    }
+
+    // Dragging the finger down the screen, zoomed in three times, far past the picture's top edge: the edge comes in by
+    // the elastic margin at most while the finger holds it, and the view springs back to the picture once it lets go.
+    [Fact]
+    public void A_drag_while_zoomed_in_shows_past_the_pictures_edge_by_the_elastic_margin_at_most_and_springs_back()
+    {
+        using (new RemoteConfigScope(("ink_pic_max_zoomscale", "40")))
+        {
+            OpenPage(Quadrants(128));
+        }
+
+        var area = ((RectTransform)Page.Touch!.Transform).WorldRect;
+        var picture = Page.ImageTransform!.Rect;
+        Host.Wheel(12, area.Center.X, area.Center.Y);
+        Host.Step(20);
+        Assert.True(Page.ImageTransform.GetRelativeZoom() > 3, $"zoom {Page.ImageTransform.GetRelativeZoom()}");
+        var margin = PaintPanelTransform.ElasticShare * area.Height;
+
+        var from = area.Center + new Vector2(0, area.Height * 0.4f);
+        var to = area.Center - new Vector2(0, area.Height * 2.4f);
+        var widest = 0f;
+        Host.PointerDown(from.X, from.Y);
+        Host.Step();
+        for (var i = 1; i <= 30; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / 30f);
+            Host.PointerMove(p.X, p.Y);
+            Host.Step();
+            widest = MathF.Max(widest, area.YMax - picture.WorldRect.YMax);
+        }
+
+        Host.PointerUp(to.X, to.Y);
+        Host.Step();
+
+        Assert.True(widest > 0, "the drag pulled the edge in");
+        Assert.True(widest <= margin + 0.5f, $"the edge came {widest} into the view, the margin is {margin}");
+        Assert.True(Host.StepUntil(() => picture.WorldRect.YMax >= area.YMax - 0.5f, 30), $"the edge stayed {area.YMax - picture.WorldRect.YMax} in");
+        Assert.True(picture.WorldRect.YMax - area.YMax < 1, "and no further than the area's edge");
     }
 
     [Fact]
