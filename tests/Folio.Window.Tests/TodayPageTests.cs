@@ -8,7 +8,8 @@ namespace Folio.Window.Tests;
 /// pinned; another tag chosen; the carousel dragged between two banners; a tap on a picture opening it. The runs start
 /// from a first start that is over (consent given, the day's gift claimed), which took the demo deployment's tables
 /// in: the page shows its topic rows (a title, the tag grid, a spacer) between the carousel and the tab row, which
-/// moves down by <see cref="TopicRows"/>. No ad fills, so no splash holds the starts.
+/// moves down by <see cref="TopicRows"/>. No ad fills, so no splash holds the starts. A first start with the
+/// deployment's defaults shows those rows as soon as its config check brings them, and a later tab tap moves nothing.
 /// </summary>
 public sealed class TodayPageTests : IDisposable
 {
@@ -16,7 +17,6 @@ public sealed class TodayPageTests : IDisposable
 
     /// <summary>The height of the deployment's topic rows above the tab row, in screen pixels of either device.</summary>
     public const int TopicRows = 551;
-
 
     private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("folio-today-");
 
@@ -52,12 +52,33 @@ public sealed class TodayPageTests : IDisposable
         Assert.Contains(clicks, l => l.Contains("\"picture_click\"", StringComparison.Ordinal));
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(Devices))]
+    public void The_first_session_shows_the_served_topic_rows_when_they_come_and_a_tab_tap_moves_nothing(string device, Spots at)
+    {
+        // The app's first start with the deployment's defaults: consent, the day's gift; the config check brings the
+        // topic rows meanwhile. The player scrolls up a little, then taps the Newest tab where it is (a tag without a
+        // document of its own, whose arrival would rebuild the strip and send the list to the top).
+        var (agree, claim) = device == "pad" ? ((968, 633), (768, 545)) : ((740, 570), (540, 480));
+        const int Scrolled = 300;
+        var later = at.Below(TopicRows);
+        var scrolled = at.Below(TopicRows - Scrolled);
+        var script = Tap(10, agree) + ScriptedRun.Wait(12, "popup ClaimGift") + Tap(30, claim)
+            + Drag(150, (at.Carousel.X, 500), (at.Carousel.X, 500 + Scrolled), 90) + Tap(300, scrolled.Newest);
+        var shots = ScriptedRun.Run(work, device, "first-session", script, [140, 290, 380], RunSetup.Default);
+
+        Assert.True(Pinkish(shots[140], later.Recommend) > 300, "the topic rows show above the tab row once the config check took them in");
+        Assert.True(Pinkish(shots[290], scrolled.Recommend) > 300, "the drag moved the list with the finger");
+        Assert.True(Pinkish(shots[380], scrolled.Newest) > 300, "the tapped tab is chosen where it was tapped");
+        Assert.True(Pinkish(shots[380], scrolled.Recommend, halfWidth: 100) < 50, "the first tag's tab is no longer chosen");
+    }
+
     private static string Tap(int frame, (int X, int Y) at) => ScriptedRun.Tap(frame, at);
 
     private static string Drag(int frame, (int X, int Y) from, (int X, int Y) to, int frames) => ScriptedRun.Drag(frame, from, to, frames);
 
-    private static int Pinkish(ScreenImage screen, (int X, int Y) at) =>
-        Count(screen, at, static p => Math.Abs(p.R - Selected.Item1) < 30 && Math.Abs(p.G - Selected.Item2) < 40 && Math.Abs(p.B - Selected.Item3) < 40);
+    private static int Pinkish(ScreenImage screen, (int X, int Y) at, int halfWidth = 150) =>
+        screen.Count(at.X, at.Y, halfWidth, 60, static p => Math.Abs(p.R - Selected.Item1) < 30 && Math.Abs(p.G - Selected.Item2) < 40 && Math.Abs(p.B - Selected.Item3) < 40);
 
     private static int Colourful(ScreenImage screen, (int X, int Y) at) => Count(screen, at, ScreenImage.IsColourful);
 

@@ -18,6 +18,7 @@ public class ScrollView : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     private Rect prevViewBounds;
     private Rect prevContentBounds;
     private Vector2 prevPosition;
+    private Vector2 shiftedSinceLastFrame;
     private bool hasPrev;
     private Scrollbar? horizontalScrollbar;
     private Scrollbar? verticalScrollbar;
@@ -56,6 +57,12 @@ public class ScrollView : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     /// <summary>True while a drag of this view runs.</summary>
     public bool Dragging { get; private set; }
+
+    /// <summary>The pointer where the running drag began, in the viewport's local space.</summary>
+    protected Vector2 DragPointerStart => pointerStartLocal;
+
+    /// <summary>The content's position when the running drag began, moved along by <see cref="ShiftContent"/>.</summary>
+    protected Vector2 DragContentStart => contentStartPosition;
 
     public Scrollbar? HorizontalScrollbar
     {
@@ -96,6 +103,23 @@ public class ScrollView : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     }
 
     public void StopMovement() => Velocity = Vector2.Zero;
+
+    /// <summary>
+    /// Moves the content by delta for its owner (a list laid out again): a drag in progress goes on from the moved
+    /// place, and the move adds nothing to the drag's velocity.
+    /// </summary>
+    public void ShiftContent(Vector2 delta)
+    {
+        if (Content is null || delta == Vector2.Zero)
+        {
+            return;
+        }
+
+        Content.AnchoredPosition += delta;
+        contentStartPosition += delta;
+        shiftedSinceLastFrame += delta;
+        UpdateBounds();
+    }
 
     public virtual void OnInitializePotentialDrag(PointerEventData eventData)
     {
@@ -246,7 +270,7 @@ public class ScrollView : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
         if (Dragging && Inertia && dt > 0)
         {
-            var newVelocity = (Content.AnchoredPosition - prevPosition) / dt;
+            var newVelocity = (Content.AnchoredPosition - prevPosition - shiftedSinceLastFrame) / dt;
             Velocity = Vector2.Lerp(Velocity, newVelocity, MathF.Min(1f, dt * 10));
         }
 
@@ -264,6 +288,8 @@ public class ScrollView : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             prevPosition = Content.AnchoredPosition;
             hasPrev = true;
         }
+
+        shiftedSinceLastFrame = Vector2.Zero;
     }
 
     protected void SetContentAnchoredPosition(Vector2 position)

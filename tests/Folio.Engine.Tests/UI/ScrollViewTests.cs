@@ -84,6 +84,32 @@ public class ScrollViewTests
         Assert.Equal(scroll.VerticalNormalizedPosition, moves[^1].Y, 3);
     }
 
+    [Fact]
+    public void A_shift_during_a_drag_carries_the_drag_along_and_adds_no_speed()
+    {
+        using var scene = new UIScene();
+        var scroll = MakeList(scene);
+        scene.Host.PointerDown(250, 150);
+        scene.Host.Step();
+        for (var y = 170; y <= 250; y += 20)
+        {
+            scene.Host.PointerMove(250, y);
+            scene.Host.Step();
+        }
+
+        var speed = scroll.Velocity.Y;
+        scroll.ShiftContent(new Vector2(0, 400));
+        scene.Host.Step();
+        Assert.Equal(250f - 170f + 400f, scroll.Content!.AnchoredPosition.Y, 2);
+        Assert.True(scroll.Velocity.Y <= speed, $"speed {speed} became {scroll.Velocity.Y}");
+
+        scene.Host.PointerMove(250, 270);
+        scene.Host.Step();
+        Assert.Equal(270f - 170f + 400f, scroll.Content.AnchoredPosition.Y, 2);
+        scene.Host.PointerUp(250, 270);
+        scene.Host.Step();
+    }
+
     [Theory]
     [InlineData(MovementType.Elastic, 200f, 0f, 80.49f)]
     [InlineData(MovementType.Clamped, 200f, 0f, 0f)]

@@ -73,22 +73,35 @@ public class LayoutManager : Behaviour
         ResetLayout();
     }
 
-    /// <summary>Rebinds the shown positions in place; a change the shown window no longer fits rebuilds it.</summary>
+    /// <summary>
+    /// Rebinds the shown positions in place. When the data moved under the shown window (items came or went before
+    /// it, or a shown one changed its view type), the list is laid out again so that the item under the finger, or
+    /// without a finger the first item in view, keeps its place on the screen, found again by its id
+    /// (<see cref="RecycleAdapter{T}.GetItemId"/>); without ids it starts again at the first shown position.
+    /// </summary>
     public void NotifyDataChange()
     {
-        if (!ShownWindowStillFits())
+        var kept = FindKeptItem();
+        var fits = ShownWindowStillFits();
+        if (fits && (kept is null || kept.Value.NewPosition == kept.Value.OldPosition))
         {
-            ScrollToPosition(listStartInd, true, false);
+            CollectShownHolders();
+            for (var p = listStartInd; p <= listEndInd; p++)
+            {
+                Bind(GetViewHolder(p, true), p);
+            }
+
+            ReleaseSpareHolders();
             return;
         }
 
-        CollectShownHolders();
-        for (var p = listStartInd; p <= listEndInd; p++)
+        if (kept is { } item)
         {
-            Adapter.OnBindView(GetViewHolder(p, true), p);
+            LayoutKeeping(item);
+            return;
         }
 
-        ReleaseSpareHolders();
+        ScrollToPosition(listStartInd, true, false);
     }
 
     public void ScrollToPosition(int position, bool force, bool stopVelocity)
@@ -187,8 +200,16 @@ public class LayoutManager : Behaviour
         var local = rect.LocalPosition;
         holder.LayoutLocalPos = new Vector2(local.X, local.Y);
         holder.SceneObject.SetSiblingIndex(Adapter.GetItemSortIndex(position));
-        Adapter.OnBindView(holder, position);
+        Bind(holder, position);
         return holder;
+    }
+
+    /// <summary>Binds the item to the position and records the data item's id on it.</summary>
+    protected void Bind(ViewHolder holder, int position)
+    {
+        Adapter.OnBindView(holder, position);
+        holder.Bound = true;
+        holder.BoundItemId = Adapter.GetItemId(position);
     }
 
     protected void SetContentSize(float extra)
@@ -312,8 +333,20 @@ public class LayoutManager : Behaviour
     /// <summary>The length along the axis of the position, measured on an item of its view type.</summary>
     protected float SizeOf(ViewHolder holder, int position) => holder.GetSize(Adapter.GetViewMeta(position));
 
-    /// <summary>The length of a position measured on a peeked item; callers release spare items afterwards.</summary>
-    protected float PeekSize(int position) => SizeOf(GetViewHolder(position, false), position);
+    /// <summary>
+    /// The length of a position measured on a peeked item, bound first when it is new (a view may know its length
+    /// only once bound); callers release spare items afterwards.
+    /// </summary>
+    protected float PeekSize(int position)
+    {
+        var holder = GetViewHolder(position, false);
+        if (!holder.Bound)
+        {
+            Bind(holder, position);
+        }
+
+        return SizeOf(holder, position);
+    }
 
     /// <summary>The shown item's length, measured on the item itself.</summary>
     protected float ShownSize(int index) => SizeOf(listShowItem[index - listStartInd], index);
@@ -363,6 +396,111 @@ public class LayoutManager : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// The shown item to keep in place across a data change and where it is now: the one under the finger, else the
+    /// first in view, else the nearest shown one whose id the data still holds.
+    /// </summary>
+    private KeptItem? FindKeptItem()
+    {
+        if (listShowItem.Count == 0)
+        {
+            return null;
+        }
+
+        var line = AnchorLine();
+        var starts = new float[listShowItem.Count];
+        var at = _viewStartPos;
+        var anchor = -1;
+        for (var i = 0; i < listShowItem.Count; i++)
+        {
+            starts[i] = at;
+            at += SizeOf(listShowItem[i], listStartInd + i);
+            if (anchor < 0 && at > line)
+            {
+                anchor = i;
+            }
+        }
+
+        anchor = anchor < 0 ? listShowItem.Count - 1 : anchor;
+
+        for (var step = 0; step < listShowItem.Count; step++)
+        {
+            // The anchor, then the items after it, then those before it.
+            var i = anchor + step < listShowItem.Count ? anchor + step : listShowItem.Count - 1 - step;
+            if (listShowItem[i].BoundItemId is { } id && FindPosition(id) is { } position)
+            {
+                return new KeptItem(listStartInd + i, position, starts[i]);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The offset along the content of the finger on the list, or of the viewport's start edge.</summary>
+    private float AnchorLine()
+    {
+        var offset = ContentOffset();
+        if (Input.PointerCount > 0 && _scrollRect is not null)
+        {
+            var view = _scrollRect.ViewRect;
+            var local = view.ScreenPointToLocal(Input.PointerPosition);
+            var rect = view.Rect;
+            if (rect.Contains(local))
+            {
+                return offset + (IsHorizontal ? local.X - rect.XMin : rect.YMax - local.Y);
+            }
+        }
+
+        return offset;
+    }
+
+    /// <summary>How far the content has scrolled from its start.</summary>
+    private float ContentOffset() => IsHorizontal ? -Content.AnchoredPosition.X : Content.AnchoredPosition.Y;
+
+    private int? FindPosition(object id)
+    {
+        var count = ItemCount;
+        for (var p = 0; p < count; p++)
+        {
+            if (id.Equals(Adapter.GetItemId(p)))
+            {
+                return p;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Lays the list out again with the kept item where it was on the screen (the content never before its start).</summary>
+    private void LayoutKeeping(KeptItem item)
+    {
+        CollectShownHolders();
+        var newStart = _startPadding;
+        for (var p = 0; p < item.NewPosition; p++)
+        {
+            newStart += PeekSize(p);
+        }
+
+        var offset = MathF.Max(0, ContentOffset() + newStart - item.OldStart);
+        var start = 0;
+        var startAt = _startPadding;
+        var count = ItemCount;
+        while (start < count - 1)
+        {
+            var size = PeekSize(start);
+            if (startAt + size > offset)
+            {
+                break;
+            }
+
+            startAt += size;
+            start++;
+        }
+
+        LayoutFrom(start, IsHorizontal ? new Vector2(-offset, 0) : new Vector2(0, offset), MathF.Max(0, offset - startAt));
+        ReleaseSpareHolders();
+    }
+
     private void MeasureViewport()
     {
         var viewport = SceneObject.FindChild("Viewport")?.Transform as RectTransform
@@ -405,7 +543,15 @@ public class LayoutManager : Behaviour
             anchored = IsHorizontal ? new Vector2(_startPadding - _viewStartPos, 0) : new Vector2(0, _viewStartPos - _startPadding);
         }
 
+        // Through the scroll view, so that a drag in progress goes on from the new place.
+        if (_scrollRect is not null)
+        {
+            _scrollRect.ShiftContent(anchored - Content.AnchoredPosition);
+        }
+
         Content.AnchoredPosition = anchored;
+        _lastContentX = anchored.X;
+        _lastContentY = anchored.Y;
     }
 
     private (int Start, float Rel, Vector2 Anchored) FindAnchoredStart(Vector2 anchored)
@@ -435,6 +581,9 @@ public class LayoutManager : Behaviour
         var start = GetStartIndex(a);
         return (start, rel, start < a ? Vector2.Zero : anchored);
     }
+
+    /// <summary>A shown item kept in place: its position before and after the change, and where it started before.</summary>
+    private readonly record struct KeptItem(int OldPosition, int NewPosition, float OldStart);
 
     private void OnScrollValueChanged(Vector2 value)
     {

@@ -24,6 +24,12 @@ public abstract class RecycleAdapter<T> : Behaviour where T : ViewHolder
 
     public virtual int GetItemViewType(int position) => DEFAULT_VIEW_TYPE;
 
+    /// <summary>
+    /// What names the data item at the position across data changes, so a changed list keeps the shown item in
+    /// place (see <see cref="LayoutManager.NotifyDataChange"/>); none by default, and the list keeps positions.
+    /// </summary>
+    public virtual object? GetItemId(int position) => null;
+
     /// <summary>The sibling index the placed item gets, which sets its draw order.</summary>
     public virtual int GetItemSortIndex(int position) => position;
 

@@ -12,9 +12,6 @@ public class ScrollRectFaster : ScrollView
     /// <summary>Vertical release speed (canvas units per second) beyond which a fling is multiplied.</summary>
     public const float FastFlingSpeed = 266f;
 
-    private Vector2 dragPointerStart;
-    private Vector2 dragContentStart;
-
     public float scroll_velocity_multi { get; set; } = 2.0f;
 
     public float m_ScrollFactor { get; set; } = 1.0f;
@@ -25,10 +22,24 @@ public class ScrollRectFaster : ScrollView
         set => m_ScrollFactor = value;
     }
 
-    public float decelerationRate
+    /// <summary>The share of the velocity left after one second of gliding.</summary>
+    public float m_DecelerationRate
     {
         get => DecelerationRate;
         set => DecelerationRate = value;
+    }
+
+    public float decelerationRate
+    {
+        get => m_DecelerationRate;
+        set => m_DecelerationRate = value;
+    }
+
+    /// <summary>Seconds an elastic list takes to ease back inside its bounds.</summary>
+    public float elasticity
+    {
+        get => Elasticity;
+        set => Elasticity = value;
     }
 
     public Vector2 velocity
@@ -53,16 +64,6 @@ public class ScrollRectFaster : ScrollView
         }
     }
 
-    public override void OnBeginDrag(PointerEventData eventData)
-    {
-        base.OnBeginDrag(eventData);
-        if (Dragging)
-        {
-            dragPointerStart = ViewRect.ScreenPointToLocal(eventData.Position);
-            dragContentStart = Content!.AnchoredPosition;
-        }
-    }
-
     public override void OnDrag(PointerEventData eventData)
     {
         if (!Dragging || eventData.Button != PointerButton.Left || !IsActiveAndEnabled || Content is null)
@@ -71,8 +72,8 @@ public class ScrollRectFaster : ScrollView
         }
 
         UpdateBounds();
-        var pointerDelta = ViewRect.ScreenPointToLocal(eventData.Position) - dragPointerStart;
-        DragContentTo(dragContentStart + pointerDelta * m_ScrollFactor);
+        var pointerDelta = ViewRect.ScreenPointToLocal(eventData.Position) - DragPointerStart;
+        DragContentTo(DragContentStart + pointerDelta * m_ScrollFactor);
     }
 
     public override void OnEndDrag(PointerEventData eventData)

@@ -15,6 +15,12 @@ public abstract class ViewHolder : Behaviour
     /// <summary>The item's local position, recorded each time the layout places it.</summary>
     public Vector2 LayoutLocalPos { get; set; }
 
+    /// <summary>True once the list has bound the item to a position.</summary>
+    public bool Bound { get; internal set; }
+
+    /// <summary>The adapter's id of the data item bound last (<see cref="RecycleAdapter{T}.GetItemId"/>).</summary>
+    public object? BoundItemId { get; internal set; }
+
     /// <summary>Called when the item goes back to the pool, and on idle items when the list is disabled.</summary>
     public virtual void DeActivate()
     {

@@ -2,12 +2,14 @@ using Folio.App.List;
 using Folio.Data.Rows;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
+using Folio.Remote.Master;
 
 namespace Folio.Library.Today;
 
 /// <summary>
 /// The Today list's items as <see cref="TodayRecommendList"/> builds them: rebuilt from the top on a new tag strip,
-/// and on a new current tag either in place or with the tab row first when the tab bar is pinned.
+/// on a new current tag either in place or with the tab row first when the tab bar is pinned, and on new remote data
+/// (the topic rows a config check brings) with the item under the finger kept in place.
 /// </summary>
 public sealed class PageTodayAdapter : RecycleAdapter<ViewHolder>
 {
@@ -25,10 +27,18 @@ public sealed class PageTodayAdapter : RecycleAdapter<ViewHolder>
             _listening = true;
             TodayDataMgr.GetInstance().AddListener(OnDataChanged);
             TodayRecommendList.Instance.AddListener(OnItemClicked);
+            QKXMaster.AddDataUpdateCallBack(OnRemoteDataUpdated);
         }
     }
 
-    public void OnDataChanged(TodayTagData data)
+    /// <summary>New remote data may bring or take topic rows: they show at once, and what the player looks at stays put.</summary>
+    public void OnRemoteDataUpdated()
+    {
+        _todayItemMetas = TodayRecommendList.Instance.BuildItemList();
+        _recycleView?.NotifyDataChange();
+    }
+
+    public void OnDataChanged(TodayGroupsData data)
     {
         _todayItemMetas = TodayRecommendList.Instance.BuildItemList();
         _recycleView?.ReSetToTop(false);
@@ -56,6 +66,13 @@ public sealed class PageTodayAdapter : RecycleAdapter<ViewHolder>
 
     public override int GetItemViewType(int position) => _todayItemMetas[position].UiType;
 
+    /// <summary>An item is its style, topic and pictures: a rebuilt list finds the rows it showed.</summary>
+    public override object? GetItemId(int position)
+    {
+        var meta = _todayItemMetas[position];
+        return (meta.UiType, meta.TopicId, meta.PicIDs);
+    }
+
     public override ViewHolder OnCreateView(SceneObject parent, int viewType)
     {
         if (!_uiTemplate.TryGetValue(viewType, out var path))
@@ -73,6 +90,7 @@ public sealed class PageTodayAdapter : RecycleAdapter<ViewHolder>
     {
         if (_listening)
         {
+            QKXMaster.RemoveDataUpdateCallBack(OnRemoteDataUpdated);
             TodayRecommendList.Instance.RemoveListener(OnItemClicked);
             TodayDataMgr.GetInstance().RemoveListener(OnDataChanged);
         }

@@ -17,12 +17,12 @@ namespace Folio.Library.Today;
 /// </summary>
 public abstract class TodayTagBase : BaseTodayItem
 {
-    private static readonly EngineLocal<Dictionary<string, bool>> tagShowLogged = new(static () => NewShowLog());
+    private static readonly EngineLocal<Dictionary<string, bool>> s_tagShowLogged = new(static () => NewShowLog());
 
-    private static Dictionary<string, bool> TagShowLogged => tagShowLogged.Value;
+    private static Dictionary<string, bool> TagShowLogged => s_tagShowLogged.Value;
 
     private readonly List<SceneObject> _tagCells = [];
-    private List<TodayTagEntry>? _tags;
+    private List<TodayPictureGroup>? _tags;
     private bool _bound;
 
     protected string _itemType { get; set; } = string.Empty;
@@ -36,7 +36,7 @@ public abstract class TodayTagBase : BaseTodayItem
     public override int GetHeight(TodayItemMeta meta) => _tags is null ? 0 : (int)((RectTransform)Transform).Rect.Height;
 
     /// <summary>Shows the tag in the cell, or hides the cell when there is none; no image is loaded.</summary>
-    public static void BindTagCell(TodayTagEntry? tag, SceneObject? cell)
+    public static void BindTagCell(TodayPictureGroup? tag, SceneObject? cell)
     {
         if (cell is null)
         {
@@ -51,7 +51,7 @@ public abstract class TodayTagBase : BaseTodayItem
 
         if (cell.FindChild("Text")?.GetComponent<Label>() is { } text)
         {
-            text.Text = tag.Name;
+            text.Text = tag.Title;
         }
 
         if (cell.FindChild("CacheImage") is { } image)
@@ -65,7 +65,7 @@ public abstract class TodayTagBase : BaseTodayItem
     {
         if (_tags is not null && index < _tags.Count)
         {
-            TodayRecommendList.Instance.SetCurrentIndex(_tags[index].TagId, false);
+            TodayRecommendList.Instance.SetCurrentIndex(_tags[index].GroupId, false);
         }
     }
 
@@ -96,7 +96,7 @@ public abstract class TodayTagBase : BaseTodayItem
 
     protected override void UpdateMeta(TodayItemMeta? previous)
     {
-        var tags = TodayRecommendList.Instance.GetTags();
+        var tags = TodayRecommendList.Instance.GetGroups();
         if (_bound && !TagsChanged(tags))
         {
             return;
@@ -112,7 +112,7 @@ public abstract class TodayTagBase : BaseTodayItem
         LogTagShow(_itemType);
     }
 
-    private bool TagsChanged(List<TodayTagEntry> tags) =>
+    private bool TagsChanged(List<TodayPictureGroup> tags) =>
         _tags is null || tags.Count != _tags.Count || _tags.Any(t => !tags.Contains(t));
 
     private void LogTagShow(string itemType)
@@ -124,7 +124,7 @@ public abstract class TodayTagBase : BaseTodayItem
 
         TagShowLogged[itemType] = true;
         var param = TodayItemMeta is { } meta ? DataReportStats.BuildTopicParams(meta) : [];
-        param["tag_name"] = string.Join(';', _tags!.Select(t => t.Name)).TrimEnd(';');
+        param["tag_name"] = string.Join(';', _tags!.Select(t => t.Title)).TrimEnd(';');
         var (strategy, created) = TodayDataMgr.GetDailyRecStrategy();
         param["strategy"] = strategy;
         param["created_date"] = created;

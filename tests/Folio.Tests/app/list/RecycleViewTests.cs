@@ -130,6 +130,35 @@ public class RecycleViewTests : CanvasFixture
         Assert.Equal(3, list.Adapter.Created.Count);
     }
 
+    [Theory]
+    [InlineData(false, 230)]
+    [InlineData(true, 430)]
+    public void A_data_change_keeps_the_row_in_view_or_under_the_finger_where_it_is(bool finger, float scrolledTo)
+    {
+        // Rows of 100 scrolled to 230: row 2 is first in view; the finger at 130 from the top is on row 3.
+        var list = new ListHarness(Root, 10, init: false);
+        list.Adapter.Ids = [.. Enumerable.Range(0, 10).Select(i => "row" + i)];
+        list.View.Init(list.Scroll, list.Adapter, 0, 0);
+        list.Layout.ScrollToAnchoredPosition(new Vector2(0, 230), true);
+        var held = new Vector2(ListHarness.Inside.X, 1250 - 130);
+        if (finger)
+        {
+            Host.PointerDown(held.X, held.Y);
+            Host.Step();
+        }
+
+        list.Adapter.Ids.InsertRange(3, ["new a", "new b"]);
+        list.Adapter.Count = 12;
+        list.View.NotifyDataChange();
+
+        Assert.Equal(scrolledTo, list.Content.AnchoredPosition.Y, 0.01f);
+        list.AssertInvariants();
+        Assert.Equal(finger ? "row3" : "row2", list.Adapter.Ids[list.Layout.ShownItems.Cast<TestRow>()
+            .First(r => ((Folio.Engine.UI.RectTransform)r.Transform).WorldRect.Contains(finger ? held : new Vector2(held.X, 1249))).BoundPosition]);
+        Host.PointerUp(held.X, held.Y);
+        Host.Step();
+    }
+
     [Fact]
     public void A_second_Init_with_another_adapter_uses_the_new_adapters_views()
     {

@@ -31,6 +31,9 @@ public sealed class TestRowAdapter : RecycleAdapter<ViewHolder>
     /// <summary>Length of a row by its view type.</summary>
     public Func<int, float> Length { get; set; } = _ => 100;
 
+    /// <summary>The rows' ids, when the test gives them.</summary>
+    public List<string>? Ids { get; set; }
+
     public List<TestRow> Created { get; } = [];
 
     public List<(TestRow Row, int Position)> Binds { get; } = [];
@@ -55,4 +58,6 @@ public sealed class TestRowAdapter : RecycleAdapter<ViewHolder>
     public override int GetItemViewType(int position) => position % Types;
 
     public override object? GetViewMeta(int position) => Length(GetItemViewType(position));
+
+    public override object? GetItemId(int position) => Ids?[position];
 }

@@ -253,6 +253,22 @@ public sealed class MgrUITests : UiShellFixture
 
         public PageSourceType CurrentPage() => page;
     }
+
+    [Fact]
+    public void The_first_page_is_the_one_the_shell_installed_and_opens_once()
+    {
+        Assert.DoesNotContain(Ui.Slides, p => p is PageA);
+        MgrUI.FirstPage = static ui => ui.show<PageA>();
+
+        Ui.ShowFirstPage();
+        Settle();
+        Ui.ShowFirstPage();
+        Settle();
+
+        Assert.Single(Ui.Slides, p => p is PageA);
+        MgrUI.FirstPage = null;
+        Ui.ShowFirstPage();
+    }
 }
 
 /// <summary>A page that asks for a popup when it comes back on top, as the main page's tab asks for the quest popup.</summary>
