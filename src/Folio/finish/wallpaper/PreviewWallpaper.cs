@@ -112,7 +112,7 @@ public sealed class PreviewWallpaper : Behaviour
         group.Alpha = 0;
         setWallpaperButtonRect.SceneObject.SetActive(true);
         setWallpaperButtonRect.SceneObject.SetAsLastSibling();
-        group.FadeInTakingTaps(0.4f);
+        group.FadeInTakingTaps(0.4f).OnComplete(OnSetButtonShown);
     }
 
     public void ClosePreview()
@@ -194,6 +194,9 @@ public sealed class PreviewWallpaper : Behaviour
         SceneObject.SetSiblingIndex(1);
         SceneObject.SetActive(false);
     }
+
+    /// <summary>The fade-in has ended: the button, which took taps from its start, stays enabled.</summary>
+    private void OnSetButtonShown() => setWallpaperButton?.Interactable = true;
 
     private void OnSetButtonHidden() => setWallpaperButtonRect?.SceneObject.SetActive(false);
 
