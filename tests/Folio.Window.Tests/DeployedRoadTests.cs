@@ -9,7 +9,8 @@ namespace Folio.Window.Tests;
 /// walks it from the consent of a first start. The picture's interstitial is closed; 30 pieces finish the day's quest,
 /// whose toast drops in and stays; the back key under it opens the hint offer at once; its reward video is watched to
 /// its end; ten pieces more, then the back key and Exit; the picture opened again from my works and coloured to its end;
-/// the rating prompt, Continue and the interstitial after the finish; the daily-quest popup and the pre-download guide
+/// the rating prompt and Continue (the interstitial after the finish held back by the ads' interval); the daily-quest
+/// popup and the pre-download guide
 /// closed with the back key; the finished picture opened from my works replays. Points are y-up screen pixels.
 /// </summary>
 public sealed class DeployedRoadTests : IDisposable
@@ -55,14 +56,20 @@ public sealed class DeployedRoadTests : IDisposable
         (int X, int Y) Continue, (int X, int Y) MyWorks, (int X, int Y) Finished, (int X, int Y) FirstCell)
     {
         public static Spots Of(string device) => device == "pad"
-            ? new(ColourPlay.Screen.Pad, (950, 1178), (1387, 1937), (768, 910), (768, 800), (768, 150), (1152, 88), (1033, 1774), (274, 1378))
-            : new(ColourPlay.Screen.Phone, (800, 984), (975, 1815), (540, 913), (540, 778), (540, 140), (810, 100), (810, 1646), (280, 1237));
+            ? new(ColourPlay.Screen.Pad, (950, 636), (1387, 1937), (768, 910), (768, 800), (768, 150), (1152, 88), (1033, 1774), (274, 1378))
+            : new(ColourPlay.Screen.Phone, (700, 430), (975, 1815), (540, 913), (540, 778), (540, 140), (810, 100), (810, 1646), (280, 1237));
     }
 
     /// <summary>The script of the road and the frames of its screenshots; a wait holds it wherever the app takes its own time.</summary>
     private sealed class Road
     {
         private const int QuestPieces = 30;
+
+        // A pen's end: its finishing animation, then the strip moves on; a tap before lands on nothing.
+        private const int PenFrames = 100;
+
+        /// <summary>The pens finished when the change-pen ad comes, on this road's timeline.</summary>
+        private const int ChangePenAdAfter = 11;
         private const int BeforeExit = 10;
         private readonly StringBuilder script = new();
 
@@ -98,12 +105,16 @@ public sealed class DeployedRoadTests : IDisposable
             Tap(left + 180, spots.FirstCell);
             Wait(left + 182, "page ColorWnd");
 
+            // A pen change a minute after the last interstitial brings the change-pen ad: its countdown, then the ad.
             Tap(left + 240, screen.FirstPen);
-            var done = Colour(left + 270, QuestPieces + BeforeExit, int.MaxValue);
+            var coloured = QuestPieces + BeforeExit;
+            var changePen = Colour(left + 270, coloured, PiecesOfPens(ChangePenAdAfter) - coloured);
+            CloseAd(changePen);
+            var done = Colour(changePen + 2, PiecesOfPens(ChangePenAdAfter), int.MaxValue);
             Wait(done, "popup QKRateAlertUI");
             Line(done + 20, "key escape");
+            // No interstitial after the finish: the change-pen ad was less than the interstitials' interval ago.
             Tap(done + 80, spots.Continue);
-            CloseAd(done + 82);
             Wait(done + 84, "popup TaskAlert");
             Line(done + 110, "key escape");
             Wait(done + 112, "popup PreloadGuideAlert");
@@ -130,10 +141,12 @@ public sealed class DeployedRoadTests : IDisposable
         /// <summary>Pieces in play order from the frame given; the frame after them.</summary>
         private int Colour(int from, int skip, int take)
         {
-            var play = new ColourPlay(Spots.Screen, PictureId).PlanPieces(from, skip, take);
+            var play = new ColourPlay(Spots.Screen, PictureId).PlanPieces(from, skip, take, PenFrames, zoom: false);
             script.Append(play.Script);
             return play.EndFrame;
         }
+
+        private static int PiecesOfPens(int pens) => new ColourPlay(ColourPlay.Screen.Phone, PictureId).Picture.Pens.Take(pens).Sum(static p => p.Pieces.Count);
 
         /// <summary>Waits for the full-window ad to be closable and closes it.</summary>
         private void CloseAd(int frame)

@@ -128,9 +128,11 @@ public sealed class ColourPlay
 
     /// <summary>
     /// The pieces from the one at <paramref name="skip"/> in play order, at most <paramref name="take"/>, from the frame
-    /// given, on a page whose pen is the one the strip selects by itself; <see cref="EndFrame"/> is the frame after them.
+    /// given, on a page whose pen is the one the strip selects by itself, waiting <paramref name="penFrames"/> after each
+    /// pen for the strip to move on; with <paramref name="zoom"/>, small pieces are zoomed into first. <see cref="EndFrame"/>
+    /// is the frame after them.
     /// </summary>
-    public ColourPlay PlanPieces(int fromFrame, int skip, int take)
+    public ColourPlay PlanPieces(int fromFrame, int skip, int take, int penFrames = PenFrames, bool zoom = true)
     {
         var pieces = AllPieces().ToList();
         var mid = pieces.FindIndex(pieces.Count / 2, p => StandsOut(PenColour(p.Pen)));
@@ -149,7 +151,7 @@ public sealed class ColourPlay
 
                 planned = true;
                 var at = Label(pen, piece);
-                if (IsSmall(pen, piece) || index == mid)
+                if (zoom && (IsSmall(pen, piece) || index == mid))
                 {
                     Line(frame, $"wheel {ZoomNotches} {Whole(at.X)} {Whole(at.Y)}");
                     Tap(frame + 3, at);
@@ -173,7 +175,7 @@ public sealed class ColourPlay
             // A pen's last piece lets the strip move on to the next pen.
             if (planned && index <= end)
             {
-                frame += PenFrames;
+                frame += penFrames;
             }
         }
 
