@@ -120,7 +120,7 @@ public sealed class QKPictureMetaMgrTests : PictureDataFixture
     }
 
     [Fact]
-    public void Categories_list_by_order_with_ties_in_table_order_and_tablets_drop_the_jigsaw_category()
+    public void Categories_list_by_order_with_ties_in_table_order_the_jigsaw_one_on_tablets_too()
     {
         LoadTables();
         Folio.Remote.Master.QKXMaster.Instance.Tables.LoadTables(
@@ -129,7 +129,7 @@ public sealed class QKPictureMetaMgrTests : PictureDataFixture
 
         Assert.Equal([400, 1, 4], QKCategoryPicsMgr.instance.SyncQueryCategoryRawModels().Select(c => c.Id));
         Screen.Configure(1536, 2048, 264);
-        Assert.Equal([1, 4], QKCategoryPicsMgr.instance.SyncQueryCategoryRawModels().Select(c => c.Id));
+        Assert.Equal([400, 1, 4], QKCategoryPicsMgr.instance.SyncQueryCategoryRawModels().Select(c => c.Id));
     }
 
     [Fact]
