@@ -21,8 +21,9 @@ public sealed class QKPictureMetaMgrTests : PictureDataFixture
     [InlineData(new int[0], false, new[] { 0 })]
     [InlineData(new[] { 1 }, false, new[] { 0, 1 })]
     [InlineData(new[] { 1, 2, 3 }, false, new[] { 0, 1, 2, 3 })]
-    [InlineData(new[] { 1, 2, 3 }, true, new[] { 0, 1, 2 })]
-    public void The_demo_pictures_are_offered_by_the_core_play_switches_and_tablets_lose_jigsaws(int[] switchedOn, bool pad, int[] offeredTypes)
+    [InlineData(new[] { 1, 2, 3 }, true, new[] { 0, 1, 2, 3 })]
+    [InlineData(new[] { 1, 2 }, true, new[] { 0, 1, 2 })]
+    public void The_demo_pictures_are_offered_by_the_core_play_switches_on_phones_and_tablets_alike(int[] switchedOn, bool pad, int[] offeredTypes)
     {
         if (pad)
         {
