@@ -63,9 +63,9 @@ public sealed class DesktopServices : IDisposable
         {
             return await ServicesHost.StartAsync(ServicesOptions.All(ServedContentRoot, new StoreLocation.Sqlite(store), FolioSettings.Default.Get)).ConfigureAwait(false);
         }
-        catch (Exception e) when (e is IOException or System.Data.Common.DbException)
+        catch (StoreUnavailableException e)
         {
-            Console.Error.WriteLine($"folio: the services' stores in {store} cannot be opened ({e.Message}); running offline");
+            Console.Error.WriteLine($"folio: the services' stores in {store} cannot be opened ({e.InnerException!.Message}); running offline");
             return null;
         }
     }

@@ -5,10 +5,12 @@ using Folio.Engine.Core;
 namespace Folio.Desktop;
 
 /// <summary>
-/// Writes one line a frame, "frame,ms,since_start_ms,main_thread_ms": the real time the frame took from its input to its
-/// present (the GPU is waited for at the end of each frame, so a software renderer's work counts in the frame that made
-/// it), the real time from the program's start to that present, and the CPU time the main thread spent on the frame
-/// before that wait (empty where the platform keeps no clock per thread): the rest of the frame is the GPU's.
+/// Writes one line a frame, "frame,ms,since_start_ms,main_thread_ms,process_cpu_ms": the real time the frame took from
+/// its input to its present (the GPU is waited for at the end of each frame, so a software renderer's work counts in
+/// the frame that made it), the real time from the program's start to that present, the CPU time the main thread spent
+/// on the frame before that wait (empty where the platform keeps no clock per thread): the rest of the frame is the
+/// GPU's, and the CPU time of all the process's threads over the frame, the wait included (a software renderer's
+/// threads among them; on a busy machine it moves less than the real time).
 /// </summary>
 public sealed class FrameTimeLog : IDisposable
 {
@@ -17,6 +19,7 @@ public sealed class FrameTimeLog : IDisposable
     private readonly IClock sinceStart;
     private double started;
     private double? cpuStarted;
+    private double? processStarted;
 
     private FrameTimeLog(string path, IClock sinceStart)
     {
@@ -28,7 +31,7 @@ public sealed class FrameTimeLog : IDisposable
         }
 
         writer = new StreamWriter(path);
-        writer.WriteLine("frame,ms,since_start_ms,main_thread_ms");
+        writer.WriteLine("frame,ms,since_start_ms,main_thread_ms,process_cpu_ms");
     }
 
     /// <summary>The log of --frame-log, or null without it; the clock started with the program.</summary>
@@ -37,15 +40,17 @@ public sealed class FrameTimeLog : IDisposable
     public void BeginFrame()
     {
         started = clock.Now;
-        cpuStarted = ThreadCpuClock.Now();
+        cpuStarted = CpuClock.Thread();
+        processStarted = CpuClock.Process();
     }
 
     public void EndFrame(int frame)
     {
-        var cpu = ThreadCpuClock.Now() - cpuStarted;
+        var cpu = CpuClock.Thread() - cpuStarted;
         RaylibRenderBackend.Finish();
         var ms = (clock.Now - started) * 1000;
-        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame},{ms:0.000},{sinceStart.Now * 1000:0.0},{cpu * 1000:0.000}"));
+        var process = CpuClock.Process() - processStarted;
+        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame},{ms:0.000},{sinceStart.Now * 1000:0.0},{cpu * 1000:0.000},{process * 1000:0.000}"));
     }
 
     public void Dispose() => writer.Dispose();

@@ -3,6 +3,7 @@ using Folio.Services.AbTest;
 using Folio.Services.Attribution;
 using Folio.Services.Content;
 using Folio.Services.Feedback;
+using Folio.Services.Health;
 using Folio.Services.RecordUpload;
 using Folio.Services.Stores;
 using Folio.Services.UserLogin;
@@ -82,6 +83,7 @@ public sealed class ServicesHost : IAsyncDisposable
         var stores = ServiceStores.Open(options.Stores ?? new StoreLocation.Sqlite(temporary!));
         try
         {
+            HealthRoutes.AddChecks(builder.Services, stores);
             var app = builder.Build();
             var faults = options.EnableFaultInjection ? new ContentFaults(options.Clock) : null;
             if (faults is not null)
@@ -144,8 +146,14 @@ public sealed class ServicesHost : IAsyncDisposable
         var signed = new SignedRequestCheck(options.UserServiceKey, options.Clock, stores.Replays);
         UserRoutes.Map(app, stores.Users, signed);
         VoteService.Map(app, stores.Users, sessions);
-        RecordUploadService.Map(app, options.RecordKeys, options.OperatorKey, stores.Records, recordFaults, options.Clock);
+        RecordUploadService.MapUploads(app, options.RecordKeys, stores.Records, recordFaults, options.Clock);
+        if (options.OperatorRoutes)
+        {
+            RecordUploadService.MapListing(app, options.OperatorKey, stores.Records);
+        }
+
         FeedbackService.Map(app, stores.Feedback, signed, options.Clock);
+        HealthRoutes.Map(app);
         ContentDelivery.Map(app, root.Path);
     }
 }

@@ -29,6 +29,9 @@ public sealed record ServicesOptions(string ContentRoot)
     /// <summary>The key of the operator's record listing (setting "records_operator_key"); without it nobody reads the records.</summary>
     public string? OperatorKey { get; init; }
 
+    /// <summary>Whether the operator's routes ("GET /records") are served (setting "operator_routes", "true" unless "false").</summary>
+    public bool OperatorRoutes { get; init; } = true;
+
     /// <summary>The record-upload keys by setting name ("es_secret", "vx_secret", "ab_secret"); no upload verifies without them.</summary>
     public Func<string, string?> RecordKeys { get; init; } = static _ => null;
 
@@ -43,6 +46,7 @@ public sealed record ServicesOptions(string ContentRoot)
         LoginSegmentId = setting(ServiceSettings.LoginSegmentName),
         UserServiceKey = setting(ServiceSettings.UserServiceKeyName),
         OperatorKey = setting(ServiceSettings.OperatorKeyName),
+        OperatorRoutes = !string.Equals(setting(ServiceSettings.OperatorRoutesName), bool.FalseString, StringComparison.OrdinalIgnoreCase),
         RecordKeys = setting,
         Stores = stores,
     };

@@ -1,11 +1,8 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Http.Headers;
-using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
 using Folio.Services.UserService;
 
 namespace Folio.Services.Tests;
@@ -14,12 +11,11 @@ namespace Folio.Services.Tests;
 /// The services program as a team runs it: a child process configured by its command line, a settings file and
 /// environment variables, logging where it listens, serving every route the app uses from its stores.
 /// </summary>
-public sealed partial class StandaloneProgramTests : IDisposable
+public sealed class StandaloneProgramTests : IDisposable
 {
     private const string Key = "standalone-key-1";
     private const string Operator = "operator-of-the-standalone-test";
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
-
+    
     private readonly string folder = Directory.CreateTempSubdirectory("folio-standalone-").FullName;
 
     private string Content => Path.Combine(folder, "content");
@@ -35,7 +31,7 @@ public sealed partial class StandaloneProgramTests : IDisposable
         File.WriteAllText(Path.Combine(Content, "hello.txt"), "served as a plain file");
         var settings = Path.Combine(folder, "settings.json");
         File.WriteAllText(settings, $$"""{"es_secret":"{{Key}}","user_service_secret":"{{Key}}"}""");
-        using var program = Start(["--content", Content, "--data", Data, "--settings", settings, "--urls", "http://127.0.0.1:0"],
+        using var program = ServicesProgram.Start(["--content", Content, "--data", Data, "--settings", settings, "--urls", "http://127.0.0.1:0"],
             new Dictionary<string, string> { ["FOLIO_RECORDS_OPERATOR_KEY"] = Operator });
         using var client = new HttpClient { BaseAddress = await program.AddressAsync(), Timeout = TimeSpan.FromSeconds(10) };
 
@@ -49,7 +45,8 @@ public sealed partial class StandaloneProgramTests : IDisposable
         var listed = JsonNode.Parse(await listing.Content.ReadAsStringAsync())!.AsArray();
 
         Assert.Equal((HttpStatusCode.Forbidden, HttpStatusCode.OK, HttpStatusCode.NoContent), (refused.StatusCode, accepted.StatusCode, feedback.StatusCode));
-        Assert.Equal((HttpStatusCode.Forbidden, HttpStatusCode.Forbidden), (anonymous.StatusCode, wrongKey.StatusCode));
+        Assert.Equal((HttpStatusCode.Unauthorized, HttpStatusCode.Forbidden), (anonymous.StatusCode, wrongKey.StatusCode));
+        Assert.Equal("Bearer", anonymous.Headers.WwwAuthenticate.Single().Scheme);
         Assert.Equal(["a"], listed.Select(r => (string?)r!["action"]));
         Assert.Equal("served as a plain file", await client.GetStringAsync("hello.txt"));
         Assert.True(File.Exists(Path.Combine(Data, "records.db")) && File.Exists(Path.Combine(Data, "feedback.db")));
@@ -66,13 +63,19 @@ public sealed partial class StandaloneProgramTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_content_folder_the_program_says_how_to_run_it()
+    public void Help_lists_every_setting_with_its_environment_variable_and_default()
     {
-        using var program = Start(["--data", Data], []);
+        using var program = ServicesProgram.Start(["--help"], []);
 
-        Assert.True(program.Process.WaitForExit(Limit), "the program did not end");
-        Assert.Equal(2, program.Process.ExitCode);
-        Assert.Contains("usage: Folio.Services --content DIR", program.Error, StringComparison.Ordinal);
+        Assert.Equal(0, program.ExitCode());
+        var lines = program.Output.Split('\n', StringSplitOptions.TrimEntries);
+        Assert.StartsWith("usage: Folio.Services --content DIR", lines[0], StringComparison.Ordinal);
+        Assert.All(ServiceSettings.All(), setting => Assert.Contains(lines, line =>
+            line.StartsWith(setting.Name + " ", StringComparison.Ordinal) && line.Contains(" " + setting.EnvironmentVariable + " ", StringComparison.Ordinal)
+            && line.EndsWith("default: " + setting.Default, StringComparison.Ordinal)));
+        string[] read = ["content", "urls", "data", "database", "settings", "environment", "operator_routes", "login_segment_id", "Logging:LogLevel:Default",
+            .. ServiceSettings.KeyNames];
+        Assert.Equal(read.Order(StringComparer.Ordinal), ServiceSettings.All().Select(s => s.Name).Order(StringComparer.Ordinal));
     }
 
     private static HttpRequestMessage Listing(string key) => new(HttpMethod.Get, "records?kit=es")
@@ -85,105 +88,5 @@ public sealed partial class StandaloneProgramTests : IDisposable
         using var aes = Aes.Create();
         aes.Key = Encoding.ASCII.GetBytes(key);
         return Convert.ToBase64String(aes.EncryptEcb(Encoding.UTF8.GetBytes(text), PaddingMode.PKCS7));
-    }
-
-    private static RunningProgram Start(string[] args, Dictionary<string, string> environment)
-    {
-        var path = typeof(StandaloneProgramTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "FolioServicesPath").Value!;
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(path);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        foreach (var (name, value) in environment)
-        {
-            start.Environment[name] = value;
-        }
-
-        return new RunningProgram(Process.Start(start)!);
-    }
-
-    [GeneratedRegex(@"Now listening on: (http://\S+)")]
-    private static partial Regex Listening();
-
-    /// <summary>A started program whose output is collected as it comes; disposing ends it.</summary>
-    private sealed class RunningProgram : IDisposable
-    {
-        private readonly StringBuilder output = new();
-        private readonly StringBuilder error = new();
-        private readonly TaskCompletionSource<Uri> address = new(TaskCreationOptions.RunContinuationsAsynchronously);
-
-        public RunningProgram(Process process)
-        {
-            Process = process;
-            process.OutputDataReceived += (_, e) => Line(output, e.Data);
-            process.ErrorDataReceived += (_, e) => Line(error, e.Data);
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-        }
-
-        public Process Process { get; }
-
-        public string Output
-        {
-            get
-            {
-                lock (output)
-                {
-                    return output.ToString();
-                }
-            }
-        }
-
-        public string Error
-        {
-            get
-            {
-                Process.WaitForExit();
-                lock (error)
-                {
-                    return error.ToString();
-                }
-            }
-        }
-
-        /// <summary>The address the program logged, waited for up to the limit.</summary>
-        public async Task<Uri> AddressAsync()
-        {
-            var done = await Task.WhenAny(address.Task, Task.Delay(Limit));
-            Assert.True(done == address.Task, $"The program logged no address within {Limit.TotalSeconds} s:\n{Output}");
-            return address.Task.Result;
-        }
-
-        public void Dispose()
-        {
-            if (!Process.HasExited)
-            {
-                Process.Kill(entireProcessTree: true);
-            }
-
-            Process.WaitForExit();
-            Process.Dispose();
-        }
-
-        private void Line(StringBuilder text, string? line)
-        {
-            if (line is null)
-            {
-                return;
-            }
-
-            lock (text)
-            {
-                text.AppendLine(line);
-            }
-
-            if (Listening().Match(line) is { Success: true } match)
-            {
-                address.TrySetResult(new Uri(match.Groups[1].Value.TrimEnd('/') + "/"));
-            }
-        }
     }
 }

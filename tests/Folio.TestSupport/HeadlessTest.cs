@@ -6,7 +6,9 @@ namespace Folio.TestSupport;
 public abstract class HeadlessTest : IDisposable
 {
     /// <param name="streamingAssetsPath">Where the packaged assets are read from; the copy next to the binaries when null.</param>
-    protected HeadlessTest(string? streamingAssetsPath = null) => Host = new HeadlessHost(streamingAssetsPath: streamingAssetsPath);
+    /// <param name="dataFolder">The engine's data folder (kept afterwards); a temporary one, removed afterwards, when null.</param>
+    protected HeadlessTest(string? streamingAssetsPath = null, string? dataFolder = null) =>
+        Host = new HeadlessHost(dataFolder, streamingAssetsPath: streamingAssetsPath);
 
     protected HeadlessHost Host { get; }
 

@@ -18,7 +18,9 @@ public sealed class TemporaryPostgres : IDisposable
     private readonly string folder;
     private readonly string bin;
     private readonly bool asPostgresUser;
+    private readonly string serverOptions;
     private int databases;
+    private bool running;
 
     private TemporaryPostgres(string bin, bool durable)
     {
@@ -35,9 +37,9 @@ public sealed class TemporaryPostgres : IDisposable
             Port = FreePort();
             Server("initdb", "-D", Data, "-U", User, "-A", "trust", "-E", "UTF8", "--no-sync", "--no-instructions");
             // Tests need no durability; a benchmark of the stores does.
-            var options = $"-p {Port} -k {folder} -c listen_addresses=127.0.0.1 -c max_connections=200"
+            serverOptions = $"-p {Port} -k {folder} -c listen_addresses=127.0.0.1 -c max_connections=200"
                 + (durable ? string.Empty : " -c fsync=off -c synchronous_commit=off -c full_page_writes=off");
-            Server("pg_ctl", "-D", Data, "-l", Path.Combine(folder, "server.log"), "-w", "-t", "60", "-o", options, "start");
+            Start();
         }
         catch
         {
@@ -98,11 +100,28 @@ public sealed class TemporaryPostgres : IDisposable
         return $"Host=127.0.0.1;Port={Port};Username={User};Database={name}";
     }
 
+    /// <summary>Starts the server again after <see cref="Stop"/>, on the same port with the same databases.</summary>
+    public void Start()
+    {
+        Server("pg_ctl", "-D", Data, "-l", Path.Combine(folder, "server.log"), "-w", "-t", "60", "-o", serverOptions, "start");
+        running = true;
+    }
+
+    /// <summary>Stops the server as a crash would (its connections are cut at once); its data stays for <see cref="Start"/>.</summary>
+    public void Stop()
+    {
+        Server("pg_ctl", "-D", Data, "-m", "immediate", "-w", "stop");
+        running = false;
+    }
+
     public void Dispose()
     {
         try
         {
-            Server("pg_ctl", "-D", Data, "-m", "immediate", "-w", "stop");
+            if (running)
+            {
+                Stop();
+            }
         }
         finally
         {

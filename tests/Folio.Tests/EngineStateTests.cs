@@ -25,7 +25,7 @@ public sealed class EngineStateTests
         "AnimationBindings.Writers",
         "UIAnimationWriters.registered",
         "Font.lastStepped", "Font.lastSteppedSize",
-        "QKCSVUtil.MemberTables",
+        "QKCSVUtil.MainPropertyDic", "QKCSVUtil.MainFieldDic", "QKCSVUtil.PropertyPkDic",
         "RecommendFiles.Locks",
         "CanvasWalker.NoChildren",
     ];

@@ -7,7 +7,8 @@ namespace Folio.Window.Tests;
 
 /// <summary>
 /// The app started on a data folder whose disk is full: it reaches the main page (its embedded services, which
-/// cannot open their stores, leave it offline), says so once, and harms nothing saved.
+/// cannot open their stores, leave it offline), says so once in its log and once to the player (the storage-full
+/// tip), and harms nothing saved.
 /// </summary>
 public sealed class FullDiskLaunchTests : IDisposable
 {
@@ -32,8 +33,14 @@ public sealed class FullDiskLaunchTests : IDisposable
         var full = Launch(data, "full", 240);
 
         Assert.True(full.ExitCode == 0, $"the start on a full disk exited with {full.ExitCode}:\n{full.Error}");
-        var tab = ScreenImage.Load(Png("full")).At(250, 100);
+        var shot = ScreenImage.Load(Png("full"));
+        var tab = shot.At(250, 100);
         Assert.True(tab.R > tab.G + 40, $"the selected Library tab's icon on a full disk: {tab}");
+        // The storage-full tip over the main page: its white box in the middle, the page dimmed around it.
+        var box = shot.At(540, 960);
+        Assert.True(box.R > 240 && box.G > 240 && box.B > 240, $"no storage-full tip: {box}");
+        var around = shot.At(540, 1700);
+        Assert.True(around.R < 200, $"the page is not dimmed around the tip: {around}");
         Assert.Single(full.Error.Split('\n'), line => line.Contains(DiskFullLine, StringComparison.Ordinal));
         disk.Free();
         Assert.Equal(saved, StoredValues(prefs));

@@ -31,7 +31,7 @@ public sealed class PaintCardTests(PaintCardTests.Shots shots) : IClassFixture<P
     {
         var image = shots.Phone[0].Value;
 
-        var petal = image.At(1002, 1234); // an orange petal in the coloured upper half
+        var petal = image.At(926, 1639); // an orange petal at the top of the coloured upper half
         Assert.True(petal.R > 200 && petal.G is > 80 and < 140 && petal.B < 110, $"the petal is not orange: {petal}");
         Assert.True(image.IsNear(198, 601, Paper, 8), $"the outer band is not paper: {image.At(198, 601)}");
         Assert.True(Count(image, 0, 186, 1080, 1000, p => Near(p, Paper, 6)) > 60_000, "the lower half is not mostly paper");

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Folio.ContentBuilder.Pictures;
+using Folio.ContentBuilder.Tables;
 using Folio.Framework.Platform;
 
 namespace Folio.ContentBuilder;
@@ -62,6 +63,14 @@ public sealed class ContentBuild(BuilderOptions options, TextWriter output, Text
             return BuilderCommandLine.UsageError;
         }
         var sources = all.Where(s => options.Only.Count == 0 || options.Only.Contains(s.Id)).ToList();
+        var tables = options.Settings is null ? null : TableSets(sources);
+        var leftOut = all.Select(s => s.Id).Except(sources.Select(s => s.Id)).ToHashSet(StringComparer.Ordinal);
+        if (tables?.FindLeftOutPictures(leftOut) is var (table, named))
+        {
+            error.WriteLine($"Content build failed: the table {table} names {string.Join(", ", named.Select(id => $"'{id}'"))}, which --only leaves out: " +
+                "build them too, or give tables that do not name them");
+            return BuilderCommandLine.UsageError;
+        }
         var built = BuildPictures(sources, writer);
         writer.WriteStreamFiles(built);
         writer.WriteManifest(built);
@@ -69,9 +78,12 @@ public sealed class ContentBuild(BuilderOptions options, TextWriter output, Text
         Gallery.GalleryImages.Write(writer, built);
         Today.TodayContent.Write(writer, built, sources);
         Surveys.SurveyWriter.Write(writer);
-        if (options.Settings is not null)
+        if (tables is not null)
         {
-            WriteTables(writer, sources);
+            foreach (var set in TableSetKind.All)
+            {
+                tables.Write(set, writer, options.ServedVersion);
+            }
         }
         if (options.AppEnvSource is not null)
         {
@@ -120,21 +132,20 @@ public sealed class ContentBuild(BuilderOptions options, TextWriter output, Text
         ContentWriter.Save(writer.AppEnvData, cipher.EncryptString(File.ReadAllText(options.AppEnvSource!)));
     }
 
-    private void WriteTables(ContentWriter writer, IReadOnlyList<PictureSource> sources)
+    /// <summary>The table sets with the rows made for these pictures: the tables hold exactly the pictures built.</summary>
+    private TableSetWriter TableSets(IReadOnlyList<PictureSource> sources)
     {
-        var tables = new Tables.TableSetWriter(options.TableSources!, new FolioSettings(options.Settings!).TableKey, options.ServedTables);
-        tables.GeneratedRows["cms_picture"] = Tables.PictureRows.Pictures(sources);
-        tables.GeneratedRows["cms_picture_order"] = Tables.PictureRows.Order(sources);
-        tables.GeneratedRows["cms_category"] = Tables.PictureRows.CategoryRows(sources);
-        tables.GeneratedRows["cms_picture_send"] = Tables.GalleryRows.Releases(sources);
-        tables.GeneratedRows["cms_column_gallery"] = Tables.GalleryRows.ColumnRows();
-        tables.GeneratedRows["cms_topic"] = Tables.GalleryRows.TopicRows();
-        tables.GeneratedRows["cms_language"] = Tables.GalleryRows.LanguageRows().Concat(Tables.TodayRows.LanguageRows());
-        tables.GeneratedRows["cms_banner"] = Tables.TodayRows.BannerRows();
-        tables.GeneratedRows["cms_dailyrec_local"] = Tables.TodayRows.DailyRows(sources);
-        foreach (var set in Tables.TableSetKind.All)
-        {
-            tables.Write(set, writer, options.ServedVersion);
-        }
+        var tables = new TableSetWriter(options.TableSources!, new FolioSettings(options.Settings!).TableKey, options.ServedTables);
+        var built = sources.Select(s => s.Id).ToHashSet(StringComparer.Ordinal);
+        tables.GeneratedRows["cms_picture"] = PictureRows.Pictures(sources);
+        tables.GeneratedRows["cms_picture_order"] = PictureRows.Order(sources);
+        tables.GeneratedRows["cms_category"] = PictureRows.CategoryRows(sources);
+        tables.GeneratedRows["cms_picture_send"] = GalleryRows.Releases(sources);
+        tables.GeneratedRows["cms_column_gallery"] = GalleryRows.ColumnRows(built);
+        tables.GeneratedRows["cms_topic"] = GalleryRows.TopicRows(built);
+        tables.GeneratedRows["cms_language"] = GalleryRows.LanguageRows().Concat(TodayRows.LanguageRows());
+        tables.GeneratedRows["cms_banner"] = TodayRows.BannerRows(built);
+        tables.GeneratedRows["cms_dailyrec_local"] = TodayRows.DailyRows(sources);
+        return tables;
     }
 }

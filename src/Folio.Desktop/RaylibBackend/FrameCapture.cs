@@ -1,3 +1,4 @@
+using Folio.Engine.Core;
 using Raylib_cs;
 using StbImageWriteSharp;
 
@@ -30,14 +31,9 @@ public static class FrameCapture
                 }
             }
 
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null)
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            using var file = File.Create(path);
-            new ImageWriter().WritePng(pixels, width, height, ColorComponents.RedGreenBlueAlpha, file);
+            using var png = new MemoryStream();
+            new ImageWriter().WritePng(pixels, width, height, ColorComponents.RedGreenBlueAlpha, png);
+            AtomicFile.WriteAllBytes(path, png.GetBuffer().AsSpan(0, (int)png.Length));
         }
         finally
         {

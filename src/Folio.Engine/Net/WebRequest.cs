@@ -280,6 +280,12 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         }
         catch (HandlerException e)
         {
+            // A handler that stores the body may meet a full disk: told like any other save that does not fit.
+            if (e.InnerException is { } cause)
+            {
+                DiskFull.Report("download of " + Url, cause);
+            }
+
             Fail(WebRequestResult.DataProcessingError, e.Message);
         }
         finally

@@ -10,8 +10,9 @@ namespace Folio.Engine.UI;
 /// drawn in it changed: a graphic shown or hidden, its mesh rebuilt, moved, tinted or faded within the subtree, its
 /// texture or material changed, a clip moved. What the subtree shows is kept relative to the layer's own object, so
 /// moving the whole layer (a pan) moves the texture instead of drawing it again, as long as the texture holds what
-/// the screen shows of it; while the layer moves, a refill also draws around the screen (half the screen's size each
-/// way), for the rest of the pan (not once a zoom ends); a refill in a frame that zooms the layer draws no more texels
+/// the screen shows of it; while the layer moves, a refill also draws around the screen what the pan's next frames can
+/// bring in (ahead of the pan up to an eighth of the screen's size, a sixteenth on the other sides), for the rest of the
+/// pan (not once a zoom ends); a refill in a frame that zooms the layer draws no more texels
 /// than the screen pixels it needs. While the subtree keeps changing frame after frame (a zoom, a pan that uncovers
 /// more of it, running particles) it is drawn in place instead, and into the texture again once it holds still, so a
 /// change never costs twice over for long; while only its last graphics keep changing (numbers fading over a picture),
@@ -27,8 +28,17 @@ public sealed class CachedLayer : Behaviour
     private const float Tolerance = 1e-5f;
 
     // Frames after the layer was last moved whole (a pan) during which a refill draws beyond the screen, for the rest
-    // of the pan.
+    // of the pan; as many frames of the pan's last step lie ahead of it in the refill.
     private const int MovingFrames = 30;
+
+    // What a pan's refill draws around the screen, as shares of the screen's size: at least this on every side, and
+    // ahead of the pan (the side the picture comes in from) its next frames' reach, up to the most.
+    private const float LeastAround = 1 / 16f;
+    private const float MostAhead = 1 / 8f;
+
+    // After a zoom, the refill of what the screen shows is spread over this many frames, a band each, while the held
+    // texture is still shown scaled.
+    private const int FillBands = 4;
     private static readonly EngineLocal<Material> premultiplied = new(static () => new Material(Shader.Default) { Name = "Cached layer", BlendMode = BlendMode.Premultiplied });
     private List<Entry> drawn = [];
     private List<Entry> last = [];
@@ -41,6 +51,9 @@ public sealed class CachedLayer : Behaviour
     private Frame lastFrame;
     private Frame now;
     private int framesSincePan = MovingFrames;
+    private Vector2 panStep;
+    private int bandsDone;
+    private Placement spreadAt;
     private bool hasLast;
     private bool movedNow;
     private bool scaledNow;
@@ -78,6 +91,26 @@ public sealed class CachedLayer : Behaviour
 
         /// <summary>The graphics before <see cref="InPlaceFrom"/> into the texture, then as <see cref="Under"/>.</summary>
         RefillUnder,
+
+        /// <summary>
+        /// The graphics from <see cref="InPlaceFrom"/> on, which held still over the texture of those before them, drawn
+        /// into the texture over what it holds; then the texture.
+        /// </summary>
+        FillOver,
+
+        /// <summary>
+        /// A pan past what the texture holds, nothing else changed: the spare texture gets the texture's texels moved
+        /// with the layer (<see cref="ExtendFrom"/>) and the subtree drawn only where they do not reach
+        /// (<see cref="ExtendStrips"/>); it then becomes the layer's texture and is shown.
+        /// </summary>
+        Extend,
+
+        /// <summary>
+        /// After a zoom: one band (<see cref="BandArea"/>) of the region drawn into the spare texture
+        /// (<see cref="SpreadTarget"/>), the graphics before <see cref="InPlaceFrom"/>, while the texture is shown scaled
+        /// as it is; after the last band the spare becomes the layer's texture and is shown.
+        /// </summary>
+        FillBand,
     }
 
     /// <summary>Times the subtree was drawn into the texture (a frame that reuses it adds none).</summary>
@@ -120,6 +153,21 @@ public sealed class CachedLayer : Behaviour
         changedSomewhere = true;
     }
 
+    /// <summary>Where the texture's texels go in a <see cref="Use.Extend"/>, on the screen.</summary>
+    internal Rect ExtendFrom { get; private set; }
+
+    /// <summary>The parts of the region a <see cref="Use.Extend"/> draws the subtree into (up to four, the rest empty).</summary>
+    internal Rect[] ExtendStrips { get; } = new Rect[4];
+
+    /// <summary>The band of the region a <see cref="Use.FillBand"/> draws, on the screen.</summary>
+    internal Rect BandArea { get; private set; }
+
+    /// <summary>The texture a <see cref="Use.FillBand"/> draws into.</summary>
+    internal RenderTexture? SpreadTarget => prepared;
+
+    /// <summary>Whether this frame's <see cref="Use.FillBand"/> is the first, which clears the spare texture first.</summary>
+    internal bool FirstBand => bandsDone == 1;
+
     /// <summary>The area a <see cref="Use.Patch"/> draws again, on the screen.</summary>
     internal Rect PatchArea { get; private set; }
 
@@ -145,7 +193,39 @@ public sealed class CachedLayer : Behaviour
         movedNow = hasLast && !now.Near(lastFrame);
         scaledNow = movedNow && !(NearLinear(now.World, lastFrame.World) && Close(now.Screen.Width, lastFrame.Screen.Width) && Close(now.Screen.Height, lastFrame.Screen.Height));
         framesSincePan = movedNow ? (scaledNow ? MovingFrames : 0) : Math.Min(framesSincePan + 1, MovingFrames);
+        if (movedNow && !scaledNow)
+        {
+            panStep = now.Screen.Min - lastFrame.Screen.Min;
+        }
     }
+
+    /// <summary>
+    /// What a refill draws while the layer moves. Zoomed, the area and half its size around it each way (a zoom out
+    /// brings in every side; such a refill holds no more texels than the screen's pixels). Panned, the area and what
+    /// the pan can bring in over its next frames: the last step's reach over <see cref="MovingFrames"/> frames ahead of
+    /// it (the side the layer moves away from), between a sixteenth and an eighth of the area's size, and a sixteenth
+    /// on the other sides.
+    /// </summary>
+    internal Rect Reach(Rect area)
+    {
+        if (scaledNow)
+        {
+            return Rect.FromMinMax(area.Min - (area.Size * 0.5f), area.Max + (area.Size * 0.5f));
+        }
+
+        var least = area.Size * LeastAround;
+        var ahead = Vector2.Clamp(Vector2.Abs(panStep) * MovingFrames, least, area.Size * MostAhead);
+        var before = new Vector2(panStep.X > 0 ? ahead.X : least.X, panStep.Y > 0 ? ahead.Y : least.Y);
+        var after = new Vector2(panStep.X < 0 ? ahead.X : least.X, panStep.Y < 0 ? ahead.Y : least.Y);
+        return Rect.FromMinMax(area.Min - before, area.Max + after);
+    }
+
+    /// <summary>The texels of a texture that holds the largest pan's refill over the area, at the screen's pixels per coordinate.</summary>
+    internal static (int Width, int Height) PanTexels(Rect area, Vector2 pixelScale) => TexelsOf(Snap(LargestPanReach(area), pixelScale), pixelScale);
+
+    /// <summary>The largest <see cref="Reach"/> of a pan over the area, whichever way a pan goes: the texture a pan's refill fits in.</summary>
+    internal static Rect LargestPanReach(Rect area) =>
+        Rect.FromMinMax(area.Min - (area.Size * MostAhead), area.Max + (area.Size * MostAhead));
 
     /// <summary>
     /// Lists one graphic as it is drawn this frame, its matrix relative to the layer's (<paramref name="toLayer"/>), at
@@ -182,6 +262,7 @@ public sealed class CachedLayer : Behaviour
         (lastNeeded, lastFrame, hasLast) = (needed, now, true);
         changedSomewhere = false;
         panTextureWanted = true;
+        bandsDone = 0;
         shown.FilterMode = FilterMode.Bilinear;
         missedLastFrame = false;
         inPlaceLast = false;
@@ -191,6 +272,7 @@ public sealed class CachedLayer : Behaviour
     internal Use Choose(Rect needed, Rect fill, Rect area, Rect reach, Vector2 pixelScale, out Rect at)
     {
         var still = hasLast && !movedNow && lastNeeded == needed && Same(seen, last);
+        var heldStart = hasLast && !movedNow && lastNeeded == needed ? SameStart(seen, last) : 0;
         var inPlaceBefore = inPlaceLast;
         inPlaceLast = false;
         (lastNeeded, lastFrame, hasLast) = (needed, now, true);
@@ -200,6 +282,15 @@ public sealed class CachedLayer : Behaviour
         changedSomewhere = false;
         if (!stale && texture is { IsDestroyed: false } shown && Covers(needed, pixelScale, out var place, out var scaled))
         {
+            if (scaled && !movedNow && Spread(heldStart, reach, pixelScale) is { } band)
+            {
+                at = place;
+                shown.FilterMode = FilterMode.Bilinear;
+                missedLastFrame = false;
+                return band;
+            }
+
+            bandsDone = 0;
             if (scaled ? movedNow : Same(seen, drawn))
             {
                 panTextureWanted |= scaled;
@@ -221,15 +312,55 @@ public sealed class CachedLayer : Behaviour
             }
         }
 
-        // What changes lies over what the texture holds: the texture, and the rest in place.
-        if (!still && !stale && texture is { IsDestroyed: false } under && drawn.Count > 0 && drawn.Count < seen.Count && SameStart(seen, drawn) == drawn.Count
+        bandsDone = 0;
+
+        // A pan brought in what the texture does not hold: its texels moved into the spare, the rest drawn around them.
+        if (movedNow && !scaledNow && !stale && texture is { IsDestroyed: false } && MovedHeld(pixelScale, out var heldAt)
+            && heldAt.Intersect(fill) is { Width: > 0, Height: > 0 } kept && OnlyBroughtIn(kept) && TexelsOf(fill, pixelScale) is var (fillWidth, fillHeight)
+            && prepared is { IsDestroyed: false } spare && spare.Width >= fillWidth && spare.Height >= fillHeight)
+        {
+            ExtendFrom = heldAt;
+            SplitAround(fill, kept);
+            texture.FilterMode = FilterMode.Point;
+            filling = new Placement(fill, now, pixelScale) { Texels = (fillWidth, fillHeight) };
+            at = fill;
+            missedLastFrame = false;
+            return Use.Extend;
+        }
+
+        // What changes lies over what the texture holds: the texture, and the rest in place; once the rest held still
+        // for a frame (and says it goes on no longer), it is drawn into the texture over what that holds.
+        var changingFrom = FirstChanging();
+        if (!stale && texture is { IsDestroyed: false } under && drawn.Count > 0 && drawn.Count < seen.Count && SameStart(seen, drawn) == drawn.Count
             && NeededBy(drawn.Count, area, pixelScale) is { Width: > 0, Height: > 0 } heldNeeded && Covers(heldNeeded, pixelScale, out var underAt, out var underScaled) && !underScaled)
         {
-            at = underAt;
-            InPlaceFrom = seen[drawn.Count].Index;
-            under.FilterMode = FilterMode.Point;
+            var settled = still && changingFrom == seen.Count;
+            if (!settled || (Covers(needed, pixelScale, out _, out var overScaled) && !overScaled))
+            {
+                at = underAt;
+                InPlaceFrom = seen[drawn.Count].Index;
+                under.FilterMode = FilterMode.Point;
+                missedLastFrame = true;
+                if (!settled)
+                {
+                    return Use.Under;
+                }
+
+                filling = new Placement(underAt, now, pixelScale) { Texels = drawnAt.Texels };
+                return Use.FillOver;
+            }
+        }
+
+        // A graphic says it goes on changing (numbers fading after a zoom): what lies under it goes into the texture
+        // now, without a frame in place first, and it is drawn over.
+        if (!movedNow && changingFrom > 0 && changingFrom < seen.Count && NeededBy(changingFrom, reach, pixelScale) is { Width: > 0, Height: > 0 } underFill)
+        {
+            at = underFill;
+            filling = new Placement(underFill, now, pixelScale);
+            InPlaceFrom = seen[changingFrom].Index;
+            holding = changingFrom;
             missedLastFrame = true;
-            return Use.Under;
+            return Use.RefillUnder;
         }
 
         var use = still || !missedLastFrame ? Use.Refill : Use.InPlace;
@@ -259,6 +390,132 @@ public sealed class CachedLayer : Behaviour
         Rect.FromMinMax(
             new Vector2(MathF.Floor(r.XMin * pixelScale.X), MathF.Floor(r.YMin * pixelScale.Y)) / pixelScale,
             new Vector2(MathF.Ceiling(r.XMax * pixelScale.X), MathF.Ceiling(r.YMax * pixelScale.Y)) / pixelScale);
+
+    /// <summary>
+    /// After a zoom, while the texture shown scaled still covers the screen: the next band of a refill spread over
+    /// <see cref="FillBands"/> frames into the spare texture, of the graphics before the first that keeps changing (all
+    /// when none does). It starts again when those changed since the last band; null for a layer that never shows
+    /// scaled or a region of no size.
+    /// </summary>
+    private Use? Spread(int heldStart, Rect reach, Vector2 pixelScale)
+    {
+        var hold = FirstChanging();
+        if (!ShowsScaledWhileZooming || hold == 0 || NeededBy(hold, reach, pixelScale) is not { Width: > 0, Height: > 0 } region)
+        {
+            return null;
+        }
+
+        if (bandsDone > 0 && (heldStart < hold || spreadAt.Region != region))
+        {
+            bandsDone = 0;
+        }
+
+        if (bandsDone == 0)
+        {
+            var (width, height) = TexelsOf(region, pixelScale);
+            if (prepared is not { IsDestroyed: false } spare || spare.Width < width || spare.Height < height)
+            {
+                Let(prepared);
+                prepared = NewTexture(width, height);
+            }
+
+            spreadAt = new Placement(region, now, pixelScale) { Texels = (width, height) };
+        }
+
+        var top = region.YMax - (region.Height * bandsDone / FillBands);
+        var bottom = bandsDone == FillBands - 1 ? region.YMin : region.YMax - (region.Height * (bandsDone + 1) / FillBands);
+        BandArea = Snap(Rect.FromMinMax(new Vector2(region.XMin, bottom), new Vector2(region.XMax, top)), pixelScale).Intersect(region);
+        filling = spreadAt;
+        InPlaceFrom = hold < seen.Count ? seen[hold].Index : int.MaxValue;
+        holding = hold;
+        bandsDone++;
+        return Use.FillBand;
+    }
+
+    /// <summary>
+    /// Whether this frame's list is what the texture holds but for graphics the pan brought in or took out of the
+    /// listed reach, which lie outside the texels kept: the graphics drawn then are the same and in order.
+    /// </summary>
+    private bool OnlyBroughtIn(Rect kept)
+    {
+        var next = 0;
+        foreach (var entry in seen)
+        {
+            var match = next;
+            while (match < drawn.Count && !ReferenceEquals(drawn[match].Graphic, entry.Graphic))
+            {
+                match++;
+            }
+
+            if (match < drawn.Count)
+            {
+                if (!entry.SameAs(drawn[match]))
+                {
+                    return false;
+                }
+
+                next = match + 1;
+            }
+            else if (entry.Bounds.Overlaps(kept))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The parts of the region outside what is kept: the strips left and right of it, and below and above it between those.</summary>
+    private void SplitAround(Rect region, Rect kept)
+    {
+        ExtendStrips[0] = Rect.FromMinMax(region.Min, new Vector2(kept.XMin, region.YMax));
+        ExtendStrips[1] = Rect.FromMinMax(new Vector2(kept.XMax, region.YMin), region.Max);
+        ExtendStrips[2] = Rect.FromMinMax(new Vector2(kept.XMin, region.YMin), new Vector2(kept.XMax, kept.YMin));
+        ExtendStrips[3] = Rect.FromMinMax(new Vector2(kept.XMin, kept.YMax), new Vector2(kept.XMax, region.YMax));
+    }
+
+    /// <summary>After a <see cref="Use.Extend"/>: the spare holds the region now and becomes the texture; the old one is the spare.</summary>
+    internal void Extended()
+    {
+        (texture, prepared) = (prepared, texture);
+        Drawn();
+        texture!.FilterMode = FilterMode.Point;
+    }
+
+    /// <summary>The texture that a <see cref="Use.Extend"/> moves into the spare: the layer's texture before the swap.</summary>
+    internal RenderTexture? ExtendSource => texture;
+
+    /// <summary>Whether this frame's band was the last: the spare texture, filled, then takes the texture's place.</summary>
+    internal bool SpreadDone => bandsDone == FillBands;
+
+    /// <summary>After the last band: the spare texture becomes the layer's, holding what the bands drew; the old one is the spare.</summary>
+    internal void SpreadFilled()
+    {
+        (texture, prepared) = (prepared, texture);
+        bandsDone = 0;
+        Drawn();
+        texture!.FilterMode = FilterMode.Point;
+    }
+
+    /// <summary>The region the spread refill fills, on the screen.</summary>
+    internal Rect SpreadRegion => spreadAt.Region;
+
+    /// <summary>The region the texture holds, on the screen, where it was drawn.</summary>
+    internal Rect HeldRegion => drawnAt.Region;
+
+    /// <summary>The index in this frame's list of the first graphic that says it keeps changing; the list's length when none does.</summary>
+    private int FirstChanging()
+    {
+        for (var i = 0; i < seen.Count; i++)
+        {
+            if (seen[i].Graphic.KeepsChanging)
+            {
+                return i;
+            }
+        }
+
+        return seen.Count;
+    }
 
     /// <summary>The whole pixels within the rectangle that this frame's first entries cover.</summary>
     private Rect NeededBy(int count, Rect within, Vector2 pixelScale)
@@ -294,8 +551,8 @@ public sealed class CachedLayer : Behaviour
 
         if (prepared is { IsDestroyed: false } ready && ready.Width >= width && ready.Height >= height)
         {
-            texture?.Release();
-            (texture, prepared) = (ready, null);
+            // The texture it replaces is the spare now: the next zoom's end fills into it.
+            (texture, prepared) = (ready, texture);
             texture.FilterMode = filter;
             return texture;
         }
@@ -305,8 +562,9 @@ public sealed class CachedLayer : Behaviour
             (width, height) = (Math.Max(width, smaller.Width), Math.Max(height, smaller.Height));
         }
 
-        texture?.Release();
-        texture = new RenderTexture(width, height) { Name = SceneObject.Name + " layer", FilterMode = filter };
+        Let(texture);
+        texture = NewTexture(width, height);
+        texture.FilterMode = filter;
         return texture;
     }
 
@@ -325,13 +583,45 @@ public sealed class CachedLayer : Behaviour
 
         panTextureWanted = false;
         var (width, height) = TexelsOf(Snap(panReach, pixelScale), pixelScale);
-        if (prepared is { IsDestroyed: false } || (texture is { IsDestroyed: false } t && t.Width >= width && t.Height >= height))
+        if ((prepared is { IsDestroyed: false } p && p.Width >= width && p.Height >= height) || (texture is { IsDestroyed: false } t && t.Width >= width && t.Height >= height))
         {
+            return null;
+        }
+
+        Let(prepared);
+        prepared = LayerTextureReserve.Current.Take(width, height);
+        if (prepared is not null)
+        {
+            // Made ahead already: nothing to make in this frame.
             return null;
         }
 
         prepared = new RenderTexture(width, height) { Name = SceneObject.Name + " layer" };
         return prepared;
+    }
+
+    /// <summary>
+    /// Asks for textures made ahead, over the next frames, for the layers that show scaled (a zoomable picture on the
+    /// page about to open): such a layer then takes them instead of making its texture and its spare in the frames it
+    /// refills, and gives them back when it is switched off.
+    /// </summary>
+    public static void ReserveTextures(int count) => LayerTextureReserve.Current.Want(count);
+
+    /// <summary>A texture for the layer: one made ahead when it shows scaled and one is large enough, else a new one.</summary>
+    private RenderTexture NewTexture(int width, int height) =>
+        (ShowsScaledWhileZooming ? LayerTextureReserve.Current.Take(width, height) : null) ?? new RenderTexture(width, height) { Name = SceneObject.Name + " layer" };
+
+    /// <summary>Lets a texture go: back to the reserve when it came from there (or is of its size and one is wanted), released otherwise.</summary>
+    private void Let(RenderTexture? released)
+    {
+        if (ShowsScaledWhileZooming)
+        {
+            LayerTextureReserve.Current.Give(released);
+        }
+        else
+        {
+            released?.Release();
+        }
     }
 
     /// <summary>Texels for a region at the screen's pixels per coordinate times the density, at least one each way.</summary>
@@ -342,10 +632,10 @@ public sealed class CachedLayer : Behaviour
     /// The view a fill of the region renders into the texture with: the region onto the texels it takes from the
     /// texture's lower left corner.
     /// </summary>
-    internal Rect FillView(Rect region)
+    internal Rect FillView(Rect region, RenderTexture? target = null)
     {
         var (width, height) = filling.Texels;
-        return texture is { } t && width > 0 && height > 0
+        return (target ?? texture) is { } t && width > 0 && height > 0
             ? new Rect(region.XMin, region.YMin, region.Width * t.Width / width, region.Height * t.Height / height)
             : region;
     }
@@ -392,13 +682,15 @@ public sealed class CachedLayer : Behaviour
 
     private void ReleaseTexture()
     {
-        texture?.Release();
+        Let(texture);
         texture = null;
-        prepared?.Release();
+        Let(prepared);
         prepared = null;
         drawn.Clear();
         hasLast = false;
         framesSincePan = MovingFrames;
+        panStep = Vector2.Zero;
+        bandsDone = 0;
         missedLastFrame = false;
         inPlaceLast = false;
         stale = true;
@@ -409,6 +701,23 @@ public sealed class CachedLayer : Behaviour
     /// where it goes then: moved by whole screen pixels, or (with <see cref="ShowsScaledWhileZooming"/>) also scaled as
     /// the layer's rectangle was, as long as the needed region lies inside what it holds.
     /// </summary>
+    /// <summary>Where the texture's region lies now when the layer was only moved since it was drawn (by whole pixels), as <see cref="Covers"/> places it.</summary>
+    private bool MovedHeld(Vector2 pixelScale, out Rect at)
+    {
+        var then = drawnAt.Frame;
+        at = default;
+        if (pixelScale != drawnAt.PixelScale || drawnAt.Reduced || !NearLinear(now.World, then.World) || !Close(now.Screen.Width, then.Screen.Width)
+            || !Close(now.Screen.Height, then.Screen.Height))
+        {
+            return false;
+        }
+
+        var move = new Vector2(now.World.M41 - then.World.M41, now.World.M42 - then.World.M42) * pixelScale;
+        var offset = new Vector2(MathF.Round(move.X), MathF.Round(move.Y)) / pixelScale;
+        at = Rect.FromMinMax(drawnAt.Region.Min + offset, drawnAt.Region.Max + offset);
+        return true;
+    }
+
     private bool Covers(Rect needed, Vector2 pixelScale, out Rect at, out bool scaled)
     {
         var held = drawnAt.Region;

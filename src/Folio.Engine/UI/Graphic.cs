@@ -48,6 +48,12 @@ public class Graphic : Behaviour
     /// <summary>Whether pointers hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>
+    /// Says that the graphic goes on changing over the next frames (a fade running): a cached layer holding it keeps
+    /// what lies under it in its texture and draws it, and what follows it, over the texture until it holds still.
+    /// </summary>
+    public bool KeepsChanging { get; set; }
+
     /// <summary>The material; null draws with the default UI shader.</summary>
     public Material? Material
     {

@@ -20,6 +20,8 @@ internal sealed class UIElementDrawer
     private Vertex2D[] buffer = new Vertex2D[256];
     private Rect? pushed;
     private Action<IRenderBackend>? drawLayerFill;
+    private Action<IRenderBackend>? drawExtend;
+    private CachedLayer? extending;
     private Rect fillRegion;
     private int layerFirst;
     private int layerEnd;
@@ -33,6 +35,7 @@ internal sealed class UIElementDrawer
     public void Draw(IRenderBackend backend, Rect visible)
     {
         pushed = null;
+        LayerTextureReserve.Current.MakeOne(backend);
         var elements = CollectionsMarshal.AsSpan(Elements);
         for (var i = 0; i < elements.Length; i++)
         {
@@ -74,12 +77,12 @@ internal sealed class UIElementDrawer
         }
 
         var graphic = e.Graphic!;
-        if (!Shows(graphic, e, visible, out var mesh, out _))
+        if (!Shows(graphic, e, visible, outerClip, out var mesh, out _))
         {
             return;
         }
 
-        var kept = Transform(mesh, e, e.Clipped ? e.Clip.Intersect(visible) : visible);
+        var kept = Transform(mesh, e, Within(e, visible, outerClip));
         if (kept == 0)
         {
             return;
@@ -90,10 +93,18 @@ internal sealed class UIElementDrawer
     }
 
     /// <summary>
-    /// Whether the graphic draws anything inside the visible area (bounds of no area always do); its mesh, built for
-    /// the element, and the mesh's screen bounds when it does.
+    /// The area a graphic draws within: the visible area inside its mask, but for the masks above the cached layer it
+    /// is drawn into (<paramref name="outer"/>), which clip the layer's quad on the screen, not what its texture holds
+    /// around the screen.
     /// </summary>
-    private static bool Shows(Graphic graphic, in UIElement e, Rect visible, out UIMesh mesh, out Rect bounds)
+    private static Rect Within(in UIElement e, Rect visible, Rect? outer) => e.Clipped && e.Clip != outer ? e.Clip.Intersect(visible) : visible;
+
+    /// <summary>
+    /// Whether the graphic draws anything inside the visible area (bounds of no area always do), within its mask but
+    /// for the masks above the layer it is drawn into; its mesh, built for the element, and the mesh's screen bounds when
+    /// it does.
+    /// </summary>
+    private static bool Shows(Graphic graphic, in UIElement e, Rect visible, Rect? outer, out UIMesh mesh, out Rect bounds)
     {
         mesh = null!;
         bounds = default;
@@ -109,7 +120,7 @@ internal sealed class UIElementDrawer
         }
 
         bounds = ScreenBounds(graphic.MeshBounds, e);
-        return bounds.Overlaps(e.Clipped ? e.Clip.Intersect(visible) : visible) || bounds.Width <= 0 || bounds.Height <= 0;
+        return bounds.Overlaps(Within(e, visible, outer)) || bounds.Width <= 0 || bounds.Height <= 0;
     }
 
     /// <summary>
@@ -132,7 +143,7 @@ internal sealed class UIElementDrawer
             return;
         }
 
-        var reach = layer.Moving ? Grown(area, 0.5f) : area;
+        var reach = layer.Moving ? layer.Reach(area) : area;
         var changing = false;
         var bounds = default(Rect);
         var any = false;
@@ -147,7 +158,7 @@ internal sealed class UIElementDrawer
                 bounds = any ? Union(bounds, area) : area;
                 any = true;
             }
-            else if (e.Graphic is { } graphic && e.Alpha > 0f && Shows(graphic, e, reach, out _, out var b))
+            else if (e.Graphic is { } graphic && e.Alpha > 0f && Shows(graphic, e, reach, mark.Clipped ? mark.Clip : null, out _, out var b))
             {
                 layer.Record(graphic, e, toLayer, i, b);
                 bounds = any ? Union(bounds, b) : b;
@@ -180,7 +191,43 @@ internal sealed class UIElementDrawer
             layer.Patched();
         }
 
-        var under = use is CachedLayer.Use.Under or CachedLayer.Use.RefillUnder;
+        if (use == CachedLayer.Use.Extend)
+        {
+            PopPushed(backend);
+            var spare = layer.SpreadTarget!;
+            (extending, outerClip) = (layer, mark.Clipped ? mark.Clip : null);
+            Graphics.Graphics.Render(spare, drawExtend ??= DrawExtend, layer.FillView(region, spare));
+            (extending, outerClip) = (null, null);
+            layer.Extended();
+        }
+
+        if (use == CachedLayer.Use.FillBand)
+        {
+            PopPushed(backend);
+            var spare = layer.SpreadTarget!;
+            (layerEnd, layerArea, outerClip, fillRegion) = (Math.Min(layer.InPlaceFrom, end), reach, mark.Clipped ? mark.Clip : null, layer.BandArea);
+            Graphics.Graphics.Render(spare, drawLayerFill ??= DrawLayerFill, layer.FillView(layer.SpreadRegion, spare), keepContents: !layer.FirstBand);
+            outerClip = null;
+            if (!layer.SpreadDone)
+            {
+                DrawLayerQuad(backend, mark, layer, region);
+                return;
+            }
+
+            layer.SpreadFilled();
+            region = layer.HeldRegion;
+        }
+
+        if (use == CachedLayer.Use.FillOver)
+        {
+            PopPushed(backend);
+            (layerFirst, layerArea, outerClip, fillRegion) = (layer.InPlaceFrom, region, mark.Clipped ? mark.Clip : null, region);
+            Graphics.Graphics.Render(layer.Texture!, drawLayerFill ??= DrawLayerFill, layer.FillView(region), keepContents: true);
+            outerClip = null;
+            layer.Drawn();
+        }
+
+        var under = use is CachedLayer.Use.Under or CachedLayer.Use.RefillUnder || (use == CachedLayer.Use.FillBand && layer.InPlaceFrom < end);
         if (use is CachedLayer.Use.Refill or CachedLayer.Use.RefillUnder)
         {
             PopPushed(backend);
@@ -208,7 +255,7 @@ internal sealed class UIElementDrawer
     /// </summary>
     private void PrepareForPan(IRenderBackend backend, CachedLayer layer, Rect area, Vector2 pixelScale)
     {
-        if (layer.Prepare(Grown(area, 0.5f), pixelScale) is { } prepared)
+        if (layer.Prepare(CachedLayer.LargestPanReach(area), pixelScale) is { } prepared)
         {
             PopPushed(backend);
             Graphics.Graphics.Render(prepared, static _ => { });
@@ -219,7 +266,12 @@ internal sealed class UIElementDrawer
     private void DrawLayerQuad(IRenderBackend backend, in UIElement mark, CachedLayer layer, Rect region)
     {
         UseClip(backend, mark);
-        var share = layer.HeldShare;
+        DrawTextureQuad(backend, layer.Texture, layer.HeldShare, region);
+    }
+
+    /// <summary>The share of a layer's texture that holds its region, over a rectangle, premultiplied.</summary>
+    private static void DrawTextureQuad(IRenderBackend backend, Texture? texture, Vector2 share, Rect region)
+    {
         ReadOnlySpan<Vertex2D> quad =
         [
             new(new Vector2(region.XMin, region.YMax), new Vector2(0, share.Y), White),
@@ -227,7 +279,25 @@ internal sealed class UIElementDrawer
             new(new Vector2(region.XMax, region.YMin), new Vector2(share.X, 0), White),
             new(new Vector2(region.XMin, region.YMin), Vector2.Zero, White),
         ];
-        QuadBatch.Draw(backend, quad, layer.Texture, CachedLayer.Premultiplied);
+        QuadBatch.Draw(backend, quad, texture, CachedLayer.Premultiplied);
+    }
+
+    /// <summary>
+    /// Into the spare texture of a layer panned past what it holds: the texture's texels where the layer moved them (into
+    /// cleared texels, so they stay as they are), then the subtree in each strip around them alone.
+    /// </summary>
+    private void DrawExtend(IRenderBackend backend)
+    {
+        var layer = extending!;
+        DrawTextureQuad(backend, layer.ExtendSource, layer.HeldShare, layer.ExtendFrom);
+        foreach (var strip in layer.ExtendStrips)
+        {
+            if (strip.Width > 0 && strip.Height > 0)
+            {
+                (fillRegion, layerArea) = (strip, strip);
+                DrawLayerFill(backend);
+            }
+        }
     }
 
     /// <summary>Draws the layer's elements into its texture, with clips of their own.</summary>
@@ -263,10 +333,6 @@ internal sealed class UIElementDrawer
     }
 
     private static Rect ScreenBounds(Rect local, in UIElement e) => RectTransform.Bounds(e.World, local);
-
-    /// <summary>The rectangle grown by the share of its size on every side.</summary>
-    private static Rect Grown(Rect r, float share) =>
-        new(r.XMin - (r.Width * share), r.YMin - (r.Height * share), r.Width * (1 + 2 * share), r.Height * (1 + 2 * share));
 
     private static Rect Union(Rect a, Rect b) => Rect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 

@@ -5,7 +5,7 @@ namespace Folio.Platform.Ads;
 /// <summary>Moves the kit's loads and splash fetches on in real time, once a frame, on the main thread.</summary>
 internal sealed class AdKitDriver : Behaviour
 {
-    public VortexAdKit? Kit { get; set; }
+    public Vortex? Kit { get; set; }
 
     protected override void Update() => Kit?.Tick(Time.UnscaledDeltaTime);
 }

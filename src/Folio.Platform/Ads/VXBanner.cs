@@ -7,7 +7,7 @@ public sealed class VXBanner
 {
     public const string ClassName = "com.vortex.ads.test.ad.banner.VXBanner";
 
-    private readonly VortexAdKit kit;
+    private readonly Vortex kit;
     private readonly IBannerAdCallback callback;
 
     public VXBanner(AndroidActivity? activity, IBannerAdCallback callback)

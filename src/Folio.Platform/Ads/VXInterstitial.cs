@@ -7,7 +7,7 @@ public sealed class VXInterstitial
 {
     public const string ClassName = "com.vortex.ads.test.ad.interstitial.VXInterstitial";
 
-    private readonly VortexAdKit kit;
+    private readonly Vortex kit;
     private readonly string placement;
 
     public VXInterstitial(AndroidActivity? activity, string placement)

@@ -7,7 +7,7 @@ public sealed class VXNative
 {
     public const string ClassName = "com.lumen.coloring.book.cn.VXNative";
 
-    private readonly VortexAdKit kit;
+    private readonly Vortex kit;
     private readonly string placement;
 
     public VXNative(AndroidActivity? activity, string placement)

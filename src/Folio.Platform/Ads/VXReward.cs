@@ -10,7 +10,7 @@ public sealed class VXReward
     /// <summary>How many videos a preload without a count asks for.</summary>
     public const int DefaultPreloadCount = 1;
 
-    private readonly VortexAdKit kit;
+    private readonly Vortex kit;
     private readonly string placement;
 
     public VXReward(AndroidActivity? activity, string placement)

@@ -44,8 +44,15 @@ public sealed class AnalyticsCallLog(string sdk, int keptInMemory = 500)
             }
 
             var path = FilePath;
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, line + "\n");
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                AtomicFile.Append(path, Encoding.UTF8.GetBytes(line + "\n"));
+            }
+            catch (Exception e) when (DiskFull.Report(Sdk + " call log", e))
+            {
+                // The call stays in memory; the file holds whole lines only.
+            }
         }
     }
 

@@ -22,7 +22,7 @@ public sealed class AndroidPlatform : IDisposable
         Disk = new DiskUtils(dataFolder);
         Wallpaper = new WallpaperManager(dataFolder);
         Notifications = new LocalNotificationService(dataFolder);
-        Ads = new VortexAdKit(Application, ApplicationContext);
+        Ads = new Vortex(Application, ApplicationContext);
     }
 
     /// <summary>The layer of the running engine; fails when no engine runs.</summary>
@@ -40,6 +40,8 @@ public sealed class AndroidPlatform : IDisposable
 
     public Vibrator Vibrator { get; } = new();
 
+    public AudioManager Audio { get; } = new();
+
     public PermissionService Permissions { get; } = new();
 
     public ExternalOpener Opener { get; } = new();
@@ -50,7 +52,7 @@ public sealed class AndroidPlatform : IDisposable
     public DiskUtils Disk { get; }
 
     /// <summary>The simulated in-house ad kit.</summary>
-    public VortexAdKit Ads { get; }
+    public Vortex Ads { get; }
 
     /// <summary>The wallpaper service: wallpapers are stored in the data folder.</summary>
     public WallpaperManager Wallpaper { get; }

@@ -1,3 +1,5 @@
+using System.IO.Hashing;
+
 namespace Folio.Platform.PictureFile;
 
 /// <summary>The byte layout of a picture file (little-endian), shared by the reader and the writer.</summary>
@@ -25,4 +27,7 @@ public static class InkFormat
 
     /// <summary>Deflate cannot expand data by more than about 1032 to 1; a claimed mask beyond this ratio is a lie.</summary>
     public const long MaxDeflateRatio = 1040;
+
+    /// <summary>The trailer's checksum of the bytes before it: the CRC-32 of zlib and PNG.</summary>
+    public static uint Checksum(ReadOnlySpan<byte> data) => Crc32.HashToUInt32(data);
 }

@@ -78,7 +78,7 @@ public static class InkReader
         {
             return InkStatus.VersionTooNew;
         }
-        if (BinaryPrimitives.ReadUInt32LittleEndian(file[^InkFormat.TrailerSize..]) != Crc32.Compute(file[..^InkFormat.TrailerSize]))
+        if (BinaryPrimitives.ReadUInt32LittleEndian(file[^InkFormat.TrailerSize..]) != InkFormat.Checksum(file[..^InkFormat.TrailerSize]))
         {
             return InkStatus.CheckFailed;
         }

@@ -51,7 +51,7 @@ public static class InkWriter
         w.Bytes(picture.LockPens.ToArray());
         w.Int(mask.Length);
         w.Bytes(mask);
-        w.UInt(Crc32.Compute(file.AsSpan(0, w.Position)));
+        w.UInt(InkFormat.Checksum(file.AsSpan(0, w.Position)));
         return file;
     }
 

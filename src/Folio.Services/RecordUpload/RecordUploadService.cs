@@ -11,34 +11,39 @@ namespace Folio.Services.RecordUpload;
 /// <summary>
 /// Receives the app's record uploads: enciphered batches of the event-service kits (Base64 of AES-128-ECB with the
 /// kit's key) and signed forms of the A/B kit (HMAC-SHA256 of the content). What does not decipher, parse or verify
-/// is refused with 403 and nothing is stored; accepted records are stored with their kit and time.
-/// "GET /records" lists them, newest first, to an operator only: the request must carry the operator key (setting
-/// "records_operator_key") as "Authorization: Bearer KEY"; without a key set, nobody can read them.
+/// is refused with 403 and nothing is stored; accepted records are stored with their kit and time, each event id once,
+/// and the reply counts them: {"stored": new records, "duplicates": records whose event id was stored already}.
+/// "GET /records", an operator's route (served unless the setting "operator_routes" is false), lists them, newest
+/// first, to an operator only: the request must carry the operator key (setting "records_operator_key") as
+/// "Authorization: Bearer KEY" (<see cref="OperatorKey"/>: 401 without credentials, 403 for a wrong key); without a
+/// key set, nobody can read them.
 /// </summary>
 public static class RecordUploadService
 {
     /// <summary>Upload routes: path → (kit name, key setting).</summary>
     public static readonly IReadOnlyDictionary<string, (string Kit, string KeyName)> Routes = new Dictionary<string, (string, string)>
     {
-        ["/records/es"] = ("es", "es_secret"),
-        ["/records/vx/event"] = ("vx_event", "vx_secret"),
-        ["/records/vx/device"] = ("vx_device", "vx_secret"),
-        ["/records/ab"] = ("ab", "ab_secret"),
+        ["/records/es"] = ("es", ServiceSettings.EsKeyName),
+        ["/records/vx/event"] = ("vx_event", ServiceSettings.VxKeyName),
+        ["/records/vx/device"] = ("vx_device", ServiceSettings.VxKeyName),
+        ["/records/ab"] = ("ab", ServiceSettings.AbKeyName),
     };
 
     public const string ListPath = "/records";
 
     /// <param name="key">The key of a setting name ("es_secret" …); a kit whose key is missing has every upload refused.</param>
-    public static void Map(WebApplication app, Func<string, string?> key, string? operatorKey, IRecordStore store, RecordUploadFaults? faults, TimeProvider clock)
+    public static void MapUploads(WebApplication app, Func<string, string?> key, IRecordStore store, RecordUploadFaults? faults, TimeProvider clock)
     {
         foreach (var (path, (kit, keyName)) in Routes)
         {
             app.MapPost(path, (HttpRequest request) => Receive(request, kit, key(keyName), store, faults, clock));
         }
+    }
 
-        app.MapGet(ListPath, (HttpRequest request, string? kit, int? limit) => OperatorKey.Passes(request, operatorKey)
-            ? List(store, kit, limit)
-            : Results.StatusCode(StatusCodes.Status403Forbidden));
+    /// <summary>The operator's listing of the records.</summary>
+    public static void MapListing(WebApplication app, string? operatorKey, IRecordStore store)
+    {
+        app.MapGet(ListPath, (string? kit, int? limit) => List(store, kit, limit)).RequireOperatorKey(operatorKey);
     }
 
     private static IResult List(IRecordStore store, string? kit, int? limit) =>
@@ -72,8 +77,9 @@ public static class RecordUploadService
             return Results.StatusCode(StatusCodes.Status403Forbidden);
         }
 
-        store.Add(records);
-        return Results.Ok(new { accepted = records.Count });
+        // A batch sent again after a lost answer is a success too; the reply tells the new records from the known ones.
+        var stored = store.Add(records);
+        return Results.Ok(new { stored, duplicates = records.Count - stored });
     }
 
     private static async Task<string?> Deciphered(HttpRequest request, string key)

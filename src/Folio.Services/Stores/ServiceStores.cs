@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Folio.Services.Feedback;
 using Folio.Services.RecordUpload;
 using Folio.Services.UserService;
@@ -13,11 +14,13 @@ namespace Folio.Services.Stores;
 public sealed class ServiceStores : IDisposable
 {
     private readonly IReadOnlyList<IDisposable> owned;
+    private readonly IReadOnlyList<SqlDatabase> databases;
 
-    private ServiceStores(IReadOnlyList<IDisposable> owned, IRecordStore records, IFeedbackStore feedback, IUserStore users,
+    private ServiceStores(IReadOnlyList<IDisposable> owned, IReadOnlyList<SqlDatabase> databases, IRecordStore records, IFeedbackStore feedback, IUserStore users,
         ISessionStore sessions, IReplayStore replays)
     {
         this.owned = owned;
+        this.databases = databases;
         Records = records;
         Feedback = feedback;
         Users = users;
@@ -35,12 +38,23 @@ public sealed class ServiceStores : IDisposable
 
     public IReplayStore Replays { get; }
 
-    public static ServiceStores Open(StoreLocation location) => location switch
+    /// <exception cref="StoreUnavailableException">The folder cannot be made or written, or the database cannot be reached.</exception>
+    public static ServiceStores Open(StoreLocation location)
     {
-        StoreLocation.Sqlite sqlite => OpenSqlite(sqlite.Folder),
-        StoreLocation.Postgres postgres => OpenPostgres(postgres.ConnectionString),
-        _ => throw new ArgumentException("Unknown store location " + location.GetType().Name, nameof(location)),
-    };
+        try
+        {
+            return location switch
+            {
+                StoreLocation.Sqlite sqlite => OpenSqlite(sqlite.Folder),
+                StoreLocation.Postgres postgres => OpenPostgres(postgres.ConnectionString),
+                _ => throw new ArgumentException("Unknown store location " + location.GetType().Name, nameof(location)),
+            };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DbException or TimeoutException)
+        {
+            throw new StoreUnavailableException(location, e);
+        }
+    }
 
     private static ServiceStores OpenSqlite(string folder)
     {
@@ -48,7 +62,7 @@ public sealed class ServiceStores : IDisposable
             .Select(name => new SqliteDatabase(Path.Combine(folder, name))).ToArray();
         try
         {
-            return new ServiceStores(files, new SqlRecordStore(files[0]), new SqlFeedbackStore(files[1]), new SqlUserStore(files[2]),
+            return new ServiceStores(files, files, new SqlRecordStore(files[0]), new SqlFeedbackStore(files[1]), new SqlUserStore(files[2]),
                 new SqlSessionStore(files[3]), new SqlReplayStore(files[4]));
         }
         catch
@@ -64,13 +78,22 @@ public sealed class ServiceStores : IDisposable
         try
         {
             var database = new PostgresDatabase(source);
-            return new ServiceStores([source], new SqlRecordStore(database), new SqlFeedbackStore(database), new SqlUserStore(database),
+            return new ServiceStores([source], [database], new SqlRecordStore(database), new SqlFeedbackStore(database), new SqlUserStore(database),
                 new SqlSessionStore(database), new SqlReplayStore(database));
         }
         catch
         {
             source.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>Asks every database of the stores for an answer; throws when one does not give it.</summary>
+    public void Ping()
+    {
+        foreach (var database in databases)
+        {
+            database.Ping();
         }
     }
 

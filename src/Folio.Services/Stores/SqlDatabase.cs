@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Dapper;
 
 namespace Folio.Services.Stores;
 
@@ -21,6 +22,9 @@ public abstract class SqlDatabase : IDisposable
         transaction.Commit();
         return result;
     });
+
+    /// <summary>Runs a query that touches no table: it fails while the database does not answer.</summary>
+    public void Ping() => Run(c => c.ExecuteScalar<int>("SELECT 1"));
 
     /// <summary>Creates the tables and indexes of the statements where they are missing.</summary>
     public abstract void CreateSchema(string statements);

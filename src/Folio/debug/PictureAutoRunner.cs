@@ -1,8 +1,10 @@
 using System.Globalization;
+using System.Text;
 using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Data.Progress;
+using Folio.Engine.Core;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
@@ -149,7 +151,7 @@ public sealed class PictureAutoRunner : Singleton<PictureAutoRunner>, IPictureAu
     public void RecordResult(PictureMeta picture, bool success, int textureHeight, int pieces)
     {
         var line = string.Format(CultureInfo.InvariantCulture, "{0}, {1}, {2}, {3}, ", picture.GetPicDir(), textureHeight, pieces, success ? "True" : "False");
-        File.AppendAllText(logFilePath ?? throw new InvalidOperationException("The auto-runner has not started."), line + Environment.NewLine);
+        AtomicFile.Append(logFilePath ?? throw new InvalidOperationException("The auto-runner has not started."), Encoding.UTF8.GetBytes(line + Environment.NewLine));
     }
 
     /// <summary>The open picture had no result in time: a failed line, back to the pages of its opening, the next picture.</summary>

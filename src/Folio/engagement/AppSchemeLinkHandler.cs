@@ -61,9 +61,12 @@ public static class AppSchemeLinkHandler
 
         if (Identity.Length > 0)
         {
-            AppLinks.OpenLink(PathParam, ApplyLinkBonus);
+            RouteLink();
         }
     }
+
+    /// <summary>Opens the link's path; the link's bonus follows when the router has finished.</summary>
+    private static void RouteLink() => AppLinks.OpenLink(PathParam, ApplyLinkBonus);
 
     /// <summary>
     /// Reads "lumen.coloring…?k=v&amp;…": the pairs (a later key wins, pieces that are not one pair are skipped), the

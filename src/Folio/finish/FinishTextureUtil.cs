@@ -1,10 +1,12 @@
+using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
+using Folio.Paint.Palette;
 
 namespace Folio.Finish;
 
-/// <summary>File helpers of the finished-picture pages: the picture as a JPEG file and back.</summary>
+/// <summary>Helpers of the finished-picture pages: the picture as a JPEG file and back, and the pen views' colour blend.</summary>
 public static class FinishTextureUtil
 {
     public const int JpegQuality = 75;
@@ -14,9 +16,13 @@ public static class FinishTextureUtil
 
     public const string MimeType = "image/jpeg";
 
+    /// <summary>The top colour laid over the base at the top's alpha, opaque: the pen views' blend.</summary>
+    public static Color BlendColor(Color baseColor, Color top) => PenColors.BlendColor(baseColor, top);
+
     /// <summary>
     /// Writes the texture as a JPEG (quality 75) to persistent data + "/" + directory + "/" + name + ".jpg", replacing
-    /// a file of that name, creating the folder, and answers the path. Errors reach the caller.
+    /// a file of that name once the whole new one is on the disk, creating the folder, and answers the path. Errors
+    /// reach the caller; a write that fails leaves the earlier file.
     /// </summary>
     public static string SaveImageFile(Texture2D texture, string directory, string name)
     {
@@ -25,8 +31,7 @@ public static class FinishTextureUtil
         var folder = QKFileUtil.RootPersistentDataPath + "/" + directory;
         Directory.CreateDirectory(folder);
         var path = folder + "/" + name + FileExtension;
-        File.Delete(path);
-        File.WriteAllBytes(path, bytes);
+        AtomicFile.WriteAllBytes(path, bytes);
         return path;
     }
 

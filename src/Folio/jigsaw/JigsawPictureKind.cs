@@ -13,7 +13,7 @@ public static class JigsawPictureKind
             request as JigsawPaintInfo ?? new JigsawPaintInfo(request.PictureMeta, request.ItemSource)),
         Loading = static request => Loading(
             request as JigsawPaintInfo ?? throw new ArgumentException("A jigsaw picture needs a jigsaw paint request.", nameof(request))),
-        OpenFinished = static request => OpenFinished((JigsawPaintInfo)request),
+        OpenFinished = static request => OpenFinishedJigsaw((JigsawPaintInfo)request),
     };
 
     /// <summary>The loading page of a jigsaw fetches its missing files, and one jigsaw decoder decodes it and gives its theme colours.</summary>
@@ -27,7 +27,7 @@ public static class JigsawPictureKind
     /// A finished jigsaw opened again: the cover fetches its image and piece data where missing, and one jigsaw decoder
     /// decodes it and gives the finished picture and its theme colours; the session's tracker gives the statistics.
     /// </summary>
-    public static bool OpenFinished(JigsawPaintInfo request)
+    public static bool OpenFinishedJigsaw(JigsawPaintInfo request)
     {
         var decoder = new JigsawDataDecoder(request);
         return PaintLauncher.ShowLoadingPopup(request, [.. JigsawDownloads.BuildPuzzleDownloadItems(request)], decoder, decoder, decoder, request.tracker);

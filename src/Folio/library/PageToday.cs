@@ -14,7 +14,7 @@ namespace Folio.Library;
 /// The Today tab of the main page: the Today list (head item, tab row, the current tag's pictures) under the sticky
 /// tag tab bar. The bar's last tab shows the gallery ("PageGallery1") in place of the list, below the bar.
 /// </summary>
-public class PageToday : TabPageBase
+public class PageToday : AbstractPageToday
 {
     public const string ScrollName = "ScrollV";
     public const string ShowEvent = "today_show";
@@ -25,7 +25,6 @@ public class PageToday : TabPageBase
     private RecycleBtnBackToTop? _recycleBtnBackToTop;
     private TodayItem50? _todayItem50;
     private PageGallery1? _gallery;
-    private bool initialized;
 
     public PageTodayAdapter? Adapter => _adapter;
 
@@ -67,11 +66,7 @@ public class PageToday : TabPageBase
     protected override void OnEnable()
     {
         QKAppLogUtil.LogAppAction(ShowEvent, QKAppLogUtil.PLATFORM_ES, (IDictionary<string, object?>?)null);
-        if (!initialized)
-        {
-            initialized = true;
-            Init();
-        }
+        InitOnce();
 
         MainTabShown.Raise();
         RequestSources();
@@ -103,7 +98,7 @@ public class PageToday : TabPageBase
         TodayTagOrderSource.GetInstance().RequestIfExpired();
     }
 
-    private void Init()
+    protected override void Init()
     {
         _scroll = SceneObject.FindChild(ScrollName)!.GetComponent<ScrollRectFaster>()!;
         _recycleView = CommonUtils.GetOrAddComponent<RecycleView>(_scroll.SceneObject);

@@ -69,6 +69,30 @@ public sealed class ImagePictureFileTests : IDisposable
         Assert.Equal(1, Program.Main(["--out", Path.Combine(folder, "out"), "--image", image, "--only", "x2011"]));
     }
 
+    public static TheoryData<string, string> UnbuildableImages => new()
+    {
+        { "cut off", "the image is cut off: its file ends before its last row" },
+        { "1 x 1", "size 1 x 1 is outside 3..4096 pixels a side: too small for an area of one colour" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnbuildableImages))]
+    public void AnImageThatDoesNotDecodeWholeOrIsTooSmallIsRefusedAndNothingIsWrittenForIt(string kind, string reason)
+    {
+        var image = Path.Combine(folder, "bad.png");
+        var png = kind == "cut off"
+            ? TestImages.Drawn(320, "#BDE0FE", c => c.Fill(Circle(500, 300, 200), "#FFD166"), height: 240)
+            : TestImages.Png(1, 1, [0xE6, 0x39, 0x46, 0xFF]);
+        File.WriteAllBytes(image, kind == "cut off" ? png[..(png.Length / 2)] : png);
+        File.WriteAllText(ImagePictureFile.SidecarOf(image), """{ "id": "x2013", "category": "pattern" }""");
+        var (output, errors) = (Path.Combine(folder, "out"), new StringWriter());
+
+        Assert.Equal(1, Program.Run(["--out", output, "--image", image, "--only", "x2013"], TextWriter.Null, errors));
+
+        Assert.Equal($"Content build failed: picture 'x2013': {reason}", errors.ToString().Trim());
+        Assert.False(Directory.Exists(Path.Combine(output, "served", "pictures", "x2013")));
+    }
+
     [Fact]
     public void AnEditedImageKeepsThePenNumbersOfItsColoursFromTheLastBuild()
     {

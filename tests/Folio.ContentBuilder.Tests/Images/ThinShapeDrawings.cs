@@ -28,17 +28,27 @@ internal static class ThinShapeDrawings
 
     private static float Width(string name) => float.Parse(name.Split(' ')[1].TrimEnd('p', 'x'), System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>Four windows in a wall beside a door of the frames' colour: a frame and glazing bars of the given width.</summary>
-    private static byte[] Frames(float width, float offset) => Drawn("#F2CC8F", c =>
+    /// <summary>The top left corners of the four windows of <see cref="Frames"/>, 260 pixels a side at 1024.</summary>
+    public static readonly (float X, float Y)[] Windows = [(100f, 100f), (660f, 100f), (100f, 400f), (660f, 400f)];
+
+    /// <summary>
+    /// Four windows in a wall beside a door of the frames' colour: a frame and glazing bars of the given width in pixels,
+    /// on a picture <paramref name="side"/> pixels wide (the layout scales with it, the bars do not).
+    /// </summary>
+    public static byte[] Frames(float width, float offset, int side = Side) => TestImages.Drawn(side, "#F2CC8F", c =>
     {
-        c.Fill(Box(420 + offset, 700, 170, 270), "#6F4518");
-        foreach (var (x, y) in new[] { (100f, 100f), (660f, 100f), (100f, 400f), (660f, 400f) })
+        var scale = (float)side / Side;
+        SKPath At(float x, float y, float w, float h) => Rect(x * SceneCanvas.DesignWidth / side, y * SceneCanvas.DesignWidth / side,
+            w * SceneCanvas.DesignWidth / side, h * SceneCanvas.DesignWidth / side);
+        var pane = MathF.Round(260 * scale);
+        c.Fill(At(MathF.Round(420 * scale) + offset, MathF.Round(700 * scale), MathF.Round(170 * scale), MathF.Round(270 * scale)), "#6F4518");
+        foreach (var (x, y) in Windows)
         {
-            var (left, top) = (x + offset, y + offset);
-            c.Fill(Box(left, top, 260, 260), "#6F4518");
-            c.Fill(Box(left + width, top + width, 260 - 2 * width, 260 - 2 * width), "#A2D2FF");
-            c.Fill(Box(left + 130 - width / 2, top, width, 260), "#6F4518");
-            c.Fill(Box(left, top + 130 - width / 2, 260, width), "#6F4518");
+            var (left, top) = (MathF.Round(x * scale) + offset, MathF.Round(y * scale) + offset);
+            c.Fill(At(left, top, pane, pane), "#6F4518");
+            c.Fill(At(left + width, top + width, pane - 2 * width, pane - 2 * width), "#A2D2FF");
+            c.Fill(At(left + MathF.Round(pane / 2 - width / 2), top, width, pane), "#6F4518");
+            c.Fill(At(left, top + MathF.Round(pane / 2 - width / 2), pane, width), "#6F4518");
         }
     });
 

@@ -32,6 +32,48 @@ public sealed class ThinShapeTests(ITestOutputHelper output)
     public void TheFinishedPictureIsTheDrawingButOnShapeBoundaries(string name)
     {
         var (png, lines) = ThinShapeDrawings.Draw(name);
+        AssertFinishedPictureIsTheDrawing(name, png, lines);
+    }
+
+    [Theory]
+    [InlineData(1, 0f, 600)]
+    [InlineData(2, 0f, 600)]
+    [InlineData(1, 0f, 1200)]
+    [InlineData(2, 0f, 1200)]
+    [InlineData(1, 0f, 2400)]
+    [InlineData(2, 0f, 2400)]
+    [InlineData(1, 0.5f, 2400)]
+    public void WindowFramesOfAPixelOrTwoKeepTheirColourAtEverySize(int width, float offset, int side)
+    {
+        // The lines grow with the picture (6 pixels at 2400) while the frames stay a pixel or two wide.
+        var png = ThinShapeDrawings.Frames(width, offset, side);
+        var built = TestImages.Build($"frames{side}", png);
+
+        Assert.Equal(InkStatus.Success, InkReader.Read(built.InkBytes, out var ink, out _, out _));
+        using var finished = FinishedRenderer.Render(ink!, built.Textures);
+        using var decoded = SKBitmap.Decode(png);
+        using var drawing = Raster.Compose(side, side, Raster.PaperColour, decoded);
+        var (a, b) = (drawing.Pixels, finished.Pixels);
+        var (scale, off, inside) = (side / (float)ThinShapeDrawings.Side, 0, 0);
+        foreach (var (x, y) in ThinShapeDrawings.Windows)
+        {
+            // The frame is drawn by the art and the panes inside it meet no line: the whole window is the drawing.
+            var (left, top, pane) = ((int)MathF.Round(x * scale), (int)MathF.Round(y * scale), (int)MathF.Round(260 * scale) + 1);
+            for (var py = top; py < top + pane; py++)
+            {
+                for (var px = left; px < left + pane; px++)
+                {
+                    inside++;
+                    off += Distance(a[py * side + px], b[py * side + px]) > Difference ? 1 : 0;
+                }
+            }
+        }
+        output.WriteLine($"frames {width}px at {side}: {off} of {inside} pixels of the windows more than {Difference} off");
+        Assert.Equal(0, off);
+    }
+
+    private void AssertFinishedPictureIsTheDrawing(string name, byte[] png, bool lines)
+    {
         var built = TestImages.Build(name, png, lines ? SKColor.Parse(ThinShapeDrawings.LineColour) : null);
 
         Assert.Equal(InkStatus.Success, InkReader.Read(built.InkBytes, out var ink, out _, out _));

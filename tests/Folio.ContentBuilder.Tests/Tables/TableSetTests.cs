@@ -104,6 +104,45 @@ public sealed class TableSetTests : IDisposable
     }
 
     [Fact]
+    public void ABuildOfSomePicturesWritesTablesThatNameOnlyThosePictures()
+    {
+        var settings = Path.Combine(output.Root, "settings.json");
+        File.WriteAllText(settings, $$"""{ "table_key": "{{Key}}" }""");
+        string[] only = ["l1007", "m1001"];
+
+        Assert.Equal(0, Program.Run(["--out", output.Root, "--only", string.Join(',', only), "--settings", settings, "--tables", Sources],
+            TextWriter.Null, TextWriter.Null));
+
+        var demo = DemoSet.All.Select(s => s.Id).ToHashSet();
+        foreach (var table in TableSetKind.Cms.Tables)
+        {
+            var named = Text(table).Split('\n').Skip(3).SelectMany(r => r.Split(',', '|')).Where(demo.Contains).ToHashSet();
+            Assert.True(named.IsSubsetOf(only), $"{table} names {string.Join(", ", named.Except(only))}");
+        }
+        Assert.Equal(only, Read<CmsPictureRawMeta>("cms_picture").Select(p => p.ObjectId).Order());
+        Assert.Equal(["t1004"], Read<CmsTopicRawMeta>("cms_topic").Select(t => t.Id));
+        Assert.Equal("m1001", Read<CmsTopicRawMeta>("cms_topic").Single().Content);
+    }
+
+    [Fact]
+    public void ADeploymentsTableThatNamesAPictureLeftOutStopsTheBuildBeforeAnythingIsWritten()
+    {
+        var (settings, deployment, errors) = (Path.Combine(output.Root, "settings.json"), Path.Combine(output.Root, "deployment"), new StringWriter());
+        File.WriteAllText(settings, $$"""{ "table_key": "{{Key}}" }""");
+        Directory.CreateDirectory(Path.Combine(deployment, "cms"));
+        File.WriteAllText(Path.Combine(deployment, "cms", "cms_push_daily_new.csv"),
+            "PushIndex,Id,Title,Text,PicId\nint,string,int,int,string\n-,-,-,-,-\n1,day_1,117020,117021,l1007\n2,day_2,117020,117021,f1001\n");
+        var built = Path.Combine(output.Root, "out");
+
+        Assert.Equal(BuilderCommandLine.UsageError, Program.Run(
+            ["--out", built, "--only", "l1007", "--settings", settings, "--tables", Sources, "--served-tables", deployment], TextWriter.Null, errors));
+
+        Assert.Equal("Content build failed: the table cms_push_daily_new names 'f1001', which --only leaves out: build them too, or give tables that do not name them",
+            errors.ToString().Trim());
+        Assert.False(Directory.Exists(Path.Combine(built, "served", "pictures")));
+    }
+
+    [Fact]
     public void AMissingTableFailsItsWholeSet()
     {
         var partial = Directory.CreateTempSubdirectory("folio-partial-").FullName;
@@ -121,11 +160,10 @@ public sealed class TableSetTests : IDisposable
         }
     }
 
-    private List<T> Read<T>(string table) where T : class, new()
-    {
-        var file = Path.Combine(output.Root, "app", "Resources", TableSetKind.Cms.PackagedFolder, QKCSVUtil.MD5EncryptString(table + ".csv"));
-        return QKCSVUtil.ModelListWithContent<T>(QKCSVUtil.AESDecrypt(File.ReadAllText(file), Key), 3, table);
-    }
+    private List<T> Read<T>(string table) where T : class, new() => QKCSVUtil.ModelListWithContent<T>(Text(table), 3, table);
+
+    private string Text(string table) => QKCSVUtil.AESDecrypt(
+        File.ReadAllText(Path.Combine(output.Root, "app", "Resources", TableSetKind.Cms.PackagedFolder, QKCSVUtil.MD5EncryptString(table + ".csv"))), Key);
 
     private static TableSetWriter Writer() => new(Sources, Key);
 

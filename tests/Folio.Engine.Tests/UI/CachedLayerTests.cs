@@ -111,7 +111,8 @@ public class CachedLayerTests
 
     /// <summary>
     /// While only the last graphics keep changing (numbers fading over a picture), those before them go into the texture
-    /// once and the changing ones are drawn over it; once all hold still, the whole layer goes into the texture again.
+    /// once and the changing ones are drawn over it; once all hold still, the whole layer goes into the texture again
+    /// (the changing box lies outside what the texture holds).
     /// </summary>
     [Fact]
     public void While_only_the_last_graphics_keep_changing_the_texture_holds_those_before_and_they_are_drawn_over_it()
@@ -138,6 +139,45 @@ public class CachedLayerTests
         Assert.Equal((111, 71), (layer.Texture!.Width, layer.Texture.Height));
     }
 
+    /// <summary>
+    /// A graphic that says it keeps changing (numbers that start to fade as a zoom ends) is drawn over the texture of
+    /// those before it from its first changing frame on, with no frame that draws the whole layer in place; once it
+    /// says so no longer and holds still, it goes into the texture over them.
+    /// </summary>
+    [Fact]
+    public void A_graphic_that_keeps_changing_is_drawn_over_the_texture_of_those_before_it_at_once()
+    {
+        using var scene = new UIScene();
+        var layerObject = UIScene.Rect(scene.Root, "Layer", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        var layer = layerObject.AddComponent<CachedLayer>();
+        UIScene.Box(layerObject, "Picture", new Rect(10, 20, 100, 80), Color.Red);
+        var number = UIScene.Box(layerObject, "Number", new Rect(40, 40, 10, 10), Color.Green);
+        scene.Host.Step();
+
+        number.KeepsChanging = true;
+        ChangeEachFrame(scene, 3, i => number.TintColor = new Color(1, 1, 1, 1 - (i * 0.1f)));
+
+        Assert.Equal((2, 0), (layer.Renders, layer.InPlaceDraws));
+        var draws = scene.Host.Backend.LastFrame;
+        Assert.Equal(2, draws.Count);
+        Assert.Same(layer.Texture, draws[0].Texture);
+        Assert.Equal(0.7f, draws[1].Color.A, 0.01f);
+        var texture = layer.Texture;
+
+        // Still again, the number alone goes into the texture over the picture it holds.
+        number.KeepsChanging = false;
+        var intoTexture = scene.Host.Backend.TargetDraws.Count;
+        scene.Host.Step();
+        scene.Host.Step();
+        Assert.Equal((3, 0), (layer.Renders, layer.InPlaceDraws));
+        Assert.Same(texture, layer.Texture);
+        Assert.Same(layer.Texture, Assert.Single(scene.Host.Backend.LastFrame).Texture);
+        Assert.Equal(10f, Assert.Single(scene.Host.Backend.TargetDraws.Skip(intoTexture)).Rect.Width);
+        var texels = scene.Host.Backend.GetTexels(layer.Texture!)!;
+        Assert.Equal(new Color32(255, 0, 0, 255), texels.GetPixel(5, 5));
+        Assert.Equal(new Color32(77, 178, 0, 255), texels.GetPixel(35, 25));
+    }
+
     /// <summary>The texture held only the screen's part; after the move it is drawn again with what lies around the screen, and a further pan within that shows it moved.</summary>
     [Fact]
     public void A_layer_cut_by_the_screen_is_drawn_again_around_the_screen_when_it_moves()
@@ -152,13 +192,14 @@ public class CachedLayerTests
         scene.Host.Step();
         scene.Host.Step();
 
+        // The refill reaches an eighth of the screen ahead of the pan (the right side, which the pan brings in).
         Assert.Equal(2, layer.Renders);
-        Assert.Equal((100, 20), (layer.Texture!.Width, layer.Texture.Height));
+        Assert.Equal((85, 20), (layer.Texture!.Width, layer.Texture.Height));
 
-        layerObject.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(-30, 0);
+        layerObject.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(-20, 0);
         scene.Host.Step();
         Assert.Equal(2, layer.Renders);
-        RectTransformTests.AssertRect(new Rect(110, 50, 90, 20), Assert.Single(scene.Host.Backend.LastFrame).Rect);
+        RectTransformTests.AssertRect(new Rect(120, 50, 80, 20), Assert.Single(scene.Host.Backend.LastFrame).Rect);
     }
 
     [Fact]
@@ -212,9 +253,47 @@ public class CachedLayerTests
         RectTransformTests.AssertRect(new Rect(20, 40, 222, 142), quad.Rect);
         Assert.Equal(FilterMode.Bilinear, layer.Texture!.FilterMode);
 
+        // The zoom's end draws the layer again over four frames, a band each, into another texture, while the old one
+        // is still shown scaled; the last band shows the new one, a texel a pixel.
+        var old = layer.Texture;
+        for (var band = 1; band <= 3; band++)
+        {
+            scene.Host.Step();
+            Assert.Equal(1, layer.Renders);
+            Assert.Same(old, Assert.Single(scene.Host.Backend.LastFrame).Texture);
+        }
+
         scene.Host.Step();
         Assert.Equal(2, layer.Renders);
+        Assert.NotSame(old, layer.Texture);
         Assert.Equal(FilterMode.Point, layer.Texture!.FilterMode);
+        RectTransformTests.AssertRect(new Rect(21, 40, 220, 141), Assert.Single(scene.Host.Backend.LastFrame).Rect);
+        var texels = scene.Host.Backend.GetTexels(layer.Texture)!;
+        Assert.Equal(new Color32(255, 255, 255, 255), texels.GetPixel(10, 10));
+        Assert.Equal(new Color32(0, 255, 0, 255), texels.GetPixel(200, 100));
+    }
+
+    /// <summary>A zoom that goes on while the spread refill runs ends it: the old texture is shown scaled, and the refill starts again once the zoom ends.</summary>
+    [Fact]
+    public void A_zoom_that_goes_on_during_the_spread_refill_starts_it_again_when_it_ends()
+    {
+        using var scene = new UIScene();
+        var (layer, _) = Layer(scene);
+        layer.ShowsScaledWhileZooming = true;
+        var rect = layer.SceneObject.GetComponent<RectTransform>()!;
+        scene.Host.Step();
+        var old = layer.Texture;
+
+        rect.LocalScale = new Vector3(2, 2, 1);
+        scene.Host.Step(3); // the zoom frame, then two bands
+        rect.LocalScale = new Vector3(2.2f, 2.2f, 1);
+        scene.Host.Step(4); // the zoom frame, then three bands from the first again
+        Assert.Equal(1, layer.Renders);
+        Assert.Same(old, Assert.Single(scene.Host.Backend.LastFrame).Texture);
+
+        scene.Host.Step();
+        Assert.Equal(2, layer.Renders);
+        Assert.NotSame(old, Assert.Single(scene.Host.Backend.LastFrame).Texture);
     }
 
     /// <summary>
@@ -233,34 +312,140 @@ public class CachedLayerTests
         scene.Host.Step();
         rect.LocalScale = new Vector3(1.2f, 1.2f, 1);
         scene.Host.Step();
-        scene.Host.Step();
+        scene.Host.Step(4);
 
+        // The screen's part, spread over four frames into a second texture; the first is kept as the spare.
         Assert.Equal((2, 0), (layer.Renders, layer.InPlaceDraws));
         Assert.Equal((200, 100), (layer.Texture!.Width, layer.Texture.Height));
+        Assert.Equal(textures + 1, RenderTexture.LiveCount);
 
-        // Held still after the zoom, the layer makes the texture a pan's refill will need, which the pan then fills.
-        Assert.Equal(textures, RenderTexture.LiveCount);
+        // Held still after the zoom, the layer makes the texture a pan's refill will need in place of the spare, and
+        // the pan fills it; the texture it replaces is the spare then.
         scene.Host.Step();
         Assert.Equal(textures + 1, RenderTexture.LiveCount);
+        // Moving left by 10 a frame, the pan brings the right side in: an eighth of the screen there (30 frames of its
+        // step, at most an eighth), a sixteenth on the other sides.
         rect.AnchoredPosition += new Vector2(-10, 0);
         scene.Host.Step();
         Assert.Equal(3, layer.Renders);
-        Assert.Equal((400, 200), (layer.Texture!.Width, layer.Texture.Height));
-        Assert.Equal(textures, RenderTexture.LiveCount);
+        Assert.Equal((250, 126), (layer.Texture!.Width, layer.Texture.Height));
+        Assert.Equal((238, 114), layer.HeldTexels);
+        Assert.Equal(textures + 1, RenderTexture.LiveCount);
 
-        // The next zoom's end fills the screen's part into the corner of the texture the pan made.
-        var texture = layer.Texture;
+        // The next zoom's end fills the screen's part into the spare, no texture made.
         rect.LocalScale = new Vector3(1.3f, 1.3f, 1);
         scene.Host.Step();
-        scene.Host.Step();
+        scene.Host.Step(4);
         Assert.Equal(4, layer.Renders);
         Assert.Equal((200, 100), layer.HeldTexels);
-        Assert.Same(texture, layer.Texture);
+        Assert.Equal(textures + 1, RenderTexture.LiveCount);
         var quad = Assert.Single(scene.Host.Backend.LastFrame);
         RectTransformTests.AssertRect(new Rect(0, 0, 200, 100), quad.Rect);
-        var texels = scene.Host.Backend.GetTexels(texture)!;
+        var texels = scene.Host.Backend.GetTexels(layer.Texture!)!;
         Assert.Equal(new Color32(255, 0, 0, 255), texels.GetPixel(199, 99));
-        Assert.All(new[] { (200, 50), (100, 100), (300, 150) }, p => Assert.Equal(default, texels.GetPixel(p.Item1, p.Item2)));
+        Assert.Equal(new Color32(255, 0, 0, 255), texels.GetPixel(0, 0));
+    }
+
+    /// <summary>
+    /// A pan past what the texture holds, with nothing else changed, moves the held texels into the spare and draws the
+    /// subtree only in the strips around them: the blue box brought in from the right is drawn, the red one under the
+    /// moved texels is not drawn again but copied.
+    /// </summary>
+    [Fact]
+    public void A_pan_moves_the_held_texels_into_the_spare_and_draws_only_what_it_brings_in()
+    {
+        using var scene = new UIScene(200, 100);
+        var (layer, rect) = ZoomedLayer(scene);
+        UIScene.Box(layer.SceneObject, "Beside", new Rect(210, 40, 20, 20), Color.Blue);
+        scene.Host.Step();
+        rect.LocalScale = new Vector3(1.1f, 1.1f, 1);
+        scene.Host.Step();
+        rect.LocalScale = Vector3.One;
+        scene.Host.Step(6); // the zoom's end, its bands and a still frame that makes the pan's texture
+        var held = layer.Texture;
+        var intoTexture = scene.Host.Backend.TargetDraws.Count;
+
+        rect.AnchoredPosition += new Vector2(-20, 0);
+        scene.Host.Step();
+
+        Assert.NotSame(held, layer.Texture);
+        var draws = scene.Host.Backend.TargetDraws.Skip(intoTexture).ToList();
+        Assert.Contains(draws, d => ReferenceEquals(d.Texture, held));
+        Assert.Contains(draws, d => d.Color == Color.Blue);
+        // The region: the screen, an eighth of it ahead on the right and a sixteenth on the other sides.
+        Assert.Equal((238, 114), layer.HeldTexels);
+        var texels = scene.Host.Backend.GetTexels(layer.Texture!)!;
+        Color32 At(int x, int y) => texels.GetPixel(x + 13, y + 7);
+        Assert.Equal(new Color32(0, 0, 255, 255), At(200, 50));
+        Assert.Equal(new Color32(255, 0, 0, 255), At(100, 50));
+        Assert.Equal(new Color32(255, 0, 0, 255), At(185, 10));
+        Assert.Equal(new Color32(255, 0, 0, 255), At(-10, -5));
+    }
+
+    /// <summary>
+    /// A layer under a mask, panned: what its refill draws around the screen takes no clip from that mask (which clips
+    /// the layer's quad), so the part of a batch beyond the mask (a number off the screen) is in the texture when the
+    /// pan brings it in.
+    /// </summary>
+    [Fact]
+    public void A_pan_under_a_mask_draws_what_lies_beyond_the_mask_into_the_texture()
+    {
+        using var scene = new UIScene(200, 100);
+        var mask = UIScene.Rect(scene.Root, "Mask", Vector2.Zero, new Vector2(100, 100), Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        mask.AddComponent<RectMask>();
+        var layerObject = UIScene.Rect(mask, "Layer", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        var layer = layerObject.AddComponent<CachedLayer>();
+        var batch = UIScene.Rect(layerObject, "Batch", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject;
+        batch.AddComponent<MeshBatch>();
+        UIScene.Box(batch, "Inside", new Rect(0, 0, 100, 100), Color.Red);
+        UIScene.Box(batch, "Beyond", new Rect(105, 10, 10, 10), Color.Blue);
+        var rect = layerObject.GetComponent<RectTransform>()!;
+        scene.Host.Step(2);
+
+        rect.AnchoredPosition += new Vector2(-2, 0);
+        scene.Host.Step();
+        var renders = layer.Renders;
+        rect.AnchoredPosition += new Vector2(-10, 0);
+        scene.Host.Step();
+
+        Assert.Equal(renders, layer.Renders);
+        var quad = Assert.Single(scene.Host.Backend.LastFrame);
+        Assert.Same(layer.Texture, quad.Texture);
+        var texels = scene.Host.Backend.GetTexels(layer.Texture!)!;
+        var (x, y) = ((int)(95 - layer.HeldRegion.XMin + 12), (int)(15 - layer.HeldRegion.YMin));
+        Assert.Equal(new Color32(0, 0, 255, 255), texels.GetPixel(x, y));
+    }
+
+    /// <summary>
+    /// Textures asked for ahead (the loading page before a zoomable picture) are made one a frame at a pan's refill of
+    /// the screen; a layer that shows scaled takes them for its texture and its spare instead of making any through
+    /// zooms and pans, and gives them back when it is switched off.
+    /// </summary>
+    [Fact]
+    public void Textures_reserved_ahead_are_made_a_frame_each_taken_by_a_zoomable_layer_and_given_back()
+    {
+        using var scene = new UIScene(200, 100);
+        var textures = RenderTexture.LiveCount;
+        CachedLayer.ReserveTextures(2);
+        scene.Host.Step();
+        Assert.Equal(textures + 1, RenderTexture.LiveCount);
+        scene.Host.Step(2);
+        Assert.Equal(textures + 2, RenderTexture.LiveCount);
+
+        var (layer, rect) = ZoomedLayer(scene);
+        scene.Host.Step();
+        Assert.Equal((250, 126), (layer.Texture!.Width, layer.Texture.Height));
+        rect.LocalScale = new Vector3(1.2f, 1.2f, 1);
+        scene.Host.Step();
+        scene.Host.Step(5);
+        rect.AnchoredPosition += new Vector2(-10, 0);
+        scene.Host.Step(2);
+        Assert.Equal(3, layer.Renders);
+        Assert.Equal(textures + 2, RenderTexture.LiveCount);
+
+        layer.SceneObject.SetActive(false);
+        Assert.Equal(textures + 2, RenderTexture.LiveCount);
+        Assert.Equal(2, LayerTextureReserve.Current.ReadyCount);
     }
 
     /// <summary>

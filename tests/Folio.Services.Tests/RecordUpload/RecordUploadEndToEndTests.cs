@@ -207,6 +207,26 @@ public sealed class RecordUploadEndToEndTests(Xunit.Abstractions.ITestOutputHelp
         }
     }
 
+    /// <summary>The app reads the reply as before: a batch answered as duplicates is delivered, not sent again.</summary>
+    [Fact]
+    public async Task A_batch_the_service_has_already_stored_counts_as_delivered()
+    {
+        const string batch = """{"uid":"u","events":[{"action":"again","event_id":"replay-1"},{"action":"again","event_id":"replay-2"}]}""";
+        var uploader = Loop.Uploader!;
+        var answers = new List<(bool Success, JsonNode? Reply)>();
+
+        for (var send = 0; send < 2; send++)
+        {
+            Assert.True(uploader.AddUploadItem($"{BaseAddress}records/es", DeadAddressKit.Key, null, batch, PmRecordKit.KitId));
+            await PendingUploadsAsync();
+            await uploader.TryUploadNextAsync((success, body) => answers.Add((success, JsonNode.Parse(body))));
+        }
+
+        Assert.Equal([(true, 2, 0), (true, 0, 2)], answers.Select(a => (a.Success, (int)a.Reply!["stored"]!, (int)a.Reply!["duplicates"]!)));
+        Assert.Equal((0, TimeSpan.Zero), (await PendingUploadsAsync(), uploader.CurrentBackoff));
+        Assert.Equal(2, Store.Count("es"));
+    }
+
     [Fact]
     public async Task Records_handed_over_when_the_app_was_killed_before_the_kit_removed_them_arrive_once()
     {
@@ -277,6 +297,50 @@ public sealed class RecordUploadEndToEndTests(Xunit.Abstractions.ITestOutputHelp
         Assert.Equal(0, uploader.Spill!.RecordCount);
         Output.WriteLine($"outage: {produced} events produced, {Store.Count()} delivered; at the worst {queued} batches in the upload queue and {spilled} spilled");
     }
+
+    [Fact]
+    public async Task Events_an_outage_too_long_for_the_spill_drops_are_counted_as_events_logged_once_and_reported_once_it_is_back()
+    {
+        const int produced = 130000;
+        await StopServiceAsync();
+        using var log = new EngineLogRecorder();
+
+        LogEvents("o", produced);
+        await Loop.WhenIdle();
+        Assert.True(Loop.Uploader!.Spill!.DroppedCount > 0, "the spill queue dropped nothing");
+
+        await StartServiceAsync();
+        SkipBackoff();
+        PmRecordKit.UploadImmediately();
+        Assert.True(await DrainedAsync(), $"the backlog did not go out: {Store.Count()} arrived");
+
+        var delivered = Store.List("es", produced + 10).Where(r => r.Action.StartsWith('o')).Select(r => r.Action).Distinct().Count();
+        var lost = produced - delivered;
+        var report = JsonNode.Parse(Assert.Single(Store.List("es", produced + 10), r => r.Action == QYLoopThread.DropReportAction).Json)!;
+        Output.WriteLine($"outage: {produced} events, {delivered} delivered, {lost} lost; the report says {report["dropped_count"]}");
+        Assert.Equal((QYRecordUploader.kSpillName, lost), ((string)report["queue"]!, (int)report["dropped_count"]!));
+        Assert.Single(log.Entries, e => e.Message.Contains(lost.ToString(System.Globalization.CultureInfo.InvariantCulture) + " events", StringComparison.Ordinal));
+        Assert.Equal(0, Loop.Uploader.Spill.DroppedCount);
+    }
+
+    /// <summary>Waits (bounded) until nothing waits to go out any more: the upload queue, the spill and the event kit are empty.</summary>
+    private async Task<bool> DrainedAsync(int seconds = 240)
+    {
+        for (var looked = 0; looked < seconds * 50; looked++)
+        {
+            if (await PendingUploadsAsync() == 0 && Loop.Uploader!.Spill!.RecordCount == 0 && PmKitQueued() == 0)
+            {
+                return true;
+            }
+
+            SkipBackoff();
+            await Task.Delay(20);
+        }
+
+        return false;
+    }
+
+    private static int PmKitQueued() => ((QYRecordKitBase)Loop.KitDict[PmRecordKit.KitId]).Recorder!.RecordCount;
 
     [Fact]
     public async Task Records_a_full_kit_queue_dropped_are_logged_once_and_their_count_reaches_the_service_once_it_is_back()

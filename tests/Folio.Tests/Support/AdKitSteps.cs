@@ -11,7 +11,7 @@ namespace Folio.Tests.Support;
 /// <summary>Steps that drive the simulated ad kit from a test: delivering its callbacks, moving time, tapping, closing its ad.</summary>
 public static class AdKitSteps
 {
-    public static VortexAdKit Kit => AndroidPlatform.Current.Ads;
+    public static Vortex Kit => AndroidPlatform.Current.Ads;
 
     /// <summary>Lets the kit's callbacks so far reach the main thread and run there.</summary>
     public static void Deliver(HeadlessHost host)

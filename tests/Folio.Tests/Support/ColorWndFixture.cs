@@ -16,7 +16,9 @@ namespace Folio.Tests.Support;
 public class ColorWndFixture : PaletteFixture
 {
     private readonly PageShell shell;
-    public ColorWndFixture()
+    /// <param name="dataFolder">The engine's data folder; a temporary one when null.</param>
+    public ColorWndFixture(string? dataFolder = null)
+        : base(dataFolder: dataFolder)
     {
         // The page's own hooks only; the app's launch sets the real tools' factory for every later page.
         ColorWnd.PropsFactory = null;
@@ -24,6 +26,16 @@ public class ColorWndFixture : PaletteFixture
         ColorWndTemplate.Register();
         shell = new PageShell();
     }
+
+    /// <summary>Pens a, b, c with two pieces each: the upper run and the lower run.</summary>
+    public static readonly string[] ThreePenGrid =
+    [
+        "aaaabbbbcccc",
+        "aaaabbbbcccc",
+        "............",
+        "ccccaaaabbbb",
+        "ccccaaaabbbb",
+    ];
 
     public List<(string Action, int Platforms, IReadOnlyDictionary<string, object?> Parameters)> Actions => shell.Actions;
 

@@ -10,8 +10,9 @@ namespace Folio.Tests.Support;
 public class DataFixture : LoggingFixture
 {
     /// <param name="streamingAssetsPath">Where the packaged assets are read from; the copy next to the binaries when null.</param>
-    public DataFixture(string? streamingAssetsPath = null)
-        : base(streamingAssetsPath)
+    /// <param name="dataFolder">The engine's data folder; a temporary one when null.</param>
+    public DataFixture(string? streamingAssetsPath = null, string? dataFolder = null)
+        : base(streamingAssetsPath, dataFolder)
     {
         QKLog.Init(7, [Log]);
         UIRootTemplate.Register(); // reading the tablet flag needs the scene's UI root

@@ -11,8 +11,8 @@ namespace Folio.Tests.Support;
 /// </summary>
 public class LoggingFixture : HeadlessTest
 {
-    public LoggingFixture(string? streamingAssetsPath = null)
-        : base(streamingAssetsPath)
+    public LoggingFixture(string? streamingAssetsPath = null, string? dataFolder = null)
+        : base(streamingAssetsPath, dataFolder)
     {
         EngineEntries = new EngineLogRecorder();
         PaintHooks.Install();

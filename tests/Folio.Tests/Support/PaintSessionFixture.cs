@@ -12,8 +12,8 @@ namespace Folio.Tests.Support;
 public class PaintSessionFixture : PictureDataFixture
 {
     /// <param name="streamingAssetsPath">Where the packaged assets are read from; the copy next to the binaries when null.</param>
-    public PaintSessionFixture(string? streamingAssetsPath = null)
-        : base(streamingAssetsPath)
+    public PaintSessionFixture(string? streamingAssetsPath = null, string? dataFolder = null)
+        : base(streamingAssetsPath, dataFolder)
     {
         LoadTables(pictures: [PictureRow("p1"), PictureRow("c1", type: 2)], coreplay: ["2,1"]);
         PaintDataManager.Instance.Clear();

@@ -21,8 +21,8 @@ public class PaletteFixture : PaintSessionFixture
 {
     private readonly EffectTables tables;
 
-    public PaletteFixture(bool pad = false)
-        : base(BuiltEffectContent.Folder)
+    public PaletteFixture(bool pad = false, string? dataFolder = null)
+        : base(BuiltEffectContent.Folder, dataFolder)
     {
         Info = PaintInfos.Of("p1");
         if (pad)

@@ -21,8 +21,8 @@ public class PictureDataFixture : DataFixture
 {
     private static readonly string TablesRoot = RepoFiles.TablesRoot;
 
-    public PictureDataFixture(string? streamingAssetsPath = null)
-        : base(streamingAssetsPath)
+    public PictureDataFixture(string? streamingAssetsPath = null, string? dataFolder = null)
+        : base(streamingAssetsPath, dataFolder)
     {
         UserTables.CreateAll(Db);
     }

@@ -55,7 +55,7 @@ public class PropsFixture : PaletteFixture
 
     public AdTestClock Clock { get; } = new(new DateTimeOffset(2024, 3, 1, 12, 0, 0, TimeSpan.Zero));
 
-    public static VortexAdKit Kit => AdKitSteps.Kit;
+    public static Vortex Kit => AdKitSteps.Kit;
 
     public RectTransform Panel { get; }
 

@@ -48,7 +48,7 @@ public class AdsFixture : UiShellFixture
 
     public AdTestClock Clock { get; } = new(new DateTimeOffset(2024, 3, 1, 12, 0, 0, TimeSpan.Zero));
 
-    public static VortexAdKit Kit => AdKitSteps.Kit;
+    public static Vortex Kit => AdKitSteps.Kit;
 
     /// <summary>The events as "name key=value" for each parameter, in order.</summary>
     public IEnumerable<string> Events(string name) =>

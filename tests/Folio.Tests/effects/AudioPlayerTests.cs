@@ -84,4 +84,15 @@ public sealed class AudioPlayerTests : MotionFixture
         player.PlayBgm(Clip("third", 1f), 1f, loop: true);
         Assert.Null(worker._bgmAudioClip);
     }
+
+    [Fact]
+    public void Chained_source_settings_share_clips_by_path()
+    {
+        var source = new Folio.Engine.Core.SceneObject("Speaker").AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+
+        source.SetClipAndPlay("Audio/nothing_here", play: false).SetVolume(0.3f).SetLoop(true).DebugAudioSource();
+
+        Assert.Equal((null, 0.3f, true), (source.Clip, source.Volume, source.Loop));
+    }
 }

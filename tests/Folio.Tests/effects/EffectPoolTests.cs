@@ -35,6 +35,7 @@ public sealed class EffectPoolTests : MotionFixture
                 EffectTables.Effect(8, 0, 0, "0"), EffectTables.Effect(9, 4, 3, "404"), EffectTables.Effect(10, 4, 3, "abc"),
                 EffectTables.Effect(11, 4, 3, "102"), EffectTables.Effect(12, 5, 1, "101", cacheType: 2, lifeTime: 5),
                 EffectTables.Effect(13, 4, 1, "103", cacheType: 2, lifeTime: 1),
+                EffectTables.Effect(14, 5, 1, "-1"), EffectTables.Effect(15, 5, 3, "-1"),
             ],
             resources: ["100,card,0,Effects,0", "101,buzz,0,Effects,0", "102,broken,0,Effects,0", "103,dot,0,Effects,0"]);
         StartMotions();
@@ -133,6 +134,21 @@ public sealed class EffectPoolTests : MotionFixture
 
         Assert.Equal((3, (object)pool.defaultVibration), answered);
         Assert.Empty(pool.CacheEffectIds);
+    }
+
+    [Theory]
+    [InlineData(14, EffectTypes.EffectSTypeVibration.Light)]
+    [InlineData(6, EffectTypes.EffectSTypeVibration.Medium)]
+    [InlineData(15, EffectTypes.EffectSTypeVibration.Heavy)]
+    public void Every_vibration_sub_type_is_served_the_same_way(int id, EffectTypes.EffectSTypeVibration subType)
+    {
+        var pool = Pool<VibrationPool>();
+        object? answered = null;
+
+        Assert.Equal((int)subType, Row(id).SType);
+        pool.HandleEffect(Row(id), 0, (_, resource) => answered = resource);
+
+        Assert.Same(pool.defaultVibration, answered);
     }
 
     [Fact]

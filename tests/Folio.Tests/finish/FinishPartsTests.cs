@@ -35,6 +35,27 @@ public sealed class FinishPartsTests : PaintSessionFixture
     }
 
     [Fact]
+    public void The_default_theme_colours_are_the_pages_default_pair_whatever_the_picture()
+    {
+        var info = new PaintInfo(Meta(), new Folio.Data.Picture.ItemSource(Folio.App.Info.PageSourceType.MyFolio));
+        var args = new PicturePopupArgs(info, new DefaultThemeColors(), new Texture2D(2, 2), null);
+
+        Assert.Equal((new Color(21 / 255f, 28 / 255f, 97 / 255f, 1), new Color(173 / 255f, 213 / 255f, 126 / 255f, 1)), (args.GetFirstColor(), args.GetSecondColor()));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0f, 1f, 0.25f, 1f, 1f, 1f, 0.5f, 0.75f, 0.5f, 1f)]
+    [InlineData(0.2f, 0.4f, 0.6f, 0f, 0f, 0f, 0f, 1f, 0f, 0f, 0f)]
+    [InlineData(0.2f, 0.4f, 0.6f, 1f, 0.9f, 0.1f, 0.3f, 0f, 0.2f, 0.4f, 0.6f)]
+    public void A_blend_lays_the_top_colour_over_the_base_at_its_alpha_and_is_opaque(float br, float bg, float bb, float ba, float tr, float tg, float tb,
+        float ta, float r, float g, float b)
+    {
+        var blended = FinishTextureUtil.BlendColor(new Color(br, bg, bb, ba), new Color(tr, tg, tb, ta));
+
+        Assert.Equal(new Color(r, g, b, 1), blended);
+    }
+
+    [Fact]
     public void A_picture_without_a_palette_file_gets_the_default_theme_colours()
     {
         var colours = new PictureThemeColors();

@@ -158,12 +158,15 @@ public sealed class CtrCIYTests : PaintSessionFixture
     public void Dispose_twice_is_harmless()
     {
         Open();
+        Assert.Same(image.Texture, controller.MainTexture);
+        Assert.Equal(CtrCIY.MainTextureName, controller.MainTexture!.Name);
 
         controller.Dispose();
         controller.Dispose();
 
         Assert.Null(image.Texture);
         Assert.Null(controller.DataTexture);
+        Assert.Null(controller.MainTexture);
     }
 
     private static InkCorePlayResource Resource()

@@ -57,4 +57,23 @@ public sealed class JigsawPictureKindTests : PictureDataFixture
         Assert.NotNull(args.ThemeColors);
         Assert.NotNull(args.StatsProvider);
     }
+
+    [Fact]
+    public void Each_jigsaw_file_is_fetched_only_while_missing_and_its_download_says_how_it_ended()
+    {
+        var info = new JigsawPaintInfo(Meta, Source);
+        var image = JigsawDownloads.BuildPuzzleImageDownloadItem(info)!;
+        var data = JigsawDownloads.BuildPuzzleDataDownloadItem(info)!;
+
+        Assert.Equal((JigsawDownloads.ItemNamePuzzleImage, 3000L, JigsawDownloads.ItemNamePuzzleData, 20L), (image.Name, image.MaySizeKb, data.Name, data.MaySizeKb));
+        image.FileDownloader.Success(image.FileDownloader);
+        data.FileDownloader.Fail(data.FileDownloader, "timed out");
+        Assert.Contains(Log.Calls, c => c.Contains("puzzle image download success", StringComparison.Ordinal));
+        Assert.Contains(Log.Calls, c => c.Contains("puzzle image data download fail, timed out", StringComparison.Ordinal));
+
+        Directory.CreateDirectory(Path.GetDirectoryName(info.pieceDataPath)!);
+        File.WriteAllText(info.pieceDataPath, "{}");
+        Assert.Null(JigsawDownloads.BuildPuzzleDataDownloadItem(info));
+        Assert.Equal([JigsawDownloads.ItemNamePuzzleImage], JigsawDownloads.BuildPuzzleDownloadItems(info).Select(static i => i.Name));
+    }
 }

@@ -61,7 +61,7 @@ public abstract class QuestFixture : UiShellFixture
 
     protected EngineWallClock Clock { get; }
 
-    protected static VortexAdKit Kit => AdKitSteps.Kit;
+    protected static Vortex Kit => AdKitSteps.Kit;
 
     /// <summary>The fixed props the player holds.</summary>
     protected static int Props => PropCountUpdaterManager.Instance.GetLocalPropCount(PropType.Fixed);

@@ -63,6 +63,23 @@ public sealed partial class LiveDesktop : IDisposable
     public void CloseWindow() => XWindow.RequestClose(display, WindowId());
 
     /// <summary>
+    /// The window destroyed from outside: the X server drops the run's connection (XKillClient, as xkill does), and
+    /// the X error that follows ends the process.
+    /// </summary>
+    public void DestroyWindow() => XWindow.Tool(display, "windowkill", WindowId().ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Waits for a run that was ended from outside to be gone; its exit code.</summary>
+    public int WaitForDeath()
+    {
+        if (!process.WaitForExit(Limit))
+        {
+            Assert.Fail($"Folio.Desktop did not end within {Limit.TotalSeconds} s of its window's end.\n{Tail()}");
+        }
+
+        return process.ExitCode;
+    }
+
+    /// <summary>
     /// A click whose press and release reach the X server together, as a touchpad tap's do, at a point of the window
     /// (pixels from its top left); the pointer moves there a moment before, as a hand does.
     /// </summary>

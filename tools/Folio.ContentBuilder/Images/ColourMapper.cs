@@ -202,7 +202,8 @@ internal static class ColourMapper
 
     internal static bool Near(uint a, uint b) => Distance(a, b) <= Tolerance * Tolerance;
 
-    private static int Distance(uint a, uint b)
+    /// <summary>The squared RGB distance of two packed colours (red in the top byte).</summary>
+    internal static int Distance(uint a, uint b)
     {
         int dr = (int)(a >> 24) - (int)(b >> 24), dg = (int)(a >> 16 & 0xFF) - (int)(b >> 16 & 0xFF), db = (int)(a >> 8 & 0xFF) - (int)(b >> 8 & 0xFF);
         return dr * dr + dg * dg + db * db;

@@ -13,6 +13,9 @@ namespace Folio.ContentBuilder.Images;
 /// </summary>
 public sealed class ImageArt(Func<byte[]> readPng) : IPictureArt
 {
+    /// <summary>The smallest side with room for a pen: a pixel whose 8 neighbours share its colour (<see cref="ColourMapper"/>).</summary>
+    public const int MinSide = 3;
+
     public SKColor? LineColour { get; init; }
 
     /// <summary>The image's size from its header, without decoding it; null when it is no readable image.</summary>
@@ -27,16 +30,16 @@ public sealed class ImageArt(Func<byte[]> readPng) : IPictureArt
     {
         var png = Read(source.Id);
         var size = MeasureImage(png) ?? throw new ContentException(source.Id, "the image is no readable PNG");
-        if (size.Width < 1 || size.Height < 1 || size.Width > InkLimits.MaxSide || size.Height > InkLimits.MaxSide)
+        if (size.Width < MinSide || size.Height < MinSide || size.Width > InkLimits.MaxSide || size.Height > InkLimits.MaxSide)
         {
-            throw new ContentException(source.Id, $"size {size.Width} x {size.Height} is outside 1..{InkLimits.MaxSide}");
+            throw new ContentException(source.Id, $"size {size.Width} x {size.Height} is outside {MinSide}..{InkLimits.MaxSide} pixels a side: " +
+                (size.Width < MinSide || size.Height < MinSide ? "too small for an area of one colour" : "too large for a picture file"));
         }
         if (size.Width != source.Width || size.Height != source.Height)
         {
             throw new ContentException(source.Id, $"the image is {size.Width} x {size.Height}, the picture {source.Width} x {source.Height}");
         }
-        var decoded = SKBitmap.Decode(png, new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul))
-            ?? throw new ContentException(source.Id, "the image is no readable PNG");
+        var decoded = DecodeWhole(source.Id, png, size);
         try
         {
             var (pens, colours, drawnItself, lines) = ColourMapper.Map(source.Id, decoded.GetPixelSpan(), size.Width, size.Height, LineColour);
@@ -48,6 +51,23 @@ public sealed class ImageArt(Func<byte[]> readPng) : IPictureArt
             decoded.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The image's pixels; a file that does not decode to its last row (cut off, or damaged) is refused.</summary>
+    private static SKBitmap DecodeWhole(string picture, byte[] png, SKSizeI size)
+    {
+        using var data = SKData.CreateCopy(png);
+        using var codec = SKCodec.Create(data) ?? throw new ContentException(picture, "the image is no readable PNG");
+        var bitmap = new SKBitmap(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        var result = codec.GetPixels(bitmap.Info, bitmap.GetPixels());
+        if (result != SKCodecResult.Success)
+        {
+            bitmap.Dispose();
+            throw new ContentException(picture, result == SKCodecResult.IncompleteInput
+                ? "the image is cut off: its file ends before its last row"
+                : $"the image does not decode whole ({result})");
+        }
+        return bitmap;
     }
 
     private byte[] Read(string picture)

@@ -1,9 +1,11 @@
 namespace Folio.ContentBuilder.Regions;
 
 /// <summary>
-/// Keeps an edited picture's pen numbers: a colour still in use keeps the number the last build gave it, a new colour
-/// takes a number freed by a colour that has gone (the lowest first), or else the next one; numbers still free at the
-/// end are taken by the last pens, so the numbers stay 0..n − 1 and as few pens as can be move.
+/// Keeps an edited picture's pen numbers: a colour still in use keeps the number the last build gave it, and so does a
+/// shade of it that the builder takes for one colour (<see cref="ColourMapper.Tolerance"/>: a retouched area, or a shade
+/// that has become the more common one); a new colour takes a number freed by a colour that has gone (the lowest
+/// first), or else the next one; numbers still free at the end are taken by the last pens, so the numbers stay
+/// 0..n − 1 and as few pens as can be move.
 /// </summary>
 internal static class PenNumbering
 {
@@ -12,13 +14,17 @@ internal static class PenNumbering
     {
         var slots = new List<int?>(previous.Select(_ => (int?)null));
         var placed = new HashSet<int>();
-        foreach (var palette in inUse)
+        // Exact colours first, so that a shade never takes the number of a colour still in use.
+        foreach (var nearest in new[] { 0, Images.ColourMapper.Tolerance * Images.ColourMapper.Tolerance })
         {
-            var at = IndexOf(previous, colourOf(palette));
-            if (at >= 0 && slots[at] is null)
+            foreach (var palette in inUse.Where(p => !placed.Contains(p)))
             {
-                slots[at] = palette;
-                placed.Add(palette);
+                var at = NearestFree(previous, slots, colourOf(palette), nearest);
+                if (at >= 0)
+                {
+                    slots[at] = palette;
+                    placed.Add(palette);
+                }
             }
         }
         foreach (var palette in inUse.Where(p => !placed.Contains(p)))
@@ -46,15 +52,18 @@ internal static class PenNumbering
         return slots.Select(s => s!.Value).ToList();
     }
 
-    private static int IndexOf(IReadOnlyList<uint> colours, uint colour)
+    /// <summary>The free number whose last colour is nearest to <paramref name="colour"/>, within a squared distance; -1 for none.</summary>
+    private static int NearestFree(IReadOnlyList<uint> colours, List<int?> slots, uint colour, int within)
     {
+        var (best, at) = (within + 1, -1);
         for (var i = 0; i < colours.Count; i++)
         {
-            if (colours[i] == colour)
+            var distance = Images.ColourMapper.Distance(colours[i], colour);
+            if (slots[i] is null && distance < best)
             {
-                return i;
+                (best, at) = (distance, i);
             }
         }
-        return -1;
+        return at;
     }
 }

@@ -52,11 +52,21 @@ public static class GalleryRows
     public static string ReleaseDate(int index) =>
         NewestRelease.AddDays(-7 * (index / PicturesPerRelease)).ToString("yyyy/MM/dd", CultureInfo.InvariantCulture);
 
-    public static IEnumerable<string> ColumnRows() => Columns.Select((c, i) => Join(
-        c.Id, c.Title, Text(ColumnTitleIdBase + i), string.Join('|', c.Topics), "900", Text(c.Weight)));
+    /// <summary>The columns with the topics that have a built picture (all, without <paramref name="built"/>); a column left without one is left out.</summary>
+    public static IEnumerable<string> ColumnRows(IReadOnlySet<string>? built = null)
+    {
+        var topics = BuiltTopics(built).Select(t => t.Id).ToHashSet(StringComparer.Ordinal);
+        return Columns.Select((c, i) => (Column: c, TitleId: ColumnTitleIdBase + i, Topics: c.Topics.Where(topics.Contains).ToList()))
+            .Where(c => c.Topics.Count > 0)
+            .Select(c => Join(c.Column.Id, c.Column.Title, Text(c.TitleId), string.Join('|', c.Topics), "900", Text(c.Column.Weight)));
+    }
 
-    public static IEnumerable<string> TopicRows() => Topics.Select(t => Join(
+    /// <summary>The topics with their built pictures (all, without <paramref name="built"/>); a topic left without one is left out.</summary>
+    public static IEnumerable<string> TopicRows(IReadOnlySet<string>? built = null) => BuiltTopics(built).Select(t => Join(
         t.Id, t.Name, "70", t.Name, t.Title, string.Join('|', t.Pictures), ServedAddress(TopicCover(t.Id)), ServedAddress(TopicHeader(t.Id))));
+
+    private static IEnumerable<(string Id, string Name, string Title, string[] Pictures)> BuiltTopics(IReadOnlySet<string>? built) =>
+        Topics.Select(t => t with { Pictures = t.Pictures.Where(p => built?.Contains(p) != false).ToArray() }).Where(t => t.Pictures.Length > 0);
 
     /// <summary>English rows of the category names and descriptions and of the column titles.</summary>
     public static IEnumerable<string> LanguageRows()

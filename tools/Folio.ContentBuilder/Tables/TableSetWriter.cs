@@ -36,6 +36,28 @@ public sealed class TableSetWriter(string sourceRoot, string key, string? served
         ContentWriter.Save(Path.Combine(served, indexName + ".txt"), Index(servedTexts, servedVersion));
     }
 
+    /// <summary>
+    /// The first table of the sets, packaged or served, whose rows name one of <paramref name="leftOut"/> (pictures this
+    /// run does not build), with the ids it names; null when none does.
+    /// </summary>
+    public (string Table, IReadOnlyList<string> Pictures)? FindLeftOutPictures(IReadOnlySet<string> leftOut)
+    {
+        foreach (var set in TableSetKind.All)
+        {
+            foreach (var table in set.Tables)
+            {
+                var packaged = Lines(sourceRoot, set, table, required: true)!;
+                var rows = packaged.Skip(3).Concat(Lines(servedRoot, set, table, required: false)?.Skip(3) ?? []);
+                var named = rows.SelectMany(r => r.Split(',', '|')).Where(leftOut.Contains).Distinct().Order(StringComparer.Ordinal).ToList();
+                if (named.Count > 0)
+                {
+                    return (table, named);
+                }
+            }
+        }
+        return null;
+    }
+
     /// <summary>The packaged lines with the deployment's rows over them: a row replaces the one of the same first column.</summary>
     private static List<string> Deployed(List<string> packaged, List<string>? deployment)
     {

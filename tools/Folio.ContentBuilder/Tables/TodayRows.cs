@@ -1,3 +1,4 @@
+using Folio.Remote.Model;
 using static Folio.ContentBuilder.Tables.PictureRows;
 
 namespace Folio.ContentBuilder.Tables;
@@ -29,11 +30,16 @@ public static class TodayRows
     public static string ImagePath(int bannerId, string device) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, ImageTemplate(bannerId), "default", device);
 
-    public static IEnumerable<string> BannerRows() => Banners.Select((b, i) => Join(
+    /// <summary>The banners' rows; a banner that shows a picture not <paramref name="built"/> (when given) is left out.</summary>
+    public static IEnumerable<string> BannerRows(IReadOnlySet<string>? built = null) => Banners.Select((b, i) => (Banner: b, Index: i))
+        .Where(b => b.Banner.Type != (int)CmsBannerRawMeta.TodayBannerType.PictureShow || built?.Contains(b.Banner.Content) != false)
+        .Select(e => BannerRow(e.Banner, e.Index));
+
+    private static string BannerRow(Banner b, int i) => Join(
         Text(b.Id), Text(b.Type), "true", Text(b.DisplayType), b.Start, b.End, Text(b.Weight), b.Content, string.Empty, "0", UnknownCountry,
         GalleryRows.ServedAddress(ImageTemplate(b.Id)), "false", b.Colour,
         b.Texts is null ? string.Empty : Text(TitleIdBase + (3 * i)), b.Texts is null ? string.Empty : Text(TitleIdBase + (3 * i) + 1),
-        b.Texts is null ? string.Empty : Text(TitleIdBase + (3 * i) + 2)));
+        b.Texts is null ? string.Empty : Text(TitleIdBase + (3 * i) + 2));
 
     /// <summary>Day d's pictures: the demo set turned by three a day; the second variant runs the other way.</summary>
     public static IEnumerable<string> DailyRows(IReadOnlyList<PictureSource> sources) => Enumerable.Range(1, DaysOfRecommendations).Select(day =>

@@ -61,7 +61,7 @@ public sealed class ImageGridDemo : Behaviour
     {
         // The run steps a fixed clock as fast as it can; a short pause a frame while thumbnails are on their way lets
         // the service keep up, so a run of a few hundred frames ends with them shown.
-        if (waitingSince is { } since && TimeProvider.System.GetElapsedTime(since) < WaitLimit && cells.Any(c => !c.Cell.Held && c.Image.GetLoadingStatus() == CacheImageLoadingStatus.Loading))
+        if (waitingSince is { } since && TimeProvider.System.GetElapsedTime(since) < WaitLimit && cells.Any(c => !c.Cell.Held && c.Image.GetLoadingStatus() == CacheImage.LoadingStatus.Loading))
         {
             Thread.Sleep(4);
         }

@@ -162,7 +162,7 @@ public sealed class PaintCardDemo : Behaviour
     /// <summary>The picture's files as a download leaves them, under the demo's id (the bundle keyed again for it).</summary>
     internal static void Install(string source, PictureMeta meta)
     {
-        File.Copy(Served(source, source + ".ink"), meta.GetPakFullPath(), overwrite: true);
+        AtomicFile.Copy(Served(source, source + ".ink"), meta.GetPakFullPath());
         var bundle = File.ReadAllBytes(Served(source, source + "_a"));
         var key = (byte)(PaintUtils.GetHashByte(source) ^ PaintUtils.GetHashByte(meta.GetID()));
         for (var i = 0; i < bundle.Length; i++)
@@ -170,7 +170,7 @@ public sealed class PaintCardDemo : Behaviour
             bundle[i] ^= key;
         }
 
-        File.WriteAllBytes(meta.GetPakAssetBundleFullPath(), bundle);
+        AtomicFile.WriteAllBytes(meta.GetPakAssetBundleFullPath(), bundle);
     }
 
     private static string Served(string id, string file)

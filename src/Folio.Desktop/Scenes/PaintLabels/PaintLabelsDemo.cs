@@ -47,7 +47,7 @@ public sealed class PaintLabelsDemo : Behaviour
         PaintDemoPage.InitCanvas(SceneObject);
 
         var meta = PaintDemoPage.DemoPicture(DemoId);
-        File.Copy(ShippedInk(), meta.GetPakFullPath(), overwrite: true);
+        AtomicFile.Copy(ShippedInk(), meta.GetPakFullPath());
         var resource = new InkCorePlayResource();
         resource.Build(meta);
         ColourEveryOtherPiece(resource);

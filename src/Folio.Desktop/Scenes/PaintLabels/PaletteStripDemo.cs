@@ -57,7 +57,7 @@ public sealed class PaletteStripDemo : Behaviour
         helper.Init();
 
         var meta = PaintDemoPage.DemoPicture(DemoId);
-        File.Copy(PaintLabelsDemo.ShippedInk(), meta.GetPakFullPath(), overwrite: true);
+        AtomicFile.Copy(PaintLabelsDemo.ShippedInk(), meta.GetPakFullPath());
         var resource = new InkCorePlayResource();
         resource.Build(meta);
         SaveProgress(resource);

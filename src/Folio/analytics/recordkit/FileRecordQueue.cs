@@ -8,24 +8,33 @@ namespace Folio.Analytics.Recordkit;
 /// A first-in first-out queue of text records kept in one file: a 16-byte header and a ring of fixed-size slots,
 /// a record taking consecutive slots and ending in a slot whose last byte is zero. A full ring drops its oldest
 /// records and counts them in the header's two spare fields (<see cref="DroppedCount"/>), in the same write that
-/// drops them. The header is checked at open; a file that does not add up is cleared. A file already opened by
+/// drops them; a queue whose records stand for several things each (a batch of events) counts those. The header is checked at open; a file that does not add up is cleared. A file already opened by
 /// another queue leaves this one in memory. All operations are thread-safe.
 /// </summary>
-public sealed class FileRecordQueue : IDisposable
+public sealed partial class FileRecordQueue : IDisposable
 {
     public const int HEADER_SIZE = 16;
 
     private readonly Lock gate = new();
     private readonly byte[] stringBuf;
     private readonly string fileName;
+    private readonly Func<string, int>? weight;
     private RecHeader header;
     private RecHeader storedHeader;
     private Stream? fileStream;
+    private readonly QueuedJob thread;
 
     /// <exception cref="ArgumentOutOfRangeException">A size or count does not fit the header's 16-bit fields.</exception>
     /// <exception cref="IOException">The file cannot be opened.</exception>
     public FileRecordQueue(string fileName, int recordSize, int maxRecords)
+        : this(fileName, recordSize, maxRecords, null)
     {
+    }
+
+    /// <param name="weight">How many things a record stands for, counted when the full ring drops it; 1 each when null.</param>
+    public FileRecordQueue(string fileName, int recordSize, int maxRecords, Func<string, int>? weight)
+    {
+        this.weight = weight;
         ArgumentOutOfRangeException.ThrowIfLessThan(recordSize, 2);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(recordSize, short.MaxValue);
         ArgumentOutOfRangeException.ThrowIfLessThan(maxRecords, 1);
@@ -34,10 +43,14 @@ public sealed class FileRecordQueue : IDisposable
         header = new RecHeader { sign = 1, recSize = (short)recordSize, recMax = (short)maxRecords };
         stringBuf = new byte[recordSize];
         fileStream = Open(fileName);
+        thread = new QueuedJob(this);
         InitFile();
     }
 
     public string FileName => fileName;
+
+    /// <summary>The jobs run on a worker of the queue's own, in the order they were queued.</summary>
+    public QueuedJob Jobs => thread;
 
     /// <summary>True when another opener holds the file and the records live only in memory.</summary>
     public bool IsInMemory { get; private set; }
@@ -53,14 +66,14 @@ public sealed class FileRecordQueue : IDisposable
         }
     }
 
-    /// <summary>Records the full ring dropped since the count was last cleared.</summary>
+    /// <summary>What the full ring dropped since the count was last cleared: its records, or what they stand for (the weight).</summary>
     public int DroppedCount
     {
         get
         {
             lock (gate)
             {
-                return header.dropped;
+                return header.Dropped;
             }
         }
     }
@@ -124,7 +137,7 @@ public sealed class FileRecordQueue : IDisposable
         lock (gate)
         {
             var stream = OpenStream("ClearDropped");
-            header.dropped = Math.Max(0, header.dropped - reported);
+            header.Dropped = Math.Max(0, header.Dropped - reported);
             WriteHeader(stream);
         }
     }
@@ -247,7 +260,8 @@ public sealed class FileRecordQueue : IDisposable
         BinaryPrimitives.WriteInt16LittleEndian(bytes[6..], h.recCount);
         BinaryPrimitives.WriteInt16LittleEndian(bytes[8..], h.recFirst);
         BinaryPrimitives.WriteInt16LittleEndian(bytes[10..], h.recLast);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes[12..], h.dropped);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes[12..], h.reserved1);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes[14..], h.reserved2);
     }
 
     private static RecHeader ReadHeaderBytes(ReadOnlySpan<byte> bytes) => new()
@@ -258,7 +272,8 @@ public sealed class FileRecordQueue : IDisposable
         recCount = BinaryPrimitives.ReadInt16LittleEndian(bytes[6..]),
         recFirst = BinaryPrimitives.ReadInt16LittleEndian(bytes[8..]),
         recLast = BinaryPrimitives.ReadInt16LittleEndian(bytes[10..]),
-        dropped = Math.Max(0, BinaryPrimitives.ReadInt32LittleEndian(bytes[12..])),
+        reserved1 = BinaryPrimitives.ReadInt16LittleEndian(bytes[12..]),
+        reserved2 = BinaryPrimitives.ReadInt16LittleEndian(bytes[14..]),
     };
 
     private Stream Open(string path)
@@ -387,8 +402,9 @@ public sealed class FileRecordQueue : IDisposable
             {
                 if (pos == header.recFirst && header.recCount > 0)
                 {
+                    var counted = WeightOfOldest(stream);
                     DropOldest(stream);
-                    header.dropped = header.dropped == int.MaxValue ? int.MaxValue : header.dropped + 1;
+                    header.Dropped = (int)Math.Min(int.MaxValue, (long)header.Dropped + counted);
                     dropped = true;
                 }
 
@@ -444,6 +460,25 @@ public sealed class FileRecordQueue : IDisposable
             {
                 throw new InvalidOperationException("FileRecordQueue::FetchRecord: loop record");
             }
+        }
+    }
+
+    /// <summary>What the oldest record stands for: 1 without a weight, or for a record that does not read.</summary>
+    private int WeightOfOldest(Stream stream)
+    {
+        if (weight is null)
+        {
+            return 1;
+        }
+
+        try
+        {
+            var pos = header.recFirst;
+            return Math.Max(1, weight(ReadRecord(stream, ref pos)));
+        }
+        catch (InvalidOperationException)
+        {
+            return 1;
         }
     }
 
@@ -539,6 +574,14 @@ public sealed class FileRecordQueue : IDisposable
         public short recCount;
         public short recFirst;
         public short recLast;
-        public int dropped;
+        public short reserved1;
+        public short reserved2;
+
+        /// <summary>The records the full ring dropped, kept in the two spare fields, low half first.</summary>
+        public int Dropped
+        {
+            readonly get => Math.Max(0, (ushort)reserved1 | (reserved2 << 16));
+            set => (reserved1, reserved2) = ((short)value, (short)(value >> 16));
+        }
     }
 }

@@ -205,7 +205,8 @@ public sealed class QYLoopThread : QKLoopThread, IDisposable
 
     /// <summary>
     /// The service takes uploads again: spilled items move on, and each queue's drops are reported (its name and
-    /// the count: records of a kit, items of the spill queue) and taken off its count once the report is stored.
+    /// the count of events: a kit's records, the events of the spill queue's batches), logged once with the figure
+    /// and taken off its count once the report is stored.
     /// </summary>
     private void AfterUpload()
     {
@@ -227,7 +228,7 @@ public sealed class QYLoopThread : QKLoopThread, IDisposable
                 var report = new Dictionary<string, object?> { ["action"] = DropReportAction, ["queue"] = name, ["dropped_count"] = dropped };
                 if (dropped > 0 && events.TryAddRecord(JsonSerializer.Serialize(report), HandOver(events.Id)))
                 {
-                    EngineLog.LogWarning($"quarry-{name}: the report of {dropped} dropped records is stored");
+                    EngineLog.LogWarning($"quarry-{name}: {dropped} events were dropped while uploads failed; their report is stored");
                     clear(dropped);
                     reported = true;
                 }

@@ -122,7 +122,7 @@ public abstract class QYRecordKitBase : IQYRecordKit, IDisposable
         if (dropped > 0 && !dropsLogged)
         {
             dropsLogged = true;
-            EngineLog.LogError($"temp_error quarry-{Id} queue full: its oldest records are dropped ({dropped} so far); the count is reported once uploads go through again");
+            EngineLog.LogError($"temp_error quarry-{Id} queue full: its oldest records are dropped and counted; the count is reported (and logged) once uploads go through again");
         }
     }
 

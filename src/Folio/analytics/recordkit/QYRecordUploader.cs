@@ -16,7 +16,7 @@ namespace Folio.Analytics.Recordkit;
 /// further attempts wait out a growing back-off on the wall clock. A moved item is written again before its old
 /// copy goes, so a crash in between leaves it twice (the service drops the second), never not at all. While the
 /// upload queue is full (a long outage) new items spill to a second file queue, <see cref="kSpillName"/>, and move
-/// back, oldest first, as uploads make room; only a full spill queue drops its oldest items, and counts them.
+/// back, oldest first, as uploads make room; only a full spill queue drops its oldest items, and counts their events.
 /// Pending uploads so take at most 1,000 + 4,000 slots of 20 KB (100 MB) on disk. Its trouble goes to the
 /// engine's error log only.
 /// </summary>
@@ -78,7 +78,8 @@ public sealed class QYRecordUploader : IDisposable
     public void Init(string queueFile, string spillFile)
     {
         Recorder = new FileRecordQueue(queueFile, kSlotSize, kCount);
-        Spill = new FileRecordQueue(spillFile, kSlotSize, kSpillCount);
+        // Its items are batches: what a full spill drops is counted in events.
+        Spill = new FileRecordQueue(spillFile, kSlotSize, kSpillCount, QYUploadItem.EventCount);
     }
 
     /// <summary>
@@ -110,7 +111,7 @@ public sealed class QYRecordUploader : IDisposable
             spill.WriteRecord(item);
             if (droppedBefore == 0 && spill.DroppedCount > 0)
             {
-                EngineLog.LogError($"temp_error quarry-{kSpillName} queue full: its oldest items are dropped and counted; the count is reported once uploads go through again");
+                EngineLog.LogError($"temp_error quarry-{kSpillName} queue full: its oldest items are dropped and their events counted; the count is reported (and logged) once uploads go through again");
             }
 
             return true;

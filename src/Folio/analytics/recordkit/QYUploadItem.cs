@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Folio.Analytics.Recordkit;
@@ -24,4 +25,25 @@ public sealed class QYUploadItem
     [JsonPropertyName("refusals")]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
     public int Refusals { get; set; }
+
+    /// <summary>
+    /// The events a stored item carries: the length of its content's "events" list (the batches of the event and A/B
+    /// kits), else 1 (a kit that sends one record a request, or an item that does not read).
+    /// </summary>
+    public static int EventCount(string stored)
+    {
+        try
+        {
+            var content = JsonSerializer.Deserialize<QYUploadItem>(stored)?.Content;
+            using var batch = JsonDocument.Parse(content ?? string.Empty);
+            return batch.RootElement is { ValueKind: JsonValueKind.Object } root && root.TryGetProperty("events", out var events)
+                && events.ValueKind == JsonValueKind.Array
+                ? Math.Max(1, events.GetArrayLength())
+                : 1;
+        }
+        catch (JsonException)
+        {
+            return 1;
+        }
+    }
 }

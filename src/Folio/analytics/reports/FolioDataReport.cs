@@ -2,6 +2,7 @@ using Folio.Engine.Core;
 using Folio.Paint.Data;
 using Folio.Paint.Open;
 using Folio.Paint.Page;
+using PaintActionType = Folio.Paint.Data.PaintActionKind;
 
 namespace Folio.Analytics.Reports;
 
@@ -16,36 +17,36 @@ public sealed class FolioDataReport(PaintInfoBase paintInfo) : PictureEventRepor
 
     private static readonly EngineLocal<Func<int, string>?> paletteNames = new();
 
-    private static readonly (string Key, PaintActionKind Kind)[] ActionCounts =
+    private static readonly (string Key, PaintActionType Kind)[] ActionCounts =
     [
-        ("change_pen", PaintActionKind.ActionPenSelect),
-        ("area_click_right", PaintActionKind.ActionPieceHit),
-        ("area_click_miss", PaintActionKind.ActionPieceMiss),
-        ("area_click_no_pen", PaintActionKind.ActionPieceNoPen),
-        ("drag", PaintActionKind.ActionDrag),
-        ("zoom", PaintActionKind.ActionZoom),
-        ("shrink", PaintActionKind.ActionShrink),
+        ("change_pen", PaintActionType.ActionPenSelect),
+        ("area_click_right", PaintActionType.ActionPieceHit),
+        ("area_click_miss", PaintActionType.ActionPieceMiss),
+        ("area_click_no_pen", PaintActionType.ActionPieceNoPen),
+        ("drag", PaintActionType.ActionDrag),
+        ("zoom", PaintActionType.ActionZoom),
+        ("shrink", PaintActionType.ActionShrink),
     ];
 
-    private static readonly (string Key, PaintActionKind Kind)[] ToolCounts =
+    private static readonly (string Key, PaintActionType Kind)[] ToolCounts =
     [
-        ("tools_use", PaintActionKind.ActionToolsUse),
-        ("tools_get_from_float", PaintActionKind.ActionToolsGetFromFloat),
-        ("tools_get_from_fixed", PaintActionKind.ActionToolsGetFromFixed),
-        ("float_tools_show", PaintActionKind.ActionFloatToolsShow),
-        ("ad_reward_didshow", PaintActionKind.ActionAdRewardDidShow),
+        ("tools_use", PaintActionType.ActionToolsUse),
+        ("tools_get_from_float", PaintActionType.ActionToolsGetFromFloat),
+        ("tools_get_from_fixed", PaintActionType.ActionToolsGetFromFixed),
+        ("float_tools_show", PaintActionType.ActionFloatToolsShow),
+        ("ad_reward_didshow", PaintActionType.ActionAdRewardDidShow),
     ];
 
-    private static readonly (string Key, PaintActionKind Kind)[] CiyCounts =
+    private static readonly (string Key, PaintActionType Kind)[] CiyCounts =
     [
-        ("ciy_pen_0", PaintActionKind.ActionCiyPen0Coloring),
-        ("ciy_pen_1", PaintActionKind.ActionCiyPen1Coloring),
-        ("ciy_pen_2", PaintActionKind.ActionCiyPen2Coloring),
-        ("ciy_reset", PaintActionKind.ActionCiyReset),
-        ("ciy_undo", PaintActionKind.ActionCiyUndo),
-        ("ciy_redo", PaintActionKind.ActionCiyRedo),
-        ("ciy_history", PaintActionKind.ActionCiyOpenHistory),
-        ("ciy_color_history", PaintActionKind.ActionCiyUseHistoryColoring),
+        ("ciy_pen_0", PaintActionType.ActionCiyPen0Coloring),
+        ("ciy_pen_1", PaintActionType.ActionCiyPen1Coloring),
+        ("ciy_pen_2", PaintActionType.ActionCiyPen2Coloring),
+        ("ciy_reset", PaintActionType.ActionCiyReset),
+        ("ciy_undo", PaintActionType.ActionCiyUndo),
+        ("ciy_redo", PaintActionType.ActionCiyRedo),
+        ("ciy_history", PaintActionType.ActionCiyOpenHistory),
+        ("ciy_color_history", PaintActionType.ActionCiyUseHistoryColoring),
     ];
 
     private int _longPressFindPenCount;
@@ -87,7 +88,7 @@ public sealed class FolioDataReport(PaintInfoBase paintInfo) : PictureEventRepor
     internal static void FillActionList(Dictionary<string, object?> param, IReadOnlyList<PaintAction> actions)
     {
         Count(param, actions, ActionCounts);
-        param["zoom_multiple_max"] = actions.Where(a => a.kind == PaintActionKind.ActionZoom).Select(a => a.value1).DefaultIfEmpty(0f).Max();
+        param["zoom_multiple_max"] = actions.Where(a => a.kind == PaintActionType.ActionZoom).Select(a => a.value1).DefaultIfEmpty(0f).Max();
         Count(param, actions, ToolCounts);
     }
 
@@ -102,15 +103,15 @@ public sealed class FolioDataReport(PaintInfoBase paintInfo) : PictureEventRepor
     internal static void CiyActionList(Dictionary<string, object?> param, IReadOnlyList<PaintAction> actions)
     {
         Count(param, actions, CiyCounts);
-        param["area_click_right"] = (int)(actions.LastOrDefault(a => a.kind == PaintActionKind.ActionCiyPaintPiece)?.value1 ?? 0);
-        foreach (var palette in actions.Where(a => a.kind == PaintActionKind.ActionCiyBaseColor).GroupBy(a => (int)a.value1))
+        param["area_click_right"] = (int)(actions.LastOrDefault(a => a.kind == PaintActionType.ActionCiyPaintPiece)?.value1 ?? 0);
+        foreach (var palette in actions.Where(a => a.kind == PaintActionType.ActionCiyBaseColor).GroupBy(a => (int)a.value1))
         {
             param["Color_" + (PaletteNames?.Invoke(palette.Key) ?? UnknownPaletteName)] = palette.Count();
         }
     }
 
 
-    private static void Count(Dictionary<string, object?> param, IReadOnlyList<PaintAction> actions, (string Key, PaintActionKind Kind)[] counts)
+    private static void Count(Dictionary<string, object?> param, IReadOnlyList<PaintAction> actions, (string Key, PaintActionType Kind)[] counts)
     {
         foreach (var (key, kind) in counts)
         {

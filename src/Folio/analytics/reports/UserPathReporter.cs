@@ -208,7 +208,7 @@ public sealed class UserPathReporter : Singleton<UserPathReporter>, IPicturePath
     {
         var param = Copy(parameters);
         param["click_area"] = clickArea;
-        PictureReportParams.Add(param, Session());
+        PictureReportParams.AddPictureParams(param, Session());
         QKAppLogUtil.LogAppAction("picture_replay_skip", QKAppLogUtil.PLATFORM_ES, param);
     }
 
@@ -218,7 +218,7 @@ public sealed class UserPathReporter : Singleton<UserPathReporter>, IPicturePath
         var param = Copy(parameters);
         try
         {
-            PictureReportParams.Add(param, Session());
+            PictureReportParams.AddPictureParams(param, Session());
         }
         catch (Exception e)
         {
@@ -260,7 +260,7 @@ public sealed class UserPathReporter : Singleton<UserPathReporter>, IPicturePath
     public void LogThumbsUp(string source, IDictionary<string, object?>? parameters)
     {
         var param = Copy(parameters);
-        PictureReportParams.Add(param, Session());
+        PictureReportParams.AddPictureParams(param, Session());
         param["source"] = source;
         param["pic_type"] = Picture().GetPictureTypeName();
         QKAppLogUtil.LogAppAction("picture_thumbs_up", QKAppLogUtil.PLATFORM_ES, param);
@@ -309,7 +309,7 @@ public sealed class UserPathReporter : Singleton<UserPathReporter>, IPicturePath
     private Dictionary<string, object?> PictureParams(IDictionary<string, object?>? parameters)
     {
         var param = Copy(parameters);
-        PictureReportParams.Add(param, Session());
+        PictureReportParams.AddPictureParams(param, Session());
         return param;
     }
 

@@ -108,6 +108,11 @@ public class QKAppCnfManager
     public void LoadAppEnv(string content) =>
         _metas = QKCSVUtil.ModelListWithContent<QKAppEnv>(content, 1, null);
 
+    /// <summary>Prints nothing: the table holds keys and secrets, which never reach a log.</summary>
+    public void PrintInfos()
+    {
+    }
+
     /// <summary>True when the host started the app without services: every service address is then none.</summary>
     public bool IsOffline => _offline;
 

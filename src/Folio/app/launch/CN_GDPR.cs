@@ -4,6 +4,7 @@ using Folio.App.Widgets;
 using Folio.Engine.Core;
 using Folio.Framework.Platform;
 using Folio.Framework.Prefs;
+using Folio.Platform.Ads;
 
 namespace Folio.App.Launch;
 
@@ -33,6 +34,9 @@ public sealed class CN_GDPR : Behaviour
     public SceneObject? panel { get; set; }
 
     protected override void Awake() => Ins = this;
+
+    /// <summary>Gives the ad provider the player's attribution id.</summary>
+    public static void setCUID() => OkbAdsProvider.SetCustomerUserId(QKFAppInfo.GetAFID());
 
     protected override void OnDestroy()
     {

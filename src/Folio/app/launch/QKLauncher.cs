@@ -7,6 +7,7 @@ using Folio.App.Info;
 using Folio.App.Shell;
 using Folio.App.Text;
 using Folio.App.Ui;
+using Folio.App.Ui.Alert;
 using Folio.App.Widgets;
 using Folio.Data.Db;
 using Folio.Data.Images;
@@ -30,6 +31,7 @@ using Folio.Jigsaw.Session;
 using Folio.Paint.Download;
 using Folio.Paint.Life;
 using Folio.Paint.Props;
+using Folio.Paint.Render;
 using Folio.Quests;
 using Folio.Remote.Download;
 using Folio.Remote.Master;
@@ -67,12 +69,15 @@ public sealed class QKLauncher : Behaviour
         LaunchSteps.AskConsent(_StartLaunch);
     }
 
-    /// <summary>After consent: the anonymous login (not waited for), then the launch.</summary>
+    /// <summary>After consent: the ad provider's customer id, the anonymous login (not waited for), then the launch.</summary>
     private void _StartLaunch()
     {
+        SetCuid();
         LaunchSteps.GuardStep("Anonymous", () => CommonUtils.GetOrAddComponent<Anonymous>(SceneObject).AnonymousLogin());
         LaunchSteps.StartLaunch(this, _launchCount, _Launch);
     }
+
+    private static void SetCuid() => CN_GDPR.setCUID();
 
     private IEnumerator _Launch()
     {
@@ -209,7 +214,7 @@ public sealed class QKLauncher : Behaviour
         LaunchSteps.GuardStep("_RefreshGameModule_DependenceDB", () =>
         {
             QKPictureMetaMgr.instance.Init();
-            LaunchSteps.GuardStep("RestoreLostWorks", DataStorager.RestoreLostWorks);
+            LaunchSteps.GuardStep("RestoreLostWorks", static () => ThumbnailRedraw.Start(DataStorager.RestoreLostWorks()));
             TaskMgr.Instance.Init();
             TaskConditionMgr.Instance.Init();
         });
@@ -306,7 +311,6 @@ public sealed class QKLauncher : Behaviour
             return;
         }
 
-        // The storage-full alert is shown by the alert popup once it exists; until then the player's text is logged.
-        QKLog.Log(LanguageTable.Instance.GetText(103009, "App cannot be used because the storage is full. Free up space and retry."));
+        DiskFullAlert.Show(PopupOccasion.Cold);
     }
 }

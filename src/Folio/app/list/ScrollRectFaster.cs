@@ -22,10 +22,24 @@ public class ScrollRectFaster : ScrollView
         set => m_ScrollFactor = value;
     }
 
-    public float decelerationRate
+    /// <summary>The share of the velocity left after one second of gliding.</summary>
+    public float m_DecelerationRate
     {
         get => DecelerationRate;
         set => DecelerationRate = value;
+    }
+
+    public float decelerationRate
+    {
+        get => m_DecelerationRate;
+        set => m_DecelerationRate = value;
+    }
+
+    /// <summary>Seconds an elastic list takes to ease back inside its bounds.</summary>
+    public float elasticity
+    {
+        get => Elasticity;
+        set => Elasticity = value;
     }
 
     public Vector2 velocity

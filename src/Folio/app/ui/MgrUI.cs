@@ -54,8 +54,11 @@ public sealed class MgrUI : SingleMono<MgrUI>
         MgrToast.instance.Init();
         inited = true;
         AppEventHub.Instance.AddListener(AppEventNames.Back, HandleBackPress);
-        FirstPage?.Invoke(this);
+        ShowFirstPage();
     }
+
+    /// <summary>Opens the page that stays at the bottom of the stack, as the app shell installed it.</summary>
+    public void ShowFirstPage() => FirstPage?.Invoke(this);
 
     /// <summary>The event records read the open pages of the engine's page manager.</summary>
     protected override void Awake()

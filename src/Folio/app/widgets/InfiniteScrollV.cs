@@ -31,7 +31,7 @@ public class InfiniteScrollV : InfiniteScroll
     public void Init(int allItemCount, int layerHeight, Action<int, SceneObject>? setInfo, string? pre, int layerInd, float offset, float bottomPadding)
     {
         Bind(allItemCount, layerHeight, offset, bottomPadding);
-        scrollRect!.decelerationRate = _Global.list_scroll_speed;
+        scrollRect!.m_DecelerationRate = _Global.list_scroll_speed;
         scrollRect.scroll_velocity_multi = _Global.scroll_velocity_multi;
         var button = SceneObject.FindChild(BackToTopName);
         if (button is not null)

@@ -10,9 +10,11 @@ namespace Folio.Data.Db;
 /// The one place that opens SQLite databases: files under a "Databases" folder of the app's private storage, one
 /// open connection per database file for the life of the engine (closed when it ends), and the guarded bulk writes
 /// of the managers.
-/// A database that fails its open or its integrity check is set aside beside itself (one fatal entry, logged after
-/// the new database is in place) and rebuilt empty; what the data folder can tell comes back through the works
-/// repair (<c>DataStorager</c>).
+/// A database that opens and passes its integrity check is copied beside itself as its last good copy
+/// (<see cref="LastGoodSuffix"/>, through SQLite's online backup). One that fails its open or its check is set aside
+/// (<see cref="DamagedSuffix"/>), and one that has gone (missing or emptied while a copy exists) counts as lost; either
+/// is replaced by its last good copy, or rebuilt empty without one (one fatal entry, logged after the database is in
+/// place). What the data folder holds since brings it up to date through the works repair (<c>DataStorager</c>).
 /// </summary>
 public static class QKDBUtil
 {
@@ -20,6 +22,7 @@ public static class QKDBUtil
 
     private const string DbSuffix = ".db";
     public const string DamagedSuffix = ".damaged";
+    public const string LastGoodSuffix = ".lastgood";
 
     // The files SQLite keeps beside a database; a journal left with a set-aside database must not reach its successor.
     private static readonly string[] CompanionSuffixes = ["", "-journal", "-wal", "-shm"];
@@ -54,25 +57,39 @@ public static class QKDBUtil
         SQLiteConnection connection;
         string? damage;
         var open = connections.Value;
-        lock (open.Gate)
+        lock (open.LockObj)
         {
             path = GetDbFullPath(dbName);
-            if (open.ByPath.TryGetValue(path, out var cached))
+            if (open.DbDictionary.TryGetValue(path, out var cached))
             {
                 return cached;
             }
 
             (connection, damage) = OpenChecked(path);
-            open.ByPath[path] = connection;
+            open.DbDictionary[path] = connection;
+            if (damage is not null)
+            {
+                open.Replaced.Add(path);
+            }
         }
 
         // Logged once the new database is in place and the lock is free: the log's metadata reads the database too.
         if (damage is not null)
         {
-            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_DB, $"Database {Path.GetFileName(path)} was damaged ({damage}); it was set aside as {path + DamagedSuffix} and a new one is built");
+            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_DB, $"Database {Path.GetFileName(path)} {damage}");
         }
 
         return connection;
+    }
+
+    /// <summary>True when this engine's open of the database found it damaged or lost and replaced it (by its copy or a new one).</summary>
+    public static bool WasReplaced(string dbName)
+    {
+        var open = connections.Value;
+        lock (open.LockObj)
+        {
+            return open.Replaced.Contains(GetDbFullPath(dbName));
+        }
     }
 
     /// <summary>Writes all rows with "OR REPLACE" in one transaction; the count written, or -1 (logged) on failure.</summary>
@@ -87,9 +104,9 @@ public static class QKDBUtil
     public static void RemoveSqLiteConnection(string dbName)
     {
         var open = connections.Value;
-        lock (open.Gate)
+        lock (open.LockObj)
         {
-            open.ByPath.Remove(GetDbFullPath(dbName));
+            open.DbDictionary.Remove(GetDbFullPath(dbName));
         }
     }
 
@@ -176,13 +193,19 @@ public static class QKDBUtil
     }
 
     /// <summary>
-    /// The connection of a database that opens and passes SQLite's quick check, with no damage; otherwise the
-    /// damaged file is set aside, a new one made and the damage told. A full disk or an I/O error is not damage
-    /// and reaches the caller. (An empty file is a new database to SQLite; the works repair at launch notices the
-    /// works it lost.)
+    /// The connection of a database that opens and passes SQLite's quick check, with no damage (its last good copy
+    /// taken); otherwise the damaged or lost file is set aside and replaced (<see cref="Replace"/>), and the damage
+    /// told. A full disk or an I/O error is not damage and reaches the caller. An empty or missing file is a new
+    /// database, unless a last good copy shows that the database had been there.
     /// </summary>
     private static (SQLiteConnection Connection, string? Damage) OpenChecked(string path)
     {
+        AtomicFile.SweepTemporaries(path + LastGoodSuffix);
+        if (File.Exists(path + LastGoodSuffix) && new FileInfo(path) is { Exists: false } or { Length: 0 })
+        {
+            return Replace(path, File.Exists(path) ? "was emptied" : "was missing");
+        }
+
         string damage;
         SQLiteConnection? connection = null;
         try
@@ -191,6 +214,7 @@ public static class QKDBUtil
             var verdict = connection.ExecuteScalar<string>("PRAGMA quick_check");
             if (verdict == "ok")
             {
+                KeepLastGoodCopy(connection, path);
                 return (WithWriteAheadLog(connection), null);
             }
 
@@ -202,12 +226,71 @@ public static class QKDBUtil
         }
 
         connection?.Close();
+        return Replace(path, $"was damaged ({damage})");
+    }
+
+    /// <summary>
+    /// Sets the file and its journals aside and puts the last good copy in its place, when there is one that passes
+    /// the check; else a new database. What happened, for the fatal entry.
+    /// </summary>
+    private static (SQLiteConnection Connection, string Damage) Replace(string path, string what)
+    {
         foreach (var suffix in CompanionSuffixes.Where(suffix => File.Exists(path + suffix)))
         {
             File.Move(path + suffix, path + suffix + DamagedSuffix, overwrite: true);
         }
 
-        return (WithWriteAheadLog(Open(path)), damage);
+        var setAside = File.Exists(path + DamagedSuffix) ? $"; it was set aside as {path + DamagedSuffix}" : string.Empty;
+        var lastGood = path + LastGoodSuffix;
+        if (File.Exists(lastGood))
+        {
+            AtomicFile.Copy(lastGood, path);
+            SQLiteConnection? restored = null;
+            try
+            {
+                restored = Open(path);
+                if (restored.ExecuteScalar<string>("PRAGMA quick_check") == "ok")
+                {
+                    var taken = File.GetLastWriteTimeUtc(lastGood).ToString("u", System.Globalization.CultureInfo.InvariantCulture);
+                    return (WithWriteAheadLog(restored), $"{what}{setAside}, and its last good copy (taken {taken}) is restored");
+                }
+            }
+            catch (SQLiteException e) when (!IsDiskFailure(e))
+            {
+                // The copy does not open either: a new database.
+            }
+
+            restored?.Close();
+            File.Delete(path);
+        }
+
+        return (WithWriteAheadLog(Open(path)), $"{what}{setAside}, and a new one is built");
+    }
+
+    /// <summary>
+    /// Copies the database that checked out beside itself through SQLite's online backup, replacing the copy of an
+    /// earlier start only once the new one is whole. A new (empty) database has nothing to keep. A failure keeps the
+    /// earlier copy.
+    /// </summary>
+    private static void KeepLastGoodCopy(SQLiteConnection connection, string path)
+    {
+        if (new FileInfo(path).Length == 0)
+        {
+            return;
+        }
+
+        try
+        {
+            AtomicFile.WriteFile(path + LastGoodSuffix, temporary => connection.Backup(temporary));
+        }
+        catch (Exception e) when (IsDiskFailure(e))
+        {
+            DiskFull.Log("last good copy of " + Path.GetFileName(path), e);
+        }
+        catch (Exception e) when (e is SQLiteException or IOException or UnauthorizedAccessException)
+        {
+            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_DB, "The last good copy of " + Path.GetFileName(path) + " was not taken: " + e.Message, e);
+        }
     }
 
     /// <summary>
@@ -233,19 +316,21 @@ public static class QKDBUtil
     /// <summary>An engine's open connections, keyed by the full file path so that "UserDatabase" and "UserDatabase.db" share one.</summary>
     private sealed class Connections : IDisposable
     {
-        public readonly Lock Gate = new();
-        public readonly Dictionary<string, SQLiteConnection> ByPath = [];
+        public readonly Lock LockObj = new();
+        public readonly Dictionary<string, SQLiteConnection> DbDictionary = [];
+        public readonly HashSet<string> Replaced = [];
 
         public void Dispose()
         {
-            lock (Gate)
+            lock (LockObj)
             {
-                foreach (var connection in ByPath.Values)
+                foreach (var connection in DbDictionary.Values)
                 {
                     connection.Close();
                 }
 
-                ByPath.Clear();
+                DbDictionary.Clear();
+                Replaced.Clear();
             }
         }
     }

@@ -13,7 +13,7 @@ namespace Folio.Data.Images;
 /// indicator's failure image, and the next bind (or the view shown again) tries again. A bind that changes nothing
 /// starts no load. Main thread only.
 /// </summary>
-public sealed class CacheImage : Behaviour
+public sealed partial class CacheImage : Behaviour
 {
     private ICacheImageDisplay? _display;
     private CacheImageCellOption? _cellOption;
@@ -25,7 +25,7 @@ public sealed class CacheImage : Behaviour
     private string _des = string.Empty;
     private bool _needReloadTexture = true;
     private bool _needLoadingUi = true;
-    private CacheImageLoadingStatus _loadingStatus;
+    private LoadingStatus _loadingStatus;
     private bool _initialized;
 
     public string URL => _url;
@@ -36,7 +36,7 @@ public sealed class CacheImage : Behaviour
 
     private static QKIconManager Icons => QKIconManager.Instance;
 
-    public CacheImageLoadingStatus GetLoadingStatus() => _loadingStatus;
+    public LoadingStatus GetLoadingStatus() => _loadingStatus;
 
     public void NeedLoadingUi(bool value) => _needLoadingUi = value;
 
@@ -66,11 +66,11 @@ public sealed class CacheImage : Behaviour
         {
             StartLoad(url, des);
         }
-        else if (_loadingStatus == CacheImageLoadingStatus.FinishWithSuccess)
+        else if (_loadingStatus == LoadingStatus.FinishWithSuccess)
         {
             _onSuccess?.Invoke();
         }
-        else if (_loadingStatus == CacheImageLoadingStatus.FinishWithFail)
+        else if (_loadingStatus == LoadingStatus.FinishWithFail)
         {
             _onFail?.Invoke();
         }
@@ -116,7 +116,7 @@ public sealed class CacheImage : Behaviour
     {
         _url = url.Length > 0 && !url.Contains("//", StringComparison.Ordinal) ? new Uri(Path.GetFullPath(url)).AbsoluteUri : url;
         _des = des;
-        _loadingStatus = CacheImageLoadingStatus.NotStart;
+        _loadingStatus = LoadingStatus.NotStart;
         _needReloadTexture = false;
         if (_needLoadingUi)
         {
@@ -124,7 +124,7 @@ public sealed class CacheImage : Behaviour
         }
 
         _display?.OnLoadingTexture();
-        _loadingStatus = CacheImageLoadingStatus.Loading;
+        _loadingStatus = LoadingStatus.Loading;
         if (QKUtils.FileExists(_des))
         {
             Icons.LoadFileImage(_des, OnIconLoaded);
@@ -144,7 +144,7 @@ public sealed class CacheImage : Behaviour
 
         if (texture is not null)
         {
-            _loadingStatus = CacheImageLoadingStatus.FinishWithSuccess;
+            _loadingStatus = LoadingStatus.FinishWithSuccess;
             _display?.OnTexture2DLoaded(texture);
             _loading?.HiddenLoading();
             _onSuccess?.Invoke();
@@ -152,7 +152,7 @@ public sealed class CacheImage : Behaviour
         else
         {
             _needReloadTexture = true;
-            _loadingStatus = CacheImageLoadingStatus.FinishWithFail;
+            _loadingStatus = LoadingStatus.FinishWithFail;
             _loading?.ShowFailed();
             _onFail?.Invoke();
         }

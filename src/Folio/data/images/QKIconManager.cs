@@ -200,7 +200,15 @@ public sealed class QKIconManager
             return false;
         }
 
-        QKFileUtil.CopyFile(done.Des, des);
+        try
+        {
+            QKFileUtil.CopyFile(done.Des, des);
+        }
+        catch (Exception e) when (DiskFull.Report("icon copy " + Path.GetFileName(des), e))
+        {
+            return false;
+        }
+
         return File.Exists(des);
     }
 
@@ -236,9 +244,12 @@ public sealed class QKIconManager
         _ImageCacheDictionary[key] = texture;
         if (_ImageCacheDictionary.Count > _MaxItemCountInCache)
         {
-            Trim(_MaxItemCountInCache * 0.5f);
+            _ReArrangeCache();
         }
     }
+
+    /// <summary>The cache outgrew its maximum: down to the newest half of it, plus one.</summary>
+    private void _ReArrangeCache() => Trim(_MaxItemCountInCache * 0.5f);
 
     /// <summary>Drops the oldest order entries while the last index exceeds the limit, then frees what nothing uses.</summary>
     private void Trim(float lastIndexLimit)

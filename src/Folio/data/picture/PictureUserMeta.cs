@@ -4,20 +4,20 @@ using SQLite;
 namespace Folio.Data.Picture;
 
 /// <summary>The player's own row of one picture in the user database; one row per picture the player touched.</summary>
-[Table("PictureUserMeta")]
+[Table(PictureTableNames.TableName)]
 public sealed class PictureUserMeta
 {
     [PrimaryKey]
-    [Column("ObjectId")]
+    [Column(PictureTableNames.ObjectId)]
     [JsonPropertyName("ID")]
     public string Id { get; set; } = string.Empty;
 
     /// <summary>Name of the <see cref="PaintStatus"/> value, for example "FINISHED".</summary>
-    [Column("PaintStatus")]
+    [Column(PictureTableNames.PaintStatus)]
     public string? PaintStatusString { get; set; }
 
     /// <summary>Milliseconds since 1970 (local wall clock) of the last status change; 0 for a new row.</summary>
-    [Column("ModifyTime")]
+    [Column(PictureTableNames.ModifyTime)]
     public long ModifyTime { get; set; }
 
     /// <summary>Content folder pinned for this player; empty until pinned.</summary>

@@ -1,7 +1,7 @@
 using System.Globalization;
+using Folio.Data.Db;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
-using Folio.Data.Picturefile;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
@@ -220,14 +220,29 @@ public static class DataStorager
     }
 
     /// <summary>
-    /// At launch, with no works in the database (a new one, or one rebuilt after damage), the check runs at once,
-    /// so the works the data folder shows are back before the first list is drawn.
+    /// At launch, after the picture tables: with no works in the database (a new one) or a database that was
+    /// replaced (restored from its last good copy, or rebuilt, after damage or loss), the check runs at once, so the
+    /// works the data folder shows are back before the first list is drawn; then every picture whose state or
+    /// percentage disagrees with its progress records is brought into line (<see cref="WorksFromRecords"/>; every
+    /// picture after a replaced database). The pictures whose thumbnail is behind their records are returned, for the
+    /// paint engine to draw again.
     /// </summary>
-    public static void RestoreLostWorks()
+    public static IReadOnlyList<PictureMeta> RestoreLostWorks()
     {
-        if (!MyFolioRecordMgr.Instance.HasRecords())
+        var replaced = QKDBUtil.WasReplaced(QKDBUtil.UserDbName);
+        if (replaced || !MyFolioRecordMgr.Instance.HasRecords())
         {
             CheckProgressDataIfValidSafely();
+        }
+
+        try
+        {
+            return WorksFromRecords.LineUp(ProgressFileIds(), all: replaced);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            QKLog.LogFatal(CheckErrorCode, "Works line-up failed :" + e.Message, e);
+            return [];
         }
     }
 
@@ -256,25 +271,13 @@ public static class DataStorager
         }
 
         ProgressCheckFlag = true;
-        var root = ProgressRoot();
-        if (!Directory.Exists(root))
+        if (!Directory.Exists(ProgressRoot()))
         {
-            Directory.CreateDirectory(root);
+            Directory.CreateDirectory(ProgressRoot());
             return;
         }
 
-        var ids = new List<string>();
-        foreach (var folder in Directory.EnumerateDirectories(root))
-        {
-            foreach (var file in Directory.EnumerateFiles(folder))
-            {
-                if (file.EndsWith(DataSuffix, StringComparison.Ordinal))
-                {
-                    ids.Add(GetFileId(file, DataSuffix));
-                }
-            }
-        }
-
+        var ids = ProgressFileIds();
         var records = MyFolioRecordMgr.Instance.GetAllRecords();
         if (records.Count == 0 && ids.Count > 0)
         {
@@ -349,32 +352,31 @@ public static class DataStorager
     /// A finished work as the data folder shows it: its thumbnail is there and its progress file holds a record of
     /// every piece of its picture file.
     /// </summary>
-    private static bool IsFinishedWork(PictureMeta meta)
+    private static bool IsFinishedWork(PictureMeta meta) =>
+        File.Exists(GetPngPath(meta.GetID())) && WorksFromRecords.Count(meta) is { IsComplete: true };
+
+    /// <summary>The ids of the progress files in the picture folders, in the order the file system lists them; duplicates stay.</summary>
+    private static List<string> ProgressFileIds()
     {
-        var id = meta.GetID();
-        if (meta.IsCiy() || !File.Exists(GetPngPath(id)) || !meta.IsInkDownloaded() || LoadData(id) is not { } records
-            || !FolioCoreFile.Instance.OpenFolioFile(meta.GetPakFullPath(), id, out _))
+        var ids = new List<string>();
+        var root = ProgressRoot();
+        if (!Directory.Exists(root))
         {
-            return false;
+            return ids;
         }
 
-        try
+        foreach (var folder in Directory.EnumerateDirectories(root))
         {
-            var painted = new HashSet<int>();
-            for (var i = 0; i + 1 < records.Length; i += 2)
+            foreach (var file in Directory.EnumerateFiles(folder))
             {
-                painted.Add((records[i] << 8) | records[i + 1]);
+                if (file.EndsWith(DataSuffix, StringComparison.Ordinal))
+                {
+                    ids.Add(GetFileId(file, DataSuffix));
+                }
             }
+        }
 
-            var file = FolioCoreFile.Instance;
-            var pens = file.GetPenCount();
-            return pens > 0 && Enumerable.Range(0, pens).All(pen =>
-                Enumerable.Range(0, file.GetPenPieceCount(pen)).All(piece => painted.Contains((pen << 8) | piece)));
-        }
-        finally
-        {
-            FolioCoreFile.Instance.CloseFolioFile();
-        }
+        return ids;
     }
 
     /// <summary>The text after the last "/" without the suffix.</summary>
@@ -419,19 +421,8 @@ public static class DataStorager
     {
         if (fileMode == FileMode.Append)
         {
-            // Unbuffered, so a record the disk has no room for is cut off again and later appends stay aligned.
-            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
-            var before = stream.Length;
-            try
-            {
-                stream.Write(data, offset, length);
-            }
-            catch (IOException)
-            {
-                stream.SetLength(before);
-                throw;
-            }
-
+            // A record the disk has no room for is cut off again, so later appends stay aligned.
+            AtomicFile.Append(path, data.AsSpan(offset, length));
             return;
         }
 

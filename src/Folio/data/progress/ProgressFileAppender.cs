@@ -1,3 +1,5 @@
+using Folio.Engine.Core;
+
 namespace Folio.Data.Progress;
 
 /// <summary>
@@ -23,9 +25,9 @@ public sealed class ProgressFileAppender : IDisposable
             Open(path);
         }
 
-        // At the end as the file is now, should another writer have changed it in place.
-        stream!.Seek(0, SeekOrigin.End);
-        stream.Write(data, offset, length);
+        // At the end as the file is now, should another writer have changed it in place; a record the disk cuts short
+        // is cut off again, so later appends stay aligned.
+        AtomicFile.Append(stream!, data.AsSpan(offset, length));
     }
 
     public void Close()

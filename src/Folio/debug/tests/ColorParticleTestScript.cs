@@ -26,6 +26,9 @@ public sealed class ColorParticleTestScript : DebugOverlayBehaviour
         NumberScale = 0.8f, ClickEffectScaleMax = 2, TextureWidth = 2048, TextureHeight = 2048,
     };
 
+    /// <summary>The picture's rest width over the panel's.</summary>
+    public float paintImageSizeRatio { get; set; } = PaintConfig.PaintImageSizeRatio;
+
     public RectTransform? alphaImageTransform { get; private set; }
 
     public TouchPanel? touchPanel { get; private set; }
@@ -127,10 +130,10 @@ public sealed class ColorParticleTestScript : DebugOverlayBehaviour
         digitalPanelController?.SetViewScale(1);
     }
 
-    /// <summary>The rest size: 86% of the panel width, both sides rounded to an even number; then the zoom limit in force.</summary>
+    /// <summary>The rest size: the size ratio of the panel width (86%), both sides rounded to an even number; then the zoom limit in force.</summary>
     private void InitPanelSize(float panelWidth)
     {
-        var width = Even(panelWidth * PaintConfig.PaintImageSizeRatio);
+        var width = Even(panelWidth * paintImageSizeRatio);
         var height = Even(width * (float)paintConfig.TextureHeight / paintConfig.TextureWidth);
         originalPanelSizeRect = new Vector2(width, height);
         paintConfig.ViewScaleMaxRuntime = paintConfig.ViewScaleMax;

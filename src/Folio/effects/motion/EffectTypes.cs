@@ -50,4 +50,11 @@ public static class EffectTypes
         SpriteAtlas = 2,
         Prefab = 3,
     }
+
+    public enum EffectSTypeVibration
+    {
+        Light = 1,
+        Medium = 2,
+        Heavy = 3,
+    }
 }

@@ -18,8 +18,6 @@ public sealed class ColorPieceEffect : RecyclableMono
 
     public Color color { get; private set; } = new(0, 0, 0, 0);
 
-    public bool Initialised { get; private set; }
-
     public void InitEffect(float scale, List<ParticleEffectChangeColorParam>? parameters)
     {
         changeColorParams = parameters ?? [];
@@ -31,7 +29,6 @@ public sealed class ColorPieceEffect : RecyclableMono
             changeColorList.Add(system?.GetComponent<ParticleEmitter>());
         }
 
-        Initialised = true;
         OnRecyclableCreate();
     }
 

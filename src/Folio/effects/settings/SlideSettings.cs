@@ -161,7 +161,14 @@ public sealed class SlideSettings : BaseUI
         }
 
         versionTapCount = 0;
-        QKFileUtil.CopyFolder(internalPath, QKFileUtil.RootPersistentDataPath + "/" + InternalCopyFolder);
+        try
+        {
+            QKFileUtil.CopyFolder(internalPath, QKFileUtil.RootPersistentDataPath + "/" + InternalCopyFolder);
+        }
+        catch (Exception e) when (DiskFull.Report("copy of the internal data folder", e))
+        {
+            // The copy stops where the disk filled; each file in it is whole.
+        }
     }
 
     private static void StoreAndReport(Action<bool> store, bool on, string eventName)

@@ -17,6 +17,7 @@ using Folio.Framework.Log;
 using Folio.Paint.Data;
 using Folio.Paint.Open;
 using Folio.Remote.Master;
+using IPaintStatsProvider = Folio.Paint.Data.PaintStatsSource;
 
 namespace Folio.Finish.Page;
 
@@ -36,7 +37,7 @@ public abstract class BasePicturePage : BaseUI, IOpensWith<PicturePopupArgs>
 
     public PictureMeta? pictureMeta { get; private set; }
 
-    public PaintStatsSource? statsProvider { get; private set; }
+    public IPaintStatsProvider? statsProvider { get; private set; }
 
     public CompleteShaderScript? completeShader { get; protected set; }
 
@@ -78,8 +79,10 @@ public abstract class BasePicturePage : BaseUI, IOpensWith<PicturePopupArgs>
         paintInfo = info;
         pictureMeta = info.PictureMeta;
         PicturePathReport.Current?.BeginPaintSession(info);
-        thumbsUpEnabled = QKXMaster.GameConfigBoolValue("picture_thumbup_switch", true);
+        LoadThumbsUpSwitch();
     }
+
+    private void LoadThumbsUpSwitch() => thumbsUpEnabled = QKXMaster.GameConfigBoolValue("picture_thumbup_switch", true);
 
     public override void OnWillDisappear()
     {

@@ -92,8 +92,12 @@ public abstract class PicturePopupView : BasePicturePage
         SetupSubviews();
         SetupStartPosition();
         FinishOperations.RequestThumbsUpCount(info.PictureMeta);
-        QKPreferences.SetInt(FansTipOpportunityKey, QKPreferences.GetInt(FansTipOpportunityKey, 0) + 1);
+        CountFansPageTipOpportunity();
     }
+
+    /// <summary>One more completion page toward the fans-page tip.</summary>
+    private static void CountFansPageTipOpportunity() =>
+        QKPreferences.SetInt(FansTipOpportunityKey, QKPreferences.GetInt(FansTipOpportunityKey, 0) + 1);
 
     public override void OnDidAppear()
     {
@@ -130,6 +134,11 @@ public abstract class PicturePopupView : BasePicturePage
             return;
         }
 
+        LogAndSaveToGallery();
+    }
+
+    private void LogAndSaveToGallery()
+    {
         LogSaveClick();
         SaveToGallery();
     }
@@ -196,8 +205,10 @@ public abstract class PicturePopupView : BasePicturePage
     {
         hearts?.SetActive(true);
         hearts?.GetComponent<ParticleEmitter>()?.Play();
-        Flash(flash, PicturePopupOverlayKind.LikeClick, () => hearts?.SetActive(false));
+        Flash(flash, PicturePopupOverlayKind.LikeClick, () => HideHeart(hearts));
     }
+
+    private static void HideHeart(SceneObject? hearts) => hearts?.SetActive(false);
 
     public void PlayOverlayFlash(PicturePopupOverlayKind kind, Action? callback) => Flash(fullScreenImage, kind, callback);
 
@@ -265,9 +276,7 @@ public abstract class PicturePopupView : BasePicturePage
     protected virtual void SetupSubviews()
     {
         var texts = LanguageTable.Instance;
-        titleText?.Color = FestiveSkin.PickSkinColor(TitleFestiveColor, TitleColor);
-        subTitleText?.Color = FestiveSkin.PickSkinColor(ColorUI.TextPurple, SubTitleColor);
-        skipButtonText?.Color = FestiveSkin.PickSkinColor(SkipTextFestiveColor, SkipTextColor);
+        ApplyTextColors();
         titleText?.Text = texts.GetText(104005, "Congratulations!");
         subTitle = texts.GetText(104006, "Your creative potential seems limitless!");
         var info = texts.GetText(104030, string.Empty);
@@ -285,6 +294,13 @@ public abstract class PicturePopupView : BasePicturePage
 
     protected virtual void SetupStartPosition()
     {
+    }
+
+    private void ApplyTextColors()
+    {
+        titleText?.Color = FestiveSkin.PickSkinColor(TitleFestiveColor, TitleColor);
+        subTitleText?.Color = FestiveSkin.PickSkinColor(ColorUI.TextPurple, SubTitleColor);
+        skipButtonText?.Color = FestiveSkin.PickSkinColor(SkipTextFestiveColor, SkipTextColor);
     }
 
     protected virtual void StartShowAnimation()
@@ -331,9 +347,14 @@ public abstract class PicturePopupView : BasePicturePage
 
         completionTags = CompletionTags.Match(pictureMeta!.GetCategory(), table,
             QKXMaster.GameConfigIntValue("complete_tag_count", 2));
-        if (completionTags.Count > 0)
+        LogCompletionTagsShown();
+    }
+
+    private void LogCompletionTagsShown()
+    {
+        if (completionTags is { Count: > 0 } tags)
         {
-            QKAppLogUtil.LogAppAction("complete_tag_show", QKAppLogUtil.PLATFORM_ES, "tag_name", CompletionTags.JoinNames(completionTags));
+            QKAppLogUtil.LogAppAction("complete_tag_show", QKAppLogUtil.PLATFORM_ES, "tag_name", CompletionTags.JoinNames(tags));
         }
     }
 

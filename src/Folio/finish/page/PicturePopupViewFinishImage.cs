@@ -72,8 +72,8 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
         if (CompletePageGrid.IsDisplayOn)
         {
             PicturePopupAnimation.OnPlayNumberEffect = ShowNumberShape;
-            PicturePopupAnimation.OnPlayPictureLightAnimation = () => playHistoryBackPanel?.PlayLightAnimationIfNeeded();
-            PicturePopupAnimation.OnPlayAtmosphereLight = () => PlayOverlayFlash(PicturePopupOverlayKind.ReviewAnimation, null);
+            PicturePopupAnimation.OnPlayPictureLightAnimation = PlayLightAnimation;
+            PicturePopupAnimation.OnPlayAtmosphereLight = PlayReviewFlash;
             PicturePopupAnimation.OnPlayPictureNumberAnimation = () => playHistoryBackPanel?.ShowReviewCounter(true);
             PicturePopupAnimation.OnPlayAnimationEnd = OnAnimationEnd;
         }
@@ -159,20 +159,38 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
     protected override void SetupSubviews()
     {
         base.SetupSubviews();
+        ShowTitles();
+        ApplyJigsawSubtitle();
+        StyleContinueButton();
+        BuildActionButtons();
+    }
+
+    private void ShowTitles()
+    {
         titleText?.SceneObject.SetActive(true);
         subTitleText?.SceneObject.SetActive(true);
+    }
+
+    private void ApplyJigsawSubtitle()
+    {
         if (pictureMeta!.IsPuzzle())
         {
             panel!.FindChild("CompleteHint/PositionBack/SubTitle")!.GetComponent<Label>()!.Text = LanguageTable.Instance.GetText(700006, "Congratulations!");
         }
+    }
 
+    private void StyleContinueButton()
+    {
         bottomButtonBackImage?.Color = FestiveSkin.PickSkinColor(ColorUI.TextPink, ContinueButtonColor);
         bottomButtonText?.Text = LanguageTable.Instance.GetText(104000, "Continue");
         bottomButtonText?.Color = ColorUI.White;
         bottomButtonImage?.SceneObject.SetActive(false);
-        InitActionButtons(new(pictureMeta, ActionButtonType.Save, OnClickSave, ActionCallbackTime.AfterAnimation, 0),
-            new(pictureMeta, ActionButtonType.Share, OnClickShare, ActionCallbackTime.AfterAnimation, 0), 2.5f);
     }
+
+    /// <summary>Save and Share, then the fans page and the thumbs-up when they are on.</summary>
+    private void BuildActionButtons() =>
+        InitActionButtons(new(pictureMeta!, ActionButtonType.Save, OnClickSave, ActionCallbackTime.AfterAnimation, 0),
+            new(pictureMeta!, ActionButtonType.Share, OnClickShare, ActionCallbackTime.AfterAnimation, 0), 2.5f);
 
     protected override void SetupStartPosition()
     {
@@ -278,6 +296,10 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
         subTitleText?.Text = subTitle;
     }
 
+    private void PlayLightAnimation() => playHistoryBackPanel?.PlayLightAnimationIfNeeded();
+
+    private void PlayReviewFlash() => PlayOverlayFlash(PicturePopupOverlayKind.ReviewAnimation, null);
+
     private void ShowNumberShape()
     {
         if (DeviceProfile.ShowPiecesNumberEffect())
@@ -318,15 +340,33 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
         yield return Wait.Seconds(0.08f);
         if (thumbsUpEnabled)
         {
-            Group(skipButton!).Alpha = 0;
-            Group(skipButton!).TweenFade(1, 0.76f).OnComplete(() => BindClick(skipButton!, SkipButtonAction));
-            yield break;
+            FadeInSkipButton();
         }
+        else
+        {
+            SlideContinueButtonIn();
+        }
+    }
 
+    private void FadeInSkipButton()
+    {
+        Group(skipButton!).Alpha = 0;
+        Group(skipButton!).TweenFade(1, 0.76f).OnComplete(BindSkipButton);
+    }
+
+    private void BindSkipButton() => BindClick(skipButton!, SkipButtonAction);
+
+    private void SlideContinueButtonIn()
+    {
         var continueButton = bottomButton!;
         continueButton.TweenLocalMove(bottomButtonHomePosition, 0.76f);
-        Group(continueButton).TweenFade(1, 0.76f).OnComplete(() => BindClick(continueButton, BottomContinueButtonAction));
+        Group(continueButton).TweenFade(1, 0.76f).OnComplete(BindContinueButton);
     }
+
+    private void BindContinueButton() => BindClick(bottomButton!, BottomContinueButtonAction);
+
+    /// <summary>The English title under the festive skin is its picture; otherwise the title's colour.</summary>
+    private bool UseFestiveTitleImage => LanguageTable.Instance.IsEnglish() && FestiveSkin.IsFestive;
 
     private void ApplyTitleLook()
     {
@@ -335,15 +375,17 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
             return;
         }
 
-        if (LanguageTable.Instance.IsEnglish() && FestiveSkin.IsFestive && titleText.SceneObject.FindChild("Image") is { } image)
+        if (UseFestiveTitleImage && titleText.SceneObject.FindChild("Image") is { } image)
         {
             image.SetActive(true);
             titleText.Enabled = false;
             return;
         }
 
-        titleText.Color = FestiveSkin.PickSkinColor(ColorUI.TextPink, TitleColor);
+        ApplyTitleColor();
     }
+
+    private void ApplyTitleColor() => titleText?.Color = FestiveSkin.PickSkinColor(ColorUI.TextPink, TitleColor);
 
     private void BindClick(RectTransform rect, Action action)
     {
@@ -370,7 +412,7 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
         {
             bottomButtonBackImage.TweenFade(1, 0.48f).SetEase(Ease.OutQuart);
             bottomButtonBackImage.Transform.LocalScale = new Vector3(0.5f, 1, 1);
-            bottomButtonBackImage.Transform.TweenScaleX(1, 0.48f).SetEase(Ease.OutQuart).OnComplete(() => BindClick(bottomButton, BottomContinueButtonAction));
+            bottomButtonBackImage.Transform.TweenScaleX(1, 0.48f).SetEase(Ease.OutQuart).OnComplete(BindContinueButton);
         }
 
         if (skipButton is not null)

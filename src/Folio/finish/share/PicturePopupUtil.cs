@@ -52,15 +52,26 @@ public static class PicturePopupUtil
             return;
         }
 
-        var path = FinishTextureUtil.SaveImageFile(picture!, WorkFolder, ShareImageName);
+        if (WriteWorkFile(picture!, ShareImageName) is not { } path)
+        {
+            return;
+        }
+
         NativeShare.share(NativeShare.NativeShareType.Image, path, string.Empty, ShowNothingOpensToast);
     }
 
-    /// <summary>Writes the work file and puts it into the gallery under the local time in milliseconds; the path of the work file.</summary>
-    public static string SaveImageToGallery(Texture2D picture, bool showToast)
+    /// <summary>
+    /// Writes the work file and puts it into the gallery under the local time in milliseconds; the path of the work
+    /// file, or null when it could not be written (<see cref="WriteWorkFile"/>).
+    /// </summary>
+    public static string? SaveImageToGallery(Texture2D picture, bool showToast)
     {
         var title = QKFTimeUtils.ConvertDataTimeToLong(QKFTimeUtils.GetCurrentDateTime()).ToString(CultureInfo.InvariantCulture);
-        var path = FinishTextureUtil.SaveImageFile(picture, WorkFolder, SaveImageName);
+        if (WriteWorkFile(picture, SaveImageName) is not { } path)
+        {
+            return null;
+        }
+
         MediaGallerySaver.SaveImage(title, path, saved =>
         {
             if (showToast && saved)
@@ -85,7 +96,17 @@ public static class PicturePopupUtil
         }
 
         PermissionChecker.Instance.CheckStoragePermission(
-            () => SetSystemWallpaper(SaveImageToGallery(picture!, false), finished, failed),
+            () =>
+            {
+                if (SaveImageToGallery(picture!, false) is { } path)
+                {
+                    SetSystemWallpaper(path, finished, failed);
+                }
+                else
+                {
+                    Fail("Set wallpaper: the picture file was not written", failed);
+                }
+            },
             () => Fail("Set wallpaper: storage permission refused", failed));
     }
 
@@ -161,6 +182,27 @@ public static class PicturePopupUtil
         element.SizeDelta = new Vector2(
             size.X + (growWidth == 1 ? SizeStep * factor : 0),
             size.Y + (growHeight == 1 ? SizeStep * factor : 0));
+    }
+
+    /// <summary>
+    /// The picture as a work file in <see cref="WorkFolder"/>; null when it cannot be written (a full disk is told once,
+    /// any other failure logged), the page going on.
+    /// </summary>
+    private static string? WriteWorkFile(Texture2D picture, string name)
+    {
+        try
+        {
+            return FinishTextureUtil.SaveImageFile(picture, WorkFolder, name);
+        }
+        catch (Exception e) when (DiskFull.Report("picture file " + name, e))
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            QKLog.LogFatal(FailedCode, "The picture file was not written: " + e.Message, e);
+            return null;
+        }
     }
 
     private static bool HasPixels(Texture2D? picture) => picture is { IsDestroyed: false, IsReadable: true };

@@ -29,7 +29,7 @@ public abstract class ExitTipAlertBase<TParams> : PopupExitAlertBase, IOpensWith
     public void OnOpen(TParams args)
     {
         TipParams = args;
-        OpenParams(args);
+        ReadParams(args);
     }
 
     protected override void FillTexts()

@@ -94,20 +94,20 @@ public sealed class PaintExitPopupMgr : Singleton<PaintExitPopupMgr>
                 return;
             case ExitType.Old:
                 eventParams[UiTypeParamKey] = OldType;
-                MgrUI.instance.Push<PopupExitPaintAlert, ExitPopupParams>(new ExitPopupParams(source, picture, Text(103002, "Sure to exit?"), Text(103004, "Cancel"),
+                PushExitPopup<PopupExitPaintAlert, ExitPopupParams>(new ExitPopupParams(source, picture, Text(103002, "Sure to exit?"), Text(103004, "Cancel"),
                     Text(103003, "Exit"), dislikeText, true, false, true, feedbackAvailable, stayAction, exitAction, dismissAction,
                     feedbackAction, eventParams));
                 return;
             case ExitType.NoAds:
                 eventParams[UiTypeParamKey] = NoAdsType;
-                MgrUI.instance.Push<ExitPaintNoAdsAlert, ExitPopupNoAdsParams>(new ExitPopupNoAdsParams(source, picture, Text(103011, "Are you sure?"),
+                PushExitPopup<ExitPaintNoAdsAlert, ExitPopupNoAdsParams>(new ExitPopupNoAdsParams(source, picture, Text(103011, "Are you sure?"),
                     Text(103012, "Almost done!! Are you sure you want to give up?"), progress, Text(103013, "Cancel"), Text(103014, "Exit"),
                     bottomText, true, false, !progressShown, feedbackAvailable, stayAction, exitAction, dismissAction, feedbackAction, eventParams));
                 return;
             case ExitType.WithAds:
                 eventParams[UiTypeParamKey] = RewardType;
                 var rewardNumber = GetRewardNumber();
-                MgrUI.instance.Push<ExitPaintAlert, ExitPopupRewardParams>(new ExitPopupRewardParams(source, picture, Text(103015, "Need some help?"),
+                PushExitPopup<ExitPaintAlert, ExitPopupRewardParams>(new ExitPopupRewardParams(source, picture, Text(103015, "Need some help?"),
                     Text(103016, "Get some free hints by watching an ad."), progress, rewardNumber, Text(103017, "Get hints"),
                     Text(103018, "Exit"), bottomText, true, false, !progressShown, feedbackAvailable, rewardAction, exitAction, dismissAction,
                     feedbackAction, stayAction, eventParams));
@@ -117,6 +117,12 @@ public sealed class PaintExitPopupMgr : Singleton<PaintExitPopupMgr>
                 return;
         }
     }
+
+    /// <summary>Pushes the exit popup with its record as its one argument; false when refused.</summary>
+    public static bool PushExitPopup<TPopup, TParams>(TParams record)
+        where TPopup : BaseUI, IOpensWith<TParams>, new()
+        where TParams : ExitPopupParams =>
+        MgrUI.instance.Push<TPopup, TParams>(record);
 
     /// <summary>Two events for every closing control: the button to one platform, the answer with the session's parameters to the other.</summary>
     public static void LogExitButton(ExitButtonType button, bool disliked, PictureMeta picture, IDictionary<string, object?>? eventParams)

@@ -133,7 +133,7 @@ public abstract class PopupExitAlertBase : BaseAlertUI
     }
 
     /// <summary>The leaf's <see cref="IOpensWith{TArgs}.OnOpen"/> gives the popup its record here.</summary>
-    protected void OpenParams(ExitPopupParams record) => exitParams = record;
+    protected void ReadParams(ExitPopupParams record) => exitParams = record;
 
     protected virtual void FillTexts()
     {

@@ -9,7 +9,7 @@ namespace Folio.Flow.Exit;
 /// <summary>The plain exit confirmation with Cancel and Exit and the dislike option.</summary>
 public sealed class PopupExitPaintAlert : PopupExitAlertBase, IOpensWith<ExitPopupParams>
 {
-    public void OnOpen(ExitPopupParams args) => OpenParams(args);
+    public void OnOpen(ExitPopupParams args) => ReadParams(args);
 
     protected override Vector2 ToastPosition => _Global.IsPad ? new Vector2(0, -440) : new Vector2(0, -488);
 

@@ -55,7 +55,7 @@ public abstract class BaseCorePlayLoading : BaseUI, IOpensWith<PictureLoadingArg
     {
         base.OnCreated();
         PaintInfo = Args.PaintInfo;
-        FolioMetaData.Instance.SetPictureMeta(PaintInfo?.PictureMeta);
+        FolioMetaData.Instance.SetPaintInfo(PaintInfo);
         PingTest.TestNetwork();
         DecodeFinished = false;
     }
@@ -70,7 +70,7 @@ public abstract class BaseCorePlayLoading : BaseUI, IOpensWith<PictureLoadingArg
         }
 
         Appeared = true;
-        Args.Preloader?.Preload(PaintInfo!.PictureMeta);
+        StartPreload();
         StartDownload();
     }
 
@@ -119,6 +119,9 @@ public abstract class BaseCorePlayLoading : BaseUI, IOpensWith<PictureLoadingArg
 
     /// <summary>The page source name of the last picture click, for the reports.</summary>
     protected static string Source() => DataReportStats.CurrentSource ?? string.Empty;
+
+    /// <summary>Warms what the page of the picture will need while its files come.</summary>
+    private void StartPreload() => Args.Preloader?.Preload(PaintInfo!.PictureMeta);
 
     private void StartDownload()
     {

@@ -9,17 +9,17 @@ using Folio.Paint.Theme;
 namespace Folio.Flow.Loading;
 
 /// <summary>
-/// The loading cover's hand-over of a decoded finished picture: the review popup of its kind, whose card replays the
-/// picture from the replay-image template. The card's replay takes the decoded picture over.
+/// The loading cover's hand-over of a decoded finished picture: the review popup (the wallpaper's for a wallpaper
+/// picture), whose card replays the picture from the replay-image template. The card's replay takes the decoded picture over.
 /// </summary>
 public static class FinishedPictureReview
 {
-    /// <summary>Pushes the review popup of the picture's kind; false when refused.</summary>
+    /// <summary>Pushes the review popup of the picture; false when refused.</summary>
     public static bool Open(PaintInfoBase request, InkCorePlayResource content, ThemeColorSource themeColors, PaintStatsSource? statsProvider)
     {
         var meta = request.PictureMeta;
         var args = new PicturePopupArgs(request, themeColors, null, area => ReplayIn(area, meta, content), statsProvider);
-        return PicturePages.PushReviewPage(args, null);
+        return meta.IsWallPaper() ? PaintLauncher.ShowWallpaperPopup(args, null) : PaintLauncher.ShowPicturePopup(args, null);
     }
 
     private static ReviewHistory? ReplayIn(RectTransform area, PictureMeta meta, InkCorePlayResource content)

@@ -6,6 +6,7 @@ using Folio.App.Info;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.Data.Assets;
+using Folio.Data.Picture;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Flow.Preload;
@@ -67,9 +68,17 @@ public sealed class LoadingScript : BaseCorePlayLoading
 
     public override string GetPrefabPath() => TemplatePath;
 
-    /// <summary>Opens the loading page of a picture with what its kind loads (a jigsaw its own content, any other picture its data file and bundle).</summary>
+    /// <summary>Opens the loading page of a picture: a jigsaw with its own content, any other picture with its data file and bundle.</summary>
     public static bool Launch(PaintInfoBase paintInfo) =>
+        paintInfo.PictureMeta.IsPuzzle() ? LaunchPuzzlePlay(paintInfo) : LaunchInkPlay(paintInfo);
+
+    /// <summary>A number-colouring or free-colouring picture: its data file and bundle, the painting's preloader, decoder, colours and statistics.</summary>
+    public static bool LaunchInkPlay(PaintInfoBase paintInfo) =>
         MgrUI.instance.Push<LoadingScript, PictureLoadingArgs>(PictureKinds.Of(paintInfo.PictureMeta).Loading(paintInfo));
+
+    /// <summary>A jigsaw, whose request must be the jigsaw's own: its image and piece data, and one decoder for the rest.</summary>
+    public static bool LaunchPuzzlePlay(PaintInfoBase paintInfo) =>
+        MgrUI.instance.Push<LoadingScript, PictureLoadingArgs>(PictureKinds.Of(PictureMeta.PaintType.Puzzel).Loading(paintInfo));
 
     public override void OnCreated()
     {

@@ -128,6 +128,6 @@ public sealed class PopupLoading : BaseCorePlayLoading
         }
 
         return textureSource.GetTexture2DWithIResource(Resource) is { } texture
-            && PicturePages.PushReviewPage(new PicturePopupArgs(request, themeColors, texture, statsProvider), null);
+            && PaintLauncher.ShowPicturePopup(new PicturePopupArgs(request, themeColors, texture, statsProvider), null);
     }
 }

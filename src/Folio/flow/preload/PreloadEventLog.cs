@@ -12,7 +12,7 @@ public static class PreloadEventLog
     public static void LogClick(PictureMeta meta, ItemSource? itemSource)
     {
         var param = new Dictionary<string, object?>();
-        PictureReportParams.Add(param, meta, itemSource);
+        PictureReportParams.AddPictureParams(param, meta, itemSource);
         param["page_1"] = PageName(MgrUI.instance.GetLevel1PageType());
         param["page_2"] = PageName(MgrUI.instance.GetLevel2PageType());
         QKAppLogUtil.LogAppAction("ink_pre_dl_click", QKAppLogUtil.PLATFORM_ES, param);

@@ -14,11 +14,11 @@ public static class QKCoroutineUtil
 
     private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    private static Dictionary<Action, FrameTask?> Dispatches => Local.Value.Dispatches;
+    private static Dictionary<Action, FrameTask?> Dispatches => Local.Value._dispatchList;
 
     private static Dictionary<IEnumerator, FrameTask> Started => Local.Value.Started;
 
-    private static QKCoroutineUtilMono? Host { get => Local.Value.Host; set => Local.Value.Host = value; }
+    private static QKCoroutineUtilMono? Host { get => Local.Value._mono; set => Local.Value._mono = value; }
 
     /// <summary>Runs the routine on the host; null for a null routine, or with a fatal entry when the host cannot run it.</summary>
     public static FrameTask? StartCoroutine(IEnumerator? routine)
@@ -114,8 +114,8 @@ public static class QKCoroutineUtil
     /// <summary>An engine's coroutine host, its started routines and its pending dispatches.</summary>
     private sealed class State
     {
-        public readonly Dictionary<Action, FrameTask?> Dispatches = [];
+        public readonly Dictionary<Action, FrameTask?> _dispatchList = [];
         public readonly Dictionary<IEnumerator, FrameTask> Started = [];
-        public QKCoroutineUtilMono? Host;
+        public QKCoroutineUtilMono? _mono;
     }
 }

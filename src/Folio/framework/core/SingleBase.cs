@@ -21,10 +21,10 @@ public abstract class SingleBase : Behaviour
     protected Action? initComplete { get; set; }
 
     /// <summary>The current engine's managers in registration order; a destroyed one stays until the engine ends.</summary>
-    protected static List<SingleBase> Registered => registry.Value.Members;
+    protected static List<SingleBase> listSingle => registry.Value.Members;
 
     /// <summary>The persistent root "RootSingle" of the managers' objects, made on first need.</summary>
-    protected static SceneObject SingleRoot
+    protected static SceneObject singleRoot
     {
         get
         {
@@ -94,9 +94,14 @@ public abstract class SingleBase : Behaviour
         }
     }
 
+    /// <summary>Updates nobody: the registry's tick is <see cref="BaseUpdate"/>.</summary>
+    public static void UpdateAll()
+    {
+    }
+
     public static void DisposeAll()
     {
-        foreach (var member in Registered.ToArray())
+        foreach (var member in listSingle.ToArray())
         {
             if (!member.IsDestroyed)
             {

@@ -8,26 +8,26 @@ public abstract class SingleMono<T> : SingleBase where T : SingleMono<T>, new()
     public static T instance => GetInstance();
 
     /// <summary>True while the current engine's T exists; reading it makes none.</summary>
-    public static bool HasInstance => EngineServices.Current.Find<Holder>()?.Instance is { IsDestroyed: false };
+    public static bool HasInstance => EngineServices.Current.Find<Holder>()?._Instance is { IsDestroyed: false };
 
     public static T GetInstance()
     {
         var holder = EngineServices.Current.Get<Holder>();
-        if (holder.Instance is { IsDestroyed: false } existing)
+        if (holder._Instance is { IsDestroyed: false } existing)
         {
             return existing;
         }
 
         var obj = GOEnhance.CreateDontDestroy(typeof(T).Name);
-        GOEnhance.SetParent(obj, SingleRoot);
-        holder.Instance = obj.AddComponent<T>();
-        Registered.Add(holder.Instance);
-        return holder.Instance;
+        GOEnhance.SetParent(obj, singleRoot);
+        holder._Instance = obj.AddComponent<T>();
+        listSingle.Add(holder._Instance);
+        return holder._Instance;
     }
 
     /// <summary>The engine's T, kept per T so each manager type has its own.</summary>
     private sealed class Holder
     {
-        public T? Instance;
+        public T? _Instance;
     }
 }

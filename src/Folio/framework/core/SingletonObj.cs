@@ -5,9 +5,9 @@ namespace Folio.Framework.Core;
 /// <summary>Component singletons by type, one set per engine, each on a persistent object of its own, optionally under a module object.</summary>
 public static class SingletonObj
 {
-    private static readonly EngineLocal<Dictionary<Type, Component>> registry = new(static () => []);
+    private static readonly EngineLocal<Dictionary<Type, Component>> singleIns = new(static () => []);
 
-    private static Dictionary<Type, Component> Registered => registry.Value;
+    private static Dictionary<Type, Component> Registered => singleIns.Value;
 
     /// <summary>The registered T, or a new one on a persistent object named after T (placed under the module object).</summary>
     public static T CreateIns<T>(SceneObject? moduleObj = null) where T : Component, new()

@@ -13,8 +13,8 @@ public sealed partial class TimerMgr : SingleMono<TimerMgr>
     /// <summary>Repeat as long as the app runs.</summary>
     public const int Forever = int.MaxValue;
 
-    private readonly Dictionary<int, SceneObject> repeaters = [];
-    private int lastId;
+    private readonly Dictionary<int, SceneObject> m_repeaters = [];
+    private int m_id;
 
     /// <summary>Calls the callback once, after the given seconds; a delay cannot be cancelled.</summary>
     public static void Delay(float time, Action callback)
@@ -30,7 +30,7 @@ public sealed partial class TimerMgr : SingleMono<TimerMgr>
     public static int Repeat(float interval, Action? callback, int times = Forever, float beginTime = 0)
     {
         var timers = instance;
-        var id = timers.lastId = timers.lastId == int.MaxValue ? 0 : timers.lastId + 1;
+        var id = timers.m_id = timers.m_id == int.MaxValue ? 0 : timers.m_id + 1;
         var obj = new SceneObject(id.ToString(CultureInfo.InvariantCulture));
         obj.SetParent(timers.SceneObject, worldPositionStays: true);
         var repeater = obj.AddComponent<Repeater>();
@@ -39,7 +39,7 @@ public sealed partial class TimerMgr : SingleMono<TimerMgr>
         repeater.interval = Math.Abs(interval);
         repeater.times = times == int.MinValue ? int.MaxValue : Math.Abs(times);
         repeater.beginTime = Math.Abs(beginTime);
-        timers.repeaters[id] = obj;
+        timers.m_repeaters[id] = obj;
         return id;
     }
 
@@ -51,17 +51,17 @@ public sealed partial class TimerMgr : SingleMono<TimerMgr>
             return;
         }
 
-        var repeaters = instance.repeaters;
+        var timers = instance.m_repeaters;
         if (id == -1)
         {
-            foreach (var obj in repeaters.Values)
+            foreach (var obj in timers.Values)
             {
                 End(obj);
             }
 
-            repeaters.Clear();
+            timers.Clear();
         }
-        else if (repeaters.Remove(id, out var obj))
+        else if (timers.Remove(id, out var obj))
         {
             End(obj);
         }

@@ -22,7 +22,10 @@ public static class QKCSVUtil
     /// <summary>Tables with more lines than this are parsed on worker tasks.</summary>
     public const int ParallelLineThreshold = 200;
 
-    private static readonly ConcurrentDictionary<Type, CsvMemberTable> MemberTables = new();
+    // Per row type, filled once by PrepareMemberInfos: column name to property, column name to field, the key property.
+    private static readonly ConcurrentDictionary<Type, IReadOnlyDictionary<string, PropertyInfo>> MainPropertyDic = new();
+    private static readonly ConcurrentDictionary<Type, IReadOnlyDictionary<string, FieldInfo>> MainFieldDic = new();
+    private static readonly ConcurrentDictionary<Type, PropertyInfo> PropertyPkDic = new();
 
     public static string AESDecrypt(string encryptedText, string key) => new TableCipher(key).Decrypt(encryptedText);
 
@@ -77,7 +80,7 @@ public static class QKCSVUtil
         }
 
         var keys = lines[0].Split(',');
-        if (MissingColumns(keys, MemberTable(type)) is { } missing)
+        if (MissingColumns(keys, type) is { } missing)
         {
             QKLog.LogFatal(0, string.Format(CultureInfo.InvariantCulture, "Error --- {0}  header:{1}  lacks:{2}", fileName, lines[0], missing));
             return [];
@@ -85,16 +88,61 @@ public static class QKCSVUtil
 
         return lines.Length > ParallelLineThreshold
             ? ModelListWithContentWithMultiThread(keys, lines, startIndex, type, fileName)
-            : ParseLines(keys, new ArraySegment<string>(lines, startIndex, lines.Length - startIndex), fileName, type);
+            : ModelListWithContentWithMainThread(keys, lines, startIndex, type, fileName);
     }
 
-    /// <summary>Fills the member table of the type once.</summary>
-    public static void PrepareMemberInfos(Type type) => MemberTable(type);
+    /// <summary>
+    /// Fills the member caches of the type once. The property map goes in last, so a type found there has its
+    /// fields and key in place; two threads preparing one type make equal maps.
+    /// </summary>
+    public static void PrepareMemberInfos(Type type)
+    {
+        if (MainPropertyDic.ContainsKey(type))
+        {
+            return;
+        }
 
-    public static PropertyInfo? GetPkPropertyInfo(Type type) => MemberTable(type).Key;
+        var properties = new Dictionary<string, PropertyInfo>();
+        var fields = new Dictionary<string, FieldInfo>();
+        PropertyInfo? key = null;
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (!field.IsInitOnly && field.GetCustomAttribute<IgnoreAttribute>() is null)
+            {
+                fields[ColumnName(field)] = field;
+            }
+        }
 
-    public static PropertyInfo? GetPropertyInfo(Type type, string columnName) =>
-        MemberTable(type).Properties.GetValueOrDefault(columnName);
+        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (property.SetMethod is null || property.GetIndexParameters().Length > 0 || property.GetCustomAttribute<IgnoreAttribute>() is not null)
+            {
+                continue;
+            }
+
+            properties[ColumnName(property)] = property;
+            if (key is null && (property.GetCustomAttribute<PrimaryKeyAttribute>() is not null || property.GetCustomAttribute<UniqueAttribute>() is not null))
+            {
+                key = property;
+            }
+        }
+
+        MainFieldDic.TryAdd(type, fields);
+        if (key is not null)
+        {
+            PropertyPkDic.TryAdd(type, key);
+        }
+
+        MainPropertyDic.TryAdd(type, properties);
+    }
+
+    public static PropertyInfo? GetPkPropertyInfo(Type type)
+    {
+        PrepareMemberInfos(type);
+        return PropertyPkDic.GetValueOrDefault(type);
+    }
+
+    public static PropertyInfo? GetPropertyInfo(Type type, string columnName) => Properties(type).GetValueOrDefault(columnName);
 
     /// <summary>The cell converted to the member type; throws for an unreadable enumeration cell or an unsupported type.</summary>
     public static object GetValue(string cell, Type type)
@@ -152,7 +200,7 @@ public static class QKCSVUtil
     /// <summary>Sets the properties the columns name; true when every column named one.</summary>
     public static bool ResetPropertyValues(object row, IDictionary<string, string> cells)
     {
-        var properties = MemberTable(row.GetType()).Properties;
+        var properties = Properties(row.GetType());
         var all = true;
         foreach (var (column, text) in cells)
         {
@@ -177,43 +225,28 @@ public static class QKCSVUtil
             return;
         }
 
-        foreach (var property in MemberTable(target.GetType()).Properties.Values)
+        foreach (var property in Properties(target.GetType()).Values)
         {
             property.SetValue(target, property.GetValue(source));
         }
     }
 
-    private static CsvMemberTable MemberTable(Type type) => MemberTables.GetOrAdd(type, static t =>
+    private static IReadOnlyDictionary<string, PropertyInfo> Properties(Type type)
     {
-        var properties = new Dictionary<string, PropertyInfo>();
-        var fields = new Dictionary<string, FieldInfo>();
-        PropertyInfo? key = null;
-        foreach (var field in t.GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            if (!field.IsInitOnly && field.GetCustomAttribute<IgnoreAttribute>() is null)
-            {
-                fields[ColumnName(field)] = field;
-            }
-        }
+        PrepareMemberInfos(type);
+        return MainPropertyDic[type];
+    }
 
-        foreach (var property in t.GetProperties(BindingFlags.Public | BindingFlags.Instance))
-        {
-            if (property.SetMethod is null || property.GetIndexParameters().Length > 0 || property.GetCustomAttribute<IgnoreAttribute>() is not null)
-            {
-                continue;
-            }
-
-            properties[ColumnName(property)] = property;
-            if (key is null && (property.GetCustomAttribute<PrimaryKeyAttribute>() is not null || property.GetCustomAttribute<UniqueAttribute>() is not null))
-            {
-                key = property;
-            }
-        }
-
-        return new CsvMemberTable(properties, fields, key);
-    });
+    private static IReadOnlyDictionary<string, FieldInfo> Fields(Type type)
+    {
+        PrepareMemberInfos(type);
+        return MainFieldDic[type];
+    }
 
     private static string ColumnName(MemberInfo member) => member.GetCustomAttribute<ColumnAttribute>()?.Name ?? member.Name;
+
+    private static List<object> ModelListWithContentWithMainThread(string[] keys, string[] lines, int startIndex, Type type, string? fileName) =>
+        ParseLines(keys, new ArraySegment<string>(lines, startIndex, lines.Length - startIndex), fileName, type);
 
     private static List<object> ModelListWithContentWithMultiThread(string[] keys, string[] lines, int startIndex, Type type, string? fileName)
     {
@@ -237,7 +270,7 @@ public static class QKCSVUtil
 
     private static List<object> ParseLines(string[] keys, ArraySegment<string> lines, string? fileName, Type type)
     {
-        var setters = BindColumns(keys, MemberTable(type));
+        var setters = BindColumns(keys, type);
         var rows = new List<object>(lines.Count);
         foreach (var line in lines)
         {
@@ -265,31 +298,32 @@ public static class QKCSVUtil
     }
 
     /// <summary>What the header must bind and does not: the key's column, or any member of a type without a key; null when bound.</summary>
-    private static string? MissingColumns(string[] keys, CsvMemberTable members)
+    private static string? MissingColumns(string[] keys, Type type)
     {
-        if (members.Key is { } key)
+        if (GetPkPropertyInfo(type) is { } key)
         {
             var column = ColumnName(key);
             return keys.Contains(column, StringComparer.Ordinal) ? null : column;
         }
 
-        var memberCount = members.Properties.Count + members.Fields.Count;
-        return memberCount == 0 || keys.Any(k => members.Properties.ContainsKey(k) || members.Fields.ContainsKey(k))
+        var (properties, fields) = (Properties(type), Fields(type));
+        return properties.Count + fields.Count == 0 || keys.Any(k => properties.ContainsKey(k) || fields.ContainsKey(k))
             ? null
-            : string.Join(",", members.Properties.Keys.Concat(members.Fields.Keys));
+            : string.Join(",", properties.Keys.Concat(fields.Keys));
     }
 
     /// <summary>For each header column that names a member (properties first), how to set it.</summary>
-    private static List<(int Column, Type MemberType, Action<object, object> Set)> BindColumns(string[] keys, CsvMemberTable members)
+    private static List<(int Column, Type MemberType, Action<object, object> Set)> BindColumns(string[] keys, Type type)
     {
+        var (properties, fields) = (Properties(type), Fields(type));
         var setters = new List<(int, Type, Action<object, object>)>();
         for (var i = 0; i < keys.Length; i++)
         {
-            if (members.Properties.TryGetValue(keys[i], out var property))
+            if (properties.TryGetValue(keys[i], out var property))
             {
                 setters.Add((i, property.PropertyType, property.SetValue));
             }
-            else if (members.Fields.TryGetValue(keys[i], out var field))
+            else if (fields.TryGetValue(keys[i], out var field))
             {
                 setters.Add((i, field.FieldType, field.SetValue));
             }

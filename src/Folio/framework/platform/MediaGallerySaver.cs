@@ -65,6 +65,10 @@ public static class MediaGallerySaver
 
             success = true;
         }
+        catch (Exception e) when (DiskFull.Report("gallery save of " + title, e))
+        {
+            success = false;
+        }
         catch (Exception e)
         {
             QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "Save Image Error : " + e.Message);
@@ -79,7 +83,9 @@ public static class MediaGallerySaver
         var fileName = QKFTimeUtils.GetCurrentTimestamp().ToString(CultureInfo.InvariantCulture) + ".mp4";
         var target = QKNativeBridge.CallAndroidJavaStaticFunc(MediaHelperClass, "getPublicVideoPath",
             android => android.MediaStore.GetPublicVideoPath(VideoFolderName, fileName));
-        File.Move(path, target);
+        // A whole copy first: a move to another disk could leave half a video behind.
+        AtomicFile.Copy(path, target);
+        File.Delete(path);
 
         var values = new ContentValues();
         values.Put("title", title);

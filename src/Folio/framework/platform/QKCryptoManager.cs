@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Folio.Engine.Core;
 
 namespace Folio.Framework.Platform;
 
@@ -42,11 +43,13 @@ public sealed class QKCryptoManager
 
     public string DecryptString(byte[] encrypt_data) => Encoding.UTF8.GetString(Decrypt(encrypt_data));
 
-    public void EncryptFile(string plainPath, string encryptedPath) =>
-        File.WriteAllBytes(encryptedPath, Encrypt(File.ReadAllBytes(plainPath)));
+    /// <summary>Writes the enciphered file atomically: a failure reaches the caller and leaves no part of a file.</summary>
+    public void EncryptFile(string from_decrypt_filepath, string to_encrypt_filepath) =>
+        AtomicFile.WriteAllBytes(to_encrypt_filepath, Encrypt(File.ReadAllBytes(from_decrypt_filepath)));
 
-    public void DecryptFile(string encryptedPath, string plainPath) =>
-        File.WriteAllBytes(plainPath, Decrypt(File.ReadAllBytes(encryptedPath)));
+    /// <summary>Writes the plain file atomically, as <see cref="EncryptFile"/> does.</summary>
+    public void DecryptFile(string from_encrypt_filepath, string to_decrypt_filepath) =>
+        AtomicFile.WriteAllBytes(to_decrypt_filepath, Decrypt(File.ReadAllBytes(from_encrypt_filepath)));
 
     /// <summary>
     /// The desk round trip: enciphers "raw.xlsx" of the folder to "output/encrypt.data", waits a second and

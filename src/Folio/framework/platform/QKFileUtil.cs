@@ -4,7 +4,10 @@ using Folio.Platform.Android;
 
 namespace Folio.Framework.Platform;
 
-/// <summary>The app's two persistent roots, and deletes and copies that tolerate missing sources and make missing folders.</summary>
+/// <summary>
+/// The app's two persistent roots, and deletes and copies that tolerate missing sources and make missing folders; a
+/// copy replaces its target only once the whole copy is on the disk (<see cref="AtomicFile.Copy"/>).
+/// </summary>
 public static class QKFileUtil
 {
     private static readonly RunCached<string> _reliablePersistentDataPath = new();
@@ -59,7 +62,7 @@ public static class QKFileUtil
         }
 
         EnsureFolder(folder);
-        File.Copy(sourceFilePath, destFilePath, overwrite: true);
+        AtomicFile.Copy(sourceFilePath, destFilePath);
     }
 
     /// <summary>Copies the tree into the target, replacing files of the same name and keeping the others.</summary>
@@ -73,7 +76,7 @@ public static class QKFileUtil
         EnsureFolder(destFolder);
         foreach (var file in Directory.GetFiles(sourceFolder))
         {
-            File.Copy(file, Path.Combine(destFolder, Path.GetFileName(file)), overwrite: true);
+            AtomicFile.Copy(file, Path.Combine(destFolder, Path.GetFileName(file)));
         }
 
         foreach (var folder in Directory.GetDirectories(sourceFolder))

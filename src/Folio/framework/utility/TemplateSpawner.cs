@@ -6,7 +6,7 @@ namespace Folio.Framework.Utility;
 /// <summary>Builds an object template under a parent and makes sure the copy carries a component of a type.</summary>
 public static class TemplateSpawner
 {
-    public static SceneObject? InstantiateWithComponent<T>(string? templatePath, SceneObject parent) where T : Component, new()
+    public static SceneObject? InstantiateWithComponent<T>(string? templatePath, SceneObject? parent) where T : Component, new()
     {
         if (templatePath is null || Templates.Instantiate(templatePath, parent) is not { } copy)
         {

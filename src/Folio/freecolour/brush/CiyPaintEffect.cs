@@ -9,6 +9,7 @@ using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
 using Folio.Framework.Log;
+using Folio.Framework.Utility;
 using Folio.Freecolour.Controller;
 
 namespace Folio.Freecolour.Brush;
@@ -28,7 +29,6 @@ public sealed class CiyPaintEffect : Behaviour
 
     private static readonly string[] defaultEffectIds = ["52000|52005", "52001", "52003", "52004"];
 
-    private readonly Dictionary<string, List<ParticleEffectChangeColorParam>> poolParams = [];
     private AsyncAbortController? motionGroup;
     private Dictionary<CiyMotionName, List<string>>? motionPools;
     private bool effectOn;
@@ -39,7 +39,7 @@ public sealed class CiyPaintEffect : Behaviour
 
     public static List<string> GetAllMotionNames() => [.. Motions.Select(m => m.ToString())];
 
-    /// <summary>Starts loading the motions into pools (kept under the pool manager, since the engine builds copies from templates).</summary>
+    /// <summary>Starts loading the motions into pools.</summary>
     public void Init()
     {
         motionGroup = new AsyncAbortController(GroupName);
@@ -127,8 +127,7 @@ public sealed class CiyPaintEffect : Behaviour
             names.Add(pool);
             if (MotionManager.EffectFormat<ParticleEffectParam>(occurrence.effectObjects, i) is { } effect && !RecyclableManager.Single.IsPoolExist(pool))
             {
-                poolParams[pool] = effect.changeColorParams;
-                RecyclableManager.Single.InitObjectPool<ColorPieceEffect>(pool, effect.particleEffect, 10, false);
+                RecyclableManager.Single.InitObjectPool<ColorPieceEffect>(pool, parent => PooledCopy(pool, effect, parent), 10, false);
             }
         }
 
@@ -136,6 +135,15 @@ public sealed class CiyPaintEffect : Behaviour
         {
             motionPools[motion] = names;
         }
+    }
+
+    /// <summary>A copy of the effect's template for its pool, with its burst set up to recolour, inactive until shown.</summary>
+    private static SceneObject PooledCopy(string pool, ParticleEffectParam effect, SceneObject? parent)
+    {
+        var copy = TemplateUtil.InstantiateWithComponent<ColorPieceEffect>(effect.particleEffect, parent) ?? new SceneObject(pool);
+        CommonUtils.GetOrAddComponent<ColorPieceEffect>(copy).InitEffect(1, effect.changeColorParams);
+        copy.SetActive(false);
+        return copy;
     }
 
     private void ShowMotion(CiyMotionName motion, RectTransform container, Vector2 local, Color color)
@@ -154,10 +162,9 @@ public sealed class CiyPaintEffect : Behaviour
                     continue;
                 }
 
-                var effect = obj.GetComponent<ColorPieceEffect>() ?? obj.AddComponent<ColorPieceEffect>();
-                if (!effect.Initialised)
+                if (obj.GetComponent<ColorPieceEffect>() is not { } effect)
                 {
-                    effect.InitEffect(1, poolParams.GetValueOrDefault(pool));
+                    continue;
                 }
 
                 obj.Transform.LocalPosition = new Vector3(local, 0);

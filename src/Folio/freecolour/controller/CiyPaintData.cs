@@ -4,7 +4,7 @@ namespace Folio.Freecolour.Controller;
 
 /// <summary>
 /// The colouring of a free-colouring picture on the CPU: one colour transform a piece, kept as the bytes of a
-/// 256 × 256 RGB data texture (x = pen, y = piece), and the undo history as snapshots of those bytes. A snapshot
+/// 256 × 256 RGB data texture (x = pen, y = piece), and the undo _listHistory as snapshots of those bytes. A snapshot
 /// (also the progress file) is byte 0 = 0, then three bytes a piece in pen-major order: 3 × pieces + 1 bytes.
 /// </summary>
 public sealed class CiyPaintData
@@ -15,29 +15,34 @@ public sealed class CiyPaintData
     public const float NoShift = 0.03125f;
 
     private readonly byte[] data = new byte[DataSide * DataSide * 3];
-    private readonly ListWithPool history = new();
-    private int[] pieceCount = [];
+    private readonly ListWithPool _listHistory = new();
+    private int _penCount;
+    private int[] _pieceCount = [];
+    private int _pieceSum;
+    private int _max1PenId;
+    private int _maxHistoryCount = DefaultHistoryCount;
+    private int historyInd = -1;
     private Vector3[] penHsv = [];
-    private HashSet<int> locked = [];
+    private HashSet<int> listLock = [];
 
-    public int PenCount => pieceCount.Length;
+    public int PenCount => _penCount;
 
-    public int PieceSum { get; private set; }
+    public int PieceSum => _pieceSum;
 
     /// <summary>The pen that covers the most mask pixels.</summary>
-    public int Max1PenId { get; private set; }
+    public int Max1PenId => _max1PenId;
 
-    public int MaxHistoryCount { get; private set; } = DefaultHistoryCount;
+    public int MaxHistoryCount => _maxHistoryCount;
 
-    public int HistoryCount => history.Count;
+    public int HistoryCount => _listHistory.Count;
 
-    public int HistoryIndex { get; private set; } = -1;
+    public int HistoryIndex => historyInd;
 
-    public bool CanUndo => history.Count > 0 && HistoryIndex > 0;
+    public bool CanUndo => _listHistory.Count > 0 && HistoryIndex > 0;
 
-    public bool CanRedo => history.Count > 0 && HistoryIndex + 1 < history.Count;
+    public bool CanRedo => _listHistory.Count > 0 && HistoryIndex + 1 < _listHistory.Count;
 
-    public bool IsHaveHistory => history.Count > 0;
+    public bool IsHaveHistory => _listHistory.Count > 0;
 
     public int SnapshotLength => (3 * PieceSum) + 1;
 
@@ -46,41 +51,41 @@ public sealed class CiyPaintData
 
     /// <summary>
     /// Takes the picture's pens (colour, piece count), locked pens and pen areas: clears every transform and the
-    /// history. Pens beyond 256 and pieces beyond 255 a pen do not fit the data texture and are left out.
+    /// _listHistory. Pens beyond 256 and pieces beyond 255 a pen do not fit the data texture and are left out.
     /// </summary>
     public void Setup(IReadOnlyList<(Vector3 Hsv, int Pieces)> pens, IEnumerable<int>? lockPens, IReadOnlyList<long> penPixels)
     {
-        var count = Math.Min(pens.Count, DataSide);
-        pieceCount = new int[count];
-        penHsv = new Vector3[count];
-        PieceSum = 0;
-        for (var p = 0; p < count; p++)
+        _penCount = Math.Min(pens.Count, DataSide);
+        _pieceCount = new int[_penCount];
+        penHsv = new Vector3[_penCount];
+        _pieceSum = 0;
+        for (var p = 0; p < _penCount; p++)
         {
-            pieceCount[p] = Math.Clamp(pens[p].Pieces, 0, DataSide - 1);
+            _pieceCount[p] = Math.Clamp(pens[p].Pieces, 0, DataSide - 1);
             penHsv[p] = pens[p].Hsv;
-            PieceSum += pieceCount[p];
+            _pieceSum += _pieceCount[p];
         }
 
-        locked = [.. lockPens ?? []];
-        Max1PenId = 0;
-        for (var p = 1; p < Math.Min(count, penPixels.Count); p++)
+        listLock = [.. lockPens ?? []];
+        _max1PenId = 0;
+        for (var p = 1; p < Math.Min(_penCount, penPixels.Count); p++)
         {
-            if (penPixels[p] > penPixels[Max1PenId])
+            if (penPixels[p] > penPixels[_max1PenId])
             {
-                Max1PenId = p;
+                _max1PenId = p;
             }
         }
 
-        history.BufferSize = SnapshotLength;
-        history.Clear();
-        HistoryIndex = -1;
+        _listHistory.BufferSize = SnapshotLength;
+        _listHistory.Clear();
+        historyInd = -1;
         Array.Clear(data);
     }
 
-    /// <summary>The history limit; below 1 it is taken as 1.</summary>
-    public void SetMaxHistoryCount(int count) => MaxHistoryCount = Math.Max(1, count);
+    /// <summary>The _listHistory limit; below 1 it is taken as 1.</summary>
+    public void SetMaxHistoryCount(int count) => _maxHistoryCount = Math.Max(1, count);
 
-    public int PieceCountOf(int pen) => pen >= 0 && pen < PenCount ? pieceCount[pen] : 0;
+    public int PieceCountOf(int pen) => pen >= 0 && pen < PenCount ? _pieceCount[pen] : 0;
 
     public (byte R, byte G, byte B) GetTexel(int pen, int piece)
     {
@@ -89,7 +94,7 @@ public sealed class CiyPaintData
     }
 
     /// <summary>
-    /// Fills with the colour by the brush kind, from the tapped pen and piece, and adds a history entry. Kinds 1 and 2
+    /// Fills with the colour by the brush kind, from the tapped pen and piece, and adds a _listHistory entry. Kinds 1 and 2
     /// need a pen of the picture; kind 2 also a piece of that pen. False (nothing written) otherwise.
     /// </summary>
     public bool Paint(int pen, int piece, Vector3 hsv, int kind)
@@ -100,7 +105,7 @@ public sealed class CiyPaintData
         }
 
         var basePen = kind == CiyBrush.WholePicture ? Max1PenId : pen;
-        if (basePen < 0 || basePen >= PenCount || (kind == CiyBrush.OnePiece && (piece < 0 || piece >= pieceCount[pen])))
+        if (basePen < 0 || basePen >= PenCount || (kind == CiyBrush.OnePiece && (piece < 0 || piece >= _pieceCount[pen])))
         {
             return false;
         }
@@ -111,7 +116,7 @@ public sealed class CiyPaintData
             case CiyBrush.WholePicture:
                 for (var p = 0; p < PenCount; p++)
                 {
-                    var r = locked.Contains(p) && p != Max1PenId ? KeepHue : hue;
+                    var r = listLock.Contains(p) && p != Max1PenId ? KeepHue : hue;
                     FillPen(p, r, NoShift, NoShift);
                 }
 
@@ -128,7 +133,7 @@ public sealed class CiyPaintData
         return true;
     }
 
-    /// <summary>Steps back (true) or forward (false) through the history and shows that snapshot; false when it cannot.</summary>
+    /// <summary>Steps back (true) or forward (false) through the _listHistory and shows that snapshot; false when it cannot.</summary>
     public bool Undo(bool undo)
     {
         if (undo ? !CanUndo : !CanRedo)
@@ -136,14 +141,14 @@ public sealed class CiyPaintData
             return false;
         }
 
-        HistoryIndex += undo ? -1 : 1;
-        LoadSnapshot(history[HistoryIndex].AsSpan(0, SnapshotLength));
+        historyInd += undo ? -1 : 1;
+        LoadSnapshot(_listHistory[historyInd].AsSpan(0, SnapshotLength));
         return true;
     }
 
     /// <summary>The current snapshot, or empty when no fill happened since the picture was set up or reset.</summary>
     public ReadOnlySpan<byte> CurrentSnapshot() =>
-        history.Count > 0 && HistoryIndex >= 0 ? history[HistoryIndex].AsSpan(0, SnapshotLength) : [];
+        _listHistory.Count > 0 && HistoryIndex >= 0 ? _listHistory[HistoryIndex].AsSpan(0, SnapshotLength) : [];
 
     /// <summary>Sets the transforms from a snapshot; pieces it does not reach (a short file) stay unpainted.</summary>
     public void LoadSnapshot(ReadOnlySpan<byte> bytes)
@@ -151,7 +156,7 @@ public sealed class CiyPaintData
         var j = 1;
         for (var p = 0; p < PenCount; p++)
         {
-            for (var q = 0; q < pieceCount[p]; q++)
+            for (var q = 0; q < _pieceCount[p]; q++)
             {
                 if (bytes.Length - j < 3)
                 {
@@ -173,7 +178,7 @@ public sealed class CiyPaintData
         var j = 1;
         for (var p = 0; p < PenCount; p++)
         {
-            for (var q = 0; q < pieceCount[p]; q++)
+            for (var q = 0; q < _pieceCount[p]; q++)
             {
                 var at = Offset(p, q);
                 buffer[j] = data[at];
@@ -200,11 +205,11 @@ public sealed class CiyPaintData
         return painted;
     }
 
-    /// <summary>Every piece unpainted, no history.</summary>
+    /// <summary>Every piece unpainted, no _listHistory.</summary>
     public void Reset()
     {
-        history.Clear();
-        HistoryIndex = -1;
+        _listHistory.Clear();
+        historyInd = -1;
         Array.Clear(data);
     }
 
@@ -232,7 +237,7 @@ public sealed class CiyPaintData
 
     private void FillPen(int pen, float r, float g, float b)
     {
-        for (var q = 0; q < pieceCount[pen]; q++)
+        for (var q = 0; q < _pieceCount[pen]; q++)
         {
             SetTexel(pen, q, r, g, b);
         }
@@ -249,20 +254,20 @@ public sealed class CiyPaintData
     /// <summary>Drops the redo tail; when full, the oldest entry goes and the index stays.</summary>
     private void AddHistory()
     {
-        if (HistoryIndex + 1 < history.Count)
+        if (HistoryIndex + 1 < _listHistory.Count)
         {
-            history.RemoveRange(HistoryIndex + 1, history.Count - HistoryIndex - 1);
+            _listHistory.RemoveRange(HistoryIndex + 1, _listHistory.Count - HistoryIndex - 1);
         }
 
-        if (history.Count >= MaxHistoryCount)
+        if (_listHistory.Count >= MaxHistoryCount)
         {
-            history.RemoveAt(0);
+            _listHistory.RemoveAt(0);
         }
         else
         {
-            HistoryIndex++;
+            historyInd++;
         }
 
-        WriteSnapshot(history.Add(atFront: false));
+        WriteSnapshot(_listHistory.Add(atFront: false));
     }
 }

@@ -32,6 +32,7 @@ public sealed class CtrCIY
     private PaintInfo? _paintInfo;
     private InkCorePlayResource? _resource;
     private RawImage? _imgMain;
+    private Texture2D? _textureMain;
     private Texture2D? _textureMask;
     private Texture2D? _dataColorTrans;
     private Material? material;
@@ -52,6 +53,9 @@ public sealed class CtrCIY
     public int TextureHeight => height;
 
     public Texture2D? DataTexture => _dataColorTrans;
+
+    /// <summary>The picture's own colours, the resource's "blend" texture the image shows.</summary>
+    public Texture2D? MainTexture => _textureMain;
 
     public Texture2D? MaskTexture => _textureMask;
 
@@ -104,7 +108,8 @@ public sealed class CtrCIY
         material = new Material(Shader.Find(ShaderName) ?? throw new InvalidOperationException($"The shader \"{ShaderName}\" is not packaged."));
         material.SetTexture("_MaskTex", _textureMask);
         material.SetTexture("_DataTex", _dataColorTrans);
-        image.Texture = main;
+        _textureMain = main;
+        image.Texture = _textureMain;
         image.Material = material;
 
         if (DataStorager.LoadData(_fileId) is { } saved)
@@ -229,6 +234,7 @@ public sealed class CtrCIY
         }
 
         _imgMain = null;
+        _textureMain = null;
         DestroyTextures();
         material = null;
         _paintInfo = null;

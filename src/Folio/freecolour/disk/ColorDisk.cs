@@ -6,6 +6,7 @@ using Folio.Engine.UI;
 using Folio.Freecolour.Brush;
 using Folio.Freecolour.Colour;
 using Folio.Paint.Data;
+using PaintActionType = Folio.Paint.Data.PaintActionKind;
 
 namespace Folio.Freecolour.Disk;
 
@@ -116,16 +117,16 @@ public sealed class ColorDisk : Behaviour
         var manager = PaintDataManager.Instance;
         manager.RecordAction(new PaintAction(AiControl?.GetWeightIndex() switch
         {
-            1 => PaintActionKind.ActionCiyPen1Coloring,
-            2 => PaintActionKind.ActionCiyPen2Coloring,
-            _ => PaintActionKind.ActionCiyPen0Coloring,
+            1 => PaintActionType.ActionCiyPen1Coloring,
+            2 => PaintActionType.ActionCiyPen2Coloring,
+            _ => PaintActionType.ActionCiyPen0Coloring,
         }));
         if (history?.IsUseHistoryColor == true)
         {
-            manager.RecordAction(new PaintAction(PaintActionKind.ActionCiyUseHistoryColoring));
+            manager.RecordAction(new PaintAction(PaintActionType.ActionCiyUseHistoryColoring));
         }
 
-        manager.RecordAction(new PaintAction(PaintActionKind.ActionCiyBaseColor, selector?.Index ?? 0));
+        manager.RecordAction(new PaintAction(PaintActionType.ActionCiyBaseColor, selector?.Index ?? 0));
     }
 
     public void OnHistoryColorSelected(Vector3 hsv)
@@ -150,7 +151,7 @@ public sealed class ColorDisk : Behaviour
             history.Open();
             SlideOutForHistory();
             PlayHistoryIcon(opened: true);
-            PaintDataManager.Instance.RecordAction(new PaintAction(PaintActionKind.ActionCiyOpenHistory));
+            PaintDataManager.Instance.RecordAction(new PaintAction(PaintActionType.ActionCiyOpenHistory));
         }
         else if (history.IsOpend)
         {

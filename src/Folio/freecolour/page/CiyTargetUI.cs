@@ -31,6 +31,7 @@ public sealed class CiyTargetUI : Behaviour
     private RawImage? targetImage;
     private SceneObject? locatePanel;
     private PaintPanelTransform? panelTransform;
+    private FrameTask? springBack;
     private TouchPanel? touchPanel;
 
     public event TargetOnClickHandler? TargetOnClickEvent;
@@ -65,6 +66,7 @@ public sealed class CiyTargetUI : Behaviour
         touchPanel = SceneObject.GetComponent<TouchPanel>() ?? SceneObject.AddComponent<TouchPanel>();
         touchPanel.OnClickList.Add(OnTap);
         touchPanel.OnDragList.Add(OnDrag);
+        touchPanel.OnDragEndList.Add(OnDragEnd);
         touchPanel.OnZoomList.Add(OnZoom);
 
         PaintConfig = new PaintConfig();
@@ -173,8 +175,17 @@ public sealed class CiyTargetUI : Behaviour
     {
         if (Input.PointerCount == 1)
         {
-            panelTransform?.MoveBy(e.Delta.X / scaleRatio, e.Delta.Y / scaleRatio);
+            StopTask(springBack);
+            springBack = null;
+            panelTransform?.DragBy(e.Delta.X / scaleRatio, e.Delta.Y / scaleRatio);
         }
+    }
+
+    /// <summary>A drag let go past the picture's edge springs back inside it.</summary>
+    private void OnDragEnd(PointerEventData e)
+    {
+        StopTask(springBack);
+        springBack = panelTransform is { } view ? StartTask(view.SpringBack()) : null;
     }
 
     private void OnTap(PointerEventData e)

@@ -307,6 +307,9 @@ public sealed class JigsawPen : ViewHolder, IPointerDownHandler, IPointerUpHandl
 
     private Vector2 ReferenceOf(Vector2 centre) => new(centre.X - halfTouch, centre.Y + halfTouch);
 
+    /// <summary>The screen pixels of a point in canvas units.</summary>
+    private Vector2 ToScreenPos(Vector2 point) => point * model!.pixelScale;
+
     private void SetupView()
     {
         var sessionModel = model!;
@@ -370,8 +373,7 @@ public sealed class JigsawPen : ViewHolder, IPointerDownHandler, IPointerUpHandl
         }
 
         referencePos = ReferenceOf(pointer + dragOffset);
-        var screen = referencePos * model.pixelScale;
-        Transform.Position = new Vector3(screen, Transform.Position.Z);
+        Transform.Position = new Vector3(ToScreenPos(referencePos), Transform.Position.Z);
     }
 
     private void DragOnPanel(PointerEventData eventData)

@@ -139,6 +139,16 @@ public sealed class JigsawPenHolderAdapter : RecycleAdapter<ViewHolder>, IJigsaw
 
         Model.SetInputBlocked(true, (JigsawLayout.GetPenHolderCellCount() * BlockPerCell) + ClearBlockExtra);
         var target = new Vector2(_Global.CanvasWidth - Layout.ContentX + ClearTargetMargin, JigsawLayout.Instance.GetPenHolderPenY());
+        PlayClearAnim(cleared, target).OnComplete(() =>
+        {
+            Layout.MoveLeftAnim(null, () => Model.SetInputBlocked(false, 0));
+            ResetClearedPens(cleared, target);
+        });
+    }
+
+    /// <summary>The tray's views fade while the cleared pieces fly, all at once, to the target past its right edge.</summary>
+    private Sequence PlayClearAnim(List<JigsawPen> cleared, Vector2 target)
+    {
         Layout.HidePensInPenHolder(null, ClearFadeDelay);
         var flights = Tweens.Sequence();
         foreach (var view in cleared)
@@ -146,14 +156,16 @@ public sealed class JigsawPenHolderAdapter : RecycleAdapter<ViewHolder>, IJigsaw
             flights.Insert(0, view.Rect.TweenAnchorPos(target, ClearFlightSeconds));
         }
 
-        flights.AppendInterval(0).OnComplete(() =>
+        return flights.AppendInterval(0);
+    }
+
+    /// <summary>The flown pieces take the target as their slot and go back to the item pool, to show at the tray's end.</summary>
+    private void ResetClearedPens(List<JigsawPen> cleared, Vector2 target)
+    {
+        foreach (var view in cleared)
         {
-            Layout.MoveLeftAnim(null, () => Model.SetInputBlocked(false, 0));
-            foreach (var view in cleared)
-            {
-                Layout.ResetPen(view, target);
-            }
-        });
+            Layout.ResetPen(view, target);
+        }
     }
 
     /// <summary>Whether the tray lists an edge piece.</summary>

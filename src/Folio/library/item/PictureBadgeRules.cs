@@ -44,6 +44,6 @@ public static class PictureBadgeRules
         };
 
     /// <summary>The jigsaw edge replaces the stroke once a jigsaw-marked thumbnail has loaded.</summary>
-    public static bool JigsawLoaded(PictureMeta meta, CacheImageLoadingStatus status) =>
-        status == CacheImageLoadingStatus.FinishWithSuccess && meta.GetMarkType() == (int)PictureTypeIcon.IconMarkType.Jigsaw;
+    public static bool JigsawLoaded(PictureMeta meta, CacheImage.LoadingStatus status) =>
+        status == CacheImage.LoadingStatus.FinishWithSuccess && meta.GetMarkType() == (int)PictureTypeIcon.IconMarkType.Jigsaw;
 }

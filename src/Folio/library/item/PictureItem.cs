@@ -245,7 +245,7 @@ public sealed class PictureItem : Behaviour, IPictureCell
     private void OnPictureShown()
     {
         if (meta is not null && itemSource is { CanUploadPictureShow: true }
-            && _cacheImage?.GetLoadingStatus() == CacheImageLoadingStatus.FinishWithSuccess)
+            && _cacheImage?.GetLoadingStatus() == CacheImage.LoadingStatus.FinishWithSuccess)
         {
             PicShowReportMgr.Instance.RecordPictureShow(meta, itemSource);
         }
@@ -265,7 +265,7 @@ public sealed class PictureItem : Behaviour, IPictureCell
             return;
         }
 
-        var status = _cacheImage?.GetLoadingStatus() ?? CacheImageLoadingStatus.NotStart;
+        var status = _cacheImage?.GetLoadingStatus() ?? CacheImage.LoadingStatus.NotStart;
         completeIcon?.SetStyle(PictureBadgeRules.Complete(meta, style));
         typeIcon?.SetType(PictureBadgeRules.Type(meta, showMarkType));
         rewardIcon?.SetStyle(PictureBadgeRules.Reward(meta));

@@ -17,6 +17,7 @@ using Folio.Framework.Utility;
 using Folio.Library.Today;
 using Folio.Remote.Master;
 using static Folio.Library.Myworks.MyFolioAdapter;
+using BackPressInterceptor = Folio.App.Ui.IBackPressInterceptor;
 
 namespace Folio.Library.Myworks;
 
@@ -25,7 +26,7 @@ namespace Folio.Library.Myworks;
 /// an edit mode (entered with Manage) in which taps select pictures and a delete bar replaces the tab bar. The page
 /// takes the back key while in edit mode, to leave it.
 /// </summary>
-public sealed class PageMyFolio : TabPageBase, IBackPressInterceptor
+public sealed class PageMyFolio : TabPageBase, BackPressInterceptor
 {
     /// <summary>The page title's text, the same as the tab's label.</summary>
     public const int TitleTextId = 101001;

@@ -57,10 +57,13 @@ public abstract class BaseTodayItem : ViewHolder
     public override void DeActivate()
     {
         base.DeActivate();
-        Mounted = false;
+        Deactivate();
     }
 
     public abstract bool MetaEnable(TodayItemMeta meta);
+
+    /// <summary>The view left the list: it shows no item until its next bind.</summary>
+    public virtual void Deactivate() => Mounted = false;
 
     public abstract int GetHeight(TodayItemMeta meta);
 

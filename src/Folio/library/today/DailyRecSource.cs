@@ -5,6 +5,7 @@ using Folio.Framework.Log;
 using Folio.Framework.Timeutils;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
+using DailyRecLocalPicker = Folio.Library.Today.LocalDailyPickSource;
 
 namespace Folio.Library.Today;
 
@@ -20,7 +21,7 @@ public sealed class DailyRecSource : RecommendBaseMgr<DailyRecSource, RecommendD
     /// <summary>Fewer known pictures than this are reported as a short list.</summary>
     public const int FullListCount = 60;
 
-    public DailyRecSource() => LocalDailyPickSource.GetInstance().AddListener(OnLocalRowChanged);
+    public DailyRecSource() => DailyRecLocalPicker.GetInstance().AddListener(OnLocalRowChanged);
 
     public RecommendDailyRecMeta? GetMeta() => GetData();
 
@@ -80,7 +81,7 @@ public sealed class DailyRecSource : RecommendBaseMgr<DailyRecSource, RecommendD
         return false;
     }
 
-    protected override RecommendDailyRecMeta? ParseTable() => LocalDailyPickSource.GetInstance().GetPick() is { } row
+    protected override RecommendDailyRecMeta? ParseTable() => DailyRecLocalPicker.GetInstance().GetPick() is { } row
         ? new RecommendDailyRecMeta { Strategy = LocalStrategy, CreatedTime = LocalStrategy, ObjectIdList = row.ObjectIdList() }
         : null;
 

@@ -38,7 +38,7 @@ public sealed class PageTodayAdapter : RecycleAdapter<ViewHolder>
         _recycleView?.NotifyDataChange();
     }
 
-    public void OnDataChanged(TodayTagData data)
+    public void OnDataChanged(TodayGroupsData data)
     {
         _todayItemMetas = TodayRecommendList.Instance.BuildItemList();
         _recycleView?.ReSetToTop(false);

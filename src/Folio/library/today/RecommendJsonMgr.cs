@@ -24,7 +24,7 @@ public sealed class RecommendJsonMgr
     public const int FailToastTextId = 320002;
     public const string FailToastDefault = "Couldn't download {0}";
 
-    private readonly List<Action<string>> _dataChangedListeners = [];
+    private readonly List<Action<string>> DataChangedListeners = [];
     private readonly Dictionary<string, int> _requests = new(StringComparer.Ordinal);
     private bool _failToastShown;
 
@@ -34,9 +34,9 @@ public sealed class RecommendJsonMgr
     {
     }
 
-    public void AddDataChangedListener(Action<string> listener) => _dataChangedListeners.Add(listener);
+    public void AddDataChangedListener(Action<string> listener) => DataChangedListeners.Add(listener);
 
-    public void RemoveDataChangedListener(Action<string> listener) => _dataChangedListeners.Remove(listener);
+    public void RemoveDataChangedListener(Action<string> listener) => DataChangedListeners.Remove(listener);
 
     /// <summary>The document's file name; null (with a fatal entry) for a tag that cannot be a plain file name.</summary>
     public static string? GetFileName(string tag)
@@ -107,15 +107,16 @@ public sealed class RecommendJsonMgr
     {
         var save = RecommendFiles.SaveTempToDiskAsync(GetTempFilePath(tag), GetDiskFilePath(tag));
         yield return save;
-        if (save.Result)
+        var dataChanged = save.Result;
+        if (dataChanged)
         {
-            foreach (var listener in _dataChangedListeners.ToArray())
+            foreach (var listener in DataChangedListeners.ToArray())
             {
                 listener(tag);
             }
         }
 
-        saveFinish?.Invoke(save.Result);
+        saveFinish?.Invoke(dataChanged);
     }
 
     private void OnDownloaded<T>(string tag, bool success) where T : RecommendBaseMeta

@@ -47,7 +47,7 @@ public sealed class RecommendTagItemMeta
     public int DesId { get; set; }
 
     /// <summary>The known pictures of the tag with their order-table values, by order (highest first) under the switch.</summary>
-    public List<PictureMeta> GetPicMetaList() => _pictureMetas ??= TodayTagEntry.ResolveOrdered(PicList);
+    public List<PictureMeta> GetPicMetaList() => _pictureMetas ??= TodayPictureGroup.ResolveOrdered(PicList);
 
     /// <summary>
     /// The language text of the name id; otherwise the fallback name, with an event telling which was missing, sent

@@ -130,12 +130,12 @@ public sealed class TodayBannerSource
             case TodayBannerType.DailyRecommend:
                 // The content counts from 1: content 1 is the first picture of the first tag.
                 if (!int.TryParse(row.Content, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1
-                    || TodayDataMgr.GetInstance().GetData().Tags.FirstOrDefault() is not { } first)
+                    || TodayDataMgr.GetInstance().GetData().Groups.FirstOrDefault() is not { } first)
                 {
                     return null;
                 }
 
-                var pictures = first.GetPictures();
+                var pictures = first.GetPictureMetas();
                 return n <= pictures.Count ? pictures[n - 1] : null;
             default:
                 return null;
@@ -268,8 +268,11 @@ public sealed class TodayBannerSource
 
     private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static bool IsSurveyOpen(CmsBannerRawMeta row) =>
-        row.BannerType != TodayBannerType.Survey || SurveyAnswers.Source?.IsAnswered(GetSurveyId(row.Content)) != true;
+    /// <summary>A survey banner whose survey the player has answered; any other banner is not.</summary>
+    public static bool IsSurveyFinished(CmsBannerRawMeta row) =>
+        row.BannerType == TodayBannerType.Survey && SurveyAnswers.Source?.IsAnswered(GetSurveyId(row.Content)) == true;
+
+    private static bool IsSurveyOpen(CmsBannerRawMeta row) => !IsSurveyFinished(row);
 
     private static bool HasRequiredPicture(CmsBannerRawMeta row) =>
         row.BannerType is not (TodayBannerType.PictureShow or TodayBannerType.DailyRecommend) || GetBannerPicture(row) is not null;
@@ -282,7 +285,7 @@ public sealed class TodayBannerSource
         }
 
         _sourcesRegistered = true;
-        SurveyAnswers.Source?.AddAnsweredListener(OnSurveyAnswered);
+        SurveyAnswers.Source?.AddAnsweredListener(OnSurveyStateChanged);
         DailyRecSource.GetInstance().AddListener(OnDailyRecChanged);
     }
 
@@ -310,7 +313,8 @@ public sealed class TodayBannerSource
         }
     }
 
-    private void OnSurveyAnswered(string surveyId)
+    /// <summary>A survey was answered: the banners are built again when one of them offers it.</summary>
+    private void OnSurveyStateChanged(string surveyId)
     {
         if (_banners.Any(b => string.Equals(GetSurveyId(b.Content), surveyId, StringComparison.Ordinal)))
         {

@@ -13,7 +13,7 @@ namespace Folio.Library.Today;
 /// The Today tag strip: the daily recommendation (Recommend), the newest pictures of the daily schedule (Newest) and
 /// the recommended tags, rebuilt and announced whenever one of its sources changes.
 /// </summary>
-public sealed class TodayDataMgr : ListenableSingleton<TodayDataMgr, TodayTagData>
+public sealed class TodayDataMgr : ListenableSingleton<TodayDataMgr, TodayGroupsData>
 {
     public const string PreRecommendMetaCodeKey = "TodayDataMgr_PreRecommendMetaCode";
     public const int NewestTagId = 903;
@@ -23,7 +23,7 @@ public sealed class TodayDataMgr : ListenableSingleton<TodayDataMgr, TodayTagDat
     /// <summary>Place of the value-test picture in the Recommend ids.</summary>
     public const int TestPictureIndex = 3;
 
-    private TodayTagData? _data;
+    private TodayGroupsData? _data;
 
     public TodayDataMgr()
     {
@@ -35,7 +35,7 @@ public sealed class TodayDataMgr : ListenableSingleton<TodayDataMgr, TodayTagDat
 
     public static bool IsDailyRecEnabled() => QKXMaster.GameConfigBoolValue("dailyrec_switch", false);
 
-    public TodayTagData GetData() => _data ??= Build();
+    public TodayGroupsData GetData() => _data ??= Build();
 
     /// <summary>The daily recommendation's strategy and date; read from the source alone, so any thread may ask.</summary>
     public static (string Strategy, string CreatedTime) GetDailyRecStrategy() =>
@@ -75,24 +75,24 @@ public sealed class TodayDataMgr : ListenableSingleton<TodayDataMgr, TodayTagDat
         return known.Count > max ? known[..max] : known;
     }
 
-    private static TodayTagData Build()
+    private static TodayGroupsData Build()
     {
-        var data = new TodayTagData();
+        var data = new TodayGroupsData();
         if (BuildRecommendTag() is { } recommend)
         {
-            data.Tags.Add(recommend);
+            data.Groups.Add(recommend);
         }
 
         if (BuildNewestTag(GalleryDailyPicSchedule.GetInstance().GetTodayDailyPics()) is { } newest)
         {
-            data.Tags.Add(newest);
+            data.Groups.Add(newest);
         }
 
-        data.Tags.AddRange(BuildRecommendedTags(TodayTagOrderSource.GetInstance().GetMeta()));
+        data.Groups.AddRange(BuildRecommendedTags(TodayTagOrderSource.GetInstance().GetMeta()));
         return data;
     }
 
-    private static TodayTagEntry? BuildRecommendTag()
+    private static TodayPictureGroup? BuildRecommendTag()
     {
         List<string>? candidates;
         if (IsDailyRecEnabled())
@@ -117,16 +117,16 @@ public sealed class TodayDataMgr : ListenableSingleton<TodayDataMgr, TodayTagDat
         }
 
         var ids = PrepareRecommendPicIds(candidates);
-        return ids.Count == 0 ? null : new TodayTagEntry(RecommendTagItemMeta.RecTagId, LanguageTable.Instance.GetText(RecommendNameId, "Recommend"), ids);
+        return ids.Count == 0 ? null : new TodayPictureGroup(RecommendTagItemMeta.RecTagId, LanguageTable.Instance.GetText(RecommendNameId, "Recommend"), ids);
     }
 
-    private static TodayTagEntry? BuildNewestTag(List<QKGalleryDailyPicModel>? models) => models is { Count: > 0 }
-        ? new TodayTagEntry(NewestTagId, LanguageTable.Instance.GetText(NewestNameId, "Newest"), [.. models.Select(m => m.ObjectId)])
+    private static TodayPictureGroup? BuildNewestTag(List<QKGalleryDailyPicModel>? models) => models is { Count: > 0 }
+        ? new TodayPictureGroup(NewestTagId, LanguageTable.Instance.GetText(NewestNameId, "Newest"), [.. models.Select(m => m.ObjectId)])
         : null;
 
     /// <summary>The recommended tags, each with its pictures in the order of its own document when one is kept.</summary>
-    private static IEnumerable<TodayTagEntry> BuildRecommendedTags(RecommendTagMeta? meta) =>
-        meta?.TagList?.OfType<RecommendTagItemMeta>().Select(t => new TodayTagEntry(t.TagId, t.GetTagName(), RecommendJsonMgr.KeptOrder(t.TagId) ?? t.PicList)) ?? [];
+    private static IEnumerable<TodayPictureGroup> BuildRecommendedTags(RecommendTagMeta? meta) =>
+        meta?.TagList?.OfType<RecommendTagItemMeta>().Select(t => new TodayPictureGroup(t.TagId, t.GetTagName(), RecommendJsonMgr.KeptOrder(t.TagId) ?? t.PicList)) ?? [];
 
     private void OnTagOrderChanged(string tag) => RebuildAndNotify();
 

@@ -8,6 +8,7 @@ using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Utility;
 using Folio.Remote.Model;
+using TodayBannerMgr = Folio.Library.Today.TodayBannerSource;
 
 namespace Folio.Library.Today;
 
@@ -84,7 +85,7 @@ public sealed class TodayItem100 : BaseTodayItem
         }
 
         _adapter = CommonUtils.GetOrAddComponent<TodayItem100Adapter>(scrollObject);
-        _banners = TodayBannerSource.Instance.GetBanners();
+        _banners = TodayBannerMgr.Instance.GetBanners();
         var count = _banners.Count;
         BuildPageCircles(count);
         LayoutPageCircles(count, 0);
@@ -102,7 +103,7 @@ public sealed class TodayItem100 : BaseTodayItem
         _pageLayout.AddSettleDownListener(HandleSettleDown);
         _pageLayout.AddMovingListener(HandleMoving);
         _pageLayout.AddMoveToNewCycleListener(HandleNewCycle);
-        TodayBannerSource.Instance.AddListener(HandleBannersChanged);
+        TodayBannerMgr.Instance.AddListener(HandleBannersChanged);
         _listening = true;
         StartAutoMove();
     }
@@ -138,7 +139,7 @@ public sealed class TodayItem100 : BaseTodayItem
             _pageLayout.RemoveMoveToNewCycleListener(HandleNewCycle);
         }
 
-        TodayBannerSource.Instance.RemoveListener(HandleBannersChanged);
+        TodayBannerMgr.Instance.RemoveListener(HandleBannersChanged);
     }
 
     private void BuildPageCircles(int count)
@@ -188,7 +189,7 @@ public sealed class TodayItem100 : BaseTodayItem
             return;
         }
 
-        var interval = TodayBannerSource.GetBannerShowTime();
+        var interval = TodayBannerMgr.GetBannerShowTime();
         _autoMoveTimerId = TimerMgr.Repeat(interval, HandleAutoMoveTick, int.MaxValue, interval);
     }
 
@@ -247,7 +248,7 @@ public sealed class TodayItem100 : BaseTodayItem
 
     private void RefreshBanners(bool scrollToStart)
     {
-        _banners = TodayBannerSource.Instance.GetBanners();
+        _banners = TodayBannerMgr.Instance.GetBanners();
         var count = _banners.Count;
         _adapter?.RefreshData();
         _pageLayout?.RefreshSet(count > 1, count, scrollToStart);

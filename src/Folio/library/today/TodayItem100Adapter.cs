@@ -6,6 +6,7 @@ using Folio.Engine.UI;
 using Folio.Framework.Log;
 using Folio.Framework.Utility;
 using static Folio.Remote.Model.CmsBannerRawMeta;
+using static Folio.Library.Today.TodayItem100ViewHolder;
 using UiType = Folio.Library.Today.TodayBannerItem.UiTypeEnum;
 
 namespace Folio.Library.Today;

@@ -1,6 +1,9 @@
 namespace Folio.Library.Today;
 
-/// <summary>A plain image page of the banner carousel.</summary>
-public sealed class TodayItem100NormalViewHolder : TodayItem100BaseViewHolder
+public static partial class TodayItem100ViewHolder
 {
+    /// <summary>A plain image page of the banner carousel.</summary>
+    public sealed class TodayItem100NormalViewHolder : TodayItem100BaseViewHolder
+    {
+    }
 }

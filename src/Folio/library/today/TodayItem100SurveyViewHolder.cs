@@ -1,6 +1,9 @@
 namespace Folio.Library.Today;
 
-/// <summary>A survey (or outside link) page of the banner carousel.</summary>
-public sealed class TodayItem100SurveyViewHolder : TodayItem100BaseViewHolder
+public static partial class TodayItem100ViewHolder
 {
+    /// <summary>A survey (or outside link) page of the banner carousel.</summary>
+    public sealed class TodayItem100SurveyViewHolder : TodayItem100BaseViewHolder
+    {
+    }
 }

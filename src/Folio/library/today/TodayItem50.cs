@@ -29,7 +29,7 @@ public sealed class TodayItem50 : Behaviour
     public static readonly Color normalColor = new(0.21960784f, 0.17254902f, 0.2f, 0.5f);
 
     private readonly List<RectTransform> _tabs = [];
-    private List<TodayTagEntry> _tags = [];
+    private List<TodayPictureGroup> _tags = [];
     private RectTransform? _rect;
     private RectTransform? _underline;
     private RectTransform? _content;
@@ -112,7 +112,7 @@ public sealed class TodayItem50 : Behaviour
 
         _page?.ShowGallery(false);
         Select(index);
-        TodayRecommendList.Instance.SetCurrentIndex(_tags[index].TagId, pinned);
+        TodayRecommendList.Instance.SetCurrentIndex(_tags[index].GroupId, pinned);
     }
 
     public void OnGalleryTabClicked()
@@ -140,7 +140,7 @@ public sealed class TodayItem50 : Behaviour
         var x = FirstTabX;
         foreach (var tab in tabs)
         {
-            tab.AnchoredPosition = tab.AnchoredPosition with { X = tab.SizeDelta.X * 0.5f + x };
+            PlaceTab(tab, x);
             x += tab.SizeDelta.X;
         }
 
@@ -152,6 +152,9 @@ public sealed class TodayItem50 : Behaviour
         return x;
     }
 
+    /// <summary>The tab's centre goes to the running x plus half its width; its y stays.</summary>
+    public static void PlaceTab(RectTransform tab, float x) => tab.AnchoredPosition = tab.AnchoredPosition with { X = tab.SizeDelta.X * 0.5f + x };
+
     protected override void OnDestroy()
     {
         if (_listening)
@@ -161,14 +164,31 @@ public sealed class TodayItem50 : Behaviour
         }
     }
 
-    private void OnTagsChanged(TodayTagData data) => RebuildTabs();
+    private void OnTagsChanged(TodayGroupsData data) => RebuildTabs();
 
     private void OnCurrentTagChanged(bool pinnedFlag) => SelectCurrent();
 
     /// <summary>Tabs for the current strip, the current tag's tab chosen; tabs of an earlier strip are reused.</summary>
     private void RebuildTabs()
     {
-        _tags = TodayRecommendList.Instance.GetTags();
+        _tags = TodayRecommendList.Instance.GetGroups();
+        CreateTabs();
+        for (var i = 0; i < _tabs.Count; i++)
+        {
+            _tabs[i].SceneObject.SetActive(i < _tags.Count);
+            if (i < _tags.Count && TextOf(_tabs[i]) is { } text)
+            {
+                text.Text = _tags[i].Title;
+            }
+        }
+
+        SelectCurrent();
+        _underline?.SceneObject.SetAsLastSibling();
+    }
+
+    /// <summary>A tab from the template for each tag that has none yet, named by its index, its click choosing it.</summary>
+    private void CreateTabs()
+    {
         while (_tabs.Count < _tags.Count && _content is not null)
         {
             var index = _tabs.Count;
@@ -177,18 +197,6 @@ public sealed class TodayItem50 : Behaviour
             MgrInput.Get(tab).onClick = _ => OnTabClicked(index);
             _tabs.Add((RectTransform)tab.Transform);
         }
-
-        for (var i = 0; i < _tabs.Count; i++)
-        {
-            _tabs[i].SceneObject.SetActive(i < _tags.Count);
-            if (i < _tags.Count && TextOf(_tabs[i]) is { } text)
-            {
-                text.Text = _tags[i].Name;
-            }
-        }
-
-        SelectCurrent();
-        _underline?.SceneObject.SetAsLastSibling();
     }
 
     private void SelectCurrent()
@@ -199,8 +207,33 @@ public sealed class TodayItem50 : Behaviour
             return;
         }
 
-        var current = _tags.FindIndex(t => t.TagId == TodayRecommendList.Instance.CurrentTagId);
+        var current = _tags.FindIndex(t => t.GroupId == TodayRecommendList.Instance.CurrentTagId);
         Select(Math.Max(0, current));
+    }
+
+    /// <summary>Styles the tab at the index, chosen or not; none for an index outside the tabs.</summary>
+    private static RectTransform? StyleTab(List<RectTransform> tabs, int index, bool selected)
+    {
+        if (index < 0 || index >= tabs.Count)
+        {
+            return null;
+        }
+
+        if (TextOf(tabs[index]) is { } text)
+        {
+            ApplyTabStyle(text, tabs[index], selected);
+        }
+
+        return tabs[index];
+    }
+
+    /// <summary>The underline goes under the tab; its y stays.</summary>
+    private void MoveUnderline(RectTransform tab)
+    {
+        if (_underline is not null)
+        {
+            _underline.AnchoredPosition = _underline.AnchoredPosition with { X = tab.AnchoredPosition.X };
+        }
     }
 
     /// <summary>Styles the tabs with the one at the index chosen (the gallery's tab, when there is one, is the last).</summary>
@@ -215,17 +248,14 @@ public sealed class TodayItem50 : Behaviour
 
         for (var i = 0; i < shown.Count; i++)
         {
-            if (TextOf(shown[i]) is { } text)
-            {
-                ApplyTabStyle(text, shown[i], i == index);
-            }
+            StyleTab(shown, i, i == index);
         }
 
         selectedIndex = index;
         LayoutTabs(shown, _content);
-        if (index < shown.Count && _underline is not null)
+        if (index < shown.Count)
         {
-            _underline.AnchoredPosition = _underline.AnchoredPosition with { X = shown[index].AnchoredPosition.X };
+            MoveUnderline(shown[index]);
         }
 
         _underline?.SceneObject.SetActive(shown.Count > 0);

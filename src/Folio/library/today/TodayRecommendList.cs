@@ -21,11 +21,11 @@ public sealed class TodayRecommendList
     public const string RowTopicId = "90001";
 
     private readonly List<Action<bool>> _listeners = [];
-    private int _currentTagId = -1;
+    private int currentTagId = -1;
 
     public static TodayRecommendList Instance => EngineServices.Current.GetOrCreate(static () => new TodayRecommendList());
 
-    public int CurrentTagId => _currentTagId;
+    public int CurrentTagId => currentTagId;
 
     /// <summary>Pictures a row of the style holds on this device.</summary>
     public static int GetRowCapacity(int uiType) => uiType switch
@@ -35,11 +35,12 @@ public sealed class TodayRecommendList
         _ => _Global.IsPad ? 4 : 2,
     };
 
-    public List<TodayTagEntry> GetTags() => [.. TodayDataMgr.GetInstance().GetData().Tags];
+    public List<TodayPictureGroup> GetGroups() => [.. TodayDataMgr.GetInstance().GetData().Groups];
 
     public List<TodayItemMeta> BuildItemList()
     {
-        var list = new List<TodayItemMeta> { TodayBannerSource.Instance.CreateTodayItem() };
+        var list = new List<TodayItemMeta>();
+        AddHeadItem(list);
         list.AddRange(TodayTopicRows.Items());
         AddTagRows(list);
         CommonUtils.InsertionSort(list, (a, b) => a.CompareTo(b));
@@ -48,7 +49,7 @@ public sealed class TodayRecommendList
 
     public void SetCurrentIndex(int tagId, bool pinned)
     {
-        _currentTagId = tagId;
+        currentTagId = tagId;
         if (tagId is not RecommendTagItemMeta.RecTagId and not TodayDataMgr.NewestTagId)
         {
             RecommendJsonMgr.Instance.RequestTagOrder(tagId);
@@ -70,23 +71,28 @@ public sealed class TodayRecommendList
 
     public void RemoveListener(Action<bool> listener) => _listeners.Remove(listener);
 
+    /// <summary>The banner carousel's item, with the banner list reloaded.</summary>
+    private static void AddHeadItem(List<TodayItemMeta> list) => list.Add(TodayBannerSource.Instance.CreateTodayItem());
+
+    private bool IsCurrentTag(TodayPictureGroup tag) => tag.GroupId == currentTagId;
+
     private void AddTagRows(List<TodayItemMeta> list)
     {
         list.Add(new TodayItemMeta(TabRowUiType, null, 10));
-        var tags = TodayDataMgr.GetInstance().GetData().Tags;
+        var tags = TodayDataMgr.GetInstance().GetData().Groups;
         if (tags.Count == 0)
         {
             return;
         }
 
         // A current tag the rebuilt strip no longer holds gives way to the first tag.
-        var current = tags.FirstOrDefault(t => t.TagId == _currentTagId) ?? tags[0];
-        _currentTagId = current.TagId;
+        var current = tags.FirstOrDefault(IsCurrentTag) ?? tags[0];
+        currentTagId = current.GroupId;
         AddPictureRows(RowTemplate(), KnownIds(current), list);
     }
 
     /// <summary>The ids whose pictures are known, in order, so that every row shows as many pictures as it has ids.</summary>
-    private static List<string> KnownIds(TodayTagEntry tag) => [.. tag.PicIds.Where(id => QKPictureMetaMgr.instance.GetPictureMeta(id) is not null)];
+    private static List<string> KnownIds(TodayPictureGroup tag) => [.. tag.PictureIds.Where(id => QKPictureMetaMgr.instance.GetPictureMeta(id) is not null)];
 
     private static TodayItemMeta RowTemplate() => new(PhoneRowUiType, null, 30)
     {

@@ -18,12 +18,12 @@ namespace Folio.Library.Today;
 /// </summary>
 public abstract class TodayTagBase : BaseTodayItem
 {
-    private static readonly EngineLocal<Dictionary<string, bool>> tagShowLogged = new(static () => NewShowLog());
+    private static readonly EngineLocal<Dictionary<string, bool>> s_tagShowLogged = new(static () => NewShowLog());
 
-    private static Dictionary<string, bool> TagShowLogged => tagShowLogged.Value;
+    private static Dictionary<string, bool> TagShowLogged => s_tagShowLogged.Value;
 
     private readonly List<SceneObject> _tagCells = [];
-    private List<TodayTagEntry>? _tags;
+    private List<TodayPictureGroup>? _tags;
     private bool _bound;
 
     protected string _itemType { get; set; } = string.Empty;
@@ -40,7 +40,7 @@ public abstract class TodayTagBase : BaseTodayItem
     /// Shows the tag in the cell, its name and its icon (the cell's coloured circle while the icon loads, with the
     /// failure image when it cannot), or hides the cell when there is none.
     /// </summary>
-    public static void BindTagCell(TodayTagEntry? tag, SceneObject? cell)
+    public static void BindTagCell(TodayPictureGroup? tag, SceneObject? cell)
     {
         if (cell is null)
         {
@@ -55,7 +55,7 @@ public abstract class TodayTagBase : BaseTodayItem
 
         if (cell.FindChild("Text")?.GetComponent<Label>() is { } text)
         {
-            text.Text = tag.Name;
+            text.Text = tag.Title;
         }
 
         if (cell.FindChild("CacheImage") is { } image)
@@ -69,7 +69,7 @@ public abstract class TodayTagBase : BaseTodayItem
     {
         if (_tags is not null && index < _tags.Count)
         {
-            TodayRecommendList.Instance.SetCurrentIndex(_tags[index].TagId, false);
+            TodayRecommendList.Instance.SetCurrentIndex(_tags[index].GroupId, false);
         }
     }
 
@@ -100,7 +100,7 @@ public abstract class TodayTagBase : BaseTodayItem
 
     protected override void UpdateMeta(TodayItemMeta? previous)
     {
-        var tags = TodayRecommendList.Instance.GetTags();
+        var tags = TodayRecommendList.Instance.GetGroups();
         if (_bound && !TagsChanged(tags))
         {
             return;
@@ -116,7 +116,7 @@ public abstract class TodayTagBase : BaseTodayItem
         LogTagShow(_itemType);
     }
 
-    private static void ShowIcon(TodayTagEntry tag, CacheImage? image, Today42CacheLoading? loading)
+    private static void ShowIcon(TodayPictureGroup tag, CacheImage? image, Today42CacheLoading? loading)
     {
         if (image is null)
         {
@@ -127,7 +127,7 @@ public abstract class TodayTagBase : BaseTodayItem
         image.SetNewInfo(url, path, loading: loading, cellOption: CacheImageStylePresets.RoundCell);
     }
 
-    private bool TagsChanged(List<TodayTagEntry> tags) =>
+    private bool TagsChanged(List<TodayPictureGroup> tags) =>
         _tags is null || tags.Count != _tags.Count || _tags.Any(t => !tags.Contains(t));
 
     private void LogTagShow(string itemType)
@@ -139,7 +139,7 @@ public abstract class TodayTagBase : BaseTodayItem
 
         TagShowLogged[itemType] = true;
         var param = TodayItemMeta is { } meta ? DataReportStats.BuildTopicParams(meta) : [];
-        param["tag_name"] = string.Join(';', _tags!.Select(t => t.Name)).TrimEnd(';');
+        param["tag_name"] = string.Join(';', _tags!.Select(t => t.Title)).TrimEnd(';');
         var (strategy, created) = TodayDataMgr.GetDailyRecStrategy();
         param["strategy"] = strategy;
         param["created_date"] = created;

@@ -11,14 +11,14 @@ namespace Folio.Library.Today;
 /// </summary>
 public static class TodayTagIcon
 {
-    public static (string? Url, string Path)? Of(TodayTagEntry tag)
+    public static (string? Url, string Path)? Of(TodayPictureGroup tag)
     {
-        if (QKXMaster.GetRawMeta<CmsCategoryRawMeta>(tag.TagId.ToString(CultureInfo.InvariantCulture)) is { } category)
+        if (QKXMaster.GetRawMeta<CmsCategoryRawMeta>(tag.GroupId.ToString(CultureInfo.InvariantCulture)) is { } category)
         {
             return (category.GetIconUrl(), category.GetIconLocalPath());
         }
 
-        return tag.GetPictures().FirstOrDefault() is { } first
+        return tag.GetPictureMetas().FirstOrDefault() is { } first
             ? (first.GetCompleteThumbnailUrl(true), first.GetCompleteThumbnailSavePath(true))
             : null;
     }

@@ -69,7 +69,7 @@ public sealed class TodayTagOrderSource : RecommendBaseMgr<TodayTagOrderSource, 
             var ids = row.PicIdList.Split('|').ToList();
             if (QKXMaster.GameConfigBoolValue("tag_reorder_switch", false))
             {
-                ids = [.. ids.OrderByDescending(PictureOrderTable.Instance.GetOrder)];
+                ids = [.. ids.Select(static id => new OrderedPicture(id, PictureOrderTable.Instance.GetOrder(id))).OrderByDescending(static p => p.Weight).Select(static p => p.ID)];
             }
 
             meta.TagList.Add(new RecommendTagItemMeta

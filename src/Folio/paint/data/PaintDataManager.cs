@@ -227,15 +227,33 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
             return false;
         }
 
-        var pen = pens[penIndex];
         CheckPenFillCount(penIndex);
+        if (!AppendProgress((byte)pens[penIndex].id, (byte)piece))
+        {
+            return false;
+        }
+
+        OnPieceColored(penIndex, piece, origin);
+        return true;
+    }
+
+    /// <summary>The piece's record into the buffer and onto the end of the progress file; false when it was refused.</summary>
+    private bool AppendProgress(byte penId, byte pieceIndex)
+    {
         var at = progressLength;
-        if (!TryAddRecord((byte)pen.id, (byte)piece))
+        if (!TryAddRecord(penId, pieceIndex))
         {
             return false;
         }
 
         SaveRecord(at);
+        return true;
+    }
+
+    /// <summary>A recorded piece is counted by its pen and the picture, logged as a hit and heard by the piece-state listeners.</summary>
+    private void OnPieceColored(int penIndex, int piece, (int X, int Y)? origin)
+    {
+        var pen = pens![penIndex];
         LastColoredPiece = piece;
         pen.painted++;
         PaintedPieces++;
@@ -258,8 +276,6 @@ public sealed class PaintDataManager : Singleton<PaintDataManager>
                 QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "PieceColoredSuccess call failed", e);
             }
         }
-
-        return true;
     }
 
     /// <summary>Records a piece in memory only, as a repair does; the same records are refused as by <see cref="ColourPiece"/>.</summary>

@@ -27,9 +27,15 @@ public sealed class PaintDebugPanel
     private string pictureId = string.Empty;
     private Transform? pageRoot;
     private SceneObject? panelObject;
+    private Button? resetButton;
     private Button? finishButton;
+    private Button? finishAllButton;
+    private Button? searchButton;
     private Button? moreButton;
     private SceneObject? morePanel;
+    private Toggle? penToggle;
+    private Toggle? propToggle;
+    private Toggle? digitalToggle;
     private bool isMoreOpen;
     private FrameTask? finishTask;
     private FrameTask? finishAllTask;
@@ -40,23 +46,32 @@ public sealed class PaintDebugPanel
 
     public SceneObject? Root => panelObject;
 
+    /// <summary>The fold-out's reset button: found, with no action.</summary>
+    public Button? ResetButton => resetButton;
+
+    /// <summary>The toggles of the palette strip, the props and the number labels.</summary>
+    public IReadOnlyList<Toggle?> PartToggles => [penToggle, propToggle, digitalToggle];
+
     public void Init(PaintInfo info, Transform parent, Action search)
     {
         paintInfo = info;
         pictureId = info.PictureMeta.GetID();
         pageRoot = parent;
         panelObject = Templates.Instantiate(PrefabPath, parent.SceneObject);
+        resetButton = panelObject.Find<Button>("PanelMore/ResetBtn");
         finishButton = panelObject.Find<Button>("TopPanel/FinishBtn");
+        finishAllButton = panelObject.Find<Button>("TopPanel/FinishAllBtn");
+        searchButton = panelObject.Find<Button>("TopPanel/SearchBtn");
         moreButton = panelObject.Find<Button>("TopPanel/More");
         morePanel = panelObject?.FindChild("PanelMore");
-        panelObject.OnClick("TopPanel/FinishBtn", () => Restart(TestFinish(), finishAll: false));
-        panelObject.OnClick("TopPanel/FinishAllBtn", () => Restart(TestFinishAll(), finishAll: true));
-        panelObject.OnClick("TopPanel/SearchBtn", search);
+        finishButton?.OnClick.AddListener(_ => Restart(TestFinish(), finishAll: false));
+        finishAllButton?.OnClick.AddListener(_ => Restart(TestFinishAll(), finishAll: true));
+        searchButton?.OnClick.AddListener(_ => search());
         panelObject.OnClick("TopPanel/More", FlipMore);
         panelObject.OnClick("PanelMore/CleanAll", CleanFiles);
-        ShowWith("PanelMore/Tg_Pen", "PenScrollView");
-        ShowWith("PanelMore/Tg_Prob", "PropPanel");
-        ShowWith("PanelMore/Tg_Digital", "PaintPanel/AlphaImage/DigitalLabelPanel");
+        penToggle = ShowWith("PanelMore/Tg_Pen", "PenScrollView");
+        propToggle = ShowWith("PanelMore/Tg_Prob", "PropPanel");
+        digitalToggle = ShowWith("PanelMore/Tg_Digital", "PaintPanel/AlphaImage/DigitalLabelPanel");
         RefreshInfo();
     }
 
@@ -205,11 +220,12 @@ public sealed class PaintDebugPanel
         DataStorager.GetBaseDataPath(pictureId);
     }
 
-    private void ShowWith(string togglePath, string partPath)
+    private Toggle? ShowWith(string togglePath, string partPath)
     {
         var toggle = panelObject.Find<Toggle>(togglePath);
         toggle?.SetIsOnWithoutNotify(true);
         toggle?.OnValueChanged.AddListener(on => pageRoot?.SceneObject.FindChild(partPath)?.SetActive(on));
+        return toggle;
     }
 
     private void RefreshInfo()

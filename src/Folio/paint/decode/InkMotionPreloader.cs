@@ -2,11 +2,15 @@ using Folio.App.Text;
 using Folio.Data.Picture;
 using Folio.Effects.Motion;
 using Folio.Paint.Open;
+using Folio.Paint.Page;
 using Folio.Paint.Palette;
 
 namespace Folio.Paint.Decode;
 
-/// <summary>Names the effect motions of the colouring page so that they can be warmed while the picture loads.</summary>
+/// <summary>
+/// Names the effect motions of the colouring page so that they can be warmed while the picture loads, and has the
+/// picture layer's textures of a number-colouring page made meanwhile.
+/// </summary>
 public sealed class InkMotionPreloader : Preloader
 {
     private static readonly string[] ToolMotions = ["ink_use_tools_move_to_area", "ink_use_tools_find_area", "ink_bomb_tool_ui_animation"];
@@ -22,6 +26,11 @@ public sealed class InkMotionPreloader : Preloader
 
     public override void Preload(PictureMeta meta)
     {
+        if (ReferenceEquals(PictureKinds.Of(meta), PictureKind.Painting))
+        {
+            ColorWndTemplate.ReservePictureTextures();
+        }
+
         Names = MotionNames(meta);
         if (Names.Count > 0)
         {

@@ -128,8 +128,9 @@ public static partial class PaintUtils
     }
 
     /// <summary>None while the file exists; else its download from the address into that place, of the given weight.</summary>
-    public static DownloadItem? BuildMissingFileItem(string name, string url, string path, long weight) =>
-        File.Exists(path) ? null : new DownloadItem(name, new FileDownloader(ToSourceUri(url), path, 0, 0, null, null, null), weight, true);
+    public static DownloadItem? BuildMissingFileItem(string name, string url, string path, long weight, Action? succeeded = null,
+        Action<string>? failed = null) =>
+        File.Exists(path) ? null : new DownloadItem(name, new FileDownloader(ToSourceUri(url), path, 0, 0, succeeded, failed, null), weight, true);
 
     public static void AddNotNullItem(List<DownloadItem> items, DownloadItem? item)
     {

@@ -127,6 +127,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         }
 
         shownFrom = from;
+        MarkChanging();
     }
 
     /// <summary>Every frame: the running fades move on by the frame's share of the fade time.</summary>
@@ -148,6 +149,8 @@ public sealed class NumberLabelLayer : PaintLifeObserver
                 fading.Remove(label);
             }
         }
+
+        MarkChanging();
     }
 
     /// <summary>A coloured piece: its number is switched off at once, also in the middle of a fade, and forgotten.</summary>
@@ -167,7 +170,17 @@ public sealed class NumberLabelLayer : PaintLifeObserver
     {
         base.OnPageDestroy(paintInfo);
         fading.Clear();
+        MarkChanging();
         NumberLabelPool.Instance.ReleaseAll();
+    }
+
+    /// <summary>While fades run the batch changes frame after frame: a cached layer draws it over the picture it holds.</summary>
+    private void MarkChanging()
+    {
+        if (batch is not null)
+        {
+            batch.KeepsChanging = fading.Count > 0;
+        }
     }
 
     private void Store(Vector2 size, PaintConfig paintConfig)

@@ -49,7 +49,7 @@ public abstract class PaintInfoBase(PictureMeta pictureMeta, ItemSource itemSour
     public Dictionary<string, object?> GetPictureClickESEvents()
     {
         var param = new Dictionary<string, object?>();
-        PictureReportParams.Add(param, this);
+        PictureReportParams.AddPictureParams(param, this);
         param["pic_status"] = DataReportStats.GetPaintStatusName((int)PictureMeta.getPaintStatus());
         param["pic_count"] = PictureMeta.GetPictureUserMeta().PictureEnterCount;
         param["pic_is_first_launch"] = QKFAppInfo.IsFirstLaunch ? 1 : 0;

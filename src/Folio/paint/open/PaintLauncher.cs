@@ -1,3 +1,4 @@
+using Folio.Data.Picture;
 using Folio.Engine.Graphics;
 using Folio.Paint.Data;
 using Folio.Paint.Decode;
@@ -9,8 +10,9 @@ namespace Folio.Paint.Open;
 
 /// <summary>
 /// Assembles what the loading cover and the picture pages need and pushes them with their arguments: the cover of a
-/// finished picture opened again, and the completion page of a picture finished from its texture. Which page a
-/// picture's kind opens is <see cref="PicturePages"/>'s choice.
+/// finished picture opened again, the completion pages of a finished picture (the finished-image page, or the
+/// wallpaper's) and the review popups of one opened again. The page types are the features' and
+/// <see cref="PicturePages"/> holds them.
 /// </summary>
 public static class PaintLauncher
 {
@@ -40,5 +42,21 @@ public static class PaintLauncher
     /// takes the texture and destroys it when it has gone; the caller keeps it only when this returns false.
     /// </summary>
     public static bool OpenFinishedImage(PaintInfoBase request, Texture2D texture, ThemeColorSource themeColors, PaintStatsSource? statsProvider) =>
-        PicturePages.PushCompletionPage(new PicturePopupArgs(request, themeColors, texture, statsProvider, ownsTexture: true), null);
+        PushFinishImagePopup(new PicturePopupArgs(request, themeColors, texture, statsProvider, ownsTexture: true), null);
+
+    /// <summary>The finished-image page of a completed picture; false when refused.</summary>
+    public static bool PushFinishImagePopup(PicturePopupArgs args, Action? callback) =>
+        PicturePages.PushCompletionPage(PictureMeta.PaintType.Normal, args, callback);
+
+    /// <summary>The completion page of a completed wallpaper picture; false when refused.</summary>
+    public static bool ShowWallpaperFinishedPage(PicturePopupArgs args, Action? callback) =>
+        PicturePages.PushCompletionPage(PictureMeta.PaintType.Wallpaper, args, callback);
+
+    /// <summary>The review popup of a finished picture opened again; false when refused.</summary>
+    public static bool ShowPicturePopup(PicturePopupArgs args, Action? callback) =>
+        PicturePages.PushReviewPage(PictureMeta.PaintType.Normal, args, callback);
+
+    /// <summary>The review popup of a finished wallpaper picture opened again; false when refused.</summary>
+    public static bool ShowWallpaperPopup(PicturePopupArgs args, Action? callback) =>
+        PicturePages.PushReviewPage(PictureMeta.PaintType.Wallpaper, args, callback);
 }

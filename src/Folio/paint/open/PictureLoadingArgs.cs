@@ -2,6 +2,7 @@ using Folio.Paint.Data;
 using Folio.Paint.Decode;
 using Folio.Paint.Download;
 using Folio.Paint.Theme;
+using ResourceTextureSource = Folio.Paint.Open.ITextureProvider;
 
 namespace Folio.Paint.Open;
 
@@ -14,7 +15,7 @@ public sealed class PictureLoadingArgs(
     DownloadItem[]? downloadItems,
     Preloader? preloader,
     Decoder decoder,
-    ITextureProvider? textureSource,
+    ResourceTextureSource? textureSource,
     ThemeColorSource? themeColors,
     PaintStatsSource? statsProvider)
 {
@@ -26,7 +27,7 @@ public sealed class PictureLoadingArgs(
 
     public Decoder Decoder { get; } = decoder;
 
-    public ITextureProvider? TextureSource { get; } = textureSource;
+    public ResourceTextureSource? TextureSource { get; } = textureSource;
 
     public PaintStatsSource? StatsProvider { get; } = statsProvider;
 

@@ -59,13 +59,13 @@ public static class PicturePages
     public static bool PushPaintPage(PaintInfoBase request, IResource? content, Action? complete) =>
         Installed.Value.Paint.For(request.PictureMeta.GetPaintType()).Push(new DecodedPicture(request, content), complete);
 
-    /// <summary>Pushes the completion page of the picture; false when refused.</summary>
-    public static bool PushCompletionPage(PicturePopupArgs args, Action? complete) =>
-        Installed.Value.Completion.For(args.paintInfo.PictureMeta.GetPaintType()).Push(args, complete);
+    /// <summary>Pushes the completion page installed for the kind; false when refused.</summary>
+    public static bool PushCompletionPage(PictureMeta.PaintType kind, PicturePopupArgs args, Action? complete) =>
+        Installed.Value.Completion.For(kind).Push(args, complete);
 
-    /// <summary>Pushes the review popup of the finished picture; false when refused.</summary>
-    public static bool PushReviewPage(PicturePopupArgs args, Action? complete) =>
-        Installed.Value.Review.For(args.paintInfo.PictureMeta.GetPaintType()).Push(args, complete);
+    /// <summary>Pushes the review popup of a finished picture installed for the kind; false when refused.</summary>
+    public static bool PushReviewPage(PictureMeta.PaintType kind, PicturePopupArgs args, Action? complete) =>
+        Installed.Value.Review.For(kind).Push(args, complete);
 
     /// <summary>Pushes the loading cover of a finished picture; false when refused.</summary>
     public static bool PushLoadingCover(PictureLoadingArgs args) => Installed.Value.Cover.For(null).Push(args, null);

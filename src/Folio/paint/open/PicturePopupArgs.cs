@@ -5,6 +5,8 @@ using Folio.Paint.Data;
 using Folio.Paint.Render;
 using Folio.Paint.Theme;
 using Folio.Paint.View;
+using IThemeColorProvider = Folio.Paint.Theme.ThemeColorSource;
+using IPaintStatsProvider = Folio.Paint.Data.PaintStatsSource;
 
 namespace Folio.Paint.Open;
 
@@ -19,8 +21,8 @@ public sealed class PicturePopupArgs
     public static readonly Color DefaultSecondColor = PictureThemeColors.DefaultSecondColor;
 
     /// <summary>The replay form: the page replays the history the factory makes (or hands over) for the given area.</summary>
-    public PicturePopupArgs(PaintInfoBase paintInfo, ThemeColorSource themeColors, PaintPanelTransform? paintTransform,
-        Func<RectTransform, ReviewHistory?> reviewHistoryFactory, PaintStatsSource? statsProvider)
+    public PicturePopupArgs(PaintInfoBase paintInfo, IThemeColorProvider themeColors, PaintPanelTransform? paintTransform,
+        Func<RectTransform, ReviewHistory?> reviewHistoryFactory, IPaintStatsProvider? statsProvider)
     {
         this.paintInfo = paintInfo;
         isReplay = true;
@@ -31,7 +33,7 @@ public sealed class PicturePopupArgs
     }
 
     /// <summary>The texture form: the page shows the finished texture, and destroys it with the page when it owns it.</summary>
-    public PicturePopupArgs(PaintInfoBase paintInfo, ThemeColorSource themeColors, Texture2D? finishedTexture, PaintStatsSource? statsProvider,
+    public PicturePopupArgs(PaintInfoBase paintInfo, IThemeColorProvider themeColors, Texture2D? finishedTexture, IPaintStatsProvider? statsProvider,
         bool ownsTexture = false)
     {
         this.paintInfo = paintInfo;
@@ -55,9 +57,9 @@ public sealed class PicturePopupArgs
 
     public PaintPanelTransform? paintTransform { get; }
 
-    public PaintStatsSource? statsProvider { get; }
+    public IPaintStatsProvider? statsProvider { get; }
 
-    public ThemeColorSource themeColors { get; }
+    public IThemeColorProvider themeColors { get; }
 
     public Color GetFirstColor() => themeColors.GetFirstColor();
 

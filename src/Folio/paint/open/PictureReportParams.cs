@@ -8,7 +8,7 @@ namespace Folio.Paint.Open;
 public static class PictureReportParams
 {
     /// <summary>The item source's extras (none as ""), then the picture's id and folder, and the value-test mark.</summary>
-    public static void Add(IDictionary<string, object?> param, PictureMeta meta, ItemSource? source)
+    public static void AddPictureParams(IDictionary<string, object?> param, PictureMeta meta, ItemSource? source)
     {
         foreach (var (key, value) in source?.Extra ?? [])
         {
@@ -23,8 +23,8 @@ public static class PictureReportParams
         }
     }
 
-    public static void Add(IDictionary<string, object?> param, PaintInfoBase info) =>
-        Add(param, info.PictureMeta, info.ItemSource);
+    public static void AddPictureParams(IDictionary<string, object?> param, PaintInfoBase info) =>
+        AddPictureParams(param, info.PictureMeta, info.ItemSource);
 
     /// <summary>Sets the value; a name given twice is logged and the later value kept.</summary>
     private static void AddOnce(IDictionary<string, object?> param, string key, object? value)

@@ -37,7 +37,8 @@ public sealed partial class ColorWnd
     public const float FinishWaveDelay = 0.5f;
     public const float HandOverDelay = 1f;
 
-    private FrameTask? animateToRoutine;
+    private FrameTask? _animateToRoutine;
+    private FrameTask? springBackRoutine;
 
     /// <summary>The completed picture has been handed over to the completion pages.</summary>
     public bool HandedOver { get; private set; }
@@ -45,11 +46,11 @@ public sealed partial class ColorWnd
     /// <summary>A tap at a screen point; what it does depends on the tool in use.</summary>
     public void OnClickInScreen(Vector2 screen)
     {
-        if (propManager is null || propManager.IsNormalMode)
+        if (_propManager is null || _propManager.IsNormalMode)
         {
             ColourAt(screen);
         }
-        else if (propManager.IsBombReady)
+        else if (_propManager.IsBombReady)
         {
             BombAt(screen);
         }
@@ -58,21 +59,16 @@ public sealed partial class ColorWnd
     /// <summary>A long press at a screen point picks the pen of the uncoloured piece under it.</summary>
     public void OnLongPressInScreen(Vector2 screen)
     {
-        if (propManager is not null && !propManager.IsNormalMode)
+        if (_propManager is not null && !_propManager.IsNormalMode)
         {
             return;
         }
 
         TraceTap(screen);
         var (x, y) = TexturePoint(screen);
-        var penId = PaintRenderer.Instance.GetPenAt(x, y);
+        var penId = IsLongPressValid(x, y);
         if (penId < 0)
         {
-            if (showTextPromptWhenTryToPaint)
-            {
-                PaintViewUtils.ShowNoPenTip();
-            }
-
             return;
         }
 
@@ -80,17 +76,27 @@ public sealed partial class ColorWnd
         PaintDataManager.Instance.SelectPenByLongPress(penId);
     }
 
+    /// <summary>The id of the session's selected pen; -1 without one.</summary>
+    public static int GetSelectedColorId() => PaintDataManager.Instance.GetCurrentPenId();
+
+    /// <summary>The index of the session's selected pen; -1 without one.</summary>
+    public static int GetSelectedPenIndex() => PaintDataManager.Instance.CurrentPenIndex;
+
+    /// <summary>The uncoloured piece of any pen at or nearest to a texture point within the tap radius.</summary>
+    public PieceHit GetValidPenPiecesWithoutColor(Vector2 texturePoint) =>
+        PaintRenderer.Instance.FindUncoloredPiece((int)texturePoint.X, (int)texturePoint.Y, TapRadius());
+
     /// <summary>The locate button: back to the whole picture.</summary>
     public void ResetPosition()
     {
         PaintDataManager.Instance.RecordAction(new PaintAction(PaintActionKind.ActionShrink));
-        Animate(Vector2.Zero, imageTransformHandler!.OriginalSize.X / paintConfig.TextureWidth, ResetViewTime);
+        Animate(Vector2.Zero, _imageTransformHandler!.OriginalSize.X / _paintConfig.TextureWidth, ResetViewTime);
     }
 
     /// <summary>The hint: flies the view to the next uncoloured piece of the selected pen.</summary>
     public void OnClickSearch()
     {
-        var penIndex = PaintDataManager.Instance.CurrentPenIndex;
+        var penIndex = GetSelectedPenIndex();
         var piece = FindFirstEmptyPiece(penIndex);
         OnHintUse(piece);
         if (penIndex >= 0 && piece >= 0)
@@ -102,42 +108,42 @@ public sealed partial class ColorWnd
     /// <summary>Zooms the view to its largest scale centred on a texture point.</summary>
     public void DoSearch(Vector2 texturePoint)
     {
-        var offset = new Vector2(paintConfig.HalfTextureWidth - texturePoint.X, paintConfig.HalfTextureHeight - texturePoint.Y);
-        var scale = paintConfig.TextureScaleMaxRuntime;
+        var offset = new Vector2(_paintConfig.HalfTextureWidth - texturePoint.X, _paintConfig.HalfTextureHeight - texturePoint.Y);
+        var scale = _paintConfig.TextureScaleMaxRuntime;
         Animate(new Vector2(offset.X * scale, -offset.Y * scale), scale, PaintConfig.SearchTime);
     }
 
     /// <summary>A tool's panel starts to go back to normal: no taps or long presses meanwhile, the strip returns.</summary>
     public void OnPropPanelStartNormal()
     {
-        touchPanel!.StopRespondToTap();
-        touchPanel.StopRespondToLongPress();
-        penScroll!.DoMoveBackToVisibleArea();
+        _touchPanel!.StopRespondToTap();
+        _touchPanel.StopRespondToLongPress();
+        _penScroll!.DoMoveBackToVisibleArea();
     }
 
     /// <summary>A tool's panel is back to normal, or a new tool set found the bomb still armed: every input answers again.</summary>
     public void OnPropPanelNormal()
     {
-        touchPanel!.StartRespondToZoom();
-        touchPanel.StartRespondToTap();
-        touchPanel.StartRespondToLongPress();
-        touchPanel.StartRespondToDrag();
+        _touchPanel!.StartRespondToZoom();
+        _touchPanel.StartRespondToTap();
+        _touchPanel.StartRespondToLongPress();
+        _touchPanel.StartRespondToDrag();
     }
 
     /// <summary>A tool's panel starts to highlight: the whole picture shows, input pauses and the strip moves away.</summary>
     public void OnPropPanelStartHighlight()
     {
-        highlightAnimList!.Reset();
+        _highlightAnimList!.Reset();
         ResetPosition();
-        touchPanel!.StopRespondToTap();
-        touchPanel.StopRespondToLongPress();
-        touchPanel.StopRespondToZoom();
-        touchPanel.StopRespondToDrag();
-        penScroll!.DoMoveAwayFromVisibleArea();
+        _touchPanel!.StopRespondToTap();
+        _touchPanel.StopRespondToLongPress();
+        _touchPanel.StopRespondToZoom();
+        _touchPanel.StopRespondToDrag();
+        _penScroll!.DoMoveAwayFromVisibleArea();
     }
 
     /// <summary>A tool's highlight is in place: taps reach the tool.</summary>
-    public void OnPropPanelHighlighted() => touchPanel!.StartRespondToTap();
+    public void OnPropPanelHighlighted() => _touchPanel!.StartRespondToTap();
 
     /// <summary>The fixed tool was used: the hint search runs.</summary>
     public void OnFixedPropUse() => OnClickSearch();
@@ -164,8 +170,8 @@ public sealed partial class ColorWnd
 
         try
         {
-            highlightAnimList?.Reset();
-            artistText?.Text = string.Empty;
+            _highlightAnimList?.Reset();
+            _artistText?.Text = string.Empty;
             base.OnCompletePaint();
         }
         catch (Exception e)
@@ -181,17 +187,27 @@ public sealed partial class ColorWnd
 
     private void OnPointerLongPress(PointerEventData e) => OnLongPressInScreen(e.Position);
 
+    /// <summary>A one-finger drag pans, pulling past the picture's edge by the elastic margin at most.</summary>
     private void OnDrag(PointerEventData e)
     {
         if (Input.PointerCount == 1)
         {
-            imageTransformHandler!.MoveBy(e.Delta.X / canvasScaler, e.Delta.Y / canvasScaler);
+            StopTask(springBackRoutine);
+            springBackRoutine = null;
+            _MoveTexture(e.Delta);
         }
     }
 
+    /// <summary>Pans the picture by a pointer delta in screen pixels, pulling past its edge by the elastic margin at most.</summary>
+    private void _MoveTexture(Vector2 delta) => _imageTransformHandler!.DragBy(delta.X / _canvasScaler, delta.Y / _canvasScaler);
+
+    /// <summary>The drag ends: the view springs back inside the picture, and the place it rests at is recorded.</summary>
     private void OnDragEnd(PointerEventData e)
     {
-        var position = imageTransformHandler!.GetPosition();
+        var view = _imageTransformHandler!;
+        StopTask(springBackRoutine);
+        springBackRoutine = StartTask(view.SpringBack());
+        var position = view.RestingPosition();
         PaintDataManager.Instance.RecordAction(new PaintAction(PaintActionKind.ActionDrag, position.X, position.Y));
     }
 
@@ -202,20 +218,20 @@ public sealed partial class ColorWnd
             return;
         }
 
-        imageTransformHandler!.ZoomAt(x, y, factor);
-        ZoomNumberFonts();
+        _imageTransformHandler!.ZoomAt(x, y, factor);
+        _ZoomNumberFonts();
     }
 
     private void OnZoomEnd(float x, float y, float factor) =>
-        PaintDataManager.Instance.RecordAction(new PaintAction(PaintActionKind.ActionZoom, imageTransformHandler!.GetRelativeZoom(), factor));
+        PaintDataManager.Instance.RecordAction(new PaintAction(PaintActionKind.ActionZoom, _imageTransformHandler!.GetRelativeZoom(), factor));
 
-    private void ZoomNumberFonts() => digitalPanelController?.UpdateVisibility(imageTransformHandler!.GetRelativeZoom(), true);
+    private void _ZoomNumberFonts() => _digitalPanelController?.UpdateVisibility(_imageTransformHandler!.GetRelativeZoom(), true);
 
     /// <summary>The locate button shows while the view is zoomed in more than twice.</summary>
     private void OnImageSizeChanged()
     {
-        var holder = posBackBtn!.SceneObject.Transform.Parent!.SceneObject;
-        var show = imageTransformHandler!.GetRelativeZoom() > LocateButtonZoom;
+        var holder = _posBackBtn!.SceneObject.Transform.Parent!.SceneObject;
+        var show = _imageTransformHandler!.GetRelativeZoom() > LocateButtonZoom;
         if (holder.ActiveSelf != show)
         {
             holder.SetActive(show);
@@ -226,21 +242,21 @@ public sealed partial class ColorWnd
     {
         TraceTap(screen);
         var (x, y) = TexturePoint(screen);
-        var session = PaintDataManager.Instance;
-        var penIndex = session.CurrentPenIndex;
-        if (FindTappedPiece(session.GetCurrentPenId(), x, y) is { Found: true } hit && session.ColourPiece(penIndex, hit.Piece, (hit.X, hit.Y)))
+        var penIndex = GetSelectedPenIndex();
+        if (IsClickValid(GetSelectedColorId(), x, y) is { Found: true } hit && _OnPieceColored(penIndex, hit))
         {
-            paintEffect?.PlayClickEffect(digitalLabelPanel!, screen.X, screen.Y, imageTransformHandler!.GetRelativeZoom(), session.IsPenFinished(penIndex));
+            _paintEffect?.PlayClickEffect(_digitalLabelPanel!, screen.X, screen.Y, _imageTransformHandler!.GetRelativeZoom(),
+                PaintDataManager.Instance.IsPenFinished(penIndex));
         }
     }
 
     /// <summary>The selected pen's uncoloured piece at or nearest to the tapped point within the tap radius; a miss is recorded.</summary>
-    private PieceHit FindTappedPiece(int penId, int x, int y)
+    private PieceHit IsClickValid(int penId, int x, int y)
     {
         var session = PaintDataManager.Instance;
         if (penId < 0)
         {
-            if (showTextPromptWhenTryToPaint)
+            if (_showTextPromptWhenTryToPaint)
             {
                 PaintViewUtils.ShowNoPenTip();
             }
@@ -263,26 +279,44 @@ public sealed partial class ColorWnd
     {
         TraceTap(screen);
         var (x, y) = TexturePoint(screen);
-        if (!PaintRenderer.Instance.IsNearPicture(x, y))
+        if (!BombTouchIsInPicture(x, y))
         {
-            propManager!.EndBombUse();
+            _propManager!.EndBombUse();
             return;
         }
 
         var session = PaintDataManager.Instance;
         foreach (var hit in GetValidBombPenPieces(x, y))
         {
-            session.ColourPiece(session.GetPenIndex(hit.Pen), hit.Piece, (hit.X, hit.Y));
+            _OnPieceColored(session.GetPenIndex(hit.Pen), hit);
         }
 
-        propManager!.OnBombUsed();
-        paintEffect?.PlayBombEffect(digitalLabelPanel!, screen.X, screen.Y, imageTransformHandler!.GetRelativeZoom(), false);
-        PaintViewUtils.ShakeAlphaImage((RectTransform)alphaImage!.Transform);
+        _propManager!.OnBombUsed();
+        _paintEffect?.PlayBombEffect(_digitalLabelPanel!, screen.X, screen.Y, _imageTransformHandler!.GetRelativeZoom(), false);
+        PaintViewUtils.ShakeAlphaImage((RectTransform)_alphaImage!.Transform);
         UserGroupManager.Instance.AddCount(ToolUsePointsKey, 1);
         QKAppLogUtil.LogAppAction("bomb_tools_use", QKAppLogUtil.PLATFORM_FLURRY);
         QKAppLogUtil.ABLogAppAction("bomb_tools_use", 1);
         session.RecordAction(new PaintAction(PaintActionKind.ActionToolsUse));
     }
+
+    /// <summary>The pen under a long-pressed texture point; -1 (with the no-pen tip when due) outside pieces or on a coloured one.</summary>
+    private int IsLongPressValid(int x, int y)
+    {
+        var penId = PaintRenderer.Instance.GetPenAt(x, y);
+        if (penId < 0 && _showTextPromptWhenTryToPaint)
+        {
+            PaintViewUtils.ShowNoPenTip();
+        }
+
+        return penId;
+    }
+
+    /// <summary>The session colours the hit piece; its drawing follows from <see cref="PieceStateUpdate"/>. False when refused.</summary>
+    private static bool _OnPieceColored(int penIndex, PieceHit hit) => PaintDataManager.Instance.ColourPiece(penIndex, hit.Piece, (hit.X, hit.Y));
+
+    /// <summary>A bomb acts only within 20 texels of the picture.</summary>
+    private static bool BombTouchIsInPicture(int x, int y) => PaintRenderer.Instance.IsNearPicture(x, y);
 
     private static List<PieceHit> GetValidBombPenPieces(int x, int y)
     {
@@ -298,22 +332,27 @@ public sealed partial class ColorWnd
     /// </summary>
     private void PieceStateUpdate(ColouredPiece coloured)
     {
-        colorPieceDuration.Start();
-        var (pen, piece) = (coloured.Pen, coloured.Piece);
-        digitalPanelController?.HideNumber(pen.index, piece);
-        if (rippleList is { IsEnabled: true })
+        _colorPieceDuration.Start();
+        DoPaint(coloured);
+        NotifyPaintProgress();
+        if (coloured.Pen.IsFinished())
         {
-            rippleList.StartWave(pen.id, piece, coloured.Origin);
+            PaintEvents.NewUserStep.Raise("new_user_first_complete_pen");
+        }
+    }
+
+    /// <summary>The coloured piece's number goes and its wave starts at its texel, or it shows its colour at once.</summary>
+    private void DoPaint(ColouredPiece coloured)
+    {
+        var (pen, piece) = (coloured.Pen, coloured.Piece);
+        _digitalPanelController?.HideNumber(pen.index, piece);
+        if (_rippleList is { IsEnabled: true })
+        {
+            _rippleList.StartWave(pen.id, piece, coloured.Origin);
         }
         else
         {
             PaintRenderer.Instance.SetPieceStateAndApply(pen.id, piece, 1);
-        }
-
-        NotifyPaintProgress();
-        if (pen.IsFinished())
-        {
-            PaintEvents.NewUserStep.Raise("new_user_first_complete_pen");
         }
     }
 
@@ -321,7 +360,7 @@ public sealed partial class ColorWnd
     private void OnSelectPen(PenProgress pen)
     {
         CheckChangePenAd();
-        showTextPromptWhenTryToPaint = false;
+        _showTextPromptWhenTryToPaint = false;
         var session = PaintDataManager.Instance;
         if (!session.HasAction(PaintActionKind.ActionPenSelect))
         {
@@ -329,8 +368,8 @@ public sealed partial class ColorWnd
         }
 
         session.RecordAction(new PaintAction(PaintActionKind.ActionPenSelect, pen.id));
-        highlightAnimList!.OnPenSelected(pen.id);
-        paintEffect?.SetEffectColor(pen);
+        ApplyColorToTexture(pen.id);
+        _paintEffect?.SetEffectColor(pen);
     }
 
     /// <summary>The first uncoloured piece of a pen; 0 without a pen or for a finished one.</summary>
@@ -343,14 +382,14 @@ public sealed partial class ColorWnd
     private void OnHintUse(int piece)
     {
         var statistics = PaintDataManager.Instance.BuildStatistics().ToDictionary(static p => p.Key, static p => (object?)p.Value);
-        PaintEvents.HintUsed.Raise(new HintUse(piece, colorPieceDuration, statistics));
+        PaintEvents.HintUsed.Raise(new HintUse(piece, _colorPieceDuration, statistics));
     }
 
-    private int TapRadius() => (int)(paintConfig.ClickArea / imageTransformHandler!.GetRelativeZoom());
+    private int TapRadius() => (int)(_paintConfig.ClickArea / _imageTransformHandler!.GetRelativeZoom());
 
     private (int X, int Y) TexturePoint(Vector2 screen)
     {
-        var texel = imageTransformHandler!.ScreenToTexture(screen.X, screen.Y);
+        var texel = _imageTransformHandler!.ScreenToTexture(screen.X, screen.Y);
         return ((int)texel.X, (int)texel.Y);
     }
 
@@ -360,14 +399,16 @@ public sealed partial class ColorWnd
     /// <summary>One view animation at a time: a new one stops the old.</summary>
     private void Animate(Vector2 position, float scale, float time)
     {
-        StopTask(animateToRoutine);
-        animateToRoutine = StartTask(AnimateTo(position, scale, time));
+        StopTask(_animateToRoutine);
+        StopTask(springBackRoutine);
+        springBackRoutine = null;
+        _animateToRoutine = StartTask(AnimateTo(position, scale, time));
     }
 
     /// <summary>Eases the view's scale and position to the targets over the time (sine ease-out).</summary>
     private IEnumerator AnimateTo(Vector2 position, float scale, float time)
     {
-        var view = imageTransformHandler!;
+        var view = _imageTransformHandler!;
         var elapsed = 0f;
         var startScale = view.GetCurrentScale();
         var startPosition = view.GetPosition();
@@ -376,11 +417,10 @@ public sealed partial class ColorWnd
         {
             elapsed += Time.DeltaTime;
             var f = MathF.Sin(MathF.Min(1, elapsed / time) * MathF.PI / 2);
-            var current = startScale + (span * f);
-            view.SetSize(paintConfig.TextureWidth * current, paintConfig.TextureHeight * current);
+            UpdateImageSize(startScale + (span * f));
             var at = startPosition + ((position - startPosition) * f);
             view.SetPosition(at.X, at.Y);
-            ZoomNumberFonts();
+            _ZoomNumberFonts();
             if (f >= 0.9999f)
             {
                 yield break;
@@ -390,11 +430,15 @@ public sealed partial class ColorWnd
         }
     }
 
+    /// <summary>The picture's shown size at a scale of its texture.</summary>
+    private void UpdateImageSize(float scale) =>
+        _imageTransformHandler!.SetSize(_paintConfig.TextureWidth * scale, _paintConfig.TextureHeight * scale);
+
     /// <summary>Half a second after the last piece the waves end (their pieces shown coloured); a second later the hand-over.</summary>
     private IEnumerator StartFinishPage()
     {
         yield return Wait.Seconds(FinishWaveDelay);
-        rippleList?.FinishAll();
+        _rippleList?.FinishAll();
         PaintRenderer.Instance.MarkRecordedPiecesColored();
         yield return Wait.Seconds(HandOverDelay);
         DestroyProp();
@@ -411,8 +455,16 @@ public sealed partial class ColorWnd
         HandedOver = true;
         var themeColors = new PictureThemeColors();
         themeColors.Init(PictureMeta.GetID());
-        var history = ReviewHistory.InitWith(alphaImage!);
-        var args = new PicturePopupArgs(PaintInfo, themeColors, imageTransformHandler, _ => history, null);
-        PicturePages.PushCompletionPage(args, () => PaintEvents.CompletionShown.Raise(PaintInfo));
+        var history = ReviewHistory.InitWith(_alphaImage!);
+        var args = new PicturePopupArgs(PaintInfo, themeColors, _imageTransformHandler, _ => history, null);
+        Action shown = () => PaintEvents.CompletionShown.Raise(PaintInfo);
+        if (PictureMeta.IsWallPaper())
+        {
+            PaintLauncher.ShowWallpaperFinishedPage(args, shown);
+        }
+        else
+        {
+            PaintLauncher.PushFinishImagePopup(args, shown);
+        }
     }
 }

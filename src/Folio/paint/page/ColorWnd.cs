@@ -53,37 +53,37 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
     public static readonly Color ChristmasBackgroundColor = new(0.9764706f, 0.9764706f, 0.9764706f, 1);
     public static readonly Color FestiveIconColor = new(0.21960784f, 0.17254902f, 0.2f, 0.8f);
 
-    private readonly PaintConfig paintConfig = new();
+    private readonly PaintConfig _paintConfig = new();
     private readonly WaveAreas waveAreas = new();
     private CachedLayer? pictureLayer;
     private INumberPaintReport? dataReport;
     private InkPageArgs? openArgs;
-    private readonly DurationStopwatch colorPieceDuration = new("ColorPiece");
+    private readonly DurationStopwatch _colorPieceDuration = new("ColorPiece");
     private readonly PenDataStateUpdatedDelegate onSelectPen;
     private readonly PieceStateUpdateDelegate onPieceStateUpdate;
     private readonly Action<int, int, float> onScreenChanged;
     private bool init;
     private bool ready;
-    private RawImage? alphaImage;
-    private PaintPanelTransform? imageTransformHandler;
-    private ColorDiffusionAnimator? rippleList;
-    private HighlightAnimList? highlightAnimList;
-    private RectTransform? digitalLabelPanel;
-    private NumberLabelLayer? digitalPanelController;
-    private Button? posBackBtn;
-    private Label? artistText;
-    private TouchPanel? touchPanel;
-    private PenScrollView? penScroll;
-    private TotalProgressScript? totalProgressView;
-    private SoundButtonPanel? soundButtonPanel;
-    private string pakName = string.Empty;
-    private IColorPageProps? propManager;
-    private PaintClickEffects? paintEffect;
-    private float canvasScaler = 1;
-    private int screenWidth;
-    private int screenHeight;
-    private bool showTextPromptWhenTryToPaint;
-    private PaintDebugPanel? debugPanel;
+    private RawImage? _alphaImage;
+    private PaintPanelTransform? _imageTransformHandler;
+    private ColorDiffusionAnimator? _rippleList;
+    private HighlightAnimList? _highlightAnimList;
+    private RectTransform? _digitalLabelPanel;
+    private NumberLabelLayer? _digitalPanelController;
+    private Button? _posBackBtn;
+    private Label? _artistText;
+    private TouchPanel? _touchPanel;
+    private PenScrollView? _penScroll;
+    private TotalProgressScript? _totalProgressView;
+    private SoundButtonPanel? _soundButtonPanel;
+    private string _pakName = string.Empty;
+    private IColorPageProps? _propManager;
+    private PaintClickEffects? _paintEffect;
+    private float _canvasScaler = 1;
+    private int _screenWidth;
+    private int _screenHeight;
+    private bool _showTextPromptWhenTryToPaint;
+    private PaintDebugPanel? _debugPanel;
 
     public ColorWnd()
     {
@@ -97,27 +97,27 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
 
     public static Func<ColorWnd, IColorPageProps?>? PropsFactory { get => propsFactory.Value; set => propsFactory.Value = value; }
 
-    public PaintConfig GetPaintConfig() => paintConfig;
+    public PaintConfig GetPaintConfig() => _paintConfig;
 
-    public RawImage? AlphaImage => alphaImage;
+    public RawImage? AlphaImage => _alphaImage;
 
-    public PaintPanelTransform? ImageTransform => imageTransformHandler;
+    public PaintPanelTransform? ImageTransform => _imageTransformHandler;
 
-    public TouchPanel? Touch => touchPanel;
+    public TouchPanel? Touch => _touchPanel;
 
-    public PenScrollView? PenScroll => penScroll;
+    public PenScrollView? PenScroll => _penScroll;
 
-    public NumberLabelLayer? NumberLabels => digitalPanelController;
+    public NumberLabelLayer? NumberLabels => _digitalPanelController;
 
-    public ColorDiffusionAnimator? Waves => rippleList;
+    public ColorDiffusionAnimator? Waves => _rippleList;
 
-    public HighlightAnimList? Highlights => highlightAnimList;
+    public HighlightAnimList? Highlights => _highlightAnimList;
 
-    public TotalProgressScript? TotalProgress => totalProgressView;
+    public TotalProgressScript? TotalProgress => _totalProgressView;
 
-    public IColorPageProps? Props => propManager;
+    public IColorPageProps? Props => _propManager;
 
-    public PaintClickEffects? ClickEffects => paintEffect;
+    public PaintClickEffects? ClickEffects => _paintEffect;
 
     /// <summary>The session and the renderer opened on the picture.</summary>
     public bool IsReady => ready;
@@ -145,7 +145,7 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
     public override void OnDidAppear()
     {
         base.OnDidAppear();
-        debugPanel?.Bind(penScroll, this);
+        _debugPanel?.Bind(_penScroll, this);
         if (ready && PaintDataManager.Instance.IsCompleted())
         {
             OnCompletePaint();
@@ -157,15 +157,15 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
         base.OnWillDisappear();
         PropHelper.MarkNotFirstImage();
         MgrToast.instance.showToast<ToastUIDrawingTips01>(false);
-        rippleList?.FinishAll();
-        highlightAnimList?.Reset();
+        _rippleList?.FinishAll();
+        _highlightAnimList?.Reset();
         PaintDataManager.Instance.ClearActions();
     }
 
     /// <summary>Back while a bomb is armed only ends the bomb use; otherwise the exit flow runs.</summary>
     public override bool OnBackPressed()
     {
-        if (propManager?.EndBombUseIfActive() == true)
+        if (_propManager?.EndBombUseIfActive() == true)
         {
             return false;
         }
@@ -185,8 +185,8 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
         }
 
         DestroyProp();
-        paintEffect?.Release();
-        totalProgressView?.Release();
+        _paintEffect?.Release();
+        _totalProgressView?.Release();
         base.OnFinished();
     }
 
@@ -197,18 +197,19 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
             return;
         }
 
-        digitalPanelController?.UpdateFades();
-        if (rippleList is not null && pictureLayer is not null)
+        _digitalPanelController?.UpdateFades();
+        if (_rippleList is not null && pictureLayer is not null)
         {
-            waveAreas.Report(rippleList, pictureLayer, (RectTransform)alphaImage!.Transform, paintConfig.TextureWidth, paintConfig.TextureHeight);
+            waveAreas.Report(_rippleList, pictureLayer, (RectTransform)_alphaImage!.Transform, _paintConfig.TextureWidth, _paintConfig.TextureHeight);
         }
 
-        rippleList?.UpdateWaves();
-        highlightAnimList?.UpdateTweens();
+        _rippleList?.UpdateWaves();
+        _highlightAnimList?.UpdateTweens();
     }
 
     /// <summary>
-    /// The thumbnail and the percentage. Pieces whose waves still run are shown coloured first, so the thumbnail never
+    /// The percentage, then the thumbnail: a run that dies in between leaves the thumbnail older than the records, which
+    /// the next start draws again. Pieces whose waves still run are shown coloured first, so the thumbnail never
     /// misses a recorded piece.
     /// </summary>
     protected override void SaveProgressPng()
@@ -218,12 +219,14 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
             return;
         }
 
-        highlightAnimList?.Reset();
-        alphaImage!.SceneObject.GetComponent<ReviewHistory>()?.FinishNow();
+        var session = PaintDataManager.Instance;
+        PictureMeta.SetProgress(session.PaintedPieces * 100 / Math.Max(1, session.TotalPieces));
+        _highlightAnimList?.Reset();
+        StopReviewNow();
         PaintRenderer.Instance.MarkRecordedPiecesColored();
         try
         {
-            var png = DataStorager.SaveThumbnailPng(pakName, alphaImage!, paintConfig.TextureWidth, paintConfig.TextureHeight);
+            var png = DataStorager.SaveThumbnailPng(_pakName, _alphaImage!, _paintConfig.TextureWidth, _paintConfig.TextureHeight);
             if (png is not null)
             {
                 PictureMeta.PaintingPngSaveFinished(png);
@@ -231,12 +234,9 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
         }
         catch (Exception e)
         {
-            // The thumbnail record stays as it was; the percentage is still written.
+            // The thumbnail stays as it was; the percentage is written.
             QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "Save thumbnail failed: " + e.Message, e);
         }
-
-        var session = PaintDataManager.Instance;
-        PictureMeta.SetProgress(session.PaintedPieces * 100 / Math.Max(1, session.TotalPieces));
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -246,16 +246,25 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
         QKLog.LogTrace(string.Format(CultureInfo.InvariantCulture, "OnApplicationPause: {0} , pendIndex :{1}", paused, session.CurrentPenIndex));
         if (!paused && ready && session.CurrentPenIndex >= 0)
         {
-            highlightAnimList?.OnPenSelected(session.GetCurrentPenId());
+            ApplyColorToTexture(session.GetCurrentPenId());
         }
     }
 
-    protected override void BannerAdStatusChanged(bool enabled) => touchPanel?.RefreshSize();
+    /// <summary>Starts the replay of the picture on the page, for the debug tools.</summary>
+    public void TestReview() => ReviewHistory.InitWith(_alphaImage!).Review();
+
+    /// <summary>Highlights the pen's pieces on the picture.</summary>
+    private void ApplyColorToTexture(int penId) => _highlightAnimList?.OnPenSelected(penId);
+
+    /// <summary>A replay on the page ends at once, showing the progress as it stands.</summary>
+    private void StopReviewNow() => _alphaImage!.SceneObject.GetComponent<ReviewHistory>()?.FinishNow();
+
+    protected override void BannerAdStatusChanged(bool enabled) => _touchPanel?.RefreshSize();
 
     private void Init(PaintInfo? info, InkCorePlayResource? resource)
     {
-        pakName = PictureMeta.GetID();
-        paintConfig.Init();
+        _pakName = PictureMeta.GetID();
+        _paintConfig.Init();
         dataReport = PaintPageReports.ForColouring(PaintInfo);
         if (dataReport is not null)
         {
@@ -271,9 +280,9 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
                 throw new InvalidOperationException("The page needs a paint request and a decoded picture.");
             }
 
-            PaintDataManager.Instance.Init(PictureMeta, paintConfig, resource);
+            PaintDataManager.Instance.Init(PictureMeta, _paintConfig, resource);
             rendererOwnsResource = true;
-            PaintRenderer.Instance.Init(PictureMeta, paintConfig, alphaImage!, resource);
+            PaintRenderer.Instance.Init(PictureMeta, _paintConfig, _alphaImage!, resource);
             ready = true;
             CreateDebugPanel(info);
         }
@@ -296,51 +305,51 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
             return;
         }
 
-        rippleList = new ColorDiffusionAnimator { IsEnabled = SettingsSwitches.IsColorDiffusionOn() };
-        highlightAnimList = new HighlightAnimList();
+        _rippleList = new ColorDiffusionAnimator { IsEnabled = SettingsSwitches.IsColorDiffusionOn() };
+        _highlightAnimList = new HighlightAnimList();
         Christmas();
         var root = panel!;
         BannerPanel = root.FindChild("BannerADPanel")?.GetComponent<BannerADPanel>();
-        touchPanel = root.FindChild(PaintPanelPath)!.GetComponent<TouchPanel>()!;
-        alphaImage = root.FindChild(AlphaImagePath)!.GetComponent<RawImage>()!;
-        pictureLayer = alphaImage.SceneObject.GetComponent<CachedLayer>();
-        digitalLabelPanel = (RectTransform)alphaImage.SceneObject.FindChild(DigitalLabelPanelTemplate.PanelName)!.Transform;
-        posBackBtn = root.FindChild(LocateButtonPath)!.GetComponent<Button>()!;
-        artistText = root.FindChild(ArtistPath)!.GetComponent<Label>()!;
-        penScroll = root.FindChild("PenScrollView")!.GetComponent<PenScrollView>()!;
-        totalProgressView = root.FindChild(ProgressPanelTemplate.PanelName)!.GetComponent<TotalProgressScript>()!;
-        soundButtonPanel = root.FindChild("SoundSwitchPanel")?.GetComponent<SoundButtonPanel>();
-        AddPaintLifeListener(touchPanel);
-        AddPaintLifeListener(penScroll);
+        _touchPanel = root.FindChild(PaintPanelPath)!.GetComponent<TouchPanel>()!;
+        _alphaImage = root.FindChild(AlphaImagePath)!.GetComponent<RawImage>()!;
+        pictureLayer = _alphaImage.SceneObject.GetComponent<CachedLayer>();
+        _digitalLabelPanel = (RectTransform)_alphaImage.SceneObject.FindChild(DigitalLabelPanelTemplate.PanelName)!.Transform;
+        _posBackBtn = root.FindChild(LocateButtonPath)!.GetComponent<Button>()!;
+        _artistText = root.FindChild(ArtistPath)!.GetComponent<Label>()!;
+        _penScroll = root.FindChild("PenScrollView")!.GetComponent<PenScrollView>()!;
+        _totalProgressView = root.FindChild(ProgressPanelTemplate.PanelName)!.GetComponent<TotalProgressScript>()!;
+        _soundButtonPanel = root.FindChild("SoundSwitchPanel")?.GetComponent<SoundButtonPanel>();
+        AddPaintLifeListener(_touchPanel);
+        AddPaintLifeListener(_penScroll);
         if (!QKXMaster.GameConfigBoolValue(ArtistSwitchKey, false))
         {
-            artistText.Color = artistText.Color with { A = 0 };
+            _artistText.Color = _artistText.Color with { A = 0 };
         }
 
-        posBackBtn.OnClick.AddListener(_ => ResetPosition());
-        touchPanel.OnClickList.Add(OnPointerClick);
-        touchPanel.OnLongPressList.Add(OnPointerLongPress);
-        touchPanel.OnDragList.Add(OnDrag);
-        touchPanel.OnDragEndList.Add(OnDragEnd);
-        touchPanel.OnZoomList.Add(OnZoomInScreen);
-        touchPanel.OnZoomEndList.Add(OnZoomEnd);
-        screenWidth = CanvasHelper.GetWidth();
-        screenHeight = CanvasHelper.GetHeight();
-        canvasScaler = CanvasHelper.ScaleRatio;
-        imageTransformHandler = new PaintPanelTransform((RectTransform)alphaImage.Transform, paintConfig);
-        imageTransformHandler.AddScaleChangedListener(OnImageSizeChanged);
-        touchPanel.ViewTransform = imageTransformHandler;
-        digitalPanelController = new NumberLabelLayer(digitalLabelPanel);
+        _posBackBtn.OnClick.AddListener(_ => ResetPosition());
+        _touchPanel.OnClickList.Add(OnPointerClick);
+        _touchPanel.OnLongPressList.Add(OnPointerLongPress);
+        _touchPanel.OnDragList.Add(OnDrag);
+        _touchPanel.OnDragEndList.Add(OnDragEnd);
+        _touchPanel.OnZoomList.Add(OnZoomInScreen);
+        _touchPanel.OnZoomEndList.Add(OnZoomEnd);
+        _screenWidth = CanvasHelper.GetWidth();
+        _screenHeight = CanvasHelper.GetHeight();
+        _canvasScaler = CanvasHelper.ScaleRatio;
+        _imageTransformHandler = new PaintPanelTransform((RectTransform)_alphaImage.Transform, _paintConfig);
+        _imageTransformHandler.AddScaleChangedListener(OnImageSizeChanged);
+        _touchPanel.ViewTransform = _imageTransformHandler;
+        _digitalPanelController = new NumberLabelLayer(_digitalLabelPanel);
         init = true;
     }
 
     /// <summary>With the debug setting on, the panel that colours the picture by itself.</summary>
     private void CreateDebugPanel(PaintInfo info)
     {
-        if (debugPanel is null && QKAppCnfManager.GetInstance().Runtime_Debug)
+        if (_debugPanel is null && QKAppCnfManager.GetInstance().Runtime_Debug)
         {
-            debugPanel = new PaintDebugPanel();
-            debugPanel.Init(info, panel!.Transform, OnClickSearch);
+            _debugPanel = new PaintDebugPanel();
+            _debugPanel.Init(info, panel!.Transform, OnClickSearch);
         }
     }
 
@@ -371,18 +380,18 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
         var session = PaintDataManager.Instance;
         session.AddPenStateListener(onSelectPen);
         session.AddPieceStateListener(onPieceStateUpdate);
-        digitalPanelController!.Init(imageTransformHandler!.OriginalSize, paintConfig);
-        AddPaintLifeListener(digitalPanelController);
-        soundButtonPanel?.Init();
-        highlightAnimList!.Clear();
-        showTextPromptWhenTryToPaint = true;
+        _digitalPanelController!.Init(_imageTransformHandler!.OriginalSize, _paintConfig);
+        AddPaintLifeListener(_digitalPanelController);
+        _soundButtonPanel?.Init();
+        _highlightAnimList!.Clear();
+        _showTextPromptWhenTryToPaint = true;
         PaintEvents.NumberPaintingReady.Raise(PictureMeta);
-        paintEffect ??= new PaintClickEffects(paintConfig);
-        paintEffect.Init();
+        _paintEffect ??= new PaintClickEffects(_paintConfig);
+        _paintEffect.Init();
         InitProp();
-        colorPieceDuration.ResetOnStart = true;
-        colorPieceDuration.Start();
-        artistText!.Text = ArtistText(PictureMeta.ArtistPaintingDes());
+        _colorPieceDuration.ResetOnStart = true;
+        _colorPieceDuration.Start();
+        _artistText!.Text = ArtistText(PictureMeta.ArtistPaintingDes());
     }
 
     /// <summary>The artist line: the text of the id in the picture's artist field; empty when the field is empty or no number.</summary>
@@ -391,25 +400,25 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
 
     private void InitPanelSize(float sizeRatio, bool reset)
     {
-        touchPanel!.RefreshSize();
-        paintConfig.RefreshPanelContentSize(screenWidth * sizeRatio);
-        imageTransformHandler!.OriginalSize = PaintConfig.OriginalPanelSizeRect;
+        _touchPanel!.RefreshSize();
+        _paintConfig.RefreshPanelContentSize(_screenWidth * sizeRatio);
+        _imageTransformHandler!.OriginalSize = PaintConfig.OriginalPanelSizeRect;
         if (reset)
         {
-            imageTransformHandler.ResetView();
+            _imageTransformHandler.ResetView();
         }
     }
 
     private void OnScreenChanged(int width, int height, float scaleRatio)
     {
-        (screenWidth, screenHeight, canvasScaler) = (width, height, scaleRatio);
+        (_screenWidth, _screenHeight, _canvasScaler) = (width, height, scaleRatio);
         InitPanelSize(PaintConfig.PaintImageSizeRatio, false);
-        digitalPanelController!.Relayout(imageTransformHandler!.OriginalSize, paintConfig, imageTransformHandler.GetRelativeZoom());
+        _digitalPanelController!.Relayout(_imageTransformHandler!.OriginalSize, _paintConfig, _imageTransformHandler.GetRelativeZoom());
     }
 
     private void UpdateTotalProgress(bool initView)
     {
-        var view = totalProgressView!;
+        var view = _totalProgressView!;
         if (initView)
         {
             view.Init();
@@ -423,21 +432,21 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
     private void InitProp()
     {
         DestroyProp();
-        propManager = PropsFactory?.Invoke(this);
+        _propManager = PropsFactory?.Invoke(this);
     }
 
     private void DestroyProp()
     {
-        propManager?.DestroyProp();
-        propManager = null;
+        _propManager?.DestroyProp();
+        _propManager = null;
     }
 
     /// <summary>Releases the renderer (and the decoded picture with it) and closes the session.</summary>
     private void ClearImageResource()
     {
-        if (alphaImage is not null)
+        if (_alphaImage is not null)
         {
-            PaintRenderer.Instance.Release(alphaImage);
+            PaintRenderer.Instance.Release(_alphaImage);
         }
 
         PaintDataManager.Instance.Clear();

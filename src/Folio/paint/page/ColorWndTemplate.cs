@@ -27,6 +27,12 @@ public static class ColorWndTemplate
 
     public static void Register() => Templates.Register(Path, Build);
 
+    /// <summary>
+    /// While the loading page waits: the picture's layer shows scaled in a zoom, so its texture and its spare are made
+    /// ahead over the next frames, not in the page's first frame and zoom.
+    /// </summary>
+    public static void ReservePictureTextures() => CachedLayer.ReserveTextures(2);
+
     private static SceneObject Build(SceneObject? parent)
     {
         var page = UITemplateKit.Stretched(parent, "ColorWnd");

@@ -8,6 +8,7 @@ using Folio.Engine.UI;
 using Folio.Framework.Core;
 using Folio.Paint.Life;
 using Folio.Paint.Open;
+using PaintPageObserver = Folio.Paint.Life.PaintPageLifeListener;
 
 namespace Folio.Paint.Page;
 
@@ -16,7 +17,7 @@ namespace Folio.Paint.Page;
 /// the app shows the tap-to-continue screen, and a pen change that is due an ad counts down. The interstitial is
 /// decided only when the screen ends, so a screen may end without an ad. At most one screen at a time.
 /// </summary>
-public sealed class PaintAdOpportunityController(PaintInfoBase? paintInfo, Transform pageRoot) : PaintPageLifeListener
+public sealed class PaintAdOpportunityController(PaintInfoBase? paintInfo, Transform pageRoot) : PaintPageObserver
 {
     public const string AbortControllerName = "_claimGiftAbortController";
     public const int ChangePenTextId = 108007;

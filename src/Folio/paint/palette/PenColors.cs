@@ -19,10 +19,10 @@ public static class PenColors
 
     /// <summary>The pen colour 20 % lighter under a white number, 15 % darker under a black one.</summary>
     public static Color TopColor(Color pen, Color contrast) =>
-        Blend(pen, contrast == Color.White ? WhiteOverlay : BlackOverlay);
+        BlendColor(pen, contrast == Color.White ? WhiteOverlay : BlackOverlay);
 
-    /// <summary>The opaque colour of the top colour laid over the base at the top's alpha.</summary>
-    private static Color Blend(Color baseColor, Color top) => new(
+    /// <summary>The opaque colour of the top colour laid over the base at the top's alpha; the base's alpha is ignored.</summary>
+    public static Color BlendColor(Color baseColor, Color top) => new(
         (top.A * top.R) + ((1 - top.A) * baseColor.R),
         (top.A * top.G) + ((1 - top.A) * baseColor.G),
         (top.A * top.B) + ((1 - top.A) * baseColor.B),

@@ -129,14 +129,7 @@ public sealed class PenView : RecyclableMono
 
         animator.Enabled = false;
         penViewStateMachineType = state;
-        ApplyLayout(look);
-        Wave?.SetWaveAmp(look.waveAmp, animate: false, 0f);
-        if (look.stateType == PenViewState.Finished)
-        {
-            foregroundImage.Color = penData?.penData.color ?? foregroundImage.Color;
-            backgroundImage.Color = Color.White;
-            backgroundImage.Material = null;
-        }
+        ApplyStateParam(look);
     }
 
     /// <summary>Slides the view left to the local x at the slide speed.</summary>
@@ -311,6 +304,19 @@ public sealed class PenView : RecyclableMono
         PenViewState.DrawOnePiece => PenDrawOnePieceId,
         _ => PenToStopId,
     };
+
+    /// <summary>The look's layout and sprites, its wave amplitude at once, and for the finished look the pen's colour without the wave.</summary>
+    private void ApplyStateParam(PenViewStateParam look)
+    {
+        ApplyLayout(look);
+        Wave?.SetWaveAmp(look.waveAmp, animate: false, 0f);
+        if (look.stateType == PenViewState.Finished)
+        {
+            foregroundImage.Color = penData?.penData.color ?? foregroundImage.Color;
+            backgroundImage.Color = Color.White;
+            backgroundImage.Material = null;
+        }
+    }
 
     private void ApplyAnimationParam(PenViewAnimationParam animation)
     {

@@ -27,6 +27,7 @@ public sealed class PenWaveProgress
     public static readonly int WaveFrequencyShiftId = Shader.PropertyToID("_WaveFrequencyShift");
     public static readonly int WaveYShiftId = Shader.PropertyToID("_WaveYShift");
 
+    private readonly Material progressMaterial;
     private readonly CosineEase progress = new();
     private readonly CosineEase waveAmp = new();
 
@@ -34,7 +35,7 @@ public sealed class PenWaveProgress
     public PenWaveProgress(Image image, Color top, Color bottom)
     {
         var shader = Shader.Find(ShaderName) ?? throw new InvalidOperationException($"The shader \"{ShaderName}\" is not packaged.");
-        Material = new Material(shader) { Name = ShaderName };
+        progressMaterial = new Material(shader) { Name = ShaderName };
         Material.SetColor(ColorTopId, top);
         Material.SetColor(ColorBottomId, bottom);
         image.Material = Material;
@@ -43,11 +44,11 @@ public sealed class PenWaveProgress
         SetProgress(NoProgress, animate: false);
     }
 
-    public Material Material { get; }
+    public Material Material => progressMaterial;
 
-    public float ProgressValue => progress.Value;
+    public float progressValue => progress.Value;
 
-    public float CurrentWaveAmp => waveAmp.Value;
+    public float currentWaveAmp => waveAmp.Value;
 
     /// <summary>The wave's height (1 − painted share); eased over half a second from where it is.</summary>
     public void SetProgress(float target, bool animate)

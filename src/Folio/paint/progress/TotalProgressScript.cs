@@ -66,7 +66,7 @@ public sealed class TotalProgressScript : Behaviour
     {
         if (SceneObject.ActiveInHierarchy && GetComponent<AlphaGroup>() is { } group)
         {
-            StartTask(UITweenTasks.AlphaObject(group, 1, 0, 0.3f, 0));
+            StartTask(UICoroutineUtil.AlphaObject(group, 1, 0, 0.3f, 0));
         }
     }
 

@@ -16,6 +16,7 @@ using Folio.Paint.Life;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
 using Folio.Remote.Usergroup;
+using RewardAdType = Folio.Ads.RewardAdSource;
 
 namespace Folio.Paint.Props;
 
@@ -68,7 +69,7 @@ public sealed class BombPropController : PropController
     {
         QKLog.LogTrace("BombProp _ClickedBombProp");
         var count = PropCountUpdaterManager.Instance.GetLocalPropCount(PropType.Bomb);
-        if (!AdController.ShouldShowFullScreenAdForRewardAdType(RewardAdSource.Bomb, count))
+        if (!AdController.ShouldShowFullScreenAdForRewardAdType(RewardAdType.Bomb, count))
         {
             _StartUseProp();
             return;
@@ -87,7 +88,7 @@ public sealed class BombPropController : PropController
 
         _HidePropPromptView();
         QKAppLogUtil.LogAppAction("tools_reward_prepare", QKAppLogUtil.PLATFORM_FLURRY, "success", "manual_bomb_tools");
-        AdController.ShowRewardAdWithFinishedCallBack(RewardAdSource.Bomb, _FixedShowFullScreenAdFinishedCallBack);
+        AdController.ShowRewardAdWithFinishedCallBack(RewardAdType.Bomb, _FixedShowFullScreenAdFinishedCallBack);
         View?.PlayNoUsedAnimation();
         noBombCallback?.Invoke(PropType.Bomb);
     }
@@ -169,7 +170,7 @@ public sealed class BombPropController : PropController
             {
                 QKLog.LogTrace("BombProp ink_manual_tool_ui callback");
                 if (MotionManager.EffectFormat<BombPropParam>(o.effectObjects, 0) is { } param
-                    && TemplateSpawner.InstantiateWithComponent<BombPropView>(param.Prefab, Panel.SceneObject) is { } button)
+                    && PrefabUtil.InstantiateWithComponent<BombPropView>(param.Prefab, Panel.SceneObject) is { } button)
                 {
                     BombView = button;
                     button.GetComponent<BombPropView>()!.InitBombPropView(PropCountUpdaterManager.Instance.GetLocalPropCount(PropType.Bomb), false,
@@ -206,7 +207,7 @@ public sealed class BombPropController : PropController
             {
                 QKLog.LogTrace("BombProp ink_manual_tool_ui callback");
                 if (MotionManager.EffectFormat<PrefabParam>(o.effectObjects, 0) is { } param
-                    && TemplateSpawner.InstantiateWithComponent<T>(param.Prefab, Panel.SceneObject) is { } copy)
+                    && PrefabUtil.InstantiateWithComponent<T>(param.Prefab, Panel.SceneObject) is { } copy)
                 {
                     spawned(copy);
                 }

@@ -208,7 +208,7 @@ public sealed class BombPropView : PropView
 
     private PropTypeEffect? MakeEffect(PrefabParam? record) =>
         record is null || tapFixBack is null ? null
-            : TemplateSpawner.InstantiateWithComponent<PropTypeEffect>(record.Prefab, tapFixBack.SceneObject)?.GetComponent<PropTypeEffect>();
+            : PrefabUtil.InstantiateWithComponent<PropTypeEffect>(record.Prefab, tapFixBack.SceneObject)?.GetComponent<PropTypeEffect>();
 
     private void BindClickWhenLoaded()
     {

@@ -203,7 +203,7 @@ public sealed class FixedPropController : PropController
     {
         QKLog.LogTrace("FixedProp ink_manual_tool_ui callback");
         if (MotionManager.EffectFormat<FixedPropParam>(occurrence.effectObjects, 0) is not { } param
-            || TemplateSpawner.InstantiateWithComponent<FixedPropView>(param.Prefab, Panel.SceneObject) is not { } button)
+            || PrefabUtil.InstantiateWithComponent<FixedPropView>(param.Prefab, Panel.SceneObject) is not { } button)
         {
             return;
         }
@@ -267,7 +267,7 @@ public sealed class FixedPropController : PropController
         RecyclableManager.Single.DestroyPoolByName(name);
         RecyclableManager.Single.InitObjectPool<T>(name, parent =>
         {
-            var copy = TemplateSpawner.InstantiateWithComponent<T>(template.Prefab, parent!) ?? new SceneObject(name);
+            var copy = PrefabUtil.InstantiateWithComponent<T>(template.Prefab, parent!) ?? new SceneObject(name);
             CommonUtils.GetOrAddComponent<T>(copy);
             setUp(copy);
             return copy;

@@ -244,7 +244,7 @@ public sealed class FixedPropView : PropView
     private PropTypeEffect? MakeEffect(PrefabParam? record)
     {
         if (record is null || tapFixBack is null
-            || TemplateSpawner.InstantiateWithComponent<PropTypeEffect>(record.Prefab, tapFixBack.SceneObject) is not { } effect)
+            || PrefabUtil.InstantiateWithComponent<PropTypeEffect>(record.Prefab, tapFixBack.SceneObject) is not { } effect)
         {
             return null;
         }

@@ -231,7 +231,7 @@ public sealed class FloatPropController : PropController
             {
                 QKLog.LogTrace("FloatProp ink_float_tool_ui callback");
                 if (MotionManager.EffectFormat<FloatPropParam>(o.effectObjects, 0) is not { } param
-                    || TemplateSpawner.InstantiateWithComponent<FloatPropView>(param.Prefab, Panel.SceneObject) is not { } view)
+                    || PrefabUtil.InstantiateWithComponent<FloatPropView>(param.Prefab, Panel.SceneObject) is not { } view)
                 {
                     return;
                 }

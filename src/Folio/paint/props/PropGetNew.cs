@@ -27,7 +27,7 @@ public sealed class PropGetNew : ClipEndWatcher
         {
             var holder = EmptyPanel.GetEmptyPanel(parent, at);
             holder.SceneObject.SetSiblingIndex(Math.Max(0, behindSiblingIndex - 1));
-            if (TemplateSpawner.InstantiateWithComponent<PropGetNew>(template.Prefab, holder.SceneObject) is not { } icon)
+            if (PrefabUtil.InstantiateWithComponent<PropGetNew>(template.Prefab, holder.SceneObject) is not { } icon)
             {
                 SceneObject.Destroy(holder.SceneObject);
                 continue;

@@ -145,7 +145,7 @@ public abstract class PropView : Behaviour
     public void PlayTypeEffect(PrefabParam? record)
     {
         if (record is not null && tapFixBack is not null
-            && TemplateSpawner.InstantiateWithComponent<PropTypeEffect>(record.Prefab, tapFixBack.SceneObject) is { } effect)
+            && PrefabUtil.InstantiateWithComponent<PropTypeEffect>(record.Prefab, tapFixBack.SceneObject) is { } effect)
         {
             effect.GetComponent<PropTypeEffect>()!.PlayEffect();
         }
@@ -267,7 +267,7 @@ public abstract class PropView : Behaviour
 
         var origin = new Vector2(-CanvasHelper.GetWidth() / 2f, -CanvasHelper.GetHeight() / 2f + 178) - ((RectTransform)Transform).AnchoredPosition;
         var holder = EmptyPanel.GetEmptyPanel(SceneObject, new Vector3(origin, 0));
-        if (TemplateSpawner.InstantiateWithComponent<PropGetCount>(record.Prefab, holder.SceneObject)?.GetComponent<PropGetCount>() is not { } label)
+        if (PrefabUtil.InstantiateWithComponent<PropGetCount>(record.Prefab, holder.SceneObject)?.GetComponent<PropGetCount>() is not { } label)
         {
             SceneObject.Destroy(holder.SceneObject);
             return;

@@ -10,7 +10,7 @@ namespace Folio.Paint.Theme;
 
 /// <summary>
 /// Reads a picture's two theme colours from its palette file ("r,g,b,r,g,b", invariant numbers), or derives them
-/// from the pens of the picture's open session and writes the file: the dominant hue and the strongest hue well
+/// from the pens of the picture's open session and writes the file (atomically; a write that fails is skipped): the dominant hue and the strongest hue well
 /// apart from it, each weighted by how much of the picture its pens cover. Main thread only.
 /// </summary>
 public static class PaletteReader
@@ -64,7 +64,7 @@ public static class PaletteReader
         first = WeightedAverage(bins[dominant.Value].Colors);
         var far = Strongest(bins, k => Math.Abs(k - dominant.Value) > NearBins);
         second = far is { } e && bins[e].WeightSum > 0 ? WeightedAverage(bins[e].Colors) : Grey;
-        File.WriteAllText(path, string.Join(',', new[] { first.R, first.G, first.B, second.R, second.G, second.B }.Select(FormatFloat)));
+        WriteFile(path, first, second);
         return true;
     }
 
@@ -90,6 +90,26 @@ public static class PaletteReader
         }
 
         return new Color((float)(r / sum), (float)(g / sum), (float)(b / sum), 1f);
+    }
+
+    /// <summary>
+    /// Stores the colours for the next visit; a file that cannot be written stays as it was (none), and the colours
+    /// serve this visit all the same.
+    /// </summary>
+    private static void WriteFile(string path, Color first, Color second)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(path, string.Join(',', new[] { first.R, first.G, first.B, second.R, second.G, second.B }.Select(FormatFloat)));
+        }
+        catch (Exception e) when (DiskFull.Report("palette of " + Path.GetFileName(path), e))
+        {
+            // Derived again on the next visit.
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            QKLog.LogFatal(QKErrorDomain.QKErrorDomain_CorePlay, "Palette file not written: " + e.Message, e);
+        }
     }
 
     /// <summary>The colours of an existing palette file; false (logged unless there is no file) when it cannot be read.</summary>

@@ -8,6 +8,7 @@ using Folio.Effects.Settings;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Core;
+using Folio.Framework.Utility;
 using Folio.Paint.Data;
 
 namespace Folio.Paint.View;
@@ -109,9 +110,8 @@ public sealed class PaintClickEffects(PaintConfig config)
         var scale = config.ViewScaleMaxRuntime;
         RecyclableManager.Single.InitObjectPool<ColorPieceEffect>(name, parent =>
         {
-            var copy = Templates.Instantiate(param.particleEffect, parent) ?? new SceneObject(name);
-            var effect = copy.GetComponent<ColorPieceEffect>() ?? copy.AddComponent<ColorPieceEffect>();
-            effect.InitEffect(scale, param.changeColorParams);
+            var copy = PrefabUtil.InstantiateWithComponent<ColorPieceEffect>(param.particleEffect, parent) ?? new SceneObject(name);
+            CommonUtils.GetOrAddComponent<ColorPieceEffect>(copy).InitEffect(scale, param.changeColorParams);
             copy.SetActive(false);
             return copy;
         }, maxCount, false);

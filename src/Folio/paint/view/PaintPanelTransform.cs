@@ -1,14 +1,17 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Folio.Ads;
 using Folio.App.Info;
+using Folio.Engine.Core;
 using Folio.Engine.UI;
 
 namespace Folio.Paint.View;
 
 /// <summary>
 /// Moves and scales the picture's on-screen rectangle (pivot at its centre): zoom about a screen point within the
-/// zoom limits, pan within bounds, screen point to texel, placement between the page's bars. While the scale is 0 or
+/// zoom limits, pan within bounds that keep the painting area on the picture, a drag that pulls past them by an
+/// elastic margin and springs back, screen point to texel, placement between the page's bars. While the scale is 0 or
 /// less (before the first size, or after a replay panel set a size of 0) zoom and pan do nothing and screen points
 /// map outside the picture, so no division by zero reaches the rectangle.
 /// </summary>
@@ -16,6 +19,12 @@ public sealed class PaintPanelTransform
 {
     /// <summary>Where <see cref="ScreenToTexture"/> answers while there is no scale: left of and below the picture.</summary>
     public static readonly Vector2 OutsidePicture = new(-1, -1);
+
+    /// <summary>How far a drag may pull the picture's edge into the painting area, as a share of the area's size on that axis.</summary>
+    public const float ElasticShare = 0.1f;
+
+    /// <summary>Seconds the view takes to spring back into its bounds after a drag let go past them.</summary>
+    public const float SpringBackTime = 0.2f;
 
     private readonly RectTransform rect;
     private readonly PaintConfig config;
@@ -59,9 +68,10 @@ public sealed class PaintPanelTransform
     public float GetOriginalScale() => OriginalSize.X / config.TextureWidth;
 
     /// <summary>
-    /// Pans by the offset, each axis clamped to a reach that follows the zoom: none at the rest size, where the
-    /// picture stays centred, growing to half the picture's size (an edge on the anchor point) at twice the rest size
-    /// and above. As the zoom falls the reach shrinks with it, so the picture never stays off-centre beside an empty band.
+    /// Pans by the offset, each axis clamped to bounds that keep the painting area (the rectangle's parent) on the
+    /// picture: none while the picture is smaller than the area on that axis, where it stays at its rest place, and
+    /// on a larger picture as far as an edge of the picture meets the area's edge. The bounds follow the zoom, so
+    /// zooming out pulls the picture back in step, and it never rests off-centre beside an empty band.
     /// </summary>
     public void MoveBy(float dx, float dy)
     {
@@ -70,11 +80,52 @@ public sealed class PaintPanelTransform
             return;
         }
 
-        var reach = PanReach();
-        halfWidth = currentScale * config.TextureWidth * 0.5f * reach;
-        halfHeight = currentScale * config.TextureHeight * 0.5f * reach;
-        var p = GetPosition() + new Vector2(dx, dy);
-        SetPosition(Math.Clamp(p.X, -halfWidth, halfWidth), Math.Clamp(p.Y, -halfHeight, halfHeight));
+        var p = Clamped(GetPosition() + new Vector2(dx, dy));
+        SetPosition(p.X, p.Y);
+    }
+
+    /// <summary>
+    /// A finger's drag by the offset: inside the bounds, and back towards them, as the finger goes; past them with a
+    /// growing resistance, so the picture's edge comes into the area by less than the elastic margin however far the
+    /// finger goes. A view already farther out (a hint's flight) moves only back towards its bounds.
+    /// </summary>
+    public void DragBy(float dx, float dy)
+    {
+        if (!HasScale)
+        {
+            return;
+        }
+
+        var (min, max) = Bounds();
+        var margin = ElasticShare * AreaSize();
+        var p = GetPosition();
+        SetPosition(Pulled(p.X, dx, min.X, max.X, margin.X), Pulled(p.Y, dy, min.Y, max.Y, margin.Y));
+    }
+
+    /// <summary>Where the view rests: its position clamped into the bounds of the current size.</summary>
+    public Vector2 RestingPosition() => Clamped(GetPosition());
+
+    /// <summary>
+    /// Eases a view left past its bounds back to them over <see cref="SpringBackTime"/> (cubic ease-out), a step a
+    /// frame; the bounds are taken again at each step, so a zoom meanwhile is followed.
+    /// </summary>
+    public IEnumerator SpringBack()
+    {
+        var start = GetPosition() - RestingPosition();
+        var elapsed = 0f;
+        while (HasScale && start != Vector2.Zero)
+        {
+            elapsed += Time.DeltaTime;
+            var left = 1 - MathF.Min(1, elapsed / SpringBackTime);
+            var at = RestingPosition() + (start * left * left * left);
+            SetPosition(at.X, at.Y);
+            if (left <= 0)
+            {
+                yield break;
+            }
+
+            yield return null;
+        }
     }
 
     /// <summary>
@@ -156,8 +207,80 @@ public sealed class PaintPanelTransform
         record["curSize"] = Pair(rect.SizeDelta);
     }
 
-    // Before the first layout there is no rest size to measure the zoom against: the full reach applies.
-    private float PanReach() => OriginalSize.X > 0 ? Math.Clamp(GetRelativeZoom() - 1, 0, 1) : 1;
+    /// <summary>
+    /// The pan bounds of the current size: on each axis between the rest place (0) and the places where an edge of the
+    /// picture meets the area's edge, so a picture larger than the area covers it and a smaller one stays put. With no
+    /// area (no parent rectangle, or anchors that span it) an edge may reach the anchor point.
+    /// </summary>
+    private (Vector2 Min, Vector2 Max) Bounds()
+    {
+        var (areaMin, areaMax) = Area();
+        var half = new Vector2(currentScale * config.TextureWidth, currentScale * config.TextureHeight) * 0.5f;
+        var min = Vector2.Min(Vector2.Zero, areaMax - half);
+        var max = Vector2.Max(Vector2.Zero, areaMin + half);
+        (halfWidth, halfHeight) = ((max.X - min.X) * 0.5f, (max.Y - min.Y) * 0.5f);
+        return (min, max);
+    }
+
+    private Vector2 Clamped(Vector2 position)
+    {
+        var (min, max) = Bounds();
+        return Vector2.Clamp(position, min, max);
+    }
+
+    /// <summary>The painting area (the parent's rectangle) relative to the anchor point, where position 0 puts the pivot.</summary>
+    private (Vector2 Min, Vector2 Max) Area()
+    {
+        if (rect.ParentRectTransform is not { } parent || rect.AnchorMin != rect.AnchorMax)
+        {
+            return (Vector2.Zero, Vector2.Zero);
+        }
+
+        var area = parent.Rect;
+        var anchor = area.Min + (rect.AnchorMin * area.Size);
+        return (area.Min - anchor, area.Max - anchor);
+    }
+
+    private Vector2 AreaSize()
+    {
+        var (min, max) = Area();
+        return max - min;
+    }
+
+    /// <summary>
+    /// One axis of a drag: a move inside [min, max], or back towards them, is taken as it is; the part of a move that
+    /// goes on past a bound is slowed as a pull d beyond it shown at margin × d / (margin + d) would be, so the view
+    /// nears the margin but never reaches it. A view beyond the margin already (a hint's flight) goes no farther.
+    /// </summary>
+    private static float Pulled(float position, float delta, float min, float max, float margin)
+    {
+        var moved = position + delta;
+        var bound = Math.Clamp(moved, min, max);
+        var beyond = moved - bound;
+        if (margin <= 0 || beyond == 0)
+        {
+            return margin <= 0 ? bound : moved;
+        }
+
+        var before = position - bound;
+        if (MathF.Sign(before) != MathF.Sign(beyond))
+        {
+            before = 0;
+        }
+
+        if (MathF.Abs(beyond) <= MathF.Abs(before))
+        {
+            return moved;
+        }
+
+        if (MathF.Abs(before) >= margin)
+        {
+            return position;
+        }
+
+        var pull = (margin * before / (margin - MathF.Abs(before))) + (beyond - before);
+        return bound + (margin * pull / (margin + MathF.Abs(pull)));
+    }
 
     private static string Pair(Vector2 v) => string.Format(CultureInfo.InvariantCulture, "({0:F1}, {1:F1})", v.X, v.Y);
 

@@ -160,7 +160,7 @@ public sealed class TaskFixedPropView : Behaviour
                 }
 
                 var holder = EmptyPanel.GetEmptyPanel(SceneObject, V(spawnPosition));
-                var label = TemplateSpawner.InstantiateWithComponent<PropGetCount>(template.Prefab, holder.SceneObject);
+                var label = PrefabUtil.InstantiateWithComponent<PropGetCount>(template.Prefab, holder.SceneObject);
                 if (label?.GetComponent<PropGetCount>() is not { } getCount)
                 {
                     SceneObject.Destroy(holder.SceneObject);
@@ -253,7 +253,7 @@ public sealed class TaskFixedPropView : Behaviour
         displayedCount++;
         CountView?.PlayScrollAnimation(displayedCount, 0.13f);
         if (burst is not null && tapFixBack is not null
-            && TemplateSpawner.InstantiateWithComponent<PropTypeEffect>(burst.Prefab, tapFixBack.SceneObject) is { } effect)
+            && PrefabUtil.InstantiateWithComponent<PropTypeEffect>(burst.Prefab, tapFixBack.SceneObject) is { } effect)
         {
             effect.GetComponent<PropTypeEffect>()!.PlayEffect();
         }

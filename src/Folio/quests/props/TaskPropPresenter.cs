@@ -47,12 +47,12 @@ public sealed class TaskPropPresenter : Singleton<TaskPropPresenter>
 
     /// <summary>The big prop icon under the parent, or none when its look is missing; the caller sizes and colours it.</summary>
     public SceneObject? CreatePropIcon(SceneObject parent) =>
-        TemplateSpawner.InstantiateWithComponent<FixedPropUseCenter>(useCenterParams?.Prefab, parent);
+        TemplateUtil.InstantiateWithComponent<FixedPropUseCenter>(useCenterParams?.Prefab, parent);
 
     /// <summary>A prop-gain view under the rect, transparent (the caller fades it in); none when its look is missing.</summary>
     public SceneObject? CreatePropGainView(RectTransform rect)
     {
-        if (TemplateSpawner.InstantiateWithComponent<TaskFixedPropView>(fixedPropParams?.Prefab, rect.SceneObject) is not { } view)
+        if (TemplateUtil.InstantiateWithComponent<TaskFixedPropView>(fixedPropParams?.Prefab, rect.SceneObject) is not { } view)
         {
             return null;
         }

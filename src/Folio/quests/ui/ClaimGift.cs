@@ -16,6 +16,7 @@ using Folio.Framework.Log;
 using Folio.Framework.Utility;
 using Folio.Quests.Props;
 using Folio.Remote.Master;
+using RewardAdType = Folio.Ads.RewardAdSource;
 
 namespace Folio.Quests.Ui;
 
@@ -245,7 +246,7 @@ public sealed class ClaimGift : BasePopupUi, IOpensWith<ClaimGiftArgs>
             return;
         }
 
-        ads.ShowRewardAdWithFinishedCallBack(RewardAdSource.TaskDouble, OnRewardAdFinished);
+        ads.ShowRewardAdWithFinishedCallBack(RewardAdType.TaskDouble, OnRewardAdFinished);
     }
 
     public void OnRewardAdFinished(bool earned)

@@ -12,6 +12,7 @@ using Folio.Framework.Log;
 using Folio.Quests.Props;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
+using RewardAdType = Folio.Ads.RewardAdSource;
 
 namespace Folio.Quests.Ui;
 
@@ -91,7 +92,7 @@ public sealed class TaskClaim : Behaviour
         var ads = RewardAdController.instance;
         if (ads.CanShowFullScreenAd())
         {
-            ads.ShowRewardAdWithFinishedCallBack(RewardAdSource.TaskDouble, OnDoubleAdFinished);
+            ads.ShowRewardAdWithFinishedCallBack(RewardAdType.TaskDouble, OnDoubleAdFinished);
         }
         else
         {

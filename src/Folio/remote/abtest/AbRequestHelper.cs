@@ -253,7 +253,17 @@ public sealed partial class AbRequestHelper
 
         if (Directory.Exists(_unAppliedDataDirectory))
         {
-            QKFileUtil.CopyFolder(_unAppliedDataDirectory, _appliedDataDirectory);
+            try
+            {
+                QKFileUtil.CopyFolder(_unAppliedDataDirectory, _appliedDataDirectory);
+            }
+            catch (Exception e) when (DiskFull.Report("applied A/B configuration", e))
+            {
+                // The status stays: a start with room applies the configuration again.
+                RefreshAppliedDict();
+                return;
+            }
+
             RefreshAppliedDict();
         }
 

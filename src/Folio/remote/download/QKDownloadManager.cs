@@ -214,7 +214,12 @@ public sealed class QKDownloadManager : Behaviour
                 Directory.CreateDirectory(folder);
             }
 
-            File.WriteAllBytes(downloader.Des, handler.Data!);
+            AtomicFile.WriteAllBytes(downloader.Des, handler.Data!);
+        }
+        catch (Exception e) when (DiskFull.Report("download " + Path.GetFileName(downloader.Des), e))
+        {
+            Report(downloader, e.Message);
+            yield break;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -269,12 +274,8 @@ public sealed class QKDownloadManager : Behaviour
     {
         try
         {
-            if (File.Exists(downloader.Des))
-            {
-                File.Delete(downloader.Des);
-            }
-
-            File.Move(temp, downloader.Des);
+            // A rename over the old file: a death in between leaves the old file or the new one, never neither.
+            File.Move(temp, downloader.Des, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

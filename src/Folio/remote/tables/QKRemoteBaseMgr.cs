@@ -138,9 +138,17 @@ public abstract class QKRemoteBaseMgr<TMgr> : IRemoteTableSubmodule where TMgr :
         {
             // Only the tables the verified index vouches for: files left by an earlier failed request never win.
             Directory.CreateDirectory(DiskPath);
-            foreach (var file in VerifiedTempFiles().Append(IndexJson).Where(f => File.Exists(Path.Combine(TempPath, f))))
+            try
             {
-                File.Copy(Path.Combine(TempPath, file), Path.Combine(DiskPath, file), overwrite: true);
+                foreach (var file in VerifiedTempFiles().Append(IndexJson).Where(f => File.Exists(Path.Combine(TempPath, f))))
+                {
+                    AtomicFile.Copy(Path.Combine(TempPath, file), Path.Combine(DiskPath, file));
+                }
+            }
+            catch (Exception e) when (DiskFull.Report("table update " + DiskPath, e))
+            {
+                // The update stays waiting in the temporary folder, which the next start reads first and promotes.
+                return;
             }
 
             SyncCurrentIndexJsonModelFromDisk();

@@ -43,7 +43,7 @@ public sealed class DeviceServicesTests : IDisposable
     }
 
     [Fact]
-    public void Vibration_is_recorded_and_checked_and_permissions_are_granted()
+    public void Vibration_is_recorded_and_checked_audio_focus_and_permissions_are_granted()
     {
         var vibrations = new List<VibrationRequest>();
         Platform.Vibrator.Vibrated += vibrations.Add;
@@ -51,6 +51,11 @@ public sealed class DeviceServicesTests : IDisposable
         Platform.Vibrator.Vibrate([0, 10, 20, 10], 1);
         Assert.Throws<ArgumentOutOfRangeException>(() => Platform.Vibrator.Vibrate([0, 10], 2));
         Assert.Equal([[0L, 50L], [0L, 10L, 20L, 10L]], vibrations.Select(v => v.Timings.ToArray()));
+
+        Assert.Equal(AudioManager.AUDIOFOCUS_REQUEST_GRANTED, Platform.Audio.RequestAudioFocus(AudioManager.STREAM_MUSIC, AudioManager.AUDIOFOCUS_GAIN_TRANSIENT));
+        Assert.True(Platform.Audio.HasAudioFocus);
+        Platform.Audio.AbandonAudioFocus();
+        Assert.False(Platform.Audio.HasAudioFocus);
 
         Assert.True(Platform.Permissions.HasUserAuthorizedPermission(PermissionService.WRITE_EXTERNAL_STORAGE));
     }

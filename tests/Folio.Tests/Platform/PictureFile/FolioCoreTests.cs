@@ -108,6 +108,32 @@ public sealed class FolioCoreTests : IDisposable
         Assert.Equal(second.Mask, mask);
     }
 
+    /// <summary>The garden sample as the writer wrote it before its checksum came from a library.</summary>
+    private const string EarlierGardenFile =
+        "RklOS2YAAAABAAAAEAAAAAwAAAAAAAAAAAAAAAMAAAABAAAA/zAgEAQAAAAAAAAAAQAAAAAACAAAAAUAAAAGAAEAAAAAAAQABgAI"
+        + "AAgABgABAAAACAAMAAYACAAAAAkAAQAAAAAAEAAJAAwA/zEhEQsAAAAIAAAAAQAAAAgAEAAAAAUABAAGAAEAAAAEAAgABgAIAAwA"
+        + "BgABAAAADAAQAAYACAABAAkAAQAAAAEAAgAJAAoAAwAJAAEAAAADAAQACQAKAAUACQABAAAABQAGAAkACgAHAAkAAQAAAAcACAAJ"
+        + "AAoACQAJAAEAAAAJAAoACQAKAAsACQABAAAACwAMAAkACgANAAkAAQAAAA0ADgAJAAoADwAJAAEAAAAPABAACQAKAP8yIhIEAAAA"
+        + "AgABAAEAAAACAAQAAQADAAwAAQABAAAADAAOAAEAAwAAAAUAAQAAAAAAEAAFAAYAAAAIAAEAAAAAAA8ACAAJAAJHAAAApY5JCoBA"
+        + "DAR7cf//fyMGchiVGcGqY4UkQAtvXgh6dFH82ouIiLf96HQNqMEin1GeT0dd7hkB0zAnmDPMBeYKc4O5wzzgf57w6XuA";
+
+    [Theory]
+    [InlineData("", 0x00000000u)]
+    [InlineData("123456789", 0xCBF43926u)]
+    [InlineData("The quick brown fox jumps over the lazy dog", 0x414FA339u)]
+    public void The_checksum_is_the_crc_32_of_zlib_and_png(string text, uint crc) =>
+        Assert.Equal(crc, InkFormat.Checksum(System.Text.Encoding.ASCII.GetBytes(text)));
+
+    [Fact]
+    public void A_file_written_earlier_still_reads()
+    {
+        var garden = InkSamples.Garden();
+
+        Assert.Equal(InkStatus.Success, InkReader.Read(Convert.FromBase64String(EarlierGardenFile), out var picture, out _, out _));
+        Assert.Equal(garden.Mask, picture!.Mask);
+        Assert.Equal(garden.Pens, picture.Pens, (a, b) => a.Rgba == b.Rgba && a.Pieces.SequenceEqual(b.Pieces));
+    }
+
     public static TheoryData<string, int> Statuses => new()
     {
         { "valid", 1 },

@@ -22,7 +22,7 @@ internal static class InkFiles
     {
         if (file.Length >= 4)
         {
-            BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(file.Length - 4), Crc32.Compute(file.AsSpan(0, file.Length - 4)));
+            BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(file.Length - 4), InkFormat.Checksum(file.AsSpan(0, file.Length - 4)));
         }
         return file;
     }

@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using Folio.Analytics.Recordkit;
 using Folio.Engine.Core;
+using Folio.Framework.Log;
+using Folio.Tests.Support;
 using Folio.TestSupport;
 
 namespace Folio.Tests.Analytics.Recordkit;
@@ -76,6 +78,22 @@ public sealed class FileRecordQueueTests : HeadlessTest
         // Slots: d at 0, free 1, b at 2, c at 3; three slots from 1 meet b and c, not d.
         queue.WriteRecord("three-slots");
         Assert.Equal(["d", "three-slots"], queue.FetchRecord(10, false));
+    }
+
+    [Fact]
+    public void A_queue_with_a_weight_counts_what_its_dropped_records_stand_for_also_after_reopening()
+    {
+        using (var queue = new FileRecordQueue(QueuePath, 4, 2, record => int.Parse(record, System.Globalization.CultureInfo.InvariantCulture)))
+        {
+            queue.WriteRecord("30");
+            queue.WriteRecord("50");
+            queue.WriteRecord("20"); // drops 30
+            queue.WriteRecord("10"); // drops 50
+            Assert.Equal(80, queue.DroppedCount);
+        }
+
+        using var reopened = new FileRecordQueue(QueuePath, 4, 2, record => int.Parse(record, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(80, reopened.DroppedCount);
     }
 
     [Fact]
@@ -322,5 +340,49 @@ public sealed class FileRecordQueueTests : HeadlessTest
         Assert.True(queue.TryWriteRecord("f"));
         Assert.Equal(["b", "d", "f"], queue.FetchRecord(10, false));
         Assert.Equal(0, queue.DroppedCount);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(65535)]
+    [InlineData(65536)]
+    [InlineData(int.MaxValue)]
+    public void The_dropped_count_fills_the_two_spare_fields_low_half_first(int dropped)
+    {
+        var header = new FileRecordQueue.RecHeader { Dropped = dropped };
+        var bytes = new byte[4];
+        BinaryPrimitives.WriteInt16LittleEndian(bytes, header.reserved1);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(2), header.reserved2);
+
+        Assert.Equal(dropped, BinaryPrimitives.ReadInt32LittleEndian(bytes));
+        Assert.Equal(dropped, header.Dropped);
+    }
+
+    [Fact]
+    public void Queued_jobs_run_in_their_order_off_the_callers_thread_and_a_failing_one_does_not_stop_the_rest()
+    {
+        var log = new RecordingLog();
+        QKLog.Init(7, [log]);
+        using var queue = new FileRecordQueue(QueuePath, 16, 8);
+        var seen = new List<int>();
+        var caller = Environment.CurrentManagedThreadId;
+        Assert.True(queue.Jobs.isDone);
+
+        queue.Jobs.AddRecord("one");
+        queue.Jobs.DoAction(q => seen.Add(q.RecordCount));
+        queue.Jobs.DoAction(_ => throw new InvalidOperationException("job broke"));
+        queue.Jobs.AddRecord("");
+        queue.Jobs.DoAction(q =>
+        {
+            seen.Add(Environment.CurrentManagedThreadId == caller ? -1 : q.RecordCount);
+            q.WriteRecord("two");
+        });
+        Host.Step();
+
+        Assert.True(queue.Jobs.isDone);
+        Assert.Equal([1, 1], seen);
+        Assert.Equal(["one", "two"], queue.FetchRecord(10, false));
+        Assert.Contains(log.Calls, c => c.StartsWith("Fatal", StringComparison.Ordinal) && c.Contains("job broke", StringComparison.Ordinal));
     }
 }

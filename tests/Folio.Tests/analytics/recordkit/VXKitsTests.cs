@@ -61,7 +61,7 @@ public sealed class VXKitsTests : RecordKitFixture
         var modal = Chance(5);
         modal.request_id = null;
         modal.app_id = "app-7";
-        modal.event_meta = new AdReturnEventMeta { ad_chance_name = "c", ad_format = "reward", vendor = "v", id = "u", duration = 12 };
+        modal.event_meta = new AdRewardEventMeta { ad_chance_name = "c", ad_format = "reward", vendor = "v", id = "u", duration = 12, ad_finish = 1 };
         VXAdLogKit.Log_Request_Summary(modal, 1);
         VXAdLogKit.Log_Ad_Chance(modal, 2);
         VXAdLogKit.Log_Ad_Impression(modal, 3);
@@ -74,7 +74,52 @@ public sealed class VXKitsTests : RecordKitFixture
         Assert.Equal([0L, 1, 2, 3, 4, 5], records.Select(r => (long)r["event_type"]!));
         Assert.All(records, r => Assert.Null(r["request_id"]));
         Assert.All(records, r => Assert.Equal("app-7", (string?)r["app_id"]));
-        Assert.Equal("""{"ad_chance_name":"c","ad_format":"reward","vendor":"v","id":"u","duration":12}""", records[0]["event_meta"]!.ToJsonString());
+        Assert.Equal("""{"ad_chance_name":"c","ad_format":"reward","vendor":"v","id":"u","duration":12,"ad_finish":1}""", records[0]["event_meta"]!.ToJsonString());
+    }
+
+    public static TheoryData<string, Event_Meta, string> EventRecords => new()
+    {
+        {
+            "request_summary",
+            new AdRequestEventMeta { request_list = [new AdRequestItem { vendor = "v", ad_format = "banner", id = "u", load_result = "fill", start_time = 10, end_time = 25 }] },
+            """{"request_list":[{"vendor":"v","ad_format":"banner","id":"u","load_result":"fill","start_time":10,"end_time":25}]}"""
+        },
+        {
+            "ad_impression",
+            new AdImpressionEventMeta { ad_chance_name = "c", ad_format = "interstitial", vendor = "v", id = "u", duration = 3 },
+            """{"ad_chance_name":"c","ad_format":"interstitial","vendor":"v","id":"u","duration":3}"""
+        },
+        {
+            "ad_click",
+            new AdClickEventMeta { ad_chance_name = "c", ad_format = "banner", vendor = "v", id = "u", duration = 7 },
+            """{"ad_chance_name":"c","ad_format":"banner","vendor":"v","id":"u","duration":7}"""
+        },
+        {
+            "ad_reward",
+            new AdRewardEventMeta { ad_chance_name = "c", ad_format = "reward", vendor = "v", id = "u", duration = 30, ad_finish = 0 },
+            """{"ad_chance_name":"c","ad_format":"reward","vendor":"v","id":"u","duration":30,"ad_finish":0}"""
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(EventRecords))]
+    public void Each_event_record_goes_out_under_its_wire_names(string eventName, Event_Meta meta, string json)
+    {
+        var modal = Chance(1);
+        modal.event_meta = meta;
+        Action<VXAdLogModal, long> log = eventName switch
+        {
+            "request_summary" => VXAdLogKit.Log_Request_Summary,
+            "ad_impression" => VXAdLogKit.Log_Ad_Impression,
+            "ad_click" => VXAdLogKit.Log_Ad_Click,
+            _ => VXAdLogKit.Log_Ad_Reward,
+        };
+
+        log(modal, 9);
+
+        var record = Assert.Single(Pending()).Body;
+        Assert.Equal(eventName, (string?)record["event_name"]);
+        Assert.Equal(json, record["event_meta"]!.ToJsonString());
     }
 
     [Theory]

@@ -156,4 +156,15 @@ public sealed class QKAppCnfManagerTests : LoggingFixture
         Assert.All(packaged.Log_Impls, kind => Assert.True(Enum.IsDefined(kind)));
         Assert.Equal("file://" + Application.StreamingAssetsPath, QKAppInfoUtil.UniversalStreamAssetPath());
     }
+
+    [Fact]
+    public void The_signing_key_entries_are_read_by_key_and_absent_ones_are_none()
+    {
+        var keys = new QKAndroidKeyManager();
+        keys.LoadAppEnv("key,value\nkey_name,release.keystore\nKey_Alias_Name,folio\n");
+
+        Assert.Equal(("release.keystore", "folio"), (keys.Key_Name, keys.Key_Alias_Name));
+        Assert.Null(keys.Key_Pwd);
+        Assert.Null(keys.Key_Alias_Pwd);
+    }
 }

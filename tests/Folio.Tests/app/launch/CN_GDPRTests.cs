@@ -1,7 +1,9 @@
+using Folio.App.Info;
 using Folio.App.Launch;
 using Folio.Engine.Core;
 using Folio.Framework.Prefs;
 using Folio.Framework.Timeutils;
+using Folio.Platform.Ads;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.App.Launch;
@@ -29,6 +31,7 @@ public sealed class CN_GDPRTests : LaunchFixture
         Host.Step(10);
         Assert.True(Panel.ActiveInHierarchy);
         Assert.False(ConsentStored);
+        Assert.Null(OkbAdsProvider.CustomerUserId);
 
         // Without a task to move back, the panel says why nothing starts.
         Assert.True(Box(CN_GDPR.RefusedName).ActiveInHierarchy);
@@ -41,6 +44,8 @@ public sealed class CN_GDPRTests : LaunchFixture
         Assert.Equal(1, QKPreferences.GetInt(CN_GDPR.DefaultKey, 0));
         Assert.False(Panel.ActiveInHierarchy);
         Assert.NotNull(Host.Find("GameLibMgr"));
+        Assert.Equal(QKFAppInfo.GetAFID(), OkbAdsProvider.CustomerUserId);
+        Assert.False(string.IsNullOrEmpty(OkbAdsProvider.CustomerUserId));
     }
 
     [Fact]

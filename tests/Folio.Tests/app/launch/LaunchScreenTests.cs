@@ -48,4 +48,16 @@ public sealed class LaunchScreenTests : LaunchFixture
         // About 50 a second (the first frame of a half second counts too), 20 ms truncated, four characters of the id.
         Assert.Matches(@"^FPS: 5[0-2](\.\d+)? \nMaxCost: 20 ms \nDeviceId: \S{4}$", fps.Text);
     }
+
+    [Fact]
+    public void A_second_game_manager_removes_its_own_object_and_the_first_stays()
+    {
+        var first = new SceneObject("GM1").AddComponent<GameManager>();
+        var second = new SceneObject("GM2").AddComponent<GameManager>();
+        Host.Step();
+        Assert.Same(first, GameManager.instance);
+        Assert.False(first.IsDestroyed);
+        Assert.Null(Host.Find("GM2"));
+        Assert.True(second.IsDestroyed);
+    }
 }

@@ -46,6 +46,25 @@ public class ScrollRectFasterTests : CanvasFixture
     }
 
     [Fact]
+    public void A_glide_keeps_the_deceleration_rates_share_of_its_speed_each_second()
+    {
+        var scroll = RecycleListBuilder.Build<ScrollRectFaster>(Root, "List", new Rect(100, 500, 500, 500), horizontal: false);
+        Assert.Equal((0.135f, 0.1f), (scroll.m_DecelerationRate, scroll.elasticity));
+        scroll.Content!.SizeDelta = new Vector2(0, 50000);
+        scroll.m_DecelerationRate = 0.5f;
+        scroll.elasticity = 0.3f;
+        Host.Step();
+
+        scroll.Velocity = new Vector2(0, 1000);
+        Host.Step();
+        var before = scroll.Velocity.Y;
+        Host.Step(60);
+
+        Assert.Equal((0.5f, 0.3f), (scroll.decelerationRate, scroll.Elasticity));
+        Assert.Equal(before * 0.5f, scroll.Velocity.Y, 0);
+    }
+
+    [Fact]
     public void The_scroll_factor_scales_the_fingers_movement()
     {
         var scroll = RecycleListBuilder.Build<ScrollRectFaster>(Root, "List", new Rect(100, 500, 500, 500), horizontal: false);

@@ -1,5 +1,6 @@
 using Folio.App.Text;
 using Folio.Engine.Core;
+using Folio.Engine.UI;
 using Folio.Remote.Master;
 using Folio.Tests.Support;
 
@@ -57,5 +58,23 @@ public sealed class LanguageTableTests : UiShellFixture
         Ready("key,value\n-\n-\nlocal_language_switch,false\n");
         Assert.Equal("Not enough space", LanguageTable.Instance.GetText(103008, "x"));
         Assert.True(LanguageTable.Instance.IsEnglish());
+    }
+
+    [Fact]
+    public void A_text_id_component_keeps_its_own_text_until_the_table_is_ready_and_falls_back_to_it_for_an_unknown_id()
+    {
+        Application.SystemLanguage = SystemLanguage.French;
+        var label = SceneObject.Create<RectTransform>("Title").AddComponent<Label>();
+        label.Text = "Settings";
+        var language = label.SceneObject.AddComponent<TextLanguage>();
+        language.TextId = 103008;
+        Host.Step();
+        Assert.Equal("Settings", label.Text);
+
+        Ready();
+        language.SetTextId(103008);
+        Assert.Equal("Pas assez d'espace", label.Text);
+        language.SetTextId(999999);
+        Assert.Equal((999999, "Settings"), (language.TextId, label.Text));
     }
 }

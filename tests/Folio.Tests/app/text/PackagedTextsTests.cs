@@ -110,16 +110,16 @@ public sealed class PackagedTextsTests
 
     private static IReadOnlyList<SourceCall> TextIdCalls()
     {
-        // The text component passes on the id it was given; their callers name it.
+        // The text components pass on the id they were given; their callers name it.
         static bool OnLanguageTable(InvocationExpressionSyntax call) =>
             ProductSource.Receiver(call).EndsWith(nameof(LanguageTable) + ".Instance", StringComparison.Ordinal)
-            && ProductSource.DeclaringType(call) is not nameof(LocalizationText);
+            && ProductSource.DeclaringType(call) is not (nameof(LocalizationText) or nameof(TextLanguage));
 
         var source = ProductSource.Instance;
         return
         [
             .. source.Calls(static m => m is nameof(LanguageTable.GetText) or nameof(LanguageTable.GetEnglishText), 0, OnLanguageTable),
-            .. source.Calls(static m => m is nameof(LocalizationText.SetLocalizationID), 0),
+            .. source.Calls(static m => m is nameof(TextLanguage.SetTextId) or nameof(LocalizationText.SetLocalizationID), 0),
         ];
     }
 

@@ -218,4 +218,20 @@ public sealed class MgrUITests : UiShellFixture
 
         public PageSourceType CurrentPage() => page;
     }
+
+    [Fact]
+    public void The_first_page_is_the_one_the_shell_installed_and_opens_once()
+    {
+        Assert.DoesNotContain(Ui.Slides, p => p is PageA);
+        MgrUI.FirstPage = static ui => ui.show<PageA>();
+
+        Ui.ShowFirstPage();
+        Settle();
+        Ui.ShowFirstPage();
+        Settle();
+
+        Assert.Single(Ui.Slides, p => p is PageA);
+        MgrUI.FirstPage = null;
+        Ui.ShowFirstPage();
+    }
 }

@@ -11,11 +11,14 @@ namespace Folio.Tests.App.Widgets;
 
 public sealed class InfiniteScrollTests : UiShellFixture
 {
+    private const string ColumnPath = "Test/Column";
+
     private readonly List<(int Index, string Row)> fills = [];
 
     public InfiniteScrollTests()
     {
         InfiniteScrollTemplates.Register();
+        Templates.Register(ColumnPath, parent => RecycleListBuilder.ItemRect(parent!, "Column", 200, horizontal: true).SceneObject);
     }
 
     private void Fill(int index, SceneObject row) => fills.Add((index, row.Name));
@@ -110,6 +113,26 @@ public sealed class InfiniteScrollTests : UiShellFixture
         Assert.Equal("null", click.Parameters["page_2"]);
         Host.Advance(0.4);
         Assert.Equal(0f, group.Alpha, 3);
+    }
+
+    [Fact]
+    public void A_shrinking_horizontal_strip_leaves_no_stale_columns()
+    {
+        var scroll = RecycleListBuilder.Build<ScrollRectFaster>(Ui.UISlide!.SceneObject, "Strip", new Rect(0, 500, 500, 300), horizontal: true);
+        var strip = scroll.SceneObject.AddComponent<InfiniteScrollH>();
+        strip.Init(10, 200, Fill, ColumnPath, 6, 0, 0);
+        Assert.Equal(4, strip.realItemCount);
+        Assert.Equal(5, strip.indexBase);
+        Assert.Equal(new Vector2(-1200, 0), strip.content!.AnchoredPosition);
+
+        fills.Clear();
+        strip.setItemCount(3);
+
+        Assert.Equal(0, strip.indexBase);
+        Assert.Equal([0, 1, 2], ActiveRows(strip));
+        Assert.Equal([0, 1, 2], fills.Select(f => f.Index));
+        Assert.Equal(400f, ((RectTransform)strip.listItem[2].Transform).AnchoredPosition.X);
+        Assert.Equal(new Vector2(600, 0), strip.content.SizeDelta);
     }
 
     [Fact]

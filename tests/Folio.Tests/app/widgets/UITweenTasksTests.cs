@@ -38,13 +38,14 @@ public class UITweenTasksTests : CanvasFixture
     }
 
     [Theory]
-    [InlineData(0.3f, new[] { 0.333f, 0f })]
-    [InlineData(0f, new[] { 0f })]
-    public void AlphaObject_fades_to_the_target_and_never_leaves_the_range(float time, float[] alphas)
+    [InlineData(0.3f, new[] { 0.333f, 0f }, false)]
+    [InlineData(0f, new[] { 0f }, false)]
+    [InlineData(0.3f, new[] { 0.333f, 0f }, true)]
+    public void AlphaObject_fades_to_the_target_and_never_leaves_the_range(float time, float[] alphas, bool byCoroutineUtil)
     {
         Host.FrameStep = 0.2f;
         var (runner, _, group) = Target();
-        runner.StartTask(UITweenTasks.AlphaObject(group, 1, 0, time, 0));
+        runner.StartTask(byCoroutineUtil ? UICoroutineUtil.AlphaObject(group, 1, 0, time, 0) : UITweenTasks.AlphaObject(group, 1, 0, time, 0));
         var seen = new List<float>();
         for (var i = 0; i < alphas.Length; i++)
         {

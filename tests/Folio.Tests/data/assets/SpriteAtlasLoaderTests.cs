@@ -121,4 +121,20 @@ public sealed class SpriteAtlasLoaderTests : LoggingFixture
         Resources.UnloadUnusedAssets();
         Assert.True(held.IsDestroyed);
     }
+
+    [Fact]
+    public void Effect_parameters_hand_back_the_loaded_atlas_and_sprite_they_hold()
+    {
+        SpriteAtlas? atlas = null;
+        SpriteAtlasManager.RequestAtlas("icons", a => atlas = a);
+        Assert.True(Host.StepUntil(() => atlas is not null));
+
+        var atlasParam = new SpriteAtlasParam(atlas);
+        var spriteParam = new SpriteParam(atlasParam.SpriteAtlasObject!.GetSprite("star"));
+
+        Assert.Same(atlas, atlasParam.SpriteAtlasObject);
+        Assert.Equal(new Rect(0, 0, 4, 4), spriteParam.SpriteObject!.Rect);
+        Assert.Equal(new SpriteAtlasParam(atlas), atlasParam);
+        Assert.NotEqual(new SpriteParam(null), spriteParam);
+    }
 }

@@ -65,18 +65,18 @@ public sealed class CacheImageTests : LoggingFixture
         var bg = image.SceneObject.FindChild("bg")!.GetComponent<Image>()!;
         var display = image.SceneObject.FindChild("display")!.GetComponent<RawImage>()!;
         var spinner = image.SceneObject.FindChild("Loading/spinner")!.GetComponent<Image>()!;
-        Assert.Equal(CacheImageLoadingStatus.Loading, image.GetLoadingStatus());
+        Assert.Equal(CacheImage.LoadingStatus.Loading, image.GetLoadingStatus());
         Assert.Equal(1, image.SceneObject.FindChild("Loading")!.GetSiblingIndex());
         Assert.Equal((true, CacheImageBGLoading.PlaceholderTint, true, false), (bg.Enabled, bg.Color, spinner.Enabled, display.Enabled));
 
         Assert.True(Host.StepUntil(() => successes == 1));
-        Assert.Equal(CacheImageLoadingStatus.FinishWithSuccess, image.GetLoadingStatus());
+        Assert.Equal(CacheImage.LoadingStatus.FinishWithSuccess, image.GetLoadingStatus());
         Assert.Equal((false, Color.White, false, true), (bg.Enabled, bg.Color, spinner.Enabled, display.Enabled));
         Assert.Equal(new Rect(0.25f, 0, 0.5f, 1), display.UvRect);
 
         image.SetNewInfo(url, Des("1.png"), () => successes++);
         Assert.Equal(2, successes);
-        Assert.Equal(CacheImageLoadingStatus.FinishWithSuccess, image.GetLoadingStatus());
+        Assert.Equal(CacheImage.LoadingStatus.FinishWithSuccess, image.GetLoadingStatus());
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public sealed class CacheImageTests : LoggingFixture
 
         var loading = image.SceneObject.FindChild("Loading")!.GetComponent<CacheImageDefaultLoading>()!;
         var spinner = image.SceneObject.FindChild("Loading/spinner")!.GetComponent<Image>()!;
-        Assert.Equal(CacheImageLoadingStatus.FinishWithFail, image.GetLoadingStatus());
+        Assert.Equal(CacheImage.LoadingStatus.FinishWithFail, image.GetLoadingStatus());
         Assert.True(image.NeedReloadTexture);
         Assert.True(image.SceneObject.FindChild("bg")!.GetComponent<Image>()!.Enabled);
         Host.Step(6);
@@ -99,7 +99,7 @@ public sealed class CacheImageTests : LoggingFixture
         content.Put("p/none.png", ImageCodec.EncodePng(new Texture2D(2, 2)));
         image.SetNewInfo(content.Url("p/none.png"), Des("none.png"));
         Assert.Contains(spinner.Sprite, LoadingSprites.Spinner);
-        Assert.True(Host.StepUntil(() => image.GetLoadingStatus() == CacheImageLoadingStatus.FinishWithSuccess));
+        Assert.True(Host.StepUntil(() => image.GetLoadingStatus() == CacheImage.LoadingStatus.FinishWithSuccess));
         Assert.False(spinner.Enabled);
     }
 
@@ -111,7 +111,7 @@ public sealed class CacheImageTests : LoggingFixture
 
         var loadingObject = image.SceneObject.FindChild("Loading")!;
         var icon = loadingObject.GetComponent<Image>()!;
-        Assert.Equal(CacheImageLoadingStatus.FinishWithFail, image.GetLoadingStatus());
+        Assert.Equal(CacheImage.LoadingStatus.FinishWithFail, image.GetLoadingStatus());
         Assert.Equal((false, true, Quaternion.Identity), (loadingObject.GetComponent<ChristmasLoadingIcon>()!.IsRotating, icon.Enabled, loadingObject.Transform.LocalRotation));
         Assert.Same(LoadingSprites.Failed, icon.Sprite);
     }
@@ -194,5 +194,20 @@ public sealed class CacheImageTests : LoggingFixture
         Screen.Configure(width, height, dpi);
         var material = CacheImageStylePresets.ApplyCornerRadius(new Material(Shader.Find("UI/Default")!))!;
         Assert.Equal(radius, material.GetFloat(CacheImageStylePresets.RadiusId));
+    }
+
+    [Theory]
+    [InlineData(3, 5, 3)]
+    [InlineData(5, 3, 3)]
+    public void A_group_binds_what_it_has_requests_for_and_hides_the_rest(int requests, int images, int shown)
+    {
+        var group = canvas.AddComponent<CacheImageGroup>();
+        var cells = Enumerable.Range(0, images).Select(_ => NewImage()).ToArray();
+        group.SetCacheImages(cells);
+        group.SetMetas(Enumerable.Range(0, requests).Select(i => new CacheImageRequest(null, Des($"g{i}.png"))).ToArray());
+        Assert.Equal(Enumerable.Range(0, images).Select(i => i < shown), cells.Select(c => c.SceneObject.ActiveSelf));
+
+        group.SetMetas([new CacheImageRequest(null, Des("g0.png")), null]);
+        Assert.Equal(Enumerable.Range(0, images).Select(i => i < 1), cells.Select(c => c.SceneObject.ActiveSelf));
     }
 }

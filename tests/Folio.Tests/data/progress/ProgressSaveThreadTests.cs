@@ -42,8 +42,9 @@ public sealed class ProgressSaveThreadTests : PictureDataFixture
         Assert.Equal([3, 5], back.FinishedPens.Order());
         Assert.Equal([1.5f, -2f], back.PanelPens[7]);
 
-        var item = JsonSerializer.Deserialize<ServerProgressRecord>(
-            """{"pic_id":"p1","status":"PAINT","updated_time":1700000000000,"progress_data":"AQIDBAUG"}""")!;
+        var page = JsonSerializer.Deserialize<ServerProgressPage>(
+            """{"total_count":1,"pic_info_list":[{"pic_id":"p1","status":"PAINT","updated_time":1700000000000,"progress_data":"AQIDBAUG"}]}""")!;
+        var item = page.PicInfoList!.Single();
         Assert.Equal(("p1", "PAINT", 1700000000000L, 0), (item.PicId, item.Status, item.UpdatedTime, item.WaterMarkRemoved));
 
         DataStorager.SaveProgressData(item.PicId!, Convert.FromBase64String(item.ProgressData!), 0, 6, FileMode.OpenOrCreate);

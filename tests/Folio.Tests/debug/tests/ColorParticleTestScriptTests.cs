@@ -26,6 +26,7 @@ public sealed class ColorParticleTestScriptTests : CanvasFixture
     [Fact]
     public void The_picture_rests_at_an_even_size_with_the_limits_in_force()
     {
+        Assert.Equal(0.86f, test.paintImageSizeRatio);
         Assert.Equal(new Vector2(Rest, Rest), Size);
         Assert.Equal(Rest / 2048, test.currentTextureScale);
         Assert.Equal(15, test.paintConfig.ViewScaleMaxRuntime);
@@ -119,6 +120,7 @@ public sealed class ColorParticleTestScriptTests : CanvasFixture
 
         test.Reload();
 
+        Assert.Equal(0.86f, test.paintImageSizeRatio);
         Assert.Equal(new Vector2(Rest, Rest), Size);
         Assert.Equal(Vector2.Zero, Position);
         Assert.Equal(1, test.ViewScale);

@@ -18,4 +18,26 @@ public sealed class OpenUrlTestTests : CanvasFixture
 
         Assert.Single(EngineEntries.Entries, e => e.Message == OpenUrlTest.ClickMessage);
     }
+
+    [Fact]
+    public void The_page_handlers_and_the_placeholder_behaviours_do_nothing_on_their_frames()
+    {
+        var test = TestSceneTemplates.BuildOpenUrlTest(Root);
+        var slow = Root.AddComponent<SlowScript>();
+        Root.AddComponent<TestEntrance>();
+        Root.AddComponent<TestSplash>();
+        var children = Root.ChildCount;
+
+        test.OnClickToday();
+        test.OnClickGalleryAll();
+        test.OnClickMyArt();
+        test.OnClickTag();
+        test.OnClickGallery();
+        Host.Step(3);
+
+        Assert.Equal(1, slow.level);
+        Assert.Equal(children, Root.ChildCount);
+        Assert.Empty(EngineEntries.Entries);
+        Assert.Empty(Fatals);
+    }
 }

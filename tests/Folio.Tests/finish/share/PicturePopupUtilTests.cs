@@ -51,7 +51,7 @@ public sealed class PicturePopupUtilTests : UiShellFixture
         var picture = Picture();
         var before = picture.GetPixels32();
 
-        var path = PicturePopupUtil.SaveImageToGallery(picture, showToast: true);
+        var path = PicturePopupUtil.SaveImageToGallery(picture, showToast: true)!;
         clock.Advance(TimeSpan.FromMilliseconds(5));
         PicturePopupUtil.SaveImageToGallery(picture, showToast: true);
 

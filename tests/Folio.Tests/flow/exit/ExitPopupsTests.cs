@@ -130,6 +130,23 @@ public sealed class ExitPopupsTests : LibraryFixture
     }
 
     [Fact]
+    public void A_pushed_record_is_what_the_popup_reads_and_its_first_button_runs_the_records_action()
+    {
+        var record = new ExitPopupParams(PageSourceType.ExitAlert, picture, "Leave now?", "Stay", "Go", "Not for me", true, false, true, true,
+            () => runs.Add("first"), () => runs.Add("second"), null, null, eventParams);
+
+        Assert.True(PaintExitPopupMgr.PushExitPopup<PopupExitPaintAlert, ExitPopupParams>(record));
+        Settle();
+
+        Assert.Equal(["Leave now?", "Stay", "Go", "Not for me"],
+            [TextOf("TitleText"), TextOf("Button_1/Button_1_Text"), TextOf("Button_2/Button_2_Text"), TextOf("BottomOption")]);
+        TapOn(Child("Button_1"));
+        Settle();
+        Assert.Equal(["first"], runs);
+        Assert.Null(Popup);
+    }
+
+    [Fact]
     public void A_tap_while_the_popup_is_still_moving_in_reports_nothing_and_a_later_tap_reports_once()
     {
         PaintExitPopupMgr.Instance.ShowExitPopup(ExitType.Old, 20, picture, true, eventParams, () => runs.Add("stay"), null, null, null, null);

@@ -59,6 +59,34 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<InMem
     }
 
     [Fact]
+    public void A_painting_launches_with_its_files_preloader_and_decoder_and_names_its_picture_in_fatal_entries()
+    {
+        var info = new PaintInfo(Meta, new ItemSource(PageSourceType.GalleryAll));
+
+        Assert.True(LoadingScript.LaunchInkPlay(info));
+        Host.Step();
+
+        var args = Page!.Args;
+        Assert.Same(info, args.PaintInfo);
+        Assert.IsType<InkMotionPreloader>(args.Preloader);
+        Assert.IsType<InkGroupDecoder>(args.Decoder);
+        Assert.Equal([PaintUtils.ItemNameInk, PaintUtils.ItemNameOutline], args.DownloadItems!.Select(static i => i.Name));
+        var metadata = new Dictionary<string, object>();
+        FolioMetaData.Instance.Fill(metadata);
+        Assert.Equal(Picture, metadata["pic_id"]);
+        FolioMetaData.Instance.SetPaintInfo(null);
+        Assert.False(LoadingScript.LaunchInkPlay(info), "a second loading page opened");
+    }
+
+    [Fact]
+    public void A_jigsaw_launch_takes_the_jigsaws_own_loading_and_refuses_a_painting_request()
+    {
+        var error = Assert.Throws<ArgumentException>(() => LoadingScript.LaunchPuzzlePlay(new PaintInfo(Meta, new ItemSource(PageSourceType.GalleryAll))));
+        Assert.StartsWith("A jigsaw picture needs a jigsaw paint request.", error.Message, StringComparison.Ordinal);
+        Assert.Null(Page);
+    }
+
+    [Fact]
     public void A_slow_download_shows_its_percentage_on_the_bar_and_the_exit_closes_the_page_and_reports_the_progress()
     {
         content.Faults.Set("/" + Served(Picture + "_a"), new ContentFault.Stall(40_000));

@@ -19,6 +19,7 @@ public sealed class QKValueUtilsTests
     {
         Assert.Equal(ok, QKValueUtils.IntTryParse(text, out var parsed));
         Assert.Equal(value, parsed);
+        Assert.Equal(ok, text.TryParseWithCulture(out int viaExtension) && viaExtension == value);
     }
 
     [Theory]

@@ -50,4 +50,29 @@ public sealed class SceneObjectExtensionTests : HeadlessTest
         Assert.False(marker.SceneObject.ActiveSelf);
         Assert.False(((Marker?)null).SetActive(true));
     }
+
+    [Theory]
+    [InlineData(true, -7f, 3f)]
+    [InlineData(false, 3f, 13f)]
+    public void A_component_moves_under_a_parent_keeping_its_world_or_its_local_place(bool keepWorldPose, float localX, float worldX)
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        var marker = new SceneObject("moved").AddComponent<Marker>();
+        marker.Transform.LocalPosition = new Vector3(3, 0, 0);
+
+        QKEngineExtension.SetParent(marker, parent, keepWorldPose);
+
+        Assert.Same(parent.Transform, marker.Transform.Parent);
+        Assert.Equal(localX, marker.Transform.LocalPosition.X);
+        Assert.Equal(worldX, marker.Transform.Position.X);
+    }
+
+    [Fact]
+    public void Colours_come_from_bytes_or_a_packed_word()
+    {
+        Assert.Equal(new Color(1, 0, 0, 1), default(Color).InitWithUINT(0xFF0000FF));
+        Assert.Equal(new Color(128 / 255f, 1, 0, 64 / 255f), Color.White.InitWithUINT(0x80FF0040));
+        Assert.Equal(new Color(0, 51 / 255f, 1, 1), Color.Black.InitWithRGBA(0, 51, 255, 255));
+    }
 }

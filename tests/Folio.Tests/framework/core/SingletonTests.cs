@@ -64,6 +64,9 @@ public sealed class SingletonTests : HeadlessTest
 
         Assert.Equal(tenthFrames.Select(f => $"100 {f} 0.1"), manager.Calls.Where(c => c.StartsWith("100")));
         Assert.Equal(frames.Length, manager.Calls.Count(c => c.StartsWith("update")));
+        var calls = manager.Calls.Count;
+        SingleBase.UpdateAll();
+        Assert.Equal(calls, manager.Calls.Count); // only the tick updates the members
     }
 
     [Fact]
@@ -83,6 +86,19 @@ public sealed class SingletonTests : HeadlessTest
         SingleBase.BaseUpdate();
         SingleBase.BaseUpdate();
         Assert.Equal(["update 2", "100 2 0.1", "update 2"], failing.Calls.Skip(1)); // the backlog was 0.2 s
+    }
+
+    [Fact]
+    public void UpdateAll_ticks_no_member_and_hands_out_no_backlog()
+    {
+        var manager = Ticked.instance;
+        Host.FrameStep = 0.2f;
+        Host.Step();
+
+        SingleBase.UpdateAll();
+        Assert.Empty(manager.Calls);
+        SingleBase.BaseUpdate();
+        Assert.Equal(["update 1", "100 1 0.1"], manager.Calls);
     }
 
     public sealed class Plain
@@ -135,5 +151,40 @@ public sealed class SingletonTests : HeadlessTest
         Assert.Same(again, SingletonObj.GetIns<Module>());
         SingletonObj.ReleaseAll();
         Assert.Null(SingletonObj.GetIns<Module>());
+    }
+
+    public sealed class SlowInit : SingleMono<SlowInit>
+    {
+        public static List<string> Journal { get; } = [];
+
+        public override void Init(Action? initComplete = null)
+        {
+            base.Init(initComplete);
+            Journal.Add($"init {Time.FrameCount}");
+        }
+
+        public void Finish() => inited = true;
+    }
+
+    [Fact]
+    public void The_queue_initialises_members_one_after_another_and_calls_back_a_frame_after_the_last()
+    {
+        SlowInit.Journal.Clear();
+        var queue = QueueMgr.instance;
+        var member = SlowInit.instance;
+        var done = new List<int>();
+        queue.addMember(member);
+        queue.begin(() => done.Add(Time.FrameCount));
+
+        Host.Step(3);
+        Assert.Equal(["init 1"], SlowInit.Journal);
+        member.Finish();
+        Host.Step(4);
+        Assert.Equal(["init 1"], SlowInit.Journal);
+        Assert.Equal([6], done);
+
+        queue.begin(() => done.Add(Time.FrameCount));
+        Host.Step(2);
+        Assert.Equal([6, 9], done);
     }
 }

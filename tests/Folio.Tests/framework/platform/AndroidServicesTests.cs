@@ -100,13 +100,18 @@ public sealed class AndroidServicesTests : LoggingFixture
     }
 
     [Fact]
-    public void Vibration_reaches_the_device_and_other_threads_are_refused()
+    public void Vibration_and_audio_focus_reach_the_device_and_other_threads_are_refused()
     {
         var vibrations = new List<VibrationRequest>();
         Android.Vibrator.Vibrated += vibrations.Add;
         AndroidVibration.Vibrate();
         AndroidVibration.Vibrate([0, 30, 40, 30], -1);
         Assert.Equal([50L, 30L], vibrations.Select(v => v.Timings[1]));
+
+        AndoridMuteAudioManager.muteAudio(true);
+        Assert.Equal((true, AudioManager.AUDIOFOCUS_GAIN_TRANSIENT), (Android.Audio.HasAudioFocus, Android.Audio.FocusGain));
+        AndoridMuteAudioManager.muteAudio(false);
+        Assert.False(Android.Audio.HasAudioFocus);
 
         Exception? offMain = null;
         var worker = new Thread(() => offMain = Record.Exception(() => AndroidVibration.Vibrate()));

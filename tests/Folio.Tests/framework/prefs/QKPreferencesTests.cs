@@ -100,4 +100,14 @@ public sealed class QKPreferencesTests : LoggingFixture
         Assert.Equal(9, QKPreferences.GetInt("text", 9));
         Assert.Equal("1", QKPreferences.GetString("text", null));
     }
+
+    [Fact]
+    public void The_editor_store_saves_the_engine_store_on_every_write()
+    {
+        var editor = new QKEditorPreferences();
+        editor.SetInt("n", 5);
+        Assert.Contains("\"n\"", File.ReadAllText(Path.Combine(Host.DataFolder, EnginePrefs.FileName)), StringComparison.Ordinal);
+        Assert.Equal((5, "d"), (editor.GetInt("n", 0), editor.GetString("absent", "d")));
+        Assert.False(QKPreferences.HasKey("n"));
+    }
 }

@@ -68,7 +68,7 @@ public sealed class TimeUtilsTests : WallClockFixture
     }
 
     [Fact]
-    public void Formats_and_conversions_use_the_invariant_culture()
+    public void Formats_and_conversions_use_the_invariant_culture_and_the_local_epoch_image()
     {
         var date = new DateTime(2024, 3, 1, 7, 5, 9);
         Assert.Equal("Friday, 01 March 2024 07:05:09", date.ToCultureString());
@@ -78,9 +78,35 @@ public sealed class TimeUtilsTests : WallClockFixture
         Assert.True("2024/03/01".TryParseDateTime(out var slashed, "yyyy/MM/dd"));
         Assert.Equal(new DateTime(2024, 3, 1), slashed);
 
+        Assert.Equal(0, DateTimeConvert.ConvertDateTimeInt(new DateTime(1970, 1, 1, 8, 0, 0)));
+        Assert.Equal(new DateTime(1970, 1, 1, 8, 0, 10), DateTimeConvert.ConverTimeStampInt(10));
+        Assert.Equal(1500, DateTimeConvert.ConvertDateTimeMS(new DateTime(1970, 1, 1, 8, 0, 1, 500)));
         Assert.Equal(86_400_000L, new DateTime(1970, 1, 2).ToLong());
         Assert.Equal(DateTimeKind.Utc, 0L.ToUtcDateTime().Kind);
         Assert.Equal(DateTimeKind.Unspecified, 0L.ToLocalDateTime().Kind);
         Assert.Equal(["07", "10", "0-1"], new[] { 7, 10, -1 }.Select(DateTimeUtil.AddZeroHead));
+    }
+
+    [Fact]
+    public void Stopwatches_start_resume_and_read_whole_milliseconds_and_unknown_names_read_zero()
+    {
+        var watches = QKStopWatchUtil.Instance;
+        Assert.Equal(0, watches.StopWatch("never"));
+        Assert.Equal(0, watches.GetMilliSecondsValue("never"));
+
+        watches.StartWatch("w");
+        Clock.Advance(TimeSpan.FromMilliseconds(120.7));
+        Assert.Equal(120, watches.StopWatch("w"));
+        Clock.Advance(TimeSpan.FromSeconds(5));
+        watches.StartWatch("w");
+        Clock.Advance(TimeSpan.FromMilliseconds(30));
+        Assert.Equal(150, watches.RestartWatch("w"));
+        Clock.Advance(TimeSpan.FromMilliseconds(10));
+        Assert.Equal(10, watches.StopAndResetWatch("w"));
+        Assert.Equal(0, watches.GetMilliSecondsValue("w"));
+        watches.RemoveWatch("w");
+        watches.StartWatch("w");
+        Assert.Equal(0, watches.GetMilliSecondsValue("w"));
+        watches.RemoveWatch("w");
     }
 }

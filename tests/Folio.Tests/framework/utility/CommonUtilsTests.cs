@@ -118,22 +118,50 @@ public sealed class CommonUtilsTests : LoggingFixture
         Assert.False(CommonUtils.IsNetworkAvailable());
     }
 
-    [Fact]
-    public void Spawned_templates_carry_one_component_of_the_type()
+    [Theory]
+    [InlineData(nameof(TemplateSpawner), true)]
+    [InlineData(nameof(TemplateSpawner), false)]
+    [InlineData(nameof(PrefabUtil), true)]
+    [InlineData(nameof(PrefabUtil), false)]
+    [InlineData(nameof(TemplateUtil), true)]
+    [InlineData(nameof(TemplateUtil), false)]
+    public void Spawned_templates_carry_one_component_of_the_type_added_when_missing(string by, bool templateHasIt)
     {
-        Templates.Register("Test/WithMarker", parent => { var o = new SceneObject("T"); o.AddComponent<Marker>(); return o; });
+        Func<string?, SceneObject, SceneObject?> spawn = by switch
+        {
+            nameof(TemplateUtil) => TemplateUtil.InstantiateWithComponent<Marker>,
+            nameof(PrefabUtil) => PrefabUtil.InstantiateWithComponent<Marker>,
+            _ => TemplateSpawner.InstantiateWithComponent<Marker>,
+        };
+        Templates.Register("Test/WithMarker", parent =>
+        {
+            var o = new SceneObject("T");
+            if (templateHasIt)
+            {
+                o.AddComponent<Marker>();
+            }
+
+            return o;
+        });
         var parent = new SceneObject("Parent");
         try
         {
-            var copy = TemplateSpawner.InstantiateWithComponent<Marker>("Test/WithMarker", parent)!;
+            var copy = spawn("Test/WithMarker", parent)!;
             Assert.Single(copy.GetComponents<Marker>());
             Assert.Same(parent, copy.Parent);
-            Assert.Null(TemplateSpawner.InstantiateWithComponent<Marker>(null, parent));
+            Assert.Null(spawn(null, parent));
         }
         finally
         {
             Templates.Unregister("Test/WithMarker");
         }
+    }
+
+    [Fact]
+    public void The_double_formatter_uses_en_US_rules_and_three_decimals()
+    {
+        var f = new DoubleFormatter();
+        Assert.Equal(("3.142", "2.000", "1,234.5", "7"), (string.Format(f, "{0}", 3.14159), string.Format(f, "{0}", 2.0), string.Format(f, "{0:#,0.0}", 1234.5), string.Format(f, "{0}", 7)));
     }
 
     [Table("rows")]

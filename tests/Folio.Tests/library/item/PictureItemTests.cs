@@ -177,7 +177,7 @@ public sealed class PictureItemTests : LibraryFixture
         var cell = Bound("j");
         var border = Badge<PictureItemBorder>(cell, "slide")._displayImage!;
         Assert.Equal("uiImageStroke", border.Sprite!.Name);
-        Assert.True(Host.StepUntil(() => cell.CacheImage!.GetLoadingStatus() == CacheImageLoadingStatus.FinishWithSuccess));
+        Assert.True(Host.StepUntil(() => cell.CacheImage!.GetLoadingStatus() == CacheImage.LoadingStatus.FinishWithSuccess));
         Assert.Equal("uiPuzzleMask", border.Sprite!.Name);
     }
 
@@ -233,7 +233,7 @@ public sealed class PictureItemTests : LibraryFixture
         WriteImage(meta.GetThumbnailSavePath(false));
 
         var cell = Bound("a");
-        Assert.True(Host.StepUntil(() => cell.CacheImage!.GetLoadingStatus() == CacheImageLoadingStatus.FinishWithSuccess));
+        Assert.True(Host.StepUntil(() => cell.CacheImage!.GetLoadingStatus() == CacheImage.LoadingStatus.FinishWithSuccess));
 
         Assert.Equal(1, PicShowReportMgr.Instance.FlushAndBuildReport().Count);
         ResetShowReports();
@@ -257,12 +257,12 @@ public sealed class PictureItemTests : LibraryFixture
         WriteImage(meta.GetThumbnailSavePath(true));
         WriteImage(meta.GetThumbnailSavePath(false));
         cell.BindData(options, meta);
-        Assert.True(Host.StepUntil(() => cell.CacheImage!.GetLoadingStatus() == CacheImageLoadingStatus.FinishWithSuccess));
+        Assert.True(Host.StepUntil(() => cell.CacheImage!.GetLoadingStatus() == CacheImage.LoadingStatus.FinishWithSuccess));
         Assert.Equal(1, shows);
 
         cell.BindData(options, meta);
         Assert.Equal(2, shows);
-        Assert.Equal(CacheImageLoadingStatus.FinishWithSuccess, cell.CacheImage!.GetLoadingStatus());
+        Assert.Equal(CacheImage.LoadingStatus.FinishWithSuccess, cell.CacheImage!.GetLoadingStatus());
 
         cell.BindData(options, Meta("b"));
         var shown = cell.CacheImage.Des;

@@ -33,11 +33,11 @@ public sealed class PageTodayTests : TodayFixture
         TapOn(bar.Tabs[2].SceneObject);
         Host.Advance(1);
 
-        var flowers = TodayRecommendList.Instance.GetTags()[2];
-        Assert.Equal(flowers.TagId, TodayRecommendList.Instance.CurrentTagId);
+        var flowers = TodayRecommendList.Instance.GetGroups()[2];
+        Assert.Equal(flowers.GroupId, TodayRecommendList.Instance.CurrentTagId);
         Assert.Equal(2, bar.selectedIndex);
         var shown = page.RecycleView!.GetLayoutManager()!.ShownItems.OfType<TodayItem70>().First();
-        Assert.Equal(flowers.PicIds[0], shown.SceneObject.FindChild("PictureItem0")!.GetComponent<PictureItem>()!.Meta!.GetID());
+        Assert.Equal(flowers.PictureIds[0], shown.SceneObject.FindChild("PictureItem0")!.GetComponent<PictureItem>()!.Meta!.GetID());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Library.Today;
 using Folio.Remote.Model;
@@ -76,7 +77,7 @@ public sealed class TodayBannerSourceTests : TodayFixture
     {
         LoadToday([], null);
         var row = new CmsBannerRawMeta { BannerType = CmsBannerRawMeta.TodayBannerType.DailyRecommend, Content = content };
-        var recommended = TodayDataMgr.GetInstance().GetData().Tags[0].GetPictures();
+        var recommended = TodayDataMgr.GetInstance().GetData().Groups[0].GetPictureMetas();
 
         Assert.Equal(index < 0 ? null : recommended[index], TodayBannerSource.GetBannerPicture(row));
     }
@@ -144,5 +145,38 @@ public sealed class TodayBannerSourceTests : TodayFixture
         TodayBannerSource.ReportBannerShow(8);
 
         Assert.Equal(2, Logged("banner_show").Count());
+    }
+
+    private sealed class Answers : ISurveyAnswers
+    {
+        private readonly HashSet<string> answered = [];
+        private Action<string>? listeners;
+
+        public bool IsAnswered(string surveyId) => answered.Contains(surveyId);
+
+        public void AddAnsweredListener(Action<string> listener) => listeners += listener;
+
+        public void Answer(string surveyId)
+        {
+            answered.Add(surveyId);
+            listeners?.Invoke(surveyId);
+        }
+    }
+
+    [Fact]
+    public void A_survey_banner_goes_once_its_survey_is_answered_and_an_answer_to_another_survey_keeps_it()
+    {
+        var answers = new Answers();
+        SurveyAnswers.Source = answers;
+        Load(BannerRow(1, 2, 2, "0", "99", content: "todaysurveypage:colours|s1"), BannerRow(2, 1, 2, "0", "99", content: "todaysurveypage:x|s1"));
+        Assert.Equal([1, 2], Shown());
+
+        answers.Answer("s9");
+        Assert.Equal([1, 2], Shown());
+        answers.Answer("s1");
+
+        Assert.Equal([2], Shown());
+        var rows = Folio.Remote.Master.QKXMaster.GetRawMetas<CmsBannerRawMeta>();
+        Assert.Equal([true, false], rows.Select(TodayBannerSource.IsSurveyFinished));
     }
 }

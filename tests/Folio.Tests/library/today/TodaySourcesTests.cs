@@ -56,15 +56,15 @@ public sealed class TodaySourcesTests : TodayFixture
     {
         LoadToday([], [], "tag_reorder_switch,true");
         var ids = Known.Take(12).ToList();
-        var tag = new TodayTagEntry(1, "t", ids);
+        var tag = new TodayPictureGroup(1, "t", ids);
 
-        var pictures = tag.GetPictures();
+        var pictures = tag.GetPictureMetas();
 
         var orders = ids.Select(id => pictures.Single(p => p.GetID() == id).Order).ToList();
         Assert.True(orders.Distinct().Count() < orders.Count, "the demo orders have equal values to keep in order");
         Assert.Equal(ids.Select((id, i) => (id, i)).OrderByDescending(p => orders[p.i]).ThenBy(p => p.i).Select(p => p.id),
             pictures.Select(p => p.GetID()));
-        Assert.Same(tag.GetPictures(), tag.GetPictures());
+        Assert.Same(tag.GetPictureMetas(), tag.GetPictureMetas());
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public sealed class TodayStripTests : TodayFixture
 {
     private static readonly string[] Ten = [.. DemoSet.All.Take(10).Select(s => s.Id)];
 
-    private static List<TodayTagEntry> Tags() => TodayRecommendList.Instance.GetTags();
+    private static List<TodayPictureGroup> Tags() => TodayRecommendList.Instance.GetGroups();
 
     [Fact]
     public void The_demo_strip_is_recommend_newest_then_the_ordered_categories_and_the_list_rows_are_cut_in_twos()
@@ -18,13 +18,13 @@ public sealed class TodayStripTests : TodayFixture
         var tags = Tags();
         var items = TodayRecommendList.Instance.BuildItemList();
 
-        Assert.Equal(["Recommend", "Newest", "Flowers", "Landscapes", "Animals", "Mandalas", "Patterns"], tags.Select(t => t.Name));
+        Assert.Equal(["Recommend", "Newest", "Flowers", "Landscapes", "Animals", "Mandalas", "Patterns"], tags.Select(t => t.Title));
         Assert.Equal(998, TodayRecommendList.Instance.CurrentTagId);
         Assert.Equal([100, 51], items.Take(2).Select(i => i.UiType));
         var rows = items.Skip(2).ToList();
         Assert.All(rows, r => Assert.Equal(70, r.UiType));
-        Assert.Equal(tags[0].PicIds, rows.SelectMany(r => r.GetDisplayPics()).Select(p => p.GetID()));
-        Assert.Equal(Enumerable.Range(1, tags[0].PicIds.Count), rows.SelectMany(r => r.ItemSources).Select(s => (int)s.Extra["dailyrec_rank"]!));
+        Assert.Equal(tags[0].PictureIds, rows.SelectMany(r => r.GetDisplayPics()).Select(p => p.GetID()));
+        Assert.Equal(Enumerable.Range(1, tags[0].PictureIds.Count), rows.SelectMany(r => r.ItemSources).Select(s => (int)s.Extra["dailyrec_rank"]!));
     }
 
     [Theory]
@@ -38,8 +38,8 @@ public sealed class TodayStripTests : TodayFixture
 
         var recommend = Tags()[0];
 
-        Assert.Equal(expected, recommend.PicIds.Count);
-        Assert.Equal(test && known >= 3, recommend.PicIds.IndexOf("p1001") == 3);
+        Assert.Equal(expected, recommend.PictureIds.Count);
+        Assert.Equal(test && known >= 3, recommend.PictureIds.IndexOf("p1001") == 3);
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class TodayStripTests : TodayFixture
         var gallery = new Dictionary<string, IEnumerable<string>> { ["cms_picture_value_test"] = [Ten[5]] };
         LoadToday(gallery, [], [DayRow(1, string.Join('|', Ten) + "|unknown|")], "picture_value_test_switch,true", "topic_type70_pictures,7");
 
-        Assert.Equal(Ten.Take(7), Tags()[0].PicIds);
+        Assert.Equal(Ten.Take(7), Tags()[0].PictureIds);
     }
 
     [Theory]
@@ -59,7 +59,7 @@ public sealed class TodayStripTests : TodayFixture
     {
         LoadToday([], localRow ? [DayRow(1, string.Join('|', Ten))] : [], "dailyrec_switch,true");
 
-        Assert.Equal(first, Tags()[0].Name);
+        Assert.Equal(first, Tags()[0].Title);
         Assert.Equal((strategy, strategy), TodayDataMgr.GetDailyRecStrategy());
     }
 
@@ -72,12 +72,12 @@ public sealed class TodayStripTests : TodayFixture
         TodayRecommendList.Instance.AddListener(heard.Add);
         TodayRecommendList.Instance.AddListener(heard.Add);
 
-        TodayRecommendList.Instance.SetCurrentIndex(flowers.TagId, true);
+        TodayRecommendList.Instance.SetCurrentIndex(flowers.GroupId, true);
         TodayDataMgr.GetInstance().RebuildAndNotify();
         var rows = TodayRecommendList.Instance.BuildItemList().Skip(2);
 
         Assert.Equal([true], heard);
-        Assert.Equal(flowers.PicIds, rows.SelectMany(r => r.GetDisplayPics()).Select(p => p.GetID()));
+        Assert.Equal(flowers.PictureIds, rows.SelectMany(r => r.GetDisplayPics()).Select(p => p.GetID()));
 
         TodayRecommendList.Instance.SetCurrentIndex(12345, false);
         TodayRecommendList.Instance.BuildItemList();
@@ -103,14 +103,14 @@ public sealed class TodayStripTests : TodayFixture
     {
         LoadToday();
         var flowers = Tags()[2];
-        var reversed = Enumerable.Reverse(flowers.PicIds).ToList();
-        var kept = RecommendJsonMgr.GetDiskFilePath(flowers.TagId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var reversed = Enumerable.Reverse(flowers.PictureIds).ToList();
+        var kept = RecommendJsonMgr.GetDiskFilePath(flowers.GroupId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
         File.WriteAllText(kept, System.Text.Json.JsonSerializer.Serialize(new { rec_list = reversed }));
 
         TodayDataMgr.GetInstance().RebuildAndNotify();
 
-        Assert.Equal(reversed, Tags()[2].PicIds);
+        Assert.Equal(reversed, Tags()[2].PictureIds);
     }
 
     [Fact]

@@ -154,23 +154,23 @@ public sealed class TodayViewsTests : TodayFixture
         // image service answers, so the Newest tag's cannot come.
         string[] topics = [.. Folio.ContentBuilder.Tables.GalleryRows.TopicRows(), "today_tags,Tags,42,,,,,"];
         LoadToday(new Dictionary<string, IEnumerable<string>> { ["cms_topic"] = topics }, null, null, "today_topic_rows,today_tags:6");
-        var first = TodayRecommendList.Instance.GetTags()[0].GetPictures()[0].GetCompleteThumbnailSavePath(true);
+        var first = TodayRecommendList.Instance.GetGroups()[0].GetPictureMetas()[0].GetCompleteThumbnailSavePath(true);
         Directory.CreateDirectory(Path.GetDirectoryName(first)!);
         File.WriteAllBytes(first, Folio.Engine.Graphics.ImageCodec.EncodePng(new Folio.Engine.Graphics.Texture2D(8, 8)));
         Assert.True(Ui.Push<CanvasMain>());
         Host.Advance(1);
         var page = Ui.GetComponent<CanvasMain>()!.panel!.FindChild(MainPageLayout.TodayName)!.GetComponent<PageToday>()!;
         var grid = page.RecycleView!.GetLayoutManager()!.ShownItems.OfType<TodayItem42>().Single();
-        var tags = TodayRecommendList.Instance.GetTags();
+        var tags = TodayRecommendList.Instance.GetGroups();
         var images = grid.TagCells.Take(tags.Count).Select(c => c.FindChild("CacheImage")!.GetComponent<Folio.Data.Images.CacheImage>()!).ToList();
-        Assert.True(Host.StepUntil(() => images.All(i => i.GetLoadingStatus() > Folio.Data.Images.CacheImageLoadingStatus.Loading), 1200));
+        Assert.True(Host.StepUntil(() => images.All(i => i.GetLoadingStatus() > Folio.Data.Images.CacheImage.LoadingStatus.Loading), 1200));
 
-        var (recommend, newest) = (tags.FindIndex(t => t.TagId == RecommendTagItemMeta.RecTagId), tags.FindIndex(t => t.TagId == TodayDataMgr.NewestTagId));
-        Assert.Equal(Folio.Data.Images.CacheImageLoadingStatus.FinishWithSuccess, images[recommend].GetLoadingStatus());
+        var (recommend, newest) = (tags.FindIndex(t => t.GroupId == RecommendTagItemMeta.RecTagId), tags.FindIndex(t => t.GroupId == TodayDataMgr.NewestTagId));
+        Assert.Equal(Folio.Data.Images.CacheImage.LoadingStatus.FinishWithSuccess, images[recommend].GetLoadingStatus());
         Assert.True(images[recommend].SceneObject.ActiveSelf);
         Assert.False(Circle(grid, recommend).Enabled);
         Assert.True(images[recommend].SceneObject.FindChild("display")!.GetComponent<RawImage>()!.Enabled);
-        Assert.Equal(Folio.Data.Images.CacheImageLoadingStatus.FinishWithFail, images[newest].GetLoadingStatus());
+        Assert.Equal(Folio.Data.Images.CacheImage.LoadingStatus.FinishWithFail, images[newest].GetLoadingStatus());
         Assert.True(Circle(grid, newest).Enabled);
         Assert.Same(Folio.Data.Images.LoadingSprites.FailedDisc, Circle(grid, newest).Sprite);
     }

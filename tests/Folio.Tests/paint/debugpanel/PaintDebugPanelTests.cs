@@ -118,4 +118,33 @@ public sealed class PaintDebugPanelTests : PaintRenderFixture, IPaintToolCallbac
         Assert.False(panel.IsMoreOpen);
         Assert.Equal(1, Math.Abs(more.Transform.LocalRotation.W), 3);
     }
+
+    [Fact]
+    public void The_fold_out_toggles_show_and_hide_the_strip_the_props_and_the_numbers_and_reset_does_nothing()
+    {
+        var page = SceneObject.Find(_Global.PhoneRootName)!;
+        var labels = new SceneObject("DigitalLabelPanel");
+        var image = new SceneObject("AlphaImage");
+        var paint = new SceneObject("PaintPanel");
+        paint.SetParent(page);
+        image.SetParent(paint);
+        labels.SetParent(image);
+        SceneObject[] parts = [new SceneObject("PenScrollView"), new SceneObject("PropPanel"), labels];
+        parts[0].SetParent(page);
+        parts[1].SetParent(page);
+
+        Assert.All(panel.PartToggles, t => Assert.True(t!.IsOn));
+        for (var i = 0; i < parts.Length; i++)
+        {
+            panel.PartToggles[i]!.IsOn = false;
+            Assert.Equal([.. parts.Select((_, j) => j != i)], parts.Select(p => p.ActiveSelf));
+            panel.PartToggles[i]!.IsOn = true;
+        }
+
+        var before = Session.PaintedPieces;
+        panel.ResetButton!.OnClick.Invoke(null!);
+        Frame();
+        Assert.Equal(before, Session.PaintedPieces);
+        Assert.All(parts, p => Assert.True(p.ActiveSelf));
+    }
 }

@@ -1,5 +1,9 @@
 using Folio.App.Info;
+using Folio.App.Shell;
 using Folio.App.Ui;
+using Folio.App.Ui.Alert;
+using Folio.Engine.Graphics;
+using Folio.Finish.Builders;
 using Folio.Data.Picture;
 using Folio.Finish.Page;
 using Folio.Finish.Wallpaper;
@@ -8,6 +12,7 @@ using Folio.Jigsaw;
 using Folio.Jigsaw.Page;
 using Folio.Paint.Open;
 using Folio.Paint.Page;
+using Folio.Paint.Theme;
 using Folio.Remote.Model;
 using Folio.Tests.Support;
 using static Folio.Data.Picture.PictureMeta;
@@ -63,5 +68,39 @@ public sealed class PicturePagesTests : UiShellFixture
         var request = new JigsawPaintInfo(Picture(kind), new ItemSource(PageSourceType.Today));
         Assert.Throws<InvalidCastException>(() => PicturePages.PushPaintPage(request, null, null));
         Assert.DoesNotContain(Ui.Slides, page => page is ColorWnd or UISlideCIY);
+    }
+
+    public static TheoryData<string, Type> LauncherEntries => new()
+    {
+        { nameof(PaintLauncher.PushFinishImagePopup), typeof(PicturePopupViewFinishImage) },
+        { nameof(PaintLauncher.ShowWallpaperFinishedPage), typeof(WallpaperViewFinished) },
+        { nameof(PaintLauncher.ShowPicturePopup), typeof(PicturePopupViewSecondaryPopup) },
+        { nameof(PaintLauncher.ShowWallpaperPopup), typeof(WallpaperViewPopup) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LauncherEntries))]
+    public void Each_launcher_entry_pushes_its_own_page_with_the_arguments_and_calls_back(string entry, Type page)
+    {
+        CompletionHooks.Install();
+        FinishTemplates.Register();
+        AlertTemplates.Register();
+        var meta = new PictureMeta(new CmsPictureRawMeta { ObjectId = "l1003", PictureType = (int)PaintType.Wallpaper, Enable = true },
+            PictureUserMeta.CreatePictureUserMeta("l1003", nameof(PaintStatus.FINISHED), 0));
+        var args = new PicturePopupArgs(new PaintInfo(meta, new ItemSource(PageSourceType.MyFolio)), new PictureThemeColors(), new Texture2D(4, 8), null);
+        Func<PicturePopupArgs, Action?, bool> push = entry switch
+        {
+            nameof(PaintLauncher.PushFinishImagePopup) => PaintLauncher.PushFinishImagePopup,
+            nameof(PaintLauncher.ShowWallpaperFinishedPage) => PaintLauncher.ShowWallpaperFinishedPage,
+            nameof(PaintLauncher.ShowPicturePopup) => PaintLauncher.ShowPicturePopup,
+            _ => PaintLauncher.ShowWallpaperPopup,
+        };
+        var called = 0;
+
+        Assert.True(push(args, () => called++));
+
+        Assert.True(Host.StepUntil(() => called == 1, 600), "the page never said it was shown");
+        var shown = Assert.Single(Ui.Slides.Concat(Ui.Popups), p => p.GetType() == page);
+        Assert.Same(args, ((BasePicturePage)shown).args);
     }
 }

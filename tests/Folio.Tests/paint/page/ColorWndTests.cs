@@ -6,25 +6,23 @@ using Folio.Data.Picturefile;
 using Folio.Data.Progress;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
+using Folio.Engine.UI;
 using Folio.Paint.Data;
 using Folio.Paint.Engine;
 using Folio.Paint.Page;
 using Folio.Paint.Render;
+using Folio.Paint.View;
 using Folio.Tests.Support;
 
 namespace Folio.Tests.Paint.Page;
 
 public sealed class ColorWndTests : ColorWndFixture
 {
-    // Pens a, b, c with two pieces each: the upper run and the lower run.
-    private static readonly string[] Grid =
-    [
-        "aaaabbbbcccc",
-        "aaaabbbbcccc",
-        "............",
-        "ccccaaaabbbb",
-        "ccccaaaabbbb",
-    ];
+    private static readonly string[] Grid = ThreePenGrid;
+
+    // Two pens over four square pieces of a picture size × size.
+    private static string[] Quadrants(int size) =>
+        [.. Enumerable.Range(0, size).Select(y => new string(y < size / 2 ? 'a' : 'b', size / 2) + new string(y < size / 2 ? 'b' : 'a', size / 2))];
 
     private static List<PaintAction> Recorded(PaintActionKind kind) => Session.GetActions().Where(a => a.kind == kind).ToList();
 
@@ -61,6 +59,24 @@ public sealed class ColorWndTests : ColorWndFixture
     }
 
     [Fact]
+    public void The_debug_replay_runs_on_the_picture_until_the_app_pauses_and_the_thumbnail_is_saved()
+    {
+        OpenPage(Grid);
+        Assert.True(Session.ColourPiece(2, 1));
+        Host.Advance(0.5f);
+
+        Page.TestReview();
+        var review = Page.AlphaImage!.SceneObject.GetComponent<Folio.Paint.Render.ReviewHistory>()!;
+        Assert.True(review.IsInReview());
+        Host.Step();
+
+        Host.Engine.SetPause(true);
+        Host.Engine.SetPause(false);
+        Assert.False(review.IsInReview());
+        Assert.Equal(255, PaintRenderFixture.StateAlpha(2, 1));
+    }
+
+    [Fact]
     public void A_tap_on_a_coloured_piece_takes_the_nearest_uncoloured_one_of_the_pen_within_the_radius_or_records_a_miss()
     {
         OpenPage(Grid);
@@ -82,6 +98,25 @@ public sealed class ColorWndTests : ColorWndFixture
         var miss = Assert.Single(Recorded(PaintActionKind.ActionPieceMiss));
         Assert.Equal((0f, -1f), (miss.value1, miss.value2));
         Assert.Equal([0, 0], SavedRecords());
+    }
+
+    [Fact]
+    public void The_page_reads_the_selected_pen_from_the_session_and_finds_any_pens_uncoloured_piece_at_a_point()
+    {
+        OpenPage(Grid);
+        Assert.Equal((-1, -1), (ColorWnd.GetSelectedColorId(), ColorWnd.GetSelectedPenIndex()));
+        Session.SelectPen(2);
+        Assert.Equal((2, 2), (ColorWnd.GetSelectedColorId(), ColorWnd.GetSelectedPenIndex()));
+
+        var lowerA = Screen(5, 3);
+        var texel = Page.ImageTransform!.ScreenToTexture(lowerA.X, lowerA.Y);
+        var hit = Page.GetValidPenPiecesWithoutColor(texel);
+        Assert.Equal((true, 0, 1), (hit.Found, hit.Pen, hit.Piece));
+
+        Assert.True(Session.ColourPiece(0, 1));
+        var next = Page.GetValidPenPiecesWithoutColor(texel);
+        Assert.True(next.Found);
+        Assert.NotEqual((0, 1), (next.Pen, next.Piece));
     }
 
     [Fact]
@@ -180,6 +215,45 @@ public sealed class ColorWndTests : ColorWndFixture
 
         Assert.Equal(0, Assert.Single(Actions, a => a.Action == "hint_use").Parameters["current_piece"]);
         Assert.Equal(scale, Page.ImageTransform.GetCurrentScale());
+    }
+
+    // Dragging the finger down the screen, zoomed in three times, far past the picture's top edge: the edge comes in by
+    // the elastic margin at most while the finger holds it, and the view springs back to the picture once it lets go.
+    [Fact]
+    public void A_drag_while_zoomed_in_shows_past_the_pictures_edge_by_the_elastic_margin_at_most_and_springs_back()
+    {
+        using (new RemoteConfigScope(("ink_pic_max_zoomscale", "40")))
+        {
+            OpenPage(Quadrants(128));
+        }
+
+        var area = ((RectTransform)Page.Touch!.Transform).WorldRect;
+        var picture = Page.ImageTransform!.Rect;
+        Host.Wheel(12, area.Center.X, area.Center.Y);
+        Host.Step(20);
+        Assert.True(Page.ImageTransform.GetRelativeZoom() > 3, $"zoom {Page.ImageTransform.GetRelativeZoom()}");
+        var margin = PaintPanelTransform.ElasticShare * area.Height;
+
+        var from = area.Center + new Vector2(0, area.Height * 0.4f);
+        var to = area.Center - new Vector2(0, area.Height * 2.4f);
+        var widest = 0f;
+        Host.PointerDown(from.X, from.Y);
+        Host.Step();
+        for (var i = 1; i <= 30; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / 30f);
+            Host.PointerMove(p.X, p.Y);
+            Host.Step();
+            widest = MathF.Max(widest, area.YMax - picture.WorldRect.YMax);
+        }
+
+        Host.PointerUp(to.X, to.Y);
+        Host.Step();
+
+        Assert.True(widest > 0, "the drag pulled the edge in");
+        Assert.True(widest <= margin + 0.5f, $"the edge came {widest} into the view, the margin is {margin}");
+        Assert.True(Host.StepUntil(() => picture.WorldRect.YMax >= area.YMax - 0.5f, 30), $"the edge stayed {area.YMax - picture.WorldRect.YMax} in");
+        Assert.True(picture.WorldRect.YMax - area.YMax < 1, "and no further than the area's edge");
     }
 
     [Fact]

@@ -84,6 +84,22 @@ public sealed class PenViewTests : PaletteFixture
     }
 
     [Fact]
+    public void A_static_look_puts_its_wave_amplitude_at_once()
+    {
+        var strip = Strip(Three);
+        var view = strip.PenViews[1];
+        Host.Step(40);
+        var look = PenScrollView.StateParams[PenViewState.Select];
+        Assert.NotEqual(0f, look.waveAmp);
+
+        view.SwitchToState(PenViewState.Select);
+
+        Assert.Equal(PenViewState.Select, view.penViewStateMachineType);
+        Assert.Equal(look.waveAmp, view.Wave!.currentWaveAmp);
+        Assert.Equal(look.waveAmp, view.Wave.Material.GetFloat(PenWaveProgress.WaveAmpId));
+    }
+
+    [Fact]
     public void The_wave_eases_from_none_to_one_minus_the_painted_share_in_half_a_second()
     {
         var strip = Strip(Three);
@@ -91,13 +107,13 @@ public sealed class PenViewTests : PaletteFixture
         var wave = view.Wave!;
         Assert.Equal(PenWaveProgress.ShaderName, wave.Material.Shader.Name);
         Host.Step(40);
-        Assert.Equal(1f, wave.ProgressValue);
+        Assert.Equal(1f, wave.progressValue);
 
         PaletteFixture.Colour(Session.GetPens()[0], 0);
         Host.Step(15);
-        Assert.InRange(wave.ProgressValue, 0.51f, 0.99f);
+        Assert.InRange(wave.progressValue, 0.51f, 0.99f);
         Host.Step(20);
-        Assert.Equal(0.5f, wave.ProgressValue);
+        Assert.Equal(0.5f, wave.progressValue);
         Assert.Equal(0.5f, wave.Material.GetFloat(PenWaveProgress.ProgressId));
     }
 

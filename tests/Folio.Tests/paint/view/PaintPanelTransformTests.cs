@@ -10,6 +10,9 @@ public sealed class PaintPanelTransformTests : PaintViewFixture
     private const float RestWidth = 928.8f;
     private const float FreeHeight = (1920 - 186 - 180) * 0.9f;
 
+    // The painting area on the screen: the touch panel the picture hangs in.
+    private Folio.Engine.Core.Rect Area => ((Folio.Engine.UI.RectTransform)Panel.Transform).WorldRect;
+
     [Fact]
     public void A_square_picture_rests_at_86_percent_of_the_width_and_one_texel_grows_to_at_most_4_units()
     {
@@ -86,16 +89,17 @@ public sealed class PaintPanelTransformTests : PaintViewFixture
     }
 
     [Fact]
-    public void Panning_is_clamped_so_that_an_edge_of_the_picture_lies_on_the_anchor_point()
+    public void Panning_is_clamped_so_that_an_edge_of_the_picture_meets_the_edge_of_the_painting_area()
     {
         View.SetZoom(3);
         View.MoveBy(10_000, -10_000);
 
-        var half = View.GetCurrentScale() * 1024 * 0.5f;
-        Assert.Equal(new Vector2(half, -half), View.GetPosition());
+        Assert.Equal(Area.XMin, Picture.WorldRect.XMin, 2);
+        Assert.Equal(Area.YMax, Picture.WorldRect.YMax, 2);
 
+        var at = View.GetPosition();
         View.MoveBy(-100, 50);
-        Assert.Equal(new Vector2(half - 100, 50 - half), View.GetPosition());
+        Assert.Equal(at + new Vector2(-100, 50), View.GetPosition());
     }
 
     [Fact]
@@ -117,7 +121,8 @@ public sealed class PaintPanelTransformTests : PaintViewFixture
 
         View.MoveBy(0, 0);
 
-        Assert.Equal(new Vector2(-RestWidth * 1.5f, RestWidth * 1.5f), View.GetPosition());
+        Assert.Equal(Area.XMax, Picture.WorldRect.XMax, 2);
+        Assert.Equal(Area.YMin, Picture.WorldRect.YMin, 2);
     }
 
     // Zoom in, pan to a corner, zoom out about a point near that corner: the picture ends centred, no empty band beside it.
@@ -132,27 +137,90 @@ public sealed class PaintPanelTransformTests : PaintViewFixture
         var halfway = View.GetPosition();
         View.ZoomAt(corner.X, corner.Y, 0.1f);
 
-        Assert.True(halfway.X <= RestWidth * 1.8f * 0.5f * 0.8f + 0.01f, $"at 1.8 the reach is 80 % of half the picture: {halfway}");
+        Assert.True(halfway.X <= (RestWidth * 1.8f * 0.5f) - 540 + 0.01f, $"at 1.8 the picture's edge meets the area's at most: {halfway}");
         Assert.Equal(1f, View.GetRelativeZoom(), 4);
         Assert.Equal(Vector2.Zero, View.GetPosition());
         View.MoveBy(300, -300);
         Assert.Equal(Vector2.Zero, View.GetPosition());
     }
 
+    // The area spans 1080 × 1734 about the anchor point, which lies 90 below its centre: x ±540, y −777…957. A picture
+    // no larger than the area on an axis stays at its rest place there; a larger one pans until its edge meets the area's.
     [Theory]
-    [InlineData(1f, 0f)]
-    [InlineData(1.5f, 0.5f)]
-    [InlineData(2f, 1f)]
-    [InlineData(3f, 1f)]
-    public void The_pan_reach_grows_from_nothing_at_rest_to_half_the_picture_at_twice_the_rest_size(float zoom, float share)
+    [InlineData(1f, 0f, 0f, 0f)]
+    [InlineData(1.1f, 0f, 0f, 0f)]
+    [InlineData(1.5f, 156.6f, 0f, 0f)]
+    [InlineData(2f, 388.8f, 0f, 151.8f)]
+    [InlineData(3f, 853.2f, -436.2f, 616.2f)]
+    public void The_bounds_grow_from_nothing_at_rest_to_an_edge_of_the_picture_on_the_areas_edge(float zoom, float right, float down, float up)
     {
         View.SetZoom(zoom);
 
-        View.MoveBy(100_000, -100_000);
+        View.MoveBy(100_000, 100_000);
+        Assert.Equal(right, View.GetPosition().X, 1);
+        Assert.Equal(up, View.GetPosition().Y, 1);
+        View.MoveBy(-100_000, -100_000);
+        Assert.Equal(-right, View.GetPosition().X, 1);
+        Assert.Equal(down, View.GetPosition().Y, 1);
+    }
 
-        var half = RestWidth * zoom * 0.5f * share;
-        Assert.Equal(half, View.GetPosition().X, 2);
-        Assert.Equal(-half, View.GetPosition().Y, 2);
+    [Fact]
+    public void A_drag_moves_freely_inside_the_bounds_and_past_them_by_less_than_the_elastic_margin()
+    {
+        View.SetZoom(3);
+        View.DragBy(-200, 100);
+        Assert.Equal(new Vector2(-200, 100), View.GetPosition());
+
+        for (var i = 0; i < 100; i++)
+        {
+            View.DragBy(0, -200);
+        }
+
+        var margin = PaintPanelTransform.ElasticShare * Area.Height;
+        var gap = Area.YMax - Picture.WorldRect.YMax;
+        Assert.InRange(gap, margin * 0.9f, margin);
+        Assert.Equal(-200, View.GetPosition().X);
+        Assert.Equal(-436.2f - gap, View.GetPosition().Y, 2);
+        Assert.Equal(-436.2f, View.RestingPosition().Y, 2);
+
+        View.DragBy(0, 400 + gap);
+        Assert.Equal(-36.2f, View.GetPosition().Y, 1);
+    }
+
+    [Fact]
+    public void A_view_left_past_its_bounds_springs_back_to_them_in_its_time()
+    {
+        View.SetZoom(3);
+        View.MoveBy(100_000, 0);
+        View.DragBy(300, 0);
+        var resting = View.RestingPosition();
+        Assert.True(View.GetPosition().X > resting.X);
+
+        var steps = 0;
+        var spring = View.SpringBack();
+        var last = View.GetPosition().X;
+        while (spring.MoveNext())
+        {
+            Host.Step();
+            steps++;
+            Assert.True(View.GetPosition().X <= last, "it only comes back");
+            last = View.GetPosition().X;
+        }
+
+        Assert.Equal(resting, View.GetPosition());
+        Assert.InRange(steps, PaintPanelTransform.SpringBackTime * 60 - 2, PaintPanelTransform.SpringBackTime * 60 + 1);
+    }
+
+    [Fact]
+    public void A_view_beyond_the_margin_is_dragged_only_back_towards_its_bounds()
+    {
+        View.SetZoom(3);
+        View.SetPosition(0, -1500);
+
+        View.DragBy(0, -50);
+        Assert.Equal(-1500, View.GetPosition().Y);
+        View.DragBy(0, 100);
+        Assert.Equal(-1400, View.GetPosition().Y);
     }
 
     [Fact]

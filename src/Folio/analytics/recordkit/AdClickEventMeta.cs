@@ -1,0 +1,6 @@
+namespace Folio.Analytics.Recordkit;
+
+/// <summary>The event record of an ad click.</summary>
+public sealed class AdClickEventMeta : AdShownEventMeta
+{
+}

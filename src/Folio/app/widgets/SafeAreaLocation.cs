@@ -1,0 +1,7 @@
+namespace Folio.App.Widgets;
+
+public enum SafeAreaLocation
+{
+    Bottom = 0,
+    Top = 1,
+}
