@@ -6,7 +6,8 @@ namespace Folio.Window.Tests;
 
 /// <summary>
 /// The Debug build as a player reaches the library: the gallery from the first tab's tab bar (its last tab, reached by
-/// sliding the bar), a category's detail page from the category strip, and the my-works tab with started and finished
+/// sliding the bar) with its category strip across the row and every category (the jigsaws' too) on either device, a
+/// category's detail page from the category strip, and the my-works tab with started and finished
 /// pictures, normal and in edit mode with two pictures selected; and a picture tapped in the gallery and one tapped in
 /// my works opening on the colouring page. The runs start after a first start that is over (consent given, the day's
 /// gift claimed). Every run logs no fault.
@@ -24,7 +25,8 @@ public sealed class LibraryPagesTests : IDisposable
     private static readonly (int X, int Y)[] PenGaps = [(208, 231), (760, 231)];
 
     private static readonly Taps Phone = new(TabBar: (1000, 786), GalleryTab: (974, 786),
-        Category: (158, 1389), MyWorks: (810, 100), Manage: (935, 1836), Finished: (810, 1646), FirstCell: (280, 1237), SecondCell: (799, 1237));
+        Category: (200, 1389), LastCategories: [(866, 1389), (866, 966)],
+        MyWorks: (810, 100), Manage: (935, 1836), Finished: (810, 1646), FirstCell: (280, 1237), SecondCell: (799, 1237));
 
     // Started pictures (outline or painted thumbnails) and finished ones (complete thumbnails with the mark).
     private static readonly (string Id, string Status, int Progress)[] Works =
@@ -37,7 +39,8 @@ public sealed class LibraryPagesTests : IDisposable
     public static TheoryData<string, Taps> Devices => new()
     {
         { "phone", Phone },
-        { "pad", new Taps(TabBar: (1450, 912), GalleryTab: (1430, 912), Category: (179, 1517), MyWorks: (1152, 88), Manage: (1391, 1964), Finished: (1033, 1774),
+        { "pad", new Taps(TabBar: (1450, 912), GalleryTab: (1430, 912), Category: (296, 1517), LastCategories: [(1220, 1517), (1220, 1094)],
+            MyWorks: (1152, 88), Manage: (1391, 1964), Finished: (1033, 1774),
             FirstCell: (274, 1378), SecondCell: (768, 1378)) },
     };
 
@@ -54,6 +57,8 @@ public sealed class LibraryPagesTests : IDisposable
         var edit = Run(device, "edit", 450, Tap(250, taps.MyWorks) + Tap(300, taps.Manage) + Tap(360, taps.FirstCell) + Tap(380, taps.SecondCell));
 
         Assert.False(gallery.IsNear(taps.Category.X, taps.Category.Y, PageBackground, 6), "the category strip shows the category's picture");
+        Assert.All(taps.LastCategories, at => Assert.True(gallery.Count(at.X, at.Y, 60, 60, ScreenImage.IsColourful) > 3000,
+            $"the strip's cells share its row, the last category (Jigsaws below) at {at}"));
         Assert.True(Colourful(category, category.Width / 2, category.Height - 250) > 2000, "the detail page's header shows its picture");
         Assert.True(Colourful(finished, taps.FirstCell.X, taps.FirstCell.Y) > 2000, "a finished work shows its coloured thumbnail");
         Assert.True(edit.IsNear(edit.Width / 2, 40, DeleteBar, 12), $"the delete bar replaces the tab bar: {edit.At(edit.Width / 2, 40)}");
@@ -110,6 +115,6 @@ public sealed class LibraryPagesTests : IDisposable
     public void Dispose() => WindowWork.Release(work);
 
     public sealed record Taps((int X, int Y) TabBar, (int X, int Y) GalleryTab,
-        (int X, int Y) Category, (int X, int Y) MyWorks, (int X, int Y) Manage,
+        (int X, int Y) Category, (int X, int Y)[] LastCategories, (int X, int Y) MyWorks, (int X, int Y) Manage,
         (int X, int Y) Finished, (int X, int Y) FirstCell, (int X, int Y) SecondCell);
 }

@@ -73,6 +73,20 @@ public sealed class TodayPageTests : IDisposable
         Assert.True(Pinkish(shots[380], scrolled.Recommend, halfWidth: 100) < 50, "the first tag's tab is no longer chosen");
     }
 
+    [SkippableTheory]
+    [InlineData("phone")]
+    [InlineData("pad")]
+    public void The_tag_grid_shows_every_tags_icon(string device)
+    {
+        // "Colour by theme" under the carousel of a later start with the deployment's defaults: the Recommend tag
+        // shows its first picture, the Flowers tag its category's picture, each in a disc, none on its pale circle.
+        var icons = device == "pad" ? new[] { (208, 1400), (656, 1400), (208, 1190) } : [(204, 1272), (652, 1272), (204, 1062)];
+        var shot = ScriptedRun.Run(work, device, "tag-icons", string.Empty, [240], RunSetup.Default.FromPrepared)[240];
+
+        Assert.All(icons, at => Assert.True(shot.Count(at.Item1, at.Item2, 45, 45, ScreenImage.IsColourful) > 1500,
+            $"the tag icon at {at} shows a picture: {shot.At(at.Item1, at.Item2)}"));
+    }
+
     private static string Tap(int frame, (int X, int Y) at) => ScriptedRun.Tap(frame, at);
 
     private static string Drag(int frame, (int X, int Y) from, (int X, int Y) to, int frames) => ScriptedRun.Drag(frame, from, to, frames);

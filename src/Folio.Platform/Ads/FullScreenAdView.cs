@@ -67,7 +67,8 @@ public sealed class FullScreenAdView : Behaviour
         creativeText.LineSpacing = 1.1f;
 
         var count = StandInViews.Place(card, CountdownName, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(840, 110));
-        var label = StandInViews.Text(count, "Text", string.Empty, 54, StandInViews.Ink);
+        // Sized so the longest line, the earned reward's, fits the card's width.
+        var label = StandInViews.Text(count, "Text", string.Empty, 46, StandInViews.Ink);
 
         var closeButton = StandInViews.Place(root, CloseName, new Vector2(1, 1), new Vector2(-30, -30), CloseSize);
         closeButton.AddComponent<Image>().Color = new Color(1, 1, 1, 0.9f);

@@ -123,12 +123,16 @@ public sealed class CtrCIYTests : PaintSessionFixture
     }
 
     [Fact]
-    public void Done_marks_the_picture_finished()
+    public void Done_marks_the_picture_finished_and_its_first_finish_counts_as_a_completed_picture()
     {
+        var completed = new List<string>();
+        Folio.Paint.Life.PaintEvents.PictureCompleted.Listen(info => completed.Add(info.PictureMeta.GetID()));
         Open();
+        controller.Done();
         controller.Done();
 
         Assert.Equal(PaintStatus.FINISHED, controller.PaintStatus);
+        Assert.Equal(["c1"], completed);
     }
 
     [Fact]

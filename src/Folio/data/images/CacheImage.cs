@@ -9,8 +9,9 @@ namespace Folio.Data.Images;
 
 /// <summary>
 /// A UI picture loaded by URL into its destination file (the icon cache's key): tracks the load, shows the loading
-/// indicator meanwhile, hands the texture to its display and reports success or failure. A bind that changes
-/// nothing starts no load. Main thread only.
+/// indicator meanwhile, hands the texture to its display and reports success or failure; a failure shows the
+/// indicator's failure image, and the next bind (or the view shown again) tries again. A bind that changes nothing
+/// starts no load. Main thread only.
 /// </summary>
 public sealed partial class CacheImage : Behaviour
 {
@@ -152,6 +153,7 @@ public sealed partial class CacheImage : Behaviour
         {
             _needReloadTexture = true;
             _loadingStatus = LoadingStatus.FinishWithFail;
+            _loading?.ShowFailed();
             _onFail?.Invoke();
         }
     }

@@ -10,11 +10,19 @@ public class CacheImageBGLoading : Behaviour, ICacheImageLoading
 {
     public static readonly Color PlaceholderTint = new(1f, 0.9529412f, 0.9607843f, 1f);
 
+    private CacheImageLoadOptions? lastOptions;
+
     public Folio.Engine.UI.Image? BG { get; private set; }
 
     public void SetBG(Folio.Engine.UI.Image? bg) => BG = bg;
 
     public virtual void ShowLoading(CacheImageLoadOptions? options)
+    {
+        lastOptions = options;
+        ShowPlaceholder(options);
+    }
+
+    private void ShowPlaceholder(CacheImageLoadOptions? options)
     {
         if (BG is null)
         {
@@ -29,6 +37,9 @@ public class CacheImageBGLoading : Behaviour, ICacheImageLoading
         BG.Enabled = true;
         BG.Color = PlaceholderTint;
     }
+
+    /// <summary>The placeholder of the last load stays (or shows, when the load showed none).</summary>
+    public virtual void ShowFailed() => ShowPlaceholder(lastOptions);
 
     public virtual void HiddenLoading()
     {

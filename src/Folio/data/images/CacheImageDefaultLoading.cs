@@ -2,7 +2,10 @@ using Folio.Engine.Graphics;
 
 namespace Folio.Data.Images;
 
-/// <summary>The placeholder with a sprite spinner that moves to its next sprite every third frame.</summary>
+/// <summary>
+/// The placeholder with a sprite spinner that moves to its next sprite every third frame; a failed load shows the
+/// failure image in the spinner's place.
+/// </summary>
 public sealed class CacheImageDefaultLoading : CacheImageBGLoading
 {
     public List<Sprite> list { get; set; } = [];
@@ -13,11 +16,26 @@ public sealed class CacheImageDefaultLoading : CacheImageBGLoading
 
     public int count1 { get; private set; }
 
+    public bool Failed { get; private set; }
+
     public override void ShowLoading(CacheImageLoadOptions? options)
     {
         base.ShowLoading(options);
+        Failed = false;
         if (_image is not null)
         {
+            _image.Sprite = list.Count > 0 ? list[count1] : _image.Sprite;
+            _image.Enabled = true;
+        }
+    }
+
+    public override void ShowFailed()
+    {
+        base.ShowFailed();
+        Failed = true;
+        if (_image is not null)
+        {
+            _image.Sprite = LoadingSprites.Failed;
             _image.Enabled = true;
         }
     }
@@ -33,7 +51,7 @@ public sealed class CacheImageDefaultLoading : CacheImageBGLoading
 
     protected override void Update()
     {
-        if (_image is not { IsActiveAndEnabled: true } || list.Count == 0)
+        if (Failed || _image is not { IsActiveAndEnabled: true } || list.Count == 0)
         {
             return;
         }

@@ -16,6 +16,7 @@ public sealed class CacheImageStylePresets(Color bgColor, Material? material) : 
     private static readonly EngineLocal<CacheImageStylePresets> jigsawCell =
         new(static () => new(Color.White, ApplyCornerRadius(Resources.LoadMaterial("Prefab/uGUI/ImageCell/JigsawCacheImage"))));
     private static readonly EngineLocal<CacheImageStylePresets> styleItemCell = new(static () => new(Color.White, LoadRoundedMaterial()));
+    private static readonly EngineLocal<CacheImageStylePresets> roundCell = new(static () => new(Color.White, LoadRoundMaterial()));
 
     public static CacheImageStylePresets PictureCell => pictureCell.Value;
 
@@ -23,11 +24,27 @@ public sealed class CacheImageStylePresets(Color bgColor, Material? material) : 
 
     public static CacheImageStylePresets StyleItemCell => styleItemCell.Value;
 
+    /// <summary>A disc: the picture's centre inside a circle.</summary>
+    public static CacheImageStylePresets RoundCell => roundCell.Value;
+
     public Color BgColor { get; } = bgColor;
 
     public Material? Material { get; } = material;
 
     public static Material? LoadRoundedMaterial() => ApplyCornerRadius(Resources.LoadMaterial("Prefab/uGUI/ImageCell/CacheImageDefault"));
+
+    /// <summary>Its own copy of the rounded material, with corners of half the width: a circle.</summary>
+    private static Material? LoadRoundMaterial()
+    {
+        if (Resources.LoadMaterial("Prefab/uGUI/ImageCell/CacheImageDefault") is not { } shared)
+        {
+            return null;
+        }
+
+        var round = new Material(shared) { Name = shared.Name + " (round)" };
+        round.SetFloat(RadiusId, 0.5f);
+        return round;
+    }
 
     public static Material? ApplyCornerRadius(Material? material)
     {

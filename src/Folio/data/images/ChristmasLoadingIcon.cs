@@ -3,7 +3,10 @@ using Folio.Engine.Tweening;
 
 namespace Folio.Data.Images;
 
-/// <summary>The festive loading indicator: the placeholder with an icon on this object that turns for ever.</summary>
+/// <summary>
+/// The festive loading indicator: the placeholder with an icon on this object that turns for ever; a failed load
+/// shows the failure image there, still.
+/// </summary>
 public sealed class ChristmasLoadingIcon : CacheImageBGLoading
 {
     private const float TurnSeconds = 3f;
@@ -18,6 +21,7 @@ public sealed class ChristmasLoadingIcon : CacheImageBGLoading
         base.ShowLoading(options);
         if (SceneObject.GetComponent<Folio.Engine.UI.Image>() is { } icon)
         {
+            icon.Sprite = LoadingSprites.FestiveIcon;
             icon.Enabled = true;
         }
 
@@ -36,6 +40,22 @@ public sealed class ChristmasLoadingIcon : CacheImageBGLoading
             icon.Enabled = false;
         }
 
+        StopTurning();
+    }
+
+    public override void ShowFailed()
+    {
+        base.ShowFailed();
+        StopTurning();
+        if (SceneObject.GetComponent<Folio.Engine.UI.Image>() is { } icon)
+        {
+            icon.Sprite = LoadingSprites.Failed;
+            icon.Enabled = true;
+        }
+    }
+
+    private void StopTurning()
+    {
         _rotateTween?.Kill();
         _rotateTween = null;
         Transform.LocalRotation = Quaternion.Identity;

@@ -4,7 +4,7 @@ using Folio.Engine.Graphics;
 
 namespace Folio.Data.Images;
 
-/// <summary>The placeholder and spinner sprites of cached images, drawn from code once per engine.</summary>
+/// <summary>The placeholder, spinner and failure sprites of cached images, drawn from code once per engine.</summary>
 public static class LoadingSprites
 {
     public const int SpinnerFrames = 8;
@@ -39,6 +39,42 @@ public static class LoadingSprites
             return drawn.Value.FestiveIcon ??= Draw(SpinnerSize, SnowflakeTexel, 0);
         }
     }
+
+    /// <summary>The failure image: a grey picture frame with a hill, struck through, the spinner's size.</summary>
+    public static Sprite Failed
+    {
+        get
+        {
+            return drawn.Value.Failed ??= Draw(SpinnerSize, (x, y) => FailedTexel(x, y, SpinnerSize / 2f, new Color32(0, 0, 0, 0)), 0);
+        }
+    }
+
+    /// <summary>The failure image on a white disc of twice the spinner's size, for round placeholders that are tinted.</summary>
+    public static Sprite FailedDisc
+    {
+        get
+        {
+            const float c = SpinnerSize;
+            return drawn.Value.FailedDisc ??= Draw(2 * SpinnerSize, (x, y) =>
+                FailedTexel(x, y, c, Coverage(Vector2.Distance(new(x, y), new(c)) - (c - 1))), 0);
+        }
+    }
+
+    /// <summary>The failure glyph about the centre (c, c) over the background texel.</summary>
+    private static Color32 FailedTexel(float x, float y, float c, Color32 background)
+    {
+        var (dx, dy) = (MathF.Abs(x - c), MathF.Abs(y - c));
+        var frame = MathF.Abs(MathF.Max(dx - 20, dy - 15));
+        var hill = MathF.Min(SegmentDistance(x, y, new(c - 14, c - 9), new(c - 3, c + 4)), SegmentDistance(x, y, new(c - 3, c + 4), new(c + 14, c - 9)));
+        var strike = SegmentDistance(x, y, new(c - 24, c - 24), new(c + 24, c + 24));
+        var alpha = Math.Clamp(2f - MathF.Min(frame, MathF.Min(hill, strike)), 0f, 1f);
+        var glyph = new Color32(150, 150, 160, 255);
+        return background.A == 0
+            ? glyph with { A = (byte)(alpha * 255) }
+            : new Color32(Mix(background.R, glyph.R, alpha), Mix(background.G, glyph.G, alpha), Mix(background.B, glyph.B, alpha), background.A);
+    }
+
+    private static byte Mix(byte from, byte to, float t) => (byte)(from + ((to - from) * t));
 
     private static Color32 SnowflakeTexel(float x, float y)
     {
@@ -117,5 +153,7 @@ public static class LoadingSprites
         public Sprite? Placeholder;
         public List<Sprite>? Spinner;
         public Sprite? FestiveIcon;
+        public Sprite? Failed;
+        public Sprite? FailedDisc;
     }
 }

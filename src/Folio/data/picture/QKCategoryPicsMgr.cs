@@ -1,4 +1,3 @@
-using Folio.App.Info;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
 using Folio.Remote.Master;
@@ -9,25 +8,10 @@ namespace Folio.Data.Picture;
 /// <summary>The gallery's category list from "cms_category".</summary>
 public sealed class QKCategoryPicsMgr
 {
-    private const int JigsawCategoryId = 400;
-
     public static QKCategoryPicsMgr instance => EngineServices.Current.GetOrCreate(static () => new QKCategoryPicsMgr());
 
-    /// <summary>The categories; tablets lose the jigsaw category.</summary>
-    public List<CmsCategoryRawMeta> SyncQueryCategoryRawModels()
-    {
-        var categories = GetAllCategoryMetas();
-        if (_Global.IsPad)
-        {
-            var jigsaw = categories.FindIndex(c => c.Id == JigsawCategoryId);
-            if (jigsaw >= 0)
-            {
-                categories.RemoveAt(jigsaw);
-            }
-        }
-
-        return categories;
-    }
+    /// <summary>The categories, the same on every device (tablets play jigsaws too).</summary>
+    public List<CmsCategoryRawMeta> SyncQueryCategoryRawModels() => GetAllCategoryMetas();
 
     /// <summary>Listed categories (not order -1) by order; equal orders keep their table order.</summary>
     public List<CmsCategoryRawMeta> GetAllCategoryMetas()

@@ -1,4 +1,3 @@
-using Folio.App.Info;
 using Folio.Data.Assets;
 using Folio.Data.Db;
 using Folio.Engine.Core;
@@ -177,13 +176,6 @@ public sealed class QKPictureMetaMgr
     private void RefreshTypeEnableList() =>
         _typeEnableList = QKXMaster.GetRawMetas<ConfigCoreplayRawMeta>().Where(r => r.Switch == 1).Select(r => r.TypeId).ToArray();
 
-    private bool PictureMetaDisplayEnable(PictureMeta meta)
-    {
-        if (_Global.IsPad && meta.IsPuzzle())
-        {
-            return false;
-        }
-
-        return meta.GetPictureType() == 0 || _typeEnableList.Contains(meta.GetPictureType());
-    }
+    /// <summary>A picture of the plain kind always shows, one of another kind when the core-play table switches it on (tablets play jigsaws too).</summary>
+    private bool PictureMetaDisplayEnable(PictureMeta meta) => meta.GetPictureType() == 0 || _typeEnableList.Contains(meta.GetPictureType());
 }

@@ -8,6 +8,7 @@ using Folio.Engine.UI;
 using Folio.Framework.Log;
 using Folio.Framework.Utility;
 using Folio.Paint.Decode;
+using Folio.Paint.Life;
 using Folio.Paint.Open;
 using Folio.Remote.Master;
 
@@ -202,12 +203,18 @@ public sealed class CtrCIY
         ApplyData();
     }
 
+    /// <summary>The picture is finished and in my works; its first finish counts as a completed picture (the quests hear it).</summary>
     public void Done()
     {
         if (_paintInfo is { } request)
         {
+            var first = !request.PictureMeta.IsPictureFinished();
             request.PictureMeta.SetStatus(PaintStatus.FINISHED);
             MyFolioRecordMgr.Instance.AddOrTouchRecord(request.PictureMeta, null);
+            if (first)
+            {
+                PaintEvents.PictureCompleted.Raise(request);
+            }
         }
     }
 

@@ -122,6 +122,19 @@ public static class UISlideCIYTemplate
         var diskRect = UITemplateKit.Rect(down.SceneObject, "ColorDisk", new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(1080, 500));
         var disk = diskRect.SceneObject.AddComponent<ColorDisk>();
 
+        // The arc first: the strip is drawn over its ends, which dip behind it, and over their tablet covers.
+        var arc = UITemplateKit.Rect(diskRect.SceneObject, "ColorSector", new Vector2(0.5f, 0.5f), new Vector2(0, 146), new Vector2(1080, 200));
+        arc.SceneObject.AddComponent<Empty4Raycast>();
+        SectorItem(arc.SceneObject).Name = "color0";
+        // A tablet shows the arc's ends, which a phone's edges cut off: each cover hides the two end slots of its side.
+        foreach (var (cover, x) in (ReadOnlySpan<(string, float)>)[("Image0", -760f), ("Image1", 760f)])
+        {
+            UITemplateKit.AddImage(UITemplateKit.Rect(arc.SceneObject, cover, new Vector2(0.5f, 0.5f), new Vector2(x, -90), new Vector2(500, 160)), ColorUI.White)
+                .RaycastTarget = false;
+        }
+
+        arc.SceneObject.AddComponent<ColorSector>();
+
         var strip = UITemplateKit.Rect(diskRect.SceneObject, "BaseColor", new Vector2(0.5f, 0.5f), new Vector2(0, -14), new Vector2(1000, 130));
         UITemplateKit.AddImage(strip, ColorUI.White);
         var scroll = strip.SceneObject.AddComponent<ScrollView>();
@@ -139,17 +152,6 @@ public static class UISlideCIYTemplate
         name.SceneObject.GetComponent<Label>()!.Alignment = TextAnchor.MiddleCenter;
         var marker = UITemplateKit.Rect(strip.SceneObject, "Marker", new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(24, 24));
         Disc(marker, ColorUI.TextGray).RaycastTarget = false;
-
-        var arc = UITemplateKit.Rect(diskRect.SceneObject, "ColorSector", new Vector2(0.5f, 0.5f), new Vector2(0, 146), new Vector2(1080, 200));
-        arc.SceneObject.AddComponent<Empty4Raycast>();
-        SectorItem(arc.SceneObject).Name = "color0";
-        foreach (var (cover, x) in (ReadOnlySpan<(string, float)>)[("Image0", -690f), ("Image1", 690f)])
-        {
-            UITemplateKit.AddImage(UITemplateKit.Rect(arc.SceneObject, cover, new Vector2(0.5f, 0.5f), new Vector2(x, -90), new Vector2(200, 160)), ColorUI.White)
-                .RaycastTarget = false;
-        }
-
-        arc.SceneObject.AddComponent<ColorSector>();
 
         var fan = UITemplateKit.Rect(diskRect.SceneObject, "HistoryColorPool", new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(1080, 300));
         HistoryItem(fan.SceneObject).Name = "select0";

@@ -9,7 +9,8 @@ namespace Folio.Library.Gallery;
 
 /// <summary>
 /// The gallery's category strip: a horizontal list of cells of two categories each, filled once when the strip is
-/// first shown; drags across it go to the gallery's own list.
+/// first shown and sharing the row when they would leave part of it empty; drags across it go to the gallery's own
+/// list.
 /// </summary>
 public sealed class Category49 : Behaviour
 {
@@ -51,6 +52,7 @@ public sealed class Category49 : Behaviour
         _scroll.parentScroll = _scrollRectParent;
         var padding = _Global.IsPad ? 60 : 40;
         PageGalleryViewHolder.SetLeftPadding(_title?.RectTransform);
+        _category49Adapter.FitCells(_scroll.ViewRect.Rect.Width - (2 * padding));
         _recycleView.Init(_scroll, _category49Adapter, padding, padding);
         if (_title is not null)
         {

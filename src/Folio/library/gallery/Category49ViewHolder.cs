@@ -26,7 +26,15 @@ public sealed class Category49ViewHolder : ViewHolder
 
     public Label? name1 { get; set; }
 
-    public override float GetSize(object? meta) => CellWidth;
+    /// <summary>The width the adapter gives its cells, at least <see cref="CellWidth"/>.</summary>
+    public override float GetSize(object? meta) => meta is float width ? width : CellWidth;
+
+    /// <summary>The cell's width along the strip; its pictures and names stay centred in it.</summary>
+    public void SetWidth(float width)
+    {
+        var rect = (RectTransform)Transform;
+        rect.SizeDelta = rect.SizeDelta with { X = width };
+    }
 
     public void SetMeta(CmsCategoryRawMeta first, CmsCategoryRawMeta? second)
     {

@@ -45,6 +45,16 @@ public sealed class Today42CacheLoading : Behaviour, ICacheImageLoading
         image.Enabled = true;
     }
 
+    /// <summary>The circle stays, with the failure image on it.</summary>
+    public void ShowFailed()
+    {
+        if (GetComponent<Image>() is { } image)
+        {
+            image.Sprite = LoadingSprites.FailedDisc;
+            image.Enabled = true;
+        }
+    }
+
     public void HiddenLoading()
     {
         if (GetComponent<Image>() is { } image)

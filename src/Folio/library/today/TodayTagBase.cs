@@ -4,6 +4,7 @@ using Folio.Analytics;
 using Folio.App.Text;
 using Folio.App.Ui;
 using Folio.App.Widgets;
+using Folio.Data.Images;
 using Folio.Data.Rows;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
@@ -35,7 +36,10 @@ public abstract class TodayTagBase : BaseTodayItem
 
     public override int GetHeight(TodayItemMeta meta) => _tags is null ? 0 : (int)((RectTransform)Transform).Rect.Height;
 
-    /// <summary>Shows the tag in the cell, or hides the cell when there is none; no image is loaded.</summary>
+    /// <summary>
+    /// Shows the tag in the cell, its name and its icon (the cell's coloured circle while the icon loads, with the
+    /// failure image when it cannot), or hides the cell when there is none.
+    /// </summary>
     public static void BindTagCell(TodayPictureGroup? tag, SceneObject? cell)
     {
         if (cell is null)
@@ -57,7 +61,7 @@ public abstract class TodayTagBase : BaseTodayItem
         if (cell.FindChild("CacheImage") is { } image)
         {
             CommonUtils.GetOrAddComponent<TodayTouchZoom>(image);
-            image.SetActive(false);
+            ShowIcon(tag, image.GetComponent<CacheImage>(), cell.FindChild("LoadingImage")?.GetComponent<Today42CacheLoading>());
         }
     }
 
@@ -110,6 +114,17 @@ public abstract class TodayTagBase : BaseTodayItem
         }
 
         LogTagShow(_itemType);
+    }
+
+    private static void ShowIcon(TodayPictureGroup tag, CacheImage? image, Today42CacheLoading? loading)
+    {
+        if (image is null)
+        {
+            return;
+        }
+
+        var (url, path) = TodayTagIcon.Of(tag) ?? (null, string.Empty);
+        image.SetNewInfo(url, path, loading: loading, cellOption: CacheImageStylePresets.RoundCell);
     }
 
     private bool TagsChanged(List<TodayPictureGroup> tags) =>

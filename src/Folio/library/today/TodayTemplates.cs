@@ -166,7 +166,9 @@ public static class TodayTemplates
         var loading = UITemplateKit.Rect(cell.SceneObject, "LoadingImage", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(120, 120), new Vector2(0.5f, 1));
         LibraryTemplateKit.SpriteImage(loading, Today42CacheLoading.CircleSprite, Today42CacheLoading.Palette[0]);
         loading.SceneObject.AddComponent<Today42CacheLoading>();
-        LibraryTemplateKit.Picture(cell.SceneObject, "CacheImage", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(120, 120), new Vector2(0.5f, 1), true);
+        // The tag's icon over the circle; the circle is its loading look, so the picture's own placeholder stays off.
+        var icon = LibraryTemplateKit.Picture(cell.SceneObject, "CacheImage", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(120, 120), new Vector2(0.5f, 1), true);
+        icon.SceneObject.FindChild("bg")!.GetComponent<Image>()!.Enabled = false;
         LibraryTemplateKit.Text<Label>(cell.SceneObject, "Text", string.Empty, 32, ColorUI.TextGray, new Vector2(0.5f, 0), new Vector2(0, 4),
             new Vector2(220, 50), new Vector2(0.5f, 0), TextAnchor.MiddleCenter);
         return cell.SceneObject;

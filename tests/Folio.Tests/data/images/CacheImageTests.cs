@@ -44,6 +44,14 @@ public sealed class CacheImageTests : LoggingFixture
         return image;
     }
 
+    /// <summary>An image whose download never ends, so its indicator keeps showing.</summary>
+    private string StalledUrl()
+    {
+        content.Put("p/slow.png", ImageCodec.EncodePng(new Texture2D(2, 2)));
+        content.Faults.Set("/p/slow.png", new Folio.Services.Content.ContentFault.Stall(0));
+        return content.Url("p/slow.png");
+    }
+
     private string Des(string name) => Path.Combine(Host.DataFolder, "cache", "imgCache", name);
 
     [Fact]
@@ -72,20 +80,40 @@ public sealed class CacheImageTests : LoggingFixture
     }
 
     [Fact]
-    public void A_failed_load_keeps_the_placeholder_and_the_next_bind_tries_again()
+    public void A_failed_load_shows_the_failure_image_on_the_placeholder_and_the_next_bind_tries_again()
     {
-        var image = NewImage();
+        var image = NewSpinnerImage();
         var fails = 0;
         image.SetNewInfo(content.Url("p/none.png"), Des("none.png"), onFail: () => fails++);
         Assert.True(Host.StepUntil(() => fails == 1));
 
+        var loading = image.SceneObject.FindChild("Loading")!.GetComponent<CacheImageDefaultLoading>()!;
+        var spinner = image.SceneObject.FindChild("Loading/spinner")!.GetComponent<Image>()!;
         Assert.Equal(CacheImage.LoadingStatus.FinishWithFail, image.GetLoadingStatus());
         Assert.True(image.NeedReloadTexture);
         Assert.True(image.SceneObject.FindChild("bg")!.GetComponent<Image>()!.Enabled);
+        Host.Step(6);
+        Assert.Equal((true, true), (spinner.Enabled, loading.Failed));
+        Assert.Same(LoadingSprites.Failed, spinner.Sprite);
 
         content.Put("p/none.png", ImageCodec.EncodePng(new Texture2D(2, 2)));
         image.SetNewInfo(content.Url("p/none.png"), Des("none.png"));
+        Assert.Contains(spinner.Sprite, LoadingSprites.Spinner);
         Assert.True(Host.StepUntil(() => image.GetLoadingStatus() == CacheImage.LoadingStatus.FinishWithSuccess));
+        Assert.False(spinner.Enabled);
+    }
+
+    [Fact]
+    public void Under_the_festive_skin_a_failed_load_stops_the_turn_and_shows_the_failure_image()
+    {
+        var image = NewImage();
+        image.SetNewInfo(null, Des("none.png"));
+
+        var loadingObject = image.SceneObject.FindChild("Loading")!;
+        var icon = loadingObject.GetComponent<Image>()!;
+        Assert.Equal(CacheImage.LoadingStatus.FinishWithFail, image.GetLoadingStatus());
+        Assert.Equal((false, true, Quaternion.Identity), (loadingObject.GetComponent<ChristmasLoadingIcon>()!.IsRotating, icon.Enabled, loadingObject.Transform.LocalRotation));
+        Assert.Same(LoadingSprites.Failed, icon.Sprite);
     }
 
     [Theory]
@@ -120,7 +148,7 @@ public sealed class CacheImageTests : LoggingFixture
     public void The_spinner_moves_to_its_next_sprite_every_third_frame()
     {
         var image = NewSpinnerImage();
-        image.SetNewInfo(content.Url("p/slow.png"), Des("slow.png"));
+        image.SetNewInfo(StalledUrl(), Des("slow.png"));
         var loading = image.SceneObject.FindChild("Loading")!.GetComponent<CacheImageDefaultLoading>()!;
         var shown = new List<int>();
         for (var frame = 0; frame < 9; frame++)
@@ -137,7 +165,7 @@ public sealed class CacheImageTests : LoggingFixture
     public void Under_the_festive_skin_the_indicator_turns_its_icon_the_long_way_until_hidden()
     {
         var image = NewImage();
-        image.SetNewInfo(null, Des("none.png"));
+        image.SetNewInfo(StalledUrl(), Des("slow.png"));
         var loadingObject = image.SceneObject.FindChild("Loading")!;
         var festive = loadingObject.GetComponent<ChristmasLoadingIcon>()!;
         var icon = loadingObject.GetComponent<Image>()!;

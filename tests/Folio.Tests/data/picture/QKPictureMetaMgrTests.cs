@@ -21,8 +21,9 @@ public sealed class QKPictureMetaMgrTests : PictureDataFixture
     [InlineData(new int[0], false, new[] { 0 })]
     [InlineData(new[] { 1 }, false, new[] { 0, 1 })]
     [InlineData(new[] { 1, 2, 3 }, false, new[] { 0, 1, 2, 3 })]
-    [InlineData(new[] { 1, 2, 3 }, true, new[] { 0, 1, 2 })]
-    public void The_demo_pictures_are_offered_by_the_core_play_switches_and_tablets_lose_jigsaws(int[] switchedOn, bool pad, int[] offeredTypes)
+    [InlineData(new[] { 1, 2, 3 }, true, new[] { 0, 1, 2, 3 })]
+    [InlineData(new[] { 1, 2 }, true, new[] { 0, 1, 2 })]
+    public void The_demo_pictures_are_offered_by_the_core_play_switches_on_phones_and_tablets_alike(int[] switchedOn, bool pad, int[] offeredTypes)
     {
         if (pad)
         {
@@ -120,7 +121,7 @@ public sealed class QKPictureMetaMgrTests : PictureDataFixture
     }
 
     [Fact]
-    public void Categories_list_by_order_with_ties_in_table_order_and_tablets_drop_the_jigsaw_category()
+    public void Categories_list_by_order_with_ties_in_table_order_the_jigsaw_one_on_tablets_too()
     {
         LoadTables();
         Folio.Remote.Master.QKXMaster.Instance.Tables.LoadTables(
@@ -129,7 +130,7 @@ public sealed class QKPictureMetaMgrTests : PictureDataFixture
 
         Assert.Equal([400, 1, 4], QKCategoryPicsMgr.instance.SyncQueryCategoryRawModels().Select(c => c.Id));
         Screen.Configure(1536, 2048, 264);
-        Assert.Equal([1, 4], QKCategoryPicsMgr.instance.SyncQueryCategoryRawModels().Select(c => c.Id));
+        Assert.Equal([400, 1, 4], QKCategoryPicsMgr.instance.SyncQueryCategoryRawModels().Select(c => c.Id));
     }
 
     [Fact]

@@ -79,6 +79,23 @@ public sealed class PageGallery1Tests : LibraryFixture
     }
 
     [Fact]
+    public void The_strips_cells_share_its_row_when_they_would_leave_part_of_it_empty()
+    {
+        // The six demo categories (the jigsaw one too) in three cells across a phone's row, inside its 40 on each side.
+        LoadLibrary();
+        var gallery = ShowGallery();
+        var strip = Shown(gallery).Single(h => h.ViewType == (int)GalleryItemUiType.Category49).GetComponent<Category49>()!;
+        var cells = strip.Adapter!.GetRecycleView()!.GetLayoutManager()!.ShownItems.Cast<Category49ViewHolder>().ToList();
+
+        Assert.Equal(6, QKCategoryPicsMgr.instance.SyncQueryCategoryRawModels().Count);
+        Assert.Equal(3, cells.Count);
+        Assert.All(cells, c => Assert.Equal(1000f / 3, ((RectTransform)c.Transform).SizeDelta.X, 0.01f));
+        var last = ((RectTransform)cells[^1].Transform).WorldRect;
+        Assert.Equal(((RectTransform)strip._scroll!.Transform).WorldRect.XMax - 40, last.XMax, 0.5f);
+        Assert.Equal(last.Center.X, ((RectTransform)cells[^1].raw1!.Transform).WorldRect.Center.X, 0.5f);
+    }
+
+    [Fact]
     public void Rows_that_leave_the_view_are_parked_the_strip_is_switched_off_and_a_tab_tap_brings_the_list_back_with_a_report()
     {
         LoadLibrary(settings: "new_tab_click_effect,true");

@@ -146,4 +146,34 @@ public sealed class TodayViewsTests : TodayFixture
         Assert.Equal(Today42CacheLoading.Palette.OrderBy(c => c.R), draws.Skip(4).OrderBy(c => c.R));
         Assert.All(draws.Zip(draws.Skip(1)), p => Assert.NotEqual(p.First, p.Second));
     }
+
+    [Fact]
+    public void Each_tag_cell_shows_its_icon_or_the_failure_image_on_its_circle()
+    {
+        // The tag grid among the topic rows. The Recommend tag's first picture has its finished thumbnail on disk; no
+        // image service answers, so the Newest tag's cannot come.
+        string[] topics = [.. Folio.ContentBuilder.Tables.GalleryRows.TopicRows(), "today_tags,Tags,42,,,,,"];
+        LoadToday(new Dictionary<string, IEnumerable<string>> { ["cms_topic"] = topics }, null, null, "today_topic_rows,today_tags:6");
+        var first = TodayRecommendList.Instance.GetGroups()[0].GetPictureMetas()[0].GetCompleteThumbnailSavePath(true);
+        Directory.CreateDirectory(Path.GetDirectoryName(first)!);
+        File.WriteAllBytes(first, Folio.Engine.Graphics.ImageCodec.EncodePng(new Folio.Engine.Graphics.Texture2D(8, 8)));
+        Assert.True(Ui.Push<CanvasMain>());
+        Host.Advance(1);
+        var page = Ui.GetComponent<CanvasMain>()!.panel!.FindChild(MainPageLayout.TodayName)!.GetComponent<PageToday>()!;
+        var grid = page.RecycleView!.GetLayoutManager()!.ShownItems.OfType<TodayItem42>().Single();
+        var tags = TodayRecommendList.Instance.GetGroups();
+        var images = grid.TagCells.Take(tags.Count).Select(c => c.FindChild("CacheImage")!.GetComponent<Folio.Data.Images.CacheImage>()!).ToList();
+        Assert.True(Host.StepUntil(() => images.All(i => i.GetLoadingStatus() > Folio.Data.Images.CacheImage.LoadingStatus.Loading), 1200));
+
+        var (recommend, newest) = (tags.FindIndex(t => t.GroupId == RecommendTagItemMeta.RecTagId), tags.FindIndex(t => t.GroupId == TodayDataMgr.NewestTagId));
+        Assert.Equal(Folio.Data.Images.CacheImage.LoadingStatus.FinishWithSuccess, images[recommend].GetLoadingStatus());
+        Assert.True(images[recommend].SceneObject.ActiveSelf);
+        Assert.False(Circle(grid, recommend).Enabled);
+        Assert.True(images[recommend].SceneObject.FindChild("display")!.GetComponent<RawImage>()!.Enabled);
+        Assert.Equal(Folio.Data.Images.CacheImage.LoadingStatus.FinishWithFail, images[newest].GetLoadingStatus());
+        Assert.True(Circle(grid, newest).Enabled);
+        Assert.Same(Folio.Data.Images.LoadingSprites.FailedDisc, Circle(grid, newest).Sprite);
+    }
+
+    private static Image Circle(TodayItem42 grid, int cell) => grid.TagCells[cell].FindChild("LoadingImage")!.GetComponent<Image>()!;
 }
