@@ -21,6 +21,7 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
     private const string LargePicture = "l1006";
     private static readonly (byte, byte, byte) Board = (237, 232, 226);
     private static readonly (byte, byte, byte) Tray = (229, 219, 205);
+    private static readonly (byte, byte, byte) Page = (248, 244, 238);
 
     public static TheoryData<string> Devices => ["phone", "pad"];
 
@@ -95,6 +96,31 @@ public sealed class JigsawTests(JigsawTests.Games games) : IClassFixture<JigsawT
             Assert.True(medal.R > 200 && medal.G > 140 && medal.B < 120, $"the medal: {medal}");
         }
     }
+
+    [SkippableTheory]
+    [MemberData(nameof(Devices))]
+    public void Without_a_banner_the_page_covers_the_band_under_the_tray(string device)
+    {
+        // After a first start that is over, with no ad filled: the demo menu's small jigsaw, its guide closed.
+        var screen = device == "pad" ? JigsawPlay.Screen.Pad : JigsawPlay.Screen.Phone;
+        var script = "at 1 wait page CanvasMain\n" + ScriptedRun.Tap(60, Whole(screen.Menu(large: false))) + "at 62 wait popup JigsawGuideAlert\n"
+            + ScriptedRun.Tap(64, Whole(screen.GuideClose)) + "at 66 wait page JigsawSlide\n";
+        var work = Directory.CreateTempSubdirectory("folio-jigsaw-band-");
+        try
+        {
+            var shot = ScriptedRun.Run(work, device, "no-banner", script, [100], RunSetup.Default.FromPrepared.WithoutAds, "--scene", Scene)[100];
+            var band = new[] { 4, screen.Banner / 2, screen.Banner - 4 }
+                .SelectMany(y => new[] { screen.Width / 6, screen.Width / 2, screen.Width * 5 / 6 }.Select(x => (x, y)))
+                .Where(p => !shot.IsNear(p.x, p.y, Page, 6)).Select(p => $"{p} {shot.At(p.x, p.y)}").ToList();
+            Assert.True(band.Count == 0, "the band under the tray is not the page's: " + string.Join(", ", band));
+        }
+        finally
+        {
+            WindowWork.Release(work);
+        }
+    }
+
+    private static (int X, int Y) Whole(Vector2 at) => ((int)MathF.Round(at.X), (int)MathF.Round(at.Y));
 
     private static void AssertShows(ScreenImage shot, Texels picture, JigsawPlay play, int id, Vector2 at)
     {

@@ -72,10 +72,11 @@ public sealed class WallpaperTests(WallpaperTests.Shots shots) : IClassFixture<W
         public Shots()
         {
             phoneRoad = new(() => ScriptedRun.Run(work.CreateSubdirectory("phone-road"), "phone", "road", Start, [Hint, Page], DebugRoad, "--scene", "wallpaper"));
-            // The preview; its "Set as wallpaper" at the bottom stores the picture. An interstitial that came late is
-            // closed first (the tap lands on nothing of the page otherwise). Checked for its exit and exceptions, as the
-            // scene runs of the test's own build are; the road to the page is the Debug run's to check for faults.
-            phonePreview = new(() => SceneRun("preview", Start + "at 621 tap 975 1816\nat 641 tap 795 1725\nat 716 tap 540 193\n", Preview, SetDone));
+            // The preview; its "Set as wallpaper" at the bottom, tapped while it fades in (it shows, so it takes the
+            // tap), stores the picture. An interstitial that came late is closed first (the tap lands on nothing of the
+            // page otherwise). Checked for its exit and exceptions, as the scene runs of the test's own build are; the
+            // road to the page is the Debug run's to check for faults.
+            phonePreview = new(() => SceneRun("preview", Start + "at 621 tap 975 1816\nat 641 tap 795 1725\nat 652 tap 540 193\n", Preview, SetDone));
             padPage = new(() => ScriptedRun.Run(work.CreateSubdirectory("pad-page"), "pad", "page", "at 1 wait ad\nat 1 tap 1387 1937\n", [PadPageFrame], DebugRoad,
                 "--scene", "wallpaper")[PadPageFrame]);
         }

@@ -23,6 +23,16 @@ public static class UITweens
     public static Tweener<float> TweenFade(this AlphaGroup group, float end, float duration) =>
         Tweens.To(() => group.Alpha, v => group.Alpha = v, end, duration).SetTarget(group);
 
+    /// <summary>
+    /// Fades a group in to opaque with its controls taking taps from the start: a control that shows takes its tap,
+    /// however far its fade has come. Before the fade the group's <see cref="AlphaGroup.Interactable"/> holds them back.
+    /// </summary>
+    public static Tweener<float> FadeInTakingTaps(this AlphaGroup group, float duration)
+    {
+        group.Interactable = true;
+        return group.TweenFade(1, duration);
+    }
+
     /// <summary>Fades the graphic's colour alpha, leaving its red, green and blue alone.</summary>
     public static Tweener<float> TweenFade(this Graphic graphic, float end, float duration) =>
         Tweens.To(() => graphic.Color.A, v => graphic.Color = graphic.Color with { A = v }, end, duration).SetTarget(graphic);

@@ -9,6 +9,9 @@ public abstract record ContentFault
     /// <summary>Sends the headers and the first bytes of the file, then nothing more until the client gives up.</summary>
     public sealed record Stall(int BytesBeforeStall) : ContentFault;
 
+    /// <summary>Sends the whole file in pieces of <paramref name="BytesPerPiece"/>, pausing <paramref name="Pause"/> before each, as a slow connection does.</summary>
+    public sealed record Trickle(int BytesPerPiece, TimeSpan Pause) : ContentFault;
+
     /// <summary>Answers with a bare status code.</summary>
     public sealed record Status(int Code) : ContentFault;
 

@@ -50,6 +50,9 @@ public sealed class ContentFaults(TimeProvider clock)
             case ContentFault.Stall stall:
                 await StallAsync(context, path, stall.BytesBeforeStall);
                 return;
+            case ContentFault.Trickle trickle:
+                await TrickleAsync(context, path, trickle);
+                return;
             case ContentFault.RangeFrom from:
                 await PartialAsync(context, path, _ => from.Start, int.MaxValue);
                 return;
@@ -92,6 +95,24 @@ public sealed class ContentFaults(TimeProvider clock)
         }
 
         return (file, await File.ReadAllBytesAsync(file, context.RequestAborted));
+    }
+
+    private async Task TrickleAsync(HttpContext context, string path, ContentFault.Trickle trickle)
+    {
+        if (await ReadServedAsync(context, path) is not var (file, bytes))
+        {
+            return;
+        }
+
+        context.Response.ContentLength = bytes.Length;
+        context.Response.ContentType = ContentDelivery.ContentType(file);
+        await context.Response.StartAsync(context.RequestAborted);
+        for (var at = 0; at < bytes.Length; at += trickle.BytesPerPiece)
+        {
+            await Task.Delay(trickle.Pause, clock, context.RequestAborted);
+            await context.Response.Body.WriteAsync(bytes.AsMemory(at, Math.Min(trickle.BytesPerPiece, bytes.Length - at)), context.RequestAborted);
+            await context.Response.Body.FlushAsync(context.RequestAborted);
+        }
     }
 
     private async Task StallAsync(HttpContext context, string path, int bytesBeforeStall)

@@ -49,6 +49,23 @@ public sealed class UITweenTests : HeadlessTest
         Assert.Equal(Color.White, image.Color);
     }
 
+    [Fact]
+    public void A_button_fading_in_takes_taps_from_the_start_of_its_fade()
+    {
+        var button = rect.SceneObject.AddComponent<Button>();
+        var group = rect.SceneObject.AddComponent<AlphaGroup>();
+        group.Alpha = 0;
+        group.Interactable = false;
+        Assert.False(button.IsInteractable());
+
+        group.FadeInTakingTaps(0.4f).SetEase(Ease.Linear);
+        Host.Advance(0.1);
+
+        Assert.True(button.IsInteractable(), "the button showing at a quarter of its fade takes no taps");
+        Host.Advance(0.3);
+        Assert.Equal(1f, group.Alpha, 3);
+    }
+
     private (Tween Tween, object Target, Func<float> Read) Start(string shortcut)
     {
         var obj = rect.SceneObject;

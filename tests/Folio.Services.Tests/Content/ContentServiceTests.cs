@@ -148,6 +148,15 @@ public sealed class ContentServiceTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task ATrickledRouteSendsTheWholeFileInPieces()
+    {
+        host.Faults!.Set("/pictures/a1/", new ContentFault.Trickle(7, TimeSpan.FromMilliseconds(1)));
+        using var response = await client.GetAsync("pictures/a1/0123abcd");
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Equal(ink, await response.Content.ReadAsByteArrayAsync());
+    }
+
+    [Fact]
     public async Task WithoutFaultInjectionThereAreNoFaults()
     {
         await using var plain = await ServicesHost.StartAsync(new ServicesOptions(root));

@@ -122,16 +122,36 @@ public sealed class ColourPlay
     /// <summary>The first pen and every piece only, for a page opened by taps of the caller's own script (its gift frame unused).</summary>
     public ColourPlay PlanPieces(Frames frames)
     {
+        Tap(frames.FirstPen, Device.FirstPen);
+        return PlanPieces(frames.Pieces, 0, int.MaxValue);
+    }
+
+    /// <summary>
+    /// The pieces from the one at <paramref name="skip"/> in play order, at most <paramref name="take"/>, from the frame
+    /// given, on a page whose pen is the one the strip selects by itself, waiting <paramref name="penFrames"/> after each
+    /// pen for the strip to move on; with <paramref name="zoom"/>, small pieces are zoomed into first. <see cref="EndFrame"/>
+    /// is the frame after them.
+    /// </summary>
+    public ColourPlay PlanPieces(int fromFrame, int skip, int take, int penFrames = PenFrames, bool zoom = true)
+    {
         var pieces = AllPieces().ToList();
         var mid = pieces.FindIndex(pieces.Count / 2, p => StandsOut(PenColour(p.Pen)));
-        Tap(frames.FirstPen, Device.FirstPen);
-        var frame = frames.Pieces;
+        var frame = fromFrame;
+        var end = (int)Math.Min((long)skip + take, int.MaxValue);
+        var index = 0;
         for (var pen = 0; pen < Picture.Pens.Count; pen++)
         {
-            for (var piece = 0; piece < Picture.Pens[pen].Pieces.Count; piece++)
+            var planned = false;
+            for (var piece = 0; piece < Picture.Pens[pen].Pieces.Count; piece++, index++)
             {
+                if (index < skip || index >= end)
+                {
+                    continue;
+                }
+
+                planned = true;
                 var at = Label(pen, piece);
-                if (IsSmall(pen, piece) || taps.Count == mid)
+                if (zoom && (IsSmall(pen, piece) || index == mid))
                 {
                     Line(frame, $"wheel {ZoomNotches} {Whole(at.X)} {Whole(at.Y)}");
                     Tap(frame + 3, at);
@@ -145,13 +165,21 @@ public sealed class ColourPlay
                     taps.Add((pen, piece, frame));
                     frame += TapFrames;
                 }
+
+                if (index == mid)
+                {
+                    MidTap = taps[^1];
+                }
             }
 
-            frame += PenFrames;
+            // A pen's last piece lets the strip move on to the next pen.
+            if (planned && index <= end)
+            {
+                frame += penFrames;
+            }
         }
 
         EndFrame = frame;
-        MidTap = taps[mid];
         return this;
     }
 

@@ -217,16 +217,22 @@ public sealed class MgrUI : SingleMono<MgrUI>
         Release(ui);
     }
 
+    /// <summary>
+    /// The back key goes to the newest interceptor, the top popup or the top page. A toast (no modal popup) never holds
+    /// it: moving or shown, it is passed over, and the key goes to what lies under it; so is a popup still waiting in
+    /// the queue, whose source the tracker holds from its request on.
+    /// </summary>
     private void HandleBackPress()
     {
-        var moving = SceneObject.GetComponents<BaseUI>().Where(ui => ui.Transition).ToList();
+        var uis = SceneObject.GetComponents<BaseUI>();
+        var moving = uis.Where(ui => ui.Transition && ui.IsModal).ToList();
         if (moving.Count > 0)
         {
             QKLog.LogTrace("moving page: " + string.Concat(moving.Select(ui => ui.GetPageName().Name)));
             return;
         }
 
-        var top = PageSourceTracker.Instance.GetTopPageSource();
+        var top = NewestSourceOnScreen(uis);
         if (_backStack.Count > 0)
         {
             var interceptor = _backStack[^1];
@@ -236,7 +242,8 @@ public sealed class MgrUI : SingleMono<MgrUI>
             }
         }
 
-        if (listPop.Count == 0)
+        var popup = listPop.LastOrDefault(static ui => ui.IsModal);
+        if (popup is null)
         {
             if (listSlide.Count < 2)
             {
@@ -254,12 +261,26 @@ public sealed class MgrUI : SingleMono<MgrUI>
             return;
         }
 
-        var popup = listPop[^1];
         if (popup.OnBackPressed() && popup.GetPageName().Equals(top))
         {
             HitPointUI.Hit(popup.GetPageName(), false, null, popup.getUiType());
             PopupQueueMgr.Instance.RequestPopup(popup, false, null);
         }
+    }
+
+    /// <summary>The tracker's newest page source that is neither a toast's nor a waiting popup's.</summary>
+    private PageSourceType NewestSourceOnScreen(IEnumerable<BaseUI> uis)
+    {
+        var passedOver = uis.Where(ui => !ui.IsModal || (ui.getUiType() == UIType.UITypePop && !listPop.Contains(ui)))
+            .Select(static ui => ui.GetPageName()).ToList();
+        var sources = PageSourceTracker.Instance.OpenSources;
+        var index = sources.Count - 1;
+        while (index > 0 && passedOver.Contains(sources[index]))
+        {
+            index--;
+        }
+
+        return sources[index];
     }
 
     protected override void Update()
@@ -379,10 +400,12 @@ public sealed class MgrUI : SingleMono<MgrUI>
         listSlide.Remove(ui);
         if (_GetCurSlide() is { } next)
         {
+            // Its source first: a popup that its coming back asks for (a tab asks for the quest popup) stands above it
+            // and takes the back key.
+            HitPointUI.Hit(next.GetPageName(), true, null, ui.getUiType());
             next.panel?.SetActive(true);
             next.onTop();
             next.OnWillAppear();
-            HitPointUI.Hit(next.GetPageName(), true, null, ui.getUiType());
         }
 
         SendPreDismiss(ui);

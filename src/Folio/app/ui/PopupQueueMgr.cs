@@ -8,7 +8,7 @@ namespace Folio.App.Ui;
 
 /// <summary>
 /// Shows popup requests one after another, highest priority first (per occasion, from the popup-queue table);
-/// a request with <see cref="PopupShowArgs.isNowShow"/> is shown at once while the queue is busy.
+/// a request with <see cref="PopupShowArgs.isNowShow"/>, or one that comes while a toast shows, is shown at once.
 /// </summary>
 public sealed class PopupQueueMgr : Singleton<PopupQueueMgr>
 {
@@ -69,11 +69,14 @@ public sealed class PopupQueueMgr : Singleton<PopupQueueMgr>
             running = true;
             QKCoroutineUtil.StartCoroutine(PushAlert());
         }
-        else if (item.Ui.GetParams() is PopupShowArgs { isNowShow: true })
+        else if (item.Ui.GetParams() is PopupShowArgs { isNowShow: true } || ShowingToast())
         {
             ShowItem(item, key);
         }
     }
+
+    /// <summary>What the queue shows now is a toast (no modal popup): it holds no request back.</summary>
+    private bool ShowingToast() => pending.TryGetValue(currentKey, out var shown) && !shown.Ui.IsModal;
 
     private void AssignPriority(PopupItemModel item, string key)
     {
@@ -111,13 +114,22 @@ public sealed class PopupQueueMgr : Singleton<PopupQueueMgr>
         return rows;
     }
 
+    /// <summary>
+    /// Shows the waiting request of the highest priority. A popup already on screen (a toast that let others pass) is
+    /// not shown again: with nothing else waiting it is the current one again, and the queue goes on when it closes.
+    /// </summary>
     private void ShowNext()
     {
         PopupItemModel? best = null;
         var bestPriority = 0;
-        foreach (var item in pending.Values)
+        string? onScreen = null;
+        foreach (var (key, item) in pending)
         {
-            if (item.Priority >= bestPriority)
+            if (MgrUI.instance.Popups.Contains(item.Ui))
+            {
+                onScreen = key;
+            }
+            else if (item.Priority >= bestPriority)
             {
                 best = item;
                 bestPriority = item.Priority;
@@ -126,7 +138,8 @@ public sealed class PopupQueueMgr : Singleton<PopupQueueMgr>
 
         if (best is null)
         {
-            running = false;
+            running = onScreen is not null;
+            currentKey = onScreen ?? string.Empty;
             return;
         }
 

@@ -348,10 +348,12 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
         }
     }
 
+    /// <summary>Skip takes taps as it shows, from the start of its fade-in.</summary>
     private void FadeInSkipButton()
     {
         Group(skipButton!).Alpha = 0;
-        Group(skipButton!).TweenFade(1, 0.76f).OnComplete(BindSkipButton);
+        BindSkipButton();
+        Group(skipButton!).FadeInTakingTaps(0.76f);
     }
 
     private void BindSkipButton() => BindClick(skipButton!, SkipButtonAction);
@@ -360,7 +362,8 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
     {
         var continueButton = bottomButton!;
         continueButton.TweenLocalMove(bottomButtonHomePosition, 0.76f);
-        Group(continueButton).TweenFade(1, 0.76f).OnComplete(BindContinueButton);
+        BindContinueButton();
+        Group(continueButton).FadeInTakingTaps(0.76f);
     }
 
     private void BindContinueButton() => BindClick(bottomButton!, BottomContinueButtonAction);
@@ -394,7 +397,7 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
         button.OnClick.AddListener(_ => action());
     }
 
-    /// <summary>Continue appears once: its label and background fade in while it widens, then it takes taps; Skip fades away.</summary>
+    /// <summary>Continue appears once, taking taps as it shows: its label and background fade in while it widens; Skip fades away.</summary>
     private void RevealContinueButton()
     {
         if (bottomButton is null || bottomButton.SceneObject.ActiveSelf)
@@ -403,6 +406,7 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
         }
 
         bottomButton.SceneObject.SetActive(true);
+        BindContinueButton();
         if (bottomButtonText is not null)
         {
             Group(bottomButtonText.RectTransform).TweenFade(1, 0.48f).SetEase(Ease.OutQuart);
@@ -412,7 +416,7 @@ public sealed class PicturePopupViewFinishImage : PicturePopupView
         {
             bottomButtonBackImage.TweenFade(1, 0.48f).SetEase(Ease.OutQuart);
             bottomButtonBackImage.Transform.LocalScale = new Vector3(0.5f, 1, 1);
-            bottomButtonBackImage.Transform.TweenScaleX(1, 0.48f).SetEase(Ease.OutQuart).OnComplete(BindContinueButton);
+            bottomButtonBackImage.Transform.TweenScaleX(1, 0.48f).SetEase(Ease.OutQuart);
         }
 
         if (skipButton is not null)

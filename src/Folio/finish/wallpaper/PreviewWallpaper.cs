@@ -49,8 +49,8 @@ public sealed class PreviewWallpaper : Behaviour
 
     public RawImage? image { get; private set; }
 
-    /// <summary>Open and taking taps: from the end of the set button's fade-in until a close begins.</summary>
-    public bool IsSetButtonEnabled => setWallpaperButton is { Interactable: true };
+    /// <summary>Open and taking taps: from the start of the set button's fade-in until a close begins.</summary>
+    public bool IsSetButtonEnabled => setWallpaperButton?.IsInteractable() == true;
 
     /// <param name="canSet">The page's answer of the support check: without it the preview has no set button.</param>
     /// <param name="wallpaper">Renders the image to set, once, when the player sets it.</param>
@@ -110,10 +110,9 @@ public sealed class PreviewWallpaper : Behaviour
 
         var group = Group(setWallpaperButtonRect);
         group.Alpha = 0;
-        setWallpaperButton?.Interactable = false;
         setWallpaperButtonRect.SceneObject.SetActive(true);
         setWallpaperButtonRect.SceneObject.SetAsLastSibling();
-        group.TweenFade(1, 0.4f).OnComplete(OnSetButtonShown);
+        group.FadeInTakingTaps(0.4f).OnComplete(OnSetButtonShown);
     }
 
     public void ClosePreview()
@@ -129,10 +128,11 @@ public sealed class PreviewWallpaper : Behaviour
             HidePreview();
         }
 
-        setWallpaperButton?.Interactable = false;
         if (setWallpaperButtonRect is not null)
         {
-            Group(setWallpaperButtonRect).TweenFade(0, 0.2f).OnComplete(OnSetButtonHidden);
+            var group = Group(setWallpaperButtonRect);
+            group.Interactable = false;
+            group.TweenFade(0, 0.2f).OnComplete(OnSetButtonHidden);
         }
     }
 
@@ -195,6 +195,7 @@ public sealed class PreviewWallpaper : Behaviour
         SceneObject.SetActive(false);
     }
 
+    /// <summary>The fade-in has ended: the button, which took taps from its start, stays enabled.</summary>
     private void OnSetButtonShown() => setWallpaperButton?.Interactable = true;
 
     private void OnSetButtonHidden() => setWallpaperButtonRect?.SceneObject.SetActive(false);

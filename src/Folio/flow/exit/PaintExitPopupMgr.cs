@@ -36,7 +36,7 @@ public sealed class PaintExitPopupMgr : Singleton<PaintExitPopupMgr>
         popupSwitch = QKXMaster.GameConfigBoolValue("drawpage_exit_popup_switch", false);
         popupType = QKXMaster.GameConfigStringValue("drawpage_exit_popup_type", string.Empty) ?? string.Empty;
         rewardSwitch = QKXMaster.GameConfigBoolValue("drawpage_exit_popup_reward_switch", false);
-        progressThreshold = QKXMaster.GameConfigFloatValue("drawpage_exit_popup_coloring_progress", 0);
+        progressThreshold = ExitProgressRule.ReadThreshold();
         rewardProgressThreshold = QKXMaster.GameConfigFloatValue("drawpage_exit_popup_coloring_progress_reward", 0);
     }
 
@@ -73,10 +73,10 @@ public sealed class PaintExitPopupMgr : Singleton<PaintExitPopupMgr>
     public bool ShowsProgressText(int pictureType, float progress) => pictureType <= 1 && IsNearlyDone(progress);
 
     /// <summary>
-    /// Past the progress threshold (or at any progress while it is 0): only then does the give-up warning, which opens
-    /// with "Almost done!!", fit the picture; below it the plain confirmation asks instead.
+    /// Only a picture nearly done fits the give-up warning, which opens with "Almost done!!"; below the threshold the plain
+    /// confirmation asks instead.
     /// </summary>
-    private bool IsNearlyDone(float progress) => progressThreshold < 0.01f || progressThreshold < progress;
+    private bool IsNearlyDone(float progress) => ExitProgressRule.IsNearlyDone(progressThreshold, progress);
 
     public void ShowExitPopup(ExitType type, float progress, PictureMeta picture, bool feedbackAvailable, Dictionary<string, object?> eventParams,
         Action? stayAction, Action? exitAction, Action? dismissAction, Action? feedbackAction, Action? rewardAction)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Folio.Framework.Utility;
 
 namespace Folio.Freecolour.Controller;
 
@@ -204,6 +205,9 @@ public sealed class CiyPaintData
 
         return painted;
     }
+
+    /// <summary>Painted pieces in whole percent of all pieces, floored (at least 1 once one is painted).</summary>
+    public float Progress => PieceSum == 0 ? 0 : CommonUtils.PercentFloor(CountPaintedPiece(), PieceSum);
 
     /// <summary>Every piece unpainted, no _listHistory.</summary>
     public void Reset()

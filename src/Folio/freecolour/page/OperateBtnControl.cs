@@ -127,7 +127,7 @@ public sealed class OperateBtnControl : Behaviour
         isExiting = true;
         SetTouchEnable(false);
         MgrUI.instance.Push<PopupExitCiyAlert, CiyExitAlertModel>(new CiyExitAlertModel(Child(PageSourceType.CiyExitAlert),
-            Text(103002, "Sure to exit?"), Text(103004, "Cancel"), Text(103003, "Exit"), true, CancelExit, StartExit, CancelExit));
+            Text(103002, "Sure to exit?"), Text(103004, "Cancel"), Text(103003, "Exit"), true, CancelExit, StartExit, CancelExit, CtrCIY.instance.Data.Progress));
     }
 
     public void OnResetClick()

@@ -3,9 +3,12 @@ using Folio.App.Ui;
 
 namespace Folio.Freecolour.Popup;
 
-/// <summary>What the free-colouring exit popup shows and runs; each control closes it first, then runs its action.</summary>
+/// <summary>
+/// What the free-colouring exit popup shows and runs; each control closes it first, then runs its action. The picture's
+/// progress (painted pieces in whole percent) chooses its description.
+/// </summary>
 public sealed class CiyExitAlertModel(PageSourceType pageSource, string title, string leftText, string rightText, bool backgroundCloses,
-    Action? leftAction, Action? rightAction, Action? backAction) : PopupShowArgs(pageSource, PopupOccasion.Other, false)
+    Action? leftAction, Action? rightAction, Action? backAction, float progress) : PopupShowArgs(pageSource, PopupOccasion.Other, false)
 {
     public string title { get; } = title;
 
@@ -21,4 +24,6 @@ public sealed class CiyExitAlertModel(PageSourceType pageSource, string title, s
 
     /// <summary>After a background tap or the back key.</summary>
     public Action? backAction { get; } = backAction;
+
+    public float Progress { get; } = progress;
 }

@@ -55,14 +55,10 @@ public sealed class CiyNewPlayerDescAlert : BaseAlertUI, IOpensWith<PopupShowArg
             image1.Color = image1.Color.WithAlpha(0);
         }
 
-        if (skipButton is not null)
-        {
-            skipButton.Interactable = false;
-        }
-
         if (skipGroup is not null)
         {
             skipGroup.Alpha = 0;
+            skipGroup.Interactable = false;
         }
 
         return base.initUI();
@@ -99,8 +95,7 @@ public sealed class CiyNewPlayerDescAlert : BaseAlertUI, IOpensWith<PopupShowArg
         yield return Wait.Seconds(0.55f);
         if (skipGroup is not null)
         {
-            Tweens.To(() => skipGroup.Alpha, a => skipGroup.Alpha = a, 1f, 0.45f).SetEase(Ease.OutQuad).SetTarget(skipGroup)
-                .OnComplete(() => skipButton!.Interactable = true);
+            skipGroup.FadeInTakingTaps(0.45f).SetEase(Ease.OutQuad);
         }
     }
 

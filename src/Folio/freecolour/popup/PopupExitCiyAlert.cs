@@ -8,7 +8,10 @@ using Folio.Framework.Log;
 
 namespace Folio.Freecolour.Popup;
 
-/// <summary>The free-colouring page's exit confirmation: a title, the fixed description and two buttons; no events.</summary>
+/// <summary>
+/// The free-colouring page's exit confirmation: a title, the nearly-done description when the picture is past the exit
+/// progress, and two buttons; no events.
+/// </summary>
 public sealed class PopupExitCiyAlert : BaseAlertUI, IOpensWith<CiyExitAlertModel>
 {
     public const string PrefabPath = "Prefab/uGUI/CIY/PopupExitCiyAlert";
@@ -52,7 +55,14 @@ public sealed class PopupExitCiyAlert : BaseAlertUI, IOpensWith<CiyExitAlertMode
         FillTexts();
         if (Find<Label>("DescText") is { } desc)
         {
-            desc.Text = LanguageTable.Instance.GetText(DescriptionId, "Your artwork is nearing completion.");
+            // As the number-colouring exit popups: only a picture nearly done hears so; below, the title asks alone.
+            var nearlyDone = ExitProgressRule.IsNearlyDone(ExitProgressRule.ReadThreshold(), model?.Progress ?? 0);
+            desc.Text = nearlyDone ? LanguageTable.Instance.GetText(DescriptionId, "Your artwork is nearing completion.") : string.Empty;
+            desc.SceneObject.SetActive(nearlyDone);
+            if (!nearlyDone && TitleText?.Transform is RectTransform title && desc.Transform is RectTransform line)
+            {
+                CentreAlone(title, line);
+            }
         }
 
         return base.initUI();
@@ -123,6 +133,14 @@ public sealed class PopupExitCiyAlert : BaseAlertUI, IOpensWith<CiyExitAlertMode
                 QKLog.LogFatal(ActionErrorCode, prefix + e.Message, attachException ? e : null);
             }
         });
+
+    /// <summary>A title alone takes the middle of the band it shares with the description (both hang from the box's top).</summary>
+    private static void CentreAlone(RectTransform title, RectTransform desc)
+    {
+        var top = -title.AnchoredPosition.Y;
+        var bottom = -desc.AnchoredPosition.Y + desc.SizeDelta.Y;
+        title.AnchoredPosition = new Vector2(title.AnchoredPosition.X, -(top + bottom - title.SizeDelta.Y) / 2);
+    }
 
     private T? Find<T>(string path) where T : Component => panel?.FindChild(PopupPanelName + "/" + path)?.GetComponent<T>();
 

@@ -31,6 +31,9 @@ public sealed class JigsawDataDecoder(JigsawPaintInfo paintInfo) : Decoder, ITex
 
     public JigsawDisplayResource? resource { get; private set; }
 
+    /// <summary>The bundle's textures loaded so far: what follows them decodes at once.</summary>
+    public override float Progress => textureLoader?.Progress ?? 0;
+
     public override void Start(PictureMeta meta)
     {
         cancelled = false;

@@ -31,7 +31,6 @@ public sealed class JigsawSlide : BasePaintView, IMetaMgr, IOpensWith<JigsawPage
     private SceneObject? page;
     private Graphic? occluder;
     private RectTransform? trayBackground;
-    private RectTransform? background;
     private RectTransform? topBar;
 
     public JigsawPaintInfo? paintInfo { get; private set; }
@@ -85,7 +84,6 @@ public sealed class JigsawSlide : BasePaintView, IMetaMgr, IOpensWith<JigsawPage
         panelBg = (RectTransform)page.FindChild("panelBg")!.Transform;
         occluder = page.FindChild("Occluder")!.GetComponent<Graphic>();
         trayBackground = (RectTransform)page.FindChild("penHolderBG")!.Transform;
-        background = (RectTransform)page.FindChild("bg")!.Transform;
         topBar = (RectTransform)page.FindChild(BackButtonPanelName)!.Transform;
         // The board takes its size and place before the model binds, so positions of the first record version
         // are converted against the board where the player sees it.
@@ -200,14 +198,16 @@ public sealed class JigsawSlide : BasePaintView, IMetaMgr, IOpensWith<JigsawPage
         filter?.Init(penHolder.GetAdapter(), tracker!);
     }
 
-    /// <summary>The tray stands on the bottom inset (banner and safe area); the board is centred in the band between the tray and the top bar.</summary>
+    /// <summary>
+    /// The tray stands on the bottom inset (banner and safe area); the board is centred in the band between the tray and
+    /// the top bar. The page background stays on the page's bottom edge: it fills the inset where no banner lies over it.
+    /// </summary>
     private void AdaptLayout()
     {
         var tray = (RectTransform)penHolder!.Transform;
         tray.AnchoredPosition += new Vector2(0, BannerLayoutHelper.GetBannerBottomInset());
         trayBackground!.AnchoredPosition = tray.AnchoredPosition;
         var trayTop = tray.AnchoredPosition.Y + tray.Rect.Height;
-        background!.AnchoredPosition = new Vector2(0, trayTop);
         var topLimit = _Global.CanvasHeight - (topBar!.Rect.Height - (topBar.AnchoredPosition.Y - _Global.SafeTopOriginal));
         var boardHeight = panelBg!.Rect.Height;
         panelBg.AnchoredPosition = panelBg.AnchoredPosition with { Y = topLimit - ((topLimit - trayTop - boardHeight) / 2) };

@@ -10,7 +10,7 @@ using Folio.Engine.UI;
 namespace Folio.Jigsaw.Page;
 
 /// <summary>
-/// The jigsaw page, phone and tablet: the page background "bg" above the tray, the tray background
+/// The jigsaw page, phone and tablet: the page background "bg" over the whole page, the tray background
 /// "penHolderBG", the board background "panelBg" with "OriginalImage" and the board layers "Nodes"
 /// ("ShadowParent", "FinishedImage", "FinishedRegion", "panel"), the tray "penHolder" ("Viewport/Content"), the top
 /// bar "BackBtnPanel" with "BackBtn", the buttons "CleanButton", "FiltrateBtn" and "ShowPictureButton" (each with its

@@ -104,10 +104,11 @@ public sealed class TaskDoneTips : BasePopupUi, IOpensWith<TaskDoneTipsArgs>
             toast.SizeDelta = new Vector2(toast.SizeDelta.X, toastHeight + extra);
         }
 
+        // The settle starts from where the drop-in has come (a "from" would end at the collapsed size it was made at).
         var open = initialSize + new Vector2(0, extra + _Global.SafeTop + 10);
         showSequence = Tweens.Sequence().SetTarget(this)
             .Append(rect.TweenSizeDelta(open, 0.383f).SetEase(Ease.OutQuart))
-            .Insert(0.283f, rect.TweenSizeDelta(open - new Vector2(0, 10), 0.233f).SetEase(Ease.OutQuad).From(open))
+            .Insert(0.283f, rect.TweenSizeDelta(open - new Vector2(0, 10), 0.233f).SetEase(Ease.OutQuad))
             .OnComplete(OnShowFinished);
     }
 

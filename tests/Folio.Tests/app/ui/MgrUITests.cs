@@ -133,6 +133,23 @@ public sealed class MgrUITests : UiShellFixture
     }
 
     [Fact]
+    public void A_popup_that_a_page_asks_for_as_it_comes_back_on_top_takes_the_back_key()
+    {
+        PushSettled<PageAsking>();
+        PushSettled<PageB>();
+        Ui.SceneObject.GetComponent<PageAsking>()!.AskOnReturn = true;
+        Ui.Pop<PageB>();
+        Settle();
+        Assert.NotNull(Ui.SceneObject.GetComponent<AlertA>());
+
+        Host.PressKey(Key.Escape);
+        Settle();
+
+        Assert.Null(Ui.SceneObject.GetComponent<AlertA>());
+        Assert.Equal(PageSourceType.GalleryAll, PageSourceTracker.Instance.GetTopPageSource());
+    }
+
+    [Fact]
     public void Back_asks_the_top_page_but_closes_nothing_when_its_page_name_is_not_the_trackers_top()
     {
         PushSettled<PageA>();
@@ -176,6 +193,24 @@ public sealed class MgrUITests : UiShellFixture
         Settle();
         Assert.Empty(Ui.Popups);
         Assert.Equal("gallery-category-", Ui.DumpSlide());
+    }
+
+    [Fact]
+    public void Back_closes_the_popup_on_screen_while_the_next_one_waits_in_the_queue()
+    {
+        PushSettled<PageA>();
+        PushSettled<PageB>();
+        Ui.Push<AlertA, PopupShowArgs>(new PopupShowArgs(PageSourceType.RateAlert));
+        Settle();
+        Ui.Push<AlertB, PopupShowArgs>(new PopupShowArgs(PageSourceType.TaskAlert));
+        Settle();
+        Assert.Equal([typeof(AlertA)], Ui.Popups.Select(p => p.GetType()));
+
+        Host.PressKey(Key.Escape);
+        Settle();
+
+        // The waiting popup comes in once the first one has gone.
+        Assert.Equal([typeof(AlertB)], Ui.Popups.Select(p => p.GetType()));
     }
 
     [Fact]
@@ -233,5 +268,23 @@ public sealed class MgrUITests : UiShellFixture
         Assert.Single(Ui.Slides, p => p is PageA);
         MgrUI.FirstPage = null;
         Ui.ShowFirstPage();
+    }
+}
+
+/// <summary>A page that asks for a popup when it comes back on top, as the main page's tab asks for the quest popup.</summary>
+public sealed class PageAsking : RecordingPage
+{
+    public bool AskOnReturn { get; set; }
+
+    public override PageSourceType GetPageName() => PageSourceType.GalleryAll;
+
+    public override bool onTop()
+    {
+        if (AskOnReturn)
+        {
+            MgrUI.instance.Push<AlertA, PopupShowArgs>(new PopupShowArgs(PageSourceType.RateAlert));
+        }
+
+        return base.onTop();
     }
 }

@@ -10,6 +10,7 @@ using Folio.Data.Rows;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
+using Folio.TestSupport;
 using Folio.Finish.Builders;
 using Folio.Finish.Buttons;
 using Folio.Finish.Wallpaper;
@@ -123,6 +124,21 @@ public sealed class WallpaperViewTests : UiShellFixture
         Assert.False(page.isSettingWallpaper);
         Assert.IsType<ToastCenterError>(MgrToast.instance.CurrentToast);
         Assert.Single(Actions, a => a.Action == "picture_set_wallpaper" && (string?)a.Parameters["source"] == "complete_pop_up");
+    }
+
+    [Fact]
+    public void The_previews_set_button_takes_a_tap_while_it_fades_in()
+    {
+        var page = Open<WallpaperViewPopup>();
+        Assert.True(Host.StepUntil(() => !page.Transition, 120));
+        Host.TapOn(page.playHistoryBackPanel!.previewWallpaperButton!.SceneObject);
+        var preview = page.preview!;
+        var group = preview.setWallpaperButtonRect!.SceneObject.GetComponent<AlphaGroup>()!;
+        Assert.InRange(group.Alpha, 0.01f, 0.9f);
+
+        Host.TapOn(preview.setWallpaperButtonRect.SceneObject);
+
+        Assert.Equal("Saving...", preview.buttonText!.Text);
     }
 
     [Fact]

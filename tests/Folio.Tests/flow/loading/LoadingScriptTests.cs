@@ -117,6 +117,31 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<InMem
         Assert.Equal([Picture], PreloadMgr.Instance.Pictures.Select(p => p.GetID()));
     }
 
+    [Fact]
+    public void A_picture_served_slowly_shows_the_steps_of_its_download_and_decode_on_its_way_to_the_colouring_page()
+    {
+        foreach (var file in new[] { Picture + ".ink", Picture + "_a" })
+        {
+            content.Faults.Set("/" + Served(file), new ContentFault.Trickle(8_000, TimeSpan.FromMilliseconds(50)));
+        }
+
+        var page = Launch();
+        var shown = new List<string>();
+        Assert.True(Host.StepUntil(() =>
+        {
+            if (Page?.panel?.FindChild("Layout/ProgressText")?.GetComponent<Label>()?.Text is { } text && (shown.Count == 0 || shown[^1] != text))
+            {
+                shown.Add(text);
+            }
+
+            return MgrUI.instance.Slides.OfType<Folio.Paint.Page.ColorWnd>().Any();
+        }, 6000), "the colouring page never opened: " + string.Join(" ", shown));
+
+        var between = shown.Where(t => t is not ("0%" or "100%")).ToList();
+        Assert.True(between.Count >= 3, "the steps shown: " + string.Join(" ", shown));
+        Assert.Equal("100%", shown[^1]);
+    }
+
     // The download fills the first half; a decode of a second or more must not sit at the download's last figure.
     [Fact]
     public void The_percentage_runs_through_the_download_and_then_through_the_decode()

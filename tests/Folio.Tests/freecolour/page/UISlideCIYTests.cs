@@ -88,6 +88,27 @@ public sealed class UISlideCIYTests : PageFixture
         Assert.True(File.Exists(DataStorager.GetPngPath(PictureId)), "no thumbnail saved on the way out");
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_exit_popup_says_the_picture_is_nearly_done_only_past_the_exit_progress(bool fillWholePicture, bool nearlyDone)
+    {
+        LoadTables(coreplay: ["1,1", "2,1", "3,1"], settings: [ExitProgressRule.ThresholdKey + ",70"]);
+        var page = Open();
+        Assert.True(Host.StepUntil(() => !page.Transition), "the page never settled");
+        if (fillWholePicture)
+        {
+            var ciy = CtrCIY.instance;
+            ciy.PaintByTap(ciy.TextureWidth / 2, ciy.TextureHeight / 2, new System.Numerics.Vector3(0.1f, 0.8f, 0.8f), CiyBrush.Of(CiyBrush.WholePicture));
+        }
+
+        Host.TapOn(page.panel!.FindChild("PanelTop/BtnBack")!);
+        Assert.True(Host.StepUntil(() => MgrUI.instance.Popups.OfType<PopupExitCiyAlert>().SingleOrDefault() is { Transition: false }), "no exit popup");
+        var desc = MgrUI.instance.Popups.OfType<PopupExitCiyAlert>().Single().panel!.FindChild(BaseAlertUI.PopupPanelName + "/DescText")!;
+
+        Assert.Equal(nearlyDone, desc.ActiveInHierarchy && desc.GetComponent<Label>()!.Text == "Your artwork is nearing completion.");
+    }
+
     private UISlideCIY Open()
     {
         var meta = QKPictureMetaMgr.instance.GetPictureMeta(PictureId)!;

@@ -20,7 +20,7 @@ public sealed class PopupExitCiyAlertTests : UiShellFixture
     private void Show(bool backgroundCloses = true, Action? right = null)
     {
         Assert.True(Ui.Push<PopupExitCiyAlert, CiyExitAlertModel>(new CiyExitAlertModel(PageSourceType.CiyExitAlert, "Sure to exit?", "Cancel", "Exit",
-            backgroundCloses, () => runs.Add("left"), right ?? (() => runs.Add("right")), () => runs.Add("back"))));
+            backgroundCloses, () => runs.Add("left"), right ?? (() => runs.Add("right")), () => runs.Add("back"), 100)));
         Host.Advance(1);
     }
 
@@ -33,7 +33,7 @@ public sealed class PopupExitCiyAlertTests : UiShellFixture
     }
 
     [Fact]
-    public void It_shows_the_models_texts_the_fixed_description_and_the_phone_panel()
+    public void It_shows_the_models_texts_the_nearly_done_description_and_the_phone_panel()
     {
         Show();
 

@@ -176,6 +176,35 @@ public sealed class BasePaintViewTests : PictureDataFixture
     }
 
     [Fact]
+    public void The_back_key_under_the_quest_toast_opens_the_exit_popup_while_the_toast_stays()
+    {
+        LoadTables(settings: ["drawpage_exit_popup_switch,T", "drawpage_exit_popup_type,exit_popup_1"]);
+        PaintExitPopupMgr.Instance.LoadConfig();
+        ExitPopupTemplates.Register();
+        Folio.Quests.Ui.TaskIconTemplate.Register();
+        Assert.True(Ui.Push<PageA>());
+        Host.Advance(1);
+        var page = Open("a1001", PaintStatus.PAINT);
+        Assert.True(Ui.Push<Folio.Quests.Ui.TaskDoneTips, Folio.Quests.Ui.TaskDoneTipsArgs>(
+            new Folio.Quests.Ui.TaskDoneTipsArgs(new PopupShowArgs(PageSourceType.TaskDoneTips, PopupOccasion.Other, true), null)));
+        Host.Advance(0.6);
+
+        Host.PressKey(Key.Escape);
+
+        // The exit popup comes in at once, not after the toast's stay.
+        Assert.True(page.ExitPopupOpen);
+        Assert.True(Host.StepUntil(() => Ui.Popups.OfType<PopupExitPaintAlert>().SingleOrDefault() is { Transition: false }, 60), "no exit popup while the toast stays");
+        var toast = Ui.Popups.OfType<Folio.Quests.Ui.TaskDoneTips>().Single();
+
+        // The back key answers the exit popup; the toast stays as it was, and its own close still works.
+        Host.PressKey(Key.Escape);
+        Assert.True(Host.StepUntil(() => !Ui.Popups.OfType<PopupExitPaintAlert>().Any(), 60), "the exit popup stayed");
+        Assert.False(toast.Transition, "the toast came in again when the exit popup left");
+        Assert.True(Ui.Pop<Folio.Quests.Ui.TaskDoneTips>());
+        Assert.True(Host.StepUntil(() => !Ui.Popups.Contains(toast), 60), "the toast stayed after its close");
+    }
+
+    [Fact]
     public void The_page_runs_the_banner_while_it_shows_and_its_back_key_goes_to_a_countdown_screen_first()
     {
         StartAds();
