@@ -7,12 +7,11 @@ namespace Folio.Window.Tests;
 /// <summary>
 /// What the demo deployment (the served configuration of `dotnet run`'s own services) shows a player, each from the
 /// consent on: a first start agrees, claims the day's gift and takes the served tables in at its first config check;
-/// every later start of that data folder runs on them. The Today list then has its title, tag and spacer rows; the
-/// notifications of the next ten days are listed in the data folder and a tap on one offers its picture; the
-/// picture coloured to its end asks for a rating whose three stars open the feedback page; leaving a painting offers
-/// the feedback option and shows the exit cover; a jigsaw of the jigsaw topic left unfinished asks why; a third start
-/// shows the splash. Debug build, phone and pad.
-/// Points are y-up screen pixels.
+/// every later start of that data folder runs on them. The Today list then has its title, its tag grid with the tags'
+/// icons and its spacer rows; the notifications of the next ten days are listed in the data folder and a tap on one
+/// offers its picture; the picture coloured to its end asks for a rating whose three stars open the feedback page;
+/// leaving a painting offers the feedback option and shows the exit cover; a jigsaw of the jigsaw topic left unfinished
+/// asks why; a third start shows the splash. Debug build, phone and pad. Points are y-up screen pixels.
 /// </summary>
 public sealed class DeploymentTests(DeploymentTests.Shots shots) : IClassFixture<DeploymentTests.Shots>
 {
@@ -30,7 +29,8 @@ public sealed class DeploymentTests(DeploymentTests.Shots shots) : IClassFixture
         var at = Spots.Of(device);
 
         Assert.True(Dark(today, at.TodayTitle, 40), $"no title row: {today.At(at.TodayTitle.X, at.TodayTitle.Y)}");
-        Assert.True(today.IsNear(at.TagCircle.X, at.TagCircle.Y, (221, 241, 233), 6), $"no tag grid: {today.At(at.TagCircle.X, at.TagCircle.Y)}");
+        var iconPixels = today.Count(at.TagCircle.X, at.TagCircle.Y, 30, 30, ScreenImage.IsColourful);
+        Assert.True(iconPixels > 600, $"the tag grid's first circle shows no icon: {iconPixels} colourful pixels of 3,600");
         Assert.Equal(10, listed.Count);
         Assert.Equal((PictureId, "push_type_1"), (listed[0].PictureId, listed[0].PushType));
         Assert.EndsWith(" 19:00", listed[0].FullTime, StringComparison.Ordinal);
