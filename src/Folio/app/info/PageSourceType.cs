@@ -129,7 +129,7 @@ public sealed class PageSourceType : QKEnumeration
     public PageSourceType(string name, int level, object? pageUIConfig = null)
         : base(0, name, level) => PageUIConfig = pageUIConfig;
 
-    public object? PageUIConfig { get; set; }
+    public object? PageUIConfig { get; init; }
 
     /// <summary>A main tab page (level 1).</summary>
     public bool IsLevel1Page() => Level == 1;
