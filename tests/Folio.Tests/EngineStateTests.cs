@@ -64,6 +64,10 @@ public sealed class EngineStateTests
     [InlineData("Folio", "public class A { [System.ThreadStatic] static int depth; public static int Depth => depth; }", "A.depth (not read-only)")]
     [InlineData("Folio.Base", "public sealed class Box { public int Count; } public class A { static readonly Box box = new(); public static int Count => box.Count; }", "A.box (Box.Count)")]
     [InlineData("Folio.Desktop", "public class A { static readonly System.Text.StringBuilder text = new(); public static int Length => text.Length; }", "A.text (StringBuilder)")]
+    [InlineData("Folio.Platform", "public class A { static readonly object box = new System.Collections.Generic.List<int>(); public static object Box => box; }", "A.box (object)")]
+    [InlineData("Folio.Shell", "public class A { static readonly System.Collections.Immutable.ImmutableArray<int>.Builder sizes = System.Collections.Immutable.ImmutableArray.CreateBuilder<int>(); public static int Count => sizes.Count; }", "A.sizes (ImmutableArray<int>.Builder)")]
+    [InlineData("Folio", "public record Point(int X); public class A { static readonly Point origin = new(0); public static int X => origin.X; }", "A.origin (Point)")]
+    [InlineData("Folio.Desktop", "public class A { static readonly System.Text.UTF8Encoding strict = new(false, true); public static int Max => strict.GetMaxByteCount(1); }", "A.strict (UTF8Encoding)")]
     [InlineData("Folio.Services", "public sealed class Ops(System.Func<int, int> twice) { public int Twice(int x) => twice(x); } public class A { static readonly Ops ops = new(static x => x * 2); public static int Four => ops.Twice(2); }", "A.ops (Ops.<twice>P)")]
     public void A_planted_static_that_changes_is_caught(string project, string source, string expected)
     {
@@ -74,7 +78,7 @@ public sealed class EngineStateTests
     [InlineData("public class A { const int Max = 3; static readonly string Name = \"a\"; static readonly System.TimeSpan Wait = System.TimeSpan.FromSeconds(1); public static string Named => Name + Max + Wait; }")]
     [InlineData("public class A { static readonly System.Collections.Immutable.ImmutableArray<int> sizes = [1]; static readonly System.Collections.Frozen.FrozenSet<string> names = System.Collections.Frozen.FrozenSet.Create(\"a\"); public static int Count => sizes.Length + names.Count; }")]
     [InlineData("public class A { static readonly Folio.Engine.Core.EngineLocal<int> count = new(); public static int Count => count.Value; }")]
-    [InlineData("public class A { static readonly System.Func<int, int> twice = static x => x * 2; static readonly object gate = new(); public static int Twice(int x) => System.Linq.Enumerable.Sum(new[] { x }, static y => twice(y)) + gate.GetHashCode(); }")]
+    [InlineData("public class A { static readonly System.Func<int, int> twice = static x => x * 2; static readonly System.Threading.Lock gate = new(); public static int Twice(int x) => System.Linq.Enumerable.Sum(new[] { x }, static y => twice(y)) + gate.GetHashCode(); }")]
     [InlineData("public sealed record Point(int X, int Y); public readonly record struct Size(int W, int H); public class A { static readonly Point origin = new(0, 0); static readonly Size one = new(1, 1); public static int Sum => origin.X + one.W; }")]
     [InlineData("public enum Kind { One } public class A { static readonly Kind first = Kind.One; static readonly System.Threading.Lock gate = new(); public static Kind First { get; } = first; }")]
     public void Values_that_never_change_pass(string source)

@@ -16,17 +16,25 @@ namespace Folio.Tests.Support;
 /// </summary>
 public static class MutableStatics
 {
-    /// <summary>Framework classes whose instances never change once made (or, for locks, hold no value).</summary>
+    /// <summary>
+    /// Framework classes whose instances never change once made (a lock holds no value; the serializer locks its
+    /// options at their first use). Not object, which may hold anything, nor encodings or cultures made with new,
+    /// whose settings can be written.
+    /// </summary>
     private static readonly ImmutableHashSet<string> ImmutableClasses =
     [
-        "System.String", "System.Object", "System.Type", "System.Uri", "System.Version",
+        "System.String", "System.Type", "System.Uri", "System.Version", "System.StringComparer",
         "System.Threading.Lock", "System.Text.RegularExpressions.Regex", "System.Text.CompositeFormat",
-        "System.Text.Encoding", "System.Text.UTF8Encoding", "System.Globalization.CultureInfo", "System.StringComparer",
         "System.Text.Json.JsonSerializerOptions",
     ];
 
     /// <summary>Namespaces whose types are immutable values (immutable and frozen collections).</summary>
     private static readonly ImmutableArray<string> ImmutableNamespaces = ["System.Collections.Immutable", "System.Collections.Frozen"];
+
+    private static readonly SymbolDisplayFormat Shown = new(
+        typeQualificationStyle: SymbolDisplayTypeQualificationStyle.NameAndContainingTypes,
+        genericsOptions: SymbolDisplayGenericsOptions.IncludeTypeParameters,
+        miscellaneousOptions: SymbolDisplayMiscellaneousOptions.UseSpecialTypes | SymbolDisplayMiscellaneousOptions.IncludeNullableReferenceTypeModifier);
 
     /// <summary>The engine's per-engine value: what it holds belongs to the current engine, not the process.</summary>
     private const string EngineLocal = "Folio.Engine.Core.EngineLocal`1";
@@ -78,12 +86,13 @@ public static class MutableStatics
     /// <summary>Null when the type is immutable; otherwise what in it may change.</summary>
     private static string? Mutable(ITypeSymbol type, HashSet<ITypeSymbol> seen)
     {
-        if (type.SpecialType is not SpecialType.None and not SpecialType.System_Array || type.TypeKind is TypeKind.Enum or TypeKind.Delegate)
+        if (type.SpecialType is not SpecialType.None and not SpecialType.System_Array and not SpecialType.System_Object
+            || type.TypeKind is TypeKind.Enum or TypeKind.Delegate)
         {
             return null;
         }
 
-        var shown = type.ToDisplayString(SymbolDisplayFormat.MinimallyQualifiedFormat);
+        var shown = type.ToDisplayString(Shown);
         if (type is not INamedTypeSymbol named || type.TypeKind is TypeKind.Interface or TypeKind.TypeParameter or TypeKind.Array)
         {
             return shown;
@@ -96,7 +105,8 @@ public static class MutableStatics
             return null;
         }
 
-        if (ImmutableClasses.Contains(full) || ImmutableNamespaces.Contains(named.ContainingNamespace.ToDisplayString()))
+        // The immutable collections' builders are nested in them, and change.
+        if (ImmutableClasses.Contains(full) || named.ContainingType is null && ImmutableNamespaces.Contains(named.ContainingNamespace.ToDisplayString()))
         {
             return named.TypeArguments.Select(a => Mutable(a, seen)).FirstOrDefault(static m => m is not null);
         }
@@ -109,7 +119,7 @@ public static class MutableStatics
         // A struct held in a read-only field is never written; a class is immutable when nothing in it is written.
         // The framework's classes are judged by the list above, not by their private fields.
         var isStruct = type.TypeKind == TypeKind.Struct;
-        if (!isStruct && (IsFramework(named) || !named.IsSealed && !named.IsRecord))
+        if (!isStruct && (IsFramework(named) || !named.IsSealed))
         {
             return shown;
         }
