@@ -19,7 +19,7 @@ public sealed class EngineStateTests
     /// <summary>The product projects: every project under src/.</summary>
     private static IEnumerable<ProductProject> Products => ProductProjects.Projects.Where(static p => p.File.StartsWith("src/", StringComparison.Ordinal));
 
-    private static readonly Lazy<CSharpCompilation> Built = new(static () => MutableStatics.Load(Products.Select(AssemblyPath)));
+    private static readonly Lazy<CSharpCompilation> Built = new(static () => MutableStatics.Load([.. Products.Select(AssemblyPath)]));
 
     private static string AssemblyPath(ProductProject project) =>
         Path.Combine(RepoFiles.Root, Path.GetDirectoryName(project.File)!, OutputFolder, project.Name + ".dll");
@@ -32,6 +32,7 @@ public sealed class EngineStateTests
             Products.Select(static p => p.Name).Order(StringComparer.Ordinal));
         Assert.All(Products, static p => Assert.True(File.Exists(AssemblyPath(p)), $"{p.Name} is not built at {AssemblyPath(p)}"));
         Assert.All(Products, static p => Assert.NotEmpty(MutableStatics.Assembly(Built.Value, p.Name).GlobalNamespace.GetNamespaceMembers()));
+        Assert.Empty(Built.Value.GetDiagnostics().Where(static d => d.Severity == DiagnosticSeverity.Error).Select(static d => d.ToString()));
     }
 
     [Fact]

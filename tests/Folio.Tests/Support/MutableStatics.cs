@@ -10,9 +10,11 @@ namespace Folio.Tests.Support;
 /// not read-only (auto-property backing fields, event fields, lazily filled fields included), every thread-static one,
 /// and every read-only one whose type is not known to be immutable. A type is immutable when it is a primitive, an
 /// enum, a string, a delegate, one of the framework's immutable or frozen values, a lock, a struct whose fields all
-/// hold immutable types, or a class whose fields are all read-only and immutable; anything else (arrays, collections
-/// and their read-only interfaces, which may be a view of a list, <see cref="Lazy{T}"/>, type parameters) may change.
-/// Consts and the compiler's own types (lambda caches, array data) hold nothing that changes.
+/// hold immutable types, or a sealed class whose fields are all read-only and immutable; anything else (arrays,
+/// collections and their read-only interfaces, which may be a view of a list, <see cref="Lazy{T}"/>, object, type
+/// parameters, open classes) may change. An engine-local value belongs to its engine. Consts, the compiler's own
+/// types (lambda caches, closures, array data) and source generators' output (serializer contexts, regular
+/// expressions) hold nothing of the product's. What a delegate's closure captures is not seen: metadata holds no code.
 /// </summary>
 public static class MutableStatics
 {
@@ -39,14 +41,17 @@ public static class MutableStatics
     /// <summary>The engine's per-engine value: what it holds belongs to the current engine, not the process.</summary>
     private const string EngineLocal = "Folio.Engine.Core.EngineLocal`1";
 
-    /// <summary>The assemblies at those paths, with the framework and the assemblies beside them to resolve their types.</summary>
-    public static CSharpCompilation Load(IEnumerable<string> paths, params MetadataReference[] more)
+    /// <summary>
+    /// The assemblies at those paths, with the assemblies beside them and the framework to resolve their types (an
+    /// assembly's own file first: copies of it in other projects' folders are not read).
+    /// </summary>
+    public static CSharpCompilation Load(IReadOnlyList<string> paths)
     {
-        var files = paths.SelectMany(static p => Directory.EnumerateFiles(Path.GetDirectoryName(p)!, "*.dll"))
+        var files = paths.Concat(paths.SelectMany(static p => Directory.EnumerateFiles(Path.GetDirectoryName(p)!, "*.dll").Order(StringComparer.Ordinal)))
             .Concat(((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
             .Where(static f => IsManaged(f))
             .DistinctBy(static f => Path.GetFileName(f), StringComparer.Ordinal);
-        return CSharpCompilation.Create("Statics", [], [.. files.Select(static f => MetadataReference.CreateFromFile(f)), .. more],
+        return CSharpCompilation.Create("Statics", [], files.Select(static f => MetadataReference.CreateFromFile(f)),
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary).WithMetadataImportOptions(MetadataImportOptions.All));
     }
 
@@ -54,10 +59,10 @@ public static class MutableStatics
     public static IAssemblySymbol Assembly(Compilation compilation, string name) =>
         compilation.SourceModule.ReferencedAssemblySymbols.Single(a => a.Name == name);
 
-    /// <summary>Each static field of the assembly that may change, as "Type.field" (nested types as Outer.Inner).</summary>
-    public static IEnumerable<string> In(IAssemblySymbol assembly) => Found(assembly).Select(static f => f.Name).Distinct().Order(StringComparer.Ordinal);
-
-    /// <summary>Each static field of the assembly that may change, with what changes in it.</summary>
+    /// <summary>
+    /// Each static field of the assembly that may change, as "Type.field" (a property or event by its name, nested
+    /// types as Outer.Inner), with what changes in it.
+    /// </summary>
     public static IEnumerable<(string Name, string Why)> Found(IAssemblySymbol assembly)
     {
         foreach (var type in Types(assembly.GlobalNamespace).Where(static t => !IsCompilerMade(t) && !IsGenerated(t)))
@@ -93,6 +98,11 @@ public static class MutableStatics
         }
 
         var shown = type.ToDisplayString(Shown);
+        if (type.TypeKind == TypeKind.Error)
+        {
+            return shown + ", whose assembly is not found";
+        }
+
         if (type is not INamedTypeSymbol named || type.TypeKind is TypeKind.Interface or TypeKind.TypeParameter or TypeKind.Array)
         {
             return shown;
