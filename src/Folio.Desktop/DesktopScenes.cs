@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Folio.App.Info;
 using Folio.Desktop.Scenes;
 using Folio.Desktop.Scenes.Ads;
@@ -27,7 +28,7 @@ public static class DesktopScenes
     /// <summary>The scene started without --scene.</summary>
     public const string DefaultScene = LaunchScene.SceneName;
 
-    private static readonly Dictionary<string, Action> Builders = new()
+    private static readonly FrozenDictionary<string, Action> Builders = new Dictionary<string, Action>
     {
         [LaunchScene.SceneName] = LaunchScene.Build,
         [TestCardScene] = () => new SceneObject("TestCard").AddComponent<TestCard>(),
@@ -61,9 +62,9 @@ public static class DesktopScenes
         [Scenes.Wallpaper.WallpaperDemo.SceneName] = Scenes.Wallpaper.WallpaperDemo.Build,
         [Scenes.Completion.CompletionDemo.SceneName] = Scenes.Completion.CompletionDemo.Build,
         [Scenes.TestScenes.TestScenesDemo.SceneName] = Scenes.TestScenes.TestScenesDemo.Build,
-    };
+    }.ToFrozenDictionary();
 
-    public static IReadOnlyCollection<string> Names => Builders.Keys;
+    public static IReadOnlyCollection<string> Names => [.. Builders.Keys.Order(StringComparer.Ordinal)];
 
     /// <summary>Registers every scene with the running engine's scene manager.</summary>
     public static void RegisterAll()

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Folio.Desktop;
 
 /// <summary>The device screen the window emulates: size in pixels and density.</summary>
@@ -9,5 +11,5 @@ public sealed record DeviceProfile(string Name, int Width, int Height, float Dpi
     /// <summary>A 9.7-inch tablet.</summary>
     public static readonly DeviceProfile Pad = new("pad", 1536, 2048, 264f);
 
-    public static IReadOnlyList<DeviceProfile> All { get; } = [Phone, Pad];
+    public static ImmutableArray<DeviceProfile> All { get; } = [Phone, Pad];
 }

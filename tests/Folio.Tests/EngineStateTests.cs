@@ -1,114 +1,106 @@
+using System.Reflection;
 using Folio.Tests.Support;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
-using Microsoft.CodeAnalysis.CSharp.Syntax;
 
 namespace Folio.Tests;
 
 /// <summary>
-/// The engine, the platform stand-ins and the app keep their mutable state per engine (services and EngineLocal
-/// values): a static that changes would be shared by every engine of the process, carried from one test into the
-/// next and raced by tests that run side by side.
+/// Every product project keeps its changing state per engine (services and EngineLocal values): a static that changes
+/// would be shared by every engine of the process, carried from one test into the next and raced by tests that run
+/// side by side. The check reads the built assemblies (<see cref="MutableStatics"/>), so a static anywhere is seen;
+/// the few values that belong to the process are listed in <see cref="ProcessWide"/>, each with its reason.
 /// </summary>
 public sealed class EngineStateTests
 {
-    private static readonly string[] Layers = ["src/Folio/", "src/Folio.Engine/", "src/Folio.Platform/"];
+    private static readonly string OutputFolder = typeof(EngineStateTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(static a => a.Key == "FolioOutputFolder").Value!;
 
-    // Process-wide by design: id allocators, caches of values that never change once made, locks per file, an empty
-    // list nobody fills.
-    private static readonly HashSet<string> ProcessWide =
-    [
-        "EngineServices.slotCount",
-        "FileLog.lastFileTime",
-        "Shader.PropertyIds", "Shader.PropertyNames", "Shader.Loaded", "Shader.nextPropertyId",
-        "BehaviourRegistry.OverridesByType", "MessageDispatcher.Cache",
-        "AnimationBindings.Writers",
-        "UIAnimationWriters.registered",
-        "Font.lastStepped", "Font.lastSteppedSize",
-        "QKCSVUtil.MainPropertyDic", "QKCSVUtil.MainFieldDic", "QKCSVUtil.PropertyPkDic",
-        "RecommendFiles.Locks",
-        "CanvasWalker.NoChildren",
-    ];
+    /// <summary>The product projects: every project under src/.</summary>
+    private static IEnumerable<ProductProject> Products => ProductProjects.Projects.Where(static p => p.File.StartsWith("src/", StringComparison.Ordinal));
 
-    private static readonly string[] MutableTypes =
-        ["List", "Dictionary", "HashSet", "Queue", "Stack", "ConcurrentDictionary", "ConcurrentQueue", "ConcurrentBag", "StringBuilder", "Random"];
+    private static readonly Lazy<CSharpCompilation> Built = new(static () => MutableStatics.Load([.. Products.Select(AssemblyPath)]));
+
+    private static string AssemblyPath(ProductProject project) =>
+        Path.Combine(RepoFiles.Root, Path.GetDirectoryName(project.File)!, OutputFolder, project.Name + ".dll");
 
     [Fact]
-    public void No_product_static_holds_state_that_changes()
+    public void The_check_reads_the_built_assembly_of_every_product_project()
     {
-        var found = ProductSource.Instance.Trees
-            .Where(static t => Layers.Any(layer => t.FilePath.StartsWith(layer, StringComparison.Ordinal)))
-            .SelectMany(static t => MutableStatics(t.GetRoot()).Where(static name => !ProcessWide.Contains(name)).Select(name => $"{t.FilePath}: {name}"))
-            .ToList();
+        Assert.Equal(
+            ["Folio", "Folio.Base", "Folio.Desktop", "Folio.Engine", "Folio.Framework", "Folio.Platform", "Folio.Services", "Folio.Shell"],
+            Products.Select(static p => p.Name).Order(StringComparer.Ordinal));
+        Assert.All(Products, static p => Assert.True(File.Exists(AssemblyPath(p)), $"{p.Name} is not built at {AssemblyPath(p)}"));
+        Assert.All(Products, static p => Assert.NotEmpty(MutableStatics.Assembly(Built.Value, p.Name).GlobalNamespace.GetNamespaceMembers()));
+        Assert.Empty(Built.Value.GetDiagnostics().Where(static d => d.Severity == DiagnosticSeverity.Error).Select(static d => d.ToString()));
+    }
 
-        Assert.True(found.Count == 0, "Statics that change, shared by every engine:\n" + string.Join('\n', found));
+    [Fact]
+    public void No_product_static_holds_state_that_changes_but_the_process_wide_ones()
+    {
+        var found = Products.SelectMany(static p => MutableStatics.Found(MutableStatics.Assembly(Built.Value, p.Name)).Select(s => (Project: p.Name, s.Name, s.Why))).ToList();
+
+        var unlisted = Unlisted(found);
+        Assert.True(unlisted.Count == 0, "Statics that change, shared by every engine (make them engine-local):\n" + string.Join('\n', unlisted));
+        var stale = ProcessWide.Values.Keys.Except(found.Select(static f => f.Name)).ToList();
+        Assert.True(stale.Count == 0, "Listed as process-wide but no longer a static that changes:\n" + string.Join('\n', stale));
+        Assert.All(ProcessWide.Values, static v => Assert.False(string.IsNullOrWhiteSpace(v.Value), v.Key + " has no reason"));
+    }
+
+    /// <summary>
+    /// Statics of every kind planted in each product project's namespace, built in memory against the product's
+    /// assemblies and read as the product's are: each is caught, the process-wide list hiding none.
+    /// </summary>
+    [Theory]
+    [InlineData("Folio.Engine", "public class A { static int count; public static int Next() => ++count; }", "A.count (not read-only)")]
+    [InlineData("Folio.Platform", "public class A { public static bool On { get; set; } }", "A.On (not read-only)")]
+    [InlineData("Folio.Framework", "public class A { static readonly System.Collections.Generic.List<int> seen = []; public static int Seen => seen.Count; }", "A.seen (List<int>)")]
+    [InlineData("Folio.Base", "public class A { public static class Inner<T> { public static T? Last; } }", "A.Inner.Last (not read-only)")]
+    [InlineData("Folio", "public class A { public static object Shared => field ??= new(); }", "A.Shared (not read-only)")]
+    [InlineData("Folio.Shell", "public class A { public static event System.Action? Changed; public static void Raise() => Changed?.Invoke(); }", "A.Changed (an event's listeners)")]
+    [InlineData("Folio.Desktop", "public class A { static readonly System.Collections.Generic.Dictionary<string, int> byName = []; public static int Count => byName.Count; }", "A.byName (Dictionary<string, int>)")]
+    [InlineData("Folio.Services", "public class A { static readonly int[] sizes = [1, 2]; public static int First => sizes[0]; }", "A.sizes (int[])")]
+    [InlineData("Folio.Engine", "public class A { static readonly System.Collections.Generic.IReadOnlyList<int> sizes = new System.Collections.Generic.List<int>(); public static int Count => sizes.Count; }", "A.sizes (IReadOnlyList<int>)")]
+    [InlineData("Folio.Framework", "public class A { static readonly System.Lazy<object> made = new(() => new()); public static object Made => made.Value; }", "A.made (Lazy<object>)")]
+    [InlineData("Folio", "public class A { [System.ThreadStatic] static int depth; public static int Depth => depth; }", "A.depth (not read-only)")]
+    [InlineData("Folio.Base", "public sealed class Box { public int Count; } public class A { static readonly Box box = new(); public static int Count => box.Count; }", "A.box (Box.Count)")]
+    [InlineData("Folio.Desktop", "public class A { static readonly System.Text.StringBuilder text = new(); public static int Length => text.Length; }", "A.text (StringBuilder)")]
+    [InlineData("Folio.Platform", "public class A { static readonly object box = new System.Collections.Generic.List<int>(); public static object Box => box; }", "A.box (object)")]
+    [InlineData("Folio.Shell", "public class A { static readonly System.Collections.Immutable.ImmutableArray<int>.Builder sizes = System.Collections.Immutable.ImmutableArray.CreateBuilder<int>(); public static int Count => sizes.Count; }", "A.sizes (ImmutableArray<int>.Builder)")]
+    [InlineData("Folio", "public record Point(int X); public class A { static readonly Point origin = new(0); public static int X => origin.X; }", "A.origin (Point)")]
+    [InlineData("Folio.Desktop", "public class A { static readonly System.Text.UTF8Encoding strict = new(false, true); public static int Max => strict.GetMaxByteCount(1); }", "A.strict (UTF8Encoding)")]
+    [InlineData("Folio.Services", "public sealed class Ops(System.Func<int, int> twice) { public int Twice(int x) => twice(x); } public class A { static readonly Ops ops = new(static x => x * 2); public static int Four => ops.Twice(2); }", "A.ops (Ops.<twice>P)")]
+    public void A_planted_static_that_changes_is_caught(string project, string source, string expected)
+    {
+        Assert.Equal([$"{project}: {expected}"], Unlisted(Planted(project, source)));
     }
 
     [Theory]
-    [InlineData("class A { static int count; }", "A.count")]
-    [InlineData("class A { public static bool On { get; set; } }", "A.On")]
-    [InlineData("class A { public static event System.Action? Changed; }", "A.Changed")]
-    [InlineData("class A { public static object Shared => field ??= new(); }", "A.Shared")]
-    [InlineData("class A { static readonly System.Collections.Generic.List<int> seen = []; }", "A.seen")]
-    [InlineData("class A { const int Max = 3; static readonly int[] Sizes = [1]; static readonly EngineLocal<int> count = new(); public static int Count => count.Value; }", null)]
-    public void The_check_finds_fields_properties_events_and_collections_that_change(string source, string? expected)
+    [InlineData("public class A { const int Max = 3; static readonly string Name = \"a\"; static readonly System.TimeSpan Wait = System.TimeSpan.FromSeconds(1); public static string Named => Name + Max + Wait; }")]
+    [InlineData("public class A { static readonly System.Collections.Immutable.ImmutableArray<int> sizes = [1]; static readonly System.Collections.Frozen.FrozenSet<string> names = System.Collections.Frozen.FrozenSet.Create(\"a\"); public static int Count => sizes.Length + names.Count; }")]
+    [InlineData("public class A { static readonly Folio.Engine.Core.EngineLocal<int> count = new(); public static int Count => count.Value; }")]
+    [InlineData("public class A { static readonly System.Func<int, int> twice = static x => x * 2; static readonly System.Threading.Lock gate = new(); public static int Twice(int x) => System.Linq.Enumerable.Sum(new[] { x }, static y => twice(y)) + gate.GetHashCode(); }")]
+    [InlineData("public sealed record Point(int X, int Y); public readonly record struct Size(int W, int H); public class A { static readonly Point origin = new(0, 0); static readonly Size one = new(1, 1); public static int Sum => origin.X + one.W; }")]
+    [InlineData("public enum Kind { One } public class A { static readonly Kind first = Kind.One; static readonly System.Threading.Lock gate = new(); public static Kind First { get; } = first; }")]
+    public void Values_that_never_change_pass(string source)
     {
-        var names = MutableStatics(CSharpSyntaxTree.ParseText(source).GetRoot()).ToList();
-
-        Assert.Equal(expected is null ? [] : [expected], names);
+        Assert.Empty(Planted("Folio.Engine", source));
     }
 
-    private static IEnumerable<string> MutableStatics(SyntaxNode root)
+    private static List<string> Unlisted(IEnumerable<(string Project, string Name, string Why)> found) =>
+        [.. found.Where(static f => !ProcessWide.Values.ContainsKey(f.Name)).Select(static f => $"{f.Project}: {f.Name} ({f.Why})")];
+
+    /// <summary>The source in the project's namespace, built in memory against the product's assemblies and read as they are.</summary>
+    private static IEnumerable<(string Project, string Name, string Why)> Planted(string project, string source)
     {
-        foreach (var field in root.DescendantNodes().OfType<FieldDeclarationSyntax>().Where(static f => IsStatic(f.Modifiers)))
-        {
-            var changes = field.Modifiers.Any(SyntaxKind.EventKeyword) || !field.Modifiers.Any(SyntaxKind.ReadOnlyKeyword)
-                || MutableTypes.Contains(TypeName(field.Declaration.Type));
-            if (changes && !field.Modifiers.Any(SyntaxKind.ConstKeyword) && !IsThreadStatic(field.AttributeLists))
-            {
-                foreach (var variable in field.Declaration.Variables)
-                {
-                    yield return Named(field, variable.Identifier.Text);
-                }
-            }
-        }
-
-        foreach (var field in root.DescendantNodes().OfType<EventFieldDeclarationSyntax>().Where(static f => IsStatic(f.Modifiers)))
-        {
-            foreach (var variable in field.Declaration.Variables)
-            {
-                yield return Named(field, variable.Identifier.Text);
-            }
-        }
-
-        foreach (var property in root.DescendantNodes().OfType<PropertyDeclarationSyntax>().Where(static p => IsStatic(p.Modifiers)))
-        {
-            var autoSetter = property.AccessorList?.Accessors.Any(static a => a.Kind() is SyntaxKind.SetAccessorDeclaration && a.Body is null && a.ExpressionBody is null) == true;
-            if (autoSetter || AssignsItsField(property))
-            {
-                yield return Named(property, property.Identifier.Text);
-            }
-        }
+        var tree = CSharpSyntaxTree.ParseText($"namespace {project}.Planted;\n{source}", ProductProjects.Parse);
+        var compilation = CSharpCompilation.Create(project + ".Planted", [tree], Built.Value.References,
+            new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
+        using var image = new MemoryStream();
+        var emitted = compilation.Emit(image);
+        Assert.True(emitted.Success, string.Join('\n', emitted.Diagnostics));
+        var planted = MetadataReference.CreateFromImage(image.ToArray());
+        var assembly = (IAssemblySymbol)Built.Value.AddReferences(planted).GetAssemblyOrModuleSymbol(planted)!;
+        return [.. MutableStatics.Found(assembly).Select(f => (project, f.Name, f.Why))];
     }
-
-    /// <summary>A property whose getter fills its own backing field (`field ??= …`) keeps what its first engine made.</summary>
-    private static bool AssignsItsField(PropertyDeclarationSyntax property) =>
-        property.DescendantNodes().OfType<AssignmentExpressionSyntax>().Any(static a => a.Left is IdentifierNameSyntax { Identifier.Text: "field" });
-
-    private static string TypeName(TypeSyntax type) => type switch
-    {
-        QualifiedNameSyntax qualified => TypeName(qualified.Right),
-        NullableTypeSyntax nullable => TypeName(nullable.ElementType),
-        GenericNameSyntax generic => generic.Identifier.Text,
-        IdentifierNameSyntax name => name.Identifier.Text,
-        _ => type.ToString(),
-    };
-
-    private static bool IsStatic(SyntaxTokenList modifiers) => modifiers.Any(SyntaxKind.StaticKeyword);
-
-    private static bool IsThreadStatic(SyntaxList<AttributeListSyntax> attributes) =>
-        attributes.SelectMany(static a => a.Attributes).Any(static a => a.Name.ToString() is "ThreadStatic" or "ThreadStaticAttribute");
-
-    private static string Named(SyntaxNode member, string name) =>
-        member.Ancestors().OfType<BaseTypeDeclarationSyntax>().First().Identifier.Text + "." + name;
 }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Folio.Engine.Core;
 using Raylib_cs;
 
@@ -6,7 +7,7 @@ namespace Folio.Desktop.RaylibBackend;
 /// <summary>Raylib's keyboard keys and the engine keys they report.</summary>
 public static class RaylibKeyMap
 {
-    private static readonly Dictionary<KeyboardKey, Key> Keys = Build().ToDictionary(static p => p.Item1, static p => p.Item2);
+    private static readonly FrozenDictionary<KeyboardKey, Key> Keys = Build().ToFrozenDictionary(static p => p.Item1, static p => p.Item2);
 
     /// <summary>The engine key a Raylib key reports, or null for one the engine does not know.</summary>
     public static Key? Engine(KeyboardKey key) => Keys.TryGetValue(key, out var engine) ? engine : null;

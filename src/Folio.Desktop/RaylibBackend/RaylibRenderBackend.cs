@@ -30,7 +30,7 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
     private const string MainTexture = "_MainTex";
     private const string MvpUniform = "mvp";
 
-    private static readonly ushort[] QuadIndices = [0, 1, 2, 0, 2, 3];
+    private static ReadOnlySpan<ushort> QuadIndices => [0, 1, 2, 0, 2, 3];
     private readonly Stack<RectInt> clips = new();
     private readonly RaylibShaderStore shaders = new();
     private readonly RaylibRenderTargetStore renderTargets = new();

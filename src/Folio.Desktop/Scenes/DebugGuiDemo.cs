@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
@@ -25,7 +26,7 @@ public sealed class DebugGuiDemo : Behaviour
     /// <summary>Toolbar toggle, relative to the window.</summary>
     public static readonly Rect CollapseToggle = new(20, 830, 260, 60);
 
-    private static readonly (string Text, Color Color)[] Entries =
+    private static readonly ImmutableArray<(string Text, Color Color)> Entries =
     [
         ("Engine started", new Color(0, 1, 0)),
         ("Trace: scene loaded", new Color(0, 1, 1)),

@@ -11,7 +11,7 @@ namespace Folio.Desktop.Scenes;
 /// </summary>
 public sealed class GraphicsCard : Behaviour, IFrameRenderer
 {
-    private static readonly ushort[] QuadIndices = [0, 1, 2, 0, 2, 3];
+    private static ReadOnlySpan<ushort> QuadIndices => [0, 1, 2, 0, 2, 3];
     private static readonly Color Background = new(40 / 255f, 40 / 255f, 40 / 255f);
     private readonly List<Texture2D> textures = [];
     private Material sevenSamplers = null!;

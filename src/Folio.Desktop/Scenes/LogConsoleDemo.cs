@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Framework.Log;
@@ -16,7 +17,7 @@ public static class LogConsoleDemo
 
     public static readonly Color Page = new(0.55f, 0.6f, 0.65f);
 
-    private static readonly Action<ILog, string>[] Writers =
+    private static readonly ImmutableArray<Action<ILog, string>> Writers =
     [
         (log, text) => log.Log(text),
         (log, text) => log.LogInfo(text),

@@ -21,7 +21,7 @@ public sealed class MotionDemo : Behaviour, IFrameRenderer
     public static readonly Color BadgeColor = new(0.3f, 0.8f, 0.5f);
     public static readonly Color GlowColor = new(0.6f, 0.1f, 0f);
 
-    private static readonly ushort[] QuadIndices = [0, 1, 2, 0, 2, 3];
+    private static ReadOnlySpan<ushort> QuadIndices => [0, 1, 2, 0, 2, 3];
     private Transform card = null!;
     private Transform badge = null!;
     private AudioSource pop = null!;

@@ -16,7 +16,7 @@ public sealed class TestCard : Behaviour, IFrameRenderer
     public static readonly Color Purple = new(0.5f, 0f, 0.5f);
     public static readonly Color32 DarkGray = new(64, 64, 64);
 
-    private static readonly ushort[] QuadIndices = [0, 1, 2, 0, 2, 3];
+    private static ReadOnlySpan<ushort> QuadIndices => [0, 1, 2, 0, 2, 3];
     private readonly List<Texture2D> textures = [];
     private Texture2D marker = null!;
     private Texture2D oddWidthGray = null!;

@@ -11,7 +11,7 @@ public sealed class InputScript
     private readonly SortedDictionary<int, List<InputEvent>> byFrame = [];
     private readonly Dictionary<int, List<ScriptWait>> waits = [];
 
-    public static InputScript Empty { get; } = new();
+    public static InputScript Empty => new();
 
     public int LastFrame => Math.Max(byFrame.Count == 0 ? 0 : byFrame.Keys.Last(), waits.Count == 0 ? 0 : waits.Keys.Max());
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Folio.Engine.Audio;
@@ -16,11 +17,11 @@ namespace Folio.Engine.Assets;
 /// </summary>
 public static class Resources
 {
-    private static readonly string[] PictureExtensions = [".png", ".jpg", ".jpeg"];
-    private static readonly string[] TextExtensions = [".txt", ".json", ".csv", ".xml", ".bytes", ".data", ".glsl", ".vs", ".fs"];
-    private static readonly string[] FontExtensions = [".ttf", ".otf", ".ttc"];
-    private static readonly string[] MaterialExtensions = [".mat"];
-    private static readonly string[] AudioExtensions = [".wav"];
+    private static readonly ImmutableArray<string> PictureExtensions = [".png", ".jpg", ".jpeg"];
+    private static readonly ImmutableArray<string> TextExtensions = [".txt", ".json", ".csv", ".xml", ".bytes", ".data", ".glsl", ".vs", ".fs"];
+    private static readonly ImmutableArray<string> FontExtensions = [".ttf", ".otf", ".ttc"];
+    private static readonly ImmutableArray<string> MaterialExtensions = [".mat"];
+    private static readonly ImmutableArray<string> AudioExtensions = [".wav"];
     private static readonly EngineLocal<Dictionary<(Type, string), object>> cache = new(static () => []);
     private static readonly EngineLocal<string?> rootOverride = new();
 
@@ -106,7 +107,7 @@ public static class Resources
     }
 
     /// <summary>The file behind a resource path with one of the extensions, or null; for loaders elsewhere (shaders, audio).</summary>
-    public static string? FindFile(string path, params string[] extensions)
+    public static string? FindFile(string path, params IEnumerable<string> extensions)
     {
         if (!IsSafe(path))
         {
@@ -130,7 +131,7 @@ public static class Resources
         cache.Value.Clear();
     }
 
-    private static T? Load<T>(string path, string[] extensions, Func<string, T> read) where T : class
+    private static T? Load<T>(string path, ImmutableArray<string> extensions, Func<string, T> read) where T : class
     {
         var loaded = cache.Value;
         if (loaded.TryGetValue((typeof(T), path), out var cached))

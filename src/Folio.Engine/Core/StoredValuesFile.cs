@@ -18,7 +18,7 @@ public static class StoredValuesFile
     private const string ChecksumMember = "sha256";
     private const string ValuesMember = "values";
 
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static UTF8Encoding StrictUtf8 => new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Writes the values to the file, then the same text to its last good copy.</summary>
     public static void Write(string path, IReadOnlyDictionary<string, string> values)

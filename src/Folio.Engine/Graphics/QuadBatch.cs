@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Folio.Engine.Graphics;
 
 /// <summary>Draws runs of quads stored as four corners each (top-left first, clockwise, y up) in as few calls as 16-bit indices allow.</summary>
@@ -7,7 +9,7 @@ internal static class QuadBatch
     public const int MaxQuadsPerDraw = 16384;
 
     /// <summary>Indices of quads stored as four corners each, enough for <see cref="MaxQuadsPerDraw"/>.</summary>
-    public static readonly ushort[] Indices = BuildIndices();
+    public static readonly ImmutableArray<ushort> Indices = [.. BuildIndices()];
 
     public static void Draw(IRenderBackend backend, ReadOnlySpan<Vertex2D> vertices, Texture? texture, Material? material)
     {

@@ -15,7 +15,8 @@ public sealed class Shader
 
     private static readonly ConcurrentDictionary<string, int> PropertyIds = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<int, string> PropertyNames = new();
-    private static readonly ConcurrentDictionary<string, Shader?> Loaded = new(StringComparer.Ordinal);
+    private static readonly EngineLocal<ConcurrentDictionary<string, Shader?>> Loaded = new(static () => new(StringComparer.Ordinal));
+    private static readonly EngineLocal<Shader> DefaultShader = new(static () => new(DefaultName));
     private static int nextPropertyId;
 
     public Shader(string name)
@@ -40,7 +41,7 @@ public sealed class Shader
     public object? BackendHandle { get; set; }
 
     /// <summary>The default UI shader: texture times vertex colour (the alpha groups' alpha is in the colour).</summary>
-    public static Shader Default { get; } = new(DefaultName);
+    public static Shader Default => DefaultShader.Value;
 
     /// <summary>A shader by resource name: the built-in default or a packaged program; null when none exists.</summary>
     public static Shader? Find(string name)
@@ -51,7 +52,7 @@ public sealed class Shader
         }
 
         // Keyed by the assets folder too: each engine may be given its own.
-        return Loaded.GetOrAdd(Application.StreamingAssetsPath + "|" + name, _ => Load(name));
+        return Loaded.Value.GetOrAdd(Application.StreamingAssetsPath + "|" + name, _ => Load(name));
     }
 
     /// <summary>A process-wide number for a property name, for the id overloads of <see cref="Material"/>.</summary>
@@ -67,7 +68,7 @@ public sealed class Shader
         PropertyNames.TryGetValue(id, out var name) ? name : throw new ArgumentException($"Unknown shader property id {id}.", nameof(id));
 
     /// <summary>Forgets loaded programs, so that a changed shaders folder is read again.</summary>
-    internal static void ClearCache() => Loaded.Clear();
+    internal static void ClearCache() => Loaded.Value.Clear();
 
     private static Shader? Load(string name)
     {

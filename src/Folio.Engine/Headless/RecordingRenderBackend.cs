@@ -18,7 +18,7 @@ public sealed class RecordingRenderBackend : IRenderBackend
     private List<RecordedDraw> building = [];
     private List<RecordedDraw> finished = [];
     private readonly List<RecordedDraw> targetDraws = [];
-    private static readonly ushort[] QuadIndices = [0, 1, 2, 0, 2, 3];
+    private static ReadOnlySpan<ushort> QuadIndices => [0, 1, 2, 0, 2, 3];
 
     /// <summary>How many uploads the log keeps; a long run drops the older half when it is full.</summary>
     public const int MaxLoggedUploads = 1 << 16;

@@ -18,7 +18,8 @@ public sealed class ParticleEmitter : Behaviour, IFrameRenderer, ICanvasDrawn
     public const string AdditiveShaderName = "Particles/Additive";
 
     private const int QuadsPerDraw = ushort.MaxValue / 4;
-    private static readonly Material AdditiveMaterial = new(new Shader(AdditiveShaderName)) { Name = "ParticlesAdditive", BlendMode = BlendMode.Additive };
+    private static readonly EngineLocal<Material> AdditiveMaterial =
+        new(static () => new(new Shader(AdditiveShaderName)) { Name = "ParticlesAdditive", BlendMode = BlendMode.Additive });
 
     private readonly List<ParticleBurst> bursts = [];
     private Particle[] particles = [];
@@ -195,7 +196,7 @@ public sealed class ParticleEmitter : Behaviour, IFrameRenderer, ICanvasDrawn
         var toScreen = SimulationSpace == SimulationSpace.Local ? world : Matrix4x4.Identity;
         var uv = Sprite?.UvRect ?? new Rect(0, 0, 1, 1);
         var texture = Sprite?.Texture;
-        var material = Blend == ParticleBlend.Additive ? AdditiveMaterial : null;
+        var material = Blend == ParticleBlend.Additive ? AdditiveMaterial.Value : null;
         for (var first = 0; first < ParticleCount; first += QuadsPerDraw)
         {
             var count = Math.Min(QuadsPerDraw, ParticleCount - first);

@@ -6,6 +6,10 @@ namespace Folio.Engine.Tweening;
 /// <summary>The arithmetic a tween needs of its value type: sum, difference and scaling (unclamped, for overshooting eases).</summary>
 internal sealed class TweenValueOps<T>(Func<T, T, T> add, Func<T, T, T> subtract, Func<T, float, T> scale)
 {
+    private readonly Func<T, T, T> add = add;
+    private readonly Func<T, T, T> subtract = subtract;
+    private readonly Func<T, float, T> scale = scale;
+
     public T Add(T a, T b) => add(a, b);
 
     public T Subtract(T a, T b) => subtract(a, b);

@@ -12,7 +12,6 @@ namespace Folio.Engine.UI;
 /// </summary>
 internal static class CanvasWalker
 {
-    private static readonly List<SceneObject> NoChildren = [];
 
     /// <summary>Lists every active graphic and emitter of the canvas in drawing order.</summary>
     public static void Walk(Canvas canvas, List<UIElement> output) =>
@@ -106,8 +105,9 @@ internal static class CanvasWalker
         }
 
         // A mesh batch draws what is under it itself.
-        var children = graphic is MeshBatch { IsActiveAndEnabled: true } ? NoChildren : obj.ChildList;
-        for (var i = 0; i < children.Count; i++)
+        var children = obj.ChildList;
+        var count = graphic is MeshBatch { IsActiveAndEnabled: true } ? 0 : children.Count;
+        for (var i = 0; i < count; i++)
         {
             var child = children[i];
             if (child.ActiveInHierarchy)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Diagnostics;
 using Folio.Engine.Core;
 
@@ -9,7 +10,7 @@ namespace Folio.Engine.UI;
 /// </summary>
 internal static class FontLocator
 {
-    private static readonly string[] PrimaryPaths =
+    private static readonly ImmutableArray<string> PrimaryPaths =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans.ttf",
@@ -17,14 +18,14 @@ internal static class FontLocator
         "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
     ];
 
-    private static readonly string[] BoldPaths =
+    private static readonly ImmutableArray<string> BoldPaths =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
     ];
 
-    private static readonly string[] CjkPaths =
+    private static readonly ImmutableArray<string> CjkPaths =
     [
         "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
         "/usr/share/fonts/truetype/droid/DroidSansFallback.ttf",
@@ -60,7 +61,7 @@ internal static class FontLocator
         }
     }
 
-    private static string? FirstExisting(string? preferred, string[] paths) =>
+    private static string? FirstExisting(string? preferred, ImmutableArray<string> paths) =>
         preferred is not null && File.Exists(preferred) ? preferred : paths.FirstOrDefault(File.Exists);
 
     private static string? FcMatch(string pattern)

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Folio.Services.AbTest;
 using System.Security.Cryptography;
 using System.Text;
@@ -21,13 +22,13 @@ namespace Folio.Services.RecordUpload;
 public static class RecordUploadService
 {
     /// <summary>Upload routes: path → (kit name, key setting).</summary>
-    public static readonly IReadOnlyDictionary<string, (string Kit, string KeyName)> Routes = new Dictionary<string, (string, string)>
+    public static readonly FrozenDictionary<string, (string Kit, string KeyName)> Routes = new Dictionary<string, (string, string)>
     {
         ["/records/es"] = ("es", ServiceSettings.EsKeyName),
         ["/records/vx/event"] = ("vx_event", ServiceSettings.VxKeyName),
         ["/records/vx/device"] = ("vx_device", ServiceSettings.VxKeyName),
         ["/records/ab"] = ("ab", ServiceSettings.AbKeyName),
-    };
+    }.ToFrozenDictionary();
 
     public const string ListPath = "/records";
 

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -15,7 +16,7 @@ public static class VoteService
     public const string VotePrefix = "/as/vote/";
     public const string TokenHeader = "X-Tidewheel-Session-Token";
 
-    private static readonly Dictionary<string, (string Kind, bool? Cast)> Actions = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, (string Kind, bool? Cast)> Actions = new Dictionary<string, (string Kind, bool? Cast)>(StringComparer.Ordinal)
     {
         ["like"] = ("like", true),
         ["like_cancel"] = ("like", false),
@@ -23,7 +24,7 @@ public static class VoteService
         ["dislike"] = ("dislike", true),
         ["dislike_cancel"] = ("dislike", false),
         ["dislike_list"] = ("dislike", null),
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public static void Map(WebApplication app, IUserStore store, SessionTokens tokens)
     {

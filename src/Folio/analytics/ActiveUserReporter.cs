@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Folio.App.Info;
 using Folio.Engine.Core;
 using Folio.Framework.Prefs;
@@ -20,7 +21,7 @@ public static class ActiveUserReporter
 
     private const int DaysPerWeek = 7;
 
-    private static readonly Milestone[] Milestones =
+    private static readonly ImmutableArray<Milestone> Milestones =
     [
         new(LifetimeKey, "_AB", "lifetime_active_user", Channel.AB, () => QKXMaster.GameConfigIntValue("data_ab_activate_user_lifetime", 1800)),
         new(WeekKey, "_AB", "weekly_active_user", Channel.AB, () => QKXMaster.GameConfigIntValue("data_ab_activate_user_week", 1800)),

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Folio.Analytics.Recordkit;
 using Folio.App.Info;
@@ -24,12 +25,12 @@ public static class QKAppLogUtil
     public const int PLATFORM_FLURRY = 4;
 
     /// <summary>The events that carry the pages open at the time.</summary>
-    public static readonly IReadOnlySet<string> PictureExtraEvents = new HashSet<string>(StringComparer.Ordinal)
+    public static readonly FrozenSet<string> PictureExtraEvents = new HashSet<string>(StringComparer.Ordinal)
     {
         "picture_click", "picture_enter", "picture_begin", "picture_end", "ad_interstitial_didshow_source", "picture_thumbs_up",
         "picture_save", "picture_share", "hint_use", "paint_exit_alert_close", "picture_replay_skip", "picture_loading_failed",
         "picture_loading_back",
-    };
+    }.ToFrozenSet(StringComparer.Ordinal);
 
     public enum Platform
     {

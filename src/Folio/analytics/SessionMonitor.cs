@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
@@ -16,7 +17,7 @@ public sealed class SessionMonitor : Behaviour
     public const string FLURRY_TIME = "SessionMonitor_FLURRY_TIME";
     public const string EventName = "flurry_session_change";
 
-    private static readonly int[] flurryUploadTimes = [0, 3, 10, 30, 60, 180, 600, 1800];
+    private static readonly ImmutableArray<int> flurryUploadTimes = [0, 3, 10, 30, 60, 180, 600, 1800];
     private static readonly EngineLocal<bool> isColdLaunch = new(static () => true);
 
     private static bool IsColdLaunch { get => isColdLaunch.Value; set => isColdLaunch.Value = value; }
@@ -26,7 +27,7 @@ public sealed class SessionMonitor : Behaviour
     private float _flurryDurationTime;
 
     /// <summary>The bucket label of a session's seconds, as "last_session_duration" reports it.</summary>
-    public static string DurationLabel(float seconds) => CommonUtils.BucketLabel((int)seconds, flurryUploadTimes);
+    public static string DurationLabel(float seconds) => CommonUtils.BucketLabel((int)seconds, flurryUploadTimes.AsSpan());
 
     protected override void Awake()
     {

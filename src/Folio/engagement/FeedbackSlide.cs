@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -30,7 +31,7 @@ public sealed class FeedbackSlide : BasePopupUi, IOpensWith<QKFeedbackMeta>
     public const float TopPadding = 110;
     public const float BottomPadding = 96;
 
-    private static readonly string[] CommentParts =
+    private static readonly ImmutableArray<string> CommentParts =
         ["user_feedback_title", "gap (2)", "user_email_title", "gap3", "gap4", "user_feedback", "user_email"];
 
     private readonly List<SceneObject> feedbackItems = [];

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.Engine.Core;
@@ -29,11 +30,11 @@ public sealed class TaskUIMgr : Singleton<TaskUIMgr>
     public const string LoginRewardShowTimeKey = "login_reward_show_time";
 
     /// <summary>The conditions counted on the paint page, whose completion shows the toast.</summary>
-    public static readonly IReadOnlySet<int> PaintPageConditions = new HashSet<int>
+    public static readonly FrozenSet<int> PaintPageConditions = new HashSet<int>
     {
         TaskConditionMgr.ColourRegion, TaskConditionMgr.PropsFromAd, TaskConditionMgr.PropsUsed,
         TaskConditionMgr.FinishColour, TaskConditionMgr.ZoomEnd, TaskConditionMgr.DragEnd,
-    };
+    }.ToFrozenSet();
 
     private readonly List<OnTaskChangedCall> listeners = [];
     private readonly Dictionary<int, bool> questCompleteFlags = [];

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Folio.Ads;
 using Folio.App.Info;
@@ -27,7 +28,7 @@ public sealed class DemoPaintPage : BaseUI
     public const string StatusName = "Status";
     public const int PenCount = 5;
 
-    public static readonly Color[] PenColours =
+    public static readonly ImmutableArray<Color> PenColours =
     [
         ColorUI.Rgb(255, 115, 133), ColorUI.Rgb(255, 196, 92), ColorUI.Rgb(110, 200, 160), ColorUI.Rgb(98, 156, 235), ColorUI.Rgb(150, 110, 200),
     ];

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Folio.App.Info;
 using Folio.App.Shell;
 using Folio.App.Ui;
@@ -30,7 +31,7 @@ public sealed class AlertsDemo : Behaviour
     public const float ButtonGap = 140;
     public const string CoverPictureId = "alerts-demo-cover";
 
-    private static readonly (string Label, Action Open)[] Entries =
+    private static readonly ImmutableArray<(string Label, Action Open)> Entries =
     [
         ("Two-button alert", () => MgrUI.instance.Push<PopupAlert, AlertPopupModel>(new AlertPopupModel(PageSourceType.MyFolioDeleteAlert,
             "Delete 2 Pictures?", "Pictures progress will be lost.", "Cancel", "Delete", true, null, null, null))),

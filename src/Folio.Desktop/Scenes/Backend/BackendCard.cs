@@ -16,8 +16,8 @@ namespace Folio.Desktop.Scenes.Backend;
 /// </summary>
 public sealed class BackendCard : Behaviour, IFrameRenderer
 {
-    private static readonly ushort[] CounterClockwiseIndices = [0, 1, 2, 0, 2, 3];
-    private static readonly ushort[] ClockwiseIndices = [0, 2, 1, 0, 3, 2];
+    private static ReadOnlySpan<ushort> CounterClockwiseIndices => [0, 1, 2, 0, 2, 3];
+    private static ReadOnlySpan<ushort> ClockwiseIndices => [0, 2, 1, 0, 3, 2];
     private readonly List<Texture2D> textures = [];
     private readonly List<Material> blends = [];
     private Texture2D recreated = null!;
@@ -64,7 +64,7 @@ public sealed class BackendCard : Behaviour, IFrameRenderer
     protected override void Awake()
     {
         recreated = Make(4, 4, TextureFormat.RGBA32, Fill(16, RecreatedBefore));
-        channels = Make(2, 1, TextureFormat.RG16, TwoChannel);
+        channels = Make(2, 1, TextureFormat.RG16, [.. TwoChannel]);
         mipmapped = Make(StripesSize, StripesSize, TextureFormat.R8, Stripes(), mipChain: true, FilterMode.Bilinear);
         plain = Make(StripesSize, StripesSize, TextureFormat.R8, Stripes(), mipChain: false, FilterMode.Bilinear);
         channelShader = new Material(new Shader("Test/Channels", Shader.Default.VertexSource, BackendCardShaders.Channels));
@@ -154,7 +154,7 @@ public sealed class BackendCard : Behaviour, IFrameRenderer
         return rt;
     }
 
-    private static void Quad(IRenderBackend backend, Rect r, Texture? texture, Material? material, ushort[] indices, Color32? tint = null, Vector2 uvShift = default)
+    private static void Quad(IRenderBackend backend, Rect r, Texture? texture, Material? material, ReadOnlySpan<ushort> indices, Color32? tint = null, Vector2 uvShift = default)
     {
         var c = tint ?? new Color32(255, 255, 255);
         ReadOnlySpan<Vertex2D> quad =

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 
@@ -31,7 +32,7 @@ public static class BackendCardLayout
     public static readonly Rect ChannelsBlended = new(900, 1700, 140, 160);
 
     /// <summary>The two texels (first, second channel), left then right.</summary>
-    public static readonly byte[] TwoChannel = [200, 255, 60, 100];
+    public static readonly ImmutableArray<byte> TwoChannel = [200, 255, 60, 100];
 
     /// <summary>A quad of <see cref="Over"/> in each blend mode over a band of <see cref="Under"/>.</summary>
     public static readonly Rect BlendBand = new(40, 1450, 1000, 200);
@@ -39,7 +40,7 @@ public static class BackendCardLayout
     public static readonly Color32 Under = new(51, 102, 153);
     public static readonly Color32 Over = new(204, 153, 51, 128);
 
-    public static readonly (BlendMode Mode, Rect Area)[] Blends =
+    public static readonly ImmutableArray<(BlendMode Mode, Rect Area)> Blends =
     [
         (BlendMode.Alpha, new Rect(80, 1500, 260, 100)),
         (BlendMode.Additive, new Rect(410, 1500, 260, 100)),
@@ -103,7 +104,7 @@ public static class BackendCardLayout
     public static Texture2D ChannelTexture()
     {
         var texture = new Texture2D(2, 1, TextureFormat.RG16) { FilterMode = FilterMode.Point, Name = "BackendCard channels" };
-        texture.LoadRawData(TwoChannel);
+        texture.LoadRawData(TwoChannel.AsSpan());
         return texture;
     }
 

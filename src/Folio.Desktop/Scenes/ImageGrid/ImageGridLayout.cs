@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Folio.Desktop.Scenes.ImageGrid;
 
 /// <summary>
@@ -42,7 +44,7 @@ public static class ImageGridLayout
     /// <summary>A cell: its picture, its rectangle (bottom-left corner and size), style and indicator, and whether its download is held.</summary>
     public sealed record Cell(string Name, string PictureId, int X, int Y, int Width, int Height, Style Style, Indicator Indicator, bool Held = false);
 
-    public static IReadOnlyList<Cell> Cells { get; } =
+    public static ImmutableArray<Cell> Cells { get; } =
     [
         new("rounded", "a1001", Column(0), Row(0), CellSize, CellSize, Style.PictureCell, Indicator.Festive),
         new("jigsaw", "a1002", Column(1), Row(0), CellSize, CellSize, Style.JigsawCell, Indicator.Festive),

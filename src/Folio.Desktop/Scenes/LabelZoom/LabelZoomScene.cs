@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Folio.Engine.Core;
@@ -16,15 +17,15 @@ public static class LabelZoomScene
 
     public const int LabelFontSize = 300;
 
-    public static readonly float[] Zooms = [1f, 4f, 9f];
+    public static readonly ImmutableArray<float> Zooms = [1f, 4f, 9f];
 
     /// <summary>The viewports, top to bottom, in canvas units (device pixels on the phone).</summary>
-    public static readonly Rect[] Viewports = [new(40, 1320, 1000, 560), new(40, 720, 1000, 560), new(40, 120, 1000, 560)];
+    public static readonly ImmutableArray<Rect> Viewports = [new(40, 1320, 1000, 560), new(40, 720, 1000, 560), new(40, 120, 1000, 560)];
 
     /// <summary>Number sizes (canvas units at 1×) by row, the rows' centres below the panel's top and the columns' spacing.</summary>
-    public static readonly float[] Sizes = [10, 16, 24, 40];
+    public static readonly ImmutableArray<float> Sizes = [10, 16, 24, 40];
 
-    public static readonly float[] RowCentres = [15, 40, 75, 125];
+    public static readonly ImmutableArray<float> RowCentres = [15, 40, 75, 125];
 
     public const float Spacing = 60;
 

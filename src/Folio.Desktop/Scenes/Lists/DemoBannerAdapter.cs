@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Folio.App.List;
@@ -9,7 +10,7 @@ namespace Folio.Desktop.Scenes.Lists;
 /// <summary>The pages of the demo carousel: a few coloured banners repeated over a very long cyclic list.</summary>
 public sealed class DemoBannerAdapter : RecycleAdapter<ViewHolder>
 {
-    public static readonly Color[] Colors =
+    public static readonly ImmutableArray<Color> Colors =
     [
         new(0.23f, 0.55f, 0.92f),
         new(0.95f, 0.45f, 0.52f),

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Folio.Engine.Core;
 
 namespace Folio.Desktop.Scenes.Lists;
@@ -9,7 +10,7 @@ public sealed class DemoRowKind(int viewType, float height, Color color, bool th
     public static readonly DemoRowKind Tall = new(1, 200, new Color(1f, 0.94f, 0.86f), false);
     public static readonly DemoRowKind Picture = new(2, 300, Color.White, true);
 
-    public static readonly DemoRowKind[] All = [Plain, Tall, Picture];
+    public static readonly ImmutableArray<DemoRowKind> All = [Plain, Tall, Picture];
 
     public int ViewType { get; } = viewType;
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using System.Numerics;
 using System.Security.Cryptography;
@@ -28,7 +29,7 @@ public sealed class PaintCardDemo : Behaviour
     public const string SceneName = "paint-card";
 
     /// <summary>Shipped and served demo pictures: colour fill, blend fill, outline over rgb.</summary>
-    public static readonly string[] Sources = ["m1001", "m1003", "m1005"];
+    public static readonly ImmutableArray<string> Sources = ["m1001", "m1003", "m1005"];
 
     private PaintDemoPage page = null!;
     private RawImage image = null!;

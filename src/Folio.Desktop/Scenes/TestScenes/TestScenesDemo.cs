@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Folio.App.Info;
 using Folio.App.Launch;
 using Folio.App.Ui;
@@ -30,7 +31,7 @@ public sealed class TestScenesDemo : StartedAppMenu
     private bool refused;
 
     /// <summary>The menu's entries in their order, three a row; each builds its test under a fresh root (none for the page).</summary>
-    public static readonly (string Label, Action<SceneObject>? Build)[] Entries =
+    public static readonly ImmutableArray<(string Label, Action<SceneObject>? Build)> Entries =
     [
         ("Entrance page", null),
         ("Jigsaw half move", root => StartJigsawMove(root, halfMove: true)),

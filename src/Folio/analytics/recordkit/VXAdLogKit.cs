@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text.Json;
 using Folio.App.Info;
 using Folio.Engine.Core;
@@ -16,10 +17,10 @@ public sealed class VXAdLogKit : VXRecordKitBase
     public const string MissingFieldsMessage = "VX上传Ad忘记填写如下字段（见meta)";
 
     /// <summary>Fields of the modal that must be set.</summary>
-    public static readonly string[] defaultInModal = ["placement_name"];
+    public static readonly ImmutableArray<string> defaultInModal = ["placement_name"];
 
     /// <summary>Fields of the event record that must be set.</summary>
-    public static readonly string[] defaultInMeta = [];
+    public static readonly ImmutableArray<string> defaultInMeta = [];
 
     public override string Id => ModuleName;
 

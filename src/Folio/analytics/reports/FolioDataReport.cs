@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Folio.Engine.Core;
 using Folio.Paint.Data;
 using Folio.Paint.Open;
@@ -17,7 +18,7 @@ public sealed class FolioDataReport(PaintInfoBase paintInfo) : PictureEventRepor
 
     private static readonly EngineLocal<Func<int, string>?> paletteNames = new();
 
-    private static readonly (string Key, PaintActionType Kind)[] ActionCounts =
+    private static readonly ImmutableArray<(string Key, PaintActionType Kind)> ActionCounts =
     [
         ("change_pen", PaintActionType.ActionPenSelect),
         ("area_click_right", PaintActionType.ActionPieceHit),
@@ -28,7 +29,7 @@ public sealed class FolioDataReport(PaintInfoBase paintInfo) : PictureEventRepor
         ("shrink", PaintActionType.ActionShrink),
     ];
 
-    private static readonly (string Key, PaintActionType Kind)[] ToolCounts =
+    private static readonly ImmutableArray<(string Key, PaintActionType Kind)> ToolCounts =
     [
         ("tools_use", PaintActionType.ActionToolsUse),
         ("tools_get_from_float", PaintActionType.ActionToolsGetFromFloat),
@@ -37,7 +38,7 @@ public sealed class FolioDataReport(PaintInfoBase paintInfo) : PictureEventRepor
         ("ad_reward_didshow", PaintActionType.ActionAdRewardDidShow),
     ];
 
-    private static readonly (string Key, PaintActionType Kind)[] CiyCounts =
+    private static readonly ImmutableArray<(string Key, PaintActionType Kind)> CiyCounts =
     [
         ("ciy_pen_0", PaintActionType.ActionCiyPen0Coloring),
         ("ciy_pen_1", PaintActionType.ActionCiyPen1Coloring),
@@ -111,7 +112,7 @@ public sealed class FolioDataReport(PaintInfoBase paintInfo) : PictureEventRepor
     }
 
 
-    private static void Count(Dictionary<string, object?> param, IReadOnlyList<PaintAction> actions, (string Key, PaintActionType Kind)[] counts)
+    private static void Count(Dictionary<string, object?> param, IReadOnlyList<PaintAction> actions, ImmutableArray<(string Key, PaintActionType Kind)> counts)
     {
         foreach (var (key, kind) in counts)
         {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Folio.Ads;
 using Folio.App.Info;
@@ -26,7 +27,7 @@ public sealed class UserPathReporter : Singleton<UserPathReporter>, IPicturePath
     /// <summary>The longest "pic_hue" sent, in hex digits, so that a save event stays within its record slots.</summary>
     public const int MaxHueLength = 4096;
 
-    public static readonly IReadOnlyList<string> NewUserSteps =
+    public static readonly ImmutableArray<string> NewUserSteps =
     [
         "new_user_first_click_pic",
         "new_user_first_show_loading",
@@ -286,7 +287,7 @@ public sealed class UserPathReporter : Singleton<UserPathReporter>, IPicturePath
 
     private static int IndexOfStep(string name)
     {
-        for (var i = 0; i < NewUserSteps.Count; i++)
+        for (var i = 0; i < NewUserSteps.Length; i++)
         {
             if (NewUserSteps[i] == name)
             {

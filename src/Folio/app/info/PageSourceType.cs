@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using Folio.Engine.Core;
 using Folio.Framework.Core;
 
 namespace Folio.App.Info;
@@ -126,10 +128,35 @@ public sealed class PageSourceType : QKEnumeration
 
     public static readonly PageSourceType PreloadGuideAlert = new("PreloadGuideAlert", 2);
 
-    public PageSourceType(string name, int level, object? pageUIConfig = null)
-        : base(0, name, level) => PageUIConfig = pageUIConfig;
+    // The values are process-wide; a config given to one belongs to the engine that gave it.
+    private static readonly EngineLocal<ConcurrentDictionary<PageSourceType, object>> configs =
+        new(static () => new(ReferenceEqualityComparer.Instance));
 
-    public object? PageUIConfig { get; set; }
+    public PageSourceType(string name, int level, object? pageUIConfig = null)
+        : base(0, name, level)
+    {
+        if (pageUIConfig is not null)
+        {
+            PageUIConfig = pageUIConfig;
+        }
+    }
+
+    /// <summary>The page's UI config in the current engine; none for every built-in value.</summary>
+    public object? PageUIConfig
+    {
+        get => configs.Value.TryGetValue(this, out var config) ? config : null;
+        set
+        {
+            if (value is null)
+            {
+                configs.Value.TryRemove(this, out _);
+            }
+            else
+            {
+                configs.Value[this] = value;
+            }
+        }
+    }
 
     /// <summary>A main tab page (level 1).</summary>
     public bool IsLevel1Page() => Level == 1;

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
@@ -33,7 +34,7 @@ public static partial class QKFAppInfo
     private static readonly RunCached<string> oaidCache = new();
     private static readonly RunCached<int> networkType = new();
 
-    private static readonly IReadOnlyDictionary<SystemLanguage, string> ShortLanguageCodes = new Dictionary<SystemLanguage, string>
+    private static readonly FrozenDictionary<SystemLanguage, string> ShortLanguageCodes = new Dictionary<SystemLanguage, string>
     {
         [SystemLanguage.Afrikaans] = "af", [SystemLanguage.Arabic] = "ar", [SystemLanguage.Basque] = "eu",
         [SystemLanguage.Belarusian] = "be", [SystemLanguage.Bulgarian] = "bg", [SystemLanguage.Catalan] = "ca",
@@ -50,7 +51,7 @@ public static partial class QKFAppInfo
         [SystemLanguage.Thai] = "th", [SystemLanguage.Turkish] = "tr", [SystemLanguage.Ukrainian] = "uk",
         [SystemLanguage.Vietnamese] = "vi", [SystemLanguage.ChineseSimplified] = "zh-cn",
         [SystemLanguage.ChineseTraditional] = "zh-hk", [SystemLanguage.Unknown] = "unknown",
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>True for the whole first process after installation; set by <see cref="Init"/>.</summary>
     private static readonly EngineLocal<bool> isFirstLaunch = new();

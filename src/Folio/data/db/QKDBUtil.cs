@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
@@ -25,7 +26,7 @@ public static class QKDBUtil
     public const string LastGoodSuffix = ".lastgood";
 
     // The files SQLite keeps beside a database; a journal left with a set-aside database must not reach its successor.
-    private static readonly string[] CompanionSuffixes = ["", "-journal", "-wal", "-shm"];
+    private static readonly ImmutableArray<string> CompanionSuffixes = ["", "-journal", "-wal", "-shm"];
 
     // Keyed by the full file path so that "UserDatabase" and "UserDatabase.db" share one connection.
     private static readonly EngineLocal<Connections> connections = new(static () => new Connections());

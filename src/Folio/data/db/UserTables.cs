@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Data.Rows;
@@ -10,7 +11,7 @@ namespace Folio.Data.Db;
 public static class UserTables
 {
     /// <summary>The six record types, in creation order.</summary>
-    public static IReadOnlyList<Type> Types { get; } =
+    public static ImmutableArray<Type> Types { get; } =
     [
         typeof(QKMyFolioModel),
         typeof(TodayItemMeta),

@@ -10,7 +10,7 @@ public sealed class CacheImageStylePresets(Color bgColor, Material? material) : 
 {
     public static readonly int RadiusId = Shader.PropertyToID("_Radius");
 
-    public static CacheImageStylePresets Default { get; } = new(Color.Clear, null);
+    public static CacheImageStylePresets Default => new(Color.Clear, null);
 
     private static readonly EngineLocal<CacheImageStylePresets> pictureCell = new(static () => new(Color.White, LoadRoundedMaterial()));
     private static readonly EngineLocal<CacheImageStylePresets> jigsawCell =

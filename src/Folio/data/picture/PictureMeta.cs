@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Folio.App.Info;
 using Folio.Data.Assets;
@@ -27,8 +28,8 @@ public sealed class PictureMeta : IPictureMeta
     public const string SmallCompleteWallpaperThumbnailSuffix = "it_s_o.png";
     public const string SmallSizeSuffix = "_s";
 
-    private static readonly string[] PictureTypeNames = ["cbn", "wp", "ciy", "jigsaw"];
-    private static readonly int[] MarkValues = [0, 1, 2, 3, 99, 100];
+    private static readonly ImmutableArray<string> PictureTypeNames = ["cbn", "wp", "ciy", "jigsaw"];
+    private static readonly ImmutableArray<int> MarkValues = [0, 1, 2, 3, 99, 100];
 
     private CmsPictureRawMeta _pictureRawMeta;
     private readonly PictureUserMeta _pictureUserMeta;
@@ -124,7 +125,7 @@ public sealed class PictureMeta : IPictureMeta
     public bool NeedShowAD() => IsReward() && (int)_paintStatus < 2;
 
     /// <summary>The badge mark; the festive mark 98 and unknown values read as none.</summary>
-    public int GetMarkType() => Array.IndexOf(MarkValues, _pictureRawMeta.PicMark) >= 0 ? _pictureRawMeta.PicMark : 0;
+    public int GetMarkType() => MarkValues.IndexOf(_pictureRawMeta.PicMark) >= 0 ? _pictureRawMeta.PicMark : 0;
 
     /// <summary>
     /// Whether the picture shows the "new" badge: never once started; by the first-show day when

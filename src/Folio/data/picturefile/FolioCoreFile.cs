@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -31,7 +32,7 @@ public sealed unsafe class FolioCoreFile : Singleton<FolioCoreFile>
     /// <summary>A wrapper over another library (tests give one that fails on purpose).</summary>
     public FolioCoreFile(IFolioCore core) => this.core = core;
 
-    public static IReadOnlyDictionary<int, string> ErrorTexts { get; } = new Dictionary<int, string>
+    public static FrozenDictionary<int, string> ErrorTexts { get; } = new Dictionary<int, string>
     {
         [1] = "Success",
         [0] = "文件无法打开",
@@ -39,7 +40,7 @@ public sealed unsafe class FolioCoreFile : Singleton<FolioCoreFile>
         [-2] = "版本过老，已不支持",
         [-3] = "版本过新，尚不支持",
         [AlreadyOpenCode] = "文件已经存",
-    };
+    }.ToFrozenDictionary();
 
     public string FileName { get; private set; } = string.Empty;
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text.Json;
 using Folio.App.Info;
 using Folio.Data.Myworks;
@@ -25,7 +26,7 @@ public sealed class LegacyAccountMigration : Singleton<LegacyAccountMigration>
     public const string ProfileFileName = "UserProfile.json";
     public const string Unknown = "unknown";
 
-    private static readonly string[] LoginKeys =
+    private static readonly ImmutableArray<string> LoginKeys =
     [
         "AccountSystem: _LoginStatus", UserIdKey, "AccountSystem: _Avatar", "AccountSystem: _Name", "AccountSystem: _LastSyncTime",
     ];

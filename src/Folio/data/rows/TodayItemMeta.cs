@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Folio.App.Info;
 using Folio.App.Text;
@@ -20,7 +21,7 @@ public sealed class TodayItemMeta : IComparable<TodayItemMeta>
 {
     public const string DateFormatString = "yyyyMMdd";
 
-    private static readonly string[] TopicTexts = ["today", "Recommend", "Daily", "Tag", "Survey", "Banner", "dailyrec_local"];
+    private static readonly ImmutableArray<string> TopicTexts = ["today", "Recommend", "Daily", "Tag", "Survey", "Banner", "dailyrec_local"];
 
     private readonly WeakListenerList _completeListener = new();
     private List<PictureMeta>? _pictureMetas;
@@ -190,7 +191,7 @@ public sealed class TodayItemMeta : IComparable<TodayItemMeta>
     /// <summary>The origin whose text matches exactly; <see cref="TodayJsonTopic.TODAY"/> for any other text.</summary>
     public static TodayJsonTopic GetTodayStyleTopic(string? text)
     {
-        var index = Array.IndexOf(TopicTexts, text);
+        var index = text is null ? -1 : TopicTexts.IndexOf(text);
         return index < 0 ? TodayJsonTopic.TODAY : (TodayJsonTopic)index;
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using Folio.App.Text;
 using Folio.App.Ui;
@@ -34,12 +35,12 @@ public sealed class MotionManagerTester : DebugOverlayBehaviour
 
     private static readonly Color StyleText = new(0, 0.78125f, 0.390625f, 1);
 
-    private static readonly string[] CacheTestUnloads =
+    private static readonly ImmutableArray<string> CacheTestUnloads =
     [
         "ink_use_tools_move_to_area", "ink_use_tools_find_area",
     ];
 
-    private static readonly string[] PlainToolMotions =
+    private static readonly ImmutableArray<string> PlainToolMotions =
     [
         "ink_manual_tool_ui", "ink_click_manual_tool_feedback_1", "ink_use_tools_click_feedback", "ink_click_manual_tool_feedback_2",
     ];

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Folio.App.List;
 using Folio.App.Text;
@@ -19,7 +20,7 @@ public static class TestSceneTemplates
     public const float StartLineX = 160;
     public const float FinishLineX = 860;
 
-    private static readonly Color[] RowColours =
+    private static readonly ImmutableArray<Color> RowColours =
     [
         ColorUI.TextPink, ColorUI.Rgb(59, 139, 235), ColorUI.Rgb(90, 190, 120), ColorUI.Rgb(240, 170, 60),
         ColorUI.TextPurple, ColorUI.Rgb(60, 180, 190), ColorUI.Rgb(200, 90, 200), ColorUI.Gray,

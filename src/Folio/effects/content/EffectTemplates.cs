@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Folio.App.Text;
 using Folio.App.Ui;
@@ -31,14 +32,14 @@ public static class EffectTemplates
     public const string TexturesFolder = "Effects/Textures/";
 
     /// <summary>Icon templates "PropIcon_NAME" by name: texture, badge colour, glyph colour.</summary>
-    public static readonly IReadOnlyDictionary<string, (string Texture, Color Badge, Color Glyph)> PropIcons =
+    public static readonly FrozenDictionary<string, (string Texture, Color Badge, Color Glyph)> PropIcons =
         new Dictionary<string, (string, Color, Color)>(StringComparer.Ordinal)
         {
             ["hint"] = ("icon_hint", ColorUI.Rgb(255, 115, 133), ColorUI.White),
             ["hint_christmas"] = ("icon_hint", ColorUI.Rgb(200, 40, 50), ColorUI.Rgb(255, 245, 220)),
             ["bomb"] = ("icon_bomb", ColorUI.Rgb(118, 96, 127), ColorUI.White),
             ["bomb_christmas"] = ("icon_bomb", ColorUI.Rgb(30, 120, 70), ColorUI.Rgb(255, 245, 220)),
-        };
+        }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public static void Register()
     {

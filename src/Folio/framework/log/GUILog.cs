@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -33,7 +34,7 @@ public sealed class GUILog : Behaviour, ILog
     private static readonly Color Magenta = new(1, 0, 1);
 
     /// <summary>The colour each entry type is drawn in.</summary>
-    public static readonly IReadOnlyDictionary<QKLogType, Color> TypeColors = new Dictionary<QKLogType, Color>
+    public static readonly FrozenDictionary<QKLogType, Color> TypeColors = new Dictionary<QKLogType, Color>
     {
         [QKLogType.UnhandledException] = Magenta,
         [QKLogType.Exception] = Color.Red,
@@ -43,7 +44,7 @@ public sealed class GUILog : Behaviour, ILog
         [QKLogType.Warning] = new(1, 1, 0),
         [QKLogType.Trace] = new(0, 1, 1),
         [QKLogType.Log] = Color.Green,
-    };
+    }.ToFrozenDictionary();
 
     public Key toggleKey { get; set; } = Key.BackQuote;
 

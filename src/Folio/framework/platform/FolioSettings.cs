@@ -18,7 +18,7 @@ public sealed class FolioSettings
 
     public const string EnvironmentPrefix = "FOLIO_";
 
-    private static readonly Lazy<FolioSettings> PackagedSettings = new(() =>
+    private static readonly EngineLocal<FolioSettings> PackagedSettings = new(static () =>
         new FolioSettings(Path.Combine(AppContext.BaseDirectory, "content", "app", "settings", "dev.json")));
 
     private static readonly EngineLocal<FolioSettings?> engineSettings = new();

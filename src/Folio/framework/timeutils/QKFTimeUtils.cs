@@ -12,7 +12,7 @@ public static class QKFTimeUtils
 
     internal static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    private static readonly GregorianCalendar Calendar = new();
+    private static Calendar Calendar => CultureInfo.InvariantCulture.Calendar;
 
     public static DateTime GetCurrentDateTime() => WallClock.LocalNow;
 

@@ -122,9 +122,9 @@ public static class CommonUtils
     }
 
     /// <summary>"&lt;5", "5~10", "30+": the range of ascending bounds the value falls in.</summary>
-    public static string BucketLabel(int value, int[] bounds)
+    public static string BucketLabel(int value, ReadOnlySpan<int> bounds)
     {
-        var i = Array.FindIndex(bounds, b => value < b);
+        var i = bounds.IndexOfAnyExceptInRange(int.MinValue, value);
         return i switch
         {
             < 0 => Text(bounds[^1]) + "+",

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Folio.Framework.Utility;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Folio.Framework.Utility;
 /// </summary>
 public static class ImageCacheNames
 {
-    private static readonly char[] Invalid = [.. Path.GetInvalidFileNameChars(), '\\', '/', ':'];
+    private static readonly ImmutableArray<char> Invalid = [.. Path.GetInvalidFileNameChars(), '\\', '/', ':'];
 
     /// <summary>The value as a plain file name without query or fragment; null when it cannot be one.</summary>
     public static string? Clean(string? name)
@@ -19,7 +21,7 @@ public static class ImageCacheNames
 
         var end = name.IndexOfAny(['?', '#']);
         var file = end >= 0 ? name[..end] : name;
-        return file.Length == 0 || file == "." || file.Contains("..", StringComparison.Ordinal) || file.IndexOfAny(Invalid) >= 0
+        return file.Length == 0 || file == "." || file.Contains("..", StringComparison.Ordinal) || file.AsSpan().IndexOfAny(Invalid.AsSpan()) >= 0
             ? null
             : file;
     }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Folio.Effects.Assets;
@@ -24,10 +25,10 @@ public sealed class CiyPaintEffect : Behaviour
     public const string PoolPrefix = "CIYEffectPoolName_";
     public const string GroupName = "CiyPaintEffects";
 
-    public static readonly CiyMotionName[] Motions =
+    public static readonly ImmutableArray<CiyMotionName> Motions =
         [CiyMotionName.ciy_brush_0, CiyMotionName.ciy_brush_0_global1, CiyMotionName.ciy_brush_2, CiyMotionName.ciy_brush_3];
 
-    private static readonly string[] defaultEffectIds = ["52000|52005", "52001", "52003", "52004"];
+    private static readonly ImmutableArray<string> defaultEffectIds = ["52000|52005", "52001", "52003", "52004"];
 
     private AsyncAbortController? motionGroup;
     private Dictionary<CiyMotionName, List<string>>? motionPools;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Folio.Framework.Core;
 using Folio.Remote.Master;
 
@@ -12,7 +13,7 @@ public sealed class CtrCiyWeightData : SingleMono<CtrCiyWeightData>
     public const string Pen1SwitchKey = "ink_ciy_pen_1_switch";
     public const string Pen2SwitchKey = "ink_ciy_pen_2_switch";
 
-    private static readonly int[] weightValues = [105000, 105000, 105000];
+    private static readonly ImmutableArray<int> weightValues = [105000, 105000, 105000];
 
     private readonly List<CiyBrushWeight> weights = [];
 

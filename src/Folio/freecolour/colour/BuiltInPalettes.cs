@@ -3,7 +3,8 @@ namespace Folio.Freecolour.Colour;
 /// <summary>The palettes the colour choice shows while the palette table is empty or not loaded.</summary>
 internal static class BuiltInPalettes
 {
-    public static readonly CiyPaletteMeta[] All =
+    // Made on each read: the metas are mutable, so each engine's palette list owns its copies.
+    public static CiyPaletteMeta[] All =>
     [
         Palette("builtin-grey", "Grey", [0, 0, 40], [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], [10, 25, 40, 55, 70, 85, 100]),
         Palette("builtin-rainbow", "Rainbow", [30, 90, 95], [0, 30, 55, 120, 190, 230, 280], [85, 85, 90, 70, 75, 80, 70], [95, 95, 95, 80, 90, 90, 85]),

@@ -22,7 +22,7 @@ public sealed class BaseColorSelector : Behaviour, IBeginDragHandler, IEndDragHa
     public const float linearSnapSpeed = 6;
     public const float SettleDistance = 20;
 
-    private static readonly CubicBezierEase snapEase = new(0.25f, 0.46f, 0.45f, 0.94f);
+    private readonly CubicBezierEase snapEase = new(0.25f, 0.46f, 0.45f, 0.94f);
 
     private readonly List<RectTransform> items = [];
     private Label? nameText;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Folio.App.Info;
 using Folio.Engine.Core;
@@ -21,13 +22,13 @@ public sealed class ColorSector : Behaviour, IBeginDragHandler, IDragHandler, IE
     public const float recycleSpacing = 146;
     public const float SwipeDistance = 50;
 
-    public static readonly Vector2[] slotPositions =
+    public static readonly ImmutableArray<Vector2> slotPositions =
     [
         new(-759, -90), new(-613, -90), new(-432, -42), new(-288, -18), new(-144, -6), new(0, 0),
         new(144, -6), new(288, -18), new(432, -42), new(613, -90), new(759, -90),
     ];
 
-    public static readonly float[] slotAlphas = [1, 0.5f, 1, 1, 1, 1, 1, 1, 1, 0.5f, 1];
+    public static readonly ImmutableArray<float> slotAlphas = [1, 0.5f, 1, 1, 1, 1, 1, 1, 1, 0.5f, 1];
 
     private readonly List<RectTransform> items = [];
     private readonly List<Graphic> images = [];

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Folio.Engine.Core;
 using Folio.Engine.Tweening;
@@ -28,7 +29,7 @@ public sealed class HistoryColorControl : Behaviour
         Closing,
     }
 
-    public static readonly Vector2[] slotPositions =
+    public static readonly ImmutableArray<Vector2> slotPositions =
     [
         new(-432, 42), new(-288, 66), new(-144, 78), new(0, 84), new(144, 78), new(288, 66), new(432, 42),
         new(-360, -86), new(-216, -78), new(-72, -66), new(88, -66), new(232, -78), new(376, -86),

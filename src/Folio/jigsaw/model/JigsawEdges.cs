@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Folio.Jigsaw.Model;
 
 /// <summary>
@@ -12,11 +14,11 @@ public static class JigsawEdges
     public const int Bottom = 1;
     public const int Link = 16;
 
-    public static readonly int[] NeighbourDx = [-1, 0, 1, 0];
+    public static readonly ImmutableArray<int> NeighbourDx = [-1, 0, 1, 0];
 
-    public static readonly int[] NeighbourDy = [0, -1, 0, 1];
+    public static readonly ImmutableArray<int> NeighbourDy = [0, -1, 0, 1];
 
-    public static readonly int[] EdgeBits = [Left, Top, Right, Bottom, Link];
+    public static readonly ImmutableArray<int> EdgeBits = [Left, Top, Right, Bottom, Link];
 
     /// <summary>The id of the neighbour cell in direction i, or -1 when the step leaves the board.</summary>
     public static int Neighbour(int penId, int side, int direction)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 
 namespace Folio.Jigsaw.Model;
@@ -22,7 +23,7 @@ public static class JigsawPieceShape
 
     public const float KnobRadius = 0.17f;
 
-    private static readonly int[] Weights = [27, 9, 3, 1];
+    private static readonly ImmutableArray<int> Weights = [27, 9, 3, 1];
 
     /// <summary>The template of a cell whose edges, in the order left, top, right, bottom, are given.</summary>
     public static int TemplateIndex(int left, int top, int right, int bottom) => (left * 27) + (top * 9) + (right * 3) + bottom;

@@ -12,11 +12,13 @@ namespace Folio.Library.Gallery;
 /// <summary>The gallery's rows as the list builder makes them, rebuilt (from the first row, inertia kept) on each change.</summary>
 public sealed class PageGalleryAdapter : RecycleAdapter<ViewHolder>
 {
-    private static readonly ItemSource _source = new(PageSourceType.GalleryAll, null, true, true, false);
+    private readonly ItemSource _source = new(PageSourceType.GalleryAll, null, true, true, false);
 
-    private readonly PictureItemBindOptions _builder = new(null, _source, ThumbnailMode.Paint, true, PictureItemStyle.Grid, null, true);
+    private readonly PictureItemBindOptions _builder;
     private List<GalleryItemMeta> _galleryItemMetas = [];
     private PageGallery1? _pageGallery1;
+
+    public PageGalleryAdapter() => _builder = new(null, _source, ThumbnailMode.Paint, true, PictureItemStyle.Grid, null, true);
 
     public IReadOnlyList<GalleryItemMeta> Items => _galleryItemMetas;
 

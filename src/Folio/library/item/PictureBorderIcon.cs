@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Folio.App.Text;
 using Folio.Engine.Assets;
@@ -14,13 +15,13 @@ public sealed class PictureBorderIcon : Behaviour
 {
     public const string TagName = "TagIcon";
 
-    private static readonly IReadOnlyDictionary<BorderIconStyle, (string Sprite, Color32 First, Color32 Second, bool Corner)> Looks = new Dictionary<BorderIconStyle, (string Sprite, Color32 First, Color32 Second, bool Corner)>
+    private static readonly FrozenDictionary<BorderIconStyle, (string Sprite, Color32 First, Color32 Second, bool Corner)> Looks = new Dictionary<BorderIconStyle, (string Sprite, Color32 First, Color32 Second, bool Corner)>
     {
         [BorderIconStyle.VisiblePinkShine] = ("Image/common/imgFrameFlower", new(254, 132, 184, 255), new(221, 73, 228, 255), true),
         [BorderIconStyle.VisibleGreen] = ("Image/common/imgFrameLeaf", new(125, 185, 99, 255), new(67, 169, 88, 255), true),
         [BorderIconStyle.VisiblePinkLumen] = ("Image/common/imgFramePink", new(255, 190, 128, 255), new(255, 81, 211, 255), false),
         [BorderIconStyle.VisibleYellow] = ("Image/common/imgFrameYellow", new(255, 214, 51, 255), new(255, 153, 31, 255), false),
-    };
+    }.ToFrozenDictionary();
 
     private BorderIconStyle borderIconStyle;
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Folio.App.Ui;
 using Folio.Engine.Core;
@@ -12,7 +13,7 @@ namespace Folio.Library.Item;
 public static class PictureItemTemplates
 {
     /// <summary>Cell size, cell centres from the row's centre, the cells' distance from the row's top, row height.</summary>
-    public sealed record RowLayout(float CellSize, float[] CellX, float CellTop, float Height);
+    public sealed record RowLayout(float CellSize, ImmutableArray<float> CellX, float CellTop, float Height);
 
     public static readonly RowLayout Phone = new(480, [-260, 260], 13, 507);
     public static readonly RowLayout Pad = new(440, [-494, 0, 494], 19, 478);

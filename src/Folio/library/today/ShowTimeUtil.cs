@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Folio.App.Text;
 using Folio.Framework.Timeutils;
 
@@ -13,8 +14,8 @@ public static class ShowTimeUtil
     private const int SundayId = 100010;
     private const int JanuaryId = 100017;
 
-    private static readonly string[] Weekdays = ["Sunday", "Monday", "TuesDay", "Wednesday", "Thursday", "Friday", "Saturday"];
-    private static readonly string[] Months =
+    private static readonly ImmutableArray<string> Weekdays = ["Sunday", "Monday", "TuesDay", "Wednesday", "Thursday", "Friday", "Saturday"];
+    private static readonly ImmutableArray<string> Months =
         ["January", "February", "March", "April", "May", "June", "July", "August", "September", "October", "November", "December"];
 
     public static string GetDateString()

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Folio.App.Text;
 using Folio.Data.Images;
 using Folio.Engine.Assets;
@@ -14,7 +15,7 @@ public sealed class Today42CacheLoading : Behaviour, ICacheImageLoading
 {
     public const string CircleSprite = "Image/common/iconCircle";
 
-    public static readonly Color[] Palette =
+    public static readonly ImmutableArray<Color> Palette =
     [
         new(0.8671875f, 0.9453125f, 0.9140625f, 1),
         new(0.94921875f, 0.91796875f, 0.875f, 1),

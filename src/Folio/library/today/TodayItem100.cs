@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Numerics;
 using Folio.App.List;
@@ -24,12 +25,12 @@ public sealed class TodayItem100 : BaseTodayItem
     public const float PageCircleHalfSpacing = 10;
     public const string PageCirclePath = "Prefab/uGUI/today/100/PageCircle";
 
-    public static readonly IReadOnlyDictionary<int, string> PageTemplates = new Dictionary<int, string>
+    public static readonly FrozenDictionary<int, string> PageTemplates = new Dictionary<int, string>
     {
         [(int)TodayBannerItem.UiTypeEnum.NormalItem] = "Prefab/uGUI/today/100/NormalItem",
         [(int)TodayBannerItem.UiTypeEnum.Survey] = "Prefab/uGUI/today/100/Survey",
         [(int)TodayBannerItem.UiTypeEnum.WithPicture] = "Prefab/uGUI/today/100/PictureItem",
-    };
+    }.ToFrozenDictionary();
 
     private readonly Color _circleColor = new(1, 1, 1, 0.5f);
     private readonly Color _hiddenCircleColor = new(1, 1, 1, 0);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Folio.Data.Picture;
 using Folio.Framework.Log;
 using Folio.Remote.Master;
@@ -12,7 +13,7 @@ namespace Folio.Library.Today;
 public sealed class TodayTagOrderSource : RecommendBaseMgr<TodayTagOrderSource, RecommendTagMeta>
 {
     public const string TableName = "todaytag";
-    public static readonly int[] DefaultTagOrder = [109, 808, 200, 101, 604, 105];
+    public static readonly ImmutableArray<int> DefaultTagOrder = [109, 808, 200, 101, 604, 105];
 
     public RecommendTagMeta? GetMeta() => GetData();
 
@@ -59,7 +60,7 @@ public sealed class TodayTagOrderSource : RecommendBaseMgr<TodayTagOrderSource, 
     protected override RecommendTagMeta ParseTable()
     {
         var meta = new RecommendTagMeta { Strategy = DailyRecSource.LocalStrategy, CreatedTime = DailyRecSource.LocalStrategy, TagList = [] };
-        foreach (var id in QKXMaster.GameConfigIntArrayValue("today_tag_order", DefaultTagOrder) ?? [])
+        foreach (var id in QKXMaster.GameConfigIntArrayValue("today_tag_order", [.. DefaultTagOrder]) ?? [])
         {
             if (QKXMaster.GetRawMeta<CmsCategoryRawMeta>(id) is not { } row)
             {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Folio.App.Text;
 using Folio.Data.Picture;
 using Folio.Effects.Motion;
@@ -13,9 +14,9 @@ namespace Folio.Paint.Decode;
 /// </summary>
 public sealed class InkMotionPreloader : Preloader
 {
-    private static readonly string[] ToolMotions = ["ink_use_tools_move_to_area", "ink_use_tools_find_area", "ink_bomb_tool_ui_animation"];
+    private static readonly ImmutableArray<string> ToolMotions = ["ink_use_tools_move_to_area", "ink_use_tools_find_area", "ink_bomb_tool_ui_animation"];
 
-    private static readonly string[] ToolLooks =
+    private static readonly ImmutableArray<string> ToolLooks =
     [
         "ink_manual_tool_ui", "ink_bomb_tool_ui", "ink_bomb_highlight_ui", "ink_bomb_tool_guide",
         "ink_click_manual_tool_feedback_1", "ink_use_tools_click_feedback", "ink_click_manual_tool_feedback_2",

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Folio.Engine.Core;
@@ -30,7 +31,7 @@ public sealed class NumberLabelLayer : PaintLifeObserver
     /// <summary>The largest pixel size the numbers' glyphs are rasterised at; larger numbers are drawn stretched.</summary>
     public const int LargestRasterSize = 160;
 
-    private static readonly string[] Numbers = [.. Enumerable.Range(1, 256).Select(n => n.ToString(CultureInfo.InvariantCulture))];
+    private static readonly ImmutableArray<string> Numbers = [.. Enumerable.Range(1, 256).Select(n => n.ToString(CultureInfo.InvariantCulture))];
 
     private readonly RectTransform labelPanel;
     private readonly MeshBatch? batch;

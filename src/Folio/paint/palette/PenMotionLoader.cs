@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Folio.Effects.Assets;
 using Folio.Effects.Haptics;
@@ -19,14 +20,14 @@ public sealed class PenMotionLoader(AsyncAbortController group)
     public const string ShockDelayKey = "color_palette_shock_delay";
 
     /// <summary>The motions in flag order with their default ids.</summary>
-    public static readonly IReadOnlyList<(string Name, string DefaultIds)> Motions =
+    public static readonly ImmutableArray<(string Name, string DefaultIds)> Motions =
     [
         ("ink_pen_not_picked_ui", "31001"), ("ink_pen_has_picked_ui", "31002"), ("ink_pen_has_finished_ui", "31000"),
         ("ink_pen_first_show_animation", "11001"), ("ink_pen_is_picked_animation", "33002"), ("ink_pen_status_change_animation", "33001"),
         ("ink_pen_idle_animation", "10001"), ("ink_pen_complete_pen_animation", "33000|10200"),
     ];
 
-    private readonly bool[] motionLoaded = new bool[Motions.Count];
+    private readonly bool[] motionLoaded = new bool[Motions.Length];
     private Action? completion;
 
     public bool MotionsReady { get; private set; }
@@ -41,7 +42,7 @@ public sealed class PenMotionLoader(AsyncAbortController group)
         Array.Clear(motionLoaded);
         MotionsReady = false;
         PenViewTemplate.Controller.ClearOverrides();
-        for (var flag = 0; flag < Motions.Count; flag++)
+        for (var flag = 0; flag < Motions.Length; flag++)
         {
             var index = flag;
             var (name, defaultIds) = Motions[flag];

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -32,7 +33,7 @@ public sealed class PenView : RecyclableMono
     public static readonly int PenDrawOnePieceId = Animator.StringToHash("PenDrawOnePiece");
     public static readonly int PenToStopId = Animator.StringToHash("PenToStop");
 
-    private static readonly int[] AnimationTriggers = [PenAppearId, PenDisappearId, PenIdleId, PenRetractId, PenTapId, PenDrawOnePieceId];
+    private static readonly ImmutableArray<int> AnimationTriggers = [PenAppearId, PenDisappearId, PenIdleId, PenRetractId, PenTapId, PenDrawOnePieceId];
 
     private RectTransform background = null!;
     private RectTransform foreground = null!;

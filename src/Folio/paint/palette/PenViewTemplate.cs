@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Folio.App.Ui;
 using Folio.Effects.Content;
@@ -19,9 +20,9 @@ public static class PenViewTemplate
     public const float Size = 136;
     public const string ClearSprite = EffectTemplates.TexturesFolder + "clear";
 
-    public static readonly string[] ClipSlots = ["Appear", "Disappear", "Idle", "Retract", "Tap", "DrawOnePiece"];
+    public static readonly ImmutableArray<string> ClipSlots = ["Appear", "Disappear", "Idle", "Retract", "Tap", "DrawOnePiece"];
 
-    private static readonly string[] Triggers = ["PenAppear", "PenDisappear", "PenIdle", "PenRetract", "PenTap", "PenDrawOnePiece"];
+    private static readonly ImmutableArray<string> Triggers = ["PenAppear", "PenDisappear", "PenIdle", "PenRetract", "PenTap", "PenDrawOnePiece"];
 
     private static readonly EngineLocal<AnimatorOverrideController> controller = new(static () => new(BaseController()));
 

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Folio.Framework.Log;
 using Folio.Framework.Platform;
 
@@ -14,11 +15,11 @@ public sealed class PropCountUpdaterManager
     public const int CountNotInitialised = -2;
     public const int CountTypeNotFound = -3;
 
-    public static readonly IReadOnlyDictionary<PropType, string> CountNames = new Dictionary<PropType, string>
+    public static readonly FrozenDictionary<PropType, string> CountNames = new Dictionary<PropType, string>
     {
         [PropType.Fixed] = "props_count",
         [PropType.Bomb] = "bombs_count",
-    };
+    }.ToFrozenDictionary();
 
     private readonly Dictionary<PropType, PropCounter> holders = [];
     private bool initialised;

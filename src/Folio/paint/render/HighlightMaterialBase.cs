@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Folio.Data.Picture;
 using Folio.Engine.Assets;
 using Folio.Engine.Core;
@@ -34,13 +35,13 @@ public abstract class HighlightMaterialBase
     private static readonly int MaskTexId = Shader.PropertyToID("_MaskTex");
     private static readonly int DataTexId = Shader.PropertyToID("_DataTex");
     private static readonly int CutoffId = Shader.PropertyToID("_Cutoff");
-    private static readonly int[] DefaultRange = [30, 100];
+    private static readonly ImmutableArray<int> DefaultRange = [30, 100];
 
     private Texture2D? maskTexture;
     private InkCorePlayResource? resource;
 
     /// <summary>Lower and upper length thresholds of the size categories.</summary>
-    public int[] sizeRange { get; private set; } = DefaultRange;
+    public int[] sizeRange { get; private set; } = [.. DefaultRange];
 
     /// <summary>The state texture ("_DataTex"); the renderer takes it over.</summary>
     public Texture2D? stateTexture { get; private set; }
@@ -59,8 +60,8 @@ public abstract class HighlightMaterialBase
         Material = new Material(Shader.Find(path) ?? Shader.Default) { Name = path };
         Image = image;
         resource = content;
-        var range = QKXMaster.GroupConfigIntArrayValue<ConfigUserGroupRawMeta>(RangeKey, row => UserGroupManager.Instance.GetGroupValue(RangeKey, row), DefaultRange);
-        sizeRange = range is { Length: >= 2 } ? range : DefaultRange;
+        var range = QKXMaster.GroupConfigIntArrayValue<ConfigUserGroupRawMeta>(RangeKey, row => UserGroupManager.Instance.GetGroupValue(RangeKey, row), [.. DefaultRange]);
+        sizeRange = range is { Length: >= 2 } ? range : [.. DefaultRange];
         var large = QKXMaster.GroupConfigStringValue<ConfigUserGroupRawMeta>(LargeKey, row => UserGroupManager.Instance.GetGroupValue(LargeKey, row), string.Empty);
         var highlight = LoadTextureOrFallback(HighlightFolder + large, HighlightFallback);
         if (highlight is not null)

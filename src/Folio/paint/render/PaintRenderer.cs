@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -26,7 +27,7 @@ public sealed class PaintRenderer : Singleton<PaintRenderer>
     private static readonly int HLAlphaTexId = Shader.PropertyToID("_HLAlphaTex");
     private static readonly int UVMultiplierId = Shader.PropertyToID("_UVMultiplier");
     private static readonly int UVRevertId = Shader.PropertyToID("_UVRevert");
-    private static readonly byte[] NoHighlight = Enumerable.Repeat((byte)255, LookupSize).ToArray();
+    private static readonly ImmutableArray<byte> NoHighlight = [.. Enumerable.Repeat((byte)255, LookupSize)];
 
     private int textureWidth;
     private int textureHeight;
@@ -92,7 +93,7 @@ public sealed class PaintRenderer : Singleton<PaintRenderer>
         paint.SetTexture(ColorPosTexId, PositionTexture);
         paint.SetTexture(ColorRippleTexId, RippleTexture);
         paint.SetVector(UVMultiplierId, new Vector4(65536f / textureWidth, 256f / textureWidth, 65536f / textureHeight, 256f / textureHeight));
-        HighlightTexture.LoadRawData(NoHighlight);
+        HighlightTexture.LoadRawData(NoHighlight.AsSpan());
         HighlightTexture.Apply();
         paint.SetTexture(HLAlphaTexId, HighlightTexture);
         PaintDataManager.Instance.ClearSavedProgress();
@@ -176,7 +177,7 @@ public sealed class PaintRenderer : Singleton<PaintRenderer>
     /// <summary>Every pen plain again, uploaded.</summary>
     public void ClearAllHighlights()
     {
-        HighlightTexture!.LoadRawData(NoHighlight);
+        HighlightTexture!.LoadRawData(NoHighlight.AsSpan());
         ApplyHighlightTexture();
     }
 

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+using System.Collections.Immutable;
 using Folio.App.Info;
 using Folio.Framework.Core;
 using Folio.Framework.Prefs;
@@ -20,11 +22,11 @@ public sealed class UserGroupManager : Singleton<UserGroupManager>
     public const string GroupingDateKey = "ink_user_grouping_date";
     public const string Ungrouped = "ungrouped";
 
-    public static readonly IReadOnlyList<string> GroupingKeys = [UsePointsKey, AdShowPointsKey];
+    public static readonly ImmutableArray<string> GroupingKeys = [UsePointsKey, AdShowPointsKey];
 
-    public static readonly IReadOnlyDictionary<string, string> ConfigKeyGroupings = BuildGroupings();
+    public static readonly FrozenDictionary<string, string> ConfigKeyGroupings = BuildGroupings().ToFrozenDictionary();
 
-    private static readonly string[] GroupNames =
+    private static readonly ImmutableArray<string> GroupNames =
         ["group_a", "group_b", "group_c", "group_d", "group_e", "group_f", "group_g", "group_h", "group_I", "group_J"];
 
     private readonly Dictionary<string, int> countCache = [];

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Folio.App.Text;
 using Folio.Engine.Core;
@@ -13,7 +14,7 @@ public static class ToastTemplates
 {
     private static readonly Color ErrorColor = new(0.13f, 0.13f, 0.15f, 0.92f);
 
-    private static readonly (string Name, Color Background)[] Kinds =
+    private static readonly ImmutableArray<(string Name, Color Background)> Kinds =
     [
         (ToastBottomError.TemplateName, ErrorColor),
         (ToastNoWifiTips.TemplateName, ErrorColor),
