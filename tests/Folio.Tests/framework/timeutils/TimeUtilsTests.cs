@@ -1,3 +1,4 @@
+using Folio.Framework.Core;
 using Folio.Framework.Timeutils;
 using Folio.Tests.Support;
 
