@@ -62,7 +62,7 @@ public sealed class LayeringTests
     /// made from this order. An area may hold a lower one (the record kits inside analytics): the outer row leaves the
     /// inner area to its own row, and the inner row does not count the names of its own files.
     /// </summary>
-    private static readonly string[] BaseAreas =
+    internal static readonly string[] BaseAreas =
     [
         "src/Folio/app/info/", "src/Folio/analytics/recordkit/", "src/Folio/remote/", "src/Folio/app/text/",
         "src/Folio/data/", "src/Folio/analytics/", "src/Folio/app/list/", "src/Folio/app/widgets/", "src/Folio/app/ui/",
