@@ -110,6 +110,31 @@ public sealed class LayeringTests
         Assert.True(wrong.Count == 0, name + " references " + string.Join(", ", wrong));
     }
 
+    [Theory]
+    [MemberData(nameof(Projects))]
+    public void Each_project_references_only_product_projects(string name)
+    {
+        var strangers = NotProducts(ProductProjects.Named(name));
+        Assert.True(strangers.Count == 0, name + " references projects that are not product projects: " + string.Join(", ", strangers));
+    }
+
+    [Theory]
+    [InlineData("<ProjectReference Include=\"../../tests/Folio.TestSupport/Folio.TestSupport.csproj\" />")]
+    [InlineData("<ProjectReference Include=\"..\\..\\tests\\Folio.Tests\\Folio.Tests.csproj\" ReferenceOutputAssembly=\"false\" />")]
+    public void A_product_project_that_references_a_test_project_is_caught(string reference)
+    {
+        var planted = ProductProjects.FromXml("src/Folio.Planted/Folio.Planted.csproj",
+            $"<Project Sdk=\"Microsoft.NET.Sdk\"><ItemGroup><ProjectReference Include=\"../Folio.Engine/Folio.Engine.csproj\" />{reference}</ItemGroup></Project>");
+
+        var strangers = NotProducts(planted);
+
+        Assert.Single(strangers, static s => s.StartsWith("tests/Folio.", StringComparison.Ordinal));
+    }
+
+    /// <summary>The referenced project files that are no product project's (a test project's, or none at all).</summary>
+    private static List<string> NotProducts(ProductProject project) =>
+        [.. project.ReferencedFiles.Where(static f => !ProductProjects.Projects.Any(p => p.File == f))];
+
     [Fact]
     public void Only_the_desktop_takes_the_raylib_binding()
     {
