@@ -13,8 +13,7 @@ public sealed class FolderGraphTests
 {
     private const string Doc = "docs/architecture.md";
 
-    /// <summary>The projects whose folders the rule holds; the builder is a tool whose root is its steps and their records.</summary>
-    public static TheoryData<string> Projects => new(ProductProjects.Projects.Select(static p => p.Name).Where(static n => n != "Folio.ContentBuilder"));
+    public static TheoryData<string> Projects => new(ProductProjects.Projects.Select(static p => p.Name));
 
     private static readonly Dictionary<string, Lazy<FolderGraph>> Graphs = ProductProjects.Projects.ToDictionary(static p => p.Name,
         static p => new Lazy<FolderGraph>(() => FolderGraph.Of(p, ProductProjects.Compile(p), LayeringTests.BaseAreas)));
