@@ -4,6 +4,7 @@ using Folio.Engine.Core;
 using Folio.Engine.Headless;
 using Folio.Framework.Platform;
 using Folio.Framework.Timeutils;
+using Folio.Platform.Ads;
 using Folio.Platform.Android;
 using Raylib_cs;
 
@@ -164,7 +165,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
             GlVersion.OpenGl21 or GlVersion.OpenGlEs20 => "2.0",
             _ => "1.1",
         };
-        android.Ads.Answers.Read(FolioSettings.Default.Get);
+        Vortex.Current.Answers.Read(FolioSettings.Default.Get);
         android.Wallpaper.Answers.Read(FolioSettings.Default.Get);
         if (options.LaunchLink is { } link)
         {

@@ -30,7 +30,7 @@ public class GraphicsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        backend = BenchEngine.Start(Backend, owned).Backend;
+        backend = BenchEngine.Start(Backend, owned).RenderBackend();
 
         mask = new Texture2D(2048, 2048, TextureFormat.RG16) { FilterMode = FilterMode.Point };
         maskBytes = RandomBytes(2048 * 2048 * 2, 1);

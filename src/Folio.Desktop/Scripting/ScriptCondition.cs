@@ -4,7 +4,7 @@ using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Engine.UI;
 using Folio.Paint.Page;
-using Folio.Platform.Android;
+using Folio.Platform.Ads;
 
 namespace Folio.Desktop.Scripting;
 
@@ -44,8 +44,8 @@ public abstract class ScriptCondition
 
     private sealed class AdUp : ScriptCondition
     {
-        public override bool Holds() => AndroidPlatform.Current.Ads.Screen is { Ended: true };
+        public override bool Holds() => Vortex.Current.Screen is { Ended: true };
 
-        public override string Seen() => (AndroidPlatform.Current.Ads.Screen is { } ad ? $"an ad of {ad.Placement} counting down" : "no ad") + "; " + base.Seen();
+        public override string Seen() => (Vortex.Current.Screen is { } ad ? $"an ad of {ad.Placement} counting down" : "no ad") + "; " + base.Seen();
     }
 }

@@ -7,7 +7,7 @@ namespace Folio.Engine.Assets;
 /// <summary>
 /// Loaded textures the engine may free: a tracked texture is unused when no holder has retained it and no graphic
 /// of the scene (active or not) shows it, directly, through its sprite or through its material. Textures made by
-/// code and never tracked are left alone. Main thread only; one tracker per engine.
+/// code and never tracked are left alone. Main thread only; one tracker per engine, a service of it.
 /// </summary>
 internal sealed class AssetTracker
 {

@@ -11,7 +11,7 @@ public static class LoadedAssets
 {
     public static int TrackedCount => Tracker?.Count ?? 0;
 
-    private static AssetTracker? Tracker => GameEngine.CurrentOrNull?.Assets;
+    private static AssetTracker? Tracker => GameEngine.CurrentOrNull?.Services.Get<AssetTracker>();
 
     public static T Track<T>(T texture) where T : Texture
     {

@@ -102,7 +102,7 @@ public static class Resources
     public static int UnloadUnusedAssets()
     {
         var engine = GameEngine.Current;
-        return engine.Assets.UnloadUnused(engine.RootObjects);
+        return engine.Services.Get<AssetTracker>().UnloadUnused(engine.RootObjects);
     }
 
     /// <summary>The file behind a resource path with one of the extensions, or null; for loaders elsewhere (shaders, audio).</summary>

@@ -1,6 +1,6 @@
 namespace Folio.Engine.Core;
 
-/// <summary>Points of the frame loop where engine systems (event system, tweens, layout) run.</summary>
+/// <summary>Points of the frame loop where engine systems (event system, tweens, layout, drawing) run.</summary>
 public enum EnginePhase
 {
     /// <summary>After input state is built: the event system dispatches pointers here.</summary>
@@ -11,4 +11,7 @@ public enum EnginePhase
 
     /// <summary>After LateUpdate: layout is recomputed here.</summary>
     Layout,
+
+    /// <summary>Between the backend's begin and end of the frame: what draws the frame runs here.</summary>
+    Draw,
 }

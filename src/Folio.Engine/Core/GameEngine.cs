@@ -1,6 +1,3 @@
-using Folio.Engine.Assets;
-using Folio.Engine.Graphics;
-
 namespace Folio.Engine.Core;
 
 /// <summary>
@@ -14,12 +11,10 @@ public sealed class GameEngine : IDisposable
     private static readonly AsyncLocal<GameEngine?> current = new();
     // Copied on change, so a frame walks a stable array without copying it.
     private readonly Action[][] systems = new Action[Enum.GetValues<EnginePhase>().Length][];
-    private readonly List<IFrameRenderer> renderers = [];
-    private readonly List<IFrameRenderer> drawOrder = [];
     private bool disposed;
     private int diskFullSeen;
 
-    public GameEngine(EngineOptions options, IRenderBackend backend)
+    public GameEngine(EngineOptions options, IFrameBackend backend)
     {
         Backend = backend;
         current.Value?.Dispose();
@@ -39,7 +34,8 @@ public sealed class GameEngine : IDisposable
 
     public static GameEngine? CurrentOrNull => current.Value;
 
-    public IRenderBackend Backend { get; }
+    /// <summary>The backend the host made the engine with; the graphics code draws through it.</summary>
+    public IFrameBackend Backend { get; }
 
     /// <summary>The engine's own managers and per-engine values, disposed with it.</summary>
     public EngineServices Services { get; } = new();
@@ -58,9 +54,6 @@ public sealed class GameEngine : IDisposable
 
     internal FrameTaskScheduler Tasks { get; } = new();
 
-    /// <summary>Loaded textures that unloading unused assets may free.</summary>
-    internal AssetTracker Assets { get; } = new();
-
     /// <summary>Objects and components whose destroy waits for the end of the frame.</summary>
     internal List<object> DestroyQueue { get; } = [];
 
@@ -72,12 +65,6 @@ public sealed class GameEngine : IDisposable
     {
         systems[(int)phase] = [.. systems[(int)phase], tick];
         return new Removal(() => systems[(int)phase] = systems[(int)phase].Where(t => t != tick).ToArray());
-    }
-
-    public IDisposable AddRenderer(IFrameRenderer renderer)
-    {
-        renderers.Add(renderer);
-        return new Removal(() => renderers.Remove(renderer));
     }
 
     /// <summary>
@@ -178,32 +165,7 @@ public sealed class GameEngine : IDisposable
     private void Draw()
     {
         Backend.BeginFrame(Screen.Width, Screen.Height, ClearColor);
-        // Draw orders may change between frames (emitters), so the order is taken anew: a stable insertion sort
-        // into a reused list keeps equal orders in registration order without allocating.
-        drawOrder.Clear();
-        foreach (var renderer in renderers)
-        {
-            var at = drawOrder.Count;
-            while (at > 0 && drawOrder[at - 1].DrawOrder > renderer.DrawOrder)
-            {
-                at--;
-            }
-
-            drawOrder.Insert(at, renderer);
-        }
-
-        foreach (var renderer in drawOrder)
-        {
-            try
-            {
-                renderer.Render(Backend);
-            }
-            catch (Exception e)
-            {
-                EngineLog.LogException(e);
-            }
-        }
-
+        RunSystems(EnginePhase.Draw);
         Backend.EndFrame();
     }
 

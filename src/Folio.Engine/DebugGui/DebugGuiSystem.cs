@@ -1,5 +1,6 @@
 using System.Numerics;
 using Folio.Engine.Core;
+using Folio.Engine.Graphics;
 using Folio.Engine.UI;
 
 namespace Folio.Engine.DebugGui;

@@ -17,7 +17,7 @@ public static class Graphics
             throw new ArgumentException("A render texture cannot be blitted into itself.", nameof(source));
         }
 
-        GameEngine.Current.Backend.Blit(source, target, material);
+        GameEngine.Current.RenderBackend().Blit(source, target, material);
     }
 
     /// <summary>
@@ -29,7 +29,7 @@ public static class Graphics
     public static void Render(RenderTexture target, Action<IRenderBackend> draw, Rect? view = null, bool keepContents = false, Color clearColor = default)
     {
         target.ThrowIfDestroyed();
-        var backend = GameEngine.Current.Backend;
+        var backend = GameEngine.Current.RenderBackend();
         var previous = RenderTexture.Current;
         RenderTexture.Activate(target, view ?? target.FullView);
         try

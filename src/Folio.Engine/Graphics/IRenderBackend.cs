@@ -8,12 +8,10 @@ namespace Folio.Engine.Graphics;
 /// Coordinates are screen pixels of the emulated device, y up, origin bottom left; texture v is up as well. The
 /// backend may draw the screen at another pixel size (a window's own): the projection maps draw coordinates onto it.
 /// </summary>
-public interface IRenderBackend
+public interface IRenderBackend : IFrameBackend
 {
     /// <summary>Pixels of the screen's framebuffer per draw coordinate on each axis: (1, 1) when drawn at the device's size.</summary>
     Vector2 ScreenPixelScale { get; }
-
-    void BeginFrame(int width, int height, Color clearColor);
 
     void FillRect(Rect rect, Color color);
 
@@ -27,8 +25,6 @@ public interface IRenderBackend
     void PushClip(Rect rect);
 
     void PopClip();
-
-    void EndFrame();
 
     /// <summary>
     /// Creates or updates the backend's copy of a texture from its CPU data, for the given region. A texture whose

@@ -60,7 +60,7 @@ public sealed class RenderTexture : Texture
 
     internal static void Activate(RenderTexture? target, Rect view)
     {
-        var backend = GameEngine.Current.Backend;
+        var backend = GameEngine.Current.RenderBackend();
         target?.ThrowIfDestroyed();
         backend.SetRenderTarget(target, view);
         active.Value = target is null ? null : (backend, target, view);
@@ -81,7 +81,7 @@ public sealed class RenderTexture : Texture
 
         IsDestroyed = true;
         IsTemporary = false;
-        GameEngine.CurrentOrNull?.Backend.ReleaseTexture(this);
+        GameEngine.CurrentOrNull?.RenderBackend().ReleaseTexture(this);
         live.Remove(SizeInBytes);
     }
 }

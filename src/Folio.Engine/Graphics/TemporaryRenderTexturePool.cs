@@ -87,7 +87,7 @@ internal sealed class TemporaryRenderTexturePool
     // Pooled textures of an engine that has ended belong to a backend that is gone.
     private void ForgetOtherBackends()
     {
-        var backend = GameEngine.CurrentOrNull?.Backend;
+        var backend = GameEngine.CurrentOrNull?.RenderBackend();
         if (!ReferenceEquals(owner, backend))
         {
             foreach (var texture in free)

@@ -235,7 +235,7 @@ public sealed class Texture2D : Texture
 
         CheckBlock(x, y, source.Width, source.Height);
         var rgba = new byte[source.Width * source.Height * 4];
-        GameEngine.Current.Backend.ReadPixels(target, source, rgba);
+        GameEngine.Current.RenderBackend().ReadPixels(target, source, rgba);
         var d = Readable();
         var n = Channels;
         for (var row = 0; row < source.Height; row++)
@@ -257,7 +257,7 @@ public sealed class Texture2D : Texture
         ThrowIfDestroyed();
         if (!dirty.IsEmpty)
         {
-            GameEngine.CurrentOrNull?.Backend.UploadTexture(this, dirty);
+            GameEngine.CurrentOrNull?.RenderBackend().UploadTexture(this, dirty);
             dirty = default;
             UploadCount++;
         }
@@ -276,7 +276,7 @@ public sealed class Texture2D : Texture
         }
 
         IsDestroyed = true;
-        GameEngine.CurrentOrNull?.Backend.ReleaseTexture(this);
+        GameEngine.CurrentOrNull?.RenderBackend().ReleaseTexture(this);
         live.All.Remove(SizeInBytes);
         DropCpuCopy();
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Folio.Engine.Animation;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
+using Folio.Engine.UI;
 
 namespace Folio.Engine.Particles;
 
@@ -11,7 +12,7 @@ namespace Folio.Engine.Particles;
 /// at its place in the hierarchy, clipped by masks and faded by alpha groups; elsewhere it draws itself at
 /// <see cref="DrawOrder"/>.
 /// </summary>
-public sealed class ParticleEmitter : Behaviour, IFrameRenderer
+public sealed class ParticleEmitter : Behaviour, IFrameRenderer, ICanvasDrawn
 {
     /// <summary>The name of the shader additive particles draw with (the default UI program, blended additively).</summary>
     public const string AdditiveShaderName = "Particles/Additive";
@@ -184,8 +185,10 @@ public sealed class ParticleEmitter : Behaviour, IFrameRenderer
         Draw(backend, Transform.LocalToWorldMatrix, 1f);
     }
 
+    bool ICanvasDrawn.HasDrawing => ParticleCount > 0;
+
     /// <summary>Draws the particles for the canvas walk, with the world matrix it computed and its group alpha.</summary>
-    internal void DrawInCanvas(IRenderBackend backend, in Matrix4x4 world, float alpha) => Draw(backend, world, alpha);
+    void ICanvasDrawn.DrawInCanvas(IRenderBackend backend, in Matrix4x4 world, float alpha) => Draw(backend, world, alpha);
 
     private void Draw(IRenderBackend backend, in Matrix4x4 world, float alpha)
     {
@@ -318,7 +321,7 @@ public sealed class ParticleEmitter : Behaviour, IFrameRenderer
         {
             foreach (var c in o.ComponentList)
             {
-                if (c is UI.Canvas)
+                if (c is Canvas)
                 {
                     return true;
                 }

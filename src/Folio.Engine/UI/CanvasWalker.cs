@@ -1,6 +1,5 @@
 using System.Numerics;
 using Folio.Engine.Core;
-using Folio.Engine.Particles;
 
 namespace Folio.Engine.UI;
 
@@ -46,7 +45,7 @@ internal static class CanvasWalker
     {
         var components = obj.ComponentList;
         Graphic? graphic = null;
-        ParticleEmitter? emitter = null;
+        ICanvasDrawn? drawn = null;
         AlphaGroup? group = null;
         var masked = false;
         Canvas? canvas = null;
@@ -64,8 +63,8 @@ internal static class CanvasWalker
                 case Graphic g:
                     graphic ??= g;
                     break;
-                case ParticleEmitter e:
-                    emitter ??= e;
+                case ICanvasDrawn d:
+                    drawn ??= d;
                     break;
                 case AlphaGroup a:
                     group ??= a;
@@ -101,9 +100,9 @@ internal static class CanvasWalker
             visitor.Graphic(graphic, order++, world, rect, state);
         }
 
-        if (emitter is { IsActiveAndEnabled: true })
+        if (drawn is { IsActiveAndEnabled: true })
         {
-            visitor.Emitter(emitter, world, state);
+            visitor.Drawn(drawn, world, state);
         }
 
         // A mesh batch draws what is under it itself.
@@ -171,7 +170,7 @@ internal static class CanvasWalker
         /// <summary>Meets a graphic; <paramref name="order"/> counts the graphics of the walk.</summary>
         void Graphic(Graphic graphic, int order, in Matrix4x4 world, Rect rect, in State state);
 
-        void Emitter(ParticleEmitter emitter, in Matrix4x4 world, in State state);
+        void Drawn(ICanvasDrawn drawn, in Matrix4x4 world, in State state);
 
         /// <summary>Meets a cached layer before its subtree; returns a mark for <see cref="EndLayer"/>, or -1 when layers are not kept apart.</summary>
         int BeginLayer(CachedLayer layer, in Matrix4x4 world, Rect rect, in State state);
@@ -194,8 +193,8 @@ internal static class CanvasWalker
             output.Add(new UIElement(graphic, null, world, rect, state.Alpha, state.Blocks, state.Clipped, state.Clip));
         }
 
-        public void Emitter(ParticleEmitter emitter, in Matrix4x4 world, in State state) =>
-            output.Add(new UIElement(null, emitter, world, default, state.Alpha, state.Blocks, state.Clipped, state.Clip));
+        public void Drawn(ICanvasDrawn drawn, in Matrix4x4 world, in State state) =>
+            output.Add(new UIElement(null, drawn, world, default, state.Alpha, state.Blocks, state.Clipped, state.Clip));
 
         public int BeginLayer(CachedLayer layer, in Matrix4x4 world, Rect rect, in State state)
         {
@@ -225,7 +224,7 @@ internal static class CanvasWalker
             }
         }
 
-        public void Emitter(ParticleEmitter emitter, in Matrix4x4 world, in State state)
+        public void Drawn(ICanvasDrawn drawn, in Matrix4x4 world, in State state)
         {
         }
 

@@ -65,12 +65,12 @@ internal sealed class UIElementDrawer
             return;
         }
 
-        if (e.Emitter is { } emitter)
+        if (e.Drawn is { } drawn)
         {
-            if (emitter.ParticleCount > 0)
+            if (drawn.HasDrawing)
             {
                 UseClip(backend, e);
-                emitter.DrawInCanvas(backend, e.World, e.Alpha);
+                drawn.DrawInCanvas(backend, e.World, e.Alpha);
             }
 
             return;
@@ -152,7 +152,7 @@ internal sealed class UIElementDrawer
         for (var i = markIndex + 1; i < end; i++)
         {
             ref readonly var e = ref elements[i];
-            if (e.Emitter is { ParticleCount: > 0 })
+            if (e.Drawn is { HasDrawing: true })
             {
                 changing = true;
                 bounds = any ? Union(bounds, area) : area;

@@ -1,4 +1,5 @@
 using Folio.Engine.Core;
+using Folio.Engine.Graphics;
 
 namespace Folio.Engine.UI;
 

@@ -11,6 +11,6 @@ public static class VXAdConfig
     public static void InitVortexKit(AndroidActivity? activity, string interstitial, string reward, string banner, string nativeBanner)
     {
         ArgumentNullException.ThrowIfNull(activity);
-        AndroidPlatform.Current.Ads.Start([interstitial, reward, banner, nativeBanner]);
+        Vortex.Current.Start([interstitial, reward, banner, nativeBanner]);
     }
 }

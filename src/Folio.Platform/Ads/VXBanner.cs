@@ -13,11 +13,11 @@ public sealed class VXBanner
     public VXBanner(AndroidActivity? activity, IBannerAdCallback callback)
     {
         ArgumentNullException.ThrowIfNull(activity);
-        kit = AndroidPlatform.Current.Ads;
+        kit = Vortex.Current;
         this.callback = callback;
     }
 
-    public static void SetAdVisible(bool visible) => AndroidPlatform.Current.Ads.SetKitBannerVisible(visible);
+    public static void SetAdVisible(bool visible) => Vortex.Current.SetKitBannerVisible(visible);
 
     public void LoadAd(string placement, string format) => kit.ShowKitBanner(placement, callback);
 

@@ -13,7 +13,7 @@ public sealed class VXInterstitial
     public VXInterstitial(AndroidActivity? activity, string placement)
     {
         ArgumentNullException.ThrowIfNull(activity);
-        kit = AndroidPlatform.Current.Ads;
+        kit = Vortex.Current;
         this.placement = placement;
     }
 

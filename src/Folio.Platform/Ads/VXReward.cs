@@ -16,7 +16,7 @@ public sealed class VXReward
     public VXReward(AndroidActivity? activity, string placement)
     {
         ArgumentNullException.ThrowIfNull(activity);
-        kit = AndroidPlatform.Current.Ads;
+        kit = Vortex.Current;
         this.placement = placement;
     }
 

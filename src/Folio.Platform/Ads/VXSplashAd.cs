@@ -8,9 +8,9 @@ public sealed class VXSplashAd
     public const string ClassName = "com.vortex.ads.test.ad.VXSplashAd";
 
     /// <summary>Whether the launch splash (or the last requested one) has ended.</summary>
-    public static bool IsSplashOver() => AndroidPlatform.Current.Ads.IsSplashOver;
+    public static bool IsSplashOver() => Vortex.Current.IsSplashOver;
 
-    public static void SetSplashCallback(ISplashCallback? callback) => AndroidPlatform.Current.Ads.SetSplashCallback(callback);
+    public static void SetSplashCallback(ISplashCallback? callback) => Vortex.Current.SetSplashCallback(callback);
 
-    public void ShowSplashAd(int waitSeconds) => AndroidPlatform.Current.Ads.ShowSplash(waitSeconds);
+    public void ShowSplashAd(int waitSeconds) => Vortex.Current.ShowSplash(waitSeconds);
 }

@@ -46,6 +46,18 @@ public sealed class Vortex : IDisposable
         this.context = context;
     }
 
+    /// <summary>
+    /// The kit of the running engine's Android layer, made on first use (it waits with the layer's reports and is
+    /// disposed with the engine, before the layer); fails when no engine runs.
+    /// </summary>
+    public static Vortex Current => GameEngine.Current.Services.GetOrCreate(static () =>
+    {
+        var android = AndroidPlatform.Current;
+        var kit = new Vortex(android.Application, android.ApplicationContext);
+        android.AddReportWait(kit.WaitForCallbacks);
+        return kit;
+    });
+
     public AdKitAnswers Answers { get; } = new();
 
     public bool IsStarted { get; private set; }

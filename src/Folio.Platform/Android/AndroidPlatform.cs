@@ -1,5 +1,4 @@
 using Folio.Engine.Core;
-using Folio.Platform.Ads;
 
 namespace Folio.Platform.Android;
 
@@ -12,6 +11,9 @@ public sealed class AndroidPlatform : IDisposable
     /// <summary>The class of the activity that hosts the engine's screen.</summary>
     public const string PlayerActivityClass = "com.folio.engine.PlayerActivity";
 
+    private readonly Lock gate = new();
+    private readonly List<Func<TimeSpan, bool>> reportWaits = [];
+
     private AndroidPlatform()
     {
         var dataFolder = Engine.Core.Application.PersistentDataPath;
@@ -22,7 +24,6 @@ public sealed class AndroidPlatform : IDisposable
         Disk = new DiskUtils(dataFolder);
         Wallpaper = new WallpaperManager(dataFolder);
         Notifications = new LocalNotificationService(dataFolder);
-        Ads = new Vortex(Application, ApplicationContext);
     }
 
     /// <summary>The layer of the running engine; fails when no engine runs.</summary>
@@ -51,9 +52,6 @@ public sealed class AndroidPlatform : IDisposable
 
     public DiskUtils Disk { get; }
 
-    /// <summary>The simulated in-house ad kit.</summary>
-    public Vortex Ads { get; }
-
     /// <summary>The wallpaper service: wallpapers are stored in the data folder.</summary>
     public WallpaperManager Wallpaper { get; }
 
@@ -61,17 +59,37 @@ public sealed class AndroidPlatform : IDisposable
     public MediaStore MediaStore { get; } = new();
 
     /// <summary>
-    /// Waits until the reports of the application and the ad kit made so far have been delivered on their threads, so
-    /// a frame-stepped run sees them in the frame after they were made, however busy the machine is.
+    /// Waits until the reports of the application and of the services added made so far have been delivered on
+    /// their threads, so a frame-stepped run sees them in the frame after they were made, however busy the machine is.
     /// </summary>
-    public bool WaitForReports(TimeSpan timeout) => Application.WaitForReports(timeout) && Ads.WaitForCallbacks(timeout);
+    public bool WaitForReports(TimeSpan timeout)
+    {
+        Func<TimeSpan, bool>[] waits;
+        lock (gate)
+        {
+            waits = [.. reportWaits];
+        }
+
+        return Application.WaitForReports(timeout) && waits.All(wait => wait(timeout));
+    }
+
+    /// <summary>
+    /// Adds a service of the layer that reports on a thread of its own (the ad kit's callbacks): <paramref name="wait"/>
+    /// waits, up to its limit, until what it reported so far was delivered, and <see cref="WaitForReports"/> asks it.
+    /// </summary>
+    public void AddReportWait(Func<TimeSpan, bool> wait)
+    {
+        lock (gate)
+        {
+            reportWaits.Add(wait);
+        }
+    }
 
     /// <summary>Ends the layer; preferences applied and notifications scheduled but not yet written reach their files first.</summary>
     public void Dispose()
     {
         ApplicationContext.WaitForPreferenceWrites();
         Notifications.WaitForWrites();
-        Ads.Dispose();
         Application.Dispose();
     }
 }

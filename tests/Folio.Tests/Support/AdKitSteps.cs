@@ -2,7 +2,6 @@ using Folio.Engine.Core;
 using Folio.Engine.Headless;
 using Folio.Engine.UI;
 using Folio.Platform.Ads;
-using Folio.Platform.Android;
 using Folio.Tests.Ads;
 using Folio.TestSupport;
 
@@ -11,7 +10,7 @@ namespace Folio.Tests.Support;
 /// <summary>Steps that drive the simulated ad kit from a test: delivering its callbacks, moving time, tapping, closing its ad.</summary>
 public static class AdKitSteps
 {
-    public static Vortex Kit => AndroidPlatform.Current.Ads;
+    public static Vortex Kit => Vortex.Current;
 
     /// <summary>Lets the kit's callbacks so far reach the main thread and run there.</summary>
     public static void Deliver(HeadlessHost host)

@@ -6,6 +6,8 @@ using Folio.Framework.Prefs;
 using Folio.Library.Gallery;
 using Folio.Remote.Master;
 using Folio.Remote.Model;
+using TodayTagData = Folio.Library.Today.TodayGroupsData;
+using TodayTagEntry = Folio.Library.Today.TodayPictureGroup;
 
 namespace Folio.Library.Today;
 
@@ -13,7 +15,7 @@ namespace Folio.Library.Today;
 /// The Today tag strip: the daily recommendation (Recommend), the newest pictures of the daily schedule (Newest) and
 /// the recommended tags, rebuilt and announced whenever one of its sources changes.
 /// </summary>
-public sealed class TodayDataMgr : ListenableSingleton<TodayDataMgr, TodayGroupsData>
+public sealed class TodayDataMgr : ListenableSingleton<TodayDataMgr, TodayTagData>
 {
     public const string PreRecommendMetaCodeKey = "TodayDataMgr_PreRecommendMetaCode";
     public const int NewestTagId = 903;
@@ -23,7 +25,7 @@ public sealed class TodayDataMgr : ListenableSingleton<TodayDataMgr, TodayGroups
     /// <summary>Place of the value-test picture in the Recommend ids.</summary>
     public const int TestPictureIndex = 3;
 
-    private TodayGroupsData? _data;
+    private TodayTagData? _data;
 
     public TodayDataMgr()
     {
@@ -35,7 +37,7 @@ public sealed class TodayDataMgr : ListenableSingleton<TodayDataMgr, TodayGroups
 
     public static bool IsDailyRecEnabled() => QKXMaster.GameConfigBoolValue("dailyrec_switch", false);
 
-    public TodayGroupsData GetData() => _data ??= Build();
+    public TodayTagData GetData() => _data ??= Build();
 
     /// <summary>The daily recommendation's strategy and date; read from the source alone, so any thread may ask.</summary>
     public static (string Strategy, string CreatedTime) GetDailyRecStrategy() =>
@@ -75,9 +77,9 @@ public sealed class TodayDataMgr : ListenableSingleton<TodayDataMgr, TodayGroups
         return known.Count > max ? known[..max] : known;
     }
 
-    private static TodayGroupsData Build()
+    private static TodayTagData Build()
     {
-        var data = new TodayGroupsData();
+        var data = new TodayTagData();
         if (BuildRecommendTag() is { } recommend)
         {
             data.Groups.Add(recommend);
@@ -92,7 +94,7 @@ public sealed class TodayDataMgr : ListenableSingleton<TodayDataMgr, TodayGroups
         return data;
     }
 
-    private static TodayPictureGroup? BuildRecommendTag()
+    private static TodayTagEntry? BuildRecommendTag()
     {
         List<string>? candidates;
         if (IsDailyRecEnabled())
@@ -117,16 +119,16 @@ public sealed class TodayDataMgr : ListenableSingleton<TodayDataMgr, TodayGroups
         }
 
         var ids = PrepareRecommendPicIds(candidates);
-        return ids.Count == 0 ? null : new TodayPictureGroup(RecommendTagItemMeta.RecTagId, LanguageTable.Instance.GetText(RecommendNameId, "Recommend"), ids);
+        return ids.Count == 0 ? null : new TodayTagEntry(RecommendTagItemMeta.RecTagId, LanguageTable.Instance.GetText(RecommendNameId, "Recommend"), ids);
     }
 
-    private static TodayPictureGroup? BuildNewestTag(List<QKGalleryDailyPicModel>? models) => models is { Count: > 0 }
-        ? new TodayPictureGroup(NewestTagId, LanguageTable.Instance.GetText(NewestNameId, "Newest"), [.. models.Select(m => m.ObjectId)])
+    private static TodayTagEntry? BuildNewestTag(List<QKGalleryDailyPicModel>? models) => models is { Count: > 0 }
+        ? new TodayTagEntry(NewestTagId, LanguageTable.Instance.GetText(NewestNameId, "Newest"), [.. models.Select(m => m.ObjectId)])
         : null;
 
     /// <summary>The recommended tags, each with its pictures in the order of its own document when one is kept.</summary>
-    private static IEnumerable<TodayPictureGroup> BuildRecommendedTags(RecommendTagMeta? meta) =>
-        meta?.TagList?.OfType<RecommendTagItemMeta>().Select(t => new TodayPictureGroup(t.TagId, t.GetTagName(), RecommendJsonMgr.KeptOrder(t.TagId) ?? t.PicList)) ?? [];
+    private static IEnumerable<TodayTagEntry> BuildRecommendedTags(RecommendTagMeta? meta) =>
+        meta?.TagList?.OfType<RecommendTagItemMeta>().Select(t => new TodayTagEntry(t.TagId, t.GetTagName(), RecommendJsonMgr.KeptOrder(t.TagId) ?? t.PicList)) ?? [];
 
     private void OnTagOrderChanged(string tag) => RebuildAndNotify();
 

@@ -17,7 +17,7 @@ public sealed class VortexTests : HeadlessTest
         Kit.Start(["Interstitial", "Reward", "Banner", "nativebanner"]);
     }
 
-    private static Vortex Kit => AndroidPlatform.Current.Ads;
+    private static Vortex Kit => Vortex.Current;
 
     private void Deliver()
     {

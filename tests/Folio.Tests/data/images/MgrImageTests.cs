@@ -36,11 +36,22 @@ public sealed class MgrImageTests : LoggingFixture
 
         Assert.Equal(urls[..7], Images.Running);
         Assert.Equal(urls[7..], Images.Waiting);
-        Assert.True(Host.StepUntil(() => answers.Count == 7));
-        Host.Step();
-        Assert.Equal([urls[8]], Images.Running);
-        Host.Step();
-        Assert.Equal([urls[8], urls[7]], Images.Running);
+
+        // The first seven answer as the content service lets them, not all in one frame: note the frame each of
+        // the waiting two starts in.
+        var started = new Dictionary<string, int>();
+        var frame = 0;
+        Assert.True(Host.StepUntil(() =>
+        {
+            frame++;
+            foreach (var url in Images.Running.Where(u => !started.ContainsKey(u)))
+            {
+                started[url] = frame;
+            }
+
+            return started.ContainsKey(urls[7]) && started.ContainsKey(urls[8]);
+        }));
+        Assert.True(started[urls[8]] < started[urls[7]], $"the newest waiting one starts first: {started[urls[8]]}, {started[urls[7]]}");
         Assert.True(Host.StepUntil(() => answers.Count == 9));
         Assert.Equal(urls.Order(), answers.Select(a => a.Url).Order());
     }

@@ -1,19 +1,7 @@
-using Folio.App.Shell;
-using Folio.App.Widgets;
-using Folio.Library;
-
 namespace Folio.Tests.Library.Today;
 
 public sealed class AbstractPageTodayTests : TodayFixture
 {
-    private PageToday ShowToday()
-    {
-        LoadToday();
-        Assert.True(Ui.Push<CanvasMain>());
-        Host.Advance(1);
-        return Ui.GetComponent<CanvasMain>()!.panel!.FindChild(MainPageLayout.TodayName)!.GetComponent<PageToday>()!;
-    }
-
     [Fact]
     public void The_page_sets_itself_up_the_first_time_it_shows_and_never_again()
     {

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Folio.App.List;
-using Folio.App.Shell;
-using Folio.App.Widgets;
 using Folio.Engine.UI;
 using Folio.Library;
 using Folio.Library.Item;
@@ -13,14 +11,6 @@ namespace Folio.Tests.Library.Today;
 
 public sealed class PageTodayTests : TodayFixture
 {
-    private PageToday ShowToday()
-    {
-        LoadToday();
-        Assert.True(Ui.Push<CanvasMain>());
-        Host.Advance(1);
-        return Ui.GetComponent<CanvasMain>()!.panel!.FindChild(MainPageLayout.TodayName)!.GetComponent<PageToday>()!;
-    }
-
     [Fact]
     public void A_tab_tap_makes_its_tag_current_and_the_rows_show_its_pictures()
     {

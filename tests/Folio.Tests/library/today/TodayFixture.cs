@@ -1,7 +1,10 @@
 using Folio.App.Info;
+using Folio.App.Shell;
+using Folio.App.Widgets;
 using Folio.ContentBuilder.Pictures;
 using Folio.ContentBuilder.Tables;
 using Folio.Framework.Prefs;
+using Folio.Library;
 using Folio.Remote.Master;
 using Folio.Tests.Support;
 
@@ -47,6 +50,15 @@ public class TodayFixture : LibraryFixture
             ["cms_dailyrec_local"] = TableText("cms/cms_dailyrec_local.csv", daily ?? TodayRows.DailyRows(DemoSet.All)),
         }, QKXMaster.GetCsvCmsMapper());
         store.ClearConfigCacheData();
+    }
+
+    /// <summary>The main page over the Today tables, its Today page shown.</summary>
+    public PageToday ShowToday()
+    {
+        LoadToday();
+        Assert.True(Ui.Push<CanvasMain>());
+        Host.Advance(1);
+        return Ui.GetComponent<CanvasMain>()!.panel!.FindChild(MainPageLayout.TodayName)!.GetComponent<PageToday>()!;
     }
 
     public override void Dispose()

@@ -2,7 +2,7 @@ using Folio.Engine.Core;
 
 namespace Folio.Engine.Assets;
 
-/// <summary>A bundle operation running on the thread pool that a frame task can wait for.</summary>
+/// <summary>An asset load (of a bundle, or from the resources) that a frame task can wait for.</summary>
 public class AssetOperation<T> : IAsyncOperation
 {
     private readonly Task<T> task;

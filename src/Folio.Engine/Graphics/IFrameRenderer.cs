@@ -1,6 +1,4 @@
-using Folio.Engine.Graphics;
-
-namespace Folio.Engine.Core;
+namespace Folio.Engine.Graphics;
 
 /// <summary>Something that draws each frame (canvases, test cards), in ascending <see cref="DrawOrder"/>.</summary>
 public interface IFrameRenderer
