@@ -1,3 +1,4 @@
+using Folio.ContentBuilder.Drawing;
 using Folio.ContentBuilder.Images;
 
 namespace Folio.ContentBuilder.Pictures;

@@ -78,7 +78,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
         SceneManager.LoadScene(options.Scene);
         if (options.AutoRun)
         {
-            Folio.Debug.AutoRunLaunch.Install(options.AutoRunPart, options.AutoRunParts);
+            Folio.Debug.AutoRunLaunch.Install(options.AutoRunPart, options.AutoRunParts, Folio.App.Launch.LaunchScene.IsShown);
         }
 
         using var input = new RaylibInput();

@@ -31,7 +31,7 @@ public static class Program
             using var services = DesktopServices.Start(options, dataFolder);
             return new DesktopHost(options, dataFolder, script, services, signals, sinceStart).Run();
         }
-        catch (UsageException e)
+        catch (Exception e) when (e is UsageException or InputScriptException)
         {
             Console.Error.WriteLine($"folio: {e.Message}");
             return 2;

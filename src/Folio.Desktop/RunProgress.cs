@@ -8,7 +8,7 @@ namespace Folio.Desktop;
 /// --progress: a line on standard output every 60 frames and at the start and end of each wait of the script, so
 /// whoever runs the desktop can tell a slow run from a stuck one, and at the end the wall clock the run left.
 /// </summary>
-public sealed class RunProgress(TextWriter output)
+public sealed class RunProgress(TextWriter output) : IScriptProgress
 {
     private const int Every = 60;
 

@@ -1,3 +1,4 @@
+using Folio.Services.Settings;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Logging;
 

@@ -1,3 +1,4 @@
+using Folio.Services.Settings;
 using Folio.Services.Stores;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Configuration;
@@ -85,7 +86,7 @@ public static class ServicesConfiguration
     }
 
     /// <summary>The SQLite stores of a run that names no place: in the local application-data folder, never in the served one.</summary>
-    public static string DefaultDataFolder => Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "folio-services");
+    public static string DefaultDataFolder => ServiceSettings.DefaultDataFolder;
 
     private static void AddSettingsFile(ConfigurationManager configuration, string path)
     {

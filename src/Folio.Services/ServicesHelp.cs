@@ -1,4 +1,5 @@
 using System.Text;
+using Folio.Services.Settings;
 
 namespace Folio.Services;
 

@@ -83,7 +83,7 @@ public sealed class ServicesHost : IAsyncDisposable
         var stores = ServiceStores.Open(options.Stores ?? new StoreLocation.Sqlite(temporary!));
         try
         {
-            HealthRoutes.AddChecks(builder.Services, stores);
+            HealthRoutes.AddChecks(builder.Services, stores.Ping);
             var app = builder.Build();
             var faults = options.EnableFaultInjection ? new ContentFaults(options.Clock) : null;
             if (faults is not null)

@@ -1,3 +1,4 @@
+using Folio.Services.Settings;
 using Folio.Services.Stores;
 
 namespace Folio.Services;

@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using Folio.Services.Settings;
 using Folio.Services.Stores;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.Extensions.Configuration;

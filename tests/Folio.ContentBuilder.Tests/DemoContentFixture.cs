@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Folio.ContentBuilder.Drawing;
 using Folio.ContentBuilder.Pictures;
 
 namespace Folio.ContentBuilder.Tests;

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Folio.Services.Settings;
 using Folio.Services.Stores;
 
 namespace Folio.Services.Tests;

@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
+using Folio.Services.Settings;
 using Folio.Services.UserService;
 
 namespace Folio.Services.Tests;

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Folio.Services.Settings;
 using Folio.Services.Tests.Stores;
 using Npgsql;
 

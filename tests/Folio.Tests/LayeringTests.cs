@@ -62,7 +62,7 @@ public sealed class LayeringTests
     /// made from this order. An area may hold a lower one (the record kits inside analytics): the outer row leaves the
     /// inner area to its own row, and the inner row does not count the names of its own files.
     /// </summary>
-    private static readonly string[] BaseAreas =
+    internal static readonly string[] BaseAreas =
     [
         "src/Folio/app/info/", "src/Folio/analytics/recordkit/", "src/Folio/remote/", "src/Folio/app/text/",
         "src/Folio/data/", "src/Folio/analytics/", "src/Folio/app/list/", "src/Folio/app/widgets/", "src/Folio/app/ui/",
@@ -109,6 +109,31 @@ public sealed class LayeringTests
         var wrong = ProductProjects.Below(ProductProjects.Named(name)).Select(static p => p.Name).Except(allowed).ToList();
         Assert.True(wrong.Count == 0, name + " references " + string.Join(", ", wrong));
     }
+
+    [Theory]
+    [MemberData(nameof(Projects))]
+    public void Each_project_references_only_product_projects(string name)
+    {
+        var strangers = NotProducts(ProductProjects.Named(name));
+        Assert.True(strangers.Count == 0, name + " references projects that are not product projects: " + string.Join(", ", strangers));
+    }
+
+    [Theory]
+    [InlineData("<ProjectReference Include=\"../../tests/Folio.TestSupport/Folio.TestSupport.csproj\" />")]
+    [InlineData("<ProjectReference Include=\"..\\..\\tests\\Folio.Tests\\Folio.Tests.csproj\" ReferenceOutputAssembly=\"false\" />")]
+    public void A_product_project_that_references_a_test_project_is_caught(string reference)
+    {
+        var planted = ProductProjects.FromXml("src/Folio.Planted/Folio.Planted.csproj",
+            $"<Project Sdk=\"Microsoft.NET.Sdk\"><ItemGroup><ProjectReference Include=\"../Folio.Engine/Folio.Engine.csproj\" />{reference}</ItemGroup></Project>");
+
+        var strangers = NotProducts(planted);
+
+        Assert.Single(strangers, static s => s.StartsWith("tests/Folio.", StringComparison.Ordinal));
+    }
+
+    /// <summary>The referenced project files that are no product project's (a test project's, or none at all).</summary>
+    private static List<string> NotProducts(ProductProject project) =>
+        [.. project.ReferencedFiles.Where(static f => !ProductProjects.Projects.Any(p => p.File == f))];
 
     [Fact]
     public void Only_the_desktop_takes_the_raylib_binding()

@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using Folio.ContentBuilder.Drawing;
+using Folio.ContentBuilder.Output;
 using Folio.ContentBuilder.Pictures;
 using Folio.ContentBuilder.Tables;
 using Folio.Framework.Platform;

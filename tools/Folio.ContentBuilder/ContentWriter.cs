@@ -1,7 +1,8 @@
-using Folio.Framework.Utility;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Folio.ContentBuilder.Drawing;
+using Folio.ContentBuilder.Output;
 using Folio.Data.Assets;
 using Folio.Engine.Assets;
 using Folio.Paint.Engine;
@@ -13,28 +14,9 @@ namespace Folio.ContentBuilder;
 /// Lays the built content out: served files at <c>served/pictures/&lt;id&gt;/&lt;md5 of the file name&gt;</c>, shipped copies under
 /// <c>app/StreamingAssets/content/{ink,ab,pic}</c> with their list asset, and previews. A file is rewritten only when its bytes change.
 /// </summary>
-public sealed class ContentWriter(string root)
+public sealed class ContentWriter(string root) : ContentFolders(root)
 {
     public const string StreamFilesAsset = "app/Resources/LocalConfig/stream_files.json";
-
-    public string Root { get; } = root;
-
-    public string ServedPictures => Path.Combine(Root, "served", "pictures");
-
-    public string StreamingAssets => Path.Combine(Root, "app", "StreamingAssets");
-
-    /// <summary>The app's packaged resources (copied next to it as content/app).</summary>
-    public string PackagedResources => Path.Combine(Root, "app", "Resources");
-
-    /// <summary>The enciphered app-environment table among the packaged assets.</summary>
-    public string AppEnvData => Path.Combine(StreamingAssets, "app_cnf", "app_env.data");
-
-    /// <summary>Lower-case hex MD5 of a file name's ASCII bytes, the name a served file is stored under.</summary>
-    public static string Md5Hex(string fileName) => CommonUtils.Md5Hex(fileName);
-
-    public static string InkName(string folder) => folder + ".ink";
-
-    public static string BundleName(string folder) => folder + "_a";
 
     /// <summary>The bundle as stored everywhere: every byte XORed with the picture's key.</summary>
     public static byte[] ScrambledBundle(BuiltPicture picture)
@@ -107,44 +89,5 @@ public sealed class ContentWriter(string root)
             p.Source.Shipped, p.Source.Width, p.Source.Height, Pens = p.Ink.Pens.Count, Pieces = p.Ink.PieceCount,
         });
         Save(Path.Combine(Root, "pictures.json"), JsonSerializer.SerializeToUtf8Bytes(entries, new JsonSerializerOptions { WriteIndented = true }));
-    }
-
-    /// <summary>
-    /// The pens' colours (packed red first) of the picture file this folder holds for the picture from its last build,
-    /// or none when it holds no readable one.
-    /// </summary>
-    public IReadOnlyList<uint>? PreviousPens(string id)
-    {
-        var path = Path.Combine(ServedPictures, id, Md5Hex(InkName(id)));
-        return File.Exists(path) && InkReader.ReadFile(path, out var ink, out _, out _) == InkStatus.Success ? ink!.Pens.Select(p => p.Rgba).ToList() : null;
-    }
-
-    /// <summary>Why the root cannot be written (it is made if missing), or null when it can.</summary>
-    public string? CannotWrite()
-    {
-        try
-        {
-            Directory.CreateDirectory(Root);
-            var probe = Path.Combine(Root, ".write-check.tmp");
-            File.WriteAllBytes(probe, []);
-            File.Delete(probe);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return e.Message;
-        }
-    }
-
-    public static void Save(string path, byte[] bytes)
-    {
-        if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
-        {
-            return;
-        }
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temp = path + ".tmp";
-        File.WriteAllBytes(temp, bytes);
-        File.Move(temp, path, overwrite: true);
     }
 }

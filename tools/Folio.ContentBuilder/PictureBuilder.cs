@@ -1,5 +1,6 @@
 using Folio.ContentBuilder.Drawing;
 using Folio.ContentBuilder.Jigsaw;
+using Folio.ContentBuilder.Output;
 using Folio.ContentBuilder.Regions;
 using Folio.Platform.PictureFile;
 using SkiaSharp;

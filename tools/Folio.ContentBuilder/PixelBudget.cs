@@ -1,3 +1,5 @@
+using Folio.ContentBuilder.Drawing;
+
 namespace Folio.ContentBuilder;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Folio.ContentBuilder;
+using Folio.ContentBuilder.Drawing;
 using Folio.ContentBuilder.Images;
 using Folio.ContentBuilder.Pictures;
 

@@ -22,7 +22,7 @@ public static class InputScriptParser
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new UsageException($"Cannot read script '{path}': {e.Message}");
+            throw new InputScriptException($"Cannot read script '{path}': {e.Message}");
         }
 
         return Parse(lines, path);
@@ -57,7 +57,7 @@ public static class InputScriptParser
             }
             catch (FormatException e)
             {
-                throw new UsageException($"{source}:{i + 1}: {e.Message} in '{text.Trim()}'");
+                throw new InputScriptException($"{source}:{i + 1}: {e.Message} in '{text.Trim()}'");
             }
         }
 
@@ -66,7 +66,7 @@ public static class InputScriptParser
         {
             if (inputs.FirstOrDefault(input => input.First < frame && frame <= input.Last) is { Line: > 0 } inside)
             {
-                throw new UsageException($"{source}:{line}: the wait before frame {frame} falls inside the input of line {inside.Line} (frames {inside.First}-{inside.Last})");
+                throw new InputScriptException($"{source}:{line}: the wait before frame {frame} falls inside the input of line {inside.Line} (frames {inside.First}-{inside.Last})");
             }
         }
 

@@ -7,7 +7,7 @@ namespace Folio.Desktop.Scripting;
 /// Holds a script before a frame while one of its waits has not ended. The frames run meanwhile carry no input and
 /// are not counted; a wait longer than the limit (real time) ends the run with <see cref="ScriptWaitTimeout"/>.
 /// </summary>
-public sealed class ScriptWaiter(InputScript script, IClock realClock, TimeSpan limit, RunProgress? progress)
+public sealed class ScriptWaiter(InputScript script, IClock realClock, TimeSpan limit, IScriptProgress? progress)
 {
     public static readonly TimeSpan DefaultLimit = TimeSpan.FromSeconds(120);
 

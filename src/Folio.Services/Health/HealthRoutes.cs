@@ -1,4 +1,3 @@
-using Folio.Services.Stores;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Diagnostics.HealthChecks;
 using Microsoft.Extensions.DependencyInjection;
@@ -20,8 +19,9 @@ public static class HealthRoutes
 
     private const string ReadyTag = "ready";
 
-    public static void AddChecks(IServiceCollection services, ServiceStores stores) =>
-        services.AddHealthChecks().Add(new HealthCheckRegistration("stores", _ => new StoreHealthCheck(stores), HealthStatus.Unhealthy, [ReadyTag], StoreLimit));
+    /// <summary>Adds the readiness check: <paramref name="ping"/> queries every store's database and throws when one fails.</summary>
+    public static void AddChecks(IServiceCollection services, Action ping) =>
+        services.AddHealthChecks().Add(new HealthCheckRegistration("stores", _ => new StoreHealthCheck(ping), HealthStatus.Unhealthy, [ReadyTag], StoreLimit));
 
     public static void Map(WebApplication app)
     {

@@ -1,5 +1,4 @@
 using Folio.App.Info;
-using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.Engine.Core;
 using Folio.Framework.Log;
@@ -9,6 +8,7 @@ namespace Folio.Debug;
 /// <summary>
 /// The auto-runner started from the command line: once the launch is over it walks every picture in check mode,
 /// then quits the app. It needs the debug setting, as the debug page does; without it the app quits with code 2.
+/// The launch sits above the debug pages, so whoever installs the runner tells it when the launch screen is up.
 /// </summary>
 public sealed class AutoRunLaunch : Behaviour
 {
@@ -17,13 +17,15 @@ public sealed class AutoRunLaunch : Behaviour
     private bool started;
     private int part = 1;
     private int parts = 1;
+    private Func<bool> launching = static () => false;
 
     /// <param name="part">Which share of the pictures this run walks, from 1.</param>
     /// <param name="parts">Into how many shares the pictures are cut.</param>
-    public static void Install(int part, int parts)
+    /// <param name="launching">Whether the launch screen is still up; the runner starts once it is not.</param>
+    public static void Install(int part, int parts, Func<bool> launching)
     {
         var launch = new SceneObject(nameof(AutoRunLaunch)).AddComponent<AutoRunLaunch>();
-        (launch.part, launch.parts) = (part, parts);
+        (launch.part, launch.parts, launch.launching) = (part, parts, launching);
         SceneObject.DontDestroyOnLoad(launch.SceneObject);
     }
 
@@ -41,7 +43,7 @@ public sealed class AutoRunLaunch : Behaviour
             return;
         }
 
-        if (!MgrUI.instance.inited || SceneObject.Find(LaunchScene.LauncherName) is not null)
+        if (!MgrUI.instance.inited || launching())
         {
             return;
         }

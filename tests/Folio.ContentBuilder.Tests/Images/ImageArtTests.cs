@@ -1,4 +1,5 @@
 using Folio.ContentBuilder.Drawing;
+using Folio.ContentBuilder.Output;
 using Folio.Platform.PictureFile;
 using SkiaSharp;
 using static Folio.ContentBuilder.Drawing.Shapes;

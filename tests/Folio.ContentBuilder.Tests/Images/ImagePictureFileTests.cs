@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Folio.ContentBuilder.Images;
+using Folio.ContentBuilder.Output;
 using static Folio.ContentBuilder.Drawing.Shapes;
 
 namespace Folio.ContentBuilder.Tests.Images;

@@ -1,3 +1,4 @@
+using Folio.ContentBuilder.Output;
 using Folio.ContentBuilder.Regions;
 
 namespace Folio.ContentBuilder.Tests.Regions;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Folio.ContentBuilder.Output;
 using Folio.ContentBuilder.Pictures;
 using Folio.ContentBuilder.Tables;
 using Folio.Framework.Csv;

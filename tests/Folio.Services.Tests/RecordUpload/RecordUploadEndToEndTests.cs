@@ -5,6 +5,7 @@ using Folio.Analytics;
 using Folio.Analytics.Recordkit;
 using Folio.Analytics.Reports;
 using Folio.App.Info;
+using Folio.Services.Settings;
 using Folio.TestSupport;
 
 namespace Folio.Services.Tests.RecordUpload;

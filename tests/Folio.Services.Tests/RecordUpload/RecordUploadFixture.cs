@@ -6,6 +6,7 @@ using Folio.Framework.Platform;
 using Folio.Framework.Timeutils;
 using Folio.Platform.Analytics;
 using Folio.Services.RecordUpload;
+using Folio.Services.Settings;
 using Folio.Services.Stores;
 using Folio.TestSupport;
 using Microsoft.Extensions.Time.Testing;

@@ -1,3 +1,4 @@
+using Folio.Services;
 using Folio.Services.Feedback;
 using Folio.Services.RecordUpload;
 using Folio.Services.Stores;

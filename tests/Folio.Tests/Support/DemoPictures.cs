@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Folio.ContentBuilder;
+using Folio.ContentBuilder.Drawing;
 using Folio.ContentBuilder.Pictures;
 using Folio.Data.Picture;
 

@@ -123,13 +123,19 @@ public static class ProductProjects
         }).ToList();
     }
 
-    private static ProductProject Project(string file)
+    /// <summary>A project read from its file's text as if it stood at <paramref name="relativeFile"/>, for planted projects.</summary>
+    public static ProductProject FromXml(string relativeFile, string xml) => Project(XDocument.Parse(xml), Path.Combine(RepoFiles.Root, relativeFile));
+
+    private static ProductProject Project(string file) => Project(XDocument.Load(file), file);
+
+    private static ProductProject Project(XDocument xml, string file)
     {
-        var xml = XDocument.Load(file);
         var folder = Path.GetDirectoryName(file)!;
         var items = xml.Descendants().Where(static e => e.Attribute("Include") is not null).ToList();
         var references = items.Where(static e => e.Name.LocalName == "ProjectReference" && (string?)e.Attribute("ReferenceOutputAssembly") != "false")
             .Select(static e => Path.GetFileNameWithoutExtension((string)e.Attribute("Include")!)).ToList();
+        var referenced = items.Where(static e => e.Name.LocalName == "ProjectReference")
+            .Select(e => RepoFiles.Relative(Path.GetFullPath(Path.Combine(folder, ((string)e.Attribute("Include")!).Replace('\\', '/'))))).ToList();
         var packages = items.Where(static e => e.Name.LocalName == "PackageReference").Select(static e => (string)e.Attribute("Include")!).ToList();
         var compiled = items.Where(static e => e.Name.LocalName == "Compile")
             .Select(static e => (string)e.Attribute("Include")!)
@@ -139,7 +145,10 @@ public static class ProductProjects
         var defaults = xml.Descendants("EnableDefaultCompileItems").Any(static e => e.Value == "false");
         var own = RepoFiles.Relative(folder) + "/";
         var folders = defaults ? compiled : [own, .. compiled];
-        return new ProductProject(Path.GetFileNameWithoutExtension(file), RepoFiles.Relative(file), folders, [], references, packages);
+        return new ProductProject(Path.GetFileNameWithoutExtension(file), RepoFiles.Relative(file), folders, [], references, packages)
+        {
+            ReferencedFiles = referenced,
+        };
     }
 }
 
@@ -152,6 +161,9 @@ public sealed record ProductProject(
     string Name, string File, IReadOnlyList<string> Folders, IReadOnlyList<string> Excluded, IReadOnlyList<string> References,
     IReadOnlyList<string> Packages)
 {
+    /// <summary>The project file of every project reference, from the repository root, build-order references too.</summary>
+    public IReadOnlyList<string> ReferencedFiles { get; init; } = [];
+
     /// <summary>The deepest folder that holds the path decides: one of its own, or one of another project inside them.</summary>
     public bool Compiles(string path) => Deepest(Folders, path) > Deepest(Excluded, path);
 

@@ -1,3 +1,4 @@
+using Folio.ContentBuilder.Output;
 using SkiaSharp;
 
 namespace Folio.ContentBuilder.Drawing;

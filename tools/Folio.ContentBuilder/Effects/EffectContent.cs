@@ -1,3 +1,4 @@
+using Folio.ContentBuilder.Output;
 using Folio.Effects.Content;
 using System.Text.Json;
 
@@ -15,7 +16,7 @@ public static class EffectContent
         ParticleTextures.WriteAll(Path.Combine(resources, EffectTemplates.TexturesFolder));
         foreach (var (path, asset) in EffectCatalog.All)
         {
-            ContentWriter.Save(Path.Combine(resources, path + ".json"), JsonSerializer.SerializeToUtf8Bytes(asset, EffectAssetReader.Options));
+            ContentFolders.Save(Path.Combine(resources, path + ".json"), JsonSerializer.SerializeToUtf8Bytes(asset, EffectAssetReader.Options));
         }
     }
 }

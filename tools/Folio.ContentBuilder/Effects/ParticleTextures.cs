@@ -1,4 +1,5 @@
 using Folio.ContentBuilder.Drawing;
+using Folio.ContentBuilder.Output;
 using SkiaSharp;
 
 namespace Folio.ContentBuilder.Effects;
@@ -47,7 +48,7 @@ public static class ParticleTextures
     {
         foreach (var name in Names)
         {
-            ContentWriter.Save(Path.Combine(folder, name + ".png"), Png(name));
+            ContentFolders.Save(Path.Combine(folder, name + ".png"), Png(name));
         }
     }
 

@@ -1,3 +1,4 @@
+using Folio.ContentBuilder.Output;
 using Folio.Engine.Audio;
 
 namespace Folio.ContentBuilder.Effects;
@@ -53,7 +54,7 @@ public static class SynthesizedSounds
     {
         foreach (var name in Names)
         {
-            ContentWriter.Save(Path.Combine(folder, name + ".wav"), Create(name)!.ToWav());
+            ContentFolders.Save(Path.Combine(folder, name + ".wav"), Create(name)!.ToWav());
         }
     }
 

@@ -1,4 +1,5 @@
 using Folio.ContentBuilder.Drawing;
+using Folio.ContentBuilder.Output;
 using Folio.ContentBuilder.Tables;
 using SkiaSharp;
 
@@ -14,7 +15,7 @@ public static class GalleryImages
     public const int CoverSize = 400;
     public static readonly SKSizeI HeaderSize = new(1080, 610);
 
-    public static void Write(ContentWriter writer, IReadOnlyCollection<BuiltPicture> built)
+    public static void Write(ContentFolders writer, IReadOnlyCollection<BuiltPicture> built)
     {
         var finished = built.ToDictionary(p => p.Source.Id, p => p.Thumbnails.Single(t => t.Suffix == "it.png").Png, StringComparer.Ordinal);
         foreach (var category in PictureRows.Categories)
@@ -26,9 +27,9 @@ public static class GalleryImages
                 continue;
             }
 
-            ContentWriter.Save(Path.Combine(writer.StreamingAssets, "content", "Category", PictureRows.CategoryIcon(category)),
+            ContentFolders.Save(Path.Combine(writer.StreamingAssets, "content", "Category", PictureRows.CategoryIcon(category)),
                 Collage(IconSize, pictures.Take(1)));
-            ContentWriter.Save(Path.Combine(writer.Root, "served", "category", PictureRows.CategoryPicture(category)), Collage(HeaderSize, pictures.Take(3)));
+            ContentFolders.Save(Path.Combine(writer.Root, "served", "category", PictureRows.CategoryPicture(category)), Collage(HeaderSize, pictures.Take(3)));
         }
 
         foreach (var (id, _, _, ids) in GalleryRows.Topics)
@@ -39,8 +40,8 @@ public static class GalleryImages
                 continue;
             }
 
-            ContentWriter.Save(Path.Combine(writer.Root, "served", GalleryRows.TopicCover(id)), Collage(new SKSizeI(CoverSize, CoverSize), pictures.Take(2)));
-            ContentWriter.Save(Path.Combine(writer.Root, "served", GalleryRows.TopicHeader(id)), Collage(HeaderSize, pictures.Take(3)));
+            ContentFolders.Save(Path.Combine(writer.Root, "served", GalleryRows.TopicCover(id)), Collage(new SKSizeI(CoverSize, CoverSize), pictures.Take(2)));
+            ContentFolders.Save(Path.Combine(writer.Root, "served", GalleryRows.TopicHeader(id)), Collage(HeaderSize, pictures.Take(3)));
         }
     }
 

@@ -1,4 +1,5 @@
 using Folio.ContentBuilder.Drawing;
+using Folio.ContentBuilder.Output;
 using SkiaSharp;
 
 namespace Folio.ContentBuilder.Gallery;
@@ -58,11 +59,11 @@ public static class GallerySprites
     {
         foreach (var (path, spec) in Sprites)
         {
-            ContentWriter.Save(Path.Combine(resources, path + ".png"), Png(spec));
+            ContentFolders.Save(Path.Combine(resources, path + ".png"), Png(spec));
             if (spec.Border > 0)
             {
                 var b = spec.Border.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                ContentWriter.Save(Path.Combine(resources, path + ".border"), System.Text.Encoding.ASCII.GetBytes($"{b} {b} {b} {b}"));
+                ContentFolders.Save(Path.Combine(resources, path + ".border"), System.Text.Encoding.ASCII.GetBytes($"{b} {b} {b} {b}"));
             }
         }
     }

@@ -1,3 +1,4 @@
+using Folio.ContentBuilder.Output;
 using Folio.ContentBuilder.Regions;
 using Folio.Platform.PictureFile;
 using SkiaSharp;
@@ -14,7 +15,7 @@ namespace Folio.ContentBuilder.Images;
 internal static class ColourMapper
 {
     /// <summary>Largest distance in RGB at which a colour counts as a shade of another.</summary>
-    public const int Tolerance = 12;
+    public const int Tolerance = ColourDistance.Tolerance;
 
     /// <summary>Pixels with a full neighbourhood of one colour that make it a pen.</summary>
     public const int MinAreaPixels = 4;
@@ -203,11 +204,7 @@ internal static class ColourMapper
     internal static bool Near(uint a, uint b) => Distance(a, b) <= Tolerance * Tolerance;
 
     /// <summary>The squared RGB distance of two packed colours (red in the top byte).</summary>
-    internal static int Distance(uint a, uint b)
-    {
-        int dr = (int)(a >> 24) - (int)(b >> 24), dg = (int)(a >> 16 & 0xFF) - (int)(b >> 16 & 0xFF), db = (int)(a >> 8 & 0xFF) - (int)(b >> 8 & 0xFF);
-        return dr * dr + dg * dg + db * db;
-    }
+    internal static int Distance(uint a, uint b) => ColourDistance.Squared(a, b);
 
     private static uint Pack(SKColor c) => (uint)c.Red << 24 | (uint)c.Green << 16 | (uint)c.Blue << 8 | 0xFF;
 }

@@ -1,3 +1,5 @@
+using Folio.ContentBuilder.Drawing;
+using Folio.ContentBuilder.Output;
 using Folio.ContentBuilder.Regions;
 using Folio.Platform.PictureFile;
 using SkiaSharp;

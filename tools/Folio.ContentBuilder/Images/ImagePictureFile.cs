@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
+using Folio.ContentBuilder.Drawing;
+using Folio.ContentBuilder.Output;
 using Folio.ContentBuilder.Tables;
 using SkiaSharp;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Folio.ContentBuilder.Drawing;
+using Folio.ContentBuilder.Output;
 using Folio.Jigsaw.Data;
 using Folio.Jigsaw.Page;
 
@@ -14,10 +15,10 @@ public static class JigsawContent
         foreach (var count in JigsawTemplateLists.PenCounts)
         {
             var path = Path.Combine(resources, string.Format(System.Globalization.CultureInfo.InvariantCulture, JigsawDataDecoder.TemplateListFormat, count) + ".json");
-            ContentWriter.Save(path, JsonSerializer.SerializeToUtf8Bytes(new JigsawInk { SlideIndex = JigsawTemplateLists.Build(count) }));
+            ContentFolders.Save(path, JsonSerializer.SerializeToUtf8Bytes(new JigsawInk { SlideIndex = JigsawTemplateLists.Build(count) }));
         }
 
         using var atlas = JigsawShadowAtlasPainter.Paint();
-        ContentWriter.Save(Path.Combine(resources, JigsawShadowAtlas.TexturePath + ".png"), Raster.Png(atlas));
+        ContentFolders.Save(Path.Combine(resources, JigsawShadowAtlas.TexturePath + ".png"), Raster.Png(atlas));
     }
 }

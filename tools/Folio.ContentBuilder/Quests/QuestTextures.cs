@@ -1,4 +1,5 @@
 using Folio.ContentBuilder.Drawing;
+using Folio.ContentBuilder.Output;
 using SkiaSharp;
 
 namespace Folio.ContentBuilder.Quests;
@@ -55,7 +56,7 @@ public static class QuestTextures
     {
         foreach (var (name, png) in All())
         {
-            ContentWriter.Save(Path.Combine(resources, Folder, name + ".png"), png);
+            ContentFolders.Save(Path.Combine(resources, Folder, name + ".png"), png);
         }
     }
 

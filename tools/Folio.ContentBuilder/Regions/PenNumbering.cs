@@ -2,7 +2,7 @@ namespace Folio.ContentBuilder.Regions;
 
 /// <summary>
 /// Keeps an edited picture's pen numbers: a colour still in use keeps the number the last build gave it, and so does a
-/// shade of it that the builder takes for one colour (<see cref="ColourMapper.Tolerance"/>: a retouched area, or a shade
+/// shade of it that the builder takes for one colour (<see cref="ColourDistance.Tolerance"/>: a retouched area, or a shade
 /// that has become the more common one); a new colour takes a number freed by a colour that has gone (the lowest
 /// first), or else the next one; numbers still free at the end are taken by the last pens, so the numbers stay
 /// 0..n − 1 and as few pens as can be move.
@@ -15,7 +15,7 @@ internal static class PenNumbering
         var slots = new List<int?>(previous.Select(_ => (int?)null));
         var placed = new HashSet<int>();
         // Exact colours first, so that a shade never takes the number of a colour still in use.
-        foreach (var nearest in new[] { 0, Images.ColourMapper.Tolerance * Images.ColourMapper.Tolerance })
+        foreach (var nearest in new[] { 0, ColourDistance.Tolerance * ColourDistance.Tolerance })
         {
             foreach (var palette in inUse.Where(p => !placed.Contains(p)))
             {
@@ -58,7 +58,7 @@ internal static class PenNumbering
         var (best, at) = (within + 1, -1);
         for (var i = 0; i < colours.Count; i++)
         {
-            var distance = Images.ColourMapper.Distance(colours[i], colour);
+            var distance = ColourDistance.Squared(colours[i], colour);
             if (slots[i] is null && distance < best)
             {
                 (best, at) = (distance, i);

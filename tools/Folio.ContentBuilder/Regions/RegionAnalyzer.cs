@@ -1,3 +1,4 @@
+using Folio.ContentBuilder.Output;
 using Folio.Platform.PictureFile;
 
 namespace Folio.ContentBuilder.Regions;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Folio.ContentBuilder.Drawing;
 using static Folio.ContentBuilder.Tables.PictureRows;
 
 namespace Folio.ContentBuilder.Tables;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Folio.ContentBuilder.Drawing;
 
 namespace Folio.ContentBuilder.Tables;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Folio.ContentBuilder.Output;
 using Folio.Framework.Csv;
 
 namespace Folio.ContentBuilder.Tables;
@@ -19,7 +20,7 @@ public sealed class TableSetWriter(string sourceRoot, string key, string? served
     /// <summary>Extra rows per table name, appended after the source's own rows.</summary>
     public Dictionary<string, IEnumerable<string>> GeneratedRows { get; } = new(StringComparer.Ordinal);
 
-    public void Write(TableSetKind set, ContentWriter output, int servedVersion)
+    public void Write(TableSetKind set, ContentFolders output, int servedVersion)
     {
         var texts = set.Tables.ToDictionary(t => t, t => Lines(sourceRoot, set, t, required: true)!, StringComparer.Ordinal);
         var servedTexts = texts.ToDictionary(t => t.Key, t => Deployed(t.Value, Lines(servedRoot, set, t.Key, required: false)), StringComparer.Ordinal);
@@ -28,12 +29,12 @@ public sealed class TableSetWriter(string sourceRoot, string key, string? served
         foreach (var table in set.Tables)
         {
             var name = QKCSVUtil.MD5EncryptString(table + ".csv");
-            ContentWriter.Save(Path.Combine(packaged, name), System.Text.Encoding.UTF8.GetBytes(cipher.Encrypt(Text(texts[table]))));
-            ContentWriter.Save(Path.Combine(served, name + ".txt"), System.Text.Encoding.UTF8.GetBytes(cipher.Encrypt(Text(servedTexts[table]))));
+            ContentFolders.Save(Path.Combine(packaged, name), System.Text.Encoding.UTF8.GetBytes(cipher.Encrypt(Text(texts[table]))));
+            ContentFolders.Save(Path.Combine(served, name + ".txt"), System.Text.Encoding.UTF8.GetBytes(cipher.Encrypt(Text(servedTexts[table]))));
         }
         var indexName = QKCSVUtil.MD5EncryptString(set.IndexName);
-        ContentWriter.Save(Path.Combine(packaged, indexName), Index(texts, PackagedVersion));
-        ContentWriter.Save(Path.Combine(served, indexName + ".txt"), Index(servedTexts, servedVersion));
+        ContentFolders.Save(Path.Combine(packaged, indexName), Index(texts, PackagedVersion));
+        ContentFolders.Save(Path.Combine(served, indexName + ".txt"), Index(servedTexts, servedVersion));
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Folio.ContentBuilder.Drawing;
 using Folio.Remote.Model;
 using static Folio.ContentBuilder.Tables.PictureRows;
 

@@ -1,5 +1,7 @@
 using System.Text.Json;
+using Folio.ContentBuilder.Drawing;
 using Folio.ContentBuilder.Gallery;
+using Folio.ContentBuilder.Output;
 using Folio.ContentBuilder.Tables;
 using SkiaSharp;
 
@@ -15,7 +17,7 @@ public static class TodayContent
     public static readonly SKSizeI PhoneBanner = new(1000, 422);
     public static readonly SKSizeI PadBanner = new(1456, 422);
 
-    public static void Write(ContentWriter writer, IReadOnlyCollection<BuiltPicture> built, IReadOnlyList<PictureSource> sources)
+    public static void Write(ContentFolders writer, IReadOnlyCollection<BuiltPicture> built, IReadOnlyList<PictureSource> sources)
     {
         var finished = built.OrderBy(p => p.Source.Id, StringComparer.Ordinal).ToDictionary(p => p.Source.Id, p => p.Thumbnails.Single(t => t.Suffix == "it.png").Png);
         foreach (var banner in TodayRows.Banners)
@@ -24,18 +26,18 @@ public static class TodayContent
             {
                 var flowers = built.Where(p => p.Source.Category == "flower").Select(p => finished[p.Source.Id]).Take(4).ToList();
                 var png = banner.Texts is null && flowers.Count > 0 ? GalleryImages.Collage(size, flowers) : Backdrop(size, banner.Colour, banner.Id);
-                ContentWriter.Save(Path.Combine(writer.Root, "served", TodayRows.ImagePath(banner.Id, device)), png);
+                ContentFolders.Save(Path.Combine(writer.Root, "served", TodayRows.ImagePath(banner.Id, device)), png);
             }
         }
 
         var folder = Path.Combine(writer.Root, "served", "recommend");
-        ContentWriter.Save(Path.Combine(folder, "recommend_dailyrec.json"), JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object>
+        ContentFolders.Save(Path.Combine(folder, "recommend_dailyrec.json"), JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object>
         {
             ["strategy"] = "demo_daily",
             ["created_date"] = GalleryRows.NewestRelease.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture),
             ["rec_list"] = TodayRows.DayPictures(sources, 1).ToList(),
         }));
-        ContentWriter.Save(Path.Combine(folder, "recommend_todaytag.json"), JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object>
+        ContentFolders.Save(Path.Combine(folder, "recommend_todaytag.json"), JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object>
         {
             ["strategy"] = "demo_tags",
             ["created_date"] = GalleryRows.NewestRelease.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture),
@@ -52,7 +54,7 @@ public static class TodayContent
         }));
         for (var i = 0; i < PictureRows.Categories.Count; i++)
         {
-            ContentWriter.Save(Path.Combine(folder, $"recommend_{i + 1}.json"), JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object>
+            ContentFolders.Save(Path.Combine(folder, $"recommend_{i + 1}.json"), JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object>
             {
                 ["strategy"] = "demo_tag_order",
                 ["created_date"] = GalleryRows.NewestRelease.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture),

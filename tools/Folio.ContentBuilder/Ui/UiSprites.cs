@@ -1,4 +1,5 @@
 using Folio.ContentBuilder.Drawing;
+using Folio.ContentBuilder.Output;
 using SkiaSharp;
 
 namespace Folio.ContentBuilder.Ui;
@@ -52,10 +53,10 @@ public static class UiSprites
                 draw(canvas);
             }
 
-            ContentWriter.Save(Path.Combine(resources, path + ".png"), Raster.Png(bitmap));
+            ContentFolders.Save(Path.Combine(resources, path + ".png"), Raster.Png(bitmap));
             if (border is not null)
             {
-                ContentWriter.Save(Path.Combine(resources, path + ".border"), System.Text.Encoding.ASCII.GetBytes(border));
+                ContentFolders.Save(Path.Combine(resources, path + ".border"), System.Text.Encoding.ASCII.GetBytes(border));
             }
         }
     }

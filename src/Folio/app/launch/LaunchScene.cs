@@ -33,6 +33,9 @@ public static class LaunchScene
     public static readonly Vector2 BarSize = new(700, 24);
     public const float ButtonY = 110;
     public const float ButtonX = 200;
+
+    /// <summary>Whether the launcher's canvas is still up: the launch is not over.</summary>
+    public static bool IsShown() => SceneObject.Find(LauncherName) is not null;
     public const float BarY = 300;
     public const float LinkWidth = 420;
     public const string LifecycleListenerName = "LifecycleListener";

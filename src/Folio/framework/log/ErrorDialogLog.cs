@@ -1,5 +1,4 @@
 using Folio.Engine.Core;
-using Folio.Framework.Core;
 using Folio.Platform.Android;
 
 namespace Folio.Framework.Log;
@@ -29,7 +28,7 @@ public sealed class ErrorDialogLog : Behaviour, ILog
     {
         try
         {
-            return GOEnhance.CreateMono<ErrorDialogLog>(ObjectName);
+            return SinkObject.Create<ErrorDialogLog>(ObjectName);
         }
         catch (Exception e)
         {

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Folio.Engine.Core;
-using Folio.Framework.Core;
 using Gui = Folio.Engine.DebugGui.DebugGui;
 using GuiStyle = Folio.Engine.DebugGui.DebugGuiStyle;
 
@@ -87,7 +86,7 @@ public sealed class GUILog : Behaviour, ILog
 
     public static ILog CreateGUILog(Key key, bool restrict, int maxLogs)
     {
-        var log = GOEnhance.CreateMono<GUILog>(ObjectName);
+        var log = SinkObject.Create<GUILog>(ObjectName);
         log.restrictLogCount = restrict;
         log.toggleKey = key;
         log.maxLogs = maxLogs;

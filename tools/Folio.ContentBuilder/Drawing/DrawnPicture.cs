@@ -1,7 +1,7 @@
 using Folio.ContentBuilder.Regions;
 using SkiaSharp;
 
-namespace Folio.ContentBuilder;
+namespace Folio.ContentBuilder.Drawing;
 
 /// <summary>
 /// A picture as its art drew it: the region raster, the palette its values name, and the colour layer a player

@@ -5,7 +5,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Net.Http.Headers;
 
-namespace Folio.Services;
+namespace Folio.Services.RecordUpload;
 
 /// <summary>
 /// The check of an operator's route: "Authorization: Bearer KEY" with the configured key, compared in fixed time. A

@@ -1,4 +1,6 @@
-namespace Folio.ContentBuilder;
+using Folio.ContentBuilder.Output;
+
+namespace Folio.ContentBuilder.Drawing;
 
 /// <summary>Where a picture's regions and colours come from.</summary>
 public interface IPictureArt

@@ -2,7 +2,7 @@ using Folio.ContentBuilder.Regions;
 using Folio.Platform.PictureFile;
 using SkiaSharp;
 
-namespace Folio.ContentBuilder;
+namespace Folio.ContentBuilder.Drawing;
 
 /// <summary>Everything made from one source: the picture file, the bundle's textures, thumbnails by suffix, the preview.</summary>
 public sealed record BuiltPicture(

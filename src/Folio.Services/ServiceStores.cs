@@ -1,10 +1,11 @@
 using System.Data.Common;
 using Folio.Services.Feedback;
 using Folio.Services.RecordUpload;
+using Folio.Services.Stores;
 using Folio.Services.UserService;
 using Npgsql;
 
-namespace Folio.Services.Stores;
+namespace Folio.Services;
 
 /// <summary>
 /// Every store of the services at one location: SQLite files in a folder (one per store: "records.db",

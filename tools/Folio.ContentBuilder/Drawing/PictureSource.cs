@@ -1,7 +1,6 @@
-using Folio.ContentBuilder.Drawing;
 using Folio.ContentBuilder.Regions;
 
-namespace Folio.ContentBuilder;
+namespace Folio.ContentBuilder.Drawing;
 
 /// <summary>
 /// One picture to build: its identity and kind, and its art (a scene drawn in code or a flat-colour image).

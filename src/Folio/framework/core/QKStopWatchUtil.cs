@@ -1,8 +1,11 @@
-using Folio.Framework.Core;
+using Folio.Framework.Timeutils;
 
-namespace Folio.Framework.Timeutils;
+namespace Folio.Framework.Core;
 
-/// <summary>Named monotonic stopwatches; elapsed values are whole milliseconds. One thread only.</summary>
+/// <summary>
+/// Named monotonic stopwatches; elapsed values are whole milliseconds. One thread only. A singleton, so it sits with
+/// the singleton bases, above the time utilities.
+/// </summary>
 public sealed class QKStopWatchUtil : Singleton<QKStopWatchUtil>
 {
     private readonly Dictionary<string, MonotonicWatch> watches = [];

@@ -1,6 +1,6 @@
 using System.Collections.Immutable;
 
-namespace Folio.Services;
+namespace Folio.Services.Settings;
 
 /// <summary>
 /// The names of the services' settings: keys, the operator key, and where the content and the stores are. They are
@@ -45,6 +45,9 @@ public static class ServiceSettings
     public static ImmutableArray<string> KeyNames { get; } =
         [AbKeyName, AttributionKeyName, UserServiceKeyName, OperatorKeyName, EsKeyName, VxKeyName];
 
+    /// <summary>Where the SQLite stores are kept when no folder is given.</summary>
+    public static string DefaultDataFolder => Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "folio-services");
+
     /// <summary>The development settings copied next to the service, the same file the app reads.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "app", "settings", "dev.json");
 
@@ -59,7 +62,7 @@ public static class ServiceSettings
     [
         new(ContentName, EnvironmentVariable(ContentName), "none: required", "the served content folder (a content build's served/); it must exist"),
         new(UrlsName, EnvironmentVariable(UrlsName), "http://localhost:5000", "the addresses to listen on, separated by ';'"),
-        new(DataName, EnvironmentVariable(DataName), ServicesConfiguration.DefaultDataFolder,
+        new(DataName, EnvironmentVariable(DataName), DefaultDataFolder,
             "the folder of the SQLite stores (records, feedback, users, sessions, seen signatures)"),
         new(DatabaseName, EnvironmentVariable(DatabaseName), "none: SQLite under data",
             "a PostgreSQL connection string: every store in that database, which several instances may share"),
