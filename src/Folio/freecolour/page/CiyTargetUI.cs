@@ -198,28 +198,7 @@ public sealed class CiyTargetUI : Behaviour
 
     private void OnPanelScaleChanged() => locatePanel?.SetActive(panelTransform!.GetRelativeZoom() > LocateZoom);
 
-    private IEnumerator AnimateTo(Vector2 position, float targetScale, float time)
-    {
-        var view = panelTransform!;
-        var startScale = view.GetCurrentScale();
-        var startPosition = view.GetPosition();
-        var elapsed = 0f;
-        while (true)
-        {
-            elapsed += Time.DeltaTime;
-            var t = MathF.Sin(MathF.Min(1, elapsed / time) * MathF.PI / 2);
-            var scale = startScale + ((targetScale - startScale) * t);
-            view.SetSize(PaintConfig.TextureWidth * scale, PaintConfig.TextureHeight * scale);
-            var p = startPosition + ((position - startPosition) * t);
-            view.SetPosition(p.X, p.Y);
-            if (t >= 0.9999f)
-            {
-                yield break;
-            }
-
-            yield return null;
-        }
-    }
+    private IEnumerator AnimateTo(Vector2 position, float targetScale, float time) => panelTransform!.AnimateTo(position, targetScale, time);
 
     private static float Height(SceneObject parent, string name) => parent.FindChild(name)?.Transform is RectTransform rect ? rect.SizeDelta.Y : 0;
 }

@@ -405,30 +405,8 @@ public sealed partial class ColorWnd
         _animateToRoutine = StartTask(AnimateTo(position, scale, time));
     }
 
-    /// <summary>Eases the view's scale and position to the targets over the time (sine ease-out).</summary>
-    private IEnumerator AnimateTo(Vector2 position, float scale, float time)
-    {
-        var view = _imageTransformHandler!;
-        var elapsed = 0f;
-        var startScale = view.GetCurrentScale();
-        var startPosition = view.GetPosition();
-        var span = scale - startScale;
-        while (true)
-        {
-            elapsed += Time.DeltaTime;
-            var f = MathF.Sin(MathF.Min(1, elapsed / time) * MathF.PI / 2);
-            UpdateImageSize(startScale + (span * f));
-            var at = startPosition + ((position - startPosition) * f);
-            view.SetPosition(at.X, at.Y);
-            _ZoomNumberFonts();
-            if (f >= 0.9999f)
-            {
-                yield break;
-            }
-
-            yield return null;
-        }
-    }
+    /// <summary>Eases the view's scale and position to the targets over the time, the numbers following.</summary>
+    private IEnumerator AnimateTo(Vector2 position, float scale, float time) => _imageTransformHandler!.AnimateTo(position, scale, time, _ZoomNumberFonts);
 
     /// <summary>The picture's shown size at a scale of its texture.</summary>
     private void UpdateImageSize(float scale) =>
