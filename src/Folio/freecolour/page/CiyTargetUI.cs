@@ -124,11 +124,11 @@ public sealed class CiyTargetUI : Behaviour
             .Append(picture.TweenScale(1f, 0.133f).SetEase(Ease.InOutCubic));
     }
 
-    /// <summary>The nudge of undo (left, then back) or redo (right, then back).</summary>
+    /// <summary>The nudge of undo (left, then back) or redo (right, then back); a nudge still running ends first, so each starts from the picture's place.</summary>
     public void DoUndoAction(bool undo)
     {
         var picture = (RectTransform)targetImage!.Transform;
-        Tweens.Kill(picture);
+        Tweens.Kill(picture, complete: true);
         var step = undo ? -6f : 6f;
         Tweens.Sequence().SetTarget(picture)
             .Append(picture.TweenAnchorPosX(picture.AnchoredPosition.X + step, 0.09f))
