@@ -32,6 +32,7 @@ public sealed class CiyTargetUI : Behaviour
     private SceneObject? locatePanel;
     private PaintPanelTransform? panelTransform;
     private FrameTask? springBack;
+    private FrameTask? animation;
     private TouchPanel? touchPanel;
 
     public event TargetOnClickHandler? TargetOnClickEvent;
@@ -110,7 +111,7 @@ public sealed class CiyTargetUI : Behaviour
     public void ResetPosition()
     {
         StopAllTasks();
-        StartTask(AnimateTo(defaultPosition, panelTransform!.GetOriginalScale(), ResetPosTime));
+        animation = StartTask(AnimateTo(defaultPosition, panelTransform!.GetOriginalScale(), ResetPosTime));
     }
 
     /// <summary>The bounce before a reset: 0.95, 1.02, then 1.</summary>
@@ -160,6 +161,8 @@ public sealed class CiyTargetUI : Behaviour
             return;
         }
 
+        StopTask(animation);
+        animation = null;
         panelTransform?.ZoomAt(x, y, factor);
     }
 
@@ -176,7 +179,8 @@ public sealed class CiyTargetUI : Behaviour
         if (Input.PointerCount == 1)
         {
             StopTask(springBack);
-            springBack = null;
+            StopTask(animation);
+            springBack = animation = null;
             panelTransform?.DragBy(e.Delta.X / scaleRatio, e.Delta.Y / scaleRatio);
         }
     }

@@ -187,13 +187,12 @@ public sealed partial class ColorWnd
 
     private void OnPointerLongPress(PointerEventData e) => OnLongPressInScreen(e.Position);
 
-    /// <summary>A one-finger drag pans, pulling past the picture's edge by the elastic margin at most.</summary>
+    /// <summary>A one-finger drag pans, pulling past the picture's edge by the elastic margin at most; it takes the view from a running animation.</summary>
     private void OnDrag(PointerEventData e)
     {
         if (Input.PointerCount == 1)
         {
-            StopTask(springBackRoutine);
-            springBackRoutine = null;
+            StopViewMotion();
             _MoveTexture(e.Delta);
         }
     }
@@ -218,6 +217,8 @@ public sealed partial class ColorWnd
             return;
         }
 
+        StopTask(_animateToRoutine);
+        _animateToRoutine = null;
         _imageTransformHandler!.ZoomAt(x, y, factor);
         _ZoomNumberFonts();
     }
@@ -399,10 +400,16 @@ public sealed partial class ColorWnd
     /// <summary>One view animation at a time: a new one stops the old.</summary>
     private void Animate(Vector2 position, float scale, float time)
     {
+        StopViewMotion();
+        _animateToRoutine = StartTask(AnimateTo(position, scale, time));
+    }
+
+    /// <summary>Stops the view's animation and its spring back: the player's hand, or a new animation, takes the view.</summary>
+    private void StopViewMotion()
+    {
         StopTask(_animateToRoutine);
         StopTask(springBackRoutine);
-        springBackRoutine = null;
-        _animateToRoutine = StartTask(AnimateTo(position, scale, time));
+        _animateToRoutine = springBackRoutine = null;
     }
 
     /// <summary>Eases the view's scale and position to the targets over the time, the numbers following.</summary>

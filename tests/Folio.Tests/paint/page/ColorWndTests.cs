@@ -5,6 +5,7 @@ using Folio.App.Ui.Toast;
 using Folio.Data.Picturefile;
 using Folio.Data.Progress;
 using Folio.Engine.Core;
+using Folio.Engine.Gestures;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
 using Folio.Paint.Data;
@@ -293,6 +294,38 @@ public sealed class ColorWndTests : ColorWndFixture
 
         Assert.Equal(1f, Page.ImageTransform!.GetRelativeZoom(), 4);
         Assert.Equal(Vector2.Zero, Page.ImageTransform.GetPosition());
+    }
+
+    // The player's hand takes the view from the way back: a wheel turn or a drag during it stops it where it is.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_wheel_turn_or_a_drag_during_the_way_back_takes_the_view_from_it(bool wheel)
+    {
+        var (area, _) = ZoomedIn();
+        var view = Page.ImageTransform!;
+        Page.ResetPosition();
+        Host.Step(5);
+        var zoom = view.GetRelativeZoom();
+        Assert.InRange(zoom, 1.5f, 3f);
+
+        if (wheel)
+        {
+            Host.Wheel(1, area.Center.X, area.Center.Y);
+            Host.Step();
+            Assert.Equal(zoom * PinchRecognizer.WheelFactor, view.GetRelativeZoom(), 3);
+        }
+        else
+        {
+            // The press itself leaves the animation running until the finger passes the drag threshold.
+            Hold(area.Center, area.Center + new Vector2(0, 120), 6);
+            Host.PointerUp(area.Center.X, area.Center.Y + 120);
+        }
+
+        var held = view.GetRelativeZoom();
+        Assert.True(held > 1.5f, $"the way back ran on to {held}");
+        Host.Step(40);
+        Assert.Equal(held, view.GetRelativeZoom(), 3);
     }
 
     // Zoomed in about the area's centre on a picture of 128² (the texel limit raised so that the zoom passes 3).
