@@ -296,6 +296,23 @@ public sealed class ColorWndTests : ColorWndFixture
         Assert.Equal(Vector2.Zero, Page.ImageTransform.GetPosition());
     }
 
+    // The hint's flight to a piece in a corner centres it, past the bounds of the largest zoom, as its target says.
+    [Fact]
+    public void The_hints_flight_to_a_corner_ends_centred_on_it_past_the_bounds()
+    {
+        ZoomedIn();
+        var config = Page.GetPaintConfig();
+        Page.DoSearch(new Vector2(4, 4));
+        Host.Advance(1);
+
+        var scale = config.TextureScaleMaxRuntime;
+        var target = new Vector2((config.HalfTextureWidth - 4) * scale, -(config.HalfTextureHeight - 4) * scale);
+        Assert.Equal(scale, Page.ImageTransform!.GetCurrentScale(), 4);
+        Assert.Equal(target.X, Page.ImageTransform.GetPosition().X, 2);
+        Assert.Equal(target.Y, Page.ImageTransform.GetPosition().Y, 2);
+        Assert.NotEqual(target, Page.ImageTransform.RestingPosition());
+    }
+
     // The player's hand takes the view from the way back: a wheel turn or a drag during it stops it where it is.
     [Theory]
     [InlineData(true)]
