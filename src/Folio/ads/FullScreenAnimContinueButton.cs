@@ -136,7 +136,7 @@ public sealed class FullScreenAnimContinueButton : Behaviour
             countdownFade = Tweens.Sequence()
                 .Append(group.TweenFade(1, PopSeconds))
                 .AppendInterval(HoldSeconds)
-                .Append(group.TweenFade(0, PopSeconds).From(1f));
+                .Append(group.TweenFade(0, PopSeconds));
             countdownFade.SetTarget(group);
         }
     }

@@ -46,7 +46,7 @@ public sealed class ColorHint : Behaviour
             return;
         }
 
-        // A show during the hide starts when the hide ends; the hide runs on.
+        // A show during the hide starts when the hide ends; the hide runs on. The grow starts transparent.
         var afterHide = visible && hiding;
         var a = afterHide ? growDuration + settleDuration : 0;
         showPending = afterHide;
@@ -57,7 +57,8 @@ public sealed class ColorHint : Behaviour
 
         Tweens.Sequence().SetTarget(this)
             .InsertCallback(a, OnShown)
-            .Insert(a, Tweens.To(() => canvasGroup!.Alpha, v => canvasGroup!.Alpha = v, 1f, growDuration).From(0f).SetEase(Ease.OutQuad))
+            .InsertCallback(a, () => canvasGroup!.Alpha = 0)
+            .Insert(a, Tweens.To(() => canvasGroup!.Alpha, v => canvasGroup!.Alpha = v, 1f, growDuration).SetEase(Ease.OutQuad))
             .Insert(a, Transform.TweenScale(1.1f, growDuration).SetEase(Ease.OutQuad))
             .Insert(a + growDuration, Transform.TweenScale(1f, settleDuration).SetEase(Ease.InOutCubic));
     }

@@ -32,6 +32,7 @@ public sealed class CiyTargetUI : Behaviour
     private SceneObject? locatePanel;
     private PaintPanelTransform? panelTransform;
     private FrameTask? springBack;
+    private FrameTask? animation;
     private TouchPanel? touchPanel;
 
     public event TargetOnClickHandler? TargetOnClickEvent;
@@ -110,7 +111,7 @@ public sealed class CiyTargetUI : Behaviour
     public void ResetPosition()
     {
         StopAllTasks();
-        StartTask(AnimateTo(defaultPosition, panelTransform!.GetOriginalScale(), ResetPosTime));
+        animation = StartTask(AnimateTo(defaultPosition, panelTransform!.GetOriginalScale(), ResetPosTime));
     }
 
     /// <summary>The bounce before a reset: 0.95, 1.02, then 1.</summary>
@@ -124,11 +125,11 @@ public sealed class CiyTargetUI : Behaviour
             .Append(picture.TweenScale(1f, 0.133f).SetEase(Ease.InOutCubic));
     }
 
-    /// <summary>The nudge of undo (left, then back) or redo (right, then back).</summary>
+    /// <summary>The nudge of undo (left, then back) or redo (right, then back); a nudge still running ends first, so each starts from the picture's place.</summary>
     public void DoUndoAction(bool undo)
     {
         var picture = (RectTransform)targetImage!.Transform;
-        Tweens.Kill(picture);
+        Tweens.Kill(picture, complete: true);
         var step = undo ? -6f : 6f;
         Tweens.Sequence().SetTarget(picture)
             .Append(picture.TweenAnchorPosX(picture.AnchoredPosition.X + step, 0.09f))
@@ -160,6 +161,8 @@ public sealed class CiyTargetUI : Behaviour
             return;
         }
 
+        StopTask(animation);
+        animation = null;
         panelTransform?.ZoomAt(x, y, factor);
     }
 
@@ -176,7 +179,8 @@ public sealed class CiyTargetUI : Behaviour
         if (Input.PointerCount == 1)
         {
             StopTask(springBack);
-            springBack = null;
+            StopTask(animation);
+            springBack = animation = null;
             panelTransform?.DragBy(e.Delta.X / scaleRatio, e.Delta.Y / scaleRatio);
         }
     }
@@ -198,28 +202,7 @@ public sealed class CiyTargetUI : Behaviour
 
     private void OnPanelScaleChanged() => locatePanel?.SetActive(panelTransform!.GetRelativeZoom() > LocateZoom);
 
-    private IEnumerator AnimateTo(Vector2 position, float targetScale, float time)
-    {
-        var view = panelTransform!;
-        var startScale = view.GetCurrentScale();
-        var startPosition = view.GetPosition();
-        var elapsed = 0f;
-        while (true)
-        {
-            elapsed += Time.DeltaTime;
-            var t = MathF.Sin(MathF.Min(1, elapsed / time) * MathF.PI / 2);
-            var scale = startScale + ((targetScale - startScale) * t);
-            view.SetSize(PaintConfig.TextureWidth * scale, PaintConfig.TextureHeight * scale);
-            var p = startPosition + ((position - startPosition) * t);
-            view.SetPosition(p.X, p.Y);
-            if (t >= 0.9999f)
-            {
-                yield break;
-            }
-
-            yield return null;
-        }
-    }
+    private IEnumerator AnimateTo(Vector2 position, float targetScale, float time) => panelTransform!.AnimateTo(position, targetScale, time);
 
     private static float Height(SceneObject parent, string name) => parent.FindChild(name)?.Transform is RectTransform rect ? rect.SizeDelta.Y : 0;
 }

@@ -97,9 +97,8 @@ public sealed class JigsawGuideAlert : BaseAlertUI, IOpensWith<PopupShowArgs>
         }
 
         var material = puzzleImage.Material!;
-        var startRadius = material.GetFloat(radiusPropertyId);
+        // From the radius it has when the reveal starts (hidden: initUI and each loop's end set it) to the whole picture.
         var reveal = Tweens.To(() => material.GetFloat(radiusPropertyId), r => material.SetFloat(radiusPropertyId, r), RevealedRadius, 0.583f)
-            .From(startRadius)
             .SetEase(Ease.InOutCubic)
             .OnComplete(() =>
             {

@@ -187,13 +187,12 @@ public sealed partial class ColorWnd
 
     private void OnPointerLongPress(PointerEventData e) => OnLongPressInScreen(e.Position);
 
-    /// <summary>A one-finger drag pans, pulling past the picture's edge by the elastic margin at most.</summary>
+    /// <summary>A one-finger drag pans, pulling past the picture's edge by the elastic margin at most; it takes the view from a running animation.</summary>
     private void OnDrag(PointerEventData e)
     {
         if (Input.PointerCount == 1)
         {
-            StopTask(springBackRoutine);
-            springBackRoutine = null;
+            StopViewMotion();
             _MoveTexture(e.Delta);
         }
     }
@@ -218,6 +217,8 @@ public sealed partial class ColorWnd
             return;
         }
 
+        StopTask(_animateToRoutine);
+        _animateToRoutine = null;
         _imageTransformHandler!.ZoomAt(x, y, factor);
         _ZoomNumberFonts();
     }
@@ -399,36 +400,20 @@ public sealed partial class ColorWnd
     /// <summary>One view animation at a time: a new one stops the old.</summary>
     private void Animate(Vector2 position, float scale, float time)
     {
-        StopTask(_animateToRoutine);
-        StopTask(springBackRoutine);
-        springBackRoutine = null;
+        StopViewMotion();
         _animateToRoutine = StartTask(AnimateTo(position, scale, time));
     }
 
-    /// <summary>Eases the view's scale and position to the targets over the time (sine ease-out).</summary>
-    private IEnumerator AnimateTo(Vector2 position, float scale, float time)
+    /// <summary>Stops the view's animation and its spring back: the player's hand, or a new animation, takes the view.</summary>
+    private void StopViewMotion()
     {
-        var view = _imageTransformHandler!;
-        var elapsed = 0f;
-        var startScale = view.GetCurrentScale();
-        var startPosition = view.GetPosition();
-        var span = scale - startScale;
-        while (true)
-        {
-            elapsed += Time.DeltaTime;
-            var f = MathF.Sin(MathF.Min(1, elapsed / time) * MathF.PI / 2);
-            UpdateImageSize(startScale + (span * f));
-            var at = startPosition + ((position - startPosition) * f);
-            view.SetPosition(at.X, at.Y);
-            _ZoomNumberFonts();
-            if (f >= 0.9999f)
-            {
-                yield break;
-            }
-
-            yield return null;
-        }
+        StopTask(_animateToRoutine);
+        StopTask(springBackRoutine);
+        _animateToRoutine = springBackRoutine = null;
     }
+
+    /// <summary>Eases the view's scale and position to the targets over the time, the numbers following.</summary>
+    private IEnumerator AnimateTo(Vector2 position, float scale, float time) => _imageTransformHandler!.AnimateTo(position, scale, time, _ZoomNumberFonts);
 
     /// <summary>The picture's shown size at a scale of its texture.</summary>
     private void UpdateImageSize(float scale) =>

@@ -32,6 +32,7 @@ public sealed class PaintPanelTransform
     private Action? scaleChanged;
     private float halfWidth;
     private float halfHeight;
+    private bool held;
 
     public PaintPanelTransform(RectTransform rect, PaintConfig config)
     {
@@ -100,6 +101,7 @@ public sealed class PaintPanelTransform
         var margin = ElasticShare * AreaSize();
         var p = GetPosition();
         SetPosition(Pulled(p.X, dx, min.X, max.X, margin.X), Pulled(p.Y, dy, min.Y, max.Y, margin.Y));
+        held = true;
     }
 
     /// <summary>Where the view rests: its position clamped into the bounds of the current size.</summary>
@@ -107,9 +109,15 @@ public sealed class PaintPanelTransform
 
     /// <summary>
     /// Eases a view left past its bounds back to them over <see cref="SpringBackTime"/> (cubic ease-out), a step a
-    /// frame; the bounds are taken again at each step, so a zoom meanwhile is followed.
+    /// frame; the bounds are taken again at each step, so a zoom meanwhile is followed. The drag no longer holds the view.
     /// </summary>
     public IEnumerator SpringBack()
+    {
+        held = false;
+        return SpringBackSteps();
+    }
+
+    private IEnumerator SpringBackSteps()
     {
         var start = GetPosition() - RestingPosition();
         var elapsed = 0f;
@@ -131,6 +139,8 @@ public sealed class PaintPanelTransform
     /// <summary>
     /// Zooms by the factor about a screen point, clamped to the zoom limits (the lower bound first), and pans so
     /// that the texel under the point stays under it unless the pan bounds (which shrink as the zoom falls) move the picture.
+    /// While a finger's drag holds the view pulled past its bounds, the zoom keeps at most that pull, so it never snaps
+    /// the picture's edge in under the finger: the spring back at the drag's end brings it home.
     /// </summary>
     public void ZoomAt(float screenX, float screenY, float factor)
     {
@@ -139,6 +149,7 @@ public sealed class PaintPanelTransform
             return;
         }
 
+        var pull = held ? GetPosition() - RestingPosition() : Vector2.Zero;
         var local = Local(screenX, screenY);
         var texels = local / currentScale;
         var zoom = GetRelativeZoom() * factor;
@@ -153,7 +164,48 @@ public sealed class PaintPanelTransform
 
         SetZoom(zoom);
         var move = local - (texels * currentScale);
-        MoveBy(move.X, move.Y);
+        var (min, max) = Bounds();
+        var p = Vector2.Clamp(GetPosition() + move, min + Vector2.Min(pull, Vector2.Zero), max + Vector2.Max(pull, Vector2.Zero));
+        SetPosition(p.X, p.Y);
+    }
+
+    /// <summary>
+    /// Eases the view to a texture scale and a position over the time (sine ease-out), a step a frame, calling
+    /// <paramref name="stepped"/> after each. At each step the view keeps within the bounds of its size, give or take a
+    /// pull past them that runs from the one it started with to the one of the target (a hint's flight may centre a
+    /// piece by an edge), so going back to the whole picture never shows past the edge of a picture that fills the area.
+    /// </summary>
+    public IEnumerator AnimateTo(Vector2 position, float textureScale, float time, Action? stepped = null)
+    {
+        held = false;
+        return AnimationSteps(position, textureScale, time, stepped);
+    }
+
+    private IEnumerator AnimationSteps(Vector2 position, float textureScale, float time, Action? stepped)
+    {
+        var startScale = GetCurrentScale();
+        var start = GetPosition();
+        var startPull = start - RestingPosition();
+        var (targetMin, targetMax) = Bounds(textureScale);
+        var targetPull = position - Vector2.Clamp(position, targetMin, targetMax);
+        var elapsed = 0f;
+        while (true)
+        {
+            elapsed += Time.DeltaTime;
+            var f = MathF.Sin(MathF.Min(1, elapsed / time) * MathF.PI / 2);
+            var scale = startScale + ((textureScale - startScale) * f);
+            SetSize(config.TextureWidth * scale, config.TextureHeight * scale);
+            var (min, max) = Bounds();
+            var at = Vector2.Clamp(Vector2.Lerp(start, position, f), min, max) + Vector2.Lerp(startPull, targetPull, f);
+            SetPosition(at.X, at.Y);
+            stepped?.Invoke();
+            if (f >= 0.9999f)
+            {
+                yield break;
+            }
+
+            yield return null;
+        }
     }
 
     /// <summary>The texel position under a screen point, x to the right and y up from the picture's lower-left corner; the caller rounds and tests the range.</summary>
@@ -192,6 +244,7 @@ public sealed class PaintPanelTransform
     /// <summary>Back to the rest size, centred on the anchor point.</summary>
     public void ResetView()
     {
+        held = false;
         SetSize(OriginalSize.X, OriginalSize.Y);
         SetPosition(0, 0);
         ApplySafeAreaAnchors();
@@ -212,10 +265,13 @@ public sealed class PaintPanelTransform
     /// picture meets the area's edge, so a picture larger than the area covers it and a smaller one stays put. With no
     /// area (no parent rectangle, or anchors that span it) an edge may reach the anchor point.
     /// </summary>
-    private (Vector2 Min, Vector2 Max) Bounds()
+    private (Vector2 Min, Vector2 Max) Bounds() => Bounds(currentScale);
+
+    /// <summary>The pan bounds at a texture scale.</summary>
+    private (Vector2 Min, Vector2 Max) Bounds(float scale)
     {
         var (areaMin, areaMax) = Area();
-        var half = new Vector2(currentScale * config.TextureWidth, currentScale * config.TextureHeight) * 0.5f;
+        var half = new Vector2(scale * config.TextureWidth, scale * config.TextureHeight) * 0.5f;
         var min = Vector2.Min(Vector2.Zero, areaMax - half);
         var max = Vector2.Max(Vector2.Zero, areaMin + half);
         (halfWidth, halfHeight) = ((max.X - min.X) * 0.5f, (max.Y - min.Y) * 0.5f);

@@ -109,6 +109,24 @@ public sealed class UISlideCIYTests : PageFixture
         Assert.Equal(nearlyDone, desc.ActiveInHierarchy && desc.GetComponent<Label>()!.Text == "Your artwork is nearing completion.");
     }
 
+    // Undo and redo tapped faster than the nudge runs: each nudge starts from the picture's place, so it ends there.
+    [Fact]
+    public void Nudges_of_undo_and_redo_tapped_in_quick_succession_leave_the_picture_where_it_was()
+    {
+        var page = Open();
+        var picture = (RectTransform)page.TargetUi!.TargetImage!.Transform;
+        var place = picture.AnchoredPosition;
+
+        foreach (var undo in (ReadOnlySpan<bool>)[true, true, false, true])
+        {
+            page.TargetUi.DoUndoAction(undo);
+            Host.Step(4);
+        }
+
+        Host.Advance(0.5);
+        Assert.Equal(place, picture.AnchoredPosition);
+    }
+
     private UISlideCIY Open()
     {
         var meta = QKPictureMetaMgr.instance.GetPictureMeta(PictureId)!;

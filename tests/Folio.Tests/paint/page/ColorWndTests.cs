@@ -5,6 +5,7 @@ using Folio.App.Ui.Toast;
 using Folio.Data.Picturefile;
 using Folio.Data.Progress;
 using Folio.Engine.Core;
+using Folio.Engine.Gestures;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
 using Folio.Paint.Data;
@@ -222,30 +223,13 @@ public sealed class ColorWndTests : ColorWndFixture
     [Fact]
     public void A_drag_while_zoomed_in_shows_past_the_pictures_edge_by_the_elastic_margin_at_most_and_springs_back()
     {
-        using (new RemoteConfigScope(("ink_pic_max_zoomscale", "40")))
-        {
-            OpenPage(Quadrants(128));
-        }
-
-        var area = ((RectTransform)Page.Touch!.Transform).WorldRect;
-        var picture = Page.ImageTransform!.Rect;
-        Host.Wheel(12, area.Center.X, area.Center.Y);
-        Host.Step(20);
-        Assert.True(Page.ImageTransform.GetRelativeZoom() > 3, $"zoom {Page.ImageTransform.GetRelativeZoom()}");
+        var (area, picture) = ZoomedIn();
         var margin = PaintPanelTransform.ElasticShare * area.Height;
 
         var from = area.Center + new Vector2(0, area.Height * 0.4f);
         var to = area.Center - new Vector2(0, area.Height * 2.4f);
         var widest = 0f;
-        Host.PointerDown(from.X, from.Y);
-        Host.Step();
-        for (var i = 1; i <= 30; i++)
-        {
-            var p = Vector2.Lerp(from, to, i / 30f);
-            Host.PointerMove(p.X, p.Y);
-            Host.Step();
-            widest = MathF.Max(widest, area.YMax - picture.WorldRect.YMax);
-        }
+        Hold(from, to, 30, () => widest = MathF.Max(widest, area.YMax - picture.WorldRect.YMax));
 
         Host.PointerUp(to.X, to.Y);
         Host.Step();
@@ -255,6 +239,145 @@ public sealed class ColorWndTests : ColorWndFixture
         Assert.True(Host.StepUntil(() => picture.WorldRect.YMax >= area.YMax - 0.5f, 30), $"the edge stayed {area.YMax - picture.WorldRect.YMax} in");
         Assert.True(picture.WorldRect.YMax - area.YMax < 1, "and no further than the area's edge");
     }
+
+    // A wheel turn near the top edge while the finger holds the picture pulled down past that edge: the pulled band
+    // stays as the finger holds it (no jump back into the bounds), and the view springs back once the finger lets go.
+    [Fact]
+    public void A_wheel_turn_while_the_drag_holds_the_picture_past_its_edge_keeps_the_pull_until_the_finger_lets_go()
+    {
+        var (area, picture) = ZoomedIn();
+        var from = area.Center + new Vector2(0, area.Height * 0.4f);
+        var to = area.Center - new Vector2(0, area.Height * 0.45f);
+        Hold(from, to, 20);
+
+        var pulled = area.YMax - picture.WorldRect.YMax;
+        Assert.InRange(pulled, 50, PaintPanelTransform.ElasticShare * area.Height);
+        foreach (var notches in (ReadOnlySpan<float>)[1, -2])
+        {
+            Host.Wheel(notches, to.X, area.YMax - 30);
+            Host.Step();
+            var band = area.YMax - picture.WorldRect.YMax;
+            Assert.True(band > pulled * 0.5f && band <= pulled + 0.5f, $"after {notches} notches the band is {band}, the pull was {pulled}");
+        }
+
+        Host.PointerUp(to.X, to.Y);
+        Host.Step();
+        Assert.True(Host.StepUntil(() => picture.WorldRect.YMax >= area.YMax - 0.5f, 20), $"the edge stayed {area.YMax - picture.WorldRect.YMax} in");
+    }
+
+    // Back to the whole picture from a corner of the zoomed-in picture, or from a pull past its edge: at no frame does
+    // the view show past an edge of a picture larger than the area by more than the elastic margin.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_locate_buttons_reset_never_shows_past_the_pictures_edge_by_more_than_the_margin_and_ends_at_rest(bool pulled)
+    {
+        var (area, picture) = ZoomedIn();
+        Host.Drag(area.Center, area.Center + new Vector2(3000, -3000), 10);
+        Host.Step(30);
+        if (pulled)
+        {
+            var start = area.Center - new Vector2(0, area.Height * 0.4f);
+            Hold(start, start - new Vector2(0, 600), 10);
+
+            Assert.True(Bands(area, picture.WorldRect).Y > 50, "the drag pulled the top edge in");
+        }
+
+        var margin = PaintPanelTransform.ElasticShare * new Vector2(area.Width, area.Height);
+        Page.ResetPosition();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Host.Step();
+            var bands = Bands(area, picture.WorldRect);
+            Assert.True(bands.X <= margin.X && bands.Y <= margin.Y, $"frame {frame}: bands {bands}, the margin {margin}");
+        }
+
+        Assert.Equal(1f, Page.ImageTransform!.GetRelativeZoom(), 4);
+        Assert.Equal(Vector2.Zero, Page.ImageTransform.GetPosition());
+    }
+
+    // The hint's flight to a piece in a corner centres it, past the bounds of the largest zoom, as its target says.
+    [Fact]
+    public void The_hints_flight_to_a_corner_ends_centred_on_it_past_the_bounds()
+    {
+        ZoomedIn();
+        var config = Page.GetPaintConfig();
+        Page.DoSearch(new Vector2(4, 4));
+        Host.Advance(1);
+
+        var scale = config.TextureScaleMaxRuntime;
+        var target = new Vector2((config.HalfTextureWidth - 4) * scale, -(config.HalfTextureHeight - 4) * scale);
+        Assert.Equal(scale, Page.ImageTransform!.GetCurrentScale(), 4);
+        Assert.Equal(target.X, Page.ImageTransform.GetPosition().X, 2);
+        Assert.Equal(target.Y, Page.ImageTransform.GetPosition().Y, 2);
+        Assert.NotEqual(target, Page.ImageTransform.RestingPosition());
+    }
+
+    // The player's hand takes the view from the way back: a wheel turn or a drag during it stops it where it is.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_wheel_turn_or_a_drag_during_the_way_back_takes_the_view_from_it(bool wheel)
+    {
+        var (area, _) = ZoomedIn();
+        var view = Page.ImageTransform!;
+        Page.ResetPosition();
+        Host.Step(5);
+        var zoom = view.GetRelativeZoom();
+        Assert.InRange(zoom, 1.5f, 3f);
+
+        if (wheel)
+        {
+            Host.Wheel(1, area.Center.X, area.Center.Y);
+            Host.Step();
+            Assert.Equal(zoom * PinchRecognizer.WheelFactor, view.GetRelativeZoom(), 3);
+        }
+        else
+        {
+            // The press itself leaves the animation running until the finger passes the drag threshold.
+            Hold(area.Center, area.Center + new Vector2(0, 120), 6);
+            Host.PointerUp(area.Center.X, area.Center.Y + 120);
+        }
+
+        var held = view.GetRelativeZoom();
+        Assert.True(held > 1.5f, $"the way back ran on to {held}");
+        Host.Step(40);
+        Assert.Equal(held, view.GetRelativeZoom(), 3);
+    }
+
+    // Zoomed in about the area's centre on a picture of 128² (the texel limit raised so that the zoom passes 3).
+    private (Folio.Engine.Core.Rect Area, RectTransform Picture) ZoomedIn()
+    {
+        using (new RemoteConfigScope(("ink_pic_max_zoomscale", "40")))
+        {
+            OpenPage(Quadrants(128));
+        }
+
+        var area = ((RectTransform)Page.Touch!.Transform).WorldRect;
+        Host.Wheel(12, area.Center.X, area.Center.Y);
+        Host.Step(20);
+        Assert.True(Page.ImageTransform!.GetRelativeZoom() > 3, $"zoom {Page.ImageTransform.GetRelativeZoom()}");
+        return (area, Page.ImageTransform.Rect);
+    }
+
+    // A finger pressed at one point and moved in even steps over the frames to the other, still down there.
+    private void Hold(Vector2 from, Vector2 to, int frames, Action? eachFrame = null)
+    {
+        Host.PointerDown(from.X, from.Y);
+        Host.Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)frames);
+            Host.PointerMove(p.X, p.Y);
+            Host.Step();
+            eachFrame?.Invoke();
+        }
+    }
+
+    // How far the area shows past the picture's edges, on each axis where the picture is larger than the area.
+    private static Vector2 Bands(Folio.Engine.Core.Rect area, Folio.Engine.Core.Rect picture) => new(
+        picture.Width > area.Width ? MathF.Max(0, MathF.Max(picture.XMin - area.XMin, area.XMax - picture.XMax)) : 0,
+        picture.Height > area.Height ? MathF.Max(0, MathF.Max(picture.YMin - area.YMin, area.YMax - picture.YMax)) : 0);
 
     [Fact]
     public void Pausing_after_painting_writes_the_thumbnail_and_the_percentage()

@@ -85,6 +85,33 @@ public sealed class PaintAdOpportunityControllerTests : AdsFixture
         Assert.Equal("changepen_first", FolioInterstitialAdManager.CurrentInterstitialOpportunity);
     }
 
+    [Fact]
+    public void Each_number_of_the_countdown_fades_in_holds_and_fades_out()
+    {
+        controller.TryShowChangePenAd();
+        var screen = controller.CountdownScreen!;
+        var number = screen.CountDownText!.SceneObject;
+        var label = number.GetComponent<Label>()!;
+        var alpha = number.GetComponent<AlphaGroup>()!;
+        Assert.True(Host.StepUntil(() => number.Transform.LocalScale.X > 1f));
+        var firstStep = Host.Clock.Now;
+
+        // The first number starts shown, holds and fades out by the end of its second.
+        Host.Advance(0.5);
+        Assert.Equal(("3", 1f), (label.Text, alpha.Alpha));
+        Assert.True(Host.StepUntil(() => Host.Clock.Now - firstStep >= 0.92));
+        Assert.Equal("3", label.Text);
+        Assert.InRange(alpha.Alpha, 0f, 0.5f);
+
+        // The next one starts hidden and fades in.
+        Assert.True(Host.StepUntil(() => label.Text == "2"));
+        Assert.InRange(alpha.Alpha, 0f, 0.2f);
+        Host.Advance(0.1);
+        Assert.InRange(alpha.Alpha, 0.2f, 0.9f);
+        Host.Advance(0.4);
+        Assert.Equal(1f, alpha.Alpha);
+    }
+
     [Theory]
     [InlineData(0, 3)]
     [InlineData(-2, 3)]

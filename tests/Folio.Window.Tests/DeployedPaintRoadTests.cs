@@ -13,11 +13,11 @@ namespace Folio.Window.Tests;
 /// popup and the pre-download guide
 /// closed with the back key; the finished picture opened from my works replays. Points are y-up screen pixels.
 /// </summary>
-public sealed class DeployedRoadTests : IDisposable
+public sealed class DeployedPaintRoadTests : IDisposable
 {
     public const string PictureId = "m1005";
 
-    private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("folio-deployed-road-");
+    private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("folio-deployed-paint-road-");
 
     public static TheoryData<string> Devices => ["phone", "pad"];
 

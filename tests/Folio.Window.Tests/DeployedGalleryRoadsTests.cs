@@ -8,9 +8,9 @@ namespace Folio.Window.Tests;
 /// on phone and pad: the gallery's Mandalas to the colour-your-own mandala, coloured and done, its completed-picture
 /// quest claimed twice over with a reward video; and the gallery's Jigsaws to a jigsaw played to its end and back.
 /// </summary>
-public sealed class DeployedRoadsTests : IDisposable
+public sealed class DeployedGalleryRoadsTests : IDisposable
 {
-    private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("folio-roads-");
+    private readonly DirectoryInfo work = Directory.CreateTempSubdirectory("folio-gallery-roads-");
 
     public static TheoryData<string> Devices => ["phone", "pad"];
 
