@@ -4,7 +4,7 @@
 # written before each run. Then the summary (play-summary) and, with --plot, the plots of round 1 (the frames' real time,
 # smoothed over three, and their process CPU, PNG-cpu.png).
 #
-#   bench/play/run-play.sh [--rounds N] [--size WxH] [--device phone|pad] [--frames N] [--plot PNG] OUT BUILD=DIR ...
+#   bench/play/run-play.sh [--rounds N] [--size WxH] [--device phone|pad] [--frames N] [--script FILE] [--plot PNG] OUT BUILD=DIR ...
 #
 # DIR is a folder holding a Release build of the desktop (src/Folio.Desktop/bin/Release/net10.0); the current tree's
 # build is made when BUILD=current (or no build is given). Logs: OUT/BUILD-rose-window-R.csv, OUT/BUILD-test-card-R.csv,
@@ -12,7 +12,7 @@
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 repo=$(cd "$here/../.." && pwd)
-rounds=4 size=540x960 device=phone frames=1440 plot=""
+rounds=4 size=540x960 device=phone frames=1440 plot="" script="$here/play.script"
 while [[ $# -gt 0 && $1 == --* ]]; do
   case $1 in
     --rounds) rounds=$2; shift 2 ;;
@@ -20,6 +20,7 @@ while [[ $# -gt 0 && $1 == --* ]]; do
     --device) device=$2; shift 2 ;;
     --frames) frames=$2; shift 2 ;;
     --plot) plot=$2; shift 2 ;;
+    --script) script=$(cd "$(dirname "$2")" && pwd)/$(basename "$2"); shift 2 ;;
     *) echo "unknown option $1" >&2; exit 2 ;;
   esac
 done
@@ -44,7 +45,7 @@ run() { # build-label exe scene round
   local data; data=$(mktemp -d)
   echo "$1 $3 $4: $(uptime)" >>"$out/load.txt"
   xvfb-run -a -s "-screen 0 $xscreen" "$2" --data "$data" --scene "$3" --device "$device" --size "$size" \
-    --fixed-step --frames "$frames" --script "$here/play.script" --frame-log "$out/$1-$3-$4.csv" >/dev/null 2>&1 || true
+    --fixed-step --frames "$frames" --script "$script" --frame-log "$out/$1-$3-$4.csv" >/dev/null 2>&1 || true
   rm -rf "$data"
 }
 

@@ -178,6 +178,9 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>Waits, without a frame, until the background work started so far (and what it starts) has ended.</summary>
+    public void WaitForWork() => work.WaitForAll();
+
     private void Frame(double seconds)
     {
         work.WaitForAll();

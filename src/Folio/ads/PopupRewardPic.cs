@@ -141,7 +141,7 @@ public sealed class PopupRewardPic : BaseAlertUI
         }
         else
         {
-            MgrToast.instance.showToast<ToastUIDrawingTips02>(ToastUIDrawingTips02.DefaultData());
+            MgrToast.instance.Show<ToastUIDrawingTips02, BaseDataToast>(ToastUIDrawingTips02.DefaultData());
         }
     }
 

@@ -90,7 +90,7 @@ public sealed class RewardAdController : SingleMono<RewardAdController>
     public void OnExit()
     {
         CancelNoRewardToast();
-        MgrToast.instance.showToast<ToastUIDrawingTips02>(false);
+        MgrToast.instance.Hide<ToastUIDrawingTips02>();
     }
 
     protected override void Awake()
@@ -207,6 +207,6 @@ public sealed class RewardAdController : SingleMono<RewardAdController>
         yield return Wait.Seconds(NoRewardToastDelay);
         noRewardToastTask = null;
         QKAppLogUtil.LogAppAction(CloseToastEvent, QKAppLogUtil.PLATFORM_FLURRY, "source", currentSourceName);
-        MgrToast.instance.showToast<ToastUIDrawingTips02>(ToastUIDrawingTips02.DefaultData());
+        MgrToast.instance.Show<ToastUIDrawingTips02, BaseDataToast>(ToastUIDrawingTips02.DefaultData());
     }
 }

@@ -164,7 +164,7 @@ public sealed class FeedbackSlide : BasePopupUi, IOpensWith<QKFeedbackMeta>
         var thanks = meta._source == QKFeedbackSource.PaintExit
             ? LanguageTable.Instance.GetText(106026, "More beautiful pictures are waiting for you!")
             : LanguageTable.Instance.GetText(106015, "Thanks for your feedback");
-        MgrToast.instance.showToast<ToastUIDoneTips01>(new BaseDataToast("110001", thanks, CloseDelaySeconds, ToastShowAnimationType.AlphaWithZoom));
+        MgrToast.instance.Show<ToastUIDoneTips01, BaseDataToast>(new BaseDataToast("110001", thanks, CloseDelaySeconds, ToastShowAnimationType.AlphaWithZoom));
         closeTask = StartTask(StartCloseFeedback());
     }
 

@@ -18,7 +18,11 @@ public sealed class Exchange
     private long sent;
     private long received;
 
-    internal Exchange(SteppedTransport transport) => Transport = transport;
+    internal Exchange(SteppedTransport transport, double startedAt)
+    {
+        Transport = transport;
+        Now = startedAt;
+    }
 
     /// <summary>The exchange whose worker or server runs this code, or null.</summary>
     public static Exchange? Current => current.Value;
@@ -26,6 +30,12 @@ public sealed class Exchange
     internal SteppedTransport Transport { get; }
 
     internal int ServerWaits { get; set; }
+
+    /// <summary>
+    /// The engine's time as this exchange's server sees it: the request's start, then the frame that fired its last
+    /// timer. A timer the server arms is due that long after it, however late the server's thread got there.
+    /// </summary>
+    internal double Now { get; set; }
 
     internal bool Ended { get; private set; }
 

@@ -8,7 +8,7 @@ namespace Folio.TestSupport.Net;
 /// network; but before the requests are polled in a frame, the transport waits until every exchange has ended, or
 /// waits on the engine's clock (a server's delay or stall, timed through <see cref="SteppedClock"/>) with everything
 /// the server sent taken in by the request; a request that gave up is waited for until it ended. So an answer is seen in the frame after its request, and a server's
-/// delay of 3 s lasts 3 s of the engine's clock. An exchange that neither ends nor waits fails the frame after a
+/// delay of 3 s lasts 3 s of the engine's clock from the request's start. An exchange that neither ends nor waits fails the frame after a
 /// generous limit without a change, with its address and state, and is not waited for again.
 /// </summary>
 public sealed class SteppedTransport : WebTransport
@@ -20,7 +20,6 @@ public sealed class SteppedTransport : WebTransport
     private readonly object gate = new();
     private readonly List<Exchange> exchanges = [];
     private readonly List<SteppedTimer> timers = [];
-    private double now = Time.RealtimeSinceStartup;
 
     /// <param name="server">The server's handler; it reports what it sends to <see cref="Exchange.Current"/>.</param>
     public SteppedTransport(HttpMessageHandler server)
@@ -38,10 +37,9 @@ public sealed class SteppedTransport : WebTransport
 
     protected override Task Start(Func<Task> exchange)
     {
-        var started = new Exchange(this);
+        var started = new Exchange(this, Time.RealtimeSinceStartup);
         lock (gate)
         {
-            now = Time.RealtimeSinceStartup;
             exchanges.Add(started);
         }
 
@@ -94,7 +92,7 @@ public sealed class SteppedTransport : WebTransport
         Disarm(timer);
         if (dueTime != Timeout.InfiniteTimeSpan)
         {
-            timer.Due = now + dueTime.TotalSeconds;
+            timer.Due = timer.Owner.Now + dueTime.TotalSeconds;
             timer.Period = period;
             timers.Add(timer);
             timer.Owner.ServerWaits++;
@@ -117,11 +115,11 @@ public sealed class SteppedTransport : WebTransport
         List<SteppedTimer> due;
         lock (gate)
         {
-            now = engineNow;
             due = [.. timers.Where(t => t.Due <= engineNow).OrderBy(t => t.Due)];
             foreach (var timer in due)
             {
                 Disarm(timer);
+                timer.Owner.Now = engineNow;
                 if (timer.Period > TimeSpan.Zero && timer.Period != Timeout.InfiniteTimeSpan)
                 {
                     timer.Due += timer.Period.TotalSeconds;

@@ -2,10 +2,24 @@ using Folio.Framework.Log;
 
 namespace Folio.Tests.Support;
 
-/// <summary>A sink that writes each call it gets, with its arguments, into a list.</summary>
+/// <summary>
+/// A sink that writes each call it gets, with its arguments, into a list. Entries may come from any thread; readers
+/// get a copy taken under the list's lock.
+/// </summary>
 public sealed class RecordingLog : ILog
 {
-    public List<string> Calls { get; } = [];
+    private readonly List<string> calls = [];
+
+    public IReadOnlyList<string> Calls
+    {
+        get
+        {
+            lock (calls)
+            {
+                return [.. calls];
+            }
+        }
+    }
 
     public int Opened { get; private set; }
 
@@ -47,6 +61,15 @@ public sealed class RecordingLog : ILog
 
     public void Close() => Closed++;
 
+    /// <summary>Forgets the calls so far.</summary>
+    public void Clear()
+    {
+        lock (calls)
+        {
+            calls.Clear();
+        }
+    }
+
     private void Add(string call)
     {
         if (Failure is not null)
@@ -54,9 +77,9 @@ public sealed class RecordingLog : ILog
             throw Failure;
         }
 
-        lock (Calls)
+        lock (calls)
         {
-            Calls.Add(call);
+            calls.Add(call);
         }
     }
 }

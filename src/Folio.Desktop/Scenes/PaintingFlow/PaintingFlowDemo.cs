@@ -58,7 +58,7 @@ public sealed class PaintingFlowDemo : Behaviour
                 PreloadNoNetworkAlert.PushPreloadNoNetworkAlert();
                 break;
             case 6:
-                MgrToast.instance.showToast<ToastUIDrawingGuide03>(new BaseDataToast("100001", "Use a hint to fill the next piece", 3));
+                MgrToast.instance.Show<ToastUIDrawingGuide03, BaseDataToast>(new BaseDataToast("100001", "Use a hint to fill the next piece", 3));
                 break;
             default:
                 PreloadStatus[] states = [PreloadStatus.NoStart, PreloadStatus.Downloading, PreloadStatus.Completed];

@@ -67,6 +67,6 @@ public sealed class UiShellDemo : Behaviour
         yield return Wait.Seconds(AlertAt - PagePushAt);
         MgrUI.instance.Push<DemoAlert, PopupShowArgs>(new PopupShowArgs(PageSourceType.ExitAlert));
         yield return Wait.Seconds(ToastAt - AlertAt);
-        MgrToast.instance.showToast<ToastBottomError>(new BaseDataToast("100001", ToastText, 3, ToastShowAnimationType.AlphaWithZoom));
+        MgrToast.instance.Show<ToastBottomError, BaseDataToast>(new BaseDataToast("100001", ToastText, 3, ToastShowAnimationType.AlphaWithZoom));
     }
 }

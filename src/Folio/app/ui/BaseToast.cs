@@ -10,7 +10,8 @@ namespace Folio.App.Ui;
 
 /// <summary>
 /// One kind of toast: names its template and may restyle it; the timeline comes from its type and data. The
-/// component is kept on the toast manager's object and reused; the toast object is built for every show.
+/// component is kept on the toast manager's object and reused; the toast object is built for every show. A kind
+/// derives from <see cref="BaseToast{TData}"/>, which names the data record it shows with.
 /// </summary>
 public abstract class BaseToast : Behaviour
 {
@@ -38,13 +39,21 @@ public abstract class BaseToast : Behaviour
     /// <summary>Moves and scales run on the toast object's rect.</summary>
     protected RectTransform? _rectTransform { get; private set; }
 
-    public void show(object?[] args)
+    /// <summary>
+    /// The argument-list form of a show, for callers that hold one: the first argument is the data when it is a
+    /// record this kind shows with (<see cref="BaseToast{TData}"/>); otherwise the toast shows without new data.
+    /// </summary>
+    public void show(object?[] args) => ShowFirst(args is [BaseDataToast first, ..] ? first : null);
+
+    private protected abstract void ShowFirst(BaseDataToast? first);
+
+    /// <summary>Builds the toast object; with data, the data becomes the toast's and its timeline starts.</summary>
+    private protected void Present(BaseDataToast? data)
     {
         setUrl();
         QKLog.LogTrace("BaseToast url " + url);
         setData();
         SetToastType();
-        var data = args is [BaseDataToast first, ..] ? first : null;
         if (data is not null)
         {
             _dataToast = data;

@@ -37,30 +37,49 @@ public sealed class MgrToast : SingleMono<MgrToast>
         }
     }
 
-    /// <summary>Shows a toast of kind T with one <see cref="BaseDataToast"/>; a single false hides the current toast if it is a T.</summary>
+    /// <summary>
+    /// Shows a toast of kind T with the data record it shows with, replacing the current toast; nothing when the
+    /// current toast shows the same text, or before <see cref="Init"/>.
+    /// </summary>
+    public void Show<T, TData>(TData data) where T : BaseToast<TData>, new() where TData : BaseDataToast
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ShowWith<T>(data, toast => toast.show(data));
+    }
+
+    /// <summary>Hides the current toast when it is a T.</summary>
+    public void Hide<T>() where T : BaseToast
+    {
+        if (inited && _curToast is T)
+        {
+            hideToast();
+        }
+    }
+
+    /// <summary>
+    /// The argument-list form, kept for callers that hold one: a single false is <see cref="Hide{T}"/>; a first
+    /// argument that is a record T shows with is <see cref="Show{T, TData}"/>; anything else does nothing.
+    /// </summary>
     public void showToast<T>(params object?[] args) where T : BaseToast, new()
     {
-        if (!inited)
+        switch (args)
         {
-            return;
+            case [bool visible]:
+                if (!visible)
+                {
+                    Hide<T>();
+                }
+
+                break;
+            case [BaseDataToast data, ..] when ToastDataType.Takes<T>(data):
+                ShowWith<T>(data, toast => toast.show(args));
+                break;
         }
+    }
 
-        if (args is [bool visible])
-        {
-            if (!visible && _curToast is T)
-            {
-                hideToast();
-            }
-
-            return;
-        }
-
-        if (args is not [BaseDataToast data, ..])
-        {
-            return;
-        }
-
-        if (_curToast?.dataToast is { } current && current.content == data.content)
+    private void ShowWith<T>(BaseDataToast data, Action<T> show) where T : BaseToast, new()
+    {
+        if (!inited || _curToast?.dataToast is { } current && current.content == data.content)
         {
             return;
         }
@@ -68,7 +87,7 @@ public sealed class MgrToast : SingleMono<MgrToast>
         hideToast();
         var toast = GetComponent<T>() ?? SceneObject.AddComponent<T>();
         _curToast = toast;
-        toast.show(args);
+        show(toast);
         UiSounds.Play(AppearSound);
     }
 

@@ -93,7 +93,7 @@ public sealed class MotionManagerTester : DebugOverlayBehaviour
     }
 
     private static void ShowToast(string text) =>
-        MgrToast.instance.showToast<ToastUIDoneTips01>(new BaseDataToast(ToastId, text, 3, ToastShowAnimationType.AlphaWithZoom));
+        MgrToast.instance.Show<ToastUIDoneTips01, BaseDataToast>(new BaseDataToast(ToastId, text, 3, ToastShowAnimationType.AlphaWithZoom));
 
     private static bool Template(MotionOccurrence o, int i) => MotionManager.EffectIs<PrefabParam>(o.effectObjects, i);
 

@@ -27,7 +27,7 @@ public sealed class TweenMoveTest : DebugOverlayBehaviour
     }
 
     public static void ShowToast() =>
-        MgrToast.instance.showToast<ToastUIDrawingGuide03>(new BaseDataToast(ToastId, ToastText, 3, ToastShowAnimationType.AlphaWithZoom));
+        MgrToast.instance.Show<ToastUIDrawingGuide03, BaseDataToast>(new BaseDataToast(ToastId, ToastText, 3, ToastShowAnimationType.AlphaWithZoom));
 
     protected override void DrawOverlay()
     {

@@ -341,7 +341,7 @@ public sealed partial class UISlideUserSurvey
     }
 
     public static void ShowTipToast(string id, string text, Vector3 position) =>
-        MgrToast.instance.showToast<ToastSurveyTips>(new AnchoredToastData(id, text, position, TipShowSeconds, ToastShowAnimationType.AlphaWithZoom));
+        MgrToast.instance.Show<ToastSurveyTips, AnchoredToastData>(new AnchoredToastData(id, text, position, TipShowSeconds, ToastShowAnimationType.AlphaWithZoom));
 
     /// <summary>Reads an image file of the device into a texture on a frame task of the page; nothing happens when it does not read.</summary>
     public void GetImageTexture(string path, Action<Texture2D> callback) => StartTask(LoadTexture(path, callback));

@@ -176,7 +176,7 @@ public sealed partial class UserSurveyMgr : Singleton<UserSurveyMgr>
     }
 
     public static void ShowLoadErrorToast() =>
-        MgrToast.instance.showToast<ToastBottomError>(new BaseDataToast(LoadErrorToastId,
+        MgrToast.instance.Show<ToastBottomError, BaseDataToast>(new BaseDataToast(LoadErrorToastId,
             LanguageTable.Instance.GetText(112014, "Oops, something went wrong, please try again later."), 3, ToastShowAnimationType.AlphaWithZoom));
 
     private bool CanOpen(string surveyId)

@@ -88,7 +88,7 @@ public abstract class BasePicturePage : BaseUI, IOpensWith<PicturePopupArgs>
     {
         base.OnWillDisappear();
         StopAllTasks();
-        MgrToast.instance.showToast<ToastUIDoneTips02>(false);
+        MgrToast.instance.Hide<ToastUIDoneTips02>();
     }
 
     public override void OnDidDisappear()
@@ -136,7 +136,7 @@ public abstract class BasePicturePage : BaseUI, IOpensWith<PicturePopupArgs>
     }
 
     public void ShowAlreadyLikedToast() =>
-        MgrToast.instance.showToast<ToastUIDoneTips02>(new BaseDataToast("100001", LanguageTable.Instance.GetText(110003, "Already liked"), 3,
+        MgrToast.instance.Show<ToastUIDoneTips02, BaseDataToast>(new BaseDataToast("100001", LanguageTable.Instance.GetText(110003, "Already liked"), 3,
             ToastShowAnimationType.AlphaWithZoom));
 
     /// <summary>The theme colours of the arguments; a page whose colours fail closes before the failure goes on.</summary>

@@ -399,7 +399,7 @@ public abstract class PicturePopupView : BasePicturePage
 
         var time = QKXMaster.GameConfigIntValue("complete_page_FB_tips_time", 3);
         var text = LanguageTable.Instance.GetText(104029, "Follow our fans page get more bonus pic!");
-        MgrToast.instance.showToast<ToastSurveyTips>(new AnchoredToastData("110012", text, buttonsView.FaceVBookPosition(), time, ToastShowAnimationType.AlphaWithZoom));
+        MgrToast.instance.Show<ToastSurveyTips, AnchoredToastData>(new AnchoredToastData("110012", text, buttonsView.FaceVBookPosition(), time, ToastShowAnimationType.AlphaWithZoom));
     }
 
     private void OnCompletionTagClick(CompletionTag tag)

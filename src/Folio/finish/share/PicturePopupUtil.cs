@@ -220,8 +220,8 @@ public static class PicturePopupUtil
     private static void ShowNothingOpensToast() =>
         ShowToast<ToastBottomError>(NoOpenerToastId, NoOpenerTextId, "No app on this computer can show the shared picture.");
 
-    private static void ShowToast<TToast>(string toastId, int textId, string fallback) where TToast : BaseToast, new() =>
-        MgrToast.instance.showToast<TToast>(new BaseDataToast(toastId, LanguageTable.Instance.GetText(textId, fallback), 3f,
+    private static void ShowToast<TToast>(string toastId, int textId, string fallback) where TToast : BaseToast<BaseDataToast>, new() =>
+        MgrToast.instance.Show<TToast, BaseDataToast>(new BaseDataToast(toastId, LanguageTable.Instance.GetText(textId, fallback), 3f,
             ToastShowAnimationType.AlphaWithZoom));
 
     private static string Text(int id, string fallback) => LanguageTable.Instance.GetText(id, fallback);

@@ -274,7 +274,7 @@ public abstract class PopupExitAlertBase : BaseAlertUI
     }
 
     private static void ShowToast(int id, string fallback, Vector2 position) =>
-        MgrToast.instance.showToast<ToastUIDoneTips02>(new BaseDataToast("100001", LanguageTable.Instance.GetText(id, fallback), 3,
+        MgrToast.instance.Show<ToastUIDoneTips02, BaseDataToast>(new BaseDataToast("100001", LanguageTable.Instance.GetText(id, fallback), 3,
             ToastShowAnimationType.AlphaWithZoom) { AnchoredPosition = new Vector3(position, 0) });
 
     private static void Run(Action? action)

@@ -4,7 +4,7 @@ using Folio.App.Ui;
 namespace Folio.Flow.Preload;
 
 /// <summary>The toast that confirms a queued pre-download or reports a full queue.</summary>
-public sealed class ToastUiPreload : BaseToast
+public sealed class ToastUiPreload : BaseToast<BaseDataToast>
 {
     public const string TemplatePath = "Prefab/Preload/ToastUIPreload";
     public const int AddedTextId = 118011;
@@ -23,6 +23,6 @@ public sealed class ToastUiPreload : BaseToast
         var content = kind == PreloadToastKind.AddQueue
             ? LanguageTable.Instance.GetText(AddedTextId, "It will be downloaded when idle.")
             : LanguageTable.Instance.GetText(QueueFullTextId, "Too many pictures are downloading, please add other pictures later.");
-        MgrToast.instance.showToast<ToastUiPreload>(new BaseDataToast("100001", content, 3, ToastShowAnimationType.AlphaWithZoom));
+        MgrToast.instance.Show<ToastUiPreload, BaseDataToast>(new BaseDataToast("100001", content, 3, ToastShowAnimationType.AlphaWithZoom));
     }
 }

@@ -232,7 +232,7 @@ public sealed class OperateBtnControl : Behaviour
     }
 
     private static void ShowToast(string text) =>
-        MgrToast.instance.showToast<ToastUIDoneTips02>(new BaseDataToast(ToastId, text, 3, ToastShowAnimationType.AlphaWithZoom)
+        MgrToast.instance.Show<ToastUIDoneTips02, BaseDataToast>(new BaseDataToast(ToastId, text, 3, ToastShowAnimationType.AlphaWithZoom)
         {
             AnchoredPosition = ToastPosition,
             BgColor = ToastBackground,

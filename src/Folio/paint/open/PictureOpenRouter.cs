@@ -64,7 +64,7 @@ public static class PictureOpenRouter
         {
             request.ReportClickCauseToast(true);
             var text = LanguageTable.Instance.GetText(108005, "Picture will be ready soon, please wait a second.");
-            MgrToast.instance.showToast<ToastBottomError>(new BaseDataToast(NotReadyToastId, text, 3, ToastShowAnimationType.AlphaWithZoom));
+            MgrToast.instance.Show<ToastBottomError, BaseDataToast>(new BaseDataToast(NotReadyToastId, text, 3, ToastShowAnimationType.AlphaWithZoom));
             return;
         }
 

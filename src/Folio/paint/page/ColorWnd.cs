@@ -156,7 +156,7 @@ public sealed partial class ColorWnd : BasePaintView, IPaintToolCallback, IOpens
     {
         base.OnWillDisappear();
         PropHelper.MarkNotFirstImage();
-        MgrToast.instance.showToast<ToastUIDrawingTips01>(false);
+        MgrToast.instance.Hide<ToastUIDrawingTips01>();
         _rippleList?.FinishAll();
         _highlightAnimList?.Reset();
         PaintDataManager.Instance.ClearActions();

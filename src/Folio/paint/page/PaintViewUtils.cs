@@ -24,7 +24,7 @@ public static class PaintViewUtils
             TextColor = ColorUI.White,
             BgColor = ColorUI.ToastBackgroundPink,
         };
-        MgrToast.instance.showToast<ToastUIDrawingTips01>(toast);
+        MgrToast.instance.Show<ToastUIDrawingTips01, BaseDataToast>(toast);
     }
 
     /// <summary>Stops the rect's tweens and shakes its scale: 1.03, 0.99, 1.005, back to 1.</summary>

@@ -280,10 +280,10 @@ public sealed class BombPropController : PropController
     private void _ShowPropPromptView(string text, float time)
     {
         QKLog.LogTrace("BombProp _ShowPropPromptView");
-        MgrToast.instance.showToast<ToastUIDrawingGuide04>(new BaseDataToast(NoBombToastId, text, time, ToastShowAnimationType.AlphaWithZoom));
+        MgrToast.instance.Show<ToastUIDrawingGuide04, BaseDataToast>(new BaseDataToast(NoBombToastId, text, time, ToastShowAnimationType.AlphaWithZoom));
     }
 
-    private void _HidePropPromptView() => MgrToast.instance.showToast<ToastUIDrawingGuide04>(false);
+    private void _HidePropPromptView() => MgrToast.instance.Hide<ToastUIDrawingGuide04>();
 
     private void _LoadAdIfNeeded()
     {

@@ -144,7 +144,7 @@ public sealed class FixedPropController : PropController
             GuideTimer = null;
         }
 
-        MgrToast.instance.showToast<ToastUIDrawingGuide03>(false);
+        MgrToast.instance.Hide<ToastUIDrawingGuide03>();
     }
 
     /// <summary>The button's click: the use sequence with a pen selected, else the no-pen report and the no-use animation.</summary>

@@ -11,15 +11,15 @@ namespace Folio.Tests.Analytics.Recordkit;
 public sealed class FileRecordQueueTests : HeadlessTest
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "folio-queue-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> errors = [];
+    private readonly EngineLogRecorder log;
 
-    public FileRecordQueueTests() => EngineLog.MessageReceivedThreaded += OnLog;
+    public FileRecordQueueTests() => log = new EngineLogRecorder(); // after the base made this test's engine
 
     private string QueuePath => Path.Combine(folder, "q.data");
 
     public override void Dispose()
     {
-        EngineLog.MessageReceivedThreaded -= OnLog;
+        log.Dispose();
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, true);
@@ -143,7 +143,7 @@ public sealed class FileRecordQueueTests : HeadlessTest
         using var queue = new FileRecordQueue(QueuePath, 8, 10);
 
         Assert.Equal(0, queue.RecordCount);
-        Assert.Single(errors);
+        Assert.Single(Errors);
         Assert.Equal(FileRecordQueue.HEADER_SIZE, new FileInfo(QueuePath).Length);
         queue.WriteRecord("fresh");
         Assert.Equal(["fresh"], queue.FetchRecord(5, false));
@@ -170,7 +170,7 @@ public sealed class FileRecordQueueTests : HeadlessTest
 
         using var reopened = new FileRecordQueue(QueuePath, 4, 6);
         Assert.Equal(0, reopened.RecordCount);
-        Assert.Single(errors);
+        Assert.Single(Errors);
     }
 
     [Fact]
@@ -240,7 +240,7 @@ public sealed class FileRecordQueueTests : HeadlessTest
         second.WriteRecord("in memory");
 
         Assert.True(second.IsInMemory);
-        Assert.Single(errors);
+        Assert.Single(Errors);
         Assert.Equal(["in memory"], second.FetchRecord(4, false));
         Assert.Equal(["on disk"], first.FetchRecord(4, false));
     }
@@ -293,16 +293,7 @@ public sealed class FileRecordQueueTests : HeadlessTest
         File.WriteAllBytes(QueuePath, bytes);
     }
 
-    private void OnLog(string message, string stackTrace, LogType type)
-    {
-        if (type == LogType.Error)
-        {
-            lock (errors)
-            {
-                errors.Add(message);
-            }
-        }
-    }
+    private IEnumerable<string> Errors => log.Entries.Where(static e => e.Type == LogType.Error).Select(static e => e.Message);
 
     [Fact]
     public void A_full_ring_counts_what_it_drops_in_its_header_and_the_count_survives_a_reopen_until_cleared()

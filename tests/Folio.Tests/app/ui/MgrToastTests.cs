@@ -16,13 +16,13 @@ public sealed class MgrToastTests : UiShellFixture
     [Fact]
     public void The_same_text_is_ignored_and_another_text_replaces_the_toast_at_once()
     {
-        Toasts.showToast<ToastBottomError>(Data("One"));
+        Toasts.Show<ToastBottomError, BaseDataToast>(Data("One"));
         var first = Toasts.CurrentToast!.objToast!;
         Host.Step();
-        Toasts.showToast<ToastUIDoneTips02>(Data("One"));
+        Toasts.Show<ToastUIDoneTips02, BaseDataToast>(Data("One"));
         Assert.Same(first, Toasts.CurrentToast!.objToast);
 
-        Toasts.showToast<ToastBottomError>(Data("Two"));
+        Toasts.Show<ToastBottomError, BaseDataToast>(Data("Two"));
         Assert.False(first.ActiveSelf);
         Assert.Equal("Two", Toasts.CurrentToast!.objToast!.FindChild("Text")!.GetComponent<Label>()!.Text);
         Host.Step();
@@ -37,11 +37,11 @@ public sealed class MgrToastTests : UiShellFixture
     {
         if (kind == typeof(ToastBottomError))
         {
-            Toasts.showToast<ToastBottomError>(Data("Hi"));
+            Toasts.Show<ToastBottomError, BaseDataToast>(Data("Hi"));
         }
         else
         {
-            Toasts.showToast<ToastSyncDataTips>(Data("Hi"));
+            Toasts.Show<ToastSyncDataTips, BaseDataToast>(Data("Hi"));
         }
 
         var toast = Toasts.CurrentToast!.objToast!;
@@ -56,7 +56,7 @@ public sealed class MgrToastTests : UiShellFixture
     [Fact]
     public void A_toast_is_fully_visible_while_it_holds()
     {
-        Toasts.showToast<ToastBottomError>(Data("Hold", 3));
+        Toasts.Show<ToastBottomError, BaseDataToast>(Data("Hold", 3));
         var group = Toasts.CurrentToast!.objToast!.GetComponent<AlphaGroup>()!;
         Host.Advance(1.3);
         Assert.Equal(1f, group.Alpha, 3);
@@ -65,7 +65,7 @@ public sealed class MgrToastTests : UiShellFixture
     [Fact]
     public void A_bubble_fading_only_rises_30_units_and_keeps_its_scale_and_template_colours()
     {
-        Toasts.showToast<ToastBottomError>(Data("Up", 1, ToastShowAnimationType.Alpha));
+        Toasts.Show<ToastBottomError, BaseDataToast>(Data("Up", 1, ToastShowAnimationType.Alpha));
         var rect = (RectTransform)Toasts.CurrentToast!.objToast!.Transform;
         var y = rect.LocalPosition.Y;
         var color = rect.SceneObject.GetComponent<Image>()!.Color;
@@ -78,13 +78,13 @@ public sealed class MgrToastTests : UiShellFixture
     [Fact]
     public void A_single_false_hides_only_a_toast_of_that_kind_and_the_centre_error_is_resized()
     {
-        Toasts.showToast<ToastCenterError>(Data("Centre"));
-        Toasts.showToast<ToastBottomError>(false);
+        Toasts.Show<ToastCenterError, BaseDataToast>(Data("Centre"));
+        Toasts.Hide<ToastBottomError>();
         Assert.NotNull(Toasts.CurrentToast);
         var rect = (RectTransform)Toasts.CurrentToast!.objToast!.Transform;
         Assert.Equal(new System.Numerics.Vector2(482, 266), rect.SizeDelta);
         Assert.Equal(new System.Numerics.Vector2(0, 790), rect.AnchoredPosition);
-        Toasts.showToast<ToastCenterError>(false);
+        Toasts.Hide<ToastCenterError>();
         Assert.Null(Toasts.CurrentToast);
     }
 
@@ -107,13 +107,31 @@ public sealed class MgrToastTests : UiShellFixture
     [Fact]
     public void The_prop_prompts_are_guides_and_hiding_one_leaves_a_tip_of_another_class_on_screen()
     {
-        Toasts.showToast<ToastUIDrawingGuide04>(Data("Bomb"));
+        Toasts.Show<ToastUIDrawingGuide04, BaseDataToast>(Data("Bomb"));
         Assert.Equal(BaseToastType.Guide, Toasts.CurrentToast!.baseToastType);
         Assert.Equal("ToastUIDrawingGuide04", Toasts.CurrentToast.objToast!.Name);
 
-        Toasts.showToast<ToastUIDrawingTips01>(Data("Pick a pen"));
-        Toasts.showToast<ToastUIDrawingGuide04>(false);
+        Toasts.Show<ToastUIDrawingTips01, BaseDataToast>(Data("Pick a pen"));
+        Toasts.Hide<ToastUIDrawingGuide04>();
         Assert.IsType<ToastUIDrawingTips01>(Toasts.CurrentToast);
         Assert.Equal(BaseToastType.Bubble, Toasts.CurrentToast!.baseToastType);
+    }
+
+    [Fact]
+    public void The_argument_list_form_shows_data_the_kind_takes_hides_on_a_single_false_and_ignores_the_rest()
+    {
+        ToastSurveyTips.RegisterTemplates();
+        Toasts.showToast<ToastSurveyTips>(Data("Plain")); // a survey tip shows anchored data only
+        Toasts.showToast<ToastBottomError>(true);
+        Toasts.showToast<ToastBottomError>();
+        Assert.Null(Toasts.CurrentToast);
+
+        var anchored = new AnchoredToastData("110001", "Here", new System.Numerics.Vector3(5, 6, 0));
+        Toasts.showToast<ToastSurveyTips>(anchored, "more");
+        Assert.Same(anchored, Assert.IsType<ToastSurveyTips>(Toasts.CurrentToast).dataToast);
+        Toasts.showToast<ToastBottomError>(false);
+        Assert.NotNull(Toasts.CurrentToast);
+        Toasts.showToast<ToastSurveyTips>(false);
+        Assert.Null(Toasts.CurrentToast);
     }
 }

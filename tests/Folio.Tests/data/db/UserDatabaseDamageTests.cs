@@ -28,7 +28,7 @@ public sealed class UserDatabaseDamageTests : PaintSessionFixture
         Restart();
         var harmed = harm(File.ReadAllBytes(DbPath));
         File.WriteAllBytes(DbPath, harmed);
-        Log.Calls.Clear();
+        Log.Clear();
 
         Assert.True(UserTables.CreateAll(Db), damage);
         LoadTables(pictures: [PictureRow("p1"), PictureRow("p2")]);
@@ -41,7 +41,7 @@ public sealed class UserDatabaseDamageTests : PaintSessionFixture
 
         // The next launch finds a sound database: nothing more is set aside.
         Restart();
-        Log.Calls.Clear();
+        Log.Clear();
         LoadTables(pictures: [PictureRow("p1"), PictureRow("p2")]);
         Assert.Equal(2, MyFolioRecordMgr.Instance.GetAllRecords().Count);
         Assert.DoesNotContain(Fatals, f => f.Contains("was damaged", StringComparison.Ordinal));
@@ -53,7 +53,7 @@ public sealed class UserDatabaseDamageTests : PaintSessionFixture
         PlayTwoWorks();
         Restart();
         File.WriteAllBytes(DbPath, []);
-        Log.Calls.Clear();
+        Log.Clear();
 
         Assert.True(UserTables.CreateAll(Db));
         LoadTables(pictures: [PictureRow("p1"), PictureRow("p2")]);

@@ -44,7 +44,7 @@ public sealed class UserDatabaseRestoreTests(ITestOutputHelper output) : PaintSe
         Restart();
 
         harm(DbPath);
-        Log.Calls.Clear();
+        Log.Clear();
         Assert.True(UserTables.CreateAll(Db), damage);
         LoadPictures();
         var stale = DataStorager.RestoreLostWorks();
@@ -59,7 +59,7 @@ public sealed class UserDatabaseRestoreTests(ITestOutputHelper output) : PaintSe
 
         // The next start finds a sound database and copies it again.
         Restart();
-        Log.Calls.Clear();
+        Log.Clear();
         LoadPictures();
         Assert.Equal(expected.Works, State.Read().Works);
         Assert.False(QKDBUtil.WasReplaced(QKDBUtil.UserDbName));
@@ -75,7 +75,7 @@ public sealed class UserDatabaseRestoreTests(ITestOutputHelper output) : PaintSe
         Restart();
         Harm(DbPath + QKDBUtil.LastGoodSuffix, bytes => [.. new byte[100], .. bytes[100..]]);
         File.Delete(DbPath);
-        Log.Calls.Clear();
+        Log.Clear();
 
         Assert.True(UserTables.CreateAll(Db));
         LoadPictures();

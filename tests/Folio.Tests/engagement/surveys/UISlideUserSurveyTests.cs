@@ -206,7 +206,7 @@ public sealed class UISlideUserSurveyTests : EngagementFixture
         var pictures = page.CurrentView!.Children.Where(c => c.Name == "PicChoiceItem").ToList();
         Assert.Equal([263f, 450f, 637f], pictures.Select(p => ((RectTransform)p.Transform).AnchoredPosition.X));
         // The tip timed out while the files were read; shown again, it must go at the first choice.
-        MgrToast.instance.showToast<ToastSurveyTips>(new AnchoredToastData("110001", "tip", Vector3.Zero));
+        MgrToast.instance.Show<ToastSurveyTips, AnchoredToastData>(new AnchoredToastData("110001", "tip", Vector3.Zero));
 
         Tap(pictures[1]);
         Assert.Null(MgrToast.instance.CurrentToast);

@@ -216,14 +216,14 @@ public sealed class QKXMasterInitializeTests : LoggingFixture
         {
             master.DoInitialize(() => finished++);
             Assert.Equal((1, 1), (finished, master.Tables.GameConfigIntValue("a", 0)));
-            Assert.Single(log.Calls, c => c.StartsWith("Fatal", StringComparison.Ordinal) && c.Contains("QKRemoteConfigMgr", StringComparison.Ordinal));
         }
         finally
         {
             gate.Set();
         }
 
-        Host.Step();
+        Host.WaitForWork(); // the read left behind ends on its own, and writes to the log meanwhile
+        Assert.Single(log.Calls, c => c.StartsWith("Fatal", StringComparison.Ordinal) && c.Contains("QKRemoteConfigMgr", StringComparison.Ordinal));
         Assert.Equal(2, config.Reads);
     }
 

@@ -1,7 +1,7 @@
 namespace Folio.App.Ui.Toast;
 
 /// <summary>An error message near the bottom of the screen.</summary>
-public class ToastBottomError : BaseToast
+public class ToastBottomError : BaseToast<BaseDataToast>
 {
     public const string TemplateName = "ToastBottomError";
 

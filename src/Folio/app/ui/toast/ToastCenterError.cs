@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Folio.App.Ui.Toast;
 
 /// <summary>The bottom-error toast, resized to a box near the centre.</summary>
-public sealed class ToastCenterError : BaseToast
+public sealed class ToastCenterError : BaseToast<BaseDataToast>
 {
     public override void setUrl() => SetUrl(ToastPath(ToastBottomError.TemplateName));
 

@@ -5,7 +5,7 @@ using Folio.Remote.Download;
 namespace Folio.App.Ui.Toast;
 
 /// <summary>The no-network toast: always fades and zooms, whatever its data asks for.</summary>
-public sealed class ToastNoWifiTips : BaseToast
+public sealed class ToastNoWifiTips : BaseToast<BaseDataToast>
 {
     public const string TemplateName = "ToastNoWifiTips";
     private const string ToastId = "100001";
@@ -44,7 +44,7 @@ public sealed class ToastNoWifiTips : BaseToast
 
     /// <summary>The toast with its own id and text, for messages of other features.</summary>
     public static void Show(string toastId, string content) =>
-        MgrToast.instance.showToast<ToastNoWifiTips>(new BaseDataToast(toastId, content, 3, ToastShowAnimationType.AlphaWithZoom));
+        MgrToast.instance.Show<ToastNoWifiTips, BaseDataToast>(new BaseDataToast(toastId, content, 3, ToastShowAnimationType.AlphaWithZoom));
 
     private static void Show(string content) => Show(ToastId, content);
 }

@@ -7,7 +7,7 @@ using Folio.Engine.UI;
 namespace Folio.App.Ui.Toast;
 
 /// <summary>The small guide toast the survey page places next to an answer: at the data's world position, in the skin's colour.</summary>
-public sealed class ToastSurveyTips : BaseToast
+public sealed class ToastSurveyTips : BaseToast<AnchoredToastData>
 {
     public const string TemplateName = "ToastSurveyTips";
     public static readonly Color FestiveColor = new(1, 0.7490196f, 0.7490196f, 1);
@@ -19,7 +19,7 @@ public sealed class ToastSurveyTips : BaseToast
 
     public override void showUI()
     {
-        if (objToast is { } toast && dataToast is AnchoredToastData anchored)
+        if (objToast is { } toast && Data is { } anchored)
         {
             toast.Transform.Position = anchored.anchor;
         }

@@ -1,7 +1,7 @@
 namespace Folio.App.Ui.Toast;
 
 /// <summary>A data-sync tip that pops with a slight overshoot.</summary>
-public sealed class ToastSyncDataTips : BaseToast
+public sealed class ToastSyncDataTips : BaseToast<BaseDataToast>
 {
     public const string TemplateName = "ToastSyncDataTips";
 

@@ -4,7 +4,7 @@ using Folio.Engine.UI;
 namespace Folio.App.Ui.Toast;
 
 /// <summary>A success tip whose image takes the festive or the normal success sprite, sliced to the bar's size.</summary>
-public sealed class ToastUIDoneTips01 : BaseToast
+public sealed class ToastUIDoneTips01 : BaseToast<BaseDataToast>
 {
     public const string TemplateName = "ToastUIDoneTips01";
 

@@ -4,7 +4,7 @@ using Folio.Engine.UI;
 namespace Folio.App.Ui.Toast;
 
 /// <summary>A success tip on the festive pink or the normal blue background.</summary>
-public class ToastUIDoneTips02 : BaseToast
+public class ToastUIDoneTips02 : BaseToast<BaseDataToast>
 {
     public const string TemplateName = "ToastUIDoneTips02";
 

@@ -3,7 +3,7 @@ using Folio.App.Text;
 namespace Folio.App.Ui.Toast;
 
 /// <summary>A dark tip over the painting, such as the one after a rewarded video closed before its reward.</summary>
-public class ToastUIDrawingTips02 : BaseToast
+public class ToastUIDrawingTips02 : BaseToast<BaseDataToast>
 {
     public const string TemplateName = "ToastUIDrawingTips02";
     public const string ToastId = "100001";

@@ -22,19 +22,20 @@ public abstract class ToastFitTests : UiShellFixture
 
     private static readonly Dictionary<string, Action<BaseDataToast>> Kinds = new()
     {
-        [nameof(ToastBottomError)] = static d => MgrToast.instance.showToast<ToastBottomError>(d),
-        [nameof(ToastCenterError)] = static d => MgrToast.instance.showToast<ToastCenterError>(d),
-        [nameof(ToastNoWifiTips)] = static d => MgrToast.instance.showToast<ToastNoWifiTips>(d),
-        [nameof(ToastSyncDataTips)] = static d => MgrToast.instance.showToast<ToastSyncDataTips>(d),
-        [nameof(ToastUIDoneTips01)] = static d => MgrToast.instance.showToast<ToastUIDoneTips01>(d),
-        [nameof(ToastUIDoneTips02)] = static d => MgrToast.instance.showToast<ToastUIDoneTips02>(d),
-        [nameof(ToastUIDoneTips02_2)] = static d => MgrToast.instance.showToast<ToastUIDoneTips02_2>(d),
-        [nameof(ToastUIDrawingTips01)] = static d => MgrToast.instance.showToast<ToastUIDrawingTips01>(d),
-        [nameof(ToastUIDrawingTips02)] = static d => MgrToast.instance.showToast<ToastUIDrawingTips02>(d),
-        [nameof(ToastUIDrawingGuide03)] = static d => MgrToast.instance.showToast<ToastUIDrawingGuide03>(d),
-        [nameof(ToastUIDrawingGuide04)] = static d => MgrToast.instance.showToast<ToastUIDrawingGuide04>(d),
-        [nameof(ToastSurveyTips)] = static d => MgrToast.instance.showToast<ToastSurveyTips>(d),
-        [nameof(ToastUiPreload)] = static d => MgrToast.instance.showToast<ToastUiPreload>(d),
+        [nameof(ToastBottomError)] = static d => MgrToast.instance.Show<ToastBottomError, BaseDataToast>(d),
+        [nameof(ToastCenterError)] = static d => MgrToast.instance.Show<ToastCenterError, BaseDataToast>(d),
+        [nameof(ToastNoWifiTips)] = static d => MgrToast.instance.Show<ToastNoWifiTips, BaseDataToast>(d),
+        [nameof(ToastSyncDataTips)] = static d => MgrToast.instance.Show<ToastSyncDataTips, BaseDataToast>(d),
+        [nameof(ToastUIDoneTips01)] = static d => MgrToast.instance.Show<ToastUIDoneTips01, BaseDataToast>(d),
+        [nameof(ToastUIDoneTips02)] = static d => MgrToast.instance.Show<ToastUIDoneTips02, BaseDataToast>(d),
+        [nameof(ToastUIDoneTips02_2)] = static d => MgrToast.instance.Show<ToastUIDoneTips02_2, BaseDataToast>(d),
+        [nameof(ToastUIDrawingTips01)] = static d => MgrToast.instance.Show<ToastUIDrawingTips01, BaseDataToast>(d),
+        [nameof(ToastUIDrawingTips02)] = static d => MgrToast.instance.Show<ToastUIDrawingTips02, BaseDataToast>(d),
+        [nameof(ToastUIDrawingGuide03)] = static d => MgrToast.instance.Show<ToastUIDrawingGuide03, BaseDataToast>(d),
+        [nameof(ToastUIDrawingGuide04)] = static d => MgrToast.instance.Show<ToastUIDrawingGuide04, BaseDataToast>(d),
+        [nameof(ToastSurveyTips)] = static d => MgrToast.instance.Show<ToastSurveyTips, AnchoredToastData>(
+            new AnchoredToastData(d.toastId, d.content, ScreenCentre(), d.showTime, d.animationType)),
+        [nameof(ToastUiPreload)] = static d => MgrToast.instance.Show<ToastUiPreload, BaseDataToast>(d),
     };
 
     protected ToastFitTests(bool pad)
@@ -76,6 +77,9 @@ public abstract class ToastFitTests : UiShellFixture
 
         Assert.True(problems.Count == 0, $"\"{English[textId]}\":\n" + string.Join('\n', problems));
     }
+
+    private static System.Numerics.Vector3 ScreenCentre() =>
+        new(((RectTransform)MgrToast.instance.uiToast!).WorldRect.Center, 0);
 
     public sealed class OnPhone() : ToastFitTests(pad: false);
 
