@@ -1,8 +1,10 @@
 #!/usr/bin/env bash
 # The scripted play of the colouring page of rose-window (p1001) beside the test card, in interleaved rounds: each
 # round runs every build's page and card once, alternating, each from an empty data folder, with the load average
-# written before each run. Then the summary (play-summary) and, with --plot, the plots of round 1 (the frames' real time,
-# smoothed over three, and their process CPU, PNG-cpu.png).
+# written before each run. Each build keeps its own cache folder (OUT/cache/BUILD: the runtime's start-up profiles,
+# which another build's run would otherwise overwrite), filled by one run of each scene before the first round.
+# Then the summary (play-summary) and, with --plot, the plots of round 1 (the frames' real time, smoothed over three,
+# and their process CPU, PNG-cpu.png).
 #
 #   bench/play/run-play.sh [--rounds N] [--size WxH] [--device phone|pad] [--frames N] [--script FILE] [--plot PNG] OUT BUILD=DIR ...
 #
@@ -41,13 +43,22 @@ exe_of() { local d=${1#*=}; [[ $d == current ]] && d="$repo/src/Folio.Desktop/bi
 w=${size%x*} h=${size#*x}
 xscreen="$(( w + 40 > 1280 ? w + 40 : 1280 ))x$(( h + 80 > 1024 ? h + 80 : 1024 ))x24"
 
-run() { # build-label exe scene round
-  local data; data=$(mktemp -d)
-  echo "$1 $3 $4: $(uptime)" >>"$out/load.txt"
-  xvfb-run -a -s "-screen 0 $xscreen" "$2" --data "$data" --scene "$3" --device "$device" --size "$size" \
-    --fixed-step --frames "$frames" --script "$script" --frame-log "$out/$1-$3-$4.csv" >/dev/null 2>&1 || true
+run() { # build-label exe scene round (none: the cache's warm-up, not logged)
+  local data log=(); data=$(mktemp -d)
+  mkdir -p "$out/cache/$1"
+  if [[ $4 != none ]]; then
+    echo "$1 $3 $4: $(uptime)" >>"$out/load.txt"
+    log=(--frame-log "$out/$1-$3-$4.csv")
+  fi
+  XDG_CACHE_HOME="$out/cache/$1" xvfb-run -a -s "-screen 0 $xscreen" "$2" --data "$data" --scene "$3" --device "$device" \
+    --size "$size" --fixed-step --frames "$frames" --script "$script" "${log[@]}" >/dev/null 2>&1 || true
   rm -rf "$data"
 }
+
+for b in "${builds[@]}"; do
+  label=${b%%=*}; exe=$(exe_of "$b")
+  [[ -d $out/cache/$label ]] || { run "$label" "$exe" rose-window none; run "$label" "$exe" test-card none; }
+done
 
 for r in $(seq 1 "$rounds"); do
   for b in "${builds[@]}"; do

@@ -7,8 +7,9 @@ namespace Folio.Bench.Desktop;
 /// Plots frame logs of the desktop (--frame-log) as a PNG: one line per log against the frame number, the scripted
 /// phases shaded and named, and the 60 fps frame (16.7 ms) marked; with --median N each line is the running median of N
 /// frames (a shared machine's noise hides less); with --value cpu the line is the process's CPU time of each frame (the
-/// log's fifth column, a software renderer's threads included), which a busy machine moves less than the real time.
-/// Usage: plot-frames OUT.png [--title TEXT] [--phases NAME:FIRST-LAST,…] [--from FRAME] [--median N] [--value ms|cpu] LABEL=LOG.csv …
+/// log's fifth column, a software renderer's threads included), which a busy machine moves less than the real time, with
+/// --value main the main thread's CPU time (the fourth); --from and --to bound the frames plotted.
+/// Usage: plot-frames OUT.png [--title TEXT] [--phases NAME:FIRST-LAST,…] [--from FRAME] [--to FRAME] [--median N] [--value ms|main|cpu] LABEL=LOG.csv …
 /// </summary>
 public static class FrameLogPlot
 {
@@ -16,13 +17,13 @@ public static class FrameLogPlot
     {
         if (args.Count < 2)
         {
-            Console.Error.WriteLine("Usage: plot-frames OUT.png [--title TEXT] [--phases NAME:FIRST-LAST,...] [--from FRAME] [--median N] [--value ms|cpu] LABEL=LOG.csv ...");
+            Console.Error.WriteLine("Usage: plot-frames OUT.png [--title TEXT] [--phases NAME:FIRST-LAST,...] [--from FRAME] [--to FRAME] [--median N] [--value ms|main|cpu] LABEL=LOG.csv ...");
             return 2;
         }
 
         var plot = new Plot();
         var title = "Frame times";
-        var from = 0;
+        var (from, to) = (0, int.MaxValue);
         var median = 1;
         var column = 1;
         var phases = new List<(string Name, int First, int Last)>();
@@ -37,8 +38,11 @@ public static class FrameLogPlot
                 case "--from":
                     from = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
+                case "--to":
+                    to = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
                 case "--value":
-                    column = args[++i] == "cpu" ? 4 : 1;
+                    column = args[++i] switch { "cpu" => 4, "main" => 3, _ => 1 };
                     break;
                 case "--median":
                     median = int.Parse(args[++i], CultureInfo.InvariantCulture);
@@ -65,7 +69,7 @@ public static class FrameLogPlot
 
         foreach (var (label, path) in logs)
         {
-            var (frames, ms) = Read(path, from, column);
+            var (frames, ms) = Read(path, from, to, column);
             var line = plot.Add.ScatterLine(frames, RunningMedian(ms, median));
             line.LegendText = label;
             line.LineWidth = 1.2f;
@@ -76,9 +80,9 @@ public static class FrameLogPlot
         fps60.LegendText = "60 fps (16.7 ms)";
         plot.Title(title);
         plot.XLabel("frame");
-        plot.YLabel(column == 4 ? "ms of CPU, all the process's threads" : "ms (input to present, GPU waited for)");
+        plot.YLabel(column switch { 4 => "ms of CPU, all the process's threads", 3 => "ms of the main thread's CPU", _ => "ms (input to present, GPU waited for)" });
         plot.ShowLegend(Alignment.UpperLeft);
-        plot.Axes.SetLimitsY(0, Math.Max(40, logs.Select(l => RunningMedian(Read(l.Path, from, column).Ms, median)).SelectMany(m => m).DefaultIfEmpty(0).Max() * 1.05));
+        plot.Axes.SetLimitsY(0, Math.Max(40, logs.Select(l => RunningMedian(Read(l.Path, from, to, column).Ms, median)).SelectMany(m => m).DefaultIfEmpty(0).Max() * 1.05));
         plot.SavePng(args[0], 1600, 700);
         Console.WriteLine($"wrote {args[0]}");
         return 0;
@@ -111,12 +115,12 @@ public static class FrameLogPlot
         return (name, int.Parse(ends[0], CultureInfo.InvariantCulture), int.Parse(ends[1], CultureInfo.InvariantCulture));
     }
 
-    private static (double[] Frames, double[] Ms) Read(string path, int from, int column)
+    private static (double[] Frames, double[] Ms) Read(string path, int from, int to, int column)
     {
         var rows = File.ReadLines(path).Skip(1).Select(l => l.Split(','))
             .Where(p => p.Length > column && p[column].Length > 0)
             .Select(p => (Frame: double.Parse(p[0], CultureInfo.InvariantCulture), Ms: double.Parse(p[column], CultureInfo.InvariantCulture)))
-            .Where(r => r.Frame >= from).ToArray();
+            .Where(r => r.Frame >= from && r.Frame <= to).ToArray();
         return (rows.Select(r => r.Frame).ToArray(), rows.Select(r => r.Ms).ToArray());
     }
 }

@@ -38,7 +38,7 @@ public sealed class CachedLayer : Behaviour
 
     // After a zoom, the refill of what the screen shows is spread over this many frames, a band each, while the held
     // texture is still shown scaled.
-    private const int FillBands = 4;
+    internal const int FillBands = 8;
     private static readonly EngineLocal<Material> premultiplied = new(static () => new Material(Shader.Default) { Name = "Cached layer", BlendMode = BlendMode.Premultiplied });
     private List<Entry> drawn = [];
     private List<Entry> last = [];

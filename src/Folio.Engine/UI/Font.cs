@@ -126,6 +126,13 @@ public sealed class Font
         }
     }
 
+    /// <summary>
+    /// Rasterises a run of text on one line at a pixel size, as a label drawn as one quad takes it (from the scalable
+    /// atlas when asked: a label with a fixed raster size), so a later first drawing of many labels finds it there.
+    /// </summary>
+    public void RequestRunInTexture(string text, int pixels, bool scalable, FontStyle style = FontStyle.Normal) =>
+        TextRun(text, pixels, style == FontStyle.Bold, scalable);
+
     /// <summary>The atlas entry of a character already requested at that size; false when it is not there.</summary>
     public bool GetCharacterInfo(int codepoint, out CharacterInfo info, int size, FontStyle style = FontStyle.Normal)
     {

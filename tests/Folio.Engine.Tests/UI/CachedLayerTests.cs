@@ -253,10 +253,10 @@ public class CachedLayerTests
         RectTransformTests.AssertRect(new Rect(20, 40, 222, 142), quad.Rect);
         Assert.Equal(FilterMode.Bilinear, layer.Texture!.FilterMode);
 
-        // The zoom's end draws the layer again over four frames, a band each, into another texture, while the old one
+        // The zoom's end draws the layer again over a few frames, a band each, into another texture, while the old one
         // is still shown scaled; the last band shows the new one, a texel a pixel.
         var old = layer.Texture;
-        for (var band = 1; band <= 3; band++)
+        for (var band = 1; band < CachedLayer.FillBands; band++)
         {
             scene.Host.Step();
             Assert.Equal(1, layer.Renders);
@@ -287,7 +287,7 @@ public class CachedLayerTests
         rect.LocalScale = new Vector3(2, 2, 1);
         scene.Host.Step(3); // the zoom frame, then two bands
         rect.LocalScale = new Vector3(2.2f, 2.2f, 1);
-        scene.Host.Step(4); // the zoom frame, then three bands from the first again
+        scene.Host.Step(CachedLayer.FillBands); // the zoom frame, then all bands but the last from the first again
         Assert.Equal(1, layer.Renders);
         Assert.Same(old, Assert.Single(scene.Host.Backend.LastFrame).Texture);
 
@@ -312,9 +312,9 @@ public class CachedLayerTests
         scene.Host.Step();
         rect.LocalScale = new Vector3(1.2f, 1.2f, 1);
         scene.Host.Step();
-        scene.Host.Step(4);
+        scene.Host.Step(CachedLayer.FillBands);
 
-        // The screen's part, spread over four frames into a second texture; the first is kept as the spare.
+        // The screen's part, spread over a band a frame into a second texture; the first is kept as the spare.
         Assert.Equal((2, 0), (layer.Renders, layer.InPlaceDraws));
         Assert.Equal((200, 100), (layer.Texture!.Width, layer.Texture.Height));
         Assert.Equal(textures + 1, RenderTexture.LiveCount);
@@ -335,7 +335,7 @@ public class CachedLayerTests
         // The next zoom's end fills the screen's part into the spare, no texture made.
         rect.LocalScale = new Vector3(1.3f, 1.3f, 1);
         scene.Host.Step();
-        scene.Host.Step(4);
+        scene.Host.Step(CachedLayer.FillBands);
         Assert.Equal(4, layer.Renders);
         Assert.Equal((200, 100), layer.HeldTexels);
         Assert.Equal(textures + 1, RenderTexture.LiveCount);
@@ -437,7 +437,7 @@ public class CachedLayerTests
         Assert.Equal((250, 126), (layer.Texture!.Width, layer.Texture.Height));
         rect.LocalScale = new Vector3(1.2f, 1.2f, 1);
         scene.Host.Step();
-        scene.Host.Step(5);
+        scene.Host.Step(CachedLayer.FillBands + 1);
         rect.AnchoredPosition += new Vector2(-10, 0);
         scene.Host.Step(2);
         Assert.Equal(3, layer.Renders);

@@ -271,7 +271,7 @@ public class MeshBatchTests
         var refreshed = batch.BuildMesh().Vertices.ToArray();
         var measured = (batch.GraphicCount, batch.MeshBounds);
         Assert.Equal(1, batch.Builds);
-        scene.Host.Step(3); // the rest of the refill, spread over four frames
+        scene.Host.Step(CachedLayer.FillBands - 1); // the rest of the refill, spread over a band a frame
         Assert.Equal(2, layer.Renders);
         batch.SetVerticesDirty();
         Assert.Equal(batch.BuildMesh().Vertices.ToArray(), refreshed);

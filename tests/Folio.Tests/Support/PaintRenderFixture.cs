@@ -27,8 +27,11 @@ public class PaintRenderFixture : PaintSessionFixture
 
     public InkCorePlayResource? Resource { get; private set; }
 
-    /// <summary>Opens the session and the renderer on the picture, with saved progress records and bundle textures when given.</summary>
-    public PenProgress[] OpenRendered(InkPicture picture, byte[]? saved = null, Dictionary<string, Texture2D>? bundle = null)
+    /// <summary>
+    /// Opens the session and the renderer on the picture, with saved progress records and bundle textures when given,
+    /// and the mask's texture made ahead (as the loading page has it made) when asked.
+    /// </summary>
+    public PenProgress[] OpenRendered(InkPicture picture, byte[]? saved = null, Dictionary<string, Texture2D>? bundle = null, bool maskAhead = false)
     {
         var meta = Meta();
         if (saved is not null)
@@ -38,6 +41,11 @@ public class PaintRenderFixture : PaintSessionFixture
 
         Resource = Decode(meta, picture);
         Resource.ExtraResource = bundle;
+        if (maskAhead)
+        {
+            Resource.PrepareMaskTexture();
+        }
+
         Session.Init(meta, Config, Resource);
         Renderer.Init(meta, Config, Image, Resource);
         return Session.GetPens();

@@ -15,7 +15,8 @@ namespace Folio.Flow.Loading;
 
 /// <summary>
 /// A page that brings a picture's content in before a paint page gets it: downloads the missing files as a group,
-/// decodes them, waits until it has been shown a second, and then lets the subclass finish. Closing without keeping
+/// decodes them, has the preloader prepare what the page needs from the content over the next frames, waits until it
+/// has been shown a second, and then lets the subclass finish. Closing without keeping
 /// the resource cancels the decoder and releases what was decoded. With files to download, the percentage it shows
 /// runs through both steps: the download fills the first half, the decode the second.
 /// </summary>
@@ -215,6 +216,11 @@ public abstract class BaseCorePlayLoading : BaseUI, IOpensWith<PictureLoadingArg
         if (Args.HasDownloads)
         {
             ShowProgress(1);
+        }
+
+        if (resource is not null && Args.Preloader?.Prepare(resource) is { } preparing)
+        {
+            StartTask(preparing);
         }
 
         var extraDelay = MathF.Max(0, MinShowSeconds - (Time.TimeSinceStart - StartTime));

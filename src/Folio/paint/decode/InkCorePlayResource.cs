@@ -23,6 +23,7 @@ public sealed class InkCorePlayResource : CorePlayResource
     private readonly FolioCoreFile file;
     private readonly Lock maskGate = new();
     private NativeByteArray? _maskBytes;
+    private Texture2D? maskTexture;
 
     public InkCorePlayResource()
         : this(FolioCoreFile.Instance)
@@ -68,7 +69,48 @@ public sealed class InkCorePlayResource : CorePlayResource
             _maskBytes = null;
         }
 
+        maskTexture?.Destroy();
+        maskTexture = null;
         AssetTextureResource.DestroyAll(ExtraResource);
+    }
+
+    /// <summary>
+    /// Makes and uploads the mask's texture now (on the main thread, while the loading page waits), so the page's
+    /// first frame takes it instead of uploading the picture's size in texels; nothing once made or without a mask.
+    /// </summary>
+    public void PrepareMaskTexture()
+    {
+        if (maskTexture is null && MaskBytes() is { IsDisposed: false })
+        {
+            maskTexture = NewMaskTexture();
+        }
+    }
+
+    /// <summary>Whether the mask's texture was made ahead and not yet taken.</summary>
+    public bool MaskTextureReady => maskTexture is { IsDestroyed: false };
+
+    /// <summary>
+    /// The mask as the paint material samples it ("_MaskTex": the two bytes of a pixel in a texel, nearest, clamped,
+    /// no copy kept in memory): the one made ahead, or one made now. The caller owns it from then on.
+    /// </summary>
+    public Texture2D TakeMaskTexture()
+    {
+        var texture = maskTexture is { IsDestroyed: false } made && made.Width == ImageWidth && made.Height == ImageHeight ? made : null;
+        if (texture is null)
+        {
+            maskTexture?.Destroy();
+        }
+
+        maskTexture = null;
+        return texture ?? NewMaskTexture();
+    }
+
+    private Texture2D NewMaskTexture()
+    {
+        var texture = new Texture2D(ImageWidth, ImageHeight, TextureFormat.RG16) { Name = "_MaskTex", FilterMode = FilterMode.Point, WrapMode = WrapMode.Clamp };
+        texture.LoadRawData(MaskBytes() is { IsDisposed: false } mask ? mask.AsSpan() : []);
+        texture.Apply(makeNoLongerReadable: true);
+        return texture;
     }
 
     /// <summary>

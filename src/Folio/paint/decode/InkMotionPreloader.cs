@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Collections.Immutable;
 using Folio.App.Text;
 using Folio.Data.Picture;
 using Folio.Effects.Motion;
+using Folio.Paint.Numbers;
 using Folio.Paint.Open;
 using Folio.Paint.Page;
 using Folio.Paint.Palette;
@@ -10,10 +12,16 @@ namespace Folio.Paint.Decode;
 
 /// <summary>
 /// Names the effect motions of the colouring page so that they can be warmed while the picture loads, and has the
-/// picture layer's textures of a number-colouring page made meanwhile.
+/// picture layer's textures of a number-colouring page made meanwhile; once the picture is decoded, its mask's texture
+/// and its number labels too.
 /// </summary>
 public sealed class InkMotionPreloader : Preloader
 {
+    /// <summary>Number labels made ahead in a frame of the loading page.</summary>
+    public const int LabelsAheadPerFrame = 150;
+
+    private bool numberPage;
+
     private static readonly ImmutableArray<string> ToolMotions = ["ink_use_tools_move_to_area", "ink_use_tools_find_area", "ink_bomb_tool_ui_animation"];
 
     private static readonly ImmutableArray<string> ToolLooks =
@@ -27,7 +35,8 @@ public sealed class InkMotionPreloader : Preloader
 
     public override void Preload(PictureMeta meta)
     {
-        if (ReferenceEquals(PictureKinds.Of(meta), PictureKind.Painting))
+        numberPage = ReferenceEquals(PictureKinds.Of(meta), PictureKind.Painting);
+        if (numberPage)
         {
             ColorWndTemplate.ReservePictureTextures();
         }
@@ -37,6 +46,27 @@ public sealed class InkMotionPreloader : Preloader
         {
             MotionManager.Single.PreloadMotions(Names, null);
         }
+    }
+
+    /// <summary>
+    /// For a number-colouring page: the mask's texture in the next frame, the pens' numbers in the one after, then a
+    /// label for each piece over the frames after that.
+    /// </summary>
+    public override IEnumerator? Prepare(IResource content) =>
+        numberPage && content.GetResource() is InkCorePlayResource picture ? PrepareNumberPage(picture) : null;
+
+    private static IEnumerator PrepareNumberPage(InkCorePlayResource picture)
+    {
+        yield return null;
+        picture.PrepareMaskTexture();
+        yield return null;
+        NumberLabelLayer.PrepareNumbers(picture.Colors.Length);
+        var pieces = picture.Colors.Sum(static pen => pen.points.Length);
+        do
+        {
+            yield return null;
+        }
+        while (NumberLabelPool.Instance.CreateAhead(pieces, LabelsAheadPerFrame));
     }
 
     /// <summary>

@@ -25,7 +25,14 @@ public static class DigitalLabelPanelTemplate
         panel.SceneObject.AddComponent<CachedLayer>();
         var batch = panel.SceneObject.AddComponent<MeshBatch>();
         batch.RaycastTarget = false;
-        var template = UITemplateKit.Rect(panel.SceneObject, TemplateName, new Vector2(0, 1), Vector2.Zero, new Vector2(NumberLabelLayer.FontSize, NumberLabelLayer.FontSize));
+        batch.Texture = BuildLabel(panel.SceneObject).MainTexture;
+        return panel;
+    }
+
+    /// <summary>The inactive label template under the parent (the panel's first child; the label pool keeps one of its own).</summary>
+    public static DigitalLabel BuildLabel(SceneObject parent)
+    {
+        var template = UITemplateKit.Rect(parent, TemplateName, new Vector2(0, 1), Vector2.Zero, new Vector2(NumberLabelLayer.FontSize, NumberLabelLayer.FontSize));
         var label = template.SceneObject.AddComponent<DigitalLabel>();
         label.FontSize = NumberLabelLayer.FontSize;
         label.Color = ColorUI.Black;
@@ -37,7 +44,6 @@ public static class DigitalLabelPanelTemplate
         label.DrawAsOneQuad = true;
         label.FixedRasterSize = NumberLabelLayer.LargestRasterSize;
         template.SceneObject.SetActive(false);
-        batch.Texture = label.MainTexture;
-        return panel;
+        return label;
     }
 }

@@ -65,6 +65,19 @@ public sealed class NumberLabelLayer : PaintLifeObserver
     /// <summary>The key of a piece's label.</summary>
     public static int Key(int penIndex, int pieceIndex) => (penIndex << 8) | pieceIndex;
 
+    /// <summary>
+    /// Rasterises the numbers of a picture's pens ahead (while its loading page waits), at the largest raster size,
+    /// the one a layout of numbers large enough at the largest zoom takes; a layout at another size rasterises its own.
+    /// </summary>
+    public static void PrepareNumbers(int pens)
+    {
+        var font = Font.Default;
+        for (var pen = 0; pen < Math.Min(pens, Numbers.Length); pen++)
+        {
+            font.RequestRunInTexture(Numbers[pen], LargestRasterSize, scalable: true);
+        }
+    }
+
     /// <summary>When the picture is ready: the numbers of every uncoloured piece, shown for zoom 1 without fades.</summary>
     public void Init(Vector2 originalSize, PaintConfig config)
     {
@@ -261,14 +274,49 @@ public sealed class NumberLabelLayer : PaintLifeObserver
         OrderByScale();
     }
 
-    /// <summary>The labels by the scale they were laid out at, smallest first; the next step visits every label.</summary>
+    /// <summary>
+    /// The labels by the scale they were laid out at, smallest first, those of one scale in the labels' order; the
+    /// next step visits every label. Their sizes are whole units and the scale follows the size, so they are counted
+    /// by size instead of sorted.
+    /// </summary>
     private void OrderByScale()
     {
-        byScale = [.. labels.Where(static pair => pair.Value is not null)
-            .Select(static pair => new ScaledLabel(pair.Key, pair.Value!))
-            .OrderBy(static entry => entry.Label.Placement.Scale)];
+        var (count, largest) = (0, 0);
+        foreach (var label in labels.Values)
+        {
+            if (label is not null)
+            {
+                (count, largest) = (count + 1, Math.Max(largest, SizeOf(label)));
+            }
+        }
+
+        var starts = new int[largest + 2];
+        foreach (var label in labels.Values)
+        {
+            if (label is not null)
+            {
+                starts[SizeOf(label) + 1]++;
+            }
+        }
+
+        for (var size = 1; size < starts.Length; size++)
+        {
+            starts[size] += starts[size - 1];
+        }
+
+        byScale = new ScaledLabel[count];
+        foreach (var (key, label) in labels)
+        {
+            if (label is not null)
+            {
+                byScale[starts[SizeOf(label)]++] = new ScaledLabel(key, label);
+            }
+        }
+
         laidOut = true;
     }
+
+    private static int SizeOf(DigitalLabel label) => Math.Max(0, (int)label.Placement.Size);
 
     /// <summary>The first label, in the order by scale, large enough to show at the panel's scale.</summary>
     private int FirstShown(float k)

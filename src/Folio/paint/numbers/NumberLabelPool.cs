@@ -19,6 +19,7 @@ public sealed class NumberLabelPool
     private readonly Queue<DigitalLabel> freeLabels = new(500);
     private readonly HashSet<DigitalLabel> freeSet = [];
     private SceneObject? parking;
+    private DigitalLabel? aheadTemplate;
     private int createdCount;
 
     public static NumberLabelPool Instance => EngineServices.Current.GetOrCreate(static () => new NumberLabelPool());
@@ -64,17 +65,11 @@ public sealed class NumberLabelPool
     /// <summary>Every label back to the free queue, and the holders parked.</summary>
     public void ReleaseAll()
     {
-        if (parking is null || parking.IsDestroyed)
-        {
-            parking = SceneObject.Create<RectTransform>("NumberLabelParking");
-            parking.SetActive(false);
-            SceneObject.DontDestroyOnLoad(parking);
-        }
-
+        var parked = Parking();
         foreach (var holder in holders)
         {
             holder.SceneObject.SetActive(false);
-            holder.SceneObject.SetParent(parking, worldPositionStays: false);
+            holder.SceneObject.SetParent(parked, worldPositionStays: false);
             foreach (var child in holder.SceneObject.Children.ToArray())
             {
                 Release(child.GetComponent<DigitalLabel>());
@@ -82,6 +77,27 @@ public sealed class NumberLabelPool
         }
 
         createdCount = freeLabels.Count;
+    }
+
+    /// <summary>
+    /// Makes free labels ahead, in parked holders, until the free queue holds <paramref name="wanted"/>, at most
+    /// <paramref name="most"/> now (a step of the loading page's frames, so the page's first frame takes them instead
+    /// of making thousands). Answers whether more are still wanted.
+    /// </summary>
+    public bool CreateAhead(int wanted, int most)
+    {
+        var parked = Parking();
+        if (aheadTemplate is not { IsDestroyed: false })
+        {
+            aheadTemplate = DigitalLabelPanelTemplate.BuildLabel(parked);
+        }
+
+        for (var made = 0; freeLabels.Count < wanted && made < most; made++)
+        {
+            Release(Create(parked, aheadTemplate));
+        }
+
+        return freeLabels.Count < wanted;
     }
 
     /// <summary>Stretches every holder over the panel and switches it on.</summary>
@@ -95,9 +111,11 @@ public sealed class NumberLabelPool
     }
 
     /// <summary>A new label in the holder of its turn; the five holders are made with the first label.</summary>
-    internal DigitalLabel Create(SceneObject parent)
+    internal DigitalLabel Create(SceneObject parent) =>
+        Create(parent, LabelTemplate ?? throw new InvalidOperationException("The number labels have no template."));
+
+    private DigitalLabel Create(SceneObject parent, DigitalLabel template)
     {
-        var template = LabelTemplate ?? throw new InvalidOperationException("The number labels have no template.");
         if (holders.Count == 0)
         {
             for (var i = 0; i < holderCount; i++)
@@ -112,6 +130,19 @@ public sealed class NumberLabelPool
         var turn = holders[createdCount / LabelsPerHolder % holderCount];
         createdCount++;
         return DigitalLabel.CreateFrom(template, turn.SceneObject);
+    }
+
+    /// <summary>The inactive object, kept across scenes, that holds the holders between pages.</summary>
+    private SceneObject Parking()
+    {
+        if (parking is null || parking.IsDestroyed)
+        {
+            parking = SceneObject.Create<RectTransform>("NumberLabelParking");
+            parking.SetActive(false);
+            SceneObject.DontDestroyOnLoad(parking);
+        }
+
+        return parking;
     }
 
     private static void AttachStretched(RectTransform rect, SceneObject parent)

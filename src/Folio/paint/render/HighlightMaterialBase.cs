@@ -71,9 +71,8 @@ public abstract class HighlightMaterialBase
 
         Material.SetTexture(HLTexId, highlight);
 
-        maskTexture = new Texture2D(config.TextureWidth, config.TextureHeight, TextureFormat.RG16) { Name = "_MaskTex", FilterMode = FilterMode.Point, WrapMode = WrapMode.Clamp };
-        maskTexture.LoadRawData(GetMaskBytes());
-        maskTexture.Apply(makeNoLongerReadable: true);
+        // Made while the loading page waited, when it did.
+        maskTexture = content.TakeMaskTexture();
         OwnTextures.Add(maskTexture);
         Material.SetTexture(MaskTexId, maskTexture);
 

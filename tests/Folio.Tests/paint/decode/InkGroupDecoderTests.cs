@@ -6,6 +6,7 @@ using Folio.App.Text;
 using Folio.Engine.Graphics;
 using Folio.Paint.Decode;
 using Folio.Paint.Engine;
+using Folio.Paint.Numbers;
 using Folio.Remote.Download;
 using Folio.TestSupport;
 using Folio.Tests.Platform.PictureFile;
@@ -307,6 +308,33 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
         preloader.Preload(Meta("m1004"));
         Assert.Equal(Folio.Freecolour.Brush.CiyPaintEffect.GetAllMotionNames(), preloader.Names);
         Assert.Equal(4, preloader.Names.Count);
+    }
+
+    [Fact]
+    public void Once_decoded_a_colouring_page_gets_its_mask_texture_then_its_numbers_then_a_label_a_piece_over_the_next_frames()
+    {
+        var preloader = new InkMotionPreloader();
+        preloader.Preload(Meta("p1"));
+        var picture = Decoded(Meta("p1"), 1, 0);
+        var steps = preloader.Prepare(picture)!;
+
+        Assert.True(steps.MoveNext());
+        Assert.False(picture.MaskTextureReady); // not in the frame the decode reported in
+        Assert.True(steps.MoveNext());
+        Assert.True(picture.MaskTextureReady);
+        while (steps.MoveNext())
+        {
+        }
+
+        Assert.Equal(picture.Colors.Sum(p => p.points.Length), NumberLabelPool.Instance.FreeCount);
+        var mask = picture.TakeMaskTexture();
+        Assert.False(picture.MaskTextureReady);
+        Assert.Equal((TextureFormat.RG16, 2, 2), (mask.Format, mask.Width, mask.Height));
+        mask.Destroy();
+        picture.Release();
+
+        preloader.Preload(Meta("m1004"));
+        Assert.Null(preloader.Prepare(picture));
     }
 
     /// <summary>Live native masks, after the finalizers of earlier tests' garbage have run.</summary>

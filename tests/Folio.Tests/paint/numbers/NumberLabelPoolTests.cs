@@ -92,4 +92,30 @@ public sealed class NumberLabelPoolTests : CanvasFixture
         Assert.False(label.RaycastTarget);
         Assert.Equal(ColorUI.Black, label.Color);
     }
+
+    [Fact]
+    public void Labels_made_ahead_come_a_step_at_a_time_parked_and_free_and_a_page_takes_them_without_making_more()
+    {
+        Assert.True(Pool.CreateAhead(wanted: 250, most: 100));
+        Assert.Equal(100, Pool.FreeCount);
+        Assert.True(Pool.CreateAhead(250, 100));
+        Assert.False(Pool.CreateAhead(250, 100));
+        Assert.False(Pool.CreateAhead(250, 100));
+        Assert.Equal(250, Pool.FreeCount);
+        Assert.All(NumberLabelPool.Holders, h => Assert.False(h.SceneObject.ActiveInHierarchy));
+
+        Pool.AttachHolders(panel);
+        var taken = Enumerable.Range(0, 250).Select(_ => Pool.Get(panel.SceneObject)).ToList();
+
+        Assert.Equal(250, NumberLabelPool.CreatedCount);
+        Assert.Equal(0, Pool.FreeCount);
+        Assert.All(taken, label =>
+        {
+            Assert.Same(panel, label.Transform.Parent!.Parent);
+            Assert.False(label.SceneObject.ActiveSelf);
+            Assert.True(label.DrawAsOneQuad);
+            Assert.Equal(Pool.LabelTemplate!.FixedRasterSize, label.FixedRasterSize);
+            Assert.Equal(Pool.LabelTemplate.Alignment, label.Alignment);
+        });
+    }
 }

@@ -85,11 +85,13 @@ public sealed class PaintMaterialTests : PaintRenderFixture
         Assert.Equal(0, uploaded.Data[2]);
     }
 
-    [Fact]
-    public void The_mask_is_uploaded_unchanged_as_two_channels_sampled_nearest_and_dropped_on_the_cpu()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_mask_is_uploaded_unchanged_as_two_channels_sampled_nearest_and_dropped_on_the_cpu(bool madeAhead)
     {
         var picture = InkSamples.FromGrid(Grid);
-        OpenRendered(picture);
+        OpenRendered(picture, maskAhead: madeAhead);
 
         var mask = (Texture2D)Renderer.PaintMaterial!.Material!.GetTexture("_MaskTex")!;
         Assert.Equal((TextureFormat.RG16, 8, 2, FilterMode.Point, false), (mask.Format, mask.Width, mask.Height, mask.FilterMode, mask.IsReadable));
@@ -125,10 +127,12 @@ public sealed class PaintMaterialTests : PaintRenderFixture
         Assert.Single(Log.Calls, c => c.StartsWith("Fatal 6 [配置错误]Not found texture name : Image/CorePlayTexture/", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void Release_destroys_the_textures_frees_the_mask_and_clears_the_widget()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Release_destroys_the_textures_frees_the_mask_and_clears_the_widget(bool maskAhead)
     {
-        OpenRendered(InkSamples.FromGrid(Grid), bundle: new() { ["outline"] = new Texture2D(8, 2) });
+        OpenRendered(InkSamples.FromGrid(Grid), bundle: new() { ["outline"] = new Texture2D(8, 2) }, maskAhead: maskAhead);
         var state = Renderer.StateTexture!;
         var mask = (Texture2D)Renderer.PaintMaterial!.Material!.GetTexture("_MaskTex")!;
 
