@@ -2,8 +2,9 @@
 # Warm starts of the desktop beside the test card, in interleaved rounds: each round runs every build's second start
 # (a fresh copy of a data folder whose first start is over: consent given, the day's gift claimed) and the test card
 # once, alternating, with the load average written before each run; each build keeps its cache folder (the JIT
-# profile, the image cache) from round to round. Then the summary: the end of frame 14 (the main page) and of the test
-# card's frame 1, in ms after Main began, and their ratio.
+# profile, the image cache) from round to round. Then the summary: the end of frame 14 (the main page's first frame),
+# of frame 45 (on the phone, the main page at rest: its slide-in and the list's fades over, the same to the pixel
+# until the gift's idle wiggle at frame 90) and of the test card's frame 1, in ms after Main began.
 #
 #   bench/launch/run-warm-start.sh [--rounds N] [--device phone|pad] OUT BUILD=DIR ...
 #
@@ -21,7 +22,7 @@ while [[ $# -gt 0 && $1 == --* ]]; do
     *) echo "unknown option $1" >&2; exit 2 ;;
   esac
 done
-[[ $# -ge 1 ]] || { sed -n 2,12p "$0" >&2; exit 2; }
+[[ $# -ge 1 ]] || { sed -n 2,13p "$0" >&2; exit 2; }
 out=$1; shift
 builds=("$@")
 [[ ${#builds[@]} -gt 0 ]] || builds=(current=current)
@@ -54,7 +55,7 @@ for r in $(seq 1 "$rounds"); do
     label=${b%%=*} exe=$(exe_of "$b")
     rm -rf "$work/data" && cp -a "$work/$label-prepared" "$work/data"
     echo "$label app $r  $(uptime)" >>"$out/load.txt"
-    desktop "$work/$label-cache" "$exe" --frames 40 --data "$work/data" --frame-log "$out/$label-app-$r.csv"
+    desktop "$work/$label-cache" "$exe" --frames 60 --data "$work/data" --frame-log "$out/$label-app-$r.csv"
     rm -rf "$work/card" && mkdir "$work/card"
     echo "$label card $r  $(uptime)" >>"$out/load.txt"
     desktop "$work/$label-cache" "$exe" --scene test-card --frames 2 --data "$work/card" --frame-log "$out/$label-card-$r.csv"
@@ -69,11 +70,11 @@ ends() { # frame files...
       printf "%.0f–%.0f (%.0f)\n", v[1], v[NR], m }'
 }
 {
-  echo "| build | main page (frame 14), ms | test card frame 1, ms |"
-  echo "|---|---|---|"
+  echo "| build | main page (frame 14), ms | main page at rest (frame 45), ms | test card frame 1, ms |"
+  echo "|---|---|---|---|"
   for b in "${builds[@]}"; do
     label=${b%%=*}
-    echo "| $label | $(ends 14 "$out/$label"-app-*.csv) | $(ends 1 "$out/$label"-card-*.csv) |"
+    echo "| $label | $(ends 14 "$out/$label"-app-*.csv) | $(ends 45 "$out/$label"-app-*.csv) | $(ends 1 "$out/$label"-card-*.csv) |"
   done
   echo
   echo "Load averages before each run: load.txt. $rounds rounds, $device, --fixed-step."

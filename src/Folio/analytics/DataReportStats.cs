@@ -233,7 +233,8 @@ public static class DataReportStats
         return param;
     }
 
-    private static void Increment(string key) => QKPreferences.SetInt(key, QKPreferences.GetInt(key, 0) + 1);
+    /// <summary>Read back at once; the file is written off the frame (a page's enter or completion counts both).</summary>
+    private static void Increment(string key) => QKPreferences.ApplyInt(key, QKPreferences.GetInt(key, 0) + 1);
 
     private static string Take(string key)
     {

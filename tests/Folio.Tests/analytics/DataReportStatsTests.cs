@@ -1,9 +1,28 @@
 using Folio.Analytics;
+using Folio.Engine.Headless;
+using Folio.Platform.Android;
+using Folio.TestSupport;
 
 namespace Folio.Tests.Analytics;
 
-public sealed class DataReportStatsTests
+public sealed class DataReportStatsTests : HeadlessTest
 {
+    [Fact]
+    public void Counts_read_back_at_once_and_reach_the_file_by_the_platforms_end()
+    {
+        DataReportStats.CountPictureEnter();
+        DataReportStats.CountPictureEnter();
+        DataReportStats.CountPictureComplete();
+        Assert.Equal((2, 2, 1, 1), Counts());
+
+        AndroidPlatform.Current.ApplicationContext.WaitForPreferenceWrites();
+        using var restarted = new HeadlessHost(Host.DataFolder);
+        Assert.Equal((2, 2, 1, 1), Counts());
+    }
+
+    private static (int, int, int, int) Counts() =>
+        (DataReportStats.GetTotalEnterCount(), DataReportStats.GetTodayEnterCount(), DataReportStats.GetTotalCompleteCount(), DataReportStats.GetTodayCompleteCount());
+
     [Theory]
     [InlineData(1, "not_start")]
     [InlineData(4, "not_start")]
