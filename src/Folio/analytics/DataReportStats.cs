@@ -83,7 +83,8 @@ public static class DataReportStats
         return meta.GetID() + PictureInfoSeparator + meta.GetPicDir() + PictureInfoSeparator + status;
     }
 
-    public static void SaveLastEnterPictureInfo(PictureMeta? meta) => QKPreferences.SetString(LastEnterPictureInfoKey, FormatPictureInfo(meta));
+    /// <summary>Recorded as the picture's page appears: read back at once, written off the frame.</summary>
+    public static void SaveLastEnterPictureInfo(PictureMeta? meta) => QKPreferences.ApplyString(LastEnterPictureInfoKey, FormatPictureInfo(meta));
 
     public static void SaveLastEndPictureInfo(PictureMeta? meta) => QKPreferences.SetString(LastEndPictureInfoKey, FormatPictureInfo(meta));
 

@@ -1,4 +1,6 @@
 using Folio.Analytics;
+using Folio.Data.Picture;
+using Folio.Remote.Model;
 using Folio.Engine.Headless;
 using Folio.Platform.Android;
 using Folio.TestSupport;
@@ -13,12 +15,17 @@ public sealed class DataReportStatsTests : HeadlessTest
         DataReportStats.CountPictureEnter();
         DataReportStats.CountPictureEnter();
         DataReportStats.CountPictureComplete();
+        DataReportStats.SaveLastEnterPictureInfo(Picture("p7"));
         Assert.Equal((2, 2, 1, 1), Counts());
 
         AndroidPlatform.Current.ApplicationContext.WaitForPreferenceWrites();
         using var restarted = new HeadlessHost(Host.DataFolder);
         Assert.Equal((2, 2, 1, 1), Counts());
+        Assert.Equal("p7@@p7@@not_start", DataReportStats.TakeLastEnterPictureInfo());
     }
+
+    private static PictureMeta Picture(string id) =>
+        new(new CmsPictureRawMeta { ObjectId = id, PicDir = id }, new PictureUserMeta { Id = id, PaintStatusString = nameof(PaintStatus.NOT_START) });
 
     private static (int, int, int, int) Counts() =>
         (DataReportStats.GetTotalEnterCount(), DataReportStats.GetTodayEnterCount(), DataReportStats.GetTotalCompleteCount(), DataReportStats.GetTodayCompleteCount());
