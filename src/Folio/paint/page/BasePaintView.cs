@@ -1,3 +1,4 @@
+using System.Collections;
 using Folio.Ads;
 using Folio.Analytics;
 using Folio.App.Info;
@@ -8,6 +9,7 @@ using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Effects.Audio;
 using Folio.Engine.UI;
+using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Utility;
 using Folio.Framework.Timeutils;
@@ -118,7 +120,11 @@ public abstract class BasePaintView : BaseUI
         FolioBannerAdManager.Instance.RequestBannerAdIfEnable();
     }
 
-    /// <summary>A painting page appears at once; it slides away when it hides.</summary>
+    /// <summary>
+    /// A painting page appears at once, under what covers it (the loading page); the completion runs the next frame,
+    /// once the page has been drawn, so its first drawing and what its completion starts (the cover closing, the page
+    /// under it hidden, the did-appear calls) fall in two frames. It slides away when it hides.
+    /// </summary>
     public override void HandleVisibility(bool visible)
     {
         if (panel is null)
@@ -131,11 +137,17 @@ public abstract class BasePaintView : BaseUI
             panel.SetAsLastSibling();
             panel.SetActive(true);
             panel.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-            complete?.Invoke();
+            QKCoroutineUtil.StartCoroutine(CompleteAfterFirstDrawing(complete));
             return;
         }
 
         MgrUITween.ShowSlide(panel, false, () => complete?.Invoke());
+    }
+
+    private static IEnumerator CompleteAfterFirstDrawing(Action? done)
+    {
+        yield return null;
+        done?.Invoke();
     }
 
     public override void OnWillDisappear()
