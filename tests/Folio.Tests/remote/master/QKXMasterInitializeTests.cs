@@ -134,6 +134,25 @@ public sealed class QKXMasterInitializeTests : LoggingFixture
     }
 
     [Fact]
+    public void Sets_fetched_together_are_taken_up_in_the_order_their_requests_ended()
+    {
+        SecondLaunch();
+        master.DoInitialize(null);
+        var taken = new List<string>();
+        config.Promoted = cms.Promoted = taken.Add;
+        using var slowRead = new ManualResetEventSlim(false);
+        config.Gate = slowRead;
+
+        config.End(SubmoduleInitStatus.SuccessUpdated);
+        cms.End(SubmoduleInitStatus.SuccessUpdated);
+        WorkWaits.Until(() => cms.Reads == 1, "the second set's read");
+        slowRead.Set();
+        Host.Step();
+
+        Assert.Equal(["config_game", "cms_topic"], taken);
+    }
+
+    [Fact]
     public void A_fetched_set_that_cannot_be_read_is_not_promoted_and_changes_no_row()
     {
         SecondLaunch();
@@ -298,7 +317,14 @@ public sealed class QKXMasterInitializeTests : LoggingFixture
 
         public void SaveUpdateData(bool save) => Saves.Add(save);
 
-        public TableUpdatePromotion StartPromotion() => new(() => true, copied => Saves.Add(copied == true));
+        /// <summary>Told the set's name when its promotion finishes.</summary>
+        public Action<string>? Promoted { get; set; }
+
+        public TableUpdatePromotion StartPromotion() => new(() => true, copied =>
+        {
+            Saves.Add(copied == true);
+            Promoted?.Invoke(name);
+        });
 
         public void XmInitFinished() => CheckForUpdate();
     }
