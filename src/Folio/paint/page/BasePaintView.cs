@@ -123,7 +123,8 @@ public abstract class BasePaintView : BaseUI
     /// <summary>
     /// A painting page appears at once, under what covers it (the loading page); the completion runs the next frame,
     /// once the page has been drawn, so its first drawing and what its completion starts (the cover closing, the page
-    /// under it hidden, the did-appear calls) fall in two frames. It slides away when it hides.
+    /// under it hidden, the did-appear calls) fall in two frames. The frame after, the youngest generation of the heap
+    /// is collected (<see cref="CollectTheOpen"/>). It slides away when it hides.
     /// </summary>
     public override void HandleVisibility(bool visible)
     {
@@ -148,7 +149,16 @@ public abstract class BasePaintView : BaseUI
     {
         yield return null;
         done?.Invoke();
+        yield return null;
+        CollectTheOpen();
     }
+
+    /// <summary>
+    /// The open leaves megabytes of objects that live as long as the page (its views, the numbers, the session) in
+    /// the youngest generation; collected now, in a frame that does little else, they are promoted here rather than
+    /// by the first collection during play, which would stop a frame of it for as long.
+    /// </summary>
+    private static void CollectTheOpen() => GC.Collect(0, GCCollectionMode.Forced, blocking: true);
 
     public override void OnWillDisappear()
     {

@@ -54,7 +54,7 @@ public sealed class BasePaintViewTests : PictureDataFixture
     }
 
     [Fact]
-    public void The_page_is_drawn_once_under_its_cover_before_its_completion_and_did_appear_run()
+    public void The_page_is_drawn_once_under_its_cover_before_its_completion_and_did_appear_run_and_then_the_open_is_collected()
     {
         var meta = QKPictureMetaMgr.instance.GetPictureMeta("a1001")!;
         var completed = 0;
@@ -69,6 +69,10 @@ public sealed class BasePaintViewTests : PictureDataFixture
         Host.Step();
         Assert.Equal(1, completed);
         Assert.Equal(["Create a1001", "Start a1001"], status.Calls);
+
+        var collections = GC.CollectionCount(0);
+        Host.Step(); // the open's objects promoted while the page is still
+        Assert.True(GC.CollectionCount(0) > collections);
     }
 
     [Theory]
