@@ -10,7 +10,7 @@ namespace Folio.Tests.Analytics;
 public sealed class DataReportStatsTests : HeadlessTest
 {
     [Fact]
-    public void Counts_read_back_at_once_and_reach_the_file_by_the_platforms_end()
+    public void Counts_and_the_last_picture_read_back_at_once_reach_the_file_and_the_picture_is_taken_once()
     {
         DataReportStats.CountPictureEnter();
         DataReportStats.CountPictureEnter();
@@ -22,6 +22,11 @@ public sealed class DataReportStatsTests : HeadlessTest
         using var restarted = new HeadlessHost(Host.DataFolder);
         Assert.Equal((2, 2, 1, 1), Counts());
         Assert.Equal("p7@@p7@@not_start", DataReportStats.TakeLastEnterPictureInfo());
+        Assert.Equal(string.Empty, DataReportStats.TakeLastEnterPictureInfo()); // reported once
+
+        AndroidPlatform.Current.ApplicationContext.WaitForPreferenceWrites();
+        using var again = new HeadlessHost(Host.DataFolder);
+        Assert.Equal(string.Empty, DataReportStats.TakeLastEnterPictureInfo());
     }
 
     private static PictureMeta Picture(string id) =>
