@@ -406,7 +406,12 @@ public sealed class RaylibRenderBackend(RaylibTextureStore textures) : IRenderBa
             Raylib.UnloadRenderTexture(target);
         }
 
-        target = Raylib.LoadRenderTexture(width, height);
+        target = ColourRenderTarget.Load(width, height);
+        if (target.Id == 0)
+        {
+            throw new InvalidOperationException($"The GPU refused the frame's target ({width}x{height}).");
+        }
+
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         hasTarget = true;
     }

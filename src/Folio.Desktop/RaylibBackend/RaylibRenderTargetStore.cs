@@ -19,7 +19,7 @@ public sealed class RaylibRenderTargetStore : IDisposable
     {
         if (!entries.TryGetValue(texture, out var entry))
         {
-            var target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+            var target = ColourRenderTarget.Load(texture.Width, texture.Height);
             if (target.Id == 0)
             {
                 throw new InvalidOperationException($"The GPU refused render texture '{texture.Name}' ({texture.Width}x{texture.Height}).");

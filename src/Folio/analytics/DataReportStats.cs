@@ -83,7 +83,8 @@ public static class DataReportStats
         return meta.GetID() + PictureInfoSeparator + meta.GetPicDir() + PictureInfoSeparator + status;
     }
 
-    public static void SaveLastEnterPictureInfo(PictureMeta? meta) => QKPreferences.SetString(LastEnterPictureInfoKey, FormatPictureInfo(meta));
+    /// <summary>Recorded as the picture's page appears: read back at once, written off the frame.</summary>
+    public static void SaveLastEnterPictureInfo(PictureMeta? meta) => QKPreferences.ApplyString(LastEnterPictureInfoKey, FormatPictureInfo(meta));
 
     public static void SaveLastEndPictureInfo(PictureMeta? meta) => QKPreferences.SetString(LastEndPictureInfoKey, FormatPictureInfo(meta));
 
@@ -236,10 +237,15 @@ public static class DataReportStats
     /// <summary>Read back at once; the file is written off the frame (a page's enter or completion counts both).</summary>
     private static void Increment(string key) => QKPreferences.ApplyInt(key, QKPreferences.GetInt(key, 0) + 1);
 
+    /// <summary>Cleared in memory at once and in the file off the frame (the page's enter report takes both records).</summary>
     private static string Take(string key)
     {
         var text = QKPreferences.GetString(key, string.Empty) ?? string.Empty;
-        QKPreferences.SetString(key, string.Empty);
+        if (text.Length > 0)
+        {
+            QKPreferences.ApplyString(key, string.Empty);
+        }
+
         return text;
     }
 }

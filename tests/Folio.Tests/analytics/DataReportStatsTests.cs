@@ -1,4 +1,6 @@
 using Folio.Analytics;
+using Folio.Data.Picture;
+using Folio.Remote.Model;
 using Folio.Engine.Headless;
 using Folio.Platform.Android;
 using Folio.TestSupport;
@@ -8,17 +10,27 @@ namespace Folio.Tests.Analytics;
 public sealed class DataReportStatsTests : HeadlessTest
 {
     [Fact]
-    public void Counts_read_back_at_once_and_reach_the_file_by_the_platforms_end()
+    public void Counts_and_the_last_picture_read_back_at_once_reach_the_file_and_the_picture_is_taken_once()
     {
         DataReportStats.CountPictureEnter();
         DataReportStats.CountPictureEnter();
         DataReportStats.CountPictureComplete();
+        DataReportStats.SaveLastEnterPictureInfo(Picture("p7"));
         Assert.Equal((2, 2, 1, 1), Counts());
 
         AndroidPlatform.Current.ApplicationContext.WaitForPreferenceWrites();
         using var restarted = new HeadlessHost(Host.DataFolder);
         Assert.Equal((2, 2, 1, 1), Counts());
+        Assert.Equal("p7@@p7@@not_start", DataReportStats.TakeLastEnterPictureInfo());
+        Assert.Equal(string.Empty, DataReportStats.TakeLastEnterPictureInfo()); // reported once
+
+        AndroidPlatform.Current.ApplicationContext.WaitForPreferenceWrites();
+        using var again = new HeadlessHost(Host.DataFolder);
+        Assert.Equal(string.Empty, DataReportStats.TakeLastEnterPictureInfo());
     }
+
+    private static PictureMeta Picture(string id) =>
+        new(new CmsPictureRawMeta { ObjectId = id, PicDir = id }, new PictureUserMeta { Id = id, PaintStatusString = nameof(PaintStatus.NOT_START) });
 
     private static (int, int, int, int) Counts() =>
         (DataReportStats.GetTotalEnterCount(), DataReportStats.GetTodayEnterCount(), DataReportStats.GetTotalCompleteCount(), DataReportStats.GetTodayCompleteCount());

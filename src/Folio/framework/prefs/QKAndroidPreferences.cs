@@ -5,7 +5,7 @@ namespace Folio.Framework.Prefs;
 
 /// <summary>
 /// The app's store in the shared-preferences file "qk_default_prefs": every change is its own edit, committed
-/// to disk before the call returns (an applied int is written off the calling thread instead). Usable from the main thread and from threads the app made itself; a worker
+/// to disk before the call returns (an applied int or text is written off the calling thread instead). Usable from the main thread and from threads the app made itself; a worker
 /// of the runtime's thread pool is refused and ends the process.
 /// </summary>
 public sealed class QKAndroidPreferences : QKPreferencesPlatformApi
@@ -22,6 +22,9 @@ public sealed class QKAndroidPreferences : QKPreferencesPlatformApi
     public override void SetString(string key, string? value) => Edit().PutString(key, value).Commit();
 
     public override string? GetString(string key, string? defaultValue) => Prefs().GetString(key, defaultValue);
+
+    /// <summary>In memory at once, in the file by the store's next write off this thread.</summary>
+    public override void ApplyString(string key, string? value) => Edit().PutString(key, value).Apply();
 
     public override void SetInt(string key, int value) => Edit().PutInt(key, value).Commit();
 

@@ -31,6 +31,9 @@ public static class QKPreferences
 
     public static void SetString(string key, string? value) => Api.SetString(key, value);
 
+    /// <summary>As <see cref="ApplyInt"/>, for a text a frame records (the picture last entered).</summary>
+    public static void ApplyString(string key, string? value) => Api.ApplyString(key, value);
+
     public static bool HasKey(string key) => Api.HasKey(key);
 
     public static void DeleteKey(string key) => Api.DeleteKey(key);

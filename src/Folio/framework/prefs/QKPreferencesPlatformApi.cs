@@ -7,6 +7,9 @@ public abstract class QKPreferencesPlatformApi
 
     public abstract string? GetString(string key, string? defaultValue);
 
+    /// <summary>Stores the text for the next read at once; a store that can writes it to disk off the calling thread.</summary>
+    public virtual void ApplyString(string key, string? value) => SetString(key, value);
+
     public abstract void SetInt(string key, int value);
 
     /// <summary>Stores the value for the next read at once; a store that can writes it to disk off the calling thread.</summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using Folio.Ads;
 using Folio.Analytics;
 using Folio.App.Info;
@@ -8,6 +9,7 @@ using Folio.Data.Myworks;
 using Folio.Data.Picture;
 using Folio.Effects.Audio;
 using Folio.Engine.UI;
+using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Utility;
 using Folio.Framework.Timeutils;
@@ -118,7 +120,12 @@ public abstract class BasePaintView : BaseUI
         FolioBannerAdManager.Instance.RequestBannerAdIfEnable();
     }
 
-    /// <summary>A painting page appears at once; it slides away when it hides.</summary>
+    /// <summary>
+    /// A painting page appears at once, under what covers it (the loading page); the completion runs the next frame,
+    /// once the page has been drawn, so its first drawing and what its completion starts (the cover closing, the page
+    /// under it hidden, the did-appear calls) fall in two frames. The frame after, the youngest generation of the heap
+    /// is collected (<see cref="CollectTheOpen"/>). It slides away when it hides.
+    /// </summary>
     public override void HandleVisibility(bool visible)
     {
         if (panel is null)
@@ -131,12 +138,27 @@ public abstract class BasePaintView : BaseUI
             panel.SetAsLastSibling();
             panel.SetActive(true);
             panel.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-            complete?.Invoke();
+            QKCoroutineUtil.StartCoroutine(CompleteAfterFirstDrawing(complete));
             return;
         }
 
         MgrUITween.ShowSlide(panel, false, () => complete?.Invoke());
     }
+
+    private static IEnumerator CompleteAfterFirstDrawing(Action? done)
+    {
+        yield return null;
+        done?.Invoke();
+        yield return null;
+        CollectTheOpen();
+    }
+
+    /// <summary>
+    /// The open leaves megabytes of objects that live as long as the page (its views, the numbers, the session) in
+    /// the youngest generation; collected now, in a frame that does little else, they are promoted here rather than
+    /// by the first collection during play, which would stop a frame of it for as long.
+    /// </summary>
+    private static void CollectTheOpen() => GC.Collect(0, GCCollectionMode.Forced, blocking: true);
 
     public override void OnWillDisappear()
     {

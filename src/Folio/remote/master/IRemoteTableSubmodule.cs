@@ -9,6 +9,9 @@ public interface IRemoteTableSubmodule : IMasterSubmodule
     /// <summary>The same reading for any thread: what it needs of the main thread is read when this is called.</summary>
     Func<Dictionary<string, string>> TableReader(IEnumerable<string> csvNames);
 
+    /// <summary>What <see cref="IMasterSubmodule.SaveUpdateData"/> does, in a half for any thread and one for the main thread; null when no verified update waits.</summary>
+    TableUpdatePromotion? StartPromotion();
+
     /// <summary>The version of the set in use, or -1 without a valid index.</summary>
     int GetVersion();
 

@@ -352,7 +352,9 @@ public sealed partial class QKXMaster
     /// <summary>
     /// A request of a table set ended after the finish: a verified newer set replaces the rows of its tables, is
     /// promoted for later launches, gets the A/B records applied again (the rows they changed are new) and the
-    /// data-update callbacks run. A request that ends before the finish is left to the sync steps.
+    /// data-update callbacks run. The tables are read, parsed and copied on the background work, and the rows taken
+    /// up in a later frame, in the order the requests ended, so the frame a request ends in carries none of it. A
+    /// request that ends before the finish is left to the sync steps.
     /// </summary>
     private void OnTablesFetched(IRemoteTableSubmodule manager, Dictionary<string, Type> mapper, SubmoduleInitStatus status)
     {
@@ -361,10 +363,47 @@ public sealed partial class QKXMaster
             return;
         }
 
+        Func<Dictionary<string, string>>? read = null;
+        TableUpdatePromotion? promotion = null;
+        if (!SafelyDoAction(() => (read, promotion) = (manager.TableReader(mapper.Keys), manager.StartPromotion()), "ApplyFetchedTables"))
+        {
+            return;
+        }
+
+        var earlier = fetchedTables;
+        fetchedTables = BackgroundWork.Current.Run(async () =>
+        {
+            Dictionary<Type, List<object>>? rows = null;
+            Exception? failure = null;
+            try
+            {
+                rows = RemoteTableStore.ParseTables(read!(), mapper);
+                promotion?.CopyFiles();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+
+            // Sets are taken up in the order their requests ended: a set's rows may name what an earlier one brought.
+            await earlier;
+            MainThread.Post(failure is null ? () => ApplyFetchedTables(rows!, promotion) : () =>
+            {
+                promotion?.Finish();
+                QKLog.LogFatal(QKErrorDomain.QKErrorDomain_XMaster, "ApplyFetchedTables", failure);
+            });
+        });
+    }
+
+    /// <summary>The last fetched set's work: the next one is taken up after it.</summary>
+    private Task fetchedTables = Task.CompletedTask;
+
+    private void ApplyFetchedTables(Dictionary<Type, List<object>> rows, TableUpdatePromotion? promotion)
+    {
         if (!SafelyDoAction(() =>
             {
-                Tables.LoadTables(manager.GetAllConfigCsvContents(mapper.Keys), mapper);
-                manager.SaveUpdateData(true);
+                promotion?.Finish();
+                Tables.LoadRows(rows);
                 if (_abSyncStatus == SubmoduleSyncStatus.Success && ab is not null)
                 {
                     ab.GetAbConfig(out var records, out _);

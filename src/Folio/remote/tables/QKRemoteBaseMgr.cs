@@ -27,6 +27,7 @@ public abstract class QKRemoteBaseMgr<TMgr> : IRemoteTableSubmodule where TMgr :
     private IndexJsonModel? _currentIndexJsonModel;
     private int _requestFiles;
     private bool _requesting;
+    private bool promoting;
     private Action<SubmoduleInitStatus>? _updateListener;
 
     public static TMgr Instance => EngineServices.Current.Get<TMgr>();
@@ -129,28 +130,64 @@ public abstract class QKRemoteBaseMgr<TMgr> : IRemoteTableSubmodule where TMgr :
     /// <summary>Promotes a verified waiting update into the permanent folder, when allowed.</summary>
     public void SaveUpdateData(bool save)
     {
-        if (!save || GetUpdateStatus() != SubmoduleInitStatus.SuccessUpdated)
+        if (save && StartPromotion() is { } promotion)
         {
-            return;
+            promotion.CopyFiles();
+            promotion.Finish();
+        }
+    }
+
+    /// <summary>
+    /// <see cref="SaveUpdateData"/> in two halves (<see cref="TableUpdatePromotion"/>), null when no verified update
+    /// waits. No check for a newer set starts before it finishes.
+    /// </summary>
+    public TableUpdatePromotion? StartPromotion()
+    {
+        if (GetUpdateStatus() != SubmoduleInitStatus.SuccessUpdated)
+        {
+            return null;
         }
 
-        if (Directory.Exists(TempPath))
+        promoting = true;
+        return new TableUpdatePromotion(CopyVerifiedUpdate, copied =>
         {
-            // Only the tables the verified index vouches for: files left by an earlier failed request never win.
-            Directory.CreateDirectory(DiskPath);
-            try
+            promoting = false;
+            if (copied is { } any)
             {
-                foreach (var file in VerifiedTempFiles().Append(IndexJson).Where(f => File.Exists(Path.Combine(TempPath, f))))
-                {
-                    AtomicFile.Copy(Path.Combine(TempPath, file), Path.Combine(DiskPath, file));
-                }
+                FinishPromotion(any);
             }
-            catch (Exception e) when (DiskFull.Report("table update " + DiskPath, e))
-            {
-                // The update stays waiting in the temporary folder, which the next start reads first and promotes.
-                return;
-            }
+        });
+    }
 
+    /// <summary>True when the tables were copied, false without a temporary folder, null on a full disk (the update stays waiting; the next start reads it first and promotes it).</summary>
+    private bool? CopyVerifiedUpdate()
+    {
+        if (!Directory.Exists(TempPath))
+        {
+            return false;
+        }
+
+        // Only the tables the verified index vouches for: files left by an earlier failed request never win.
+        Directory.CreateDirectory(DiskPath);
+        try
+        {
+            foreach (var file in VerifiedTempFiles().Append(IndexJson).Where(f => File.Exists(Path.Combine(TempPath, f))))
+            {
+                AtomicFile.Copy(Path.Combine(TempPath, file), Path.Combine(DiskPath, file));
+            }
+        }
+        catch (Exception e) when (DiskFull.Report("table update " + DiskPath, e))
+        {
+            return null;
+        }
+
+        return true;
+    }
+
+    private void FinishPromotion(bool copied)
+    {
+        if (copied)
+        {
             SyncCurrentIndexJsonModelFromDisk();
         }
 
@@ -164,7 +201,7 @@ public abstract class QKRemoteBaseMgr<TMgr> : IRemoteTableSubmodule where TMgr :
 
     public void CheckForUpdate()
     {
-        if (!_requesting)
+        if (!_requesting && !promoting)
         {
             RequestAsync();
         }
@@ -288,7 +325,8 @@ public abstract class QKRemoteBaseMgr<TMgr> : IRemoteTableSubmodule where TMgr :
         }
     }
 
-    private void SetUpdateCode(SubmoduleInitStatus status) => QKPreferences.SetInt(UpdateCodeKey, (int)status);
+    /// <summary>Read back at once, written off the frame: a run that dies before the write leaves the earlier code, which asks again.</summary>
+    private void SetUpdateCode(SubmoduleInitStatus status) => QKPreferences.ApplyInt(UpdateCodeKey, (int)status);
 
     private void RequestAsync()
     {

@@ -53,6 +53,28 @@ public sealed class BasePaintViewTests : PictureDataFixture
         Assert.True(page.Touch.RespondsToTap); // the page's start enabled its touch panel
     }
 
+    [Fact]
+    public void The_page_is_drawn_once_under_its_cover_before_its_completion_and_did_appear_run_and_then_the_open_is_collected()
+    {
+        var meta = QKPictureMetaMgr.instance.GetPictureMeta("a1001")!;
+        var completed = 0;
+        Assert.True(Ui.Push<TestPaintView, TestPaintView.Args>(new TestPaintView.Args(new PaintInfo(meta, new ItemSource(PageSourceType.Today)), null), () => completed++));
+        var page = Ui.SceneObject.GetComponent<TestPaintView>()!;
+
+        Host.Step(); // the show step: the page active, drawn this frame
+        Assert.True(page.panel!.ActiveSelf);
+        Assert.Equal(0, completed);
+        Assert.Equal(["Create a1001"], status.Calls);
+
+        Host.Step();
+        Assert.Equal(1, completed);
+        Assert.Equal(["Create a1001", "Start a1001"], status.Calls);
+
+        var collections = GC.CollectionCount(0);
+        Host.Step(); // the open's objects promoted while the page is still
+        Assert.True(GC.CollectionCount(0) > collections);
+    }
+
     [Theory]
     [InlineData(PaintStatus.NOT_START, true)]
     [InlineData(PaintStatus.PAINT, false)]

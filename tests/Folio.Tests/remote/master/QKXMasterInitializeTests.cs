@@ -124,10 +124,50 @@ public sealed class QKXMasterInitializeTests : LoggingFixture
         Assert.Equal((0, 0), (master.Tables.GameConfigIntValue("b", 0), updates));
 
         config.End(SubmoduleInitStatus.SuccessUpdated);
+        Assert.Equal((0, 0), (master.Tables.GameConfigIntValue("b", 0), updates)); // read and parsed off the frame
+
+        Host.Step();
 
         Assert.Equal((5, 2, 1), (master.Tables.GameConfigIntValue("b", 0), master.Tables.GameConfigIntValue("a", 0), updates));
         Assert.Equal([true, true], config.Saves);
         Assert.Equal(XMasterInitializeStatus.DataUpdated, master.Tables.InitializeStatus);
+    }
+
+    [Fact]
+    public void Sets_fetched_together_are_taken_up_in_the_order_their_requests_ended()
+    {
+        SecondLaunch();
+        master.DoInitialize(null);
+        var taken = new List<string>();
+        config.Promoted = cms.Promoted = taken.Add;
+        using var slowRead = new ManualResetEventSlim(false);
+        config.Gate = slowRead;
+
+        config.End(SubmoduleInitStatus.SuccessUpdated);
+        cms.End(SubmoduleInitStatus.SuccessUpdated);
+        WorkWaits.Until(() => cms.Reads == 1, "the second set's read");
+        slowRead.Set();
+        Host.Step();
+
+        Assert.Equal(["config_game", "cms_topic"], taken);
+    }
+
+    [Fact]
+    public void A_fetched_set_that_cannot_be_read_is_not_promoted_and_changes_no_row()
+    {
+        SecondLaunch();
+        var updates = 0;
+        master.AddCallBack(() => updates++);
+        master.DoInitialize(null);
+        config.Text = "key,value\n-\n-\nb,5\n";
+        config.Failure = new InvalidDataException("The table config_game is found nowhere.");
+
+        config.End(SubmoduleInitStatus.SuccessUpdated);
+        Host.Step();
+
+        Assert.Equal((0, 0), (master.Tables.GameConfigIntValue("b", 0), updates));
+        Assert.Equal([true, false], config.Saves); // the promotion finished without its copy
+        Assert.Contains(log.Calls, c => c.StartsWith("Fatal", StringComparison.Ordinal) && c.Contains("ApplyFetchedTables", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -276,6 +316,15 @@ public sealed class QKXMasterInitializeTests : LoggingFixture
         public int GetVersion() => 1;
 
         public void SaveUpdateData(bool save) => Saves.Add(save);
+
+        /// <summary>Told the set's name when its promotion finishes.</summary>
+        public Action<string>? Promoted { get; set; }
+
+        public TableUpdatePromotion StartPromotion() => new(() => true, copied =>
+        {
+            Saves.Add(copied == true);
+            Promoted?.Invoke(name);
+        });
 
         public void XmInitFinished() => CheckForUpdate();
     }

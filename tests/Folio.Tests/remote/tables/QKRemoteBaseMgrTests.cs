@@ -131,6 +131,30 @@ public sealed class QKRemoteBaseMgrTests : LoggingFixture, IClassFixture<InMemor
     }
 
     [Fact]
+    public void A_promotion_in_halves_holds_the_checks_until_it_ends_and_one_without_its_copy_leaves_the_update_waiting()
+    {
+        TableSetFiles.Write(served, "config_index.json", 6, Set("n", "p", "n"), served: true);
+        var (first, _) = Start(first: true);
+        Request(first);
+        var (second, _) = Start();
+        var waiting = FilesUnder("Temp");
+
+        second.StartPromotion()!.Finish();
+        Assert.Equal((SubmoduleInitStatus.SuccessUpdated, 5), (second.GetUpdateStatus(), second.GetVersion()));
+        Assert.Equal(waiting, FilesUnder("Temp"));
+
+        var promotion = second.StartPromotion()!;
+        promotion.CopyFiles();
+        second.CheckForUpdate(); // a check now would drop the temporary index under the copy
+        Assert.Equal(waiting, FilesUnder("Temp"));
+        promotion.Finish();
+
+        Assert.Equal((SubmoduleInitStatus.SuccessNotUpdate, 6), (second.GetUpdateStatus(), second.GetVersion()));
+        Assert.Empty(FilesUnder("Temp"));
+        Assert.Equal("n p n", Values(Start().Manager));
+    }
+
+    [Fact]
     public void Tables_left_in_the_temporary_folder_by_a_failed_request_never_win()
     {
         // An earlier request fetched config_coreplay "stale" and then failed; the newer set leaves it unchanged.
