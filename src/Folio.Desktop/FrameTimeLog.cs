@@ -5,12 +5,13 @@ using Folio.Engine.Core;
 namespace Folio.Desktop;
 
 /// <summary>
-/// Writes one line a frame, "frame,ms,since_start_ms,main_thread_ms,process_cpu_ms": the real time the frame took from
+/// Writes one line a frame, "frame,ms,since_start_ms,main_thread_ms,process_cpu_ms,gc_pause_ms": the real time the frame took from
 /// its input to its present (the GPU is waited for at the end of each frame, so a software renderer's work counts in
 /// the frame that made it), the real time from the program's start to that present, the CPU time the main thread spent
 /// on the frame before that wait (empty where the platform keeps no clock per thread): the rest of the frame is the
 /// GPU's, and the CPU time of all the process's threads over the frame, the wait included (a software renderer's
-/// threads among them; on a busy machine it moves less than the real time).
+/// threads among them; on a busy machine it moves less than the real time), and the time the runtime's garbage
+/// collections stopped the process for within the frame.
 /// </summary>
 public sealed class FrameTimeLog : IDisposable
 {
@@ -20,6 +21,7 @@ public sealed class FrameTimeLog : IDisposable
     private double started;
     private double? cpuStarted;
     private double? processStarted;
+    private TimeSpan pausedBefore;
 
     private FrameTimeLog(string path, IClock sinceStart)
     {
@@ -31,7 +33,7 @@ public sealed class FrameTimeLog : IDisposable
         }
 
         writer = new StreamWriter(path);
-        writer.WriteLine("frame,ms,since_start_ms,main_thread_ms,process_cpu_ms");
+        writer.WriteLine("frame,ms,since_start_ms,main_thread_ms,process_cpu_ms,gc_pause_ms");
     }
 
     /// <summary>The log of --frame-log, or null without it; the clock started with the program.</summary>
@@ -42,6 +44,7 @@ public sealed class FrameTimeLog : IDisposable
         started = clock.Now;
         cpuStarted = CpuClock.Thread();
         processStarted = CpuClock.Process();
+        pausedBefore = GC.GetTotalPauseDuration();
     }
 
     public void EndFrame(int frame)
@@ -49,8 +52,9 @@ public sealed class FrameTimeLog : IDisposable
         var cpu = CpuClock.Thread() - cpuStarted;
         RaylibRenderBackend.Finish();
         var ms = (clock.Now - started) * 1000;
+        var paused = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
         var process = CpuClock.Process() - processStarted;
-        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame},{ms:0.000},{sinceStart.Now * 1000:0.0},{cpu * 1000:0.000},{process * 1000:0.000}"));
+        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame},{ms:0.000},{sinceStart.Now * 1000:0.0},{cpu * 1000:0.000},{process * 1000:0.000},{paused:0.000}"));
     }
 
     public void Dispose() => writer.Dispose();
