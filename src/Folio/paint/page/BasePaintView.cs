@@ -121,10 +121,10 @@ public abstract class BasePaintView : BaseUI
     }
 
     /// <summary>
-    /// A painting page appears at once, under what covers it (the loading page); the completion runs the next frame,
-    /// once the page has been drawn, so its first drawing and what its completion starts (the cover closing, the page
-    /// under it hidden, the did-appear calls) fall in two frames. The frame after, the youngest generation of the heap
-    /// is collected (<see cref="CollectTheOpen"/>). It slides away when it hides.
+    /// A painting page appears at once, drawn over the page that opened it (the loading page); the completion runs the
+    /// next frame, once the page has been drawn, so its first drawing and what its completion starts (the loading page
+    /// closing, the pages under it hidden, the did-appear calls) fall in two frames. The frame after, the youngest
+    /// generation of the heap is collected (<see cref="CollectTheOpen"/>). It slides away when it hides.
     /// </summary>
     public override void HandleVisibility(bool visible)
     {

@@ -54,14 +54,14 @@ public sealed class BasePaintViewTests : PictureDataFixture
     }
 
     [Fact]
-    public void The_page_is_drawn_once_under_its_cover_before_its_completion_and_did_appear_run_and_then_the_open_is_collected()
+    public void The_page_is_drawn_once_before_its_completion_and_did_appear_run_and_then_the_open_is_collected()
     {
         var meta = QKPictureMetaMgr.instance.GetPictureMeta("a1001")!;
         var completed = 0;
         Assert.True(Ui.Push<TestPaintView, TestPaintView.Args>(new TestPaintView.Args(new PaintInfo(meta, new ItemSource(PageSourceType.Today)), null), () => completed++));
         var page = Ui.SceneObject.GetComponent<TestPaintView>()!;
 
-        Host.Step(); // the show step: the page active, drawn this frame
+        Host.Step(); // the show step: the page active and drawn this frame, its completion not yet run
         Assert.True(page.panel!.ActiveSelf);
         Assert.Equal(0, completed);
         Assert.Equal(["Create a1001"], status.Calls);
