@@ -117,7 +117,9 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
             engine.Tick(Advance(clock, ref last));
             if (options.FixedStep)
             {
+                var settling = frameLog?.Now;
                 FixedStepSettling.AfterFrame();
+                frameLog?.Settled(settling);
             }
 
             if (shot is not null)

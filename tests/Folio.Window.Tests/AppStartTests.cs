@@ -67,10 +67,10 @@ public sealed class AppStartTests : IDisposable
         Assert.True(Reddish(second.At(250, 100)), "the selected Today tab's icon in the tab bar");
         Assert.True(second.IsNear(540, 60, White, 4), "the tab bar");
 
-        // Every frame's line: its time, the main thread's share of it, the CPU of all the process's threads and the
-        // collections' pauses in it.
+        // Every frame's line: its time, the main thread's share of it, the CPU of all the process's threads, the
+        // collections' pauses in it and the fixed step's wait at its end.
         var lines = File.ReadAllLines(FrameLog);
-        Assert.Equal("frame,ms,since_start_ms,main_thread_ms,process_cpu_ms,gc_pause_ms", lines[0]);
+        Assert.Equal("frame,ms,since_start_ms,main_thread_ms,process_cpu_ms,gc_pause_ms,settle_ms", lines[0]);
         Assert.Equal(240, lines.Length - 1);
         Assert.All(lines[1..], line =>
         {
@@ -78,6 +78,7 @@ public sealed class AppStartTests : IDisposable
             Assert.InRange(columns[3], 0, columns[1] + 0.01);
             Assert.True(columns[4] >= columns[3] - 0.01, $"the process's CPU holds the main thread's: {line}");
             Assert.True(columns[5] >= 0, $"the collections' pauses: {line}");
+            Assert.InRange(columns[6], 0, columns[1] + 0.01);
         });
     }
 
