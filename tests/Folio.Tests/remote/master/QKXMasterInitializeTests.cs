@@ -143,9 +143,11 @@ public sealed class QKXMasterInitializeTests : LoggingFixture
         using var slowRead = new ManualResetEventSlim(false);
         config.Gate = slowRead;
 
+        Host.WaitForWork();
+        var readsBefore = cms.Reads; // the start's own read of each set is over
         config.End(SubmoduleInitStatus.SuccessUpdated);
         cms.End(SubmoduleInitStatus.SuccessUpdated);
-        WorkWaits.Until(() => cms.Reads == 1, "the second set's read");
+        WorkWaits.Until(() => cms.Reads > readsBefore, "the second set's read");
         slowRead.Set();
         Host.Step();
 
