@@ -115,6 +115,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
             }
 
             engine.Tick(Advance(clock, ref last));
+            LaunchJitProfile.AfterFrame();
             if (options.FixedStep)
             {
                 var settling = frameLog?.Now;

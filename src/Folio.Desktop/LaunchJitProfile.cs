@@ -1,18 +1,29 @@
 using System.Runtime;
+using Folio.Framework.Core;
 
 namespace Folio.Desktop;
 
 /// <summary>
-/// The runtime's multi-core JIT profile of a start: a start records the methods it compiles, and the next start of the
-/// same scene compiles them on background threads ahead of the main thread. The profile lives in the player's cache
-/// folder; a missing, stale or damaged one only costs the time it would have saved.
+/// The runtime's multi-core JIT profiles of a start (<see cref="JitProfiles"/>): the launch records one of its own
+/// and plays back the last start's. The runtime records a bounded number of methods per profile, which the launch
+/// alone fills (and it stops recording once the compiles slow down, so the pages opened later are not in it): once the
+/// launch is over its recording ends, and a picture's loading page starts the next (<see cref="JitProfiles.PicturePage"/>).
+/// The profiles live in the player's cache folder; a missing, stale or damaged one only costs the time it would have
+/// saved.
 /// </summary>
 public static class LaunchJitProfile
 {
     private const string FolderName = "jit";
 
-    /// <summary>Plays back the scene's profile if there is one, and records this start's over it when the process ends.</summary>
-    public static void Start(string cacheFolder, string scene)
+    /// <summary>Frames without a compile on the main thread after which the launch counts as over.</summary>
+    public const int QuietFrames = 30;
+
+    private static bool recording;
+    private static long lastCompiled;
+    private static int quiet;
+
+    /// <summary>Plays back the scene's launch profile if there is one, and records this start's over it.</summary>
+    public static void Start(string cacheFolder, string sceneName)
     {
         var folder = Path.Combine(cacheFolder, FolderName);
         try
@@ -25,14 +36,31 @@ public static class LaunchJitProfile
             return;
         }
 
-        // One profile per scene and build kind (a known scene name, so a plain file name): each records a launch of its own.
+        // One profile per scene and part (a known scene name, so a plain file name).
         ProfileOptimization.SetProfileRoot(folder);
-        ProfileOptimization.StartProfile($"{scene}-{BuildKind}.jitprofile");
+        ProfileOptimization.StartProfile(JitProfiles.FileName(sceneName));
+        (recording, lastCompiled, quiet) = (true, -1, 0);
     }
 
-#if DEBUG
-    private const string BuildKind = "debug";
-#else
-    private const string BuildKind = "release";
-#endif
+    /// <summary>
+    /// After each frame, on the main thread: once the main thread has compiled nothing for <see cref="QuietFrames"/>
+    /// frames (the launch is over and its first page at rest), the launch's recording ends and is written, beside the
+    /// frame; then no page's code waits for the write (the runtime holds its compiling for it).
+    /// </summary>
+    public static void AfterFrame()
+    {
+        if (!recording)
+        {
+            return;
+        }
+
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+        quiet = compiled == lastCompiled ? quiet + 1 : 0;
+        lastCompiled = compiled;
+        if (quiet >= QuietFrames)
+        {
+            recording = false;
+            JitProfiles.Stop();
+        }
+    }
 }

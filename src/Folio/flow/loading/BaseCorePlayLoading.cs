@@ -4,6 +4,7 @@ using Folio.App.Info;
 using Folio.App.Ui;
 using Folio.App.Ui.Toast;
 using Folio.Engine.Core;
+using Folio.Framework.Core;
 using Folio.Framework.Log;
 using Folio.Framework.Timeutils;
 using Folio.Paint.Decode;
@@ -121,8 +122,12 @@ public abstract class BaseCorePlayLoading : BaseUI, IOpensWith<PictureLoadingArg
     /// <summary>The page source name of the last picture click, for the reports.</summary>
     protected static string Source() => DataReportStats.CurrentSource ?? string.Empty;
 
-    /// <summary>Warms what the page of the picture will need while its files come.</summary>
-    private void StartPreload() => Args.Preloader?.Preload(PaintInfo!.PictureMeta);
+    /// <summary>Warms what the page of the picture will need while its files come: its code and the kind's own.</summary>
+    private void StartPreload()
+    {
+        JitProfiles.Start(JitProfiles.PicturePage);
+        Args.Preloader?.Preload(PaintInfo!.PictureMeta);
+    }
 
     private void StartDownload()
     {

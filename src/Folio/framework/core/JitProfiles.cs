@@ -1,0 +1,33 @@
+using System.Runtime;
+
+namespace Folio.Framework.Core;
+
+/// <summary>
+/// The runtime's multi-core JIT profiles, one per part of a run: a profile records the methods the run compiles and
+/// loads from its start on, and the next run that starts it compiles and prepares them on the runtime's background
+/// threads ahead of the code that needs them. Starting one stops the one before, which is then written. The host sets
+/// the folder they live in; without it (the tests, a host without a cache folder) starting one does nothing.
+/// </summary>
+public static class JitProfiles
+{
+    /// <summary>The part of a run from a picture's loading page on: the picture's page and its play.</summary>
+    public const string PicturePage = "picture-page";
+
+    /// <summary>A part's profile file; release and debug builds keep theirs apart (a profile of other assemblies is skipped).</summary>
+    public static string FileName(string part) => $"{part}-{BuildKind}.jitprofile";
+
+    /// <summary>Starts a part's profile beside the caller: reading it takes milliseconds.</summary>
+    public static void Start(string part) => Beside(FileName(part));
+
+    /// <summary>Ends the recording in progress beside the caller: writing it takes tens of milliseconds.</summary>
+    public static void Stop() => Beside(null);
+
+    private static void Beside(string? file) =>
+        ThreadPool.QueueUserWorkItem(static f => ProfileOptimization.StartProfile(f), file, preferLocal: false);
+
+#if DEBUG
+    private const string BuildKind = "debug";
+#else
+    private const string BuildKind = "release";
+#endif
+}
