@@ -6,10 +6,10 @@ namespace Folio.Desktop;
 /// <summary>
 /// The runtime's multi-core JIT profiles of a start (<see cref="JitProfiles"/>): the launch records one of its own
 /// and plays back the last start's. The runtime records a bounded number of methods per profile, which the launch
-/// alone fills (and it stops recording once the compiles slow down, so the pages opened later are not in it): once the
-/// launch is over its recording ends, and a picture's loading page starts the next (<see cref="JitProfiles.PicturePage"/>).
-/// The profiles live in the player's cache folder; a missing, stale or damaged one only costs the time it would have
-/// saved.
+/// alone fills, and stops recording once the compiles slow down, so the pages opened later were in none: once the
+/// launch is over the main page's part starts (<see cref="JitProfiles.MainPage"/>), and a picture's loading page
+/// starts the part after it (<see cref="JitProfiles.PicturePage"/>). The profiles live in the player's cache folder; a
+/// missing, stale or damaged one only costs the time it would have saved.
 /// </summary>
 public static class LaunchJitProfile
 {
@@ -44,8 +44,9 @@ public static class LaunchJitProfile
 
     /// <summary>
     /// After each frame, on the main thread: once the main thread has compiled nothing for <see cref="QuietFrames"/>
-    /// frames (the launch is over and its first page at rest), the launch's recording ends and is written, beside the
-    /// frame; then no page's code waits for the write (the runtime holds its compiling for it).
+    /// frames (the launch is over and its first page at rest), the main page's part starts, beside the frame. The
+    /// launch's recording is written then, while nothing waits on it (the runtime holds its compiling for the write),
+    /// and the main page's playback is done before the player opens anything.
     /// </summary>
     public static void AfterFrame()
     {
@@ -60,7 +61,7 @@ public static class LaunchJitProfile
         if (quiet >= QuietFrames)
         {
             recording = false;
-            JitProfiles.Stop();
+            JitProfiles.Start(JitProfiles.MainPage);
         }
     }
 }

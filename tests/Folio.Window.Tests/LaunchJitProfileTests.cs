@@ -57,6 +57,25 @@ public sealed class LaunchJitProfileTests : IDisposable
         Assert.True(written.Length > whole.Length / 2 && !written.AsSpan().SequenceEqual(damaged), $"the profile after the start with a {damage} one: {written.Length} bytes");
     }
 
+    // The launch's profile fills before the pages opened later compile: the main page at rest and a picture's
+    // loading page each start a part of their own.
+    [SkippableFact]
+    public void The_main_page_and_a_pictures_page_record_profiles_of_their_own()
+    {
+        var environment = new Dictionary<string, string> { ["HOME"] = Home, ["XDG_CACHE_HOME"] = Xdg };
+        var agree = Path.Combine(work.FullName, "agree.script");
+        File.WriteAllText(agree, "at 10 tap 740 570\n");
+        var run = DesktopRunner.RunInWindow(environment, "--scene", "rose-window", "--frames", "240", "--fixed-step", "--script", agree, "--data", Data);
+        Assert.True(run.ExitCode == 0, $"Folio.Desktop exited with {run.ExitCode}:\n{run.Error}\n{run.Output}");
+
+        var profiles = Path.Combine(Xdg, "folio", "jit");
+        foreach (var part in (ReadOnlySpan<string>)["rose-window", "main-page", "picture-page"])
+        {
+            var profile = Assert.Single(Directory.GetFiles(profiles, part + "-*.jitprofile"));
+            Assert.True(new FileInfo(profile).Length > 0, $"{profile} is empty");
+        }
+    }
+
     private ScreenImage Run(bool xdgSet)
     {
         var png = Path.Combine(work.FullName, "shot.png");

@@ -10,20 +10,21 @@ namespace Folio.Framework.Core;
 /// </summary>
 public static class JitProfiles
 {
+    /// <summary>The part of a run from the launch at rest to a picture's loading page: the main page and its lists.</summary>
+    public const string MainPage = "main-page";
+
     /// <summary>The part of a run from a picture's loading page on: the picture's page and its play.</summary>
     public const string PicturePage = "picture-page";
 
     /// <summary>A part's profile file; release and debug builds keep theirs apart (a profile of other assemblies is skipped).</summary>
     public static string FileName(string part) => $"{part}-{BuildKind}.jitprofile";
 
-    /// <summary>Starts a part's profile beside the caller: reading it takes milliseconds.</summary>
-    public static void Start(string part) => Beside(FileName(part));
-
-    /// <summary>Ends the recording in progress beside the caller: writing it takes tens of milliseconds.</summary>
-    public static void Stop() => Beside(null);
-
-    private static void Beside(string? file) =>
-        ThreadPool.QueueUserWorkItem(static f => ProfileOptimization.StartProfile(f), file, preferLocal: false);
+    /// <summary>
+    /// Starts a part's profile beside the caller: writing the recording it ends takes up to tens of milliseconds (the
+    /// launch's), reading the part's a few.
+    /// </summary>
+    public static void Start(string part) =>
+        ThreadPool.QueueUserWorkItem(static file => ProfileOptimization.StartProfile(file), FileName(part), preferLocal: false);
 
 #if DEBUG
     private const string BuildKind = "debug";
