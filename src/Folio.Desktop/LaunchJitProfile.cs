@@ -7,7 +7,7 @@ namespace Folio.Desktop;
 /// The runtime's multi-core JIT profiles of a start (<see cref="JitProfiles"/>): the launch records one of its own
 /// and plays back the last start's. The runtime records a bounded number of methods per profile, which the launch
 /// alone fills, and stops recording once the compiles slow down, so the pages opened later were in none: once the
-/// launch is over the main page's part starts (<see cref="JitProfiles.MainPage"/>), and a picture's loading page
+/// launch is over the main page's part starts (<see cref="JitProfiles.MainPageOf"/>), and a picture's loading page
 /// starts the part after it (<see cref="JitProfiles.PicturePage"/>). The profiles live in the player's cache folder; a
 /// missing, stale or damaged one only costs the time it would have saved.
 /// </summary>
@@ -18,6 +18,7 @@ public static class LaunchJitProfile
     /// <summary>Frames without a compile on the main thread after which the launch counts as over.</summary>
     public const int QuietFrames = 30;
 
+    private static string scene = string.Empty;
     private static bool recording;
     private static long lastCompiled;
     private static int quiet;
@@ -39,7 +40,7 @@ public static class LaunchJitProfile
         // One profile per scene and part (a known scene name, so a plain file name).
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(JitProfiles.FileName(sceneName));
-        (recording, lastCompiled, quiet) = (true, -1, 0);
+        (scene, recording, lastCompiled, quiet) = (sceneName, true, -1, 0);
     }
 
     /// <summary>
@@ -61,7 +62,7 @@ public static class LaunchJitProfile
         if (quiet >= QuietFrames)
         {
             recording = false;
-            JitProfiles.Start(JitProfiles.MainPage);
+            JitProfiles.Start(JitProfiles.MainPageOf(scene));
         }
     }
 }

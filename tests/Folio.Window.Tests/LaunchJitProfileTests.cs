@@ -69,7 +69,7 @@ public sealed class LaunchJitProfileTests : IDisposable
         Assert.True(run.ExitCode == 0, $"Folio.Desktop exited with {run.ExitCode}:\n{run.Error}\n{run.Output}");
 
         var profiles = Path.Combine(Xdg, "folio", "jit");
-        foreach (var part in (ReadOnlySpan<string>)["rose-window", "main-page", "picture-page"])
+        foreach (var part in (ReadOnlySpan<string>)["rose-window", "rose-window.main-page", "picture-page"])
         {
             var profile = Assert.Single(Directory.GetFiles(profiles, part + "-*.jitprofile"));
             Assert.True(new FileInfo(profile).Length > 0, $"{profile} is empty");

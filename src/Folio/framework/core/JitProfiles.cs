@@ -10,8 +10,8 @@ namespace Folio.Framework.Core;
 /// </summary>
 public static class JitProfiles
 {
-    /// <summary>The part of a run from the launch at rest to a picture's loading page: the main page and its lists.</summary>
-    public const string MainPage = "main-page";
+    /// <summary>The part of a scene's run from its launch at rest to a picture's loading page: the main page and its lists.</summary>
+    public static string MainPageOf(string scene) => scene + ".main-page";
 
     /// <summary>The part of a run from a picture's loading page on: the picture's page and its play.</summary>
     public const string PicturePage = "picture-page";
