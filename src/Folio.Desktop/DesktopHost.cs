@@ -15,7 +15,8 @@ namespace Folio.Desktop;
 /// screenshot's frame), the device screen letterboxed out. A window close or a quit signal sends the app to the
 /// background before the loop ends, as the platform does with an app it closes.
 /// </summary>
-public sealed class DesktopHost(DesktopOptions options, string dataFolder, InputScript script, DesktopServices services, QuitSignals signals, IClock sinceStart)
+public sealed class DesktopHost(DesktopOptions options, string dataFolder, InputScript script, DesktopServices services, QuitSignals signals, IClock sinceStart,
+    LaunchJitProfile? jitProfile)
 {
     private const double FixedStep = 1.0 / 60.0;
     private const int DefaultFrameRate = 60;
@@ -115,7 +116,7 @@ public sealed class DesktopHost(DesktopOptions options, string dataFolder, Input
             }
 
             engine.Tick(Advance(clock, ref last));
-            LaunchJitProfile.AfterFrame();
+            jitProfile?.AfterFrame();
             if (options.FixedStep)
             {
                 var settling = frameLog?.Now;

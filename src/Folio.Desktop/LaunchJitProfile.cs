@@ -11,20 +11,22 @@ namespace Folio.Desktop;
 /// starts the part after it (<see cref="JitProfiles.PicturePage"/>). The profiles live in the player's cache folder; a
 /// missing, stale or damaged one only costs the time it would have saved.
 /// </summary>
-public static class LaunchJitProfile
+public sealed class LaunchJitProfile
 {
     private const string FolderName = "jit";
 
     /// <summary>Frames without a compile on the main thread after which the launch counts as over.</summary>
     public const int QuietFrames = 30;
 
-    private static string scene = string.Empty;
-    private static bool recording;
-    private static long lastCompiled;
-    private static int quiet;
+    private readonly string scene;
+    private bool recording = true;
+    private long lastCompiled = -1;
+    private int quiet;
 
-    /// <summary>Plays back the scene's launch profile if there is one, and records this start's over it.</summary>
-    public static void Start(string cacheFolder, string sceneName)
+    private LaunchJitProfile(string scene) => this.scene = scene;
+
+    /// <summary>Plays back the scene's launch profile if there is one, and records this start's over it; null without a cache folder.</summary>
+    public static LaunchJitProfile? Start(string cacheFolder, string sceneName)
     {
         var folder = Path.Combine(cacheFolder, FolderName);
         try
@@ -34,13 +36,13 @@ public static class LaunchJitProfile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // No cache folder to keep it in: this start runs without a profile.
-            return;
+            return null;
         }
 
         // One profile per scene and part (a known scene name, so a plain file name).
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(JitProfiles.FileName(sceneName));
-        (scene, recording, lastCompiled, quiet) = (sceneName, true, -1, 0);
+        return new LaunchJitProfile(sceneName);
     }
 
     /// <summary>
@@ -49,7 +51,7 @@ public static class LaunchJitProfile
     /// launch's recording is written then, while nothing waits on it (the runtime holds its compiling for the write),
     /// and the main page's playback is done before the player opens anything.
     /// </summary>
-    public static void AfterFrame()
+    public void AfterFrame()
     {
         if (!recording)
         {

@@ -17,7 +17,7 @@ public static class Program
                 return 0;
             }
 
-            LaunchJitProfile.Start(UserFolders.Cache(), options.Scene);
+            var jitProfile = LaunchJitProfile.Start(UserFolders.Cache(), options.Scene);
             var script = options.ScriptPath is { } path ? InputScriptParser.Load(path) : InputScript.Empty;
             var dataFolder = DataFolder.Prepare(options.DataFolder);
             using var folderLock = DataFolder.Lock(dataFolder);
@@ -29,7 +29,7 @@ public static class Program
 
             using var signals = new QuitSignals();
             using var services = DesktopServices.Start(options, dataFolder);
-            return new DesktopHost(options, dataFolder, script, services, signals, sinceStart).Run();
+            return new DesktopHost(options, dataFolder, script, services, signals, sinceStart, jitProfile).Run();
         }
         catch (Exception e) when (e is UsageException or InputScriptException)
         {

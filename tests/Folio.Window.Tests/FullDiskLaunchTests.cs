@@ -58,7 +58,10 @@ public sealed class FullDiskLaunchTests : IDisposable
             args.AddRange(["--script", path]);
         }
 
-        return DesktopRunner.RunInWindow([.. args]);
+        // The cache folder lives off the small disk: the runtime rewrites its compile profiles there during the run,
+        // which frees the old ones' space first, and the data's disk would then no longer be full.
+        var environment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = Path.Combine(work.FullName, "cache") };
+        return DesktopRunner.RunInWindow(environment, [.. args]);
     }
 
     /// <summary>The stored texts of a preferences file, key by key.</summary>
