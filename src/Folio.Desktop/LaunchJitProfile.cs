@@ -5,9 +5,8 @@ namespace Folio.Desktop;
 
 /// <summary>
 /// The runtime's multi-core JIT profiles of a start (<see cref="JitProfiles"/>): the launch records one of its own
-/// and plays back the last start's. The runtime records a bounded number of methods per profile, which the launch
-/// alone fills, and stops recording once the compiles slow down, so the pages opened later were in none: once the
-/// launch is over the main page's part starts (<see cref="JitProfiles.MainPageOf"/>), and a picture's loading page
+/// and plays back the last start's. The runtime stops recording a profile once its compiles slow down, so the pages
+/// opened after the launch were in none: once the launch is over the main page's part starts (<see cref="JitProfiles.MainPageOf"/>), and a picture's loading page
 /// starts the part after it (<see cref="JitProfiles.PicturePage"/>). The profiles live in the player's cache folder; a
 /// missing, stale or damaged one only costs the time it would have saved.
 /// </summary>
