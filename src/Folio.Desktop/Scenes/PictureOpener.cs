@@ -1,11 +1,9 @@
-using System.Globalization;
 using Folio.Ads;
 using Folio.App.Info;
 using Folio.App.Launch;
 using Folio.App.Ui;
 using Folio.Data.Picture;
 using Folio.Engine.Core;
-using Folio.Framework.Prefs;
 using Folio.Paint.Open;
 
 namespace Folio.Desktop.Scenes;
@@ -28,8 +26,7 @@ public sealed class PictureOpener : Behaviour
     }
 
     /// <summary>Counts an interstitial as shown now, so the ad table's intervals keep the next one out of a scripted play.</summary>
-    public static void HoldBackInterstitials() =>
-        QKPreferences.SetString(FolioInterstitialAdManager.INTERSTITIAL_AD_LAST_SHOW_TIME, AdShowClock.WallNow().ToString(CultureInfo.InvariantCulture));
+    public static void HoldBackInterstitials() => AdShowClock.MarkShown(FolioInterstitialAdManager.INTERSTITIAL_AD_LAST_SHOW_TIME);
 
     protected override void Update()
     {

@@ -25,10 +25,13 @@ public static class AdShowClock
     /// <summary>Milliseconds on the monotonic clock, for intervals inside a run.</summary>
     public static long MonotonicNow() => (long)(WallClock.Provider.GetTimestamp() * 1000.0 / WallClock.Provider.TimestampFrequency);
 
-    /// <summary>Stores now under the key and remembers the monotonic moment of the show.</summary>
+    /// <summary>
+    /// Stores now under the key (the file by the next background write: an ad shows in the frame a picture opens) and
+    /// remembers the monotonic moment of the show.
+    /// </summary>
     public static void MarkShown(string key)
     {
-        QKPreferences.SetString(key, WallNow().ToString(CultureInfo.InvariantCulture));
+        QKPreferences.ApplyString(key, WallNow().ToString(CultureInfo.InvariantCulture));
         ShownAt[key] = MonotonicNow();
     }
 

@@ -253,7 +253,12 @@ public static partial class QKFAppInfo
             QKPreferences.SetString(PREF_KEY_COUNTRY, code.ToLowerInvariant());
         }
 
-        QKPreferences.SetString(PREF_KEY_COUNTRY_SOURCE, source);
+        // Without a country nothing is stored but the source, asked for again at each call: written once.
+        if (QKPreferences.GetString(PREF_KEY_COUNTRY_SOURCE, null) != source)
+        {
+            QKPreferences.SetString(PREF_KEY_COUNTRY_SOURCE, source);
+        }
+
         return code?.ToLowerInvariant();
     }
 

@@ -93,14 +93,17 @@ public sealed class AbEventsHelper
         QKFTimeUtils.GetCurrentTimestamp()
         + (long.TryParse(QKPreferences.GetString(AbRequestHelper.PrefServerLocalTimeStamp, null), NumberStyles.Integer, CultureInfo.InvariantCulture, out var offset) ? offset : 0);
 
-    /// <summary>Counts one action; every fifth count is stored.</summary>
+    /// <summary>
+    /// Counts one action; every fifth count is stored, in memory at once and in the file by the next background write,
+    /// so the frame that logs an action never waits for the disk.
+    /// </summary>
     public int GetActionCount()
     {
         // The session end counts its action on the thread that ends the session.
         var count = Interlocked.Increment(ref _actionCount);
         if (count % 5 == 0)
         {
-            QKPreferences.SetInt(PrefActionCount, count);
+            QKPreferences.ApplyInt(PrefActionCount, count);
         }
 
         return count;
