@@ -50,7 +50,7 @@ public sealed class InkMotionPreloader : Preloader
 
     /// <summary>
     /// For a number-colouring page: the mask's texture in the next frame, the pens' numbers in the one after, then a
-    /// label for each piece over the frames after that.
+    /// label for each piece over the frames after that, then, when the pens show their progress, the wave's program.
     /// </summary>
     public override IEnumerator? Prepare(IResource content) =>
         numberPage && content.GetResource() is InkCorePlayResource picture ? PrepareNumberPage(picture) : null;
@@ -67,6 +67,11 @@ public sealed class InkMotionPreloader : Preloader
             yield return null;
         }
         while (NumberLabelPool.Instance.CreateAhead(pieces, LabelsAheadPerFrame));
+        if (PenScrollView.ProgressSwitchOn())
+        {
+            yield return null;
+            PenWaveProgress.WarmProgram();
+        }
     }
 
     /// <summary>

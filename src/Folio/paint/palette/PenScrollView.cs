@@ -58,6 +58,9 @@ public sealed class PenScrollView : SimpleMonoPaintView, IPointerClickHandler, I
     /// <summary>Pen views show their painted share with the wave material.</summary>
     public static bool HasProgress => PenLooks.Current.HasProgress;
 
+    /// <summary>Whether the pens show their progress as a wave, as the configuration says now (the palette reads it once at its start).</summary>
+    public static bool ProgressSwitchOn() => QKXMaster.GameConfigBoolValue(ProgressSwitchKey, false);
+
     public static IReadOnlyDictionary<PenViewState, PenViewAnimationParam> AnimationParams => PenLooks.Current.AnimationParams;
 
     public static IReadOnlyDictionary<PenViewState, VibrationParam> AnimationVibrationParams => PenLooks.Current.AnimationVibrationParams;
@@ -156,7 +159,7 @@ public sealed class PenScrollView : SimpleMonoPaintView, IPointerClickHandler, I
             return;
         }
 
-        PenLooks.Current.HasProgress = QKXMaster.GameConfigBoolValue(ProgressSwitchKey, false);
+        PenLooks.Current.HasProgress = ProgressSwitchOn();
         if (penViewTrans is null)
         {
             return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Folio.Engine.Assets;
 using Folio.Engine.Core;
 using Folio.Engine.Graphics;
 using Folio.Engine.UI;
@@ -45,6 +46,18 @@ public sealed class PenWaveProgress
     }
 
     public Material Material => progressMaterial;
+
+    /// <summary>
+    /// Draws the wave's program once, unseen, with the pens' background sprite, so the palette's first frame does not
+    /// wait for the driver to make it ready (a loading page's step).
+    /// </summary>
+    public static void WarmProgram()
+    {
+        if (Shader.Find(ShaderName) is { } shader && Resources.LoadSprite(PenViewTemplate.ClearSprite) is { } sprite)
+        {
+            ProgramWarmup.Draw(new Material(shader) { Name = ShaderName + " warm-up" }, sprite.Texture);
+        }
+    }
 
     public float progressValue => progress.Value;
 

@@ -1,6 +1,7 @@
 using Folio.Effects.Assets;
 using Folio.Effects.Recycle;
 using Folio.Engine.Core;
+using Folio.Engine.Graphics;
 using Folio.Paint.Palette;
 using Folio.Tests.Support;
 
@@ -115,6 +116,23 @@ public sealed class PenViewTests : PaletteFixture
         Host.Step(20);
         Assert.Equal(0.5f, wave.progressValue);
         Assert.Equal(0.5f, wave.Material.GetFloat(PenWaveProgress.ProgressId));
+    }
+
+    [Fact]
+    public void The_warm_up_draws_the_waves_program_with_the_pens_background_texture_off_the_screen()
+    {
+        var strip = Strip(Three);
+        Settle(strip);
+        var background = strip.PenViews[0].BackgroundImage;
+        var before = Host.Backend.TargetDraws.Count;
+
+        PenWaveProgress.WarmProgram();
+
+        // The driver's program depends on the texture's kind and sampling, not on which texture it is.
+        static object Kind(Texture t) => (t.Width, t.Height, ((Texture2D)t).Format, ((Texture2D)t).MipmapCount, t.FilterMode, t.WrapMode);
+        var draw = Assert.Single(Host.Backend.TargetDraws.Skip(before));
+        Assert.Equal((PenWaveProgress.ShaderName, background.Material!.BlendMode), (draw.Material!.Shader.Name, draw.Material.BlendMode));
+        Assert.Equal(Kind(background.MainTexture!), Kind(draw.Texture!));
     }
 
     [Fact]
