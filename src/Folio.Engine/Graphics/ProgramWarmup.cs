@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Folio.Engine.Core;
 
@@ -14,7 +15,7 @@ public static class ProgramWarmup
     private const int Size = 4;
     private static readonly Color32 White = new(255, 255, 255);
 
-    private static readonly Vertex2D[] Quad =
+    private static readonly ImmutableArray<Vertex2D> Quad =
     [
         new(new Vector2(0, Size), new Vector2(0, 1), White),
         new(new Vector2(Size, Size), Vector2.One, White),
@@ -30,7 +31,7 @@ public static class ProgramWarmup
         var target = RenderTexture.GetTemporary(Size, Size);
         try
         {
-            Graphics.Render(target, backend => QuadBatch.Draw(backend, Quad, texture, material));
+            Graphics.Render(target, backend => QuadBatch.Draw(backend, Quad.AsSpan(), texture, material));
         }
         finally
         {
