@@ -253,7 +253,7 @@ public static partial class QKFAppInfo
             QKPreferences.SetString(PREF_KEY_COUNTRY, code.ToLowerInvariant());
         }
 
-        // Without a country nothing is stored but the source, asked for again at each call: written once.
+        // With no country found only the source is stored, and every call asks again: rewritten only when it changes.
         if (QKPreferences.GetString(PREF_KEY_COUNTRY_SOURCE, null) != source)
         {
             QKPreferences.SetString(PREF_KEY_COUNTRY_SOURCE, source);
