@@ -4,9 +4,12 @@
 # written before each run. Each build keeps its own cache folder (OUT/cache/BUILD: the runtime's start-up profiles,
 # which another build's run would otherwise overwrite), filled by one run of each scene before the first round.
 # Then the summary (play-summary) and, with --plot, the plots of round 1 (the frames' real time, smoothed over three,
-# and their process CPU, PNG-cpu.png).
+# and their process CPU, PNG-cpu.png). With --shader-cache DIR, each build's new cache folder starts with a copy of DIR
+# (a settled "mesa_shader_cache": a new one makes one of the driver's programs again in each of its first runs, a long
+# frame in a different place each round).
 #
-#   bench/play/run-play.sh [--rounds N] [--size WxH] [--device phone|pad] [--frames N] [--script FILE] [--plot PNG] OUT BUILD=DIR ...
+#   bench/play/run-play.sh [--rounds N] [--size WxH] [--device phone|pad] [--frames N] [--script FILE] [--plot PNG]
+#                          [--shader-cache DIR] OUT BUILD=DIR ...
 #
 # DIR is a folder holding a Release build of the desktop (src/Folio.Desktop/bin/Release/net10.0); the current tree's
 # build is made when BUILD=current (or no build is given). Logs: OUT/BUILD-rose-window-R.csv, OUT/BUILD-test-card-R.csv,
@@ -14,7 +17,7 @@
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 repo=$(cd "$here/../.." && pwd)
-rounds=4 size=540x960 device=phone frames=1440 plot="" script="$here/play.script"
+rounds=4 size=540x960 device=phone frames=1440 plot="" shaders="" script="$here/play.script"
 while [[ $# -gt 0 && $1 == --* ]]; do
   case $1 in
     --rounds) rounds=$2; shift 2 ;;
@@ -22,11 +25,12 @@ while [[ $# -gt 0 && $1 == --* ]]; do
     --device) device=$2; shift 2 ;;
     --frames) frames=$2; shift 2 ;;
     --plot) plot=$2; shift 2 ;;
+    --shader-cache) shaders=$(cd "$2" && pwd); shift 2 ;;
     --script) script=$(cd "$(dirname "$2")" && pwd)/$(basename "$2"); shift 2 ;;
     *) echo "unknown option $1" >&2; exit 2 ;;
   esac
 done
-[[ $# -ge 1 ]] || { sed -n 2,10p "$0" >&2; exit 2; }
+[[ $# -ge 1 ]] || { sed -n 2,14p "$0" >&2; exit 2; }
 out=$1; shift
 builds=("$@")
 [[ ${#builds[@]} -gt 0 ]] || builds=(current=current)
@@ -57,7 +61,10 @@ run() { # build-label exe scene round (none: the cache's warm-up, not logged)
 
 for b in "${builds[@]}"; do
   label=${b%%=*}; exe=$(exe_of "$b")
-  [[ -d $out/cache/$label ]] || { run "$label" "$exe" rose-window none; run "$label" "$exe" test-card none; }
+  if [[ ! -d $out/cache/$label ]]; then
+    if [[ -n $shaders ]]; then mkdir -p "$out/cache/$label" && cp -a "$shaders" "$out/cache/$label/mesa_shader_cache"; fi
+    run "$label" "$exe" rose-window none; run "$label" "$exe" test-card none
+  fi
 done
 
 for r in $(seq 1 "$rounds"); do
