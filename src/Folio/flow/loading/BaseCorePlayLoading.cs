@@ -85,8 +85,9 @@ public abstract class BaseCorePlayLoading : BaseUI, IOpensWith<PictureLoadingArg
     }
 
     /// <summary>
-    /// Pops the page; without keeping the resource, the decoder is cancelled and the decoded content released. Once the
-    /// page manager took the close, later calls do nothing: a button and the back key in one frame never close it twice.
+    /// Pops the page; without keeping the resource, the decoder is cancelled, the decoded content released and the
+    /// preparation's hold on collections ended. Once the page manager took the close, later calls do nothing: a button
+    /// and the back key in one frame never close it twice.
     /// </summary>
     public void CloseLoading(bool keepResource, string? reason = null)
     {
@@ -97,6 +98,7 @@ public abstract class BaseCorePlayLoading : BaseUI, IOpensWith<PictureLoadingArg
 
         if (!keepResource)
         {
+            OpenCollectionHold.End();
             Args.Decoder.Cancel();
             Resource?.Release();
             Resource = null;

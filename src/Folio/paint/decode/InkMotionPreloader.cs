@@ -50,7 +50,8 @@ public sealed class InkMotionPreloader : Preloader
 
     /// <summary>
     /// For a number-colouring page: the mask's texture in the next frame, the pens' numbers in the one after, then a
-    /// label for each piece over the frames after that, then, when the pens show their progress, the wave's program.
+    /// label for each piece over the frames after that, then, when the pens show their progress, the wave's program;
+    /// last, in a frame of its own, the hold that keeps collections out of the page's build and first drawing.
     /// </summary>
     public override IEnumerator? Prepare(IResource content) =>
         numberPage && content.GetResource() is InkCorePlayResource picture ? PrepareNumberPage(picture) : null;
@@ -72,6 +73,9 @@ public sealed class InkMotionPreloader : Preloader
             yield return null;
             PenWaveProgress.WarmProgram();
         }
+
+        yield return null;
+        OpenCollectionHold.Begin();
     }
 
     /// <summary>

@@ -156,9 +156,14 @@ public abstract class BasePaintView : BaseUI
     /// <summary>
     /// The open leaves megabytes of objects that live as long as the page (its views, the numbers, the session) in
     /// the youngest generation; collected now, in a frame that does little else, they are promoted here rather than
-    /// by the first collection during play, which would stop a frame of it for as long.
+    /// by the first collection during play, which would stop a frame of it for as long. The loading page's hold on
+    /// collections ends here.
     /// </summary>
-    private static void CollectTheOpen() => GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+    private static void CollectTheOpen()
+    {
+        OpenCollectionHold.End();
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+    }
 
     public override void OnWillDisappear()
     {

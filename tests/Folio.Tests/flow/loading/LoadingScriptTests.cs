@@ -178,7 +178,7 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<InMem
     }
 
     [Fact]
-    public void An_exit_during_the_decode_cancels_the_decoder_and_nothing_is_pushed()
+    public void An_exit_during_the_decode_cancels_the_decoder_ends_the_collection_hold_and_nothing_is_pushed()
     {
         var decoder = new HeldDecoder();
         var page = Launch(Args(decoder));
@@ -186,9 +186,11 @@ public sealed class LoadingScriptTests : PictureDataFixture, IClassFixture<InMem
         Assert.True(decoder.Started);
 
         Host.Advance(10.1);
+        OpenCollectionHold.Begin();
         page.OnBackPressed();
 
         Assert.True(decoder.Cancelled);
+        Assert.False(OpenCollectionHold.Begun);
         Host.Advance(1);
         Assert.Null(Page);
     }

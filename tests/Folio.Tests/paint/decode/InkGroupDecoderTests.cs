@@ -7,6 +7,7 @@ using Folio.Engine.Graphics;
 using Folio.Paint.Decode;
 using Folio.Paint.Engine;
 using Folio.Paint.Numbers;
+using Folio.Paint.Open;
 using Folio.Remote.Download;
 using Folio.TestSupport;
 using Folio.Tests.Platform.PictureFile;
@@ -311,7 +312,7 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
     }
 
     [Fact]
-    public void Once_decoded_a_colouring_page_gets_its_mask_texture_then_its_numbers_then_a_label_a_piece_over_the_next_frames()
+    public void Once_decoded_a_colouring_page_gets_its_mask_texture_then_its_numbers_then_a_label_a_piece_then_the_collection_hold()
     {
         var preloader = new InkMotionPreloader();
         preloader.Preload(Meta("p1"));
@@ -324,8 +325,11 @@ public sealed class InkGroupDecoderTests : PictureDataFixture
         Assert.True(picture.MaskTextureReady);
         while (steps.MoveNext())
         {
+            Assert.False(OpenCollectionHold.Begun);
         }
 
+        Assert.True(OpenCollectionHold.Begun); // the last step, in a frame of its own
+        OpenCollectionHold.End();
         Assert.Equal(picture.Colors.Sum(p => p.points.Length), NumberLabelPool.Instance.FreeCount);
         var mask = picture.TakeMaskTexture();
         Assert.False(picture.MaskTextureReady);

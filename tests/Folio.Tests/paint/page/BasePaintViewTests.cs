@@ -57,6 +57,7 @@ public sealed class BasePaintViewTests : PictureDataFixture
     public void The_page_is_drawn_once_before_its_completion_and_did_appear_run_and_then_the_open_is_collected()
     {
         var meta = QKPictureMetaMgr.instance.GetPictureMeta("a1001")!;
+        OpenCollectionHold.Begin(); // as the loading page's preparation leaves it
         var completed = 0;
         Assert.True(Ui.Push<TestPaintView, TestPaintView.Args>(new TestPaintView.Args(new PaintInfo(meta, new ItemSource(PageSourceType.Today)), null), () => completed++));
         var page = Ui.SceneObject.GetComponent<TestPaintView>()!;
@@ -71,8 +72,9 @@ public sealed class BasePaintViewTests : PictureDataFixture
         Assert.Equal(["Create a1001", "Start a1001"], status.Calls);
 
         var collections = GC.CollectionCount(0);
-        Host.Step(); // the open's objects promoted while the page is still
+        Host.Step(); // the open's objects promoted while the page is still, the hold ended
         Assert.True(GC.CollectionCount(0) > collections);
+        Assert.False(OpenCollectionHold.Begun);
     }
 
     [Theory]
